@@ -1,0 +1,1 @@
+Console.WriteLine("asset baker: nothing to bake yet");
