@@ -1,0 +1,225 @@
+using System.Reflection;
+
+namespace Mirelune.Engine.Core;
+
+/// <summary>
+/// Runs the lifecycle calls and keeps the per-frame call lists. Lists keep creation order; a destroyed component
+/// leaves a hole that is swept at the end of the frame, so a loop that is running never sees a list shift.
+/// </summary>
+internal sealed class Lifecycle
+{
+    private readonly Runtime _runtime;
+    private readonly List<Component?> _fixed = new();
+    private readonly List<Component?> _update = new();
+    private readonly List<Component?> _late = new();
+    private readonly List<Component> _pendingStart = new();
+    private int _holes;
+    private static readonly Dictionary<Type, CallMask> s_masks = new();
+
+    public Lifecycle(Runtime runtime) => _runtime = runtime;
+
+    [Flags]
+    private enum CallMask { None = 0, Fixed = 1, Update = 2, Late = 4 }
+
+    /// <summary>Components with a per-frame call, for diagnostics and benchmarks.</summary>
+    public int UpdateListCount => _update.Count;
+
+    public void Attached(Component c)
+    {
+        if (c.SceneObject.ActiveInHierarchy) Wake(c);
+    }
+
+    /// <summary>An object's own flag or parent changed: walk its subtree and fire what changed.</summary>
+    public void RefreshHierarchy(SceneObject obj)
+    {
+        var parentActive = obj.Transform.Parent?.SceneObject.ActiveInHierarchyField ?? obj.RootScene is { IsRunning: true };
+        Propagate(obj, parentActive);
+    }
+
+    private void Propagate(SceneObject obj, bool parentActive)
+    {
+        var now = parentActive && obj.ActiveSelf && !obj.IsDestroyed;
+        if (now == obj.ActiveInHierarchyField) return;
+        obj.ActiveInHierarchyField = now;
+        if (now)
+        {
+            var comps = obj.ComponentList;
+            for (int i = 0; i < comps.Count; i++)
+            {
+                // A callback may deactivate the object again; the rest then stays asleep until the next activation.
+                if (!obj.ActiveInHierarchyField) return;
+                Wake(comps[i]);
+            }
+        }
+        else
+        {
+            _runtime.Routines.StopAllOn(obj);
+            var comps = obj.ComponentList;
+            for (int i = 0; i < comps.Count; i++) Sleep(comps[i]);
+        }
+        var children = obj.Transform.ChildList;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i].SceneObject;
+            Propagate(child, obj.ActiveInHierarchyField);
+        }
+    }
+
+    /// <summary>The component's own enabled flag changed while its object is active.</summary>
+    public void RefreshEnabled(Component c)
+    {
+        if (c.Enabled) Wake(c);
+        else Sleep(c);
+    }
+
+    private void Wake(Component c)
+    {
+        if (c.IsDestroyed) return;
+        if (!c.IsAwake)
+        {
+            c.IsAwake = true;
+            Register(c);
+            Call(c, static x => x.Awake());
+            if (!c.SceneObject.ActiveInHierarchyField) return;
+        }
+        if (c.Enabled && !c.IsLive)
+        {
+            c.IsLive = true;
+            if (!c.IsStarted && !c.IsStartQueued)
+            {
+                c.IsStartQueued = true;
+                _pendingStart.Add(c);
+            }
+            Call(c, static x => x.OnEnable());
+        }
+    }
+
+    public void Disable(Component c) => Sleep(c);
+
+    private void Sleep(Component c)
+    {
+        if (!c.IsLive) return;
+        c.IsLive = false;
+        Call(c, static x => x.OnDisable());
+    }
+
+    /// <summary>Start for every live component that has not started. New components queued by a Start start too.</summary>
+    public void FlushStarts()
+    {
+        if (_pendingStart.Count == 0) return;
+        for (int i = 0; i < _pendingStart.Count; i++)
+        {
+            var c = _pendingStart[i];
+            c.IsStartQueued = false;
+            if (c.IsDestroyed || c.IsStarted || !c.IsLive) continue;   // re-queued at its next OnEnable
+            c.IsStarted = true;
+            Call(c, static x => x.Start());
+        }
+        _pendingStart.Clear();
+    }
+
+    public void RunFixed() => Run(_fixed, 0);
+    public void RunUpdate() => Run(_update, 1);
+    public void RunLate() => Run(_late, 2);
+
+    private void Run(List<Component?> list, int which)
+    {
+        FlushStarts();
+        // Components added during the loop are past `count` and wait for the next pass.
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = list[i];
+            if (c == null || !c.IsLive || !c.IsStarted) continue;
+            try
+            {
+                switch (which)
+                {
+                    case 0: c.FixedUpdate(); break;
+                    case 1: c.Update(); break;
+                    default: c.LateUpdate(); break;
+                }
+            }
+            catch (Exception e) when (!_runtime.RethrowExceptions)
+            {
+                _runtime.ReportException(c, e);
+            }
+        }
+    }
+
+    /// <summary>Runs the disable and destroy calls and takes the component out of every list.</summary>
+    public void Destroyed(Component c)
+    {
+        if (c.IsDestroyed) return;
+        Sleep(c);
+        if (c.IsAwake) Call(c, static x => x.OnDestroy());
+        c.IsDestroyed = true;
+        _runtime.Routines.StopAll(c);
+        Unregister(c);
+    }
+
+    public void SweepHoles()
+    {
+        if (_holes == 0) return;
+        _fixed.RemoveAll(static c => c == null);
+        _update.RemoveAll(static c => c == null);
+        _late.RemoveAll(static c => c == null);
+        _holes = 0;
+    }
+
+    private void Register(Component c)
+    {
+        var mask = MaskOf(c.GetType());
+        if ((mask & CallMask.Fixed) != 0) _fixed.Add(c);
+        if ((mask & CallMask.Update) != 0) _update.Add(c);
+        if ((mask & CallMask.Late) != 0) _late.Add(c);
+    }
+
+    private void Unregister(Component c)
+    {
+        if (!c.IsAwake) return;
+        var mask = MaskOf(c.GetType());
+        if ((mask & CallMask.Fixed) != 0) Hole(_fixed, c);
+        if ((mask & CallMask.Update) != 0) Hole(_update, c);
+        if ((mask & CallMask.Late) != 0) Hole(_late, c);
+    }
+
+    private void Hole(List<Component?> list, Component c)
+    {
+        // Newest components are the likeliest to go (effects, bullets), so search from the end.
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(list[i], c)) { list[i] = null; _holes++; return; }
+        }
+    }
+
+    private void Call(Component c, Action<Component> call)
+    {
+        try { call(c); }
+        catch (Exception e) when (!_runtime.RethrowExceptions)
+        {
+            _runtime.ReportException(c, e);
+        }
+    }
+
+    // Only components that override a per-frame call go on its list, so the frame costs nothing for the rest.
+    private static CallMask MaskOf(Type type)
+    {
+        lock (s_masks)
+        {
+            if (s_masks.TryGetValue(type, out var mask)) return mask;
+            mask = CallMask.None;
+            if (Overrides(type, nameof(Component.FixedUpdate))) mask |= CallMask.Fixed;
+            if (Overrides(type, nameof(Component.Update))) mask |= CallMask.Update;
+            if (Overrides(type, nameof(Component.LateUpdate))) mask |= CallMask.Late;
+            s_masks[type] = mask;
+            return mask;
+        }
+    }
+
+    private static bool Overrides(Type type, string method)
+    {
+        var m = type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        return m != null && m.GetBaseDefinition().DeclaringType == typeof(Component) && m.DeclaringType != typeof(Component);
+    }
+}

@@ -1,0 +1,267 @@
+using System.Numerics;
+
+namespace Mirelune.Engine.Core;
+
+/// <summary>
+/// Placement and hierarchy of a <see cref="SceneObject"/>: local position, rotation (Euler angles in degrees,
+/// applied Z, then X, then Y) and scale relative to the parent; world values are derived and cached.
+/// World units: 100 sprite pixels to one unit.
+/// </summary>
+public sealed class Transform
+{
+    internal readonly List<Transform> ChildList = new();
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localEuler;
+    private Vector3 _localScale = Vector3.One;
+    private Matrix4x4 _world = Matrix4x4.Identity;
+    private Quaternion _worldRotation = Quaternion.Identity;
+    private bool _dirty = true;
+
+    internal Transform(SceneObject owner) => SceneObject = owner;
+
+    public SceneObject SceneObject { get; }
+
+    public Transform? Parent { get; private set; }
+
+    public Transform Root
+    {
+        get
+        {
+            var t = this;
+            while (t.Parent != null) t = t.Parent;
+            return t;
+        }
+    }
+
+    public int ChildCount => ChildList.Count;
+
+    public Transform GetChild(int index) => ChildList[index];
+
+    /// <summary>Children in sibling order (a live view: copy it before changing the hierarchy while walking it).</summary>
+    public IReadOnlyList<Transform> Children => ChildList;
+
+    /// <summary>A direct child by name, or a descendant by a "a/b/c" path; inactive children are included.</summary>
+    public Transform? Find(string path)
+    {
+        var t = this;
+        foreach (var part in path.Split('/'))
+        {
+            Transform? next = null;
+            foreach (var c in t.ChildList)
+                if (c.SceneObject.Name == part) { next = c; break; }
+            if (next == null) return null;
+            t = next;
+        }
+        return t;
+    }
+
+    public bool IsChildOf(Transform other)
+    {
+        for (var t = this; t != null; t = t.Parent)
+            if (t == other) return true;
+        return false;
+    }
+
+    public int GetSiblingIndex() => Parent?.ChildList.IndexOf(this) ?? SceneObject.Runtime.Scenes.RootIndexOf(SceneObject);
+
+    public void SetSiblingIndex(int index)
+    {
+        if (Parent == null) return;
+        var list = Parent.ChildList;
+        list.Remove(this);
+        list.Insert(Math.Clamp(index, 0, list.Count), this);
+    }
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    /// <summary>
+    /// Moves this object under <paramref name="parent"/> (null: the scene root). With <paramref name="worldPositionStays"/>
+    /// the world placement is kept and the local values change; otherwise the local values are kept.
+    /// Components whose active state changes get OnEnable/OnDisable at once.
+    /// </summary>
+    public void SetParent(Transform? parent, bool worldPositionStays = true)
+    {
+        if (parent == Parent) return;
+        if (parent != null && parent.IsChildOf(this)) throw new InvalidOperationException($"'{SceneObject.Name}' cannot become a child of its own descendant");
+        var runtime = SceneObject.Runtime;
+        if (Parent == null) runtime.Scenes.ReleaseRoot(SceneObject);
+        if (parent != null) AttachTo(parent, worldPositionStays);
+        else
+        {
+            DetachFromParent(worldPositionStays);
+            runtime.Scenes.AdoptRoot(SceneObject);
+        }
+        runtime.Lifecycle.RefreshHierarchy(SceneObject);
+    }
+
+    internal void AttachTo(Transform parent, bool keepWorld)
+    {
+        Matrix4x4 world = keepWorld ? LocalToWorldMatrix : default;
+        var worldRot = keepWorld ? Rotation : default;
+        Parent?.ChildList.Remove(this);
+        Parent = parent;
+        parent.ChildList.Add(this);
+        if (keepWorld)
+        {
+            Matrix4x4.Invert(parent.LocalToWorldMatrix, out var inv);
+            var local = world * inv;
+            _localPosition = local.Translation;
+            _localRotation = Quaternion.Normalize(Quaternion.Concatenate(worldRot, Quaternion.Inverse(parent.Rotation)));
+            _localEuler = ToEuler(_localRotation);
+            var ps = parent.LossyScale;
+            var ws = ScaleOf(world, worldRot);
+            _localScale = new Vector3(Div(ws.X, ps.X), Div(ws.Y, ps.Y), Div(ws.Z, ps.Z));
+        }
+        MarkDirty();
+    }
+
+    internal void DetachFromParent(bool keepWorld)
+    {
+        if (Parent == null) return;
+        if (keepWorld)
+        {
+            var pos = Position;
+            var rot = Rotation;
+            var scale = LossyScale;
+            _localPosition = pos;
+            _localRotation = rot;
+            _localEuler = ToEuler(rot);
+            _localScale = scale;
+        }
+        Parent.ChildList.Remove(this);
+        Parent = null;
+        MarkDirty();
+    }
+
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set { _localPosition = value; MarkDirty(); }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set { _localRotation = Quaternion.Normalize(value); _localEuler = ToEuler(_localRotation); MarkDirty(); }
+    }
+
+    /// <summary>Degrees. Reading back returns what was set (not a re-derived equivalent).</summary>
+    public Vector3 LocalEulerAngles
+    {
+        get => _localEuler;
+        set { _localEuler = value; _localRotation = FromEuler(value); MarkDirty(); }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set { _localScale = value; MarkDirty(); }
+    }
+
+    /// <summary>World position in world units.</summary>
+    public Vector3 Position
+    {
+        get => LocalToWorldMatrix.Translation;
+        set
+        {
+            if (Parent == null) { LocalPosition = value; return; }
+            Matrix4x4.Invert(Parent.LocalToWorldMatrix, out var inv);
+            LocalPosition = Vector3.Transform(value, inv);
+        }
+    }
+
+    public Quaternion Rotation
+    {
+        get { Refresh(); return _worldRotation; }
+        set => LocalRotation = Parent == null ? value : Quaternion.Concatenate(value, Quaternion.Inverse(Parent.Rotation));
+    }
+
+    /// <summary>World rotation as Euler degrees.</summary>
+    public Vector3 EulerAngles
+    {
+        get => Parent == null ? _localEuler : ToEuler(Rotation);
+        set => Rotation = FromEuler(value);
+    }
+
+    /// <summary>World scale, ignoring skew from rotated non-uniform parents.</summary>
+    public Vector3 LossyScale => Parent == null ? _localScale : Parent.LossyScale * _localScale;
+
+    public Matrix4x4 LocalToWorldMatrix
+    {
+        get { Refresh(); return _world; }
+    }
+
+    public Matrix4x4 WorldToLocalMatrix
+    {
+        get
+        {
+            Matrix4x4.Invert(LocalToWorldMatrix, out var inv);
+            return inv;
+        }
+    }
+
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorldMatrix);
+
+    public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocalMatrix);
+
+    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
+
+    private void MarkDirty()
+    {
+        if (_dirty) return;   // a dirty node's whole subtree is dirty already
+        _dirty = true;
+        foreach (var c in ChildList) c.MarkDirty();
+    }
+
+    private void Refresh()
+    {
+        if (!_dirty) return;
+        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        if (Parent == null)
+        {
+            _world = local;
+            _worldRotation = _localRotation;
+        }
+        else
+        {
+            _world = local * Parent.LocalToWorldMatrix;
+            _worldRotation = Quaternion.Concatenate(_localRotation, Parent.Rotation);
+        }
+        _dirty = false;
+    }
+
+    private static float Div(float a, float b) => b == 0 ? 0 : a / b;
+
+    private static Vector3 ScaleOf(Matrix4x4 m, Quaternion rotation)
+    {
+        var unrotated = m * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(rotation));
+        return new Vector3(unrotated.M11, unrotated.M22, unrotated.M33);
+    }
+
+    internal static Quaternion FromEuler(Vector3 degrees)
+    {
+        const float toRad = MathF.PI / 180f;
+        return Quaternion.CreateFromYawPitchRoll(degrees.Y * toRad, degrees.X * toRad, degrees.Z * toRad);
+    }
+
+    internal static Vector3 ToEuler(Quaternion q)
+    {
+        const float toDeg = 180f / MathF.PI;
+        // Inverse of yaw (Y) · pitch (X) · roll (Z); angles come back in 0..360 like the values callers set.
+        var sinPitch = 2f * (q.W * q.X - q.Y * q.Z);
+        float pitch = MathF.Abs(sinPitch) >= 1f ? MathF.CopySign(MathF.PI / 2, sinPitch) : MathF.Asin(sinPitch);
+        float yaw = MathF.Atan2(2f * (q.W * q.Y + q.X * q.Z), 1f - 2f * (q.X * q.X + q.Y * q.Y));
+        float roll = MathF.Atan2(2f * (q.W * q.Z + q.X * q.Y), 1f - 2f * (q.X * q.X + q.Z * q.Z));
+        return new Vector3(Wrap(pitch * toDeg), Wrap(yaw * toDeg), Wrap(roll * toDeg));
+    }
+
+    private static float Wrap(float degrees)
+    {
+        var d = degrees % 360f;
+        if (d < 0) d += 360f;
+        return MathF.Abs(d - 360f) < 1e-4f ? 0f : d;
+    }
+}

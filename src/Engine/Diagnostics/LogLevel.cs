@@ -1,0 +1,8 @@
+namespace Mirelune.Engine.Diagnostics;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,28 @@
+using Mirelune.Engine.Storage;
+
+namespace Mirelune.Engine.Hosting;
+
+public sealed class HeadlessOptions
+{
+    /// <summary>Device clock at the start (local time).</summary>
+    public DateTime StartTime { get; init; } = new(2026, 3, 2, 9, 0, 0, DateTimeKind.Local);
+
+    public int Seed { get; init; } = 12345;
+    public string? ContentRoot { get; init; }
+
+    /// <summary>Use this folder and keep it (to test restarts); default a temporary folder deleted on dispose.</summary>
+    public string? DataDirectory { get; init; }
+
+    public ISettingsStore? Store { get; init; }
+    public Func<DateTime>? UtcSource { get; init; }
+    public string SystemLanguage { get; init; } = "en";
+    public float Dpi { get; init; } = 96f;
+    public bool RethrowExceptions { get; init; } = true;
+    public bool LogToFile { get; init; }
+
+    /// <summary>Registers the game's scenes and templates before anything runs.</summary>
+    public Action<Runtime>? Setup { get; init; }
+
+    /// <summary>Load build-list scene 0 and run one frame after setup.</summary>
+    public bool LoadFirstScene { get; init; } = true;
+}

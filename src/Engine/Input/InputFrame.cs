@@ -1,0 +1,34 @@
+using System.Numerics;
+using System.Text;
+
+namespace Mirelune.Engine.Input;
+
+/// <summary>
+/// What a backend reports for one frame: the pointer in design pixels with y down (as windows report it), which
+/// buttons and keys are held, and the text typed since the last frame. The engine turns it into touches.
+/// </summary>
+public sealed class InputFrame
+{
+    /// <summary>Pointer position in design pixels, origin top-left, y down. Null while the pointer is outside the game area.</summary>
+    public Vector2? Pointer { get; set; }
+
+    /// <summary>Held mouse buttons, indexed by <see cref="MouseButton"/>.</summary>
+    public bool[] Buttons { get; } = new bool[3];
+
+    public HashSet<Key> HeldKeys { get; } = new();
+
+    /// <summary>Keys that went down during the frame, even when released again before the poll.</summary>
+    public HashSet<Key> PressedKeys { get; } = new();
+
+    public StringBuilder TypedText { get; } = new();
+
+    /// <summary>Wheel movement in notches; positive is away from the player.</summary>
+    public float Wheel { get; set; }
+
+    public void ClearTransient()
+    {
+        PressedKeys.Clear();
+        TypedText.Clear();
+        Wheel = 0;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Mirelune.Engine.Rendering;
+
+public enum DrawKind : byte
+{
+    Sprite,
+    Text,
+}

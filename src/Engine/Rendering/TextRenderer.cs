@@ -1,0 +1,32 @@
+using System.Numerics;
+using Mirelune.Engine.Input;
+using Mirelune.Engine.Mathematics;
+
+namespace Mirelune.Engine.Rendering;
+
+/// <summary>A line of text placed in the world, centred on its object. <see cref="FontSize"/> is in design pixels at scale 1.</summary>
+public sealed class TextRenderer : WorldRenderer
+{
+    public string Text { get; set; } = "";
+    public float FontSize { get; set; } = 32f;
+    public Color Color { get; set; } = Color.White;
+
+    internal override bool Emit(Camera camera, RenderPass pass)
+    {
+        if (string.IsNullOrEmpty(Text)) return false;
+        var size = SceneObject.Runtime.Platform.Text.Measure(Text, FontSize);
+        var screen = camera.WorldToScreenPoint(Transform.Position);
+        var scale = Transform.LossyScale.Y;
+        pass.Items.Add(new DrawItem
+        {
+            Kind = DrawKind.Text,
+            Text = Text,
+            FontSize = FontSize,
+            Position = new Vector2(screen.X - size.X * scale * 0.5f, Screen.Height - screen.Y - size.Y * scale * 0.5f),
+            Scale = new Vector2(scale, scale),
+            Color = Color,
+            Clip = -1,
+        });
+        return true;
+    }
+}

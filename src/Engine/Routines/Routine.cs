@@ -1,0 +1,35 @@
+using System.Collections;
+using Mirelune.Engine.Core;
+
+namespace Mirelune.Engine.Routines;
+
+/// <summary>
+/// A running routine: a handle to stop it by, and something another routine can yield to wait for its end.
+/// Yielding an <see cref="IEnumerator"/> runs it nested, at once, and resumes when it ends.
+/// </summary>
+public sealed class Routine
+{
+    internal readonly List<IEnumerator> Stack = new(2);
+    internal Component? Owner;
+    internal WaitKind Kind;
+    internal double WakeAt;
+    internal long YieldFrame;
+    internal object? Target;
+
+    internal Routine() { }
+
+    internal static readonly Routine Finished = new() { IsDone = true };
+
+    /// <summary>True once the routine has run to its end or was stopped.</summary>
+    public bool IsDone { get; internal set; }
+
+    internal enum WaitKind
+    {
+        NextFrame,
+        ScaledSeconds,
+        RealSeconds,
+        EndOfFrame,
+        Condition,
+        Routine,
+    }
+}

@@ -1,0 +1,160 @@
+using System.Collections;
+using Mirelune.Engine.Core;
+
+namespace Mirelune.Engine.Routines;
+
+/// <summary>
+/// Resumes routines at the frame's routine step and at its end. Every wait but end-of-frame resumes on a later frame
+/// than the one it was yielded on, so a routine never runs twice in one step.
+/// </summary>
+internal sealed class RoutineScheduler
+{
+    private readonly Runtime _runtime;
+    private readonly List<Routine> _live = new();
+    private int _stopped;
+
+    public RoutineScheduler(Runtime runtime) => _runtime = runtime;
+
+    public int LiveCount => _live.Count - _stopped;
+
+    public Routine Start(Component owner, IEnumerator body)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        if (owner.IsDestroyed || !owner.SceneObject.ActiveInHierarchy) return Routine.Finished;
+        var r = new Routine { Owner = owner };
+        r.Stack.Add(body);
+        _live.Add(r);
+        Advance(r);
+        return r;
+    }
+
+    public void Stop(Component owner, Routine? r)
+    {
+        if (r == null || r.IsDone || !ReferenceEquals(r.Owner, owner)) return;
+        End(r);
+    }
+
+    public void StopAll(Component owner)
+    {
+        foreach (var r in _live)
+            if (!r.IsDone && ReferenceEquals(r.Owner, owner)) End(r);
+    }
+
+    public void StopAllOn(SceneObject obj)
+    {
+        if (LiveCount == 0) return;
+        foreach (var r in _live)
+            if (!r.IsDone && ReferenceEquals(r.Owner!.SceneObject, obj)) End(r);
+    }
+
+    /// <summary>The frame's routine step: every wait except end-of-frame.</summary>
+    public void ResumeFrameWaits()
+    {
+        var time = _runtime.Time;
+        long frame = time.FrameCount;
+        int count = _live.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var r = _live[i];
+            if (r.IsDone || r.YieldFrame >= frame) continue;
+            bool ready = r.Kind switch
+            {
+                Routine.WaitKind.NextFrame => true,
+                Routine.WaitKind.ScaledSeconds => time.TimeSinceStartDouble >= r.WakeAt,
+                Routine.WaitKind.RealSeconds => time.UnscaledTimeDouble >= r.WakeAt,
+                Routine.WaitKind.Condition => !((IWaitCondition)r.Target!).KeepWaiting,
+                Routine.WaitKind.Routine => ((Routine)r.Target!).IsDone,
+                _ => false,
+            };
+            if (ready) Advance(r);
+        }
+    }
+
+    public void ResumeEndOfFrame()
+    {
+        int count = _live.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var r = _live[i];
+            if (!r.IsDone && r.Kind == Routine.WaitKind.EndOfFrame) Advance(r);
+        }
+    }
+
+    public void Sweep()
+    {
+        if (_stopped == 0) return;
+        _live.RemoveAll(static r => r.IsDone);
+        _stopped = 0;
+    }
+
+    private void Advance(Routine r)
+    {
+        var time = _runtime.Time;
+        while (true)
+        {
+            if (r.IsDone) return;
+            var top = r.Stack[^1];
+            bool moved;
+            try
+            {
+                moved = top.MoveNext();
+            }
+            catch (Exception e) when (!_runtime.RethrowExceptions)
+            {
+                _runtime.ReportException(r.Owner!, e);
+                End(r);
+                return;
+            }
+            if (r.IsDone) return;   // stopped from inside its own body
+            if (!moved)
+            {
+                r.Stack.RemoveAt(r.Stack.Count - 1);
+                if (r.Stack.Count == 0) { End(r); return; }
+                continue;   // the parent goes on at once
+            }
+            r.YieldFrame = time.FrameCount;
+            switch (top.Current)
+            {
+                case null:
+                case WaitForNextFrame:
+                    r.Kind = Routine.WaitKind.NextFrame;
+                    return;
+                case WaitForSeconds w:
+                    r.Kind = Routine.WaitKind.ScaledSeconds;
+                    r.WakeAt = time.TimeSinceStartDouble + w.Seconds;
+                    return;
+                case WaitForSecondsRealtime w:
+                    r.Kind = Routine.WaitKind.RealSeconds;
+                    r.WakeAt = time.UnscaledTimeDouble + w.Seconds;
+                    return;
+                case WaitForEndOfFrame:
+                    r.Kind = Routine.WaitKind.EndOfFrame;
+                    return;
+                case IWaitCondition c:
+                    r.Kind = Routine.WaitKind.Condition;
+                    r.Target = c;
+                    return;
+                case Routine other:
+                    if (other.IsDone) continue;
+                    r.Kind = Routine.WaitKind.Routine;
+                    r.Target = other;
+                    return;
+                case IEnumerator nested:
+                    r.Stack.Add(nested);
+                    continue;
+                default:
+                    r.Kind = Routine.WaitKind.NextFrame;
+                    return;
+            }
+        }
+    }
+
+    private void End(Routine r)
+    {
+        if (r.IsDone) return;
+        r.IsDone = true;
+        r.Target = null;
+        r.Stack.Clear();
+        _stopped++;
+    }
+}

@@ -1,0 +1,171 @@
+using Mirelune.Engine.Clocks;
+using Mirelune.Engine.Configuration;
+using Mirelune.Engine.Content;
+using Mirelune.Engine.Core;
+using Mirelune.Engine.Diagnostics;
+using Mirelune.Engine.Input;
+using Mirelune.Engine.Platform;
+using Mirelune.Engine.Randomness;
+using Mirelune.Engine.Rendering;
+using Mirelune.Engine.Routines;
+using Mirelune.Engine.Scenes;
+using Mirelune.Engine.Storage;
+
+namespace Mirelune.Engine;
+
+/// <summary>
+/// One engine instance: its objects, scenes, clock, routines, store, clocks, random source and backends. The static
+/// facades (<see cref="Time"/>, <see cref="SceneObject.Find"/>, <see cref="Resources"/>...) read the instance of the
+/// current async flow, so parallel tests each drive their own engine.
+/// </summary>
+public sealed partial class Runtime : IDisposable
+{
+    private static readonly AsyncLocal<Runtime?> s_current = new();
+    private readonly List<LogEntry> _recentLog = new();
+    private readonly Dictionary<Type, object> _singletons = new();
+    private readonly object _singletonGate = new();
+    private readonly List<IDisposable> _owned = new();
+    private int _nextId;
+    private bool _disposed;
+
+    public Runtime(RuntimeOptions? options = null)
+    {
+        options ??= new RuntimeOptions();
+        Platform = options.Platform;
+        RethrowExceptions = options.RethrowExceptions;
+        ContentRoot = Path.GetFullPath(options.ContentRoot ?? Path.Combine(AppContext.BaseDirectory, "content"));
+        DataDirectory = Path.GetFullPath(options.DataDirectory ?? DefaultDataDirectory());
+        s_current.Value = this;
+
+        Directory.CreateDirectory(DataDirectory);
+        if (options.LogToFile)
+        {
+            var sink = new FileLogSink(Path.Combine(DataDirectory, "mirelune.log"));
+            _owned.Add(Log.AddSink(sink));
+            _owned.Add(sink);
+        }
+        if (options.Store != null) Store = options.Store;
+        else
+        {
+            var store = new FileSettingsStore(Path.Combine(DataDirectory, "store"));
+            _owned.Insert(0, store);
+            Store = store;
+        }
+        DeviceClock = options.DeviceClock ?? new SystemClock();
+        ChangeProofClock = new ChangeProofClock(options.UtcSource ?? (() => DateTime.UtcNow), Store);
+        Random = options.Random ?? new RandomSource();
+
+        Objects = new ObjectRegistry(this);
+        Lifecycle = new Lifecycle(this);
+        Routines = new RoutineScheduler(this);
+        Scenes = new SceneManager(this);
+        Resources = new ResourceCatalog(ContentRoot);
+        Config = GameConfig.Load(Path.Combine(ContentRoot, "Config"));
+    }
+
+    /// <summary>The engine of the calling flow.</summary>
+    public static Runtime Current => s_current.Value ?? throw new InvalidOperationException("no engine is running on this flow");
+
+    public static Runtime? CurrentOrNull => s_current.Value;
+
+    /// <summary>Makes this engine the current one of the calling flow (a host's thread, a test).</summary>
+    public void MakeCurrent() => s_current.Value = this;
+
+    public PlatformServices Platform { get; }
+    public string ContentRoot { get; }
+    public string DataDirectory { get; }
+    public ISettingsStore Store { get; }
+    public IClock DeviceClock { get; set; }
+
+    /// <summary>UTC that does not follow the player winding the device clock back.</summary>
+    public IClock ChangeProofClock { get; set; }
+
+    public IRandomSource Random { get; set; }
+    public TimeState Time { get; } = new();
+    public InputState Input { get; } = new();
+    public SceneManager Scenes { get; }
+    public ResourceCatalog Resources { get; }
+    public RenderSystem Rendering { get; } = new();
+    public GameConfig Config { get; }
+
+    /// <summary>The physics world, when one is attached; stepped on the physics step of each frame.</summary>
+    public IPhysicsStep? Physics { get; set; }
+
+    public bool RethrowExceptions { get; }
+
+    internal ObjectRegistry Objects { get; }
+    internal Lifecycle Lifecycle { get; }
+    internal RoutineScheduler Routines { get; }
+    internal HashSet<string> LogOnceKeys { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Number of live routines (for diagnostics).</summary>
+    public int LiveRoutineCount => Routines.LiveCount;
+
+    /// <summary>Number of live scene objects.</summary>
+    public int ObjectCount => Objects.Count;
+
+    public IEnumerable<SceneObject> AllObjects => Objects.All();
+
+    /// <summary>The last few hundred log lines of this engine, oldest first.</summary>
+    public IReadOnlyList<LogEntry> RecentLog
+    {
+        get { lock (_recentLog) return _recentLog.ToArray(); }
+    }
+
+    /// <summary>
+    /// A value that lives as long as this engine: made on first use under one lock per engine, the same instance
+    /// afterwards. The game's plain singletons live here so every engine (every test) gets its own.
+    /// </summary>
+    public T Singleton<T>(Func<T> create) where T : class
+    {
+        lock (_singletonGate)
+        {
+            if (_singletons.TryGetValue(typeof(T), out var existing)) return (T)existing;
+            var made = create();
+            _singletons[typeof(T)] = made;
+            return made;
+        }
+    }
+
+    /// <summary>Forgets a plain singleton, so the next use makes a new one.</summary>
+    public void ResetSingleton<T>()
+    {
+        lock (_singletonGate) _singletons.Remove(typeof(T));
+    }
+
+    internal int NextInstanceId() => ++_nextId;
+
+    internal void RecordLog(in LogEntry entry)
+    {
+        lock (_recentLog)
+        {
+            if (_recentLog.Count >= 500) _recentLog.RemoveAt(0);
+            _recentLog.Add(entry);
+        }
+    }
+
+    internal void ReportException(Component c, Exception e) =>
+        Log.Error($"{c.GetType().Name} on '{c.SceneObject?.Name}': {e}");
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        foreach (var d in _owned)
+        {
+            try { d.Dispose(); }
+            catch (Exception e) when (e is IOException or ObjectDisposedException) { }
+        }
+        if (ReferenceEquals(s_current.Value, this)) s_current.Value = null;
+    }
+
+    private static string DefaultDataDirectory()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (!string.IsNullOrEmpty(xdg)) return Path.Combine(xdg, "mirelune");
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (OperatingSystem.IsWindows()) return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "Mirelune");
+        if (OperatingSystem.IsMacOS()) return Path.Combine(home, "Library", "Application Support", "Mirelune");
+        return Path.Combine(home, ".local", "share", "mirelune");
+    }
+}

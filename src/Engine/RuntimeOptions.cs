@@ -1,0 +1,32 @@
+using Mirelune.Engine.Clocks;
+using Mirelune.Engine.Platform;
+using Mirelune.Engine.Randomness;
+using Mirelune.Engine.Storage;
+
+namespace Mirelune.Engine;
+
+/// <summary>What an engine instance is built from. Anything left null gets the desktop default.</summary>
+public sealed class RuntimeOptions
+{
+    public PlatformServices Platform { get; init; } = PlatformServices.Null();
+
+    /// <summary>Folder of tables, texts, scenes, fonts and config; default "content" beside the program.</summary>
+    public string? ContentRoot { get; init; }
+
+    /// <summary>The player's data folder (store, log); default $XDG_DATA_HOME/mirelune or ~/.local/share/mirelune.</summary>
+    public string? DataDirectory { get; init; }
+
+    public ISettingsStore? Store { get; init; }
+    public IClock? DeviceClock { get; init; }
+
+    /// <summary>Source of UTC for the change-proof clock; default the system's UTC.</summary>
+    public Func<DateTime>? UtcSource { get; init; }
+
+    public IRandomSource? Random { get; init; }
+
+    /// <summary>Let exceptions from components and routines escape the frame instead of logging them (tests).</summary>
+    public bool RethrowExceptions { get; init; }
+
+    /// <summary>Write a log file into the data folder.</summary>
+    public bool LogToFile { get; init; } = true;
+}
