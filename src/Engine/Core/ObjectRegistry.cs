@@ -126,6 +126,14 @@ internal sealed class ObjectRegistry
                 foreach (var item in list) copy.Add(et.IsValueType ? item : Remap(item, et, map));
                 return copy;
             }
+            case IDictionary dict when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(Dictionary<,>):
+            {
+                var args = value.GetType().GetGenericArguments();
+                var copy = (IDictionary)Activator.CreateInstance(value.GetType())!;
+                foreach (DictionaryEntry e in dict)
+                    copy[Remap(e.Key, args[0], map)!] = Remap(e.Value, args[1], map);
+                return copy;
+            }
             default:
                 return value;
         }

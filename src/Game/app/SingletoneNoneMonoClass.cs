@@ -1,0 +1,12 @@
+using Mirelune.Engine;
+
+namespace Mirelune.App;
+
+/// <summary>
+/// Base of the plain singletons (the profile, every table, constants, utilities). The instance is made on first use
+/// under a lock and lives as long as the running engine; a constructor that throws leaves none behind.
+/// </summary>
+public abstract class SingletoneNoneMonoClass<T> where T : class, new()
+{
+    public static T Instance => Runtime.Current.Singleton(static () => new T());
+}
