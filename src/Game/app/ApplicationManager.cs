@@ -1,0 +1,58 @@
+using System.Collections;
+
+namespace Mirelune.App;
+
+/// <summary>
+/// The one frame object of a run. At creation it keeps the first frame object only, survives scene loads, and runs
+/// the start-up in its fixed order: tables, the resource retainer, the profile, the achievement and quest
+/// progress, the character preload, sound; the banner follows 0.3 s of scaled time later.
+/// </summary>
+public sealed partial class ApplicationManager : SingletoneMonoClass<ApplicationManager>
+{
+    public const float inchToCm = 2.54f;
+    public const float dragThresholdCM = 0.5f;
+
+    private sealed class RunFlags
+    {
+        public bool isUserInfoLoaded;
+    }
+
+    private static RunFlags Flags => Runtime.Current.Singleton(static () => new RunFlags());
+
+    /// <summary>The duplicate guard: set by the first start-up and by every profile load, never cleared during a run.</summary>
+    public static bool isUserInfoLoaded
+    {
+        get => Flags.isUserInfoLoaded;
+        set => Flags.isUserInfoLoaded = value;
+    }
+
+    protected override void Awake()
+    {
+        if (isUserInfoLoaded)
+        {
+            // Asleep at once, so its managers are never found, then gone at the end of the frame.
+            SceneObject.SetActive(false);
+            SceneObject.Destroy(SceneObject);
+            return;
+        }
+        isUserInfoLoaded = true;
+        SceneObject.DontDestroyOnLoad(SceneObject);
+
+        var startup = ApplicationStartup.Current;
+        startup.LoadDatas();
+        startup.LoadResourceRetainer();
+        startup.LoadUserInfo(this);
+        startup.LoadAchievementData();
+        startup.LoadDailyQuests();
+        startup.ResourcePreloadMyCharacter();
+        startup.SoundInit();
+        StartRoutine(WaitTime(0.3f, startup.BannerStep));
+    }
+
+    /// <summary>Waits <paramref name="time"/> seconds of scaled time, then runs the action once.</summary>
+    public IEnumerator WaitTime(float time, Action action)
+    {
+        yield return new WaitForSeconds(time);
+        action();
+    }
+}

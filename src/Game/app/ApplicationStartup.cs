@@ -1,0 +1,51 @@
+using Mirelune.Assets;
+
+namespace Mirelune.App;
+
+/// <summary>
+/// The calls the frame's start-up makes, one per step, in the order <see cref="ApplicationManager"/> runs them.
+/// One instance per engine; a test may put a recording subclass in its place before the first scene loads.
+/// </summary>
+public class ApplicationStartup
+{
+    /// <summary>The start-up steps of the running engine.</summary>
+    public static ApplicationStartup Current => Runtime.Current.Singleton(static () => new ApplicationStartup());
+
+    public virtual void LoadDatas()
+    {
+        // TODO: CSVDataManager.Instance.LoadDatas() once the tables are in.
+    }
+
+    public virtual void LoadResourceRetainer() => Require(ResourceManager.Instance).LoadResourceRetainer();
+
+    public virtual void LoadUserInfo(ApplicationManager frame)
+    {
+        // TODO: frame.LoadUserInfo() once the profile is in.
+    }
+
+    public virtual void LoadAchievementData()
+    {
+        // TODO: AchievementManager.Instance.LoadAchievementData() once the profile is in.
+    }
+
+    public virtual void LoadDailyQuests()
+    {
+        // TODO: DailyQuestManager.Instance.Load_UserInfo() once the profile is in.
+    }
+
+    public virtual void ResourcePreloadMyCharacter() => Require(CharacterPrefabManager.Instance).ResourcePreloadMyCharacter();
+
+    public virtual void SoundInit() => Require(SoundManager.Instance).SoundInit();
+
+    /// <summary>Runs 0.3 s after the start-up: the banner, unless the player bought the removal of ads.</summary>
+    public virtual void BannerStep()
+    {
+        if (ProfileReads.IsBuyRemoveAds()) return;
+        // TODO: ADMobAds.Instance.RequestBanner() once the profile is in.
+    }
+
+    /// <summary>A manager the start-up needs is missing from the frame object: say which, rather than fail on a null.</summary>
+    protected static T Require<T>(T? manager) where T : class =>
+        manager ?? throw new InvalidOperationException(
+            $"the start-up needs an active {typeof(T).Name} when the frame object is created; put it on \"Manager/ApplicationManager\"");
+}

@@ -1,0 +1,6 @@
+namespace Mirelune.App;
+
+/// <summary>Marks a dungeon scene.</summary>
+public sealed class Scene_Game : Component
+{
+}

@@ -1,0 +1,6 @@
+namespace Mirelune.App;
+
+/// <summary>Marks the intro scene.</summary>
+public sealed class Scene_Intro : Component
+{
+}

@@ -1,0 +1,20 @@
+using Mirelune.Engine.Input;
+using Mirelune.UI.Core;
+
+namespace Mirelune.App;
+
+/// <summary>The lobby scene: removes the loading screen when it starts, and the back key asks whether to quit.</summary>
+public sealed class Scene_Lobby : Component
+{
+    public const string ExitQuestionKey = "게임을 종료하시겠습니까?";
+
+    protected override void Start() => Panel_Loading.HideLoading();
+
+    protected override void Update()
+    {
+        if (!GameInput.BackKeyDown) return;
+        PopupManager.Instance?.OpenPopup(PopupManager.StatusPopup.CommonAdvanced, ExitQuestionKey, OnConfirmExitPopup);
+    }
+
+    public void OnConfirmExitPopup() => Runtime.Current.Platform.System.Quit();
+}

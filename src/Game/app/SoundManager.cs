@@ -1,0 +1,72 @@
+using Mirelune.Engine.Platform;
+
+namespace Mirelune.App;
+
+/// <summary>
+/// The game's two channels: a looping music source for the lobby or battle track, and an effect source for the
+/// button sound. Whether anything plays follows the profile's sound flag.
+/// </summary>
+public sealed class SoundManager : SingletoneMonoClass<SoundManager>
+{
+    public IAudioSourceHandle? asBGMAudio;
+    public IAudioSourceHandle? asEffectAudio;
+    public IAudioClipHandle? acLobbyBGM;
+    public IAudioClipHandle? acBattleBGM;
+    public IAudioClipHandle? acButton;
+
+    /// <summary>Music: volume 1, looping. Effects: the button clip, volume 1, not looping. The backend mixes only two
+    /// channels, so the music's priority has nothing to rank against.</summary>
+    public void SoundInit()
+    {
+        if (asBGMAudio != null)
+        {
+            asBGMAudio.Volume = 1f;
+            asBGMAudio.Loop = true;
+        }
+        if (asEffectAudio != null)
+        {
+            asEffectAudio.Clip = acButton;
+            asEffectAudio.Volume = 1f;
+            asEffectAudio.Loop = false;
+        }
+    }
+
+    /// <summary>Puts the lobby or battle track on the music source and plays it from its start when sound is on; eButton changes nothing.</summary>
+    public void BGMSoundChange(SoundKind kind)
+    {
+        switch (kind)
+        {
+            case SoundKind.eBattle: SetMusicClip(acBattleBGM); break;
+            case SoundKind.eLobby: SetMusicClip(acLobbyBGM); break;
+            default: return;
+        }
+        SoundInit();
+        SetBGMSoundPlay(ProfileReads.SoundPlay());
+    }
+
+    /// <summary>True plays the music from the start of its clip; false stops it.</summary>
+    public void SetBGMSoundPlay(bool isPlay)
+    {
+        if (asBGMAudio == null) return;
+        if (isPlay) asBGMAudio.Play();
+        else asBGMAudio.Stop();
+    }
+
+    /// <summary>The button sound, when sound is on and it is not already playing.</summary>
+    public void EffectSoundPlay()
+    {
+        if (asEffectAudio == null || !ProfileReads.SoundPlay() || asEffectAudio.IsPlaying) return;
+        asEffectAudio.Play();
+    }
+
+    private void SetMusicClip(IAudioClipHandle? clip)
+    {
+        if (asBGMAudio != null) asBGMAudio.Clip = clip;
+    }
+
+    protected override void OnDestroy()
+    {
+        asBGMAudio?.Dispose();
+        asEffectAudio?.Dispose();
+    }
+}

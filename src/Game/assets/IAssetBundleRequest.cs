@@ -1,0 +1,16 @@
+using Mirelune.Engine.Rendering;
+
+namespace Mirelune.Assets;
+
+/// <summary>One bundle being loaded: progress 0..1, done once its sprites (or its error) are ready.</summary>
+public interface IAssetBundleRequest
+{
+    float Progress { get; }
+    bool IsDone { get; }
+
+    /// <summary>Why the bundle could not be read, naming its file; none on success.</summary>
+    string? Error { get; }
+
+    /// <summary>The loaded sprites in load order; empty until done and after a failure.</summary>
+    IReadOnlyList<Sprite> Sprites { get; }
+}

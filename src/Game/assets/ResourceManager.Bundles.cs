@@ -1,0 +1,137 @@
+using System.Collections;
+using System.Globalization;
+
+namespace Mirelune.Assets;
+
+public sealed partial class ResourceManager
+{
+    /// <summary>The bundles of the start-up list that every run loads after the team's heroes.</summary>
+    public static readonly string[] StartupCommonBundles =
+    [
+        "equipment/item",
+        "character/arcommon",
+        "character/clcommon",
+        "character/macommon",
+        "character/thcommon",
+        "character/ficommon",
+        "character/wacommon",
+        "ui/character",
+    ];
+
+    public static readonly string[] StartupHeroBundles = ["character/001", "character/003", "character/055", "character/405"];
+
+    private sealed class BundleSourceSlot
+    {
+        public IAssetBundleSource? source;
+    }
+
+    /// <summary>Where this run's bundles come from; tests may put their own source here before loading.</summary>
+    public static IAssetBundleSource BundleSource
+    {
+        get
+        {
+            var slot = Runtime.Current.Singleton(static () => new BundleSourceSlot());
+            return slot.source ??= new MissingBundleSource();
+        }
+        set => Runtime.Current.Singleton(static () => new BundleSourceSlot()).source = value;
+    }
+
+    /// <summary>The bundle of one character id: "character/" and the id in three digits.</summary>
+    public static string CharacterBundleName(int id) => string.Format(CultureInfo.InvariantCulture, "character/{0:000}", id);
+
+    /// <summary>The progress label: the percentage rounded to a whole number, two blanks, bundles started of the total.</summary>
+    public static string FormatProgress(float progress, int started, int total) =>
+        string.Format(CultureInfo.InvariantCulture, "{0:0}%  {1}/{2}", progress * 100f, started, total);
+
+    /// <summary>
+    /// Loads one bundle, showing its progress on <paramref name="progress"/> each frame (fill 0..1 and the label
+    /// text); ends at once for a bundle loaded earlier this run.
+    /// </summary>
+    public IEnumerator Load_AssetBundle(string name, IBundleProgress? progress)
+    {
+        if (Dic_BundleRequest.ContainsKey(name)) yield break;
+        var request = BundleSource.LoadAsync(name);
+        k++;
+        // The first test runs in the step that started the load.
+        while (!request.IsDone)
+        {
+            var p = request.Progress;
+            m_fProgressBar_Amount += p;
+            progress?.Show(p, FormatProgress(p, k, BundleCount));
+            yield return null;
+        }
+        Record(name, request);
+    }
+
+    /// <summary>Loads one bundle without progress display, one step per frame. A map bundle is not recorded; this game's bundles hold no scene objects.</summary>
+    public IEnumerator Load_AssetBundle(string name, bool isMap)
+    {
+        if (Dic_BundleRequest.ContainsKey(name))
+        {
+            yield return null;
+            yield break;
+        }
+        var request = BundleSource.LoadAsync(name);
+        while (!request.IsDone) yield return null;
+        if (isMap) obj_Map = null;
+        else Record(name, request);
+        yield return null;
+    }
+
+    /// <summary>The start-up list: the common bundles, the current team's heroes, then four fixed heroes, one after another.</summary>
+    public IEnumerator LoadInit_AssetBundle(IBundleProgress? progress)
+    {
+        BundleCount = 22;
+        foreach (var name in StartupBundleNames(ProfileReads.CurrentTeamHeroIds()))
+            yield return Load_AssetBundle(name, progress);
+    }
+
+    /// <summary>The 22 names of the start-up list for a team (hero id per slot; 0 or less for an empty slot, which adds no bundle).</summary>
+    public static List<string> StartupBundleNames(IReadOnlyList<int> teamHeroIds)
+    {
+        var names = new List<string>(22);
+        names.AddRange(StartupCommonBundles);
+        foreach (var id in teamHeroIds)
+            if (id > 0) names.Add(CharacterBundleName(id));
+        names.AddRange(StartupHeroBundles);
+        return names;
+    }
+
+    /// <summary>Every character bundle 1 to 437 not loaded yet, without the ids that have no hero.</summary>
+    public IEnumerator LoadAll_AssetBundle(IBundleProgress? progress)
+    {
+        BundleCount = 437;
+        k = 0;
+        for (int i = 1; i <= 437; i++)
+        {
+            var name = CharacterBundleName(i);
+            if (!Dic_BundleRequest.ContainsKey(name) && i != 183 && i is not (>= 413 and <= 420))
+                yield return Load_AssetBundle(name, progress);
+            else
+                BundleCount--;
+        }
+        is_bundle_loaded = true;
+    }
+
+    public IEnumerator LoadAll_AssetBundle()
+    {
+        for (int i = 1; i <= 437; i++)
+        {
+            var name = CharacterBundleName(i);
+            if (!Dic_BundleRequest.ContainsKey(name)) yield return Load_AssetBundle(name, false);
+        }
+        is_bundle_loaded = true;
+    }
+
+    /// <summary>Records the bundle as loaded and registers its sprites in load order; a bundle that failed is recorded too, so it is reported once, not at every battle.</summary>
+    private void Record(string name, IAssetBundleRequest request)
+    {
+        Dic_BundleRequest[name] = request;
+        if (request.Error != null)
+        {
+            Log.Error($"asset bundle \"{name}\" could not be loaded: {request.Error}");
+            return;
+        }
+        foreach (var sprite in request.Sprites) Register(sprite);
+    }
+}
