@@ -1,0 +1,71 @@
+using Mirelune.Assets;
+using Mirelune.Engine.Content;
+using Mirelune.Engine.Mathematics;
+using Mirelune.Engine.Scenes;
+using Mirelune.UI.Core;
+
+namespace Mirelune;
+
+/// <summary>
+/// The one place that tells the engine about the game: its scenes in build order (the first is the splash) and the
+/// templates and data assets the game loads by path.
+/// </summary>
+public static class GameSetup
+{
+    public const string FrameTemplatePath = "Manager/ApplicationManager";
+
+    public static void Configure(Runtime runtime)
+    {
+        runtime.MakeCurrent();
+        RegisterTemplates(runtime.Resources);
+        var scenes = runtime.Scenes;
+        scenes.Register("Scene_Splash", BuildSplash);
+        scenes.Register("Scene_Intro", IntroStandIn.Build);
+        scenes.Register("Scene_Lobby", LobbyStandIn.Build);
+        scenes.Register(Panel_Loading.SceneName, LoadingStandIn.Build);
+    }
+
+    private static void RegisterTemplates(ResourceCatalog resources)
+    {
+        resources.RegisterTemplate(FrameTemplatePath, BuildFrame);
+        resources.RegisterAsset(ResourceRetainer.AssetPath, new ResourceRetainer());
+    }
+
+    /// <summary>
+    /// The frame object carries every manager the start-up reaches through its Instance, added before
+    /// <see cref="ApplicationManager"/> so they are awake when it runs the start-up; they all live for the run.
+    /// </summary>
+    private static void BuildFrame(SceneObject frame)
+    {
+        frame.AddComponent<ResourceManager>();
+        frame.AddComponent<CharacterPrefabManager>();
+        AddSound(frame);
+        frame.AddComponent<ApplicationManager>();
+    }
+
+    /// <summary>The sound manager with its two sources and the baked clips from "sounds/" beside the program.</summary>
+    private static void AddSound(SceneObject frame)
+    {
+        var sound = frame.AddComponent<SoundManager>();
+        var audio = Runtime.Current.Platform.Audio;
+        sound.asBGMAudio = audio.CreateSource();
+        sound.asEffectAudio = audio.CreateSource();
+        var folder = Path.Combine(AppContext.BaseDirectory, "sounds");
+        sound.acLobbyBGM = WaveFile.LoadClip(Path.Combine(folder, "lobby.wav"));
+        sound.acBattleBGM = WaveFile.LoadClip(Path.Combine(folder, "battle.wav"));
+        sound.acButton = WaveFile.LoadClip(Path.Combine(folder, "button.wav"));
+    }
+
+    private static void BuildSplash(SceneBuildContext context)
+    {
+        var template = Resources.Load(FrameTemplatePath)!;
+        SceneObject.Instantiate(template);
+        PopupStandInView.Build();
+        new SceneObject("Scene_Splash").AddComponent<Scene_Splash>();
+        var camera = new SceneObject("Camera");
+        camera.Transform.LocalPosition = new Vector3(0, 0, -10);
+        var c = camera.AddComponent<Mirelune.Engine.Rendering.Camera>();
+        c.OrthographicSize = 6.4f;
+        c.ClearColor = new Color(0.05f, 0.05f, 0.1f);
+    }
+}
