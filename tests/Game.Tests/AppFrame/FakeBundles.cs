@@ -1,0 +1,49 @@
+using Mirelune.Assets;
+using Mirelune.Engine.Core;
+using Mirelune.Engine.Rendering;
+
+namespace Mirelune.Game.Tests.AppFrame;
+
+/// <summary>Bundles held in memory: each load takes a few frames (progress in steps) and is counted.</summary>
+internal sealed class FakeBundles : IAssetBundleSource
+{
+    private readonly Dictionary<string, Func<Sprite[]>> _bundles = new();
+    public readonly List<string> Opened = new();
+    public int FramesPerLoad = 3;
+
+    public FakeBundles With(string name, params string[] spriteNames)
+    {
+        _bundles[name] = () => spriteNames.Select(TestSprites.Make).ToArray();
+        return this;
+    }
+
+    public IAssetBundleRequest LoadAsync(string bundleName)
+    {
+        Opened.Add(bundleName);
+        return new Request(this, bundleName);
+    }
+
+    private sealed class Request(FakeBundles owner, string name) : IAssetBundleRequest
+    {
+        private readonly long _started = Time.FrameCount;
+        private Sprite[]? _sprites;
+
+        private long Frames => Time.FrameCount - _started;
+
+        public float Progress => Math.Min(1f, Frames / (float)owner.FramesPerLoad);
+
+        public bool IsDone
+        {
+            get
+            {
+                if (Frames < owner.FramesPerLoad) return false;
+                _sprites ??= owner._bundles.TryGetValue(name, out var make) ? make() : [];
+                return true;
+            }
+        }
+
+        public string? Error => owner._bundles.ContainsKey(name) ? null : $"bundles/{name}.bundle does not exist";
+
+        public IReadOnlyList<Sprite> Sprites => _sprites ?? [];
+    }
+}
