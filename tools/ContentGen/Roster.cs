@@ -207,7 +207,7 @@ internal static class Roster
             case 42: c.BossSkills.AddRange(new[] { 1, 20 }); break;
             case 68: c.BossSkills.AddRange(new[] { 5, 21, 23, 16, 2 }); break;
             case 69: c.BossSkills.AddRange(new[] { 21, 24 }); break;
-            case 437: c.BossSkills.AddRange(new[] { 7, 6, 21, 26, 25, 15, 18, 17, 19 }); break;
+            case 437: c.BossSkills.AddRange(new[] { 7, 6, 21, 26, 25, 15, 18, 17, 19, 28, 29 }); break;
             default:
                 var i = BossLadder.IndexOf(c.Id);
                 c.BossSkills.Add(1);
@@ -224,6 +224,9 @@ internal static class Roster
                 if (i % 3 == 0) c.BossSkills.Add(16);
                 if (i % 7 == 0) c.BossSkills.Add(15);
                 if (i % 6 == 5) c.BossSkills.Add(19);
+                if (i % 8 == 7) c.BossSkills.Add(27);
+                if (c.Rarity >= 7 && i % 2 == 0) c.BossSkills.Add(28);
+                if (i % 9 == 4) c.BossSkills.Add(29);
                 break;
         }
     }
