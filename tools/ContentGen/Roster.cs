@@ -14,6 +14,11 @@ internal static class Roster
 
     public static readonly SortedDictionary<int, Character> All = new();
 
+    private static readonly Dictionary<int, int> StarterSkills = new()
+    {
+        [1] = 104, [6] = 105, [11] = 102, [5] = 100, [8] = 114, [3] = 124, [10] = 119, [7] = 115, [4] = 108, [9] = 110,
+    };
+
     public static bool IsAbsent(int id) => Array.IndexOf(Absent, id) >= 0;
 
     public static IEnumerable<Character> Heroes => All.Values.Where(c => c.Kind == CharKind.Hero);
@@ -169,6 +174,12 @@ internal static class Roster
     private static void AssignSkills(Character c)
     {
         var rng = new Rng(0xC0FFEE00UL + (ulong)c.Id * 7919UL);
+        if (StarterSkills.TryGetValue(c.Id, out var fixedSkill))
+        {
+            // The starting team gets a rounded kit: two taunting or guarding tanks, a stunner, damage and two healers.
+            c.Skills.Add(fixedSkill);
+            return;
+        }
         if (c.Kind == CharKind.Hero)
         {
             var actives = c.Job switch
