@@ -1,0 +1,172 @@
+using Mirelune.Engine.Content;
+using Mirelune.Engine.Rendering;
+using Mirelune.UI.Battle;
+
+namespace Mirelune.Assets;
+
+/// <summary>
+/// The battle's store of templates and sprite lists, made by the first battle and kept for the run. Bullets, bombs
+/// and skill effects come from the pool when one of the requested name is waiting, else from the template. The
+/// bullet and skill-effect sprites are grouped once, at start, by the resource names of their tables.
+/// </summary>
+public sealed partial class GameResourcesManager : SingletoneMonoClass<GameResourcesManager>
+{
+    public Template? obj_Panel_Game;
+    public Template? obj_Panel_Game_Tutorial;
+    public Template? obj_Panel_GameResult;
+    public Template? obj_Panel_InfiniteGameResult;
+    public Template? obj_Panel_GameFailed;
+    public Template? obj_Panel_GameStart;
+    public Template? obj_Popup_Alert;
+    public Template? obj_Popup_Fade;
+    public Template? obj_Popup_GameStart_Tutorial;
+    public Template? obj_Popup_Exit;
+    public Template? obj_UIBossUsedSkillItem;
+    public Template? obj_tomb;
+    public Template? obj_monster_group;
+    public Template? obj_formation_character;
+    public Template? obj_formation_monster;
+    public Template? obj_persist_buff_skill;
+    public Template? obj_persist_damage_skill;
+    public Template? obj_magnet_object;
+    public Template? obj_drop_item_object;
+    public Template? obj_drop_item_target;
+    public Template? obj_prefab_parents;
+    public Template? obj_prefab_dragged_tower;
+    public Template? obj_normal_ai;
+    public Template? obj_boss_ai;
+    public Template? obj_boss_skill_fx;
+    public Template? obj_bullet;
+    public Template? obj_bomb;
+    public Template? obj_skillfx_prefab;
+    public Template? obj_towerfx_prefab;
+
+    public List<Sprite> spr_all_of_bullet = new();
+    public Dictionary<string, List<Sprite>> dic_list_bulletFX = new(StringComparer.Ordinal);
+    public List<Sprite> list_spr_all_of_skillFX = new();
+    public Dictionary<string, List<Sprite>> dic_list_SkillFX = new(StringComparer.Ordinal);
+    public List<Sprite> list_spr_all_of_towerFX = new();
+    public List<Sprite> spr_all_of_sequence_tile = new();
+    public List<Sprite> spr_all_of_damage_tile = new();
+
+    protected override void Awake() => SceneObject.DontDestroyOnLoad(SceneObject);
+
+    public SceneObject? ReturnPanelGame(Transform p_parents) => Under(obj_Panel_Game, p_parents);
+    public SceneObject? ReturnPanelGameTutorial(Transform p_parents) => Under(obj_Panel_Game_Tutorial, p_parents);
+    public SceneObject? ReturnPanelGameResult(Transform p_parents) => Under(obj_Panel_GameResult, p_parents);
+    public SceneObject? ReturnPanelInfiniteGameResult(Transform p_parents) => Under(obj_Panel_InfiniteGameResult, p_parents);
+    public SceneObject? ReturnPanelGameFailed(Transform p_parents) => Under(obj_Panel_GameFailed, p_parents);
+    public SceneObject? ReturnPanelGameStart(Transform p_parents) => Under(obj_Panel_GameStart, p_parents);
+    public SceneObject? ReturnPopupAlert(Transform p_parents) => Under(obj_Popup_Alert, p_parents);
+    public SceneObject? ReturnPopupFade(Transform p_parents) => Under(obj_Popup_Fade, p_parents);
+    public SceneObject? ReturnPopupGameStartTutorial(Transform p_parents) => Under(obj_Popup_GameStart_Tutorial, p_parents);
+    public SceneObject? ReturnPopup_Exit(Transform p_parents) => Under(obj_Popup_Exit, p_parents);
+
+    public UIBossUsedSkillItem? ReturnUIBossUsedSkillItem(Transform p_parents) =>
+        Under(obj_UIBossUsedSkillItem, p_parents)?.GetComponent<UIBossUsedSkillItem>();
+
+    public SceneObject? ReturnTombPrefab(Transform? p_parents) => Under(obj_tomb, p_parents);
+    public SceneObject? ReturnMonsterGroupPrefab(Transform? p_parents) => Under(obj_monster_group, p_parents);
+    public SceneObject? ReturnCharacterFormationPrefab(Transform? p_parents) => Under(obj_formation_character, p_parents);
+    public SceneObject? ReturnMonsterFormationPrefab(Transform? p_parents) => Under(obj_formation_monster, p_parents);
+    public SceneObject? ReturnDraggedTower(Transform? p_parents) => Under(obj_prefab_dragged_tower, p_parents);
+    public SceneObject? ReturnNormalAI(Transform? p_parents) => Under(obj_normal_ai, p_parents);
+    public SceneObject? ReturnBossAI(Transform? p_parents) => Under(obj_boss_ai, p_parents);
+    public SceneObject? ReturnBossSkillFX(Transform? p_parents) => Under(obj_boss_skill_fx, p_parents);
+
+    public Template? ReturnPersistBuffSkillPrefab => obj_persist_buff_skill;
+    public Template? ReturnPersistDamageSkillPrefab => obj_persist_damage_skill;
+    public Template? ReturnObjectMagnet() => obj_magnet_object;
+    public Template? ReturnDropItemObject() => obj_drop_item_object;
+    public Template? ReturnDropItemTarget() => obj_drop_item_target;
+    public Template? ReturnPrefabParents() => obj_prefab_parents;
+
+    /// <summary>A waiting bullet of that name at the parent's origin with scale 1, else a new bullet at the parent's position.</summary>
+    public SceneObject? ReturnBulletPrefab(string p_name, Transform p_parents)
+    {
+        var pooled = Pooled(Status_PoolingType.Bullet, p_name, p_parents);
+        if (pooled == null) return AtParent(obj_bullet, p_parents);
+        pooled.Transform.LocalScale = Vector3.One;
+        pooled.Transform.LocalPosition = Vector3.Zero;
+        return pooled;
+    }
+
+    /// <summary>Bombs wait in the bullet queues: a waiting one of that name placed on the parent with scale 1, else a new bomb there.</summary>
+    public SceneObject? ReturnBombPrefab(string p_name, Transform p_parents)
+    {
+        var pooled = Pooled(Status_PoolingType.Bullet, p_name, p_parents);
+        if (pooled == null) return AtParent(obj_bomb, p_parents);
+        pooled.Transform.LocalScale = Vector3.One;
+        pooled.Transform.Position = p_parents.Position;
+        return pooled;
+    }
+
+    public SceneObject? ReturnSkillFXPrefab(string p_name, Transform p_parents)
+    {
+        var pooled = Pooled(Status_PoolingType.SkillFX, p_name, p_parents);
+        if (pooled == null) return AtParent(obj_skillfx_prefab, p_parents);
+        pooled.Transform.LocalScale = Vector3.One;
+        pooled.Transform.Position = p_parents.Position;
+        pooled.Transform.LocalRotation = Quaternion.Identity;
+        return pooled;
+    }
+
+    public SceneObject? ReturnTowerFXPrefab(Transform p_parents, string p_name) => AtParent(obj_towerfx_prefab, p_parents);
+
+    public List<Sprite>? ReturnSprite(string p_name) => dic_list_bulletFX.TryGetValue(p_name, out var list) ? list : null;
+
+    public List<Sprite>? ReturnSpriteSkillFX(string p_name) => dic_list_SkillFX.TryGetValue(p_name, out var list) ? list : null;
+
+    public List<Sprite> ReturnSpriteTowerFX(string p_name) => Containing(list_spr_all_of_towerFX, p_name);
+
+    public List<Sprite> ReturnSequenceSpriteList(string p_name) => SortedByName(Containing(spr_all_of_sequence_tile, p_name));
+
+    public bool IsSequenceTileSprite(string p_name) => spr_all_of_sequence_tile.Exists(s => s.Name.Contains(p_name, StringComparison.Ordinal));
+
+    public List<Sprite> ReturnDamageSpriteList(string p_name) => SortedByName(Containing(spr_all_of_damage_tile, p_name));
+
+    public bool IsDamageTileSprite(string p_name) => spr_all_of_damage_tile.Exists(s => s.Name.Contains(p_name, StringComparison.Ordinal));
+
+    /// <summary>A copy of the template "Characters/{name}", or none.</summary>
+    public SceneObject? ReturnObjCharacter(string p_name)
+    {
+        var template = Resources.Load("Characters/" + p_name);
+        return template == null ? null : SceneObject.Instantiate(template);
+    }
+
+    /// <summary>The sprites whose names contain the name anywhere, in list order: a short name also takes every longer name holding it.</summary>
+    public static List<Sprite> Containing(List<Sprite> sprites, string p_name) =>
+        sprites.FindAll(s => s.Name.Contains(p_name, StringComparison.Ordinal));
+
+    private static List<Sprite> SortedByName(List<Sprite> sprites)
+    {
+        sprites.Sort(static (a, b) => string.CompareOrdinal(a.Name, b.Name));
+        return sprites;
+    }
+
+    private static SceneObject? Pooled(Status_PoolingType kind, string name, Transform parent)
+    {
+        var pool = GamePoolingManager.Instance;
+        return pool != null && pool.IsContainObject(kind, name) ? pool.ReturnPooledObject(kind, name, parent) : null;
+    }
+
+    /// <summary>A copy under the parent (at its position and rotation), or with no parent at the template's own placement at the root.</summary>
+    private static SceneObject? Under(Template? template, Transform? parent)
+    {
+        if (template == null) return null;
+        var copy = SceneObject.Instantiate(template, parent);
+        if (parent == null) return copy;
+        copy.Transform.LocalPosition = Vector3.Zero;
+        copy.Transform.LocalRotation = Quaternion.Identity;
+        return copy;
+    }
+
+    /// <summary>A copy at the parent's world position with no rotation, as its child.</summary>
+    private static SceneObject? AtParent(Template? template, Transform parent)
+    {
+        if (template == null) return null;
+        var copy = SceneObject.Instantiate(template, parent.Position, Quaternion.Identity);
+        copy.Transform.SetParent(parent, worldPositionStays: true);
+        return copy;
+    }
+}
