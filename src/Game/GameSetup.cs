@@ -1,6 +1,7 @@
 using Mirelune.Assets;
 using Mirelune.Engine.Content;
 using Mirelune.Engine.Mathematics;
+using Mirelune.Engine.Platform;
 using Mirelune.Engine.Scenes;
 using Mirelune.UI.Core;
 
@@ -43,17 +44,31 @@ public static class GameSetup
         frame.AddComponent<ApplicationManager>();
     }
 
-    /// <summary>The sound manager with its two sources and the baked clips from "sounds/" beside the program.</summary>
+    /// <summary>The baked clips, read once per run from "sounds/" beside the program.</summary>
+    private sealed class BakedSounds
+    {
+        public readonly IAudioClipHandle? Lobby, Battle, Button;
+
+        public BakedSounds()
+        {
+            var folder = Path.Combine(AppContext.BaseDirectory, "sounds");
+            Lobby = WaveFile.LoadClip(Path.Combine(folder, "lobby.wav"));
+            Battle = WaveFile.LoadClip(Path.Combine(folder, "battle.wav"));
+            Button = WaveFile.LoadClip(Path.Combine(folder, "button.wav"));
+        }
+    }
+
+    /// <summary>The sound manager with its two sources and the baked clips.</summary>
     private static void AddSound(SceneObject frame)
     {
         var sound = frame.AddComponent<SoundManager>();
         var audio = Runtime.Current.Platform.Audio;
         sound.asBGMAudio = audio.CreateSource();
         sound.asEffectAudio = audio.CreateSource();
-        var folder = Path.Combine(AppContext.BaseDirectory, "sounds");
-        sound.acLobbyBGM = WaveFile.LoadClip(Path.Combine(folder, "lobby.wav"));
-        sound.acBattleBGM = WaveFile.LoadClip(Path.Combine(folder, "battle.wav"));
-        sound.acButton = WaveFile.LoadClip(Path.Combine(folder, "button.wav"));
+        var clips = Runtime.Current.Singleton(static () => new BakedSounds());
+        sound.acLobbyBGM = clips.Lobby;
+        sound.acBattleBGM = clips.Battle;
+        sound.acButton = clips.Button;
     }
 
     private static void BuildSplash(SceneBuildContext context)
