@@ -19,6 +19,8 @@ public class UIInput : Component, IPressHandler
     private string _value = "";
     private bool _selected;
     private Color? _labelColor;
+    private UILabel? _label;
+    private string _defaultText = "";
 
     /// <summary>The input whose submit or change handlers are running, or null.</summary>
     public static UIInput? Current => s_current;
@@ -27,10 +29,27 @@ public class UIInput : Component, IPressHandler
     public static UIInput? Selection => UISystem.Current.SelectedInput;
 
     /// <summary>The label that shows the value (or <see cref="DefaultText"/> while empty).</summary>
-    public UILabel? Label { get; set; }
+    public UILabel? Label
+    {
+        get => _label;
+        set
+        {
+            _label = value;
+            _labelColor = null;
+            ShowValue();
+        }
+    }
 
     /// <summary>Shown while the value is empty and the field is not selected.</summary>
-    public string DefaultText { get; set; } = "";
+    public string DefaultText
+    {
+        get => _defaultText;
+        set
+        {
+            _defaultText = value ?? "";
+            ShowValue();
+        }
+    }
 
     /// <summary>Colour of the label while it shows the default text; the label's colour otherwise.</summary>
     public Color DefaultTextColor { get; set; } = new(0.6f, 0.6f, 0.6f, 1f);

@@ -41,10 +41,9 @@ public class UISprite : UIBasicSprite
 
     public override Sprite? DrawnSprite => Sprite;
 
-    internal override void PrepareDraw(ref UIDrawStyle style)
+    // A new sprite source brings new sprites for the same name.
+    internal override void Refresh()
     {
-        // A new sprite source brings new sprites for the same name.
         if (_resolvedVersion != UISystem.For(SceneObject.Runtime).SpriteVersion) MarkAsChanged();
-        base.PrepareDraw(ref style);
     }
 }

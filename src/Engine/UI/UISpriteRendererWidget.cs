@@ -30,11 +30,16 @@ public sealed class UISpriteRendererWidget : UIWidget
         if (_renderer is { Exists: true }) _renderer.Enabled = true;
     }
 
+    internal override void Refresh()
+    {
+        var r = Renderer;
+        if (r != null && (!ReferenceEquals(r.Sprite, _drawn) || r.FlipX != _flipX || r.FlipY != _flipY)) MarkAsChanged();
+    }
+
     internal override void PrepareDraw(ref UIDrawStyle style)
     {
         var r = Renderer;
         if (r == null) return;
-        if (!ReferenceEquals(r.Sprite, _drawn) || r.FlipX != _flipX || r.FlipY != _flipY) MarkAsChanged();
         var material = r.Material;
         style.Tint = style.Tint * r.Color * material.Color;
         style.FlashColor = material.FlashColor;

@@ -34,6 +34,7 @@ public sealed partial class UISystem
             var w = entry.Widget;
             w.IsVisible = false;
             if (entry.Alpha <= 0.001f) continue;
+            w.Refresh();
             var geo = w.Geometry;
             if (geo.Quads.Count + geo.Lines.Count == 0) continue;
             var m = w.Transform.LocalToWorldMatrix;

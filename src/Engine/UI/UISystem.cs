@@ -12,6 +12,7 @@ namespace Mirelune.Engine.UI;
 /// </summary>
 public sealed partial class UISystem : IRenderSource
 {
+    [ThreadStatic] private static UISystem? s_last;
     private readonly Runtime _runtime;
     private ISpriteSource? _spriteSource;
     private SceneObject? _driver;
@@ -26,7 +27,16 @@ public sealed partial class UISystem : IRenderSource
     /// <summary>The toolkit of the engine on the calling flow.</summary>
     public static UISystem Current => For(Runtime.Current);
 
-    public static UISystem For(Runtime runtime) => runtime.Singleton(() => new UISystem(runtime));
+    public static UISystem For(Runtime runtime)
+    {
+        // Widgets ask for their toolkit every frame; remembering the last one keeps that from allocating.
+        var last = s_last;
+        if (last != null && ReferenceEquals(last._runtime, runtime)) return last;
+        return s_last = Make(runtime);
+    }
+
+    // Apart from For, whose closure would otherwise be allocated on every call.
+    private static UISystem Make(Runtime runtime) => runtime.Singleton(() => new UISystem(runtime));
 
     internal Runtime Runtime => _runtime;
 

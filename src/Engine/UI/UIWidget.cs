@@ -156,6 +156,9 @@ public class UIWidget : Component
         }
     }
 
+    /// <summary>Before the geometry is read each frame: a widget that shows outside state marks itself changed here.</summary>
+    internal virtual void Refresh() { }
+
     /// <summary>Last-moment changes to how the geometry is tinted (grey and bright sprites, sprite-renderer flashes).</summary>
     internal virtual void PrepareDraw(ref UIDrawStyle style) { }
 
