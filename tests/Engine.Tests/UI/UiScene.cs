@@ -64,7 +64,9 @@ internal sealed class UiScene : IDisposable
     /// <summary>Screen pixels (y up) of a local pixel point of the root.</summary>
     public Vector2 Screen(float x, float y) => Root.WorldToScreen(Root.Transform.TransformPoint(new Vector3(x, y, 0)));
 
-    public Vector2 ScreenOf(Component c) => Root.WorldToScreen(c.Transform.Position);
+    public Vector2 ScreenOf(Component c) => ScreenOf(c.Transform);
+
+    public Vector2 ScreenOf(Transform t) => Root.WorldToScreen(t.Position);
 
     public void Tap(Vector2 at)
     {
