@@ -27,7 +27,7 @@ public class UiScreenBench
         _host = new HeadlessHost(new HeadlessOptions { LoadFirstScene = false });
         _root = UIRoot.Create("UI Root");
         var atlas = Texture.FromRgba("atlas", 256, 256, new byte[256 * 256 * 4]);
-        var sprites = new Sprites();
+        var sprites = new BenchSprites();
         sprites.Add(new Sprite("Box", atlas, new RectInt(0, 0, 64, 64)));
         sprites.Add(new Sprite("Frame", atlas, new RectInt(64, 0, 64, 64), border: new Vector4(12, 12, 12, 12)));
         UISprites.Source = sprites;
@@ -86,11 +86,4 @@ public class UiScreenBench
 
     [GlobalCleanup]
     public void Cleanup() => _host.Dispose();
-
-    private sealed class Sprites : ISpriteSource
-    {
-        private readonly Dictionary<string, Sprite> _map = new();
-        public void Add(Sprite s) => _map[s.Name] = s;
-        public Sprite? Find(string name) => _map.GetValueOrDefault(name);
-    }
 }
