@@ -26,15 +26,18 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
     private readonly AutoResetEvent _wake = new(false);
     private readonly Thread _writer;
     private readonly List<string> _unreadable = new();
+    private readonly TimeSpan _flushTimeout;
     private int _pendingWrites;
     private bool _stopping;
     private bool _disposed;
 
     /// <param name="folder">Folder that holds the entry files; created when missing.</param>
     /// <param name="files">The disk; tests pass a file system that can fail.</param>
-    public FileSettingsStore(string folder, IFileSystem? files = null)
+    /// <param name="flushTimeout">How long <see cref="Flush"/> (and quitting) waits for a disk that keeps failing; default 5 s.</param>
+    public FileSettingsStore(string folder, IFileSystem? files = null, TimeSpan? flushTimeout = null)
     {
         _folder = folder;
+        _flushTimeout = flushTimeout ?? TimeSpan.FromSeconds(5);
         _files = files ?? PhysicalFileSystem.Instance;
         _files.CreateDirectory(folder);
         LoadAll();
@@ -93,7 +96,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
     public void Flush()
     {
         // Bounded: a disk that keeps failing must not hang quitting; its failures are in the log already.
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(5);
+        var deadline = DateTime.UtcNow + _flushTimeout;
         while (true)
         {
             lock (_gate)
@@ -105,7 +108,8 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
                 Log.Error("settings store: some values could not be written before the deadline; they stay in memory only");
                 return;
             }
-            _wake.Set();
+            // While writes fail, the writer keeps its retry pace; waking it would only hammer the disk.
+            if (!HasFailedWrites) _wake.Set();
             Thread.Sleep(2);
         }
     }

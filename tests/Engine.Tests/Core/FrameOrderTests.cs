@@ -1,0 +1,89 @@
+using Mirelune.Engine.Core;
+using Mirelune.Engine.Hosting;
+
+namespace Mirelune.Engine.Tests.Core;
+
+public sealed class FrameOrderTests
+{
+    [Fact]
+    public void One_frame_runs_starts_physics_updates_routines_late_end_of_frame_then_destroys()
+    {
+        using var host = new HeadlessHost();
+        var log = new SceneObject("logger").AddComponent<CallLog>();
+        log.StartRoutine(log.LogEveryWait());
+        Assert.Equal(["Awake", "OnEnable"], log.Calls);
+        log.Calls.Clear();
+
+        host.RunFrames(1);   // 1/60 s: no whole physics step yet
+        Assert.Equal(["Start", "Update", "Routine", "LateUpdate", "EndOfFrame"], log.Calls);
+
+        log.Calls.Clear();
+        SceneObject.Destroy(log.SceneObject);
+        Assert.True(log.SceneObject.Exists);   // still there until the frame ends
+        host.RunFrames(1);
+        Assert.Equal(["FixedUpdate", "Update", "Routine", "LateUpdate", "EndOfFrame", "OnDisable", "OnDestroy"], log.Calls);
+        Assert.False(log.SceneObject.Exists);
+    }
+
+    [Fact]
+    public void Component_made_during_a_frame_starts_before_its_first_late_update_and_skips_the_running_update_loop()
+    {
+        using var host = new HeadlessHost();
+        CallLog? made = null;
+        var spawner = new SceneObject("spawner").AddComponent<Spawner>();
+        spawner.Make = () => made = new SceneObject("late").AddComponent<CallLog>();
+        host.RunFrames(1);
+        Assert.Equal(["Awake", "OnEnable", "Start", "LateUpdate"], made!.Calls);
+    }
+
+    [Fact]
+    public void Physics_steps_follow_scaled_time_and_stop_at_time_scale_zero()
+    {
+        using var host = new HeadlessHost();
+        var log = new SceneObject("logger").AddComponent<CallLog>();
+        int Fixed() => log.Calls.Count(c => c == "FixedUpdate");
+
+        host.AdvanceSeconds(1f);
+        Assert.InRange(Fixed(), 49, 51);
+
+        log.Calls.Clear();
+        Time.TimeScale = 0;
+        host.AdvanceSeconds(1f);
+        Assert.Equal(0, Fixed());
+        Assert.Equal(60, log.Calls.Count(c => c == "Update"));   // per-frame calls go on
+
+        log.Calls.Clear();
+        Time.TimeScale = 2;
+        host.AdvanceSeconds(0.5f);
+        Assert.InRange(Fixed(), 49, 51);
+    }
+
+    [Fact]
+    public void Inactive_objects_get_no_per_frame_calls_and_resume_where_they_were()
+    {
+        using var host = new HeadlessHost();
+        var parent = new SceneObject("parent");
+        var child = new SceneObject("child", parent);
+        var log = child.AddComponent<CallLog>();
+        host.RunFrames(1);
+        parent.SetActive(false);
+        Assert.False(child.ActiveInHierarchy);
+        log.Calls.Clear();
+        host.RunFrames(3);
+        Assert.Empty(log.Calls);
+        parent.SetActive(true);
+        host.RunFrames(1);
+        Assert.Equal(["OnEnable", "Update", "LateUpdate"], log.Calls.Where(c => c != "FixedUpdate"));   // no second Awake or Start
+    }
+
+    private sealed class Spawner : Component
+    {
+        public Action? Make;
+
+        protected internal override void Update()
+        {
+            Make?.Invoke();
+            Make = null;
+        }
+    }
+}

@@ -1,0 +1,180 @@
+using System.Collections;
+using Mirelune.Engine.Core;
+using Mirelune.Engine.Hosting;
+using Mirelune.Engine.Routines;
+
+namespace Mirelune.Engine.Tests.Core;
+
+public sealed class RoutineTests
+{
+    private sealed class Host : Component { }
+
+    private static (HeadlessHost Host, Host Owner) Make()
+    {
+        var host = new HeadlessHost();
+        return (host, new SceneObject("owner").AddComponent<Host>());
+    }
+
+    private static IEnumerator Once(object? wait, Action done)
+    {
+        yield return wait;
+        done();
+    }
+
+    public static TheoryData<string, float, int> Waits => new()
+    {
+        // wait kind, time scale, frame on which it resumes (-1: not within 120 frames)
+        { "frame", 1, 1 },
+        { "frame", 0, 1 },
+        { "scaled 0.5", 1, 30 },
+        { "scaled 0.5", 5, 6 },
+        { "scaled 0.5", 0, -1 },
+        { "real 0.5", 0, 30 },
+        { "real 0.5", 5, 30 },
+        { "until", 0, 10 },
+        { "end of frame", 0, 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Waits))]
+    public void Each_wait_resumes_on_the_right_frame(string kind, float scale, int expectedFrames)
+    {
+        var (host, owner) = Make();
+        using var _ = host;
+        Time.TimeScale = scale;
+        int frames = 0;
+        object? wait = kind switch
+        {
+            "frame" => null,
+            "scaled 0.5" => new WaitForSeconds(0.5f),
+            "real 0.5" => new WaitForSecondsRealtime(0.5f),
+            "until" => new WaitUntil(() => frames >= 10),
+            _ => WaitForEndOfFrame.Instance,
+        };
+        int resumedAt = -1;
+        owner.StartRoutine(Once(wait, () => resumedAt = frames));
+        for (frames = 1; frames <= 120 && resumedAt < 0; frames++) host.RunFrames(1);
+        Assert.Equal(expectedFrames, resumedAt);
+    }
+
+    [Fact]
+    public void A_routine_runs_at_once_up_to_its_first_wait_and_waits_for_nested_ones()
+    {
+        var (host, owner) = Make();
+        using var _ = host;
+        var steps = new List<string>();
+        IEnumerator Child()
+        {
+            steps.Add("child");
+            yield return null;
+            steps.Add("child done");
+        }
+        IEnumerator Parent()
+        {
+            steps.Add("parent");
+            yield return Child();
+            steps.Add("parent after child");
+            var other = owner.StartRoutine(Child());
+            yield return other;
+            steps.Add("parent after routine");
+        }
+        owner.StartRoutine(Parent());
+        Assert.Equal(["parent", "child"], steps);
+        host.RunFrames(1);
+        Assert.Equal(["parent", "child", "child done", "parent after child", "child"], steps);
+        host.RunFrames(2);
+        Assert.Equal("parent after routine", steps[^1]);
+    }
+
+    [Fact]
+    public void Routines_end_with_their_object_and_do_not_start_on_an_inactive_one()
+    {
+        var (host, owner) = Make();
+        using var _ = host;
+        int ticks = 0;
+        IEnumerator Count()
+        {
+            while (true) { ticks++; yield return null; }
+        }
+        var r = owner.StartRoutine(Count());
+        host.RunFrames(2);
+        Assert.Equal(3, ticks);
+
+        owner.SceneObject.SetActive(false);
+        Assert.True(r.IsDone);
+        owner.SceneObject.SetActive(true);
+        host.RunFrames(2);
+        Assert.Equal(3, ticks);   // a deactivated object's routines are gone for good
+
+        owner.SceneObject.SetActive(false);
+        var never = owner.StartRoutine(Count());
+        Assert.True(never.IsDone);
+        Assert.Equal(3, ticks);
+
+        owner.SceneObject.SetActive(true);
+        var again = owner.StartRoutine(Count());
+        SceneObject.Destroy(owner.SceneObject);
+        host.RunFrames(1);
+        Assert.True(again.IsDone);
+        int afterDestroy = ticks;
+        host.RunFrames(2);
+        Assert.Equal(afterDestroy, ticks);
+    }
+
+    [Fact]
+    public void Stop_by_handle_stops_one_and_stop_all_stops_the_rest()
+    {
+        var (host, owner) = Make();
+        using var _ = host;
+        int a = 0, b = 0;
+        IEnumerator Count(Action tick)
+        {
+            while (true) { tick(); yield return null; }
+        }
+        var ra = owner.StartRoutine(Count(() => a++));
+        owner.StartRoutine(Count(() => b++));
+        owner.StopRoutine(ra);
+        host.RunFrames(2);
+        Assert.Equal((1, 3), (a, b));
+        owner.StopAllRoutines();
+        host.RunFrames(2);
+        Assert.Equal((1, 3), (a, b));
+    }
+
+    [Fact]
+    public void A_delayed_call_uses_scaled_time()
+    {
+        var (host, owner) = Make();
+        using var _ = host;
+        bool called = false;
+        owner.CallLater(() => called = true, 0.1f);
+        Time.TimeScale = 0;
+        host.AdvanceSeconds(1);
+        Assert.False(called);
+        Time.TimeScale = 1;
+        host.AdvanceSeconds(0.12f);
+        Assert.True(called);
+    }
+
+    [Fact]
+    public void An_exception_in_a_routine_is_logged_and_ends_only_that_routine_when_not_rethrowing()
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { RethrowExceptions = false });
+        var owner = new SceneObject("owner").AddComponent<Host>();
+        int ticks = 0;
+        IEnumerator Bad()
+        {
+            yield return null;
+            throw new InvalidOperationException("boom");
+        }
+        IEnumerator Good()
+        {
+            while (true) { ticks++; yield return null; }
+        }
+        owner.StartRoutine(Bad());
+        owner.StartRoutine(Good());
+        host.RunFrames(3);
+        Assert.Equal(4, ticks);
+        Assert.Contains(host.Runtime.RecentLog, e => e.Message.Contains("boom"));
+    }
+}

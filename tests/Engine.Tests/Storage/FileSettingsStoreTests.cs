@@ -1,0 +1,129 @@
+using System.Text;
+using Mirelune.Engine.Storage;
+
+namespace Mirelune.Engine.Tests.Storage;
+
+public sealed class FileSettingsStoreTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "mirelune-store-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+    }
+
+    [Fact]
+    public void Reads_see_writes_at_once_and_a_new_store_reads_what_was_flushed()
+    {
+        using (var store = new FileSettingsStore(_folder))
+        {
+            store.SetString("USERCONFIG", "{\"gold\":1}");
+            store.SetString("USERCONFIG", "{\"gold\":2}");
+            store.SetString("weird key/../x", "kept");
+            store.SetString("gone", "x");
+            store.DeleteKey("gone");
+            Assert.Equal("{\"gold\":2}", store.GetString("USERCONFIG"));
+            Assert.False(store.HasKey("gone"));
+            Assert.Equal("fallback", store.GetString("gone", "fallback"));
+        }
+        using var again = new FileSettingsStore(_folder);
+        Assert.Equal("{\"gold\":2}", again.GetString("USERCONFIG"));
+        Assert.Equal("kept", again.GetString("weird key/../x"));
+        Assert.False(again.HasKey("gone"));
+        Assert.All(Directory.EnumerateFiles(_folder), f => Assert.StartsWith(_folder, Path.GetFullPath(f)));
+    }
+
+    [Fact]
+    public void A_write_cut_part_way_leaves_the_previous_value_readable()
+    {
+        using (var store = new FileSettingsStore(_folder))
+        {
+            store.SetString("USERCONFIG", "old profile");
+        }
+        var failing = new CuttingFileSystem();
+        using (var store = new FileSettingsStore(_folder, failing, flushTimeout: TimeSpan.FromMilliseconds(300)))
+        {
+            failing.CutNextWrites = int.MaxValue;
+            store.SetString("USERCONFIG", "new profile that never fully reaches the disk");
+            Assert.Equal("new profile that never fully reaches the disk", store.GetString("USERCONFIG"));
+            SpinWait.SpinUntil(() => failing.Cuts > 0, TimeSpan.FromSeconds(5));
+            Assert.True(failing.Cuts > 0);
+        }
+        using var reopened = new FileSettingsStore(_folder);
+        Assert.Equal("old profile", reopened.GetString("USERCONFIG"));
+    }
+
+    [Fact]
+    public void A_failed_write_is_retried_until_it_lands()
+    {
+        var failing = new CuttingFileSystem { CutNextWrites = 2 };
+        using (var store = new FileSettingsStore(_folder, failing))
+        {
+            store.SetString("k", "v");
+            store.Flush();
+        }
+        Assert.Equal(2, failing.Cuts);
+        using var reopened = new FileSettingsStore(_folder);
+        Assert.Equal("v", reopened.GetString("k"));
+    }
+
+    [Fact]
+    public void An_unreadable_file_is_kept_aside_not_emptied()
+    {
+        using (var store = new FileSettingsStore(_folder))
+        {
+            store.SetString("good", "1");
+            store.SetString("USERCONFIG", "2");
+        }
+        var profileFile = Path.Combine(_folder, "USERCONFIG.entry");
+        File.WriteAllText(profileFile, "{\"key\":\"USERCONF");   // torn by something outside the game
+
+        using var store2 = new FileSettingsStore(_folder);
+        Assert.Equal("1", store2.GetString("good"));
+        Assert.False(store2.HasKey("USERCONFIG"));
+        var aside = Assert.Single(store2.UnreadableFiles);
+        Assert.Equal("{\"key\":\"USERCONF", File.ReadAllText(aside));
+        Assert.False(File.Exists(profileFile));
+    }
+
+    [Fact]
+    public void Delete_all_removes_every_entry_on_disk()
+    {
+        using (var store = new FileSettingsStore(_folder))
+        {
+            store.SetString("a", "1");
+            store.SetString("b", "2");
+            store.Flush();
+            store.DeleteAll();
+            Assert.False(store.HasKey("a"));
+        }
+        using var again = new FileSettingsStore(_folder);
+        Assert.False(again.HasKey("a") || again.HasKey("b"));
+    }
+
+    /// <summary>Writes only half of each file for the next few writes, then throws, like a disk filling up.</summary>
+    private sealed class CuttingFileSystem : IFileSystem
+    {
+        private readonly PhysicalFileSystem _disk = PhysicalFileSystem.Instance;
+        public int CutNextWrites;
+        public int Cuts;
+
+        public bool FileExists(string path) => _disk.FileExists(path);
+        public byte[] ReadAllBytes(string path) => _disk.ReadAllBytes(path);
+        public void Replace(string source, string destination) => _disk.Replace(source, destination);
+        public void Delete(string path) => _disk.Delete(path);
+        public void CreateDirectory(string path) => _disk.CreateDirectory(path);
+        public IEnumerable<string> EnumerateFiles(string directory, string pattern) => _disk.EnumerateFiles(directory, pattern);
+
+        public void WriteAllBytesDurably(string path, ReadOnlySpan<byte> bytes)
+        {
+            if (Interlocked.Decrement(ref CutNextWrites) >= 0)
+            {
+                File.WriteAllBytes(path, bytes[..(bytes.Length / 2)].ToArray());
+                Interlocked.Increment(ref Cuts);
+                throw new IOException("no space left on device");
+            }
+            _disk.WriteAllBytesDurably(path, bytes);
+        }
+    }
+}
