@@ -9,7 +9,7 @@ namespace Mirelune.Engine.UI;
 /// The top of a widget tree. It scales design pixels into UI-world units so that its camera, which sees 2 units of
 /// height (orthographic size 1), shows <see cref="ManualHeight"/> pixels: the 1280-pixel screen spans y −1..1 around
 /// the root's position. Screens whose Parts put constants in UI-world space (a culling band, summon lines) place
-/// the root (and with it its camera) so that those constants fall where the Part means them.
+/// the root (and with it its camera) so that those constants fall where that screen's code expects them.
 /// Widgets below it are drawn by <see cref="Camera"/> only.
 /// </summary>
 public sealed class UIRoot : Component
@@ -80,7 +80,6 @@ public sealed class UIRoot : Component
                 var unit = MathF.Floor(Screen.Width / 9f);
                 if (unit > 0) sy *= Screen.Height / (unit * 16f);
             }
-            // The camera's own local scale must not shrink with the root: it is not part of the widget space.
             return new Vector3(s, sy, s);
         }
     }
@@ -99,7 +98,8 @@ public sealed class UIRoot : Component
     {
         var scale = TargetScale;
         _appliedScale = scale;
-        Transform.LocalScale = scale;
+        // Writing an unchanged scale would only mark the whole widget tree for new matrices.
+        if (Transform.LocalScale != scale) Transform.LocalScale = scale;
     }
 
     protected internal override void Awake() => ApplyScale();
