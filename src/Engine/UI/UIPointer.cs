@@ -31,11 +31,14 @@ public sealed class UIPointer
     /// <summary>The object the press began on (it gets the drag events), or null.</summary>
     public SceneObject? Pressed { get; internal set; }
 
-    /// <summary>The object under the pointer while dragging.</summary>
+    /// <summary>The object under the pointer while dragging, and during the release's events.</summary>
     public SceneObject? Hovered { get; internal set; }
 
     /// <summary>The press moved past the drag threshold.</summary>
     public bool DragStarted { get; internal set; }
+
+    /// <summary>Whether the pointer is over <paramref name="obj"/> (while dragging and on release).</summary>
+    public bool IsOver(SceneObject obj) => ReferenceEquals(Hovered, obj);
 
     public bool LongPressFired { get; internal set; }
 

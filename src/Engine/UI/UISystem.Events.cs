@@ -103,12 +103,16 @@ public sealed partial class UISystem
         p.Position = pos;
         p.IsDown = false;
         var pressed = p.Pressed;
+        if (Alive(pressed))
+        {
+            // Handlers of the release can ask whether the pointer is still over them.
+            p.Hovered = Raycast(pos);
+            Send<IPressHandler>(p, pressed!, static h => h.OnPress(false));
+            if (p.DragStarted) Send<IDragEndHandler>(p, pressed!, static h => h.OnDragEnd());
+            // A long press has been answered already; the same press is not also a click.
+            else if (!p.LongPressFired && ReferenceEquals(p.Hovered, pressed)) Send<IClickHandler>(p, pressed!, static h => h.OnClick());
+        }
         p.Pressed = p.Hovered = null;
-        if (!Alive(pressed)) return;
-        Send<IPressHandler>(p, pressed!, static h => h.OnPress(false));
-        if (p.DragStarted) Send<IDragEndHandler>(p, pressed!, static h => h.OnDragEnd());
-        // A long press has been answered already; the same press is not also a click.
-        else if (!p.LongPressFired && ReferenceEquals(Raycast(pos), pressed)) Send<IClickHandler>(p, pressed!, static h => h.OnClick());
     }
 
     private void Wheel(Vector2 pos, float notches)

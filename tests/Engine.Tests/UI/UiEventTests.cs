@@ -170,4 +170,22 @@ public sealed class UiEventTests
         ui.Tap(w);
         Assert.Equal(["Target:True", "Target:False", "click"], seen);
     }
+
+    [Fact]
+    public void A_release_tells_its_handlers_whether_the_pointer_is_still_over_them()
+    {
+        using var ui = new UiScene();
+        var button = ui.Widget<UIWidget>("Button");
+        button.SceneObject.AddComponent<UICollider>();
+        var over = new List<bool>();
+        UIEventListener.Get(button.SceneObject).Press += (o, down) =>
+        {
+            if (!down) over.Add(UIEvents.CurrentTouch!.IsOver(o));
+        };
+        ui.Tap(button);
+        var at = ui.ScreenOf(button);
+        ui.Input.Drag(at, at + new Vector2(300, 0), steps: 3);
+        ui.Host.RunFrames(5);
+        Assert.Equal([true, false], over);
+    }
 }
