@@ -27,16 +27,24 @@ internal sealed class FontSet : IDisposable
         var system = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true, FontLoader = loader });
         foreach (var (path, bytes) in fonts)
         {
-            IFontSource source;
-            try
+            var problem = FontFileCheck.Problem(bytes);
+            IFontSource? source = null;
+            if (problem == null)
             {
-                source = loader.Load(bytes);
+                try
+                {
+                    source = loader.Load(bytes);
+                }
+                catch (Exception e)
+                {
+                    // Past the directory check the rasteriser reports damage with whatever exception it hits first.
+                    problem = e.Message;
+                }
             }
-            catch (Exception e)
+            if (source == null)
             {
-                // The rasteriser reports a damaged file with whatever exception it hits first.
                 missing.Add(path);
-                Log.Error($"fonts: '{path}' is not a font that can be read ({e.Message}); text that needs it will not be drawn");
+                Log.Error($"fonts: '{path}' is not a font that can be read ({problem}); text that needs it will not be drawn");
                 continue;
             }
             system.AddFont(bytes);
