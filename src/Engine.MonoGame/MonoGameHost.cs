@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Mirelune.Engine.Diagnostics;
 using Mirelune.Engine.MonoGame.Hosting;
 
@@ -29,6 +30,8 @@ public static class MonoGameHost
 
         using var stderr = Log.AddSink(new StderrLogSink(verbose: false));
         DesktopGame? game = null;
+        using var interrupt = QuitOn(PosixSignal.SIGINT, () => game);
+        using var terminate = QuitOn(PosixSignal.SIGTERM, () => game);
         try
         {
             game = new DesktopGame(options, setup);
@@ -55,6 +58,28 @@ public static class MonoGameHost
             // The store is flushed here even when the loop died, so the player's progress reaches the disk.
             game?.ShutDownEngine();
             game?.Dispose();
+        }
+    }
+
+    /// <summary>
+    /// Ctrl+C or a termination request ends the loop like closing the window, so the store is flushed; a second one
+    /// while the first is still being handled ends the process at once.
+    /// </summary>
+    private static IDisposable? QuitOn(PosixSignal signal, Func<DesktopGame?> game)
+    {
+        int received = 0;
+        try
+        {
+            return PosixSignalRegistration.Create(signal, context =>
+            {
+                if (Interlocked.Increment(ref received) > 1 || game() is not { } running) return;
+                context.Cancel = true;
+                running.Exit();
+            });
+        }
+        catch (PlatformNotSupportedException)
+        {
+            return null;
         }
     }
 

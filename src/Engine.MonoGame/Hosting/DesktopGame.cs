@@ -70,7 +70,8 @@ internal sealed class DesktopGame : Game
             System = new DesktopSystemBackend(() => Window.Handle, Exit),
         };
         Runtime = new Runtime(new RuntimeOptions { Platform = platform, ContentRoot = contentRoot, DataDirectory = _options.DataDirectory });
-        Log.Info($"data folder: {Runtime.DataDirectory}");
+        Log.Info($"data folder {Runtime.DataDirectory}; window {Window.ClientBounds.Width}×{Window.ClientBounds.Height}, "
+                 + $"display {platform.System.Dpi:0} dpi, language {platform.System.SystemLanguage}");
         _setup(Runtime);
         Runtime.Scenes.LoadScene(FirstScene(Runtime));
     }
