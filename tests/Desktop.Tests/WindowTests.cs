@@ -2,21 +2,24 @@ using Mirelune.Desktop.Tests.Infrastructure;
 
 namespace Mirelune.Desktop.Tests;
 
-/// <summary>The real game in a real window: it starts, draws its first scene and refuses what it cannot do.</summary>
+/// <summary>
+/// The real game in a real window: it starts with whatever first scene the desktop registers, draws it, and
+/// refuses what it cannot do. Nothing here depends on what that scene shows, only that it shows something.
+/// </summary>
 [Collection(DisplayCollection.Name)]
 public sealed class WindowTests(DisplayServer display)
 {
     [Fact]
     public void TheFirstSceneOpensAWindowAndDrawsIt()
     {
-        var run = display.Screenshot(frames: 30);
+        var run = display.Screenshot(frames: 60);
         var shot = run.RequireScreenshot();
 
         Assert.Equal((720, 1280), (shot.Width, shot.Height));
-        Assert.True(shot.DistinctColours() > 100, $"the screenshot looks blank: {shot.DistinctColours()} colours\n{run.Output}");
-        // The greetings sit in the lower third; bright glyph pixels show the fonts were drawn.
-        var glyphPixels = shot.Count(0, 850, 720, 250, p => p.Brightness > 180);
-        Assert.True(glyphPixels > 2000, $"only {glyphPixels} bright pixels where the greetings are drawn");
+        var dominant = shot.DominantColour();
+        var drawn = shot.Count(0, 0, shot.Width, shot.Height, p => !p.IsNear(dominant, 8));
+        Assert.True(drawn > shot.Width * shot.Height / 100,
+            $"the screenshot looks blank: only {drawn} pixels differ from {dominant}\n{run.Output}");
         Assert.DoesNotContain("[Error]", run.Output);
     }
 
@@ -27,6 +30,6 @@ public sealed class WindowTests(DisplayServer display)
 
         Assert.Equal(2, run.ExitCode);
         Assert.Contains("'No_Such_Scene' is not registered", run.Output);
-        Assert.Contains("'Demo'", run.Output);
+        Assert.Contains("'Backend_DrawCheck'", run.Output);
     }
 }

@@ -27,7 +27,7 @@ internal sealed class KeyTracker
     }
 
     /// <summary>Hands over what happened since the last poll. While the window lacks the focus nothing is handed over.</summary>
-    public void Poll(IEnumerable<Key> held, bool active, InputFrame into)
+    public void Poll(ReadOnlySpan<Key> held, bool active, InputFrame into)
     {
         into.HeldKeys.Clear();
         if (active)

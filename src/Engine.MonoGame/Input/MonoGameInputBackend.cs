@@ -13,6 +13,9 @@ internal sealed class MonoGameInputBackend : IInputBackend
     private readonly Func<Letterbox> _layout;
     private readonly PointerTracker _pointer = new();
     private readonly KeyTracker _keys = new();
+    // Reused each frame: the keyboard is polled 60 times a second.
+    private Keys[] _rawKeys = new Keys[16];
+    private Key[] _heldKeys = new Key[16];
     private int _lastWheel;
     private bool _hasWheel;
 
@@ -39,6 +42,15 @@ internal sealed class MonoGameInputBackend : IInputBackend
         _lastWheel = mouse.ScrollWheelValue;
         _hasWheel = true;
 
-        _keys.Poll(Keyboard.GetState().GetPressedKeys().Select(KeyMap.ToKey), WindowActive, into);
+        var keyboard = Keyboard.GetState();
+        int count = keyboard.GetPressedKeyCount();
+        if (count > _rawKeys.Length)
+        {
+            _rawKeys = new Keys[count];
+            _heldKeys = new Key[count];
+        }
+        keyboard.GetPressedKeys(_rawKeys);
+        for (int i = 0; i < count; i++) _heldKeys[i] = KeyMap.ToKey(_rawKeys[i]);
+        _keys.Poll(_heldKeys.AsSpan(0, count), WindowActive, into);
     }
 }

@@ -39,10 +39,16 @@ public sealed class Screenshot
         return n;
     }
 
-    public int DistinctColours()
+    /// <summary>The most common colour: the background, on most screens.</summary>
+    public Rgb DominantColour()
     {
-        var seen = new HashSet<int>();
-        for (int i = 0; i < _rgba.Length; i += 4) seen.Add(_rgba[i] << 16 | _rgba[i + 1] << 8 | _rgba[i + 2]);
-        return seen.Count;
+        var counts = new Dictionary<int, int>();
+        for (int i = 0; i < _rgba.Length; i += 4)
+        {
+            var key = _rgba[i] << 16 | _rgba[i + 1] << 8 | _rgba[i + 2];
+            counts[key] = counts.GetValueOrDefault(key) + 1;
+        }
+        var top = counts.MaxBy(kv => kv.Value).Key;
+        return new Rgb((byte)(top >> 16), (byte)(top >> 8), (byte)top);
     }
 }
