@@ -32,4 +32,22 @@ public sealed class WindowTests(DisplayServer display)
         Assert.Contains("'No_Such_Scene' is not registered", run.Output);
         Assert.Contains("'Backend_DrawCheck'", run.Output);
     }
+
+    [Fact]
+    public void AnUnusableDataFolderIsReportedPlainly()
+    {
+        var blocker = Path.GetTempFileName();   // a file where the folder should be
+        try
+        {
+            var run = display.RunOnce("--frames", "1", "--data-dir", blocker);
+
+            Assert.Equal(1, run.ExitCode);
+            Assert.Contains("the data folder cannot be used", run.Output);
+            Assert.DoesNotContain("   at ", run.Output);   // a message, not a stack trace
+        }
+        finally
+        {
+            File.Delete(blocker);
+        }
+    }
 }

@@ -69,7 +69,14 @@ internal sealed class DesktopGame : Game
             Browser = new DesktopBrowserBackend(),
             System = new DesktopSystemBackend(() => Window.Handle, Exit),
         };
-        Runtime = new Runtime(new RuntimeOptions { Platform = platform, ContentRoot = contentRoot, DataDirectory = _options.DataDirectory });
+        try
+        {
+            Runtime = new Runtime(new RuntimeOptions { Platform = platform, ContentRoot = contentRoot, DataDirectory = _options.DataDirectory });
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new HostStartException($"the data folder cannot be used ({e.Message}); choose another with --data-dir", 1);
+        }
         Log.Info($"data folder {Runtime.DataDirectory}; window {Window.ClientBounds.Width}×{Window.ClientBounds.Height}, "
                  + $"display {platform.System.Dpi:0} dpi, language {platform.System.SystemLanguage}");
         _setup(Runtime);
