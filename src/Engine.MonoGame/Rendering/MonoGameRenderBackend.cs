@@ -22,15 +22,9 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
         _drawer = new RenderListDrawer(device, fonts);
     }
 
-    public int SubmittedFrames { get; private set; }
-
     public ITextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba) => SpriteTexture.Create(_device, width, height, rgba);
 
-    public void Submit(RenderList frame)
-    {
-        _last = frame;
-        SubmittedFrames++;
-    }
+    public void Submit(RenderList frame) => _last = frame;
 
     /// <summary>Draws the last frame into the window, letterboxed into its back buffer.</summary>
     public void DrawToWindow()
