@@ -3,6 +3,7 @@ using Mirelune.Engine.Content;
 using Mirelune.Engine.Mathematics;
 using Mirelune.Engine.Platform;
 using Mirelune.Engine.Scenes;
+using Mirelune.Engine.UI;
 using Mirelune.UI.Core;
 
 namespace Mirelune;
@@ -19,6 +20,7 @@ public static class GameSetup
     {
         runtime.MakeCurrent();
         RegisterTemplates(runtime.Resources);
+        UISystem.For(runtime).SpriteSource = new RegistrySpriteSource();
         var scenes = runtime.Scenes;
         scenes.Register("Scene_Splash", BuildSplash);
         scenes.Register("Scene_Intro", IntroStandIn.Build);
@@ -40,6 +42,7 @@ public static class GameSetup
     {
         frame.AddComponent<ResourceManager>();
         frame.AddComponent<CharacterPrefabManager>();
+        frame.AddComponent<GlobalTextManager>();
         AddSound(frame);
         frame.AddComponent<ApplicationManager>();
     }
@@ -77,10 +80,8 @@ public static class GameSetup
         SceneObject.Instantiate(template);
         PopupStandInView.Build();
         new SceneObject("Scene_Splash").AddComponent<Scene_Splash>();
-        var camera = new SceneObject("Camera");
-        camera.Transform.LocalPosition = new Vector3(0, 0, -10);
-        var c = camera.AddComponent<Mirelune.Engine.Rendering.Camera>();
-        c.OrthographicSize = 6.4f;
-        c.ClearColor = new Color(0.05f, 0.05f, 0.1f);
+        // The look lives on its own root, so it goes with the splash scene while the kept splash object stays.
+        var look = StandInScreen.Root("Splash", 10, new Color(0.05f, 0.05f, 0.1f)).SceneObject;
+        StandInScreen.Label(look, "Mirelune", 0, 0, 60, Color.White);
     }
 }

@@ -1,4 +1,6 @@
 using System.Collections;
+using Mirelune.Engine.Input;
+using Mirelune.Engine.UI;
 
 namespace Mirelune.App;
 
@@ -47,6 +49,16 @@ public sealed partial class ApplicationManager : SingletoneMonoClass<Application
         startup.ResourcePreloadMyCharacter();
         startup.SoundInit();
         StartRoutine(WaitTime(0.3f, startup.BannerStep));
+    }
+
+    /// <summary>
+    /// Sets the UI's drag threshold to half a centimetre in whole pixels (dpi × 0.5 / 2.54, truncated); a scene
+    /// without any UI has no event system to set.
+    /// </summary>
+    public void SetDragThreshold()
+    {
+        if (UIRoot.List.Count == 0) return;
+        UIEvents.DragThreshold = MathF.Truncate(Screen.Dpi * dragThresholdCM / inchToCm);
     }
 
     /// <summary>Waits <paramref name="time"/> seconds of scaled time, then runs the action once.</summary>

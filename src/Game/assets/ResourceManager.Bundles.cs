@@ -1,5 +1,7 @@
 using System.Collections;
 using System.Globalization;
+using Mirelune.Engine.UI;
+using Mirelune.Engine.UI.Layout;
 
 namespace Mirelune.Assets;
 
@@ -43,11 +45,32 @@ public sealed partial class ResourceManager
     public static string FormatProgress(float progress, int started, int total) =>
         string.Format(CultureInfo.InvariantCulture, "{0:0}%  {1}/{2}", progress * 100f, started, total);
 
+    /// <summary>Shows a load's progress on a bar and its label.</summary>
+    private sealed class BarAndLabel(UIProgressBar? bar, UILabel? label) : IBundleProgress
+    {
+        public void Show(float fill, string text)
+        {
+            if (bar != null) bar.Value = fill;
+            if (label != null) label.Text = text;
+        }
+    }
+
     /// <summary>
-    /// Loads one bundle, showing its progress on <paramref name="progress"/> each frame (fill 0..1 and the label
-    /// text); ends at once for a bundle loaded earlier this run.
+    /// Loads one bundle, showing its progress each frame on the bar and the label ("{0:0}%  {1}/{2}"); ends at once
+    /// for a bundle loaded earlier this run.
     /// </summary>
-    public IEnumerator Load_AssetBundle(string name, IBundleProgress? progress)
+    public IEnumerator Load_AssetBundle(string name, UIProgressBar? _progress, UILabel? _progress_value) =>
+        Load_AssetBundle(name, new BarAndLabel(_progress, _progress_value));
+
+    /// <summary>The start-up list: the common bundles, the current team's heroes, then four fixed heroes, one after another.</summary>
+    public IEnumerator LoadInit_AssetBundle(UIProgressBar? _progress, UILabel? _progress_value) =>
+        LoadInit_AssetBundle(new BarAndLabel(_progress, _progress_value));
+
+    /// <summary>Every character bundle not loaded yet, with progress.</summary>
+    public IEnumerator LoadAll_AssetBundle(UIProgressBar? _progress, UILabel? _progress_value) =>
+        LoadAll_AssetBundle(new BarAndLabel(_progress, _progress_value));
+
+    internal IEnumerator Load_AssetBundle(string name, IBundleProgress? progress)
     {
         if (Dic_BundleRequest.ContainsKey(name)) yield break;
         var request = BundleSource.LoadAsync(name);
@@ -78,8 +101,7 @@ public sealed partial class ResourceManager
         yield return null;
     }
 
-    /// <summary>The start-up list: the common bundles, the current team's heroes, then four fixed heroes, one after another.</summary>
-    public IEnumerator LoadInit_AssetBundle(IBundleProgress? progress)
+    internal IEnumerator LoadInit_AssetBundle(IBundleProgress? progress)
     {
         BundleCount = 22;
         foreach (var name in StartupBundleNames(ProfileReads.CurrentTeamHeroIds()))
@@ -98,7 +120,7 @@ public sealed partial class ResourceManager
     }
 
     /// <summary>Every character bundle 1 to 437 not loaded yet, without the ids that have no hero.</summary>
-    public IEnumerator LoadAll_AssetBundle(IBundleProgress? progress)
+    internal IEnumerator LoadAll_AssetBundle(IBundleProgress? progress)
     {
         BundleCount = 437;
         k = 0;

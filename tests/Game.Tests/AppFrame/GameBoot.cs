@@ -16,3 +16,14 @@ internal static class GameBoot
         },
     });
 }
+
+internal static class HostTaps
+{
+    /// <summary>Taps the centre of a widget through its root's camera and lets the tap land.</summary>
+    public static void Tap(this HeadlessHost host, Mirelune.Engine.Core.Component widget)
+    {
+        var root = widget.GetComponentInParent<Mirelune.Engine.UI.UIRoot>()!;
+        host.Input.Tap(root.WorldToScreen(widget.Transform.Position));
+        host.RunFrames(3);
+    }
+}

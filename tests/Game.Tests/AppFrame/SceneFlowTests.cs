@@ -31,14 +31,15 @@ public sealed class SceneFlowTests
         Assert.True(popups.IsOpen(PopupManager.StatusPopup.CommonAdvanced));
         Assert.Equal(Scene_Lobby.ExitQuestionKey, popups.Opened[^1].Text);
 
-        host.Input.Press(Key.Backspace);
-        host.RunFrames(2);
+        var view = SceneObject.FindFirstObjectOfType<PopupStandInView>()!;
+        host.Tap(view.cancel!);
         Assert.False(popups.IsOpen(PopupManager.StatusPopup.CommonAdvanced));
         Assert.False(host.SystemBackend.QuitRequested);
         Assert.True(host.Runtime.Scenes.IsSceneLoaded("Scene_Lobby"));
 
-        host.Input.Press(Key.Escape).Press(Key.Enter);
-        host.RunFrames(4);
+        host.Input.Press(Key.Escape);
+        host.RunFrames(2);
+        host.Tap(view.confirm!);
         Assert.True(host.SystemBackend.QuitRequested);
     }
 }

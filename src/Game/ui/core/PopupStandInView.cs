@@ -1,46 +1,68 @@
 using Mirelune.Engine.Input;
 using Mirelune.Engine.Mathematics;
-using Mirelune.Engine.Rendering;
+using Mirelune.Engine.UI;
 
 namespace Mirelune.UI.Core;
 
 /// <summary>
-/// Draws the popup opened last as a line of text over every scene until the popup framework is built; Enter
-/// presses its confirm button and Backspace its cancel button.
+/// Shows the popup opened last over every scene until the popup framework is built: its message with a confirm
+/// button, and a cancel button for the confirm-or-cancel question. The backdrop blocks taps to the screen below.
 /// </summary>
 public sealed class PopupStandInView : Component
 {
     public PopupManager? manager;
-    public TextRenderer? message;
-    public TextRenderer? buttons;
-    public SpriteRenderer? backdrop;
+    public SceneObject? dialog;
+    public UILabel? message;
+    public UIButton? confirm;
+    public UIButton? cancel;
 
-    protected override void Update()
+    protected override void Start()
     {
-        if (manager == null) return;
-        var opened = manager.Opened;
-        var top = opened.Count > 0 ? opened[^1] : null;
-        if (message != null) message.Text = top?.Text ?? "";
-        if (buttons != null)
-            buttons.Text = top == null ? "" : top.Kind == PopupManager.StatusPopup.CommonAdvanced ? "Enter: 확인    Backspace: 취소" : "Enter: 확인";
-        if (backdrop != null) backdrop.Enabled = top != null;
-        if (top == null) return;
-        if (GameInput.GetKeyDown(Key.Enter)) manager.Confirm(top.Kind);
-        else if (GameInput.GetKeyDown(Key.Backspace)) manager.Cancel(top.Kind);
+        if (manager != null) manager.Changed += Refresh;
+        Refresh();
     }
 
-    /// <summary>The popup manager's object, kept across scene loads, with its overlay camera and text lines.</summary>
+    protected override void OnDestroy()
+    {
+        if (manager != null) manager.Changed -= Refresh;
+    }
+
+    private PopupManager.OpenedPopup? Top => manager is { Opened.Count: > 0 } m ? m.Opened[^1] : null;
+
+    private void Refresh()
+    {
+        var top = Top;
+        dialog?.SetActive(top != null);
+        if (top == null) return;
+        if (message != null) message.Text = Localization.Current.Get(top.Text ?? "");
+        cancel?.SceneObject.SetActive(top.Kind == PopupManager.StatusPopup.CommonAdvanced);
+        if (confirm != null) confirm.Transform.LocalPosition = new Vector3(top.Kind == PopupManager.StatusPopup.CommonAdvanced ? -130 : 0, -80, 0);
+    }
+
+    private void OnConfirm()
+    {
+        if (Top is { } top) manager?.Confirm(top.Kind);
+    }
+
+    private void OnCancel()
+    {
+        if (Top is { } top) manager?.Cancel(top.Kind);
+    }
+
+    /// <summary>The popup manager's object, kept across scene loads, with its own widget root above every screen.</summary>
     public static PopupManager Build()
     {
-        var root = new SceneObject("PopupManager") { Layer = StandInScreen.OverlayLayer };
+        var root = StandInScreen.Root("PopupManager", 100, null).SceneObject;
         var manager = root.AddComponent<PopupManager>();
-        StandInScreen.MakeCamera("PopupCamera", root, 100, 1 << StandInScreen.OverlayLayer, null).SceneObject.Layer = StandInScreen.OverlayLayer;
+        var dialog = new SceneObject("Dialog", root);
+        StandInScreen.Panel(dialog, 0, 0, Screen.Width, Screen.Height, new Color(0f, 0f, 0f, 0.7f), 0).SceneObject.AddComponent<UICollider>();
+        StandInScreen.Panel(dialog, 0, 0, 600, 320, new Color(0.16f, 0.16f, 0.24f), 1);
         var view = root.AddComponent<PopupStandInView>();
         view.manager = manager;
-        view.backdrop = StandInScreen.Bar(root, -Screen.Width / 2f, 0, Screen.Width, Screen.Height, new Color(0f, 0f, 0f, 0.75f), -1);
-        view.backdrop.Enabled = false;
-        view.message = StandInScreen.Text(root, "", 0, 40, 40, Color.White);
-        view.buttons = StandInScreen.Text(root, "", 0, -40, 30, new Color(1f, 0.86f, 0.45f));
+        view.dialog = dialog;
+        view.message = StandInScreen.Label(dialog, "", 0, 50, 34, Color.White);
+        view.confirm = StandInScreen.Button(dialog, "확인", -130, -80, view.OnConfirm);
+        view.cancel = StandInScreen.Button(dialog, "취소", 130, -80, view.OnCancel);
         return manager;
     }
 }

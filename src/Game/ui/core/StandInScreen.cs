@@ -1,52 +1,74 @@
 using Mirelune.Engine.Mathematics;
 using Mirelune.Engine.Rendering;
+using Mirelune.Engine.UI;
+using Mirelune.Engine.UI.Layout;
 
 namespace Mirelune.UI.Core;
 
 /// <summary>
-/// Builds the plain screens that stand in for the intro, lobby and loading screens until those are built: a camera
-/// that sees 100 design pixels per world unit, text lines and flat bars.
+/// Builds the plain screens that stand in for the intro, lobby, loading and popup screens until those are built:
+/// a widget root with its camera, text, flat panels, a bar and buttons, with no art needed.
 /// </summary>
 internal static class StandInScreen
 {
-    /// <summary>Layer of the loading overlay, which must cover whatever scene lies under it.</summary>
-    public const int OverlayLayer = 31;
-
-    public static Camera MakeCamera(string name, SceneObject? parent, int depth, int cullingMask, Color? clear)
+    /// <summary>A widget root whose camera draws at <paramref name="depth"/>, clearing to <paramref name="background"/> when one is given.</summary>
+    public static UIRoot Root(string name, int depth, Color? background)
     {
-        var obj = parent == null ? new SceneObject(name) : new SceneObject(name, parent);
-        obj.Transform.LocalPosition = new Vector3(0, 0, -10);
-        var camera = obj.AddComponent<Camera>();
-        camera.OrthographicSize = 6.4f;
-        camera.Depth = depth;
-        camera.CullingMask = cullingMask;
-        camera.ClearColor = clear;
-        return camera;
+        var root = UIRoot.Create(name, cameraDepth: depth);
+        root.Camera!.ClearColor = background;
+        return root;
     }
 
-    /// <summary>A line of text centred at (x, y) in design pixels from the screen centre.</summary>
-    public static TextRenderer Text(SceneObject parent, string text, float x, float y, float size, Color color)
+    public static UILabel Label(SceneObject parent, string text, float x, float y, int size, Color color, int depth = 10)
     {
-        var obj = new SceneObject("Text", parent) { Layer = parent.Layer };
-        obj.Transform.LocalPosition = new Vector3(x / 100f, y / 100f, 0);
-        var label = obj.AddComponent<TextRenderer>();
-        label.Text = text;
+        var label = Node("Label", parent, x, y).AddComponent<UILabel>();
         label.FontSize = size;
+        label.Text = text;
         label.Color = color;
+        label.Depth = depth;
         return label;
     }
 
-    /// <summary>A flat bar whose left edge is at (x, y) in design pixels from the screen centre, <paramref name="width"/> by <paramref name="height"/> pixels.</summary>
-    public static SpriteRenderer Bar(SceneObject parent, float x, float y, float width, float height, Color color, int order)
+    /// <summary>A flat rectangle of one colour, centred at (x, y) unless another pivot is given.</summary>
+    public static UI2DSprite Panel(SceneObject parent, float x, float y, int width, int height, Color color, int depth, Pivot pivot = Pivot.Center)
     {
-        var obj = new SceneObject("Bar", parent) { Layer = parent.Layer };
-        obj.Transform.LocalPosition = new Vector3(x / 100f, y / 100f, 0);
-        obj.Transform.LocalScale = new Vector3(width, height, 1);
-        var bar = obj.AddComponent<SpriteRenderer>();
-        bar.Sprite = WhitePixel();
-        bar.Color = color;
-        bar.SortingOrder = order;
+        var panel = Node("Panel", parent, x, y).AddComponent<UI2DSprite>();
+        panel.Sprite2D = WhitePixel();
+        panel.Pivot = pivot;
+        panel.SetDimensions(width, height);
+        panel.Color = color;
+        panel.Depth = depth;
+        return panel;
+    }
+
+    /// <summary>A bar whose left edge is at (x, y): a dark track and a light fill that the returned bar sizes.</summary>
+    public static UIProgressBar Bar(SceneObject parent, float x, float y, int width, int height)
+    {
+        var node = Node("Progress", parent, 0, 0);
+        Panel(node, x, y, width, height, new Color(0.2f, 0.2f, 0.3f), 1, Pivot.Left);
+        var fill = Panel(node, x, y, width, height, new Color(0.45f, 0.8f, 1f), 2, Pivot.Left);
+        var bar = node.AddComponent<UIProgressBar>();
+        bar.Foreground = fill;
+        bar.Value = 0f;
         return bar;
+    }
+
+    public static UIButton Button(SceneObject parent, string text, float x, float y, Action onClick)
+    {
+        var face = Panel(parent, x, y, 220, 72, new Color(0.3f, 0.36f, 0.6f), 20);
+        face.SceneObject.Name = "Button";
+        face.SceneObject.AddComponent<UICollider>();
+        var button = face.SceneObject.AddComponent<UIButton>();
+        button.OnClick.Add(onClick);
+        Label(face.SceneObject, text, 0, 0, 30, Color.White, 21);
+        return button;
+    }
+
+    private static SceneObject Node(string name, SceneObject parent, float x, float y)
+    {
+        var obj = new SceneObject(name, parent);
+        obj.Transform.LocalPosition = new Vector3(x, y, 0);
+        return obj;
     }
 
     private sealed class Pixel
@@ -58,6 +80,6 @@ internal static class StandInScreen
     {
         var slot = Runtime.Current.Singleton(static () => new Pixel());
         return slot.sprite ??= new Sprite("StandIn_White", Texture.FromRgba("StandIn_White", 1, 1, [255, 255, 255, 255]),
-            new RectInt(0, 0, 1, 1), new Vector2(0f, 0.5f));
+            new RectInt(0, 0, 1, 1));
     }
 }
