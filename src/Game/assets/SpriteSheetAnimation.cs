@@ -1,4 +1,5 @@
 using Mirelune.Engine.Rendering;
+using Mirelune.Engine.UI;
 
 namespace Mirelune.Assets;
 
@@ -10,6 +11,7 @@ public sealed class SpriteSheetAnimation : Component
     /// <summary>Frames per second; 0 never advances.</summary>
     public float animationSpeed = 1f;
 
+    public UI2DSprite? image;
     public SpriteRenderer? spriteRenderer;
     public float animationInterval;
     public float animationTime;
@@ -17,6 +19,7 @@ public sealed class SpriteSheetAnimation : Component
 
     protected override void Start()
     {
+        image = GetComponent<UI2DSprite>();
         spriteRenderer = GetComponent<SpriteRenderer>();
         animationInterval = 1f / animationSpeed;
         animationTime = Time.UnscaledTime;
@@ -30,6 +33,7 @@ public sealed class SpriteSheetAnimation : Component
         animationTime = now;
         animationIndex++;
         if (animationIndex >= sprites.Length) animationIndex = 0;
-        if (spriteRenderer != null) spriteRenderer.Sprite = sprites[animationIndex];
+        if (image != null) image.Sprite2D = sprites[animationIndex];
+        else if (spriteRenderer != null) spriteRenderer.Sprite = sprites[animationIndex];
     }
 }
