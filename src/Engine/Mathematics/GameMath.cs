@@ -57,7 +57,8 @@ public static class GameMath
     /// </summary>
     public static Vector3 Slerp(Vector3 a, Vector3 b, float t)
     {
-        t = Clamp01(t);
+        if (t <= 0f) return a;
+        if (t >= 1f) return b;
         var lenA = a.Length();
         var lenB = b.Length();
         if (lenA < 1e-6f || lenB < 1e-6f) return Vector3.Lerp(a, b, t);

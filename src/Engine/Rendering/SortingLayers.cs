@@ -5,11 +5,16 @@ public static class SortingLayers
 {
     private static readonly object s_gate = new();
     private static string[] s_names = ["Default"];
+    private static int s_version;
 
     /// <summary>Sets the layer order (after "Default"). Names not defined sort as "Default".</summary>
     public static void Define(params string[] names)
     {
-        lock (s_gate) s_names = ["Default", .. names.Where(n => n != "Default")];
+        lock (s_gate)
+        {
+            s_names = ["Default", .. names.Where(n => n != "Default")];
+            s_version++;
+        }
     }
 
     /// <summary>Position of the layer in draw order; 0 for unknown names.</summary>
@@ -21,4 +26,7 @@ public static class SortingLayers
     }
 
     public static IReadOnlyList<string> Names => s_names;
+
+    /// <summary>Changes whenever <see cref="Define"/> runs, so renderers know to look their layer up again.</summary>
+    internal static int Version => s_version;
 }
