@@ -34,6 +34,7 @@ public sealed partial class PhysicsWorld
         {
             if (!cs.BuiltTrigger || cs.Fixture == null) continue;
             ShapeMath.Pose(ShapeMath.To2D(cs.Collider.Transform.LocalToWorldMatrix), out var p, out var angle, out _);
+            if (!float.IsFinite(p.X) || !float.IsFinite(p.Y) || !float.IsFinite(angle)) continue;
             PlaceOwnBody(cs, p, angle, findContacts: false);
             _triggers.Add(cs);
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mirelune.Engine.Core;
+using Mirelune.Engine.Diagnostics;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using Vertices = nkast.Aether.Physics2D.Common.Vertices;
 using nkast.Aether.Physics2D.Dynamics;
@@ -29,7 +30,12 @@ public sealed partial class PhysicsWorld
     private static void TakeTransform(BodyState bs)
     {
         ShapeMath.Pose(ShapeMath.To2D(bs.Rigidbody.Transform.LocalToWorldMatrix), out var p, out var angle, out _);
-        if (p.X != bs.LastX || p.Y != bs.LastY || angle != bs.LastAngle)
+        if (!IsFinite(p, angle))
+        {
+            // A broken position would poison the solver's tree; the body waits where it was instead.
+            Log.WarnOnce("physics-nan:" + bs.Rigidbody.SceneObject.InstanceId, $"'{bs.Rigidbody.SceneObject.Name}' has no finite position; its body stays put");
+        }
+        else if (p.X != bs.LastX || p.Y != bs.LastY || angle != bs.LastAngle)
         {
             bs.Teleport(p.X, p.Y, angle);
             bs.LastX = p.X;
@@ -73,6 +79,12 @@ public sealed partial class PhysicsWorld
         var owner = FindOwner(c);
         var trigger = c.IsTrigger;
         var world2D = ShapeMath.To2D(c.Transform.LocalToWorldMatrix);
+        if (!IsFinite(world2D))
+        {
+            Log.WarnOnce("physics-nan:" + c.SceneObject.InstanceId, $"'{c.SceneObject.Name}' has no finite placement; its collider sits out until it has one");
+            DropFixture(cs);
+            return;
+        }
         Matrix3x2 relative;
         Body host;
         cs.Owner = owner;
@@ -190,6 +202,11 @@ public sealed partial class PhysicsWorld
         // Trigger overlaps are found by our own tests, so the solver never pairs a trigger with anything.
         fixture.CollidesWith = cs.BuiltTrigger ? Category.None : (Category)unchecked((int)_layerMatrix[layer]);
     }
+
+    private static bool IsFinite(Vector2 p, float angle) => float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(angle);
+
+    private static bool IsFinite(in Matrix3x2 m) =>
+        float.IsFinite(m.M11) && float.IsFinite(m.M12) && float.IsFinite(m.M21) && float.IsFinite(m.M22) && float.IsFinite(m.M31) && float.IsFinite(m.M32);
 
     private static bool Near(in Matrix3x2 a, in Matrix3x2 b)
     {

@@ -119,6 +119,53 @@ public sealed class PushApartTests
         Assert.Equal(3f, rb.Mass);
     }
 
+    [Fact]
+    public void A_body_added_after_its_collider_takes_the_collider_over_and_one_removed_leaves_it_static()
+    {
+        using var host = new HeadlessHost();
+        var a = new SceneObject("a");
+        var circle = a.AddComponent<CircleCollider2D>();
+        Bodies.Circle("b", 0.6f, 0f);
+        Assert.Null(circle.AttachedRigidbody);
+        var rb = a.AddComponent<Rigidbody2D>();
+        Assert.Same(rb, circle.AttachedRigidbody);
+
+        host.AdvanceSeconds(1f);
+        Assert.True(a.X() < -0.19f, $"a at {a.X()}");   // pushed its half: it has a body now
+
+        var c = new SceneObject("c");
+        c.MoveTo(10f, 0f);
+        c.AddComponent<CircleCollider2D>();
+        SceneObject.Destroy(c.AddComponent<Rigidbody2D>());
+        host.RunFrames(1);
+        var b = SceneObject.Find("b")!;
+        b.MoveTo(10.6f, 0f);
+        host.AdvanceSeconds(1f);
+        Assert.Equal(10f, c.X());   // static again: the other body yields alone
+        Assert.InRange(b.X(), 10.985f, 11.001f);
+    }
+
+    [Fact]
+    public void A_broken_position_is_reported_and_sits_out_without_harming_the_world()
+    {
+        using var host = new HeadlessHost();
+        var a = Bodies.Circle("a", 0f, 0f);
+        var zone = Bodies.Box("zone", 3f, 0f, 1f, 1f);
+        var b = Bodies.Circle("b", 0.6f, 0f);
+        host.AdvanceSeconds(0.1f);
+        a.MoveTo(float.NaN, 0f);
+        zone.MoveTo(float.PositiveInfinity, 0f);
+        host.AdvanceSeconds(0.2f);
+        Assert.Contains(host.Runtime.RecentLog, e => e.Message.Contains("'a' has no finite position"));
+        Assert.Contains(host.Runtime.RecentLog, e => e.Message.Contains("'zone' has no finite placement"));
+
+        a.MoveTo(0f, 0f);
+        zone.MoveTo(3f, 0f);
+        b.MoveTo(0.6f, 0f);
+        host.AdvanceSeconds(1f);
+        Assert.InRange(b.X() - a.X(), 0.985f, 1.001f);
+    }
+
     private sealed class Walker : Component
     {
         public Vector3 Step;
