@@ -18,6 +18,8 @@ public sealed class RenderSystem
 
     public RenderList Frame { get; } = new();
 
+    internal SortingLayerTable SortingLayerTable { get; } = new();
+
     public Camera? MainCamera
     {
         get

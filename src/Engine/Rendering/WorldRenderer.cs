@@ -29,10 +29,11 @@ public abstract class WorldRenderer : Component
     {
         get
         {
-            var version = SortingLayers.Version;
+            var table = SceneObject.Runtime.Rendering.SortingLayerTable;
+            var version = table.Version;
             if (_sortingLayerVersion != version)
             {
-                _sortingLayerIndex = SortingLayers.IndexOf(_sortingLayerName);
+                _sortingLayerIndex = table.IndexOf(_sortingLayerName);
                 _sortingLayerVersion = version;
             }
             return _sortingLayerIndex;

@@ -43,8 +43,8 @@ public sealed class SpriteDrawingTests
     [Fact]
     public void Sprites_sort_by_sorting_layer_then_order_then_depth_then_creation()
     {
-        SortingLayers.Define("Back", "Front");
         using var host = new HeadlessHost();
+        SortingLayers.Define("Back", "Front");
         Camera();
         var texture = Sprite().Texture;
         var names = new List<string>();
@@ -66,6 +66,10 @@ public sealed class SpriteDrawingTests
         var drawn = Draw(host).Select(item => names[item.Source.X]);
 
         Assert.Equal(["unknown-layer", "far", "tie-first", "tie-second", "near", "order-2", "back-layer", "front-layer"], drawn);
+
+        // A new layer list takes effect on renderers that already exist.
+        SortingLayers.Define("Front", "Back");
+        Assert.Equal("back-layer", Draw(host).Select(item => names[item.Source.X]).Last());
     }
 
     [Fact]
