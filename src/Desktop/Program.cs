@@ -1,1 +1,4 @@
-Console.WriteLine("Mirelune");
+using Mirelune.Desktop;
+using Mirelune.Engine.MonoGame;
+
+return MonoGameHost.Run(args, setup: DemoScene.Register);
