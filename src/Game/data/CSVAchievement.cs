@@ -11,7 +11,7 @@ public class CSVAchievement : CSVParser<CSVAchievement>
 
     /// <summary>The achievement at list position <paramref name="p_id"/>, or none.</summary>
     public AchievementInfo? GetAchivementInfo(int p_id) =>
-        p_id >= 0 && p_id < List_AchievementInfo.Count ? List_AchievementInfo[p_id] : null;
+        List_AchievementInfo.At(p_id);
 
     public int ReturnLengthAllOfAchievement() => List_AchievementInfo.Count;
 

@@ -11,7 +11,7 @@ public class CSVBullet : CSVParser<CSVBullet>
     public CSVBulletData? GetData(int Index, bool bInit = false)
     {
         int position = Index - 1;
-        return position >= 0 && position < list_CSVBulletData.Count ? list_CSVBulletData[position] : null;
+        return list_CSVBulletData.At(position);
     }
 
     public override void Parse(string[] inputData)

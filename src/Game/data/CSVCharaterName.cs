@@ -5,8 +5,6 @@ public class CSVCharaterName : CSVParser<CSVCharaterName>
 {
     public Dictionary<int, LangCharacterName> m_DataMap = new();
 
-    public override void Load(string p_ta_data) => LoadFileMobile(p_ta_data);
-
     /// <summary>The row of that id, else the row of id 0.</summary>
     public LangCharacterName? GetData(int id) => m_DataMap.GetValueOrDefault(id) ?? m_DataMap.GetValueOrDefault(0);
 

@@ -6,7 +6,7 @@ public class CSVDailyQuest : CSVParser<CSVDailyQuest>
 
     /// <summary>The quest at list position <paramref name="p_idx"/>, or none.</summary>
     public DailyQuestInfo? ReturnDailyQuestInfo(int p_idx) =>
-        p_idx >= 0 && p_idx < List_DailyQuestInfo.Count ? List_DailyQuestInfo[p_idx] : null;
+        List_DailyQuestInfo.At(p_idx);
 
     /// <summary>The quests of daily slot <paramref name="type"/>, in file order.</summary>
     public List<DailyQuestInfo> ReturnDailyQuestInfoByType(int type) => List_DailyQuestInfo.FindAll(q => q.QuestType == type);

@@ -127,7 +127,7 @@ public partial class CSVDataManager
     public string? GetTipData(int p_index)
     {
         var tips = CSVTipMessage.Instance.GetData();
-        return p_index >= 0 && p_index < tips.Count ? tips[p_index] : null;
+        return tips.At(p_index);
     }
 
     public string? GetRandomTipData(string? p_exception) => CSVTipMessage.Instance.GetRandomTipData(p_exception);

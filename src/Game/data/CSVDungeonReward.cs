@@ -4,14 +4,12 @@ public class CSVDungeonReward : CSVParser<CSVDungeonReward>
 {
     public List<Dungeon_Reward> m_DataList = new();
 
-    public override void Load(string p_ta_data) => LoadFileMobile(p_ta_data);
-
     /// <summary>The first row with that key and kind, or none.</summary>
     public Dungeon_Reward? GetDataByDifficult(int difficult, DUNGEON_REWARD_TYPE type) =>
         m_DataList.Find(r => r.Difficult == difficult && r.Dungeon_Type == type);
 
     /// <summary>The row at list position <paramref name="id"/> (from 0), or none.</summary>
-    public Dungeon_Reward? GetData(int id) => id >= 0 && id < m_DataList.Count ? m_DataList[id] : null;
+    public Dungeon_Reward? GetData(int id) => m_DataList.At(id);
 
     public override void Parse(string[] inputData)
     {

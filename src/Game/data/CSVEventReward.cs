@@ -5,10 +5,8 @@ public class CSVEventReward : CSVParser<CSVEventReward>
 {
     public List<Reward_Info> m_DataList = new();
 
-    public override void Load(string p_ta_data) => LoadFileMobile(p_ta_data);
-
     /// <summary>Package <paramref name="id"/>, counted from 1; none outside the list.</summary>
-    public Reward_Info? GetData(int id) => id >= 1 && id <= m_DataList.Count ? m_DataList[id - 1] : null;
+    public Reward_Info? GetData(int id) => m_DataList.At(id - 1);
 
     public List<Reward_Info> GetData(RewardEventType type) => m_DataList.FindAll(r => r.eEventType == type);
 

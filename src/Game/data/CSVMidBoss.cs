@@ -6,15 +6,13 @@ public class CSVMidBoss : CSVParser<CSVMidBoss>
 
     public List<Mid_Boss_Info> List_Mid_Boss_Info => list_Mid_Boss_Info;
 
-    public override void Load(string p_ta_data) => LoadFileMobile(p_ta_data);
-
     /// <summary>The first row of that chapter and stage, whatever its dungeon type, or none.</summary>
     public Mid_Boss_Info? GetDataByChapterStage(int chapter, int stage) =>
         list_Mid_Boss_Info.Find(b => b.chapter == chapter && b.stage == stage);
 
     public List<Mid_Boss_Info> GetData() => list_Mid_Boss_Info;
 
-    public Mid_Boss_Info? GetData(int index) => index >= 0 && index < list_Mid_Boss_Info.Count ? list_Mid_Boss_Info[index] : null;
+    public Mid_Boss_Info? GetData(int index) => list_Mid_Boss_Info.At(index);
 
     public override void Parse(string[] inputData)
     {

@@ -5,12 +5,10 @@ public class CSVMonsterSetGrade : CSVParser<CSVMonsterSetGrade>
 {
     public List<MonsterSetGrade> List_Monster_Set_Grade = new();
 
-    public override void Load(string p_ta_data) => LoadFileMobile(p_ta_data);
-
     public List<MonsterSetGrade> GetData() => List_Monster_Set_Grade;
 
     public MonsterSetGrade? GetData(int index) =>
-        index >= 0 && index < List_Monster_Set_Grade.Count ? List_Monster_Set_Grade[index] : null;
+        List_Monster_Set_Grade.At(index);
 
     public MonsterSetGrade? GetData(int chapter, int stage) =>
         List_Monster_Set_Grade.Find(g => g.Chapter == chapter && g.Stage == stage);

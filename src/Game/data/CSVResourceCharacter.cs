@@ -5,11 +5,9 @@ public class CSVResourceCharacter : CSVParser<CSVResourceCharacter>
 {
     public List<CharacterResourcesData> m_DataList = new();
 
-    public override void Load(string p_ta_data) => LoadFileMobile(p_ta_data);
-
     /// <summary>The row at that position (0-based row order; no id is compared); none outside the list.</summary>
     public CharacterResourcesData? GetData(int index) =>
-        index >= 0 && index < m_DataList.Count ? m_DataList[index] : null;
+        m_DataList.At(index);
 
     /// <summary>The status-bar height of the row at position <paramref name="_id"/> − 1; 0 outside the list.</summary>
     public float GetStatusPosY(int _id) => GetData(_id - 1)?.status_posY ?? 0f;

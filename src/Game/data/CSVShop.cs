@@ -21,11 +21,9 @@ public class CSVShop : CSVParser<CSVShop>
     public List<SHOP_INFO> GetAccessoryList() => m_AccessoryList;
     public List<SHOP_INFO> GetDungeonList() => m_DungeonList;
 
-    public SHOP_INFO? GetShopInfo(int p_index) => At(m_UnitList, p_index);
+    public SHOP_INFO? GetShopInfo(int p_index) => m_UnitList.At(p_index);
 
-    public SHOP_INFO? GetVIPShopInfo(int p_index) => At(m_VIPUnitList, p_index);
-
-    private static SHOP_INFO? At(List<SHOP_INFO> list, int index) => index >= 0 && index < list.Count ? list[index] : null;
+    public SHOP_INFO? GetVIPShopInfo(int p_index) => m_VIPUnitList.At(p_index);
 
     public override void Parse(string[] inputData)
     {

@@ -9,8 +9,6 @@ public class CSVSkill : CSVParser<CSVSkill>
     public Dictionary<int, SkillData> m_DataMap = new();
     public int m_iCount;
 
-    public override void Load(string p_ta_data) => LoadFileMobile(p_ta_data);
-
     /// <summary>The skill of that id; none when <paramref name="bInit"/> is true or the id is absent.</summary>
     public SkillData? GetData(int Index, bool bInit)
     {

@@ -8,7 +8,7 @@ public class CSVStory : CSVParser<CSVStory>
 {
     public List<Story_Info> m_Data = new();
 
-    public Story_Info? GetDataByChapter(int chapter) => chapter >= 0 && chapter < m_Data.Count ? m_Data[chapter] : null;
+    public Story_Info? GetDataByChapter(int chapter) => m_Data.At(chapter);
 
     public int GetScenarioCount(int chapter) => GetDataByChapter(chapter)?.Scenario.Count ?? 0;
 

@@ -5,8 +5,6 @@ public class CSVTeamLevelup : CSVParser<CSVTeamLevelup>
 {
     public OrderedDictionary<int, TEAM_LEVEL_INFO> m_DataMap = new();
 
-    public override void Load(string p_ta_data) => LoadFileMobile(p_ta_data);
-
     public TEAM_LEVEL_INFO? GetData(int level) => m_DataMap.GetValueOrDefault(level);
 
     /// <summary>In row order, the number of rows passed before the first whose nExp is above <paramref name="exp"/>.</summary>

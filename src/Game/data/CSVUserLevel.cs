@@ -5,8 +5,6 @@ public class CSVUserLevel : CSVParser<CSVUserLevel>
 {
     public List<USER_LEVEL_DATA> list_USER_LEVEL_DATA = new();
 
-    public override void Load(string p_ta_data) => LoadFileMobile(p_ta_data);
-
     /// <summary>The number of level rows: the highest player level.</summary>
     public int ReturnMaxLevel() => list_USER_LEVEL_DATA.Count;
 
@@ -24,8 +22,7 @@ public class CSVUserLevel : CSVParser<CSVUserLevel>
 
     public int GetAddedMagicStoneCount(int p_level) => Row(p_level)?.reward_magicstone ?? 0;
 
-    private USER_LEVEL_DATA? Row(int level) =>
-        level >= 1 && level <= list_USER_LEVEL_DATA.Count ? list_USER_LEVEL_DATA[level - 1] : null;
+    private USER_LEVEL_DATA? Row(int level) => list_USER_LEVEL_DATA.At(level - 1);
 
     public override void Parse(string[] inputData)
     {

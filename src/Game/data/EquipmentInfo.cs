@@ -29,10 +29,5 @@ public class EquipmentInfo : IComparable<EquipmentInfo>
     public EQUIPMENT_TYPE eType;
 
     /// <summary>Rarer first: -1 when this record's rarity is higher.</summary>
-    public int CompareTo(EquipmentInfo? other)
-    {
-        if (other == null) return -1;
-        if (nRarity > other.nRarity) return -1;
-        return nRarity < other.nRarity ? 1 : 0;
-    }
+    public int CompareTo(EquipmentInfo? other) => other == null ? -1 : other.nRarity.CompareTo(nRarity);
 }

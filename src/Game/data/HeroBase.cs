@@ -32,10 +32,5 @@ public class HeroBase : IComparable<HeroBase>
     public RATING HeroRating;
 
     /// <summary>Rarer first: -1 when this rarity is higher than the other's.</summary>
-    public int CompareTo(HeroBase? other)
-    {
-        if (other == null) return -1;
-        if (nRarity > other.nRarity) return -1;
-        return nRarity < other.nRarity ? 1 : 0;
-    }
+    public int CompareTo(HeroBase? other) => other == null ? -1 : other.nRarity.CompareTo(nRarity);
 }
