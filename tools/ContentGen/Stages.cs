@@ -133,11 +133,14 @@ internal static class Stages
         };
         for (var i = 0; i < 4; i++)
         {
-            All.Add(new Stage
+            var st = new Stage
             {
                 Type = "INFINITE", Chapter = 1, No = i + 1, Scene = $"Infinite_{i}", StringId = i + 1, NameKey = $"무한던전{i + 1:00}",
                 Name = infNames[i], Difficulty = 5, Lp = 40,
-            });
+            };
+            // The appearance list must hold whole numbers; the floors draw their own waves, these are the faces shown.
+            st.Monsters.AddRange(CreaturesOfTier(5).Skip(i).Take(3));
+            All.Add(st);
         }
 
         var tut = new Stage
