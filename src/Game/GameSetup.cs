@@ -1,4 +1,5 @@
 using Mirelune.Assets;
+using Mirelune.Battle.Character;
 using Mirelune.Engine.Content;
 using Mirelune.Engine.Mathematics;
 using Mirelune.Engine.Platform;
@@ -31,20 +32,30 @@ public static class GameSetup
     private static void RegisterTemplates(ResourceCatalog resources)
     {
         resources.RegisterTemplate(FrameTemplatePath, BuildFrame);
+        resources.RegisterTemplate(CharacterPrefabManager.CharacterTemplatePath, o => o.AddComponent<CharacterObject>());
+        resources.RegisterTemplate(CharacterPrefabManager.UICharacterTemplatePath, o => o.AddComponent<ExtendUI2DSprite>());
+        resources.RegisterTemplate(ItemPrefabManager.ItemIconTemplatePath, o => o.AddComponent<UI2DSprite>());
         resources.RegisterAsset(ResourceRetainer.AssetPath, new ResourceRetainer());
     }
 
     /// <summary>
     /// The frame object carries every manager the start-up reaches through its Instance, added before
-    /// <see cref="ApplicationManager"/> so they are awake when it runs the start-up; they all live for the run.
+    /// <see cref="ApplicationManager"/> so they are awake when it runs the start-up; they all live for the run
+    /// (the tables, the registry and the template managers are needed in every scene).
     /// </summary>
     private static void BuildFrame(SceneObject frame)
     {
+        frame.AddComponent<CSVDataManager>();
         frame.AddComponent<ResourceManager>();
         frame.AddComponent<CharacterPrefabManager>();
+        frame.AddComponent<ItemPrefabManager>();
+        frame.AddComponent<UIPrefabManager>();
+        frame.AddComponent<CommonSpritesManager>();
         frame.AddComponent<GlobalTextManager>();
         AddSound(frame);
         frame.AddComponent<ApplicationManager>();
+        // Pooled projectiles and effects are the pool's children, so the pool gets an object of its own.
+        new SceneObject("GamePoolingManager", frame).AddComponent<GamePoolingManager>();
     }
 
     /// <summary>The baked clips, read once per run from "sounds/" beside the program.</summary>

@@ -41,7 +41,17 @@ public sealed partial class ApplicationManager : SingletoneMonoClass<Application
         SceneObject.DontDestroyOnLoad(SceneObject);
 
         var startup = ApplicationStartup.Current;
-        startup.LoadDatas();
+        try
+        {
+            startup.LoadDatas();
+        }
+        catch (CSVTableMissingException e)
+        {
+            // Without its tables the game cannot run, and going on to the profile could overwrite the player's save.
+            Log.Error($"the game cannot start: {e.Message}");
+            Runtime.Current.Platform.System.Quit();
+            return;
+        }
         startup.LoadResourceRetainer();
         startup.LoadUserInfo(this);
         startup.LoadAchievementData();

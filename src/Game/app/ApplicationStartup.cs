@@ -11,10 +11,7 @@ public class ApplicationStartup
     /// <summary>The start-up steps of the running engine.</summary>
     public static ApplicationStartup Current => Runtime.Current.Singleton(static () => new ApplicationStartup());
 
-    public virtual void LoadDatas()
-    {
-        // TODO: CSVDataManager.Instance.LoadDatas() once the tables are in.
-    }
+    public virtual void LoadDatas() => Require(CSVDataManager.Instance).LoadDatas();
 
     public virtual void LoadResourceRetainer() => Require(ResourceManager.Instance).LoadResourceRetainer();
 

@@ -115,4 +115,13 @@ public sealed class MireluneConstants : SingletoneNoneMonoClass<MireluneConstant
         var code = Runtime.CurrentOrNull?.Config.Get(CouponCodeConfigKey) ?? "";
         arr_coupon_code = string.IsNullOrEmpty(code) ? [] : [code];
     }
+
+    /// <summary>The colour of a job; opaque white for anything else.</summary>
+    public Color ReturnColorByCharacterType(CHARACTER_TYPE p_eCHARACTER_TYPE) => p_eCHARACTER_TYPE switch
+    {
+        CHARACTER_TYPE.TANKER => clr_tanker,
+        CHARACTER_TYPE.DEALER => clr_dealer,
+        CHARACTER_TYPE.SUB => clr_sub,
+        _ => Color.White,
+    };
 }

@@ -3,7 +3,7 @@ using Mirelune.Data;
 namespace Mirelune.App;
 
 /// <summary>Small conversions several subsystems share: table and save cells into enum members, combination codes into character types.</summary>
-public class Mirelune_Utils : SingletoneNoneMonoClass<Mirelune_Utils>
+public partial class Mirelune_Utils : SingletoneNoneMonoClass<Mirelune_Utils>
 {
     /// <summary>
     /// The member of <typeparamref name="T"/> whose name equals <paramref name="p_code"/> exactly (ordinal, case and
@@ -45,6 +45,33 @@ public class Mirelune_Utils : SingletoneNoneMonoClass<Mirelune_Utils>
             _ => CHARACTER_TYPE.NONE,
         };
     }
+
+    /// <summary>The level mark of a difficulty: below 4, 4 to 6, 7 to 9, 10 and above.</summary>
+    public static string ReturnDungeonLevelSpriteName(int p_num) => ByThreshold(p_num,
+        MireluneConstants.spr_name_dungeon_level_0, MireluneConstants.spr_name_dungeon_level_1,
+        MireluneConstants.spr_name_dungeon_level_2, MireluneConstants.spr_name_dungeon_level_3);
+
+    public static string ReturnDungeonDifficultySpriteName(int p_num) => ByThreshold(p_num,
+        MireluneConstants.spr_name_dungeon_difficulty_0, MireluneConstants.spr_name_dungeon_difficulty_1,
+        MireluneConstants.spr_name_dungeon_difficulty_2, MireluneConstants.spr_name_dungeon_difficulty_3);
+
+    public static string ReturnClearedDungeonDifficultySpriteName(int p_num) => ByThreshold(p_num,
+        MireluneConstants.spr_name_cleared_dungeon_difficulty_0, MireluneConstants.spr_name_cleared_dungeon_difficulty_1,
+        MireluneConstants.spr_name_cleared_dungeon_difficulty_2, MireluneConstants.spr_name_cleared_dungeon_difficulty_3);
+
+    private static string ByThreshold(int p_num, string below4, string upTo6, string upTo9, string rest) => p_num switch
+    {
+        < 4 => below4,
+        <= 6 => upTo6,
+        <= 9 => upTo9,
+        _ => rest,
+    };
+
+    /// <summary>Where a status-effect animation sits on its character: above the status bar for TOP, on the character otherwise.</summary>
+    public static Vector2 ReturnSkillFXPosition(Status_SkillFXPosition p_eStatus_SkillFXPosition, int heroID) =>
+        p_eStatus_SkillFXPosition == Status_SkillFXPosition.TOP
+            ? new Vector2(0f, CSVResourceCharacter.Instance.GetStatusPosY(heroID) + 0.2f)
+            : Vector2.Zero;
 
     // Tables parse tens of thousands of enum cells at start-up; one name map per enum keeps that to a hash look-up.
     private static class EnumNames<T> where T : struct, Enum
