@@ -42,4 +42,27 @@ public sealed class SceneFlowTests
         host.Tap(view.confirm!);
         Assert.True(host.SystemBackend.QuitRequested);
     }
+
+    [Fact]
+    public void A_scene_change_goes_through_the_loading_scene_whose_panel_stays_until_the_target_is_ready()
+    {
+        using var host = GameBoot.Start();
+        host.RunUntil(() => host.Runtime.Scenes.IsSceneLoaded("Scene_Lobby"));
+
+        Panel_Loading.LoadScene("", LoadingType.eStory);
+        host.RunFrames(1);
+        Assert.True(host.Runtime.Scenes.IsSceneLoaded("Scene_Lobby"));
+
+        Panel_Loading.LoadScene("Scene_Lobby", LoadingType.eLobby);
+        Assert.Equal("Scene_Lobby", Panel_Loading.sceneToLoad);
+        host.RunUntil(() => host.Runtime.Scenes.IsSceneLoaded(Panel_Loading.SceneName));
+        host.RunUntil(() => Panel_Loading.PersistentPanel != null);
+        var panel = Panel_Loading.PersistentPanel!;
+
+        host.RunUntil(() => host.Runtime.Scenes.IsSceneLoaded("Scene_Lobby"));
+        host.RunFrames(2);
+        Assert.False(panel.Exists);
+        Assert.Null(Panel_Loading.PersistentPanel);
+        Assert.Single(SceneObject.FindObjectsOfType<Scene_Lobby>());
+    }
 }
