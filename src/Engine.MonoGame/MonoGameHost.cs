@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Mirelune.Engine.Diagnostics;
 using Mirelune.Engine.MonoGame.Hosting;
+using Mirelune.Engine.Scenes;
 
 namespace Mirelune.Engine.MonoGame;
 
@@ -11,9 +12,10 @@ public static class MonoGameHost
     /// Opens the window, builds the engine, calls <paramref name="setup"/> to register scenes and templates, loads the
     /// first scene (build-list scene 0, or <c>--scene</c>) and runs until the window closes or the game quits. The
     /// player's data is flushed however the run ends. Returns the process exit code: 0 after a normal run, 1 when the
-    /// game failed, 2 for a mistake on the command line.
+    /// game failed, 2 for a mistake on the command line. <paramref name="onDemandScenes"/> are check scenes that are
+    /// registered only when <c>--scene</c> names one of them, so they never join the game's build list.
     /// </summary>
-    public static int Run(string[] args, Action<Runtime> setup)
+    public static int Run(string[] args, Action<Runtime> setup, IReadOnlyDictionary<string, Action<SceneBuildContext>>? onDemandScenes = null)
     {
         ArgumentNullException.ThrowIfNull(setup);
         if (!HostOptions.TryParse(args, out var options, out var error))
@@ -34,7 +36,7 @@ public static class MonoGameHost
         using var terminate = QuitOn(PosixSignal.SIGTERM, () => game);
         try
         {
-            game = new DesktopGame(options, setup);
+            game = new DesktopGame(options, setup, new HostScenes(onDemandScenes));
             game.Run();
             return game.ExitCode;
         }

@@ -21,6 +21,7 @@ internal sealed class DesktopGame : Game
 
     private readonly HostOptions _options;
     private readonly Action<Runtime> _setup;
+    private readonly HostScenes _hostScenes;
     private readonly GraphicsDeviceManager _graphics;
     private FontSet? _fonts;
     private MonoGameRenderBackend? _render;
@@ -29,10 +30,11 @@ internal sealed class DesktopGame : Game
     private bool _finished;
     private int _frames;
 
-    public DesktopGame(HostOptions options, Action<Runtime> setup)
+    public DesktopGame(HostOptions options, Action<Runtime> setup, HostScenes hostScenes)
     {
         _options = options;
         _setup = setup;
+        _hostScenes = hostScenes;
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = StartWidth,
@@ -88,9 +90,9 @@ internal sealed class DesktopGame : Game
         var scenes = runtime.Scenes;
         if (_options.SceneName is { } wanted)
         {
-            if (!scenes.HasScene(wanted) && !HostScenes.TryRegister(runtime, wanted))
+            if (!scenes.HasScene(wanted) && !_hostScenes.TryRegister(runtime, wanted))
             {
-                var known = string.Join(", ", scenes.BuildList.Concat(HostScenes.Names).Select(n => $"'{n}'"));
+                var known = string.Join(", ", scenes.BuildList.Concat(_hostScenes.Names).Select(n => $"'{n}'"));
                 throw new HostStartException($"scene '{wanted}' is not registered; the scenes are {known}", 2);
             }
             return wanted;

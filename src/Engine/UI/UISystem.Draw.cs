@@ -115,10 +115,12 @@ public sealed partial class UISystem
         }
     }
 
+    // A pixel is inside when its centre is, as for the sprites themselves. Rounding outwards instead would let a
+    // scrolled list, whose panel position and clip offset cancel only to float precision, spill a pixel past its view.
     private static RectInt ToPixels(Rect r)
     {
-        int x0 = (int)MathF.Floor(r.X), y0 = (int)MathF.Floor(r.Y);
-        int x1 = (int)MathF.Ceiling(r.XMax), y1 = (int)MathF.Ceiling(r.YMax);
+        int x0 = (int)MathF.Ceiling(r.X - 0.5f), y0 = (int)MathF.Ceiling(r.Y - 0.5f);
+        int x1 = (int)MathF.Ceiling(r.XMax - 0.5f), y1 = (int)MathF.Ceiling(r.YMax - 0.5f);
         return new RectInt(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 }

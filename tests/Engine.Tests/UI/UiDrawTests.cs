@@ -155,6 +155,25 @@ public sealed class UiDrawTests
         Assert.Equal(new RectInt(210, 540, 300, 200), ui.UiPass().Clips[moved.Clip]);
     }
 
+    [Theory]
+    [InlineData(0.0001f, 210, 300)]     // a scroll view's offsets cancel only to float precision
+    [InlineData(-0.0001f, 210, 300)]
+    [InlineData(0.5f, 210, 300)]        // pixels whose centres lie inside the region are the ones clipped in
+    [InlineData(0.7f, 211, 300)]
+    public void A_clip_rectangle_covers_the_pixels_whose_centres_lie_in_the_region(float shift, int x, int width)
+    {
+        using var ui = new UiScene();
+        var list = ui.Panel("List", 1);
+        list.Clipping = UIPanelClipping.Clip;
+        list.BaseClipRegion = new Vector4(0, 0, 300, 200);
+        list.Transform.LocalPosition = new Vector3(shift - 400, 0, 0);
+        list.ClipOffset = new Vector2(400, 0);
+        ui.Widget<UISprite>("In", list.SceneObject, x: 400, width: 40, height: 20).SpriteName = "Box";
+
+        var item = Assert.Single(ui.Draw());
+        Assert.Equal(new RectInt(x, 540, width, 200), ui.UiPass().Clips[item.Clip]);
+    }
+
     [Fact]
     public void A_2D_sprite_subclass_can_replace_its_geometry_to_crop_a_portrait()
     {
