@@ -82,32 +82,28 @@ public sealed partial class GameResourcesManager : SingletoneMonoClass<GameResou
     public Template? ReturnPrefabParents() => obj_prefab_parents;
 
     /// <summary>A waiting bullet of that name at the parent's origin with scale 1, else a new bullet at the parent's position.</summary>
-    public SceneObject? ReturnBulletPrefab(string p_name, Transform p_parents)
-    {
-        var pooled = Pooled(Status_PoolingType.Bullet, p_name, p_parents);
-        if (pooled == null) return AtParent(obj_bullet, p_parents);
-        pooled.Transform.LocalScale = Vector3.One;
-        pooled.Transform.LocalPosition = Vector3.Zero;
-        return pooled;
-    }
+    public SceneObject? ReturnBulletPrefab(string p_name, Transform p_parents) =>
+        PooledOrNew(Status_PoolingType.Bullet, p_name, p_parents, obj_bullet, static (t, _) => t.LocalPosition = Vector3.Zero);
 
     /// <summary>Bombs wait in the bullet queues: a waiting one of that name placed on the parent with scale 1, else a new bomb there.</summary>
-    public SceneObject? ReturnBombPrefab(string p_name, Transform p_parents)
-    {
-        var pooled = Pooled(Status_PoolingType.Bullet, p_name, p_parents);
-        if (pooled == null) return AtParent(obj_bomb, p_parents);
-        pooled.Transform.LocalScale = Vector3.One;
-        pooled.Transform.Position = p_parents.Position;
-        return pooled;
-    }
+    public SceneObject? ReturnBombPrefab(string p_name, Transform p_parents) =>
+        PooledOrNew(Status_PoolingType.Bullet, p_name, p_parents, obj_bomb, static (t, parent) => t.Position = parent.Position);
 
-    public SceneObject? ReturnSkillFXPrefab(string p_name, Transform p_parents)
+    public SceneObject? ReturnSkillFXPrefab(string p_name, Transform p_parents) =>
+        PooledOrNew(Status_PoolingType.SkillFX, p_name, p_parents, obj_skillfx_prefab, static (t, parent) =>
+        {
+            t.Position = parent.Position;
+            t.LocalRotation = Quaternion.Identity;
+        });
+
+    /// <summary>A waiting object of that name from the pool, at scale 1 and placed by <paramref name="place"/>; else a copy of the template at the parent.</summary>
+    private static SceneObject? PooledOrNew(Status_PoolingType kind, string name, Transform parent, Template? template, Action<Transform, Transform> place)
     {
-        var pooled = Pooled(Status_PoolingType.SkillFX, p_name, p_parents);
-        if (pooled == null) return AtParent(obj_skillfx_prefab, p_parents);
+        var pool = GamePoolingManager.Instance;
+        var pooled = pool != null && pool.IsContainObject(kind, name) ? pool.ReturnPooledObject(kind, name, parent) : null;
+        if (pooled == null) return AtParent(template, parent);
         pooled.Transform.LocalScale = Vector3.One;
-        pooled.Transform.Position = p_parents.Position;
-        pooled.Transform.LocalRotation = Quaternion.Identity;
+        place(pooled.Transform, parent);
         return pooled;
     }
 
@@ -142,12 +138,6 @@ public sealed partial class GameResourcesManager : SingletoneMonoClass<GameResou
     {
         sprites.Sort(static (a, b) => string.CompareOrdinal(a.Name, b.Name));
         return sprites;
-    }
-
-    private static SceneObject? Pooled(Status_PoolingType kind, string name, Transform parent)
-    {
-        var pool = GamePoolingManager.Instance;
-        return pool != null && pool.IsContainObject(kind, name) ? pool.ReturnPooledObject(kind, name, parent) : null;
     }
 
     /// <summary>A copy under the parent (at its position and rotation), or with no parent at the template's own placement at the root.</summary>

@@ -23,23 +23,26 @@ public sealed class WidgetAnimationTests
 
     private static HeadlessHost Host() => new(new HeadlessOptions { LoadFirstScene = false });
 
-    private static T Widget<T>(out UI2DSprite sprite) where T : WidgetSpriteAnimation, new()
+    /// <summary>An animation on a sleeping widget object (woken by the test) with its frames, frame time and pause range.</summary>
+    private static T Widget<T>(out UI2DSprite sprite, string frames, int count, float frameTime, float minPause, float maxPause)
+        where T : WidgetSpriteAnimation, new()
     {
         var root = UIRoot.Create("UI Root");
         var obj = new SceneObject("hero", root.SceneObject);
         obj.SetActive(false);
         sprite = obj.AddComponent<UI2DSprite>();
-        return obj.AddComponent<T>();
+        var anim = obj.AddComponent<T>();
+        anim.spr_sequence = TestSprites.Frames(frames, count);
+        anim.f_ani_time = frameTime;
+        anim.v2_wait_time_range = new Vector2(minPause, maxPause);
+        return anim;
     }
 
     [Fact]
     public void A_plain_widget_pauses_then_shows_each_frame_for_its_time_calls_its_end_action_and_pauses_again()
     {
         using var host = Host();
-        var anim = Widget<WidgetSpriteAnimation>(out var sprite);
-        anim.spr_sequence = TestSprites.Frames("f", 3);
-        anim.f_ani_time = 0.1f;
-        anim.v2_wait_time_range = new Vector2(1, 1);
+        var anim = Widget<WidgetSpriteAnimation>(out var sprite, "f", 3, 0.1f, 1, 1);
         var events = new List<string>();
         anim.SetEndEvent(() => events.Add($"end@{Time.TimeSinceStart:0.00}"));
         anim.SceneObject.SetActive(true);
@@ -68,10 +71,7 @@ public sealed class WidgetAnimationTests
     public void Disabling_mid_run_shows_the_first_frame_and_enabling_starts_with_a_pause()
     {
         using var host = Host();
-        var anim = Widget<WidgetSpriteAnimation>(out var sprite);
-        anim.spr_sequence = TestSprites.Frames("f", 3);
-        anim.f_ani_time = 0.1f;
-        anim.v2_wait_time_range = new Vector2(0.5f, 0.5f);
+        var anim = Widget<WidgetSpriteAnimation>(out var sprite, "f", 3, 0.1f, 0.5f, 0.5f);
         anim.SceneObject.SetActive(true);
         host.AdvanceSeconds(0.65f);
         Assert.Equal("f2", sprite.Sprite2D?.Name);
@@ -92,13 +92,10 @@ public sealed class WidgetAnimationTests
     public void Moods_never_pause_twice_without_a_run_and_sleep_is_always_followed_by_one_blink_at_once()
     {
         using var host = Host();
-        var anim = Widget<TracedMoods>(out _);
-        anim.spr_sequence = TestSprites.Frames("idle", 2);
+        var anim = Widget<TracedMoods>(out _, "idle", 2, 0.05f, 0.1f, 0.3f);
         anim.spr_talk = TestSprites.Frames("talk", 3);
         anim.spr_blink = TestSprites.Frames("blink", 2);
         anim.spr_sleep = TestSprites.Frames("sleep", 2);
-        anim.f_ani_time = 0.05f;
-        anim.v2_wait_time_range = new Vector2(0.1f, 0.3f);
         var bubble = new SceneObject("bubble", anim.SceneObject);
         bubble.AddComponent<UILabel>();
         anim.obj_talk = bubble;
@@ -136,10 +133,7 @@ public sealed class WidgetAnimationTests
     public void A_walking_widget_faces_its_way_and_greets_when_it_arrives()
     {
         using var host = Host();
-        var anim = Widget<MovementWidgetSpriteAnimation>(out var sprite);
-        anim.spr_sequence = TestSprites.Frames("walk", 2);
-        anim.f_ani_time = 0.1f;
-        anim.v2_wait_time_range = new Vector2(100, 100);
+        var anim = Widget<MovementWidgetSpriteAnimation>(out var sprite, "walk", 2, 0.1f, 100, 100);
         var bubble = new SceneObject("bubble", anim.SceneObject);
         bubble.SetActive(false);
         anim.obj_talk = bubble;
