@@ -40,6 +40,7 @@ internal static class Baker
         }
         try
         {
+            using var bakeLock = OutputLock.Take(Path.GetFullPath(output));
             Bake(new ContentFolder(content), Path.GetFullPath(output), sheets == null ? null : Path.GetFullPath(sheets));
             return 0;
         }
