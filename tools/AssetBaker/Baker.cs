@@ -186,6 +186,19 @@ internal static class Baker
         return removed;
     }
 
+    /// <summary>What a portrait widget shows: the crop row's rectangle, its y counted from the picture's bottom.</summary>
+    private static SpriteImage CropOf(SpriteImage portrait, ArtPlan plan)
+    {
+        if (!plan.Masks.TryGetValue(portrait.Name, out var m)) return portrait;
+        var x = (int)m.X;
+        var y = (int)(portrait.Height - (m.Y + m.Height));
+        var w = (int)Math.Min(m.Width, portrait.Width - x);
+        var h = (int)Math.Min(m.Height, portrait.Height - y);
+        var rgba = new byte[w * h * 4];
+        for (int row = 0; row < h; row++) Buffer.BlockCopy(portrait.Rgba, ((y + row) * portrait.Width + x) * 4, rgba, row * w * 4, w * 4);
+        return new SpriteImage(portrait.Name, w, h, rgba, portrait.Pivot);
+    }
+
     /// <summary>Contact sheets of a bake, for people to look at: heroes, monsters, items, interface, effects, tiles.</summary>
     private static void WriteSheets(ArtPlan plan, string folder)
     {
@@ -197,6 +210,7 @@ internal static class Baker
         var lineup = plan.Characters.Select(c => CharacterArt.BodyFrames(c, c.Row).First(f => f.Name.Contains("_Front_"))).ToList();
         ContactSheet.Write(Path.Combine(folder, "cast.png"), lineup, 12, 96, 1.4f);
         ContactSheet.Write(Path.Combine(folder, "portraits.png"), Portraits(plan).Take(48).ToList(), 8, 128);
+        ContactSheet.Write(Path.Combine(folder, "crops.png"), Portraits(plan).Take(48).Select(p => CropOf(p, plan)).ToList(), 8, 96);
         ContactSheet.Write(Path.Combine(folder, "items.png"), plan.Items.Select(ItemArt.Icon).ToList(), 12, 80);
         var ui = plan.Fixed.In("ui/common").Select(Fixed).ToList();
         ContactSheet.Write(Path.Combine(folder, "ui.png"), ui, 14, 96, 1f);

@@ -67,8 +67,8 @@ internal static class CharacterArt
         var unitsH = probe.Height / 2f;
         var aboveFeet = probe.Pivot.Y * probe.Height / 2f;    // units from the figure's bottom edge up to its feet
         var cropTop = texH - (crop.Y + crop.Height);          // crop rows count from the picture's bottom edge
-        var s = MathF.Min(crop.Height / (0.58f * unitsH), MathF.Min(texH * 0.96f / unitsH, texW * 0.96f / unitsW));
-        var feetY = cropTop + crop.Height * 0.03f + (unitsH - aboveFeet) * s;
+        var s = MathF.Min(crop.Height / (0.7f * unitsH), MathF.Min(texH * 0.96f / unitsH, texW * 0.96f / unitsW));
+        var feetY = cropTop + crop.Height * 0.05f + (unitsH - aboveFeet) * s;
         var centreX = crop.X + crop.Width / 2f + (0.5f - probe.Pivot.X) * unitsW * s;
         return Raster.Draw(name, texW, texH, new SKPoint(texW / 2f, texH / 2f), c =>
         {

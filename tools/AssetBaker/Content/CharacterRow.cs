@@ -1,11 +1,5 @@
 namespace Mirelune.AssetBaker.Content;
 
-/// <summary>One named animation of a resource row: body frames and the frame the hit lands on (0-based).</summary>
-internal sealed record BodyAnim(string Kind, string Name, int Trigger);
-
-/// <summary>One effect layer or projectile of a resource row, with the prefix in force for it.</summary>
-internal sealed record EffectUse(string Prefix, string Name, bool Directional, bool FrontOnly, bool Projectile, int Skip, bool OfSkill);
-
 /// <summary>The drawing row of a character (resource table), reduced to what the art needs.</summary>
 internal sealed class CharacterRow
 {

@@ -22,7 +22,7 @@ internal static class Cast
         var grade = c.Kind == CharacterKind.Hero ? 0.92f + 0.018f * c.Rarity : 0.84f + 0.032f * c.Rarity;
         var bulk = c.Family switch { "OG" or "GL" or "TR" => 1.12f, "SL" or "FR" or "BT" or "SW" => 0.9f, _ => 1f };
         if (c.Race == "GIANT" && c.Kind == CharacterKind.Hero) bulk *= 1.08f;
-        return grade * bulk * (c.IsBoss ? 1.9f : 1f) * 1.08f;
+        return grade * bulk * (c.IsBoss ? 1.9f : 1f) * 1.15f;
     }
 
     public static IFigure Figure(CharacterSpec c)

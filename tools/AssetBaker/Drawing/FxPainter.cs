@@ -3,8 +3,6 @@ using static Mirelune.AssetBaker.Drawing.Ink;
 
 namespace Mirelune.AssetBaker.Drawing;
 
-internal enum FxStyle { Slash, Thrust, Impact, Bite, Burst, Flame, Frost, Shadow, Wind, Holy, Thunder, Quake, Splash, Thorn, Spit, Explosion, Pulse, Spark }
-
 /// <summary>
 /// Draws one frame of an effect at a progress 0..1, around a centre, pushed along a direction (unit vector, y down).
 /// The style and colour come from the effect's name, so any name a table invents still gets a fitting look.

@@ -125,10 +125,10 @@ internal sealed partial class HumanoidFigure : IFigure
     {
         var l = _l;
         var spread = 4.3f * l.Width;
-        var liftL = Math.Max(0, p.Stride) * 3.5f;
-        var liftR = Math.Max(0, -p.Stride) * 3.5f;
-        Leg(c, new SKPoint(-spread, HipY), new SKPoint(-spread - 0.5f, -liftL), Facing.Front);
-        Leg(c, new SKPoint(spread, HipY), new SKPoint(spread + 0.5f, -liftR), Facing.Front);
+        var liftL = Math.Max(0, p.Stride) * 4.5f;
+        var liftR = Math.Max(0, -p.Stride) * 4.5f;
+        Leg(c, new SKPoint(-spread, HipY), new SKPoint(-spread - 0.5f - p.Stride * 0.8f, -liftL), Facing.Front);
+        Leg(c, new SKPoint(spread, HipY), new SKPoint(spread + 0.5f - p.Stride * 0.8f, -liftR), Facing.Front);
     }
 
     // ---------- back: facing away ----------
@@ -494,18 +494,34 @@ internal sealed partial class HumanoidFigure : IFigure
     {
         var l = _l;
         var sway = MathF.Sin(p.Flap * MathF.Tau) * 2.5f + p.Stride * 1.5f;
-        var end = new SKPoint(root.X + dir * 10f, root.Y - 8f + sway);
-        if (l.ScaleTail) end = new SKPoint(root.X + dir * 12f, root.Y + 6f + sway * 0.5f);
+        var col = l.AnimalTail ? l.Hair : Dark(l.Skin, 0.12f);
+        if (l.DevilTail)
+        {
+            // A thin whip ending in a spade.
+            var end = new SKPoint(root.X + dir * 10f, root.Y - 8f + sway);
+            using var whip = new SKPath();
+            whip.MoveTo(root);
+            whip.QuadTo(root.X + dir * 9f, root.Y + 4f, end.X, end.Y);
+            c.DrawPath(whip, StrokePaint(EdgeOf(col), 4.4f));
+            c.DrawPath(whip, StrokePaint(col, 1.8f));
+            Poly(c, col, 1.2f, P(end.X - 2.5f, end.Y + 1), P(end.X + 3.5f * dir, end.Y - 3.5f), P(end.X + 1, end.Y + 3));
+            return;
+        }
+        // Furry and scaly tails taper from a thick root to a point (fur ends in a light tuft).
+        var tip = l.ScaleTail ? new SKPoint(root.X + dir * 13f, root.Y + 5f + sway * 0.5f) : new SKPoint(root.X + dir * 11f, root.Y - 9f + sway);
+        var bend = l.ScaleTail ? new SKPoint(root.X + dir * 9f, root.Y + 6f) : new SKPoint(root.X + dir * 10f, root.Y + 2f);
+        var w = l.ScaleTail ? 3.6f : 3.2f;
         using var t = new SKPath();
-        t.MoveTo(root);
-        t.QuadTo(root.X + dir * 9f, root.Y + 4f, end.X, end.Y);
-        var col = l.AnimalTail ? l.Hair : l.ScaleTail ? Dark(l.Skin, 0.1f) : Dark(l.Skin, 0.15f);
-        var width = l.AnimalTail ? 5f : l.ScaleTail ? 4.5f : 1.8f;
-        c.DrawPath(t, StrokePaint(EdgeOf(col), width + 2.6f));
-        c.DrawPath(t, StrokePaint(col, width));
-        if (l.DevilTail) Poly(c, col, 1.2f, P(end.X - 2.5f, end.Y + 1), P(end.X + 3.5f * dir, end.Y - 3.5f), P(end.X + 1, end.Y + 3));
-        if (l.AnimalTail) Circle(c, end.X, end.Y, 3.2f, Light(l.Hair, 0.35f), 1.2f, false);
+        t.MoveTo(root.X, root.Y - w);
+        t.QuadTo(bend.X, bend.Y - w, tip.X, tip.Y);
+        t.QuadTo(bend.X, bend.Y + w, root.X, root.Y + w);
+        t.Close();
+        Shape(c, t, col, 1.4f, false);
+        if (l.AnimalTail) Circle(c, tip.X, tip.Y, 2.8f, Light(l.Hair, 0.4f), 1.1f, false);
+        else c.DrawLine(Mid(root, bend), Mid(bend, tip), StrokePaint(Alpha(Light(col, 0.35f), 0.8f), 1.1f));
     }
+
+    private static SKPoint Mid(SKPoint a, SKPoint b) => new((a.X + b.X) / 2, (a.Y + b.Y) / 2);
 
     private void BackHair(SKCanvas c, float headY, Facing f, float x = 0)
     {

@@ -1,9 +1,6 @@
 
 namespace Mirelune.AssetBaker.Packing;
 
-/// <summary>A sprite's place on an atlas page.</summary>
-internal readonly record struct Placement(int Page, int X, int Y);
-
 /// <summary>
 /// Shelf packing onto pages of at most <see cref="MaxSide"/> texels, tallest sprites first. The order is fixed by
 /// size and then by input position, so the same sprites always land on the same texels.

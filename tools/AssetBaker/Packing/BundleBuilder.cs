@@ -28,7 +28,7 @@ internal static class BundleBuilder
                 Buffer.BlockCopy(s.Rgba, row * s.Width * 4, page, ((at.Y + row) * pageWidth + at.X) * 4, s.Width * 4);
         }
 
-        var writer = new BundleWriter { Compression = CompressionLevel.Fastest };
+        var writer = new BundleWriter { Compression = CompressionLevel.Optimal };
         for (int p = 0; p < pages.Length; p++) writer.AddPage(new BundlePage(pageSizes[p].Width, pageSizes[p].Height, pages[p]));
         for (int i = 0; i < sprites.Count; i++)
         {
