@@ -54,12 +54,7 @@ internal static class Music
             int[] arp = { chord[0] + 12, chord[1] + 12, chord[2] + 12, chord[0] + 24, chord[2] + 12, chord[1] + 12, chord[2] + 12, chord[0] + 24 };
             for (int k = 0; k < 8; k++) track.Add(Voices.Pluck(arp[k], 1.0), t0 + k * 0.5 * beat, 0.22f, k % 2 == 0 ? -0.35f : 0.35f);
         }
-        var at = 0.0;
-        foreach (var (note, beats) in LobbyMelody)
-        {
-            if (note > 0) track.Add(Voices.Flute(note, beats * beat * 0.95), at, 0.42f, 0.1f);
-            at += beats * beat;
-        }
+        Melody(track, LobbyMelody, beat, (n, s) => Voices.Flute(n, s * 0.95), 0.42f, 0.1f);
         track.Echo(0.75 * beat, 0.3f, 0.28f);
         track.Master(0.7f);
         return track;
@@ -93,15 +88,20 @@ internal static class Music
             }
             if (bar % 4 == 3) track.Add(kick, t0 + 3.5 * beat, 0.5f);
         }
-        var at = 0.0;
-        foreach (var (note, beats) in BattleMelody)
-        {
-            if (note > 0) track.Add(Voices.Horn(note, beats * beat * 0.9), at, 0.38f, 0.15f);
-            at += beats * beat;
-        }
+        Melody(track, BattleMelody, beat, (n, s) => Voices.Horn(n, s * 0.9), 0.38f, 0.15f);
         track.Echo(0.75 * beat, 0.22f, 0.18f);
         track.Master(0.72f);
         return track;
+    }
+
+    private static void Melody(Track track, (int Note, double Beats)[] notes, double beat, Func<int, double, float[]> voice, float gain, float pan)
+    {
+        var at = 0.0;
+        foreach (var (note, beats) in notes)
+        {
+            if (note > 0) track.Add(voice(note, beats * beat), at, gain, pan);
+            at += beats * beat;
+        }
     }
 
     private static Track Click()

@@ -10,22 +10,8 @@ internal static class Voices
     private static float[] Buffer(double seconds) => new float[(int)(seconds * Rate)];
 
     /// <summary>Soft flute-like lead: sine with a little second harmonic, gentle attack and a late vibrato.</summary>
-    public static float[] Flute(int midi, double seconds)
-    {
-        var total = seconds + 0.25;
-        var b = Buffer(total);
-        var f = Hz(midi);
-        double phase = 0;
-        for (int i = 0; i < b.Length; i++)
-        {
-            var t = (double)i / Rate;
-            var vib = t > 0.18 ? 1 + 0.004 * Math.Sin(2 * Math.PI * 5.2 * t) : 1;
-            phase += 2 * Math.PI * f * vib / Rate;
-            var env = Envelope(t, 0.05, seconds, 0.22);
-            b[i] = (float)((Math.Sin(phase) + 0.18 * Math.Sin(2 * phase) + 0.05 * Math.Sin(3 * phase)) * env * 0.8);
-        }
-        return b;
-    }
+    public static float[] Flute(int midi, double seconds) =>
+        Lead(midi, seconds, 0.05, 0.22, 0.004, 5.2, 0.18, (ph, _) => Math.Sin(ph) + 0.18 * Math.Sin(2 * ph) + 0.05 * Math.Sin(3 * ph), 0.8);
 
     /// <summary>A plucked harp: a few decaying harmonics.</summary>
     public static float[] Pluck(int midi, double decay = 1.2)
@@ -81,22 +67,26 @@ internal static class Voices
         return b;
     }
 
-    /// <summary>A mellow brass-like lead built from odd harmonics.</summary>
-    public static float[] Horn(int midi, double seconds)
+    /// <summary>A mellow brass-like lead built from odd harmonics that brighten after the attack.</summary>
+    public static float[] Horn(int midi, double seconds) =>
+        Lead(midi, seconds, 0.03, 0.12, 0.003, 5.5, 0.15, (ph, t) =>
+        {
+            var bright = 0.55 + 0.45 * Math.Min(1, t / 0.08);
+            return Math.Sin(ph) + bright * (0.33 * Math.Sin(3 * ph) + 0.16 * Math.Sin(5 * ph)) + 0.3 * Math.Sin(2 * ph);
+        }, 0.55);
+
+    /// <summary>A held note: <paramref name="wave"/> of the phase and the time, under an envelope, with vibrato after a delay.</summary>
+    private static float[] Lead(int midi, double seconds, double attack, double release, double vibratoDepth, double vibratoHz, double vibratoDelay, Func<double, double, double> wave, double gain)
     {
-        var total = seconds + 0.15;
-        var b = Buffer(total);
+        var b = Buffer(seconds + release + 0.03);
         var f = Hz(midi);
         double phase = 0;
         for (int i = 0; i < b.Length; i++)
         {
             var t = (double)i / Rate;
-            var vib = t > 0.15 ? 1 + 0.003 * Math.Sin(2 * Math.PI * 5.5 * t) : 1;
+            var vib = t > vibratoDelay ? 1 + vibratoDepth * Math.Sin(2 * Math.PI * vibratoHz * t) : 1;
             phase += 2 * Math.PI * f * vib / Rate;
-            var env = Envelope(t, 0.03, seconds, 0.12);
-            var bright = 0.55 + 0.45 * Math.Min(1, t / 0.08);
-            var s = Math.Sin(phase) + bright * (0.33 * Math.Sin(3 * phase) + 0.16 * Math.Sin(5 * phase)) + 0.3 * Math.Sin(2 * phase);
-            b[i] = (float)(s * env * 0.55);
+            b[i] = (float)(wave(phase, t) * Envelope(t, attack, seconds, release) * gain);
         }
         return b;
     }

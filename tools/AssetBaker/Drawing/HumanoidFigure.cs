@@ -397,16 +397,7 @@ internal sealed partial class HumanoidFigure : IFigure
         }
     }
 
-    private void Emblem(SKCanvas c, SKPoint at, float r)
-    {
-        using var d = new SKPath();
-        d.MoveTo(at.X, at.Y - r);
-        d.LineTo(at.X + r, at.Y);
-        d.LineTo(at.X, at.Y + r);
-        d.LineTo(at.X - r, at.Y);
-        d.Close();
-        Shape(c, d, _l.Trim, 1f, false);
-    }
+    private void Emblem(SKCanvas c, SKPoint at, float r) => Diamond(c, at.X, at.Y, r, _l.Trim);
 
     private void CapeBehind(SKCanvas c, SKPoint u)
     {

@@ -132,6 +132,18 @@ internal static class Ink
         c.DrawPath(p, FillPaint(color));
     }
 
+    /// <summary>A small outlined gem (a square on its corner) centred on (x, y).</summary>
+    public static void Diamond(SKCanvas c, float x, float y, float r, SKColor fill, float outline = 1f)
+    {
+        using var d = new SKPath();
+        d.MoveTo(x, y - r);
+        d.LineTo(x + r, y);
+        d.LineTo(x, y + r);
+        d.LineTo(x - r, y);
+        d.Close();
+        Shape(c, d, fill, outline, false);
+    }
+
     public static SKPath Star(float cx, float cy, float outer, float inner, int points = 5, float rotationDeg = -90)
     {
         var p = new SKPath();

@@ -47,14 +47,7 @@ internal static class ItemPainter
     {
         var col = RarityColor(rarity);
         var inner = new SKRect(r.Left + 5, r.Top + 5, r.Right - 5, r.Bottom - 5);
-        using (var bg = SKShader.CreateLinearGradient(new SKPoint(0, r.Top), new SKPoint(0, r.Bottom),
-                   new[] { Mix(Hex(0x2E3550), col, 0.32f), Mix(Hex(0x1A1E30), col, 0.12f) }, null, SKShaderTileMode.Clamp))
-        {
-            var p = FillPaint(SKColors.White);
-            p.Shader = bg;
-            c.DrawRoundRect(r, radius, radius, p);
-            p.Shader = null;
-        }
+        UiPainter.Vertical(c, r, radius, Mix(Hex(0x2E3550), col, 0.32f), Mix(Hex(0x1A1E30), col, 0.12f));
         Glow(c, r.MidX, r.MidY - 4, r.Width * 0.42f, Alpha(Light(col, 0.2f), 0.35f));
         if (rarity >= 9)
         {
@@ -75,16 +68,7 @@ internal static class ItemPainter
         if (rarity >= 5)
         {
             // Corner gems for the upper ranks.
-            foreach (var (x, y) in new[] { (r.Left + 8, r.Top + 8), (r.Right - 8, r.Top + 8) })
-            {
-                using var d = new SKPath();
-                d.MoveTo(x, y - 4);
-                d.LineTo(x + 4, y);
-                d.LineTo(x, y + 4);
-                d.LineTo(x - 4, y);
-                d.Close();
-                Shape(c, d, Light(col, 0.2f), 1f, false);
-            }
+            foreach (var (x, y) in new[] { (r.Left + 8, r.Top + 8), (r.Right - 8, r.Top + 8) }) Diamond(c, x, y, 4, Light(col, 0.2f));
         }
     }
 

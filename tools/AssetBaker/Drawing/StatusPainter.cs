@@ -364,13 +364,10 @@ internal static class StatusPainter
 
     private static void ShieldIcon(SKCanvas c, SKColor col)
     {
-        using var s = new SKPath();
-        s.MoveTo(-6, -6);
-        s.LineTo(6, -6);
-        s.QuadTo(6, 3, 0, 7);
-        s.QuadTo(-6, 3, -6, -6);
-        s.Close();
-        Shape(c, s, col, 1.2f);
+        c.Save();
+        c.Scale(0.37f);
+        UiPainter.Shield(c, col, Light(col, 0.35f));
+        c.Restore();
     }
 
     private static void ClockIcon(SKCanvas c, SKColor col, float t)

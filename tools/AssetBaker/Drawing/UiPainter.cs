@@ -49,16 +49,7 @@ internal static class UiPainter
         c.DrawLine(r.Left + radius, r.Top + 2.2f, r.Right - radius, r.Top + 2.2f, StrokePaint(Alpha(White, 0.25f), 1.5f));
         if (ornate)
         {
-            foreach (var (x, y) in new[] { (r.Left + 9, r.Top + 9), (r.Right - 9, r.Top + 9), (r.Left + 9, r.Bottom - 9), (r.Right - 9, r.Bottom - 9) })
-            {
-                using var d = new SKPath();
-                d.MoveTo(x, y - 5);
-                d.LineTo(x + 5, y);
-                d.LineTo(x, y + 5);
-                d.LineTo(x - 5, y);
-                d.Close();
-                Shape(c, d, trim, 1.2f, false);
-            }
+            foreach (var (x, y) in new[] { (r.Left + 9, r.Top + 9), (r.Right - 9, r.Top + 9), (r.Left + 9, r.Bottom - 9), (r.Right - 9, r.Bottom - 9) }) Diamond(c, x, y, 5, trim, 1.2f);
         }
     }
 
