@@ -3,6 +3,7 @@ using System.Diagnostics;
 using Mirelune.AssetBaker.Art;
 using Mirelune.AssetBaker.Audio;
 using Mirelune.AssetBaker.Content;
+using Mirelune.AssetBaker.Drawing;
 using Mirelune.AssetBaker.Packing;
 using Mirelune.AssetBaker.Review;
 
@@ -186,6 +187,36 @@ internal static class Baker
         return removed;
     }
 
+    /// <summary>The hit frame of each attack and skill with the effect layers that show at that moment, as the game stacks them.</summary>
+    private static IEnumerable<SpriteImage> Hits(ArtPlan plan)
+    {
+        foreach (var c in plan.Characters.Where((_, i) => i % 3 == 0).Take(12))
+        {
+            var body = CharacterArt.BodyFrames(c, c.Row).ToDictionary(f => f.Name);
+            foreach (var anim in c.Row.Anims.Where(a => a.Kind is "attack" or "skill1"))
+            {
+                var frames = Motion.FrameCount(anim.Kind, anim.Trigger);
+                var hit = Motion.HitFrame(frames, anim.Trigger);
+                var uses = c.Row.Effects.Where(u => !u.Projectile && u.OfSkill == (anim.Kind != "attack")).Take(1).ToList();
+                foreach (var dir in new[] { "Front", "Back", "Side" })
+                {
+                    body.TryGetValue($"{c.Prefix}_{dir}_{anim.Name}{hit + 1:000}", out var b);
+                    var layers = new List<SpriteImage?>();
+                    var behind = dir == "Back";
+                    foreach (var u in uses)
+                    {
+                        var fx = EffectArt.Frames(u).ToList();
+                        var index = Math.Clamp(hit - u.Skip, 0, EffectArt.FrameCount(u) - 1) + 1;
+                        var name = u.Directional ? $"{u.Prefix}_{(u.FrontOnly ? "Front" : dir)}_{u.Name}{index:000}" : $"{u.Prefix}_{u.Name}{index:000}";
+                        layers.Add(fx.FirstOrDefault(f => f.Name == name));
+                    }
+                    var stack = behind ? layers.Append(b) : new[] { b }.Concat(layers);
+                    yield return ContactSheet.Compose($"{c.Prefix} {anim.Kind} {dir}", 150, stack.ToArray());
+                }
+            }
+        }
+    }
+
     /// <summary>What a portrait widget shows: the crop row's rectangle, its y counted from the picture's bottom.</summary>
     private static SpriteImage CropOf(SpriteImage portrait, ArtPlan plan)
     {
@@ -219,6 +250,7 @@ internal static class Baker
         ContactSheet.Write(Path.Combine(folder, "tiles.png"), tiles, 27, 48, 1f, labels: false);
         var effects = plan.Characters.SelectMany(c => c.Row.Effects).GroupBy(EffectArt.Key).Select(g => g.First()).SelectMany(EffectArt.Frames).ToList();
         ContactSheet.Write(Path.Combine(folder, "effects.png"), effects, 15, 80, 1f);
+        ContactSheet.Write(Path.Combine(folder, "hits.png"), Hits(plan).ToList(), 9, 150, 1f);
         ContactSheet.Write(Path.Combine(folder, "slides.png"), SlideArt.Slides(plan).ToList(), 4, 330, 1f);
         Console.WriteLine($"asset baker: contact sheets written to {folder}");
     }

@@ -43,6 +43,32 @@ internal static class ContactSheet
         data.SaveTo(file);
     }
 
+    /// <summary>Stacks sprites on one canvas with their pivots at the same point, as the game places layers.</summary>
+    public static SpriteImage Compose(string name, int size, params SpriteImage?[] layers)
+    {
+        var info = new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var bitmap = new SKBitmap(info);
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear(SKColors.Transparent);
+            var anchor = new SKPoint(size / 2f, size * 0.8f);
+            foreach (var l in layers)
+            {
+                if (l == null) continue;
+                using var image = ToImage(l);
+                canvas.DrawImage(image, anchor.X - l.Pivot.X * l.Width, anchor.Y - (l.Height - l.Pivot.Y * l.Height));
+            }
+        }
+        var rgba = new byte[size * size * 4];
+        var straight = new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        using var pixmap = bitmap.PeekPixels();
+        unsafe
+        {
+            fixed (byte* dst = rgba) pixmap.ReadPixels(straight, (IntPtr)dst, size * 4, 0, 0);
+        }
+        return new SpriteImage(name, size, size, rgba, new System.Numerics.Vector2(0.5f, 0.2f));
+    }
+
     private static SKImage ToImage(SpriteImage s)
     {
         var info = new SKImageInfo(s.Width, s.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
