@@ -143,7 +143,7 @@ internal static class Baker
         foreach (var bundle in plan.Fixed.Bundles)
         {
             var names = plan.Fixed.In(bundle).ToList();
-            jobs.Add(new Job(bundle, 4, () => names.Select(Fixed)));
+            jobs.Add(new Job(bundle, 4, () => names.Select(TryFixed).OfType<SpriteImage>()));
         }
 
         var clash = jobs.GroupBy(j => j.Name).FirstOrDefault(g => g.Count() > 1);
@@ -166,8 +166,18 @@ internal static class Baker
         }
     }
 
-    private static SpriteImage Fixed(string name) =>
-        UiArt.Paint(name) ?? TileArt.Paint(name) ?? throw new InvalidOperationException($"no picture is known for the fixed sprite name {name}");
+    private static SpriteImage? Fixed(string name) => UiArt.Paint(name) ?? TileArt.Paint(name);
+
+    /// <summary>
+    /// A name on the fixed list with no picture yet is left out with a warning rather than failing the build, so the
+    /// coverage test can list every such name at once.
+    /// </summary>
+    private static SpriteImage? TryFixed(string name)
+    {
+        var sprite = Fixed(name);
+        if (sprite == null) Console.WriteLine($"asset baker: warning: no picture is known for the fixed sprite name {name}; it is left out");
+        return sprite;
+    }
 
     private static int RemoveStale(string output, HashSet<string> keep)
     {
@@ -243,10 +253,10 @@ internal static class Baker
         ContactSheet.Write(Path.Combine(folder, "portraits.png"), Portraits(plan).Take(48).ToList(), 8, 128);
         ContactSheet.Write(Path.Combine(folder, "crops.png"), Portraits(plan).Take(48).Select(p => CropOf(p, plan)).ToList(), 8, 96);
         ContactSheet.Write(Path.Combine(folder, "items.png"), plan.Items.Select(ItemArt.Icon).ToList(), 12, 80);
-        var ui = plan.Fixed.In("ui/common").Select(Fixed).ToList();
+        var ui = plan.Fixed.In("ui/common").Select(Fixed).OfType<SpriteImage>().ToList();
         ContactSheet.Write(Path.Combine(folder, "ui.png"), ui, 14, 96, 1f);
-        ContactSheet.Write(Path.Combine(folder, "battle.png"), plan.Fixed.In("battle/common").Select(Fixed).Concat(plan.StatusEffects.SelectMany(SequenceArt.Status)).Concat(plan.Bullets.SelectMany(SequenceArt.Bullet)).ToList(), 16, 72, 1.2f);
-        var tiles = plan.Fixed.In("map/tile").Concat(plan.Fixed.In("map/sequence")).Select(Fixed).Concat(plan.DamageTiles.SelectMany(TileArt.DamageTile)).ToList();
+        ContactSheet.Write(Path.Combine(folder, "battle.png"), plan.Fixed.In("battle/common").Select(Fixed).OfType<SpriteImage>().Concat(plan.StatusEffects.SelectMany(SequenceArt.Status)).Concat(plan.Bullets.SelectMany(SequenceArt.Bullet)).ToList(), 16, 72, 1.2f);
+        var tiles = plan.Fixed.In("map/tile").Concat(plan.Fixed.In("map/sequence")).Select(Fixed).OfType<SpriteImage>().Concat(plan.DamageTiles.SelectMany(TileArt.DamageTile)).ToList();
         ContactSheet.Write(Path.Combine(folder, "tiles.png"), tiles, 27, 48, 1f, labels: false);
         var effects = plan.Characters.SelectMany(c => c.Row.Effects).GroupBy(EffectArt.Key).Select(g => g.First()).SelectMany(EffectArt.Frames).ToList();
         ContactSheet.Write(Path.Combine(folder, "effects.png"), effects, 15, 80, 1f);
