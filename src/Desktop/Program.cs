@@ -1,1 +1,5 @@
-Console.WriteLine("Mirelune");
+using Mirelune.Desktop;
+using Mirelune.Desktop.Samples;
+using Mirelune.Engine.MonoGame;
+
+return MonoGameHost.Run(args, setup: DemoScene.Register, onDemandScenes: UiSamples.Scenes);

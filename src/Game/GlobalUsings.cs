@@ -6,3 +6,4 @@ global using Mirelune.Engine.Diagnostics;
 global using Mirelune.Engine.Mathematics;
 global using Mirelune.Engine.Randomness;
 global using Mirelune.Engine.Routines;
+global using Mirelune.Data;

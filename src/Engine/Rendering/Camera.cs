@@ -6,9 +6,10 @@ using Mirelune.Engine.Mathematics;
 namespace Mirelune.Engine.Rendering;
 
 /// <summary>
-/// An orthographic camera looking down -z at its object's x, y. <see cref="OrthographicSize"/> is half the visible
-/// height in world units; the viewport is a normalised rectangle of the 720×1280 screen (0, 0 bottom-left).
-/// Cameras draw in depth order, lowest first.
+/// An orthographic camera at its object's x, y, looking along +z (it usually sits at z -10, in front of the world
+/// at z 0). <see cref="OrthographicSize"/> is half the visible height in world units; the viewport is a normalised
+/// rectangle of the 720×1280 screen (0, 0 bottom-left). Cameras draw in depth order, lowest first, each into its
+/// viewport; <see cref="CullingMask"/> chooses the layers it draws.
 /// </summary>
 public sealed class Camera : Component
 {

@@ -38,4 +38,15 @@ public sealed class RenderList
             return n;
         }
     }
+
+    /// <summary>Batches over all passes: the draw calls a backend needs if it draws one per batch.</summary>
+    public int BatchCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (var p in Passes) n += p.Batches.Count;
+            return n;
+        }
+    }
 }

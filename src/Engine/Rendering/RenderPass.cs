@@ -2,7 +2,11 @@ using Mirelune.Engine.Mathematics;
 
 namespace Mirelune.Engine.Rendering;
 
-/// <summary>What one camera draws: its viewport in design pixels (y down), an optional clear, and items in draw order.</summary>
+/// <summary>
+/// What one camera draws: its viewport in design pixels (y down), an optional clear, and items in draw order.
+/// <see cref="Batches"/> splits the items into runs a backend can draw each in one call; it is filled once the
+/// pass is complete (world renderers and render sources).
+/// </summary>
 public sealed class RenderPass
 {
     public RectInt Viewport;
@@ -12,10 +16,35 @@ public sealed class RenderPass
     /// <summary>Clip rectangles in design pixels, y down, referenced by index from items.</summary>
     public readonly List<RectInt> Clips = new();
 
+    /// <summary>Runs of <see cref="Items"/> that share texture, kind, clip and flash; in order, covering every item.</summary>
+    public readonly List<DrawBatch> Batches = new();
+
     internal void Reset()
     {
         Items.Clear();
         Clips.Clear();
+        Batches.Clear();
         ClearColor = null;
     }
+
+    internal void BuildBatches()
+    {
+        Batches.Clear();
+        var items = Items;
+        int start = 0;
+        for (int i = 1; i <= items.Count; i++)
+        {
+            if (i < items.Count && SameRun(items[start], items[i])) continue;
+            if (i > start)
+            {
+                var first = items[start];
+                Batches.Add(new DrawBatch(start, i - start, first.Kind, first.Texture, first.Clip, first.FlashAmount > 0f));
+            }
+            start = i;
+        }
+    }
+
+    private static bool SameRun(in DrawItem a, in DrawItem b) =>
+        a.Kind == b.Kind && ReferenceEquals(a.Texture, b.Texture) && a.Clip == b.Clip && (a.FlashAmount > 0f) == (b.FlashAmount > 0f)
+        && (a.Kind != DrawKind.Text || a.FontSize == b.FontSize);
 }

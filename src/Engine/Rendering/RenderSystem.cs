@@ -3,17 +3,22 @@ using Mirelune.Engine.Mathematics;
 
 namespace Mirelune.Engine.Rendering;
 
-/// <summary>Builds the frame's render list: one pass per active camera in depth order.</summary>
+/// <summary>
+/// Builds the frame's render list: one pass per active camera in depth order (then creation order). Each pass
+/// holds the world renderers the camera can see, in the order <see cref="WorldRenderer"/> describes, then what
+/// the render sources add, then is cut into <see cref="DrawBatch"/> runs.
+/// </summary>
 public sealed class RenderSystem
 {
     private readonly List<Camera> _cameras = new();
     private readonly List<WorldRenderer> _renderers = new();
     private readonly List<IRenderSource> _sources = new();
-    private readonly List<WorldRenderer> _sorted = new();
+    private Entry[] _entries = new Entry[256];
     private static readonly Comparison<Camera> s_byDepth = (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.CreationOrder.CompareTo(b.CreationOrder);
-    private static readonly Comparison<WorldRenderer> s_byOrder = CompareRenderers;
 
     public RenderList Frame { get; } = new();
+
+    internal SortingLayerTable SortingLayerTable { get; } = new();
 
     public Camera? MainCamera
     {
@@ -26,6 +31,9 @@ public sealed class RenderSystem
     }
 
     public IReadOnlyList<Camera> Cameras => _cameras;
+
+    /// <summary>Active, enabled world renderers.</summary>
+    public int RendererCount => _renderers.Count;
 
     public void AddSource(IRenderSource source) => _sources.Add(source);
 
@@ -42,29 +50,67 @@ public sealed class RenderSystem
         list.Reset();
         list.Frame = frame;
         _cameras.Sort(s_byDepth);
-        _sorted.Clear();
-        _sorted.AddRange(_renderers);
-        _sorted.Sort(s_byOrder);
+        var count = Gather();
         foreach (var camera in _cameras)
         {
             var pass = list.NewPass();
             var r = camera.PixelRect;
             pass.Viewport = new RectInt((int)MathF.Round(r.X), (int)MathF.Round(Screen.Height - r.YMax), (int)MathF.Round(r.Width), (int)MathF.Round(r.Height));
             pass.ClearColor = camera.ClearColor;
-            var mask = camera.CullingMask;
-            foreach (var renderer in _sorted)
+            if (camera.PixelsPerWorldUnit > 0)
             {
-                if ((mask & (1 << renderer.SceneObject.Layer)) == 0) continue;
-                renderer.Emit(camera, pass);
+                var view = new CameraView(camera);
+                var mask = camera.CullingMask;
+                for (int i = 0; i < count; i++)
+                {
+                    ref readonly var e = ref _entries[i];
+                    if ((mask & (1 << e.Layer)) == 0) continue;
+                    e.Renderer.Emit(view, e.Placement, pass);
+                }
             }
             foreach (var source in _sources) source.Collect(camera, pass);
+            pass.BuildBatches();
         }
     }
 
-    private static int CompareRenderers(WorldRenderer a, WorldRenderer b)
+    // Every renderer's placement and sort key once per frame, sorted; each camera then walks the same order.
+    private int Gather()
     {
-        if (a.SortingLayerIndex != b.SortingLayerIndex) return a.SortingLayerIndex.CompareTo(b.SortingLayerIndex);
-        if (a.SortingOrder != b.SortingOrder) return a.SortingOrder.CompareTo(b.SortingOrder);
-        return a.CreationOrder.CompareTo(b.CreationOrder);
+        var count = _renderers.Count;
+        if (_entries.Length < count) _entries = new Entry[Math.Max(count, _entries.Length * 2)];
+        for (int i = 0; i < count; i++)
+        {
+            var r = _renderers[i];
+            var placement = Placement.From(r.Transform.LocalToWorldMatrix);
+            _entries[i] = new Entry(r, r.SceneObject.Layer, r.SortingLayerIndex, r.SortingOrder, r.BatchKey, r.CreationOrder, placement);
+        }
+        Array.Sort(_entries, 0, count, EntryOrder.Instance);
+        return count;
+    }
+
+    private readonly struct Entry(WorldRenderer renderer, int layer, int sortingLayer, int order, int batchKey, int creation, Placement placement)
+    {
+        public readonly WorldRenderer Renderer = renderer;
+        public readonly int Layer = layer;
+        public readonly int SortingLayer = sortingLayer;
+        public readonly int Order = order;
+        public readonly int BatchKey = batchKey;
+        public readonly int Creation = creation;
+        public readonly Placement Placement = placement;
+    }
+
+    private sealed class EntryOrder : IComparer<Entry>
+    {
+        public static readonly EntryOrder Instance = new();
+
+        public int Compare(Entry a, Entry b)
+        {
+            if (a.SortingLayer != b.SortingLayer) return a.SortingLayer < b.SortingLayer ? -1 : 1;
+            if (a.Order != b.Order) return a.Order < b.Order ? -1 : 1;
+            // Cameras look along +z, so the larger z is farther away and drawn first.
+            if (a.Placement.Z != b.Placement.Z) return a.Placement.Z > b.Placement.Z ? -1 : 1;
+            if (a.BatchKey != b.BatchKey) return a.BatchKey < b.BatchKey ? -1 : 1;
+            return a.Creation.CompareTo(b.Creation);
+        }
     }
 }

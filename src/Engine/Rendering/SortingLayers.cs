@@ -1,24 +1,21 @@
 namespace Mirelune.Engine.Rendering;
 
-/// <summary>Named sorting layers, drawn in the order they are defined; "Default" always exists and is first.</summary>
+/// <summary>
+/// Named sorting layers of the running engine, drawn in the order they are defined; "Default" always exists and is
+/// first. Each engine keeps its own list (parallel tests never see each other's); called with no engine running it
+/// works on a list of its own.
+/// </summary>
 public static class SortingLayers
 {
-    private static readonly object s_gate = new();
-    private static string[] s_names = ["Default"];
+    private static readonly SortingLayerTable s_noEngine = new();
+
+    private static SortingLayerTable Table => Runtime.CurrentOrNull?.Rendering.SortingLayerTable ?? s_noEngine;
 
     /// <summary>Sets the layer order (after "Default"). Names not defined sort as "Default".</summary>
-    public static void Define(params string[] names)
-    {
-        lock (s_gate) s_names = ["Default", .. names.Where(n => n != "Default")];
-    }
+    public static void Define(params string[] names) => Table.Define(names);
 
     /// <summary>Position of the layer in draw order; 0 for unknown names.</summary>
-    public static int IndexOf(string name)
-    {
-        var names = s_names;
-        var i = Array.IndexOf(names, name);
-        return i < 0 ? 0 : i;
-    }
+    public static int IndexOf(string name) => Table.IndexOf(name);
 
-    public static IReadOnlyList<string> Names => s_names;
+    public static IReadOnlyList<string> Names => Table.Names;
 }

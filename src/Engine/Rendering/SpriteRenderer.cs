@@ -1,10 +1,13 @@
 using System.Numerics;
-using Mirelune.Engine.Input;
 using Mirelune.Engine.Mathematics;
 
 namespace Mirelune.Engine.Rendering;
 
-/// <summary>Draws a sprite at its object's world placement, tinted by its colour and its own material.</summary>
+/// <summary>
+/// Draws a sprite at its object's world placement, 100 sprite pixels to the world unit unless the sprite says
+/// otherwise, tinted by its colour times its material's "_Color", flashed by the material's "_FlashColor" and
+/// "_FlashAmount", and mirrored by <see cref="FlipX"/> (or a negative x scale).
+/// </summary>
 public class SpriteRenderer : WorldRenderer
 {
     private SpriteMaterial? _material;
@@ -21,46 +24,43 @@ public class SpriteRenderer : WorldRenderer
         set => _material = value;
     }
 
+    internal override int BatchKey => Sprite?.Texture.Id ?? 0;
+
     protected internal override void OnCopied()
     {
         if (_material == null) return;
         _material = new SpriteMaterial { Color = _material.Color, FlashColor = _material.FlashColor, FlashAmount = _material.FlashAmount };
     }
 
-    internal override bool Emit(Camera camera, RenderPass pass)
+    internal override bool Emit(in CameraView view, in Placement p, RenderPass pass)
     {
         var sprite = Sprite;
-        if (sprite == null) return false;
-        var t = Transform;
-        var world = t.LocalToWorldMatrix;
-        var ppu = camera.PixelsPerWorldUnit;
-        var scale = t.LossyScale;
-        var sx = scale.X * ppu / sprite.PixelsPerUnit;
-        var sy = scale.Y * ppu / sprite.PixelsPerUnit;
-        var screen = camera.WorldToScreenPoint(world.Translation);
+        if (sprite == null || p.ScaleY == 0f) return false;
+        var rect = sprite.Rect;
+        var unitsPerTexel = 1f / sprite.PixelsPerUnit;
+        var sx = MathF.Abs(p.ScaleX) * unitsPerTexel;
+        var sy = p.ScaleY * unitsPerTexel;
 
-        // Cull by a circle around the pivot that holds the whole sprite.
-        var radius = MathF.Max(sprite.Rect.Width * MathF.Abs(sx), sprite.Rect.Height * MathF.Abs(sy));
-        var vp = camera.PixelRect;
-        if (screen.X + radius < vp.X || screen.X - radius > vp.XMax || screen.Y + radius < vp.Y || screen.Y - radius > vp.YMax)
-            return false;
+        // Cull by a circle round the pivot that holds the sprite whatever the pivot and turn.
+        var radius = MathF.Sqrt(rect.Width * rect.Width * sx * sx + rect.Height * rect.Height * sy * sy);
+        if (!view.CanSee(p.X, p.Y, radius)) return false;
 
         var material = _material;
-        var tint = material == null ? Color : Color * material.Color;
+        var ppu = view.PixelsPerUnit;
         pass.Items.Add(new DrawItem
         {
             Kind = DrawKind.Sprite,
             Texture = sprite.Texture.Handle,
-            Source = sprite.Rect,
-            Position = new Vector2(screen.X, Screen.Height - screen.Y),
-            Origin = new Vector2(sprite.Pivot.X * sprite.Rect.Width, (1f - sprite.Pivot.Y) * sprite.Rect.Height),
-            Scale = new Vector2(MathF.Abs(sx), MathF.Abs(sy)),
-            Rotation = -t.EulerAngles.Z * (MathF.PI / 180f),
-            Color = tint,
+            Source = rect,
+            Position = view.ToDesignPixels(p.X, p.Y),
+            Origin = new Vector2(sprite.Pivot.X * rect.Width, (1f - sprite.Pivot.Y) * rect.Height),
+            Scale = new Vector2(sx * ppu, sy * ppu),
+            Rotation = -p.Rotation,
+            Color = material == null ? Color : Color * material.Color,
             FlashColor = material?.FlashColor ?? Color.White,
             FlashAmount = material?.FlashAmount ?? 0f,
-            FlipX = FlipX ^ (sx < 0),
-            FlipY = FlipY ^ (sy < 0),
+            FlipX = FlipX ^ (p.ScaleX < 0),
+            FlipY = FlipY,
             Clip = -1,
         });
         return true;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Mirelune.Engine.Input;
 using Mirelune.Engine.Mathematics;
 
 namespace Mirelune.Engine.Rendering;
@@ -11,18 +10,22 @@ public sealed class TextRenderer : WorldRenderer
     public float FontSize { get; set; } = 32f;
     public Color Color { get; set; } = Color.White;
 
-    internal override bool Emit(Camera camera, RenderPass pass)
+    internal override int BatchKey => int.MaxValue;
+
+    internal override bool Emit(in CameraView view, in Placement p, RenderPass pass)
     {
         if (string.IsNullOrEmpty(Text)) return false;
         var size = SceneObject.Runtime.Platform.Text.Measure(Text, FontSize);
-        var screen = camera.WorldToScreenPoint(Transform.Position);
-        var scale = Transform.LossyScale.Y;
+        var scale = p.ScaleY;
+        var ppu = view.PixelsPerUnit;
+        if (ppu <= 0 || !view.CanSee(p.X, p.Y, MathF.Max(size.X, size.Y) * scale / ppu)) return false;
+        var at = view.ToDesignPixels(p.X, p.Y);
         pass.Items.Add(new DrawItem
         {
             Kind = DrawKind.Text,
             Text = Text,
             FontSize = FontSize,
-            Position = new Vector2(screen.X - size.X * scale * 0.5f, Screen.Height - screen.Y - size.Y * scale * 0.5f),
+            Position = new Vector2(at.X - size.X * scale * 0.5f, at.Y - size.Y * scale * 0.5f),
             Scale = new Vector2(scale, scale),
             Color = Color,
             Clip = -1,

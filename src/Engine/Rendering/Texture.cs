@@ -5,11 +5,17 @@ namespace Mirelune.Engine.Rendering;
 /// <summary>An image uploaded to the backend. Created on the frame thread from decoded RGBA pixels.</summary>
 public sealed class Texture
 {
+    private static int s_nextId;
+
     public Texture(string name, ITextureHandle handle)
     {
         Name = name;
         Handle = handle;
+        Id = Interlocked.Increment(ref s_nextId);
     }
+
+    /// <summary>Unique per texture; sprites of one texture sort together when nothing else orders them.</summary>
+    internal int Id { get; }
 
     public string Name { get; }
     public ITextureHandle Handle { get; }

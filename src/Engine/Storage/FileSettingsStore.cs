@@ -15,6 +15,15 @@ namespace Mirelune.Engine.Storage;
 public sealed class FileSettingsStore : ISettingsStore, IDisposable
 {
     private const string Extension = ".entry";
+
+    // Plain UTF-8 for every letter: the files are never embedded in HTML, and escaping Hangul would triple a profile's size.
+    private static readonly System.Text.Json.Serialization.Metadata.JsonTypeInfo<Envelope> s_envelope =
+        (System.Text.Json.Serialization.Metadata.JsonTypeInfo<Envelope>)new JsonSerializerOptions
+        {
+            Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+            TypeInfoResolver = EnvelopeContext.Default,
+            PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        }.GetTypeInfo(typeof(Envelope));
     private static readonly TimeSpan RetryDelay = TimeSpan.FromMilliseconds(500);
 
     private readonly string _folder;
@@ -177,7 +186,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
     {
         var path = PathFor(key);
         var temp = path + ".tmp";
-        var json = JsonSerializer.SerializeToUtf8Bytes(new Envelope { Key = key, Value = value }, EnvelopeContext.Default.Envelope);
+        var json = JsonSerializer.SerializeToUtf8Bytes(new Envelope { Key = key, Value = value }, s_envelope);
         _files.WriteAllBytesDurably(temp, json);
         _files.Replace(temp, path);
     }

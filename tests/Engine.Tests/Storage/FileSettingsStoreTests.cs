@@ -20,6 +20,7 @@ public sealed class FileSettingsStoreTests : IDisposable
             store.SetString("USERCONFIG", "{\"gold\":1}");
             store.SetString("USERCONFIG", "{\"gold\":2}");
             store.SetString("weird key/../x", "kept");
+            store.SetString("name", "무명 용사");
             store.SetString("gone", "x");
             store.DeleteKey("gone");
             Assert.Equal("{\"gold\":2}", store.GetString("USERCONFIG"));
@@ -31,6 +32,7 @@ public sealed class FileSettingsStoreTests : IDisposable
         Assert.Equal("kept", again.GetString("weird key/../x"));
         Assert.False(again.HasKey("gone"));
         Assert.All(Directory.EnumerateFiles(_folder), f => Assert.StartsWith(_folder, Path.GetFullPath(f)));
+        Assert.Contains("무명 용사", File.ReadAllText(Path.Combine(_folder, "name.entry")));   // stored as UTF-8, not escaped
     }
 
     [Fact]

@@ -1,0 +1,181 @@
+using Microsoft.Xna.Framework;
+using Mirelune.Engine.Diagnostics;
+using Mirelune.Engine.MonoGame.Audio;
+using Mirelune.Engine.MonoGame.Input;
+using Mirelune.Engine.MonoGame.Platform;
+using Mirelune.Engine.MonoGame.Rendering;
+using Mirelune.Engine.MonoGame.Text;
+using Mirelune.Engine.Platform;
+
+namespace Mirelune.Engine.MonoGame.Hosting;
+
+/// <summary>
+/// The window and its loop. Logic runs on MonoGame's fixed 60 Hz step, one engine frame per Update; Draw shows the
+/// last frame the engine built. When drawing falls behind, MonoGame runs the Updates and skips the Draws.
+/// </summary>
+internal sealed class DesktopGame : Game
+{
+    public const int StartWidth = 540;
+    public const int StartHeight = 960;
+    private const float FrameSeconds = 1f / 60f;
+
+    private readonly HostOptions _options;
+    private readonly Action<Runtime> _setup;
+    private readonly HostScenes _hostScenes;
+    private readonly GraphicsDeviceManager _graphics;
+    private FontSet? _fonts;
+    private MonoGameRenderBackend? _render;
+    private MonoGameInputBackend? _input;
+    private bool _resizing;
+    private bool _finished;
+    private int _frames;
+
+    public DesktopGame(HostOptions options, Action<Runtime> setup, HostScenes hostScenes)
+    {
+        _options = options;
+        _setup = setup;
+        _hostScenes = hostScenes;
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = StartWidth,
+            PreferredBackBufferHeight = StartHeight,
+            SynchronizeWithVerticalRetrace = true,
+        };
+        IsFixedTimeStep = true;
+        TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60);
+        IsMouseVisible = true;
+        Window.Title = "Mirelune";
+        Window.AllowUserResizing = true;
+        Window.ClientSizeChanged += OnClientSizeChanged;
+    }
+
+    /// <summary>The engine; null until the window is up.</summary>
+    public Runtime? Runtime { get; private set; }
+
+    public int ExitCode { get; set; }
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        var contentRoot = Path.Combine(AppContext.BaseDirectory, "content");
+        _fonts = FontSet.Load(Path.Combine(contentRoot, "Fonts"));
+        _render = new MonoGameRenderBackend(GraphicsDevice, _fonts);
+        _input = new MonoGameInputBackend(Window, CurrentLetterbox);
+        var platform = new PlatformServices
+        {
+            Render = _render,
+            Text = new FontTextMeasurer(_fonts),
+            Input = _input,
+            Audio = MonoGameAudioBackend.Create(),
+            TextInput = new SdlTextInputBackend(),
+            Browser = new DesktopBrowserBackend(),
+            System = new DesktopSystemBackend(() => Window.Handle, Exit),
+        };
+        try
+        {
+            Runtime = new Runtime(new RuntimeOptions { Platform = platform, ContentRoot = contentRoot, DataDirectory = _options.DataDirectory });
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new HostStartException($"the data folder cannot be used ({e.Message}); choose another with --data-dir", 1);
+        }
+        Log.Info($"data folder {Runtime.DataDirectory}; window {Window.ClientBounds.Width}×{Window.ClientBounds.Height}, "
+                 + $"display {platform.System.Dpi:0} dpi, language {platform.System.SystemLanguage}");
+        _setup(Runtime);
+        Runtime.Scenes.LoadScene(FirstScene(Runtime));
+    }
+
+    private string FirstScene(Runtime runtime)
+    {
+        var scenes = runtime.Scenes;
+        if (_options.SceneName is { } wanted)
+        {
+            if (!scenes.HasScene(wanted) && !_hostScenes.TryRegister(runtime, wanted))
+            {
+                var known = string.Join(", ", scenes.BuildList.Concat(_hostScenes.Names).Select(n => $"'{n}'"));
+                throw new HostStartException($"scene '{wanted}' is not registered; the scenes are {known}", 2);
+            }
+            return wanted;
+        }
+        if (scenes.BuildList.Count == 0) throw new HostStartException("the set-up registered no scene to start with", 2);
+        return scenes.BuildList[0];
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        var runtime = Runtime;
+        if (runtime == null || _finished) return;
+        _input!.WindowActive = IsActive;
+        runtime.Tick(FrameSeconds);
+        _frames++;
+        if (_options.Frames > 0 && _frames >= _options.Frames)
+        {
+            _finished = true;
+            // With a screenshot to take, the next Draw writes it and ends the run.
+            if (_options.ScreenshotPath == null) Exit();
+        }
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        if (_render == null) return;
+        _render.DrawToWindow();
+        if (_finished && _options.ScreenshotPath is { } path)
+        {
+            try
+            {
+                _render.SaveScreenshot(path);
+                Log.Info($"screenshot of frame {_frames} written to {path}");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"screenshot: could not write '{path}' ({e.Message})");
+                ExitCode = 1;
+            }
+            Exit();
+        }
+        base.Draw(gameTime);
+    }
+
+    private Letterbox CurrentLetterbox()
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        return Letterbox.For(pp.BackBufferWidth, pp.BackBufferHeight);
+    }
+
+    private void OnClientSizeChanged(object? sender, EventArgs e)
+    {
+        var bounds = Window.ClientBounds;
+        if (_resizing || bounds.Width <= 0 || bounds.Height <= 0) return;
+        _resizing = true;
+        try
+        {
+            _graphics.PreferredBackBufferWidth = bounds.Width;
+            _graphics.PreferredBackBufferHeight = bounds.Height;
+            _graphics.ApplyChanges();
+        }
+        finally
+        {
+            _resizing = false;
+        }
+    }
+
+    /// <summary>Flushes the player's data and lets go of the engine; safe to call more than once.</summary>
+    public void ShutDownEngine()
+    {
+        Runtime?.Dispose();
+        Runtime = null;
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            ShutDownEngine();
+            _render?.Dispose();
+            _fonts?.Dispose();
+        }
+        base.Dispose(disposing);
+    }
+}

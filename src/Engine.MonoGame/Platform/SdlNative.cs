@@ -1,0 +1,81 @@
+using System.Runtime.InteropServices;
+using System.Text;
+
+namespace Mirelune.Engine.MonoGame.Platform;
+
+/// <summary>
+/// The few SDL2 calls MonoGame keeps to itself. It already loaded the library, so asking for the same name hands back
+/// that copy. Every call degrades to "not available" when the library or a symbol is missing, so the game still runs.
+/// </summary>
+internal static unsafe class SdlNative
+{
+    private static readonly delegate* unmanaged[Cdecl]<int, float*, float*, float*, int> s_getDisplayDpi;
+    private static readonly delegate* unmanaged[Cdecl]<nint, int> s_getWindowDisplayIndex;
+    private static readonly delegate* unmanaged[Cdecl]<void> s_startTextInput;
+    private static readonly delegate* unmanaged[Cdecl]<void> s_stopTextInput;
+    private static readonly delegate* unmanaged[Cdecl]<byte*, int> s_setClipboardText;
+    private static readonly delegate* unmanaged[Cdecl]<byte*> s_getClipboardText;
+    private static readonly delegate* unmanaged[Cdecl]<void*, void> s_free;
+
+    static SdlNative()
+    {
+        if (!TryLoad(out var lib)) return;
+        s_getDisplayDpi = (delegate* unmanaged[Cdecl]<int, float*, float*, float*, int>)Export(lib, "SDL_GetDisplayDPI");
+        s_getWindowDisplayIndex = (delegate* unmanaged[Cdecl]<nint, int>)Export(lib, "SDL_GetWindowDisplayIndex");
+        s_startTextInput = (delegate* unmanaged[Cdecl]<void>)Export(lib, "SDL_StartTextInput");
+        s_stopTextInput = (delegate* unmanaged[Cdecl]<void>)Export(lib, "SDL_StopTextInput");
+        s_setClipboardText = (delegate* unmanaged[Cdecl]<byte*, int>)Export(lib, "SDL_SetClipboardText");
+        s_getClipboardText = (delegate* unmanaged[Cdecl]<byte*>)Export(lib, "SDL_GetClipboardText");
+        s_free = (delegate* unmanaged[Cdecl]<void*, void>)Export(lib, "SDL_free");
+    }
+
+    public static bool HasTextInput => s_startTextInput != null && s_stopTextInput != null;
+
+    public static bool HasClipboard => s_setClipboardText != null && s_getClipboardText != null && s_free != null;
+
+    /// <summary>Diagonal DPI of the display that holds the window, or null when SDL cannot tell.</summary>
+    public static float? DisplayDpi(nint window)
+    {
+        if (s_getDisplayDpi == null) return null;
+        int display = window != 0 && s_getWindowDisplayIndex != null ? s_getWindowDisplayIndex(window) : 0;
+        if (display < 0) display = 0;
+        float d, h, v;
+        if (s_getDisplayDpi(display, &d, &h, &v) != 0) return null;
+        return float.IsFinite(d) && d > 0 ? d : null;
+    }
+
+    public static void SetTextInput(bool on)
+    {
+        if (!HasTextInput) return;
+        if (on) s_startTextInput();
+        else s_stopTextInput();
+    }
+
+    public static string? GetClipboardText()
+    {
+        if (!HasClipboard) return null;
+        var text = s_getClipboardText();
+        if (text == null) return "";
+        try { return Marshal.PtrToStringUTF8((nint)text) ?? ""; }
+        finally { s_free(text); }
+    }
+
+    public static bool SetClipboardText(string text)
+    {
+        if (!HasClipboard) return false;
+        var bytes = new byte[Encoding.UTF8.GetByteCount(text) + 1];
+        Encoding.UTF8.GetBytes(text, bytes);
+        fixed (byte* p = bytes) return s_setClipboardText(p) == 0;
+    }
+
+    private static bool TryLoad(out nint lib)
+    {
+        var name = OperatingSystem.IsWindows() ? "SDL2.dll" : OperatingSystem.IsMacOS() ? "libSDL2-2.0.0.dylib" : "libSDL2-2.0.so.0";
+        var owner = typeof(Microsoft.Xna.Framework.Game).Assembly;
+        return NativeLibrary.TryLoad(name, owner, DllImportSearchPath.AssemblyDirectory | DllImportSearchPath.SafeDirectories, out lib)
+            || NativeLibrary.TryLoad(name, out lib);
+    }
+
+    private static void* Export(nint lib, string symbol) =>
+        NativeLibrary.TryGetExport(lib, symbol, out var address) ? (void*)address : null;
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
+
+namespace Mirelune.Engine.Physics;
+
+/// <summary>The world's side of one enabled collider: its fixture, where it hangs, and its shape in that body's space.</summary>
+internal sealed class ColliderState
+{
+    public ColliderState(Collider2D collider)
+    {
+        Collider = collider;
+        Id = collider.CreationOrder;
+    }
+
+    public Collider2D Collider { get; }
+
+    /// <summary>Unique per engine; orders the two sides of a pair.</summary>
+    public int Id { get; }
+
+    /// <summary>The body the collider belongs to for contact rules; null when it has none (static).</summary>
+    public Rigidbody2D? Owner;
+
+    /// <summary>The solver body that holds the fixture: the owner's, or a body of the collider's own.</summary>
+    public Body? Host;
+
+    /// <summary>Set when <see cref="Host"/> is the collider's own body (triggers, and colliders without a body).</summary>
+    public Body? OwnBody;
+
+    public Fixture? Fixture;
+    public bool BuiltTrigger;
+    public int BuiltVersion = -1;
+    public int BuiltLayer = -1;
+    public Matrix3x2 BuiltRelative;
+    public float OwnX = float.NaN, OwnY = float.NaN, OwnAngle = float.NaN;
+
+    // Shape in the host's space.
+    public bool IsCircle;
+    public Vector2 LocalCenter;
+    public float Radius;
+    public readonly Vector2[] LocalCorners = new Vector2[4];
+
+    // Shape in the world, refreshed once per step when a test needs it.
+    public int WorldStamp = -1;
+    public Vector2 WorldCenter;
+    public readonly Vector2[] WorldCorners = new Vector2[4];
+    public Vector2 WorldMin, WorldMax;
+
+    /// <summary>No body, or a static one: two static colliders never meet.</summary>
+    public bool IsStatic => Owner == null || Owner.BodyType == RigidbodyType2D.Static;
+
+    public void UpdateWorldShape(int stamp)
+    {
+        if (WorldStamp == stamp || Host == null) return;
+        WorldStamp = stamp;
+        var p = Host.Position;
+        var m = Matrix3x2.CreateRotation(Host.Rotation) * Matrix3x2.CreateTranslation(p.X, p.Y);
+        if (IsCircle)
+        {
+            WorldCenter = Vector2.Transform(LocalCenter, m);
+            WorldMin = WorldCenter - new Vector2(Radius);
+            WorldMax = WorldCenter + new Vector2(Radius);
+            return;
+        }
+        for (int i = 0; i < 4; i++) WorldCorners[i] = Vector2.Transform(LocalCorners[i], m);
+        WorldMin = Vector2.Min(Vector2.Min(WorldCorners[0], WorldCorners[1]), Vector2.Min(WorldCorners[2], WorldCorners[3]));
+        WorldMax = Vector2.Max(Vector2.Max(WorldCorners[0], WorldCorners[1]), Vector2.Max(WorldCorners[2], WorldCorners[3]));
+    }
+
+    public static bool Overlap(ColliderState a, ColliderState b)
+    {
+        if (a.WorldMax.X < b.WorldMin.X || b.WorldMax.X < a.WorldMin.X || a.WorldMax.Y < b.WorldMin.Y || b.WorldMax.Y < a.WorldMin.Y)
+            return false;
+        if (a.IsCircle && b.IsCircle) return ShapeMath.CircleCircle(a.WorldCenter, a.Radius, b.WorldCenter, b.Radius);
+        if (a.IsCircle) return ShapeMath.CircleQuad(a.WorldCenter, a.Radius, b.WorldCorners);
+        if (b.IsCircle) return ShapeMath.CircleQuad(b.WorldCenter, b.Radius, a.WorldCorners);
+        return ShapeMath.QuadQuad(a.WorldCorners, b.WorldCorners);
+    }
+}

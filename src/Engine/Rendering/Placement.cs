@@ -1,0 +1,33 @@
+using System.Numerics;
+
+namespace Mirelune.Engine.Rendering;
+
+/// <summary>
+/// A renderer's world placement for one frame: position, turn (radians, counter-clockwise) and scale, where a
+/// negative <see cref="ScaleX"/> means mirrored across the object's own vertical axis.
+/// </summary>
+internal readonly struct Placement
+{
+    public readonly float X, Y, Z, ScaleX, ScaleY, Rotation;
+
+    private Placement(float x, float y, float z, float scaleX, float scaleY, float rotation)
+    {
+        X = x;
+        Y = y;
+        Z = z;
+        ScaleX = scaleX;
+        ScaleY = scaleY;
+        Rotation = rotation;
+    }
+
+    // The turn is read off the object's y axis so that a mirror shows as a flip of x (as a negative x scale
+    // set on the object means), not as a half turn with a flip of y.
+    public static Placement From(in Matrix4x4 m)
+    {
+        var sy = MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22);
+        if (sy == 0f) return new Placement(m.M41, m.M42, m.M43, 0f, 0f, 0f);
+        var rotation = MathF.Atan2(-m.M21, m.M22);
+        var sx = m.M11 * MathF.Cos(rotation) + m.M12 * MathF.Sin(rotation);
+        return new Placement(m.M41, m.M42, m.M43, sx, sy, rotation);
+    }
+}

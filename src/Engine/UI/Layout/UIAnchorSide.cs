@@ -1,0 +1,14 @@
+namespace Mirelune.Engine.UI.Layout;
+
+public enum UIAnchorSide
+{
+    BottomLeft,
+    Left,
+    TopLeft,
+    Top,
+    TopRight,
+    Right,
+    BottomRight,
+    Bottom,
+    Center,
+}

@@ -1,0 +1,128 @@
+using System.Numerics;
+using Mirelune.Engine.Core;
+
+namespace Mirelune.Engine.UI.Layout;
+
+/// <summary>
+/// Lays its children out in cells of <see cref="CellWidth"/> × <see cref="CellHeight"/> pixels, ordered by name by
+/// default (lists name their cards "000", "001"... to set their order), skipping inactive children. It lays out when
+/// it starts, when it is enabled again, on <see cref="Reposition"/> at once, or at its next update after
+/// <see cref="RepositionNow"/> is set. It never lays out on its own while children switch on and off (culling).
+/// </summary>
+public class UIGrid : Component
+{
+    private readonly List<Transform> _children = new();
+    private Comparison<Transform>? _byName;
+
+    public UIGridArrangement Arrangement { get; set; }
+
+    public UILayoutSorting Sorting { get; set; } = UILayoutSorting.Alphabetic;
+
+    public Comparison<Transform>? CustomSort { get; set; }
+
+    /// <summary>Where the block of cells sits relative to the grid's origin; top-left puts the first cell's centre at it.</summary>
+    public Pivot Pivot { get; set; } = Pivot.TopLeft;
+
+    /// <summary>Cells per row (horizontal) or column (vertical); 0 puts every child in one line.</summary>
+    public int MaxPerLine { get; set; }
+
+    public float CellWidth { get; set; } = 200f;
+
+    public float CellHeight { get; set; } = 200f;
+
+    /// <summary>Inactive children take no cell.</summary>
+    public bool HideInactive { get; set; } = true;
+
+    /// <summary>Set to lay out at the next update.</summary>
+    public bool RepositionNow { get; set; }
+
+    /// <summary>Runs after each lay-out.</summary>
+    public Action? OnReposition { get; set; }
+
+    /// <summary>The cells of the last lay-out (x0, y0, x1, y1 in local pixels); null before the first.</summary>
+    public Vector4? LaidOutBounds { get; private set; }
+
+    /// <summary>The children in lay-out order (active ones only when <see cref="HideInactive"/>).</summary>
+    public List<Transform> GetChildList()
+    {
+        var list = new List<Transform>();
+        FillChildList(list);
+        return list;
+    }
+
+    private void FillChildList(List<Transform> into)
+    {
+        into.Clear();
+        foreach (var child in Transform.Children)
+            if (!HideInactive || child.SceneObject.ActiveSelf) into.Add(child);
+        switch (Sorting)
+        {
+            case UILayoutSorting.Alphabetic:
+                _byName ??= static (a, b) => string.CompareOrdinal(a.SceneObject.Name, b.SceneObject.Name);
+                StableSort(into, _byName);
+                break;
+            case UILayoutSorting.Custom when CustomSort != null:
+                StableSort(into, CustomSort);
+                break;
+        }
+    }
+
+    /// <summary>Lays the children out now.</summary>
+    public virtual void Reposition()
+    {
+        RepositionNow = false;
+        FillChildList(_children);
+        int n = _children.Count;
+        int perLine = MaxPerLine > 0 ? MaxPerLine : int.MaxValue;
+        int maxX = 0, maxY = 0;
+        for (int i = 0; i < n; i++)
+        {
+            var (x, y) = Cell(i, perLine);
+            maxX = Math.Max(maxX, x);
+            maxY = Math.Max(maxY, y);
+        }
+        var po = Pivot.ToOffset();
+        float fx = maxX * CellWidth * po.X;
+        float fy = -maxY * CellHeight * (1f - po.Y);
+        for (int i = 0; i < n; i++)
+        {
+            var (x, y) = Cell(i, perLine);
+            var t = _children[i];
+            var z = t.LocalPosition.Z;
+            t.LocalPosition = new Vector3(x * CellWidth - fx, -y * CellHeight - fy, z);
+        }
+        LaidOutBounds = n == 0 ? null : new Vector4(
+            -fx - CellWidth * 0.5f, -maxY * CellHeight - fy - CellHeight * 0.5f,
+            maxX * CellWidth - fx + CellWidth * 0.5f, -fy + CellHeight * 0.5f);
+        _children.Clear();
+        OnReposition?.Invoke();
+    }
+
+    private (int X, int Y) Cell(int i, int perLine) =>
+        Arrangement == UIGridArrangement.Horizontal ? (i % perLine, i / perLine) : (i / perLine, i % perLine);
+
+    internal static void StableSort(List<Transform> list, Comparison<Transform> compare)
+    {
+        // Insertion sort keeps equal names in sibling order; lists are tens of children.
+        for (int i = 1; i < list.Count; i++)
+        {
+            var item = list[i];
+            int j = i - 1;
+            while (j >= 0 && compare(list[j], item) > 0)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+            list[j + 1] = item;
+        }
+    }
+
+    protected internal override void Start() => Reposition();
+
+    protected internal override void OnEnable() => RepositionNow = true;
+
+    protected internal override void Update()
+    {
+        if (RepositionNow) Reposition();
+    }
+}

@@ -1,0 +1,8 @@
+namespace Mirelune.Engine.UI.Layout;
+
+public enum UIScrollMovement
+{
+    Horizontal,
+    Vertical,
+    Unrestricted,
+}

@@ -1,0 +1,9 @@
+namespace Mirelune.Engine.UI.Layout;
+
+public enum UIStretchStyle
+{
+    None,
+    Horizontal,
+    Vertical,
+    Both,
+}

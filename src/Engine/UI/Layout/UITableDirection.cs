@@ -1,0 +1,7 @@
+namespace Mirelune.Engine.UI.Layout;
+
+public enum UITableDirection
+{
+    Down,
+    Up,
+}

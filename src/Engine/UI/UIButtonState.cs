@@ -1,0 +1,8 @@
+namespace Mirelune.Engine.UI;
+
+public enum UIButtonState
+{
+    Normal,
+    Pressed,
+    Disabled,
+}

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Mirelune.Engine.Core;
+
+namespace Mirelune.Engine.UI;
+
+/// <summary>
+/// Draws the widgets below it (down to the next panel). Panels draw in depth order, lowest first, whatever their
+/// nesting; a panel's widgets then draw in widget-depth order. Alpha multiplies into every widget below. A clipping
+/// panel cuts its widgets (and their hit tests) to its clip region: <see cref="BaseClipRegion"/> moved by
+/// <see cref="ClipOffset"/>, in the panel's local pixels. Scroll views move the panel one way and the clip offset the
+/// other, so the region stays put on screen while the content scrolls.
+/// </summary>
+public class UIPanel : Component
+{
+    private float _alpha = 1f;
+
+    /// <summary>Draw order among panels; higher draws on top and is hit first.</summary>
+    public int Depth { get; set; }
+
+    /// <summary>0..1; multiplies every widget below.</summary>
+    public float Alpha
+    {
+        get => _alpha;
+        set => _alpha = Math.Clamp(float.IsNaN(value) ? 0 : value, 0f, 1f);
+    }
+
+    public UIPanelClipping Clipping { get; set; }
+
+    /// <summary>The clip region before the offset: centre x, centre y, width, height in local pixels.</summary>
+    public Vector4 BaseClipRegion { get; set; } = new(0, 0, 300, 400);
+
+    /// <summary>Local pixels the clip region is moved by; scroll views change it as they move the panel.</summary>
+    public Vector2 ClipOffset { get; set; }
+
+    /// <summary>The clip region in use: centre x, centre y, width, height in local pixels.</summary>
+    public Vector4 FinalClipRegion
+    {
+        get
+        {
+            var b = BaseClipRegion;
+            return new Vector4(b.X + ClipOffset.X, b.Y + ClipOffset.Y, b.Z, b.W);
+        }
+    }
+
+    /// <summary>Size of what the panel shows in local pixels: the clip size, or the design screen when it does not clip.</summary>
+    public Vector2 GetViewSize() =>
+        Clipping != UIPanelClipping.None ? new Vector2(BaseClipRegion.Z, BaseClipRegion.W) : new Vector2(Input.Screen.Width, Input.Screen.Height);
+
+    /// <summary>Corners of the clip region (or the view) in world space: bottom-left, top-left, top-right, bottom-right.</summary>
+    public Vector3[] WorldCorners
+    {
+        get
+        {
+            var r = FinalClipRegion;
+            if (Clipping == UIPanelClipping.None)
+            {
+                var size = GetViewSize();
+                r = new Vector4(0, 0, size.X, size.Y);
+            }
+            float x0 = r.X - r.Z * 0.5f, x1 = r.X + r.Z * 0.5f, y0 = r.Y - r.W * 0.5f, y1 = r.Y + r.W * 0.5f;
+            var m = Transform.LocalToWorldMatrix;
+            return
+            [
+                Vector3.Transform(new Vector3(x0, y0, 0), m),
+                Vector3.Transform(new Vector3(x0, y1, 0), m),
+                Vector3.Transform(new Vector3(x1, y1, 0), m),
+                Vector3.Transform(new Vector3(x1, y0, 0), m),
+            ];
+        }
+    }
+
+    /// <summary>Makes every widget below fill its geometry again (after a grey or bright switch, a sprite source change).</summary>
+    public void RebuildAllDrawCalls()
+    {
+        var widgets = SceneObject.GetComponentsInChildren<UIWidget>(includeInactive: true);
+        foreach (var w in widgets) w.MarkAsChanged();
+    }
+
+    /// <summary>Same as <see cref="RebuildAllDrawCalls"/>; kept for callers that only mark the panel.</summary>
+    public void SetDirty() => RebuildAllDrawCalls();
+
+    /// <summary>One more than the highest depth of any live panel of this engine.</summary>
+    public static int NextUnusedDepth
+    {
+        get
+        {
+            int max = int.MinValue;
+            foreach (var p in UISystem.Current.Panels) max = Math.Max(max, p.Depth);
+            return max == int.MinValue ? 0 : max + 1;
+        }
+    }
+
+    protected internal override void OnEnable() => UISystem.For(SceneObject.Runtime).Panels.Add(this);
+
+    protected internal override void OnDisable() => UISystem.For(SceneObject.Runtime).Panels.Remove(this);
+}

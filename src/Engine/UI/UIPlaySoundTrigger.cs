@@ -1,0 +1,8 @@
+namespace Mirelune.Engine.UI;
+
+public enum UIPlaySoundTrigger
+{
+    OnClick,
+    OnPress,
+    OnRelease,
+}

@@ -1,0 +1,200 @@
+using System.Numerics;
+using Mirelune.Engine.Core;
+using Mirelune.Engine.Input;
+using Mirelune.Engine.Mathematics;
+using Mirelune.Engine.Rendering;
+
+namespace Mirelune.Engine.UI;
+
+public sealed partial class UISystem
+{
+    // One walk of a root's tree gathers, in tree order, the panels (with their inherited alpha and clip), the
+    // widgets and the colliders. Walking every frame rather than caching keeps re-parented and re-activated
+    // subtrees right without any bookkeeping; the lists are reused, so the walk allocates nothing.
+    internal struct PanelEntry
+    {
+        public UIPanel? Panel;
+        public int Depth;
+        public int Order;
+        public float Alpha;
+        public bool HasClip;
+        public Rect Clip;          // design pixels, y down
+        public int ClipIndex;      // in the pass, -1 until used
+        public int Rank;           // draw position after sorting
+    }
+
+    internal struct WidgetEntry
+    {
+        public UIWidget Widget;
+        public int Panel;
+        public int Order;
+        public float Alpha;
+    }
+
+    internal struct ColliderEntry
+    {
+        public UICollider Collider;
+        public int Panel;
+        public int Depth;
+        public int Order;
+    }
+
+    private readonly List<PanelEntry> _panels = new();
+    private readonly List<WidgetEntry> _widgets = new();
+    private readonly List<ColliderEntry> _colliders = new();
+    private readonly List<int> _panelOrder = new();
+    private Comparison<int>? _comparePanels;
+    private Comparison<WidgetEntry>? _compareWidgets;
+    private bool _collectColliders;
+    private int _order;
+    private UIRoot? _walkRoot;
+
+    // The camera mapping of the walk: world → design pixels (y down).
+    private Vector2 _camPos;
+    private Vector2 _viewCenter;
+    private float _ppu;
+
+    private void BeginWalk(UIRoot root, Camera camera, bool colliders)
+    {
+        _panels.Clear();
+        _widgets.Clear();
+        _colliders.Clear();
+        _collectColliders = colliders;
+        _order = 0;
+        _walkRoot = root;
+        var vp = camera.PixelRect;
+        var c = camera.Transform.Position;
+        _camPos = new Vector2(c.X, c.Y);
+        _ppu = camera.PixelsPerWorldUnit;
+        _viewCenter = new Vector2(vp.X + vp.Width * 0.5f, Screen.Height - (vp.Y + vp.Height * 0.5f));
+        // The root itself acts as a panel of depth 0 for widgets with no panel above them.
+        _panels.Add(new PanelEntry { Depth = 0, Order = -1, Alpha = 1f, ClipIndex = -1 });
+        Visit(root.Transform, 0, 1f);
+        SortPanels();
+    }
+
+    /// <summary>World point → design pixels, y down, through the walk's camera.</summary>
+    internal Vector2 ToDesign(Vector3 world) =>
+        new(_viewCenter.X + (world.X - _camPos.X) * _ppu, _viewCenter.Y - (world.Y - _camPos.Y) * _ppu);
+
+    private void Visit(Transform t, int panel, float alpha)
+    {
+        var obj = t.SceneObject;
+        var comps = obj.ComponentList;
+        UIPanel? p = null;
+        UIWidget? w = null;
+        UICollider? collider = null;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var comp = comps[i];
+            if (!comp.IsLive) continue;
+            switch (comp)
+            {
+                case UIPanel pp: p ??= pp; break;
+                case UIWidget ww: w ??= ww; break;
+                case UICollider cc: collider ??= cc; break;
+                case UIRoot r when !ReferenceEquals(r, _walkRoot): return;   // a nested root draws itself
+            }
+        }
+        if (p != null)
+        {
+            panel = AddPanel(p, panel, alpha);
+            alpha = _panels[panel].Alpha;
+        }
+        if (w != null)
+        {
+            alpha *= w.Alpha;
+            _widgets.Add(new WidgetEntry { Widget = w, Panel = panel, Order = _order, Alpha = alpha });
+        }
+        if (collider != null && _collectColliders)
+            _colliders.Add(new ColliderEntry { Collider = collider, Panel = panel, Depth = w?.Depth ?? LowestDepthBelow(t), Order = _order });
+        _order++;
+        var children = t.ChildList;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (child.SceneObject.ActiveInHierarchyField) Visit(child, panel, alpha);
+        }
+    }
+
+    private int AddPanel(UIPanel p, int parent, float alpha)
+    {
+        var up = _panels[parent];
+        var entry = new PanelEntry
+        {
+            Panel = p,
+            Depth = p.Depth,
+            Order = _order,
+            Alpha = alpha * p.Alpha,
+            HasClip = up.HasClip,
+            Clip = up.Clip,
+            ClipIndex = -1,
+        };
+        if (p.Clipping != UIPanelClipping.None)
+        {
+            var r = p.FinalClipRegion;
+            var rect = ScreenBounds(p.Transform.LocalToWorldMatrix, new Vector4(r.X - r.Z * 0.5f, r.Y - r.W * 0.5f, r.X + r.Z * 0.5f, r.Y + r.W * 0.5f));
+            entry.Clip = up.HasClip ? rect.Intersect(up.Clip) : rect;
+            entry.HasClip = true;
+        }
+        _panels.Add(entry);
+        return _panels.Count - 1;
+    }
+
+    /// <summary>The design-pixel (y down) bounding box of a local rectangle (x0, y0, x1, y1).</summary>
+    internal Rect ScreenBounds(Matrix4x4 m, Vector4 r)
+    {
+        var a = ToDesign(Vector3.Transform(new Vector3(r.X, r.Y, 0), m));
+        var b = ToDesign(Vector3.Transform(new Vector3(r.X, r.W, 0), m));
+        var c = ToDesign(Vector3.Transform(new Vector3(r.Z, r.W, 0), m));
+        var d = ToDesign(Vector3.Transform(new Vector3(r.Z, r.Y, 0), m));
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        return Rect.FromMinMax(min, max);
+    }
+
+    // A collider without a widget of its own sits under its content, so the widgets' own colliders inside it win.
+    private static int LowestDepthBelow(Transform t)
+    {
+        int best = int.MaxValue;
+        Lowest(t, ref best);
+        return best == int.MaxValue ? int.MinValue : best;
+    }
+
+    private static void Lowest(Transform t, ref int best)
+    {
+        var comps = t.SceneObject.ComponentList;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is UIWidget w && w.IsLive && w.Depth < best) best = w.Depth;
+        var children = t.ChildList;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].SceneObject.ActiveInHierarchyField) Lowest(children[i], ref best);
+    }
+
+    private void SortPanels()
+    {
+        _panelOrder.Clear();
+        for (int i = 0; i < _panels.Count; i++) _panelOrder.Add(i);
+        _comparePanels ??= (a, b) =>
+        {
+            var pa = _panels[a];
+            var pb = _panels[b];
+            return pa.Depth != pb.Depth ? pa.Depth.CompareTo(pb.Depth) : pa.Order.CompareTo(pb.Order);
+        };
+        _panelOrder.Sort(_comparePanels);
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_panels);
+        for (int i = 0; i < _panelOrder.Count; i++) span[_panelOrder[i]].Rank = i;
+    }
+
+    private void SortWidgets()
+    {
+        _compareWidgets ??= (a, b) =>
+        {
+            int ra = _panels[a.Panel].Rank, rb = _panels[b.Panel].Rank;
+            if (ra != rb) return ra.CompareTo(rb);
+            int da = a.Widget.Depth, db = b.Widget.Depth;
+            return da != db ? da.CompareTo(db) : a.Order.CompareTo(b.Order);
+        };
+        _widgets.Sort(_compareWidgets);
+    }
+}

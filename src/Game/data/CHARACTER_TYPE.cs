@@ -1,0 +1,36 @@
+namespace Mirelune.Data;
+
+/// <summary>A character's job, race or skill-target class; also the type filters of skills.</summary>
+public enum CHARACTER_TYPE
+{
+    NONE = 0,
+    JOB = 1,
+    TANKER = 2,
+    DEALER = 3,
+    SUB = 4,
+    TOWER = 5,
+    RACE = 6,
+    GIANT = 7,
+    DRAGON = 8,
+    WARE = 9,
+    GUARDIAN = 10,
+    ELF = 11,
+    HUMAN = 12,
+    GOD = 13,
+    DEVIL = 14,
+    ANGEL = 15,
+    MELEE = 16,
+    RANGE = 17,
+    FLY = 18,
+    GROUND = 19,
+    HEAL = 20,
+    BOMB = 21,
+    SHOCK = 22,
+    MAGNET = 23,
+    MAGMA = 24,
+    POISON = 25,
+    SHIELD = 26,
+    STONE = 27,
+    BOMBER = 28,
+    MAX = 29,
+}

@@ -1,0 +1,6 @@
+namespace Mirelune.Data;
+
+public class CSVEquipArmor : CSVEquipmentTable<CSVEquipArmor, EQUIP_ARMOR_INFO>
+{
+    protected override EQUIPMENT_TYPE Kind => EQUIPMENT_TYPE.ARMOR;
+}

@@ -1,0 +1,6 @@
+namespace Mirelune.Data;
+
+public class CSVEquipWeapon : CSVEquipmentTable<CSVEquipWeapon, EQUIP_WEAPON_INFO>
+{
+    protected override EQUIPMENT_TYPE Kind => EQUIPMENT_TYPE.WEAPON;
+}

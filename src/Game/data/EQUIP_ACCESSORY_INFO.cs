@@ -1,0 +1,5 @@
+namespace Mirelune.Data;
+
+public class EQUIP_ACCESSORY_INFO : EquipmentInfo
+{
+}

@@ -1,0 +1,5 @@
+namespace Mirelune.Data;
+
+public class EQUIP_WEAPON_INFO : EquipmentInfo
+{
+}

@@ -1,0 +1,9 @@
+namespace Mirelune.Data;
+
+public enum MONSTER_GRADE
+{
+    NORMAL = 0,
+    ELITE = 1,
+    BOSS = 2,
+    MAX = 3,
+}

@@ -1,0 +1,7 @@
+namespace Mirelune.Data;
+
+public class SKILL_DESC_INFO
+{
+    public int id;
+    public string[] arr_lang_texts = [];
+}

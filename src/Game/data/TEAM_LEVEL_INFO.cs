@@ -1,0 +1,7 @@
+namespace Mirelune.Data;
+
+public class TEAM_LEVEL_INFO
+{
+    public int nExp;
+    public float fTeamStatBuff;
+}

@@ -1,0 +1,108 @@
+using Mirelune.Engine.Core;
+using Mirelune.Engine.Hosting;
+using Mirelune.Engine.Physics;
+
+namespace Mirelune.Engine.Tests.Physics;
+
+public sealed class ContactEndTests
+{
+    [Fact]
+    public void Disabling_a_collider_ends_its_contacts_at_once_and_enabling_it_starts_them_again()
+    {
+        using var host = new HeadlessHost();
+        var zone = Bodies.Box("zone", 0f, 0f, 1f, 1f);
+        var zoneLog = zone.Log();
+        var log = Bodies.Circle("mover", 0f, 0f, radius: 0.25f).Log();
+        host.AdvanceSeconds(0.1f);
+
+        var collider = zone.GetComponent<BoxCollider2D>()!;
+        collider.Enabled = false;
+        Assert.Equal("TriggerExit:zone", log.Calls[^1]);
+        Assert.Equal("TriggerExit:mover", zoneLog.Calls[^1]);   // the object is still active, so its own components hear it
+
+        var count = log.Calls.Count;
+        host.AdvanceSeconds(0.1f);
+        Assert.Equal(count, log.Calls.Count);
+
+        collider.Enabled = true;
+        host.AdvanceSeconds(0.1f);
+        Assert.Equal(2, log.Count("TriggerEnter:zone"));
+    }
+
+    [Theory]
+    [InlineData("deactivate")]
+    [InlineData("destroy")]
+    [InlineData("destroy-now")]
+    public void A_collider_leaving_with_its_object_sends_exits_to_the_other_side_while_it_can_still_be_read(string how)
+    {
+        using var host = new HeadlessHost();
+        var zone = Bodies.Box("zone", 0f, 0f, 1f, 1f);
+        zone.AddComponent<Marker>();
+        var zoneLog = zone.Log();
+        var mover = Bodies.Circle("mover", 0f, 0f, radius: 0.25f);
+        var probe = mover.AddComponent<ExitProbe>();
+        host.AdvanceSeconds(0.1f);
+        var zoneCalls = zoneLog.Calls.Count;
+
+        switch (how)
+        {
+            case "deactivate": zone.SetActive(false); break;
+            case "destroy": SceneObject.Destroy(zone); host.RunFrames(1); break;
+            default: SceneObject.DestroyImmediate(zone); break;
+        }
+
+        Assert.Equal(1, probe.Exits);
+        Assert.True(probe.SawMarker, "the leaving object's components are still there during the exit call");
+        // The leaving object is asleep: what its components hold is theirs to settle in OnDisable.
+        Assert.Equal(zoneCalls, zoneLog.Calls.Count);
+        host.AdvanceSeconds(0.1f);
+        Assert.Equal(1, probe.Exits);
+    }
+
+    [Fact]
+    public void A_body_disabled_mid_contact_leaves_its_colliders_static_and_the_touch_goes_on_where_statics_still_meet()
+    {
+        using var host = new HeadlessHost();
+        var zone = Bodies.Box("zone", 0f, 0f, 1f, 1f);
+        var log = zone.Log();
+        var mover = Bodies.Circle("mover", 0f, 0f, radius: 0.25f, type: RigidbodyType2D.Kinematic);
+        host.AdvanceSeconds(0.1f);
+        mover.GetComponent<Rigidbody2D>()!.Enabled = false;   // now two colliders without bodies: they never meet
+        host.AdvanceSeconds(0.1f);
+        Assert.Equal(1, log.Count("TriggerExit:mover"));
+        Assert.Null(mover.GetComponent<CircleCollider2D>()!.AttachedRigidbody);
+    }
+
+    [Fact]
+    public void A_handler_that_disables_the_other_collider_stops_the_rest_of_that_pair_calls()
+    {
+        using var host = new HeadlessHost();
+        var zone = Bodies.Box("zone", 0f, 0f, 1f, 1f);
+        var zoneLog = zone.Log();
+        var mover = Bodies.Circle("mover", 0f, 0f, radius: 0.25f);
+        mover.AddComponent<DisableOtherOnEnter>();
+        host.AdvanceSeconds(0.1f);
+        // The mover (lower id side second here) switched the zone off inside its enter call.
+        Assert.DoesNotContain("TriggerStay:mover", zoneLog.Calls);
+        Assert.Equal(zoneLog.Count("TriggerEnter:mover"), zoneLog.Count("TriggerExit:mover"));
+    }
+
+    private sealed class Marker : Component { }
+
+    private sealed class ExitProbe : Component
+    {
+        public int Exits;
+        public bool SawMarker;
+
+        protected internal override void OnTriggerExit2D(Collider2D other)
+        {
+            Exits++;
+            SawMarker = other.SceneObject.GetComponent<Marker>() != null;
+        }
+    }
+
+    private sealed class DisableOtherOnEnter : Component
+    {
+        protected internal override void OnTriggerEnter2D(Collider2D other) => other.Enabled = false;
+    }
+}

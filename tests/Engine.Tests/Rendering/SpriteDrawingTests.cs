@@ -1,0 +1,161 @@
+using System.Numerics;
+using Mirelune.Engine.Core;
+using Mirelune.Engine.Hosting;
+using Mirelune.Engine.Input;
+using Mirelune.Engine.Mathematics;
+using Mirelune.Engine.Rendering;
+
+namespace Mirelune.Engine.Tests.Rendering;
+
+public sealed class SpriteDrawingTests
+{
+    private static Camera Camera(float size = 6.4f, int mask = ~0, int depth = 0)
+    {
+        var obj = new SceneObject("camera");
+        obj.Transform.Position = new Vector3(0, 0, -10);
+        var c = obj.AddComponent<Camera>();
+        c.OrthographicSize = size;   // 6.4: one world unit is 100 design pixels, like one sprite unit
+        c.CullingMask = mask;
+        c.Depth = depth;
+        return c;
+    }
+
+    private static Sprite Sprite(string texture = "atlas", int w = 50, int h = 100, Vector2? pivot = null) =>
+        new(texture + "_sprite", Texture.FromRgba(texture, 64, 128, new byte[64 * 128 * 4]), new RectInt(0, 0, w, h), pivot);
+
+    private static SpriteRenderer Renderer(string name, Sprite sprite, float x = 0, float y = 0, float z = 0, int order = 0, string layer = "Default")
+    {
+        var obj = new SceneObject(name);
+        obj.Transform.Position = new Vector3(x, y, z);
+        var r = obj.AddComponent<SpriteRenderer>();
+        r.Sprite = sprite;
+        r.SortingOrder = order;
+        r.SortingLayerName = layer;
+        return r;
+    }
+
+    private static List<DrawItem> Draw(HeadlessHost host, int pass = 0)
+    {
+        host.RunFrames(1);
+        return host.Render.LastFrame!.Passes[pass].Items;
+    }
+
+    [Fact]
+    public void Sprites_sort_by_sorting_layer_then_order_then_depth_then_creation()
+    {
+        using var host = new HeadlessHost();
+        SortingLayers.Define("Back", "Front");
+        Camera();
+        var texture = Sprite().Texture;
+        var names = new List<string>();
+        void Add(string name, float z, int order, string layer)
+        {
+            // The source rectangle's x tells the items apart.
+            Renderer(name, new Sprite(name, texture, new RectInt(names.Count, 0, 10, 10)), z: z, order: order, layer: layer);
+            names.Add(name);
+        }
+        Add("front-layer", 5, -100, "Front");
+        Add("order-2", 0, 2, "Default");
+        Add("near", -1, 1, "Default");
+        Add("far", 3, 1, "Default");
+        Add("tie-first", 0, 1, "Default");
+        Add("tie-second", 0, 1, "Default");
+        Add("unknown-layer", 0, -5, "Nowhere");   // sorts as Default
+        Add("back-layer", 0, 50, "Back");
+
+        var drawn = Draw(host).Select(item => names[item.Source.X]);
+
+        Assert.Equal(["unknown-layer", "far", "tie-first", "tie-second", "near", "order-2", "back-layer", "front-layer"], drawn);
+
+        // A new layer list takes effect on renderers that already exist.
+        SortingLayers.Define("Front", "Back");
+        Assert.Equal("back-layer", Draw(host).Select(item => names[item.Source.X]).Last());
+    }
+
+    [Fact]
+    public void A_sprite_lands_at_its_world_point_at_one_hundred_texels_per_unit_with_its_tint_flash_and_flips()
+    {
+        using var host = new HeadlessHost();
+        Camera();
+        var r = Renderer("hero", Sprite(pivot: new Vector2(0.5f, 0f)), x: 1f, y: -2f);
+        r.Color = new Color(1, 0.5f, 1, 1);
+        r.Material.SetColor(SpriteMaterial.ColorProperty, new Color(0.5f, 1, 1, 1));
+        r.Material.SetColor(SpriteMaterial.FlashColorProperty, Color.Red);
+        r.Material.SetFloat(SpriteMaterial.FlashAmountProperty, 0.5f);
+        r.FlipX = true;
+        r.Transform.LocalEulerAngles = new Vector3(0, 0, 30);
+
+        var item = Assert.Single(Draw(host));
+
+        Assert.Equal(new Vector2(Screen.Width / 2f + 100f, Screen.Height / 2f + 200f), item.Position);
+        Assert.Equal(new Vector2(25f, 100f), item.Origin);   // bottom-centre pivot, from the source's top-left
+        Assert.Equal(1f, item.Scale.X, 4);
+        Assert.Equal(-30f * MathF.PI / 180f, item.Rotation, 4);   // clockwise on a y-down screen
+        Assert.Equal(new Color(0.5f, 0.5f, 1, 1), item.Color);
+        Assert.Equal(Color.Red, item.FlashColor);
+        Assert.Equal(0.5f, item.FlashAmount);
+        Assert.True(item.FlipX);
+
+        r.FlipX = false;
+        r.Transform.LocalScale = new Vector3(-2f, 1f, 1f);   // a mirror set through the scale is a flip too
+        item = Assert.Single(Draw(host));
+        Assert.True(item.FlipX);
+        Assert.False(item.FlipY);
+        Assert.Equal(2f, item.Scale.X, 4);
+        Assert.Equal(-30f * MathF.PI / 180f, item.Rotation, 4);
+    }
+
+    [Fact]
+    public void Only_active_enabled_renderers_on_layers_a_camera_draws_and_within_its_view_are_drawn()
+    {
+        using var host = new HeadlessHost();
+        Camera(mask: 1 << 0, depth: 0);
+        Camera(mask: 1 << 5, depth: 1);
+        var sprite = Sprite();
+        Renderer("world", sprite);
+        Renderer("ui", sprite).SceneObject.Layer = 5;
+        Renderer("disabled", sprite).Enabled = false;
+        Renderer("inactive", sprite).SceneObject.SetActive(false);
+        Renderer("far-off", sprite, x: 20f);
+        Renderer("edge", Sprite(pivot: Vector2.Zero), x: -3.9f, y: 6.5f);   // its pivot is outside, its body inside
+        Renderer("nothing", sprite).Sprite = null;
+
+        host.RunFrames(1);
+        var passes = host.Render.LastFrame!.Passes;
+
+        Assert.Equal(2, passes[0].Items.Count);   // "world" and "edge"
+        Assert.Single(passes[1].Items);
+    }
+
+    [Fact]
+    public void Equal_sprites_are_grouped_by_texture_into_batches_without_reordering_what_differs()
+    {
+        using var host = new HeadlessHost();
+        Camera();
+        var a = Sprite("a");
+        var b = Sprite("b");
+        // Equal keys: the sort groups them by texture (a a a, b b b) — one batch each.
+        for (int i = 0; i < 3; i++)
+        {
+            Renderer("a" + i, a);
+            Renderer("b" + i, b);
+        }
+        host.RunFrames(1);
+        var pass = host.Render.LastFrame!.Passes[0];
+        Assert.Equal(6, pass.Items.Count);
+        Assert.Equal(2, pass.Batches.Count);
+        Assert.Equal(new DrawBatch(0, 3, DrawKind.Sprite, pass.Items[0].Texture, -1, false), pass.Batches[0]);
+
+        // Orders that interleave the textures must keep their order, so the batches split.
+        Renderer("between", a, order: 1);
+        Renderer("top", b, order: 2);
+        var flashed = Renderer("flashed", b, order: 2);
+        flashed.Material.FlashAmount = 1f;
+        host.RunFrames(1);
+        pass = host.Render.LastFrame!.Passes[0];
+        Assert.Equal(5, pass.Batches.Count);
+        Assert.Equal(pass.Items.Count, pass.Batches.Sum(x => x.Count));
+        Assert.True(pass.Batches[^1].Flash);
+        Assert.Equal(5, host.Render.LastFrame.BatchCount);
+    }
+}

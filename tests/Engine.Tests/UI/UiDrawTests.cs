@@ -1,0 +1,246 @@
+using System.Numerics;
+using Mirelune.Engine.Core;
+using Mirelune.Engine.Mathematics;
+using Mirelune.Engine.Rendering;
+using Mirelune.Engine.UI;
+using Xunit;
+
+namespace Mirelune.Engine.Tests.UI;
+
+public sealed class UiDrawTests
+{
+    [Fact]
+    public void Widgets_draw_by_panel_depth_then_widget_depth_whatever_their_nesting()
+    {
+        using var ui = new UiScene();
+        var front = ui.Panel("Front", 10);
+        var back = ui.Panel("Back", 1);
+        var inner = ui.Panel("Inner", 5, front.SceneObject);   // nested, but drawn between the two by its depth
+        Sprite("F0", front.SceneObject, 0);
+        Sprite("B9", back.SceneObject, 9);
+        Sprite("B2", back.SceneObject, 2);
+        Sprite("I0", inner.SceneObject, 0);
+
+        var items = ui.Draw();
+        Assert.Equal([20, 20, 20, 20], items.Select(i => i.Source.Height));   // all drawn
+        var order = items.Select(i => (int)i.Position.X).ToList();
+        Assert.Equal([362, 369, 460, 360], order);   // the root's centre is x 360
+
+        void Sprite(string name, SceneObject parent, int depth)
+        {
+            var s = ui.Widget<UISprite>(name, parent, x: name == "I0" ? 100 : depth, depth: depth, width: 40, height: 20);
+            s.SpriteName = "Box";
+            s.Transform.LocalPosition = new Vector3(name == "I0" ? 100 : depth, 0, 0);
+        }
+    }
+
+    [Fact]
+    public void A_sprite_is_placed_in_design_pixels_with_its_pivot_and_inherited_alpha()
+    {
+        using var ui = new UiScene();
+        var panel = ui.Panel("Page", 0);
+        panel.Alpha = 0.5f;
+        var card = ui.Widget<UIWidget>("Card", panel.SceneObject, x: 100, y: 200);
+        card.Alpha = 0.6f;
+        var icon = ui.Widget<UISprite>("Icon", card.SceneObject, width: 80, height: 40);
+        icon.SpriteName = "Box";
+        icon.Pivot = Pivot.TopLeft;
+
+        var item = Assert.Single(ui.Draw());
+        // Root centre is the screen centre (360, 640); +100 right, +200 up; top-left pivot puts the centre 40 right, 20 down.
+        Assert.Equal(360 + 100 + 40, item.Position.X, 2);
+        Assert.Equal(640 - 200 + 20, item.Position.Y, 2);
+        Assert.Equal(new Vector2(2f, 2f), item.Scale);   // 40×20 texels over 80×40 pixels
+        Assert.Equal(0.3f, item.Color.A, 3);
+
+        card.Alpha = 0;
+        Assert.Empty(ui.Draw());
+        Assert.False(icon.IsVisible);
+    }
+
+    [Fact]
+    public void Sliced_and_filled_sprites_cut_their_texels()
+    {
+        using var ui = new UiScene();
+        var frame = ui.Widget<UISprite>("Frame", width: 200, height: 100);
+        frame.SpriteName = "Frame";
+        frame.Type = UISpriteType.Sliced;
+        var bar = ui.Widget<UISprite>("Bar", y: -300, width: 400, height: 20);
+        bar.SpriteName = "Bar";
+        bar.Type = UISpriteType.Filled;
+        bar.FillAmount = 0.3f;
+
+        var items = ui.Draw();
+        var slices = items.Where(i => i.Source.X >= 64).ToList();
+        Assert.Equal(9, slices.Count);
+        // Corners keep 8 texels at one pixel each; the middle stretches over 200 − 16 pixels.
+        Assert.All(slices.Where(s => s.Source.Width == 8 && s.Source.Height == 8), c => Assert.Equal(Vector2.One, c.Scale));
+        var middle = slices.Single(s => s.Source.Width == 32 && s.Source.Height == 32);
+        Assert.Equal(184f / 32f, middle.Scale.X, 3);
+
+        var fill = items.Single(i => i.Source.Y == 32);
+        Assert.Equal(new RectInt(0, 32, 30, 10), fill.Source);
+        Assert.Equal(120f, fill.Source.Width * fill.Scale.X, 2);   // 30 % of 400 pixels
+        Assert.Equal(360 - 200 + 60, fill.Position.X, 2);          // grows from the left edge
+
+        bar.FillAmount = 7f;
+        Assert.Equal(1f, bar.FillAmount);
+    }
+
+    [Fact]
+    public void Grey_wins_over_bright_and_draws_from_the_grey_copy_of_the_atlas()
+    {
+        using var ui = new UiScene();
+        var pixels = new byte[128 * 64 * 4];
+        pixels[0] = 255;
+        UISprites.Variants.Register(ui.Atlas, pixels);
+        var button = ui.Widget<UISprite>("Button", width: 40, height: 20);
+        button.SpriteName = "Box";
+
+        var normal = Assert.Single(ui.Draw()).Texture;
+        button.Bright(true);
+        var bright = Assert.Single(ui.Draw()).Texture;
+        button.GrayScale(true);
+        var gray = Assert.Single(ui.Draw()).Texture;
+
+        Assert.Same(ui.Atlas.Handle, normal);
+        Assert.NotSame(normal, bright);
+        Assert.NotSame(bright, gray);
+        Assert.NotSame(normal, gray);
+
+        var rgba = new byte[] { 200, 100, 0, 77 };
+        var grey = new byte[4];
+        UIAtlasVariants.MakeGray(rgba, grey);
+        Assert.Equal([118, 118, 118, 77], grey);
+    }
+
+    [Fact]
+    public void A_missing_sprite_draws_nothing_and_is_logged_once()
+    {
+        using var ui = new UiScene();
+        var a = ui.Widget<UISprite>("A");
+        var b = ui.Widget<UISprite>("B");
+        a.SpriteName = b.SpriteName = "Nope";
+        Assert.Empty(ui.Draw());
+        ui.Draw();
+        Assert.Single(ui.Runtime.RecentLog, l => l.Message.Contains("'Nope'"));
+
+        // A new source brings the name to life without touching the widget.
+        ui.Sprites.Add(new Sprite("Nope", ui.Atlas, new RectInt(0, 0, 4, 4)));
+        UISprites.Source = ui.Sprites;
+        Assert.Equal(2, ui.Draw().Count);
+    }
+
+    [Fact]
+    public void Clipping_panels_cull_outside_widgets_and_give_the_rest_a_clip_rectangle()
+    {
+        using var ui = new UiScene();
+        var list = ui.Panel("List", 1);
+        list.Clipping = UIPanelClipping.Clip;
+        list.BaseClipRegion = new Vector4(0, 0, 300, 200);
+        var inside = ui.Widget<UISprite>("In", list.SceneObject, width: 40, height: 20);
+        var outside = ui.Widget<UISprite>("Out", list.SceneObject, y: 400, width: 40, height: 20);
+        inside.SpriteName = outside.SpriteName = "Box";
+
+        var item = Assert.Single(ui.Draw());
+        var clip = ui.UiPass().Clips[item.Clip];
+        Assert.Equal(new RectInt(210, 540, 300, 200), clip);
+        Assert.False(outside.IsVisible);
+
+        // Moving the clip offset with the panel, as a scroll view does, keeps the rectangle on screen.
+        list.Transform.LocalPosition = new Vector3(0, -400, 0);
+        list.ClipOffset = new Vector2(0, 400);
+        var moved = Assert.Single(ui.Draw());
+        Assert.True(outside.IsVisible);
+        Assert.Equal(new RectInt(210, 540, 300, 200), ui.UiPass().Clips[moved.Clip]);
+    }
+
+    [Theory]
+    [InlineData(0.0001f, 210, 300)]     // a scroll view's offsets cancel only to float precision
+    [InlineData(-0.0001f, 210, 300)]
+    [InlineData(0.5f, 210, 300)]        // pixels whose centres lie inside the region are the ones clipped in
+    [InlineData(0.7f, 211, 300)]
+    public void A_clip_rectangle_covers_the_pixels_whose_centres_lie_in_the_region(float shift, int x, int width)
+    {
+        using var ui = new UiScene();
+        var list = ui.Panel("List", 1);
+        list.Clipping = UIPanelClipping.Clip;
+        list.BaseClipRegion = new Vector4(0, 0, 300, 200);
+        list.Transform.LocalPosition = new Vector3(shift - 400, 0, 0);
+        list.ClipOffset = new Vector2(400, 0);
+        ui.Widget<UISprite>("In", list.SceneObject, x: 400, width: 40, height: 20).SpriteName = "Box";
+
+        var item = Assert.Single(ui.Draw());
+        Assert.Equal(new RectInt(x, 540, width, 200), ui.UiPass().Clips[item.Clip]);
+    }
+
+    [Fact]
+    public void A_2D_sprite_subclass_can_replace_its_geometry_to_crop_a_portrait()
+    {
+        using var ui = new UiScene();
+        var texture = Texture.FromRgba("hero", 256, 256, new byte[256 * 256 * 4]);
+        var portrait = ui.Widget<CroppedPortrait>("Portrait");
+        portrait.Sprite2D = new Sprite("hero", texture, new RectInt(0, 0, 256, 256));
+        portrait.Mask = new Vector4(64, 128, 100, 50);   // x, y from the bottom-left, width, height
+
+        var item = Assert.Single(ui.Draw());
+        Assert.Equal(new RectInt(64, 256 - 128 - 50, 100, 50), item.Source);
+        Assert.Equal((100, 50), (portrait.Width, portrait.Height));
+        Assert.Equal(Vector2.One, item.Scale);
+    }
+
+    [Fact]
+    public void A_sprite_renderer_inside_the_UI_draws_at_its_widget_depth_and_not_in_the_world_pass()
+    {
+        using var ui = new UiScene();
+        var back = ui.Widget<UISprite>("Back", depth: 0, width: 40, height: 20);
+        var front = ui.Widget<UISprite>("Front", depth: 10, width: 40, height: 20);
+        back.SpriteName = front.SpriteName = "Box";
+        var picture = ui.Node("Picture");
+        picture.Transform.LocalScale = new Vector3(150, 150, 1);
+        var renderer = picture.AddComponent<SpriteRenderer>();
+        renderer.Sprite = new Sprite("Hero", ui.Atlas, new RectInt(0, 0, 100, 50));
+        renderer.Material.FlashAmount = 0.5f;
+        picture.AddComponent<UISpriteRendererWidget>().Depth = 5;
+
+        var items = ui.Draw();
+        Assert.Equal(3, items.Count);
+        Assert.Equal(100, items[1].Source.Width);
+        Assert.Equal(1.5f, items[1].Scale.X, 3);   // 1 unit × 150 local scale = 150 pixels for 100 texels
+        Assert.Equal(0.5f, items[1].FlashAmount);
+        Assert.False(renderer.Enabled);
+    }
+
+    [Fact]
+    public void An_unchanged_screen_builds_its_draw_list_without_allocating()
+    {
+        using var ui = new UiScene();
+        for (int i = 0; i < 50; i++)
+        {
+            var s = ui.Widget<UISprite>("S" + i, x: i * 5, depth: i, width: 40, height: 20);
+            s.SpriteName = "Frame";
+            s.Type = UISpriteType.Sliced;
+            var l = ui.Widget<UILabel>("L" + i, x: i * 5, y: 100, depth: i);
+            l.Text = "Label " + i;
+        }
+        ui.Host.RunFrames(5);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        ui.Host.RunFrames(20);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(allocated < 1024, $"{allocated} bytes allocated over 20 idle frames");
+    }
+
+    private sealed class CroppedPortrait : UI2DSprite
+    {
+        public Vector4 Mask;
+
+        protected internal override void OnFill(UIGeometry geometry)
+        {
+            var texture = MainTexture;
+            if (texture == null) return;
+            SetDimensionsSilently((int)MathF.Round(Mask.Z), (int)MathF.Round(Mask.W));
+            var uv = new Vector4(Mask.X / texture.Width, Mask.Y / texture.Height, (Mask.X + Mask.Z) / texture.Width, (Mask.Y + Mask.W) / texture.Height);
+            geometry.AddSpriteUV(DrawingDimensions, texture, uv);
+        }
+    }
+}

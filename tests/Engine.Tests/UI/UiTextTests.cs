@@ -1,0 +1,161 @@
+using Mirelune.Engine.Rendering;
+using Mirelune.Engine.UI;
+using Xunit;
+
+namespace Mirelune.Engine.Tests.UI;
+
+public sealed class UiTextTests
+{
+    private const string Table =
+        "key\tKOR\tUSA\tJPN\n" +
+        "확인\t확인\tOK\tはい\n" +
+        "골드 부족\t골드가 부족합니다, 충전하세요\tNot enough gold, buy some\tゴールドが足りません\n" +
+        "두줄\t첫줄\\n둘째줄\tLine one\\nLine two\t一行目\\n二行目\n";
+
+    [Theory]
+    [InlineData("A")]
+    [InlineData("Gold")]
+    [InlineData("Golden Dragon")]
+    [InlineData("황금 드래곤의 둥지")]
+    public void A_label_is_measured_as_soon_as_its_text_is_set(string text)
+    {
+        using var ui = new UiScene();
+        var label = ui.Widget<UILabel>("Label");
+        var expected = ui.Runtime.Platform.Text.Measure(text, label.FontSize).X;
+        label.Text = text;
+        Assert.Equal(expected, label.PrintedSize.X, 3);
+        Assert.Equal((int)MathF.Ceiling(expected), label.Width);
+    }
+
+    [Fact]
+    public void Label_widths_grow_with_the_text_and_markup_is_shown_as_typed()
+    {
+        using var ui = new UiScene();
+        var label = ui.Widget<UILabel>("Name");
+        var widths = new List<int>();
+        foreach (var t in new[] { "김", "김철", "김철수", "김철수님의 팀" })
+        {
+            label.Text = t;
+            widths.Add(label.Width);
+        }
+        Assert.Equal(widths.OrderBy(w => w), widths);
+        Assert.Equal(widths.Count, widths.Distinct().Count());
+
+        label.Text = "<color=#FF0000>[b]Kim[/b]</color>";
+        var item = Assert.Single(ui.Draw());
+        Assert.Equal(DrawKind.Text, item.Kind);
+        Assert.Equal("<color=#FF0000>[b]Kim[/b]</color>", item.Text);
+    }
+
+    [Fact]
+    public void Wrapping_labels_break_between_words_or_CJK_characters_and_shrink_to_fit()
+    {
+        using var ui = new UiScene();
+        var label = ui.Widget<UILabel>("Text", width: 200, height: 60);
+        label.Overflow = UILabelOverflow.ResizeHeight;
+        label.Text = "the quick brown fox jumps over the lazy dog";
+        Assert.True(label.LineCount > 1);
+        Assert.All(Enumerable.Range(0, label.LineCount), i => Assert.True(label.GetLine(i).Length > 0 && !label.GetLine(i).EndsWith(' ')));
+        Assert.Equal("the quick brown fox jumps over the lazy dog", string.Join(" ", Enumerable.Range(0, label.LineCount).Select(label.GetLine)));
+        Assert.True(label.Height >= label.LineCount * 24);
+
+        label.Text = "가나다라마바사아자차카타파하가나다라";
+        Assert.True(label.LineCount > 1);
+        Assert.True(label.PrintedSize.X <= 200.01f);
+
+        label.Overflow = UILabelOverflow.ShrinkContent;
+        label.Height = 30;
+        Assert.True(label.PrintedFontSize < label.FontSize);
+        Assert.True(label.PrintedSize.Y <= 30.01f);
+    }
+
+    [Fact]
+    public void Localised_labels_show_the_selected_language_and_all_follow_a_switch()
+    {
+        using var ui = new UiScene();
+        var table = Localization.For(ui.Runtime);
+        table.AddTable(Table, "fixture.tsv");
+        var ok = Localised("OK", "확인");
+        var gold = Localised("Gold", "골드 부족");
+        var hidden = Localised("Hidden", "확인");
+        hidden.SceneObject.SetActive(false);
+
+        Assert.Equal("확인", ok.Label!.Text);
+        Assert.Equal("골드가 부족합니다, 충전하세요", gold.Label!.Text);
+        int koreanWidth = gold.Label.Width;
+
+        table.Language = Localization.English;
+        Assert.Equal("OK", ok.Label.Text);
+        Assert.Equal("Not enough gold, buy some", gold.Label.Text);
+        Assert.NotEqual(koreanWidth, gold.Label.Width);
+
+        table.Language = Localization.Japanese;
+        hidden.SceneObject.SetActive(true);
+        Assert.Equal("はい", hidden.Label!.Text);
+        Assert.Equal("ゴールドが足りません", gold.Label.Text);
+
+        UILocalize Localised(string name, string key)
+        {
+            var label = ui.Widget<UILabel>(name);
+            var loc = label.SceneObject.AddComponent<UILocalize>();
+            loc.Key = key;
+            return loc;
+        }
+    }
+
+    [Fact]
+    public void The_table_unescapes_newlines_and_a_missing_key_shows_itself_logged_once()
+    {
+        using var ui = new UiScene();
+        var table = Localization.For(ui.Runtime);
+        table.AddTable(Table, "fixture.tsv");
+        Assert.Equal("첫줄\n둘째줄", table.Get("두줄"));
+        Assert.Equal("Line one\nLine two", table.Get("두줄", Localization.English));
+
+        Assert.Equal("없는 키", table.Get("없는 키"));
+        Assert.Equal("없는 키", table.Get("없는 키"));
+        Assert.Single(ui.Runtime.RecentLog, l => l.Message.Contains("'없는 키'"));
+
+        table.Language = "FRA";
+        Assert.Equal(Localization.Korean, table.Language);
+    }
+
+    [Fact]
+    public void Broken_rows_are_reported_and_the_rest_of_the_file_still_loads()
+    {
+        using var ui = new UiScene();
+        var table = new Localization();
+        table.AddTable("key\tUSA\tKOR\tJPN\r\nA\tOnly English\r\n\tno key\t키 없음\t\r\nB\tBee\t비\tビー\r\nB\tDup\t중복\t重複\r\n", "broken.tsv");
+        Assert.Equal(2, table.Count);
+        Assert.Equal("Only English", table.Get("A", Localization.English));
+        Assert.Equal("A", table.Get("A", Localization.Korean));
+        Assert.Equal("비", table.Get("B"));
+        var log = ui.Runtime.RecentLog.Select(l => l.Message).ToList();
+        Assert.Contains(log, m => m.Contains("broken.tsv line 2"));
+        Assert.Contains(log, m => m.Contains("broken.tsv line 3") && m.Contains("no key"));
+        Assert.Contains(log, m => m.Contains("broken.tsv line 5") && m.Contains("twice"));
+
+        var headerless = new Localization();
+        headerless.AddTable("확인\t확인\tOK\tはい\n", "noheader.tsv");
+        Assert.Equal(0, headerless.Count);
+    }
+
+    [Fact]
+    public void Every_tsv_of_the_content_folder_is_read_in_name_order()
+    {
+        var dir = Directory.CreateTempSubdirectory("mirelune-loc-");
+        try
+        {
+            File.WriteAllText(Path.Combine(dir.FullName, "b.tsv"), "key\tKOR\tUSA\tJPN\nX\t나중\tlater\t後\n");
+            File.WriteAllText(Path.Combine(dir.FullName, "a.tsv"), "key\tKOR\tUSA\tJPN\nX\t먼저\tfirst\t先\nY\t와이\tWhy\tワイ\n");
+            File.WriteAllText(Path.Combine(dir.FullName, "notes.txt"), "not a table");
+            var table = Localization.LoadFolder(dir.FullName);
+            Assert.Equal(2, table.Count);
+            Assert.Equal("먼저", table.Get("X"));
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+}

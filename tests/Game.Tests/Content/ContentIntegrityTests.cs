@@ -1,0 +1,45 @@
+using Xunit;
+
+namespace Mirelune.Game.Tests.Content;
+
+public class ContentIntegrityTests
+{
+    [Fact]
+    public void ShippedTablesAndTextsKeepEveryRule()
+    {
+        var problems = ContentChecks.Run();
+        Assert.True(problems.Count == 0, $"{problems.Count} content problems:\n" + string.Join("\n", problems));
+    }
+
+    [Fact]
+    public void GeneratorReproducesTheCommittedFiles()
+    {
+        var repo = Path.GetDirectoryName(ContentFiles.Root)!;
+        var generator = Directory.Exists(Path.Combine(repo, "tools", "ContentGen", "bin"))
+            ? Directory.GetFiles(Path.Combine(repo, "tools", "ContentGen", "bin"), "Mirelune.ContentGen.dll", SearchOption.AllDirectories)
+                .OrderByDescending(File.GetLastWriteTimeUtc).FirstOrDefault()
+            : null;
+        if (generator == null) Assert.Skip("the content generator is not built (dotnet build Mirelune.sln builds it)");
+
+        var start = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { generator, "--check", "--root", repo }) start.ArgumentList.Add(a);
+        using var run = System.Diagnostics.Process.Start(start)!;
+        var output = run.StandardOutput.ReadToEndAsync();
+        var errors = run.StandardError.ReadToEndAsync();
+        Assert.True(run.WaitForExit(120_000), "the generator did not finish within two minutes");
+        Assert.True(run.ExitCode == 0, output.Result + errors.Result);
+    }
+
+    [Theory]
+    [InlineData("H\n1,a\n\n2,b\n", 1, 3)]     // a blank line ends the table
+    [InlineData("H\n,x,y\n1,a\n", 1, 4)]      // a line starting with a comma is skipped; the final LF ends harmlessly
+    [InlineData("H\n1,a\nsolo\n2,b\n", 1, 3)] // a single-cell line ends the table
+    [InlineData("H\n1,a\n2,b", 2, 0)]         // the last line needs no line feed
+    [InlineData("H", 0, 0)]
+    public void ReaderFollowsTheTableFormat(string text, int rows, int stoppedAt)
+    {
+        var t = new TableText("t", text);
+        Assert.Equal(rows, t.Rows.Count);
+        Assert.Equal(stoppedAt, t.StoppedAtLine);
+    }
+}

@@ -1,0 +1,102 @@
+using Xunit;
+using Mirelune.Data;
+using static Mirelune.Game.Tests.Data.TableTesting;
+
+namespace Mirelune.Game.Tests.Data;
+
+public class TableFormatTests
+{
+    // Player-level rows: six whole-number cells; the case reads back the req_lp of every stored row.
+    [Theory]
+    [InlineData("plain rows", "H\n1,10,0,0,0,0\n2,20,0,0,0,0\n", "10,20")]
+    [InlineData("CR LF endings: the CR stays in the last cell, which still reads as a number", "H\r\n1,10,0,0,0,0\r\n2,20,0,0,0,0\r\n", "10,20")]
+    [InlineData("a blank line ends the table", "H\n1,10,0,0,0,0\n\n2,20,0,0,0,0\n", "10")]
+    [InlineData("a line of one cell ends the table", "H\n1,10,0,0,0,0\nend\n2,20,0,0,0,0\n", "10")]
+    [InlineData("a line with an empty first cell is skipped", "H\n,x,y\n2,20,0,0,0,0\n", "20")]
+    [InlineData("blanks and tabs around whole numbers", "H\n 1 ,\t10 ,0,0,0,0\n", "10")]
+    [InlineData("a last line without LF is read", "H\n1,10,0,0,0,0", "10")]
+    [InlineData("the header is never read", "1,10,0,0,0,0\n2,20,0,0,0,0\n", "20")]
+    [InlineData("a header without LF holds no row", "1,10,0,0,0,0", "")]
+    [InlineData("empty text", "", "")]
+    [InlineData("a broken row is dropped, the next one read", "H\n1,ten,0,0,0,0\n2,20,0,0,0,0\n", "20")]
+    [InlineData("a short row is dropped, not read past its end", "H\n1,10,0\n2,20,0,0,0,0\n", "20")]
+    public void Line_rules(string because, string text, string expected)
+    {
+        using var host = Host();
+        var table = new CSVUserLevel();
+        table.Load(text);
+        Assert.True(expected == string.Join(",", table.list_USER_LEVEL_DATA.Select(r => r.req_lp)), because);
+    }
+
+    // Each case puts one cell into a table's column and reads back what the row stored.
+    [Theory]
+    [InlineData("enum by exact name", "first-equip", "Weapon", "Weapon")]
+    [InlineData("enum name in the wrong case gives the value-0 member", "first-equip", "weapon", "Unit")]
+    [InlineData("unknown enum name gives the value-0 member", "first-equip", "Shield", "Unit")]
+    [InlineData("this column drops the line's CR before matching", "first-equip", "Armor\r", "Armor")]
+    [InlineData("an untrimmed last column keeps the CR, so nothing matches", "quest-reward-gacha", "ITEM\r", "COMMON")]
+    [InlineData("untrimmed last column without CR", "quest-reward-gacha", "ITEM", "ITEM")]
+    [InlineData("NONE of the price type is -1", "gacha-price", "NONE", "NONE")]
+    [InlineData("an unknown price type is Dollar (value 0)", "gacha-price", "Coins", "Dollar")]
+    [InlineData("hero booleans take any case", "hero-gainable", "TRUE", "True")]
+    [InlineData("hero booleans take any case, lower", "hero-gainable", "false", "False")]
+    [InlineData("mid-boss booleans need exactly TRUE", "mid-boss-active", "TRUE", "True")]
+    [InlineData("mid-boss True in other case is false", "mid-boss-active", "True", "False")]
+    [InlineData("a case-sensitive skill option: lower case reads as NONE", "skill-option", "stun", "NONE")]
+    public void Cell_conventions(string because, string column, string cell, string expected)
+    {
+        using var host = Host();
+        string actual = column switch
+        {
+            "first-equip" => Load<CSVFirstEquip>($"1,1,{cell}").m_DataMap[0].eType.ToString(),
+            "quest-reward-gacha" => Load<CSVDailyQuest>(
+                $"1,0,0,TANKER_PLAY,PLAY_JOB,1,TANKER,ABOVE,STORY,NONE,NONE,NONE,PLAY,1,GACHA,0,0,0,{cell}").List_DailyQuestInfo[0].RewardGacha.ToString(),
+            "gacha-price" => Load<CSVGacha>($"1,COMMON,{cell},100,1,100,1,1").m_DataMap[GACHA_TYPE.COMMON][0].ePriceType.ToString(),
+            "hero-gainable" => Load<CSVHero>(HeroRow(1, set: (4, cell))).m_DataMap[1].is_gainable.ToString(),
+            "mid-boss-active" => Load<CSVMidBoss>($"1,STORY,1,1,3,50,1,{cell},TRUE,0,1,1,1,1").List_Mid_Boss_Info[0].onActive.ToString(),
+            "skill-option" => Load<CSVSkill>(SkillRow(1, (7, cell))).m_DataMap[1].eSkillOption.ToString(),
+            _ => throw new ArgumentException(column),
+        };
+        Assert.True(expected == actual, $"{because}: got {actual}");
+    }
+
+    [Fact]
+    public void A_bad_row_is_reported_once_with_its_table_line_and_column()
+    {
+        using var host = Host();
+        var table = new CSVBullet { TableName = "CSVData/CSV_Bullet_Table" };
+        table.Load(Text("1,10,1,TARGETED,5,0,2,A,4,0.1", "1,20,1,TARGETED,fast,0,2,B,4,0.1", "1,30,1,TARGETED,5,0,2,C,4"));
+
+        Assert.Equal([10], table.list_CSVBulletData.Select(b => b.nID));
+        var warnings = Warnings(host);
+        Assert.Equal(2, warnings.Count);
+        Assert.Contains("CSVData/CSV_Bullet_Table: line 3, column 4", warnings[0]);
+        Assert.Contains("\"fast\"", warnings[0]);
+        Assert.Contains("CSVData/CSV_Bullet_Table: line 4, column 9", warnings[1]);
+    }
+
+    [Fact]
+    public void Loading_again_appends_to_list_tables_and_keeps_the_first_rows_of_keyed_tables()
+    {
+        using var host = Host();
+        var bullets = new CSVBullet();
+        var names = new CSVCharaterName();
+        foreach (var suffix in new[] { "first", "second" })
+        {
+            bullets.Load(Text($"1,1,1,TARGETED,5,0,2,{suffix},4,0.1"));
+            names.Load(Text($"1,{suffix},k"));
+        }
+        Assert.Equal(["first", "second"], bullets.list_CSVBulletData.Select(b => b.res_name));
+        Assert.Equal("first", names.GetData(1)!.enName);
+    }
+
+    [Fact]
+    public void A_CR_LF_table_is_named_in_one_warning()
+    {
+        using var host = Host();
+        var table = new CSVUserLevel { TableName = "CSVData/CSV_UserLV_Table" };
+        table.Load("H\r\n1,10,0,0,0,0\r\n");
+        table.Load("H\r\n2,20,0,0,0,0\r\n");
+        Assert.Single(Warnings(host), w => w.Contains("CSVData/CSV_UserLV_Table") && w.Contains("CR LF"));
+    }
+}

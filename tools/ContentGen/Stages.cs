@@ -1,0 +1,154 @@
+namespace Mirelune.ContentGen;
+
+/// <summary>Every stage of every dungeon kind, in table order.</summary>
+internal static class Stages
+{
+    public const int StoryChapters = 42;
+    public const int StagesPerChapter = 6;
+    public const int SpecialCount = 86;
+
+    public static readonly List<Stage> All = new();
+    public static readonly Text3[] ChapterNames = new Text3[StoryChapters + 1];
+
+    static Stages()
+    {
+        BuildStory();
+        BuildSpecial();
+        BuildOthers();
+    }
+
+    public static int StoryDifficulty(int chapter) => 1 + (chapter - 1) * 9 / StoryChapters;
+
+    private static List<int> CreaturesOfTier(int tier) =>
+        Roster.All.Values.Where(c => c.Kind == CharKind.Creature && c.Id >= 251 && c.Id <= 379 && c.Rarity == tier).Select(c => c.Id).ToList();
+
+    private static int ChapterBoss(int chapter)
+    {
+        switch (chapter)
+        {
+            case 14: return 41;
+            case 28: return 68;
+            case StoryChapters: return 437;
+        }
+        var others = Enumerable.Range(1, StoryChapters).Where(c => c != 14 && c != 28 && c != StoryChapters).ToList();
+        var j = others.IndexOf(chapter);
+        return Roster.BossLadder[j * Roster.BossLadder.Count / others.Count];
+    }
+
+    private static void BuildStory()
+    {
+        for (var c = 1; c <= StoryChapters; c++)
+        {
+            var land = Names.Lands[(c - 1) / 3];
+            var part = Names.LandPart[(c - 1) % 3];
+            ChapterNames[c] = new Text3(string.Format(part.Ko, land.Ko), string.Format(part.En, land.En), string.Format(part.Ja, land.Ja));
+            var d = StoryDifficulty(c);
+            var tier = Math.Min(8, 1 + (c - 1) * 8 / StoryChapters);
+            var pool = CreaturesOfTier(tier);
+            var elite = CreaturesOfTier(Math.Min(9, tier + 1));
+            for (var s = 1; s <= StagesPerChapter; s++)
+            {
+                var st = new Stage
+                {
+                    Type = "STORY", Chapter = c, No = s, Scene = $"Story_{c:00}_{s}", StringId = (c - 1) * StagesPerChapter + s,
+                    Ticket = c <= 14 ? 1 : c <= 28 ? 2 : 3, NameKey = $"스토리{c:00}-{s}", Difficulty = d,
+                    Lp = 10 + 2 * c, FirstJewel = s == StagesPerChapter ? 20 : 5,
+                    MonsterLevel = 1 + (c - 1) * 29 / (StoryChapters - 1) * s / StagesPerChapter,
+                };
+                st.Name = new Text3($"{ChapterNames[c].Ko} {s}", $"{ChapterNames[c].En} {s}", $"{ChapterNames[c].Ja} {s}");
+                for (var m = 0; m < 3; m++) st.Monsters.Add(pool[(c * 5 + s * 3 + m * 7) % pool.Count]);
+                if (c == 1) st.MonsterLevel = 1;
+                if (s == StagesPerChapter)
+                {
+                    st.BossId = ChapterBoss(c);
+                    st.BossScale = Roster.All[st.BossId].Scale;
+                }
+                else
+                {
+                    st.BossId = elite[(c * 3 + s) % elite.Count];
+                }
+                All.Add(st);
+            }
+        }
+    }
+
+    private static void BuildSpecial()
+    {
+        string[] plays = { "NO_SKILL", "NO_PASSIVE", "MIRROR", "UNDEAD", "DARKNESS", "UNDEAD" };
+        for (var i = 1; i <= SpecialCount; i++)
+        {
+            var tier = Names.Tier[(i - 1) / 10];
+            var site = Names.SpecialSite[(i - 1) % 10];
+            var d = 2 + (i - 1) * 8 / SpecialCount;
+            var st = new Stage
+            {
+                Type = "SPECIAL", Chapter = 1, No = i, Scene = $"Special_{i:00}", StringId = i, Ticket = 2,
+                NameKey = $"스페셜던전{i:00}", Difficulty = d, Lp = 20 + 6 * d, FirstJewel = 15,
+                Name = new Text3($"{tier.Ko} {site.Ko}", $"{tier.En} {site.En}", $"{tier.Ja}{site.Ja}"),
+                MonsterLevel = 3 * d,
+            };
+            st.Price = i % 2 == 0 && i <= 82 ? 3 + d : 0;
+            if (i >= 71 && i <= 76) st.Play = plays[i - 71];
+            if (i == 77 || i == 78) { st.Clear = "TIME_ATTACK"; st.Time = 300; }
+            if (i == 79 || i == 80) st.Clear = "NO_DEATH";
+            if (i >= 83)
+            {
+                // Trials that bar one job or race and take a smaller team.
+                st.HeroCount = 5;
+                if (i == 83) st.BarredJob = "TANKER";
+                if (i == 84) st.BarredJob = "SUB";
+                if (i == 85) st.BarredRace = "HUMAN";
+                if (i == 86) { st.BarredJob = "DEALER"; st.BarredRace = "ELF"; }
+            }
+            var ladder = Roster.BossLadder;
+            st.BossId = ladder[Math.Min(ladder.Count - 1, (d - 1) * ladder.Count / 9 + (i % 3))];
+            st.BossScale = Roster.All[st.BossId].Scale;
+            var pool = CreaturesOfTier(Math.Min(9, d));
+            for (var m = 0; m < 3; m++) st.Monsters.Add(pool[(i * 3 + m * 5) % pool.Count]);
+            All.Add(st);
+        }
+    }
+
+    private static void BuildOthers()
+    {
+        Text3[] rewardNames = { new("황금 보물고", "Golden Vault", "黄金の宝物庫"), new("왕가의 금고", "Royal Treasury", "王家の金庫"), new("용의 보물 더미", "Dragon Hoard", "竜の財宝") };
+        int[] rewardDiff = { 3, 6, 9 };
+        int[] rewardGold = { 3000, 8000, 20000 };
+        for (var i = 0; i < 3; i++)
+        {
+            var st = new Stage
+            {
+                Type = "REWARD", Chapter = 1, No = i + 1, Scene = $"Reward_{i + 1:00}", StringId = i + 1, NameKey = $"보상던전{i + 1:00}",
+                Name = rewardNames[i], Difficulty = rewardDiff[i], Lp = 20 + 10 * i, RewardGold = rewardGold[i], MonsterLevel = rewardDiff[i] * 3,
+                BossId = Roster.BossLadder[i * 12], BossScale = 1.3f,
+            };
+            st.Monsters.AddRange(CreaturesOfTier(rewardDiff[i]).Take(3));
+            All.Add(st);
+        }
+
+        Text3[] infNames =
+        {
+            new("끝없는 회랑", "Endless Corridor", "果てなき回廊"), new("끝없는 동굴", "Endless Caverns", "果てなき洞窟"),
+            new("끝없는 탑", "Endless Tower", "果てなき塔"), new("끝없는 심연", "Endless Abyss", "果てなき深淵"),
+        };
+        for (var i = 0; i < 4; i++)
+        {
+            var st = new Stage
+            {
+                Type = "INFINITE", Chapter = 1, No = i + 1, Scene = $"Infinite_{i}", StringId = i + 1, NameKey = $"무한던전{i + 1:00}",
+                Name = infNames[i], Difficulty = 5, Lp = 40,
+            };
+            // The appearance list must hold whole numbers; the floors draw their own waves, these are the faces shown.
+            st.Monsters.AddRange(CreaturesOfTier(5).Skip(i).Take(3));
+            All.Add(st);
+        }
+
+        var tut = new Stage
+        {
+            Type = "TUTORIAL", Chapter = 1, No = 1, Scene = "Tutorial_01", StringId = 1, NameKey = "튜토리얼던전",
+            Name = new Text3("훈련장", "Training Grounds", "訓練場"), Difficulty = 1, Lp = 10, BossId = 0,
+        };
+        tut.Monsters.Add(55);
+        All.Add(tut);
+    }
+}
