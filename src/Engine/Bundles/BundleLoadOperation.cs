@@ -17,6 +17,7 @@ public sealed class BundleLoadOperation : IWaitCondition
 
     private readonly IRenderBackend? _render;
     private readonly Runtime? _runtime;
+    private readonly bool _keepPixels;
     private readonly object _gate = new();
     private int _ownerThread;
     private float _workerProgress;
@@ -25,16 +26,18 @@ public sealed class BundleLoadOperation : IWaitCondition
     private bool _workerDone;
     private readonly List<Texture> _textures = new();
     private IReadOnlyList<Sprite> _sprites = Array.Empty<Sprite>();
+    private IReadOnlyList<BundlePage> _pixels = Array.Empty<BundlePage>();
     private long _lastUploadFrame = -1;
     private bool _done;
     private string? _error;
 
-    internal BundleLoadOperation(string bundleName, string? path, IRenderBackend? render, Runtime? runtime)
+    internal BundleLoadOperation(string bundleName, string? path, IRenderBackend? render, Runtime? runtime, bool keepPixels)
     {
         BundleName = bundleName;
         Path = path;
         _render = render;
         _runtime = runtime;
+        _keepPixels = keepPixels;
     }
 
     public string BundleName { get; }
@@ -76,6 +79,9 @@ public sealed class BundleLoadOperation : IWaitCondition
 
     /// <summary>The atlas pages as textures, once done.</summary>
     public IReadOnlyList<Texture> Textures => _done ? _textures : Array.Empty<Texture>();
+
+    /// <summary>The decoded pages, one per texture, when the load was asked to keep them; otherwise empty.</summary>
+    public IReadOnlyList<BundlePage> Pixels => _done ? _pixels : Array.Empty<BundlePage>();
 
     bool IWaitCondition.KeepWaiting => !IsDone;
 
@@ -177,7 +183,8 @@ public sealed class BundleLoadOperation : IWaitCondition
             sprites[i] = new Sprite(f.Name, _textures[f.Page], f.Rect, f.Pivot, f.PixelsPerUnit, f.Border);
         }
         _sprites = sprites;
-        lock (_gate) _data = null;   // the texels now live in the textures; let the decoded copy go
+        if (_keepPixels) _pixels = data.Pages;
+        lock (_gate) _data = null;   // the texels now live in the textures; let the decoded copy go unless asked to keep it
         _done = true;
     }
 

@@ -38,29 +38,31 @@ public sealed class BundleLoader
     }
 
     /// <summary>
-    /// Starts loading in the background and returns at once. Poll <see cref="BundleLoadOperation.Progress"/> or yield
-    /// the operation from a routine; it never throws, a failure ends it with <see cref="BundleLoadOperation.Error"/>.
+    /// Starts loading in the background and returns at once; call it on the frame thread. Poll
+    /// <see cref="BundleLoadOperation.Progress"/> or yield the operation from a routine; it never throws, a failure
+    /// ends it with <see cref="BundleLoadOperation.Error"/>. With <paramref name="keepPixels"/> the decoded pages stay
+    /// available in <see cref="BundleLoadOperation.Pixels"/> (interface atlases make their grey copies from them).
     /// </summary>
-    public BundleLoadOperation LoadAsync(string bundleName)
+    public BundleLoadOperation LoadAsync(string bundleName, bool keepPixels = false)
     {
-        var op = Start(bundleName);
+        var op = Start(bundleName, keepPixels);
         op.BeginBackground();
         return op;
     }
 
     /// <summary>Loads on the calling thread and returns the finished operation (for tools and tests).</summary>
-    public BundleLoadOperation Load(string bundleName)
+    public BundleLoadOperation Load(string bundleName, bool keepPixels = false)
     {
-        var op = Start(bundleName);
+        var op = Start(bundleName, keepPixels);
         op.RunNow();
         return op;
     }
 
-    private BundleLoadOperation Start(string bundleName)
+    private BundleLoadOperation Start(string bundleName, bool keepPixels)
     {
         var runtime = Runtime.CurrentOrNull;
         var render = _render ?? runtime?.Platform.Render;
-        return new BundleLoadOperation(bundleName ?? "", PathOf(bundleName ?? ""), render, runtime);
+        return new BundleLoadOperation(bundleName ?? "", PathOf(bundleName ?? ""), render, runtime, keepPixels);
     }
 
     private static bool IsSafeName(string name)

@@ -108,7 +108,7 @@ public sealed class BundleLoaderTests : IDisposable
     }
 
     [Fact]
-    public void Each_engine_has_its_own_loader_and_the_synchronous_load_is_done_on_return()
+    public void Each_engine_has_its_own_loader_and_the_synchronous_load_is_done_on_return_with_pixels_kept_when_asked()
     {
         _fx.Write("equipment/item", BundleFixture.Sample((4, 4), (4, 4)));
         using (var first = new HeadlessHost())
@@ -119,6 +119,10 @@ public sealed class BundleLoaderTests : IDisposable
             Assert.True(op.IsDone);
             Assert.Null(op.Error);
             Assert.Equal(4, op.Sprites.Count);
+            Assert.Empty(op.Pixels);
+            var kept = BundleLoader.Current.Load("equipment/item", keepPixels: true);
+            Assert.Equal(kept.Textures.Count, kept.Pixels.Count);
+            Assert.Equal(10, kept.Pixels[0].Rgba[0]);
         }
         using var second = new HeadlessHost();
         Assert.Equal(BundleLoader.DefaultRoot, BundleLoader.Current.Root);
