@@ -1,1 +1,3 @@
-Console.WriteLine("asset baker: nothing to bake yet");
+using Mirelune.AssetBaker;
+
+return Baker.Run(args);

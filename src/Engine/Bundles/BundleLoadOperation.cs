@@ -1,0 +1,198 @@
+using Mirelune.Engine.Diagnostics;
+using Mirelune.Engine.Platform;
+using Mirelune.Engine.Rendering;
+using Mirelune.Engine.Routines;
+
+namespace Mirelune.Engine.Bundles;
+
+/// <summary>
+/// One bundle being loaded. The file is read and its pages decoded on a worker; polling <see cref="Progress"/>,
+/// <see cref="IsDone"/> or yielding the operation on the frame thread uploads the decoded pages (one per frame) and
+/// finally makes the sprites. A missing or damaged file ends the operation with <see cref="Error"/> naming the path
+/// and no sprites; it never throws into the game.
+/// </summary>
+public sealed class BundleLoadOperation : IWaitCondition
+{
+    private const float UploadShare = 0.1f;
+
+    private readonly IRenderBackend? _render;
+    private readonly Runtime? _runtime;
+    private readonly bool _keepPixels;
+    private readonly object _gate = new();
+    private int _ownerThread;
+    private float _workerProgress;
+    private BundleData? _data;
+    private string? _workerError;
+    private bool _workerDone;
+    private readonly List<Texture> _textures = new();
+    private IReadOnlyList<Sprite> _sprites = Array.Empty<Sprite>();
+    private IReadOnlyList<BundlePage> _pixels = Array.Empty<BundlePage>();
+    private long _lastUploadFrame = -1;
+    private bool _done;
+    private string? _error;
+
+    internal BundleLoadOperation(string bundleName, string? path, IRenderBackend? render, Runtime? runtime, bool keepPixels)
+    {
+        BundleName = bundleName;
+        Path = path;
+        _render = render;
+        _runtime = runtime;
+        _keepPixels = keepPixels;
+    }
+
+    public string BundleName { get; }
+
+    /// <summary>The file read, or null when the name was refused.</summary>
+    public string? Path { get; }
+
+    /// <summary>0..1; reaches 1 only together with <see cref="IsDone"/>.</summary>
+    public float Progress
+    {
+        get
+        {
+            Pump();
+            if (_done) return 1f;
+            lock (_gate)
+            {
+                var pages = _data?.Pages.Count ?? 0;
+                var upload = pages == 0 ? 0f : UploadShare * _textures.Count / pages;
+                return Math.Min(0.99f, (1 - UploadShare) * _workerProgress + upload);
+            }
+        }
+    }
+
+    /// <summary>True once the sprites are ready or the load has failed.</summary>
+    public bool IsDone
+    {
+        get
+        {
+            Pump();
+            return _done;
+        }
+    }
+
+    /// <summary>Why the load failed (with the file's path), or null.</summary>
+    public string? Error => _done ? _error : null;
+
+    /// <summary>The bundle's sprites in file order; empty until done, and after a failure.</summary>
+    public IReadOnlyList<Sprite> Sprites => _sprites;
+
+    /// <summary>The atlas pages as textures, once done.</summary>
+    public IReadOnlyList<Texture> Textures => _done ? _textures : Array.Empty<Texture>();
+
+    /// <summary>The decoded pages, one per texture, when the load was asked to keep them; otherwise empty.</summary>
+    public IReadOnlyList<BundlePage> Pixels => _done ? _pixels : Array.Empty<BundlePage>();
+
+    bool IWaitCondition.KeepWaiting => !IsDone;
+
+    internal void BeginBackground()
+    {
+        _ownerThread = Environment.CurrentManagedThreadId;
+        if (Path == null)
+        {
+            Finish(RefusedName());
+            return;
+        }
+        Task.Run(Work);
+    }
+
+    internal void RunNow()
+    {
+        _ownerThread = Environment.CurrentManagedThreadId;
+        if (Path == null)
+        {
+            Finish(RefusedName());
+            return;
+        }
+        Work();
+        while (!_done) UploadNext(force: true);
+    }
+
+    private string RefusedName() => $"bundle name \"{BundleName}\" is not a plain relative name; refused";
+
+    private void Work()
+    {
+        BundleData? data = null;
+        string? error = null;
+        try
+        {
+            if (!File.Exists(Path)) error = $"bundle \"{BundleName}\" is missing: {Path}";
+            else data = BundleReader.ReadFile(Path!, p => { lock (_gate) _workerProgress = p; });
+        }
+        catch (BundleFormatException e)
+        {
+            error = $"bundle \"{BundleName}\" is damaged ({e.Reason}): {Path}";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = $"bundle \"{BundleName}\" could not be read ({e.Message}): {Path}";
+        }
+        lock (_gate)
+        {
+            _data = data;
+            _workerError = error;
+            _workerProgress = 1f;
+            _workerDone = true;
+        }
+    }
+
+    private void Pump()
+    {
+        if (_done || Environment.CurrentManagedThreadId != _ownerThread) return;
+        UploadNext(force: false);
+    }
+
+    private void UploadNext(bool force)
+    {
+        BundleData? data;
+        string? error;
+        lock (_gate)
+        {
+            if (!_workerDone) return;
+            data = _data;
+            error = _workerError;
+        }
+        if (error != null || data == null)
+        {
+            Finish(error ?? $"bundle \"{BundleName}\" produced nothing: {Path}");
+            return;
+        }
+        if (_render == null)
+        {
+            Finish($"bundle \"{BundleName}\" has no renderer to upload to: {Path}");
+            return;
+        }
+
+        // One page per frame keeps a big bundle from stalling a frame with all its uploads at once.
+        var frame = _runtime?.Time.FrameCount ?? -1;
+        if (_textures.Count < data.Pages.Count && (force || frame != _lastUploadFrame || frame < 0))
+        {
+            _lastUploadFrame = frame;
+            var i = _textures.Count;
+            var page = data.Pages[i];
+            var texture = new Texture($"{BundleName}#{i}", _render.CreateTexture(page.Width, page.Height, page.Rgba));
+            lock (_gate) _textures.Add(texture);
+            if (!force && _textures.Count < data.Pages.Count) return;
+        }
+        if (_textures.Count < data.Pages.Count) return;
+
+        var sprites = new Sprite[data.Frames.Count];
+        for (int i = 0; i < sprites.Length; i++)
+        {
+            var f = data.Frames[i];
+            sprites[i] = new Sprite(f.Name, _textures[f.Page], f.Rect, f.Pivot, f.PixelsPerUnit, f.Border);
+        }
+        _sprites = sprites;
+        if (_keepPixels) _pixels = data.Pages;
+        lock (_gate) _data = null;   // the texels now live in the textures; let the decoded copy go unless asked to keep it
+        _done = true;
+    }
+
+    private void Finish(string error)
+    {
+        _error = error;
+        _sprites = Array.Empty<Sprite>();
+        _done = true;
+        Log.Warn(error);
+    }
+}

@@ -1,0 +1,175 @@
+using System.Buffers.Binary;
+using System.IO.Compression;
+using System.Numerics;
+using System.Text;
+using Mirelune.Engine.Mathematics;
+
+namespace Mirelune.Engine.Bundles;
+
+/// <summary>
+/// Reads bundle files. Every size and index in the file is checked before it is used, so a truncated or damaged file
+/// raises <see cref="BundleFormatException"/> naming the path instead of crashing or drawing garbage.
+/// </summary>
+public static class BundleReader
+{
+    /// <summary>Reads and decodes a whole bundle. <paramref name="progress"/> gets 0..1 as bytes are read and pages decoded.</summary>
+    /// <exception cref="FileNotFoundException">The file does not exist.</exception>
+    /// <exception cref="BundleFormatException">The file is not a readable bundle.</exception>
+    public static BundleData ReadFile(string path, Action<float>? progress = null)
+    {
+        var bytes = ReadAllBytes(path, progress);
+        return Read(bytes, path, p => progress?.Invoke(ReadShare + (1 - ReadShare) * p));
+    }
+
+    /// <summary>Decodes a bundle held in memory; <paramref name="path"/> only names it in messages.</summary>
+    public static BundleData Read(byte[] bytes, string path, Action<float>? progress = null)
+    {
+        var cursor = new Cursor(bytes, path);
+        var (pageCount, frames) = ReadHead(ref cursor);
+        var pages = new BundlePage[pageCount];
+        for (int i = 0; i < pageCount; i++)
+        {
+            pages[i] = ReadPage(ref cursor, i);
+            progress?.Invoke((i + 1f) / pageCount);
+        }
+        CheckFramesFit(frames, pages, path);
+        return new BundleData(pages, frames);
+    }
+
+    /// <summary>Reads only the frame list (names, pages, rectangles), without touching the pixels.</summary>
+    public static IReadOnlyList<BundleFrame> ReadFrames(string path)
+    {
+        using var file = File.OpenRead(path);
+        // The frame list sits before the pages; read in growing slices until it has been parsed.
+        var buffer = new byte[Math.Min(file.Length, 64 * 1024)];
+        while (true)
+        {
+            file.Position = 0;
+            file.ReadExactly(buffer);
+            var cursor = new Cursor(buffer, path);
+            try
+            {
+                return ReadHead(ref cursor).Frames;
+            }
+            catch (BundleFormatException) when (buffer.Length < file.Length)
+            {
+                buffer = new byte[Math.Min(file.Length, (long)buffer.Length * 4)];
+            }
+        }
+    }
+
+    private const float ReadShare = 0.3f;
+
+    private static byte[] ReadAllBytes(string path, Action<float>? progress)
+    {
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
+        var length = file.Length;
+        if (length > int.MaxValue) throw new BundleFormatException(path, "file too large");
+        var bytes = new byte[length];
+        int read = 0;
+        while (read < bytes.Length)
+        {
+            int n = file.Read(bytes, read, Math.Min(1 << 20, bytes.Length - read));
+            if (n == 0) throw new BundleFormatException(path, "file shrank while being read");
+            read += n;
+            progress?.Invoke(ReadShare * read / bytes.Length);
+        }
+        return bytes;
+    }
+
+    private static (int PageCount, BundleFrame[] Frames) ReadHead(ref Cursor c)
+    {
+        if (!c.Take(8).SequenceEqual(BundleFormat.Magic)) throw c.Fail("not a bundle file");
+        var version = c.UInt16();
+        if (version != BundleFormat.Version) throw c.Fail($"format version {version}, expected {BundleFormat.Version}");
+        c.UInt16();
+        var pageCount = c.Count("page count");
+        var frameCount = c.Count("frame count");
+        var frames = new BundleFrame[frameCount];
+        for (int i = 0; i < frameCount; i++)
+        {
+            var nameLength = c.Int32();
+            if (nameLength <= 0 || nameLength > BundleFormat.MaxNameBytes) throw c.Fail($"frame {i} has a name of {nameLength} bytes");
+            var name = Encoding.UTF8.GetString(c.Take(nameLength));
+            var page = c.Int32();
+            if (page < 0 || page >= pageCount) throw c.Fail($"frame {name} names page {page} of {pageCount}");
+            var rect = new RectInt(c.Int32(), c.Int32(), c.Int32(), c.Int32());
+            var pivot = new Vector2(c.Single(), c.Single());
+            var ppu = c.Single();
+            var border = new Vector4(c.Single(), c.Single(), c.Single(), c.Single());
+            if (!(ppu > 0) || float.IsInfinity(ppu)) throw c.Fail($"frame {name} has {ppu} pixels per unit");
+            frames[i] = new BundleFrame(name, page, rect, pivot, ppu, border);
+        }
+        var headEnd = c.Position;
+        var crc = c.UInt32();
+        if (crc != Crc32.Compute(c.Bytes.AsSpan(0, headEnd))) throw c.Fail("frame list checksum mismatch");
+        return (pageCount, frames);
+    }
+
+    private static BundlePage ReadPage(ref Cursor c, int index)
+    {
+        var width = c.Int32();
+        var height = c.Int32();
+        if (width <= 0 || height <= 0 || width > BundleFormat.MaxPageSide || height > BundleFormat.MaxPageSide)
+            throw c.Fail($"page {index} claims a size of {width}x{height}");
+        var codec = c.Int32();
+        if (codec != BundleFormat.CodecZlib) throw c.Fail($"page {index} uses unknown codec {codec}");
+        var length = c.Int32();
+        var crc = c.UInt32();
+        if (length < 0) throw c.Fail($"page {index} claims {length} bytes");
+        var packed = c.Take(length);
+        if (crc != Crc32.Compute(packed)) throw c.Fail($"page {index} checksum mismatch");
+        var rgba = new byte[width * height * 4];
+        try
+        {
+            using var z = new ZLibStream(new MemoryStream(c.Bytes, c.Position - length, length, writable: false), CompressionMode.Decompress);
+            z.ReadExactly(rgba);
+            if (z.ReadByte() != -1) throw c.Fail($"page {index} holds more texels than {width}x{height}");
+        }
+        catch (Exception e) when (e is InvalidDataException or EndOfStreamException)
+        {
+            throw new BundleFormatException(c.Path, $"page {index} does not decode: {e.Message}", e);
+        }
+        return new BundlePage(width, height, rgba);
+    }
+
+    private static void CheckFramesFit(BundleFrame[] frames, BundlePage[] pages, string path)
+    {
+        foreach (var f in frames)
+        {
+            var p = pages[f.Page];
+            var r = f.Rect;
+            if (r.X < 0 || r.Y < 0 || r.Width <= 0 || r.Height <= 0 || (long)r.X + r.Width > p.Width || (long)r.Y + r.Height > p.Height)
+                throw new BundleFormatException(path, $"frame {f.Name} lies outside its {p.Width}x{p.Height} page: {r}");
+        }
+    }
+
+    private ref struct Cursor(byte[] bytes, string path)
+    {
+        public readonly byte[] Bytes = bytes;
+        public readonly string Path = path;
+        public int Position;
+
+        public ReadOnlySpan<byte> Take(int count)
+        {
+            if (count < 0 || count > Bytes.Length - Position) throw Fail("file is truncated");
+            var span = Bytes.AsSpan(Position, count);
+            Position += count;
+            return span;
+        }
+
+        public int Int32() => BinaryPrimitives.ReadInt32LittleEndian(Take(4));
+        public uint UInt32() => BinaryPrimitives.ReadUInt32LittleEndian(Take(4));
+        public ushort UInt16() => BinaryPrimitives.ReadUInt16LittleEndian(Take(2));
+        public float Single() => BinaryPrimitives.ReadSingleLittleEndian(Take(4));
+
+        public int Count(string what)
+        {
+            var n = Int32();
+            if (n < 0 || n > BundleFormat.MaxCount) throw Fail($"{what} of {n}");
+            return n;
+        }
+
+        public readonly BundleFormatException Fail(string reason) => new(Path, reason);
+    }
+}

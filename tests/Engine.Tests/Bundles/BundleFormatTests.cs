@@ -1,0 +1,71 @@
+using Mirelune.Engine.Bundles;
+
+namespace Mirelune.Engine.Tests.Bundles;
+
+public sealed class BundleFormatTests : IDisposable
+{
+    private readonly BundleFixture _fx = new();
+
+    public void Dispose() => _fx.Dispose();
+
+    [Fact]
+    public void Pages_and_frames_come_back_as_written_and_the_bytes_are_stable()
+    {
+        var bytes = BundleFixture.Sample((8, 4), (16, 16)).ToArray();
+        Assert.Equal(bytes, BundleFixture.Sample((8, 4), (16, 16)).ToArray());
+
+        var path = _fx.Write("character/001", bytes);
+        var data = BundleReader.ReadFile(path);
+        var again = BundleFixture.Sample((8, 4), (16, 16));
+        Assert.Equal(2, data.Pages.Count);
+        Assert.Equal((16, 16), (data.Pages[1].Width, data.Pages[1].Height));
+        Assert.Equal(50, data.Pages[1].Rgba[0]);
+        Assert.Equal(3, data.Pages[0].Rgba[3 * 4 + 1]);
+        Assert.Equal(4, data.Frames.Count);
+        Assert.Equal("HS_WA_001_Front_Move004", data.Frames[3].Name);
+        Assert.Equal(1, data.Frames[3].Page);
+        Assert.Equal(new Mirelune.Engine.Mathematics.RectInt(8, 0, 8, 8), data.Frames[3].Rect);
+        Assert.Equal(new System.Numerics.Vector4(1, 2, 3, 4), data.Frames[3].Border);
+        Assert.Equal(data.Frames, BundleReader.ReadFrames(path));
+    }
+
+    [Fact]
+    public void A_frame_outside_its_page_is_refused_when_writing()
+    {
+        var w = new BundleWriter();
+        w.AddPage(new BundlePage(4, 4, new byte[64]));
+        w.AddFrame(new BundleFrame("x", 0, new(2, 2, 3, 1), default, 100, default));
+        Assert.Throws<InvalidOperationException>(() => w.ToArray());
+    }
+
+    public static TheoryData<string> Damages => new() { "empty", "not a bundle", "cut in the frame list", "cut in a page", "flipped frame byte", "flipped page byte", "future version" };
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void Every_kind_of_damage_is_reported_with_the_path(string damage)
+    {
+        var good = BundleFixture.Sample((32, 32)).ToArray();
+        var bad = damage switch
+        {
+            "empty" => Array.Empty<byte>(),
+            "not a bundle" => "PNG\r\n not really"u8.ToArray(),
+            "cut in the frame list" => good[..40],
+            "cut in a page" => good[..(good.Length - 5)],
+            "flipped frame byte" => Flip(good, 30),
+            "flipped page byte" => Flip(good, good.Length - 3),
+            _ => Flip(good, 8),
+        };
+        var path = _fx.Write("ui/broken", bad);
+        var e = Assert.Throws<BundleFormatException>(() => BundleReader.ReadFile(path));
+        Assert.Contains(path, e.Message);
+        if (damage is "empty" or "not a bundle" or "cut in the frame list" or "flipped frame byte" or "future version")
+            Assert.Throws<BundleFormatException>(() => BundleReader.ReadFrames(path));
+    }
+
+    private static byte[] Flip(byte[] bytes, int at)
+    {
+        var copy = (byte[])bytes.Clone();
+        copy[at] ^= 0x5A;
+        return copy;
+    }
+}

@@ -1,0 +1,146 @@
+using System.Collections;
+using Mirelune.Engine.Bundles;
+using Mirelune.Engine.Core;
+using Mirelune.Engine.Hosting;
+using Mirelune.Engine.Platform;
+using Mirelune.Engine.Rendering;
+
+namespace Mirelune.Engine.Tests.Bundles;
+
+public sealed class BundleLoaderTests : IDisposable
+{
+    private readonly BundleFixture _fx = new();
+
+    public void Dispose() => _fx.Dispose();
+
+    private sealed class Owner : Component { }
+
+    /// <summary>Runs frames until the operation is done; the worker runs on real time, so frames alone are not enough.</summary>
+    private static int RunUntilDone(HeadlessHost host, BundleLoadOperation op)
+    {
+        var frames = 0;
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (!op.IsDone)
+        {
+            Assert.True(DateTime.UtcNow < deadline, "the load did not finish");
+            host.RunFrames(1);
+            frames++;
+            Thread.Sleep(1);
+        }
+        return frames;
+    }
+
+    [Fact]
+    public void A_routine_waits_for_the_load_and_textures_are_made_on_the_frame_thread_one_page_a_frame()
+    {
+        _fx.Write("character/055", BundleFixture.Sample((8, 8), (8, 8), (16, 8)));
+        using var host = new HeadlessHost();
+        var render = new ThreadRecordingRender();
+        var loader = new BundleLoader(_fx.Root, render);
+        var frameThread = Environment.CurrentManagedThreadId;
+        var progress = new List<float>();
+        BundleLoadOperation? op = null;
+        var resumed = false;
+
+        IEnumerator Load()
+        {
+            op = loader.LoadAsync("character/055");
+            while (op.Progress < 1f)
+            {
+                progress.Add(op.Progress);
+                yield return null;
+            }
+            yield return op;
+            resumed = true;
+        }
+
+        new SceneObject("loader").AddComponent<Owner>().StartRoutine(Load());
+        RunUntilDone(host, op!);
+        host.RunFrames(1);
+
+        Assert.True(resumed);
+        Assert.Null(op!.Error);
+        Assert.Equal(1f, op.Progress);
+        Assert.Equal(progress.OrderBy(p => p), progress);
+        Assert.All(progress, p => Assert.InRange(p, 0f, 0.999f));
+        Assert.Equal(new[] { frameThread, frameThread, frameThread }, render.Threads);
+        Assert.Equal(3, render.Frames.Distinct().Count());
+        Assert.Equal(6, op.Sprites.Count);
+        var last = op.Sprites[5];
+        Assert.Equal("HS_WA_001_Front_Move006", last.Name);
+        Assert.Same(op.Textures[2], last.Texture);
+        Assert.Equal((16, 8), (last.Texture.Width, last.Texture.Height));
+        Assert.Equal(new System.Numerics.Vector4(1, 2, 3, 4), last.Border);
+    }
+
+    public static TheoryData<string, string> Failures => new()
+    {
+        { "character/999", "missing" },
+        { "character/broken", "damaged" },
+        { "../outside", "refused" },
+        { "/etc/passwd", "refused" },
+        { "character\\001", "refused" },
+        { "", "refused" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Failures))]
+    public void A_bad_bundle_ends_the_load_with_its_path_and_no_sprites(string name, string kind)
+    {
+        _fx.Write("character/broken", "garbage"u8.ToArray());
+        using var host = new HeadlessHost();
+        var loader = BundleLoader.Current;
+        loader.Root = _fx.Root;
+
+        var op = loader.LoadAsync(name);
+        RunUntilDone(host, op);
+
+        Assert.Equal(1f, op.Progress);
+        Assert.Empty(op.Sprites);
+        Assert.Contains(kind, op.Error);
+        if (kind != "refused") Assert.Contains(_fx.PathOf(name), op.Error);
+        else Assert.Null(op.Path);
+        Assert.Contains(host.Runtime.RecentLog, l => l.Message == op.Error);
+
+        var sync = loader.Load(name);
+        Assert.True(sync.IsDone);
+        Assert.Equal(op.Error, sync.Error);
+    }
+
+    [Fact]
+    public void Each_engine_has_its_own_loader_and_the_synchronous_load_is_done_on_return_with_pixels_kept_when_asked()
+    {
+        _fx.Write("equipment/item", BundleFixture.Sample((4, 4), (4, 4)));
+        using (var first = new HeadlessHost())
+        {
+            Assert.Equal(BundleLoader.DefaultRoot, BundleLoader.Current.Root);
+            BundleLoader.Current.Root = _fx.Root;
+            var op = BundleLoader.Current.Load("equipment/item");
+            Assert.True(op.IsDone);
+            Assert.Null(op.Error);
+            Assert.Equal(4, op.Sprites.Count);
+            Assert.Empty(op.Pixels);
+            var kept = BundleLoader.Current.Load("equipment/item", keepPixels: true);
+            Assert.Equal(kept.Textures.Count, kept.Pixels.Count);
+            Assert.Equal(10, kept.Pixels[0].Rgba[0]);
+        }
+        using var second = new HeadlessHost();
+        Assert.Equal(BundleLoader.DefaultRoot, BundleLoader.Current.Root);
+    }
+
+    private sealed class ThreadRecordingRender : IRenderBackend
+    {
+        private readonly NullRenderBackend _inner = new();
+        public List<int> Threads { get; } = new();
+        public List<long> Frames { get; } = new();
+
+        public ITextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba)
+        {
+            Threads.Add(Environment.CurrentManagedThreadId);
+            Frames.Add(Runtime.Current.Time.FrameCount);
+            return _inner.CreateTexture(width, height, rgba);
+        }
+
+        public void Submit(RenderList frame) => _inner.Submit(frame);
+    }
+}

@@ -1,0 +1,74 @@
+namespace Mirelune.AssetBaker.Audio;
+
+/// <summary>
+/// A stereo sample buffer that loops: sound written past its end wraps to its start, so reverb tails and notes held
+/// over the last bar flow into the first and the loop has no seam.
+/// </summary>
+internal sealed class Track
+{
+    public const int Rate = 44100;
+
+    public Track(double seconds)
+    {
+        Length = (int)Math.Round(seconds * Rate);
+        Left = new float[Length];
+        Right = new float[Length];
+    }
+
+    public int Length { get; }
+    public float[] Left { get; }
+    public float[] Right { get; }
+
+    /// <summary>Adds a rendered voice starting at <paramref name="start"/> seconds, panned -1 (left) .. 1 (right).</summary>
+    public void Add(float[] voice, double start, float gain, float pan = 0f)
+    {
+        var offset = (int)Math.Round(start * Rate);
+        var l = gain * MathF.Sqrt(0.5f * (1 - pan));
+        var r = gain * MathF.Sqrt(0.5f * (1 + pan));
+        for (int i = 0; i < voice.Length; i++)
+        {
+            var at = (offset + i) % Length;
+            Left[at] += voice[i] * l;
+            Right[at] += voice[i] * r;
+        }
+    }
+
+    /// <summary>A looping stereo echo: <paramref name="delay"/> seconds, alternating sides.</summary>
+    public void Echo(double delay, float feedback, float mix)
+    {
+        var d = (int)Math.Round(delay * Rate);
+        var l = (float[])Left.Clone();
+        var r = (float[])Right.Clone();
+        // Two passes round the loop let the feedback settle, so the echo is the same at the seam as elsewhere.
+        var wetL = new float[Length];
+        var wetR = new float[Length];
+        for (int pass = 0; pass < 2; pass++)
+        {
+            for (int i = 0; i < Length; i++)
+            {
+                var j = (i - d + Length) % Length;
+                wetL[i] = r[j] * 0.7f + wetR[j] * feedback;
+                wetR[i] = l[j] * 0.7f + wetL[j] * feedback;
+            }
+        }
+        for (int i = 0; i < Length; i++)
+        {
+            Left[i] += wetL[i] * mix;
+            Right[i] += wetR[i] * mix;
+        }
+    }
+
+    /// <summary>Soft-limits and scales so the loudest sample sits at <paramref name="peak"/>.</summary>
+    public void Master(float peak)
+    {
+        var max = 1e-6f;
+        for (int i = 0; i < Length; i++) max = Math.Max(max, Math.Max(Math.Abs(Left[i]), Math.Abs(Right[i])));
+        var drive = 1.4f / max;
+        var norm = peak / MathF.Tanh(1.4f);
+        for (int i = 0; i < Length; i++)
+        {
+            Left[i] = MathF.Tanh(Left[i] * drive) * norm;
+            Right[i] = MathF.Tanh(Right[i] * drive) * norm;
+        }
+    }
+}

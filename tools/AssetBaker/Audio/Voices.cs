@@ -1,0 +1,173 @@
+namespace Mirelune.AssetBaker.Audio;
+
+/// <summary>The instruments: each renders one note to a mono buffer (amplitude about 1 at its loudest).</summary>
+internal static class Voices
+{
+    private const int Rate = Track.Rate;
+
+    public static double Hz(int midi) => 440.0 * Math.Pow(2, (midi - 69) / 12.0);
+
+    private static float[] Buffer(double seconds) => new float[(int)(seconds * Rate)];
+
+    /// <summary>Soft flute-like lead: sine with a little second harmonic, gentle attack and a late vibrato.</summary>
+    public static float[] Flute(int midi, double seconds) =>
+        Lead(midi, seconds, 0.05, 0.22, 0.004, 5.2, 0.18, (ph, _) => Math.Sin(ph) + 0.18 * Math.Sin(2 * ph) + 0.05 * Math.Sin(3 * ph), 0.8);
+
+    /// <summary>A plucked harp: a few decaying harmonics.</summary>
+    public static float[] Pluck(int midi, double decay = 1.2)
+    {
+        var b = Buffer(decay * 2.2);
+        var f = Hz(midi);
+        for (int i = 0; i < b.Length; i++)
+        {
+            var t = (double)i / Rate;
+            var a = Math.Exp(-t / (decay * 0.45)) * Math.Min(1, t / 0.004);
+            var w = 2 * Math.PI * f * t;
+            b[i] = (float)((Math.Sin(w) + 0.35 * Math.Sin(2 * w) * Math.Exp(-t * 3) + 0.12 * Math.Sin(3 * w) * Math.Exp(-t * 6)) * a * 0.7);
+        }
+        return b;
+    }
+
+    /// <summary>A warm pad: detuned sines per chord tone with a slow swell.</summary>
+    public static float[] Pad(int[] chord, double seconds)
+    {
+        var total = seconds + 0.8;
+        var b = Buffer(total);
+        foreach (var m in chord)
+        {
+            var f = Hz(m);
+            for (int i = 0; i < b.Length; i++)
+            {
+                var t = (double)i / Rate;
+                var env = Envelope(t, 0.45, seconds, 0.7);
+                var w = 2 * Math.PI * f * t;
+                b[i] += (float)((Math.Sin(w * 1.0015) + Math.Sin(w * 0.9985) + 0.3 * Math.Sin(w * 0.5)) * env * 0.18);
+            }
+        }
+        return b;
+    }
+
+    /// <summary>A round bass note.</summary>
+    public static float[] Bass(int midi, double seconds, bool punchy = false)
+    {
+        var total = seconds + 0.08;
+        var b = Buffer(total);
+        var f = Hz(midi);
+        float y = 0;
+        for (int i = 0; i < b.Length; i++)
+        {
+            var t = (double)i / Rate;
+            var env = Envelope(t, 0.008, seconds, 0.06) * (punchy ? 0.6 + 0.4 * Math.Exp(-t * 8) : 1);
+            var w = 2 * Math.PI * f * t;
+            var raw = punchy ? Math.Sin(w) + 0.45 * Math.Sin(2 * w) + 0.2 * Math.Sin(3 * w) : Math.Sin(w) + 0.25 * Math.Sin(2 * w);
+            // One-pole low-pass keeps the bass soft.
+            y += (float)(raw * env - y) * 0.35f;
+            b[i] = y * 0.9f;
+        }
+        return b;
+    }
+
+    /// <summary>A mellow brass-like lead built from odd harmonics that brighten after the attack.</summary>
+    public static float[] Horn(int midi, double seconds) =>
+        Lead(midi, seconds, 0.03, 0.12, 0.003, 5.5, 0.15, (ph, t) =>
+        {
+            var bright = 0.55 + 0.45 * Math.Min(1, t / 0.08);
+            return Math.Sin(ph) + bright * (0.33 * Math.Sin(3 * ph) + 0.16 * Math.Sin(5 * ph)) + 0.3 * Math.Sin(2 * ph);
+        }, 0.55);
+
+    /// <summary>A held note: <paramref name="wave"/> of the phase and the time, under an envelope, with vibrato after a delay.</summary>
+    private static float[] Lead(int midi, double seconds, double attack, double release, double vibratoDepth, double vibratoHz, double vibratoDelay, Func<double, double, double> wave, double gain)
+    {
+        var b = Buffer(seconds + release + 0.03);
+        var f = Hz(midi);
+        double phase = 0;
+        for (int i = 0; i < b.Length; i++)
+        {
+            var t = (double)i / Rate;
+            var vib = t > vibratoDelay ? 1 + vibratoDepth * Math.Sin(2 * Math.PI * vibratoHz * t) : 1;
+            phase += 2 * Math.PI * f * vib / Rate;
+            b[i] = (float)(wave(phase, t) * Envelope(t, attack, seconds, release) * gain);
+        }
+        return b;
+    }
+
+    public static float[] Kick()
+    {
+        var b = Buffer(0.35);
+        double phase = 0;
+        for (int i = 0; i < b.Length; i++)
+        {
+            var t = (double)i / Rate;
+            var f = 48 + 110 * Math.Exp(-t * 28);
+            phase += 2 * Math.PI * f / Rate;
+            b[i] = (float)(Math.Sin(phase) * Math.Exp(-t * 9) * 1.1);
+        }
+        return b;
+    }
+
+    public static float[] Snare(uint seed)
+    {
+        var b = Buffer(0.22);
+        var rng = seed;
+        float lp = 0, prev = 0;
+        for (int i = 0; i < b.Length; i++)
+        {
+            var t = (double)i / Rate;
+            var noise = Noise(ref rng);
+            lp += (noise - lp) * 0.5f;
+            var band = lp - prev * 0.6f;
+            prev = lp;
+            var tone = Math.Sin(2 * Math.PI * 190 * t) * Math.Exp(-t * 30);
+            b[i] = (float)((band * 0.8 * Math.Exp(-t * 22)) + tone * 0.5);
+        }
+        return b;
+    }
+
+    public static float[] Hat(uint seed)
+    {
+        var b = Buffer(0.05);
+        var rng = seed;
+        float prev = 0;
+        for (int i = 0; i < b.Length; i++)
+        {
+            var t = (double)i / Rate;
+            var n = Noise(ref rng);
+            var high = n - prev;
+            prev = n;
+            b[i] = (float)(high * Math.Exp(-t * 90) * 0.5);
+        }
+        return b;
+    }
+
+    /// <summary>The button click: a short wooden tick with a bright top.</summary>
+    public static float[] Click()
+    {
+        var b = Buffer(0.09);
+        uint rng = 7;
+        for (int i = 0; i < b.Length; i++)
+        {
+            var t = (double)i / Rate;
+            var body = Math.Sin(2 * Math.PI * 880 * t) * Math.Exp(-t * 70) + 0.5 * Math.Sin(2 * Math.PI * 1760 * t) * Math.Exp(-t * 110);
+            var snap = Noise(ref rng) * Math.Exp(-t * 900) * 0.4;
+            b[i] = (float)((body + snap) * Math.Min(1, t / 0.0008));
+        }
+        return b;
+    }
+
+    private static double Envelope(double t, double attack, double hold, double release)
+    {
+        if (t < attack) return t / attack;
+        if (t < hold) return 1 - 0.15 * (t - attack) / Math.Max(1e-6, hold - attack);
+        var level = 0.85;
+        var r = (t - hold) / release;
+        return r >= 1 ? 0 : level * (1 - r) * (1 - r);
+    }
+
+    private static float Noise(ref uint state)
+    {
+        state ^= state << 13;
+        state ^= state >> 17;
+        state ^= state << 5;
+        return (state / (float)uint.MaxValue) * 2f - 1f;
+    }
+}

@@ -1,0 +1,3 @@
+namespace Mirelune.AssetBaker.Content;
+
+internal enum ItemKind { Weapon, Armor, Accessory }

@@ -1,0 +1,3 @@
+namespace Mirelune.AssetBaker.Drawing;
+
+internal enum BodyStyle { Tunic, Armour, Robe, Bones, Stone, Cloak }

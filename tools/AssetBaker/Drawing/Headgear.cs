@@ -1,0 +1,3 @@
+namespace Mirelune.AssetBaker.Drawing;
+
+internal enum Headgear { None, Helmet, Hood, WizardHat, RangerCap, Headband, Mitre, Bandana, Crown, Skull, Leaves }
