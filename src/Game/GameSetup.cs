@@ -22,6 +22,7 @@ public static class GameSetup
         runtime.MakeCurrent();
         RegisterTemplates(runtime.Resources);
         UISystem.For(runtime).SpriteSource = new RegistrySpriteSource();
+        ResourceManager.BundleSource = new EngineBundleSource();
         var scenes = runtime.Scenes;
         scenes.Register("Scene_Splash", BuildSplash);
         scenes.Register("Scene_Intro", IntroStandIn.Build);
@@ -35,7 +36,7 @@ public static class GameSetup
         resources.RegisterTemplate(CharacterPrefabManager.CharacterTemplatePath, o => o.AddComponent<CharacterObject>());
         resources.RegisterTemplate(CharacterPrefabManager.UICharacterTemplatePath, o => o.AddComponent<ExtendUI2DSprite>());
         resources.RegisterTemplate(ItemPrefabManager.ItemIconTemplatePath, o => o.AddComponent<UI2DSprite>());
-        resources.RegisterAsset(ResourceRetainer.AssetPath, new ResourceRetainer());
+        resources.RegisterAsset(ResourceRetainer.AssetPath, ResourceRetainer.Packed());
     }
 
     /// <summary>
@@ -66,9 +67,9 @@ public static class GameSetup
         public BakedSounds()
         {
             var folder = Path.Combine(AppContext.BaseDirectory, "sounds");
-            Lobby = WaveFile.LoadClip(Path.Combine(folder, "lobby.wav"));
-            Battle = WaveFile.LoadClip(Path.Combine(folder, "battle.wav"));
-            Button = WaveFile.LoadClip(Path.Combine(folder, "button.wav"));
+            Lobby = WaveFile.LoadClip(Path.Combine(folder, "bgm_lobby.wav"));
+            Battle = WaveFile.LoadClip(Path.Combine(folder, "bgm_battle.wav"));
+            Button = WaveFile.LoadClip(Path.Combine(folder, "sfx_button.wav"));
         }
     }
 

@@ -6,15 +6,28 @@ namespace Mirelune.Game.Tests.AppFrame;
 /// <summary>Boots the real game set-up on a headless host.</summary>
 internal static class GameBoot
 {
-    public static HeadlessHost Start(Action<Runtime>? before = null, Action<Runtime>? after = null) => new(new HeadlessOptions
+    /// <summary>The game with its bundles read synchronously; <paramref name="realBundles"/> keeps the engine's background loader.</summary>
+    public static HeadlessHost Start(Action<Runtime>? before = null, bool realBundles = false) => new(new HeadlessOptions
     {
         Setup = rt =>
         {
             before?.Invoke(rt);
             GameSetup.Configure(rt);
-            after?.Invoke(rt);
+            if (!realBundles) Mirelune.Assets.ResourceManager.BundleSource = new SyncBundleSource();
         },
     });
+
+    /// <summary>Runs frames, giving background work a moment of real time between them, until the condition holds.</summary>
+    public static void RunUntilReal(this HeadlessHost host, Func<bool> condition, TimeSpan limit)
+    {
+        var end = DateTime.UtcNow + limit;
+        while (!condition())
+        {
+            if (DateTime.UtcNow > end) throw new TimeoutException($"condition did not hold within {limit}");
+            host.RunFrames(1);
+            Thread.Sleep(1);
+        }
+    }
 }
 
 internal static class HostTaps

@@ -20,6 +20,35 @@ public sealed class SceneFlowTests
     }
 
     [Fact]
+    public void The_intro_loads_the_start_up_bundles_from_the_baked_files_under_its_progress_bar_then_opens_the_lobby()
+    {
+        using var host = GameBoot.Start(realBundles: true);
+        host.RunUntil(() => SceneObject.FindFirstObjectOfType<IntroStandIn>() != null, 10);
+        var intro = SceneObject.FindFirstObjectOfType<IntroStandIn>()!;
+        var labels = new List<string>();
+        var fills = new List<float>();
+        host.RunUntilReal(() =>
+        {
+            if (intro.Exists)
+            {
+                if (labels.Count == 0 || labels[^1] != intro.progress_value!.Text) labels.Add(intro.progress_value!.Text);
+                fills.Add(intro.progress!.Value);
+            }
+            return host.Runtime.Scenes.IsSceneLoaded("Scene_Lobby");
+        }, TimeSpan.FromSeconds(60));
+
+        var resources = Mirelune.Assets.ResourceManager.Instance!;
+        Assert.Equal(resources.k, resources.Dic_BundleRequest.Count);
+        Assert.InRange(resources.k, 12, 22);   // the team adds up to ten, some of them among the fixed four
+        Assert.All(labels.Where(l => l.Length > 0), l => Assert.Matches(@"^\d{1,3}%  \d{1,2}/22$", l));
+        Assert.Contains(labels, l => l.EndsWith($"  {resources.k}/22"));
+        Assert.Contains(fills, f => f is > 0f and < 1f);
+        Assert.NotNull(resources.GetSprite("UI_Panel_Base"));          // packed with the game: the retainer
+        Assert.NotNull(resources.GetSprite("HS_WA_001"));              // a portrait of "ui/character"
+        Assert.DoesNotContain(host.Runtime.RecentLog, e => e.Message.Contains("could not be"));
+    }
+
+    [Fact]
     public void The_back_key_in_the_lobby_asks_to_quit_and_only_the_confirmation_quits()
     {
         using var host = GameBoot.Start();

@@ -18,6 +18,7 @@ public sealed class PopupStandInView : Component
 
     protected override void Start()
     {
+        BuildDialog();
         if (manager != null) manager.Changed += Refresh;
         Refresh();
     }
@@ -54,15 +55,19 @@ public sealed class PopupStandInView : Component
     {
         var root = StandInScreen.Root("PopupManager", 100, null).SceneObject;
         var manager = root.AddComponent<PopupManager>();
-        var dialog = new SceneObject("Dialog", root);
-        StandInScreen.Panel(dialog, 0, 0, Screen.Width, Screen.Height, new Color(0f, 0f, 0f, 0.7f), 0).SceneObject.AddComponent<UICollider>();
-        StandInScreen.Panel(dialog, 0, 0, 600, 320, new Color(0.16f, 0.16f, 0.24f), 1);
-        var view = root.AddComponent<PopupStandInView>();
-        view.manager = manager;
-        view.dialog = dialog;
-        view.message = StandInScreen.Label(dialog, "", 0, 50, 34, Color.White);
-        view.confirm = StandInScreen.Button(dialog, "확인", -130, -80, view.OnConfirm);
-        view.cancel = StandInScreen.Button(dialog, "취소", 130, -80, view.OnCancel);
+        root.AddComponent<PopupStandInView>().manager = manager;
         return manager;
+    }
+
+    // Built once the start-up has registered the interface skin.
+    private void BuildDialog()
+    {
+        var dialog = new SceneObject("Dialog", SceneObject);
+        StandInScreen.Panel(dialog, 0, 0, Screen.Width, Screen.Height, new Color(0f, 0f, 0f, 0.7f), 0).SceneObject.AddComponent<UICollider>();
+        StandInScreen.Skin(dialog, "UI_Popup_Frame", 0, 0, 620, 340, new Color(0.16f, 0.16f, 0.24f), 1);
+        this.dialog = dialog;
+        message = StandInScreen.Label(dialog, "", 0, 50, 34, Color.White);
+        confirm = StandInScreen.Button(dialog, "확인", -130, -80, OnConfirm);
+        cancel = StandInScreen.Button(dialog, "취소", 130, -80, OnCancel);
     }
 }

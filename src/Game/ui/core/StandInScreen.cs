@@ -41,12 +41,25 @@ internal static class StandInScreen
         return panel;
     }
 
-    /// <summary>A bar whose left edge is at (x, y): a dark track and a light fill that the returned bar sizes.</summary>
+    /// <summary>A sliced sprite of the interface skin; a flat rectangle of <paramref name="fallback"/> when the skin lacks it.</summary>
+    public static UIWidget Skin(SceneObject parent, string spriteName, float x, float y, int width, int height, Color fallback, int depth, Pivot pivot = Pivot.Center)
+    {
+        if (UISprites.Find(spriteName) == null) return Panel(parent, x, y, width, height, fallback, depth, pivot);
+        var sprite = Node(spriteName, parent, x, y).AddComponent<UISprite>();
+        sprite.SpriteName = spriteName;
+        sprite.Type = UISpriteType.Sliced;
+        sprite.Pivot = pivot;
+        sprite.SetDimensions(width, height);
+        sprite.Depth = depth;
+        return sprite;
+    }
+
+    /// <summary>A bar whose left edge is at (x, y): a trough and a fill that the returned bar sizes.</summary>
     public static UIProgressBar Bar(SceneObject parent, float x, float y, int width, int height)
     {
         var node = Node("Progress", parent, 0, 0);
-        Panel(node, x, y, width, height, new Color(0.2f, 0.2f, 0.3f), 1, Pivot.Left);
-        var fill = Panel(node, x, y, width, height, new Color(0.45f, 0.8f, 1f), 2, Pivot.Left);
+        Skin(node, "UI_Bar_Back", x, y, width, height, new Color(0.2f, 0.2f, 0.3f), 1, Pivot.Left);
+        var fill = Skin(node, "UI_Bar_Fill_Blue", x, y, width, height, new Color(0.45f, 0.8f, 1f), 2, Pivot.Left);
         var bar = node.AddComponent<UIProgressBar>();
         bar.Foreground = fill;
         bar.Value = 0f;
@@ -55,10 +68,11 @@ internal static class StandInScreen
 
     public static UIButton Button(SceneObject parent, string text, float x, float y, Action onClick)
     {
-        var face = Panel(parent, x, y, 220, 72, new Color(0.3f, 0.36f, 0.6f), 20);
+        var face = Skin(parent, "UI_Button_Blue_Normal", x, y, 220, 80, new Color(0.3f, 0.36f, 0.6f), 20);
         face.SceneObject.Name = "Button";
         face.SceneObject.AddComponent<UICollider>();
         var button = face.SceneObject.AddComponent<UIButton>();
+        if (face is UISprite) button.PressedSprite = "UI_Button_Blue_Pressed";
         button.OnClick.Add(onClick);
         Label(face.SceneObject, text, 0, 0, 30, Color.White, 21);
         return button;

@@ -1,0 +1,19 @@
+using Mirelune.Assets;
+using Mirelune.Engine.Bundles;
+using Mirelune.Engine.Rendering;
+
+namespace Mirelune.Game.Tests.AppFrame;
+
+/// <summary>The baked bundles read at once, so a headless run of frames does not outpace the loader's worker.</summary>
+internal sealed class SyncBundleSource : IAssetBundleSource
+{
+    public IAssetBundleRequest LoadAsync(string bundleName) => new Done(BundleLoader.Current.Load(bundleName));
+
+    private sealed class Done(BundleLoadOperation op) : IAssetBundleRequest
+    {
+        public float Progress => 1f;
+        public bool IsDone => true;
+        public string? Error => op.Error;
+        public IReadOnlyList<Sprite> Sprites => op.Sprites;
+    }
+}
