@@ -26,6 +26,7 @@ internal static class BundleBuilder
             var page = pages[at.Page];
             for (int row = 0; row < s.Height; row++)
                 Buffer.BlockCopy(s.Rgba, row * s.Width * 4, page, ((at.Y + row) * pageWidth + at.X) * 4, s.Width * 4);
+            Extrude(page, pageWidth, at.X, at.Y, s.Width, s.Height);
         }
 
         var writer = new BundleWriter { Compression = CompressionLevel.Optimal };
@@ -38,6 +39,24 @@ internal static class BundleBuilder
         var bytes = writer.ToArray();
         var path = Path.Combine(root, bundleName.Replace('/', Path.DirectorySeparatorChar) + BundleFormat.Extension);
         return (path, WriteIfChanged(path, bytes), sprites.Count);
+    }
+
+    /// <summary>
+    /// Copies a sprite's outermost texels one texel out into the padding, so a sprite drawn larger than its texels
+    /// (stretched panels, sliced frames) samples its own edge rather than its transparent or foreign neighbour.
+    /// The packer leaves two texels between sprites, so the copies of neighbours never overlap.
+    /// </summary>
+    private static void Extrude(byte[] page, int pageWidth, int x, int y, int w, int h)
+    {
+        if (w == 0 || h == 0) return;
+        int rowBytes = w * 4;
+        Buffer.BlockCopy(page, (y * pageWidth + x) * 4, page, ((y - 1) * pageWidth + x) * 4, rowBytes);
+        Buffer.BlockCopy(page, ((y + h - 1) * pageWidth + x) * 4, page, ((y + h) * pageWidth + x) * 4, rowBytes);
+        for (int row = y - 1; row <= y + h; row++)
+        {
+            Buffer.BlockCopy(page, (row * pageWidth + x) * 4, page, (row * pageWidth + x - 1) * 4, 4);
+            Buffer.BlockCopy(page, (row * pageWidth + x + w - 1) * 4, page, (row * pageWidth + x + w) * 4, 4);
+        }
     }
 
     /// <summary>Writes through a temporary file and a rename, and leaves an identical file untouched.</summary>
