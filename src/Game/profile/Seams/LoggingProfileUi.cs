@@ -1,0 +1,25 @@
+namespace Mirelune.Profile.Seams;
+
+/// <summary>What the profile's screen calls do while no screen has taken them: each is written to the log.</summary>
+public sealed class LoggingProfileUi : IProfileUi
+{
+    public void ShowMessage(string key) => Log.Info($"message: {key}");
+
+    public void SetQuestMark(bool isActive) => Log.Info($"daily-quest mark {(isActive ? "on" : "off")}");
+
+    public void SetAchievementMark(bool isActive) => Log.Info($"achievement mark {(isActive ? "on" : "off")}");
+
+    public void SetAdsButton(bool isActive) => Log.Info($"shop video buttons {(isActive ? "shown" : "hidden")}");
+
+    public bool RewardGacha(GACHA_TYPE type)
+    {
+        Log.Info($"free {type} gacha asked for without a lobby; nothing drawn");
+        return false;
+    }
+
+    public void RemoveSpecialDungeon(int index) => Log.Info($"rented special dungeon entry {index} ended");
+
+    public void ReopenDailyReward() => Log.Info("daily-reward day advanced");
+
+    public void ChangeTicket(int changeValue) => Log.Info($"ticket change of {changeValue} asked for without a lobby; nothing changed");
+}
