@@ -1,6 +1,7 @@
 using Mirelune.Assets;
 using Mirelune.Battle.Character;
 using Mirelune.Engine.Content;
+using Mirelune.Profile;
 using Mirelune.Engine.Mathematics;
 using Mirelune.Engine.Platform;
 using Mirelune.Engine.Scenes;
@@ -53,6 +54,9 @@ public static class GameSetup
         frame.AddComponent<UIPrefabManager>();
         frame.AddComponent<CommonSpritesManager>();
         frame.AddComponent<GlobalTextManager>();
+        frame.AddComponent<AchievementManager>();
+        frame.AddComponent<DailyQuestManager>();
+        frame.AddComponent<GooglePlayManager>();
         AddSound(frame);
         frame.AddComponent<ApplicationManager>();
         // Pooled projectiles and effects are the pool's children, so the pool gets an object of its own.

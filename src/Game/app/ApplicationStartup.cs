@@ -1,4 +1,5 @@
 using Mirelune.Assets;
+using Mirelune.Profile;
 
 namespace Mirelune.App;
 
@@ -15,20 +16,11 @@ public class ApplicationStartup
 
     public virtual void LoadResourceRetainer() => Require(ResourceManager.Instance).LoadResourceRetainer();
 
-    public virtual void LoadUserInfo(ApplicationManager frame)
-    {
-        // TODO: frame.LoadUserInfo() once the profile is in.
-    }
+    public virtual void LoadUserInfo(ApplicationManager frame) => ApplicationManager.LoadUserInfo();
 
-    public virtual void LoadAchievementData()
-    {
-        // TODO: AchievementManager.Instance.LoadAchievementData() once the profile is in.
-    }
+    public virtual void LoadAchievementData() => Require(AchievementManager.Instance).LoadAchievementData();
 
-    public virtual void LoadDailyQuests()
-    {
-        // TODO: DailyQuestManager.Instance.Load_UserInfo() once the profile is in.
-    }
+    public virtual void LoadDailyQuests() => Require(DailyQuestManager.Instance).Load_UserInfo();
 
     public virtual void ResourcePreloadMyCharacter() => Require(CharacterPrefabManager.Instance).ResourcePreloadMyCharacter();
 

@@ -1,3 +1,5 @@
+using Mirelune.Battle.Character;
+using Mirelune.Battle.Combat;
 using Mirelune.Data;
 
 namespace Mirelune.App;
@@ -72,6 +74,36 @@ public partial class Mirelune_Utils : SingletoneNoneMonoClass<Mirelune_Utils>
         p_eStatus_SkillFXPosition == Status_SkillFXPosition.TOP
             ? new Vector2(0f, CSVResourceCharacter.Instance.GetStatusPosY(heroID) + 0.2f)
             : Vector2.Zero;
+
+    /// <summary>
+    /// A new skill state of the character for a skill id: the boss table only for a boss asked for its boss skills,
+    /// the normal table otherwise; the cool-down starts full. An id without a row gives none.
+    /// </summary>
+    public static SkillInfo? ReturnSkillByID(int p_id, CharacterObject p_CharacterObject, bool isBoss)
+    {
+        var tables = CSVDataManager.Instance;
+        var boss = isBoss && p_CharacterObject.My_CharacterStatus?.monsterGrade == MONSTER_GRADE.BOSS;
+        return NewSkill(boss ? tables?.GetBossSkillData(p_id) : tables?.GetSkillData(p_id), p_CharacterObject);
+    }
+
+    /// <summary>A new skill state from the normal skill table; none for an id without a row.</summary>
+    public static SkillInfo? ReturnNormalSkillByID(int p_id, CharacterObject p_CharacterObject) =>
+        NewSkill(CSVDataManager.Instance?.GetSkillData(p_id), p_CharacterObject);
+
+    // The cool-down needs the row, so an id the tables do not know makes no state.
+    private static SkillInfo? NewSkill(SkillData? row, CharacterObject character)
+    {
+        if (row == null) return null;
+        return new SkillInfo
+        {
+            bAttack = false,
+            user_CharacterInfo = character.My_csCharInfo,
+            ownSkillData = row,
+            max_cooltime = row.fCoolTime,
+            now_cooltime = row.fCoolTime,
+            now_max_cooltime = row.fCoolTime,
+        };
+    }
 
     // Tables parse tens of thousands of enum cells at start-up; one name map per enum keeps that to a hash look-up.
     private static class EnumNames<T> where T : struct, Enum

@@ -1,20 +1,22 @@
+using Mirelune.Profile;
+
 namespace Mirelune.App;
 
-/// <summary>
-/// The few profile values the frame and the assets read. They stand in for the profile until it is in.
-/// </summary>
+/// <summary>The few profile values the frame and the assets read.</summary>
 internal static class ProfileReads
 {
-    // TODO: UserInfo.Instance.sound_play once the profile is in.
-    public static bool SoundPlay() => true;
+    public static bool SoundPlay() => UserInfo.Instance.sound_play;
 
-    // TODO: UserInfo.Instance.current_language once the profile is in.
-    public static int CurrentLanguage() => 0;
+    public static int CurrentLanguage() => UserInfo.Instance.current_language;
 
-    // TODO: UserInfo.Instance.IsBuyRemoveAds once the profile is in.
-    public static bool IsBuyRemoveAds() => false;
+    public static bool IsBuyRemoveAds() => UserInfo.Instance.IsBuyRemoveAds;
 
-    /// <summary>Hero ids of the current team's ten slots in slot order; 0 for a slot that is empty or names no owned hero.</summary>
-    // TODO: UserInfo.Instance.CurrentTeam and GetSoldier once the profile is in.
-    public static int[] CurrentTeamHeroIds() => new int[10];
+    /// <summary>Hero ids of the current team's slots in slot order; 0 for a slot that is empty or names no owned hero.</summary>
+    public static int[] CurrentTeamHeroIds()
+    {
+        var user = UserInfo.Instance;
+        var team = user.CurrentTeam;
+        if (team == null) return [];
+        return team.arr_unique_ids.Select(unique => user.GetSoldier(unique)?.soldierId ?? 0).ToArray();
+    }
 }

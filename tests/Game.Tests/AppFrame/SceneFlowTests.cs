@@ -43,6 +43,10 @@ public sealed class SceneFlowTests
         Assert.All(labels.Where(l => l.Length > 0), l => Assert.Matches(@"^\d{1,3}%  \d{1,2}/22$", l));
         Assert.Contains(labels, l => l.EndsWith($"  {resources.k}/22"));
         Assert.Contains(fills, f => f is > 0f and < 1f);
+        var team = Mirelune.Profile.UserInfo.Instance.CurrentTeam!.arr_unique_ids
+            .Select(u => Mirelune.Profile.UserInfo.Instance.GetSoldier(u)?.soldierId ?? 0).Where(id => id > 0).ToList();
+        Assert.NotEmpty(team);
+        Assert.All(team, id => Assert.Contains(Mirelune.Assets.ResourceManager.CharacterBundleName(id), resources.Dic_BundleRequest.Keys));
         Assert.NotNull(resources.GetSprite("UI_Panel_Base"));          // packed with the game: the retainer
         Assert.NotNull(resources.GetSprite("HS_WA_001"));              // a portrait of "ui/character"
         Assert.DoesNotContain(host.Runtime.RecentLog, e => e.Message.Contains("could not be"));

@@ -1,4 +1,6 @@
 using Mirelune.App;
+using Mirelune.Data;
+using Mirelune.Profile;
 using Mirelune.Engine.Core;
 using Mirelune.Engine.Hosting;
 using Mirelune.Engine.Platform;
@@ -30,7 +32,7 @@ public sealed class SoundAndLanguageTests
 
     private static (HeadlessHost, SoundManager, Source music, Source effects) Sound()
     {
-        var host = new HeadlessHost(new HeadlessOptions { LoadFirstScene = false });
+        var host = WithTables();
         var sound = new SceneObject("sound").AddComponent<SoundManager>();
         var music = new Source();
         var effects = new Source();
@@ -40,6 +42,43 @@ public sealed class SoundAndLanguageTests
         sound.acBattleBGM = new Clip("battle");
         sound.acButton = new Clip("button");
         return (host, sound, music, effects);
+    }
+
+    /// <summary>A bare engine with the shipped tables loaded, so the profile can be made.</summary>
+    private static HeadlessHost WithTables()
+    {
+        var host = new HeadlessHost(new HeadlessOptions { LoadFirstScene = false });
+        new SceneObject("tables").AddComponent<CSVDataManager>().LoadDatas();
+        return host;
+    }
+
+    [Fact]
+    public void With_sound_off_a_track_is_set_but_not_played_until_sound_is_switched_on_from_its_start()
+    {
+        var (host, sound, music, _) = Sound();
+        using var __ = host;
+        UserInfo.Instance.sound_play = false;
+        sound.BGMSoundChange(SoundKind.eLobby);
+        Assert.Equal("lobby", music.Clip?.Name);
+        Assert.False(music.IsPlaying);
+        Assert.Equal(0, music.Starts);
+
+        sound.EffectSoundPlay();
+        Assert.Equal(0, ((Source)sound.asEffectAudio!).Starts);
+
+        sound.SetBGMSoundPlay(true);
+        Assert.True(music.IsPlaying);
+        Assert.Equal(1, music.Starts);
+    }
+
+    [Fact]
+    public void The_language_of_the_profile_is_shown_from_the_start()
+    {
+        using var host = WithTables();
+        UserInfo.Instance.current_language = 2;
+        new SceneObject("texts").AddComponent<GlobalTextManager>();
+        host.RunFrames(1);
+        Assert.Equal("JPN", Localization.Current.Language);
     }
 
     [Fact]
