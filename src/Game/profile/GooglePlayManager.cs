@@ -13,6 +13,9 @@ public class GooglePlayManager : SingletoneMonoClass<GooglePlayManager>
     /// <summary>The games-service achievement of a first start (a setting of the games-service account).</summary>
     public static string FirstStartAchievementId => Runtime.Current.Config.Get("games.achievement.firstStart");
 
+    /// <summary>The games-service achievement the settings page's credits button reports.</summary>
+    public static string CreditsAchievementId => Runtime.Current.Config.Get("games.achievement.credits");
+
     /// <summary>The games-service achievement reported when the whole story is cleared and claimed.</summary>
     public static string StoryAllClearAchievementId => Runtime.Current.Config.Get("games.achievement.storyAllClear");
 
