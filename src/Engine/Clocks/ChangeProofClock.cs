@@ -33,7 +33,8 @@ public sealed class ChangeProofClock : IClock
             var now = DateTime.SpecifyKind(_utcSource().ToUniversalTime(), DateTimeKind.Utc);
             if (now > _highest) _highest = now;
             // Saving every read would write the store many times a frame; a minute of slack is enough to stop winding back.
-            if (_highest - _lastSaved > TimeSpan.FromSeconds(60) || _lastSaved > _highest) Save();
+            // A data wipe deletes every stored setting, the mark too: put it back at once, or a quick restart could wind back.
+            if (_highest - _lastSaved > TimeSpan.FromSeconds(60) || _lastSaved > _highest || !_store.HasKey(HighWaterKey)) Save();
             return _highest;
         }
     }

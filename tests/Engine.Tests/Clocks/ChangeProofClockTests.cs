@@ -31,4 +31,21 @@ public sealed class ChangeProofClockTests : IDisposable
         device = new DateTime(2026, 5, 2, 0, 0, 0, DateTimeKind.Utc);
         Assert.Equal(device, restarted.Now);
     }
+
+    [Fact]
+    public void A_wiped_store_gets_the_mark_back_on_the_next_reading()
+    {
+        var device = new DateTime(2026, 5, 1, 12, 0, 0, DateTimeKind.Utc);
+        using (var store = new FileSettingsStore(_folder))
+        {
+            var clock = new ChangeProofClock(() => device, store);
+            _ = clock.Now;
+            store.DeleteAll();
+            _ = clock.Now;
+            Assert.True(store.HasKey(ChangeProofClock.HighWaterKey));
+        }
+        device = device.AddDays(-1);
+        using var reopened = new FileSettingsStore(_folder);
+        Assert.Equal(new DateTime(2026, 5, 1, 12, 0, 0, DateTimeKind.Utc), new ChangeProofClock(() => device, reopened).Now);
+    }
 }

@@ -62,6 +62,8 @@ public class NewPlayerTests
         var user = world.User;
 
         Assert.NotNull(world.Stored);
+        Assert.NotEqual(UserInfo.DefaultQuestIds, user.List_Quest_Id);
+        for (int slot = 0; slot < 5; slot++) Assert.Equal(slot, CSVDailyQuest.Instance.ReturnDailyQuestInfo(user.List_Quest_Id[slot])!.QuestType);
         Assert.Equal(7, user.List_Daily_Reward_Type.Count);
         Assert.Equal((int)DailyReward.Gacha, user.List_Daily_Reward_Type[6]);
         Assert.Equal(Enumerable.Range(0, 6), user.List_Daily_Reward_Type.Take(6).Order());
@@ -97,6 +99,9 @@ public class NewPlayerTests
         user.PurchaseNewDungeon(7);
         user.SetRestrictTeam("TANKER_NONE_6", new TEAM_INFO(6));
         user.video_ads_day_count = 9;
+        var achievements = world.Frame.GetComponent<AchievementManager>()!;
+        achievements.LoadAchievementData();
+        achievements.AddAchievementProgress(0, 7);
         world.Store.SetString("DAILY_QUEST", "2026-03-02T09:00:00.0000000Z");
 
         ApplicationManager.DeleteUserData();
@@ -109,5 +114,7 @@ public class NewPlayerTests
         Assert.Empty(user.dic_restrict_teams);
         Assert.Equal(0, user.video_ads_day_count);
         Assert.Equal(8, user.List_Dungeon_Event.Count);
+        Assert.Equal(0, achievements.GetAchievementAmount(0));
+        Assert.Equal(user.List_Quest_Id, world.Frame.GetComponent<DailyQuestManager>()!.List_Quest_Id);
     }
 }
