@@ -57,6 +57,8 @@ public static class GameSetup
         frame.AddComponent<AchievementManager>();
         frame.AddComponent<DailyQuestManager>();
         frame.AddComponent<GooglePlayManager>();
+        frame.AddComponent<VideoAdsManager>();
+        frame.AddComponent<ADMobAds>();
         AddSound(frame);
         frame.AddComponent<ApplicationManager>();
         // Pooled projectiles and effects are the pool's children, so the pool gets an object of its own.

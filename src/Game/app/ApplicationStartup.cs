@@ -29,8 +29,7 @@ public class ApplicationStartup
     /// <summary>Runs 0.3 s after the start-up: the banner, unless the player bought the removal of ads.</summary>
     public virtual void BannerStep()
     {
-        if (ProfileReads.IsBuyRemoveAds()) return;
-        // TODO: ADMobAds.Instance.RequestBanner() once the profile is in.
+        if (!ProfileReads.IsBuyRemoveAds()) Require(ADMobAds.Instance).RequestBanner();
     }
 
     /// <summary>A manager the start-up needs is missing from the frame object: say which, rather than fail on a null.</summary>

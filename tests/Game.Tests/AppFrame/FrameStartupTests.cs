@@ -74,4 +74,23 @@ public sealed class FrameStartupTests
         using var other = new Mirelune.Engine.Hosting.HeadlessHost(new() { LoadFirstScene = false });
         Assert.False(ApplicationManager.isUserInfoLoaded);
     }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void The_banner_is_requested_a_third_of_a_second_after_start_up_unless_ads_were_removed(bool removed, bool banner)
+    {
+        var store = new Mirelune.Game.Tests.Profile.MemoryStore();
+        using (var first = new Mirelune.Engine.Hosting.HeadlessHost(new() { Store = store, Setup = GameSetup.Configure }))
+        {
+            Mirelune.Profile.UserInfo.Instance.IsBuyRemoveAds = removed;
+            ApplicationManager.SaveUserInfo();
+        }
+        using var host = new Mirelune.Engine.Hosting.HeadlessHost(new() { Store = store, Setup = GameSetup.Configure });
+        Assert.Equal(removed, Mirelune.Profile.UserInfo.Instance.IsBuyRemoveAds);
+        host.AdvanceSeconds(0.25f);
+        Assert.Null(Mirelune.Profile.ADMobAds.my_BannerView);
+        host.AdvanceSeconds(0.1f);
+        Assert.Equal(banner, Mirelune.Profile.ADMobAds.my_BannerView != null);
+    }
 }
