@@ -2,4 +2,4 @@ using Mirelune.Desktop;
 using Mirelune.Desktop.Samples;
 using Mirelune.Engine.MonoGame;
 
-return MonoGameHost.Run(args, setup: DemoScene.Register, onDemandScenes: UiSamples.Scenes);
+return MonoGameHost.Run(args, setup: Mirelune.GameSetup.Configure, onDemandScenes: UiSamples.Scenes);
