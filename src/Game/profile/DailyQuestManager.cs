@@ -10,8 +10,6 @@ namespace Mirelune.Profile;
 /// </summary>
 public class DailyQuestManager : SingletoneMonoClass<DailyQuestManager>
 {
-    private const int SlotCount = 5;
-
     /// <summary>Today's quest rows by slot; none where the id names no row of the table.</summary>
     public List<DailyQuestInfo?> list_quest_info = new();
 
@@ -74,8 +72,8 @@ public class DailyQuestManager : SingletoneMonoClass<DailyQuestManager>
     /// </summary>
     public List<int> SetNewDailyQuest()
     {
-        var ids = new List<int>(SlotCount);
-        for (int slot = 0; slot < SlotCount; slot++)
+        var ids = new List<int>(MireluneConstants.daily_quest_count);
+        for (int slot = 0; slot < MireluneConstants.daily_quest_count; slot++)
         {
             var candidates = CSVDailyQuest.Instance.ReturnDailyQuestInfoByType(slot);
             if (candidates.Count == 0)

@@ -13,7 +13,7 @@ public class EquipmentManager : SingletoneNoneMonoClass<EquipmentManager>
     public void EnchantEquipment(InventoryEquipmentInfo p_except_InventoryEquipmentInfo, int p_num)
     {
         int grade = p_except_InventoryEquipmentInfo.grade + p_num;
-        p_except_InventoryEquipmentInfo.grade = grade > ProfileLimits.item_max_grade - 1 ? ProfileLimits.item_max_grade : grade;
+        p_except_InventoryEquipmentInfo.grade = grade > MireluneConstants.item_max_grade - 1 ? MireluneConstants.item_max_grade : grade;
     }
 
     /// <summary>Whether some other unequipped item of the same type, fitting the item's job and with a table row, exists.</summary>

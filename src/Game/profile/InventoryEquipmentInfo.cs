@@ -61,7 +61,7 @@ public class InventoryEquipmentInfo
         r.Bool(json, "equiped", ref equiped);
         r.Enum(json, "equipment type", ref eEQUIPMENT_TYPE);
         r.Enum(json, "character type", ref eCHARACTER_TYPE);
-        r.Int(json, "grade", ref grade, 0, ProfileLimits.item_max_grade);
+        r.Int(json, "grade", ref grade, 0, MireluneConstants.item_max_grade);
         r.Float(json, "addGradeRate", ref addGradeRate);
         r.Float(json, "exp", ref exp);
         return this;

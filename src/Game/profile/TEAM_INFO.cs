@@ -18,7 +18,7 @@ public class TEAM_INFO
 
     public TEAM_INFO()
     {
-        arr_unique_ids = new int[ProfileLimits.equip_hero_max];
+        arr_unique_ids = new int[MireluneConstants.equip_hero_max];
     }
 
     public TEAM_INFO(int count)
@@ -43,7 +43,7 @@ public class TEAM_INFO
         w.WriteStartObject();
         w.WriteString("name", name ?? "");
         w.WriteStartArray("unique ids");
-        for (int i = 0; i < ProfileLimits.equip_hero_max; i++) w.WriteNumberValue(i < arr_unique_ids.Length ? arr_unique_ids[i] : 0);
+        for (int i = 0; i < MireluneConstants.equip_hero_max; i++) w.WriteNumberValue(i < arr_unique_ids.Length ? arr_unique_ids[i] : 0);
         w.WriteEndArray();
         w.WriteEndObject();
     }

@@ -7,7 +7,7 @@ namespace Mirelune.Profile;
 public partial class UserInfo
 {
     /// <summary>The stamina cap: the bonus from level-ups plus 5.</summary>
-    public int MaxTicket => max_ticket + ProfileLimits.ticket_max_count;
+    public int MaxTicket => max_ticket + MireluneConstants.ticket_max_count;
 
     /// <summary>The highest player level: the number of level rows.</summary>
     public static int MaxUserLevel => CSVUserLevel.Instance.ReturnMaxLevel();

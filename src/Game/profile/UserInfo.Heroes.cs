@@ -11,7 +11,7 @@ public partial class UserInfo
     {
         var hero = new InventorySoldierInfo
         {
-            uniqueId = NextUniqueId(soldiers, s => s.uniqueId, ProfileLimits.UniqueIdSoldier),
+            uniqueId = NextUniqueId(soldiers, s => s.uniqueId, MireluneConstants.UniqueIdSoldier),
             soldierId = soldierId,
             level = 1,
             exp = exp,

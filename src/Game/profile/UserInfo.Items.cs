@@ -11,7 +11,7 @@ public partial class UserInfo
     {
         var item = new InventoryEquipmentInfo
         {
-            uniqueId = NextUniqueId(items, i => i.uniqueId, ProfileLimits.UniqueIdItem),
+            uniqueId = NextUniqueId(items, i => i.uniqueId, MireluneConstants.UniqueIdItem),
             resourceId = itemId,
             equiped = false,
             eEQUIPMENT_TYPE = p_eEQUIPMENT_TYPE,

@@ -226,9 +226,9 @@ public partial class UserInfo
     // The quest manager reads the three lists side by side: at most five quests, each with an amount and a flag.
     private void ReadQuests(JsonElement root, ProfileJsonReader r)
     {
-        if (r.IntList(root, "quest_id", ProfileLimits.daily_quest_count) is { } ids) list_quest_id = ids;
-        if (r.IntList(root, "quest_amount", ProfileLimits.daily_quest_count) is { } amounts) list_quest_amount = amounts;
-        if (r.BoolList(root, "quest_reward", ProfileLimits.daily_quest_count) is { } rewards) list_quest_reward = rewards;
+        if (r.IntList(root, "quest_id", MireluneConstants.daily_quest_count) is { } ids) list_quest_id = ids;
+        if (r.IntList(root, "quest_amount", MireluneConstants.daily_quest_count) is { } amounts) list_quest_amount = amounts;
+        if (r.BoolList(root, "quest_reward", MireluneConstants.daily_quest_count) is { } rewards) list_quest_reward = rewards;
         if (list_quest_amount.Count != list_quest_id.Count || list_quest_reward.Count != list_quest_id.Count)
         {
             r.Problem("the quest lists differ in length; missing progress reads as none");

@@ -22,7 +22,7 @@ public partial class UserInfo
         cash = 10;
         magicStone = 20;
         slot = 4;
-        ticket = ProfileLimits.ticket_max_count;
+        ticket = MireluneConstants.ticket_max_count;
         max_ticket = 0;
         is_tutorial_clear = false;
         is_first_game_start = true;

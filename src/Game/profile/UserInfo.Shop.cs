@@ -201,7 +201,7 @@ public partial class UserInfo
         for (int guard = 0; guard < 100_000; guard++)
         {
             owned = GetSoldierByID(candidate.nID);
-            if (owned == null || owned.level < ProfileLimits.hero_max_level) return candidate;
+            if (owned == null || owned.level < MireluneConstants.hero_max_level) return candidate;
             var next = redraw();
             if (next == null) return candidate;
             candidate = next;
