@@ -35,10 +35,10 @@ public class UISpecialDungeonTimeCheck : TimeCheckBase
     public override void OnCompleteTime()
     {
         base.OnCompleteTime();
-        ResetCheckTime();
         var user = UserInfo.Instance;
         if (m_isShop)
         {
+            ResetCheckTime();
             user.Rotation_SpecialDungeon();
             return;
         }
@@ -49,9 +49,8 @@ public class UISpecialDungeonTimeCheck : TimeCheckBase
             ProfileUi.Current.RemoveSpecialDungeon(m_iIndex);
             if (user.List_Special_dungeon_time_check_key.Count > 0) user.List_Special_dungeon_time_check_key.RemoveAt(0);
         }
-        // A rental's countdown ends with its rental; left running with no rental it would only start over and over.
-        StopAllRoutines();
-        is_time_check = false;
+        // A rental's countdown ends with its rental rather than starting another period: a restored rental has no
+        // period of its own, so a restart would only expire again and again.
         SceneObject.Destroy(this);
         Times.RemoveHasKey(eSTATUS_DATETIME_KEY);
         ApplicationManager.SaveUserInfo();
