@@ -33,10 +33,12 @@ internal static class ProfileDates
         return true;
     }
 
+    /// <summary>The instant as UTC: a local time is converted, one of unspecified kind is taken to be UTC already.</summary>
+    public static DateTime AsUtc(DateTime time) =>
+        DateTime.SpecifyKind(time.Kind == DateTimeKind.Local ? time.ToUniversalTime() : time, DateTimeKind.Utc);
+
     /// <summary>An instant as round-trip ISO 8601 in UTC: the form of the countdown targets.</summary>
-    public static string FormatInstant(DateTime time) =>
-        DateTime.SpecifyKind(time.Kind == DateTimeKind.Local ? time.ToUniversalTime() : time, DateTimeKind.Utc)
-            .ToString("o", CultureInfo.InvariantCulture);
+    public static string FormatInstant(DateTime time) => AsUtc(time).ToString("o", CultureInfo.InvariantCulture);
 
     /// <summary>Reads a round-trip ISO 8601 text (as UTC), or else the profile's hour form; false for anything else.</summary>
     public static bool TryParseInstant(string? text, out DateTime time)
@@ -46,11 +48,7 @@ internal static class ProfileDates
         var trimmed = text.Trim().Trim('"');
         if (DateTime.TryParseExact(trimmed, "o", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var parsed))
         {
-            time = parsed.Kind switch
-            {
-                DateTimeKind.Local => parsed.ToUniversalTime(),
-                _ => DateTime.SpecifyKind(parsed, DateTimeKind.Utc),
-            };
+            time = AsUtc(parsed);
             return true;
         }
         if (!TryParseHour(trimmed, out var hour)) return false;

@@ -25,7 +25,7 @@ public class TimeCheckManager : SingletoneNoneMonoClass<TimeCheckManager>
 
     public void SaveRemainDateTime(STATUS_DATETIME_KEY key, DateTime time)
     {
-        var utc = DateTime.SpecifyKind(time.Kind == DateTimeKind.Local ? time.ToUniversalTime() : time, DateTimeKind.Utc);
+        var utc = ProfileDates.AsUtc(time);
         Store.SetString(KeyName(key), ProfileDates.FormatInstant(utc));
         dic_checked_time[key] = utc;
     }
