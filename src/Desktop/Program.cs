@@ -1,4 +1,3 @@
-using Mirelune.Desktop;
 using Mirelune.Desktop.Samples;
 using Mirelune.Engine.MonoGame;
 

@@ -31,6 +31,7 @@ public sealed class WindowTests(DisplayServer display)
         Assert.Equal(2, run.ExitCode);
         Assert.Contains("'No_Such_Scene' is not registered", run.Output);
         Assert.Contains("'Backend_DrawCheck'", run.Output);
+        Assert.Contains("'World_DrawCheck'", run.Output);
     }
 
     [Fact]

@@ -20,7 +20,7 @@ public class TableLoadBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        var root = ShippedContent();
+        var root = ShippedContent.Find();
         if (root == null)
         {
             _syntheticRoot = root = Path.Combine(Path.GetTempPath(), "mirelune-bench-tables-" + Guid.NewGuid().ToString("N"));
@@ -52,18 +52,6 @@ public class TableLoadBenchmarks
     {
         _host?.Dispose();
         if (_syntheticRoot != null) Directory.Delete(_syntheticRoot, recursive: true);
-    }
-
-    // The benchmark runs from a folder the harness generates, so look beside the program and then up to the repository.
-    private static string? ShippedContent()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "content");
-            if (CSVDataManager.TablePaths.All(p => File.Exists(Path.Combine(candidate, p + ".csv")))) return candidate;
-            if (File.Exists(Path.Combine(dir.FullName, "Mirelune.sln"))) break;
-        }
-        return null;
     }
 
     private static List<Action> TableResets(Mirelune.Engine.Runtime runtime)

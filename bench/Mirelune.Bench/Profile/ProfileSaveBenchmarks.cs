@@ -22,7 +22,7 @@ public class ProfileSaveBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        var root = ShippedContent();
+        var root = ShippedContent.Find();
         if (root == null)
         {
             _syntheticRoot = root = Path.Combine(Path.GetTempPath(), "mirelune-bench-profile-" + Guid.NewGuid().ToString("N"));
@@ -60,12 +60,5 @@ public class ProfileSaveBenchmarks
     {
         _host?.Dispose();
         if (_syntheticRoot != null) Directory.Delete(_syntheticRoot, recursive: true);
-    }
-
-    // The game's content is copied beside every program that references the game, the harness's included.
-    private static string? ShippedContent()
-    {
-        var candidate = Path.Combine(AppContext.BaseDirectory, "content");
-        return CSVDataManager.TablePaths.All(p => File.Exists(Path.Combine(candidate, p + ".csv"))) ? candidate : null;
     }
 }

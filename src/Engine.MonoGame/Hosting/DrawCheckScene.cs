@@ -36,8 +36,8 @@ internal static class DrawCheckScene
         corner.CullingMask = 0;
         corner.ClearColor = ViewportClear;
 
-        var halves = Texture.FromRgba("check-halves", 40, 20, Halves(40, 20));
-        var white = Texture.FromRgba("check-white", 8, 8, Solid(8, 8, 255, 255, 255));
+        var halves = Texture.FromRgba("check-halves", 40, 20, CheckPixels.Halves(40, 20));
+        var white = Texture.FromRgba("check-white", 8, 8, CheckPixels.Solid(8, 8, 255, 255, 255));
         var leftPivot = new Vector2(0f, 0.5f);
 
         Place("Plain", new Sprite("halves-left", halves, new RectInt(0, 0, 40, 20), leftPivot), -3f, 5f);
@@ -87,33 +87,6 @@ internal static class DrawCheckScene
         var label = obj.AddComponent<TextRenderer>();
         label.Text = text;
         label.FontSize = 64f;
-    }
-
-    private static byte[] Halves(int width, int height)
-    {
-        var pixels = new byte[width * height * 4];
-        for (int y = 0; y < height; y++)
-        for (int x = 0; x < width; x++)
-        {
-            int i = (y * width + x) * 4;
-            pixels[i] = (byte)(x < width / 2 ? 255 : 0);
-            pixels[i + 1] = (byte)(x < width / 2 ? 0 : 255);
-            pixels[i + 3] = 255;
-        }
-        return pixels;
-    }
-
-    private static byte[] Solid(int width, int height, byte r, byte g, byte b)
-    {
-        var pixels = new byte[width * height * 4];
-        for (int i = 0; i < pixels.Length; i += 4)
-        {
-            pixels[i] = r;
-            pixels[i + 1] = g;
-            pixels[i + 2] = b;
-            pixels[i + 3] = 255;
-        }
-        return pixels;
     }
 
     /// <summary>

@@ -9,11 +9,17 @@ namespace Mirelune.Engine.MonoGame.Hosting;
 /// </summary>
 internal sealed class HostScenes(IReadOnlyDictionary<string, Action<SceneBuildContext>>? extra)
 {
-    public IEnumerable<string> Names => extra == null ? [DrawCheckScene.Name] : extra.Keys.Prepend(DrawCheckScene.Name);
+    private static readonly Dictionary<string, Action<SceneBuildContext>> s_own = new(StringComparer.Ordinal)
+    {
+        [DrawCheckScene.Name] = DrawCheckScene.Build,
+        [WorldDrawCheckScene.Name] = WorldDrawCheckScene.Build,
+    };
+
+    public IEnumerable<string> Names => extra == null ? s_own.Keys : s_own.Keys.Concat(extra.Keys);
 
     public bool TryRegister(Runtime runtime, string name)
     {
-        var build = name == DrawCheckScene.Name ? DrawCheckScene.Build : extra?.GetValueOrDefault(name);
+        var build = s_own.GetValueOrDefault(name) ?? extra?.GetValueOrDefault(name);
         if (build == null) return false;
         runtime.Scenes.Register(name, build);
         return true;

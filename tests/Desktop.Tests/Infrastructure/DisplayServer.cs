@@ -43,8 +43,6 @@ public sealed class DisplayServer : IDisposable
     /// <summary>Why window checks cannot run here, or null when they can.</summary>
     public string? SkipReason { get; }
 
-    public bool StartedXvfb => _xvfb != null;
-
     /// <summary>Skips the calling test, with the reason, when no display can be had.</summary>
     public void RequireDisplay()
     {
@@ -101,7 +99,7 @@ public sealed class DisplayServer : IDisposable
         return (null, null, $"no display: Xvfb did not start within {StartTimeout.TotalSeconds:0} s ({log})");
     }
 
-    internal static string? FindOnPath(string name)
+    private static string? FindOnPath(string name)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
         {

@@ -13,7 +13,7 @@ public static class GameLauncher
     /// <summary>Put among the arguments to have the run write a screenshot to a fresh path.</summary>
     public const string ScreenshotArgument = "<screenshot>";
 
-    public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
 
     public static GameRun Run(DisplayServer display, IReadOnlyList<string> args)
     {

@@ -42,7 +42,7 @@ internal static class TileArt
         if (parts[0] == "Tile" && parts.Length == 3 && parts[2].StartsWith("FX", StringComparison.Ordinal)) return Square(name, c => Liquid(c, parts[1], Frame(parts[2])));
         if (parts[0] == "Obj" && parts.Length == 3 && parts[2].StartsWith("FX", StringComparison.Ordinal)) return Animated(name, parts[1], Frame(parts[2]));
         if (parts[0] == "Obj" && parts.Length == 2) return MapObject(name, parts[1]);
-        if (parts[0] == "Marker") return Square(name, c => Marker(c, parts[1]));
+        if (parts[0] == "Marker" && parts.Length == 2) return Square(name, c => Marker(c, parts[1]));
         return null;
     }
 

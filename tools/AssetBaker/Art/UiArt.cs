@@ -9,8 +9,8 @@ using static Mirelune.AssetBaker.Drawing.UiPainter;
 namespace Mirelune.AssetBaker.Art;
 
 /// <summary>
-/// The fixed interface and battle sprites, by name. Every name of the fixed list must have a picture here, so a
-/// name added to the list without art fails the bake instead of shipping a hole.
+/// The fixed interface and battle sprites, by name. A name of the fixed list without a picture here is left out of
+/// its bundle with a warning, and the sprite coverage test then names it with every other missing one.
 /// </summary>
 internal static class UiArt
 {

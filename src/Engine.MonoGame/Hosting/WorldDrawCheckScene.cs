@@ -1,12 +1,11 @@
 using System.Numerics;
-using Mirelune.Engine;
 using Mirelune.Engine.Core;
 using Mirelune.Engine.Mathematics;
 using Mirelune.Engine.Physics;
 using Mirelune.Engine.Rendering;
 using Mirelune.Engine.Scenes;
 
-namespace Mirelune.Desktop.Tests.Scenes;
+namespace Mirelune.Engine.MonoGame.Hosting;
 
 /// <summary>
 /// World sprites whose drawing order shows in the picture: a stack sorted by order against creation order, a
@@ -15,14 +14,12 @@ namespace Mirelune.Desktop.Tests.Scenes;
 /// The main camera shows 100 design pixels per world unit with world (0, 0) at design (360, 640), y up; the white
 /// texture is 20 texels (0.2 units) square, so a scale of s makes a square of 20·s pixels.
 /// </summary>
-public static class WorldDrawingScene
+internal static class WorldDrawCheckScene
 {
     public const string Name = "World_DrawCheck";
     public static readonly Color Clear = new(0.1f, 0.1f, 0.2f);
 
-    public static void Register(Runtime runtime) => runtime.Scenes.Register(Name, Build);
-
-    private static void Build(SceneBuildContext context)
+    public static void Build(SceneBuildContext context)
     {
         SortingLayers.Define("Front");
 
@@ -43,8 +40,8 @@ public static class WorldDrawingScene
         uiCamera.ClearColor = null;                             // draws over what the main camera left there
         uiCamera.Depth = 2;
 
-        var white = new Sprite("white", Texture.FromRgba("world-check-white", 20, 20, Solid(20, 20)), new RectInt(0, 0, 20, 20));
-        var halvesTexture = Texture.FromRgba("world-check-halves", 40, 20, Halves(40, 20));
+        var white = new Sprite("white", Texture.FromRgba("world-check-white", 20, 20, CheckPixels.Solid(20, 20, 255, 255, 255)), new RectInt(0, 0, 20, 20));
+        var halvesTexture = Texture.FromRgba("world-check-halves", 40, 20, CheckPixels.Halves(40, 20));
         var halves = new Sprite("halves", halvesTexture, new RectInt(0, 0, 40, 20));
 
         // Made top first: the order, not the creation, must decide. Centre design (160, 240).
@@ -91,27 +88,5 @@ public static class WorldDrawingScene
         r.Sprite = sprite;
         r.Color = color;
         return r;
-    }
-
-    private static byte[] Solid(int w, int h)
-    {
-        var pixels = new byte[w * h * 4];
-        Array.Fill(pixels, (byte)255);
-        return pixels;
-    }
-
-    private static byte[] Halves(int w, int h)
-    {
-        var pixels = new byte[w * h * 4];
-        for (int y = 0; y < h; y++)
-        for (int x = 0; x < w; x++)
-        {
-            var i = (y * w + x) * 4;
-            var left = x < w / 2;
-            pixels[i] = left ? (byte)255 : (byte)0;
-            pixels[i + 1] = left ? (byte)0 : (byte)255;
-            pixels[i + 3] = 255;
-        }
-        return pixels;
     }
 }
