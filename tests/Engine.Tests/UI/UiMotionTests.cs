@@ -146,6 +146,21 @@ public sealed class UiMotionTests
     }
 
     [Fact]
+    public void Killing_with_completion_may_chain_a_new_tween_from_the_completion()
+    {
+        using var ui = new UiScene();
+        var card = ui.Node("Card");
+        TweenHandle? next = null;
+        Tween.LocalMoveX(card.Transform, 100, 1f).OnComplete(() => next = Tween.Scale(card.Transform, 2f, 0.1f));
+
+        Assert.Equal(1, Tween.Kill(card.Transform, complete: true));
+        Assert.Equal(100f, card.Transform.LocalPosition.X, 3);
+        Assert.NotNull(next);
+        ui.Host.RunFrames(10);
+        Assert.Equal(2f, card.Transform.LocalScale.X, 3);
+    }
+
+    [Fact]
     public void The_animator_plays_clips_follows_bool_parameters_and_calls_end_events_by_name()
     {
         using var ui = new UiScene();
