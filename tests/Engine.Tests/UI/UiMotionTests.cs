@@ -199,6 +199,26 @@ public sealed class UiMotionTests
     }
 
     [Fact]
+    public void An_event_that_switches_clips_at_the_end_of_a_loop_leaves_the_new_clip_in_charge()
+    {
+        using var ui = new UiScene();
+        var card = ui.Widget<UISprite>("Card");
+        var animator = card.SceneObject.AddComponent<UIAnimator>();
+        int loopStarts = 0;
+        animator.AddClip(new UIAnimationClip("Idle", 0.5f, loop: true)
+            .Key("", UIAnimationProperty.Alpha, (0f, 1f), (0.5f, 1f))
+            .AddEvent(0f, () => loopStarts++)
+            .AddEvent(0.5f, () => animator.Play("Attack")));
+        animator.AddClip(new UIAnimationClip("Attack", 1f).Key("", UIAnimationProperty.Alpha, (0f, 0f), (1f, 0f)));
+
+        animator.Play("Idle");
+        ui.Host.RunUntil(() => animator.CurrentClip == "Attack", 60);
+        Assert.Equal(0f, card.Alpha);
+        Assert.Equal(0f, animator.Time);
+        Assert.Equal(1, loopStarts);
+    }
+
+    [Fact]
     public void A_particle_burst_throws_its_sprites_out_and_ends()
     {
         using var ui = new UiScene();

@@ -92,6 +92,7 @@ public sealed class UIAnimator : Component
             if (clip.Loop && clip.Length > 0)
             {
                 FireEvents(clip, before, clip.Length);
+                if (!ReferenceEquals(clip, _current)) return;   // an end event started another clip
                 after %= clip.Length;
                 _time = after;
                 Apply(clip, after);
