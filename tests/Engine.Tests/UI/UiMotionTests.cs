@@ -219,6 +219,33 @@ public sealed class UiMotionTests
     }
 
     [Fact]
+    public void A_playing_animator_allocates_nothing_per_frame()
+    {
+        using var ui = new UiScene();
+        var card = ui.Widget<UISprite>("Card");
+        var shine = ui.Widget<UIWidget>("Shine", card.SceneObject).SceneObject;
+        var glow = ui.Widget<UISprite>("Glow", shine);
+        var animator = card.SceneObject.AddComponent<UIAnimator>();
+        animator.AddClip(new UIAnimationClip("Pulse", 0.5f, loop: true)
+            .Key("Shine/Glow", UIAnimationProperty.Alpha, (0f, 0f), (0.25f, 1f), (0.5f, 0f))
+            .Key("", UIAnimationProperty.Scale, (0f, 1f), (0.25f, 1.1f), (0.5f, 1f)));
+        animator.Play("Pulse");
+        ui.Host.RunFrames(5);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        ui.Host.RunFrames(20);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(allocated < 1024, $"{allocated} bytes allocated over 20 frames");
+
+        // A new object at the keyed path takes over from the one it replaces.
+        SceneObject.DestroyImmediate(glow.SceneObject);
+        var replacement = ui.Widget<UISprite>("Glow", shine);
+        replacement.Alpha = 0.5f;
+        ui.Host.RunFrames(2);
+        Assert.NotEqual(0.5f, replacement.Alpha);
+    }
+
+    [Fact]
     public void A_particle_burst_throws_its_sprites_out_and_ends()
     {
         using var ui = new UiScene();
