@@ -279,6 +279,23 @@ public sealed class UiLayoutTests
     }
 
     [Fact]
+    public void Dragging_a_list_allocates_nothing_per_frame()
+    {
+        using var ui = new UiScene();
+        var (list, cards, _) = List(ui, rows: 20);
+        var at = ui.ScreenOf(cards[3]);
+        ui.Input.TouchDown(at);
+        for (int i = 1; i <= 30; i++) ui.Input.TouchMove(at + new Vector2(0, 10 * i));
+        ui.Host.RunFrames(5);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        ui.Host.RunFrames(20);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(list.IsPressed);
+        Assert.True(allocated < 1024, $"{allocated} bytes allocated over 20 frames of dragging");
+    }
+
+    [Fact]
     public void Anchors_and_stretches_allocate_nothing_per_frame()
     {
         using var ui = new UiScene();
