@@ -64,6 +64,16 @@ public sealed class UiControlTests
 
         button.NormalSprite = "Bar";
         Assert.Equal("Bar", sprite.SpriteName);
+
+        // Disabled while held (the last purchase it could afford), released, enabled again later: not stuck pressed.
+        ui.Input.TouchDown(ui.ScreenOf(button));
+        ui.Host.RunFrames(1);
+        button.IsEnabled = false;
+        ui.Input.TouchUp();
+        ui.Host.RunFrames(1);
+        button.IsEnabled = true;
+        Assert.Equal(UIButtonState.Normal, button.State);
+        Assert.Equal(Color.White, sprite.Color);
     }
 
     [Fact]
