@@ -20,7 +20,6 @@ public sealed class Localization
 
     private readonly Dictionary<string, string[]> _texts = new(StringComparer.Ordinal);
     private string _language = Korean;
-    private int _languageIndex;
 
     /// <summary>The running engine's table, loaded from its content folder on first use.</summary>
     public static Localization Current => For(Runtime.Current);
@@ -40,15 +39,13 @@ public sealed class Localization
         get => _language;
         set
         {
-            var index = IndexOf(value);
-            if (index < 0)
+            if (IndexOf(value) < 0)
             {
                 Log.WarnOnce("loc-language:" + value, $"unknown language '{value}'; the language stays {_language}");
                 return;
             }
             if (value == _language) return;
             _language = value;
-            _languageIndex = index;
             LanguageChanged?.Invoke();
         }
     }

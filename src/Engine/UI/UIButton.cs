@@ -85,6 +85,8 @@ public class UIButton : Component, IPressHandler, IClickHandler, IDragOverHandle
 
     public virtual void OnPress(bool pressed)
     {
+        // A release ends the press even while disabled, so enabling the button later does not show it held.
+        if (!pressed) _pressed = false;
         if (!IsEnabled) return;
         Init();
         _pressed = pressed;

@@ -150,6 +150,7 @@ public class UILabel : UIWidget
         int i = 0;
         while (i < paragraph.Length)
         {
+            int start = i;
             var token = NextToken(paragraph, ref i);
             var candidate = line.ToString() + token;
             if (line.Length == 0 || m.Measure(candidate.TrimEnd(), size).X <= maxWidth)
@@ -174,7 +175,8 @@ public class UILabel : UIWidget
             }
             if (!PushMeasured(line.ToString().TrimEnd())) return false;
             line.Clear();
-            line.Append(token.TrimStart());
+            // The word opens the next line, where one too wide for any line is cut.
+            i = start;
         }
         return line.Length == 0 || PushMeasured(line.ToString().TrimEnd());
 

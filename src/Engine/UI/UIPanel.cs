@@ -51,22 +51,23 @@ public class UIPanel : Component
     {
         get
         {
-            var r = FinalClipRegion;
-            if (Clipping == UIPanelClipping.None)
-            {
-                var size = GetViewSize();
-                r = new Vector4(0, 0, size.X, size.Y);
-            }
-            float x0 = r.X - r.Z * 0.5f, x1 = r.X + r.Z * 0.5f, y0 = r.Y - r.W * 0.5f, y1 = r.Y + r.W * 0.5f;
-            var m = Transform.LocalToWorldMatrix;
-            return
-            [
-                Vector3.Transform(new Vector3(x0, y0, 0), m),
-                Vector3.Transform(new Vector3(x0, y1, 0), m),
-                Vector3.Transform(new Vector3(x1, y1, 0), m),
-                Vector3.Transform(new Vector3(x1, y0, 0), m),
-            ];
+            var corners = new Vector3[4];
+            GetWorldCorners(corners);
+            return corners;
         }
+    }
+
+    /// <summary>The world corners without an array, for anchors that measure every frame.</summary>
+    internal void GetWorldCorners(Span<Vector3> into)
+    {
+        var r = FinalClipRegion;
+        if (Clipping == UIPanelClipping.None)
+        {
+            var size = GetViewSize();
+            r = new Vector4(0, 0, size.X, size.Y);
+        }
+        var rect = new Vector4(r.X - r.Z * 0.5f, r.Y - r.W * 0.5f, r.X + r.Z * 0.5f, r.Y + r.W * 0.5f);
+        UIWidget.Corners(rect, Transform.LocalToWorldMatrix, into);
     }
 
     /// <summary>Makes every widget below fill its geometry again (after a grey or bright switch, a sprite source change).</summary>

@@ -16,8 +16,15 @@ public sealed class UIPlaySound : Component, IClickHandler, IPressHandler
 
     public UIPlaySoundTrigger Trigger { get; set; } = UIPlaySoundTrigger.OnClick;
 
-    /// <summary>Where UI sounds go; by default the toolkit's own effect channel. The game can route them through its sound manager.</summary>
-    public static Action<IAudioClipHandle, float>? Player { get; set; }
+    /// <summary>
+    /// Where the running engine's UI sounds go; by default the toolkit's own effect channel. The game can route them
+    /// through its sound manager. Each engine keeps its own, so one engine's sound manager never plays another's clicks.
+    /// </summary>
+    public static Action<IAudioClipHandle, float>? Player
+    {
+        get => UISystem.Current.SoundPlayer;
+        set => UISystem.Current.SoundPlayer = value;
+    }
 
     public void OnClick()
     {
@@ -33,7 +40,8 @@ public sealed class UIPlaySound : Component, IClickHandler, IPressHandler
     public void Play()
     {
         if (Clip == null || !IsActiveAndEnabled) return;
-        if (Player != null) Player(Clip, Volume);
-        else UISystem.For(SceneObject.Runtime).PlaySound(Clip, Volume);
+        var ui = UISystem.For(SceneObject.Runtime);
+        if (ui.SoundPlayer is { } player) player(Clip, Volume);
+        else ui.PlaySound(Clip, Volume);
     }
 }

@@ -8,7 +8,7 @@ namespace Mirelune.Engine.UI;
 /// <summary>
 /// The top of a widget tree. It scales design pixels into UI-world units so that its camera, which sees 2 units of
 /// height (orthographic size 1), shows <see cref="ManualHeight"/> pixels: the 1280-pixel screen spans y −1..1 around
-/// the root's position. Screens whose Parts put constants in UI-world space (a culling band, summon lines) place
+/// the root's position. Screens whose code keeps constants in UI-world space (a culling band, summon lines) place
 /// the root (and with it its camera) so that those constants fall where that screen's code expects them.
 /// Widgets below it are drawn by <see cref="Camera"/> only.
 /// </summary>

@@ -79,15 +79,14 @@ public sealed partial class UISystem
         }
         if (p.DragStarted && p.Delta != Vector2.Zero)
         {
-            var delta = p.Delta;
-            Send<IDragHandler>(p, pressed!, h => h.OnDrag(delta));
+            Send<IDragHandler, Vector2>(p, pressed!, p.Delta, static (h, delta) => h.OnDrag(delta));
             var over = Raycast(pos);
             if (!ReferenceEquals(over, p.Hovered))
             {
                 var previous = p.Hovered;
                 p.Hovered = over;
-                if (Alive(previous)) Send<IDragOutHandler>(p, previous!, h => h.OnDragOut(pressed));
-                if (over != null) Send<IDragOverHandler>(p, over, h => h.OnDragOver(pressed));
+                if (Alive(previous)) Send<IDragOutHandler, SceneObject?>(p, previous!, pressed, static (h, dragged) => h.OnDragOut(dragged));
+                if (over != null) Send<IDragOverHandler, SceneObject?>(p, over, pressed, static (h, dragged) => h.OnDragOver(dragged));
             }
         }
         if (!p.DragStarted && !p.LongPressFired && now - p.PressTime >= LongPressSeconds - 1e-6)
@@ -121,7 +120,7 @@ public sealed partial class UISystem
         for (var t = hit?.Transform; t != null; t = t.Parent)
         {
             if (t.SceneObject.GetComponent<IScrollHandler>() == null) continue;
-            Send<IScrollHandler>(_pointers[0], t.SceneObject, h => h.OnScroll(notches));
+            Send<IScrollHandler, float>(_pointers[0], t.SceneObject, notches, static (h, n) => h.OnScroll(n));
             return;
         }
     }
@@ -129,7 +128,11 @@ public sealed partial class UISystem
     private static bool Alive(SceneObject? obj) => obj is { Exists: true, ActiveInHierarchy: true };
 
     /// <summary>Calls every enabled handler of that kind on the object, with <see cref="CurrentTouch"/> set to the pointer.</summary>
-    private void Send<T>(UIPointer p, SceneObject obj, Action<T> call) where T : class
+    private void Send<T>(UIPointer p, SceneObject obj, Action<T> call) where T : class =>
+        Send<T, Action<T>>(p, obj, call, static (h, c) => c(h));
+
+    // The argument travels beside the call, so the events sent on every frame of a drag make no closures.
+    private void Send<T, TArg>(UIPointer p, SceneObject obj, TArg arg, Action<T, TArg> call) where T : class
     {
         CurrentTouch = p;
         var comps = obj.ComponentList;
@@ -138,7 +141,7 @@ public sealed partial class UISystem
         {
             var c = comps[i];
             if (c is not T handler || !c.IsLive) continue;
-            try { call(handler); }
+            try { call(handler, arg); }
             catch (Exception e) when (!_runtime.RethrowExceptions)
             {
                 _runtime.ReportException(c, e);

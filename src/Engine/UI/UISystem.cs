@@ -77,6 +77,9 @@ public sealed partial class UISystem : IRenderSource
         return sprite;
     }
 
+    /// <summary>Where click sounds go instead of the toolkit's own channel, when the game routes them.</summary>
+    internal Action<IAudioClipHandle, float>? SoundPlayer { get; set; }
+
     /// <summary>Plays a UI sound on the toolkit's own effect channel.</summary>
     internal void PlaySound(IAudioClipHandle clip, float volume)
     {

@@ -99,16 +99,22 @@ public class UIWidget : Component
     {
         get
         {
-            var r = LocalRect;
-            var m = Transform.LocalToWorldMatrix;
-            return
-            [
-                Vector3.Transform(new Vector3(r.X, r.Y, 0), m),
-                Vector3.Transform(new Vector3(r.X, r.W, 0), m),
-                Vector3.Transform(new Vector3(r.Z, r.W, 0), m),
-                Vector3.Transform(new Vector3(r.Z, r.Y, 0), m),
-            ];
+            var corners = new Vector3[4];
+            GetWorldCorners(corners);
+            return corners;
         }
+    }
+
+    /// <summary>The world corners without an array, for anchors that measure every frame.</summary>
+    internal void GetWorldCorners(Span<Vector3> into) => Corners(LocalRect, Transform.LocalToWorldMatrix, into);
+
+    /// <summary>Corners of a local rectangle (x0, y0, x1, y1) under <paramref name="m"/>: bottom-left, top-left, top-right, bottom-right.</summary>
+    internal static void Corners(Vector4 r, in Matrix4x4 m, Span<Vector3> into)
+    {
+        into[0] = Vector3.Transform(new Vector3(r.X, r.Y, 0), m);
+        into[1] = Vector3.Transform(new Vector3(r.X, r.W, 0), m);
+        into[2] = Vector3.Transform(new Vector3(r.Z, r.W, 0), m);
+        into[3] = Vector3.Transform(new Vector3(r.Z, r.Y, 0), m);
     }
 
     public void SetDimensions(int width, int height)

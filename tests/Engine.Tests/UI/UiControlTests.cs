@@ -64,6 +64,16 @@ public sealed class UiControlTests
 
         button.NormalSprite = "Bar";
         Assert.Equal("Bar", sprite.SpriteName);
+
+        // Disabled while held (the last purchase it could afford), released, enabled again later: not stuck pressed.
+        ui.Input.TouchDown(ui.ScreenOf(button));
+        ui.Host.RunFrames(1);
+        button.IsEnabled = false;
+        ui.Input.TouchUp();
+        ui.Host.RunFrames(1);
+        button.IsEnabled = true;
+        Assert.Equal(UIButtonState.Normal, button.State);
+        Assert.Equal(Color.White, sprite.Color);
     }
 
     [Fact]
@@ -155,25 +165,28 @@ public sealed class UiControlTests
     }
 
     [Fact]
-    public void A_click_sound_plays_on_click_and_is_silent_while_disabled()
+    public void A_click_sound_plays_on_click_through_its_own_engine_and_is_silent_while_disabled()
     {
+        using var elsewhere = new UiScene();
+        var (otherButton, _) = ClickSound(elsewhere);
         using var ui = new UiScene();
-        var w = ui.Widget<UIWidget>("Button");
-        w.SceneObject.AddComponent<UICollider>();
-        var sound = w.SceneObject.AddComponent<UIPlaySound>();
-        sound.Clip = ui.Runtime.Platform.Audio.CreateClip("click", new byte[400], 8000, 1);
+        var (button, sound) = ClickSound(ui);
         var played = new List<string>();
         UIPlaySound.Player = (clip, volume) => played.Add(clip.Name);
-        try
+
+        elsewhere.Tap(otherButton);
+        ui.Tap(button);
+        sound.Enabled = false;
+        ui.Tap(button);
+        Assert.Equal(["click"], played);
+
+        static (UIWidget, UIPlaySound) ClickSound(UiScene scene)
         {
-            ui.Tap(w);
-            sound.Enabled = false;
-            ui.Tap(w);
-            Assert.Equal(["click"], played);
-        }
-        finally
-        {
-            UIPlaySound.Player = null;
+            var w = scene.Widget<UIWidget>("Button");
+            w.SceneObject.AddComponent<UICollider>();
+            var sound = w.SceneObject.AddComponent<UIPlaySound>();
+            sound.Clip = scene.Runtime.Platform.Audio.CreateClip("click", new byte[400], 8000, 1);
+            return (w, sound);
         }
     }
 

@@ -278,6 +278,49 @@ public sealed class UiLayoutTests
         Assert.Equal(720, hud.Width);
     }
 
+    [Fact]
+    public void Dragging_a_list_allocates_nothing_per_frame()
+    {
+        using var ui = new UiScene();
+        var (list, cards, _) = List(ui, rows: 20);
+        var at = ui.ScreenOf(cards[3]);
+        ui.Input.TouchDown(at);
+        for (int i = 1; i <= 30; i++) ui.Input.TouchMove(at + new Vector2(0, 10 * i));
+        ui.Host.RunFrames(5);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        ui.Host.RunFrames(20);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(list.IsPressed);
+        Assert.True(allocated < 1024, $"{allocated} bytes allocated over 20 frames of dragging");
+    }
+
+    [Fact]
+    public void Anchors_and_stretches_allocate_nothing_per_frame()
+    {
+        using var ui = new UiScene();
+        var frame = ui.Widget<UIWidget>("Frame", width: 400, height: 400);
+        var panel = ui.Panel("Popup", 1);
+        for (int i = 0; i < 10; i++)
+        {
+            var close = ui.Widget<UIWidget>("Close" + i, frame.SceneObject, width: 80, height: 10);
+            var rect = close.SceneObject.AddComponent<UIRectAnchor>();
+            rect.Left.Set(frame.Transform, 0, 10);
+            rect.Right.Set(panel.Transform, 1, -10);
+            rect.Bottom.Set(null, 0, 340);
+            rect.Top.Set(frame.Transform, 0, 375);
+            var hud = ui.Widget<UIWidget>("Hud" + i);
+            hud.SceneObject.AddComponent<UIAnchor>().Side = UIAnchorSide.Top;
+            hud.SceneObject.AddComponent<UIStretch>().Style = UIStretchStyle.Horizontal;
+        }
+        ui.Host.RunFrames(5);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        ui.Host.RunFrames(20);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(allocated < 1024, $"{allocated} bytes allocated over 20 frames");
+    }
+
     private static (UIScrollView, List<UIWidget>, UIGrid) List(UiScene ui, int rows)
     {
         var sv = ui.Node("List").AddComponent<UIScrollView>();

@@ -146,6 +146,21 @@ public sealed class UiMotionTests
     }
 
     [Fact]
+    public void Killing_with_completion_may_chain_a_new_tween_from_the_completion()
+    {
+        using var ui = new UiScene();
+        var card = ui.Node("Card");
+        TweenHandle? next = null;
+        Tween.LocalMoveX(card.Transform, 100, 1f).OnComplete(() => next = Tween.Scale(card.Transform, 2f, 0.1f));
+
+        Assert.Equal(1, Tween.Kill(card.Transform, complete: true));
+        Assert.Equal(100f, card.Transform.LocalPosition.X, 3);
+        Assert.NotNull(next);
+        ui.Host.RunFrames(10);
+        Assert.Equal(2f, card.Transform.LocalScale.X, 3);
+    }
+
+    [Fact]
     public void The_animator_plays_clips_follows_bool_parameters_and_calls_end_events_by_name()
     {
         using var ui = new UiScene();
@@ -181,6 +196,53 @@ public sealed class UiMotionTests
         ui.Host.RunFrames(60);
         Assert.Equal(["fail", "success"], hooks.Results);
         Assert.Equal(2, hooks.Completed);
+    }
+
+    [Fact]
+    public void An_event_that_switches_clips_at_the_end_of_a_loop_leaves_the_new_clip_in_charge()
+    {
+        using var ui = new UiScene();
+        var card = ui.Widget<UISprite>("Card");
+        var animator = card.SceneObject.AddComponent<UIAnimator>();
+        int loopStarts = 0;
+        animator.AddClip(new UIAnimationClip("Idle", 0.5f, loop: true)
+            .Key("", UIAnimationProperty.Alpha, (0f, 1f), (0.5f, 1f))
+            .AddEvent(0f, () => loopStarts++)
+            .AddEvent(0.5f, () => animator.Play("Attack")));
+        animator.AddClip(new UIAnimationClip("Attack", 1f).Key("", UIAnimationProperty.Alpha, (0f, 0f), (1f, 0f)));
+
+        animator.Play("Idle");
+        ui.Host.RunUntil(() => animator.CurrentClip == "Attack", 60);
+        Assert.Equal(0f, card.Alpha);
+        Assert.Equal(0f, animator.Time);
+        Assert.Equal(1, loopStarts);
+    }
+
+    [Fact]
+    public void A_playing_animator_allocates_nothing_per_frame()
+    {
+        using var ui = new UiScene();
+        var card = ui.Widget<UISprite>("Card");
+        var shine = ui.Widget<UIWidget>("Shine", card.SceneObject).SceneObject;
+        var glow = ui.Widget<UISprite>("Glow", shine);
+        var animator = card.SceneObject.AddComponent<UIAnimator>();
+        animator.AddClip(new UIAnimationClip("Pulse", 0.5f, loop: true)
+            .Key("Shine/Glow", UIAnimationProperty.Alpha, (0f, 0f), (0.25f, 1f), (0.5f, 0f))
+            .Key("", UIAnimationProperty.Scale, (0f, 1f), (0.25f, 1.1f), (0.5f, 1f)));
+        animator.Play("Pulse");
+        ui.Host.RunFrames(5);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        ui.Host.RunFrames(20);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(allocated < 1024, $"{allocated} bytes allocated over 20 frames");
+
+        // A new object at the keyed path takes over from the one it replaces.
+        SceneObject.DestroyImmediate(glow.SceneObject);
+        var replacement = ui.Widget<UISprite>("Glow", shine);
+        replacement.Alpha = 0.5f;
+        ui.Host.RunFrames(2);
+        Assert.NotEqual(0.5f, replacement.Alpha);
     }
 
     [Fact]

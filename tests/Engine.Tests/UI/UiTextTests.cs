@@ -69,6 +69,20 @@ public sealed class UiTextTests
         Assert.True(label.PrintedSize.Y <= 30.01f);
     }
 
+    [Theory]
+    [InlineData("Antidisestablishmentarianism")]
+    [InlineData("Go Antidisestablishmentarianism")]
+    [InlineData("Go Antidisestablishmentarianism now")]
+    public void A_word_wider_than_the_line_is_cut_wherever_it_stands(string text)
+    {
+        using var ui = new UiScene();
+        var label = ui.Widget<UILabel>("Text", width: 120, height: 60);
+        label.Overflow = UILabelOverflow.ResizeHeight;
+        label.Text = text;
+        Assert.True(label.PrintedSize.X <= 120.01f, $"widest line {label.PrintedSize.X} px");
+        Assert.Equal(text.Replace(" ", ""), string.Concat(Enumerable.Range(0, label.LineCount).Select(label.GetLine)).Replace(" ", ""));
+    }
+
     [Fact]
     public void Localised_labels_show_the_selected_language_and_all_follow_a_switch()
     {

@@ -16,6 +16,7 @@ public sealed class UIAnimator : Component
     private readonly Dictionary<string, UIAnimationClip> _clips = new(StringComparer.Ordinal);
     private readonly Dictionary<string, bool> _bools = new(StringComparer.Ordinal);
     private readonly List<(string From, string To, string Parameter, bool Value, bool AtEnd)> _transitions = new();
+    private readonly Dictionary<UIAnimationClip.Track, Transform?> _targets = new();
     private UIAnimationClip? _current;
     private float _time;
     private static readonly Dictionary<(Type, string), MethodInfo?> s_methods = new();
@@ -92,6 +93,7 @@ public sealed class UIAnimator : Component
             if (clip.Loop && clip.Length > 0)
             {
                 FireEvents(clip, before, clip.Length);
+                if (!ReferenceEquals(clip, _current)) return;   // an end event started another clip
                 after %= clip.Length;
                 _time = after;
                 Apply(clip, after);
@@ -169,7 +171,7 @@ public sealed class UIAnimator : Component
     {
         foreach (var track in clip.Tracks)
         {
-            var target = track.Path.Length == 0 ? Transform : Transform.Find(track.Path);
+            var target = Target(track);
             if (target == null) continue;
             if (track.SpriteNames is { } names)
             {
@@ -183,6 +185,32 @@ public sealed class UIAnimator : Component
             }
             if (track.Keys.Length == 0) continue;
             Set(target, track.Property, track.Property == UIAnimationProperty.Active ? HeldValue(track.Keys, time) : Blend(track.Keys, time));
+        }
+    }
+
+    // Tracks are applied every frame, so each remembers its object rather than looking its path up again.
+    private Transform? Target(UIAnimationClip.Track track)
+    {
+        if (track.Path.Length == 0) return Transform;
+        if (_targets.TryGetValue(track, out var known) && known != null && StillAt(known, track.Path)) return known;
+        var found = Transform.Find(track.Path);
+        _targets[track] = found;
+        return found;
+    }
+
+    // Whether t is still the object at that "a/b" path below the animator's object (checked without splitting the path).
+    private bool StillAt(Transform t, string path)
+    {
+        var rest = path.AsSpan();
+        while (true)
+        {
+            int slash = rest.LastIndexOf('/');
+            var name = slash < 0 ? rest : rest[(slash + 1)..];
+            var parent = t.Parent;
+            if (!t.SceneObject.Exists || parent == null || !name.SequenceEqual(t.SceneObject.Name)) return false;
+            if (slash < 0) return ReferenceEquals(parent, Transform);
+            rest = rest[..slash];
+            t = parent;
         }
     }
 

@@ -29,9 +29,7 @@ public sealed class UIAnchor : Component
 
     public void Apply()
     {
-        var corners = UIAnchorTargets.WorldRect(Container?.Transform, SceneObject, UICamera);
-        if (corners == null) return;
-        var (min, max) = UIAnchorTargets.InSpace(corners, Matrix4x4.Identity);
+        if (!UIAnchorTargets.TryGetBox(Container?.Transform, SceneObject, UICamera, Matrix4x4.Identity, out var min, out var max)) return;
         var size = max - min;
         var side = Side switch
         {

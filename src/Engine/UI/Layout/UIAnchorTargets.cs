@@ -4,41 +4,54 @@ using Mirelune.Engine.Rendering;
 
 namespace Mirelune.Engine.UI.Layout;
 
-/// <summary>The world-space corners an anchor measures against.</summary>
+/// <summary>The rectangles anchors measure against. Anchors measure every frame, so nothing here allocates.</summary>
 internal static class UIAnchorTargets
 {
-    /// <summary>A widget's rectangle, a panel's view, a camera's view, or (null) the view of the root camera above <paramref name="self"/>.</summary>
-    public static Vector3[]? WorldRect(Transform? target, SceneObject self, Camera? camera = null)
+    /// <summary>
+    /// The box, in the space <paramref name="toSpace"/> leads to, of a widget's rectangle, a panel's view, a camera's
+    /// view, or (null) the view of the root camera above <paramref name="self"/>; false when there is none.
+    /// </summary>
+    public static bool TryGetBox(Transform? target, SceneObject self, Camera? camera, in Matrix4x4 toSpace, out Vector2 min, out Vector2 max)
     {
-        if (target != null)
+        Span<Vector3> corners = stackalloc Vector3[4];
+        if (!TryGetWorldCorners(target, self, camera, corners))
         {
-            if (target.SceneObject.GetComponent<UIWidget>() is { } w) return w.WorldCorners;
-            if (target.SceneObject.GetComponent<UIPanel>() is { } p) return p.WorldCorners;
-            if (target.SceneObject.GetComponent<Camera>() is { } c) return CameraCorners(c);
-            var pos = target.Position;
-            return [pos, pos, pos, pos];
+            min = max = default;
+            return false;
         }
-        camera ??= self.GetComponentInParent<UIRoot>()?.Camera;
-        return camera == null ? null : CameraCorners(camera);
-    }
-
-    public static Vector3[] CameraCorners(Camera c)
-    {
-        var r = c.WorldBounds;
-        return [new(r.X, r.Y, 0), new(r.X, r.YMax, 0), new(r.XMax, r.YMax, 0), new(r.XMax, r.Y, 0)];
-    }
-
-    /// <summary>Min and max of the corners in another space.</summary>
-    public static (Vector2 Min, Vector2 Max) InSpace(Vector3[] corners, Matrix4x4 toSpace)
-    {
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
+        min = new Vector2(float.MaxValue);
+        max = new Vector2(float.MinValue);
         foreach (var c in corners)
         {
             var p = Vector3.Transform(c, toSpace);
             min = Vector2.Min(min, new Vector2(p.X, p.Y));
             max = Vector2.Max(max, new Vector2(p.X, p.Y));
         }
-        return (min, max);
+        return true;
+    }
+
+    private static bool TryGetWorldCorners(Transform? target, SceneObject self, Camera? camera, Span<Vector3> corners)
+    {
+        if (target != null)
+        {
+            if (target.SceneObject.GetComponent<UIWidget>() is { } w) w.GetWorldCorners(corners);
+            else if (target.SceneObject.GetComponent<UIPanel>() is { } p) p.GetWorldCorners(corners);
+            else if (target.SceneObject.GetComponent<Camera>() is { } c) CameraCorners(c, corners);
+            else corners.Fill(target.Position);
+            return true;
+        }
+        camera ??= self.GetComponentInParent<UIRoot>()?.Camera;
+        if (camera == null) return false;
+        CameraCorners(camera, corners);
+        return true;
+    }
+
+    private static void CameraCorners(Camera c, Span<Vector3> into)
+    {
+        var r = c.WorldBounds;
+        into[0] = new(r.X, r.Y, 0);
+        into[1] = new(r.X, r.YMax, 0);
+        into[2] = new(r.XMax, r.YMax, 0);
+        into[3] = new(r.XMax, r.Y, 0);
     }
 }

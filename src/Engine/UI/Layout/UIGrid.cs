@@ -11,8 +11,8 @@ namespace Mirelune.Engine.UI.Layout;
 /// </summary>
 public class UIGrid : Component
 {
+    private static readonly Comparison<Transform> s_byName = static (a, b) => string.CompareOrdinal(a.SceneObject.Name, b.SceneObject.Name);
     private readonly List<Transform> _children = new();
-    private Comparison<Transform>? _byName;
 
     public UIGridArrangement Arrangement { get; set; }
 
@@ -46,23 +46,23 @@ public class UIGrid : Component
     public List<Transform> GetChildList()
     {
         var list = new List<Transform>();
-        FillChildList(list);
+        CollectChildren(Transform, HideInactive, Sorting, CustomSort, list);
         return list;
     }
 
-    private void FillChildList(List<Transform> into)
+    /// <summary>The children of <paramref name="parent"/> in lay-out order, as grids and tables take them.</summary>
+    internal static void CollectChildren(Transform parent, bool hideInactive, UILayoutSorting sorting, Comparison<Transform>? customSort, List<Transform> into)
     {
         into.Clear();
-        foreach (var child in Transform.Children)
-            if (!HideInactive || child.SceneObject.ActiveSelf) into.Add(child);
-        switch (Sorting)
+        foreach (var child in parent.ChildList)
+            if (!hideInactive || child.SceneObject.ActiveSelf) into.Add(child);
+        switch (sorting)
         {
             case UILayoutSorting.Alphabetic:
-                _byName ??= static (a, b) => string.CompareOrdinal(a.SceneObject.Name, b.SceneObject.Name);
-                StableSort(into, _byName);
+                StableSort(into, s_byName);
                 break;
-            case UILayoutSorting.Custom when CustomSort != null:
-                StableSort(into, CustomSort);
+            case UILayoutSorting.Custom when customSort != null:
+                StableSort(into, customSort);
                 break;
         }
     }
@@ -71,7 +71,7 @@ public class UIGrid : Component
     public virtual void Reposition()
     {
         RepositionNow = false;
-        FillChildList(_children);
+        CollectChildren(Transform, HideInactive, Sorting, CustomSort, _children);
         int n = _children.Count;
         int perLine = MaxPerLine > 0 ? MaxPerLine : int.MaxValue;
         int maxX = 0, maxY = 0;
@@ -101,7 +101,7 @@ public class UIGrid : Component
     private (int X, int Y) Cell(int i, int perLine) =>
         Arrangement == UIGridArrangement.Horizontal ? (i % perLine, i / perLine) : (i / perLine, i % perLine);
 
-    internal static void StableSort(List<Transform> list, Comparison<Transform> compare)
+    private static void StableSort(List<Transform> list, Comparison<Transform> compare)
     {
         // Insertion sort keeps equal names in sibling order; lists are tens of children.
         for (int i = 1; i < list.Count; i++)

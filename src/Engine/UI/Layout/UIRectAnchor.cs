@@ -39,9 +39,7 @@ public sealed class UIRectAnchor : Component
 
     private float Edge(UIAnchorPoint point, Matrix4x4 toParent, bool horizontal)
     {
-        var box = UIAnchorTargets.WorldRect(point.Target, SceneObject);
-        if (box == null) return 0;
-        var (min, max) = UIAnchorTargets.InSpace(box, toParent);
+        if (!UIAnchorTargets.TryGetBox(point.Target, SceneObject, null, toParent, out var min, out var max)) return 0;
         var lo = horizontal ? min.X : min.Y;
         var hi = horizontal ? max.X : max.Y;
         return lo + (hi - lo) * point.Relative + point.Absolute;

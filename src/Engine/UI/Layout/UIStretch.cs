@@ -24,9 +24,7 @@ public sealed class UIStretch : Component
     {
         var w = SceneObject.GetComponent<UIWidget>();
         if (w == null || Style == UIStretchStyle.None) return;
-        var corners = UIAnchorTargets.WorldRect(Container?.Transform, SceneObject, UICamera);
-        if (corners == null) return;
-        var (min, max) = UIAnchorTargets.InSpace(corners, Matrix4x4.Identity);
+        if (!UIAnchorTargets.TryGetBox(Container?.Transform, SceneObject, UICamera, Matrix4x4.Identity, out var min, out var max)) return;
         var scale = Transform.LossyScale;
         if (scale.X == 0 || scale.Y == 0) return;
         var size = (max - min) * RelativeSize / new Vector2(scale.X, scale.Y) - BorderPadding;

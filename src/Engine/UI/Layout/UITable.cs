@@ -39,18 +39,14 @@ public class UITable : Component
     public List<Transform> GetChildList()
     {
         var list = new List<Transform>();
-        foreach (var child in Transform.Children)
-            if (!HideInactive || child.SceneObject.ActiveSelf) list.Add(child);
-        if (Sorting == UILayoutSorting.Alphabetic) UIGrid.StableSort(list, static (a, b) => string.CompareOrdinal(a.SceneObject.Name, b.SceneObject.Name));
-        else if (Sorting == UILayoutSorting.Custom && CustomSort != null) UIGrid.StableSort(list, CustomSort);
+        UIGrid.CollectChildren(Transform, HideInactive, Sorting, CustomSort, list);
         return list;
     }
 
     public virtual void Reposition()
     {
         RepositionNow = false;
-        _children.Clear();
-        _children.AddRange(GetChildList());
+        UIGrid.CollectChildren(Transform, HideInactive, Sorting, CustomSort, _children);
         _bounds.Clear();
         _widths.Clear();
         _heights.Clear();

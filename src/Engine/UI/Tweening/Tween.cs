@@ -38,9 +38,13 @@ public static class Tween
     /// <summary>Stops every tween of the object (completing them first when asked); returns how many.</summary>
     public static int Kill(Transform target, bool complete = false)
     {
+        var list = UISystem.Current.CodeTweens;
         int n = 0;
-        foreach (var h in UISystem.Current.CodeTweens)
+        // A completion may start the next tween of the chain; that one is new and keeps running.
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
         {
+            var h = list[i];
             if (!h.IsActive || !ReferenceEquals(h.Target, target)) continue;
             h.Kill(complete);
             n++;
