@@ -56,7 +56,7 @@ public sealed partial class ApplicationManager : SingletoneMonoClass<Application
             return;
         }
         startup.LoadResourceRetainer();
-        startup.LoadUserInfo(this);
+        startup.LoadUserInfo();
         startup.LoadAchievementData();
         startup.LoadDailyQuests();
         startup.ResourcePreloadMyCharacter();
