@@ -21,7 +21,10 @@ public sealed partial class ApplicationManager : SingletoneMonoClass<Application
 
     private static RunFlags Flags => Runtime.Current.Singleton(static () => new RunFlags());
 
-    /// <summary>The duplicate guard: set by the first start-up and by every profile load, never cleared during a run.</summary>
+    /// <summary>
+    /// The duplicate guard: set at the start of the first start-up and never cleared during a run. Every profile load
+    /// comes after it, since the profile needs the tables that the start-up loads, so the loads need not set it again.
+    /// </summary>
     public static bool isUserInfoLoaded
     {
         get => Flags.isUserInfoLoaded;
@@ -53,7 +56,7 @@ public sealed partial class ApplicationManager : SingletoneMonoClass<Application
             return;
         }
         startup.LoadResourceRetainer();
-        startup.LoadUserInfo(this);
+        startup.LoadUserInfo();
         startup.LoadAchievementData();
         startup.LoadDailyQuests();
         startup.ResourcePreloadMyCharacter();

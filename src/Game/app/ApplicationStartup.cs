@@ -16,7 +16,7 @@ public class ApplicationStartup
 
     public virtual void LoadResourceRetainer() => Require(ResourceManager.Instance).LoadResourceRetainer();
 
-    public virtual void LoadUserInfo(ApplicationManager frame) => ApplicationManager.LoadUserInfo();
+    public virtual void LoadUserInfo() => ApplicationManager.LoadUserInfo();
 
     public virtual void LoadAchievementData() => Require(AchievementManager.Instance).LoadAchievementData();
 
@@ -29,7 +29,7 @@ public class ApplicationStartup
     /// <summary>Runs 0.3 s after the start-up: the banner, unless the player bought the removal of ads.</summary>
     public virtual void BannerStep()
     {
-        if (!ProfileReads.IsBuyRemoveAds()) Require(ADMobAds.Instance).RequestBanner();
+        if (!UserInfo.Instance.IsBuyRemoveAds) Require(ADMobAds.Instance).RequestBanner();
     }
 
     /// <summary>A manager the start-up needs is missing from the frame object: say which, rather than fail on a null.</summary>

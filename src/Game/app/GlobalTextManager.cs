@@ -1,4 +1,5 @@
 using Mirelune.Engine.UI;
+using Mirelune.Profile;
 
 namespace Mirelune.App;
 
@@ -7,7 +8,7 @@ public sealed class GlobalTextManager : SingletoneMonoClass<GlobalTextManager>
 {
     public readonly string[] Current_Language = [Localization.Korean, Localization.English, Localization.Japanese];
 
-    protected override void Start() => Change_Language(ProfileReads.CurrentLanguage());
+    protected override void Start() => Change_Language(UserInfo.Instance.current_language);
 
     /// <summary>Shows column <paramref name="index"/> (0 KOR, 1 USA, 2 JPN); any other index leaves the language as it is.</summary>
     public void Change_Language(int index)

@@ -18,13 +18,9 @@ public abstract class SingletoneDontDestroyedMonoClass<T> : Component where T : 
             var slot = Runtime.Current.Singleton(static () => new Slot());
             if (slot._instance == null || !slot._instance.Exists)
             {
-                var found = SceneObject.FindFirstObjectOfType<T>();
-                if (found == null)
-                {
-                    new SceneObject(typeof(T).Name).AddComponent<T>();
-                    found = SceneObject.FindFirstObjectOfType<T>();
-                }
-                slot._instance = found!;
+                // The one just made is kept as it is: looking it up again misses it while a scene is built in the
+                // background, where new objects sleep until the scene runs.
+                slot._instance = SceneObject.FindFirstObjectOfType<T>() ?? new SceneObject(typeof(T).Name).AddComponent<T>();
                 SceneObject.DontDestroyOnLoad(slot._instance.SceneObject);
             }
             return slot._instance;

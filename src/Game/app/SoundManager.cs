@@ -1,4 +1,5 @@
 using Mirelune.Engine.Platform;
+using Mirelune.Profile;
 
 namespace Mirelune.App;
 
@@ -41,7 +42,7 @@ public sealed class SoundManager : SingletoneMonoClass<SoundManager>
             default: return;
         }
         SoundInit();
-        SetBGMSoundPlay(ProfileReads.SoundPlay());
+        SetBGMSoundPlay(UserInfo.Instance.sound_play);
     }
 
     /// <summary>True plays the music from the start of its clip; false stops it.</summary>
@@ -55,7 +56,7 @@ public sealed class SoundManager : SingletoneMonoClass<SoundManager>
     /// <summary>The button sound, when sound is on and it is not already playing.</summary>
     public void EffectSoundPlay()
     {
-        if (asEffectAudio == null || !ProfileReads.SoundPlay() || asEffectAudio.IsPlaying) return;
+        if (asEffectAudio == null || !UserInfo.Instance.sound_play || asEffectAudio.IsPlaying) return;
         asEffectAudio.Play();
     }
 

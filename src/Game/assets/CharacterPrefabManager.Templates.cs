@@ -7,7 +7,9 @@ namespace Mirelune.Assets;
 
 public sealed partial class CharacterPrefabManager
 {
-    /// <summary>A new battle character from the character template under this manager, named <paramref name="p_name"/>, with the frames of its row; none without the template.</summary>
+    private readonly SceneHolder _madeCharacters = new(nameof(CharacterPrefabManager));
+
+    /// <summary>A new battle character from the character template, named <paramref name="p_name"/>, with the frames of its row; none without the template.</summary>
     public SceneObject? ReturnObjCharacter(string p_name, CharacterResourcesData? resourceChar)
     {
         var copy = CopyCharacter(p_name, null);
@@ -36,7 +38,7 @@ public sealed partial class CharacterPrefabManager
             return null;
         }
         var copy = position is { } at ? SceneObject.Instantiate(template, at, Quaternion.Identity) : SceneObject.Instantiate(template);
-        copy.Transform.SetParent(Transform, worldPositionStays: true);
+        _madeCharacters.Adopt(copy);
         copy.Name = name;
         return copy;
     }

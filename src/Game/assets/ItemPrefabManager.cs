@@ -12,6 +12,7 @@ public sealed class ItemPrefabManager : SingletoneMonoClass<ItemPrefabManager>
 
     public Dictionary<string, SceneObject> dic_obj_all_of_ui_prefab = new(StringComparer.Ordinal);
     public Dictionary<string, Sprite?> dic_spr = new(StringComparer.Ordinal);
+    private readonly SceneHolder _madeIcons = new(nameof(ItemPrefabManager));
 
     /// <summary>A new, active item icon showing the registry sprite of that name; none without the icon template.</summary>
     public SceneObject? ReturnObjItem(string p_name) => Icon(Resources.Load(ItemIconTemplatePath), p_name, null);
@@ -36,7 +37,7 @@ public sealed class ItemPrefabManager : SingletoneMonoClass<ItemPrefabManager>
     {
         if (template == null) return null;
         var copy = position is { } at ? SceneObject.Instantiate(template, at, Quaternion.Identity) : SceneObject.Instantiate(template);
-        copy.Transform.SetParent(Transform, worldPositionStays: true);
+        _madeIcons.Adopt(copy);
         var widget = copy.GetComponentInChildren<UI2DSprite>(includeInactive: true);
         if (widget != null) widget.Sprite2D = ResourceManager.Instance?.GetSprite(spriteName);
         copy.SetActive(true);

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Mirelune.Engine.UI;
 using Mirelune.Engine.UI.Layout;
+using Mirelune.Profile;
 
 namespace Mirelune.Assets;
 
@@ -104,8 +105,17 @@ public sealed partial class ResourceManager
     internal IEnumerator LoadInit_AssetBundle(IBundleProgress? progress)
     {
         BundleCount = 22;
-        foreach (var name in StartupBundleNames(ProfileReads.CurrentTeamHeroIds()))
+        foreach (var name in StartupBundleNames(CurrentTeamHeroIds()))
             yield return Load_AssetBundle(name, progress);
+    }
+
+    /// <summary>Hero ids of the current team's slots in slot order; 0 for a slot that is empty or names no owned hero.</summary>
+    private static int[] CurrentTeamHeroIds()
+    {
+        var user = UserInfo.Instance;
+        var team = user.CurrentTeam;
+        if (team == null) return [];
+        return team.arr_unique_ids.Select(unique => user.GetSoldier(unique)?.soldierId ?? 0).ToArray();
     }
 
     /// <summary>The 22 names of the start-up list for a team (hero id per slot; 0 or less for an empty slot, which adds no bundle).</summary>

@@ -11,7 +11,7 @@ namespace Mirelune.Game.Tests.AppFrame;
 public sealed class AssetTemplateTests
 {
     [Fact]
-    public void A_battle_character_is_a_named_copy_under_its_manager_holding_the_frames_of_its_row()
+    public void A_battle_character_is_a_named_copy_holding_the_frames_of_its_row()
     {
         using var host = GameBoot.Start();
         var templates = CharacterPrefabManager.Instance!;
@@ -22,13 +22,43 @@ public sealed class AssetTemplateTests
 
         var hero = templates.ReturnObjCharacter("Hero", row)!;
         Assert.Equal("Hero", hero.Name);
-        Assert.Same(templates.Transform, hero.Transform.Parent);
         Assert.True(hero.ActiveInHierarchy);
         Assert.Equal([frame], hero.GetComponent<CharacterObject>()!.spriteList);
 
         var placed = templates.ReturnObjCharacter("Summon", new Vector3(2, 3, 0), null)!;
         Assert.Equal(new Vector3(2, 3, 0), placed.Transform.Position);
         Assert.Empty(placed.GetComponent<CharacterObject>()!.spriteList);
+    }
+
+    [Fact]
+    public void Characters_and_icons_the_run_long_managers_make_go_with_the_scene_they_were_made_in()
+    {
+        using var host = GameBoot.Start();
+        host.RunUntil(() => host.Runtime.Scenes.IsSceneLoaded("Scene_Lobby"));
+        var templates = CharacterPrefabManager.Instance!;
+        var items = ItemPrefabManager.Instance!;
+        var row = ResourceManager.Instance!.GetCharacterById(1)!;
+
+        // Nobody takes these over, as with a summon prepared for a boss that never cast it.
+        var summon = templates.ReturnObjCharacter("Summon", new Vector3(1, 2, 0), row)!;
+        var hero = templates.ReturnObjCharacter("Hero", row)!;
+        var icon = items.ReturnObjItem("Weapon_Sword_01")!;
+        Assert.Equal(new Vector3(1, 2, 0), summon.Transform.Position);
+        Assert.Same(summon.Transform.Parent, hero.Transform.Parent);
+        Assert.Same(host.Runtime.Scenes.ActiveScene, hero.Scene);
+        Assert.Same(host.Runtime.Scenes.ActiveScene, icon.Scene);
+
+        host.Runtime.Scenes.LoadScene("Scene_Intro");
+        host.RunFrames(1);
+        Assert.False(summon.Exists);
+        Assert.False(hero.Exists);
+        Assert.False(icon.Exists);
+        Assert.True(templates.Exists);
+        Assert.True(items.Exists);
+
+        var next = templates.ReturnObjCharacter("Next", row)!;
+        Assert.Same(host.Runtime.Scenes.ActiveScene, next.Scene);
+        Assert.True(next.ActiveInHierarchy);
     }
 
     [Fact]

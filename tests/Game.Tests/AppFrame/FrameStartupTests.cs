@@ -12,7 +12,7 @@ public sealed class FrameStartupTests
         public readonly List<string> Steps = new();
         public override void LoadDatas() => Steps.Add("tables");
         public override void LoadResourceRetainer() { Steps.Add("retainer"); base.LoadResourceRetainer(); }
-        public override void LoadUserInfo(ApplicationManager frame) => Steps.Add("profile");
+        public override void LoadUserInfo() => Steps.Add("profile");
         public override void LoadAchievementData() => Steps.Add("achievements");
         public override void LoadDailyQuests() => Steps.Add("quests");
         public override void ResourcePreloadMyCharacter() { Steps.Add("preload"); base.ResourcePreloadMyCharacter(); }

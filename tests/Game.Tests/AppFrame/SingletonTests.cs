@@ -23,6 +23,8 @@ public sealed class SingletonTests
         }
     }
 
+    private sealed class SelfMade : SingletoneDontDestroyedMonoClass<SelfMade> { }
+
     private sealed class Sibling : Component { }
 
     private sealed class Looker : CachedComponent { }
@@ -34,6 +36,7 @@ public sealed class SingletonTests
             rt.Scenes.Register("A", _ => new SceneObject("a").AddComponent<SceneManagerProbe>());
             rt.Scenes.Register("B", _ => new SceneObject("b").AddComponent<SceneManagerProbe>());
             rt.Scenes.Register("Empty", _ => new SceneObject("nothing"));
+            rt.Scenes.Register("AsksWhileBuilt", AsksWhileBuilt);
         },
     });
 
@@ -52,6 +55,41 @@ public sealed class SingletonTests
         host.Runtime.Scenes.LoadScene("Empty");
         host.RunFrames(1);
         Assert.Null(SceneManagerProbe.Instance);
+    }
+
+    private static SelfMade? askedWhileBuilt;
+
+    private static System.Collections.IEnumerator AsksWhileBuilt(Mirelune.Engine.Scenes.SceneBuildContext context)
+    {
+        askedWhileBuilt = SelfMade.Instance;
+        yield return null;
+    }
+
+    [Fact]
+    public void A_self_made_manager_is_made_when_missing_kept_across_loads_and_made_again_once_destroyed()
+    {
+        using var host = Scenes();
+        var made = SelfMade.Instance;
+        Assert.Equal(nameof(SelfMade), made.Name);
+        Assert.Same(made, SelfMade.Instance);
+
+        host.Runtime.Scenes.LoadScene("B");
+        host.RunFrames(1);
+        Assert.True(made.Exists);
+        Assert.Same(made, SelfMade.Instance);
+
+        SceneObject.DestroyImmediate(made.SceneObject);
+        var again = SelfMade.Instance;
+        Assert.NotSame(made, again);
+
+        // Asked for while a scene is still being built in the background, where new objects sleep until it runs.
+        SceneObject.DestroyImmediate(again.SceneObject);
+        var load = host.Runtime.Scenes.LoadSceneAsync("AsksWhileBuilt")!;
+        host.RunUntil(() => load.IsDone);
+        host.RunFrames(1);
+        Assert.NotNull(askedWhileBuilt);
+        Assert.True(askedWhileBuilt.Exists);
+        Assert.Same(askedWhileBuilt, SelfMade.Instance);
     }
 
     [Fact]

@@ -66,7 +66,7 @@ public sealed class TableBackedAssetTests
     private sealed class Steps : ApplicationStartup
     {
         public readonly List<string> Ran = new();
-        public override void LoadUserInfo(ApplicationManager frame) => Ran.Add("profile");
+        public override void LoadUserInfo() => Ran.Add("profile");
         public override void SoundInit() => Ran.Add("sound");
     }
 

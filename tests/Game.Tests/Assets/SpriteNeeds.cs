@@ -21,12 +21,6 @@ internal sealed class SpriteNeeds
 
     public List<string> RowFaults { get; } = new();
 
-    private static readonly string[] StartupBundles =
-    {
-        "equipment/item", "character/arcommon", "character/clcommon", "character/macommon", "character/thcommon",
-        "character/ficommon", "character/wacommon", "ui/character", "character/001", "character/003", "character/055", "character/405",
-    };
-
     private static readonly int[] ExcludedHeroes = { 183, 413, 414, 415, 416, 417, 418, 419, 420 };
 
     public static SpriteNeeds Gather(string contentRoot)
@@ -53,7 +47,8 @@ internal sealed class SpriteNeeds
             needs.Contained.Add((ContentTables.Cell(r, 3), $"damage tile {ContentTables.Cell(r, 1)}"));
         needs.Story(tables.Group("CSV_Story_Table")["CSV_Story_Table"]);
         needs.MapBlocks(Path.Combine(contentRoot, "Scenes"));
-        foreach (var b in StartupBundles) needs.Bundles.Add((b, "start-up bundle list"));
+        // The team's own heroes are covered by the hero tables above.
+        foreach (var b in Mirelune.Assets.ResourceManager.StartupBundleNames([])) needs.Bundles.Add((b, "start-up bundle list"));
         return needs;
     }
 
