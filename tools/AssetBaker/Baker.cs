@@ -57,8 +57,6 @@ internal static class Baker
         var clock = Stopwatch.StartNew();
         var plan = ArtPlan.Load(content);
         foreach (var w in plan.Warnings) Console.WriteLine($"asset baker: warning: {w}");
-        if (content.FixtureTablesUsed.Count > 0)
-            Console.WriteLine($"asset baker: drawing from the stand-in tables in Art/Fixture for: {string.Join(", ", content.FixtureTablesUsed)}");
 
         var jobs = Jobs(plan);
         var bundleRoot = Path.Combine(output, "bundles");

@@ -2,8 +2,7 @@ namespace Mirelune.Game.Tests.Assets;
 
 /// <summary>
 /// Reads the content tables in the game's dialect (LF lines, a header line, "," lines skipped, a short line ending
-/// the table). Tables not written yet are read from the stand-ins in "Art/Fixture", as the baker does, and a group
-/// of tables always comes from one place.
+/// the table), as the baker does.
 /// </summary>
 internal sealed class ContentTables
 {
@@ -13,8 +12,7 @@ internal sealed class ContentTables
 
     public Dictionary<string, List<string[]>> Group(params string[] names)
     {
-        var real = Path.Combine(Root, "CSVData");
-        var folder = File.Exists(Path.Combine(real, names[0] + ".csv")) ? real : Path.Combine(Root, "Art", "Fixture");
+        var folder = Path.Combine(Root, "CSVData");
         return names.ToDictionary(n => n, n => Read(Path.Combine(folder, n + ".csv")));
     }
 
