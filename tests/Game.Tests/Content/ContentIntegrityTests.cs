@@ -49,9 +49,9 @@ public class ContentIntegrityTests
     [InlineData("H\n1,a\nsolo\n2,b\n", 1, 3)] // a single-cell line ends the table
     [InlineData("H\n1,a\n2,b", 2, 0)]         // the last line needs no line feed
     [InlineData("H", 0, 0)]
-    public void ReaderFollowsTheTableFormat(string text, int rows, int stoppedAt)
+    public void RawTablesSayWhereTheRowLoopStopped(string text, int rows, int stoppedAt)
     {
-        var t = new TableText("t", text);
+        var t = new RawTable("t", text);
         Assert.Equal(rows, t.Rows.Count);
         Assert.Equal(stoppedAt, t.StoppedAtLine);
     }
