@@ -8,6 +8,7 @@ namespace Mirelune.Game.Tests.Content;
 /// </summary>
 internal sealed class RawTable : CSVParser<RawTable>
 {
+    // The table base makes its singleton through this; every raw table in use is made with its text.
     public RawTable() { }
 
     public RawTable(string name, string text)
