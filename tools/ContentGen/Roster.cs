@@ -9,7 +9,7 @@ internal static class Roster
     public static readonly int[] RarityCounts = { 36, 34, 32, 30, 28, 26, 22, 18, 17 };
     public static readonly int[] Starters = { 1, 6, 11, 5, 8, 3, 10, 7, 4, 9 };
 
-    // Story bosses whose last breath changes their form (spec: 41 -> 42, 68 -> 69, 437 -> 68).
+    // Story bosses whose last breath changes their form (41 -> 42, 68 -> 69, 437 -> 68).
     public static readonly (int Id, int Into)[] Transforms = { (41, 42), (68, 69), (437, 68) };
 
     public static readonly SortedDictionary<int, Character> All = new();

@@ -25,24 +25,23 @@ internal sealed class SkillRow
     public string ExceptionGroup = "0";
     public string Include = "0";
     public string Exclude = "0";
-    public int Immunity;
     public int Arrow;
     public string Used = "NONE";
     public string Activate = "NONE";
     public string Deactivate = "NONE";
     public int ExtraCount;
     public float ExtraValue;
-    public float ExtraRate;
     public string ExtraInclude = "0";
     public string ExtraExclude = "0";
     public Text3 Name;
     public Text3 Desc;
 
+    // No skill sets the immunity cell or the extra effect's own chance, so both are written as 0.
     public object[] Cells() => new object[]
     {
         1, Id, Trigger, TriggerArg, Group, Active, Type, Option, Target, Range, RangeX, RangeY, Count, Priority,
-        DamageOption, Stat, Uses, Value, Rate, Cool, Duration, ExceptionGroup, Include, Exclude, Immunity, Arrow,
-        Used, Activate, Deactivate, ExtraCount, ExtraValue, ExtraRate, ExtraInclude, ExtraExclude,
+        DamageOption, Stat, Uses, Value, Rate, Cool, Duration, ExceptionGroup, Include, Exclude, 0, Arrow,
+        Used, Activate, Deactivate, ExtraCount, ExtraValue, 0, ExtraInclude, ExtraExclude,
     };
 
     public static readonly string[] Header =

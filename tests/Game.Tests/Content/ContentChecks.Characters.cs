@@ -1,63 +1,72 @@
-using static Mirelune.Game.Tests.Content.ContentEnums;
+using Mirelune.Assets;
+using Mirelune.Data;
 
 namespace Mirelune.Game.Tests.Content;
 
 internal sealed partial class ContentChecks
 {
-    private readonly Dictionary<int, TableRow> _pc = new();
-    private readonly Dictionary<int, TableRow> _monsters = new();
-    private List<TableRow> _resources = new();
-
-    private static readonly string[] TowerKinds = { "HEAL", "BOMB", "SHOCK", "MAGNET", "MAGMA", "POISON", "SHIELD", "STONE" };
+    private OrderedDictionary<int, HeroData> Heroes => _data.m_csvHeroPC.m_DataMap;
+    private OrderedDictionary<int, HeroData> Monsters => _data.m_csvHeroMonster.m_DataMap;
 
     private void CheckCharacters()
     {
-        LoadHeroes("CSV_Hero_PC_Table", _pc);
-        LoadHeroes("CSV_Hero_Monster_Table", _monsters);
-        _resources = T("CSV_Resource_Character_Table").Rows;
-        var ui = T("UICharacter/CSVUICharacters").Rows;
-        var uiByPrefix = new Dictionary<string, TableRow>();
-        foreach (var row in ui)
-        {
-            if (!uiByPrefix.TryAdd(row[0], row)) Fail(row, $"portrait mask '{row[0]}' repeats");
-            for (var c = 1; c <= 6; c++) Number(row, c, false);
-            Number(row, 7, true);
-        }
+        var resources = CSVResourceCharacter.Instance.m_DataList;
+        var masks = CSVUICharacter.Instance.m_DataMap;
+        Repeats(T("UICharacter/CSVUICharacters").Rows, 0, "portrait mask");
 
-        // Summons draw monster ids from 1 to the row count - 1, so the ids must run without gaps (the absent ids aside).
-        var expected = Enumerable.Range(1, 437).Where(i => !IsAbsent(i)).ToList();
-        foreach (var id in expected)
+        // Summons draw among the monster rows, and the bundles "character/{0:000}" cover every id, so no id may be missing.
+        foreach (var id in Enumerable.Range(1, 437).Where(i => !CSVHero.IsExcludedID(i)))
         {
-            if (!_monsters.ContainsKey(id)) Fail($"CSV_Hero_Monster_Table: character {id} has no monster row");
-            if (!_pc.ContainsKey(id)) Fail($"CSV_Hero_PC_Table: character {id} has no hero row (summons, drops and boss portraits read it)");
+            if (!Monsters.ContainsKey(id)) Fail($"CSV_Hero_Monster_Table: character {id} has no monster row");
+            if (!Heroes.ContainsKey(id)) Fail($"CSV_Hero_PC_Table: character {id} has no hero row (summons, drops and boss portraits read it)");
         }
-        foreach (var id in _pc.Keys.Concat(_monsters.Keys).Where(IsAbsent).Distinct()) Fail($"character {id} is one of the absent ids and must have no row");
-        if (_monsters.Keys.Any(id => id > 437) || _pc.Keys.Any(id => id > 437)) Fail("character ids must stay within 1..437");
+        foreach (var id in Heroes.Keys.Concat(Monsters.Keys).Where(CSVHero.IsExcludedID).Distinct()) Fail($"character {id} is one of the absent ids and must have no row");
+        if (Monsters.Keys.Any(id => id > 437) || Heroes.Keys.Any(id => id > 437)) Fail("character ids must stay within 1..437");
 
         // The status height is read at position id - 1 and the boss forms at positions 41, 67 and 68.
-        if (_resources.Count < 437) Fail($"CSV_Resource_Character_Table: {_resources.Count} rows, 437 needed so that row positions match ids");
-        for (var i = 0; i < _resources.Count; i++)
+        if (resources.Count < 437) Fail($"CSV_Resource_Character_Table: {resources.Count} rows, 437 needed so that row positions match ids");
+        for (var i = 0; i < resources.Count; i++)
         {
-            var row = _resources[i];
-            if (row.Int(0) != i + 1 || row.Int(1) != i + 1) Fail(row, $"row at position {i} must describe character {i + 1}");
-            if (IsAbsent(i + 1)) continue;
-            if (row[9].Length == 0) Fail(row, "the sprite prefix is empty");
-            if (!uiByPrefix.ContainsKey(row[9])) Fail(row, $"no portrait mask row for '{row[9]}'");
-            foreach (var (anim, trigger) in new[] { (13, 14), (15, 17), (18, 19), (20, 21), (22, 23), (24, 25) })
-                if (row[anim].Length > 0 && row.Int(trigger) < 1) Fail(row, $"animation '{row[anim]}' needs a hit frame of 1 or more");
-            foreach (var c in new[] { 10, 12, 13 }) if (row[c].Length == 0) Fail(row, $"column {c} must name an animation");
-            if (row[4].Split('|').Length != 2 || row[7].Split('|').Length != 2) Fail(row, "offsets are written x|y");
+            var res = resources[i];
+            var where = $"CSV_Resource_Character_Table row {i + 1}";
+            if (res.nid != i + 1 || res.res_id != i + 1) Fail($"{where}: the row at position {i} must describe character {i + 1}");
+            if (CSVHero.IsExcludedID(i + 1)) continue;
+            if (res.prefix.Length == 0) Fail($"{where}: the sprite prefix is empty");
+            if (!masks.ContainsKey(res.prefix)) Fail($"{where}: no portrait mask row for '{res.prefix}'");
+            foreach (var (anim, trigger) in new[]
+                     {
+                         (res.attack, res.attack_trigger), (res.skill1, res.skill1_trigger), (res.skill2, res.skill2_trigger),
+                         (res.skill3, res.skill3_trigger), (res.skill4, res.skill4_trigger), (res.skill5, res.skill5_trigger),
+                     })
+                if (anim.Length > 0 && trigger < 1) Fail($"{where}: animation '{anim}' needs a hit frame of 1 or more");
+            foreach (var (column, anim) in new[] { (10, res.move), (12, res.idle), (13, res.attack) })
+                if (anim.Length == 0) Fail($"{where}: column {column} must name an animation");
+            if (res.offset.Split('|').Length != 2 || res.shadow_offset.Split('|').Length != 2) Fail($"{where}: offsets are written x|y");
         }
         foreach (var (boss, position, form) in new[] { (41, 41, 42), (437, 67, 68), (68, 68, 69) })
-            if (position >= _resources.Count || _resources[position].Int(1) != form) Fail($"story boss {boss} changes into resource row {position}, which must be character {form}");
+            if (position >= resources.Count || resources[position].res_id != form) Fail($"story boss {boss} changes into resource row {position}, which must be character {form}");
 
-        foreach (var (table, map, monster) in new[] { ("pc", _pc, false), ("monster", _monsters, true) })
-            foreach (var row in map.Values) CheckHeroRow(row, uiByPrefix);
+        foreach (var (name, table) in new[] { ("CSV_Hero_PC_Table", Heroes), ("CSV_Hero_Monster_Table", Monsters) })
+        {
+            var rows = T(name).SwitchedOn.ToList();
+            Repeats(rows, 1);
+            var first = FirstRows(rows, 1);
+            var last = 0;
+            foreach (var hero in table.Values)
+            {
+                if (hero.nID <= last) Fail(first[hero.nID], "ids must rise in row order");
+                last = hero.nID;
+                CheckHero(hero, first[hero.nID]);
+            }
+        }
 
-        foreach (var id in new[] { 1, 3, 55, 405 })
-            if (!_pc.ContainsKey(id)) Fail($"character {id} is always loaded at start-up and must exist");
+        foreach (var bundle in ResourceManager.StartupHeroBundles)
+        {
+            var id = int.Parse(bundle["character/".Length..]);
+            if (_data.GetHeroData(id) == null) Fail($"character {id} is always loaded at start-up and must exist");
+        }
         foreach (var (id, where) in _summonIds)
-            if (!_pc.ContainsKey(id) || !_monsters.ContainsKey(id)) Fail($"{where}: summoned or transformed character {id} does not exist");
+            if (_data.GetHeroData(id) == null || _data.GetMonsterData(id) == null) Fail($"{where}: summoned or transformed character {id} does not exist");
 
         CheckGainable();
 
@@ -65,65 +74,51 @@ internal sealed partial class ContentChecks
             if (row[1].Contains("Tower", StringComparison.OrdinalIgnoreCase)) Fail(row, "an English name containing 'Tower' is dropped by the loader");
     }
 
-    private void LoadHeroes(string name, Dictionary<int, TableRow> map)
+    private void CheckHero(HeroData hero, TableRow row)
     {
-        var last = 0;
-        foreach (var row in T(name).Rows.Where(r => r.Int(0) > 0))
-        {
-            var id = row.Int(1);
-            if (id <= last) Fail(row, "ids must rise in row order");
-            last = id;
-            if (!map.TryAdd(id, row)) Fail(row, $"id {id} repeats");
-        }
-    }
-
-    private void CheckHeroRow(TableRow row, Dictionary<string, TableRow> ui)
-    {
-        var id = row.Int(1);
-        var resId = row.Int(2);
-        var res = _resources.FirstOrDefault(r => r.Int(1) == resId);
-        if (res == null) Fail(row, $"resource id {resId} has no resource row");
-        else if (res[9] != row[3]) Fail(row, $"prefix '{row[3]}' differs from its resource row's '{res[9]}'");
-        if (!ui.ContainsKey(row[3])) Fail(row, $"no portrait mask for '{row[3]}'");
+        var res = CSVResourceCharacter.Instance.FindData(hero.nResID);
+        if (res == null) Fail(row, $"resource id {hero.nResID} has no resource row");
+        else if (res.prefix != hero.prefix_name) Fail(row, $"prefix '{hero.prefix_name}' differs from its resource row's '{res.prefix}'");
+        if (!CSVUICharacter.Instance.m_DataMap.ContainsKey(hero.prefix_name)) Fail(row, $"no portrait mask for '{hero.prefix_name}'");
         if (row[4] != "True" && row[4] != "False") Fail(row, "is_gainable must be True or False");
         Member(row, 5, Jobs, "job");
-        if (!Races.Contains(row[6]) && !TowerKinds.Contains(row[6]) && row[6] != "BOMBER") Fail(row, $"race '{row[6]}' is not a race");
-        var rarity = row.Int(7);
-        if (rarity < 1 || rarity > 9) Fail(row, "rarity must be 1..9");
-        for (var c = 8; c <= 14; c++) Number(row, c, false);
-        if (row.Real(8) <= 0 || row.Real(10) <= 0) Fail(row, "attack and HP must be above 0");
-        if (row.Int(17) != 30) Fail(row, "the hero level cap is 30");
-        foreach (var c in new[] { 15, 17, 19, 21, 24, 27 }) Number(row, c, true);
-        foreach (var c in new[] { 22, 23, 25 }) Number(row, c, false);
-        Member(row, 30, Rating, "RATING");
+        Member(row, 6, Races.Concat(TowerKinds).Append(CHARACTER_TYPE.BOMBER), "race");
+        if (hero.nRarity < 1 || hero.nRarity > 9) Fail(row, "rarity must be 1..9");
+        if (hero.Stat.GetAttack(HERO_STAT_PHASE.MIN) <= 0 || hero.Stat.GetHp(HERO_STAT_PHASE.MIN) <= 0) Fail(row, "attack and HP must be above 0");
+        if (hero.nMaxLevel != 30) Fail(row, "the hero level cap is 30");
+        Member<RATING>(row, 30);
 
-        var bullets = row[20].Split('/').Where(p => p.Length > 0 && p != "0").Select(p => int.TryParse(p, out var b) ? b : -1).ToList();
-        foreach (var b in bullets) if (b < 1 || b > _bullets.Count) Fail(row, $"bullet {b} does not exist");
-        var normal = row.Int(27);
-        if (normal < 600 || normal > 603 || !_normal.ContainsKey(normal)) Fail(row, $"normal attack {normal} must be one of the skills 600-603");
-        else if (_normal[normal].Int(25) != 0 && bullets.Count == 0) Fail(row, "a ranged normal attack needs a bullet in the hero row");
-        if (row[21] == "1" && bullets.Count == 0) Fail(row, "a ranged character needs a bullet");
-        if (row[6] == "BOMBER" && (bullets.Count == 0 || bullets[0] < 1 || bullets[0] > _bullets.Count || _bullets[bullets[0] - 1][3] != "EXPLOSE")) Fail(row, "a bomber's first bullet must be a bomb");
+        foreach (var b in hero.listBullet)
+            if (b < 1 || b > Bullets.Count) Fail(row, $"bullet {b} does not exist");
+        var normal = hero.SkillSet.NormalAttack;
+        if (normal == null || normal.nID < 600 || normal.nID > 603) Fail(row, $"normal attack {row[27]} must be one of the skills 600-603");
+        else if (normal.listArrow.Count > 0 && hero.listBullet.Count == 0) Fail(row, "a ranged normal attack needs a bullet in the hero row");
+        if (hero.isLongDistance && hero.listBullet.Count == 0) Fail(row, "a ranged character needs a bullet");
+        if (hero.arrTargetState[1] == CHARACTER_TYPE.BOMBER
+            && (hero.listBullet.Count == 0 || _data.GetBulletData(hero.listBullet[0])?.eBulletMoveType != Status_BulletTriggerTYpe.EXPLOSE))
+            Fail(row, "a bomber's first bullet must be a bomb");
+        // The loader drops a skill id its table lacks without a word, so the cells are read here.
         foreach (var s in row[28].Split('_').Where(p => p.Length > 0 && p != "0"))
-            if (!int.TryParse(s, out var sid) || !_normal.ContainsKey(sid)) Fail(row, $"skill {s} is not in the normal skill table");
+            if (!CSVCell.TryInt(s, out var id) || _data.GetSkillData(id) == null) Fail(row, $"skill {s} is not in the normal skill table");
         foreach (var s in row[29].Split('_').Where(p => p.Length > 0 && p != "0"))
-            if (!int.TryParse(s, out var sid) || !_boss.ContainsKey(sid)) Fail(row, $"boss skill {s} is not in the boss skill table");
-        if (row[24] == "1" && row.Real(25) <= 0) Fail(row, "a summon hero needs a recharge time");
+            if (!CSVCell.TryInt(s, out var id) || _data.GetBossSkillData(id) == null) Fail(row, $"boss skill {s} is not in the boss skill table");
+        if (hero.isUnitSummon && hero.fSummonTime <= 0) Fail(row, "a summon hero needs a recharge time");
     }
 
-    private IEnumerable<TableRow> Gainable => _pc.Values.Where(r => r[4] == "True" && !IsAbsent(r.Int(1)));
+    /// <summary>The heroes a player can gain: the candidates of every hero picker.</summary>
+    private IEnumerable<HeroData> Gainable => Heroes.Values.Where(h => h.is_gainable && !CSVHero.IsExcludedID(h.nID));
 
     private void CheckGainable()
     {
         var heroes = Gainable.ToList();
         for (var r = 1; r <= 9; r++)
-            foreach (var job in new[] { "TANKER", "DEALER", "SUB" })
-                if (!heroes.Any(h => h.Int(7) == r && h[5] == job)) Fail($"no gainable {job} of rarity {r}");
+            foreach (var job in new[] { CHARACTER_TYPE.TANKER, CHARACTER_TYPE.DEALER, CHARACTER_TYPE.SUB })
+                if (!heroes.Any(h => h.nRarity == r && h.arrTargetState[0] == job)) Fail($"no gainable {job} of rarity {r}");
         foreach (var race in Races)
-            if (!heroes.Any(h => h[6] == race)) Fail($"no gainable hero of race {race}");
-        foreach (var rating in Rating)
-            if (!heroes.Any(h => h[30] == rating)) Fail($"no gainable hero rated {rating}");
+            if (!heroes.Any(h => h.arrTargetState[1] == race)) Fail($"no gainable hero of race {race}");
+        foreach (var rating in Enum.GetValues<RATING>())
+            if (_data.HeroCountByRating(rating) == 0) Fail($"no gainable hero rated {rating}");
         foreach (var (lo, hi) in new[] { (1, 3), (2, 4), (2, 5), (3, 6), (5, 6), (7, 9) })
-            if (!heroes.Any(h => h.Int(7) >= lo && h.Int(7) <= hi && h[30] != "VVIP")) Fail($"no gainable non-VVIP hero in the rarity band {lo}-{hi}");
+            if (_data.HeroCountByMin_MaxRarity(lo, hi, false) == 0) Fail($"no gainable non-VVIP hero in the rarity band {lo}-{hi}");
     }
 }

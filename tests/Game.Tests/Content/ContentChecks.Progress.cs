@@ -1,4 +1,5 @@
-using static Mirelune.Game.Tests.Content.ContentEnums;
+using Mirelune.Data;
+using Mirelune.Profile;
 
 namespace Mirelune.Game.Tests.Content;
 
@@ -6,81 +7,92 @@ internal sealed partial class ContentChecks
 {
     private void CheckProgress()
     {
-        var quests = T("CSV_DailyQuest_Table").Rows;
-        for (var i = 0; i < quests.Count; i++)
+        foreach (var row in T("CSV_DailyQuest_Table").Rows)
         {
-            var row = quests[i];
-            if (row.Int(1) != i) Fail(row, $"a quest id must equal its position ({i})");
-            var slot = row.Int(2);
-            if (slot < 0 || slot > 4) Fail(row, "slot must be 0..4");
-            Member(row, 3, QuestKind, "Quest_Kind");
-            Member(row, 4, QuestType, "Quest_Type");
+            Member<Quest_Kind>(row, 3);
+            Member<Quest_Type>(row, 4);
             TypeList(row, 6);
-            Member(row, 7, CountCondition, "Count_Condition");
-            Member(row, 8, StageType, "STAGE_TYPE");
-            Member(row, 9, EquipmentType, "EQUIPMENT_TYPE");
-            Member(row, 10, ShopPriceType, "SHOP_PRICE_TYPE");
-            Member(row, 11, GachaType, "GACHA_TYPE");
-            Member(row, 12, ClearKind, "Clear_Condition");
-            Member(row, 14, RewardType, "Reward_Type");
-            Member(row, 18, GachaType, "GACHA_TYPE");
-            if (row.Int(13) < 1) Fail(row, "ClearCount must be at least 1");
-            Key($"{row[3]}_Title", row.Where);
-            Key($"{row[3]}_Message", row.Where);
+            Member<Count_Condition>(row, 7);
+            Member<STAGE_TYPE>(row, 8);
+            Member<EQUIPMENT_TYPE>(row, 9);
+            Member<SHOP_PRICE_TYPE>(row, 10);
+            Member<GACHA_TYPE>(row, 11);
+            Member<Clear_Condition>(row, 12);
+            Member<Reward_Type>(row, 14);
+            Member<GACHA_TYPE>(row, 18);
+        }
+        var quests = CSVDailyQuest.Instance;
+        var list = quests.List_DailyQuestInfo;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var quest = list[i];
+            var where = $"daily quest at position {i}";
+            if (quest.id != i) Fail($"{where}: a quest id must equal its position, not {quest.id}");
+            if (quest.QuestType < 0 || quest.QuestType > 4) Fail($"{where}: slot must be 0..4");
+            if (quest.ClearCount < 1) Fail($"{where}: ClearCount must be at least 1");
+            Key($"{quest.QuestKind}_Title", where);
+            Key($"{quest.QuestKind}_Message", where);
         }
         // The day-change draw needs a second quest to move to in every slot.
         for (var s = 0; s <= 4; s++)
-            if (quests.Count(r => r.Int(2) == s) < 2) Fail($"daily-quest slot {s} needs at least two quests");
-        foreach (var (id, slot) in new[] { (8, 0), (30, 1), (49, 2), (63, 3), (89, 4) })
-            if (id >= quests.Count || quests[id].Int(2) != slot) Fail($"the new player's quest {id} must exist in slot {slot}");
-
-        var ach = T("CSV_Achievement_Table").Rows;
-        for (var i = 0; i < ach.Count; i++)
+            if (quests.ReturnDailyQuestInfoByType(s).Count < 2) Fail($"daily-quest slot {s} needs at least two quests");
+        for (var slot = 0; slot < UserInfo.DefaultQuestIds.Length; slot++)
         {
-            var row = ach[i];
-            if (row.Int(1) != i) Fail(row, $"an achievement id must equal its position ({i})");
-            Member(row, 2, AchievementKind, "Achievement_Kind");
-            Member(row, 3, AchievementType, "Achievement_Type");
-            if (row[4] != "NONE" && !Races.Contains(row[4])) Fail(row, $"'{row[4]}' is not a race");
-            Member(row, 6, EquipmentType, "EQUIPMENT_TYPE");
-            Member(row, 7, StageType, "STAGE_TYPE");
-            Member(row, 8, RewardType, "Reward_Type");
-            for (var c = 9; c <= 12; c++)
-                if (row[c].Split('_').Length != 3 || row[c].Split('_').Any(p => !int.TryParse(p, out _))) Fail(row, $"column {c} needs three tiers a_b_c");
-            Key(row[2], row.Where);
-            for (var t = 1; t <= 3; t++) Key($"{row[2]}{t:00}", row.Where);
+            var id = UserInfo.DefaultQuestIds[slot];
+            if (quests.ReturnDailyQuestInfo(id)?.QuestType != slot) Fail($"the new player's quest {id} must exist in slot {slot}");
         }
-        if (ach.Count <= 23 || ach[23][2] != "STORY_ALL_CLEAR") Fail("achievement 23 is the claimed-once story achievement and must be STORY_ALL_CLEAR");
-        else if (ach[23][9].Split('_')[0] != _stages.Count(r => r[3] == "STORY").ToString()) Fail(ach[23], "STORY_ALL_CLEAR must ask for every story stage");
 
-        var langs = T("CSV_GlobalLanguage_Table").Rows;
-        if (!langs.Select(r => r.Int(0)).SequenceEqual(new[] { 1, 2, 3 })) Fail("CSV_GlobalLanguage_Table needs ids 1, 2, 3 (Korean, English, Japanese)");
+        var achievementRows = T("CSV_Achievement_Table").Rows;
+        foreach (var row in achievementRows)
+        {
+            Member<Achievement_Kind>(row, 2);
+            Member<Achievement_Type>(row, 3);
+            if (row[4] != "NONE") Member(row, 4, Races, "race");
+            Member<EQUIPMENT_TYPE>(row, 6);
+            Member<STAGE_TYPE>(row, 7);
+            Member<Reward_Type>(row, 8);
+            for (var c = 9; c <= 12; c++)
+                if (row[c].Split('_').Length != 3 || row[c].Split('_').Any(p => !CSVCell.TryInt(p, out _))) Fail(row, $"column {c} needs three tiers a_b_c");
+        }
+        var achievements = CSVAchievement.Instance.List_AchievementInfo;
+        for (var i = 0; i < achievements.Count; i++)
+        {
+            var where = $"achievement at position {i}";
+            var kind = achievements[i].AchievementKind.ToString();
+            if (achievements[i].id != i) Fail($"{where}: an achievement id must equal its position, not {achievements[i].id}");
+            Key(kind, where);
+            for (var t = 1; t <= 3; t++) Key($"{kind}{t:00}", where);
+        }
+        var storyAll = CSVAchievement.Instance.GetAchivementInfo(AchievementManager.StoryAllClearId);
+        if (storyAll?.AchievementKind != Achievement_Kind.STORY_ALL_CLEAR)
+            Fail($"achievement {AchievementManager.StoryAllClearId} is the claimed-once story achievement and must be STORY_ALL_CLEAR");
+        else if (storyAll.ConditionCount[0] != _stages.Count(r => r.eSTAGE_TYPE == STAGE_TYPE.STORY))
+            Fail("STORY_ALL_CLEAR must ask for every story stage");
 
-        Unique(T("CSV_DailyQuestName_Table").Rows, 0);
+        if (!CSVGlobalText.Instance.m_DataMap.Values.Select(l => l.id).SequenceEqual([1, 2, 3]))
+            Fail("CSV_GlobalLanguage_Table needs ids 1, 2, 3 (Korean, English, Japanese)");
 
-        var story = T("CSV_Story_Table").Rows;
+        var story = CSVStory.Instance.m_Data;
         if (story.Count < 44) Fail($"CSV_Story_Table needs rows 0..43, found {story.Count}");
         for (var i = 0; i < story.Count; i++)
         {
-            var titles = story[i][1].Split('/');
-            var scenarios = story[i][2].Split('/');
-            if ((i == 0 || i == 43) && scenarios.Length < titles.Length) Fail(story[i], "a slideshow needs a scenario for every title");
-            foreach (var k in titles.Concat(scenarios)) Key(k.TrimEnd(), story[i].Where);
+            var where = $"CSV_Story_Table row {i}";
+            if ((i == 0 || i == 43) && story[i].Scenario.Count < story[i].Title.Count) Fail($"{where}: a slideshow needs a scenario for every title");
+            foreach (var k in story[i].Title.Concat(story[i].Scenario)) Key(k.TrimEnd(), where);
         }
 
-        var tips = T("CSV_Tip_Message_Table").Rows.SelectMany(r => r.Cells).Select(t => t.TrimEnd()).ToList();
+        var tips = CSVTipMessage.Instance.GetData();
         if (tips.Count < 2) Fail("two or more tips keep consecutive tips different");
         foreach (var t in tips) Key(t, "CSV_Tip_Message_Table");
 
-        var talk = T("CSV_Lobby_Talk_Message_Table").Rows.Where(r => r.Int(0) != 0).ToList();
         foreach (var key in new[] { 3, 4 })
-            if (talk.Where(r => r.Int(1) == key).Sum(r => r.Cells.Length - 2) < 10) Fail($"lobby talk key {key} needs ten lines");
+            if ((_data.GetLobbyTalkMessage(key)?.Count ?? 0) < 10) Fail($"lobby talk key {key} needs ten lines");
     }
 
     private void CheckTexts()
     {
-        foreach (var key in SpecKeys.Interface) Key(key, "interface");
-        foreach (var id in _pc.Keys.Union(_monsters.Keys))
+        foreach (var key in InterfaceKeys.All()) Key(key, "interface");
+        foreach (var id in Heroes.Keys.Union(Monsters.Keys))
         {
             Key($"용병{id:000}", $"character {id}");
             Key($"스킬액티브{id:000}", $"character {id}");

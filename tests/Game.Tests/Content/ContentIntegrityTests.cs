@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Xunit;
 
 namespace Mirelune.Game.Tests.Content;
@@ -12,7 +13,7 @@ public class ContentIntegrityTests
     }
 
     [Fact]
-    public void GeneratorReproducesTheCommittedFiles()
+    public async Task GeneratorReproducesTheCommittedFiles()
     {
         var repo = Path.GetDirectoryName(ContentFiles.Root)!;
         var generator = Directory.Exists(Path.Combine(repo, "tools", "ContentGen", "bin"))
@@ -21,13 +22,25 @@ public class ContentIntegrityTests
             : null;
         if (generator == null) Assert.Skip("the content generator is not built (dotnet build Mirelune.sln builds it)");
 
-        var start = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in new[] { generator, "--check", "--root", repo }) start.ArgumentList.Add(a);
-        using var run = System.Diagnostics.Process.Start(start)!;
-        var output = run.StandardOutput.ReadToEndAsync();
-        var errors = run.StandardError.ReadToEndAsync();
-        Assert.True(run.WaitForExit(120_000), "the generator did not finish within two minutes");
-        Assert.True(run.ExitCode == 0, output.Result + errors.Result);
+        using var run = Process.Start(start)!;
+        var output = run.StandardOutput.ReadToEndAsync(TestContext.Current.CancellationToken);
+        var errors = run.StandardError.ReadToEndAsync(TestContext.Current.CancellationToken);
+        using var limit = CancellationTokenSource.CreateLinkedTokenSource(TestContext.Current.CancellationToken);
+        limit.CancelAfter(TimeSpan.FromMinutes(2));
+        try
+        {
+            await run.WaitForExitAsync(limit.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            // A generator left running would hold the repository's files and the test host's pipes.
+            run.Kill(entireProcessTree: true);
+            TestContext.Current.CancellationToken.ThrowIfCancellationRequested();
+            Assert.Fail("the generator did not finish within two minutes");
+        }
+        Assert.True(run.ExitCode == 0, await output + await errors);
     }
 
     [Theory]
@@ -36,9 +49,9 @@ public class ContentIntegrityTests
     [InlineData("H\n1,a\nsolo\n2,b\n", 1, 3)] // a single-cell line ends the table
     [InlineData("H\n1,a\n2,b", 2, 0)]         // the last line needs no line feed
     [InlineData("H", 0, 0)]
-    public void ReaderFollowsTheTableFormat(string text, int rows, int stoppedAt)
+    public void RawTablesSayWhereTheRowLoopStopped(string text, int rows, int stoppedAt)
     {
-        var t = new TableText("t", text);
+        var t = new RawTable("t", text);
         Assert.Equal(rows, t.Rows.Count);
         Assert.Equal(stoppedAt, t.StoppedAtLine);
     }

@@ -1,9 +1,14 @@
+using Mirelune.App;
+using Mirelune.Data;
+using Mirelune.Profile;
+
 namespace Mirelune.Game.Tests.Content;
 
-/// <summary>Localisation keys that the screens, popups and notices name directly (not built from table ids).</summary>
-internal static class SpecKeys
+/// <summary>Localisation keys that the code names directly (not built from table ids).</summary>
+internal static class InterfaceKeys
 {
-    public static readonly string[] Interface =
+    // The phrases the screens, popups and notices name; a Korean phrase is its own key.
+    private static readonly string[] Interface =
     {
         "확인", "취소", "닫기", "선택", "강화", "장착", "장착중", "판매", "파기", "받기", "완료", "보상받기", "정렬", "획득", "등급", "종족",
         "직업", "레벨", "종류", "공통", "공격력", "방어력", "체력", "공격속도", "쿨타임", "스킬범위", "액티브", "패시브", "주 효과", "보조 효과",
@@ -18,13 +23,26 @@ internal static class SpecKeys
         "용병경고", "아이템경고", "입장 조건이 맞지 않습니다 다시 구성해주세요.", "아이템파기", "광고없음", "로그인 성공", "로그인 실패",
         "로그아웃 성공", "아이템교체경고", "튜토리얼진행", "게임을 종료하시겠습니까?", "반갑습니다", "드래그튜토리얼", "타겟팅튜토리얼",
         "보석이 부족합니다", "X",
-        // MireluneText entries.
-        "남은 이동 카운트: {0}", "쿠폰 입력 보상으로 {0}을(를) {1}만큼 획득하였습니다.", "VIP 용병", "일반 용병", "악세서리", "스페셜 던전",
-        "입장 티켓", "일반가챠", "스페셜가챠", "아이템가챠", "VIP가챠", "장신구", "탱커", "딜러", "서브",
-        // Stored display texts.
-        "팀 {0}", "무명 용사", "최초 클리어 보상 보석 {0}개 획득",
-        // Enum member names shown as keys.
-        "TANKER", "DEALER", "SUB", "TOWER", "GIANT", "DRAGON", "WARE", "GUARDIAN", "ELF", "HUMAN", "GOD", "DEVIL", "ANGEL",
-        "WEAPON", "ARMOR", "ACCESSORY", "NONE", "COMMON", "SPECIAL", "ITEM", "VIP",
     };
+
+    /// <summary>
+    /// The phrases above, the interface texts of <see cref="MireluneText"/>, the display texts a new profile stores and
+    /// the enum member names the screens show as keys.
+    /// </summary>
+    public static IEnumerable<string> All()
+    {
+        var text = new MireluneText();
+        var fromText = typeof(MireluneText).GetFields().SelectMany(f => f.GetValue(text) switch
+        {
+            string one => [one],
+            string[] many => many,
+            _ => Array.Empty<string>(),
+        });
+        GACHA_TYPE[] shownGachas = [GACHA_TYPE.COMMON, GACHA_TYPE.SPECIAL, GACHA_TYPE.ITEM, GACHA_TYPE.VIP];
+        return Interface.Concat(fromText)
+            .Concat([UserInfo.DefaultTeamName, UserInfo.DefaultUserName, "최초 클리어 보상 보석 {0}개 획득"])
+            .Concat(ContentChecks.Jobs.Concat(ContentChecks.Races).Select(t => t.ToString()))
+            .Concat(Enum.GetNames<EQUIPMENT_TYPE>())
+            .Concat(shownGachas.Select(g => g.ToString()));
+    }
 }
