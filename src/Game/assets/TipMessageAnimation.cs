@@ -24,7 +24,9 @@ public sealed class TipMessageAnimation : Component
         var label = lb_tip_text;
         var placement = t_tip_text ?? label?.Transform;
         if (placement == null) return;
-        var tip = CSVDataManager.Instance?.GetRandomTipData(label?.Text) ?? "";
+        // Tips are keys; in English or Japanese the label shows a translation, so the one to avoid is the current key.
+        var current = local_Key != null ? local_Key.Key : label?.Text;
+        var tip = CSVDataManager.Instance?.GetRandomTipData(current) ?? "";
         if (local_Key != null) local_Key.Key = tip;
         else if (label != null) label.Text = tip;
         var y = placement.LocalPosition.Y;

@@ -63,6 +63,29 @@ public sealed class TableBackedAssetTests
         Assert.NotEqual(firstTip, label.Text);
     }
 
+    [Theory]
+    [InlineData("KOR")]
+    [InlineData("USA")]
+    public void A_new_tip_is_never_the_one_just_shown_whatever_the_language(string language)
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { LoadFirstScene = false });
+        new SceneObject("tables").AddComponent<CSVDataManager>().LoadDatas();
+        Localization.Current.Language = language;
+        var root = UIRoot.Create("UI Root");
+        var labelObject = new SceneObject("tip", root.SceneObject);
+        var tip = labelObject.AddComponent<TipMessageAnimation>();
+        tip.lb_tip_text = labelObject.AddComponent<UILabel>();
+        tip.local_Key = labelObject.AddComponent<UILocalize>();
+        host.RunFrames(1);
+
+        for (int i = 0; i < 200; i++)
+        {
+            var before = tip.local_Key.Key;
+            tip.ResetTip();
+            Assert.NotEqual(before, tip.local_Key.Key);
+        }
+    }
+
     private sealed class Steps : ApplicationStartup
     {
         public readonly List<string> Ran = new();
