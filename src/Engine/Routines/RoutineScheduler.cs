@@ -62,11 +62,26 @@ internal sealed class RoutineScheduler
                 Routine.WaitKind.NextFrame => true,
                 Routine.WaitKind.ScaledSeconds => time.TimeSinceStartDouble >= r.WakeAt,
                 Routine.WaitKind.RealSeconds => time.UnscaledTimeDouble >= r.WakeAt,
-                Routine.WaitKind.Condition => !((IWaitCondition)r.Target!).KeepWaiting,
+                Routine.WaitKind.Condition => ConditionHolds(r),
                 Routine.WaitKind.Routine => ((Routine)r.Target!).IsDone,
                 _ => false,
             };
             if (ready) Advance(r);
+        }
+    }
+
+    private bool ConditionHolds(Routine r)
+    {
+        try
+        {
+            return !((IWaitCondition)r.Target!).KeepWaiting;
+        }
+        catch (Exception e) when (!_runtime.RethrowExceptions)
+        {
+            // A condition that reads something since destroyed would otherwise throw out of every frame from now on.
+            _runtime.ReportException(r.Owner!, e);
+            End(r);
+            return false;
         }
     }
 

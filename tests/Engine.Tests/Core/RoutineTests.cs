@@ -157,7 +157,7 @@ public sealed class RoutineTests
     }
 
     [Fact]
-    public void An_exception_in_a_routine_is_logged_and_ends_only_that_routine_when_not_rethrowing()
+    public void An_exception_in_a_routine_or_its_wait_condition_is_logged_and_ends_only_that_routine_when_not_rethrowing()
     {
         using var host = new HeadlessHost(new HeadlessOptions { RethrowExceptions = false });
         var owner = new SceneObject("owner").AddComponent<Host>();
@@ -167,14 +167,21 @@ public sealed class RoutineTests
             yield return null;
             throw new InvalidOperationException("boom");
         }
+        IEnumerator BadCondition()
+        {
+            yield return new WaitUntil(() => throw new InvalidOperationException("condition broke"));
+        }
         IEnumerator Good()
         {
             while (true) { ticks++; yield return null; }
         }
         owner.StartRoutine(Bad());
+        var waiting = owner.StartRoutine(BadCondition());
         owner.StartRoutine(Good());
         host.RunFrames(3);
         Assert.Equal(4, ticks);
+        Assert.True(waiting.IsDone);
         Assert.Contains(host.Runtime.RecentLog, e => e.Message.Contains("boom"));
+        Assert.Single(host.Runtime.RecentLog, e => e.Message.Contains("condition broke"));
     }
 }
