@@ -22,11 +22,19 @@ internal sealed class ObjectRegistry
 
     public SceneObject Instantiate(Template template, Transform? parent, (Vector3 Position, Quaternion Rotation)? placement)
     {
-        SceneObject root;
-        using (_runtime.Scenes.Staging())
+        SceneObject? root = null;
+        try
         {
-            root = new SceneObject(template.Name, _runtime, null);
-            template.Build(root);
+            using (_runtime.Scenes.Staging())
+            {
+                root = new SceneObject(template.Name, _runtime, null);
+                template.Build(root);
+            }
+        }
+        catch
+        {
+            DiscardHalfBuilt(root);
+            throw;
         }
         Place(root, parent, placement);
         return root;
@@ -35,18 +43,33 @@ internal sealed class ObjectRegistry
     public SceneObject Copy(SceneObject original, Transform? parent, (Vector3 Position, Quaternion Rotation)? placement)
     {
         if (original.IsDestroyed) throw new InvalidOperationException($"cannot copy destroyed '{original.Name}'");
-        SceneObject root;
-        using (_runtime.Scenes.Staging())
+        SceneObject? root = null;
+        try
         {
-            var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-            root = CloneTree(original, null, map);
-            foreach (var (from, to) in map)
-                if (from is Component) RemapFields((Component)to, map);
-            foreach (var to in map.Values)
-                if (to is Component c) c.OnCopied();
+            using (_runtime.Scenes.Staging())
+            {
+                var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+                root = CloneTree(original, null, map);
+                foreach (var (from, to) in map)
+                    if (from is Component) RemapFields((Component)to, map);
+                foreach (var to in map.Values)
+                    if (to is Component c) c.OnCopied();
+            }
+        }
+        catch
+        {
+            DiscardHalfBuilt(root);
+            throw;
         }
         Place(root, parent, placement);
         return root;
+    }
+
+    // A builder that fails part-way (a broken table row) would otherwise leave its tree asleep in the staging scene
+    // for the rest of the run, counted among the live objects.
+    private void DiscardHalfBuilt(SceneObject? root)
+    {
+        if (root != null && !root.IsDestroyed) DestroyNow(root);
     }
 
     private void Place(SceneObject root, Transform? parent, (Vector3 Position, Quaternion Rotation)? placement)

@@ -44,6 +44,25 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void A_template_builder_that_throws_reaches_the_caller_and_leaves_nothing_behind()
+    {
+        using var host = new HeadlessHost();
+        host.Runtime.Resources.RegisterTemplate("Prefabs/Broken", root =>
+        {
+            new SceneObject("part", root).AddComponent<Holder>();
+            throw new FormatException("row 3 has no sprite");
+        });
+        var before = host.Runtime.ObjectCount;
+
+        var e = Assert.Throws<FormatException>(() => SceneObject.Instantiate(Resources.Load("Prefabs/Broken")!));
+        Assert.Equal("row 3 has no sprite", e.Message);
+        Assert.Equal(before, host.Runtime.ObjectCount);
+        Assert.DoesNotContain(host.Runtime.AllObjects, o => o.Name is "Broken" or "part");
+        Assert.Empty(SceneObject.FindObjectsOfType<Holder>(includeInactive: true));
+        host.RunFrames(1);
+    }
+
+    [Fact]
     public void Copying_a_live_object_keeps_values_and_points_inner_references_at_the_copy()
     {
         using var host = new HeadlessHost();
