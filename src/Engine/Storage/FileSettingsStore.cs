@@ -213,7 +213,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         foreach (var temp in _files.EnumerateFiles(_folder, "*" + Extension + ".tmp").ToList())
         {
             try { _files.Delete(temp); }
-            catch (IOException) { /* harmless; it is rewritten on the next save of that key */ }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* harmless; it is rewritten on the next save of that key */ }
         }
     }
 
@@ -228,7 +228,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
             _unreadable.Add(target);
             Log.Error($"settings store: '{path}' could not be read ({reason}); it was kept as '{target}'");
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"settings store: '{path}' could not be read ({reason}) nor moved aside ({e.Message}); it is left in place");
         }

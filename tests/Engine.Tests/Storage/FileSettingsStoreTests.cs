@@ -89,6 +89,23 @@ public sealed class FileSettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_file_that_can_be_neither_read_nor_moved_aside_is_left_in_place_and_the_rest_loads()
+    {
+        using (var store = new FileSettingsStore(_folder))
+        {
+            store.SetString("good", "1");
+            store.SetString("USERCONFIG", "2");
+        }
+        var profileFile = Path.Combine(_folder, "USERCONFIG.entry");
+
+        using var store2 = new FileSettingsStore(_folder, new LockedFileSystem(profileFile));
+        Assert.Equal("1", store2.GetString("good"));
+        Assert.False(store2.HasKey("USERCONFIG"));
+        Assert.Empty(store2.UnreadableFiles);
+        Assert.Equal("{\"key\":\"USERCONFIG\",\"value\":\"2\"}", File.ReadAllText(profileFile));
+    }
+
+    [Fact]
     public void Delete_all_removes_every_entry_on_disk()
     {
         using (var store = new FileSettingsStore(_folder))
@@ -101,6 +118,24 @@ public sealed class FileSettingsStoreTests : IDisposable
         }
         using var again = new FileSettingsStore(_folder);
         Assert.False(again.HasKey("a") || again.HasKey("b"));
+    }
+
+    /// <summary>Denies reading and moving one file, like an entry whose permissions were changed outside the game.</summary>
+    private sealed class LockedFileSystem(string locked) : IFileSystem
+    {
+        private readonly PhysicalFileSystem _disk = PhysicalFileSystem.Instance;
+
+        public bool FileExists(string path) => _disk.FileExists(path);
+        public byte[] ReadAllBytes(string path) => path == locked ? throw new UnauthorizedAccessException("access denied") : _disk.ReadAllBytes(path);
+        public void WriteAllBytesDurably(string path, ReadOnlySpan<byte> bytes) => _disk.WriteAllBytesDurably(path, bytes);
+        public void Replace(string source, string destination)
+        {
+            if (source == locked) throw new UnauthorizedAccessException("access denied");
+            _disk.Replace(source, destination);
+        }
+        public void Delete(string path) => _disk.Delete(path);
+        public void CreateDirectory(string path) => _disk.CreateDirectory(path);
+        public IEnumerable<string> EnumerateFiles(string directory, string pattern) => _disk.EnumerateFiles(directory, pattern);
     }
 
     /// <summary>Writes only half of each file for the next few writes, then throws, like a disk filling up.</summary>
