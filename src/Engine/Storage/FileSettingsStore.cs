@@ -130,8 +130,9 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         Flush();
         lock (_gate) _stopping = true;
         _wake.Set();
-        _writer.Join(TimeSpan.FromSeconds(2));
-        _wake.Dispose();
+        // A writer still stuck on a slow disk finishes its writes later and then stops by itself; disposing the
+        // event under it would kill the process.
+        if (_writer.Join(TimeSpan.FromSeconds(2))) _wake.Dispose();
     }
 
     private void MarkDirty(string key) => _dirty.Add(key);
@@ -140,6 +141,10 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
     {
         while (true)
         {
+            lock (_gate)
+            {
+                if (_stopping && _dirty.Count == 0) return;
+            }
             _wake.WaitOne(HasFailedWrites ? RetryDelay : Timeout.InfiniteTimeSpan);
             List<KeyValuePair<string, string?>> batch;
             lock (_gate)

@@ -70,6 +70,22 @@ public sealed class FileSettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_write_still_stuck_when_the_store_is_disposed_lands_afterwards_without_killing_the_writer()
+    {
+        var disk = new StallingFileSystem();
+        var store = new FileSettingsStore(_folder, disk, flushTimeout: TimeSpan.FromMilliseconds(50));
+        store.SetString("first", "1");
+        Assert.True(disk.Stalled.Wait(TimeSpan.FromSeconds(5)));
+        store.SetString("second", "2");
+        store.Dispose();   // gives up on the stuck writer
+
+        disk.Resume.Set();
+        Assert.True(SpinWait.SpinUntil(() => File.Exists(Path.Combine(_folder, "second.entry")), TimeSpan.FromSeconds(5)));
+        using var reopened = new FileSettingsStore(_folder);
+        Assert.Equal(("1", "2"), (reopened.GetString("first"), reopened.GetString("second")));
+    }
+
+    [Fact]
     public void An_unreadable_file_is_kept_aside_not_emptied()
     {
         using (var store = new FileSettingsStore(_folder))
@@ -118,6 +134,32 @@ public sealed class FileSettingsStoreTests : IDisposable
         }
         using var again = new FileSettingsStore(_folder);
         Assert.False(again.HasKey("a") || again.HasKey("b"));
+    }
+
+    /// <summary>Holds the first write until the test lets it go, like a disk that stops answering for a while.</summary>
+    private sealed class StallingFileSystem : IFileSystem
+    {
+        private readonly PhysicalFileSystem _disk = PhysicalFileSystem.Instance;
+        private int _writes;
+        public readonly ManualResetEventSlim Stalled = new();
+        public readonly ManualResetEventSlim Resume = new();
+
+        public bool FileExists(string path) => _disk.FileExists(path);
+        public byte[] ReadAllBytes(string path) => _disk.ReadAllBytes(path);
+        public void Replace(string source, string destination) => _disk.Replace(source, destination);
+        public void Delete(string path) => _disk.Delete(path);
+        public void CreateDirectory(string path) => _disk.CreateDirectory(path);
+        public IEnumerable<string> EnumerateFiles(string directory, string pattern) => _disk.EnumerateFiles(directory, pattern);
+
+        public void WriteAllBytesDurably(string path, ReadOnlySpan<byte> bytes)
+        {
+            if (Interlocked.Increment(ref _writes) == 1)
+            {
+                Stalled.Set();
+                Resume.Wait();
+            }
+            _disk.WriteAllBytesDurably(path, bytes);
+        }
     }
 
     /// <summary>Denies reading and moving one file, like an entry whose permissions were changed outside the game.</summary>
