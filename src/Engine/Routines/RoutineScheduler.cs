@@ -24,6 +24,7 @@ internal sealed class RoutineScheduler
         var r = new Routine { Owner = owner };
         r.Stack.Add(body);
         _live.Add(r);
+        (owner.OwnRoutines ??= new List<Routine>(2)).Add(r);
         Advance(r);
         return r;
     }
@@ -36,15 +37,15 @@ internal sealed class RoutineScheduler
 
     public void StopAll(Component owner)
     {
-        foreach (var r in _live)
-            if (!r.IsDone && ReferenceEquals(r.Owner, owner)) End(r);
+        var own = owner.OwnRoutines;
+        if (own == null) return;
+        while (own.Count > 0) End(own[^1]);
     }
 
     public void StopAllOn(SceneObject obj)
     {
-        if (LiveCount == 0) return;
-        foreach (var r in _live)
-            if (!r.IsDone && ReferenceEquals(r.Owner!.SceneObject, obj)) End(r);
+        var components = obj.ComponentList;
+        for (int i = 0; i < components.Count; i++) StopAll(components[i]);
     }
 
     /// <summary>The frame's routine step: every wait except end-of-frame.</summary>
@@ -170,6 +171,8 @@ internal sealed class RoutineScheduler
         r.IsDone = true;
         r.Target = null;
         r.Stack.Clear();
+        var own = r.Owner!.OwnRoutines!;
+        own.RemoveAt(own.LastIndexOf(r));
         _stopped++;
     }
 }

@@ -142,6 +142,26 @@ public sealed class RoutineTests
     }
 
     [Fact]
+    public void A_copy_of_an_object_does_not_take_or_stop_its_original_routines()
+    {
+        var (host, owner) = Make();
+        using var _ = host;
+        int ticks = 0;
+        IEnumerator Count()
+        {
+            while (true) { ticks++; yield return null; }
+        }
+        var running = owner.StartRoutine(Count());
+        var copy = SceneObject.Instantiate(owner);
+        copy.StopAllRoutines();
+        SceneObject.DestroyImmediate(copy.SceneObject);
+        host.RunFrames(2);
+        Assert.False(running.IsDone);
+        Assert.Equal(3, ticks);
+        Assert.Equal(1, host.Runtime.LiveRoutineCount);
+    }
+
+    [Fact]
     public void A_delayed_call_uses_scaled_time()
     {
         var (host, owner) = Make();
