@@ -64,7 +64,7 @@ public sealed partial class Runtime
         Objects.ApplyDestroys();
         Scenes.ApplyLoads();
         Objects.ApplyDestroys();
-        Lifecycle.SweepHoles();
+        Lifecycle.SweepDestroyed();
         Routines.Sweep();
     }
 }

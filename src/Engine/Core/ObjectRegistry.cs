@@ -18,7 +18,11 @@ internal sealed class ObjectRegistry
 
     public int Count => _objects.Count - _holes;
 
-    public void Register(SceneObject obj) => _objects.Add(obj);
+    public void Register(SceneObject obj)
+    {
+        obj.RegistryIndex = _objects.Count;
+        _objects.Add(obj);
+    }
 
     public SceneObject Instantiate(Template template, Transform? parent, (Vector3 Position, Quaternion Rotation)? placement)
     {
@@ -191,11 +195,21 @@ internal sealed class ObjectRegistry
             }
         }
         _destroyQueue.Clear();
-        if (_holes > 64 && _holes > _objects.Count / 4)
+        if (_holes > 64 && _holes > _objects.Count / 4) Compact();
+    }
+
+    private void Compact()
+    {
+        int kept = 0;
+        for (int i = 0; i < _objects.Count; i++)
         {
-            _objects.RemoveAll(static o => o == null);
-            _holes = 0;
+            var o = _objects[i];
+            if (o == null) continue;
+            o.RegistryIndex = kept;
+            _objects[kept++] = o;
         }
+        _objects.RemoveRange(kept, _objects.Count - kept);
+        _holes = 0;
     }
 
     public void DestroyNow(SceneObject obj)
@@ -236,10 +250,8 @@ internal sealed class ObjectRegistry
 
     private void Unregister(SceneObject obj)
     {
-        for (int i = _objects.Count - 1; i >= 0; i--)
-        {
-            if (ReferenceEquals(_objects[i], obj)) { _objects[i] = null; _holes++; return; }
-        }
+        _objects[obj.RegistryIndex] = null;
+        _holes++;
     }
 
     public SceneObject? FindByName(string name)
