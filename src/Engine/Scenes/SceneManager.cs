@@ -174,7 +174,10 @@ public sealed class SceneManager
 
     private void Unload(Scene scene)
     {
-        foreach (var root in scene.Roots.ToArray()) _runtime.Objects.DestroyNow(root);
+        // Emptied first: each destroy would otherwise search and shift the list, which makes big scenes slow to leave.
+        var roots = scene.Roots.ToArray();
+        scene.Roots.Clear();
+        foreach (var root in roots) _runtime.Objects.DestroyNow(root);
         scene.IsRunning = false;
     }
 
@@ -208,7 +211,13 @@ public sealed class SceneManager
 
     internal void ReleaseRoot(SceneObject obj)
     {
-        obj.RootScene?.Roots.Remove(obj);
+        var roots = obj.RootScene?.Roots;
+        if (roots != null)
+        {
+            // The newest roots are the likeliest to go (bullets, effects, objects about to be parented), so search from the end.
+            var i = roots.LastIndexOf(obj);
+            if (i >= 0) roots.RemoveAt(i);
+        }
         obj.RootScene = null;
     }
 
