@@ -22,9 +22,6 @@ internal sealed class Lifecycle
     [Flags]
     private enum CallMask { None = 0, Fixed = 1, Update = 2, Late = 4 }
 
-    /// <summary>Components with a per-frame call, for diagnostics and benchmarks.</summary>
-    public int UpdateListCount => _update.Count;
-
     public void Attached(Component c)
     {
         if (c.SceneObject.ActiveInHierarchy) Wake(c);

@@ -144,7 +144,6 @@ public sealed class FileSettingsStoreTests : IDisposable
         public readonly ManualResetEventSlim Stalled = new();
         public readonly ManualResetEventSlim Resume = new();
 
-        public bool FileExists(string path) => _disk.FileExists(path);
         public byte[] ReadAllBytes(string path) => _disk.ReadAllBytes(path);
         public void Replace(string source, string destination) => _disk.Replace(source, destination);
         public void Delete(string path) => _disk.Delete(path);
@@ -167,7 +166,6 @@ public sealed class FileSettingsStoreTests : IDisposable
     {
         private readonly PhysicalFileSystem _disk = PhysicalFileSystem.Instance;
 
-        public bool FileExists(string path) => _disk.FileExists(path);
         public byte[] ReadAllBytes(string path) => path == locked ? throw new UnauthorizedAccessException("access denied") : _disk.ReadAllBytes(path);
         public void WriteAllBytesDurably(string path, ReadOnlySpan<byte> bytes) => _disk.WriteAllBytesDurably(path, bytes);
         public void Replace(string source, string destination)
@@ -187,7 +185,6 @@ public sealed class FileSettingsStoreTests : IDisposable
         public int CutNextWrites;
         public int Cuts;
 
-        public bool FileExists(string path) => _disk.FileExists(path);
         public byte[] ReadAllBytes(string path) => _disk.ReadAllBytes(path);
         public void Replace(string source, string destination) => _disk.Replace(source, destination);
         public void Delete(string path) => _disk.Delete(path);
