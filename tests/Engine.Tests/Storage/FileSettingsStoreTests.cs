@@ -136,62 +136,57 @@ public sealed class FileSettingsStoreTests : IDisposable
         Assert.False(again.HasKey("a") || again.HasKey("b"));
     }
 
-    /// <summary>Holds the first write until the test lets it go, like a disk that stops answering for a while.</summary>
-    private sealed class StallingFileSystem : IFileSystem
+    /// <summary>The real disk, with each double below overriding the one operation it breaks.</summary>
+    private abstract class FaultyDisk : IFileSystem
     {
         private readonly PhysicalFileSystem _disk = PhysicalFileSystem.Instance;
+
+        public virtual byte[] ReadAllBytes(string path) => _disk.ReadAllBytes(path);
+        public virtual void WriteAllBytesDurably(string path, ReadOnlySpan<byte> bytes) => _disk.WriteAllBytesDurably(path, bytes);
+        public virtual void Replace(string source, string destination) => _disk.Replace(source, destination);
+        public void Delete(string path) => _disk.Delete(path);
+        public void CreateDirectory(string path) => _disk.CreateDirectory(path);
+        public IEnumerable<string> EnumerateFiles(string directory, string pattern) => _disk.EnumerateFiles(directory, pattern);
+    }
+
+    /// <summary>Holds the first write until the test lets it go, like a disk that stops answering for a while.</summary>
+    private sealed class StallingFileSystem : FaultyDisk
+    {
         private int _writes;
         public readonly ManualResetEventSlim Stalled = new();
         public readonly ManualResetEventSlim Resume = new();
 
-        public byte[] ReadAllBytes(string path) => _disk.ReadAllBytes(path);
-        public void Replace(string source, string destination) => _disk.Replace(source, destination);
-        public void Delete(string path) => _disk.Delete(path);
-        public void CreateDirectory(string path) => _disk.CreateDirectory(path);
-        public IEnumerable<string> EnumerateFiles(string directory, string pattern) => _disk.EnumerateFiles(directory, pattern);
-
-        public void WriteAllBytesDurably(string path, ReadOnlySpan<byte> bytes)
+        public override void WriteAllBytesDurably(string path, ReadOnlySpan<byte> bytes)
         {
             if (Interlocked.Increment(ref _writes) == 1)
             {
                 Stalled.Set();
                 Resume.Wait();
             }
-            _disk.WriteAllBytesDurably(path, bytes);
+            base.WriteAllBytesDurably(path, bytes);
         }
     }
 
     /// <summary>Denies reading and moving one file, like an entry whose permissions were changed outside the game.</summary>
-    private sealed class LockedFileSystem(string locked) : IFileSystem
+    private sealed class LockedFileSystem(string locked) : FaultyDisk
     {
-        private readonly PhysicalFileSystem _disk = PhysicalFileSystem.Instance;
+        public override byte[] ReadAllBytes(string path) =>
+            path == locked ? throw new UnauthorizedAccessException("access denied") : base.ReadAllBytes(path);
 
-        public byte[] ReadAllBytes(string path) => path == locked ? throw new UnauthorizedAccessException("access denied") : _disk.ReadAllBytes(path);
-        public void WriteAllBytesDurably(string path, ReadOnlySpan<byte> bytes) => _disk.WriteAllBytesDurably(path, bytes);
-        public void Replace(string source, string destination)
+        public override void Replace(string source, string destination)
         {
             if (source == locked) throw new UnauthorizedAccessException("access denied");
-            _disk.Replace(source, destination);
+            base.Replace(source, destination);
         }
-        public void Delete(string path) => _disk.Delete(path);
-        public void CreateDirectory(string path) => _disk.CreateDirectory(path);
-        public IEnumerable<string> EnumerateFiles(string directory, string pattern) => _disk.EnumerateFiles(directory, pattern);
     }
 
     /// <summary>Writes only half of each file for the next few writes, then throws, like a disk filling up.</summary>
-    private sealed class CuttingFileSystem : IFileSystem
+    private sealed class CuttingFileSystem : FaultyDisk
     {
-        private readonly PhysicalFileSystem _disk = PhysicalFileSystem.Instance;
         public int CutNextWrites;
         public int Cuts;
 
-        public byte[] ReadAllBytes(string path) => _disk.ReadAllBytes(path);
-        public void Replace(string source, string destination) => _disk.Replace(source, destination);
-        public void Delete(string path) => _disk.Delete(path);
-        public void CreateDirectory(string path) => _disk.CreateDirectory(path);
-        public IEnumerable<string> EnumerateFiles(string directory, string pattern) => _disk.EnumerateFiles(directory, pattern);
-
-        public void WriteAllBytesDurably(string path, ReadOnlySpan<byte> bytes)
+        public override void WriteAllBytesDurably(string path, ReadOnlySpan<byte> bytes)
         {
             if (Interlocked.Decrement(ref CutNextWrites) >= 0)
             {
@@ -199,7 +194,7 @@ public sealed class FileSettingsStoreTests : IDisposable
                 Interlocked.Increment(ref Cuts);
                 throw new IOException("no space left on device");
             }
-            _disk.WriteAllBytesDurably(path, bytes);
+            base.WriteAllBytesDurably(path, bytes);
         }
     }
 }
