@@ -88,12 +88,7 @@ public sealed class FileSettingsStoreTests : IDisposable
     [Fact]
     public void An_unreadable_file_is_kept_aside_not_emptied()
     {
-        using (var store = new FileSettingsStore(_folder))
-        {
-            store.SetString("good", "1");
-            store.SetString("USERCONFIG", "2");
-        }
-        var profileFile = Path.Combine(_folder, "USERCONFIG.entry");
+        var profileFile = SaveGoodAndProfile();
         File.WriteAllText(profileFile, "{\"key\":\"USERCONF");   // torn by something outside the game
 
         using var store2 = new FileSettingsStore(_folder);
@@ -107,12 +102,7 @@ public sealed class FileSettingsStoreTests : IDisposable
     [Fact]
     public void A_file_that_can_be_neither_read_nor_moved_aside_is_left_in_place_and_the_rest_loads()
     {
-        using (var store = new FileSettingsStore(_folder))
-        {
-            store.SetString("good", "1");
-            store.SetString("USERCONFIG", "2");
-        }
-        var profileFile = Path.Combine(_folder, "USERCONFIG.entry");
+        var profileFile = SaveGoodAndProfile();
 
         using var store2 = new FileSettingsStore(_folder, new LockedFileSystem(profileFile));
         Assert.Equal("1", store2.GetString("good"));
@@ -134,6 +124,17 @@ public sealed class FileSettingsStoreTests : IDisposable
         }
         using var again = new FileSettingsStore(_folder);
         Assert.False(again.HasKey("a") || again.HasKey("b"));
+    }
+
+    /// <summary>Saves "good" and "USERCONFIG" and returns the profile's entry file.</summary>
+    private string SaveGoodAndProfile()
+    {
+        using (var store = new FileSettingsStore(_folder))
+        {
+            store.SetString("good", "1");
+            store.SetString("USERCONFIG", "2");
+        }
+        return Path.Combine(_folder, "USERCONFIG.entry");
     }
 
     /// <summary>The real disk, with each double below overriding the one operation it breaks.</summary>
