@@ -15,6 +15,11 @@ public sealed class RoutineTests
         return (host, new SceneObject("owner").AddComponent<Host>());
     }
 
+    private static IEnumerator EveryFrame(Action tick)
+    {
+        while (true) { tick(); yield return null; }
+    }
+
     private static IEnumerator Once(object? wait, Action done)
     {
         yield return wait;
@@ -127,12 +132,8 @@ public sealed class RoutineTests
         var (host, owner) = Make();
         using var _ = host;
         int a = 0, b = 0;
-        IEnumerator Count(Action tick)
-        {
-            while (true) { tick(); yield return null; }
-        }
-        var ra = owner.StartRoutine(Count(() => a++));
-        owner.StartRoutine(Count(() => b++));
+        var ra = owner.StartRoutine(EveryFrame(() => a++));
+        owner.StartRoutine(EveryFrame(() => b++));
         owner.StopRoutine(ra);
         host.RunFrames(2);
         Assert.Equal((1, 3), (a, b));
@@ -147,11 +148,7 @@ public sealed class RoutineTests
         var (host, owner) = Make();
         using var _ = host;
         int ticks = 0;
-        IEnumerator Count()
-        {
-            while (true) { ticks++; yield return null; }
-        }
-        var running = owner.StartRoutine(Count());
+        var running = owner.StartRoutine(EveryFrame(() => ticks++));
         var copy = SceneObject.Instantiate(owner);
         copy.StopAllRoutines();
         SceneObject.DestroyImmediate(copy.SceneObject);
