@@ -250,6 +250,8 @@ internal sealed class ObjectRegistry
 
     private void Unregister(SceneObject obj)
     {
+        // An OnDestroy that destroys part of its own dying tree at once unregisters those objects first.
+        if (!ReferenceEquals(_objects[obj.RegistryIndex], obj)) return;
         _objects[obj.RegistryIndex] = null;
         _holes++;
     }

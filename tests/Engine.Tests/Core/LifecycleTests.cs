@@ -62,6 +62,29 @@ public sealed class LifecycleTests
         host.RunFrames(1);
     }
 
+    private sealed class DestroysOnDestroy : Component
+    {
+        public SceneObject? Target;
+
+        protected internal override void OnDestroy() => SceneObject.DestroyImmediate(Target);
+    }
+
+    [Fact]
+    public void A_destroy_started_again_from_inside_the_dying_tree_counts_each_object_once()
+    {
+        using var host = new HeadlessHost();
+        var keep = new SceneObject("keep");
+        var parent = new SceneObject("parent");
+        parent.AddComponent<DestroysOnDestroy>().Target = new SceneObject("child", parent);
+
+        SceneObject.Destroy(parent);
+        host.RunFrames(1);
+
+        Assert.False(parent.Exists);
+        Assert.Equal(1, host.Runtime.ObjectCount);
+        Assert.Equal([keep], host.Runtime.AllObjects);
+    }
+
     [Fact]
     public void Copying_a_live_object_keeps_values_and_points_inner_references_at_the_copy()
     {
