@@ -223,11 +223,14 @@ internal sealed class ObjectRegistry
             if (!n.ActiveInHierarchyField) continue;
             n.ActiveInHierarchyField = false;
             _runtime.Routines.StopAllOn(n);
-            foreach (var c in n.ComponentList) _runtime.Lifecycle.Disable(c);
+            // By index: an OnDisable or OnDestroy may add a component, which then dies with the rest.
+            var comps = n.ComponentList;
+            for (int i = 0; i < comps.Count; i++) _runtime.Lifecycle.Disable(comps[i]);
         }
         foreach (var n in nodes)
         {
-            foreach (var c in n.ComponentList) _runtime.Lifecycle.Destroyed(c);
+            var comps = n.ComponentList;
+            for (int i = 0; i < comps.Count; i++) _runtime.Lifecycle.Destroyed(comps[i]);
             n.IsDestroyed = true;
         }
         if (obj.Transform.Parent != null) obj.Transform.Parent.ChildList.Remove(obj.Transform);

@@ -85,6 +85,26 @@ public sealed class LifecycleTests
         Assert.Equal([keep], host.Runtime.AllObjects);
     }
 
+    private sealed class AddsOnDisable : Component
+    {
+        protected internal override void OnDisable() => SceneObject.AddComponent<Holder>();
+    }
+
+    [Fact]
+    public void A_component_added_while_its_object_is_being_destroyed_is_destroyed_with_it()
+    {
+        using var host = new HeadlessHost();
+        var dying = new SceneObject("dying");
+        dying.AddComponent<AddsOnDisable>();
+
+        SceneObject.Destroy(dying);
+        host.RunFrames(1);
+
+        Assert.False(dying.Exists);
+        Assert.All(dying.Components, c => Assert.False(c.Exists));
+        Assert.Empty(SceneObject.FindObjectsOfType<Holder>(includeInactive: true));
+    }
+
     [Fact]
     public void Copying_a_live_object_keeps_values_and_points_inner_references_at_the_copy()
     {
