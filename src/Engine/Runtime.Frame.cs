@@ -15,7 +15,6 @@ public sealed partial class Runtime
         time.FrameCount++;
         time.UnscaledDeltaTime = realSeconds;
         var scaled = realSeconds * time.TimeScale;
-        time.FrameScaledDelta = scaled;
         time.UnscaledTimeDouble += realSeconds;
         time.TimeSinceStartDouble += scaled;
 
@@ -64,7 +63,7 @@ public sealed partial class Runtime
         Objects.ApplyDestroys();
         Scenes.ApplyLoads();
         Objects.ApplyDestroys();
-        Lifecycle.SweepHoles();
+        Lifecycle.SweepDestroyed();
         Routines.Sweep();
     }
 }

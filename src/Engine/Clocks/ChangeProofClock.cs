@@ -34,7 +34,7 @@ public sealed class ChangeProofClock : IClock
             if (now > _highest) _highest = now;
             // Saving every read would write the store many times a frame; a minute of slack is enough to stop winding back.
             // A data wipe deletes every stored setting, the mark too: put it back at once, or a quick restart could wind back.
-            if (_highest - _lastSaved > TimeSpan.FromSeconds(60) || _lastSaved > _highest || !_store.HasKey(HighWaterKey)) Save();
+            if (_highest - _lastSaved > TimeSpan.FromSeconds(60) || !_store.HasKey(HighWaterKey)) Save();
             return _highest;
         }
     }

@@ -13,7 +13,14 @@ public sealed class ResourceCatalog
     private readonly Dictionary<string, string> _texts = new(StringComparer.Ordinal);
     private readonly Dictionary<string, object> _assets = new(StringComparer.Ordinal);
 
-    public ResourceCatalog(string contentRoot) => ContentRoot = Path.GetFullPath(contentRoot);
+    // The content root ending in exactly one separator, so "content/" and "content" both contain "content/x".
+    private readonly string _rootPrefix;
+
+    public ResourceCatalog(string contentRoot)
+    {
+        ContentRoot = Path.GetFullPath(contentRoot);
+        _rootPrefix = Path.EndsInDirectorySeparator(ContentRoot) ? ContentRoot : ContentRoot + Path.DirectorySeparatorChar;
+    }
 
     /// <summary>Absolute folder the text resources are read from.</summary>
     public string ContentRoot { get; }
@@ -70,7 +77,7 @@ public sealed class ResourceCatalog
         foreach (var ext in s_textExtensions)
         {
             var full = Path.GetFullPath(Path.Combine(ContentRoot, path + ext));
-            if (!full.StartsWith(ContentRoot + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+            if (!full.StartsWith(_rootPrefix, StringComparison.Ordinal))
             {
                 Log.WarnOnce("resource-outside:" + path, $"resource path '{path}' points outside the content folder and was refused");
                 return null;

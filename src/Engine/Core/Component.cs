@@ -58,6 +58,7 @@ public abstract partial class Component
     internal bool IsDestroyQueued;
     internal bool IsStartQueued;
     internal int CreationOrder;
+    internal List<Routine>? OwnRoutines;   // live routines this component started, so stopping them needs no search
 
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }
@@ -109,6 +110,7 @@ public abstract partial class Component
         var copy = (Component)MemberwiseClone();
         copy.SceneObject = null!;
         copy.IsAwake = copy.IsStarted = copy.IsLive = copy.IsDestroyed = copy.IsDestroyQueued = copy.IsStartQueued = false;
+        copy.OwnRoutines = null;
         return copy;
     }
 }

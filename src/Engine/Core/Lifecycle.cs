@@ -4,25 +4,23 @@ namespace Mirelune.Engine.Core;
 
 /// <summary>
 /// Runs the lifecycle calls and keeps the per-frame call lists. Lists keep creation order; a destroyed component
-/// leaves a hole that is swept at the end of the frame, so a loop that is running never sees a list shift.
+/// stays in them, skipped as no longer live, until the end of the frame sweeps it out, so a loop that is running
+/// never sees a list shift.
 /// </summary>
 internal sealed class Lifecycle
 {
     private readonly Runtime _runtime;
-    private readonly List<Component?> _fixed = new();
-    private readonly List<Component?> _update = new();
-    private readonly List<Component?> _late = new();
+    private readonly List<Component> _fixed = new();
+    private readonly List<Component> _update = new();
+    private readonly List<Component> _late = new();
     private readonly List<Component> _pendingStart = new();
-    private int _holes;
+    private int _stale;
     private static readonly Dictionary<Type, CallMask> s_masks = new();
 
     public Lifecycle(Runtime runtime) => _runtime = runtime;
 
     [Flags]
     private enum CallMask { None = 0, Fixed = 1, Update = 2, Late = 4 }
-
-    /// <summary>Components with a per-frame call, for diagnostics and benchmarks.</summary>
-    public int UpdateListCount => _update.Count;
 
     public void Attached(Component c)
     {
@@ -122,7 +120,7 @@ internal sealed class Lifecycle
     public void RunUpdate() => Run(_update, 1);
     public void RunLate() => Run(_late, 2);
 
-    private void Run(List<Component?> list, int which)
+    private void Run(List<Component> list, int which)
     {
         FlushStarts();
         // Components added during the loop are past `count` and wait for the next pass.
@@ -130,7 +128,7 @@ internal sealed class Lifecycle
         for (int i = 0; i < count; i++)
         {
             var c = list[i];
-            if (c == null || !c.IsLive || !c.IsStarted) continue;
+            if (!c.IsLive || !c.IsStarted) continue;
             try
             {
                 switch (which)
@@ -158,13 +156,13 @@ internal sealed class Lifecycle
         Unregister(c);
     }
 
-    public void SweepHoles()
+    public void SweepDestroyed()
     {
-        if (_holes == 0) return;
-        _fixed.RemoveAll(static c => c == null);
-        _update.RemoveAll(static c => c == null);
-        _late.RemoveAll(static c => c == null);
-        _holes = 0;
+        if (_stale == 0) return;
+        _fixed.RemoveAll(static c => c.IsDestroyed);
+        _update.RemoveAll(static c => c.IsDestroyed);
+        _late.RemoveAll(static c => c.IsDestroyed);
+        _stale = 0;
     }
 
     private void Register(Component c)
@@ -177,20 +175,7 @@ internal sealed class Lifecycle
 
     private void Unregister(Component c)
     {
-        if (!c.IsAwake) return;
-        var mask = MaskOf(c.GetType());
-        if ((mask & CallMask.Fixed) != 0) Hole(_fixed, c);
-        if ((mask & CallMask.Update) != 0) Hole(_update, c);
-        if ((mask & CallMask.Late) != 0) Hole(_late, c);
-    }
-
-    private void Hole(List<Component?> list, Component c)
-    {
-        // Newest components are the likeliest to go (effects, bullets), so search from the end.
-        for (int i = list.Count - 1; i >= 0; i--)
-        {
-            if (ReferenceEquals(list[i], c)) { list[i] = null; _holes++; return; }
-        }
+        if (c.IsAwake && MaskOf(c.GetType()) != CallMask.None) _stale++;
     }
 
     private void Call(Component c, Action<Component> call)

@@ -18,15 +18,27 @@ internal sealed class ObjectRegistry
 
     public int Count => _objects.Count - _holes;
 
-    public void Register(SceneObject obj) => _objects.Add(obj);
+    public void Register(SceneObject obj)
+    {
+        obj.RegistryIndex = _objects.Count;
+        _objects.Add(obj);
+    }
 
     public SceneObject Instantiate(Template template, Transform? parent, (Vector3 Position, Quaternion Rotation)? placement)
     {
-        SceneObject root;
-        using (_runtime.Scenes.Staging())
+        SceneObject? root = null;
+        try
         {
-            root = new SceneObject(template.Name, _runtime, null);
-            template.Build(root);
+            using (_runtime.Scenes.Staging())
+            {
+                root = new SceneObject(template.Name, _runtime, null);
+                template.Build(root);
+            }
+        }
+        catch
+        {
+            DiscardHalfBuilt(root);
+            throw;
         }
         Place(root, parent, placement);
         return root;
@@ -35,18 +47,33 @@ internal sealed class ObjectRegistry
     public SceneObject Copy(SceneObject original, Transform? parent, (Vector3 Position, Quaternion Rotation)? placement)
     {
         if (original.IsDestroyed) throw new InvalidOperationException($"cannot copy destroyed '{original.Name}'");
-        SceneObject root;
-        using (_runtime.Scenes.Staging())
+        SceneObject? root = null;
+        try
         {
-            var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-            root = CloneTree(original, null, map);
-            foreach (var (from, to) in map)
-                if (from is Component) RemapFields((Component)to, map);
-            foreach (var to in map.Values)
-                if (to is Component c) c.OnCopied();
+            using (_runtime.Scenes.Staging())
+            {
+                var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+                root = CloneTree(original, null, map);
+                foreach (var (from, to) in map)
+                    if (from is Component) RemapFields((Component)to, map);
+                foreach (var to in map.Values)
+                    if (to is Component c) c.OnCopied();
+            }
+        }
+        catch
+        {
+            DiscardHalfBuilt(root);
+            throw;
         }
         Place(root, parent, placement);
         return root;
+    }
+
+    // A builder that fails part-way (a broken table row) would otherwise leave its tree asleep in the staging scene
+    // for the rest of the run, counted among the live objects.
+    private void DiscardHalfBuilt(SceneObject? root)
+    {
+        if (root != null && !root.IsDestroyed) DestroyNow(root);
     }
 
     private void Place(SceneObject root, Transform? parent, (Vector3 Position, Quaternion Rotation)? placement)
@@ -168,11 +195,21 @@ internal sealed class ObjectRegistry
             }
         }
         _destroyQueue.Clear();
-        if (_holes > 64 && _holes > _objects.Count / 4)
+        if (_holes > 64 && _holes > _objects.Count / 4) Compact();
+    }
+
+    private void Compact()
+    {
+        int kept = 0;
+        for (int i = 0; i < _objects.Count; i++)
         {
-            _objects.RemoveAll(static o => o == null);
-            _holes = 0;
+            var o = _objects[i];
+            if (o == null) continue;
+            o.RegistryIndex = kept;
+            _objects[kept++] = o;
         }
+        _objects.RemoveRange(kept, _objects.Count - kept);
+        _holes = 0;
     }
 
     public void DestroyNow(SceneObject obj)
@@ -186,11 +223,14 @@ internal sealed class ObjectRegistry
             if (!n.ActiveInHierarchyField) continue;
             n.ActiveInHierarchyField = false;
             _runtime.Routines.StopAllOn(n);
-            foreach (var c in n.ComponentList) _runtime.Lifecycle.Disable(c);
+            // By index: an OnDisable or OnDestroy may add a component, which then dies with the rest.
+            var comps = n.ComponentList;
+            for (int i = 0; i < comps.Count; i++) _runtime.Lifecycle.Disable(comps[i]);
         }
         foreach (var n in nodes)
         {
-            foreach (var c in n.ComponentList) _runtime.Lifecycle.Destroyed(c);
+            var comps = n.ComponentList;
+            for (int i = 0; i < comps.Count; i++) _runtime.Lifecycle.Destroyed(comps[i]);
             n.IsDestroyed = true;
         }
         if (obj.Transform.Parent != null) obj.Transform.Parent.ChildList.Remove(obj.Transform);
@@ -213,10 +253,10 @@ internal sealed class ObjectRegistry
 
     private void Unregister(SceneObject obj)
     {
-        for (int i = _objects.Count - 1; i >= 0; i--)
-        {
-            if (ReferenceEquals(_objects[i], obj)) { _objects[i] = null; _holes++; return; }
-        }
+        // An OnDestroy that destroys part of its own dying tree at once unregisters those objects first.
+        if (!ReferenceEquals(_objects[obj.RegistryIndex], obj)) return;
+        _objects[obj.RegistryIndex] = null;
+        _holes++;
     }
 
     public SceneObject? FindByName(string name)

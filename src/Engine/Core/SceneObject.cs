@@ -15,6 +15,7 @@ public sealed partial class SceneObject
     internal bool IsDestroyed;
     internal bool IsDestroyQueued;
     internal bool ActiveInHierarchyField;
+    internal int RegistryIndex;          // slot in the engine's object list, so unregistering needs no search
 
     /// <summary>Creates an object at the root of the scene currently being built, or of the active scene.</summary>
     public SceneObject(string name = "SceneObject") : this(name, Engine.Runtime.Current, null) { }

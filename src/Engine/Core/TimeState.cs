@@ -43,5 +43,4 @@ public sealed class TimeState
     internal double TimeSinceStartDouble;
     internal double UnscaledTimeDouble;
     internal double FixedAccumulator;
-    internal float FrameScaledDelta;
 }

@@ -24,6 +24,7 @@ internal sealed class RoutineScheduler
         var r = new Routine { Owner = owner };
         r.Stack.Add(body);
         _live.Add(r);
+        (owner.OwnRoutines ??= new List<Routine>(2)).Add(r);
         Advance(r);
         return r;
     }
@@ -36,15 +37,15 @@ internal sealed class RoutineScheduler
 
     public void StopAll(Component owner)
     {
-        foreach (var r in _live)
-            if (!r.IsDone && ReferenceEquals(r.Owner, owner)) End(r);
+        var own = owner.OwnRoutines;
+        if (own == null) return;
+        while (own.Count > 0) End(own[^1]);
     }
 
     public void StopAllOn(SceneObject obj)
     {
-        if (LiveCount == 0) return;
-        foreach (var r in _live)
-            if (!r.IsDone && ReferenceEquals(r.Owner!.SceneObject, obj)) End(r);
+        var components = obj.ComponentList;
+        for (int i = 0; i < components.Count; i++) StopAll(components[i]);
     }
 
     /// <summary>The frame's routine step: every wait except end-of-frame.</summary>
@@ -62,11 +63,26 @@ internal sealed class RoutineScheduler
                 Routine.WaitKind.NextFrame => true,
                 Routine.WaitKind.ScaledSeconds => time.TimeSinceStartDouble >= r.WakeAt,
                 Routine.WaitKind.RealSeconds => time.UnscaledTimeDouble >= r.WakeAt,
-                Routine.WaitKind.Condition => !((IWaitCondition)r.Target!).KeepWaiting,
+                Routine.WaitKind.Condition => ConditionHolds(r),
                 Routine.WaitKind.Routine => ((Routine)r.Target!).IsDone,
                 _ => false,
             };
             if (ready) Advance(r);
+        }
+    }
+
+    private bool ConditionHolds(Routine r)
+    {
+        try
+        {
+            return !((IWaitCondition)r.Target!).KeepWaiting;
+        }
+        catch (Exception e) when (!_runtime.RethrowExceptions)
+        {
+            // A condition that reads something since destroyed would otherwise throw out of every frame from now on.
+            _runtime.ReportException(r.Owner!, e);
+            End(r);
+            return false;
         }
     }
 
@@ -155,6 +171,8 @@ internal sealed class RoutineScheduler
         r.IsDone = true;
         r.Target = null;
         r.Stack.Clear();
+        var own = r.Owner!.OwnRoutines!;
+        own.RemoveAt(own.LastIndexOf(r));
         _stopped++;
     }
 }

@@ -28,7 +28,7 @@ public sealed class SceneManager
     {
         public Scene Scene { get; } = scene;
         public SceneLoadOperation Op { get; } = op;
-        public IEnumerator? Steps { get; set; } = steps;
+        public IEnumerator? Steps { get; } = steps;
         public bool Built { get; set; }
     }
 
@@ -82,9 +82,8 @@ public sealed class SceneManager
         var op = new SceneLoadOperation(name);
         var ctx = new SceneBuildContext(name);
         op.Context = ctx;
-        _pending = new PendingLoad(scene, op, null);
-        using (Target(scene)) _pending.Steps = _builders[name](ctx);
-        if (_pending.Steps == null) _pending.Built = true;
+        var steps = BeginBuild(scene, ctx);
+        _pending = new PendingLoad(scene, op, steps) { Built = steps == null };
         return op;
     }
 
@@ -100,21 +99,45 @@ public sealed class SceneManager
     {
         var p = _pending;
         if (p == null || p.Built) return;
-        using (Target(p.Scene))
+        if (!BuildStep(p.Scene, p.Steps!)) p.Built = true;
+    }
+
+    // A builder that throws is logged and its scene runs with what it made: the old scene is gone or going, and an
+    // exception out of the frame would stop the game.
+    private IEnumerator? BeginBuild(Scene scene, SceneBuildContext ctx)
+    {
+        using (Target(scene))
         {
-            bool more;
             try
             {
-                more = p.Steps!.MoveNext();
+                return _builders[scene.Name](ctx);
             }
             catch (Exception e) when (!_runtime.RethrowExceptions)
             {
-                Log.Error($"building scene '{p.Scene.Name}' failed: {e}");
-                more = false;
+                BuildFailed(scene, e);
+                return null;
             }
-            if (!more) p.Built = true;
         }
     }
+
+    /// <summary>One step of a builder that yields; false once it has finished or failed.</summary>
+    private bool BuildStep(Scene scene, IEnumerator steps)
+    {
+        using (Target(scene))
+        {
+            try
+            {
+                return steps.MoveNext();
+            }
+            catch (Exception e) when (!_runtime.RethrowExceptions)
+            {
+                BuildFailed(scene, e);
+                return false;
+            }
+        }
+    }
+
+    private static void BuildFailed(Scene scene, Exception e) => Log.Error($"building scene '{scene.Name}' failed: {e}");
 
     /// <summary>End of frame: a requested load happens, or a finished background build takes over.</summary>
     internal void ApplyLoads()
@@ -127,12 +150,8 @@ public sealed class SceneManager
             var scene = new Scene(name, _buildList.IndexOf(name), false);
             Unload(_active);
             _active = scene;
-            var ctx = new SceneBuildContext(name);
-            using (Target(scene))
-            {
-                var steps = _builders[name](ctx);
-                while (steps != null && steps.MoveNext()) { }
-            }
+            var steps = BeginBuild(scene, new SceneBuildContext(name));
+            while (steps != null && BuildStep(scene, steps)) { }
             Run(scene);
             return;
         }
@@ -155,7 +174,10 @@ public sealed class SceneManager
 
     private void Unload(Scene scene)
     {
-        foreach (var root in scene.Roots.ToArray()) _runtime.Objects.DestroyNow(root);
+        // Emptied first: each destroy would otherwise search and shift the list, which makes big scenes slow to leave.
+        var roots = scene.Roots.ToArray();
+        scene.Roots.Clear();
+        foreach (var root in roots) _runtime.Objects.DestroyNow(root);
         scene.IsRunning = false;
     }
 
@@ -189,7 +211,13 @@ public sealed class SceneManager
 
     internal void ReleaseRoot(SceneObject obj)
     {
-        obj.RootScene?.Roots.Remove(obj);
+        var roots = obj.RootScene?.Roots;
+        if (roots != null)
+        {
+            // The newest roots are the likeliest to go (bullets, effects, objects about to be parented), so search from the end.
+            var i = roots.LastIndexOf(obj);
+            if (i >= 0) roots.RemoveAt(i);
+        }
         obj.RootScene = null;
     }
 

@@ -130,8 +130,9 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         Flush();
         lock (_gate) _stopping = true;
         _wake.Set();
-        _writer.Join(TimeSpan.FromSeconds(2));
-        _wake.Dispose();
+        // A writer still stuck on a slow disk finishes its writes later and then stops by itself; disposing the
+        // event under it would kill the process.
+        if (_writer.Join(TimeSpan.FromSeconds(2))) _wake.Dispose();
     }
 
     private void MarkDirty(string key) => _dirty.Add(key);
@@ -140,6 +141,10 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
     {
         while (true)
         {
+            lock (_gate)
+            {
+                if (_stopping && _dirty.Count == 0) return;
+            }
             _wake.WaitOne(HasFailedWrites ? RetryDelay : Timeout.InfiniteTimeSpan);
             List<KeyValuePair<string, string?>> batch;
             lock (_gate)
@@ -213,7 +218,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         foreach (var temp in _files.EnumerateFiles(_folder, "*" + Extension + ".tmp").ToList())
         {
             try { _files.Delete(temp); }
-            catch (IOException) { /* harmless; it is rewritten on the next save of that key */ }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* harmless; it is rewritten on the next save of that key */ }
         }
     }
 
@@ -228,7 +233,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
             _unreadable.Add(target);
             Log.Error($"settings store: '{path}' could not be read ({reason}); it was kept as '{target}'");
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"settings store: '{path}' could not be read ({reason}) nor moved aside ({e.Message}); it is left in place");
         }

@@ -3,7 +3,6 @@ namespace Mirelune.Engine.Storage;
 /// <summary>The few file operations the store needs, so tests can make a write fail part-way.</summary>
 public interface IFileSystem
 {
-    bool FileExists(string path);
     byte[] ReadAllBytes(string path);
 
     /// <summary>Writes and flushes to the device before returning.</summary>

@@ -5,8 +5,6 @@ public sealed class PhysicalFileSystem : IFileSystem
 {
     public static readonly PhysicalFileSystem Instance = new();
 
-    public bool FileExists(string path) => File.Exists(path);
-
     public byte[] ReadAllBytes(string path) => File.ReadAllBytes(path);
 
     public void WriteAllBytesDurably(string path, ReadOnlySpan<byte> bytes)

@@ -44,6 +44,68 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void A_template_builder_that_throws_reaches_the_caller_and_leaves_nothing_behind()
+    {
+        using var host = new HeadlessHost();
+        host.Runtime.Resources.RegisterTemplate("Prefabs/Broken", root =>
+        {
+            new SceneObject("part", root).AddComponent<Holder>();
+            throw new FormatException("row 3 has no sprite");
+        });
+        var before = host.Runtime.ObjectCount;
+
+        var e = Assert.Throws<FormatException>(() => SceneObject.Instantiate(Resources.Load("Prefabs/Broken")!));
+        Assert.Equal("row 3 has no sprite", e.Message);
+        Assert.Equal(before, host.Runtime.ObjectCount);
+        Assert.DoesNotContain(host.Runtime.AllObjects, o => o.Name is "Broken" or "part");
+        Assert.Empty(SceneObject.FindObjectsOfType<Holder>(includeInactive: true));
+        host.RunFrames(1);
+    }
+
+    private sealed class DestroysOnDestroy : Component
+    {
+        public SceneObject? Target;
+
+        protected internal override void OnDestroy() => SceneObject.DestroyImmediate(Target);
+    }
+
+    [Fact]
+    public void A_destroy_started_again_from_inside_the_dying_tree_counts_each_object_once()
+    {
+        using var host = new HeadlessHost();
+        var keep = new SceneObject("keep");
+        var parent = new SceneObject("parent");
+        parent.AddComponent<DestroysOnDestroy>().Target = new SceneObject("child", parent);
+
+        SceneObject.Destroy(parent);
+        host.RunFrames(1);
+
+        Assert.False(parent.Exists);
+        Assert.Equal(1, host.Runtime.ObjectCount);
+        Assert.Equal([keep], host.Runtime.AllObjects);
+    }
+
+    private sealed class AddsOnDisable : Component
+    {
+        protected internal override void OnDisable() => SceneObject.AddComponent<Holder>();
+    }
+
+    [Fact]
+    public void A_component_added_while_its_object_is_being_destroyed_is_destroyed_with_it()
+    {
+        using var host = new HeadlessHost();
+        var dying = new SceneObject("dying");
+        dying.AddComponent<AddsOnDisable>();
+
+        SceneObject.Destroy(dying);
+        host.RunFrames(1);
+
+        Assert.False(dying.Exists);
+        Assert.All(dying.Components, c => Assert.False(c.Exists));
+        Assert.Empty(SceneObject.FindObjectsOfType<Holder>(includeInactive: true));
+    }
+
+    [Fact]
     public void Copying_a_live_object_keeps_values_and_points_inner_references_at_the_copy()
     {
         using var host = new HeadlessHost();

@@ -15,6 +15,11 @@ public sealed class RoutineTests
         return (host, new SceneObject("owner").AddComponent<Host>());
     }
 
+    private static IEnumerator EveryFrame(Action tick)
+    {
+        while (true) { tick(); yield return null; }
+    }
+
     private static IEnumerator Once(object? wait, Action done)
     {
         yield return wait;
@@ -127,18 +132,30 @@ public sealed class RoutineTests
         var (host, owner) = Make();
         using var _ = host;
         int a = 0, b = 0;
-        IEnumerator Count(Action tick)
-        {
-            while (true) { tick(); yield return null; }
-        }
-        var ra = owner.StartRoutine(Count(() => a++));
-        owner.StartRoutine(Count(() => b++));
+        var ra = owner.StartRoutine(EveryFrame(() => a++));
+        owner.StartRoutine(EveryFrame(() => b++));
         owner.StopRoutine(ra);
         host.RunFrames(2);
         Assert.Equal((1, 3), (a, b));
         owner.StopAllRoutines();
         host.RunFrames(2);
         Assert.Equal((1, 3), (a, b));
+    }
+
+    [Fact]
+    public void A_copy_of_an_object_does_not_take_or_stop_its_original_routines()
+    {
+        var (host, owner) = Make();
+        using var _ = host;
+        int ticks = 0;
+        var running = owner.StartRoutine(EveryFrame(() => ticks++));
+        var copy = SceneObject.Instantiate(owner);
+        copy.StopAllRoutines();
+        SceneObject.DestroyImmediate(copy.SceneObject);
+        host.RunFrames(2);
+        Assert.False(running.IsDone);
+        Assert.Equal(3, ticks);
+        Assert.Equal(1, host.Runtime.LiveRoutineCount);
     }
 
     [Fact]
@@ -157,7 +174,7 @@ public sealed class RoutineTests
     }
 
     [Fact]
-    public void An_exception_in_a_routine_is_logged_and_ends_only_that_routine_when_not_rethrowing()
+    public void An_exception_in_a_routine_or_its_wait_condition_is_logged_and_ends_only_that_routine_when_not_rethrowing()
     {
         using var host = new HeadlessHost(new HeadlessOptions { RethrowExceptions = false });
         var owner = new SceneObject("owner").AddComponent<Host>();
@@ -167,14 +184,21 @@ public sealed class RoutineTests
             yield return null;
             throw new InvalidOperationException("boom");
         }
+        IEnumerator BadCondition()
+        {
+            yield return new WaitUntil(() => throw new InvalidOperationException("condition broke"));
+        }
         IEnumerator Good()
         {
             while (true) { ticks++; yield return null; }
         }
         owner.StartRoutine(Bad());
+        var waiting = owner.StartRoutine(BadCondition());
         owner.StartRoutine(Good());
         host.RunFrames(3);
         Assert.Equal(4, ticks);
+        Assert.True(waiting.IsDone);
         Assert.Contains(host.Runtime.RecentLog, e => e.Message.Contains("boom"));
+        Assert.Single(host.Runtime.RecentLog, e => e.Message.Contains("condition broke"));
     }
 }

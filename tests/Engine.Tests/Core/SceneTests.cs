@@ -69,6 +69,50 @@ public sealed class SceneTests
         Assert.NotNull(SceneObject.Find("first-root"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_builder_that_throws_is_logged_and_its_scene_runs_with_what_it_made(bool background)
+    {
+        using var host = new HeadlessHost(new HeadlessOptions
+        {
+            RethrowExceptions = false,
+            Setup = rt =>
+            {
+                rt.Scenes.Register("First", _ => new SceneObject("first-root"));
+                rt.Scenes.Register("Broken", _ =>
+                {
+                    new SceneObject("made-before-the-fault");
+                    throw new InvalidOperationException("row 7 is broken");
+                });
+                rt.Scenes.Register("BrokenLater", BrokenLater);
+            },
+        });
+
+        if (background)
+        {
+            var op = host.Runtime.Scenes.LoadSceneAsync("BrokenLater")!;
+            host.RunUntil(() => op.IsDone, maxFrames: 10);
+        }
+        else
+        {
+            host.Runtime.Scenes.LoadScene("Broken");
+            host.RunFrames(1);
+        }
+
+        var scene = background ? "BrokenLater" : "Broken";
+        Assert.True(host.Runtime.Scenes.IsSceneLoaded(scene));
+        Assert.True(SceneObject.Find("made-before-the-fault")!.ActiveInHierarchy);
+        Assert.Contains(host.Runtime.RecentLog, e => e.Message.Contains($"building scene '{scene}' failed") && e.Message.Contains("row 7 is broken"));
+    }
+
+    private static IEnumerator BrokenLater(Mirelune.Engine.Scenes.SceneBuildContext ctx)
+    {
+        new SceneObject("made-before-the-fault");
+        yield return null;
+        throw new InvalidOperationException("row 7 is broken");
+    }
+
     [Fact]
     public void An_unknown_scene_is_logged_and_changes_nothing()
     {

@@ -70,14 +70,25 @@ public sealed class FileSettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_write_still_stuck_when_the_store_is_disposed_lands_afterwards_without_killing_the_writer()
+    {
+        var disk = new StallingFileSystem();
+        var store = new FileSettingsStore(_folder, disk, flushTimeout: TimeSpan.FromMilliseconds(50));
+        store.SetString("first", "1");
+        Assert.True(disk.Stalled.Wait(TimeSpan.FromSeconds(5)));
+        store.SetString("second", "2");
+        store.Dispose();   // gives up on the stuck writer
+
+        disk.Resume.Set();
+        Assert.True(SpinWait.SpinUntil(() => File.Exists(Path.Combine(_folder, "second.entry")), TimeSpan.FromSeconds(5)));
+        using var reopened = new FileSettingsStore(_folder);
+        Assert.Equal(("1", "2"), (reopened.GetString("first"), reopened.GetString("second")));
+    }
+
+    [Fact]
     public void An_unreadable_file_is_kept_aside_not_emptied()
     {
-        using (var store = new FileSettingsStore(_folder))
-        {
-            store.SetString("good", "1");
-            store.SetString("USERCONFIG", "2");
-        }
-        var profileFile = Path.Combine(_folder, "USERCONFIG.entry");
+        var profileFile = SaveGoodAndProfile();
         File.WriteAllText(profileFile, "{\"key\":\"USERCONF");   // torn by something outside the game
 
         using var store2 = new FileSettingsStore(_folder);
@@ -86,6 +97,18 @@ public sealed class FileSettingsStoreTests : IDisposable
         var aside = Assert.Single(store2.UnreadableFiles);
         Assert.Equal("{\"key\":\"USERCONF", File.ReadAllText(aside));
         Assert.False(File.Exists(profileFile));
+    }
+
+    [Fact]
+    public void A_file_that_can_be_neither_read_nor_moved_aside_is_left_in_place_and_the_rest_loads()
+    {
+        var profileFile = SaveGoodAndProfile();
+
+        using var store2 = new FileSettingsStore(_folder, new LockedFileSystem(profileFile));
+        Assert.Equal("1", store2.GetString("good"));
+        Assert.False(store2.HasKey("USERCONFIG"));
+        Assert.Empty(store2.UnreadableFiles);
+        Assert.Equal("{\"key\":\"USERCONFIG\",\"value\":\"2\"}", File.ReadAllText(profileFile));
     }
 
     [Fact]
@@ -103,21 +126,68 @@ public sealed class FileSettingsStoreTests : IDisposable
         Assert.False(again.HasKey("a") || again.HasKey("b"));
     }
 
-    /// <summary>Writes only half of each file for the next few writes, then throws, like a disk filling up.</summary>
-    private sealed class CuttingFileSystem : IFileSystem
+    /// <summary>Saves "good" and "USERCONFIG" and returns the profile's entry file.</summary>
+    private string SaveGoodAndProfile()
+    {
+        using (var store = new FileSettingsStore(_folder))
+        {
+            store.SetString("good", "1");
+            store.SetString("USERCONFIG", "2");
+        }
+        return Path.Combine(_folder, "USERCONFIG.entry");
+    }
+
+    /// <summary>The real disk, with each double below overriding the one operation it breaks.</summary>
+    private abstract class FaultyDisk : IFileSystem
     {
         private readonly PhysicalFileSystem _disk = PhysicalFileSystem.Instance;
-        public int CutNextWrites;
-        public int Cuts;
 
-        public bool FileExists(string path) => _disk.FileExists(path);
-        public byte[] ReadAllBytes(string path) => _disk.ReadAllBytes(path);
-        public void Replace(string source, string destination) => _disk.Replace(source, destination);
+        public virtual byte[] ReadAllBytes(string path) => _disk.ReadAllBytes(path);
+        public virtual void WriteAllBytesDurably(string path, ReadOnlySpan<byte> bytes) => _disk.WriteAllBytesDurably(path, bytes);
+        public virtual void Replace(string source, string destination) => _disk.Replace(source, destination);
         public void Delete(string path) => _disk.Delete(path);
         public void CreateDirectory(string path) => _disk.CreateDirectory(path);
         public IEnumerable<string> EnumerateFiles(string directory, string pattern) => _disk.EnumerateFiles(directory, pattern);
+    }
 
-        public void WriteAllBytesDurably(string path, ReadOnlySpan<byte> bytes)
+    /// <summary>Holds the first write until the test lets it go, like a disk that stops answering for a while.</summary>
+    private sealed class StallingFileSystem : FaultyDisk
+    {
+        private int _writes;
+        public readonly ManualResetEventSlim Stalled = new();
+        public readonly ManualResetEventSlim Resume = new();
+
+        public override void WriteAllBytesDurably(string path, ReadOnlySpan<byte> bytes)
+        {
+            if (Interlocked.Increment(ref _writes) == 1)
+            {
+                Stalled.Set();
+                Resume.Wait();
+            }
+            base.WriteAllBytesDurably(path, bytes);
+        }
+    }
+
+    /// <summary>Denies reading and moving one file, like an entry whose permissions were changed outside the game.</summary>
+    private sealed class LockedFileSystem(string locked) : FaultyDisk
+    {
+        public override byte[] ReadAllBytes(string path) =>
+            path == locked ? throw new UnauthorizedAccessException("access denied") : base.ReadAllBytes(path);
+
+        public override void Replace(string source, string destination)
+        {
+            if (source == locked) throw new UnauthorizedAccessException("access denied");
+            base.Replace(source, destination);
+        }
+    }
+
+    /// <summary>Writes only half of each file for the next few writes, then throws, like a disk filling up.</summary>
+    private sealed class CuttingFileSystem : FaultyDisk
+    {
+        public int CutNextWrites;
+        public int Cuts;
+
+        public override void WriteAllBytesDurably(string path, ReadOnlySpan<byte> bytes)
         {
             if (Interlocked.Decrement(ref CutNextWrites) >= 0)
             {
@@ -125,7 +195,7 @@ public sealed class FileSettingsStoreTests : IDisposable
                 Interlocked.Increment(ref Cuts);
                 throw new IOException("no space left on device");
             }
-            _disk.WriteAllBytesDurably(path, bytes);
+            base.WriteAllBytesDurably(path, bytes);
         }
     }
 }
