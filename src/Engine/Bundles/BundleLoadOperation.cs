@@ -127,6 +127,11 @@ public sealed class BundleLoadOperation : IWaitCondition
         {
             error = $"bundle \"{BundleName}\" could not be read ({e.Message}): {Path}";
         }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // Anything else on the worker (a decoder bug, a corrupt size) must still end the load, or whoever waits hangs.
+            error = $"bundle \"{BundleName}\" failed to load ({e.GetType().Name}: {e.Message}): {Path}";
+        }
         lock (_gate)
         {
             _data = data;

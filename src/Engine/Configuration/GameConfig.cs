@@ -31,7 +31,7 @@ public sealed class GameConfig
                 foreach (var p in doc.RootElement.EnumerateObject())
                     config._values[p.Name] = p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString()! : p.Value.GetRawText();
             }
-            catch (Exception e) when (e is JsonException or IOException)
+            catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
             {
                 Log.Error($"config file '{file}' cannot be read ({e.Message}); it is ignored");
             }
