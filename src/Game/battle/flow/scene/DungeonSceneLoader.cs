@@ -27,10 +27,19 @@ public static class DungeonSceneLoader
     {
         string file = FileOf(sceneName);
         var problems = new List<string>();
-        var scene = DungeonSceneReader.Read(text, sceneName, problems);
-        // The rules between values mean nothing over a half-read file; its shape problems come first.
-        if (scene == null) return DungeonSceneResult.Refused(file, problems);
-        problems.AddRange(DungeonSceneValidator.Validate(scene, tables));
-        return problems.Count == 0 ? DungeonSceneResult.Valid(scene) : DungeonSceneResult.Refused(file, problems);
+        try
+        {
+            var scene = DungeonSceneReader.Read(text, sceneName, problems);
+            // The rules between values mean nothing over a half-read file; its shape problems come first.
+            if (scene == null) return DungeonSceneResult.Refused(file, problems);
+            problems.AddRange(DungeonSceneValidator.Validate(scene, tables));
+            return problems.Count == 0 ? DungeonSceneResult.Valid(scene) : DungeonSceneResult.Refused(file, problems);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // A fault of the checks themselves must still leave the player a way back, not a crashed battle.
+            Log.Error($"{file}: the scene check failed: {e}");
+            return DungeonSceneResult.Refused(file, problems.Append($"the scene could not be checked ({e.GetType().Name}: {e.Message})"));
+        }
     }
 }

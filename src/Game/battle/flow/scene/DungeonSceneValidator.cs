@@ -66,9 +66,10 @@ public static partial class DungeonSceneValidator
             var root = doc.RootElement;
             int? Size(string key)
             {
+                // Sizes are read as numbers and cut to whole cells, as the battle's grid reads them.
                 if (root.ValueKind == JsonValueKind.Object && root.TryGetProperty(key, out var v)
-                    && v.ValueKind == JsonValueKind.Number && v.GetDouble() >= 1)
-                    return (int)v.GetDouble();
+                    && v.ValueKind == JsonValueKind.Number && v.TryGetDouble(out double d) && d >= 1 && d <= int.MaxValue)
+                    return (int)d;
                 problems.Add($"map block '{block}' has no \"{key}\" of at least 1");
                 return null;
             }

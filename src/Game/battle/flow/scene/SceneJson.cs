@@ -49,7 +49,7 @@ internal sealed class SceneJson
     public float Float(string key, float fallback, bool required = false)
     {
         if (!Value(key, required, out var v)) return fallback;
-        if (v.ValueKind == JsonValueKind.Number && Finite(v.GetDouble(), out float f)) return f;
+        if (Number(v, out float f)) return f;
         Problem(key, "must be a number");
         return fallback;
     }
@@ -119,12 +119,20 @@ internal sealed class SceneJson
     public SceneJson? Child(string key, bool required = false) =>
         Value(key, required, out var v) ? Object(v, KeyPath(key), _problems) : null;
 
-    /// <summary>Notes every key of the object that no read asked for: a misspelt key would otherwise be dropped silently.</summary>
+    /// <summary>
+    /// Notes every key of the object that no read asked for, and every key written twice (only the last would
+    /// count): either way a designer's line would otherwise be dropped silently.
+    /// </summary>
     public void RefuseUnknownKeys()
     {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var property in _element.EnumerateObject())
+        {
             if (!_asked.Contains(property.Name))
                 _problems.Add($"{Describe(KeyPath(property.Name))} is not a key this format knows");
+            else if (!seen.Add(property.Name))
+                _problems.Add($"{Describe(KeyPath(property.Name))} is written more than once");
+        }
     }
 
     private IEnumerable<(JsonElement item, string path)> Items(string key, bool required)
@@ -150,15 +158,17 @@ internal sealed class SceneJson
     private Vector2 ReadVector(JsonElement v, string path, Vector2 fallback)
     {
         if (v.ValueKind == JsonValueKind.Array && v.GetArrayLength() == 2
-            && v[0].ValueKind == JsonValueKind.Number && v[1].ValueKind == JsonValueKind.Number
-            && Finite(v[0].GetDouble(), out float x) && Finite(v[1].GetDouble(), out float y))
+            && Number(v[0], out float x) && Number(v[1], out float y))
             return new Vector2(x, y);
         _problems.Add($"{Describe(path)} must be a point [x, y]");
         return fallback;
     }
 
-    private static bool Finite(double d, out float f)
+    // A number too large for a float is as wrong as a word: no placement in a scene needs one.
+    private static bool Number(JsonElement v, out float f)
     {
+        f = 0;
+        if (v.ValueKind != JsonValueKind.Number || !v.TryGetDouble(out double d)) return false;
         f = (float)d;
         return float.IsFinite(f);
     }
