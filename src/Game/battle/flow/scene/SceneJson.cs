@@ -32,10 +32,11 @@ internal sealed class SceneJson
 
     public void Problem(string key, string what) => _problems.Add($"{Describe(KeyPath(key))} {what}");
 
+    /// <summary>Whether the key holds a value; null counts as left out, as it does for every read.</summary>
     public bool Has(string key)
     {
         _asked.Add(key);
-        return _element.TryGetProperty(key, out _);
+        return _element.TryGetProperty(key, out var v) && v.ValueKind != JsonValueKind.Null;
     }
 
     public int Int(string key, int fallback, bool required = false)
