@@ -1,4 +1,7 @@
+using System.Numerics;
+using Mirelune.Assets;
 using Mirelune.Battle.Character;
+using Mirelune.Engine.Rendering;
 using Mirelune.Battle.Combat;
 using Mirelune.Battle.Flow;
 using Mirelune.Data;
@@ -167,6 +170,38 @@ public sealed class CharacterNumbersTests
         Assert.False(info.AddNowHealth(0.5f, DamageType.Normal));
         Assert.True(info.AddNowHealth(2f, DamageType.Critical));
         Assert.Equal(0f, info.HP);
+    }
+
+    [Fact]
+    public void The_hp_gauge_gets_its_side_sprite_and_only_shrinks_with_hp()
+    {
+        using var world = new BattleWorld();
+        var sprites = new SceneObject("Sprites").AddComponent<CommonSpritesManager>();
+        sprites.spr_health_gage_monster = AppFrame.TestSprites.Make("HP Monster");
+        var body = world.Character(AVATAR_CLASS.MONSTER);
+        body.obj_Player_spriteHpBar = new SceneObject("HpBar", body.SceneObject);
+        var gauge = body.obj_Player_spriteHpBar.AddComponent<SpriteRenderer>();
+        var info = body.My_csCharInfo!;
+
+        info.SetNowHealth(250f);
+        Assert.Same(sprites.spr_health_gage_monster, gauge.Sprite);
+        Assert.Equal(new Vector3(0.25f, 1f, 1f), gauge.Transform.LocalScale);
+        info.SetNowHealth(900f);
+        Assert.Equal(0.25f, gauge.Transform.LocalScale.X);
+    }
+
+    [Fact]
+    public void Under_a_changed_job_the_sheet_reports_the_job_its_team_recorded()
+    {
+        using var world = new BattleWorld();
+        var body = world.Character(AVATAR_CLASS.MONSTER, CHARACTER_TYPE.TANKER, CHARACTER_TYPE.GIANT);
+        body.My_GroupObject = body.SceneObject.AddComponent<GroupObject>();
+        body.My_GroupObject.changed_TARGET_PRIORITY = CHARACTER_TYPE.SUB;
+        var sheet = body.My_CharacterStatus!;
+        Assert.Equal(CHARACTER_TYPE.TANKER, sheet.GetTargetStateByIDX(TARGET_PRIORITY_IDX.JOB));
+
+        BattleWorld.Live(body.My_csAvatar!, DEF_FSM_EVENT.CROWD_CONTROL_ACTING, BattleWorld.Skill(SKILL_OPTION.CHANGEJOB));
+        Assert.Equal([CHARACTER_TYPE.SUB, CHARACTER_TYPE.GIANT], sheet.GetArrAllOfCHARACTER_TYPE());
     }
 
     [Fact]
