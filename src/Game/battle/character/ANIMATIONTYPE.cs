@@ -1,0 +1,17 @@
+namespace Mirelune.Battle.Character;
+
+/// <summary>The kinds of scripted motion a character's motion list can carry.</summary>
+public enum ANIMATIONTYPE
+{
+    KNOCKBACK = 0,
+    KNOCKBACK_NORMALATTACK = 1,
+    PULL = 2,
+    AIRBORNE = 3,
+    MOVE = 4,
+    TELEPORT = 5,
+    BRIGHT = 6,
+    DARK = 7,
+    FADEIN = 8,
+    FADEOUT = 9,
+    MAX = 10,
+}
