@@ -117,6 +117,28 @@ public sealed class SpriteLayerPlayTests
         Assert.All(layers, l => Assert.Null(l.my_SpriteAnimationData));
     }
 
+    private static readonly (AnimationType, bool)[] s_cycle =
+        [(AnimationType.attack_back, false), (AnimationType.move_side, true), (AnimationType.skill2_side, true), (AnimationType.idle_front, false)];
+
+    [Fact]
+    public void Changing_kinds_and_playing_them_allocates_nothing()
+    {
+        using var rig = Character();
+        rig.Layer.Reports.Capacity = rig.Layer.States.Capacity = 1000;
+        void Cycle()
+        {
+            foreach (var (kind, flip) in s_cycle)
+            {
+                rig.Layer.SetAnimation(kind, flip);
+                rig.Host.RunFrames(8);
+            }
+        }
+        Cycle();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++) Cycle();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Fact]
     public void Before_the_animations_are_loaded_a_request_shows_nothing_and_records_no_kind()
     {

@@ -51,7 +51,7 @@ internal sealed class SpriteLayerRig : IDisposable
 
     public void Dispose() => Host.Dispose();
 
-    public sealed class RecordingLayer : CharacterObject
+    public sealed class RecordingLayer : MovingObjectBase
     {
         public readonly List<string> Reports = new();
         public readonly List<AvatarAnimationState> States = new();
