@@ -101,7 +101,7 @@ public sealed class SpriteLayerLoadTests
     }
 
     [Fact]
-    public void A_row_without_speed_plays_one_frame_a_second_and_a_reload_replaces_every_kind()
+    public void A_row_without_speed_plays_one_frame_a_second_a_reload_replaces_every_kind_and_no_row_draws_nothing()
     {
         using var rig = new SpriteLayerRig();
         rig.Directed("P", "Walk", 1).Directed("P", "Atk", 1);
@@ -115,5 +115,12 @@ public sealed class SpriteLayerLoadTests
         row.attack = "";
         rig.Load(row);
         Assert.False(rig.Layer.animationDict.ContainsKey(AnimationType.attack_front));
+
+        // A character whose row is missing keeps living, drawn as nothing.
+        rig.Layer.LoadSprite(null, false);
+        Assert.Empty(rig.Layer.animationDict);
+        Assert.Equal("-", rig.BodySprite);
+        rig.Layer.SetAnimation(AnimationType.move_side, true);
+        Assert.Equal("-", rig.BodySprite);
     }
 }

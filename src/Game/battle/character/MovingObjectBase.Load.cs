@@ -33,10 +33,18 @@ public partial class MovingObjectBase
     /// A kind is stored only when its row name is set, and may hold no frames; all frame look-ups happen here, so
     /// playing a kind only reads the dictionary. The body then walks front, or shows nothing without a move.
     /// </summary>
-    public void LoadSprite(CharacterResourcesData resourceChar, bool isOnMoveCharacter)
+    public void LoadSprite(CharacterResourcesData? resourceChar, bool isOnMoveCharacter)
     {
         var dict = isOnMoveCharacter ? animationOnMoveDict : animationDict;
         dict.Clear();
+        var player = isOnMoveCharacter ? spriteAnimationBodyOnMove : spriteAnimationBody;
+        if (resourceChar == null)
+        {
+            // A hero or monster row naming no resource row: the character stays, drawn as nothing.
+            Log.Warn($"'{SceneObject.Name}' has no character resource row; it is drawn without sprites");
+            player?.SetAnimation(null, true, null, true);
+            return;
+        }
         prefix = resourceChar.prefix;
         var speed = resourceChar.animation_speed > 0 ? resourceChar.animation_speed : 1f;
         var owner = this as CharacterObject;
@@ -104,7 +112,6 @@ public partial class MovingObjectBase
             }
         }
 
-        var player = isOnMoveCharacter ? spriteAnimationBodyOnMove : spriteAnimationBody;
         if (player == null) return;
         if (dict.TryGetValue(AnimationType.move_front, out var walk)) player.SetAnimation(walk, true, null, true);
         else player.SetAnimation(null, true, null, true);
