@@ -1,4 +1,5 @@
 using Mirelune.Battle.Character;
+using Mirelune.Engine.Core;
 using Mirelune.Engine.Mathematics;
 using Mirelune.Engine.Rendering;
 
@@ -72,6 +73,22 @@ public sealed class SpriteLayerPlayTests
         rig.Layer.SetAnimation(AnimationType.move_front, false);
         rig.Layer.SetAnimation(AnimationType.idle_back, false);
         rig.Host.RunFrames(12);
+        Assert.Empty(rig.Layer.Reports);
+    }
+
+    [Fact]
+    public void A_copy_of_a_character_that_has_attacked_reports_its_own_hits()
+    {
+        using var rig = Character();
+        rig.Layer.SetAnimation(AnimationType.attack_front, false);
+        rig.Host.RunFrames(8);
+        var copy = SceneObject.Instantiate(rig.Layer.SceneObject).GetComponent<SpriteLayerRig.RecordingLayer>()!;
+        copy.Reports.Clear();
+        rig.Layer.Reports.Clear();
+
+        copy.SetAnimation(AnimationType.attack_back, false);
+        rig.Host.RunFrames(8);
+        Assert.Equal(["T", "E"], copy.Reports);
         Assert.Empty(rig.Layer.Reports);
     }
 

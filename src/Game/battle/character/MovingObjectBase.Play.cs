@@ -4,10 +4,18 @@ namespace Mirelune.Battle.Character;
 
 public partial class MovingObjectBase
 {
-    // Bound once, so starting an attack never allocates a handler; it still calls the override.
+    // Bound once, so starting an attack never allocates a handler; it still calls the override. A copy of a live
+    // character gets the original's field values, so a handler bound to another object is bound again.
     private SpriteAnimation.OnAnimationEvent? _attackHandler;
 
-    private SpriteAnimation.OnAnimationEvent AttackHandler => _attackHandler ??= OnAttackTarget;
+    private SpriteAnimation.OnAnimationEvent AttackHandler
+    {
+        get
+        {
+            if (_attackHandler == null || !ReferenceEquals(_attackHandler.Target, this)) _attackHandler = OnAttackTarget;
+            return _attackHandler;
+        }
+    }
 
     /// <summary>
     /// Plays a kind with a facing. The kind and flip last applied do nothing (a running run is not restarted, an
@@ -30,13 +38,14 @@ public partial class MovingObjectBase
         kind = SetAnimation_Move(kind, isFlip);
         SetAnimation_Fx(kind);
         if (!CancelAnimation(type)) SetAnimation_Apply(kind, isFlip);
+        // Told even when nothing could be shown, so the combat state never keeps a walk or attack of the last kind.
         UpdateAnimationToAvatartState(kind);
     }
 
     /// <summary>Plays the front idle through the virtual slot.</summary>
     public void Stand() => SetAnimation(AnimationType.idle_front, false);
 
-    /// <summary>Skills 1 to 4 without frames play skill 1, or the attack without a skill 1; every skill turns the facing.</summary>
+    /// <summary>Skills 1 to 4 without frames play skill 1, or the attack without a skill 1; each of them turns the facing.</summary>
     private AnimationType SetAnimation_Attack(AnimationType type, bool isFlip)
     {
         if (type < AnimationType.skill1_front || type > AnimationType.skill4_side) return type;
