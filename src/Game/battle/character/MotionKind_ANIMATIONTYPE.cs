@@ -1,5 +1,8 @@
 namespace Mirelune.Battle.Character;
 
+// The file is not named after the enum: AnimationType.cs (the sprite kinds) differs from it only in case, and
+// Windows and macOS file systems cannot hold both names in one folder.
+
 /// <summary>The kinds of scripted motion a character's motion list can carry.</summary>
 public enum ANIMATIONTYPE
 {
