@@ -181,31 +181,34 @@ internal static partial class ContentBuilder
         new("패배해도 보석으로 이어할 수 있습니다.", "Even after a defeat you can continue with jewels.", "敗北しても宝石でコンティニューできます。"),
     };
 
+    // The lobby shows a talk line as the table holds it, in a bubble that lasts one second, and draws among the first
+    // ten lines of a key: so each key holds exactly ten lines, short enough to read at a glance. Key 3 is the main hero
+    // in the middle of the lobby, key 4 the two heroes beside it.
     private static readonly Text3[] MainTalk =
     {
-        new("오늘도 출발해 볼까!", "Shall we set out again today?", "今日も出発しようか！"),
-        new("달의 거울 조각이 부르고 있어.", "The mirror shards are calling.", "月の鏡の欠片が呼んでいる。"),
-        new("준비는 끝났어. 명령만 내려 줘.", "We're ready. Just give the word.", "準備はできた。命令をくれ。"),
-        new("미렐룬의 하늘을 되찾자.", "Let's win back Mirelune's sky.", "ミレルーンの空を取り戻そう。"),
-        new("새 동료가 늘었네. 든든하다!", "New comrades! That's reassuring.", "新しい仲間が増えたな。心強い！"),
-        new("검은 해 따위 두렵지 않아.", "I don't fear any black sun.", "黒い太陽など怖くない。"),
-        new("장비 손질은 잊지 마.", "Don't forget to tend your gear.", "装備の手入れを忘れるな。"),
-        new("쉬는 것도 전투의 일부야.", "Rest is part of the fight too.", "休むのも戦いのうちだ。"),
-        new("다음 던전은 어디지?", "Where's the next dungeon?", "次のダンジョンはどこだ？"),
-        new("함께라면 끝까지 갈 수 있어.", "Together we can go all the way.", "一緒なら最後まで行ける。"),
+        new("오늘도 출발!", "Off we go!", "今日も出発！"),
+        new("조각이 부른다.", "The shards call.", "欠片が呼んでいる。"),
+        new("명령만 내려 줘.", "Just give the word.", "命令をくれ。"),
+        new("하늘을 되찾자!", "Let's win back the sky!", "空を取り戻そう！"),
+        new("동료가 늘었네!", "More comrades!", "仲間が増えたな！"),
+        new("검은 해 따위!", "Black sun? Bah!", "黒い太陽など！"),
+        new("장비는 챙겼어?", "Got your gear?", "装備は持ったか？"),
+        new("잠깐 쉬어 가자.", "Let's rest a bit.", "少し休もう。"),
+        new("다음은 어디지?", "Where to next?", "次はどこだ？"),
+        new("끝까지 가자!", "All the way!", "最後まで行こう！"),
     };
 
     private static readonly Text3[] SideTalk =
     {
-        new("배고파…", "I'm hungry...", "お腹すいた…"),
-        new("오늘 보상은 뭘까?", "What's today's reward?", "今日の報酬は何だろう？"),
-        new("훈련은 충분히 했어.", "I've trained enough.", "訓練は十分した。"),
-        new("호수의 달이 보고 싶다.", "I miss the moon on the lake.", "湖の月が見たいな。"),
-        new("내 차례는 언제야?", "When's my turn?", "私の出番はいつ？"),
-        new("조심해. 마물이 늘고 있어.", "Careful. The monsters are multiplying.", "気をつけて。魔物が増えている。"),
-        new("가챠 한 번만 더!", "Just one more gacha!", "ガチャもう一回だけ！"),
-        new("새 장비가 필요해.", "I need new gear.", "新しい装備が欲しい。"),
-        new("흥얼흥얼…", "Hum hum...", "ふんふーん…"),
-        new("다들 무사해서 다행이야.", "Glad everyone's safe.", "みんな無事でよかった。"),
+        new("배고파…", "I'm hungry…", "お腹すいた…"),
+        new("오늘 보상은?", "Today's reward?", "今日の報酬は？"),
+        new("훈련 끝!", "Training done!", "訓練完了！"),
+        new("호수의 달…", "The moon on the lake…", "湖の月…"),
+        new("내 차례는?", "My turn yet?", "私の出番は？"),
+        new("마물이 늘었어.", "More monsters lately.", "魔物が増えたね。"),
+        new("가챠 한 번만!", "Just one more gacha!", "ガチャあと一回！"),
+        new("새 장비 갖고 싶다.", "I want new gear.", "新しい装備が欲しい。"),
+        new("흥얼흥얼…", "Hum hum…", "ふんふーん…"),
+        new("다들 무사해.", "Everyone's safe.", "みんな無事だね。"),
     };
 }

@@ -42,12 +42,14 @@ internal static class Stages
 
     /// <summary>
     /// Three gainable heroes that fight for the enemy in a chapter, so that a hero drop gives a real hero: rank-and-file
-    /// heroes of the chapter's rarity (no VIP heroes, no summon stones), a different three in each chapter of a rarity.
+    /// heroes of the chapter's rarity (no VIP heroes, no summon stones, none of the starting team), a different three in each chapter of a rarity.
     /// </summary>
     public static List<int> Mercenaries(int chapter)
     {
         var rarity = MercenaryRarity(chapter);
-        var pool = Roster.Heroes.Where(h => h.Rarity == rarity && h.Rating == "Normal" && h.Job != "TOWER").Select(h => h.Id).ToList();
+        // The starting team is the player's own, so it never fights on the other side.
+        var pool = Roster.Heroes.Where(h => h.Rarity == rarity && h.Rating == "Normal" && h.Job != "TOWER" && !Roster.Starters.Contains(h.Id))
+            .Select(h => h.Id).ToList();
         var first = Enumerable.Range(1, chapter - 1).Count(c => MercenaryRarity(c) == rarity) * 3;
         return Enumerable.Range(0, 3).Select(m => pool[(first + m) % pool.Count]).ToList();
     }
@@ -100,7 +102,7 @@ internal static class Stages
                     MonsterLevel = StoryLevel(StoryIndex(c, s)),
                 };
                 st.Name = new Text3($"{ChapterNames[c].Ko} {s}", $"{ChapterNames[c].En} {s}", $"{ChapterNames[c].Ja} {s}");
-                for (var m = 0; m < 3; m++) st.Monsters.Add(pool[(c * 5 + s * 3 + m * 7) % pool.Count]);
+                for (var m = 0; m < 3; m++) st.Monsters.Add(pool[(c * 5 + s * 3 + m * 5) % pool.Count]);
                 // The last face of a story stage is an enemy mercenary: the one whose fall can give the player a hero.
                 st.Monsters.Add(mercenaries[(s - 1) % mercenaries.Count]);
                 if (s == StagesPerChapter)
