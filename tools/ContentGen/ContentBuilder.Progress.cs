@@ -69,6 +69,10 @@ internal static partial class ContentBuilder
 
     private static string Title(string words) => char.ToUpperInvariant(words[0]) + words[1..];
 
+    /// <summary>"a human" as "a Human": every word capitalised but the small ones.</summary>
+    private static string TitleWords(string words) =>
+        string.Join(' ', words.Split(' ').Select(w => w is "a" or "an" or "of" or "the" ? w : Title(w)));
+
     private static string Article(string word) => ("aeiou".Contains(char.ToLowerInvariant(word[0])) ? "an " : "a ") + word;
 
     private static string Times(int n) => n switch { 1 => "once", 2 => "twice", _ => $"{n} times" };
@@ -219,7 +223,7 @@ internal static partial class ContentBuilder
                     {
                         types = what;
                         var tn = TypeNames[what];
-                        title = new Text3($"{tn.Ko} 용병 레벨 업", $"Level Up {Title(Article(Adjective(what)))} Hero", $"{tn.Ja}の傭兵をレベルアップ");
+                        title = new Text3($"{tn.Ko} 용병 레벨 업", $"Level Up {TitleWords(Article(Adjective(what)))} Hero", $"{tn.Ja}の傭兵をレベルアップ");
                         msg = new Text3($"{tn.Ko} 용병을 한 번 레벨 업하세요.", $"Level up {Article(Adjective(what))} hero once.", $"{tn.Ja}の傭兵を一回レベルアップしよう。");
                     }
                 }
@@ -316,6 +320,8 @@ internal static partial class ContentBuilder
             {
                 // The whole-story achievement is claimed once; its later tiers are what the screen shows after the claim.
                 var text = kind == "STORY_ALL_CLEAR" && t > 0 ? StoryAllClearAfter[t - 1] : tierText.Format(tiers[t]);
+                // The rarest heroes' first tier asks for one of them.
+                if (tiers[t] == 1) text = text with { En = text.En.Replace(" heroes.", " hero.") };
                 Texts.Add("Quests", $"{kind}{t + 1:00}", text);
             }
         }

@@ -81,7 +81,7 @@ internal static partial class ContentBuilder
         new("정원의 분수 속에서 마지막에서 두 번째 조각이 반짝입니다.", "In the garden's fountain, the second-to-last shard glitters.", "庭園の噴水の中で、最後から二つ目の欠片がきらめく。"),
         new("일식의 왕좌로 가는 다리 아래에 검은 해가 낮게 걸려 있습니다.", "The black sun hangs low beneath the bridge to the Eclipse Throne.", "蝕の玉座へ続く橋の下に、黒い太陽が低く垂れ込めている。"),
         new("왕좌의 회랑에는 원정대가 지나온 열네 개의 땅이 그림자로 비칩니다.", "In the halls of the throne, the fourteen lands the company crossed appear as shadows.", "玉座の回廊には、遠征隊が越えてきた十四の地が影となって映る。"),
-        new("마침내 일식의 왕이 왕좌에서 일어섭니다. 마지막 조각은 그의 왕관에 박혀 있습니다.", "At last the Eclipse King rises from his throne. The last shard is set in his crown.", "ついに蝕の王が玉座から立ち上がる。最後の欠片はその王冠にはめ込まれている。"),
+        new("이윽고 일식의 왕이 왕좌에서 일어섭니다. 마지막 조각은 그의 왕관에 박혀 있습니다.", "Now the Eclipse King rises from his throne. The last shard is set in his crown.", "そして蝕の王が玉座から立ち上がる。最後の欠片はその王冠にはめ込まれている。"),
     };
 
     // {0} is the boss as a sentence's subject or object; the Korean particle is chosen for each name.
@@ -91,7 +91,7 @@ internal static partial class ContentBuilder
         ("이 땅의 주인, {0} 원정대를 기다립니다.", "이/가", "{0}, master of this land, awaits the company.", "この地の主、{0}が遠征隊を待ち受ける。"),
         ("{0} 쓰러뜨려야 조각을 되찾을 수 있습니다.", "을/를", "Only by defeating {0} can the shard be won back.", "{0}を倒さねば欠片は取り戻せない。"),
         ("어둠 속에서 {0} 눈을 뜹니다.", "이/가", "In the dark, the eyes of {0} open.", "闇の中で{0}が目を開く。"),
-        ("소문으로만 듣던 {0} 마침내 모습을 드러냅니다.", "이/가", "At last {0}, known only from rumours, shows itself.", "噂に聞く{0}がついに姿を現す。"),
+        ("소문으로만 듣던 {0} 마침내 모습을 드러냅니다.", "이/가", "At last {0}, known only from rumours, comes into view.", "噂に聞く{0}がついに姿を現す。"),
         ("{0}의 결전이 다가옵니다.", "과/와", "The battle with {0} draws near.", "{0}との決戦が迫る。"),
     };
 
