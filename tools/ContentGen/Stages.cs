@@ -153,6 +153,9 @@ internal static class Stages
             st.BossScale = Roster.All[st.BossId].Scale;
             var pool = CreaturesOfTier(Math.Min(9, d));
             for (var m = 0; m < 3; m++) st.Monsters.Add(pool[(i * 3 + m * 5) % pool.Count]);
+            // Special dungeons roll hero drops too, so each fields a mercenary of the story chapters of its difficulty.
+            var chapter = Enumerable.Range(1, StoryChapters).First(c => StoryDifficulty(c) == d);
+            st.Monsters.Add(Mercenaries(chapter)[i % 3]);
             All.Add(st);
         }
     }

@@ -129,19 +129,24 @@ public class ContentDesignTests
         t.AssertNone();
     }
 
-    [Fact]
-    public void EveryStoryChapterFieldsAGainableHero()
+    [Theory]
+    [InlineData(STAGE_TYPE.STORY)]   // per chapter: its stages' faces and mid-bosses together
+    [InlineData(STAGE_TYPE.SPECIAL)] // per dungeon
+    public void EveryChapterFieldsAGainableHero(STAGE_TYPE type)
     {
         using var t = new Shipped();
-        foreach (var (chapter, stages) in t.Chapters(STAGE_TYPE.STORY))
+        var groups = type == STAGE_TYPE.STORY
+            ? t.Chapters(type).Select(c => ($"story chapter {c.Key}", c.Value))
+            : t.Stages(type).Select(s => ($"special dungeon {s.nStageID}", new List<StageInfo> { s }));
+        foreach (var (where, stages) in groups)
         {
             // A hero drop hands over the id of the monster that fell, so only a gainable hero among the enemies gives one.
             var enemies = stages.SelectMany(s => s.list_appearance_monster_id
-                    .Append(CSVMidBoss.Instance.GetDataByChapterStage(chapter, s.nStageID)?.bossId ?? 0))
-                .Distinct().ToList();
+                    .Append(CSVMidBoss.Instance.GetDataByChapterStage(s.nChapterID, s.nStageID) is { } mid && type == STAGE_TYPE.STORY ? mid.bossId : 0))
+                .Where(id => id != 0).Distinct().ToList();
             var heroes = enemies.Where(id => t.Data.GetHeroData(id) is { is_gainable: true } h
                                              && h.arrTargetState[0] != CHARACTER_TYPE.TOWER && t.Data.GetMonsterData(id) != null).ToList();
-            if (heroes.Count == 0) t.Problems.Add($"story chapter {chapter}: none of its enemies {string.Join("/", enemies)} is a gainable hero");
+            if (heroes.Count == 0) t.Problems.Add($"{where}: none of its enemies {string.Join("/", enemies)} is a gainable hero");
         }
         t.AssertNone();
     }
