@@ -67,12 +67,12 @@ public class ContentDesignTests
         {
             var mid = CSVMidBoss.Instance.GetDataByChapterStage(stage.nChapterID, stage.nStageID);
             if (mid == null) { t.Problems.Add($"{Name(stage)}: no mid-boss row to measure the stage by"); continue; }
-            var now = (mid.gradeLevel, t.Power(mid.bossId, mid.gradeLevel, mid.attackRate, mid.hpRate));
+            (int Level, double Power) now = (mid.gradeLevel, t.Power(mid.bossId, mid.gradeLevel, mid.attackRate, mid.hpRate));
             if (before != null)
             {
                 if (stage.difficulty < before.difficulty) t.Problems.Add($"{Name(stage)}: difficulty {stage.difficulty} after {before.difficulty}");
-                if (now.gradeLevel < beforeMid.Level) t.Problems.Add($"{Name(stage)}: monster level {now.gradeLevel} after {beforeMid.Level}");
-                if (now.Item2 < beforeMid.Power) t.Problems.Add($"{Name(stage)}: mid-boss attack × HP {now.Item2:0} after {beforeMid.Power:0}");
+                if (now.Level < beforeMid.Level) t.Problems.Add($"{Name(stage)}: monster level {now.Level} after {beforeMid.Level}");
+                if (now.Power < beforeMid.Power) t.Problems.Add($"{Name(stage)}: mid-boss attack × HP {now.Power:0} after {beforeMid.Power:0}");
             }
             before = stage;
             beforeMid = now;
