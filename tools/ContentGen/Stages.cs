@@ -19,6 +19,9 @@ internal static class Stages
 
     public static int StoryDifficulty(int chapter) => 1 + (chapter - 1) * 9 / StoryChapters;
 
+    /// <summary>The first story chapter of a difficulty, the yardstick of the other dungeons of that difficulty.</summary>
+    public static int FirstChapterOf(int difficulty) => Enumerable.Range(1, StoryChapters).First(c => StoryDifficulty(c) == difficulty);
+
     /// <summary>Position of a story stage in the whole story, 0 for 1-1 up to 251 for 42-6.</summary>
     public static int StoryIndex(int chapter, int stage) => (chapter - 1) * StagesPerChapter + stage - 1;
 
@@ -154,8 +157,7 @@ internal static class Stages
             var pool = CreaturesOfTier(Math.Min(9, d));
             for (var m = 0; m < 3; m++) st.Monsters.Add(pool[(i * 3 + m * 5) % pool.Count]);
             // Special dungeons roll hero drops too, so each fields a mercenary of the story chapters of its difficulty.
-            var chapter = Enumerable.Range(1, StoryChapters).First(c => StoryDifficulty(c) == d);
-            st.Monsters.Add(Mercenaries(chapter)[i % 3]);
+            st.Monsters.Add(Mercenaries(FirstChapterOf(d))[i % 3]);
             All.Add(st);
         }
     }
@@ -167,12 +169,11 @@ internal static class Stages
         for (var i = 0; i < 3; i++)
         {
             // A reward vault is guarded by the boss of the first story chapter of its difficulty.
-            var chapter = Enumerable.Range(1, StoryChapters).First(c => StoryDifficulty(c) == rewardDiff[i]);
             var st = new Stage
             {
                 Type = "REWARD", Chapter = 1, No = i + 1, Scene = $"Reward_{i + 1:00}", StringId = i + 1, NameKey = $"보상던전{i + 1:00}",
                 Name = rewardNames[i], Difficulty = rewardDiff[i], Lp = 20 + 10 * i, RewardGold = Economy.RewardGold(rewardDiff[i], All),
-                MonsterLevel = rewardDiff[i] * 3, BossId = ChapterBoss(chapter), BossScale = 1.3f,
+                MonsterLevel = rewardDiff[i] * 3, BossId = ChapterBoss(FirstChapterOf(rewardDiff[i])), BossScale = 1.3f,
             };
             st.Monsters.AddRange(CreaturesOfTier(rewardDiff[i]).Take(3));
             All.Add(st);
