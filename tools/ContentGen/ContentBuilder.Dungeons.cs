@@ -37,8 +37,7 @@ internal static partial class ContentBuilder
             if (st.No % 2 == 0) boss = Roster.All[Stages.Mercenaries(st.Chapter)[st.No / 2 - 1]];
             else
             {
-                var tier = Math.Min(9, Stages.StoryTier(st.Chapter) + 1);
-                var pool = Roster.All.Values.Where(c => c.Kind == CharKind.Creature && c.Id >= 251 && c.Id <= 379 && c.Rarity == tier).ToList();
+                var pool = Stages.CreatureRowsOfTier(Math.Min(9, Stages.StoryTier(st.Chapter) + 1));
                 boss = pool[(st.Chapter * 2 + st.No) % pool.Count];
             }
             var rate = Stages.RatesFor(boss, Stages.MidBossTarget(Stages.StoryIndex(st.Chapter, st.No)));
@@ -72,12 +71,11 @@ internal static partial class ContentBuilder
                 header.Add($"g{g}_{f}");
         header.AddRange(new[] { "reward_gold", "reward_jewel", "reward_magicStone" });
         var inf = new Csv("CSV_InfiniteMap_Table", header.ToArray());
-        var creatures = Roster.All.Values.Where(c => c.Kind == CharKind.Creature && c.Id >= 251 && c.Id <= 379).ToList();
         for (var floor = 1; floor <= Floors; floor++)
         {
             var cells = new List<object> { floor, floor };
             var tier = 1 + (floor - 1) * 8 / (Floors - 1);
-            var pool = creatures.Where(c => c.Rarity == tier).ToList();
+            var pool = Stages.CreatureRowsOfTier(tier);
             // Levels stop at the level table's top (30); past it the rates alone keep each floor harder than the last.
             var level = 1 + (floor - 1) * 29 / (Floors - 1);
             for (var g = 0; g < 3; g++)

@@ -67,8 +67,11 @@ internal static class Stages
         return (float)(Math.Ceiling(Math.Sqrt(target / (a * h)) * 1000) / 1000);
     }
 
-    private static List<int> CreaturesOfTier(int tier) =>
-        Roster.All.Values.Where(c => c.Kind == CharKind.Creature && c.Id >= 251 && c.Id <= 379 && c.Rarity == tier).Select(c => c.Id).ToList();
+    /// <summary>The ladder creatures (ids 251..379) of a tier, in id order.</summary>
+    public static List<Character> CreatureRowsOfTier(int tier) =>
+        Roster.All.Values.Where(c => c.Kind == CharKind.Creature && c.Id >= 251 && c.Id <= 379 && c.Rarity == tier).ToList();
+
+    private static List<int> CreaturesOfTier(int tier) => CreatureRowsOfTier(tier).Select(c => c.Id).ToList();
 
     public static int ChapterBoss(int chapter)
     {
