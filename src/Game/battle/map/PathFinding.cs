@@ -1,0 +1,114 @@
+using System.Collections;
+
+namespace Mirelune.Battle.Map;
+
+/// <summary>
+/// A* over <see cref="IPathNode"/>s, resumable: at most ten expansions per frame (nine in the first), at most
+/// <see cref="MaxIterations"/> in all. One search at a time per instance.
+/// </summary>
+public sealed class PathFinding
+{
+    public const int ExpansionsPerFrame = 10;
+
+    public sealed class FindingParams
+    {
+        public IPathNode? startNode;
+        public IPathNode? endNode;
+        public LinkedList<IPathNode> computedPath = new();
+    }
+
+    public int MaxIterations = 8000;
+    public bool IsComputing { get; private set; }
+
+    // Lists rather than linked lists: the open list is scanned for its best entry, which a list does faster.
+    public List<IPathNode> m_openList = new();
+    public List<IPathNode> m_closeList = new();
+
+    private int _searchId;
+
+    /// <summary>Runs the search to its end at once.</summary>
+    public void ComputePath(FindingParams p)
+    {
+        var run = ComputePathAsync(p);
+        while (run.MoveNext()) { }
+    }
+
+    /// <summary>
+    /// The search as a routine: yields once per frame's worth of expansions. The result lists the end node, its
+    /// parent and so on back to the start; it is empty when the end cannot be reached or the limit was met.
+    /// </summary>
+    public IEnumerator ComputePathAsync(FindingParams p)
+    {
+        p.computedPath.Clear();
+        var start = p.startNode;
+        var end = p.endNode;
+        if (start == null || end == null) yield break;
+        // Counting searches rather than stamping the clock: two searches in the same millisecond stay apart.
+        int id = _searchId = _searchId == int.MaxValue ? 1 : _searchId + 1;
+        IsComputing = true;
+        try
+        {
+            if (start == end)
+            {
+                p.computedPath.AddLast(start);
+                yield break;
+            }
+            m_closeList.Clear();
+            m_openList.Clear();
+            m_openList.Add(start);
+            start.openTicks = id;
+            start.closeTicks = 0;
+            start.Cost = 0;
+            start.ParentNode = null;
+            bool reached = false;
+            int iterations = 0;
+            while (m_openList.Count > 0 && (MaxIterations < 1 || iterations < MaxIterations))
+            {
+                iterations++;
+                if (iterations % ExpansionsPerFrame == 0) yield return null;
+
+                int best = 0;
+                for (int i = 1; i < m_openList.Count; i++)
+                    if (m_openList[i].Score < m_openList[best].Score) best = i;
+                var node = m_openList[best];
+                m_openList.RemoveAt(best);
+                node.openTicks = 0;
+                m_closeList.Add(node);
+                node.closeTicks = id;
+
+                int count = node.GetNeighborCount();
+                for (int i = 0; i < count; i++)
+                {
+                    var cost = node.GetNeigborMovingCost(i);
+                    if (cost == float.MaxValue) continue;
+                    var next = node.GetNeighbor(i);
+                    if (next == null || next.closeTicks == id || !next.IsPassable()) continue;
+                    float g = node.Cost + cost;
+                    if (next.openTicks == id)
+                    {
+                        if (g >= next.Cost) continue;
+                        next.Cost = g;
+                        next.ParentNode = node;
+                        next.Score = g + next.GetHeuristic();
+                        continue;
+                    }
+                    next.openTicks = id;
+                    next.Cost = g;
+                    next.ParentNode = node;
+                    next.Score = g + next.GetHeuristic();
+                    m_openList.Add(next);
+                    if (next != end) continue;
+                    reached = true;
+                    m_openList.Clear();
+                    break;
+                }
+            }
+            if (reached)
+                for (IPathNode? n = end; n != null; n = n == start ? null : n.ParentNode) p.computedPath.AddLast(n);
+        }
+        finally
+        {
+            IsComputing = false;
+        }
+    }
+}
