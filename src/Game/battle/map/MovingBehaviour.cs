@@ -50,7 +50,10 @@ public sealed class MovingBehaviour : Component
         eventUpdateMoveTarget?.Invoke(position - prevPos);
         prevPos = position;
         if (!onArrive) return;
-        fArriveDistance -= step.LengthSquared();
+        // The distance left shrinks by the step's length, not by its square: a single Arrive call must stop at its
+        // point rather than carry the mover far past it.
+        var left = MathF.Max(0f, MathF.Sqrt(MathF.Max(0f, fArriveDistance)) - step.Length());
+        fArriveDistance = left * left;
         if (fArriveDistance < ArriveStopDistanceSq) onMoving = false;
     }
 
