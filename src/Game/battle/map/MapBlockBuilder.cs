@@ -94,6 +94,7 @@ public static class MapBlockBuilder
             MapSprites.Palette(data.Palette("damageTile"), where));
 
         var prefab = root.AddComponent<MapPrefab>();
+        prefab.com_MapController = grid;
         prefab.obj_collisions = collisions;
         root.AddComponent<SpriteCombiner>();
         return prefab;

@@ -189,11 +189,21 @@ public sealed partial class MapController
         foreach (var obj in objectList)
         {
             int type = (int)obj.tileType;
-            if (type < 0 || type >= objectSprites.Length) continue;
-            obj.SetTile(objectSprites[type], obj.flip);
+            var palette = PaletteOf(obj.objType);
+            if (type < 0 || type >= palette.Length) continue;
+            obj.SetTile(palette[type], obj.flip);
             obj.SceneObject.SetActive(true);
         }
     }
+
+    // Damage tiles and monster markers keep the sprites of their own palettes: redrawing them from the object
+    // palette would show a fire trap or a boss marker as whatever decoration has the same index.
+    private Sprite?[] PaletteOf(MapObjectType kind) => kind switch
+    {
+        MapObjectType.Sequence when arr_damage_tile_sprites.Length > 0 => arr_damage_tile_sprites,
+        MapObjectType.MonsterNormal or MapObjectType.MonsterMiddle or MapObjectType.MonsterBoss when monsterSprites.Length > 0 => monsterSprites,
+        _ => objectSprites,
+    };
 
     private void ShowTypeSprite(TileSprite tile, bool flipped)
     {
