@@ -45,7 +45,7 @@ public class BattleMapBench
         var path = FindPath();
         // The point is a long way through every wall's gap; a map that let the search walk straight up would measure an easy search.
         if (path < Blocks * BlockHeight) throw new InvalidOperationException($"the path is only {path} cells long");
-        Console.WriteLine($"// path cells: {path}");
+        Console.WriteLine($"// path cells: {path}, cells expanded: {_search.m_pathFinding.m_closeList.Count}");
     }
 
     [GlobalCleanup]

@@ -17,6 +17,9 @@ public abstract class IPathNode
     public int openTicks;
     public int closeTicks;
 
+    /// <summary>When the running search opened this node; breaks ties between equal scores.</summary>
+    internal int openOrder;
+
     public abstract bool IsPassable();
     public abstract int GetNeighborCount();
     public abstract IPathNode? GetNeighbor(int i);

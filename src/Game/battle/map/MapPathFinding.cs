@@ -14,7 +14,7 @@ public sealed class MapPathFinding
     /// <summary>Where the running search ends; the heuristic measures toward it.</summary>
     public MapTileNode? EndNode;
 
-    private readonly Dictionary<int, MapTileNode> _nodes = new();
+    private MapTileNode?[] _nodes = [];
     private AutoTileMap? _map;
     private int _mapWidth;
     private int _mapHeight;
@@ -24,19 +24,23 @@ public sealed class MapPathFinding
     /// <summary>The node of a cell index; none outside the grid.</summary>
     public MapTileNode? GetNode(int tileIdx)
     {
+        if (_nodes.Length == 0) FollowGrid();
+        if (tileIdx < 0 || tileIdx >= _nodes.Length) return null;
+        return _nodes[tileIdx] ??= new MapTileNode(this, tileIdx, _mapWidth);
+    }
+
+    /// <summary>
+    /// Drops the cached nodes when the grid was rebuilt, whose positions and neighbours they would otherwise keep.
+    /// Checked once per search rather than for every node the search touches.
+    /// </summary>
+    private void FollowGrid()
+    {
         var map = AutoTileMap.Instance;
-        if (map == null) return null;
-        // A rebuilt grid makes the cached nodes' positions and neighbours stale.
-        if (map != _map || map.MapTileWidth != _mapWidth || map.MapTileHeight != _mapHeight)
-        {
-            _nodes.Clear();
-            _map = map;
-            _mapWidth = map.MapTileWidth;
-            _mapHeight = map.MapTileHeight;
-        }
-        if (tileIdx < 0 || _mapWidth <= 0 || tileIdx >= _mapWidth * _mapHeight) return null;
-        if (!_nodes.TryGetValue(tileIdx, out var node)) _nodes[tileIdx] = node = new MapTileNode(this, tileIdx, _mapWidth);
-        return node;
+        if (map == _map && (map == null || (map.MapTileWidth == _mapWidth && map.MapTileHeight == _mapHeight))) return;
+        _map = map;
+        _mapWidth = map?.MapTileWidth ?? 0;
+        _mapHeight = map?.MapTileHeight ?? 0;
+        _nodes = new MapTileNode?[Math.Max(0, _mapWidth * _mapHeight)];
     }
 
     /// <summary>The cells from <paramref name="from"/> to <paramref name="to"/>, searched at once; empty while another search of this object runs.</summary>
@@ -75,6 +79,7 @@ public sealed class MapPathFinding
 
     private PathFinding.FindingParams? Params(int from, int to)
     {
+        FollowGrid();
         var start = GetNode(from);
         var end = GetNode(to);
         if (start == null || end == null) return null;

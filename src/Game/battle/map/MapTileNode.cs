@@ -27,6 +27,7 @@ public sealed class MapTileNode : IPathNode
         TileX = tileIdx % mapWidth;
         TileY = tileIdx / mapWidth;
         Position = TesselHelper.GetTileCenterPosition(TileX, TileY);
+        _passable = Passable(AutoTileMap.Instance, TileX, TileY);
         int w = mapWidth;
         bool left = TileX > 0, right = TileX < mapWidth - 1;
         _neighbors[0] = left ? tileIdx - w - 1 : -1;
@@ -40,20 +41,41 @@ public sealed class MapTileNode : IPathNode
     }
 
     /// <summary>Inside the grid and PASSABLE (or WALL); blocked, fenced, overlaid and missing cells are not.</summary>
-    public override bool IsPassable()
+    public override bool IsPassable() => _passable;
+
+    // The grid's cells never change after its set-up, and a rebuilt grid gets fresh nodes.
+    private readonly bool _passable;
+
+    private static bool Passable(AutoTileMap? map, int x, int y)
     {
-        var map = AutoTileMap.Instance;
         if (map == null) return false;
-        var cell = map.GetAutoTile(TileX, TileY, 0);
+        var cell = map.GetAutoTile(x, y, 0);
         return cell.Id >= 0 && cell.collisionType is eTileCollisionType.PASSABLE or eTileCollisionType.WALL;
     }
 
     public override int GetNeighborCount() => _neighbors.Length;
 
-    public override IPathNode? GetNeighbor(int i) => _owner.GetNode(_neighbors[i]);
+    public override IPathNode? GetNeighbor(int i) => (_neighborNodes ??= new MapTileNode?[8])[i] ??= _owner.GetNode(_neighbors[i]);
+
+    // PERF: the search asks for the same neighbours and step costs over and over; cells never change after the
+    // grid's set-up, so both are kept once looked up (the costs for the diagonal setting they were worked out with).
+    private MapTileNode?[]? _neighborNodes;
+    private float[]? _costs;
+    private bool _costsAllowDiagonals;
 
     /// <summary>1 to a side cell; √2 to a corner cell when diagonals are allowed and both side cells between are open.</summary>
     public override float GetNeigborMovingCost(int i)
+    {
+        if (_costs == null || _costsAllowDiagonals != _owner.AllowDiagonals)
+        {
+            _costsAllowDiagonals = _owner.AllowDiagonals;
+            _costs ??= new float[8];
+            for (int k = 0; k < 8; k++) _costs[k] = MovingCost(k);
+        }
+        return _costs[i];
+    }
+
+    private float MovingCost(int i)
     {
         if (_neighbors[i] < 0) return float.MaxValue;
         switch (i)
@@ -67,7 +89,7 @@ public sealed class MapTileNode : IPathNode
         }
     }
 
-    private bool SideOpen(int i) => _owner.GetNode(_neighbors[i])?.IsPassable() ?? false;
+    private bool SideOpen(int i) => GetNeighbor(i)?.IsPassable() ?? false;
 
     /// <summary>Ten per side step toward the search's end node.</summary>
     public override float GetHeuristic()

@@ -20,11 +20,37 @@ public sealed class PathFinding
     public int MaxIterations = 8000;
     public bool IsComputing { get; private set; }
 
-    // Lists rather than linked lists: the open list is scanned for its best entry, which a list does faster.
-    public List<IPathNode> m_openList = new();
+    /// <summary>
+    /// The open nodes by score, then by the order they were opened: the earliest opened of the best scores comes
+    /// first, as a scan of an ordered open list would find it. A lowered score is queued again; the stale entry is
+    /// skipped when it comes out.
+    /// </summary>
+    public PriorityQueue<IPathNode, (float Score, int Order)> m_openList = new();
     public List<IPathNode> m_closeList = new();
 
+    private int _openCount;
+
     private int _searchId;
+
+    private void Open(IPathNode node, int order)
+    {
+        node.openOrder = order;
+        _openCount++;
+        m_openList.Enqueue(node, (node.Score, order));
+    }
+
+    // Taking a node clears its open stamp, so entries of nodes taken already, or queued before their score was
+    // lowered, are stale and skipped.
+    private IPathNode TakeBest(int id)
+    {
+        while (true)
+        {
+            m_openList.TryDequeue(out var node, out var key);
+            if (node!.openTicks != id || key.Order != node.openOrder || key.Score != node.Score) continue;
+            _openCount--;
+            return node;
+        }
+    }
 
     /// <summary>Runs the search to its end at once.</summary>
     public void ComputePath(FindingParams p)
@@ -55,23 +81,21 @@ public sealed class PathFinding
             }
             m_closeList.Clear();
             m_openList.Clear();
-            m_openList.Add(start);
+            _openCount = 0;
+            int order = 0;
+            Open(start, order++);
             start.openTicks = id;
             start.closeTicks = 0;
             start.Cost = 0;
             start.ParentNode = null;
             bool reached = false;
             int iterations = 0;
-            while (m_openList.Count > 0 && (MaxIterations < 1 || iterations < MaxIterations))
+            while (_openCount > 0 && (MaxIterations < 1 || iterations < MaxIterations))
             {
                 iterations++;
                 if (iterations % ExpansionsPerFrame == 0) yield return null;
 
-                int best = 0;
-                for (int i = 1; i < m_openList.Count; i++)
-                    if (m_openList[i].Score < m_openList[best].Score) best = i;
-                var node = m_openList[best];
-                m_openList.RemoveAt(best);
+                var node = TakeBest(id);
                 node.openTicks = 0;
                 m_closeList.Add(node);
                 node.closeTicks = id;
@@ -90,16 +114,18 @@ public sealed class PathFinding
                         next.Cost = g;
                         next.ParentNode = node;
                         next.Score = g + next.GetHeuristic();
+                        m_openList.Enqueue(next, (next.Score, next.openOrder));
                         continue;
                     }
                     next.openTicks = id;
                     next.Cost = g;
                     next.ParentNode = node;
                     next.Score = g + next.GetHeuristic();
-                    m_openList.Add(next);
+                    Open(next, order++);
                     if (next != end) continue;
                     reached = true;
                     m_openList.Clear();
+                    _openCount = 0;
                     break;
                 }
             }
