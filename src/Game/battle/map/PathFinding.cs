@@ -25,7 +25,7 @@ public sealed class PathFinding
     /// first, as a scan of an ordered open list would find it. A lowered score is queued again; the stale entry is
     /// skipped when it comes out.
     /// </summary>
-    public PriorityQueue<IPathNode, (float Score, int Order)> m_openList = new();
+    public PriorityQueue<IPathNode, long> m_openList = new();
     public List<IPathNode> m_closeList = new();
 
     private int _openCount;
@@ -36,8 +36,12 @@ public sealed class PathFinding
     {
         node.openOrder = order;
         _openCount++;
-        m_openList.Enqueue(node, (node.Score, order));
+        m_openList.Enqueue(node, Key(node.Score, order));
     }
+
+    // PERF: score and opening order in one integer, which the queue compares fastest. Scores are never negative,
+    // and the bits of a non-negative float sort as the float does.
+    private static long Key(float score, int order) => (long)BitConverter.SingleToInt32Bits(score) << 32 | (uint)order;
 
     // Taking a node clears its open stamp, so entries of nodes taken already, or queued before their score was
     // lowered, are stale and skipped.
@@ -46,7 +50,7 @@ public sealed class PathFinding
         while (true)
         {
             m_openList.TryDequeue(out var node, out var key);
-            if (node!.openTicks != id || key.Order != node.openOrder || key.Score != node.Score) continue;
+            if (node!.openTicks != id || key != Key(node.Score, node.openOrder)) continue;
             _openCount--;
             return node;
         }
@@ -114,7 +118,7 @@ public sealed class PathFinding
                         next.Cost = g;
                         next.ParentNode = node;
                         next.Score = g + next.GetHeuristic();
-                        m_openList.Enqueue(next, (next.Score, next.openOrder));
+                        m_openList.Enqueue(next, Key(next.Score, next.openOrder));
                         continue;
                     }
                     next.openTicks = id;
