@@ -3,6 +3,7 @@ using Mirelune.Battle.Map;
 using Mirelune.Engine.Content;
 using Mirelune.Engine.Core;
 using Mirelune.Engine.Input;
+using Mirelune.Engine.Mathematics;
 using Mirelune.Engine.Rendering;
 using Mirelune.Engine.Scenes;
 using Brush = Mirelune.Battle.Map.MapController.BrushType;
@@ -77,6 +78,7 @@ public static class MapToolSample
 
         for (int i = 0; i < Help.Length; i++) Label("Help", Help[i], new Vector3(3.2f, 9.4f - 0.4f * i, 0), 24);
         painter.Status = Label("Status", "", new Vector3(3.2f, 7.8f, 0), 26);
+        painter.Choose(Key.None);
         if (scripted) grid.SceneObject.AddComponent<ScriptedStrokes>();
     }
 
@@ -142,6 +144,32 @@ internal sealed class MapToolPainter : Component
     {
         if (!Grid.LoadMap(Text, Source, isGame: false)) Show(Grid.LastLoadError ?? "not loaded");
         MakeMarkers();
+        DrawPaths();
+    }
+
+    private readonly List<SceneObject> _gizmos = new();
+
+    // The authored monster paths as the path editor draws them: a dot at each waypoint, a line between them.
+    private void DrawPaths()
+    {
+        foreach (var g in _gizmos) SceneObject.DestroyImmediate(g);
+        _gizmos.Clear();
+        var editor = SceneObject.FindFirstObjectOfType<PathEditor>();
+        if (editor == null) return;
+        editor.showGizmo = true;
+        editor.GetPathList(null);
+        var dot = MapCheckArt.Square("path waypoint", (int)(PathEditor.GizmoRadius * 200), Color.White);
+        var texel = MapCheckArt.Square("path line", 1, Color.White);
+        foreach (var mark in editor.DrawGizmos())
+        {
+            var r = MapCheckArt.Marker(mark.IsLine ? "Path line" : "Path waypoint", mark.IsLine ? texel : dot, (mark.From + mark.To) / 2f, order: 6);
+            r.Color = mark.Color;
+            _gizmos.Add(r.SceneObject);
+            if (!mark.IsLine) continue;
+            var d = mark.To - mark.From;
+            r.Transform.LocalScale = new Vector3(d.Length() * 100f, 3f, 1f);
+            r.Transform.LocalEulerAngles = new Vector3(0f, 0f, MathF.Atan2(d.Y, d.X) * 180f / MathF.PI);
+        }
     }
 
     protected override void Update()

@@ -124,6 +124,7 @@ public sealed class BattleGridTests
         { """{"tileWidth":3,"tileHeight":2,"collision":[0,0,0,0,0]}""", "broken.json", "collision" },
         { """{"tileWidth":3,"tileHeight":2,"collision":[0,0,0,0,0,"x"]}""", "broken.json", "collision" },
         { """{"tileWidth":3,"tileHeight":2,"collision":[0,0,0,0,0,0],"tile":{"a":1}}""", "broken.json", "tile" },
+        { """{"tileWidth":30000,"tileHeight":30000}""", "broken.json", "tileHeight" },
     };
 
     [Theory]
@@ -149,6 +150,19 @@ public sealed class BattleGridTests
         Assert.Equal((0, 0, 0), (world.Grid.MapTileWidth, world.Grid.MapTileHeight, world.Grid.TileLayers[0].Count));
         Assert.Equal(-2, TesselHelper.GetAutoTileByPosition(new Vector3(-8.2f, 0.2f, 0), 0).Id);
         Assert.True(gridObject.Exists);
+    }
+
+    [Fact]
+    public void A_battle_hides_the_collision_markers_of_its_blocks()
+    {
+        using var world = new MapWorld(["..", ".."]);
+        var block = world.Root.GetComponent<MapConnecter>()!.mapControllerList[0];
+        var marker = new SceneObject("Marker", block.my_MapPrefab!.obj_collisions);
+        var drawn = marker.AddComponent<Mirelune.Engine.Rendering.SpriteRenderer>();
+        var tile = marker.AddComponent<TileSprite>();
+        world.Grid.Setup();
+        Assert.Same(tile, Assert.Single(block.list_active_collision_tile));
+        Assert.False(drawn.Enabled);
     }
 
     [Fact]

@@ -55,6 +55,25 @@ public sealed class MonsterPathTests
     }
 
     [Fact]
+    public void The_path_editor_keeps_waypoints_as_children_and_draws_each_path_of_two_or_more()
+    {
+        using var tool = new ToolGrid(3, 3);
+        var editor = new Mirelune.Engine.Core.SceneObject("PathEditor").AddComponent<PathEditor>();
+        editor.SetPathList(tool.Grid, [[0, 2], [4], [6, 7, 8]]);
+        Assert.Equal([[0, 2], [4], [6, 7, 8]], editor.GetPathList(tool.Grid)!);
+        Assert.Empty(editor.DrawGizmos());
+
+        editor.showGizmo = true;
+        var marks = editor.DrawGizmos();
+        // Path 2 first (three spheres, two lines), then path 0 (two and one); path 1 has one waypoint and is left out.
+        Assert.Equal([false, false, true, false, true, false, false, true], marks.Select(m => m.IsLine));
+        Assert.Equal(editor.pathGizmoColor[2], marks[0].Color);
+        Assert.Equal(tool.Centre(6) + new Vector3(0.02f, 0.02f, 0), marks[0].From);
+        Assert.Equal(editor.pathGizmoColor[0], marks[^1].Color);
+        Assert.Equal((tool.Centre(0), tool.Centre(2)), (marks[^1].From, marks[^1].To));
+    }
+
+    [Fact]
     public void Mean_smoothing_uses_the_point_already_smoothed_before_it()
     {
         var points = new List<Vector3> { new(0, 0, 0), new(3, 0, 0), new(0, 0, 0), new(3, 0, 0) };

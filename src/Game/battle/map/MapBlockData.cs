@@ -12,6 +12,9 @@ public sealed class MapBlockData
     /// <summary>Cells per row and rows when the authoring loader finds no size.</summary>
     public const int ToolDefaultSize = 51;
 
+    /// <summary>More cells than any dungeon needs: a size past it is a typing slip, refused before anything is made.</summary>
+    public const int MaxCells = 1 << 20;
+
     public int tileWidth;
     public int tileHeight;
     public int[]? collision;
@@ -43,6 +46,7 @@ public sealed class MapBlockData
         };
         if (data.tileWidth < 1) throw new MapBlockFormatException(source, "tileWidth", $"must be at least 1, not {data.tileWidth}");
         if (data.tileHeight < 0) throw new MapBlockFormatException(source, "tileHeight", $"must not be negative, not {data.tileHeight}");
+        CheckSize(data, source);
         data.collision = OptionalInts(root, "collision", source);
         data.tile = OptionalInts(root, "tile", source);
         var cells = (long)data.tileWidth * data.tileHeight;
@@ -70,6 +74,7 @@ public sealed class MapBlockData
         };
         if (data.tileWidth < 0) throw new MapBlockFormatException(source, "tileWidth", $"must not be negative, not {data.tileWidth}");
         if (data.tileHeight < 0) throw new MapBlockFormatException(source, "tileHeight", $"must not be negative, not {data.tileHeight}");
+        CheckSize(data, source);
         if (root.TryGetProperty("tileSet", out var set))
         {
             if (set.ValueKind != JsonValueKind.Object) throw new MapBlockFormatException(source, "tileSet", $"must be an object, not {Kind(set)}");
@@ -88,6 +93,12 @@ public sealed class MapBlockData
             foreach (var p in paths.EnumerateArray()) data.path.Add(Ints(p, "path", source));
         }
         return data;
+    }
+
+    private static void CheckSize(MapBlockData data, string source)
+    {
+        if ((long)data.tileWidth * data.tileHeight > MaxCells)
+            throw new MapBlockFormatException(source, "tileHeight", $"{data.tileWidth} × {data.tileHeight} cells is more than the {MaxCells} a block may have");
     }
 
     /// <summary>The sprite names under a "tileSet" key, empty when it is missing.</summary>

@@ -36,6 +36,34 @@ public sealed class PathEditor : Component
         }
     }
 
+    /// <summary>Radius of the sphere drawn at each waypoint, world units.</summary>
+    public const float GizmoRadius = 0.1f;
+
+    /// <summary>
+    /// The editor's drawing of the paths, when <see cref="showGizmo"/> is set: last path first, each in its colour and
+    /// nudged 0.01 per path index so overlapping paths stay apart, a sphere at every waypoint and a line between
+    /// consecutive ones. Paths of fewer than two waypoints are not drawn.
+    /// </summary>
+    public List<PathGizmo> DrawGizmos()
+    {
+        var marks = new List<PathGizmo>();
+        if (!showGizmo) return marks;
+        for (int i = pathObjectList.Count - 1; i >= 0; i--)
+        {
+            var path = pathObjectList[i];
+            if (path.Count < 2) continue;
+            var color = pathGizmoColor[i % pathGizmoColor.Length];
+            var offset = new Vector3(0.01f * i, 0.01f * i, 0f);
+            for (int k = 0; k < path.Count; k++)
+            {
+                var at = path[k].Transform.Position + offset;
+                marks.Add(new PathGizmo(false, at, at, GizmoRadius, color));
+                if (k > 0) marks.Add(new PathGizmo(true, path[k - 1].Transform.Position + offset, at, 0f, color));
+            }
+        }
+        return marks;
+    }
+
     /// <summary>Rebuilds the list from the children and answers the cell under each waypoint; none without a grid.</summary>
     public List<List<int>>? GetPathList(MapController? grid)
     {
