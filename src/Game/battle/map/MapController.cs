@@ -1,6 +1,3 @@
-using Mirelune.Engine.Content;
-using Mirelune.Engine.Rendering;
-
 namespace Mirelune.Battle.Map;
 
 /// <summary>
