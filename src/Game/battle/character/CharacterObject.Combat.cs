@@ -1,4 +1,5 @@
 using Mirelune.Battle.Combat;
+using Mirelune.Engine.Physics;
 
 namespace Mirelune.Battle.Character;
 
@@ -49,8 +50,18 @@ public partial class CharacterObject
         set => my_SkillBound = value;
     }
 
-    /// <summary>The body's contact circle, which range boxes test against.</summary>
-    public Engine.Physics.CircleCollider2D? My_BodyCircle => GetCachedComponent<Engine.Physics.CircleCollider2D>();
+    public CircleCollider2D? my_BodyCircle;
+
+    /// <summary>The body's contact circle, which range boxes test against; looked up once.</summary>
+    public CircleCollider2D? My_BodyCircle
+    {
+        get
+        {
+            if (my_BodyCircle == null || !my_BodyCircle.Exists) my_BodyCircle = GetCachedComponent<CircleCollider2D>();
+            return my_BodyCircle;
+        }
+        set => my_BodyCircle = value;
+    }
 
     /// <summary>Current HP is not above 0.</summary>
     public bool isDead() => (My_csCharInfo?.GetNowHealth() ?? 0f) <= 0f;

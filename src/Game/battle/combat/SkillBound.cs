@@ -121,8 +121,20 @@ public class SkillBound : Component
         {
             var candidate = p_list_obj[i];
             if (!candidate.SceneObject.ActiveInHierarchy || candidate.My_BodyCircle is not { } circle) continue;
-            if (bounds.Overlaps(circle.Bounds)) p_list_now_target.Add(candidate);
+            if (bounds.Overlaps(CircleBounds(circle))) p_list_now_target.Add(candidate);
         }
         return p_list_now_target.Count;
+    }
+
+    // PERF: a body circle sits on its unturned character, so its square is found from the position and scale alone,
+    // without the collider's general shape transform; one with an offset takes the general way.
+    private static Rect CircleBounds(CircleCollider2D circle)
+    {
+        if (circle.Offset != Vector2.Zero) return circle.Bounds;
+        var t = circle.Transform;
+        var p = t.Position;
+        var s = t.LossyScale;
+        float r = circle.Radius * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y));
+        return new Rect(p.X - r, p.Y - r, 2 * r, 2 * r);
     }
 }
