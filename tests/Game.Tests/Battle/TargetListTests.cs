@@ -205,6 +205,20 @@ public sealed class TargetListTests
     }
 
     [Fact]
+    public void The_low_resist_sort_puts_a_character_immune_to_the_option_last_and_forgets_the_skill_afterwards()
+    {
+        var (world, hero, row) = Line();
+        using var _ = world;
+        var immunity = BattleWorld.Skill(SKILL_OPTION.STUN, SKILL_TYPE.IMMUNE);
+        immunity.ownSkillData!.immunity = 1;
+        row[1].My_csCharInfo!.list_SKILL_INFO.Add(immunity);
+        Check(hero, CombatWorld.Reach(hero, 0, 0, type: SKILL_TYPE.CROWD_CONTROL, option: SKILL_OPTION.STUN,
+            priority: TARGET_PRIORITY_STATUS.LOW_RESIST));
+        Assert.Same(row[1], CombatWorld.Targets(hero)[^1]);
+        Assert.Null(world.Battle.temp_compared_SkillInfo);
+    }
+
+    [Fact]
     public void A_check_opens_the_box_and_the_standing_move_step_closes_it_which_then_goes_idle()
     {
         var (world, hero, _) = Line();
