@@ -25,6 +25,7 @@ public sealed partial class Runtime : IDisposable
     private readonly Dictionary<Type, object> _singletons = new();
     private readonly object _singletonGate = new();
     private readonly List<IDisposable> _owned = new();
+    private readonly DataFolder _dataFolder;
     private int _nextId;
     private bool _disposed;
 
@@ -34,16 +35,11 @@ public sealed partial class Runtime : IDisposable
         Platform = options.Platform;
         RethrowExceptions = options.RethrowExceptions;
         ContentRoot = Path.GetFullPath(options.ContentRoot ?? Path.Combine(AppContext.BaseDirectory, "content"));
-        DataDirectory = Path.GetFullPath(options.DataDirectory ?? DefaultDataDirectory());
+        // The folder is held first: a second copy of the game on it stops here, before it reads or writes anything.
+        _dataFolder = options.DataFolder ?? DataFolder.Open(options.DataDirectory ?? DefaultDataDirectory(), options.LogToFile);
+        DataDirectory = _dataFolder.Path;
         s_current.Value = this;
 
-        Directory.CreateDirectory(DataDirectory);
-        if (options.LogToFile)
-        {
-            var sink = new FileLogSink(Path.Combine(DataDirectory, "mirelune.log"));
-            _owned.Add(Log.AddSink(sink));
-            _owned.Add(sink);
-        }
         if (options.Store != null) Store = options.Store;
         else
         {
@@ -156,10 +152,13 @@ public sealed partial class Runtime : IDisposable
             try { d.Dispose(); }
             catch (Exception e) when (e is IOException or ObjectDisposedException) { }
         }
+        // Last: the store's final writes and their log lines land while the folder is still held.
+        _dataFolder.Dispose();
         if (ReferenceEquals(s_current.Value, this)) s_current.Value = null;
     }
 
-    private static string DefaultDataDirectory()
+    /// <summary>The player's data folder when none is given: $XDG_DATA_HOME/mirelune, else the system's usual place.</summary>
+    public static string DefaultDataDirectory()
     {
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         if (!string.IsNullOrEmpty(xdg)) return Path.Combine(xdg, "mirelune");
