@@ -75,5 +75,6 @@ internal static partial class ContentBuilder
         // Enum member names that screens show as keys: jobs, races, item kinds, gacha kinds.
         foreach (var (key, text) in TypeNames) Texts.Add("Interface", key, text);
         Texts.Add("Interface", "X", new Text3("이동 불가", "Can't move there", "移動不可"));
+        StandInTexts();
     }
 }
