@@ -26,6 +26,7 @@ public sealed partial class Runtime : IDisposable
     private readonly object _singletonGate = new();
     private readonly List<IDisposable> _owned = new();
     private readonly DataFolder _dataFolder;
+    private readonly ChangeProofClock _changeProofClock;
     private int _nextId;
     private bool _disposed;
 
@@ -48,7 +49,8 @@ public sealed partial class Runtime : IDisposable
             Store = store;
         }
         DeviceClock = options.DeviceClock ?? new SystemClock();
-        ChangeProofClock = new ChangeProofClock(options.UtcSource ?? (() => DateTime.UtcNow), Store);
+        _changeProofClock = new ChangeProofClock(options.UtcSource ?? (() => DateTime.UtcNow), options.MonotonicSource ?? MonotonicTimer.StartNew(), Store);
+        ChangeProofClock = _changeProofClock;
         Random = options.Random ?? new RandomSource();
 
         Objects = new ObjectRegistry(this);
@@ -73,7 +75,7 @@ public sealed partial class Runtime : IDisposable
     public ISettingsStore Store { get; }
     public IClock DeviceClock { get; set; }
 
-    /// <summary>UTC that does not follow the player winding the device clock back.</summary>
+    /// <summary>UTC that does not follow the player setting the device clock, either way.</summary>
     public IClock ChangeProofClock { get; set; }
 
     public IRandomSource Random { get; set; }
@@ -147,6 +149,9 @@ public sealed partial class Runtime : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        // Before the store's last flush, so the next run starts where this one ended.
+        try { _changeProofClock.SaveMark(); }
+        catch (ObjectDisposedException) { /* a store disposed by its owner already */ }
         foreach (var d in _owned)
         {
             try { d.Dispose(); }

@@ -23,8 +23,11 @@ public sealed class RuntimeOptions
     public ISettingsStore? Store { get; init; }
     public IClock? DeviceClock { get; init; }
 
-    /// <summary>Source of UTC for the change-proof clock; default the system's UTC.</summary>
+    /// <summary>The device clock as UTC, where the change-proof clock starts a run; default the system's UTC.</summary>
     public Func<DateTime>? UtcSource { get; init; }
+
+    /// <summary>A timer the player cannot set, which moves the change-proof clock within a run; default the system's monotonic timer.</summary>
+    public Func<TimeSpan>? MonotonicSource { get; init; }
 
     public IRandomSource? Random { get; init; }
 
