@@ -64,6 +64,7 @@ internal sealed class DesktopGame : Game
         _fonts = FontSet.Load(Path.Combine(contentRoot, "Fonts"));
         _render = new MonoGameRenderBackend(GraphicsDevice, _fonts);
         _input = new MonoGameInputBackend(Window, CurrentLetterbox);
+        if (!_input.EventsWatched) Log.Warn("input: the window's button events cannot be watched; clicks shorter than a frame may be missed");
         var platform = new PlatformServices
         {
             Render = _render,
