@@ -8,12 +8,15 @@ namespace Mirelune.Game.Tests.Data;
 public class DataManagerTests
 {
     [Fact]
-    public void Every_fixture_table_loads_without_a_row_error()
+    public void Every_fixture_table_loads_without_a_row_error_naming_the_repeated_ids_it_holds_on_purpose()
     {
         using var host = Host(FixtureRoot);
         var data = LoadAll();
 
-        Assert.Empty(Warnings(host));
+        Assert.Equal([
+            "CSVData/CSV_Skill_Normal_Table: line 9, column 0 (from 0): id 2 is already used by an earlier row, which is kept",
+            "CSVData/CSV_Map_DamageTile_Table: line 3, column 3 (from 0): id Tile_Lava is already used by an earlier row, which is kept",
+        ], Warnings(host));
         Assert.Equal(6, data.m_csvSkill.GetDataCount());
         Assert.Equal(2, data.m_csvSkill_Boss.GetDataCount());
         Assert.Equal(8, data.m_csvHeroPC.GetDataCount());
