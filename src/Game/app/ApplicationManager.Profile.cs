@@ -15,13 +15,14 @@ public sealed partial class ApplicationManager : SingletoneMonoClass<Application
     private static ISettingsStore Store => Runtime.Current.Store;
 
     /// <summary>
-    /// Reads the stored profile into <see cref="UserInfo"/>, restores the dungeon-event marks and starts the games-service
+    /// Sets the target frame rate to 60, reads the stored profile into <see cref="UserInfo"/>, restores the dungeon-event marks and starts the games-service
     /// sign-in; with no stored profile, sets up a new player and saves it at once. A stored text that cannot be read
     /// as a profile is kept aside under its own key and a new player starts; one that reads with damage loads what it
     /// can, and its original text is kept aside as well before anything overwrites it.
     /// </summary>
     public static void LoadUserInfo()
     {
+        Time.TargetFrameRate = 60;
         var user = UserInfo.Instance;
         if (Store.HasKey(KEY_USER_INFO))
         {

@@ -132,4 +132,32 @@ public class DataManagerTests
         foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
         foreach (var dir in Directory.GetDirectories(from)) CopyDirectory(dir, Path.Combine(to, Path.GetFileName(dir)));
     }
+
+    [Fact]
+    public void Interface_texts_are_found_by_int_or_text_key_in_the_selected_language()
+    {
+        using var host = Host();
+        var data = new Mirelune.Engine.Core.SceneObject("DataManager").AddComponent<CSVDataManager>();
+        Mirelune.Engine.UI.Localization.Current.Language = Mirelune.Engine.UI.Localization.English;
+
+        Assert.Equal("OK", data.GetStringData("확인"));
+        Assert.Equal("404", data.GetStringData(404));       // a key without a text shows as itself
+        Assert.Equal(data.GetStringData(404), data.GetStringDataByLocalizingDictionary(404));
+    }
+
+    [Fact]
+    public void The_table_bundle_reader_resets_its_state_and_leaves_the_tables_as_loaded()
+    {
+        using var host = Host(FixtureRoot);
+        var data = LoadAll();
+        Mirelune.Assets.ResourceManager.BundleSource = new Mirelune.Game.Tests.AppFrame.FakeBundles();
+        data.bError = true;
+        data.TableReadTime = 3f;
+
+        data.ReadMobileTable();
+        host.RunFrames(5);
+
+        Assert.Equal((false, 0f), (data.bError, data.TableReadTime));
+        Assert.Equal(6, data.m_csvSkill.GetDataCount());
+    }
 }
