@@ -53,8 +53,44 @@ public sealed partial class ApplicationManager : SingletoneMonoClass<Application
         SaveUserInfo();
     }
 
-    /// <summary>Writes the whole profile under <see cref="KEY_USER_INFO"/>; the store puts it on disk by atomic replace.</summary>
-    public static void SaveUserInfo() => Store.SetString(KEY_USER_INFO, UserInfo.Instance.ToJsonLocal());
+    private sealed class SaveState
+    {
+        public bool writing;
+        public bool queued;
+    }
+
+    private static SaveState Saves => Runtime.Current.Singleton(static () => new SaveState());
+
+    /// <summary>
+    /// Writes the whole profile under <see cref="KEY_USER_INFO"/>; the store puts it on disk by atomic replace. A save
+    /// asked for while the document is being written (writing draws an empty daily-reward order, and the draw saves)
+    /// is queued and made once that document is stored, so every change still ends in a save and none runs inside another.
+    /// </summary>
+    public static void SaveUserInfo()
+    {
+        var saves = Saves;
+        if (saves.writing)
+        {
+            saves.queued = true;
+            return;
+        }
+        saves.writing = true;
+        try
+        {
+            string? stored = null;
+            do
+            {
+                saves.queued = false;
+                var text = UserInfo.Instance.ToJsonLocal();
+                if (text != stored) Store.SetString(KEY_USER_INFO, text);
+                stored = text;
+            } while (saves.queued);
+        }
+        finally
+        {
+            saves.writing = false;
+        }
+    }
 
     /// <summary>Deletes the stored profile.</summary>
     public static void ClearUserInfo()
