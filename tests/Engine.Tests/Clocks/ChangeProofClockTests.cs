@@ -4,17 +4,11 @@ using Mirelune.Engine.Storage;
 namespace Mirelune.Engine.Tests.Clocks;
 
 /// <summary>The change-proof clock with an injected device clock and monotonic timer, on a real store across restarts.</summary>
-public sealed class ChangeProofClockTests : IDisposable
+public sealed class ChangeProofClockTests() : TempFolderTest("mirelune-clock-")
 {
     private static readonly DateTime Noon = new(2026, 5, 1, 12, 0, 0, DateTimeKind.Utc);
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "mirelune-clock-" + Guid.NewGuid().ToString("N"));
     private DateTime _device = Noon;
     private TimeSpan _monotonic = TimeSpan.FromHours(5);   // the timer's zero is not the run's start
-
-    public void Dispose()
-    {
-        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
-    }
 
     private ChangeProofClock Start(ISettingsStore store) => new(() => _device, () => _monotonic, store);
 

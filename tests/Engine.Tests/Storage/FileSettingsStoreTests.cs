@@ -3,14 +3,8 @@ using Mirelune.Engine.Storage;
 
 namespace Mirelune.Engine.Tests.Storage;
 
-public sealed class FileSettingsStoreTests : IDisposable
+public sealed class FileSettingsStoreTests() : TempFolderTest("mirelune-store-")
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "mirelune-store-" + Guid.NewGuid().ToString("N"));
-
-    public void Dispose()
-    {
-        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
-    }
 
     [Fact]
     public void Reads_see_writes_at_once_and_a_new_store_reads_what_was_flushed()
