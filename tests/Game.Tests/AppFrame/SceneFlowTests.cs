@@ -102,7 +102,7 @@ public sealed class SceneFlowTests
     public static TheoryData<string, string[]> Languages => new()
     {
         { "en", ["Mirelune", "Lobby", "Esc: Quit", "Loading...", "Quit the game?", "OK", "Cancel"] },
-        { "ja", ["ミレルーン", "ロビー", "Esc: ゲーム終了", "読み込み中...", "ゲームを終了しますか?", "確認", "キャンセル"] },
+        { "ja", ["ミレルーン", "ロビー", "Esc: ゲーム終了", "読み込み中...", "ゲームを終了しますか？", "確認", "キャンセル"] },
     };
 
     [Theory]

@@ -1,0 +1,165 @@
+using System.Text.Json.Nodes;
+using Mirelune.Battle.Flow.Scene;
+using Mirelune.Data;
+using Mirelune.Engine.Hosting;
+using Mirelune.Game.Tests.Data;
+
+namespace Mirelune.Game.Tests.Scenes;
+
+/// <summary>
+/// Each rule of the scene format, broken once in the good fixture: the scene is refused, and a problem names the
+/// file and the rule. Group 0 of the fixture is group 2, group 1 the main boss group −1, group 2 group 1.
+/// </summary>
+public class BrokenSceneTests
+{
+    private sealed record Broken(Action<JsonObject> Edit, string Expected, string Scene = "Fixture_Good", string? Text = null,
+        Action<HeadlessHost>? Tables = null);
+
+    internal static JsonObject Group(JsonObject s, int g) => s["monsterGroups"]![g]!.AsObject();
+
+    private static JsonObject Point(JsonObject s, int g, int t = 0, int p = 0) =>
+        Group(s, g)["spawnTeams"]![t]!["spawnPoints"]![p]!.AsObject();
+
+    private static JsonObject Boss(JsonObject s) => Point(s, 1, 1)["boss"]!.AsObject();
+
+    internal static void Infinite(JsonObject s, params int[] types)
+    {
+        s["stageType"] = "INFINITE";
+        s["triggerLines"] = new JsonArray(new JsonArray(0, 6));
+        for (int g = 0; g < 3; g++)
+        {
+            Group(s, g)["groupID"] = 0;
+            if (g < types.Length) Group(s, g)["monsterType"] = types[g];
+        }
+    }
+
+    private static readonly Dictionary<string, Broken> Cases = new()
+    {
+        // Shape
+        ["malformed JSON"] = new(_ => { }, "is not valid JSON (line 2", Text: "{\n  \"stageType\": \"STORY\",,\n}"),
+        ["not an object"] = new(_ => { }, "the file must be an object", Text: "[1, 2]"),
+        ["missing top-level key"] = new(s => s.Remove("mapBorder"), "key 'mapBorder' is missing"),
+        ["missing nested key"] = new(s => Point(s, 2).Remove("heroID"), "key 'monsterGroups[2].spawnTeams[0].spawnPoints[0].heroID' is missing"),
+        ["number as text"] = new(s => Point(s, 0)["heroID"] = "257", "key 'monsterGroups[0].spawnTeams[0].spawnPoints[0].heroID' must be a whole number"),
+        ["fraction for a whole number"] = new(s => Point(s, 0)["upgradeLevel"] = 1.5, "upgradeLevel' must be a whole number"),
+        ["point not a pair"] = new(s => Group(s, 0)["position"] = new JsonArray(1), "key 'monsterGroups[0].position' must be a point [x, y]"),
+        ["list not a list"] = new(s => s["mapBlocks"] = "Story_01_01_a", "key 'mapBlocks' must be a list"),
+        ["number beyond a float"] = new(_ => { }, "key 'monsterGroups[0].spawnTeams[0].spawnPoints[0].scale' must be a number",
+            Text: SceneTesting.FixtureText("Fixture_Good").Replace("\"heroID\": 257 },", "\"heroID\": 257, \"scale\": 1e39 },")),
+        ["flag as number"] = new(s => Point(s, 1)["unmove"] = 1, "unmove' must be true or false"),
+        ["misspelt key"] = new(s => Point(s, 0)["hpRat"] = 2, "key 'monsterGroups[0].spawnTeams[0].spawnPoints[0].hpRat' is not a key this format knows"),
+        ["key written twice"] = new(_ => { }, "key 'heroGroup.position' is written more than once",
+            Text: SceneTesting.FixtureText("Fixture_Good").Replace("\"position\": [0, 5.5],", "\"position\": [0, 5.5], \"position\": [0, 6],")),
+        ["group id on a spawn point"] = new(s => Point(s, 0)["groupID"] = 1, "spawnPoints[0].groupID' is not a key this format knows"),
+        ["enum by number"] = new(s => Point(s, 0)["monster_grade"] = "2", "monster_grade' must be one of NORMAL, ELITE, BOSS"),
+        ["enum wrong case"] = new(s => s["stageType"] = "Story", "key 'stageType' must be one of STORY, SPECIAL, REWARD, INFINITE, TUTORIAL, TEST"),
+        ["enum bound"] = new(s => s["stageType"] = "MAX", "key 'stageType' must be one of STORY,"),
+        ["boss skill entry without value"] = new(s => Boss(s)["m_stBossSkillInfo"]![0]!.AsObject().Remove("fStatValue"), "m_stBossSkillInfo[0].fStatValue' is missing"),
+        ["empty area"] = new(s => s["dragArea"]![0]!["size"] = new JsonArray(0, 5), "key 'dragArea[0].size' must be wider and taller than 0"),
+
+        // Groups and lines
+        ["group ids with a gap"] = new(s => Group(s, 2)["groupID"] = 3, "group ids must be 1, 2, … without gaps, with −1 for the main boss group fought last (found -1, 2, 3)"),
+        ["group 0 outside the infinite dungeon"] = new(s => Group(s, 2)["groupID"] = 0, "group ids must be 1, 2, …"),
+        ["two groups with one id"] = new(s => Group(s, 0)["groupID"] = 1, "group id 1 is used by 2 monster groups"),
+        ["more lines than groups"] = new(s => s["triggerLines"]!.AsArray().Add(new JsonArray(0, 34)), "the scene has 4 trigger lines but only 3 monster groups"),
+        ["no monster group"] = new(s => { s["monsterGroups"] = new JsonArray(); s["triggerLines"] = new JsonArray(); }, "the scene has no monster group"),
+        ["group without spawn points"] = new(s => Group(s, 2)["spawnTeams"] = new JsonArray(), "monsterGroups[2] (group 1) has no spawn point"),
+        ["infinite group not 0"] = new(s => { Infinite(s, 0, 1, 2); Group(s, 1)["groupID"] = -1; }, "every monster group must have groupID 0"),
+        ["infinite without monster types"] = new(s => Infinite(s), "every monster group of an infinite scene needs a monsterType"),
+        ["infinite monster types with a gap"] = new(s => Infinite(s, 0, 1, 3), "the monster types of an infinite scene must be 0 to 2, each once (found 0, 1, 3)"),
+
+        // Bosses
+        ["BOSS grade off a boss spawn point"] = new(s => Point(s, 2)["monster_grade"] = "BOSS", "spawn point 'first' at monsterGroups[2].spawnTeams[0].spawnPoints[0] holds a BOSS-grade monster but is not a boss spawn point"),
+        ["boss spawn point without a boss"] = new(s => Point(s, 1, 1).Remove("monster_grade"), "spawn point 'boss' at monsterGroups[1].spawnTeams[1].spawnPoints[0] is a boss spawn point but its monster_grade is NORMAL"),
+        ["main boss group without a boss"] = new(s => Group(s, 1)["spawnTeams"]!.AsArray().RemoveAt(1), "the main boss group −1 holds no BOSS-grade monster"),
+        ["too few boss skill entries"] = new(s => Boss(s)["m_stBossSkillInfo"]!.AsArray().RemoveAt(1), "m_stBossSkillInfo has 1 entries but monster 42 has 2 boss skills"),
+        ["link to a missing spawn point"] = new(s => Boss(s)["list_obj_SpawnPoint"] = new JsonArray("ghost"), "list_obj_SpawnPoint names 'ghost', which is no spawn point of the scene"),
+        ["link to a missing spawn team"] = new(s => Boss(s)["list_obj_EnemySpawnTeam"] = new JsonArray("ghosts"), "list_obj_EnemySpawnTeam names 'ghosts', which is no spawn team of the scene"),
+        ["two spawn points with one name"] = new(s => Point(s, 0)["name"] = "guard", "spawn point name 'guard' is used 2 times"),
+        ["two spawn teams with one name"] = new(s => Group(s, 2)["spawnTeams"]![0]!["name"] = "guards", "spawn team name 'guards' is used 2 times"),
+
+        // Tables
+        ["monster not in the table"] = new(s => Point(s, 0, 0, 2)["heroID"] = 99999, "spawn point at monsterGroups[0].spawnTeams[0].spawnPoints[2]: monster 99999 is not in the monster table"),
+        ["tutorial monster not in the hero table"] = new(s => s["stageType"] = "TUTORIAL", "monster 257 of a tutorial is not in the hero table",
+            Tables: _ => CSVDataManager.Instance!.m_csvHeroPC.m_DataMap.Remove(257)),
+        ["tutorial spawn point not in the scene"] = new(s => { s["stageType"] = "TUTORIAL"; s["arr_SpawnPoint"] = new JsonArray("first", "nobody"); }, "arr_SpawnPoint names 'nobody', which is no spawn point of the scene"),
+
+        // Map, border, drag area, crossroads
+        ["missing map block"] = new(s => s["mapBlocks"]!.AsArray().Add("Nowhere_Block"), "map block 'Nowhere_Block' does not exist (no Maps/Nowhere_Block.json in the content folder)"),
+        ["map block name leaving the folder"] = new(s => s["mapBlocks"] = new JsonArray("../CSVData/CSV_Hero_PC_Table"), "map block '../CSVData/CSV_Hero_PC_Table' is not a plain name"),
+        ["map block of another width"] = new(s => s["mapBlocks"]!.AsArray().Add("Fixture_Narrow"), "map block 'Fixture_Narrow' is 10 cells wide but 'Story_01_01_a' is 42: every block must have the same tileWidth"),
+        ["map block without a height"] = new(s => s["mapBlocks"] = new JsonArray("Fixture_NoHeight"), "map block 'Fixture_NoHeight' has no \"tileHeight\" of at least 1"),
+        ["map block not JSON"] = new(s => s["mapBlocks"] = new JsonArray("Fixture_Garbled"), "map block 'Fixture_Garbled' is not valid JSON"),
+        ["no map block"] = new(s => s["mapBlocks"] = new JsonArray(), "mapBlocks must name at least one map block"),
+        ["zero tile size"] = new(s => s["TileWidth"] = 0, "TileWidth and TileHeight must be above 0"),
+        ["border corners swapped"] = new(s => s["mapBorder"] = JsonNode.Parse("""{ "topRight": [-6, 0.4], "bottomLeft": [6, 39.6] }"""), "mapBorder.topRight must lie right of and above mapBorder.bottomLeft"),
+        ["no drag area"] = new(s => s["dragArea"] = new JsonArray(), "dragArea must hold at least one area"),
+        ["crossroad short of targets"] = new(s => s["crossroads"]![0]!["targets"]!.AsArray().RemoveAt(1), "crossroads[0] of type Division2 needs at least 2 targets but has 1"),
+
+        // What the stage rows that play the scene ask of it
+        ["stage type differs from its stage row"] = new(_ => { }, "stageType is SPECIAL but the stage row STORY 1-2 plays this scene", Scene: "Story_01_2"),
+        ["mid-boss team too small"] = new(s => { s["stageType"] = "STORY"; Group(s, 0)["spawnTeams"]![0]!["spawnPoints"]!.AsArray().RemoveAt(2); },
+            "group 2 of a story scene needs at least 3 spawn points in its first spawn team", Scene: "Story_01_2"),
+        ["mid-boss row missing"] = new(s => s["stageType"] = "STORY", "the mid-boss table has no row for the stage row STORY 1-2", Scene: "Story_01_2",
+            Tables: _ => CSVMidBoss.Instance.List_Mid_Boss_Info.RemoveAll(b => b.chapter == 1 && b.stage == 2)),
+        ["mirror stage short of points"] = new(_ => { }, "group 2 has 3 spawn points but the stage row SPECIAL 1-73 is a MIRROR stage of 10 heroes", Scene: "Special_73"),
+    };
+
+    public static TheoryData<string> CaseNames => new(Cases.Keys);
+
+    [Theory]
+    [MemberData(nameof(CaseNames))]
+    public void ABrokenRuleRefusesTheSceneNamingFileAndRule(string name)
+    {
+        var c = Cases[name];
+        using var host = SceneTesting.Host();
+        var tables = TableTesting.LoadAll();
+        c.Tables?.Invoke(host);
+        host.Runtime.Resources.RegisterText("Maps/Fixture_Narrow", """{ "tileWidth": 10, "tileHeight": 2 }""");
+        host.Runtime.Resources.RegisterText("Maps/Fixture_NoHeight", """{ "tileWidth": 42 }""");
+        host.Runtime.Resources.RegisterText("Maps/Fixture_Garbled", "{ tileWidth: 42");
+        var scene = SceneTesting.Fixture("Fixture_Good");
+        c.Edit(scene);
+
+        var result = SceneTesting.Load(host, c.Scene, c.Text ?? scene.ToJsonString(), tables);
+
+        Assert.False(result.IsValid);
+        Assert.Null(result.Scene);
+        Assert.Contains(result.Problems, p => p.StartsWith($"Scenes/{c.Scene}.json: ") && p.Contains(c.Expected));
+    }
+
+    [Theory]
+    [InlineData("Nowhere_Scene", "Scenes/Nowhere_Scene.json: the scene file does not exist in the content folder")]
+    [InlineData("../CSVData/CSV_Hero_PC_Table", "the scene name is not a plain name")]
+    public void AMissingOrUnsafeSceneNameIsRefused(string sceneName, string expected)
+    {
+        using var host = SceneTesting.Host();
+        var result = DungeonSceneLoader.Load(sceneName, TableTesting.LoadAll());
+        Assert.Contains(expected, Assert.Single(result.Problems));
+    }
+
+    [Fact]
+    public void WithoutTablesOrAMapFolderEveryBlockIsNamed()
+    {
+        var root = Directory.CreateTempSubdirectory("mirelune-scene-").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(root, "Scenes"));
+            File.WriteAllText(Path.Combine(root, "Scenes", "Lonely.json"), SceneTesting.FixtureText("Fixture_Good"));
+            using var host = TableTesting.Host(root);
+
+            var result = DungeonSceneLoader.Load("Lonely");
+
+            Assert.Equal(
+            [
+                "Scenes/Lonely.json: map block 'Story_01_01_a' does not exist (no Maps/Story_01_01_a.json in the content folder)",
+                "Scenes/Lonely.json: map block 'Story_01_01_b' does not exist (no Maps/Story_01_01_b.json in the content folder)",
+                "Scenes/Lonely.json: the data tables are not loaded, so the scene's monsters cannot be checked",
+            ], result.Problems);
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+}
