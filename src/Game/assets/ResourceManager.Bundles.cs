@@ -76,15 +76,41 @@ public sealed partial class ResourceManager
         if (Dic_BundleRequest.ContainsKey(name)) yield break;
         var request = BundleSource.LoadAsync(name);
         k++;
-        // The first test runs in the step that started the load.
+        yield return ShowUntilDone(request, () => k, progress);
+        Record(name, request);
+    }
+
+    /// <summary>
+    /// Loads a bundle of materials with its progress on the bar and the label, counting in <see cref="z"/>: each
+    /// material joins <see cref="mapMaterial"/> under its plain name unless that name is there already. The bundle is
+    /// not recorded, so asking again loads it again.
+    /// </summary>
+    public IEnumerator Load_AssetMaterialBundle(string name, UIProgressBar? _progress, UILabel? _progress_value) =>
+        Load_AssetMaterialBundle(name, new BarAndLabel(_progress, _progress_value));
+
+    internal IEnumerator Load_AssetMaterialBundle(string name, IBundleProgress? progress)
+    {
+        var request = BundleSource.LoadAsync(name);
+        z++;
+        yield return ShowUntilDone(request, () => z, progress);
+        if (request.Error != null) Log.Error($"material bundle \"{name}\" could not be loaded: {request.Error}");
+        else
+        {
+            foreach (var (key, material) in request.Materials) mapMaterial.TryAdd(key, material);
+        }
+        yield return null;
+    }
+
+    // The first test runs in the step that started the load; the label counts the loads started so far.
+    private IEnumerator ShowUntilDone(IAssetBundleRequest request, Func<int> started, IBundleProgress? progress)
+    {
         while (!request.IsDone)
         {
             var p = request.Progress;
             m_fProgressBar_Amount += p;
-            progress?.Show(p, FormatProgress(p, k, BundleCount));
+            progress?.Show(p, FormatProgress(p, started(), BundleCount));
             yield return null;
         }
-        Record(name, request);
     }
 
     /// <summary>Loads one bundle without progress display, one step per frame. A map bundle is not recorded; this game's bundles hold no scene objects.</summary>

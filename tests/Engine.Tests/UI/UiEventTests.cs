@@ -30,6 +30,23 @@ public sealed class UiEventTests
     }
 
     [Fact]
+    public void Clicks_shorter_than_a_frame_are_taps_each_where_it_was_in_the_order_they_came()
+    {
+        using var ui = new UiScene();
+        var left = ui.Hittable("Left", x: -200);
+        var right = ui.Hittable("Right", x: 200);
+
+        ui.Input.QuickClick(ui.Screen(-200, 0)).QuickClick(ui.Screen(200, 0));
+        ui.Host.RunFrames(1);
+        Assert.Equal([TouchPhase.Began], ui.Runtime.Input.Touches.Select(t => t.Phase));
+        ui.Host.RunFrames(5);
+
+        Assert.Equal(["press", "release", "click"], left.Events);
+        Assert.Equal(["press", "release", "click"], right.Events);
+        Assert.False(ui.Runtime.Input.GetMouseButton(MouseButton.Left));
+    }
+
+    [Fact]
     public void A_full_screen_collider_blocks_what_lies_under_it_and_clipping_hides_scrolled_out_colliders()
     {
         using var ui = new UiScene();

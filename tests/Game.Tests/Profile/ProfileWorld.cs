@@ -17,7 +17,7 @@ internal sealed class ProfileWorld : IDisposable
     public static string ContentRoot => Path.Combine(AppContext.BaseDirectory, "content");
 
     public ProfileWorld(string language = "en", string? dataDirectory = null, int seed = 12345, DateTime? start = null,
-        bool managers = false, ISettingsStore? store = null, Func<DateTime>? utcSource = null)
+        bool managers = false, ISettingsStore? store = null)
     {
         Memory = dataDirectory == null ? store as MemoryStore ?? new MemoryStore() : null;
         Host = new HeadlessHost(new HeadlessOptions
@@ -27,7 +27,6 @@ internal sealed class ProfileWorld : IDisposable
             DataDirectory = dataDirectory,
             Store = dataDirectory == null ? store ?? Memory : null,
             Seed = seed,
-            UtcSource = utcSource,
             StartTime = start ?? new DateTime(2026, 3, 2, 9, 0, 0, DateTimeKind.Utc),
             LoadFirstScene = false,
         });
