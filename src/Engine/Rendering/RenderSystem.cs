@@ -84,7 +84,8 @@ public sealed class RenderSystem
             var placement = Placement.From(r.Transform.LocalToWorldMatrix);
             _entries[i] = new Entry(r, r.SceneObject.Layer, r.SortingLayerIndex, r.SortingOrder, r.BatchKey, r.CreationOrder, placement);
         }
-        Array.Sort(_entries, 0, count, EntryOrder.Instance);
+        // A cached comparison: sorting with an IComparer makes a new delegate on every call.
+        _entries.AsSpan(0, count).Sort(s_entryOrder);
         return count;
     }
 
@@ -99,18 +100,13 @@ public sealed class RenderSystem
         public readonly Placement Placement = placement;
     }
 
-    private sealed class EntryOrder : IComparer<Entry>
+    private static readonly Comparison<Entry> s_entryOrder = (a, b) =>
     {
-        public static readonly EntryOrder Instance = new();
-
-        public int Compare(Entry a, Entry b)
-        {
-            if (a.SortingLayer != b.SortingLayer) return a.SortingLayer < b.SortingLayer ? -1 : 1;
-            if (a.Order != b.Order) return a.Order < b.Order ? -1 : 1;
-            // Cameras look along +z, so the larger z is farther away and drawn first.
-            if (a.Placement.Z != b.Placement.Z) return a.Placement.Z > b.Placement.Z ? -1 : 1;
-            if (a.BatchKey != b.BatchKey) return a.BatchKey < b.BatchKey ? -1 : 1;
-            return a.Creation.CompareTo(b.Creation);
-        }
-    }
+        if (a.SortingLayer != b.SortingLayer) return a.SortingLayer < b.SortingLayer ? -1 : 1;
+        if (a.Order != b.Order) return a.Order < b.Order ? -1 : 1;
+        // Cameras look along +z, so the larger z is farther away and drawn first.
+        if (a.Placement.Z != b.Placement.Z) return a.Placement.Z > b.Placement.Z ? -1 : 1;
+        if (a.BatchKey != b.BatchKey) return a.BatchKey < b.BatchKey ? -1 : 1;
+        return a.Creation.CompareTo(b.Creation);
+    };
 }

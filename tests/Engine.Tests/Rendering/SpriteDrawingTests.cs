@@ -158,4 +158,29 @@ public sealed class SpriteDrawingTests
         Assert.True(pass.Batches[^1].Flash);
         Assert.Equal(5, host.Render.LastFrame.BatchCount);
     }
+
+    [Fact]
+    public void A_frame_of_many_moving_sorted_sprites_allocates_nothing()
+    {
+        using var host = new HeadlessHost();
+        Camera();
+        var sprites = Enumerable.Range(0, 4).Select(i => Sprite("atlas" + i)).ToArray();
+        var moving = new List<Transform>();
+        for (int i = 0; i < 2000; i++)
+        {
+            // Mixed layers, orders and depths, so every key of the sort is compared.
+            var r = Renderer("s" + i, sprites[i % 4], x: i % 13 - 6, y: i % 17 - 8, z: i % 5, order: i % 7, layer: i % 3 == 0 ? "Front" : "Default");
+            if (i % 3 == 0) moving.Add(r.Transform);
+        }
+        host.RunFrames(3);   // lists and buffers reach their size
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int f = 0; f < 10; f++)
+        {
+            foreach (var t in moving) t.LocalPosition += new Vector3(f % 2 == 0 ? 0.01f : -0.01f, 0, 0);
+            host.RunFrames(1);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(host.Render.LastFrame!.Passes[0].Items.Count > 1000);
+    }
 }
