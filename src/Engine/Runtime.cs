@@ -88,6 +88,9 @@ public sealed partial class Runtime : IDisposable
     public RenderSystem Rendering { get; } = new();
     public GameConfig Config { get; }
 
+    /// <summary>The widget toolkit, once something made it; its events and tweens are a step of each frame.</summary>
+    internal UI.UISystem? Ui { get; set; }
+
     /// <summary>The physics world, when one is attached; stepped on the physics step of each frame.</summary>
     public IPhysicsStep? Physics { get; set; }
 
