@@ -51,6 +51,7 @@ public sealed partial class Runtime : IDisposable
             _owned.Insert(0, store);
             Store = store;
         }
+        Platform.ComposeWith(Store);
         DeviceClock = options.DeviceClock ?? new SystemClock();
         ChangeProofClock = new ChangeProofClock(options.UtcSource ?? (() => DateTime.UtcNow), Store);
         Random = options.Random ?? new RandomSource();
