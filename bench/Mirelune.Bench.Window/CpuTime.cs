@@ -3,10 +3,11 @@ using System.Runtime.InteropServices;
 
 namespace Mirelune.Bench.Window;
 
-/// <summary>CPU time of the whole process (every thread, the software rasteriser's included), in seconds.</summary>
+/// <summary>CPU time, in seconds: of the calling thread, or of the whole process (every thread, a software rasteriser's included).</summary>
 internal static partial class CpuTime
 {
     private const int ClockProcessCpuTime = 2;
+    private const int ClockThreadCpuTime = 3;
 
     [StructLayout(LayoutKind.Sequential)]
     private struct TimeSpec
@@ -22,6 +23,13 @@ internal static partial class CpuTime
     {
         if (OperatingSystem.IsLinux() && ClockGetTime(ClockProcessCpuTime, out var t) == 0) return t.Seconds + t.Nanoseconds * 1e-9;
         return System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime.TotalSeconds;
+    }
+
+    /// <summary>The calling thread's CPU time; where the system cannot say, the process's.</summary>
+    public static double Thread()
+    {
+        if (OperatingSystem.IsLinux() && ClockGetTime(ClockThreadCpuTime, out var t) == 0) return t.Seconds + t.Nanoseconds * 1e-9;
+        return Process();
     }
 
     public static double Median(List<double> samples)

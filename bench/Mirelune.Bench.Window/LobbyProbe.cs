@@ -21,6 +21,7 @@ internal sealed class LobbyProbe : Component
     private string _scene = "";
     private static bool s_showScenes;
     private long _allocatedBefore;
+    private long _frameThreadBefore;
     private int _collectionsBefore;
 
     public static int Run(string[] args)
@@ -64,15 +65,18 @@ internal sealed class LobbyProbe : Component
         else if (_lobbyFrames == SettleFrames)
         {
             _allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
+            _frameThreadBefore = GC.GetAllocatedBytesForCurrentThread();
             _collectionsBefore = GC.CollectionCount(0);
         }
         else if (_lobbyFrames == SettleFrames + IdleFrames)
         {
             var allocated = GC.GetTotalAllocatedBytes(precise: true) - _allocatedBefore;
+            var onFrameThread = GC.GetAllocatedBytesForCurrentThread() - _frameThreadBefore;
             var collections = GC.CollectionCount(0) - _collectionsBefore;
             using var self = Process.GetCurrentProcess();
             Console.WriteLine($"resident at the lobby: {self.WorkingSet64 / 1048576.0:0} MB (peak {self.PeakWorkingSet64 / 1048576.0:0} MB, managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:0.0} MB)");
-            Console.WriteLine($"idle lobby: {allocated / (double)IdleFrames:0} B allocated per frame, {collections} gen-0 collections in {IdleFrames} frames");
+            Console.WriteLine($"idle lobby: {allocated / (double)IdleFrames:0} B allocated per frame ({onFrameThread / (double)IdleFrames:0} B on the frame thread), "
+                              + $"{collections} gen-0 collections in {IdleFrames} frames");
             runtime.Platform.System.Quit();
         }
     }

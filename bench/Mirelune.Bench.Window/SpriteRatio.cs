@@ -20,13 +20,14 @@ namespace Mirelune.Bench.Window;
 /// <summary>
 /// Draws the same sprites (on 8 atlases, a third of them moving) in one window, in turns of 30 frames: by a bare
 /// <see cref="SpriteBatch"/> loop over a ready-sorted array, and through the engine (sprite renderers, a camera, the
-/// frame's render list, the backend's drawer). Each frame's cost is the CPU time of the whole process from one draw
-/// to the next, so the software rasteriser's threads count on both sides alike. Prints the medians and their ratio.
+/// engine's frame with its render list, the backend's drawer). A frame's cost is the frame thread's CPU time from the
+/// start of its work to the end of its last sprite batch: what the game spends to draw, without the present and
+/// without the rasteriser of a software driver, which costs both sides the same. Prints the medians and their ratio.
 /// </summary>
 internal sealed class SpriteRatio : Game
 {
-    private const int FramesPerTurn = 30;
-    private const int TurnsPerSide = 12;
+    private const int FramesPerTurn = 20;
+    private const int TurnsPerSide = 10;
     private readonly int[] _counts;
     private readonly GraphicsDeviceManager _graphics;
     private readonly List<string> _report = new();
@@ -38,8 +39,7 @@ internal sealed class SpriteRatio : Game
     private Scene? _scene;
     private int _countIndex;
     private int _frame;
-    private double _lastCpu;
-    private readonly List<double> _bare = new(), _engine = new();
+    private readonly List<double> _bare = new(), _engine = new(), _build = new();
 
     private SpriteRatio(int[] counts)
     {
@@ -82,29 +82,31 @@ internal sealed class SpriteRatio : Game
         }
         var camera = new SceneObject("camera");
         camera.Transform.Position = new Vector3(0, 0, -10);
-        camera.AddComponent<Camera>().OrthographicSize = 6.4f;   // 100 design pixels to the world unit
-        _report.Add($"{"sprites",8} {"bare ms",9} {"engine ms",10} {"ratio",6}   (CPU of the whole process per frame, medians of {TurnsPerSide * (FramesPerTurn - 1)} frames)");
+        var cam = camera.AddComponent<Camera>();
+        cam.OrthographicSize = 6.4f;   // 100 design pixels to the world unit
+        cam.ClearColor = null;   // the window is cleared once, as the bare loop clears it
+        _report.Add($"{"sprites",8} {"bare ms",9} {"engine ms",10} {"ratio",6} {"frame ms",10}   (frame thread's CPU to draw a frame, medians of "
+                    + $"{TurnsPerSide * (FramesPerTurn - 1)} frames; 'frame' is the engine's own frame, render list included, before the drawer)");
         _scene = new Scene(_counts[0], _atlases, _runtime);
     }
 
     protected override void Draw(GameTime gameTime)
     {
-        var now = CpuTime.Process();
         var side = _frame / FramesPerTurn % 2;
-        // The first frame of a turn carries the other side's last present; it is not counted.
-        if (_frame % FramesPerTurn != 0) (side == 0 ? _bare : _engine).Add((now - _lastCpu) * 1000);
-        _frame++;
-        if (_frame == 2 * FramesPerTurn * TurnsPerSide) NextCount();
-        side = _frame / FramesPerTurn % 2;
-        _lastCpu = CpuTime.Process();
-
+        var start = CpuTime.Thread();
         _scene!.Move(_frame);
         if (side == 0) _scene.DrawBare(GraphicsDevice, _batch ??= new SpriteBatch(GraphicsDevice));
         else
         {
             _runtime!.Tick(1f / 60f);
+            var built = CpuTime.Thread();
             _render!.DrawToWindow();
+            if (_frame % FramesPerTurn != 0) _build.Add((built - start) * 1000);
         }
+        var spent = (CpuTime.Thread() - start) * 1000;
+        // The first frame of a turn warms the other side's caches; it is not counted.
+        if (_frame % FramesPerTurn != 0) (side == 0 ? _bare : _engine).Add(spent);
+        if (++_frame == 2 * FramesPerTurn * TurnsPerSide) NextCount();
         base.Draw(gameTime);
     }
 
@@ -112,7 +114,8 @@ internal sealed class SpriteRatio : Game
     {
         var bare = CpuTime.Median(_bare);
         var engine = CpuTime.Median(_engine);
-        _report.Add($"{_counts[_countIndex],8} {bare,9:0.000} {engine,10:0.000} {engine / bare,6:0.00}");
+        _report.Add($"{_counts[_countIndex],8} {bare,9:0.000} {engine,10:0.000} {engine / bare,6:0.00} {CpuTime.Median(_build),10:0.000}");
+        _build.Clear();
         _bare.Clear();
         _engine.Clear();
         _frame = 0;
@@ -148,6 +151,7 @@ internal sealed class SpriteRatio : Game
             public readonly XnaVector2 Origin = origin;
         }
 
+        private static readonly RasterizerState s_scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
         private readonly List<SceneObject> _objects = new();
         private readonly List<Transform> _moving = new();
         private readonly BareSprite[] _bare;
@@ -161,7 +165,7 @@ internal sealed class SpriteRatio : Game
             for (int i = 0; i < count; i++)
             {
                 var atlas = atlases[random.Next(atlases.Length)];
-                var rect = new RectInt(random.Next(900), random.Next(900), 64, 96);
+                var rect = new RectInt(random.Next(900), random.Next(900), 32, 48);
                 // Inside the 7.2 × 12.8 units the camera sees, so nothing is culled on either side.
                 var x = (float)random.NextDouble() * 6.4f - 3.2f;
                 var y = (float)random.NextDouble() * 12f - 6f;
@@ -176,7 +180,7 @@ internal sealed class SpriteRatio : Game
                 if (moving) _moving.Add(obj.Transform);
                 var texture = ((SpriteTexture)atlas.Handle).Texture;
                 var bare = new BareSprite(texture, new XnaRectangle(rect.X, rect.Y, rect.Width, rect.Height),
-                    new XnaVector2(360 + x * 100, 640 - y * 100), new XnaVector2(32, 48));
+                    new XnaVector2(360 + x * 100, 640 - y * 100), new XnaVector2(16, 24));
                 keyed.Add((order, atlas.GetHashCode(), i, bare, moving));
             }
             // The engine's own order: sorting order, then texture, then creation.
@@ -202,7 +206,9 @@ internal sealed class SpriteRatio : Game
             var pp = device.PresentationParameters;
             var box = Letterbox.For(pp.BackBufferWidth, pp.BackBufferHeight);
             device.Clear(XnaColor.Black);
-            batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone, null, box.Transform);
+            // The states the engine's drawer uses, scissored to the game area, so both sides cost the driver the same.
+            device.ScissorRectangle = box.GameArea;
+            batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, s_scissored, null, box.Transform);
             foreach (ref readonly var s in _bare.AsSpan())
                 batch.Draw(s.Texture, s.Position, s.Source, XnaColor.White, 0f, s.Origin, XnaVector2.One, SpriteEffects.None, 0f);
             batch.End();

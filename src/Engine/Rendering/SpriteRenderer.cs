@@ -47,22 +47,21 @@ public class SpriteRenderer : WorldRenderer
 
         var material = _material;
         var ppu = view.PixelsPerUnit;
-        pass.Items.Add(new DrawItem
-        {
-            Kind = DrawKind.Sprite,
-            Texture = sprite.Texture.Handle,
-            Source = rect,
-            Position = view.ToDesignPixels(p.X, p.Y),
-            Origin = new Vector2(sprite.Pivot.X * rect.Width, (1f - sprite.Pivot.Y) * rect.Height),
-            Scale = new Vector2(sx * ppu, sy * ppu),
-            Rotation = -p.Rotation,
-            Color = material == null ? Color : Color * material.Color,
-            FlashColor = material?.FlashColor ?? Color.White,
-            FlashAmount = material?.FlashAmount ?? 0f,
-            FlipX = FlipX ^ (p.ScaleX < 0),
-            FlipY = FlipY,
-            Clip = -1,
-        });
+        // Written in place at the list's end: a draw item is large, and building it aside would copy it twice more.
+        ref var item = ref pass.AddItem();
+        item.Kind = DrawKind.Sprite;
+        item.Texture = sprite.Texture.Handle;
+        item.Source = rect;
+        item.Position = view.ToDesignPixels(p.X, p.Y);
+        item.Origin = new Vector2(sprite.Pivot.X * rect.Width, (1f - sprite.Pivot.Y) * rect.Height);
+        item.Scale = new Vector2(sx * ppu, sy * ppu);
+        item.Rotation = -p.Rotation;
+        item.Color = material == null ? Color : Color * material.Color;
+        item.FlashColor = material?.FlashColor ?? Color.White;
+        item.FlashAmount = material?.FlashAmount ?? 0f;
+        item.FlipX = FlipX ^ (p.ScaleX < 0);
+        item.FlipY = FlipY;
+        item.Clip = -1;
         return true;
     }
 }

@@ -183,4 +183,44 @@ public sealed class SpriteDrawingTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(host.Render.LastFrame!.Passes[0].Items.Count > 1000);
     }
+
+    // The draw order is packed into one number per renderer; each field must win over every field after it, whatever
+    // the signs and sizes involved.
+    [Theory]
+    [InlineData(0, 5, 0f, 9, 9, 1, 0, 0f, 0, 0)]                 // sorting layer first
+    [InlineData(0, -1, 0f, 9, 9, 0, 0, 0f, 0, 0)]                // a negative order before zero
+    [InlineData(0, int.MinValue, -5f, 0, 0, 0, int.MaxValue, 5f, 0, 0)]
+    [InlineData(0, 2, 3f, 9, 9, 0, 2, 1f, 0, 0)]                 // farther (larger z) first
+    [InlineData(0, 2, 0.5f, 9, 9, 0, 2, -0.5f, 0, 0)]
+    [InlineData(0, 2, -0.25f, 9, 9, 0, 2, -0.5f, 0, 0)]
+    [InlineData(0, 2, 1e30f, 9, 9, 0, 2, 1e29f, 0, 0)]
+    [InlineData(0, 2, 1f, 3, 9, 0, 2, 1f, 4, 0)]                 // then texture
+    [InlineData(0, 2, 1f, 3, 7, 0, 2, 1f, 3, 8)]                 // then creation
+    public void The_packed_draw_order_puts_each_field_before_the_next(int layerA, int orderA, float zA, int textureA, int creationA,
+        int layerB, int orderB, float zB, int textureB, int creationB)
+    {
+        var a = RenderSystem.SortKey(layerA, orderA, zA, textureA, creationA);
+        var b = RenderSystem.SortKey(layerB, orderB, zB, textureB, creationB);
+        Assert.True(a < b);
+        Assert.Equal(RenderSystem.SortKey(0, 0, 0f, 1, 1), RenderSystem.SortKey(0, 0, -0f, 1, 1));
+    }
+
+    [Fact]
+    public void A_change_of_order_or_depth_among_the_same_renderers_reorders_the_next_frame()
+    {
+        using var host = new HeadlessHost();
+        Camera();
+        var texture = Sprite().Texture;
+        var a = Renderer("a", new Sprite("a", texture, new RectInt(1, 0, 10, 10)));
+        var b = Renderer("b", new Sprite("b", texture, new RectInt(2, 0, 10, 10)));
+        int[] Order() => Draw(host).Select(i => i.Source.X).ToArray();
+        Assert.Equal([1, 2], Order());
+        a.SortingOrder = 1;
+        Assert.Equal([2, 1], Order());
+        b.SortingOrder = 1;
+        b.Transform.Position = new Vector3(0, 0, 2);   // farther: drawn first
+        Assert.Equal([2, 1], Order());
+        b.Transform.Position = new Vector3(0, 0, -2);
+        Assert.Equal([1, 2], Order());
+    }
 }
