@@ -118,15 +118,15 @@ internal static class Baker
         var commonUses = ArtPlan.CommonFamilies.ToDictionary(f => $"character/{f.ToLowerInvariant()}common", _ => new List<EffectUse>());
         foreach (var c in plan.Characters)
         {
-            var spec = c;
-            var rows = new[] { spec.Row }.Concat(spec.ExtraForms).ToList();
+            var who = c;
+            var rows = new[] { who.Row }.Concat(who.ExtraForms).ToList();
             foreach (var use in rows.SelectMany(r => r.Effects))
             {
                 var common = CommonBundle(use.Prefix);
                 if (common != null && !commonUses[common].Any(u => EffectArt.Key(u) == EffectArt.Key(use))) commonUses[common].Add(use);
             }
-            jobs.Add(new Job(spec.BundleName, spec.IsBoss ? 4 : 1, () =>
-                rows.SelectMany(r => CharacterArt.BodyFrames(spec, r))
+            jobs.Add(new Job(who.BundleName, who.IsBoss ? 4 : 1, () =>
+                rows.SelectMany(r => CharacterArt.BodyFrames(who, r))
                     .Concat(rows.SelectMany(r => r.Effects).Where(u => CommonBundle(u.Prefix) == null).SelectMany(Effect))));
         }
         foreach (var (name, uses) in commonUses)

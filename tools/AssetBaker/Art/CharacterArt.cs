@@ -11,12 +11,12 @@ internal static class CharacterArt
     private static readonly (Facing Facing, string Name)[] AllFacings = { (Facing.Front, "Front"), (Facing.Back, "Back"), (Facing.Side, "Side") };
 
     /// <summary>Every body frame the row names: "{prefix}_{Front|Back|Side}_{anim}001"…, idle without Side.</summary>
-    public static IEnumerable<SpriteImage> BodyFrames(CharacterSpec spec, CharacterRow row)
+    public static IEnumerable<SpriteImage> BodyFrames(CharacterLook who, CharacterRow row)
     {
-        var figure = Cast.Figure(spec);
-        var size = Cast.FrameSize(spec);
-        var scale = Cast.Scale(spec);
-        var flap = spec.Family is "BT" ? 2f : 1f;
+        var figure = Cast.Figure(who);
+        var size = Cast.FrameSize(who);
+        var scale = Cast.Scale(who);
+        var flap = who.Family is "BT" ? 2f : 1f;
         foreach (var anim in row.Anims)
         {
             var frames = Motion.FrameCount(anim.Kind, anim.Trigger);
@@ -48,11 +48,11 @@ internal static class CharacterArt
     /// The portrait (also the large picture): the character standing, front view, on a picture of the crop row's
     /// size, placed so the crop rectangle shows head and shoulders.
     /// </summary>
-    public static SpriteImage Portrait(string name, CharacterSpec spec, UiMask? mask)
+    public static SpriteImage Portrait(string name, CharacterLook who, UiMask? mask)
     {
-        var figure = Cast.Figure(spec);
-        var texW = mask?.TextureWidth ?? (spec.IsBoss ? 384 : 256);
-        var texH = mask?.TextureHeight ?? (spec.IsBoss ? 384 : 256);
+        var figure = Cast.Figure(who);
+        var texW = mask?.TextureWidth ?? (who.IsBoss ? 384 : 256);
+        var texH = mask?.TextureHeight ?? (who.IsBoss ? 384 : 256);
         var crop = mask ?? new UiMask(texW * 0.25f, texH * 0.4375f, texW * 0.5f, texH * 0.5f, texW, texH);
         var pose = new Pose { Squash = 1f, Flap = 0.2f, Glow = 0f };
 

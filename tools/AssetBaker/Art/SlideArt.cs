@@ -40,7 +40,7 @@ internal static class SlideArt
                 Backdrops.Moon(c, Width * 0.5f, Height * 0.3f, 52, Hex(0xFFE0A0), eclipse: true);
                 Backdrops.Hills(c, Width, Height * 0.75f, 60, Hex(0x2A1830), 3 + i);
                 Backdrops.CastleSilhouette(c, Width * 0.5f, Height * 0.78f, 1.3f, Hex(0x140C1C));
-                Figure(c, Spec("BS_WR_900", CharacterKind.Boss, "WR"), Width * 0.82f, Height * 0.9f, 1.2f, Facing.Front);
+                Figure(c, Stand("BS_WR_900", CharacterKind.Boss, "WR"), Width * 0.82f, Height * 0.9f, 1.2f, Facing.Front);
                 break;
             case 2: // heroes gather
                 Backdrops.Sky(c, Width, Height, Hex(0x3A4A7A), Hex(0xE8A878));
@@ -90,7 +90,7 @@ internal static class SlideArt
         Vignette(c);
     }
 
-    private static CharacterSpec Spec(string prefix, CharacterKind kind, string family, string race = "HUMAN", int rarity = 5) => new()
+    private static CharacterLook Stand(string prefix, CharacterKind kind, string family, string race = "HUMAN", int rarity = 5) => new()
     {
         Id = 0,
         Row = new CharacterRow { Prefix = prefix },
@@ -107,17 +107,17 @@ internal static class SlideArt
         for (int k = 0; k < families.Length; k++)
         {
             var x = Width * (k + 1f) / (families.Length + 1);
-            Figure(c, Spec($"HS_{families[k]}_9{k:00}", CharacterKind.Hero, families[k], races[k % races.Length]), x, baseY, scale, facing);
+            Figure(c, Stand($"HS_{families[k]}_9{k:00}", CharacterKind.Hero, families[k], races[k % races.Length]), x, baseY, scale, facing);
         }
     }
 
-    private static void Figure(SKCanvas c, CharacterSpec spec, float x, float y, float scale, Facing facing)
+    private static void Figure(SKCanvas c, CharacterLook who, float x, float y, float scale, Facing facing)
     {
         c.Save();
         c.Translate(x, y);
         c.Scale(scale * 1.6f);
         c.DrawOval(new SKRect(-14, -3, 14, 3), FillPaint(Alpha(Outline, 0.25f)));
-        Cast.Figure(spec).Draw(c, new Pose { Squash = 1, Flap = 0.3f }, facing);
+        Cast.Figure(who).Draw(c, new Pose { Squash = 1, Flap = 0.3f }, facing);
         c.Restore();
     }
 

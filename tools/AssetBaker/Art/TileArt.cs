@@ -47,7 +47,7 @@ internal static class TileArt
     }
 
     /// <summary>The frames of a damage tile named by the damage-tile table.</summary>
-    public static IEnumerable<SpriteImage> DamageTile(SequenceSpec s)
+    public static IEnumerable<SpriteImage> DamageTile(SequenceLook s)
     {
         for (int i = 0; i < s.Frames; i++)
         {

@@ -200,7 +200,7 @@ internal static class UiArt
             case "UI_Icon_Play": return Icon(name, c => Play(c, Hex(0xF3E6C4)));
             case "UI_Icon_Weapon": return Icon(name, c => Sword(c, Hex(0xDCE2EA), Gold));
             case "UI_Icon_Armor": return Icon(name, c => Shield(c, Hex(0x3E6AB0), Gold));
-            case "UI_Icon_Accessory": return Icon(name, c => ItemPainter.Item(c, new ItemSpec(0, "Ring", "", ItemKind.Accessory, "NONE", 5)), 0.7f);
+            case "UI_Icon_Accessory": return Icon(name, c => ItemPainter.Item(c, new ItemLook(0, "Ring", "", ItemKind.Accessory, "NONE", 5)), 0.7f);
             case "UI_Icon_Hero": return Icon(name, c => HeroHead(c));
             case "UI_Menu_Hero": return Icon(name, c => HeroHead(c), 1.1f, 80);
             case "UI_Menu_Item": return Icon(name, c => Sword(c, Hex(0xDCE2EA), Gold), 1.1f, 80);

@@ -11,13 +11,13 @@ namespace Mirelune.AssetBaker.Drawing;
 internal static class Cast
 {
     /// <summary>Side of a frame canvas in pixels: bosses get the big canvas.</summary>
-    public static int FrameSize(CharacterSpec c) => c.IsBoss ? 224 : 112;
+    public static int FrameSize(CharacterLook c) => c.IsBoss ? 224 : 112;
 
     /// <summary>Ground point of a frame canvas, as a fraction of its height from the top.</summary>
     public const float GroundY = 0.86f;
 
     /// <summary>Rig-unit to pixel factor: grade grows a figure, bosses double.</summary>
-    public static float Scale(CharacterSpec c)
+    public static float Scale(CharacterLook c)
     {
         var grade = c.Kind == CharacterKind.Hero ? 0.92f + 0.018f * c.Rarity : 0.84f + 0.032f * c.Rarity;
         var bulk = c.Family switch { "OG" or "GL" or "TR" => 1.12f, "SL" or "FR" or "BT" or "SW" => 0.9f, _ => 1f };
@@ -25,7 +25,7 @@ internal static class Cast
         return grade * bulk * (c.IsBoss ? 1.9f : 1f) * 1.15f;
     }
 
-    public static IFigure Figure(CharacterSpec c)
+    public static IFigure Figure(CharacterLook c)
     {
         var rnd = new Random(c.Seed);
         if (c.Family == "TW") return new TowerFigure(TowerColors(c.Race), c.Rarity);
@@ -66,7 +66,7 @@ internal static class Cast
 
     private static T Pick<T>(Random r, params T[] options) => options[r.Next(options.Length)];
 
-    private static Look HeroLook(CharacterSpec c, Random r)
+    private static Look HeroLook(CharacterLook c, Random r)
     {
         var l = new Look();
         ApplyRace(l, c.Race, r);
@@ -209,7 +209,7 @@ internal static class Cast
         }
     }
 
-    private static Look MonsterLook(CharacterSpec c, Random r)
+    private static Look MonsterLook(CharacterLook c, Random r)
     {
         var l = new Look { HairStyle = -1, Magic = MagicOf(c.Family, c.Race), Eye = Hex(0x2A1E30) };
         var hue = (r.NextSingle() - 0.5f) * 40f;
@@ -282,7 +282,7 @@ internal static class Cast
         return l;
     }
 
-    private static IFigure? CreatureFor(CharacterSpec c, Random r)
+    private static IFigure? CreatureFor(CharacterLook c, Random r)
     {
         var hue = (r.NextSingle() - 0.5f) * 50f;
         SKColor V(uint rgb) => Shift(Hex(rgb), hue);

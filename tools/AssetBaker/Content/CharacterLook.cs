@@ -1,7 +1,7 @@
 namespace Mirelune.AssetBaker.Content;
 
 /// <summary>Everything the rig needs to draw one character, gathered from its hero row and its resource row.</summary>
-internal sealed class CharacterSpec
+internal sealed class CharacterLook
 {
     public required int Id { get; init; }
     public required CharacterRow Row { get; init; }
