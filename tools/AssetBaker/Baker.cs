@@ -56,6 +56,7 @@ internal static class Baker
     {
         var clock = Stopwatch.StartNew();
         var plan = ArtPlan.Load(content);
+        Lettering.Use(content.FontsFolder);
         foreach (var w in plan.Warnings) Console.WriteLine($"asset baker: warning: {w}");
 
         var jobs = Jobs(plan);
@@ -164,7 +165,7 @@ internal static class Baker
         }
     }
 
-    private static SpriteImage? Fixed(string name) => UiArt.Paint(name) ?? TileArt.Paint(name);
+    internal static SpriteImage? Fixed(string name) => UiArt.Paint(name) ?? TileArt.Paint(name);
 
     /// <summary>
     /// A name on the fixed list with no picture yet is left out with a warning rather than failing the build, so the
@@ -253,6 +254,9 @@ internal static class Baker
         ContactSheet.Write(Path.Combine(folder, "items.png"), plan.Items.Select(ItemArt.Icon).ToList(), 12, 80);
         var ui = plan.Fixed.In("ui/common").Select(Fixed).OfType<SpriteImage>().ToList();
         ContactSheet.Write(Path.Combine(folder, "ui.png"), ui, 14, 96, 1f);
+        var lettered = plan.Fixed.Bundles.SelectMany(plan.Fixed.In).Where(n => !n.StartsWith("UI_Background", StringComparison.Ordinal)).Select(n => (Before: Lettering.CallsOnThisThread, Sprite: Fixed(n)))
+            .Where(x => x.Sprite != null && Lettering.CallsOnThisThread > x.Before).Select(x => x.Sprite!).ToList();
+        ContactSheet.Write(Path.Combine(folder, "banners.png"), lettered, 6, 260, 1f);
         ContactSheet.Write(Path.Combine(folder, "battle.png"), plan.Fixed.In("battle/common").Select(Fixed).OfType<SpriteImage>().Concat(plan.StatusEffects.SelectMany(SequenceArt.Status)).Concat(plan.Bullets.SelectMany(SequenceArt.Bullet)).ToList(), 16, 72, 1.2f);
         var tiles = plan.Fixed.In("map/tile").Concat(plan.Fixed.In("map/sequence")).Select(Fixed).OfType<SpriteImage>().Concat(plan.DamageTiles.SelectMany(TileArt.DamageTile)).ToList();
         ContactSheet.Write(Path.Combine(folder, "tiles.png"), tiles, 27, 48, 1f, labels: false);
