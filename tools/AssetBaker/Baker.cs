@@ -59,7 +59,8 @@ internal static class Baker
         Lettering.Use(content.FontsFolder);
         foreach (var w in plan.Warnings) Console.WriteLine($"asset baker: warning: {w}");
 
-        var jobs = Jobs(plan);
+        var review = new CastReview();
+        var jobs = Jobs(plan, review);
         var bundleRoot = Path.Combine(output, "bundles");
         var soundRoot = Path.Combine(output, "sounds");
         var produced = new ConcurrentBag<string>();
@@ -93,7 +94,8 @@ internal static class Baker
             }
         });
         sound.Wait();
-        if (!failures.IsEmpty) throw new InvalidOperationException("some bundles could not be baked:\n  " + string.Join("\n  ", failures.OrderBy(f => f, StringComparer.Ordinal)));
+        foreach (var fault in review.Check(review.Slides, Console.Out)) failures.Enqueue(fault);
+        if (!failures.IsEmpty) throw new InvalidOperationException("the bake is refused:\n  " + string.Join("\n  ", failures.OrderBy(f => f, StringComparer.Ordinal)));
 
         var removed = RemoveStale(output, produced.ToHashSet(StringComparer.Ordinal));
         Console.WriteLine($"asset baker: {jobs.Count} bundles, {frames} sprites, 3 sounds; {written} files written, {removed} removed, in {clock.Elapsed.TotalSeconds:0.0} s");
@@ -102,7 +104,7 @@ internal static class Baker
 
     private sealed record Job(string Name, int Weight, Func<IEnumerable<SpriteImage>> Sprites);
 
-    private static List<Job> Jobs(ArtPlan plan)
+    private static List<Job> Jobs(ArtPlan plan, CastReview review)
     {
         var jobs = new List<Job>();
         var shared = new ConcurrentDictionary<string, Lazy<List<SpriteImage>>>(StringComparer.Ordinal);
@@ -127,8 +129,12 @@ internal static class Baker
                 if (common != null && !commonUses[common].Any(u => EffectArt.Key(u) == EffectArt.Key(use))) commonUses[common].Add(use);
             }
             jobs.Add(new Job(who.BundleName, who.IsBoss ? 4 : 1, () =>
-                rows.SelectMany(r => CharacterArt.BodyFrames(who, r))
-                    .Concat(rows.SelectMany(r => r.Effects).Where(u => CommonBundle(u.Prefix) == null).SelectMany(Effect))));
+            {
+                var own = CharacterArt.BodyFrames(who, who.Row).ToList();
+                review.Add(who, own);
+                return own.Concat(who.ExtraForms.SelectMany(r => CharacterArt.BodyFrames(plan.DrawnFrom(r) ?? who, r)))
+                    .Concat(rows.SelectMany(r => r.Effects).Where(u => CommonBundle(u.Prefix) == null).SelectMany(Effect));
+            }));
         }
         foreach (var (name, uses) in commonUses)
             jobs.Add(new Job(name, 2, () => uses.SelectMany(Effect)));
@@ -138,7 +144,7 @@ internal static class Baker
         jobs.Add(new Job("battle/skillfx", 4, () => plan.StatusEffects.SelectMany(SequenceArt.Status)));
         jobs.Add(new Job("battle/bullet", 3, () => plan.Bullets.SelectMany(SequenceArt.Bullet)));
         jobs.Add(new Job("map/damage", 1, () => plan.DamageTiles.SelectMany(TileArt.DamageTile)));
-        jobs.Add(new Job("ui/slides", 6, () => SlideArt.Slides(plan)));
+        jobs.Add(new Job("ui/slides", 6, () => review.Slides = SlideArt.Slides(plan).ToList()));
         foreach (var bundle in plan.Fixed.Bundles)
         {
             var names = plan.Fixed.In(bundle).ToList();
@@ -249,6 +255,11 @@ internal static class Baker
         if (monster != null) ContactSheet.Write(Path.Combine(folder, "monster.png"), CharacterArt.BodyFrames(monster, monster.Row).ToList(), 8, 104, 1.5f);
         var lineup = plan.Characters.Select(c => CharacterArt.BodyFrames(c, c.Row).First(f => f.Name.Contains("_Front_"))).ToList();
         ContactSheet.Write(Path.Combine(folder, "cast.png"), lineup, 12, 96, 1.4f);
+        SpriteImage Stand(CharacterLook c) => CharacterArt.BodyFrames(c, c.Row).First(f => f.Name.Contains("_Front_"));
+        ContactSheet.Write(Path.Combine(folder, "bosses.png"), plan.Characters.Where(c => c.IsBoss).Select(Stand).ToList(), 8, 200, 1f);
+        var families = plan.Characters.Where(c => c.Kind == CharacterKind.Monster).GroupBy(c => c.Family).OrderBy(g => g.Key, StringComparer.Ordinal)
+            .SelectMany(g => g.OrderBy(c => c.Variant).Take(9)).Select(Stand).ToList();
+        ContactSheet.Write(Path.Combine(folder, "families.png"), families, 9, 96, 1.4f);
         ContactSheet.Write(Path.Combine(folder, "portraits.png"), Portraits(plan).Take(48).ToList(), 8, 128);
         ContactSheet.Write(Path.Combine(folder, "crops.png"), Portraits(plan).Take(48).Select(p => CropOf(p, plan)).ToList(), 8, 96);
         ContactSheet.Write(Path.Combine(folder, "items.png"), plan.Items.Select(ItemArt.Icon).ToList(), 12, 80);

@@ -211,9 +211,9 @@ internal static class UiArt
             case "UI_Menu_Slot_Off": return Box(name, 96, 96, new Vector4(28), c => Panel(c, new SKRect(4, 4, 92, 92), NavyDark, Hex(0x4A5478), 18));
             case "UI_TopBar": return Box(name, 128, 64, new Vector4(24, 24, 24, 8), c => { Vertical(c, new SKRect(0, -10, 128, 60), 12, Hex(0x3A4468), NavyDark); c.DrawLine(0, 58, 128, 58, StrokePaint(Gold, 3)); c.DrawLine(0, 61, 128, 61, StrokePaint(Outline, 2)); });
             case "UI_BottomBar": return Box(name, 128, 64, new Vector4(24, 8, 24, 24), c => { Vertical(c, new SKRect(0, 4, 128, 74), 12, Hex(0x3A4468), NavyDark); c.DrawLine(0, 5, 128, 5, StrokePaint(Gold, 3)); c.DrawLine(0, 2, 128, 2, StrokePaint(Outline, 2)); });
-            case "UI_Background_Lobby": return Sprite(name, 360, 640, c => Backdrops.Lobby(c, 360, 640));
-            case "UI_Background_Title": return Sprite(name, 360, 640, c => Backdrops.Title(c, 360, 640));
-            case "UI_Background_Loading": return Sprite(name, 360, 640, c => Backdrops.Loading(c, 360, 640));
+            case "UI_Background_Lobby": return Backdrop(name, Backdrops.Lobby);
+            case "UI_Background_Title": return Backdrop(name, Backdrops.Title);
+            case "UI_Background_Loading": return Backdrop(name, Backdrops.Loading);
             case "UI_Logo": return Sprite(name, 320, 128, c => Backdrops.Logo(c, 320, 128));
             case "UI_LevelUp": return Sprite(name, 192, 96, c => { Glow(c, 96, 48, 70, Alpha(Hex(0xFFE27A), 0.5f)); Ribbon(c, new SKRect(8, 26, 184, 74), Hex(0xE0A030)); Lettering.Text(c, "LEVEL UP", 96, 50, 22, White, 0.22f); });
             case "UI_Loading_Dot": return Icon(name, c => Circle(c, 0, 0, 16, Hex(0xF3E6C4), 2f), 1f, 24);
@@ -282,6 +282,10 @@ internal static class UiArt
 
     private static SpriteImage Sprite(string name, int w, int h, Action<SKCanvas> draw, Vector4 border = default) =>
         Raster.Draw(name, w, h, new SKPoint(w / 2f, h / 2f), draw, trim: false, border);
+
+    /// <summary>A full-screen background at the screen's own 720 × 1280, painted on the 360 × 640 layout the scenes are drawn in.</summary>
+    private static SpriteImage Backdrop(string name, Action<SKCanvas, float, float> paint) =>
+        Sprite(name, 720, 1280, c => { c.Scale(2f); paint(c, 360, 640); });
 
     private static SpriteImage Box(string name, int w, int h, Vector4 border, Action<SKCanvas> draw) => Sprite(name, w, h, draw, border);
 

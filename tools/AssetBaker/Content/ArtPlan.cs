@@ -102,7 +102,28 @@ internal sealed class ArtPlan
             var who = Make(row.ResId, row, pc: false, cells: null);
             if (used.Add(who.BundleName)) Characters.Add(who);
         }
+        foreach (var boss in Characters.Where(c => c.IsBoss))
+            foreach (var form in boss.ExtraForms)
+                foreach (var target in Characters.Where(c => c.Row == form && c.IsBoss)) target.IsForm = true;
+        NumberVariants();
     }
+
+    /// <summary>
+    /// Numbers the characters the art would draw from the same description, so each gets its own hair, colours or
+    /// tier palette and no two ids share a picture.
+    /// </summary>
+    private void NumberVariants()
+    {
+        var groups = Characters.GroupBy(c => c.Kind == CharacterKind.Hero ? $"{c.Kind}|{c.Family}|{c.Race}|{c.Job}|{c.Rarity}" : $"{c.Kind}|{c.Family}");
+        foreach (var g in groups)
+        {
+            var k = 0;
+            foreach (var c in g.OrderBy(c => c.Rarity).ThenBy(c => c.Id)) c.Variant = k++;
+        }
+    }
+
+    /// <summary>The character drawn from a row, if one is; a story boss's form is drawn as that character.</summary>
+    public CharacterLook? DrawnFrom(CharacterRow row) => Characters.FirstOrDefault(c => c.Row == row);
 
     private static CharacterLook Make(int id, CharacterRow row, bool pc, string[]? cells)
     {

@@ -2,13 +2,21 @@
 namespace Mirelune.AssetBaker.Packing;
 
 /// <summary>
-/// Shelf packing onto pages of at most <see cref="MaxSide"/> texels, tallest sprites first. The order is fixed by
-/// size and then by input position, so the same sprites always land on the same texels.
+/// Shelf packing onto pages of at most <see cref="MaxSide"/> texels, tallest sprites first. A sprite goes on the first
+/// open page with room, so a tall picture that starts a new page does not strand the space left on the one before;
+/// every page is cut to the rows it uses. The order is fixed by size and then by input position, so the same sprites
+/// always land on the same texels.
 /// </summary>
 internal static class AtlasPacker
 {
     public const int MaxSide = 2048;
     public const int Padding = 2;
+
+    private sealed class Page
+    {
+        public int X = Padding, Y = Padding, Shelf;
+        public int Used => Y + Shelf + Padding;
+    }
 
     public static (Placement[] Places, List<(int Width, int Height)> Pages) Pack(IReadOnlyList<SpriteImage> sprites)
     {
@@ -32,29 +40,38 @@ internal static class AtlasPacker
         var width = (int)Math.Clamp(Math.Ceiling(Math.Sqrt(area * 1.15) / 64) * 64, widest, MaxSide);
         width = Math.Max(width, (widest + 63) / 64 * 64);
 
-        int page = 0, x = Padding, y = Padding, shelf = 0;
+        var open = new List<Page>();
         foreach (var i in order)
         {
             var s = sprites[i];
-            if (x + s.Width + Padding > width)
+            var placed = false;
+            for (int p = 0; p < open.Count && !placed; p++)
             {
-                x = Padding;
-                y += shelf + Padding;
-                shelf = 0;
+                var page = open[p];
+                if (page.X + s.Width + Padding <= width && page.Y + s.Height + Padding <= MaxSide)
+                {
+                    places[i] = new Placement(p, page.X, page.Y);
+                }
+                else if (page.Y + page.Shelf + Padding + s.Height + Padding <= MaxSide)
+                {
+                    page.Y += page.Shelf + Padding;
+                    page.X = Padding;
+                    page.Shelf = 0;
+                    places[i] = new Placement(p, page.X, page.Y);
+                }
+                else continue;
+                page.X += s.Width + Padding;
+                page.Shelf = Math.Max(page.Shelf, s.Height);
+                placed = true;
             }
-            if (y + s.Height + Padding > MaxSide)
-            {
-                pages.Add((width, MaxSide));
-                page++;
-                x = Padding;
-                y = Padding;
-                shelf = 0;
-            }
-            places[i] = new Placement(page, x, y);
-            x += s.Width + Padding;
-            shelf = Math.Max(shelf, s.Height);
+            if (placed) continue;
+            var fresh = new Page();
+            open.Add(fresh);
+            places[i] = new Placement(open.Count - 1, fresh.X, fresh.Y);
+            fresh.X += s.Width + Padding;
+            fresh.Shelf = s.Height;
         }
-        pages.Add((width, Math.Min(MaxSide, (y + shelf + Padding + 3) / 4 * 4)));
+        foreach (var page in open) pages.Add((width, Math.Min(MaxSide, (page.Used + 3) / 4 * 4)));
         return (places, pages);
     }
 }
