@@ -67,6 +67,7 @@ internal static class Baker
         var written = 0;
         var frames = 0;
         var failures = new ConcurrentQueue<string>();
+        var atlas = new ConcurrentDictionary<string, long>(StringComparer.Ordinal);
 
         var sound = Task.Run(() =>
         {
@@ -83,8 +84,9 @@ internal static class Baker
         {
             try
             {
-                var (path, changed, count) = BundleBuilder.Write(bundleRoot, job.Name, job.Sprites());
+                var (path, changed, count, texels) = BundleBuilder.Write(bundleRoot, job.Name, job.Sprites());
                 produced.Add(path);
+                atlas[job.Name] = texels;
                 Interlocked.Add(ref frames, count);
                 if (changed) Interlocked.Increment(ref written);
             }
@@ -98,6 +100,9 @@ internal static class Baker
         if (!failures.IsEmpty) throw new InvalidOperationException("the bake is refused:\n  " + string.Join("\n  ", failures.OrderBy(f => f, StringComparer.Ordinal)));
 
         var removed = RemoveStale(output, produced.ToHashSet(StringComparer.Ordinal));
+        static string Mb(long texels) => $"{texels * 4 / (1024.0 * 1024):0.0} MB";
+        var startup = atlas.Where(a => a.Key is "ui/common" or "ui/character" or "battle/common" || a.Key.EndsWith("common", StringComparison.Ordinal) && a.Key.StartsWith("character/", StringComparison.Ordinal)).Sum(a => a.Value);
+        Console.WriteLine($"asset baker: atlas pages as RGBA: {Mb(atlas.Values.Sum())} in all, {Mb(startup)} in the start-up bundles (ui/common {Mb(atlas.GetValueOrDefault("ui/common"))}, ui/character {Mb(atlas.GetValueOrDefault("ui/character"))})");
         Console.WriteLine($"asset baker: {jobs.Count} bundles, {frames} sprites, 3 sounds; {written} files written, {removed} removed, in {clock.Elapsed.TotalSeconds:0.0} s");
         if (sheets != null) WriteSheets(plan, sheets);
     }

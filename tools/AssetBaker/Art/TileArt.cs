@@ -116,7 +116,7 @@ internal static class TileArt
             c.DrawLine(r.Left + 8, r.Bottom - 9, r.Left + 14, r.Bottom - 13, StrokePaint(Alpha(Dark(floor, 0.3f), 0.6f), 1f));
             return;
         }
-        var litter = t == s_themes["Field"] ? Hex(0x4E9A3A) : t == s_themes["Snow"] ? Hex(0xFFFFFF) : t == s_themes["Ember"] ? Hex(0xFF7A3A) : Hex(0x6A6458);
+        var litter = t == s_themes["Field"] ? Hex(0x4E9A3A) : t == s_themes["Snow"] ? Hex(0xFFFFFF) : t == s_themes["Ember"] ? Hex(0xFF7A3A) : Light(floor, 0.35f);
         for (int i = 0; i < 7; i++)
         {
             var x = r.Left + 5 + rnd.NextSingle() * (r.Width - 10);
@@ -132,8 +132,8 @@ internal static class TileArt
             }
             else
             {
-                c.DrawOval(new SKRect(x - 2.5f, y - 1.6f, x + 2.5f, y + 1.6f), FillPaint(Alpha(litter, 0.8f)));
-                c.DrawOval(new SKRect(x - 2.5f, y - 1.6f, x + 2.5f, y + 1.6f), StrokePaint(Alpha(Dark(floor, 0.3f), 0.6f), 0.8f));
+                c.DrawOval(new SKRect(x - 3.2f, y - 2f, x + 3.2f, y + 2f), FillPaint(Alpha(litter, 0.9f)));
+                c.DrawOval(new SKRect(x - 3.2f, y - 2f, x + 3.2f, y + 2f), StrokePaint(Alpha(Dark(floor, 0.35f), 0.8f), 0.9f));
             }
         }
     }
