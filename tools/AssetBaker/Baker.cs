@@ -261,6 +261,8 @@ internal static class Baker
         var lineup = plan.Characters.Select(c => CharacterArt.BodyFrames(c, c.Row).First(f => f.Name.Contains("_Front_"))).ToList();
         ContactSheet.Write(Path.Combine(folder, "cast.png"), lineup, 12, 96, 1.4f);
         SpriteImage Stand(CharacterLook c) => CharacterArt.BodyFrames(c, c.Row).First(f => f.Name.Contains("_Front_"));
+        var walkers = plan.Characters.Where(c => c.Kind == CharacterKind.Hero).GroupBy(c => c.Family).Select(g => g.First()).Take(6);
+        ContactSheet.Write(Path.Combine(folder, "walks.png"), walkers.SelectMany(c => CharacterArt.BodyFrames(c, c.Row).Where(f => c.Row.Anims.Any(a => a.Kind == "move" && f.Name.Contains(a.Name, StringComparison.Ordinal)))).ToList(), 18, 72, 1.5f);
         ContactSheet.Write(Path.Combine(folder, "bosses.png"), plan.Characters.Where(c => c.IsBoss).Select(Stand).ToList(), 8, 200, 1f);
         var families = plan.Characters.Where(c => c.Kind == CharacterKind.Monster).GroupBy(c => c.Family).OrderBy(g => g.Key, StringComparer.Ordinal)
             .SelectMany(g => g.OrderBy(c => c.Variant).Take(9)).Select(Stand).ToList();

@@ -91,7 +91,7 @@ internal static class Cast
     private static bool NeedsHorns(CharacterLook c) => c.Family is "SL" or "FR" or "SP" or "WR" or "SW" or "WF" or "TR";
 
     /// <summary>A rig's standing bounds in rig units (feet at the origin), measured from its first idle pose.</summary>
-    private static SKRect Bounds(IFigure figure)
+    public static SKRect Bounds(IFigure figure)
     {
         const int Probe = 200;
         const float At = 2f;
