@@ -396,7 +396,8 @@ internal static class Cast
             "FR" => new BlobFigure(new CreatureColors(V(0x7CC050), Hex(0xF0F0B0), Hex(0x4A8A30), Hex(0x1E2A10), magic), frog: true, fierce: c.IsBoss),
             "WF" => new BeastFigure(new CreatureColors(V(0x8C8A9A), Hex(0xE4E0E8), Hex(0x5A5868), c.IsBoss ? eyes : Hex(0xF0C030), magic), drake: false),
             "DK" => new BeastFigure(new CreatureColors(V(0xC8503A), Hex(0xF0C890), V(0x8A2E2A), Hex(0xFFD040), magic), drake: true),
-            "BT" => new BatFigure(new CreatureColors(V(0x5A4A6A), Hex(0xB0A0C0), V(0x7A5A8A), Hex(0xFF4A4A), magic)),
+            // A boss bat hangs low over its prey, so its body rather than the air beneath it fills the frame.
+            "BT" => new BatFigure(new CreatureColors(V(0x5A4A6A), Hex(0xB0A0C0), V(0x7A5A8A), Hex(0xFF4A4A), magic), c.IsBoss ? 17f : 28f),
             "SP" => new SpiderFigure(new CreatureColors(V(0x4A3A4E), Hex(0x8A7A8E), Hex(0xC83A3A), Hex(0xFF5A5A), magic)),
             "WR" => new WraithFigure(new CreatureColors(V(0x5A6A8A), Hex(0x9AAAC8), Hex(0x3A4A6A), Hex(0x8AF0FF), magic)),
             "SW" => new WispFigure(new CreatureColors(V(0xFFE48A), Hex(0xFFFFFF), V(0xFFB040), Hex(0x6A4A10), magic)),
