@@ -1,0 +1,322 @@
+using System.Text.Json.Nodes;
+
+namespace Mirelune.ContentGen.Scenes;
+
+/// <summary>
+/// Lays out one stage's scene over its stacked map: the hero start, the monster groups spaced along the road with
+/// their trigger lines between them, the main boss in the arena with its guards linked, and the crossroads and save
+/// points the blocks offer. Every position is put on walkable ground, or the generator stops with the reason.
+/// </summary>
+internal sealed class SceneWriter
+{
+    private const float HeroY = 5.5f;
+    private const float FirstGroupY = 11f;
+
+    /// <summary>Height within a fork block where its crossroad lies, below the island that splits the road.</summary>
+    private const float ForkEntrance = 4.2f;
+
+    private readonly Stage _st;
+    private readonly SceneMap _map;
+    private readonly ulong _seed;
+
+    public SceneWriter(Stage st, SceneMap map, ulong seed)
+    {
+        _st = st;
+        _map = map;
+        _seed = seed;
+    }
+
+    private bool RealBoss => Roster.All.TryGetValue(_st.BossId, out var c) && c.IsBoss;
+
+    private int Level => Math.Max(1, _st.MonsterLevel);
+
+    public JsonObject Dungeon(int normalGroups)
+    {
+        if (_st.Monsters.Count == 0) throw new InvalidOperationException($"{_st.Scene}: the stage row has no appearance monsters");
+        if (!Roster.All.ContainsKey(_st.BossId)) throw new InvalidOperationException($"{_st.Scene}: the stage row's boss {_st.BossId} is no character");
+        var arena = _map.Blocks.Count - 1;
+        float bossY = _map.Base(arena) + 12.2f;
+        float bossX = _map.Middle(bossY);
+        int heroes = _st.HeroCount is >= 1 and <= 9 ? _st.HeroCount : 10;
+        bool mirror = _st.Play == "MIRROR";
+
+        var groups = new JsonArray();
+        var centres = new List<float>();
+        for (int k = 1; k <= normalGroups; k++)
+        {
+            int size = Math.Min(Formation.Group.Length, 3 + k + (_st.Type == "STORY" ? (_st.No + 1) / 3 : _st.Difficulty / 4));
+            if (mirror) size = Math.Max(size, heroes);
+            var slots = Formation.Group.Take(size).ToArray();
+            // Evenly spaced from the start room to the boss, each group a fight of its own.
+            float target = FirstGroupY + (bossY - FirstGroupY) * (k - 1) / normalGroups;
+            var (x, y) = Place(target, slots);
+            centres.Add(y);
+            groups.Add(Group(k, x, y, slots));
+        }
+        int guards = Math.Max(RealBoss ? 4 : 2, mirror ? heroes - 1 : 0);
+        if (Roster.All[_st.BossId].BossSkills.Contains(14)) guards = Math.Max(guards, 4);
+        groups.Add(BossGroup(bossX, bossY, guards));
+        centres.Add(bossY);
+
+        var lines = new JsonArray { Point(_map.Middle(6f), 6f) };
+        for (int n = 1; n < centres.Count; n++)
+        {
+            float y = SceneMap.Round((centres[n - 1] + centres[n]) / 2f);
+            lines.Add(Point(_map.Middle(y), y));
+        }
+
+        var scene = Head();
+        scene["triggerLines"] = lines;
+        scene["monsterGroups"] = groups;
+        var crossroads = Crossroads();
+        if (crossroads.Count > 0) scene["crossroads"] = crossroads;
+        if (_st.Type is "STORY" or "SPECIAL" && (normalGroups >= 4 || _st.No % 3 == 0))
+        {
+            float y = _map.Base(arena) + 1f;
+            var (from, to) = _map.Span(y);
+            scene["savePoints"] = new JsonArray { Area(_map.Middle(y), y, to - from + MapBlock.Cell, 0.4f) };
+        }
+        return scene;
+    }
+
+    public JsonObject Waves()
+    {
+        float y = 12.6f, x = _map.Middle(y);
+        Check(x, y, Formation.Wave, "the wave");
+        var groups = new JsonArray();
+        for (int type = 0; type < 3; type++)
+        {
+            var points = new JsonArray();
+            for (int i = 0; i < Formation.Wave.Length; i++)
+            {
+                var (dx, dy) = Formation.Wave[i];
+                // The wave row decides each point's monster and settings; the id here only has to be a monster.
+                var p = SpawnPoint(x + dx, y + dy, _st.Monsters[(type + i) % _st.Monsters.Count]);
+                p["Index"] = i;
+                points.Add(p);
+            }
+            groups.Add(new JsonObject
+            {
+                ["groupID"] = 0, ["monsterType"] = type, ["position"] = Point(x, y), ["wait_time"] = 1,
+                ["spawnTeams"] = new JsonArray { new JsonObject { ["name"] = $"type_{type}", ["spawnPoints"] = points } },
+            });
+        }
+        var scene = Head();
+        scene["triggerLines"] = new JsonArray { Point(x, 6f) };
+        scene["monsterGroups"] = groups;
+        return scene;
+    }
+
+    public JsonObject Tutorial()
+    {
+        float y = 11.4f, x = _map.Middle(y);
+        (float, float)[] slots = [(0f, -0.6f), (-1.4f, 0.4f), (1.4f, 0.4f)];
+        Check(x, y, slots, "the tutorial group");
+        var points = new JsonArray();
+        var names = new JsonArray();
+        for (int i = 0; i < slots.Length; i++)
+        {
+            points.Add(SpawnPoint(x + slots[i].Item1, y + slots[i].Item2, _st.Monsters[i % _st.Monsters.Count], $"tutorial_{i + 1}"));
+            names.Add($"tutorial_{i + 1}");
+        }
+        var scene = Head();
+        scene["triggerLines"] = new JsonArray { Point(x, 6f) };
+        scene["monsterGroups"] = new JsonArray
+        {
+            new JsonObject
+            {
+                ["groupID"] = 1, ["position"] = Point(x, y),
+                ["spawnTeams"] = new JsonArray { new JsonObject { ["name"] = "tutorial", ["spawnPoints"] = points } },
+            },
+        };
+        scene["arr_SpawnPoint"] = names;
+        return scene;
+    }
+
+    private JsonObject Head()
+    {
+        float top = _map.Top;
+        return new JsonObject
+        {
+            ["stageType"] = _st.Type,
+            ["TileWidth"] = 40,
+            ["TileHeight"] = 40,
+            ["mapBlocks"] = new JsonArray(_map.Blocks.Select(b => (JsonNode)JsonValue.Create(b.Name)).ToArray()),
+            ["mapBorder"] = new JsonObject { ["topRight"] = Point(8f, top - 0.4f), ["bottomLeft"] = Point(-8f, 0.4f) },
+            ["heroGroup"] = new JsonObject { ["position"] = Point(_map.Middle(HeroY), HeroY) },
+            ["dragArea"] = new JsonArray { Area(0f, top / 2f, -2f * MapBlock.Left, top) },
+        };
+    }
+
+    private JsonObject Group(int id, float x, float y, (float X, float Y)[] slots)
+    {
+        // Melee monsters take the front slots, ranged ones the back; the last member of a later group is an elite.
+        var kinds = Enumerable.Range(0, slots.Length).Select(j => _st.Monsters[(j + id - 1) % _st.Monsters.Count])
+            .OrderBy(m => Roster.All[m].Ranged ? 1 : 0).ToList();
+        bool elite = id >= 2 && (_st.Type == "STORY" ? _st.No >= 3 : _st.Difficulty >= 4);
+        var points = new List<JsonObject>();
+        for (int j = 0; j < slots.Length; j++)
+        {
+            var p = SpawnPoint(x + slots[j].X, y + slots[j].Y, kinds[j]);
+            if (elite && j == slots.Length - 1)
+            {
+                p["monster_grade"] = "ELITE";
+                p["scale"] = 1.15f;
+                p["attackRate"] = 1.2f;
+                p["hpRate"] = 1.5f;
+                p["upgradeLevel"] = Level + 1;
+            }
+            points.Add(p);
+        }
+        // A big group fights as two teams, front and back, each sharing its own active-skill turns.
+        var teams = new JsonArray();
+        if (points.Count <= 5) teams.Add(Team($"group_{id}", points));
+        else
+        {
+            teams.Add(Team($"group_{id}_front", points.Take(5)));
+            teams.Add(Team($"group_{id}_back", points.Skip(5)));
+        }
+        return new JsonObject { ["groupID"] = id, ["position"] = Point(x, y), ["wait_time"] = 2, ["spawnTeams"] = teams };
+    }
+
+    private JsonObject BossGroup(float x, float y, int guards)
+    {
+        var boss = Roster.All[_st.BossId];
+        float scale = RealBoss ? 1f : 1.3f;
+        var guardSlots = Formation.Guards.Take(guards).ToArray();
+        Check(x, y, guardSlots.Append((0f, 0f)).ToArray(), "the boss and its guards");
+        var names = new JsonArray();
+        var points = new List<JsonObject>();
+        for (int j = 0; j < guardSlots.Length; j++)
+        {
+            var p = SpawnPoint(x + guardSlots[j].X, y + guardSlots[j].Y, _st.Monsters[j % _st.Monsters.Count], $"guard_{j + 1}");
+            p["hpRate"] = 1.5f;
+            points.Add(p);
+            names.Add($"guard_{j + 1}");
+        }
+
+        var skills = new JsonArray();
+        for (int k = 0; k < boss.BossSkills.Count; k++)
+        {
+            var row = Skills.Boss.First(s => s.Id == boss.BossSkills[k]);
+            skills.Add(new JsonObject { ["isSkill_On"] = k < BossSkillsOn, ["fStatValue"] = row.Value });
+        }
+        var bossInfo = new JsonObject
+        {
+            ["m_isMainBoss"] = true,
+            ["m_isEnterSkill_On"] = RealBoss,
+            ["Collier_Size"] = MathF.Round(0.3f * scale * boss.Scale * 100f) / 100f,
+            ["Drop_Rate"] = boss.Gainable ? 10 : 0,
+            ["isEvent"] = RealBoss,
+            ["list_obj_EnemySpawnTeam"] = new JsonArray("boss_guard"),
+            ["list_obj_SpawnPoint"] = names,
+        };
+        if (skills.Count > 0) bossInfo["m_stBossSkillInfo"] = skills;
+        var point = new JsonObject
+        {
+            ["name"] = $"boss_{boss.Id}",
+            ["position"] = Point(x, y),
+            ["heroID"] = boss.Id,
+            ["monster_grade"] = "BOSS",
+        };
+        if (scale != 1f) point["scale"] = scale;
+        point["attackRate"] = 1.3f;
+        point["hpRate"] = RealBoss ? 3f : 2.5f;
+        point["upgradeLevel"] = Level + 2;
+        point["onActiveSkill"] = true;
+        point["onPassiveSkill"] = true;
+        point["Unit_ActiveSkill_Gage"] = RealBoss ? 50 : 30;
+        if (!boss.Gainable) point["Is_cannot_drop_item"] = true;
+        point["boss"] = bossInfo;
+
+        return new JsonObject
+        {
+            ["groupID"] = -1, ["position"] = Point(x, y - 0.6f), ["wait_time"] = 1,
+            ["spawnTeams"] = new JsonArray { Team("boss_guard", points), Team("boss", [point]) },
+        };
+    }
+
+    // Early bosses hold some of their boss skills back; the deeper the dungeon, the more they use.
+    private int BossSkillsOn => _st.Type switch
+    {
+        "STORY" => 2 + _st.Chapter / 4,
+        "SPECIAL" => 2 + _st.Difficulty,
+        _ => int.MaxValue,
+    };
+
+    private JsonObject SpawnPoint(float x, float y, int id, string? name = null)
+    {
+        var p = new JsonObject();
+        if (name != null) p["name"] = name;
+        p["position"] = Point(x, y);
+        p["heroID"] = id;
+        if (Level > 1) p["upgradeLevel"] = Level;
+        // A monster that is no hero must never be handed to the player as a hero drop.
+        if (!Roster.All[id].Gainable) p["Is_cannot_drop_item"] = true;
+        return p;
+    }
+
+    private static JsonObject Team(string name, IEnumerable<JsonObject> points) =>
+        new() { ["name"] = name, ["spawnPoints"] = new JsonArray(points.Cast<JsonNode>().ToArray()) };
+
+    // Every fork's entrance sends the characters that touch it down one lane or the other.
+    private JsonArray Crossroads()
+    {
+        var list = new JsonArray();
+        for (int b = 0; b < _map.Blocks.Count; b++)
+        {
+            if (_map.Blocks[b].Shape != BlockShape.Fork) continue;
+            float y = _map.Base(b) + ForkEntrance, laneY = _map.Base(b) + 9.8f;
+            var (from, to) = _map.Span(y);
+            var (l0, l1) = _map.Span(laneY);
+            var (r0, r1) = _map.Span(laneY, rightmost: true);
+            var targets = new JsonArray { Point((l0 + l1) / 2f, laneY), Point((r0 + r1) / 2f, laneY) };
+            var area = Area(_map.Middle(y), y, to - from + MapBlock.Cell, 0.8f);
+            area["type"] = (_seed + (ulong)b) % 2 == 0 ? "Division2" : "Random";
+            area["targets"] = targets;
+            list.Add(area);
+        }
+        return list;
+    }
+
+    // The nearest height to the target where the road is wide enough and every member stands on walkable ground.
+    private (float X, float Y) Place(float target, (float X, float Y)[] slots)
+    {
+        for (int step = 0; step <= 40; step++)
+        {
+            foreach (var sign in new[] { 1, -1 })
+            {
+                float y = SceneMap.Round(target + sign * step * MapBlock.Cell);
+                if (y < HeroY + 4f || y > _map.Top - 4f) continue;
+                // The rows around a fight stay open road, clear of islands and of the crossroads that split the road.
+                bool open = Enumerable.Range(-3, 10).All(r => Wide(y + r * MapBlock.Cell));
+                if (!open || ForkEntrances().Any(f => MathF.Abs(f - y) < 2.5f)) continue;
+                float x = _map.Middle(y);
+                if (slots.All(s => _map.Walkable(x + s.X, y + s.Y))) return (x, y);
+            }
+        }
+        throw new InvalidOperationException($"{_st.Scene}: no place near y {target} fits a group of {slots.Length}");
+    }
+
+    private bool Wide(float y)
+    {
+        if (y < 0 || y >= _map.Top) return false;
+        var (from, to) = _map.Span(y);
+        return to - from >= 6.4f;
+    }
+
+    private IEnumerable<float> ForkEntrances() =>
+        Enumerable.Range(0, _map.Blocks.Count).Where(b => _map.Blocks[b].Shape == BlockShape.Fork).Select(b => _map.Base(b) + ForkEntrance);
+
+    private void Check(float x, float y, (float X, float Y)[] slots, string what)
+    {
+        foreach (var s in slots)
+            if (!_map.Walkable(x + s.X, y + s.Y))
+                throw new InvalidOperationException($"{_st.Scene}: {what} would stand off the road at ({x + s.X}, {y + s.Y})");
+    }
+
+    private static JsonArray Point(float x, float y) => new(JsonValue.Create(SceneMap.Round(x) + 0f), JsonValue.Create(SceneMap.Round(y) + 0f));
+
+    private static JsonObject Area(float x, float y, float w, float h) =>
+        new() { ["position"] = Point(x, y), ["size"] = new JsonArray(JsonValue.Create(SceneMap.Round(w)), JsonValue.Create(SceneMap.Round(h))) };
+}
