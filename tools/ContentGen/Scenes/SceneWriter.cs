@@ -182,7 +182,6 @@ internal sealed class SceneWriter
     private JsonObject BossGroup(float x, float y, int guards)
     {
         var boss = Roster.All[_st.BossId];
-        float scale = RealBoss ? 1f : 1.3f;
         var guardSlots = Formation.Guards.Take(guards).ToArray();
         Check(x, y, guardSlots.Append((0f, 0f)).ToArray(), "the boss and its guards");
         var names = new JsonArray();
@@ -195,23 +194,60 @@ internal sealed class SceneWriter
             names.Add($"guard_{j + 1}");
         }
 
+        // A boss that avenges a fellow boss or punishes a wrong kill order needs a fellow boss to have any meaning:
+        // it gets one, to be killed first.
+        var bosses = new List<JsonObject>();
+        var companion = Companion(boss);
+        var main = BossPoint(boss, x, y, main: true, companion == null ? -1 : 1);
+        main["boss"]!["list_obj_EnemySpawnTeam"] = new JsonArray("boss_guard");
+        main["boss"]!["list_obj_SpawnPoint"] = names;
+        bosses.Add(main);
+        if (companion != null)
+        {
+            const float dx = 4f, dy = 1f;
+            Check(x + dx, y + dy, [(0f, 0f)], "the fellow boss");
+            bosses.Add(BossPoint(companion, x + dx, y + dy, main: false, 0));
+        }
+
+        return new JsonObject
+        {
+            ["groupID"] = -1, ["position"] = Point(x, y - 0.6f), ["wait_time"] = 1,
+            ["spawnTeams"] = new JsonArray { Team("boss_guard", points), Team("boss", bosses) },
+        };
+    }
+
+    private static Character? Companion(Character boss)
+    {
+        if (!boss.IsBoss || !boss.BossSkills.Any(k => k is LinkedBossSkill or UnorderSkill)) return null;
+        var ladder = Roster.BossLadder;
+        int i = ladder.IndexOf(boss.Id);
+        int id = i > 0 ? ladder[i - 1] : ladder.FirstOrDefault(b => b != boss.Id);
+        return Roster.All.TryGetValue(id, out var c) && c.IsBoss ? c : null;
+    }
+
+    // Boss skills whose triggers need a second boss: a fellow boss's death, a boss killed out of order.
+    private const int LinkedBossSkill = 11, UnorderSkill = 15;
+
+    private JsonObject BossPoint(Character boss, float x, float y, bool main, int order)
+    {
+        bool real = boss.IsBoss;
+        float scale = real ? (main ? 1f : 0.85f) : 1.3f;
         var skills = new JsonArray();
         for (int k = 0; k < boss.BossSkills.Count; k++)
         {
             var row = Skills.Boss.First(s => s.Id == boss.BossSkills[k]);
             skills.Add(new JsonObject { ["isSkill_On"] = k < BossSkillsOn, ["fStatValue"] = row.Value });
         }
-        var bossInfo = new JsonObject
+        var info = new JsonObject
         {
-            ["m_isMainBoss"] = true,
-            ["m_isEnterSkill_On"] = RealBoss,
+            ["m_isMainBoss"] = main,
+            ["m_isEnterSkill_On"] = real && main,
             ["Collier_Size"] = MathF.Round(0.3f * scale * boss.Scale * 100f) / 100f,
             ["Drop_Rate"] = boss.Gainable ? 10 : 0,
-            ["isEvent"] = RealBoss,
-            ["list_obj_EnemySpawnTeam"] = new JsonArray("boss_guard"),
-            ["list_obj_SpawnPoint"] = names,
+            ["isEvent"] = real && main,
         };
-        if (skills.Count > 0) bossInfo["m_stBossSkillInfo"] = skills;
+        if (order >= 0) info["my_order"] = order;
+        if (skills.Count > 0) info["m_stBossSkillInfo"] = skills;
         var point = new JsonObject
         {
             ["name"] = $"boss_{boss.Id}",
@@ -220,20 +256,15 @@ internal sealed class SceneWriter
             ["monster_grade"] = "BOSS",
         };
         if (scale != 1f) point["scale"] = scale;
-        point["attackRate"] = 1.3f;
-        point["hpRate"] = RealBoss ? 3f : 2.5f;
-        point["upgradeLevel"] = Level + 2;
+        point["attackRate"] = main ? 1.3f : 1.2f;
+        point["hpRate"] = !real ? 2.5f : main ? 3f : 2f;
+        point["upgradeLevel"] = Level + (main ? 2 : 1);
         point["onActiveSkill"] = true;
         point["onPassiveSkill"] = true;
-        point["Unit_ActiveSkill_Gage"] = RealBoss ? 50 : 30;
+        point["Unit_ActiveSkill_Gage"] = real ? 50 : 30;
         if (!boss.Gainable) point["Is_cannot_drop_item"] = true;
-        point["boss"] = bossInfo;
-
-        return new JsonObject
-        {
-            ["groupID"] = -1, ["position"] = Point(x, y - 0.6f), ["wait_time"] = 1,
-            ["spawnTeams"] = new JsonArray { Team("boss_guard", points), Team("boss", [point]) },
-        };
+        point["boss"] = info;
+        return point;
     }
 
     // Early bosses hold some of their boss skills back; the deeper the dungeon, the more they use.
