@@ -106,4 +106,40 @@ public class ShippedSceneTests
         Assert.Contains(problems, p => p.StartsWith("group -1's spawn point boss_") && p.EndsWith("cannot be reached from the hero start"));
         Assert.Contains(problems, p => p.StartsWith("group 1's centre") && p.EndsWith("stands on a blocked cell"));
     }
+
+    [Fact]
+    public void EveryMapBlockDropsHeroesOnlyOnWalkableGroundAndNamesOnlyItsOwnPalette()
+    {
+        var problems = new List<string>();
+        var files = Directory.GetFiles(ContentFiles.Path_("Maps"), "*.json");
+        foreach (var file in files)
+        {
+            var name = Path.GetFileName(file);
+            using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(file));
+            var root = doc.RootElement;
+            int cells = root.GetProperty("tileWidth").GetInt32() * root.GetProperty("tileHeight").GetInt32();
+            var set = root.GetProperty("tileSet");
+            int Palette(string key) => set.TryGetProperty(key, out var list) ? list.GetArrayLength() : 0;
+            var drop = set.GetProperty("TileCollider").EnumerateArray().Select(e => e.GetBoolean()).ToArray();
+            var tile = root.GetProperty("tile").EnumerateArray().Select(e => e.GetInt32()).ToArray();
+            var collision = root.GetProperty("collision").EnumerateArray().Select(e => e.GetInt32()).ToArray();
+            if (tile.Length != cells || collision.Length != cells) problems.Add($"{name}: {tile.Length} tiles and {collision.Length} collision cells for {cells} cells");
+            if (drop.Length != 27) problems.Add($"{name}: TileCollider has {drop.Length} flags, not one per tile type");
+            for (int i = 0; i < Math.Min(tile.Length, collision.Length); i++)
+            {
+                // A tile type past the flags (custom 100+, damage 200) would be read out of range by the drop test.
+                if (tile[i] < 0 || tile[i] >= drop.Length || tile[i] >= Palette("backgroundTile")) problems.Add($"{name}: cell {i} has tile type {tile[i]}");
+                else if (drop[tile[i]] != (collision[i] == 0)) problems.Add($"{name}: cell {i} ({tile[i]}) is {(collision[i] == 0 ? "walkable but takes no drop" : "blocked but takes a drop")}");
+            }
+            foreach (var (key, palette) in new[] { ("privateObject", "privateObjectTile"), ("publicObject", "publicObjectTile"), ("object", "objectTile") })
+                foreach (var o in root.GetProperty(key).EnumerateArray())
+                {
+                    int type = o.GetProperty("type").GetInt32(), node = o.GetProperty("node").GetInt32(), obj = o.GetProperty("obj").GetInt32();
+                    int size = key == "object" && obj == 13 ? Palette("damageTile") : Palette(palette);
+                    if (type < 0 || type >= size || node < 0 || node >= cells) problems.Add($"{name}: {key} entry type {type} at cell {node} is outside its palette of {size} or the block");
+                }
+        }
+        Assert.NotEmpty(files);
+        Assert.True(problems.Count == 0, $"{problems.Count} problems:\n" + string.Join("\n", problems.Take(50)));
+    }
 }
