@@ -26,6 +26,7 @@ internal sealed class Character
     public string AttackFx = "Slash";
     public string SkillFx = "Burst";
     public int TransformInto;        // story bosses that change form before they fall
+    public double BossRank = -1;     // bosses: place on the boss strength curve, 0 the first chapter's boss
 
     public bool IsBoss => Kind == CharKind.Boss;
 }

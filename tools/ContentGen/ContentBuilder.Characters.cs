@@ -42,6 +42,26 @@ internal static partial class ContentBuilder
         Save("CSV_Character_Name_Table", names);
     }
 
+    /// <summary>
+    /// Boss strength grows by rank alone, not by the creature family it is drawn as, so a later chapter's boss is always
+    /// the stronger: HP by 3.5 % and attack and defence by 2 % a rank (about four and two times from the first to the last).
+    /// </summary>
+    public static (float Atk, float Def, float Hp) BossStats(double rank) =>
+        ((float)(35 * Math.Pow(1.02, rank)), (float)(5 * Math.Pow(1.02, rank)), (float)(1600 * Math.Pow(1.035, rank)));
+
+    /// <summary>The attack, defence and HP a character's row holds, rounded as written.</summary>
+    public static (float Atk, float Def, float Hp) RowStats(Character c, bool monster)
+    {
+        if (c.IsBoss && c.BossRank >= 0)
+        {
+            var (ba, bd, bh) = BossStats(c.BossRank);
+            return (MathF.Round(ba, 1), MathF.Round(bd, 1), MathF.Round(bh));
+        }
+        var (a, d, h) = BaseStats(c);
+        var m = M(c.Rarity) * (monster && c.Kind == CharKind.Hero ? 0.9f : 1f);
+        return (MathF.Round(a * m, 1), MathF.Round(d * m, 1), MathF.Round(h * m));
+    }
+
     private static (float Atk, float Def, float Hp) BaseStats(Character c)
     {
         if (c.Kind == CharKind.Hero)
@@ -65,14 +85,13 @@ internal static partial class ContentBuilder
 
     private static object[] HeroCells(Character c, bool monster)
     {
-        var (a, d, h) = BaseStats(c);
-        var m = M(c.Rarity) * (monster && c.Kind == CharKind.Hero ? 0.9f : 1f);
+        var (a, d, h) = RowStats(c, monster);
         var speed = c.IsBoss ? 0.8f : c.Art switch { "WF" => 1.4f, "BT" => 1.3f, "SL" => 0.8f, "GL" => 0.7f, "TR" => 0.7f, _ => c.Ranged ? 1.0f : c.Job == "TANKER" ? 1.0f : 1.2f };
         var scale = c.Scale * (c.Art is "OG" or "GL" or "TR" ? 1.2f : 1f);
         return new object[]
         {
             1, c.Id, c.Id, c.Prefix, monster || c.Gainable, c.Job, c.Race, c.Rarity,
-            MathF.Round(a * m, 1), MathF.Round(d * m, 1), MathF.Round(h * m), scale, speed, 1, 1, 1, 0, 30, 0,
+            a, d, h, scale, speed, 1, 1, 1, 0, 30, 0,
             c.Fly ? 1 : 0, c.Bullet == 0 ? "0" : c.Bullet.ToString(), c.Ranged ? 1 : 0, 0.3f, 0.8f,
             c.UnitSummon ? 1 : 0, c.UnitSummon ? 30 : 0, 0, c.NormalAttack, Ids(c.Skills), Ids(c.BossSkills), c.Rating,
         };

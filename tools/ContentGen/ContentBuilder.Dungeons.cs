@@ -20,8 +20,8 @@ internal static partial class ContentBuilder
 
         var reward = new Csv("CSV_Dungeon_Reward_Table", "bUse", "Id", "Dungeon_Type", "Difficult", "Gold_Range", "MagicStone_Range", "LP");
         var rid = 1;
-        for (var d = 0; d <= 9; d++) reward.Row(1, rid++, "DUNGEON", d, $"{12 + 8 * d}_{20 + 12 * d}", 1 + d / 3, 10 + 8 * d);
-        for (var r = 1; r <= 9; r++) reward.Row(1, rid++, "BOSS", r, $"{150 * r}_{150 * r}", 0, 0);
+        for (var d = 0; d <= 9; d++) reward.Row(1, rid++, "DUNGEON", d, $"{Economy.KillGold(d).Low}_{Economy.KillGold(d).High}", 1 + d / 3, 10 + 8 * d);
+        for (var r = 1; r <= 9; r++) reward.Row(1, rid++, "BOSS", r, $"{Economy.BossGold(r)}_{Economy.BossGold(r)}", 0, 0);
         Save("CSV_Dungeon_Reward_Table", reward);
 
         InfiniteTable();
@@ -31,9 +31,17 @@ internal static partial class ContentBuilder
         var mi = 1;
         foreach (var st in Stages.All.Where(s => s.Type == "STORY"))
         {
-            var tier = Math.Min(9, 2 + (st.Chapter - 1) * 8 / Stages.StoryChapters);
-            var pool = Roster.All.Values.Where(c => c.Kind == CharKind.Creature && c.Id >= 251 && c.Id <= 379 && c.Rarity == tier).ToList();
-            mid.Row(mi++, "STORY", st.Chapter, st.No, pool[(st.Chapter + st.No) % pool.Count].Id, 30, 1.2f, "TRUE", "TRUE", 50, 1.5f, 1.2f, 2, Math.Max(1, st.MonsterLevel));
+            // Even stages send an enemy mercenary as the mid-boss, odd ones an elite creature; either is brought to the
+            // stage's place on one rising curve by its rates, so no mid-boss is weaker than the one of the stage before.
+            Character boss;
+            if (st.No % 2 == 0) boss = Roster.All[Stages.Mercenaries(st.Chapter)[st.No / 2 - 1]];
+            else
+            {
+                var pool = Stages.CreatureRowsOfTier(Math.Min(9, Stages.StoryTier(st.Chapter) + 1));
+                boss = pool[(st.Chapter * 2 + st.No) % pool.Count];
+            }
+            var rate = Stages.RatesFor(boss, Stages.MidBossTarget(Stages.StoryIndex(st.Chapter, st.No)));
+            mid.Row(mi++, "STORY", st.Chapter, st.No, boss.Id, 30, 1.2f, "TRUE", "TRUE", 50, rate, 1.2f, rate, st.MonsterLevel);
         }
         Save("CSV_Mid_Boss_Table", mid);
 
@@ -50,6 +58,11 @@ internal static partial class ContentBuilder
         Save("CSV_DungeonName_Table", dnames);
     }
 
+    private const int Floors = 21;
+
+    /// <summary>Attack × HP of every monster of an endless floor before its level's bonus: 13 % more each floor.</summary>
+    private static double InfiniteTarget(int floor) => 4400 * Math.Pow(1.13, floor - 1);
+
     private static void InfiniteTable()
     {
         var header = new List<string> { "id", "floor" };
@@ -58,22 +71,22 @@ internal static partial class ContentBuilder
                 header.Add($"g{g}_{f}");
         header.AddRange(new[] { "reward_gold", "reward_jewel", "reward_magicStone" });
         var inf = new Csv("CSV_InfiniteMap_Table", header.ToArray());
-        var creatures = Roster.All.Values.Where(c => c.Kind == CharKind.Creature && c.Id >= 251 && c.Id <= 379).ToList();
-        for (var floor = 1; floor <= 21; floor++)
+        for (var floor = 1; floor <= Floors; floor++)
         {
             var cells = new List<object> { floor, floor };
-            var tier = Math.Min(9, 1 + (floor - 1) * 8 / 20);
-            var pool = creatures.Where(c => c.Rarity == tier).Select(c => c.Id).ToList();
+            var tier = 1 + (floor - 1) * 8 / (Floors - 1);
+            var pool = Stages.CreatureRowsOfTier(tier);
+            // Levels stop at the level table's top (30); past it the rates alone keep each floor harder than the last.
+            var level = 1 + (floor - 1) * 29 / (Floors - 1);
             for (var g = 0; g < 3; g++)
             {
-                var ids = Enumerable.Range(0, 3).Select(k => pool[(floor * 3 + g * 5 + k * 2) % pool.Count]).ToList();
-                var rate = Csv.Num(1 + 0.05 * (floor - 1));
-                var level = 1 + (floor - 1) * 3 / 2;
-                cells.Add(string.Join("|", ids));
+                var kinds = Enumerable.Range(0, 3).Select(k => pool[(floor * 3 + g * 5 + k * 2) % pool.Count]).ToList();
+                var rates = string.Join("|", kinds.Select(c => Csv.Num(Stages.RatesFor(c, InfiniteTarget(floor)))));
+                cells.Add(string.Join("|", kinds.Select(c => c.Id)));
                 cells.Add("3|3|2");
-                cells.Add($"{rate}|{rate}|{rate}");
-                cells.Add($"{rate}|{rate}|{rate}");
-                cells.Add($"{rate}|{rate}|{rate}");
+                cells.Add(rates);
+                cells.Add(rates);
+                cells.Add(rates);
                 cells.Add($"{level}|{level}|{level}");
                 cells.Add("0_1_2|3_4_5|6_7");
                 cells.Add(floor >= 5 ? "1_1_1|1_1_1|1_1" : "0_0_0|0_0_0|0_0");

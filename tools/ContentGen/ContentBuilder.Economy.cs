@@ -81,12 +81,14 @@ internal static partial class ContentBuilder
         Save("CSV_Shop_Item_Table", shop);
 
         var gacha = new Csv("CSV_Gacha_Table", "nID", "gacha_type", "price_type", "nPrice", "grades", "percents", "nGetCount", "bShowShop");
-        gacha.Row(1, "COMMON", "Gold", 3000, "1_2_3_4", "50_30_15_5", 1, 1);
-        gacha.Row(2, "SPECIAL", "Jewel", 150, "3_4_5_6_7", "40_30_18_9_3", 1, 1);
+        // Priced so that a draw's expected rarity per gold or jewel is at least what the shop's fixed hero offers in that
+        // currency give together (content/README.md); ten draws at once cost nine.
+        gacha.Row(1, "COMMON", "Gold", 1800, "1_2_3_4", "50_30_15_5", 1, 1);
+        gacha.Row(2, "SPECIAL", "Jewel", 120, "3_4_5_6_7", "40_30_18_9_3", 1, 1);
         gacha.Row(3, "ITEM", "Jewel", 80, "2_3_4_5_6", "40_30_18_9_3", 1, 1);
-        gacha.Row(4, "VIP", "Jewel", 900, "6_7_8_9", "50_30_15_5", 3, 1);
-        gacha.Row(5, "COMMON", "Gold", 27000, "1_2_3_4", "50_30_15_5", 10, 0);
-        gacha.Row(6, "SPECIAL", "Jewel", 1350, "3_4_5_6_7", "40_30_18_9_3", 10, 0);
+        gacha.Row(4, "VIP", "Jewel", 600, "6_7_8_9", "50_30_15_5", 3, 1);
+        gacha.Row(5, "COMMON", "Gold", 16200, "1_2_3_4", "50_30_15_5", 10, 0);
+        gacha.Row(6, "SPECIAL", "Jewel", 1080, "3_4_5_6_7", "40_30_18_9_3", 10, 0);
         Save("CSV_Gacha_Table", gacha);
 
         var ev = new Csv("CSV_Event_Reward_Table", "ID", "type", "CharacterID", "CharacterCount", "WeaponID", "WeaponEffect", "ArmorID",

@@ -39,14 +39,43 @@ internal static partial class ContentBuilder
         ["HUMAN"] = new("인간", "Human", "人間"), ["ELF"] = new("엘프", "Elf", "エルフ"), ["WARE"] = new("수인", "Beastfolk", "獣人"),
         ["GIANT"] = new("거인", "Giant", "巨人"), ["GOD"] = new("신족", "Divine", "神族"), ["DEVIL"] = new("악마", "Devil", "悪魔"),
         ["DRAGON"] = new("용족", "Dragon", "竜族"), ["GUARDIAN"] = new("수호자", "Guardian", "守護者"), ["ANGEL"] = new("천사", "Angel", "天使"),
-        ["TANKER"] = new("탱커", "Tanker", "タンカー"), ["DEALER"] = new("딜러", "Dealer", "ディーラー"), ["SUB"] = new("서브", "Support", "サブ"),
+        ["TANKER"] = new("탱커", "Tank", "タンク"), ["DEALER"] = new("딜러", "Attacker", "アタッカー"), ["SUB"] = new("서브", "Support", "サポート"),
         ["TOWER"] = new("타워", "Tower", "タワー"), ["HEAL"] = new("치유", "Healing", "治癒"), ["BOMB"] = new("폭탄", "Bomb", "爆弾"),
         ["SHOCK"] = new("전격", "Shock", "電撃"), ["SHIELD"] = new("방패", "Shield", "盾"), ["BOMBER"] = new("자폭병", "Bomber", "自爆兵"),
-        ["WEAPON"] = new("무기", "Weapon", "武器"), ["ARMOR"] = new("방어구", "Armour", "防具"), ["ACCESSORY"] = new("장신구", "Accessory", "装飾品"),
+        ["WEAPON"] = new("무기", "Weapon", "武器"), ["ARMOR"] = new("방어구", "Armour", "防具"), ["ACCESSORY"] = new("장신구", "Accessory", "アクセサリー"),
         ["NONE"] = new("공용", "Any", "共用"), ["COMMON"] = new("일반 가챠", "Common Gacha", "ノーマルガチャ"),
         ["SPECIAL"] = new("스페셜 가챠", "Special Gacha", "スペシャルガチャ"), ["ITEM"] = new("아이템 가챠", "Item Gacha", "アイテムガチャ"),
         ["VIP"] = new("VIP 가챠", "VIP Gacha", "VIPガチャ"),
     };
+
+    /// <summary>English plural (as counted: "200 humans") and the word used before a noun ("human heroes").</summary>
+    private static readonly Dictionary<string, (string Plural, string Adjective)> English = new()
+    {
+        ["HUMAN"] = ("humans", "human"), ["ELF"] = ("elves", "elf"), ["WARE"] = ("beastfolk", "beastfolk"),
+        ["GIANT"] = ("giants", "giant"), ["GOD"] = ("divine beings", "divine"), ["DEVIL"] = ("devils", "devil"),
+        ["DRAGON"] = ("dragons", "dragon"), ["TANKER"] = ("tanks", "tank"), ["DEALER"] = ("attackers", "attacker"),
+        ["SUB"] = ("support heroes", "support"), ["WEAPON"] = ("weapons", "weapon"), ["ARMOR"] = ("pieces of armour", "armour"),
+        ["ACCESSORY"] = ("accessories", "accessory"), ["ITEM"] = ("pieces of equipment", "equipment"),
+        ["MAGICSTONE"] = ("magic stones", "magic stone"),
+    };
+
+    private static string Plural(string type) => English[type].Plural;
+
+    private static string Adjective(string type) => English[type].Adjective;
+
+    /// <summary>"Humans", "Divine Beings", "Pieces of Armour": a plural as a title word.</summary>
+    private static string TitlePlural(string type) =>
+        string.Join(' ', Plural(type).Split(' ').Select(w => w == "of" ? w : char.ToUpperInvariant(w[0]) + w[1..]));
+
+    private static string Title(string words) => char.ToUpperInvariant(words[0]) + words[1..];
+
+    /// <summary>"a human" as "a Human": every word capitalised but the small ones.</summary>
+    private static string TitleWords(string words) =>
+        string.Join(' ', words.Split(' ').Select(w => w is "a" or "an" or "of" or "the" ? w : Title(w)));
+
+    private static string Article(string word) => ("aeiou".Contains(char.ToLowerInvariant(word[0])) ? "an " : "a ") + word;
+
+    private static string Times(int n) => n switch { 1 => "once", 2 => "twice", _ => $"{n} times" };
 
     private static readonly Dictionary<string, int> Numbers = new()
     {
@@ -65,6 +94,12 @@ internal static partial class ContentBuilder
         langs.Row(3, "日本語", "JPN");
         Save("CSV_GlobalLanguage_Table", langs);
     }
+
+    private static readonly Text3[] StoryAllClearAfter =
+    {
+        new("일식의 왕을 쓰러뜨리고 미렐룬에 두 개의 달을 되찾았습니다.", "The Eclipse King has fallen and Mirelune's two moons shine again.", "蝕の王を倒し、ミレルーンに二つの月を取り戻した。"),
+        new("원정대의 이름이 왕국의 노래로 불립니다.", "The kingdom sings your company's names.", "遠征隊の名は王国の歌となって歌われている。"),
+    };
 
     private static void DailyQuests()
     {
@@ -104,15 +139,15 @@ internal static partial class ContentBuilder
                     var jn = TypeNames[job];
                     if (parts.Length == 2)
                     {
-                        title = new Text3($"{jn.Ko}만 출전", $"{jn.En}s Only", $"{jn.Ja}のみで出撃");
-                        msg = new Text3($"{jn.Ko}로만 꾸린 팀으로 전투를 마치세요.", $"Finish a battle with a team of {jn.En.ToLowerInvariant()}s only.", $"{jn.Ja}だけのチームで戦闘を終えよう。");
+                        title = new Text3($"{jn.Ko}만 출전", $"{TitlePlural(job)} Only", $"{jn.Ja}のみで出撃");
+                        msg = new Text3($"{Korean.With(jn.Ko, "으로/로")}만 꾸린 팀으로 전투를 마치세요.", $"Finish a battle with a team of {Plural(job)} only.", $"{jn.Ja}だけのチームで戦闘を終えよう。");
                     }
                     else
                     {
                         clear = "CLEAR"; dungeon = parts[0];
                         var where = parts[0] == "STORY" ? new Text3("스토리던전", "a story stage", "ストーリーダンジョン") : new Text3("스페셜던전", "a special dungeon", "スペシャルダンジョン");
-                        title = new Text3($"{jn.Ko}만으로 {where.Ko} 클리어", $"{jn.En}s Clear {(parts[0] == "STORY" ? "Story" : "Special")}", $"{jn.Ja}のみで{where.Ja}クリア");
-                        msg = new Text3($"{jn.Ko}로만 꾸린 팀으로 {where.Ko}을(를) 클리어하세요.", $"Clear {where.En} with a team of {jn.En.ToLowerInvariant()}s only.", $"{jn.Ja}だけのチームで{where.Ja}をクリアしよう。");
+                        title = new Text3($"{jn.Ko}만으로 {where.Ko} 클리어", $"{(parts[0] == "STORY" ? "Story" : "Special")} Clear with {TitlePlural(job)}", $"{jn.Ja}のみで{where.Ja}クリア");
+                        msg = new Text3($"{Korean.With(jn.Ko, "으로/로")}만 꾸린 팀으로 {Korean.With(where.Ko, "을/를")} 클리어하세요.", $"Clear {where.En} with a team of {Plural(job)} only.", $"{jn.Ja}だけのチームで{where.Ja}をクリアしよう。");
                     }
                 }
             }
@@ -120,8 +155,8 @@ internal static partial class ContentBuilder
             {
                 slot = 1; cond = "PLAY_RACE"; types = $"{parts[1]}/{parts[2]}"; clear = "CLEAR";
                 var a = TypeNames[parts[1]]; var b = TypeNames[parts[2]];
-                title = new Text3($"{a.Ko}과 {b.Ko}의 동행", $"{a.En} and {b.En}", $"{a.Ja}と{b.Ja}の同行");
-                msg = new Text3($"{a.Ko}과 {b.Ko} 용병이 함께한 팀으로 전투를 클리어하세요.", $"Clear a battle with both {a.En.ToLowerInvariant()} and {b.En.ToLowerInvariant()} heroes.", $"{a.Ja}と{b.Ja}の傭兵がいるチームで戦闘をクリアしよう。");
+                title = new Text3($"{Korean.With(a.Ko, "과/와")} {b.Ko}의 동행", $"{TitlePlural(parts[1])} and {TitlePlural(parts[2])}", $"{a.Ja}と{b.Ja}の同行");
+                msg = new Text3($"{Korean.With(a.Ko, "과/와")} {b.Ko} 용병이 함께한 팀으로 전투를 클리어하세요.", $"Clear a battle with both {Adjective(parts[1])} and {Adjective(parts[2])} heroes.", $"{a.Ja}と{b.Ja}の傭兵がいるチームで戦闘をクリアしよう。");
             }
             else if (id <= 49)
             {
@@ -139,16 +174,16 @@ internal static partial class ContentBuilder
                     var where = parts[0] == "STORY" ? new Text3("스토리던전", "story stage", "ストーリーダンジョン") : new Text3("스페셜던전", "special dungeon", "スペシャルダンジョン");
                     var verb = clear == "CLEAR" ? new Text3("클리어", "Clear", "クリア") : new Text3("플레이", "Play", "プレイ");
                     var bound = count == "BELOW" ? new Text3($"난이도 {n} 이하", $"difficulty {n} or lower", $"難易度{n}以下") : new Text3($"난이도 {n}", $"difficulty {n}", $"難易度{n}");
-                    title = new Text3($"{bound.Ko} {where.Ko} {verb.Ko}", $"{verb.En} {char.ToUpperInvariant(where.En[0])}{where.En[1..]} ({bound.En})", $"{bound.Ja}の{where.Ja}を{verb.Ja}");
-                    msg = new Text3($"{bound.Ko} {where.Ko}을(를) {clearCount}번 {verb.Ko}하세요.", $"{verb.En} a {where.En} of {bound.En} {clearCount} time{(clearCount > 1 ? "s" : "")}.", $"{bound.Ja}の{where.Ja}を{clearCount}回{verb.Ja}しよう。");
+                    title = new Text3($"{bound.Ko} {where.Ko} {verb.Ko}", $"{verb.En} a {string.Join(' ', where.En.Split(' ').Select(Title))} ({Title(bound.En)})", $"{bound.Ja}の{where.Ja}を{verb.Ja}");
+                    msg = new Text3($"{bound.Ko} {Korean.With(where.Ko, "을/를")} {clearCount}번 {verb.Ko}하세요.", $"{verb.En} a {where.En} of {bound.En} {Times(clearCount)}.", $"{bound.Ja}の{where.Ja}を{clearCount}回{verb.Ja}しよう。");
                 }
             }
             else if (id <= 70)
             {
                 slot = 3; cond = "KILL_RACE"; types = parts[1]; clear = "CLEAR"; clearCount = int.Parse(parts[2]);
                 var r = TypeNames[parts[1]];
-                title = new Text3($"{r.Ko} {clearCount}마리 처치", $"Defeat {clearCount} {r.En}", $"{r.Ja}を{clearCount}体討伐");
-                msg = new Text3($"전투를 클리어하며 {r.Ko} 몬스터를 {clearCount}마리 처치하세요.", $"Defeat {clearCount} {r.En.ToLowerInvariant()} monsters in cleared battles.", $"クリアした戦闘で{r.Ja}のモンスターを{clearCount}体倒そう。");
+                title = new Text3($"{r.Ko} {clearCount}마리 처치", $"Defeat {clearCount} {TitlePlural(parts[1])}", $"{r.Ja}を{clearCount}体討伐");
+                msg = new Text3($"전투를 클리어하며 {r.Ko} 몬스터를 {clearCount}마리 처치하세요.", $"Defeat {clearCount} {Plural(parts[1])} in battles you win.", $"クリアした戦闘で{r.Ja}のモンスターを{clearCount}体倒そう。");
             }
             else
             {
@@ -161,15 +196,16 @@ internal static partial class ContentBuilder
                     else if (what == "ITEM") clearCount = 3;
                     else { item = what; clearCount = 2; }
                     var wn = what == "MAGICSTONE" ? new Text3("마석", "Magic Stone", "魔石") : what == "ITEM" ? new Text3("장비", "Equipment", "装備") : TypeNames[what];
-                    title = new Text3($"{wn.Ko} 획득", $"Find {wn.En}", $"{wn.Ja}獲得");
-                    msg = new Text3($"전투에서 {wn.Ko}을(를) {clearCount}개 얻으세요.", $"Find {clearCount} {wn.En.ToLowerInvariant()} in battle.", $"戦闘で{wn.Ja}を{clearCount}個手に入れよう。");
+                    var en = what == "ITEM" ? "Equipment" : what == "ARMOR" ? "Armour" : TitlePlural(what);
+                    title = new Text3($"{wn.Ko} 획득", $"Find {en}", $"{wn.Ja}獲得");
+                    msg = new Text3($"전투에서 {Korean.With(wn.Ko, "을/를")} {clearCount}개 얻으세요.", $"Find {clearCount} {Plural(what)} in battle.", $"戦闘で{wn.Ja}を{clearCount}個手に入れよう。");
                 }
                 else if (parts[0] == "GACHA")
                 {
                     cond = "GACHA"; gacha = what;
                     var gn = TypeNames[what];
-                    title = new Text3($"{gn.Ko} 뽑기", $"Draw {gn.En}", $"{gn.Ja}を引く");
-                    msg = new Text3($"{gn.Ko}를 한 번 뽑으세요.", $"Draw the {gn.En.ToLowerInvariant()} once.", $"{gn.Ja}を一回引こう。");
+                    title = new Text3($"{gn.Ko} 뽑기", $"Draw the {gn.En}", $"{gn.Ja}を引く");
+                    msg = new Text3($"{Korean.With(gn.Ko, "을/를")} 한 번 뽑으세요.", $"Draw the {gn.En.ToLowerInvariant()} once.", $"{gn.Ja}を一回引こう。");
                 }
                 else
                 {
@@ -179,15 +215,16 @@ internal static partial class ContentBuilder
                     {
                         item = what == "ACCESSOY" ? "ACCESSORY" : what; clearCount = 2;
                         var itn = TypeNames[item];
-                        title = new Text3($"{itn.Ko} 강화", $"Enchant {itn.En}", $"{itn.Ja}強化");
-                        msg = new Text3($"{itn.Ko}을(를) {clearCount}번 강화에 성공하세요.", $"Enchant {itn.En.ToLowerInvariant()} successfully {clearCount} times.", $"{itn.Ja}の強化を{clearCount}回成功させよう。");
+                        var en = item == "ARMOR" ? "Armour" : TitlePlural(item);
+                        title = new Text3($"{itn.Ko} 강화", $"Enhance {en}", $"{itn.Ja}強化");
+                        msg = new Text3($"{itn.Ko} 강화에 {clearCount}번 성공하세요.", $"Enhance {(item == "ARMOR" ? "armour" : Plural(item))} successfully {Times(clearCount)}.", $"{itn.Ja}の強化を{clearCount}回成功させよう。");
                     }
                     else
                     {
                         types = what;
                         var tn = TypeNames[what];
-                        title = new Text3($"{tn.Ko} 용병 레벨 업", $"Train a {tn.En}", $"{tn.Ja}の傭兵をレベルアップ");
-                        msg = new Text3($"{tn.Ko} 용병을 한 번 레벨 업하세요.", $"Level up a {tn.En.ToLowerInvariant()} hero once.", $"{tn.Ja}の傭兵を一回レベルアップしよう。");
+                        title = new Text3($"{tn.Ko} 용병 레벨 업", $"Level Up {TitleWords(Article(Adjective(what)))} Hero", $"{tn.Ja}の傭兵をレベルアップ");
+                        msg = new Text3($"{tn.Ko} 용병을 한 번 레벨 업하세요.", $"Level up {Article(Adjective(what))} hero once.", $"{tn.Ja}の傭兵を一回レベルアップしよう。");
                     }
                 }
             }
@@ -226,20 +263,20 @@ internal static partial class ContentBuilder
                 type = "HERO_GAIN"; rarity = int.Parse(parts[1]);
                 tiers = rarity <= 4 ? new[] { 5, 15, 30 } : rarity <= 6 ? new[] { 3, 8, 15 } : new[] { 1, 3, 6 };
                 name = new Text3($"{rarity}성 수집가", $"{rarity}-Star Collector", $"{rarity}つ星コレクター");
-                tierText = new Text3($"{rarity}성 용병을 {{0}}번 얻으세요.", $"Gain {rarity}-star heroes {{0}} times.", $"{rarity}つ星の傭兵を{{0}}回獲得しよう。");
+                tierText = new Text3($"{rarity}성 용병을 {{0}}번 얻으세요.", $"Gain {{0}} {rarity}-star heroes.", $"{rarity}つ星の傭兵を{{0}}回獲得しよう。");
             }
             else if (kind == "GAIN_HERO")
             {
                 type = "HERO_GAIN"; tiers = new[] { 10, 30, 80 };
                 name = new Text3("용병단 결성", "Company Founder", "傭兵団結成");
-                tierText = new Text3("용병을 {0}번 얻으세요.", "Gain heroes {0} times.", "傭兵を{0}回獲得しよう。");
+                tierText = new Text3("용병을 {0}번 얻으세요.", "Gain {0} heroes.", "傭兵を{0}回獲得しよう。");
             }
             else if (parts[0] == "GAIN" && TypeNames.ContainsKey(parts[1]) && kind != "GAIN_ITEM" && !kind.EndsWith("WEAPON") && !kind.EndsWith("ARMOR") && !kind.EndsWith("ACCESSORY"))
             {
                 type = "HERO_GAIN"; race = parts[1]; tiers = new[] { 5, 15, 30 };
                 var r = TypeNames[race];
-                name = new Text3($"{r.Ko}의 벗", $"Friend of the {r.En}", $"{r.Ja}の友");
-                tierText = new Text3($"{r.Ko} 용병을 {{0}}번 얻으세요.", $"Gain {r.En.ToLowerInvariant()} heroes {{0}} times.", $"{r.Ja}の傭兵を{{0}}回獲得しよう。");
+                name = new Text3($"{r.Ko}의 벗", $"Friend of {TitlePlural(race)}", $"{r.Ja}の友");
+                tierText = new Text3($"{r.Ko} 용병을 {{0}}번 얻으세요.", $"Gain {{0}} {Adjective(race)} heroes.", $"{r.Ja}の傭兵を{{0}}回獲得しよう。");
             }
             else if (parts[0] == "GAIN")
             {
@@ -247,22 +284,22 @@ internal static partial class ContentBuilder
                 tiers = item == "NONE" ? new[] { 10, 40, 100 } : new[] { 5, 20, 50 };
                 var w = item == "NONE" ? new Text3("장비", "equipment", "装備") : TypeNames[item];
                 name = new Text3($"{w.Ko} 수집가", $"{(item == "NONE" ? "Equipment" : w.En)} Collector", $"{w.Ja}コレクター");
-                tierText = new Text3($"{w.Ko}을(를) {{0}}개 얻으세요.", $"Gain {{0}} pieces of {w.En.ToLowerInvariant()}.", $"{w.Ja}を{{0}}個獲得しよう。");
+                tierText = new Text3($"{Korean.With(w.Ko, "을/를")} {{0}}개 얻으세요.", $"Gain {{0}} {Plural(item == "NONE" ? "ITEM" : item)}.", $"{w.Ja}を{{0}}個獲得しよう。");
             }
             else if (kind == "STORY_ALL_CLEAR")
             {
                 // Claimed once: the whole story, 42 chapters of 6 stages.
                 type = "CLEAR"; dungeon = "STORY"; var all = Stages.StoryChapters * Stages.StagesPerChapter; tiers = new[] { all, all, all };
                 name = new Text3("미렐룬의 구원자", "Saviour of Mirelune", "ミレルーンの救世主");
-                tierText = new Text3("스토리던전을 {0}번 클리어하세요.", "Clear story stages {0} times.", "ストーリーダンジョンを{0}回クリアしよう。");
+                tierText = new Text3("스토리던전 {0}개를 모두 클리어하세요.", "Clear all {0} story stages.", "ストーリーダンジョン全{0}ステージをクリアしよう。");
             }
             else if (parts[0] == "STORY" || parts[0] == "SPECIAL")
             {
                 type = "CLEAR"; dungeon = parts[0]; var first = int.Parse(parts[1]); tiers = new[] { first, first * 2, first * 4 };
                 name = parts[0] == "STORY" ? new Text3("모험가", "Adventurer", "冒険者") : new Text3("던전 정복자", "Dungeon Conqueror", "ダンジョン征服者");
                 tierText = parts[0] == "STORY"
-                    ? new Text3("스토리던전을 {0}번 클리어하세요.", "Clear story stages {0} times.", "ストーリーダンジョンを{0}回クリアしよう。")
-                    : new Text3("스페셜던전을 {0}번 클리어하세요.", "Clear special dungeons {0} times.", "スペシャルダンジョンを{0}回クリアしよう。");
+                    ? new Text3("스토리던전을 {0}번 클리어하세요.", "Clear {0} story stages.", "ストーリーダンジョンを{0}回クリアしよう。")
+                    : new Text3("스페셜던전을 {0}번 클리어하세요.", "Clear {0} special dungeons.", "スペシャルダンジョンを{0}回クリアしよう。");
             }
             else
             {
@@ -270,16 +307,23 @@ internal static partial class ContentBuilder
                 tiers = race is "GIANT" or "GOD" or "DRAGON" ? new[] { 20, 100, 300 } : new[] { 100, 500, 2000 };
                 var r = TypeNames[race];
                 name = new Text3($"{r.Ko} 사냥꾼", $"{r.En} Hunter", $"{r.Ja}ハンター");
-                tierText = new Text3($"{r.Ko} 몬스터를 {{0}}마리 처치하세요.", $"Defeat {{0}} {r.En.ToLowerInvariant()} monsters.", $"{r.Ja}のモンスターを{{0}}体倒そう。");
+                tierText = new Text3($"{r.Ko} 몬스터를 {{0}}마리 처치하세요.", $"Defeat {{0}} {Plural(race)}.", $"{r.Ja}のモンスターを{{0}}体倒そう。");
             }
             var rewardType = id % 3 == 0 ? "GOLD" : id % 3 == 1 ? "JEWEL" : "MAGICSTONE";
             var gold = rewardType == "GOLD" ? "2000_5000_10000" : "0_0_0";
             var jewel = rewardType == "JEWEL" ? "20_50_100" : "0_0_0";
             var stone = rewardType == "MAGICSTONE" ? "3_5_10" : "0_0_0";
-            if (kind == "STORY_ALL_CLEAR") { rewardType = "JEWEL"; gold = "0_0_0"; jewel = "1000_0_0"; stone = "0_0_0"; }
+            if (kind == "STORY_ALL_CLEAR") { rewardType = "JEWEL"; gold = "0_0_0"; jewel = "1000_1000_1000"; stone = "0_0_0"; }
             a.Row(1, id, kind, type, race, rarity, item, dungeon, rewardType, string.Join("_", tiers), gold, jewel, stone);
             Texts.Add("Quests", kind, name);
-            for (var t = 0; t < 3; t++) Texts.Add("Quests", $"{kind}{t + 1:00}", tierText.Format(tiers[t]));
+            for (var t = 0; t < 3; t++)
+            {
+                // The whole-story achievement is claimed once; its later tiers are what the screen shows after the claim.
+                var text = kind == "STORY_ALL_CLEAR" && t > 0 ? StoryAllClearAfter[t - 1] : tierText.Format(tiers[t]);
+                // The rarest heroes' first tier asks for one of them.
+                if (tiers[t] == 1) text = text with { En = text.En.Replace(" heroes.", " hero.") };
+                Texts.Add("Quests", $"{kind}{t + 1:00}", text);
+            }
         }
         Save("CSV_Achievement_Table", a);
     }

@@ -57,7 +57,7 @@ internal static partial class ContentBuilder
 
         var bdesc = new Csv("CSV_Skill_Boss_Desc_Table", "id", "text", "Localization_Key");
         bdesc.Row(0, "보스 스킬", "보스스킬00");
-        Texts.Add("Skills", "보스스킬00", new Text3("보스가 힘을 모읍니다!", "The boss gathers its power!", "ボスが力を溜めている!"));
+        Texts.Add("Skills", "보스스킬00", new Text3("보스가 힘을 모읍니다!", "The boss gathers its power!", "ボスが力を溜めている！"));
         foreach (var s in Skills.Boss.OrderBy(s => s.Id))
         {
             bdesc.Row(s.Id, s.Name.Ko, $"보스스킬{s.Id:00}");

@@ -36,12 +36,80 @@ internal static partial class ContentBuilder
         new("용병들의 이름은 노래가 되어 왕국에 남았습니다. 그리고 끝없는 던전의 문은 아직 열려 있습니다.", "The mercenaries' names live on in the kingdom's songs, and the door of the endless dungeon still stands open.", "傭兵たちの名は歌となって王国に残った。そして果てなきダンジョンの扉は今も開いている。"),
     };
 
+    // One line of its own per chapter, so no chapter reads like another; the three named bosses' chapters tell of them
+    // in their own line, every other chapter adds a line that names its boss.
     private static readonly Text3[] ChapterStory =
     {
-        new("원정대가 {0}에 발을 들입니다. 안개 속에서 낯선 기척이 그들을 지켜봅니다.", "The company sets foot in {0}. Something watches them from the mist.", "遠征隊は{0}に足を踏み入れる。霧の向こうから何かが見つめている。"),
-        new("{0} 깊은 곳에서 길은 좁아지고 적은 거세집니다. 달의 거울 조각이 희미하게 빛납니다.", "Deep in {0} the path narrows and the foes grow fierce. A shard of the Moon Mirror glimmers ahead.", "{0}の奥、道は狭まり敵は激しさを増す。月の鏡の欠片がかすかに光る。"),
-        new("{0}의 심장부에서 {1}이(가) 기다립니다. 이곳을 넘어야 다음 땅으로 갈 수 있습니다.", "At the heart of {0}, {1} awaits. Only beyond lies the road onward.", "{0}の核心で{1}が待ち受ける。ここを越えねば先へは進めない。"),
+        new("원정대가 이끼 들판에 첫발을 내디딥니다. 부드러운 이끼 아래에서 무언가 꿈틀거립니다.", "The company takes its first steps into Mosslea Fields. Something stirs beneath the soft moss.", "遠征隊は苔野原に最初の一歩を踏み出す。柔らかな苔の下で何かがうごめく。"),
+        new("이끼 들판 한가운데의 풍차는 멈춰 섰고, 농부들은 마물을 피해 달아났습니다.", "In the middle of Mosslea Fields the windmills stand still, and the farmers have fled the monsters.", "苔野原の真ん中で風車は止まり、農夫たちは魔物から逃げ去った。"),
+        new("이끼 들판의 오래된 돌무덤 위에서 첫 번째 거울 조각이 빛납니다.", "On the old cairn at the heart of Mosslea Fields, the first mirror shard shines.", "苔野原の古い石塚の上で、最初の鏡の欠片が輝く。"),
+        new("잿빛 숲의 나무들은 잎 대신 재를 떨굽니다. 숲의 엘프들이 경계의 눈빛을 보냅니다.", "The trees of the Ashen Wood shed ash instead of leaves, and its elves watch the company warily.", "灰の森の木々は葉の代わりに灰を落とす。森のエルフたちが警戒の目を向ける。"),
+        new("잿빛 숲 깊은 곳에서 불에 그을린 사슴들이 길을 잃고 헤맵니다.", "Deep in the Ashen Wood, scorched deer wander with no path to follow.", "灰の森の奥では、焼け焦げた鹿たちが道を失ってさまよう。"),
+        new("엘프 장로가 잿빛 숲의 심장에 잠든 조각의 위치를 알려 줍니다.", "An elven elder reveals where the shard sleeps at the heart of the Ashen Wood.", "エルフの長老が、灰の森の奥に眠る欠片の場所を教えてくれる。"),
+        new("속삭이는 늪에 들어서자 물안개 속에서 알 수 없는 속삭임이 들려옵니다.", "As the company enters the Whispering Mire, whispers rise from the water mist.", "囁きの沼に入ると、水霧の中から得体の知れない囁きが聞こえてくる。"),
+        new("늪의 진흙은 발목을 붙잡고, 가라앉은 마을의 종탑만이 물 위로 솟아 있습니다.", "The mud of the mire grips every ankle; only the bell tower of a drowned village rises above the water.", "沼の泥は足首をつかみ、沈んだ村の鐘楼だけが水面から突き出ている。"),
+        new("속삭임의 주인은 오래전 이곳에 슬픔을 묻은 마녀라고 합니다.", "They say the whispers belong to a witch who buried her grief here long ago.", "囁きの主は、遠い昔ここに悲しみを埋めた魔女だという。"),
+        new("서리 고개에 오르는 길은 눈보라에 묻혀 보이지 않습니다.", "The road up Frostfang Pass is buried under the blizzard.", "霜牙峠へ登る道は吹雪に埋もれて見えない。"),
+        new("얼어붙은 폭포 뒤에서 거인족 사냥꾼들이 원정대를 지켜봅니다.", "Behind a frozen waterfall, giant hunters keep watch on the company.", "凍った滝の裏から、巨人族の狩人たちが遠征隊を見張っている。"),
+        new("고개 꼭대기의 봉화대에서 조각이 얼음 속에 갇혀 있습니다.", "At the beacon atop the pass, a shard lies locked in ice.", "峠の頂の狼煙台で、欠片が氷の中に閉じ込められている。"),
+        new("버려진 녹슨 광산에서는 아직도 곡괭이 소리가 울립니다. 하지만 광부는 아무도 없습니다.", "Picks still ring in the abandoned Rustvein Mines, yet there is not a miner in sight.", "打ち捨てられた錆脈の坑道では今もつるはしの音が響く。だが鉱夫の姿はどこにもない。"),
+        new("광산을 차지한 고블린 무리는 잿빛 패왕 그라크를 왕이라 부릅니다. 그를 쓰러뜨리지 않고는 광산을 빠져나갈 수 없습니다.", "The goblin horde that took the mines calls Grak the Ashen Warlord its king. No one leaves the mines without defeating him.", "坑道を占拠したゴブリンの群れは、灰の覇王グラークを王と呼ぶ。彼を倒さずして坑道からは出られない。"),
+        new("광산의 가장 깊은 갱도에서 녹슨 골렘들이 깨어납니다.", "In the deepest shaft of the mines, rusted golems wake.", "坑道の最も深い場所で、錆びたゴーレムたちが目を覚ます。"),
+        new("불타는 황야의 모래는 맨발로 디딜 수 없을 만큼 뜨겁습니다.", "The sand of the Emberwaste is too hot to tread barefoot.", "燃える荒野の砂は素足では歩けないほど熱い。"),
+        new("불꽃 폭풍이 지나간 자리에 오래된 대상의 유골이 드러납니다.", "Where the firestorm has passed, the bones of an old caravan lie bare.", "炎の嵐が過ぎた跡に、古い隊商の遺骨があらわになる。"),
+        new("황야의 한가운데, 꺼지지 않는 불기둥 속에서 조각이 타오릅니다.", "At the centre of the waste, a shard burns inside a pillar of undying fire.", "荒野の中心、消えない火柱の中で欠片が燃えている。"),
+        new("물이 빠진 틈을 타 원정대는 가라앉은 신전의 계단을 내려갑니다.", "While the water is low, the company descends the steps of the Sunken Temple.", "水が引いた隙に、遠征隊は沈んだ神殿の階段を下りていく。"),
+        new("벽화 속 옛 신들은 모두 한 방향, 검은 해가 뜬 하늘을 가리키고 있습니다.", "Every old god in the murals points the same way: at a sky with a black sun.", "壁画の古の神々は皆、黒い太陽の昇る空を指さしている。"),
+        new("신전의 제단에 물이 다시 차오르기 전에 조각을 꺼내야 합니다.", "The shard must be taken from the altar before the water rises again.", "再び水が満ちる前に、祭壇から欠片を取り出さねばならない。"),
+        new("폭풍 절벽에서는 바람이 너무 거세 밧줄 없이는 한 걸음도 나아갈 수 없습니다.", "On the Stormcliffs the wind is so fierce that no one moves a step without a rope.", "嵐の断崖では風が強すぎて、綱なしでは一歩も進めない。"),
+        new("절벽에 둥지를 튼 드레이크들이 번개를 몰고 날아듭니다.", "Drakes nesting in the cliffs swoop in, bringing lightning with them.", "断崖に巣を作ったドレイクたちが、雷を連れて飛びかかってくる。"),
+        new("폭풍의 눈 한가운데, 고요한 바위섬 위에 조각이 놓여 있습니다.", "In the eye of the storm, a shard rests on a silent island of rock.", "嵐の目の真ん中、静かな岩の島の上に欠片が置かれている。"),
+        new("핏빛 요새의 성문에는 먼저 온 용병들의 깃발이 찢긴 채 걸려 있습니다.", "Torn banners of the mercenaries who came before hang from the gates of Bloodkeep.", "血の城塞の城門には、先に来た傭兵たちの旗が引き裂かれたまま掛かっている。"),
+        new("요새의 지하 감옥에서 사로잡힌 기사들이 구원을 외칩니다.", "In the keep's dungeons, captive knights cry out for rescue.", "城塞の地下牢で、捕らわれた騎士たちが助けを求めて叫ぶ。"),
+        new("성주의 방, 붉은 왕좌 뒤에 조각이 숨겨져 있습니다.", "A shard lies hidden behind the red throne of the lord's hall.", "城主の間の赤い玉座の裏に、欠片が隠されている。"),
+        new("거인의 무덤 어귀에서 늪의 마녀 모르웬이 기다립니다. 늪에서 들리던 속삭임은 그녀의 목소리였습니다.", "At the edge of Giants' Barrow, Morwen the Mire Witch is waiting: the whispers of the mire were her voice all along.", "巨人の墓所の入口で、沼の魔女モルウェンが待ち受ける。沼の囁きは彼女の声だったのだ。"),
+        new("무덤을 지키는 거인의 혼령들이 잠에서 깨어 침입자를 쫓습니다.", "The spirits of the giants guarding the barrow wake and hunt the intruders.", "墓所を守る巨人の霊たちが眠りから覚め、侵入者を追う。"),
+        new("가장 큰 거인의 관 위에 조각이 박혀 있습니다.", "A shard is set into the lid of the greatest giant's coffin.", "最も大きな巨人の棺の上に、欠片がはめ込まれている。"),
+        new("별빛 첨탑은 밤에만 문을 엽니다. 원정대는 별이 뜨기를 기다립니다.", "The Starlit Spire opens its doors only at night, so the company waits for the stars.", "星明かりの尖塔は夜にしか扉を開かない。遠征隊は星が昇るのを待つ。"),
+        new("계단은 끝없이 이어지고, 창밖의 별자리가 층마다 바뀝니다.", "The stairs climb on and on, and the constellations outside change with every floor.", "階段は果てしなく続き、窓の外の星座は階ごとに変わる。"),
+        new("첨탑 꼭대기의 천문대에서 조각이 별빛을 모으고 있습니다.", "In the observatory at the top of the spire, a shard gathers starlight.", "尖塔の頂の天文台で、欠片が星の光を集めている。"),
+        new("공허의 틈 앞에서는 소리도 빛도 사라집니다.", "Before the Void Rift, both sound and light fade away.", "虚無の裂け目の前では、音も光も消えてしまう。"),
+        new("원정대는 틈 속을 떠다니는 부서진 땅 조각을 건너뛰며 나아갑니다.", "The company leaps from one drifting scrap of broken land to the next.", "遠征隊は裂け目の中を漂う砕けた大地のかけらを跳び移りながら進む。"),
+        new("공허의 바닥에서 조각이 검은 해의 빛을 빨아들이고 있습니다.", "At the bottom of the void, a shard drinks in the light of the black sun.", "虚無の底で、欠片が黒い太陽の光を吸い込んでいる。"),
+        new("구름 위의 천공 정원에는 시들지 않는 꽃이 핍니다.", "Above the clouds, flowers that never wither bloom in the Sky Garden.", "雲の上の天空庭園には、枯れることのない花が咲く。"),
+        new("정원을 지키던 발키리들이 일식의 왕에게 마음을 빼앗겼습니다.", "The valkyries who kept the garden have given their hearts to the Eclipse King.", "庭園を守っていたヴァルキリーたちは、蝕の王に心を奪われた。"),
+        new("정원의 분수 속에서 마지막에서 두 번째 조각이 반짝입니다.", "In the garden's fountain, the second-to-last shard glitters.", "庭園の噴水の中で、最後から二つ目の欠片がきらめく。"),
+        new("일식의 왕좌로 가는 다리 아래에 검은 해가 낮게 걸려 있습니다.", "The black sun hangs low beneath the bridge to the Eclipse Throne.", "蝕の玉座へ続く橋の下に、黒い太陽が低く垂れ込めている。"),
+        new("왕좌의 회랑에는 원정대가 지나온 열네 개의 땅이 그림자로 비칩니다.", "In the halls of the throne, the fourteen lands the company crossed appear as shadows.", "玉座の回廊には、遠征隊が越えてきた十四の地が影となって映る。"),
+        new("이윽고 일식의 왕이 왕좌에서 일어섭니다. 마지막 조각은 그의 왕관에 박혀 있습니다.", "Now the Eclipse King rises from his throne. The last shard is set in his crown.", "そして蝕の王が玉座から立ち上がる。最後の欠片はその王冠にはめ込まれている。"),
     };
+
+    // {0} is the boss as a sentence's subject or object; the Korean particle is chosen for each name.
+    private static readonly (string Ko, string Particle, string En, string Ja)[] BossLine =
+    {
+        ("{0} 길을 막아섭니다.", "이/가", "{0} bars the way.", "{0}が行く手を阻む。"),
+        ("이 땅의 주인, {0} 원정대를 기다립니다.", "이/가", "{0}, master of this land, awaits the company.", "この地の主、{0}が遠征隊を待ち受ける。"),
+        ("{0} 쓰러뜨려야 조각을 되찾을 수 있습니다.", "을/를", "Only by defeating {0} can the shard be won back.", "{0}を倒さねば欠片は取り戻せない。"),
+        ("어둠 속에서 {0} 눈을 뜹니다.", "이/가", "In the dark, the eyes of {0} open.", "闇の中で{0}が目を開く。"),
+        ("소문으로만 듣던 {0} 마침내 모습을 드러냅니다.", "이/가", "At last {0}, known only from rumours, comes into view.", "噂に聞く{0}がついに姿を現す。"),
+        ("{0}의 결전이 다가옵니다.", "과/와", "The battle with {0} draws near.", "{0}との決戦が迫る。"),
+    };
+
+    private static readonly int[] NamedBosses = { 41, 68, 437 };
+
+    /// <summary>The chapter's own line, then, unless it already tells of a named boss, a line that names the chapter's boss.</summary>
+    private static Text3 ChapterScenario(int chapter, Character boss)
+    {
+        var story = ChapterStory[chapter - 1];
+        if (NamedBosses.Contains(boss.Id)) return story;
+        var line = BossLine[(chapter - 1) % BossLine.Length];
+        // A named boss is called by its name; a title such as "Moss Slime Lord" needs its article in English.
+        var en = boss.Name.En.StartsWith("The ") ? "the " + boss.Name.En[4..] : "the " + boss.Name.En;
+        var enLine = string.Format(line.En, en);
+        enLine = char.ToUpperInvariant(enLine[0]) + enLine[1..];
+        return story + new Text3(" ", " ", "")
+            + new Text3(string.Format(line.Ko, Korean.With(boss.Name.Ko, line.Particle)), enLine, string.Format(line.Ja, boss.Name.Ja));
+    }
 
     private static void StoryTable()
     {
@@ -55,10 +123,8 @@ internal static partial class ContentBuilder
         for (var c = 1; c <= Stages.StoryChapters; c++)
         {
             story.Row(c, $"스토리챕터{c:00}", $"스토리내용{c:00}");
-            var land = Names.Lands[(c - 1) / 3];
-            var boss = Roster.All[Stages.All.First(s => s.Type == "STORY" && s.Chapter == c && s.No == Stages.StagesPerChapter).BossId].Name;
-            var t = ChapterStory[(c - 1) % 3];
-            Texts.Add("Story", $"스토리내용{c:00}", new Text3(string.Format(t.Ko, land.Ko, boss.Ko), string.Format(t.En, land.En, boss.En), string.Format(t.Ja, land.Ja, boss.Ja)));
+            var boss = Roster.All[Stages.All.First(s => s.Type == "STORY" && s.Chapter == c && s.No == Stages.StagesPerChapter).BossId];
+            Texts.Add("Story", $"스토리내용{c:00}", ChapterScenario(c, boss));
         }
         story.Row(43, string.Join("/", Ending.Select((_, i) => $"엔딩제목{i + 1:00}")), string.Join("/", Ending.Select((_, i) => $"엔딩내용{i + 1:00}")));
         for (var i = 0; i < Ending.Length; i++)
@@ -95,10 +161,10 @@ internal static partial class ContentBuilder
     {
         new("용병을 끌어다 몬스터 위에 놓으면 그 몬스터를 먼저 공격합니다.", "Drag a hero onto a monster to make it attack that monster first.", "傭兵をモンスターの上にドラッグすると、そのモンスターを先に攻撃します。"),
         new("몬스터를 누르면 모든 용병이 그 몬스터를 노립니다.", "Tap a monster to make every hero target it.", "モンスターをタップすると全傭兵がそのモンスターを狙います。"),
-        new("탱커는 앞줄에서 적의 공격을 받아냅니다.", "Tankers hold the front line and soak up blows.", "タンカーは前列で敵の攻撃を受け止めます。"),
-        new("서브 용병은 아군을 치유하고 강화합니다.", "Support heroes heal and empower their allies.", "サブの傭兵は味方を回復し強化します。"),
+        new("탱커는 앞줄에서 적의 공격을 받아냅니다.", "Tanks hold the front line and soak up blows.", "タンクは前列で敵の攻撃を受け止めます。"),
+        new("서브 용병은 아군을 치유하고 강화합니다.", "Support heroes heal and empower their allies.", "サポートの傭兵は味方を回復し強化します。"),
         new("같은 용병을 다시 얻으면 카드가 쌓여 레벨 업에 쓰입니다.", "Getting a hero you own adds cards used for levelling up.", "同じ傭兵を再び得るとカードが貯まりレベルアップに使えます。"),
-        new("장비를 강화하면 능력치 상승률이 커집니다.", "Enchanting equipment raises its bonus.", "装備を強化すると能力上昇率が上がります。"),
+        new("장비를 강화하면 능력치 상승률이 커집니다.", "Enhancing equipment raises its bonus.", "装備を強化すると能力上昇率が上がります。"),
         new("스토리 챕터를 모두 클리어하면 다음 챕터가 열립니다.", "Clear every stage of a chapter to open the next one.", "章のステージをすべてクリアすると次の章が開きます。"),
         new("이벤트 표시가 붙은 스테이지는 보상이 두 배입니다.", "Stages marked with an event pay double rewards.", "イベントマークのステージは報酬が二倍です。"),
         new("입장권은 시간이 지나면 다시 채워집니다.", "Tickets refill over time.", "入場券は時間が経つと回復します。"),
@@ -115,31 +181,34 @@ internal static partial class ContentBuilder
         new("패배해도 보석으로 이어할 수 있습니다.", "Even after a defeat you can continue with jewels.", "敗北しても宝石でコンティニューできます。"),
     };
 
+    // The lobby shows a talk line as the table holds it, in a bubble that lasts one second, and draws among the first
+    // ten lines of a key: so each key holds exactly ten lines, short enough to read at a glance. Key 3 is the main hero
+    // in the middle of the lobby, key 4 the two heroes beside it.
     private static readonly Text3[] MainTalk =
     {
-        new("오늘도 출발해 볼까!", "Shall we set out again today?", "今日も出発しようか!"),
-        new("달의 거울 조각이 부르고 있어.", "The mirror shards are calling.", "月の鏡の欠片が呼んでいる。"),
-        new("준비는 끝났어. 명령만 내려 줘.", "We're ready. Just give the word.", "準備はできた。命令をくれ。"),
-        new("미렐룬의 하늘을 되찾자.", "Let's win back Mirelune's sky.", "ミレルーンの空を取り戻そう。"),
-        new("새 동료가 늘었네. 든든하다!", "New comrades! That's reassuring.", "新しい仲間が増えたな。心強い!"),
-        new("검은 해 따위 두렵지 않아.", "I don't fear any black sun.", "黒い太陽など怖くない。"),
-        new("장비 손질은 잊지 마.", "Don't forget to tend your gear.", "装備の手入れを忘れるな。"),
-        new("쉬는 것도 전투의 일부야.", "Rest is part of the fight too.", "休むのも戦いのうちだ。"),
-        new("다음 던전은 어디지?", "Where's the next dungeon?", "次のダンジョンはどこだ?"),
-        new("함께라면 끝까지 갈 수 있어.", "Together we can go all the way.", "一緒なら最後まで行ける。"),
+        new("오늘도 출발!", "Off we go!", "今日も出発！"),
+        new("조각이 부른다.", "The shards call.", "欠片が呼んでいる。"),
+        new("명령만 내려 줘.", "Just give the word.", "命令をくれ。"),
+        new("하늘을 되찾자!", "Let's win back the sky!", "空を取り戻そう！"),
+        new("동료가 늘었네!", "More comrades!", "仲間が増えたな！"),
+        new("검은 해 따위!", "Black sun? Bah!", "黒い太陽など！"),
+        new("장비는 챙겼어?", "Got your gear?", "装備は持ったか？"),
+        new("잠깐 쉬어 가자.", "Let's rest a bit.", "少し休もう。"),
+        new("다음은 어디지?", "Where to next?", "次はどこだ？"),
+        new("끝까지 가자!", "All the way!", "最後まで行こう！"),
     };
 
     private static readonly Text3[] SideTalk =
     {
-        new("배고파…", "I'm hungry...", "お腹すいた…"),
-        new("오늘 보상은 뭘까?", "What's today's reward?", "今日の報酬は何だろう?"),
-        new("훈련은 충분히 했어.", "I've trained enough.", "訓練は十分した。"),
-        new("호수의 달이 보고 싶다.", "I miss the moon on the lake.", "湖の月が見たいな。"),
-        new("내 차례는 언제야?", "When's my turn?", "私の出番はいつ?"),
-        new("조심해. 마물이 늘고 있어.", "Careful. The monsters are multiplying.", "気をつけて。魔物が増えている。"),
-        new("가챠 한 번만 더!", "Just one more gacha!", "ガチャもう一回だけ!"),
-        new("새 장비가 필요해.", "I need new gear.", "新しい装備が欲しい。"),
-        new("흥얼흥얼…", "Hum hum...", "ふんふーん…"),
-        new("다들 무사해서 다행이야.", "Glad everyone's safe.", "みんな無事でよかった。"),
+        new("배고파…", "I'm hungry…", "お腹すいた…"),
+        new("오늘 보상은?", "Today's reward?", "今日の報酬は？"),
+        new("훈련 끝!", "Training done!", "訓練完了！"),
+        new("호수의 달…", "The moon on the lake…", "湖の月…"),
+        new("내 차례는?", "My turn yet?", "私の出番は？"),
+        new("마물이 늘었어.", "More monsters lately.", "魔物が増えたね。"),
+        new("가챠 한 번만!", "Just one more gacha!", "ガチャあと一回！"),
+        new("새 장비 갖고 싶다.", "I want new gear.", "新しい装備が欲しい。"),
+        new("흥얼흥얼…", "Hum hum…", "ふんふーん…"),
+        new("다들 무사해.", "Everyone's safe.", "みんな無事だね。"),
     };
 }

@@ -27,13 +27,95 @@ internal static class Names
         new("레오나", "Leona", "レオナ"), new("마그누스", "Magnus", "マグヌス"), new("넬", "Nell", "ネル"),
     };
 
-    public static readonly Text3[] Epithet =
+    // Given names beyond the hand-written ones are put together from two parts. A part ending in l or r never meets
+    // one starting with l or r, where Korean would write the sounds together (말리아, not 마르리아).
+    private static readonly Text3[] NameStart =
     {
-        new("견습 기사 {0}", "Squire {0}", "見習いの{0}"),
-        new("떠돌이 {0}", "{0} the Wanderer", "流浪の{0}"),
-        new("은빛 손 {0}", "{0} Silverhand", "銀腕の{0}"),
-        new("달빛의 {0}", "{0} of the Moon", "月光の{0}"),
-        new("전설의 {0}", "{0} the Legend", "伝説の{0}"),
+        new("아르", "Ar", "アル"), new("벨", "Bel", "ベル"), new("코르", "Cor", "コル"), new("다르", "Dar", "ダル"),
+        new("엘", "El", "エル"), new("팔", "Fal", "ファル"), new("가르", "Gar", "ガル"), new("할", "Hal", "ハル"),
+        new("이스", "Is", "イス"), new("칼", "Kal", "カル"), new("로르", "Lor", "ロル"), new("마르", "Mar", "マル"),
+        new("노르", "Nor", "ノル"), new("오스", "Os", "オス"), new("페르", "Per", "ペル"), new("셀", "Sel", "セル"),
+        new("토르", "Tor", "トル"), new("발", "Val", "ヴァル"), new("윌", "Wil", "ウィル"), new("잔", "Zan", "ザン"),
+    };
+
+    private static readonly Text3[] NameEnd =
+    {
+        new("드릭", "dric", "ドリック"), new("웬", "wen", "ウェン"), new("몬드", "mond", "モンド"), new("나", "na", "ナ"),
+        new("윈", "wyn", "ウィン"), new("도르", "dor", "ドール"), new("톤", "ton", "トン"), new("미르", "mir", "ミル"),
+        new("니아", "nia", "ニア"), new("빈", "vin", "ヴィン"), new("간", "gan", "ガン"), new("리아", "lia", "リア"),
+        new("티스", "tis", "ティス"), new("베스", "bes", "ベス"),
+    };
+
+    /// <summary>Every hero's own given name: the hand-written ones first, then the composed ones, none repeated in any language.</summary>
+    public static List<Text3> GivenNames(int count)
+    {
+        var names = new List<Text3>(Given);
+        var seen = new[] { new HashSet<string>(), new HashSet<string>(), new HashSet<string>() };
+        foreach (var n in names) { seen[0].Add(n.Ko); seen[1].Add(n.En); seen[2].Add(n.Ja); }
+        var rng = new Rng(0x5EED0F4EUL);
+        var combos = NameStart.SelectMany(a => NameEnd.Select(b => (a, b)))
+            .Where(p => !("lr".Contains(p.a.En[^1]) && "lr".Contains(p.b.En[0])))
+            .Select(p => (Key: rng.Next(), Name: new Text3(p.a.Ko + p.b.Ko, p.a.En + p.b.En, p.a.Ja + p.b.Ja)))
+            .OrderBy(p => p.Key).Select(p => p.Name);
+        foreach (var n in combos)
+        {
+            if (names.Count >= count) break;
+            if (seen[0].Contains(n.Ko) || seen[1].Contains(n.En) || seen[2].Contains(n.Ja)) continue;
+            seen[0].Add(n.Ko); seen[1].Add(n.En); seen[2].Add(n.Ja);
+            names.Add(n);
+        }
+        if (names.Count < count) throw new InvalidOperationException($"only {names.Count} distinct given names for {count} heroes");
+        return names;
+    }
+
+    /// <summary>
+    /// Titles by rig class and rarity band (1-3, 4-6, 7-9), two of each, so a squire is a warrior and a legend is rare.
+    /// </summary>
+    public static readonly Dictionary<string, Text3[][]> Epithets = new()
+    {
+        ["WA"] = new[]
+        {
+            new Text3[] { new("견습 기사 {0}", "Squire {0}", "見習い騎士{0}"), new("방패병 {0}", "{0} the Shieldbearer", "盾兵{0}") },
+            new Text3[] { new("기사 {0}", "{0} the Knight", "騎士{0}"), new("철벽의 {0}", "{0} Ironwall", "鉄壁の{0}") },
+            new Text3[] { new("성기사 {0}", "{0} the Paladin", "聖騎士{0}"), new("불굴의 {0}", "{0} the Unbroken", "不屈の{0}") },
+        },
+        ["FI"] = new[]
+        {
+            new Text3[] { new("싸움꾼 {0}", "{0} the Brawler", "喧嘩屋{0}"), new("수련생 {0}", "{0} the Novice", "修行者{0}") },
+            new Text3[] { new("무도가 {0}", "{0} the Fist", "武闘家{0}"), new("강철 주먹 {0}", "{0} Steelfist", "鋼拳の{0}") },
+            new Text3[] { new("권성 {0}", "{0} the Fist Saint", "拳聖{0}"), new("천둥 주먹 {0}", "{0} Thunderfist", "雷拳の{0}") },
+        },
+        ["TH"] = new[]
+        {
+            new Text3[] { new("좀도둑 {0}", "{0} the Cutpurse", "こそ泥の{0}"), new("뒷골목의 {0}", "{0} of the Alleys", "路地裏の{0}") },
+            new Text3[] { new("그림자 {0}", "{0} the Shadow", "影の{0}"), new("쌍검의 {0}", "{0} Twinblade", "双剣の{0}") },
+            new Text3[] { new("암살자 {0}", "{0} the Assassin", "暗殺者{0}"), new("밤의 {0}", "{0} of the Night", "夜の{0}") },
+        },
+        ["AR"] = new[]
+        {
+            new Text3[] { new("사냥꾼 {0}", "{0} the Hunter", "狩人{0}"), new("견습 궁수 {0}", "{0} the Fletcher", "見習い弓兵{0}") },
+            new Text3[] { new("명사수 {0}", "{0} Keeneye", "名射手{0}"), new("숲의 {0}", "{0} of the Woods", "森の{0}") },
+            new Text3[] { new("바람의 궁수 {0}", "{0} Windarrow", "風の射手{0}"), new("매의 눈 {0}", "{0} Hawkeye", "鷹の目の{0}") },
+        },
+        ["MA"] = new[]
+        {
+            new Text3[] { new("견습 마법사 {0}", "{0} the Apprentice", "見習い魔術師{0}"), new("불씨의 {0}", "{0} Emberhand", "火種の{0}") },
+            new Text3[] { new("마법사 {0}", "{0} the Mage", "魔術師{0}"), new("서리의 {0}", "{0} Frostweaver", "霜紡ぎの{0}") },
+            new Text3[] { new("대마법사 {0}", "{0} the Archmage", "大魔導師{0}"), new("별을 읽는 {0}", "{0} Starseer", "星詠みの{0}") },
+        },
+        ["CL"] = new[]
+        {
+            new Text3[] { new("수련 사제 {0}", "Acolyte {0}", "修道士{0}"), new("순례자 {0}", "{0} the Pilgrim", "巡礼者{0}") },
+            new Text3[] { new("사제 {0}", "{0} the Priest", "司祭{0}"), new("치유의 손 {0}", "{0} Mendhand", "癒し手の{0}") },
+            new Text3[] { new("대사제 {0}", "{0} the High Priest", "大司祭{0}"), new("빛의 {0}", "{0} of the Light", "光の{0}") },
+        },
+    };
+
+    /// <summary>The summon heroes are standing stones, named by what they do (no English name may hold the word the name table drops).</summary>
+    public static readonly Dictionary<string, Text3> TowerNames = new()
+    {
+        ["HEAL"] = new("치유의 석상", "Mending Obelisk", "癒しの石像"), ["BOMB"] = new("폭발의 석상", "Blast Obelisk", "爆裂の石像"),
+        ["SHOCK"] = new("번개의 석상", "Storm Obelisk", "雷の石像"), ["SHIELD"] = new("수호의 석상", "Aegis Obelisk", "守護の石像"),
     };
 
     /// <summary>Power tiers of the monsters, weakest first.</summary>
@@ -47,7 +129,7 @@ internal static class Names
     public static readonly Text3[] BossTitle =
     {
         new("군주", "Lord", "君主"), new("족장", "Chieftain", "族長"), new("폭군", "Tyrant", "暴君"),
-        new("여왕", "Queen", "女王"), new("수호자", "Warden", "守護者"), new("대부", "Elder", "長老"),
+        new("여왕", "Queen", "女王"), new("수호자", "Warden", "守護者"), new("장로", "Elder", "長老"),
     };
 
     /// <summary>Creature families: code, name, race, job, ranged, flying, hit effect.</summary>

@@ -46,6 +46,7 @@ internal static class Roster
         };
         string[] towerRaces = { "HEAL", "BOMB", "SHOCK", "SHIELD" };
         var k = 0;
+        var given = Names.GivenNames(ids.Count);
         for (var r = 1; r <= 9; r++)
         {
             for (var j = 0; j < RarityCounts[r - 1]; j++, k++)
@@ -79,10 +80,12 @@ internal static class Roster
                 c.Bullet = c.Art switch { "AR" => 1 + (k % 2), "MA" => 3 + (k % 3), "CL" => 6, "TW" => 7, _ => 0 };
                 c.NormalAttack = c.Art switch { "WA" => 602, "AR" => 601, "MA" or "CL" or "TW" => 603, _ => 600 };
                 c.Prefix = $"HS_{c.Art}_{id:000}";
-                c.Name = new Text3(
-                    string.Format(Names.Epithet[k / Names.Given.Length].Ko, Names.Given[k % Names.Given.Length].Ko),
-                    string.Format(Names.Epithet[k / Names.Given.Length].En, Names.Given[k % Names.Given.Length].En),
-                    string.Format(Names.Epithet[k / Names.Given.Length].Ja, Names.Given[k % Names.Given.Length].Ja));
+                if (c.Job == "TOWER") c.Name = Names.TowerNames[c.Race];
+                else
+                {
+                    var titles = Names.Epithets[c.Art][(r - 1) / 3];
+                    c.Name = titles[(k / 6) % titles.Length].Fill(given[k]);
+                }
                 c.AttackFx = c.Art switch { "WA" => "Cleave", "FI" => "Punch", "TH" => "Stab", "AR" => "Release", "MA" => "Spark", "CL" => "Glow", _ => "Pulse" };
                 c.SkillFx = c.Art switch { "WA" or "FI" => "Burst", "TH" => "Shadow", "AR" => "Wind", "MA" => "Flame", "CL" => "Holy", _ => "Thunder" };
                 All[id] = c;
@@ -109,7 +112,8 @@ internal static class Roster
     private static void BuildCreatures()
     {
         for (var id = 251; id <= 379; id++)
-            All[id] = Creature(id, (id - 251) % Names.Families.Length, Math.Min(9, 1 + (id - 251) / 16));
+            // 129 creatures over nine tiers, 14 or 15 in each, so no tier is left with a single kind.
+            All[id] = Creature(id, (id - 251) % Names.Families.Length, 1 + (id - 251) * 9 / 129);
 
         All[2] = Named(Creature(2, 6, 1), new("되살아난 해골", "Risen Bones", "蘇った骸骨"));
         All[55] = Named(Creature(55, 4, 1), new("새싹 고블린", "Sprout Goblin", "若芽ゴブリン"));
@@ -151,6 +155,7 @@ internal static class Roster
             var f = Names.Families[fam].Name;
             c.Name = new Text3($"{Names.Tier[tier - 1].Ko} {f.Ko} {title.Ko}", $"{Names.Tier[tier - 1].En} {f.En} {title.En}", $"{Names.Tier[tier - 1].Ja}{f.Ja}{title.Ja}");
             c.Scale = 1.3f;
+            c.BossRank = i;
             All[id] = c;
             BossLadder.Add(id);
         }
@@ -161,6 +166,11 @@ internal static class Roster
         All[69] = Story(Creature(69, 8, 7, CharKind.Boss), new("물에 잠긴 모르웬", "Morwen the Drowned", "沈みしモルウェン"), 0);
         All[437] = Story(Creature(437, 16, 9, CharKind.Boss), new("일식의 왕", "The Eclipse King", "蝕の王"), 68);
         All[437].Race = "DEVIL";
+        // Each story boss sits between the ladder bosses of the chapters before and after its own (14, 28, 42);
+        // its second form is as strong as the first.
+        All[41].BossRank = All[42].BossRank = 12.5;
+        All[68].BossRank = All[69].BossRank = 26.5;
+        All[437].BossRank = BossLadder.Count - 0.5;
     }
 
     private static Character Story(Character c, Text3 name, int into)

@@ -7,4 +7,9 @@ internal readonly record struct Text3(string Ko, string En, string Ja)
 
     public Text3 Format(params object[] args) =>
         new(string.Format(Ko, args), string.Format(En, args), string.Format(Ja, args));
+
+    /// <summary>Fills each language's holes with the same language of <paramref name="args"/>.</summary>
+    public Text3 Fill(params Text3[] args) =>
+        new(string.Format(Ko, args.Select(a => (object)a.Ko).ToArray()), string.Format(En, args.Select(a => (object)a.En).ToArray()),
+            string.Format(Ja, args.Select(a => (object)a.Ja).ToArray()));
 }

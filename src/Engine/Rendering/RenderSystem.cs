@@ -84,7 +84,8 @@ public sealed class RenderSystem
             var placement = Placement.From(r.Transform.LocalToWorldMatrix);
             _entries[i] = new Entry(r, r.SceneObject.Layer, r.SortingLayerIndex, r.SortingOrder, r.BatchKey, r.CreationOrder, placement);
         }
-        Array.Sort(_entries, 0, count, EntryOrder.Instance);
+        // PERF: a span sort with a cached comparison; the array overload taking a comparer makes a new delegate per call.
+        _entries.AsSpan(0, count).Sort(s_entryOrder);
         return count;
     }
 
@@ -99,18 +100,15 @@ public sealed class RenderSystem
         public readonly Placement Placement = placement;
     }
 
-    private sealed class EntryOrder : IComparer<Entry>
-    {
-        public static readonly EntryOrder Instance = new();
+    private static readonly Comparison<Entry> s_entryOrder = CompareEntries;
 
-        public int Compare(Entry a, Entry b)
-        {
-            if (a.SortingLayer != b.SortingLayer) return a.SortingLayer < b.SortingLayer ? -1 : 1;
-            if (a.Order != b.Order) return a.Order < b.Order ? -1 : 1;
-            // Cameras look along +z, so the larger z is farther away and drawn first.
-            if (a.Placement.Z != b.Placement.Z) return a.Placement.Z > b.Placement.Z ? -1 : 1;
-            if (a.BatchKey != b.BatchKey) return a.BatchKey < b.BatchKey ? -1 : 1;
-            return a.Creation.CompareTo(b.Creation);
-        }
+    private static int CompareEntries(Entry a, Entry b)
+    {
+        if (a.SortingLayer != b.SortingLayer) return a.SortingLayer < b.SortingLayer ? -1 : 1;
+        if (a.Order != b.Order) return a.Order < b.Order ? -1 : 1;
+        // Cameras look along +z, so the larger z is farther away and drawn first.
+        if (a.Placement.Z != b.Placement.Z) return a.Placement.Z > b.Placement.Z ? -1 : 1;
+        if (a.BatchKey != b.BatchKey) return a.BatchKey < b.BatchKey ? -1 : 1;
+        return a.Creation.CompareTo(b.Creation);
     }
 }

@@ -41,6 +41,19 @@ public sealed class SpriteDrawingTests
     }
 
     [Fact]
+    public void A_frame_of_sorted_world_sprites_allocates_nothing()
+    {
+        using var host = new HeadlessHost();
+        Camera();
+        var sprite = Sprite();
+        for (int i = 0; i < 20; i++) Renderer("s" + i, sprite, x: i % 5, order: i % 3);
+        host.RunFrames(5);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.RunFrames(20);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Sprites_sort_by_sorting_layer_then_order_then_depth_then_creation()
     {
         using var host = new HeadlessHost();

@@ -43,7 +43,7 @@ public class ShippedSceneTests
     private static string Block(string name) => File.ReadAllText(ContentFiles.Path_($"Maps/{name}.json"));
 
     [Fact]
-    public void EveryStageRowPlaysAValidSceneHoldingTheRowsMonsters()
+    public void EveryStageRowPlaysAValidSceneHoldingTheRowsMonstersAndDropsOnlyHeroes()
     {
         using var host = SceneTesting.Host();
         var tables = TableTesting.LoadAll();
@@ -58,6 +58,13 @@ public class ShippedSceneTests
             var shown = stage.list_appearance_monster_id.ToHashSet();
             foreach (var p in scene.AllSpawnPoints().Where(p => p.boss == null && !shown.Contains(p.heroID)))
                 problems.Add($"{where}: monster {p.heroID} is not among the row's appearance monsters {string.Join("/", shown)}");
+            // A hero drop hands the player the id of the monster that fell: only a gainable hero may carry one.
+            foreach (var p in scene.AllSpawnPoints().Where(p => !p.Is_cannot_drop_item && tables.GetHeroData(p.heroID)?.is_gainable != true))
+                problems.Add($"{where}: monster {p.heroID} is no gainable hero but its spawn point {p.position} allows drops");
+            if (stage.eSTAGE_TYPE is STAGE_TYPE.STORY or STAGE_TYPE.SPECIAL)
+                foreach (var id in shown.Where(id => tables.GetHeroData(id)?.is_gainable == true))
+                    if (!scene.AllSpawnPoints().Any(p => p.heroID == id && !p.Is_cannot_drop_item))
+                        problems.Add($"{where}: the row's gainable hero {id} stands on no spawn point that allows drops");
             var bosses = scene.my_BossSpawnPoint().ToList();
             if (stage.nBossImageId > 0 && (bosses.Count == 0 || bosses[0].heroID != stage.nBossImageId || bosses[0].boss!.m_isMainBoss != true))
                 problems.Add($"{where}: the main boss is not the row's boss {stage.nBossImageId}");

@@ -9,7 +9,7 @@ namespace Mirelune.ContentGen.Scenes;
 /// </summary>
 internal static class JsonText
 {
-    private const int LineWidth = 120;
+    private const int LineWidth = 150;
 
     public static string Write(JsonNode node)
     {

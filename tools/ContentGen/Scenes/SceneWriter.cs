@@ -12,18 +12,23 @@ internal sealed class SceneWriter
     private const float HeroY = 5.5f;
     private const float FirstGroupY = 11f;
 
+    /// <summary>Monsters a stage fields besides its mid-boss and boss, the number its gold and time are sized for.</summary>
+    private const int MonstersPerStage = 15;
+
     /// <summary>Height within a fork block where its crossroad lies, below the island that splits the road.</summary>
     private const float ForkEntrance = 4.2f;
 
     private readonly Stage _st;
     private readonly SceneMap _map;
     private readonly ulong _seed;
+    private readonly double? _strength;
 
     public SceneWriter(Stage st, SceneMap map, ulong seed)
     {
         _st = st;
         _map = map;
         _seed = seed;
+        _strength = Strength();
     }
 
     private bool RealBoss => Roster.All.TryGetValue(_st.BossId, out var c) && c.IsBoss;
@@ -40,21 +45,24 @@ internal sealed class SceneWriter
         int heroes = _st.HeroCount is >= 1 and <= 9 ? _st.HeroCount : 10;
         bool mirror = _st.Play == "MIRROR";
 
+        int guards = Math.Max(RealBoss ? 4 : 2, mirror ? heroes - 1 : 0);
+        if (Roster.All[_st.BossId].BossSkills.Contains(14)) guards = Math.Max(guards, 4);
+        // The stage's monsters besides the mid-boss and the boss, guards included, shared out rising to the arena.
+        int rest = Math.Max(3 * normalGroups, MonstersPerStage - guards);
+
         var groups = new JsonArray();
         var centres = new List<float>();
         for (int k = 1; k <= normalGroups; k++)
         {
-            int size = Math.Min(Formation.Group.Length, 3 + k + (_st.Type == "STORY" ? (_st.No + 1) / 3 : _st.Difficulty / 4));
+            int size = rest / normalGroups + (k > normalGroups - rest % normalGroups ? 1 : 0);
             if (mirror) size = Math.Max(size, heroes);
-            var slots = Formation.Group.Take(size).ToArray();
+            var slots = Formation.Group.Take(Math.Min(Formation.Group.Length, size)).ToArray();
             // Evenly spaced from the start room to the boss, each group a fight of its own.
             float target = FirstGroupY + (bossY - FirstGroupY) * (k - 1) / normalGroups;
             var (x, y) = Place(target, slots);
             centres.Add(y);
             groups.Add(Group(k, x, y, slots));
         }
-        int guards = Math.Max(RealBoss ? 4 : 2, mirror ? heroes - 1 : 0);
-        if (Roster.All[_st.BossId].BossSkills.Contains(14)) guards = Math.Max(guards, 4);
         groups.Add(BossGroup(bossX, bossY, guards));
         centres.Add(bossY);
 
@@ -70,7 +78,7 @@ internal sealed class SceneWriter
         scene["monsterGroups"] = groups;
         var crossroads = Crossroads();
         if (crossroads.Count > 0) scene["crossroads"] = crossroads;
-        if (_st.Type is "STORY" or "SPECIAL" && (normalGroups >= 4 || _st.No % 3 == 0))
+        if (_st.Type is "STORY" or "SPECIAL" && (_map.Blocks.Count >= 4 || _st.No % 3 == 0))
         {
             float y = _map.Base(arena) + 1f;
             var (from, to) = _map.Span(y);
@@ -150,20 +158,24 @@ internal sealed class SceneWriter
 
     private JsonObject Group(int id, float x, float y, (float X, float Y)[] slots)
     {
-        // Melee monsters take the front slots, ranged ones the back; the last member of a later group is an elite.
-        var kinds = Enumerable.Range(0, slots.Length).Select(j => _st.Monsters[(j + id - 1) % _st.Monsters.Count])
-            .OrderBy(m => Roster.All[m].Ranged ? 1 : 0).ToList();
+        // Each group holds one of the row's gainable heroes, the enemy mercenary whose fall can give the player a hero,
+        // and the row's creatures in the other slots; melee monsters take the front slots, ranged ones the back, and
+        // the last member of a later group is an elite.
+        var heroes = _st.Monsters.Where(m => Roster.All[m].Gainable).ToList();
+        var creatures = _st.Monsters.Where(m => !Roster.All[m].Gainable).DefaultIfEmpty(_st.Monsters[0]).ToList();
+        var kinds = Enumerable.Range(0, slots.Length).Select(j => creatures[(j + id - 1) % creatures.Count]).ToList();
+        if (heroes.Count > 0) kinds[^1] = heroes[(id - 1) % heroes.Count];
+        kinds = kinds.OrderBy(m => Roster.All[m].Ranged ? 1 : 0).ToList();
         bool elite = id >= 2 && (_st.Type == "STORY" ? _st.No >= 3 : _st.Difficulty >= 4);
         var points = new List<JsonObject>();
         for (int j = 0; j < slots.Length; j++)
         {
-            var p = SpawnPoint(x + slots[j].X, y + slots[j].Y, kinds[j]);
-            if (elite && j == slots.Length - 1)
+            bool isElite = elite && j == slots.Length - 1 && !Roster.All[kinds[j]].Gainable;
+            var p = isElite ? SpawnPoint(x + slots[j].X, y + slots[j].Y, kinds[j], attack: 1.2f, hp: 1.5f) : SpawnPoint(x + slots[j].X, y + slots[j].Y, kinds[j]);
+            if (isElite)
             {
                 p["monster_grade"] = "ELITE";
                 p["scale"] = 1.15f;
-                p["attackRate"] = 1.2f;
-                p["hpRate"] = 1.5f;
                 p["upgradeLevel"] = Level + 1;
             }
             points.Add(p);
@@ -188,9 +200,8 @@ internal sealed class SceneWriter
         var points = new List<JsonObject>();
         for (int j = 0; j < guardSlots.Length; j++)
         {
-            var p = SpawnPoint(x + guardSlots[j].X, y + guardSlots[j].Y, _st.Monsters[j % _st.Monsters.Count], $"guard_{j + 1}");
-            p["hpRate"] = 1.5f;
-            points.Add(p);
+            var creatures = _st.Monsters.Where(m => !Roster.All[m].Gainable).DefaultIfEmpty(_st.Monsters[0]).ToList();
+            points.Add(SpawnPoint(x + guardSlots[j].X, y + guardSlots[j].Y, creatures[j % creatures.Count], $"guard_{j + 1}", hp: 1.5f));
             names.Add($"guard_{j + 1}");
         }
 
@@ -256,8 +267,14 @@ internal sealed class SceneWriter
             ["monster_grade"] = "BOSS",
         };
         if (scale != 1f) point["scale"] = scale;
-        point["attackRate"] = main ? 1.3f : 1.2f;
-        point["hpRate"] = !real ? 2.5f : main ? 3f : 2f;
+        if (!real && _strength is { } target)
+        {
+            // The elite that ends an early stage stands half again above the stage's mid-boss; real bosses keep the
+            // rows their rank has grown.
+            float rate = Rate(Stages.RatesFor(boss, target * 3 * 1.5));
+            point["attackRate"] = rate;
+            point["hpRate"] = rate;
+        }
         point["upgradeLevel"] = Level + (main ? 2 : 1);
         point["onActiveSkill"] = true;
         point["onPassiveSkill"] = true;
@@ -275,17 +292,35 @@ internal sealed class SceneWriter
         _ => int.MaxValue,
     };
 
-    private JsonObject SpawnPoint(float x, float y, int id, string? name = null)
+    /// <summary>
+    /// A monster's point, its rates bringing it to the stage's strength whatever its row (equal attack and HP rates,
+    /// as the mid-bosses are brought), times the given factors.
+    /// </summary>
+    private JsonObject SpawnPoint(float x, float y, int id, string? name = null, float attack = 1f, float hp = 1f)
     {
         var p = new JsonObject();
         if (name != null) p["name"] = name;
         p["position"] = Point(x, y);
         p["heroID"] = id;
+        float rate = _strength is { } target ? Stages.RatesFor(Roster.All[id], target) : 1f;
+        if (Rate(rate * attack) != 1f) p["attackRate"] = Rate(rate * attack);
+        if (Rate(rate * hp) != 1f) p["hpRate"] = Rate(rate * hp);
         if (Level > 1) p["upgradeLevel"] = Level;
         // A monster that is no hero must never be handed to the player as a hero drop.
         if (!Roster.All[id].Gainable) p["Is_cannot_drop_item"] = true;
         return p;
     }
+
+    private static float Rate(float r) => MathF.Ceiling(r * 1000f - 0.001f) / 1000f;
+
+    // Attack × HP of an ordinary monster of the stage: a third of the stage's mid-boss on the story's one curve, which
+    // the other dungeons join at the first story chapter of their difficulty. Waves and the tutorial keep their rows.
+    private double? Strength() => _st.Type switch
+    {
+        "STORY" => Stages.MidBossTarget(Stages.StoryIndex(_st.Chapter, _st.No)) / 3,
+        "SPECIAL" or "REWARD" => Stages.MidBossTarget(Stages.StoryIndex(Stages.FirstChapterOf(Math.Clamp(_st.Difficulty, 1, 9)), 1)) / 3,
+        _ => null,
+    };
 
     private static JsonObject Team(string name, IEnumerable<JsonObject> points) =>
         new() { ["name"] = name, ["spawnPoints"] = new JsonArray(points.Cast<JsonNode>().ToArray()) };

@@ -54,8 +54,8 @@ internal static class StageScenes
             "INFINITE" => new ScenePlan(MapTheme.All[(st.No - 1) % 4], [BlockShape.Hall], 0),
             "TUTORIAL" => new ScenePlan(MapTheme.Field, [BlockShape.Hall], 0),
             "REWARD" => new ScenePlan(new[] { MapTheme.Stone, MapTheme.Ember, MapTheme.Snow }[(st.No - 1) % 3], Path(seed, 1), 2),
-            "SPECIAL" => new ScenePlan(MapTheme.All[(st.No - 1) % 10 % 4], Path(seed, 2), st.No % 3 == 0 ? 4 : 3),
-            _ => new ScenePlan(MapTheme.All[(st.Chapter - 1) / 3 % 4], Path(seed, st.No <= 2 ? 1 : 2), st.No <= 2 ? 2 : st.No <= 4 ? 3 : 4),
+            "SPECIAL" => new ScenePlan(MapTheme.All[(st.No - 1) % 10 % 4], Path(seed, 2), 3),
+            _ => new ScenePlan(MapTheme.All[(st.Chapter - 1) / 3 % 4], Path(seed, st.No <= 2 ? 1 : 2), st.No <= 2 ? 2 : 3),
         };
         var map = new SceneMap(plan.Theme, plan.Shapes);
         var writer = new SceneWriter(st, map, seed);

@@ -12,6 +12,9 @@ public class CharacterStatus
     /// <summary>The hero or monster row the sheet was built from.</summary>
     public HeroData? ownHeroData;
 
+    /// <summary>The spawn point that created the character; none for characters made without one.</summary>
+    public Flow.SpawnPoint? my_SpawnPoint;
+
     public int id;
 
     /// <summary>Unique id of the owned hero (from 20000).</summary>

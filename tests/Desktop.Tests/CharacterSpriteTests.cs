@@ -1,0 +1,73 @@
+using Mirelune.Desktop.Samples;
+using Mirelune.Desktop.Tests.Infrastructure;
+
+namespace Mirelune.Desktop.Tests;
+
+/// <summary>
+/// The directional sprite layer on a real window, read off screenshots of <see cref="CharacterSpriteSample"/>: a
+/// shipped hero (centre x 200) and monster (centre x 520) in four rows whose feet are at y 240, 520, 800 and 1080,
+/// row r a facing ahead of the first (front, back, left, right). Its steps have fixed lengths, so a frame number
+/// always shows the same moment.
+/// </summary>
+[Collection(DisplayCollection.Name)]
+public sealed class CharacterSpriteTests(DisplayServer display)
+{
+    private static readonly Rgb Background = new(30, 34, 52);
+    private static readonly int[] Feet = [240, 520, 800, 1080];
+    private const int Hero = 200, Monster = 520;
+
+    /// <summary>The first row's step of that facing, <paramref name="offset"/> frames in.</summary>
+    private Screenshot At(int facing, string step, int offset)
+    {
+        var run = display.Screenshot(CharacterSpriteSample.Name, CharacterSpriteSample.StartOf(facing, step) + offset);
+        Assert.DoesNotContain("[Error]", run.Output);
+        return run.RequireScreenshot();
+    }
+
+    /// <summary>Drawn pixels in the 100-pixel strip left (or right) of a character's centre.</summary>
+    private static int Drawn(Screenshot s, int row, int centre, bool left) =>
+        s.Count(left ? centre - 100 : centre, Feet[row] - 220, 100, 260, p => !p.IsNear(Background));
+
+    private static int Reddened(Screenshot s, int row, int centre) =>
+        s.Count(centre - 80, Feet[row] - 160, 160, 180, p => p.R - p.G > 60 && p.R - p.B > 60);
+
+    [Fact]
+    public void Every_character_stands_drawn_from_the_baked_bundles_untinted()
+    {
+        var idle = At(0, "idle", 20);
+        for (int row = 0; row < 4; row++)
+        foreach (var centre in new[] { Hero, Monster })
+        {
+            Assert.InRange(Drawn(idle, row, centre, true) + Drawn(idle, row, centre, false), 5000, 30000);
+            Assert.Equal(0, Reddened(idle, row, centre));
+        }
+    }
+
+    [Fact]
+    public void A_skill_effect_covers_the_body_facing_front_and_hides_behind_it_facing_back_while_the_hit_flashes_red()
+    {
+        var skill = At(0, "skill", 37);
+        // The burst's white core sits on the hero's middle a few frames after the hit frame.
+        static int Core(Screenshot s, int row) => s.Count(Hero - 50, Feet[row] - 140, 100, 120, p => p.R > 235 && p.G > 235 && p.B > 235);
+        Assert.True(Core(skill, 0) > 100, "facing front the effect is drawn over the body");
+        Assert.Equal(0, Core(skill, 1));
+        for (int row = 0; row < 4; row++)
+        {
+            Assert.True(Reddened(skill, row, Monster) > 1000, $"row {row}: the monster flashes when the hero's skill hits");
+            Assert.True(Reddened(skill, row, Hero) > 1000, $"row {row}: the hero flashes when the monster's hits");
+        }
+    }
+
+    [Fact]
+    public void Side_frames_face_left_and_the_flipped_ones_right()
+    {
+        // Rows 2 and 3 swing sideways: the blade and its trail lie ahead of the body.
+        var attack = At(0, "attack", 29);
+        foreach (var centre in new[] { Hero, Monster })
+        {
+            Assert.True(Drawn(attack, 2, centre, true) > 1.5 * Drawn(attack, 2, centre, false), "unflipped, the side frames face left");
+            Assert.True(Drawn(attack, 3, centre, false) > 1.5 * Drawn(attack, 3, centre, true), "flipped, they face right");
+            Assert.InRange(Drawn(attack, 3, centre, false), 0.95 * Drawn(attack, 2, centre, true), 1.05 * Drawn(attack, 2, centre, true));
+        }
+    }
+}

@@ -1,0 +1,173 @@
+using Mirelune.Data;
+using Mirelune.Engine.Hosting;
+using Mirelune.Game.Tests.Data;
+using Xunit;
+
+namespace Mirelune.Game.Tests.Content;
+
+/// <summary>
+/// What a designer reads in the shipped tables rather than what the loaders need: stages that only get harder, bosses
+/// that grow, enough monsters in every tier, heroes to win from every chapter, gacha draws worth their price. Each test
+/// walks its whole table and lists every breach at once.
+/// </summary>
+public class ContentDesignTests
+{
+    private sealed class Shipped : IDisposable
+    {
+        private readonly HeadlessHost _host = TableTesting.Host(ContentFiles.Root);
+        public readonly CSVDataManager Data = TableTesting.LoadAll();
+        public readonly List<string> Problems = new();
+
+        public OrderedDictionary<int, List<StageInfo>> Chapters(STAGE_TYPE type) =>
+            Data.GetDungeonDict().GetValueOrDefault(type) ?? new OrderedDictionary<int, List<StageInfo>>();
+
+        public List<StageInfo> Stages(STAGE_TYPE type) => Chapters(type).Values.SelectMany(rows => rows).ToList();
+
+        /// <summary>Attack × HP of a monster row at a level (the game's own level look-up, fallback included) and rates.</summary>
+        public double Power(int id, int level, float attackRate = 1, float hpRate = 1)
+        {
+            var row = Data.GetMonsterData(id);
+            if (row == null) return 0;
+            var buff = Data.GetHeroLevelData(level)?.fStatBuff ?? 0f;
+            return row.Stat.GetAttack(HERO_STAT_PHASE.MIN, buff) * attackRate * row.Stat.GetHp(HERO_STAT_PHASE.MIN, buff) * hpRate;
+        }
+
+        public void AssertNone() => Assert.True(Problems.Count == 0, $"{Problems.Count} problems:\n" + string.Join("\n", Problems));
+
+        public void Dispose() => _host.Dispose();
+    }
+
+    private static string Name(StageInfo s) => $"{s.eSTAGE_TYPE} {s.nChapterID}-{s.nStageID}";
+
+    [Fact]
+    public void EveryLevelUsedIsInTheLevelTable()
+    {
+        using var t = new Shipped();
+        var levels = CSVHeroLevelup.Instance.m_DataMap;
+        var used = new List<(string Where, int Level)>();
+        foreach (var boss in CSVMidBoss.Instance.List_Mid_Boss_Info) used.Add(($"mid-boss {boss.id}", boss.gradeLevel));
+        foreach (var floor in CSVInfiniteMap.Instance.List_INFINITE_MAP_INFO)
+            for (var g = 0; g < floor.monster_type.Length; g++)
+                foreach (var level in floor.monster_type[g].Grade) used.Add(($"endless floor {floor.floor} group {g}", level));
+        foreach (var hero in t.Data.m_csvHeroPC.m_DataMap.Values) used.Add(($"hero {hero.nID}'s level cap", hero.nMaxLevel));
+
+        // A level the table lacks silently reads as its level-0 row, which is weaker than level 1.
+        foreach (var (where, level) in used)
+            if (level < 1 || !levels.ContainsKey(level)) t.Problems.Add($"{where}: level {level} is not in the hero level table");
+        t.AssertNone();
+    }
+
+    [Fact]
+    public void NoStageIsEasierThanTheOneBeforeItInItsSequence()
+    {
+        using var t = new Shipped();
+        StageInfo? before = null;
+        (int Level, double Power) beforeMid = default;
+        foreach (var stage in t.Stages(STAGE_TYPE.STORY))
+        {
+            var mid = CSVMidBoss.Instance.GetDataByChapterStage(stage.nChapterID, stage.nStageID);
+            if (mid == null) { t.Problems.Add($"{Name(stage)}: no mid-boss row to measure the stage by"); continue; }
+            (int Level, double Power) now = (mid.gradeLevel, t.Power(mid.bossId, mid.gradeLevel, mid.attackRate, mid.hpRate));
+            if (before != null)
+            {
+                if (stage.difficulty < before.difficulty) t.Problems.Add($"{Name(stage)}: difficulty {stage.difficulty} after {before.difficulty}");
+                if (now.Level < beforeMid.Level) t.Problems.Add($"{Name(stage)}: monster level {now.Level} after {beforeMid.Level}");
+                if (now.Power < beforeMid.Power) t.Problems.Add($"{Name(stage)}: mid-boss attack × HP {now.Power:0} after {beforeMid.Power:0}");
+            }
+            before = stage;
+            beforeMid = now;
+        }
+
+        foreach (var type in new[] { STAGE_TYPE.SPECIAL, STAGE_TYPE.REWARD })
+        {
+            var stages = t.Stages(type).OrderBy(s => s.nStageID).ToList();
+            for (var i = 1; i < stages.Count; i++)
+            {
+                var (a, b) = (stages[i - 1], stages[i]);
+                if (b.difficulty < a.difficulty) t.Problems.Add($"{Name(b)}: difficulty {b.difficulty} after {a.difficulty}");
+                if (t.Power(b.nBossImageId, 1) < t.Power(a.nBossImageId, 1))
+                    t.Problems.Add($"{Name(b)}: boss {b.nBossImageId} is weaker than the previous dungeon's boss {a.nBossImageId}");
+            }
+        }
+
+        // The floor's group is drawn at random, so even its weakest group must outdo the strongest of the floor before.
+        var floors = CSVInfiniteMap.Instance.List_INFINITE_MAP_INFO;
+        var groupPower = floors.Select(f => f.monster_type.Select(g => Enumerable.Range(0, g.ID.Length)
+            .Sum(k => g.SpawnPoint_Number[k].Length * t.Power(g.ID[k], g.Grade[k], g.Attack_Rate[k], g.Hp_Rate[k]))).ToList()).ToList();
+        for (var f = 1; f < floors.Count; f++)
+            if (groupPower[f].Min() <= groupPower[f - 1].Max())
+                t.Problems.Add($"endless floor {floors[f].floor}: weakest group {groupPower[f].Min():0} is not above floor {floors[f - 1].floor}'s strongest {groupPower[f - 1].Max():0}");
+        t.AssertNone();
+    }
+
+    [Fact]
+    public void ChapterBossesGrowFromChapterToChapter()
+    {
+        using var t = new Shipped();
+        var bosses = t.Chapters(STAGE_TYPE.STORY).Select(c => (Chapter: c.Key, Boss: c.Value[^1].nBossImageId)).ToList();
+        for (var i = 1; i < bosses.Count; i++)
+        {
+            var (was, now) = (t.Power(bosses[i - 1].Boss, 1), t.Power(bosses[i].Boss, 1));
+            if (now <= was)
+                t.Problems.Add($"chapter {bosses[i].Chapter}'s boss {bosses[i].Boss} (attack × HP {now:0}) is not stronger than chapter {bosses[i - 1].Chapter}'s {bosses[i - 1].Boss} ({was:0})");
+        }
+        t.AssertNone();
+    }
+
+    [Fact]
+    public void EveryCreatureTierHasAtLeastThreeKinds()
+    {
+        using var t = new Shipped();
+        // Creatures: monster rows that are no gainable hero and have no boss skills; a kind is the sprite family (MS_WF_...).
+        var creatures = t.Data.m_csvHeroMonster.m_DataMap.Values
+            .Where(m => t.Data.GetHeroData(m.nID) is { is_gainable: false } && m.BossSkillSet.listSkill.Count == 0).ToList();
+        for (var tier = 1; tier <= 9; tier++)
+        {
+            var kinds = creatures.Where(c => c.nRarity == tier).Select(c => c.prefix_name.Split('_')[1]).Distinct().ToList();
+            if (kinds.Count < 3) t.Problems.Add($"creature tier {tier} has {kinds.Count} kind(s): {string.Join(", ", kinds)}");
+        }
+        t.AssertNone();
+    }
+
+    [Theory]
+    [InlineData(STAGE_TYPE.STORY)]   // per chapter: its stages' faces and mid-bosses together
+    [InlineData(STAGE_TYPE.SPECIAL)] // per dungeon
+    public void EveryChapterFieldsAGainableHero(STAGE_TYPE type)
+    {
+        using var t = new Shipped();
+        var groups = type == STAGE_TYPE.STORY
+            ? t.Chapters(type).Select(c => ($"story chapter {c.Key}", c.Value))
+            : t.Stages(type).Select(s => ($"special dungeon {s.nStageID}", new List<StageInfo> { s }));
+        foreach (var (where, stages) in groups)
+        {
+            // A hero drop hands over the id of the monster that fell, so only a gainable hero among the enemies gives one.
+            var enemies = stages.SelectMany(s => s.list_appearance_monster_id
+                    .Append(CSVMidBoss.Instance.GetDataByChapterStage(s.nChapterID, s.nStageID) is { } mid && type == STAGE_TYPE.STORY ? mid.bossId : 0))
+                .Where(id => id != 0).Distinct().ToList();
+            var heroes = enemies.Where(id => t.Data.GetHeroData(id) is { is_gainable: true } h
+                                             && h.arrTargetState[0] != CHARACTER_TYPE.TOWER && t.Data.GetMonsterData(id) != null).ToList();
+            if (heroes.Count == 0) t.Problems.Add($"{where}: none of its enemies {string.Join("/", enemies)} is a gainable hero");
+        }
+        t.AssertNone();
+    }
+
+    [Fact]
+    public void PaidGachaDrawsAreWorthTheShopsFixedOffers()
+    {
+        using var t = new Shipped();
+        var shop = CSVShop.Instance;
+        // The fixed hero offers of one currency taken together: rarity bought per gold or jewel spent on all of them.
+        var offers = shop.m_UnitList.Concat(shop.m_VIPUnitList).Where(o => o.nPrice[0] > 0).ToList();
+        foreach (var gacha in CSVGacha.Instance.m_DataMap.Values.SelectMany(list => list).Where(g => g.eGachaType != GACHA_TYPE.ITEM))
+        {
+            var same = offers.Where(o => o.ePriceType == gacha.ePriceType).ToList();
+            if (same.Count == 0) { t.Problems.Add($"gacha {gacha.nID}: the shop sells no hero for {gacha.ePriceType} to compare with"); continue; }
+            var shopRate = same.Sum(o => (double)o.nRarerity) / same.Sum(o => (double)o.nPrice[0]);
+            var expected = gacha.arrGrade.Select((grade, i) => grade * (double)gacha.arrGetPercent[i]).Sum() / gacha.arrGetPercent.Sum();
+            var drawRate = expected * gacha.nGetCount / gacha.nPrice;
+            if (drawRate < shopRate)
+                t.Problems.Add($"gacha {gacha.nID} ({gacha.eGachaType}, {gacha.nPrice} {gacha.ePriceType}): {drawRate:0.000000} rarity per {gacha.ePriceType}, the shop's offers {shopRate:0.000000}");
+        }
+        t.AssertNone();
+    }
+}

@@ -1,0 +1,33 @@
+namespace Mirelune.ContentGen;
+
+/// <summary>
+/// The rules that tie the economy's numbers together, so that changing one price or payout moves the ones that
+/// follow from it (content/README.md explains them).
+/// </summary>
+internal static class Economy
+{
+    /// <summary>Monsters a story stage's scene is sized for, mid-boss and boss aside.</summary>
+    public const int StoryKills = 15;
+
+    /// <summary>Game minutes a story stage and a reward run are each expected to last.</summary>
+    public const double StoryMinutes = 2, RewardMinutes = 2;
+
+    /// <summary>Gold a story battle pays per monster killed at a difficulty: [low, high], both included.</summary>
+    public static (int Low, int High) KillGold(int difficulty) => (12 + 8 * difficulty, 20 + 12 * difficulty);
+
+    /// <summary>Gold a boss pays, by its rarity.</summary>
+    public static int BossGold(int rarity) => 150 * rarity;
+
+    /// <summary>
+    /// A reward run pays what a story run of its difficulty earns in the same game time: the average over those story
+    /// stages of their kills' mean gold plus their boss's gold, scaled from a story run's length to a reward run's.
+    /// </summary>
+    public static int RewardGold(int difficulty, IEnumerable<Stage> stages)
+    {
+        var story = stages.Where(s => s.Type == "STORY" && s.Difficulty == difficulty).ToList();
+        if (story.Count == 0) throw new InvalidOperationException($"no story stage of difficulty {difficulty} to price a reward run by");
+        var (low, high) = KillGold(difficulty);
+        var perRun = story.Average(s => StoryKills * (low + high) / 2.0 + BossGold(Roster.All[s.BossId].Rarity));
+        return (int)(Math.Round(perRun / StoryMinutes * RewardMinutes / 50) * 50);
+    }
+}
