@@ -149,4 +149,27 @@ public class ShippedSceneTests
         Assert.NotEmpty(files);
         Assert.True(problems.Count == 0, $"{problems.Count} problems:\n" + string.Join("\n", problems.Take(50)));
     }
+
+    [Fact]
+    public void NoStorySceneFieldsWeakerMonstersThanTheSceneBeforeIt()
+    {
+        using var host = SceneTesting.Host();
+        var tables = TableTesting.LoadAll();
+        var problems = new List<string>();
+        (string Scene, double Power) before = ("", 0);
+        foreach (var stage in tables.GetDungeonDict()[STAGE_TYPE.STORY].Values.SelectMany(s => s))
+        {
+            if (DungeonSceneLoader.Load(stage.sceneName!, tables).Scene is not { } scene) continue;
+            // Attack × HP at the point's level and rates; whatever creature a point holds, the weakest sets the floor.
+            var weakest = scene.AllSpawnPoints().Where(p => p.monster_grade == MONSTER_GRADE.NORMAL).Min(p =>
+            {
+                var row = tables.GetMonsterData(p.heroID)!;
+                var buff = tables.GetHeroLevelData(p.upgradeLevel)?.fStatBuff ?? 0f;
+                return row.Stat.GetAttack(HERO_STAT_PHASE.MIN, buff) * p.attackRate * row.Stat.GetHp(HERO_STAT_PHASE.MIN, buff) * p.hpRate;
+            });
+            if (weakest < before.Power) problems.Add($"{stage.sceneName}: its weakest monster ({weakest:0}) is weaker than {before.Scene}'s ({before.Power:0})");
+            before = (stage.sceneName!, weakest);
+        }
+        Assert.True(problems.Count == 0, $"{problems.Count} problems:\n" + string.Join("\n", problems));
+    }
 }
