@@ -46,7 +46,8 @@ internal sealed class SceneWriter
         bool mirror = _st.Play == "MIRROR";
 
         int guards = Math.Max(RealBoss ? 4 : 2, mirror ? heroes - 1 : 0);
-        if (Roster.All[_st.BossId].BossSkills.Contains(14)) guards = Math.Max(guards, 4);
+        // A boss that rages when fewer than three escorts remain needs more than three.
+        if (Roster.All[_st.BossId].BossSkills.Contains(EscortCountSkill)) guards = Math.Max(guards, 4);
         // The stage's monsters besides the mid-boss and the boss, guards included, shared out rising to the arena.
         int rest = Math.Max(3 * normalGroups, MonstersPerStage - guards);
 
@@ -236,8 +237,8 @@ internal sealed class SceneWriter
         return Roster.All.TryGetValue(id, out var c) && c.IsBoss ? c : null;
     }
 
-    // Boss skills whose triggers need a second boss: a fellow boss's death, a boss killed out of order.
-    private const int LinkedBossSkill = 11, UnorderSkill = 15;
+    // Boss skills whose triggers count on others: a fellow boss's death, a boss killed out of order, the escorts left.
+    private const int LinkedBossSkill = 11, UnorderSkill = 15, EscortCountSkill = 14;
 
     private JsonObject BossPoint(Character boss, float x, float y, bool main, int order)
     {
