@@ -134,15 +134,23 @@ public class ShippedSceneTests
             if (drop.Length != 27) problems.Add($"{name}: TileCollider has {drop.Length} flags, not one per tile type");
             for (int i = 0; i < Math.Min(tile.Length, collision.Length); i++)
             {
-                // A tile type past the flags (custom 100+, damage 200) would be read out of range by the drop test.
-                if (tile[i] < 0 || tile[i] >= drop.Length || tile[i] >= Palette("backgroundTile")) problems.Add($"{name}: cell {i} has tile type {tile[i]}");
-                else if (drop[tile[i]] != (collision[i] == 0)) problems.Add($"{name}: cell {i} ({tile[i]}) is {(collision[i] == 0 ? "walkable but takes no drop" : "blocked but takes a drop")}");
+                int t = tile[i];
+                if (t >= 100)
+                {
+                    // A custom or damage type lies past the drop flags, so a hero must never be dropped on one.
+                    bool known = t == 200 ? Palette("damageTile") > 0 : t - 100 < Palette("customTile");
+                    if (!known || collision[i] == 0) problems.Add($"{name}: cell {i} has tile type {t}{(known ? " on walkable ground" : ", which its palette lacks")}");
+                }
+                else if (t < 0 || t >= drop.Length || t >= Palette("backgroundTile")) problems.Add($"{name}: cell {i} has tile type {t}");
+                else if (drop[t] != (collision[i] == 0)) problems.Add($"{name}: cell {i} ({t}) is {(collision[i] == 0 ? "walkable but takes no drop" : "blocked but takes a drop")}");
             }
             foreach (var (key, palette) in new[] { ("privateObject", "privateObjectTile"), ("publicObject", "publicObjectTile"), ("object", "objectTile") })
                 foreach (var o in root.GetProperty(key).EnumerateArray())
                 {
                     int type = o.GetProperty("type").GetInt32(), node = o.GetProperty("node").GetInt32(), obj = o.GetProperty("obj").GetInt32();
-                    int size = key == "object" && obj == 13 ? Palette("damageTile") : Palette(palette);
+                    // Damage tiles draw from their own palette, monster markers from theirs when the object palette lacks the entry.
+                    int size = key == "object" && obj == 13 ? Palette("damageTile")
+                        : key == "object" && obj is >= 10 and <= 12 ? Math.Max(Palette(palette), Palette("monsterTile")) : Palette(palette);
                     if (type < 0 || type >= size || node < 0 || node >= cells) problems.Add($"{name}: {key} entry type {type} at cell {node} is outside its palette of {size} or the block");
                 }
         }

@@ -27,20 +27,27 @@ internal static class StageScenes
     }
 
     /// <summary>
-    /// Scene and block files under content/ that the generator no longer writes: left behind they would still be
-    /// loaded and checked, and a renamed block would linger in the repository for ever.
+    /// Scene and block files under content/ of the kinds the generator writes (stage scenes, themed blocks) that it no
+    /// longer writes: left behind they would still be loaded and checked, and a renamed block would linger for ever.
+    /// Hand-made files of other names, such as the map check scenes' blocks, are not the generator's.
     /// </summary>
     public static List<string> Orphans(string contentRoot, IReadOnlyDictionary<string, string> files)
     {
+        var owned = new[]
+        {
+            ("Scenes", new[] { "Story_", "Special_", "Reward_", "Infinite_", "Tutorial_" }),
+            ("Maps", MapTheme.All.Select(t => t.Name + "_").ToArray()),
+        };
         var orphans = new List<string>();
-        foreach (var folder in new[] { "Scenes", "Maps" })
+        foreach (var (folder, prefixes) in owned)
         {
             var dir = System.IO.Path.Combine(contentRoot, folder);
             if (!Directory.Exists(dir)) continue;
             foreach (var file in Directory.EnumerateFiles(dir, "*.json").Order(StringComparer.Ordinal))
             {
-                var relative = $"{folder}/{System.IO.Path.GetFileName(file)}";
-                if (!files.ContainsKey(relative)) orphans.Add(relative);
+                var name = System.IO.Path.GetFileName(file);
+                var relative = $"{folder}/{name}";
+                if (prefixes.Any(p => name.StartsWith(p, StringComparison.Ordinal)) && !files.ContainsKey(relative)) orphans.Add(relative);
             }
         }
         return orphans;
