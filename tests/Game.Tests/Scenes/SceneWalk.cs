@@ -7,8 +7,9 @@ namespace Mirelune.Game.Tests.Scenes;
 
 /// <summary>
 /// The map of a scene as a walk sees it: the blocks' "collision" cells stacked upward, and their tile types for the
-/// drop test. The search is a plain breadth-first search over the 4-neighbour grid, standing in for the battle's own
-/// path finder until the map code has one the tests can call.
+/// drop test. One plain breadth-first flood over the 4-neighbour grid answers for every point of a scene at once;
+/// the battle's own path finder gives the same reachability (its diagonal steps need both side cells open) and is
+/// run from the hero start to the boss by the shipped-scene tests.
 /// </summary>
 internal sealed class SceneWalk
 {
@@ -48,7 +49,16 @@ internal sealed class SceneWalk
 
     public int Height { get; }
 
-    public (int Col, int Row) Cell(Vector2 p) => ((int)MathF.Floor((p.X - Left) / _cell), (int)MathF.Floor(p.Y / _cell));
+    /// <summary>
+    /// The cell under a point, by the battle's own arithmetic (offset from the grid object 2.0 left of the drawn
+    /// blocks, scaled to whole pixels, then divided), so a point on a cell edge lands where the battle puts it.
+    /// </summary>
+    public (int Col, int Row) Cell(Vector2 p)
+    {
+        const float grid = -6.4f; // where the battle puts its grid object
+        static int Index(double pixels) => (int)((long)Math.Truncate(pixels) / 40 - (pixels < 0 ? 1 : 0));
+        return (Index((p.X - grid + 2.0) * 40 / _cell), Index(p.Y * 40.0 / _cell));
+    }
 
     public Vector2 Centre(int col, int row) => new(Left + (col + 0.5f) * _cell, (row + 0.5f) * _cell);
 

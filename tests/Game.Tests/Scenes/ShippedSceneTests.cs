@@ -1,4 +1,6 @@
 using Mirelune.Battle.Flow.Scene;
+using Mirelune.Battle.Map;
+using Mirelune.Engine.Core;
 using Mirelune.Data;
 using Mirelune.Game.Tests.Content;
 using Mirelune.Game.Tests.Data;
@@ -40,6 +42,10 @@ public class ShippedSceneTests
     private static IEnumerable<StageInfo> Stages(CSVDataManager tables) =>
         CSVDungeon.Instance.GetDungeonDict().Values.SelectMany(c => c.Values).SelectMany(s => s);
 
+    // The scenes that load; the loading test above reports those that do not.
+    private static IEnumerable<(StageInfo Stage, DungeonScene Scene)> Loaded(CSVDataManager tables, IEnumerable<StageInfo> stages) =>
+        stages.Select(s => (s, DungeonSceneLoader.Load(s.sceneName!, tables).Scene)).Where(x => x.Item2 != null).Select(x => (x.s, x.Item2!));
+
     private static string Block(string name) => File.ReadAllText(ContentFiles.Path_($"Maps/{name}.json"));
 
     [Fact]
@@ -80,9 +86,8 @@ public class ShippedSceneTests
         using var host = SceneTesting.Host();
         var tables = TableTesting.LoadAll();
         var problems = new List<string>();
-        foreach (var stage in Stages(tables))
+        foreach (var (stage, scene) in Loaded(tables, Stages(tables)))
         {
-            if (DungeonSceneLoader.Load(stage.sceneName!, tables).Scene is not { } scene) continue;
             var walk = new SceneWalk(scene.mapBlocks.Select(Block));
             problems.AddRange(walk.Problems(scene).Select(p => $"{stage.sceneName}: {p}"));
         }
@@ -165,9 +170,8 @@ public class ShippedSceneTests
         var tables = TableTesting.LoadAll();
         var problems = new List<string>();
         (string Scene, double Power) before = ("", 0);
-        foreach (var stage in tables.GetDungeonDict()[STAGE_TYPE.STORY].Values.SelectMany(s => s))
+        foreach (var (stage, scene) in Loaded(tables, tables.GetDungeonDict()[STAGE_TYPE.STORY].Values.SelectMany(s => s)))
         {
-            if (DungeonSceneLoader.Load(stage.sceneName!, tables).Scene is not { } scene) continue;
             // Attack × HP at the point's level and rates; whatever creature a point holds, the weakest sets the floor.
             var weakest = scene.AllSpawnPoints().Where(p => p.monster_grade == MONSTER_GRADE.NORMAL).Min(p =>
             {
@@ -177,6 +181,44 @@ public class ShippedSceneTests
             });
             if (weakest < before.Power) problems.Add($"{stage.sceneName}: its weakest monster ({weakest:0}) is weaker than {before.Scene}'s ({before.Power:0})");
             before = (stage.sceneName!, weakest);
+        }
+        Assert.True(problems.Count == 0, $"{problems.Count} problems:\n" + string.Join("\n", problems));
+    }
+
+    [Fact]
+    public void TheBattlesOwnGridAndPathFinderLeadFromTheHeroStartToTheBoss()
+    {
+        using var host = SceneTesting.Host();
+        var tables = TableTesting.LoadAll();
+        var problems = new List<string>();
+        foreach (var (stage, scene) in Loaded(tables, Stages(tables)))
+        {
+            // The grid as the battle sets it up from its blocks' texts; nothing is drawn.
+            var root = new SceneObject("Map");
+            var connecter = root.AddComponent<MapConnecter>();
+            foreach (var name in scene.mapBlocks)
+            {
+                var block = new SceneObject(name, root).AddComponent<MapController>();
+                block.mapDataJson = Block(name);
+                block.mapDataSource = $"Maps/{name}.json";
+                connecter.mapControllerList.Add(block);
+            }
+            var grid = new SceneObject(MapBlockBuilder.GridObjectName, root).AddComponent<AutoTileMap>();
+            if (!grid.Setup()) problems.Add($"{stage.sceneName}: the battle grid was not built: {grid.SetupError}");
+
+            var walk = new SceneWalk(scene.mapBlocks.Select(Block));
+            var start = scene.heroGroup.position;
+            var end = (scene.my_BossSpawnPoint().FirstOrDefault() ?? scene.monsterGroups[^1].spawnTeams[0].spawnPoints[0]).position;
+            foreach (var p in new[] { start, end })
+            {
+                // The walk above must look at the very cells the battle finds under a point.
+                var (c, r) = walk.Cell(p);
+                if (TesselHelper.GetTileIdxByPosition(p) != c + r * walk.Width)
+                    problems.Add($"{stage.sceneName}: the battle puts {p} in cell {TesselHelper.GetTileIdxByPosition(p)}, the walk in {c + r * walk.Width}");
+            }
+            var route = new MapPathFinding().GetRouteFromTo(TesselHelper.GetTileIdxByPosition(end), TesselHelper.GetTileIdxByPosition(start));
+            if (route.Count == 0) problems.Add($"{stage.sceneName}: the battle's path finder finds no way from the hero start {start} to {end}");
+            SceneObject.DestroyImmediate(root);
         }
         Assert.True(problems.Count == 0, $"{problems.Count} problems:\n" + string.Join("\n", problems));
     }
