@@ -10,12 +10,17 @@ public partial class MonsterGroup
     public bool is_end_battle;
 
     /// <summary>The group is armed: it may engage the heroes.</summary>
-    public bool is_battle_start;
+    public bool onBattle_Start;
 
-    /// <summary>The members' skill cool-downs run.</summary>
-    public bool is_cooldown_start;
+    public void Battle_Start(bool _isStart) => onBattle_Start = _isStart;
 
-    public void Battle_Start(bool flag) => is_battle_start = flag;
-
-    public void CoolDown_Start(bool flag) => is_cooldown_start = flag;
+    /// <summary>The members' cool-downs run only while their group fights.</summary>
+    public void CoolDown_Start(bool _isStart)
+    {
+        foreach (var member in list_all_of_heroes)
+        {
+            if (member.My_csCharInfo is not { } info) continue;
+            foreach (var skill in info.GetSkillInfo()) skill.IsStopped_Check_Cooltime = !_isStart;
+        }
+    }
 }

@@ -157,6 +157,7 @@ public class BattleStartTrigger : Component
             {
                 hero.isNotFormation = true;
                 hero.SetFormationState(true, false);
+                hero.SetAnimation(AnimationType.move_back, false);
                 if (hero.My_BodyCircle is { } circle) circle.Enabled = true;
                 hero.EnableTouchBox();
             }

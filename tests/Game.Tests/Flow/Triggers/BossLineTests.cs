@@ -36,13 +36,13 @@ public sealed class BossLineTests
 
         w.WalkTo(6f);
         Assert.Equal([(midBoss, false)], w.Battle.list_started_boss_entry);
-        Assert.False(mid.is_battle_start);
+        Assert.False(mid.onBattle_Start);
         Assert.Equal(CharacterObject.StatusFormation.Stop, hero.E_StatusFormation);
         Assert.Equal(1, lines.Current_Battle_Stage);
 
         w.Battle.ActiveCharacters(false);   // the entry is over
-        Assert.True(mid.is_battle_start);
-        Assert.False(main.is_battle_start);
+        Assert.True(mid.onBattle_Start);
+        Assert.False(main.onBattle_Start);
 
         mid.is_end_battle = true;
         w.WalkTo(20f);
@@ -59,7 +59,7 @@ public sealed class BossLineTests
         w.Lines(0f);
         w.WalkTo(6f);
         Assert.Empty(w.Battle.list_started_boss_entry);
-        Assert.True(group.is_battle_start);
+        Assert.True(group.onBattle_Start);
     }
 
     [Fact]
@@ -91,8 +91,8 @@ public sealed class BossLineTests
         var groups = new[] { w.Group(1), w.Group(2) };
         var lines = w.Lines(0f, 20f);
         lines.Continue_Battle_Start();
-        Assert.True(groups[0].is_battle_start);
+        Assert.True(groups[0].onBattle_Start);
         lines.All_Battle_Stop();
-        Assert.All(groups, g => Assert.False(g.is_battle_start || g.is_cooldown_start));
+        Assert.All(groups, g => Assert.False(g.onBattle_Start || TriggerWorld.CoolDownsRun(g)));
     }
 }

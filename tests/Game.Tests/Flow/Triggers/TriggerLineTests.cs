@@ -20,11 +20,11 @@ public sealed class TriggerLineTests
         Assert.Equal(5.55f, lines.m_arrTrigger[0].Transform.Position.Y, 4);
         w.Step(5);
         Assert.Equal(0, lines.Current_Battle_Stage);
-        Assert.False(first.is_battle_start);
+        Assert.False(first.onBattle_Start || TriggerWorld.CoolDownsRun(first));
 
         w.WalkTo(5.56f);
         Assert.Equal(1, lines.Current_Battle_Stage);
-        Assert.True(first.is_battle_start && first.is_cooldown_start);
+        Assert.True(first.onBattle_Start && TriggerWorld.CoolDownsRun(first));
         Assert.Equal(Mirelune.Battle.Character.CharacterObject.StatusFormation.Move, first.list_all_of_heroes[0].E_StatusFormation);
         Assert.True(w.Battle.Is_pickable);
         Assert.Equal([1], w.Battle.list_drop_group);
@@ -42,13 +42,13 @@ public sealed class TriggerLineTests
 
         w.WalkTo(25f);
         Assert.Equal(1, lines.Current_Battle_Stage);
-        Assert.False(second.is_battle_start);
+        Assert.False(second.onBattle_Start);
 
         w.WalkTo(20f);
         first.is_end_battle = true;
         w.Step();
         Assert.Equal(2, lines.Current_Battle_Stage);
-        Assert.True(second.is_battle_start);
+        Assert.True(second.onBattle_Start);
 
         w.WalkTo(100f);
         Assert.Equal(2, lines.Current_Battle_Stage);
@@ -68,7 +68,7 @@ public sealed class TriggerLineTests
         w.Battle.eGAME_STATUS = status;
         w.WalkTo(50f);
         Assert.Equal(0, lines.Current_Battle_Stage);
-        Assert.False(first.is_battle_start);
+        Assert.False(first.onBattle_Start);
     }
 
     [Fact]

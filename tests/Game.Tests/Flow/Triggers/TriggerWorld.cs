@@ -51,6 +51,9 @@ internal sealed class TriggerWorld : IDisposable
         group.groupID = groupID;
         var monster = _world.Character(AVATAR_CLASS.MONSTER);
         monster.My_CharacterStatus!.monsterGrade = grade;
+        var skill = BattleWorld.Skill(owner: monster.My_csCharInfo);
+        skill.IsStopped_Check_Cooltime = true;   // an idle group's cool-downs stand still
+        monster.My_csCharInfo!.list_SKILL_INFO.Add(skill);
         group.list_all_of_heroes.Add(monster);
         Battle.list_MonsterGroup.Add(group);
         return group;
@@ -75,6 +78,10 @@ internal sealed class TriggerWorld : IDisposable
         Trigger.TriggerInit();
         return Trigger;
     }
+
+    /// <summary>Every skill of every member counts its cool-down.</summary>
+    public static bool CoolDownsRun(MonsterGroup group) =>
+        group.list_all_of_heroes.All(m => m.My_csCharInfo!.list_SKILL_INFO.All(s => !s.IsStopped_Check_Cooltime));
 
     public void Step(int frames = 1) => _world.Host.RunFrames(frames);
 
