@@ -129,6 +129,38 @@ public sealed class TeamSkillTests
         Assert.Empty(group.com_CharacterPassiveProbabilityStatus.list_option);
     }
 
+    [Fact]
+    public void A_boss_calls_its_prepared_summons_in_order_and_then_none_are_left()
+    {
+        using var world = new TeamWorld();
+        var group = world.Combat.Monsters;
+        var boss = world.Monster();
+        boss.My_CharacterStatus!.id = 41;
+        var prepared = new[] { world.Monster(), world.Monster() };
+        foreach (var p in prepared) p.SceneObject.SetActive(false);
+        group.dic_beforehand_summon[41] = prepared.ToList();
+
+        var called = new[] { group.TakeBeforehandSummon(boss), group.TakeBeforehandSummon(boss), group.TakeBeforehandSummon(boss) };
+
+        Assert.Equal(new CharacterObject?[] { prepared[0], prepared[1], null }, called);
+        Assert.All(prepared, p => Assert.True(p.SceneObject.ActiveSelf));
+        Assert.Null(group.TakeBeforehandSummon(world.Monster()));
+    }
+
+    [Fact]
+    public void A_prepared_summon_destroyed_meanwhile_is_not_handed_out()
+    {
+        using var world = new TeamWorld();
+        var group = world.Combat.Monsters;
+        var boss = world.Monster();
+        var gone = world.Monster();
+        group.dic_beforehand_summon[boss.My_CharacterStatus!.id] = [gone];
+        Mirelune.Engine.Core.SceneObject.DestroyImmediate(gone.SceneObject);
+
+        Assert.Null(group.TakeBeforehandSummon(boss));
+        Assert.Empty(group.dic_beforehand_summon[boss.My_CharacterStatus.id]);
+    }
+
     private static CHARACTER_TYPE Job(char c) => char.ToUpper(c) switch
     {
         'T' => CHARACTER_TYPE.TANKER,
