@@ -200,4 +200,32 @@ public sealed class AIActionTests
         Assert.True(first.Condition(0).fTime is > 0.8f and < 1f);
         Assert.True(second.Condition(0).fTime is > 0.95f and <= 1f);
     }
+
+    [Fact]
+    public void An_AI_step_over_every_kind_of_condition_allocates_nothing()
+    {
+        using var rig = new AIRig(AIRig.Template(
+            ("SKILL", "TICK_MACRO", "SAME", [0.1f, 2f]), ("SKILL", "HP", "GREATER", [0.5f, 1f]), ("SKILL", "RATE", "INTER_RANGE", [0f, 1f]),
+            ("SKILL", "DISTANCE", "LESS", [9f, 0f, 10f]), ("SKILL", "RISK_POINT_HIT", "SAME", [0f, 0f]), ("SKILL", "ALWAYS", "SAME", [0f, 0f]),
+            ("ATTACK", "ALWAYS", "SAME", [0f, 0f])));
+        var fighter = rig.Character();
+        fighter.Casts.Answer = false;
+        fighter.Casts.Record = false;
+        var target = rig.World.Character(AVATAR_CLASS.MONSTER);
+        fighter.Body.My_csAvatar!.follow_target_CharacterObject = target;
+        var obj = fighter.Body.SceneObject;
+        var queue = fighter.Body.My_csAvatar!;
+        // The queue's own update returns each walk-into-range event to its pool, as the frame does.
+        void Step()
+        {
+            fighter.Controller.UpdateCustom(obj, 0.02f);
+            queue.UpdateFSM(0.02f);
+        }
+
+        for (int i = 0; i < 50; i++) Step();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 1000; i++) Step();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(fighter.Controller.m_iWalkRequests >= 1050);
+    }
 }

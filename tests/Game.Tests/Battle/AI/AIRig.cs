@@ -76,12 +76,13 @@ internal sealed class AIRig : IDisposable
     {
         public readonly List<int> Slots = new();
         public bool Answer = true;
+        public bool Record = true;
 
         public override bool DoSkill(FSM_EVENT? fsmEvent, int slot, bool force)
         {
             Assert.Null(fsmEvent);
             Assert.False(force);
-            Slots.Add(slot);
+            if (Record) Slots.Add(slot);
             return Answer;
         }
     }
