@@ -76,6 +76,35 @@ public sealed class AITemplateTests
         Assert.Equal(fighter.Body.Transform.Position, copy.Transform.Position);
     }
 
+    [Fact]
+    public void The_game_registers_both_shipped_templates_and_the_template_store_takes_them()
+    {
+        using var host = new Mirelune.Engine.Hosting.HeadlessHost(new() { ContentRoot = ContentFiles.Root, LoadFirstScene = false, Setup = GameSetup.Configure });
+        var store = new SceneObject("store").AddComponent<Mirelune.Assets.GameResourcesManager>();
+        var normal = store.ReturnNormalAI(null)!.GetComponent<AI_DATA>()!;
+        var boss = store.ReturnBossAI(null)!.GetComponent<AI_DATA>()!;
+        Assert.Equal(AITemplateFile.Read(AITemplateFile.NormalName).Length, normal.m_arrAicton.Length);
+        Assert.Equal(AITemplateFile.Read(AITemplateFile.BossName).Length, boss.m_arrAicton.Length);
+        Assert.NotEqual(normal.m_arrAicton.Length, boss.m_arrAicton.Length);
+    }
+
+    [Fact]
+    public void An_extra_AI_object_of_the_character_template_becomes_the_active_AI_under_the_holder()
+    {
+        using var rig = new AIRig(AIRig.Template(("SKILL", "ALWAYS", "SAME", [0f, 1f])));
+        var extra = rig.World.Host.Runtime.Resources.RegisterTemplate("Test/ExtraAI", o => o.AddComponent<AI_SuperClass>());
+        var body = rig.World.Character();
+        var holder = body.SceneObject.AddComponent<Mirelune.Battle.Combat.AI>();
+        holder.m_arrPrefabAI = [null, extra];
+        holder.SetComponent();
+        Assert.Single(holder.m_listAI);
+        Assert.NotNull(holder.m_AI);
+        Assert.Same(holder.Transform, holder.m_AI!.Transform.Parent);
+        Assert.True(holder.m_AI.SceneObject.ActiveSelf);
+        holder.SetAIPhase(AI_PHASE.PVP_ONE);
+        Assert.Same(holder.m_listAI[0], holder.m_AI);
+    }
+
     /// <summary>
     /// Every skill slot a hero or monster of the tables gets is cast by some SKILL action of its template that can
     /// fire: the normal template for heroes and monsters, the boss template for a monster spawned as a boss (which
