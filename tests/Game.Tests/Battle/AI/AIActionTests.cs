@@ -202,6 +202,21 @@ public sealed class AIActionTests
     }
 
     [Fact]
+    public void A_copy_of_a_live_character_counts_down_on_actions_of_its_own()
+    {
+        using var rig = new AIRig(Tick(1f, 1, 0.5f));
+        var original = rig.Character();
+        float before = original.Condition(0).fTime;
+        var copy = SceneObject.Instantiate(original.Body.SceneObject).GetComponent<csPC>()!;
+        rig.Steps(2);
+        Assert.Single(original.Active);
+        Assert.Single(copy.m_listAction);
+        Assert.NotSame(original.Active[0], copy.m_listAction[0]);
+        // Shared actions would fall twice as fast, once for each character.
+        Assert.Equal(before - 0.04f, original.Condition(0).fTime, 4);
+    }
+
+    [Fact]
     public void An_AI_step_over_every_kind_of_condition_allocates_nothing()
     {
         using var rig = new AIRig(AIRig.Template(
