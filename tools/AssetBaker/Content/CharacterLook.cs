@@ -1,7 +1,7 @@
 namespace Mirelune.AssetBaker.Content;
 
 /// <summary>Everything the rig needs to draw one character, gathered from its hero row and its resource row.</summary>
-internal sealed class CharacterSpec
+internal sealed class CharacterLook
 {
     public required int Id { get; init; }
     public required CharacterRow Row { get; init; }
@@ -15,6 +15,18 @@ internal sealed class CharacterSpec
     public int Rarity { get; init; } = 1;
     public bool Flies { get; init; }
     public bool Ranged { get; init; }
+
+    /// <summary>
+    /// This character's place among those the art would otherwise draw alike (same kind, family, race, job and
+    /// rarity for heroes; same family for monsters and bosses, weakest first); 0 for the first.
+    /// </summary>
+    public int Variant { get; set; }
+
+    /// <summary>True for the form a story boss turns into, which is drawn transformed.</summary>
+    public bool IsForm { get; set; }
+
+    /// <summary>1 to 3 by rarity (1–3, 4–6, 7–9): what a monster wears to show how strong it is.</summary>
+    public int Tier => (Rarity + 2) / 3;
 
     /// <summary>Other names that must show this character's portrait (a hero row's own prefix name).</summary>
     public List<string> PortraitAliases { get; } = new();

@@ -5,4 +5,4 @@ namespace Mirelune.AssetBaker.Content;
 /// "{ResName}_FX001"…, which the game finds by the name containing <see cref="ResName"/>. <see cref="Anchor"/> is the
 /// status-effect position ("TOP" above the head, "CENTER" on the body).
 /// </summary>
-internal sealed record SequenceSpec(string ResName, string Kind, int Frames, string Anchor = "");
+internal sealed record SequenceLook(string ResName, string Kind, int Frames, string Anchor = "");

@@ -10,12 +10,14 @@ using Mirelune.Engine.Rendering;
 namespace Mirelune.Bench.Rendering;
 
 /// <summary>
-/// The engine's side of drawing a busy frame: 3,000 sprites on 8 atlases, a third of them moving, half of them
-/// off screen, seen by a battle camera and a UI camera; culled, sorted and cut into draw calls, then handed to a
-/// backend that only records the draw calls. Target: at most 2 ms per frame.
+/// Building the render list of a busy frame, without drawing it: 3,000 sprites on 8 atlases, a third of them moving,
+/// half of them off screen, seen by a battle camera and a UI camera; culled, sorted and cut into batches, then counted
+/// by a backend that records the batches (no sprite batch, no window: the side-by-side with a real one is
+/// bench/Mirelune.Bench.Window). The set-up checks that the list holds what the cameras see, so a fault that culled
+/// everything cannot pass for a fast frame. Target: at most 2 ms per frame.
 /// </summary>
 [MemoryDiagnoser]
-public class SpriteBatchBench
+public class RenderListBuildBench
 {
     private HeadlessHost _host = null!;
     private Runtime _runtime = null!;
@@ -59,6 +61,18 @@ public class SpriteBatchBench
             if (i % 25 == 0) r.Material.FlashAmount = 0.5f;
             if (i % 3 == 0) _moving.Add(obj.Transform);
         }
+        CheckWhatIsDrawn();
+    }
+
+    // About half the world sprites are in the battle camera's 8.6 × 13.4 units of a 16 × 26 field, every UI sprite is
+    // in the UI camera's view; 8 atlases, 6 orders and the flashed sprites make a few hundred batches, not one per sprite.
+    private void CheckWhatIsDrawn()
+    {
+        Frame();
+        var frame = _runtime.Rendering.Frame;
+        if (frame.Passes.Count != 2 || _backend.Sprites is < 1200 or > 2000 || _backend.DrawCalls < 10 || _backend.DrawCalls > _backend.Sprites / 3)
+            throw new InvalidOperationException(
+                $"the set-up does not draw what it should: {frame.Passes.Count} passes, {_backend.Sprites} sprites in {_backend.DrawCalls} batches");
     }
 
     [GlobalCleanup]
