@@ -13,8 +13,8 @@ public sealed class Texture
 {
     private static int s_nextId;
     private ITextureHandle? _handle;
-    private TextureSource? _source;
-    private IRenderBackend? _render;
+    private readonly TextureSource? _source;
+    private readonly IRenderBackend? _render;
 
     public Texture(string name, ITextureHandle handle)
     {
@@ -47,8 +47,11 @@ public sealed class Texture
     /// <summary>Whether the pixels are on the backend (false for a page nothing has drawn from yet).</summary>
     public bool IsResident => _handle != null;
 
-    /// <summary>Where the pixels of a texture made on first use come from; null once uploaded at creation.</summary>
+    /// <summary>Where the pixels of a texture made on first use come from; null for one uploaded at creation.</summary>
     internal TextureSource? Source => _source;
+
+    /// <summary>The backend a texture made on first use uploads to; null for one uploaded at creation.</summary>
+    internal IRenderBackend? Backend => _render;
 
     public int Width { get; }
     public int Height { get; }
@@ -81,7 +84,6 @@ public sealed class Texture
         {
             ArrayPool<byte>.Shared.Return(buffer);
         }
-        _render = null;
         return _handle;
     }
 }

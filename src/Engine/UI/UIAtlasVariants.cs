@@ -31,7 +31,7 @@ public sealed class UIAtlasVariants
     public void Register(Texture texture)
     {
         var source = texture.Source ?? throw new ArgumentException($"texture {texture.Name} keeps no pixels; give them to Register", nameof(texture));
-        var render = Runtime.Current.Platform.Render;
+        var render = texture.Backend ?? Runtime.Current.Platform.Render;
         _variants[texture] = (
             new Texture(texture.Name + "#gray", new Variant(source, gray: true), render),
             new Texture(texture.Name + "#bright", new Variant(source, gray: false), render));

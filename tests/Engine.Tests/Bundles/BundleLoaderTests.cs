@@ -84,6 +84,24 @@ public sealed class BundleLoaderTests : IDisposable
         Assert.False(op.Textures[0].IsResident);
     }
 
+    [Fact]
+    public void The_grey_and_bright_copies_of_a_loaded_page_are_made_from_its_packed_pixels_when_first_drawn()
+    {
+        _fx.Write("ui/common", BundleFixture.Sample((8, 8)));
+        using var host = new HeadlessHost();
+        var render = new ThreadRecordingRender();
+        var page = new BundleLoader(_fx.Root, render).Load("ui/common").Textures[0];
+        var variants = new Engine.UI.UIAtlasVariants();
+        variants.Register(page);
+        Assert.Empty(render.Uploads);
+
+        // The page's first texel is (10, 0, 0): grey is its luminance, bright a third of the way to white.
+        _ = variants.Gray(page)!.Handle;
+        _ = variants.Bright(page)!.Handle;
+        Assert.Equal([(byte)3, (byte)(10 + 245 / 3)], render.Uploads.Select(u => u.FirstRed));
+        Assert.False(page.IsResident);
+    }
+
     public static TheoryData<string, string> Failures => new()
     {
         { "character/999", "missing" },
