@@ -48,6 +48,7 @@ public sealed partial class Runtime : IDisposable
             _owned.Insert(0, store);
             Store = store;
         }
+        Platform.ComposeWith(Store);
         DeviceClock = options.DeviceClock ?? new SystemClock();
         _changeProofClock = new ChangeProofClock(options.UtcSource ?? (() => DateTime.UtcNow), options.MonotonicSource ?? MonotonicTimer.StartNew(), Store);
         ChangeProofClock = _changeProofClock;
@@ -85,6 +86,9 @@ public sealed partial class Runtime : IDisposable
     public ResourceCatalog Resources { get; }
     public RenderSystem Rendering { get; } = new();
     public GameConfig Config { get; }
+
+    /// <summary>The widget toolkit, once something made it; its events and tweens are a step of each frame.</summary>
+    internal UI.UISystem? Ui { get; set; }
 
     /// <summary>The physics world, when one is attached; stepped on the physics step of each frame.</summary>
     public IPhysicsStep? Physics { get; set; }

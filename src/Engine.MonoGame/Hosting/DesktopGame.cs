@@ -6,6 +6,7 @@ using Mirelune.Engine.MonoGame.Platform;
 using Mirelune.Engine.MonoGame.Rendering;
 using Mirelune.Engine.MonoGame.Text;
 using Mirelune.Engine.Platform;
+using Mirelune.Engine.Services;
 using Mirelune.Engine.Storage;
 
 namespace Mirelune.Engine.MonoGame.Hosting;
@@ -74,6 +75,9 @@ internal sealed class DesktopGame : Game
             TextInput = new SdlTextInputBackend(),
             Browser = new DesktopBrowserBackend(),
             System = new DesktopSystemBackend(() => Window.Handle, Exit),
+            // No network on the desktop: the local stand-ins; the games service is the local one over the engine's store.
+            Video = new LocalRewardedVideo(),
+            Banner = new LocalBannerAds(),
         };
         try
         {

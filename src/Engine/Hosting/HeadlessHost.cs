@@ -1,6 +1,7 @@
 using Mirelune.Engine.Clocks;
 using Mirelune.Engine.Platform;
 using Mirelune.Engine.Randomness;
+using Mirelune.Engine.Services;
 
 namespace Mirelune.Engine.Hosting;
 
@@ -41,6 +42,9 @@ public sealed class HeadlessHost : IDisposable
                 TextInput = TextInput,
                 Browser = Browser,
                 System = SystemBackend,
+                Video = options.Video ?? new LocalRewardedVideo(),
+                Banner = options.Banner ?? new LocalBannerAds(),
+                Games = options.Games!,   // none given: the engine makes the local one over its store
             },
             ContentRoot = options.ContentRoot,
             DataDirectory = dataDir,

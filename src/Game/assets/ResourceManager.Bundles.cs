@@ -74,7 +74,7 @@ public sealed partial class ResourceManager
     internal IEnumerator Load_AssetBundle(string name, IBundleProgress? progress)
     {
         if (Dic_BundleRequest.ContainsKey(name)) yield break;
-        var request = BundleSource.LoadAsync(name);
+        var request = _prefetched.Remove(name, out var early) ? early : BundleSource.LoadAsync(name);
         k++;
         yield return ShowUntilDone(request, () => k, progress);
         Record(name, request);
@@ -104,6 +104,8 @@ public sealed partial class ResourceManager
     // The first test runs in the step that started the load; the label counts the loads started so far.
     private IEnumerator ShowUntilDone(IAssetBundleRequest request, Func<int> started, IBundleProgress? progress)
     {
+        // A bundle read ahead may be done already: it still shows its step of the list.
+        if (request.IsDone) progress?.Show(1f, FormatProgress(1f, started(), BundleCount));
         while (!request.IsDone)
         {
             var p = request.Progress;
@@ -131,9 +133,17 @@ public sealed partial class ResourceManager
     internal IEnumerator LoadInit_AssetBundle(IBundleProgress? progress)
     {
         BundleCount = 22;
-        foreach (var name in StartupBundleNames(CurrentTeamHeroIds()))
+        var names = StartupBundleNames(CurrentTeamHeroIds());
+        // Every file is read at once on the workers; the list below still takes them one by one, in order, but finds
+        // most already read, so the start-up waits for the slowest file rather than for each in turn.
+        foreach (var name in names)
+            if (!Dic_BundleRequest.ContainsKey(name) && !_prefetched.ContainsKey(name)) _prefetched[name] = BundleSource.LoadAsync(name);
+        foreach (var name in names)
             yield return Load_AssetBundle(name, progress);
     }
+
+    /// <summary>Loads started ahead by the start-up list, taken over by <see cref="Load_AssetBundle(string, IBundleProgress?)"/>.</summary>
+    private readonly Dictionary<string, IAssetBundleRequest> _prefetched = new(StringComparer.Ordinal);
 
     /// <summary>Hero ids of the current team's slots in slot order; 0 for a slot that is empty or names no owned hero.</summary>
     private static int[] CurrentTeamHeroIds()

@@ -29,11 +29,9 @@ public sealed class SceneFlowTests
         var fills = new List<float>();
         host.RunUntilReal(() =>
         {
-            if (intro.Exists)
-            {
-                if (labels.Count == 0 || labels[^1] != intro.progress_value!.Text) labels.Add(intro.progress_value!.Text);
-                fills.Add(intro.progress!.Value);
-            }
+            // Read after the intro is gone too: its last frame, drawn before the switch, showed the last step.
+            if (labels.Count == 0 || labels[^1] != intro.progress_value!.Text) labels.Add(intro.progress_value!.Text);
+            fills.Add(intro.progress!.Value);
             return host.Runtime.Scenes.IsSceneLoaded("Scene_Lobby");
         }, TimeSpan.FromSeconds(60));
 

@@ -9,8 +9,8 @@ namespace Mirelune.Battle.Combat;
 /// </summary>
 public class CharacterManager : Component
 {
-    /// <summary>Runs the skill of a queued SKILL event; answers whether it was cast.</summary>
-    public bool DoSkill(FSM_EVENT fsmEvent, int slot, bool force) => false;
+    /// <summary>Casts the skill at the slot, for a queued SKILL event or, with none, for the AI; answers whether it was cast.</summary>
+    public virtual bool DoSkill(FSM_EVENT? fsmEvent, int slot, bool force) => false;
 
     /// <summary>Shows a status-effect display on the character for <paramref name="duration"/> seconds.</summary>
     public void SkillFXAnimation(Status_SkillFXType type, float duration, SkillInfo? skill, bool isLoop, float addDuration) { }
