@@ -41,4 +41,7 @@ public class CharacterManager : Component
 
     /// <summary>Removes those skills from the character.</summary>
     public void ExtraDeactiveSkill(List<int> p_list_deactive_skill_id) { }
+
+    /// <summary>Fires a skill triggered by a crowd control or a monster's buff; the duration is not used.</summary>
+    public void DoSkillByValidCrowdControl(SkillInfo p_SKILL_INFO, float p_duration) { }
 }
