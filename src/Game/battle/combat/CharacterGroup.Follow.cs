@@ -10,7 +10,7 @@ public partial class CharacterGroup
     /// The mean world position of the members still in the fight, towers left out; the team object's own position
     /// while it has no members, and exactly zero once every member is out of the fight.
     /// </summary>
-    public Vector3 GetGroupPosition()
+    public override Vector3 GetGroupPosition()
     {
         if (list_all_of_heroes.Count == 0) return Transform.Position;
         var sum = Vector3.Zero;
