@@ -115,6 +115,37 @@ public sealed class PauseAndSpeedTests : IDisposable
         Assert.Equal(initialised ? 2f : 1f, Time.TimeScale);
     }
 
+    [Theory]
+    [InlineData(GAME_STATUS.PRE_BATTLE)]
+    [InlineData(GAME_STATUS.END_BATTLE)]
+    public void The_pause_button_does_nothing_outside_the_fight(GAME_STATUS status)
+    {
+        _battle.eGAME_STATUS = status;
+
+        Play("PC");
+
+        Assert.Equal((status, 1f, false, false), (_battle.eGAME_STATUS, Time.TimeScale, Popup.IsShown, _battle.is_pause));
+    }
+
+    [Fact]
+    public void A_settlement_begun_behind_the_popup_is_not_undone_by_the_resume()
+    {
+        Play("DP");
+        _battle.OnDestination_Main(false);
+        Play("C");
+
+        Assert.Equal((GAME_STATUS.END_BATTLE, 2f, false), (_battle.eGAME_STATUS, Time.TimeScale, Popup.IsShown));
+    }
+
+    [Fact]
+    public void The_pause_button_after_the_back_key_holds_the_battle_until_either_resumes()
+    {
+        Play("BP");
+        Assert.Equal((GAME_STATUS.PAUSED, 0f, true), (_battle.eGAME_STATUS, Time.TimeScale, Popup.IsShown));
+        Play("P");
+        Assert.Equal((GAME_STATUS.ON_BATTLE, 1f, false, false), (_battle.eGAME_STATUS, Time.TimeScale, _battle.is_pause, _battle.is_wait_quit));
+    }
+
     [Fact]
     public void A_skill_test_stage_shows_no_popup_but_still_pauses_and_resumes()
     {

@@ -54,14 +54,18 @@ public partial class GameController
 
     private void ResumeBattle()
     {
-        eGAME_STATUS = GAME_STATUS.ON_BATTLE;
+        // A settlement that began behind the popup (a shot still flying) has ended the fight for good.
+        if (eGAME_STATUS != GAME_STATUS.END_BATTLE) eGAME_STATUS = GAME_STATUS.ON_BATTLE;
         Time.TimeScale = BattleTimeScale;
         UIGameManager.Instance?.CloseQuitPopup();
         is_pause = false;
         is_wait_quit = false;
     }
 
-    /// <summary>The HUD's pause button: pauses with the quit popup open, or resumes when it paused.</summary>
+    /// <summary>
+    /// The HUD's pause button: pauses with the quit popup open, or resumes when it paused. Before the fight and after
+    /// it ended it does nothing, since resuming would put a finished battle or a wave change-over back into the fight.
+    /// </summary>
     public void OnClickPauseButton()
     {
         if (is_pause)
@@ -69,6 +73,7 @@ public partial class GameController
             ResumeBattle();
             return;
         }
+        if (eGAME_STATUS is GAME_STATUS.PRE_BATTLE or GAME_STATUS.END_BATTLE) return;
         eGAME_STATUS = GAME_STATUS.PAUSED;
         UIGameManager.Instance?.OpenQuitPopup();
         Time.TimeScale = 0;
