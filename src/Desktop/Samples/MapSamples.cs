@@ -10,5 +10,6 @@ public static class MapSamples
         [MapBattleSample.Name] = MapBattleSample.Build,
         [MapToolSample.Name] = MapToolSample.Build,
         [MapToolSample.PaintedName] = MapToolSample.BuildPainted,
+        [DropItemSample.Name] = DropItemSample.Build,
     };
 }
