@@ -42,6 +42,8 @@ public static class GameSetup
         resources.RegisterTemplate(CharacterPrefabManager.UICharacterTemplatePath, o => o.AddComponent<ExtendUI2DSprite>());
         resources.RegisterTemplate(ItemPrefabManager.ItemIconTemplatePath, o => o.AddComponent<UI2DSprite>());
         AITemplateFile.Register(resources);
+        resources.RegisterTemplate(DropItemBase.TemplatePath, DropItemBase.BuildTemplate);
+        resources.RegisterTemplate(DropItemBase.TargetTemplatePath, DropItemBase.BuildTargetTemplate);
         resources.RegisterAsset(ResourceRetainer.AssetPath, ResourceRetainer.Packed());
     }
 

@@ -11,5 +11,6 @@ public static class MapSamples
         [MapToolSample.Name] = MapToolSample.Build,
         [MapToolSample.PaintedName] = MapToolSample.BuildPainted,
         [CameraCheckSample.Name] = CameraCheckSample.Build,
+        [DropItemSample.Name] = DropItemSample.Build,
     };
 }
