@@ -1,13 +1,16 @@
+using Mirelune.Battle.Character;
 using Mirelune.Battle.Combat;
 
 namespace Mirelune.Battle.Flow;
 
 /// <summary>
-/// The battle controller of a dungeon scene. Only the facts the battle characters read and the two services they
-/// call are here yet; the battle flow builds the rest of it.
+/// The battle controller of a dungeon scene. Only the facts combat reads (tests set them) and the target services of
+/// the skill range check are here yet; the battle flow builds the rest of it.
 /// </summary>
-public class GameController : SingletoneMonoClass<GameController>
+public partial class GameController : SingletoneMonoClass<GameController>
 {
+    public const float DefaultReduceRate = 0.9f;
+
     public GAME_STATUS eGAME_STATUS = GAME_STATUS.PRE_BATTLE;
 
     /// <summary>The stage row being played; its type tells TEST and TUTORIAL stages apart.</summary>
@@ -19,18 +22,31 @@ public class GameController : SingletoneMonoClass<GameController>
     public GM_MODE m_eGMmode = GM_MODE.NONE;
 
     /// <summary>Floating damage numbers are shown.</summary>
-    public bool bShowDmgFont;
+    public bool bShowDmgFont = true;
+
+    /// <summary>The share of a character's push kept each frame, at 62.5 frames a second.</summary>
+    public float fReduceRate = DefaultReduceRate;
+
+    /// <summary>The hero team.</summary>
+    public CharacterGroup? characterGroup;
+
+    /// <summary>Every monster the monster groups build.</summary>
+    public MonsterGroup? monsterGroupTotal;
+
+    /// <summary>The battle's monster groups, in battle order.</summary>
+    public readonly List<MonsterGroup> list_MonsterGroup = new();
+
+    /// <summary>The monster every hero is locked onto, or none.</summary>
+    public CharacterManager? targeted_monster_CharacterManager;
+
+    /// <summary>The user of the skill whose targets are being sorted.</summary>
+    public CharacterObject? m_cSkill_Use_Character;
+
+    /// <summary>The skill whose resist a LOW_RESIST sort compares; empty outside that sort.</summary>
+    public SkillInfo? temp_compared_SkillInfo;
 
     /// <summary>Boss-entry skills, fired when the boss's fight starts.</summary>
     public readonly List<SkillInfo> list_boss_entered_skill = new();
-
-    /// <summary>True when the list is empty or holds the job (element 0), the JOB wildcard, the race (element 1) or the RACE wildcard.</summary>
-    public static bool DetSkillTarget(List<CHARACTER_TYPE> srcTargetProirity, CHARACTER_TYPE[] arrTargetState)
-    {
-        if (srcTargetProirity.Count == 0) return true;
-        return srcTargetProirity.Contains(arrTargetState[0]) || srcTargetProirity.Contains(CHARACTER_TYPE.JOB)
-            || srcTargetProirity.Contains(arrTargetState[1]) || srcTargetProirity.Contains(CHARACTER_TYPE.RACE);
-    }
 
     public void AddBossEnteredSkill(SkillInfo skill) => list_boss_entered_skill.Add(skill);
 
@@ -39,4 +55,13 @@ public class GameController : SingletoneMonoClass<GameController>
 
     /// <summary>True while a battle runs the skill-test tool (TEST stage with the tool flag).</summary>
     public static bool IsSkillTestRun => Instance is { IsSkillTestReporting: true };
+
+    /// <summary>The group the heroes are fighting, when it is a monster group.</summary>
+    public MonsterGroup? Battle_MonsterGroup => characterGroup?.enemyGroup as MonsterGroup;
+
+    public CharacterManager? Targeted_monster_CharacterManager
+    {
+        get => targeted_monster_CharacterManager;
+        set => targeted_monster_CharacterManager = value;
+    }
 }

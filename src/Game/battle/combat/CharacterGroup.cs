@@ -1,0 +1,6 @@
+namespace Mirelune.Battle.Combat;
+
+/// <summary>The player's team. Only its membership and enemy are here yet (on <see cref="GroupObject"/>).</summary>
+public class CharacterGroup : GroupObject
+{
+}
