@@ -35,6 +35,8 @@ public partial class CharacterManager
         var row = CSVBullet.Instance.GetData(nID, false);
         if (row == null || p_bullet_object == null) return;
         var copy = SceneObject.Instantiate(p_bullet_object, p_bullet_object.Transform.Parent);
+        // The object handed in may be asleep (a pooled one); the launched copy must run.
+        copy.SetActive(true);
         var projectile = copy.GetComponent<ProjectileBase>();
         if (projectile == null) return;
         projectile.Init(row, p_SKILL_INFO, My_CharacterObject, null, Vector3.Zero, Vector3.Zero);
