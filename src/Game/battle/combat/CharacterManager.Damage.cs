@@ -47,7 +47,7 @@ public partial class CharacterManager
         var option = row.eSkillOption;
         var atkAvatar = attacker?.My_csAvatar;
         var userAvatar = p_SKILL_INFO.user_CharacterInfo?.My_CharacterObject?.My_csAvatar;
-        bool report = GameController.IsSkillTestRun && body.My_TestInfo != null;
+        bool report = battle is { IsSkillTestReporting: true } && body.My_TestInfo != null;
         var tool = report ? Sc_SkillTest_Scene.Instance : null;
         float pDef = stats.GetStat(STAT_TYPE.P_DEF, STAT_PHASE.TOTAL);
         float raw = 0f, basePercent = 0f, job = 0f, jobPercent = 0f, buff = 0f, buffPercent = 0f, buffValue = 0f, sub = 0f;

@@ -32,6 +32,7 @@ public class SkillFXAnimation : Component
 
     private static readonly List<Sprite> NoFrames = new();
 
+    private SkillFX_Info? m_framesRow;
     private bool m_isCounting;
     private bool m_isSequencing;
 
@@ -170,5 +171,11 @@ public class SkillFXAnimation : Component
         if (index < list_spr_this.Count && Spren_this is { } renderer) renderer.Sprite = list_spr_this[index];
     }
 
-    private static List<Sprite> FramesOf(SkillFX_Info row) => GameResourcesManager.Instance?.ReturnSpriteSkillFX(row.res_name) ?? NoFrames;
+    // A pooled display comes back under its own name, so the frames it had are the row's frames still.
+    private List<Sprite> FramesOf(SkillFX_Info row)
+    {
+        if (ReferenceEquals(row, m_framesRow)) return list_spr_this;
+        m_framesRow = row;
+        return GameResourcesManager.Instance?.ReturnSpriteSkillFX(row.res_name) ?? NoFrames;
+    }
 }
