@@ -1,4 +1,5 @@
 using Mirelune.Desktop.Samples;
 using Mirelune.Engine.MonoGame;
 
-return MonoGameHost.Run(args, setup: Mirelune.GameSetup.Configure, onDemandScenes: UiSamples.Scenes);
+var checkScenes = UiSamples.Scenes.Concat(MapSamples.Scenes).ToDictionary();
+return MonoGameHost.Run(args, setup: Mirelune.GameSetup.Configure, onDemandScenes: checkScenes);

@@ -2,6 +2,7 @@ using System.Runtime.InteropServices;
 using Mirelune.Engine.Diagnostics;
 using Mirelune.Engine.MonoGame.Hosting;
 using Mirelune.Engine.Scenes;
+using Mirelune.Engine.Storage;
 
 namespace Mirelune.Engine.MonoGame;
 
@@ -12,7 +13,7 @@ public static class MonoGameHost
     /// Opens the window, builds the engine, calls <paramref name="setup"/> to register scenes and templates, loads the
     /// first scene (build-list scene 0, or <c>--scene</c>) and runs until the window closes or the game quits. The
     /// player's data is flushed however the run ends. Returns the process exit code: 0 after a normal run, 1 when the
-    /// game failed, 2 for a mistake on the command line. <paramref name="onDemandScenes"/> are check scenes that are
+    /// game failed (no display, the data folder in use by another copy or unusable), 2 for a mistake on the command line. <paramref name="onDemandScenes"/> are check scenes that are
     /// registered only when <c>--scene</c> names one of them, so they never join the game's build list.
     /// </summary>
     public static int Run(string[] args, Action<Runtime> setup, IReadOnlyDictionary<string, Action<SceneBuildContext>>? onDemandScenes = null)
@@ -31,12 +32,35 @@ public static class MonoGameHost
         }
 
         using var stderr = Log.AddSink(new StderrLogSink(verbose: false));
+        if (DisplayCheck.Missing() is { } noDisplay)
+        {
+            Console.Error.WriteLine($"Mirelune: {noDisplay}");
+            return 1;
+        }
+        DataFolder folder;
+        try
+        {
+            // Before the window: a second copy stops without touching anything, and every line of the start-up
+            // (the sound device's included) reaches the log file.
+            folder = DataFolder.Open(options.DataDirectory ?? Runtime.DefaultDataDirectory(), logToFile: true);
+        }
+        catch (DataFolderInUseException e)
+        {
+            Console.Error.WriteLine($"Mirelune: the data folder '{e.Folder}' is in use by another copy of the game; "
+                                    + "close that one first, or choose another folder with --data-dir");
+            return 1;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Mirelune: the data folder cannot be used ({e.Message}); choose another with --data-dir");
+            return 1;
+        }
         DesktopGame? game = null;
         using var interrupt = QuitOn(PosixSignal.SIGINT, () => game);
         using var terminate = QuitOn(PosixSignal.SIGTERM, () => game);
         try
         {
-            game = new DesktopGame(options, setup, new HostScenes(onDemandScenes));
+            game = new DesktopGame(options, setup, new HostScenes(onDemandScenes), folder);
             game.Run();
             return game.ExitCode;
         }
@@ -47,7 +71,7 @@ public static class MonoGameHost
         }
         catch (Exception e) when (game?.Runtime == null && IsNoDisplay(e))
         {
-            Console.Error.WriteLine($"Mirelune: could not open a window ({e.Message}). Is a display available (DISPLAY)?");
+            Log.Error($"could not open a window ({e.Message}). Is a display available (DISPLAY)?");
             return 1;
         }
         catch (Exception e)
@@ -60,6 +84,7 @@ public static class MonoGameHost
             // The store is flushed here even when the loop died, so the player's progress reaches the disk.
             game?.ShutDownEngine();
             game?.Dispose();
+            folder.Dispose();
         }
     }
 

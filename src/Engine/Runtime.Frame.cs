@@ -1,12 +1,14 @@
 using Mirelune.Engine.Core;
+using Mirelune.Engine.Diagnostics;
 
 namespace Mirelune.Engine;
 
 public sealed partial class Runtime
 {
     /// <summary>
-    /// Runs one logic frame of <paramref name="realSeconds"/> (1/60 on every host): input, starts, physics steps,
-    /// per-frame calls, routines, late-frame calls, the draw list, end-of-frame routines, then destroys and scene switches.
+    /// Runs one logic frame of <paramref name="realSeconds"/> (1/60 on every host): input, starts, physics steps, the
+    /// UI's pointer events and tweens, per-frame calls, routines, late-frame calls, the draw list, end-of-frame
+    /// routines, then destroys and scene switches.
     /// </summary>
     public void Tick(float realSeconds)
     {
@@ -42,28 +44,47 @@ public sealed partial class Runtime
         time.InFixedStep = false;
         time.DeltaTime = scaled;
 
-        // 4. Per-frame calls.
+        // 4. The UI: pointer events (press, click, drag...), then the code tweens. Before the per-frame calls, so game
+        // code sees this frame's taps wherever its objects were made.
+        StepUi();
+
+        // 5. Per-frame calls.
         Lifecycle.RunUpdate();
 
-        // 5. Routines and background scene building.
+        // 6. Routines and background scene building.
         Routines.ResumeFrameWaits();
         Scenes.StepBackgroundLoad();
 
-        // 6. Late-frame calls.
+        // 7. Late-frame calls.
         Lifecycle.RunLate();
 
-        // 7. Draw list.
+        // 8. Draw list.
         Rendering.Build(time.FrameCount);
         Platform.Render.Submit(Rendering.Frame);
 
-        // 8. End-of-frame routines.
+        // 9. End-of-frame routines.
         Routines.ResumeEndOfFrame();
 
-        // 9. Destroys, then scene switches, then tidy the lists.
+        // 10. Destroys, then scene switches, then tidy the lists.
         Objects.ApplyDestroys();
         Scenes.ApplyLoads();
         Objects.ApplyDestroys();
         Lifecycle.SweepDestroyed();
         Routines.Sweep();
+    }
+
+    private void StepUi()
+    {
+        if (Ui == null) return;
+        Lifecycle.FlushStarts();
+        try
+        {
+            Ui.Frame();
+        }
+        catch (Exception e) when (!RethrowExceptions)
+        {
+            // A tween's own callback failed; the handlers of pointer events are guarded one by one already.
+            Log.Error($"UI step: {e}");
+        }
     }
 }

@@ -25,6 +25,8 @@ public sealed partial class Runtime : IDisposable
     private readonly Dictionary<Type, object> _singletons = new();
     private readonly object _singletonGate = new();
     private readonly List<IDisposable> _owned = new();
+    private readonly DataFolder _dataFolder;
+    private readonly ChangeProofClock _changeProofClock;
     private int _nextId;
     private bool _disposed;
 
@@ -34,16 +36,11 @@ public sealed partial class Runtime : IDisposable
         Platform = options.Platform;
         RethrowExceptions = options.RethrowExceptions;
         ContentRoot = Path.GetFullPath(options.ContentRoot ?? Path.Combine(AppContext.BaseDirectory, "content"));
-        DataDirectory = Path.GetFullPath(options.DataDirectory ?? DefaultDataDirectory());
+        // The folder is held first: a second copy of the game on it stops here, before it reads or writes anything.
+        _dataFolder = options.DataFolder ?? DataFolder.Open(options.DataDirectory ?? DefaultDataDirectory(), options.LogToFile);
+        DataDirectory = _dataFolder.Path;
         s_current.Value = this;
 
-        Directory.CreateDirectory(DataDirectory);
-        if (options.LogToFile)
-        {
-            var sink = new FileLogSink(Path.Combine(DataDirectory, "mirelune.log"));
-            _owned.Add(Log.AddSink(sink));
-            _owned.Add(sink);
-        }
         if (options.Store != null) Store = options.Store;
         else
         {
@@ -51,8 +48,10 @@ public sealed partial class Runtime : IDisposable
             _owned.Insert(0, store);
             Store = store;
         }
+        Platform.ComposeWith(Store);
         DeviceClock = options.DeviceClock ?? new SystemClock();
-        ChangeProofClock = new ChangeProofClock(options.UtcSource ?? (() => DateTime.UtcNow), Store);
+        _changeProofClock = new ChangeProofClock(options.UtcSource ?? (() => DateTime.UtcNow), options.MonotonicSource ?? MonotonicTimer.StartNew(), Store);
+        ChangeProofClock = _changeProofClock;
         Random = options.Random ?? new RandomSource();
 
         Objects = new ObjectRegistry(this);
@@ -77,7 +76,7 @@ public sealed partial class Runtime : IDisposable
     public ISettingsStore Store { get; }
     public IClock DeviceClock { get; set; }
 
-    /// <summary>UTC that does not follow the player winding the device clock back.</summary>
+    /// <summary>UTC that does not follow the player setting the device clock, either way.</summary>
     public IClock ChangeProofClock { get; set; }
 
     public IRandomSource Random { get; set; }
@@ -87,6 +86,9 @@ public sealed partial class Runtime : IDisposable
     public ResourceCatalog Resources { get; }
     public RenderSystem Rendering { get; } = new();
     public GameConfig Config { get; }
+
+    /// <summary>The widget toolkit, once something made it; its events and tweens are a step of each frame.</summary>
+    internal UI.UISystem? Ui { get; set; }
 
     /// <summary>The physics world, when one is attached; stepped on the physics step of each frame.</summary>
     public IPhysicsStep? Physics { get; set; }
@@ -151,15 +153,21 @@ public sealed partial class Runtime : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        // Before the store's last flush, so the next run starts where this one ended.
+        try { _changeProofClock.SaveMark(); }
+        catch (ObjectDisposedException) { /* a store disposed by its owner already */ }
         foreach (var d in _owned)
         {
             try { d.Dispose(); }
             catch (Exception e) when (e is IOException or ObjectDisposedException) { }
         }
+        // Last: the store's final writes and their log lines land while the folder is still held.
+        _dataFolder.Dispose();
         if (ReferenceEquals(s_current.Value, this)) s_current.Value = null;
     }
 
-    private static string DefaultDataDirectory()
+    /// <summary>The player's data folder when none is given: $XDG_DATA_HOME/mirelune, else the system's usual place.</summary>
+    public static string DefaultDataDirectory()
     {
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         if (!string.IsNullOrEmpty(xdg)) return Path.Combine(xdg, "mirelune");

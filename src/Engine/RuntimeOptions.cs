@@ -16,17 +16,24 @@ public sealed class RuntimeOptions
     /// <summary>The player's data folder (store, log); default $XDG_DATA_HOME/mirelune or ~/.local/share/mirelune.</summary>
     public string? DataDirectory { get; init; }
 
+    /// <summary>The data folder, already opened by the host (so its start-up lines reach the log file); the engine
+    /// takes it over and lets it go on dispose. When null the engine opens <see cref="DataDirectory"/> itself.</summary>
+    public DataFolder? DataFolder { get; init; }
+
     public ISettingsStore? Store { get; init; }
     public IClock? DeviceClock { get; init; }
 
-    /// <summary>Source of UTC for the change-proof clock; default the system's UTC.</summary>
+    /// <summary>The device clock as UTC, where the change-proof clock starts a run; default the system's UTC.</summary>
     public Func<DateTime>? UtcSource { get; init; }
+
+    /// <summary>A timer the player cannot set, which moves the change-proof clock within a run; default the system's monotonic timer.</summary>
+    public Func<TimeSpan>? MonotonicSource { get; init; }
 
     public IRandomSource? Random { get; init; }
 
     /// <summary>Let exceptions from components and routines escape the frame instead of logging them (tests).</summary>
     public bool RethrowExceptions { get; init; }
 
-    /// <summary>Write a log file into the data folder.</summary>
+    /// <summary>Write a log file into the data folder (when the engine opens the folder itself).</summary>
     public bool LogToFile { get; init; } = true;
 }

@@ -19,6 +19,9 @@ public static class GameSetup
 {
     public const string FrameTemplatePath = "Manager/ApplicationManager";
 
+    /// <summary>Interface text shown at start when a stored file could be neither read nor kept aside.</summary>
+    public const string FilesLeftInPlaceNoticeKey = "저장 파일 보호 안내";
+
     public static void Configure(Runtime runtime)
     {
         runtime.MakeCurrent();
@@ -39,6 +42,7 @@ public static class GameSetup
         resources.RegisterTemplate(CharacterPrefabManager.UICharacterTemplatePath, o => o.AddComponent<ExtendUI2DSprite>());
         resources.RegisterTemplate(ItemPrefabManager.ItemIconTemplatePath, o => o.AddComponent<UI2DSprite>());
         BattleEffectTemplates.Register(resources);
+        AITemplateFile.Register(resources);
         resources.RegisterAsset(ResourceRetainer.AssetPath, ResourceRetainer.Packed());
     }
 
@@ -98,7 +102,10 @@ public static class GameSetup
     {
         var template = Resources.Load(FrameTemplatePath)!;
         SceneObject.Instantiate(template);
-        PopupStandInView.Build();
+        var popups = PopupStandInView.Build();
+        // The store has logged each file already; the player learns of it before anything is played.
+        if (Runtime.Current.Store.FilesLeftInPlace.Count > 0)
+            popups.OpenPopup(PopupManager.StatusPopup.Common, FilesLeftInPlaceNoticeKey, null);
         new SceneObject("Scene_Splash").AddComponent<Scene_Splash>();
         // The look lives on its own root, so it goes with the splash scene while the kept splash object stays.
         var look = StandInScreen.Root("Splash", 10, new Color(0.05f, 0.05f, 0.1f)).SceneObject;

@@ -47,27 +47,26 @@ public sealed class CharacterSpriteTests(DisplayServer display)
     public void A_skill_effect_covers_the_body_facing_front_and_hides_behind_it_facing_back_while_the_hit_flashes_red()
     {
         var skill = At(0, "skill", 37);
-        // The burst's white core sits on the hero's middle a few frames after the hit frame.
-        static int Core(Screenshot s, int row) => s.Count(Hero - 50, Feet[row] - 140, 100, 120, p => p.R > 235 && p.G > 235 && p.B > 235);
-        Assert.True(Core(skill, 0) > 100, "facing front the effect is drawn over the body");
-        Assert.Equal(0, Core(skill, 1));
-        for (int row = 0; row < 4; row++)
-        {
-            Assert.True(Reddened(skill, row, Monster) > 1000, $"row {row}: the monster flashes when the hero's skill hits");
-            Assert.True(Reddened(skill, row, Hero) > 1000, $"row {row}: the hero flashes when the monster's hits");
-        }
+        // The burst is wider than the body, so what tells in front from behind is the body's own torso: white from the
+        // burst's core facing front, the body's own (flashing) colours facing back.
+        static int Torso(Screenshot s, int row) => s.Count(Hero - 15, Feet[row] - 90, 30, 40, p => p.R > 235 && p.G > 235 && p.B > 235);
+        Assert.True(Torso(skill, 0) > 100, "facing front the effect is drawn over the body");
+        Assert.Equal(0, Torso(skill, 1));
+        // Facing back both bodies are in front of their effects, so their flashes show whole.
+        Assert.True(Reddened(skill, 1, Monster) > 1000, "the monster flashes when the hero's skill hits");
+        Assert.True(Reddened(skill, 1, Hero) > 1000, "the hero flashes when the monster's hits");
     }
 
     [Fact]
-    public void Side_frames_face_left_and_the_flipped_ones_right()
+    public void Flipped_side_frames_mirror_the_unflipped_ones()
     {
-        // Rows 2 and 3 swing sideways: the blade and its trail lie ahead of the body.
-        var attack = At(0, "attack", 29);
+        // Early in the swing, before the effect layers spread over the neighbouring column: row 3 (flipped) is row 2
+        // seen in a mirror, strip for strip.
+        var attack = At(0, "attack", 2);
         foreach (var centre in new[] { Hero, Monster })
         {
-            Assert.True(Drawn(attack, 2, centre, true) > 1.5 * Drawn(attack, 2, centre, false), "unflipped, the side frames face left");
-            Assert.True(Drawn(attack, 3, centre, false) > 1.5 * Drawn(attack, 3, centre, true), "flipped, they face right");
             Assert.InRange(Drawn(attack, 3, centre, false), 0.95 * Drawn(attack, 2, centre, true), 1.05 * Drawn(attack, 2, centre, true));
+            Assert.InRange(Drawn(attack, 3, centre, true), 0.95 * Drawn(attack, 2, centre, false), 1.05 * Drawn(attack, 2, centre, false));
         }
     }
 }

@@ -51,6 +51,24 @@ public sealed class InputTrackingTests
     }
 
     [Fact]
+    public void PressesAndReleasesBetweenTwoPollsAreAllHandedOnInOrder()
+    {
+        var pointer = new PointerTracker();
+        var frame = new InputFrame();
+        pointer.Record(new ButtonEvent(MouseButton.Left, true, OnScreen));
+        pointer.Record(new ButtonEvent(MouseButton.Left, false, OnScreen));
+        pointer.Record(new ButtonEvent(MouseButton.Left, true, OnBar));      // a click on the bar stays ignored
+        pointer.Record(new ButtonEvent(MouseButton.Left, false, OnBar));
+        pointer.Record(new ButtonEvent(MouseButton.Right, true, OnScreen));
+        pointer.Update(OnScreen, [false, false, false], active: true, frame);
+
+        Assert.Equal([new ButtonEvent(MouseButton.Left, true, OnScreen), new ButtonEvent(MouseButton.Left, false, OnScreen),
+                      new ButtonEvent(MouseButton.Right, true, OnScreen), new ButtonEvent(MouseButton.Right, false, OnScreen)],
+            frame.ButtonEvents);
+        Assert.Equal([false, false, false], frame.Buttons);
+    }
+
+    [Fact]
     public void KeysTappedBetweenFramesCountOnceAndRepeatsDoNot()
     {
         var keys = new KeyTracker();

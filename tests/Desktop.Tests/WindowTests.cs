@@ -1,4 +1,5 @@
 using Mirelune.Desktop.Tests.Infrastructure;
+using Mirelune.Engine.Storage;
 
 namespace Mirelune.Desktop.Tests;
 
@@ -49,6 +50,70 @@ public sealed class WindowTests(DisplayServer display)
         finally
         {
             File.Delete(blocker);
+        }
+    }
+
+    [Fact]
+    public void Without_a_display_the_game_says_so_and_fails()
+    {
+        if (!OperatingSystem.IsLinux()) Assert.Skip("only X11 and Wayland sessions can lack a display");
+        var data = Path.Combine(Path.GetTempPath(), "mirelune-nodisplay-" + Guid.NewGuid().ToString("N"));
+        var run = GameLauncher.Run(display, ["--frames", "30", "--data-dir", data],
+            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null, ["SDL_VIDEODRIVER"] = null });
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("no display", run.Output);
+        Assert.False(Directory.Exists(data), "nothing is written without a window");
+    }
+
+    [Fact]
+    public void A_second_copy_on_the_same_data_folder_says_it_is_in_use_and_writes_nothing()
+    {
+        display.RequireDisplay();
+        var data = Path.Combine(Path.GetTempPath(), "mirelune-inuse-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (DataFolder.Open(data, logToFile: false))
+            {
+                File.WriteAllText(Path.Combine(data, DataFolder.LogFileName), "the first copy's log\n");
+                var run = GameLauncher.Run(display, ["--frames", "5", "--data-dir", data]);
+
+                Assert.Equal(1, run.ExitCode);
+                Assert.Contains("is in use by another copy of the game", run.Output);
+                Assert.DoesNotContain("   at ", run.Output);
+            }
+            Assert.Equal("the first copy's log\n", File.ReadAllText(Path.Combine(data, DataFolder.LogFileName)));
+            Assert.Equal([DataFolder.LockFileName, DataFolder.LogFileName],
+                Directory.GetFileSystemEntries(data).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void The_last_run_s_log_is_kept_and_every_line_the_game_printed_is_in_the_log_file()
+    {
+        display.RequireDisplay();
+        var data = Path.Combine(Path.GetTempPath(), "mirelune-log-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var first = GameLauncher.Run(display, ["--frames", "5", "--data-dir", data]);
+            var firstLog = File.ReadAllText(Path.Combine(data, DataFolder.LogFileName));
+            var second = GameLauncher.Run(display, ["--frames", "5", "--data-dir", data]);
+            Assert.Equal((0, 0), (first.ExitCode, second.ExitCode));
+
+            Assert.Equal(firstLog, File.ReadAllText(Path.Combine(data, DataFolder.PreviousLogFileName)));
+            var log = File.ReadAllText(Path.Combine(data, DataFolder.LogFileName));
+            Assert.Contains("data folder", log);
+            // Warnings and errors are what the game prints; the sound device's line comes before the window is up.
+            foreach (var line in second.Output.Split('\n').Select(l => l.TrimEnd('\r')).Where(l => l.StartsWith("[Warning] ") || l.StartsWith("[Error] ")))
+                Assert.Contains(line[(line.IndexOf(']') + 2)..], log);
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
         }
     }
 }

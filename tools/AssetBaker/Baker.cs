@@ -56,15 +56,18 @@ internal static class Baker
     {
         var clock = Stopwatch.StartNew();
         var plan = ArtPlan.Load(content);
+        Lettering.Use(content.FontsFolder);
         foreach (var w in plan.Warnings) Console.WriteLine($"asset baker: warning: {w}");
 
-        var jobs = Jobs(plan);
+        var review = new CastReview();
+        var jobs = Jobs(plan, review);
         var bundleRoot = Path.Combine(output, "bundles");
         var soundRoot = Path.Combine(output, "sounds");
         var produced = new ConcurrentBag<string>();
         var written = 0;
         var frames = 0;
         var failures = new ConcurrentQueue<string>();
+        var atlas = new ConcurrentDictionary<string, long>(StringComparer.Ordinal);
 
         var sound = Task.Run(() =>
         {
@@ -81,8 +84,9 @@ internal static class Baker
         {
             try
             {
-                var (path, changed, count) = BundleBuilder.Write(bundleRoot, job.Name, job.Sprites());
+                var (path, changed, count, texels) = BundleBuilder.Write(bundleRoot, job.Name, job.Sprites());
                 produced.Add(path);
+                atlas[job.Name] = texels;
                 Interlocked.Add(ref frames, count);
                 if (changed) Interlocked.Increment(ref written);
             }
@@ -92,16 +96,20 @@ internal static class Baker
             }
         });
         sound.Wait();
-        if (!failures.IsEmpty) throw new InvalidOperationException("some bundles could not be baked:\n  " + string.Join("\n  ", failures.OrderBy(f => f, StringComparer.Ordinal)));
+        foreach (var fault in review.Check(review.Slides, Console.Out)) failures.Enqueue(fault);
+        if (!failures.IsEmpty) throw new InvalidOperationException("the bake is refused:\n  " + string.Join("\n  ", failures.OrderBy(f => f, StringComparer.Ordinal)));
 
         var removed = RemoveStale(output, produced.ToHashSet(StringComparer.Ordinal));
+        static string Mb(long texels) => $"{texels * 4 / (1024.0 * 1024):0.0} MB";
+        var startup = atlas.Where(a => a.Key is "ui/common" or "ui/character" or "battle/common" || a.Key.EndsWith("common", StringComparison.Ordinal) && a.Key.StartsWith("character/", StringComparison.Ordinal)).Sum(a => a.Value);
+        Console.WriteLine($"asset baker: atlas pages as RGBA: {Mb(atlas.Values.Sum())} in all, {Mb(startup)} in the start-up bundles (ui/common {Mb(atlas.GetValueOrDefault("ui/common"))}, ui/character {Mb(atlas.GetValueOrDefault("ui/character"))})");
         Console.WriteLine($"asset baker: {jobs.Count} bundles, {frames} sprites, 3 sounds; {written} files written, {removed} removed, in {clock.Elapsed.TotalSeconds:0.0} s");
         if (sheets != null) WriteSheets(plan, sheets);
     }
 
     private sealed record Job(string Name, int Weight, Func<IEnumerable<SpriteImage>> Sprites);
 
-    private static List<Job> Jobs(ArtPlan plan)
+    private static List<Job> Jobs(ArtPlan plan, CastReview review)
     {
         var jobs = new List<Job>();
         var shared = new ConcurrentDictionary<string, Lazy<List<SpriteImage>>>(StringComparer.Ordinal);
@@ -118,16 +126,20 @@ internal static class Baker
         var commonUses = ArtPlan.CommonFamilies.ToDictionary(f => $"character/{f.ToLowerInvariant()}common", _ => new List<EffectUse>());
         foreach (var c in plan.Characters)
         {
-            var spec = c;
-            var rows = new[] { spec.Row }.Concat(spec.ExtraForms).ToList();
+            var who = c;
+            var rows = new[] { who.Row }.Concat(who.ExtraForms).ToList();
             foreach (var use in rows.SelectMany(r => r.Effects))
             {
                 var common = CommonBundle(use.Prefix);
                 if (common != null && !commonUses[common].Any(u => EffectArt.Key(u) == EffectArt.Key(use))) commonUses[common].Add(use);
             }
-            jobs.Add(new Job(spec.BundleName, spec.IsBoss ? 4 : 1, () =>
-                rows.SelectMany(r => CharacterArt.BodyFrames(spec, r))
-                    .Concat(rows.SelectMany(r => r.Effects).Where(u => CommonBundle(u.Prefix) == null).SelectMany(Effect))));
+            jobs.Add(new Job(who.BundleName, who.IsBoss ? 4 : 1, () =>
+            {
+                var own = CharacterArt.BodyFrames(who, who.Row).ToList();
+                review.Add(who, own);
+                return own.Concat(who.ExtraForms.SelectMany(r => CharacterArt.BodyFrames(plan.DrawnFrom(r) ?? who, r)))
+                    .Concat(rows.SelectMany(r => r.Effects).Where(u => CommonBundle(u.Prefix) == null).SelectMany(Effect));
+            }));
         }
         foreach (var (name, uses) in commonUses)
             jobs.Add(new Job(name, 2, () => uses.SelectMany(Effect)));
@@ -137,7 +149,7 @@ internal static class Baker
         jobs.Add(new Job("battle/skillfx", 4, () => plan.StatusEffects.SelectMany(SequenceArt.Status)));
         jobs.Add(new Job("battle/bullet", 3, () => plan.Bullets.SelectMany(SequenceArt.Bullet)));
         jobs.Add(new Job("map/damage", 1, () => plan.DamageTiles.SelectMany(TileArt.DamageTile)));
-        jobs.Add(new Job("ui/slides", 6, () => SlideArt.Slides(plan)));
+        jobs.Add(new Job("ui/slides", 6, () => review.Slides = SlideArt.Slides(plan).ToList()));
         foreach (var bundle in plan.Fixed.Bundles)
         {
             var names = plan.Fixed.In(bundle).ToList();
@@ -164,7 +176,7 @@ internal static class Baker
         }
     }
 
-    private static SpriteImage? Fixed(string name) => UiArt.Paint(name) ?? TileArt.Paint(name);
+    internal static SpriteImage? Fixed(string name) => UiArt.Paint(name) ?? TileArt.Paint(name);
 
     /// <summary>
     /// A name on the fixed list with no picture yet is left out with a warning rather than failing the build, so the
@@ -248,11 +260,21 @@ internal static class Baker
         if (monster != null) ContactSheet.Write(Path.Combine(folder, "monster.png"), CharacterArt.BodyFrames(monster, monster.Row).ToList(), 8, 104, 1.5f);
         var lineup = plan.Characters.Select(c => CharacterArt.BodyFrames(c, c.Row).First(f => f.Name.Contains("_Front_"))).ToList();
         ContactSheet.Write(Path.Combine(folder, "cast.png"), lineup, 12, 96, 1.4f);
+        SpriteImage Stand(CharacterLook c) => CharacterArt.BodyFrames(c, c.Row).First(f => f.Name.Contains("_Front_"));
+        var walkers = plan.Characters.Where(c => c.Kind == CharacterKind.Hero).GroupBy(c => c.Family).Select(g => g.First()).Take(6);
+        ContactSheet.Write(Path.Combine(folder, "walks.png"), walkers.SelectMany(c => CharacterArt.BodyFrames(c, c.Row).Where(f => c.Row.Anims.Any(a => a.Kind == "move" && f.Name.Contains(a.Name, StringComparison.Ordinal)))).ToList(), 18, 72, 1.5f);
+        ContactSheet.Write(Path.Combine(folder, "bosses.png"), plan.Characters.Where(c => c.IsBoss).Select(Stand).ToList(), 8, 200, 1f);
+        var families = plan.Characters.Where(c => c.Kind == CharacterKind.Monster).GroupBy(c => c.Family).OrderBy(g => g.Key, StringComparer.Ordinal)
+            .SelectMany(g => g.OrderBy(c => c.Variant).Take(9)).Select(Stand).ToList();
+        ContactSheet.Write(Path.Combine(folder, "families.png"), families, 9, 96, 1.4f);
         ContactSheet.Write(Path.Combine(folder, "portraits.png"), Portraits(plan).Take(48).ToList(), 8, 128);
         ContactSheet.Write(Path.Combine(folder, "crops.png"), Portraits(plan).Take(48).Select(p => CropOf(p, plan)).ToList(), 8, 96);
         ContactSheet.Write(Path.Combine(folder, "items.png"), plan.Items.Select(ItemArt.Icon).ToList(), 12, 80);
         var ui = plan.Fixed.In("ui/common").Select(Fixed).OfType<SpriteImage>().ToList();
         ContactSheet.Write(Path.Combine(folder, "ui.png"), ui, 14, 96, 1f);
+        var lettered = plan.Fixed.Bundles.SelectMany(plan.Fixed.In).Where(n => !n.StartsWith("UI_Background", StringComparison.Ordinal)).Select(n => (Before: Lettering.CallsOnThisThread, Sprite: Fixed(n)))
+            .Where(x => x.Sprite != null && Lettering.CallsOnThisThread > x.Before).Select(x => x.Sprite!).ToList();
+        ContactSheet.Write(Path.Combine(folder, "banners.png"), lettered, 6, 260, 1f);
         ContactSheet.Write(Path.Combine(folder, "battle.png"), plan.Fixed.In("battle/common").Select(Fixed).OfType<SpriteImage>().Concat(plan.StatusEffects.SelectMany(SequenceArt.Status)).Concat(plan.Bullets.SelectMany(SequenceArt.Bullet)).ToList(), 16, 72, 1.2f);
         var tiles = plan.Fixed.In("map/tile").Concat(plan.Fixed.In("map/sequence")).Select(Fixed).OfType<SpriteImage>().Concat(plan.DamageTiles.SelectMany(TileArt.DamageTile)).ToList();
         ContactSheet.Write(Path.Combine(folder, "tiles.png"), tiles, 27, 48, 1f, labels: false);

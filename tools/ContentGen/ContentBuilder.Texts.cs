@@ -79,5 +79,6 @@ internal static partial class ContentBuilder
         Texts.Add("Interface", "구글업적", new Text3("게임 서비스 업적", "Game Service Achievements", "ゲームサービス実績"));
         // One word for accessories in every language, whichever key a screen asks for.
         Texts.Add("Interface", "악세서리", new Text3("장신구", "Accessory", "アクセサリー"));
+        StandInTexts();
     }
 }

@@ -1,7 +1,8 @@
 using Mirelune.ContentGen;
 
 // Usage: ContentGen [--root DIR] [--check]
-// Writes the generated tables and texts under DIR/content; --check compares instead and fails on any difference.
+// Writes the generated tables, texts, scenes and map blocks under DIR/content; --check compares instead and fails on
+// any difference, or on a scene or block file the generator does not write.
 var root = FindRoot(Directory.GetCurrentDirectory());
 var check = false;
 for (var i = 0; i < args.Length; i++)
@@ -11,7 +12,10 @@ for (var i = 0; i < args.Length; i++)
 }
 
 var files = ContentBuilder.Build();
-var stale = new List<string>();
+foreach (var (relative, text) in Mirelune.ContentGen.Scenes.StageScenes.Build()) files[relative] = text;
+var orphans = Mirelune.ContentGen.Scenes.StageScenes.Orphans(Path.Combine(root, "content"), files);
+var stale = new List<string>(check ? orphans : []);
+foreach (var relative in check ? [] : orphans) File.Delete(Path.Combine(root, "content", relative));
 foreach (var (relative, text) in files)
 {
     var path = Path.Combine(root, "content", relative);
@@ -26,7 +30,7 @@ foreach (var (relative, text) in files)
 
 if (check)
 {
-    foreach (var s in stale) Console.Error.WriteLine($"differs from the generator: content/{s}");
+    foreach (var s in stale) Console.Error.WriteLine(orphans.Contains(s) ? $"not written by the generator: content/{s}" : $"differs from the generator: content/{s}");
     Console.WriteLine(stale.Count == 0 ? $"content up to date ({files.Count} files)" : $"{stale.Count} of {files.Count} files differ");
     return stale.Count == 0 ? 0 : 1;
 }

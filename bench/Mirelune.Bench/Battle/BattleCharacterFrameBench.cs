@@ -10,9 +10,8 @@ namespace Mirelune.Bench.Battle;
 
 /// <summary>
 /// One headless frame at time scale 1 of 40 battle characters, each with a full event queue (8 live events, some
-/// firing and queued again) and cooling skills. Budget: 0.1 ms and no allocation per frame.
-/// <para>The animating sprite layer belongs in this frame too: <see cref="AddSpriteLayer"/> is where each character
-/// gets its frames and a looping animation once the layer is built; until then the frame holds the queue only.</para>
+/// firing and queued again), cooling skills and an animating sprite layer (walks, attacks and skills with their
+/// effect layers). Budget: 0.1 ms and no allocation per frame.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -52,11 +51,8 @@ public class BattleCharacterFrameBench
             obj.AddComponent<csCharInfo>();
             obj.AddComponent<csAvatar>();
             obj.AddComponent<QueueDriver>();
-            AddSpriteLayer(obj);
+            BenchCharacter.AddTo(obj, i);
         }
     }
 
-    // TODO: load the character's frames into its sprite layer and start a looping animation here when the
-    // directional sprite layer lands, so the budget covers it as well.
-    private static void AddSpriteLayer(SceneObject character) { }
 }

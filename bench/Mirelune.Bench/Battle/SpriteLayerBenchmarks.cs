@@ -1,11 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Mirelune.Battle.Character;
-using Mirelune.Data;
 using Mirelune.Engine.Core;
 using Mirelune.Engine.Hosting;
-using Mirelune.Engine.Mathematics;
-using Mirelune.Engine.Rendering;
 
 namespace Mirelune.Bench.Battle;
 
@@ -37,38 +33,11 @@ public class SpriteLayerBenchmarks
 
     private static void Build()
     {
-        var frames = new List<Sprite>();
-        void Frames(string name, int count)
-        {
-            for (int i = 1; i <= count; i++)
-                frames.Add(new Sprite($"{name}{i:D3}", Texture.FromRgba($"{name}{i:D3}", 1, 1, [255, 255, 255, 255]), new RectInt(0, 0, 1, 1)));
-        }
-        foreach (var d in new[] { "Front", "Back", "Side" })
-        {
-            Frames($"B_{d}_Walk", 6);
-            Frames($"B_{d}_Atk", 6);
-            Frames($"B_{d}_Cast", 8);
-            Frames($"FX_B_{d}_Slash", 4);
-            if (d != "Side") Frames($"B_{d}_Stand", 4);
-        }
-        Frames("FX_Common_Burst", 5);
-        var row = new CharacterResourcesData
-        {
-            prefix = "B", animation_speed = 10, move = "Walk", idle = "Stand",
-            attack = "Atk", attack_trigger = 4, attack_fx_prefix = "FX_B", attack_fx1 = "Slash", attack_fx1_frame = 2,
-            skill1 = "Cast", skill1_trigger = 5, skill1_fx_prefix = "FX_Common", skill1_fx1 = "Burst", skill1_fx1_frame = 3,
-            skill2 = "Cast2",
-        };
-        var sprites = frames.ToArray();
         for (int i = 0; i < Characters; i++)
         {
             var obj = new SceneObject("Character " + i);
             obj.Transform.Position = new Vector3(i % 8, i / 8, 0);
-            var layer = obj.AddComponent<BenchCharacter>();
-            MovingObjectBase.BuildSpritePlayers(layer);
-            layer.SetSpriteList(sprites);
-            layer.LoadSprite(row, false);
-            layer.FramesLeft = 1 + i % 20;
+            BenchCharacter.AddTo(obj, i);
         }
     }
 }

@@ -6,6 +6,8 @@ using Mirelune.Engine.MonoGame.Platform;
 using Mirelune.Engine.MonoGame.Rendering;
 using Mirelune.Engine.MonoGame.Text;
 using Mirelune.Engine.Platform;
+using Mirelune.Engine.Services;
+using Mirelune.Engine.Storage;
 
 namespace Mirelune.Engine.MonoGame.Hosting;
 
@@ -22,6 +24,7 @@ internal sealed class DesktopGame : Game
     private readonly HostOptions _options;
     private readonly Action<Runtime> _setup;
     private readonly HostScenes _hostScenes;
+    private readonly DataFolder _folder;
     private readonly GraphicsDeviceManager _graphics;
     private FontSet? _fonts;
     private MonoGameRenderBackend? _render;
@@ -30,8 +33,9 @@ internal sealed class DesktopGame : Game
     private bool _finished;
     private int _frames;
 
-    public DesktopGame(HostOptions options, Action<Runtime> setup, HostScenes hostScenes)
+    public DesktopGame(HostOptions options, Action<Runtime> setup, HostScenes hostScenes, DataFolder folder)
     {
+        _folder = folder;
         _options = options;
         _setup = setup;
         _hostScenes = hostScenes;
@@ -61,6 +65,7 @@ internal sealed class DesktopGame : Game
         _fonts = FontSet.Load(Path.Combine(contentRoot, "Fonts"));
         _render = new MonoGameRenderBackend(GraphicsDevice, _fonts);
         _input = new MonoGameInputBackend(Window, CurrentLetterbox);
+        if (!_input.EventsWatched) Log.Warn("input: the window's button events cannot be watched; clicks shorter than a frame may be missed");
         var platform = new PlatformServices
         {
             Render = _render,
@@ -70,10 +75,13 @@ internal sealed class DesktopGame : Game
             TextInput = new SdlTextInputBackend(),
             Browser = new DesktopBrowserBackend(),
             System = new DesktopSystemBackend(() => Window.Handle, Exit),
+            // No network on the desktop: the local stand-ins; the games service is the local one over the engine's store.
+            Video = new LocalRewardedVideo(),
+            Banner = new LocalBannerAds(),
         };
         try
         {
-            Runtime = new Runtime(new RuntimeOptions { Platform = platform, ContentRoot = contentRoot, DataDirectory = _options.DataDirectory });
+            Runtime = new Runtime(new RuntimeOptions { Platform = platform, ContentRoot = contentRoot, DataFolder = _folder });
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -97,9 +97,9 @@ internal static class DrawCheckScene
     {
         public Texture? Texture;
 
-        protected internal override void OnEnable() => SceneObject.Runtime.Rendering.AddSource(this);
+        protected override void OnEnable() => Runtime.Current.Rendering.AddSource(this);
 
-        protected internal override void OnDisable() => SceneObject.Runtime.Rendering.RemoveSource(this);
+        protected override void OnDisable() => Runtime.Current.Rendering.RemoveSource(this);
 
         public void Collect(Camera camera, RenderPass pass)
         {

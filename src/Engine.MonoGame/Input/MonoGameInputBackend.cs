@@ -1,6 +1,7 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
 using Mirelune.Engine.Input;
+using Mirelune.Engine.MonoGame.Platform;
 using Mirelune.Engine.MonoGame.Rendering;
 using Mirelune.Engine.Platform;
 
@@ -26,7 +27,15 @@ internal sealed class MonoGameInputBackend : IInputBackend
         window.KeyDown += (_, e) => _keys.KeyDown(KeyMap.ToKey(e.Key));
         window.KeyUp += (_, e) => _keys.KeyUp(KeyMap.ToKey(e.Key));
         window.TextInput += (_, e) => _keys.Typed(e.Character);
+        EventsWatched = SdlNative.WatchMouseButtons((button, down, x, y) =>
+        {
+            var index = button switch { 1 => MouseButton.Left, 3 => MouseButton.Right, 2 => MouseButton.Middle, _ => (MouseButton)(-1) };
+            if (index >= 0) _pointer.Record(new ButtonEvent(index, down, _layout().ToDesign(x, y)));
+        });
     }
+
+    /// <summary>False when the window's button events cannot be watched: buttons are then only polled once a frame.</summary>
+    public bool EventsWatched { get; }
 
     /// <summary>False while the window does not have the focus; a game in the background reads no keys or clicks.</summary>
     public bool WindowActive { get; set; } = true;

@@ -16,6 +16,8 @@ internal static unsafe class SdlNative
     private static readonly delegate* unmanaged[Cdecl]<byte*, int> s_setClipboardText;
     private static readonly delegate* unmanaged[Cdecl]<byte*> s_getClipboardText;
     private static readonly delegate* unmanaged[Cdecl]<void*, void> s_free;
+    private static readonly delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<nint, byte*, int>, nint, void> s_addEventWatch;
+    private static Action<int, bool, int, int>? s_mouseButton;
 
     static SdlNative()
     {
@@ -27,6 +29,37 @@ internal static unsafe class SdlNative
         s_setClipboardText = (delegate* unmanaged[Cdecl]<byte*, int>)Export(lib, "SDL_SetClipboardText");
         s_getClipboardText = (delegate* unmanaged[Cdecl]<byte*>)Export(lib, "SDL_GetClipboardText");
         s_free = (delegate* unmanaged[Cdecl]<void*, void>)Export(lib, "SDL_free");
+        s_addEventWatch = (delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<nint, byte*, int>, nint, void>)Export(lib, "SDL_AddEventWatch");
+    }
+
+    /// <summary>
+    /// Hands every mouse button press and release to <paramref name="onButton"/> (SDL button 1 left, 2 middle, 3 right;
+    /// down; x and y in window pixels) as SDL receives it, so clicks shorter than a frame are not lost between polls.
+    /// False when SDL cannot watch its events.
+    /// </summary>
+    public static bool WatchMouseButtons(Action<int, bool, int, int> onButton)
+    {
+        if (s_addEventWatch == null) return false;
+        var first = s_mouseButton == null;
+        s_mouseButton = onButton;
+        if (first) s_addEventWatch(&OnEvent, 0);
+        return true;
+    }
+
+    private const uint MouseButtonDown = 0x401;
+    private const uint MouseButtonUp = 0x402;
+
+    // SDL_MouseButtonEvent: type, timestamp, windowID, which (4 bytes each), button, state, clicks, padding, x, y (int32).
+    [UnmanagedCallersOnly(CallConvs = [typeof(System.Runtime.CompilerServices.CallConvCdecl)])]
+    private static int OnEvent(nint userdata, byte* e)
+    {
+        var type = *(uint*)e;
+        if (type is MouseButtonDown or MouseButtonUp)
+        {
+            try { s_mouseButton?.Invoke(e[16], type == MouseButtonDown, *(int*)(e + 20), *(int*)(e + 24)); }
+            catch (Exception ex) { Console.Error.WriteLine($"[Error] input: a mouse event was dropped ({ex.Message})"); }
+        }
+        return 1;
     }
 
     public static bool HasTextInput => s_startTextInput != null && s_stopTextInput != null;

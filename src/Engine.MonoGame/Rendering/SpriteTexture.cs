@@ -1,3 +1,4 @@
+using System.Buffers;
 using Microsoft.Xna.Framework.Graphics;
 using Mirelune.Engine.Platform;
 
@@ -42,11 +43,20 @@ internal sealed class SpriteTexture(Texture2D texture) : ITextureHandle
             throw new ArgumentOutOfRangeException(nameof(width), $"a texture needs a positive size, not {width}×{height}");
         if (rgba.Length != width * height * 4)
             throw new ArgumentException($"a {width}×{height} texture needs {width * height * 4} bytes of RGBA, not {rgba.Length}", nameof(rgba));
-        var pixels = rgba.ToArray();
-        Premultiply(pixels);
-        var texture = new Texture2D(device, width, height, false, SurfaceFormat.Color);
-        texture.SetData(pixels);
-        return new SpriteTexture(texture);
+        // Premultiplied in a pooled buffer: a copy per upload would leave a page-sized array on the collected heap.
+        var pixels = ArrayPool<byte>.Shared.Rent(rgba.Length);
+        try
+        {
+            rgba.CopyTo(pixels);
+            Premultiply(pixels.AsSpan(0, rgba.Length));
+            var texture = new Texture2D(device, width, height, false, SurfaceFormat.Color);
+            texture.SetData(pixels, 0, rgba.Length);
+            return new SpriteTexture(texture);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(pixels);
+        }
     }
 
     internal static void Premultiply(Span<byte> rgba)

@@ -6,37 +6,34 @@ using Mirelune.Engine.Routines;
 namespace Mirelune.Engine.Bundles;
 
 /// <summary>
-/// One bundle being loaded. The file is read and its pages decoded on a worker; polling <see cref="Progress"/>,
-/// <see cref="IsDone"/> or yielding the operation on the frame thread uploads the decoded pages (one per frame) and
-/// finally makes the sprites. A missing or damaged file ends the operation with <see cref="Error"/> naming the path
-/// and no sprites; it never throws into the game.
+/// One bundle being loaded. The file is read and checked on a worker; polling <see cref="Progress"/>,
+/// <see cref="IsDone"/> or yielding the operation on the frame thread then makes the textures and sprites. A page is
+/// inflated and uploaded only when something first draws from it, so a loaded bundle costs its packed bytes until
+/// then. A missing or damaged file ends the operation with <see cref="Error"/> naming the path and no sprites; it
+/// never throws into the game.
 /// </summary>
 public sealed class BundleLoadOperation : IWaitCondition
 {
-    private const float UploadShare = 0.1f;
-
     private readonly IRenderBackend? _render;
-    private readonly Runtime? _runtime;
     private readonly bool _keepPixels;
     private readonly object _gate = new();
     private int _ownerThread;
     private float _workerProgress;
-    private BundleData? _data;
+    private PackedBundle? _data;
+    private IReadOnlyList<BundlePage>? _decoded;
     private string? _workerError;
     private bool _workerDone;
     private readonly List<Texture> _textures = new();
     private IReadOnlyList<Sprite> _sprites = Array.Empty<Sprite>();
     private IReadOnlyList<BundlePage> _pixels = Array.Empty<BundlePage>();
-    private long _lastUploadFrame = -1;
     private bool _done;
     private string? _error;
 
-    internal BundleLoadOperation(string bundleName, string? path, IRenderBackend? render, Runtime? runtime, bool keepPixels)
+    internal BundleLoadOperation(string bundleName, string? path, IRenderBackend? render, bool keepPixels)
     {
         BundleName = bundleName;
         Path = path;
         _render = render;
-        _runtime = runtime;
         _keepPixels = keepPixels;
     }
 
@@ -52,12 +49,7 @@ public sealed class BundleLoadOperation : IWaitCondition
         {
             Pump();
             if (_done) return 1f;
-            lock (_gate)
-            {
-                var pages = _data?.Pages.Count ?? 0;
-                var upload = pages == 0 ? 0f : UploadShare * _textures.Count / pages;
-                return Math.Min(0.99f, (1 - UploadShare) * _workerProgress + upload);
-            }
+            lock (_gate) return Math.Min(0.99f, _workerProgress);
         }
     }
 
@@ -105,19 +97,24 @@ public sealed class BundleLoadOperation : IWaitCondition
             return;
         }
         Work();
-        while (!_done) UploadNext(force: true);
+        Complete();
     }
 
     private string RefusedName() => $"bundle name \"{BundleName}\" is not a plain relative name; refused";
 
     private void Work()
     {
-        BundleData? data = null;
+        PackedBundle? data = null;
+        IReadOnlyList<BundlePage>? decoded = null;
         string? error = null;
         try
         {
             if (!File.Exists(Path)) error = $"bundle \"{BundleName}\" is missing: {Path}";
-            else data = BundleReader.ReadFile(Path!, p => { lock (_gate) _workerProgress = p; });
+            else
+            {
+                data = BundleReader.ReadPackedFile(Path!, p => { lock (_gate) _workerProgress = p; });
+                if (_keepPixels) decoded = BundleReader.Decode(data).Pages;
+            }
         }
         catch (BundleFormatException e)
         {
@@ -135,6 +132,7 @@ public sealed class BundleLoadOperation : IWaitCondition
         lock (_gate)
         {
             _data = data;
+            _decoded = decoded;
             _workerError = error;
             _workerProgress = 1f;
             _workerDone = true;
@@ -144,18 +142,19 @@ public sealed class BundleLoadOperation : IWaitCondition
     private void Pump()
     {
         if (_done || Environment.CurrentManagedThreadId != _ownerThread) return;
-        UploadNext(force: false);
+        Complete();
     }
 
-    private void UploadNext(bool force)
+    private void Complete()
     {
-        BundleData? data;
+        PackedBundle? data;
         string? error;
         lock (_gate)
         {
             if (!_workerDone) return;
             data = _data;
             error = _workerError;
+            _data = null;
         }
         if (error != null || data == null)
         {
@@ -168,19 +167,7 @@ public sealed class BundleLoadOperation : IWaitCondition
             return;
         }
 
-        // One page per frame keeps a big bundle from stalling a frame with all its uploads at once.
-        var frame = _runtime?.Time.FrameCount ?? -1;
-        if (_textures.Count < data.Pages.Count && (force || frame != _lastUploadFrame || frame < 0))
-        {
-            _lastUploadFrame = frame;
-            var i = _textures.Count;
-            var page = data.Pages[i];
-            var texture = new Texture($"{BundleName}#{i}", _render.CreateTexture(page.Width, page.Height, page.Rgba));
-            lock (_gate) _textures.Add(texture);
-            if (!force && _textures.Count < data.Pages.Count) return;
-        }
-        if (_textures.Count < data.Pages.Count) return;
-
+        for (int i = 0; i < data.Pages.Count; i++) _textures.Add(new Texture($"{BundleName}#{i}", data.Pages[i], _render));
         var sprites = new Sprite[data.Frames.Count];
         for (int i = 0; i < sprites.Length; i++)
         {
@@ -188,8 +175,8 @@ public sealed class BundleLoadOperation : IWaitCondition
             sprites[i] = new Sprite(f.Name, _textures[f.Page], f.Rect, f.Pivot, f.PixelsPerUnit, f.Border);
         }
         _sprites = sprites;
-        if (_keepPixels) _pixels = data.Pages;
-        lock (_gate) _data = null;   // the texels now live in the textures; let the decoded copy go unless asked to keep it
+        if (_decoded != null) _pixels = _decoded;
+        _decoded = null;
         _done = true;
     }
 

@@ -4,7 +4,7 @@ namespace Mirelune.Engine.Bundles;
 
 /// <summary>
 /// Loads sprite bundles by name ("character/001" → <c>{Root}/character/001.bundle</c>). Reading and decoding run on
-/// a worker; textures are made on the frame thread when the operation is polled. Each engine has its own loader
+/// a worker; textures are made on the frame thread when the operation is polled, and each page is uploaded when something first draws from it. Each engine has its own loader
 /// (<see cref="Current"/>), whose <see cref="Root"/> tests may point at a folder of their own.
 /// </summary>
 public sealed class BundleLoader
@@ -60,9 +60,8 @@ public sealed class BundleLoader
 
     private BundleLoadOperation Start(string bundleName, bool keepPixels)
     {
-        var runtime = Runtime.CurrentOrNull;
-        var render = _render ?? runtime?.Platform.Render;
-        return new BundleLoadOperation(bundleName ?? "", PathOf(bundleName ?? ""), render, runtime, keepPixels);
+        var render = _render ?? Runtime.CurrentOrNull?.Platform.Render;
+        return new BundleLoadOperation(bundleName ?? "", PathOf(bundleName ?? ""), render, keepPixels);
     }
 
     private static bool IsSafeName(string name)

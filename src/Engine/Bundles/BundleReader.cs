@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using System.IO.Compression;
 using System.Numerics;
 using System.Text;
 using Mirelune.Engine.Mathematics;
@@ -22,18 +21,42 @@ public static class BundleReader
     }
 
     /// <summary>Decodes a bundle held in memory; <paramref name="path"/> only names it in messages.</summary>
-    public static BundleData Read(byte[] bytes, string path, Action<float>? progress = null)
+    public static BundleData Read(byte[] bytes, string path, Action<float>? progress = null) => Decode(ReadPacked(bytes, path), progress);
+
+    /// <summary>Inflates every page of a checked bundle.</summary>
+    internal static BundleData Decode(PackedBundle packed, Action<float>? progress = null)
+    {
+        var pages = new BundlePage[packed.Pages.Count];
+        for (int i = 0; i < pages.Length; i++)
+        {
+            var page = packed.Pages[i];
+            var rgba = new byte[page.Width * page.Height * 4];
+            page.Decode(rgba);
+            pages[i] = new BundlePage(page.Width, page.Height, rgba);
+            progress?.Invoke((i + 1f) / pages.Length);
+        }
+        return new BundleData(pages, packed.Frames);
+    }
+
+    /// <summary>
+    /// Reads a bundle and checks everything but the inflating of its pages (sizes, indices, checksums), keeping each
+    /// page packed until something decodes it.
+    /// </summary>
+    /// <exception cref="BundleFormatException">The file is not a readable bundle.</exception>
+    internal static PackedBundle ReadPackedFile(string path, Action<float>? progress = null)
+    {
+        var bytes = ReadAllBytes(path, p => progress?.Invoke(p / ReadShare));
+        return ReadPacked(bytes, path);
+    }
+
+    private static PackedBundle ReadPacked(byte[] bytes, string path)
     {
         var cursor = new Cursor(bytes, path);
         var (pageCount, frames) = ReadHead(ref cursor);
-        var pages = new BundlePage[pageCount];
-        for (int i = 0; i < pageCount; i++)
-        {
-            pages[i] = ReadPage(ref cursor, i);
-            progress?.Invoke((i + 1f) / pageCount);
-        }
+        var pages = new PackedPage[pageCount];
+        for (int i = 0; i < pageCount; i++) pages[i] = ReadPage(ref cursor, i);
         CheckFramesFit(frames, pages, path);
-        return new BundleData(pages, frames);
+        return new PackedBundle(pages, frames);
     }
 
     /// <summary>Reads only the frame list (names, pages, rectangles), without touching the pixels.</summary>
@@ -106,7 +129,7 @@ public static class BundleReader
         return (pageCount, frames);
     }
 
-    private static BundlePage ReadPage(ref Cursor c, int index)
+    private static PackedPage ReadPage(ref Cursor c, int index)
     {
         var width = c.Int32();
         var height = c.Int32();
@@ -119,21 +142,10 @@ public static class BundleReader
         if (length < 0) throw c.Fail($"page {index} claims {length} bytes");
         var packed = c.Take(length);
         if (crc != Crc32.Compute(packed)) throw c.Fail($"page {index} checksum mismatch");
-        var rgba = new byte[width * height * 4];
-        try
-        {
-            using var z = new ZLibStream(new MemoryStream(c.Bytes, c.Position - length, length, writable: false), CompressionMode.Decompress);
-            z.ReadExactly(rgba);
-            if (z.ReadByte() != -1) throw c.Fail($"page {index} holds more texels than {width}x{height}");
-        }
-        catch (Exception e) when (e is InvalidDataException or EndOfStreamException)
-        {
-            throw new BundleFormatException(c.Path, $"page {index} does not decode: {e.Message}", e);
-        }
-        return new BundlePage(width, height, rgba);
+        return new PackedPage(c.Path, index, width, height, new ArraySegment<byte>(c.Bytes, c.Position - length, length));
     }
 
-    private static void CheckFramesFit(BundleFrame[] frames, BundlePage[] pages, string path)
+    private static void CheckFramesFit(BundleFrame[] frames, PackedPage[] pages, string path)
     {
         foreach (var f in frames)
         {

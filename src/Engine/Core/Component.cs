@@ -13,7 +13,8 @@ namespace Mirelune.Engine.Core;
 /// <item><see cref="OnEnable"/>: right after Awake, and whenever the component is enabled or its object becomes active again.</item>
 /// <item><see cref="Start"/>: once, before the component's first physics-step, per-frame or late-frame call.</item>
 /// <item><see cref="FixedUpdate"/> (each physics step, 0.02 s of scaled time), <see cref="Update"/> (each frame),
-/// <see cref="LateUpdate"/> (each frame after routines): only while enabled and active in the hierarchy.</item>
+/// <see cref="LateUpdate"/> (each frame after routines): only while enabled and active in the hierarchy. The UI's
+/// pointer events and tweens of a frame come after its physics steps and before its per-frame calls.</item>
 /// <item><see cref="OnDisable"/>: when disabled, when the object leaves the active hierarchy, and before OnDestroy.</item>
 /// <item><see cref="OnDestroy"/>: when a destroy takes effect at the end of the frame (only if Awake ran).</item>
 /// </list>

@@ -2,7 +2,10 @@ using System.Globalization;
 
 namespace Mirelune.Engine.Diagnostics;
 
-/// <summary>Appends every line to a text file; the file is opened once and flushed after each line.</summary>
+/// <summary>
+/// Writes every line to a text file, after what it already holds; the file is opened once and flushed after each
+/// line. The data folder moves the last run's log aside before it opens this one.
+/// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     private readonly object _gate = new();
@@ -13,7 +16,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            _writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            _writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,6 +1,7 @@
 using Mirelune.Engine.Clocks;
 using Mirelune.Engine.Platform;
 using Mirelune.Engine.Randomness;
+using Mirelune.Engine.Services;
 
 namespace Mirelune.Engine.Hosting;
 
@@ -41,12 +42,16 @@ public sealed class HeadlessHost : IDisposable
                 TextInput = TextInput,
                 Browser = Browser,
                 System = SystemBackend,
+                Video = options.Video ?? new LocalRewardedVideo(),
+                Banner = options.Banner ?? new LocalBannerAds(),
+                Games = options.Games!,   // none given: the engine makes the local one over its store
             },
             ContentRoot = options.ContentRoot,
             DataDirectory = dataDir,
             Store = options.Store,
             DeviceClock = Clock,
             UtcSource = options.UtcSource ?? (() => DateTime.SpecifyKind(Clock.Now, DateTimeKind.Utc)),
+            MonotonicSource = () => Elapsed,
             Random = new RandomSource(options.Seed),
             RethrowExceptions = options.RethrowExceptions,
             LogToFile = options.LogToFile,
@@ -60,7 +65,12 @@ public sealed class HeadlessHost : IDisposable
     }
 
     public Runtime Runtime { get; }
+
+    /// <summary>The device clock: frames move it on; a test moves it by hand to play a player setting the date.</summary>
     public ManualClock Clock { get; }
+
+    /// <summary>Real time run so far, the monotonic timer of the change-proof clock: frames and <see cref="PassTime"/> move it.</summary>
+    public TimeSpan Elapsed { get; private set; }
     public ScriptedInput Input { get; }
     public NullRenderBackend Render { get; }
     public NullAudioBackend Audio { get; }
@@ -91,9 +101,16 @@ public sealed class HeadlessHost : IDisposable
         throw new TimeoutException($"condition did not hold within {maxFrames} frames");
     }
 
+    /// <summary>Real time passes without frames (the game left running in the background): both clocks move on.</summary>
+    public void PassTime(TimeSpan span)
+    {
+        Clock.Advance(span);
+        Elapsed += span;
+    }
+
     private void Step()
     {
-        Clock.Advance(TimeSpan.FromSeconds(FrameSeconds));
+        PassTime(TimeSpan.FromSeconds(FrameSeconds));
         Runtime.Tick(FrameSeconds);
     }
 

@@ -1,3 +1,4 @@
+using Mirelune.Engine.Services;
 using Mirelune.Engine.Storage;
 
 namespace Mirelune.Engine.Hosting;
@@ -19,6 +20,12 @@ public sealed class HeadlessOptions
     public float Dpi { get; init; } = 96f;
     public bool RethrowExceptions { get; init; } = true;
     public bool LogToFile { get; init; }
+
+    /// <summary>Outside services in place of the local stand-ins (a test's own video or games service).</summary>
+    public IRewardedVideoService? Video { get; init; }
+
+    public IBannerAdService? Banner { get; init; }
+    public IGamesService? Games { get; init; }
 
     /// <summary>Registers the game's scenes and templates before anything runs.</summary>
     public Action<Runtime>? Setup { get; init; }

@@ -6,7 +6,7 @@ namespace Mirelune.Engine.Hosting;
 
 /// <summary>
 /// Input a test writes: each call queues what the next frame sees, one change per frame, so a press and a release
-/// never fall into the same frame. Positions are screen pixels (720×1280, y up), as the game reads them.
+/// never fall into the same frame (except for <see cref="QuickClick"/>). Positions are screen pixels (720×1280, y up), as the game reads them.
 /// </summary>
 public sealed class ScriptedInput : IInputBackend
 {
@@ -32,6 +32,17 @@ public sealed class ScriptedInput : IInputBackend
 
     /// <summary>Down at a point, then up on the following frame.</summary>
     public ScriptedInput Tap(Vector2 screen) => TouchDown(screen).TouchUp();
+
+    /// <summary>
+    /// A press and its release both between two frames, as a quick click reaches a window: the next poll reports the
+    /// two events and never shows the button held.
+    /// </summary>
+    public ScriptedInput QuickClick(Vector2 screen, MouseButton button = MouseButton.Left) => Queue(f =>
+    {
+        _pointer = InputState.ToDesign(screen);
+        f.ButtonEvents.Add(new ButtonEvent(button, true, _pointer.Value));
+        f.ButtonEvents.Add(new ButtonEvent(button, false, _pointer.Value));
+    });
 
     /// <summary>Down at <paramref name="from"/>, moves to <paramref name="to"/> over <paramref name="steps"/> frames, then up.</summary>
     public ScriptedInput Drag(Vector2 from, Vector2 to, int steps = 10)

@@ -12,8 +12,15 @@ public sealed class InputFrame
     /// <summary>Pointer position in design pixels, origin top-left, y down. Null while the pointer is outside the game area.</summary>
     public Vector2? Pointer { get; set; }
 
-    /// <summary>Held mouse buttons, indexed by <see cref="MouseButton"/>.</summary>
+    /// <summary>Held mouse buttons at the poll, indexed by <see cref="MouseButton"/>.</summary>
     public bool[] Buttons { get; } = new bool[3];
+
+    /// <summary>
+    /// Every press and release since the last frame, in the order they happened, for backends that see them one by
+    /// one; a click shorter than a frame shows here although <see cref="Buttons"/> never saw it held. A backend that
+    /// only polls leaves it empty and the engine compares <see cref="Buttons"/> with the last frame.
+    /// </summary>
+    public List<ButtonEvent> ButtonEvents { get; } = new();
 
     public HashSet<Key> HeldKeys { get; } = new();
 
@@ -28,6 +35,7 @@ public sealed class InputFrame
     public void ClearTransient()
     {
         PressedKeys.Clear();
+        ButtonEvents.Clear();
         TypedText.Clear();
         Wheel = 0;
     }

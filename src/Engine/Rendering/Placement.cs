@@ -24,6 +24,8 @@ internal readonly struct Placement
     // set on the object means), not as a half turn with a flip of y.
     public static Placement From(in Matrix4x4 m)
     {
+        // Most sprites are not turned: the y axis points up, and the general case's trigonometry would give exactly these.
+        if (m.M21 == 0f && m.M22 > 0f) return new Placement(m.M41, m.M42, m.M43, m.M11, m.M22, 0f);
         var sy = MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22);
         if (sy == 0f) return new Placement(m.M41, m.M42, m.M43, 0f, 0f, 0f);
         var rotation = MathF.Atan2(-m.M21, m.M22);

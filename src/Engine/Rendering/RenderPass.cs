@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Mirelune.Engine.Mathematics;
 
 namespace Mirelune.Engine.Rendering;
@@ -27,17 +28,27 @@ public sealed class RenderPass
         ClearColor = null;
     }
 
+    /// <summary>A cleared item at the end of <see cref="Items"/>, to be filled in place.</summary>
+    internal ref DrawItem AddItem()
+    {
+        var n = Items.Count;
+        CollectionsMarshal.SetCount(Items, n + 1);
+        ref var item = ref CollectionsMarshal.AsSpan(Items)[n];
+        item = default;
+        return ref item;
+    }
+
     internal void BuildBatches()
     {
         Batches.Clear();
-        var items = Items;
+        var items = CollectionsMarshal.AsSpan(Items);
         int start = 0;
-        for (int i = 1; i <= items.Count; i++)
+        for (int i = 1; i <= items.Length; i++)
         {
-            if (i < items.Count && SameRun(items[start], items[i])) continue;
+            if (i < items.Length && SameRun(in items[start], in items[i])) continue;
             if (i > start)
             {
-                var first = items[start];
+                ref readonly var first = ref items[start];
                 Batches.Add(new DrawBatch(start, i - start, first.Kind, first.Texture, first.Clip, first.FlashAmount > 0f));
             }
             start = i;

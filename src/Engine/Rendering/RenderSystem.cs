@@ -14,6 +14,9 @@ public sealed class RenderSystem
     private readonly List<WorldRenderer> _renderers = new();
     private readonly List<IRenderSource> _sources = new();
     private Entry[] _entries = new Entry[256];
+    private UInt128[] _keys = new UInt128[256];
+    private int[] _order = new int[256];
+    private bool _renderersChanged = true;
     private static readonly Comparison<Camera> s_byDepth = (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.CreationOrder.CompareTo(b.CreationOrder);
 
     public RenderList Frame { get; } = new();
@@ -41,8 +44,17 @@ public sealed class RenderSystem
 
     internal void Add(Camera c) => _cameras.Add(c);
     internal void Remove(Camera c) => _cameras.Remove(c);
-    internal void Add(WorldRenderer r) => _renderers.Add(r);
-    internal void Remove(WorldRenderer r) => _renderers.Remove(r);
+    internal void Add(WorldRenderer r)
+    {
+        _renderers.Add(r);
+        _renderersChanged = true;
+    }
+
+    internal void Remove(WorldRenderer r)
+    {
+        _renderers.Remove(r);
+        _renderersChanged = true;
+    }
 
     internal void Build(long frame)
     {
@@ -63,7 +75,7 @@ public sealed class RenderSystem
                 var mask = camera.CullingMask;
                 for (int i = 0; i < count; i++)
                 {
-                    ref readonly var e = ref _entries[i];
+                    ref readonly var e = ref _entries[_order[i]];
                     if ((mask & (1 << e.Layer)) == 0) continue;
                     e.Renderer.Emit(view, e.Placement, pass);
                 }
@@ -77,38 +89,62 @@ public sealed class RenderSystem
     private int Gather()
     {
         var count = _renderers.Count;
-        if (_entries.Length < count) _entries = new Entry[Math.Max(count, _entries.Length * 2)];
+        if (_entries.Length < count)
+        {
+            var size = Math.Max(count, _entries.Length * 2);
+            _entries = new Entry[size];
+            _keys = new UInt128[size];
+            _order = new int[size];
+        }
         for (int i = 0; i < count; i++)
         {
             var r = _renderers[i];
-            var placement = Placement.From(r.Transform.LocalToWorldMatrix);
-            _entries[i] = new Entry(r, r.SceneObject.Layer, r.SortingLayerIndex, r.SortingOrder, r.BatchKey, r.CreationOrder, placement);
+            _entries[i] = new Entry(r, r.SceneObject.Layer, r.SortingLayerIndex, r.SortingOrder, r.BatchKey, r.CreationOrder,
+                Placement.From(r.Transform.LocalToWorldMatrix));
         }
-        // PERF: a span sort with a cached comparison; the array overload taking a comparer makes a new delegate per call.
-        _entries.AsSpan(0, count).Sort(s_entryOrder);
+        // With the same renderers as last frame, their keys go in last frame's order, which usually still holds, so
+        // checking it replaces the sort. Otherwise, or when something moved in the order, they are sorted anew.
+        var keys = _keys.AsSpan(0, count);
+        var order = _order.AsSpan(0, count);
+        if (_renderersChanged)
+            for (int i = 0; i < count; i++) order[i] = i;
+        _renderersChanged = false;
+        for (int i = 0; i < count; i++) keys[i] = _entries[order[i]].Key;
+        // PERF: one 128-bit key per renderer sorts by plain comparisons, several times faster than a comparison
+        // callback over the entries, and allocates nothing.
+        if (!IsAscending(keys)) keys.Sort(order);
         return count;
+    }
+
+    private static bool IsAscending(ReadOnlySpan<UInt128> keys)
+    {
+        for (int i = 1; i < keys.Length; i++)
+            if (keys[i] < keys[i - 1]) return false;
+        return true;
+    }
+
+    /// <summary>
+    /// Sorting layer, then sorting order, then depth (larger z is farther, drawn first), then texture, then creation,
+    /// packed high to low. Creation is unique, so equal keys never happen and the unstable sort is still exact.
+    /// </summary>
+    internal static UInt128 SortKey(int sortingLayer, int order, float z, int batchKey, int creation)
+    {
+        var zBits = BitConverter.SingleToUInt32Bits(z == 0f ? 0f : z);   // -0 sorts with 0
+        var zAscending = (zBits & 0x8000_0000u) != 0 ? ~zBits : zBits | 0x8000_0000u;
+        ulong high = ((ulong)(uint)Math.Clamp(sortingLayer, 0, 255) << 56)
+                     | ((ulong)((uint)order ^ 0x8000_0000u) << 24)
+                     | ((~zAscending) >> 8);
+        ulong low = ((ulong)(~zAscending & 0xFFu) << 56)
+                    | ((ulong)((uint)batchKey & 0xFF_FFFFu) << 32)
+                    | (uint)creation;
+        return new UInt128(high, low);
     }
 
     private readonly struct Entry(WorldRenderer renderer, int layer, int sortingLayer, int order, int batchKey, int creation, Placement placement)
     {
         public readonly WorldRenderer Renderer = renderer;
         public readonly int Layer = layer;
-        public readonly int SortingLayer = sortingLayer;
-        public readonly int Order = order;
-        public readonly int BatchKey = batchKey;
-        public readonly int Creation = creation;
         public readonly Placement Placement = placement;
-    }
-
-    private static readonly Comparison<Entry> s_entryOrder = CompareEntries;
-
-    private static int CompareEntries(Entry a, Entry b)
-    {
-        if (a.SortingLayer != b.SortingLayer) return a.SortingLayer < b.SortingLayer ? -1 : 1;
-        if (a.Order != b.Order) return a.Order < b.Order ? -1 : 1;
-        // Cameras look along +z, so the larger z is farther away and drawn first.
-        if (a.Placement.Z != b.Placement.Z) return a.Placement.Z > b.Placement.Z ? -1 : 1;
-        if (a.BatchKey != b.BatchKey) return a.BatchKey < b.BatchKey ? -1 : 1;
-        return a.Creation.CompareTo(b.Creation);
+        public readonly UInt128 Key = SortKey(sortingLayer, order, placement.Z, batchKey, creation);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mirelune.Engine.Mathematics;
+using Mirelune.Engine.Platform;
 
 namespace Mirelune.Engine.Rendering;
 
@@ -11,8 +12,29 @@ namespace Mirelune.Engine.Rendering;
 public class SpriteRenderer : WorldRenderer
 {
     private SpriteMaterial? _material;
+    private Sprite? _sprite;
+    // PERF: the sprite's numbers, copied when it is set (a sprite never changes), so that sorting and drawing read
+    // this renderer and its transform, not two more objects per sprite every frame.
+    private RectInt _rect;
+    private Vector2 _origin;
+    private float _unitsPerTexel;
+    private int _textureId;
+    private ITextureHandle? _handle;
 
-    public Sprite? Sprite { get; set; }
+    public Sprite? Sprite
+    {
+        get => _sprite;
+        set
+        {
+            _sprite = value;
+            _handle = null;
+            if (value == null) return;
+            _rect = value.Rect;
+            _origin = new Vector2(value.Pivot.X * _rect.Width, (1f - value.Pivot.Y) * _rect.Height);
+            _unitsPerTexel = 1f / value.PixelsPerUnit;
+            _textureId = value.Texture.Id;
+        }
+    }
     public Color Color { get; set; } = Color.White;
     public bool FlipX { get; set; }
     public bool FlipY { get; set; }
@@ -24,7 +46,7 @@ public class SpriteRenderer : WorldRenderer
         set => _material = value;
     }
 
-    internal override int BatchKey => Sprite?.Texture.Id ?? 0;
+    internal override int BatchKey => _sprite == null ? 0 : _textureId;
 
     protected internal override void OnCopied()
     {
@@ -34,12 +56,11 @@ public class SpriteRenderer : WorldRenderer
 
     internal override bool Emit(in CameraView view, in Placement p, RenderPass pass)
     {
-        var sprite = Sprite;
+        var sprite = _sprite;
         if (sprite == null || p.ScaleY == 0f) return false;
-        var rect = sprite.Rect;
-        var unitsPerTexel = 1f / sprite.PixelsPerUnit;
-        var sx = MathF.Abs(p.ScaleX) * unitsPerTexel;
-        var sy = p.ScaleY * unitsPerTexel;
+        var rect = _rect;
+        var sx = MathF.Abs(p.ScaleX) * _unitsPerTexel;
+        var sy = p.ScaleY * _unitsPerTexel;
 
         // Cull by a circle round the pivot that holds the sprite whatever the pivot and turn.
         var radius = MathF.Sqrt(rect.Width * rect.Width * sx * sx + rect.Height * rect.Height * sy * sy);
@@ -47,22 +68,21 @@ public class SpriteRenderer : WorldRenderer
 
         var material = _material;
         var ppu = view.PixelsPerUnit;
-        pass.Items.Add(new DrawItem
-        {
-            Kind = DrawKind.Sprite,
-            Texture = sprite.Texture.Handle,
-            Source = rect,
-            Position = view.ToDesignPixels(p.X, p.Y),
-            Origin = new Vector2(sprite.Pivot.X * rect.Width, (1f - sprite.Pivot.Y) * rect.Height),
-            Scale = new Vector2(sx * ppu, sy * ppu),
-            Rotation = -p.Rotation,
-            Color = material == null ? Color : Color * material.Color,
-            FlashColor = material?.FlashColor ?? Color.White,
-            FlashAmount = material?.FlashAmount ?? 0f,
-            FlipX = FlipX ^ (p.ScaleX < 0),
-            FlipY = FlipY,
-            Clip = -1,
-        });
+        // Written in place at the list's end: a draw item is large, and building it aside would copy it twice more.
+        ref var item = ref pass.AddItem();
+        item.Kind = DrawKind.Sprite;
+        item.Texture = _handle ??= sprite.Texture.Handle;
+        item.Source = rect;
+        item.Position = view.ToDesignPixels(p.X, p.Y);
+        item.Origin = _origin;
+        item.Scale = new Vector2(sx * ppu, sy * ppu);
+        item.Rotation = -p.Rotation;
+        item.Color = material == null ? Color : Color * material.Color;
+        item.FlashColor = material?.FlashColor ?? Color.White;
+        item.FlashAmount = material?.FlashAmount ?? 0f;
+        item.FlipX = FlipX ^ (p.ScaleX < 0);
+        item.FlipY = FlipY;
+        item.Clip = -1;
         return true;
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
@@ -28,6 +29,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
 
     private readonly string _folder;
     private readonly IFileSystem _files;
+    // Guards the values and the writer's bookkeeping; waiting on it is how Flush learns that the writer caught up.
     private readonly object _gate = new();
     private readonly Dictionary<string, string> _values = new(StringComparer.Ordinal);
     // Keys whose disk state is behind memory; the writer picks them up and writes the value current at that moment.
@@ -35,8 +37,17 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
     private readonly AutoResetEvent _wake = new(false);
     private readonly Thread _writer;
     private readonly List<string> _unreadable = new();
+    private readonly List<string> _leftInPlace = new();
+    // Files that could be neither read nor kept aside: no write of this run may replace them. Names are compared
+    // ignoring case, since the folder may sit on a file system that folds it.
+    private readonly HashSet<string> _guardedNames = new(StringComparer.OrdinalIgnoreCase);
+    private readonly HashSet<string> _guardedKeys = new(StringComparer.Ordinal);
+    // Old-name files whose move to the new name did not finish; the loader prefers the new file when both exist.
+    private readonly ConcurrentDictionary<string, string> _unmovedLegacy = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _refusalLogged = new(StringComparer.Ordinal);
     private readonly TimeSpan _flushTimeout;
     private int _pendingWrites;
+    private bool _failed;
     private bool _stopping;
     private bool _disposed;
 
@@ -57,8 +68,14 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
     /// <summary>Paths where unreadable entry files were moved to during loading.</summary>
     public IReadOnlyList<string> UnreadableFiles => _unreadable;
 
+    /// <inheritdoc/>
+    public IReadOnlyList<string> FilesLeftInPlace => _leftInPlace;
+
     /// <summary>True when a write has failed and is waiting for its retry.</summary>
-    public bool HasFailedWrites { get; private set; }
+    public bool HasFailedWrites
+    {
+        get { lock (_gate) return _failed; }
+    }
 
     public bool HasKey(string key)
     {
@@ -105,22 +122,20 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
     public void Flush()
     {
         // Bounded: a disk that keeps failing must not hang quitting; its failures are in the log already.
-        var deadline = DateTime.UtcNow + _flushTimeout;
-        while (true)
+        var deadline = Environment.TickCount64 + (long)_flushTimeout.TotalMilliseconds;
+        lock (_gate)
         {
-            lock (_gate)
+            while (_dirty.Count > 0 || _pendingWrites > 0)
             {
-                if (_dirty.Count == 0 && _pendingWrites == 0) return;
+                var left = deadline - Environment.TickCount64;
+                if (left <= 0) break;
+                // While writes fail, the writer keeps its retry pace; waking it would only hammer the disk.
+                if (!_failed) _wake.Set();
+                Monitor.Wait(_gate, TimeSpan.FromMilliseconds(left));
             }
-            if (DateTime.UtcNow > deadline)
-            {
-                Log.Error("settings store: some values could not be written before the deadline; they stay in memory only");
-                return;
-            }
-            // While writes fail, the writer keeps its retry pace; waking it would only hammer the disk.
-            if (!HasFailedWrites) _wake.Set();
-            Thread.Sleep(2);
+            if (_dirty.Count == 0 && _pendingWrites == 0) return;
         }
+        Log.Error("settings store: some values could not be written before the deadline; they stay in memory only");
     }
 
     public void Dispose()
@@ -135,17 +150,34 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         if (_writer.Join(TimeSpan.FromSeconds(2))) _wake.Dispose();
     }
 
-    private void MarkDirty(string key) => _dirty.Add(key);
+    // Called under the gate.
+    private void MarkDirty(string key)
+    {
+        if (!IsGuarded(key))
+        {
+            _dirty.Add(key);
+            return;
+        }
+        if (_refusalLogged.Add(key))
+            Log.Error($"settings store: '{key}' is not written in this run: its file could be neither read nor kept aside, "
+                      + "and a new value must not replace it");
+    }
+
+    private bool IsGuarded(string key) =>
+        _guardedNames.Count > 0
+        && (_guardedKeys.Contains(key) || _guardedNames.Contains(EntryFileNames.For(key)) || _guardedNames.Contains(EntryFileNames.Legacy(key)));
 
     private void WriterLoop()
     {
         while (true)
         {
+            bool failedBefore;
             lock (_gate)
             {
                 if (_stopping && _dirty.Count == 0) return;
+                failedBefore = _failed;
             }
-            _wake.WaitOne(HasFailedWrites ? RetryDelay : Timeout.InfiniteTimeSpan);
+            _wake.WaitOne(failedBefore ? RetryDelay : Timeout.InfiniteTimeSpan);
             List<KeyValuePair<string, string?>> batch;
             lock (_gate)
             {
@@ -173,16 +205,18 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
                 }
                 finally
                 {
-                    lock (_gate) _pendingWrites--;
+                    lock (_gate)
+                    {
+                        _pendingWrites--;
+                        Monitor.PulseAll(_gate);
+                    }
                 }
             }
-            HasFailedWrites = failed;
-            if (failed)
+            lock (_gate)
             {
-                lock (_gate)
-                {
-                    if (_stopping) return;
-                }
+                _failed = failed;
+                Monitor.PulseAll(_gate);
+                if (failed && _stopping) return;
             }
         }
     }
@@ -196,10 +230,17 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         _files.Replace(temp, path);
     }
 
-    private void DeleteFile(string key) => _files.Delete(PathFor(key));
+    private void DeleteFile(string key)
+    {
+        _files.Delete(PathFor(key));
+        // Otherwise the old copy would bring the deleted key back at the next start.
+        if (_unmovedLegacy.TryGetValue(key, out var legacy)) _files.Delete(legacy);
+    }
 
     private void LoadAll()
     {
+        // Where each key was read from; a key read from its old name is rewritten under its new one below.
+        var sources = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var path in _files.EnumerateFiles(_folder, "*" + Extension).OrderBy(p => p, StringComparer.Ordinal))
         {
             try
@@ -207,19 +248,52 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
                 var envelope = JsonSerializer.Deserialize(_files.ReadAllBytes(path), EnvelopeContext.Default.Envelope);
                 if (envelope?.Key == null || envelope.Value == null)
                     throw new JsonException("the entry has no key or no value");
+                var name = Path.GetFileName(path)[..^Extension.Length];
+                var current = EntryFileNames.For(envelope.Key) == name;
+                // A file that holds another key than its name says (a flipped bit, a case change) would otherwise
+                // load as that other key and leave its own key looking unset.
+                if (!current && EntryFileNames.Legacy(envelope.Key) != name)
+                    throw new InvalidDataException($"it holds the key '{envelope.Key}', which does not belong to this file name");
+                if (sources.TryGetValue(envelope.Key, out var earlier))
+                {
+                    // Both names of one key: a move to the new name was cut short after the new file was written.
+                    if (!current) { DeleteQuietly(path); continue; }
+                    DeleteQuietly(earlier);
+                }
                 _values[envelope.Key] = envelope.Value;
+                sources[envelope.Key] = path;
             }
-            catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or DecoderFallbackException)
+            catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or DecoderFallbackException or InvalidDataException)
             {
                 KeepAside(path, e.Message);
             }
         }
         // A temporary file left by a crash is an unfinished write: the entry it would have replaced is still intact.
-        foreach (var temp in _files.EnumerateFiles(_folder, "*" + Extension + ".tmp").ToList())
+        foreach (var temp in _files.EnumerateFiles(_folder, "*" + Extension + ".tmp").ToList()) DeleteQuietly(temp);
+        foreach (var (key, path) in sources)
         {
-            try { _files.Delete(temp); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* harmless; it is rewritten on the next save of that key */ }
+            if (path == PathFor(key)) continue;
+            // The new file is complete on disk before the old one goes, so a crash in between loses nothing.
+            // Done here, before any new value is set: on a file system that folds case an old name can be the new
+            // name of another key.
+            try
+            {
+                WriteFile(key, _values[key]);
+                _files.Delete(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _unmovedLegacy[key] = path;
+                _dirty.Add(key);
+                Log.Warn($"settings store: '{path}' could not be moved to its new name ({e.Message}); it is kept until that succeeds");
+            }
         }
+    }
+
+    private void DeleteQuietly(string path)
+    {
+        try { _files.Delete(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* harmless; it is tidied on a later start */ }
     }
 
     private void KeepAside(string path, string reason)
@@ -235,28 +309,16 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"settings store: '{path}' could not be read ({reason}) nor moved aside ({e.Message}); it is left in place");
+            var name = Path.GetFileName(path)[..^Extension.Length];
+            _guardedNames.Add(name);
+            if (EntryFileNames.KeyOf(name) is { } key) _guardedKeys.Add(key);
+            _leftInPlace.Add(path);
+            Log.Error($"settings store: '{path}' could not be read ({reason}) nor moved aside ({e.Message}); it is left in place "
+                      + "and nothing of this run is written over it");
         }
     }
 
-    private string PathFor(string key) => Path.Combine(_folder, FileNameFor(key) + Extension);
-
-    /// <summary>
-    /// Plain keys keep their name, so the folder stays readable; any other key is hex-encoded, which also keeps
-    /// separators and dots out of file names.
-    /// </summary>
-    internal static string FileNameFor(string key)
-    {
-        var plain = key.Length is > 0 and <= 100;
-        foreach (var c in key)
-        {
-            if (!(char.IsAsciiLetterOrDigit(c) || c == '_' || c == '-')) { plain = false; break; }
-        }
-        if (plain) return key;
-        var bytes = Encoding.UTF8.GetBytes(key);
-        if (bytes.Length > 100) bytes = System.Security.Cryptography.SHA256.HashData(bytes);
-        return "x-" + Convert.ToHexString(bytes).ToLowerInvariant();
-    }
+    private string PathFor(string key) => Path.Combine(_folder, EntryFileNames.For(key) + Extension);
 
     internal sealed class Envelope
     {

@@ -19,4 +19,10 @@ public interface ISettingsStore
 
     /// <summary>Blocks until everything set so far is on disk (or has failed and been logged).</summary>
     void Flush();
+
+    /// <summary>
+    /// Stored files found at start that could be neither read nor kept aside. They stay as they are: no value set in
+    /// this run is written over them, so the player can be told and nothing is lost.
+    /// </summary>
+    IReadOnlyList<string> FilesLeftInPlace => [];
 }

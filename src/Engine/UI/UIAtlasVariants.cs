@@ -3,8 +3,9 @@ using Mirelune.Engine.Rendering;
 namespace Mirelune.Engine.UI;
 
 /// <summary>
-/// Grey-scale and bright copies of atlas textures, made once from the atlas's pixels when it is loaded. A grey or
-/// bright sprite draws the same texels from the copy. Atlases without copies fall back to tinting at draw time.
+/// Grey-scale and bright copies of atlas textures. A grey or bright sprite draws the same texels from the copy.
+/// Copies of a loaded atlas page are made the first time something draws from them, from the page's packed pixels;
+/// atlases without copies fall back to tinting at draw time.
 /// </summary>
 public sealed class UIAtlasVariants
 {
@@ -23,13 +24,39 @@ public sealed class UIAtlasVariants
             Texture.FromRgba(texture.Name + "#bright", texture.Width, texture.Height, bright));
     }
 
+    /// <summary>
+    /// Gives a loaded atlas page (one made resident on first use) its grey and bright copies; each is decoded from the
+    /// page's packed pixels and uploaded only when a sprite first draws from it.
+    /// </summary>
+    public void Register(Texture texture)
+    {
+        var source = texture.Source ?? throw new ArgumentException($"texture {texture.Name} keeps no pixels; give them to Register", nameof(texture));
+        var render = texture.Backend ?? Runtime.Current.Platform.Render;
+        _variants[texture] = (
+            new Texture(texture.Name + "#gray", new Variant(source, gray: true), render),
+            new Texture(texture.Name + "#bright", new Variant(source, gray: false), render));
+    }
+
+    private sealed class Variant(TextureSource page, bool gray) : TextureSource
+    {
+        public override int Width => page.Width;
+        public override int Height => page.Height;
+
+        public override void Decode(Span<byte> rgba)
+        {
+            page.Decode(rgba);
+            if (gray) MakeGray(rgba, rgba);
+            else MakeBright(rgba, rgba);
+        }
+    }
+
     public bool Has(Texture texture) => _variants.ContainsKey(texture);
 
     internal Texture? Gray(Texture texture) => _variants.TryGetValue(texture, out var v) ? v.Gray : null;
 
     internal Texture? Bright(Texture texture) => _variants.TryGetValue(texture, out var v) ? v.Bright : null;
 
-    /// <summary>Luminance in every channel, alpha kept.</summary>
+    /// <summary>Luminance in every channel, alpha kept; <paramref name="into"/> may be <paramref name="rgba"/> itself.</summary>
     public static void MakeGray(ReadOnlySpan<byte> rgba, Span<byte> into)
     {
         for (int i = 0; i + 3 < rgba.Length; i += 4)
@@ -40,7 +67,7 @@ public sealed class UIAtlasVariants
         }
     }
 
-    /// <summary>Each channel pushed a third of the way to white, alpha kept: the highlighted look of a button.</summary>
+    /// <summary>Each channel pushed a third of the way to white, alpha kept: the highlighted look of a button. In place is fine.</summary>
     public static void MakeBright(ReadOnlySpan<byte> rgba, Span<byte> into)
     {
         for (int i = 0; i + 3 < rgba.Length; i += 4)

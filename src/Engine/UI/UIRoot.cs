@@ -104,12 +104,7 @@ public sealed class UIRoot : Component
 
     protected internal override void Awake() => ApplyScale();
 
-    protected internal override void OnEnable()
-    {
-        var ui = UISystem.For(SceneObject.Runtime);
-        ui.Roots.Add(this);
-        ui.EnsureDriver();
-    }
+    protected internal override void OnEnable() => UISystem.For(SceneObject.Runtime).Roots.Add(this);
 
     protected internal override void OnDisable() => UISystem.For(SceneObject.Runtime).Roots.Remove(this);
 

@@ -15,13 +15,13 @@ public sealed partial class UISystem : IRenderSource
     [ThreadStatic] private static UISystem? s_last;
     private readonly Runtime _runtime;
     private ISpriteSource? _spriteSource;
-    private SceneObject? _driver;
     private IAudioSourceHandle? _soundSource;
 
     private UISystem(Runtime runtime)
     {
         _runtime = runtime;
         runtime.Rendering.AddSource(this);
+        runtime.Ui = this;
     }
 
     /// <summary>The toolkit of the engine on the calling flow.</summary>
@@ -91,15 +91,7 @@ public sealed partial class UISystem : IRenderSource
         _soundSource.Play();
     }
 
-    /// <summary>The hidden object whose per-frame call runs the pointer events and the code tweens; it survives scene loads.</summary>
-    internal void EnsureDriver()
-    {
-        if (_driver is { Exists: true }) return;
-        _driver = new SceneObject("UI Event System", _runtime, null);
-        _driver.AddComponent<UIEventDriver>();
-        SceneObject.DontDestroyOnLoad(_driver);
-    }
-
+    /// <summary>The engine's UI step of each frame: pointer events, then code tweens.</summary>
     internal void Frame()
     {
         ProcessEvents();

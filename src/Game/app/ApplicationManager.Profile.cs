@@ -15,13 +15,14 @@ public sealed partial class ApplicationManager : SingletoneMonoClass<Application
     private static ISettingsStore Store => Runtime.Current.Store;
 
     /// <summary>
-    /// Reads the stored profile into <see cref="UserInfo"/>, restores the dungeon-event marks and starts the games-service
+    /// Sets the target frame rate to 60, reads the stored profile into <see cref="UserInfo"/>, restores the dungeon-event marks and starts the games-service
     /// sign-in; with no stored profile, sets up a new player and saves it at once. A stored text that cannot be read
     /// as a profile is kept aside under its own key and a new player starts; one that reads with damage loads what it
     /// can, and its original text is kept aside as well before anything overwrites it.
     /// </summary>
     public static void LoadUserInfo()
     {
+        Time.TargetFrameRate = 60;
         var user = UserInfo.Instance;
         if (Store.HasKey(KEY_USER_INFO))
         {
@@ -52,8 +53,44 @@ public sealed partial class ApplicationManager : SingletoneMonoClass<Application
         SaveUserInfo();
     }
 
-    /// <summary>Writes the whole profile under <see cref="KEY_USER_INFO"/>; the store puts it on disk by atomic replace.</summary>
-    public static void SaveUserInfo() => Store.SetString(KEY_USER_INFO, UserInfo.Instance.ToJsonLocal());
+    private sealed class SaveState
+    {
+        public bool writing;
+        public bool queued;
+    }
+
+    private static SaveState Saves => Runtime.Current.Singleton(static () => new SaveState());
+
+    /// <summary>
+    /// Writes the whole profile under <see cref="KEY_USER_INFO"/>; the store puts it on disk by atomic replace. A save
+    /// asked for while the document is being written (writing draws an empty daily-reward order, and the draw saves)
+    /// is queued and made once that document is stored, so every change still ends in a save and none runs inside another.
+    /// </summary>
+    public static void SaveUserInfo()
+    {
+        var saves = Saves;
+        if (saves.writing)
+        {
+            saves.queued = true;
+            return;
+        }
+        saves.writing = true;
+        try
+        {
+            string? stored = null;
+            do
+            {
+                saves.queued = false;
+                var text = UserInfo.Instance.ToJsonLocal();
+                if (text != stored) Store.SetString(KEY_USER_INFO, text);
+                stored = text;
+            } while (saves.queued);
+        }
+        finally
+        {
+            saves.writing = false;
+        }
+    }
 
     /// <summary>Deletes the stored profile.</summary>
     public static void ClearUserInfo()

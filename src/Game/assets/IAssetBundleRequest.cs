@@ -13,4 +13,7 @@ public interface IAssetBundleRequest
 
     /// <summary>The loaded sprites in load order; empty until done and after a failure.</summary>
     IReadOnlyList<Sprite> Sprites { get; }
+
+    /// <summary>The loaded materials by their plain names; the baked bundles hold sprites only, so none by default.</summary>
+    IReadOnlyList<KeyValuePair<string, SpriteMaterial>> Materials => [];
 }

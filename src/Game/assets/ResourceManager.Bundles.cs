@@ -74,17 +74,45 @@ public sealed partial class ResourceManager
     internal IEnumerator Load_AssetBundle(string name, IBundleProgress? progress)
     {
         if (Dic_BundleRequest.ContainsKey(name)) yield break;
-        var request = BundleSource.LoadAsync(name);
+        var request = _prefetched.Remove(name, out var early) ? early : BundleSource.LoadAsync(name);
         k++;
-        // The first test runs in the step that started the load.
+        yield return ShowUntilDone(request, () => k, progress);
+        Record(name, request);
+    }
+
+    /// <summary>
+    /// Loads a bundle of materials with its progress on the bar and the label, counting in <see cref="z"/>: each
+    /// material joins <see cref="mapMaterial"/> under its plain name unless that name is there already. The bundle is
+    /// not recorded, so asking again loads it again.
+    /// </summary>
+    public IEnumerator Load_AssetMaterialBundle(string name, UIProgressBar? _progress, UILabel? _progress_value) =>
+        Load_AssetMaterialBundle(name, new BarAndLabel(_progress, _progress_value));
+
+    internal IEnumerator Load_AssetMaterialBundle(string name, IBundleProgress? progress)
+    {
+        var request = BundleSource.LoadAsync(name);
+        z++;
+        yield return ShowUntilDone(request, () => z, progress);
+        if (request.Error != null) Log.Error($"material bundle \"{name}\" could not be loaded: {request.Error}");
+        else
+        {
+            foreach (var (key, material) in request.Materials) mapMaterial.TryAdd(key, material);
+        }
+        yield return null;
+    }
+
+    // The first test runs in the step that started the load; the label counts the loads started so far.
+    private IEnumerator ShowUntilDone(IAssetBundleRequest request, Func<int> started, IBundleProgress? progress)
+    {
+        // A bundle read ahead may be done already: it still shows its step of the list.
+        if (request.IsDone) progress?.Show(1f, FormatProgress(1f, started(), BundleCount));
         while (!request.IsDone)
         {
             var p = request.Progress;
             m_fProgressBar_Amount += p;
-            progress?.Show(p, FormatProgress(p, k, BundleCount));
+            progress?.Show(p, FormatProgress(p, started(), BundleCount));
             yield return null;
         }
-        Record(name, request);
     }
 
     /// <summary>Loads one bundle without progress display, one step per frame. A map bundle is not recorded; this game's bundles hold no scene objects.</summary>
@@ -105,9 +133,17 @@ public sealed partial class ResourceManager
     internal IEnumerator LoadInit_AssetBundle(IBundleProgress? progress)
     {
         BundleCount = 22;
-        foreach (var name in StartupBundleNames(CurrentTeamHeroIds()))
+        var names = StartupBundleNames(CurrentTeamHeroIds());
+        // Every file is read at once on the workers; the list below still takes them one by one, in order, but finds
+        // most already read, so the start-up waits for the slowest file rather than for each in turn.
+        foreach (var name in names)
+            if (!Dic_BundleRequest.ContainsKey(name) && !_prefetched.ContainsKey(name)) _prefetched[name] = BundleSource.LoadAsync(name);
+        foreach (var name in names)
             yield return Load_AssetBundle(name, progress);
     }
+
+    /// <summary>Loads started ahead by the start-up list, taken over by <see cref="Load_AssetBundle(string, IBundleProgress?)"/>.</summary>
+    private readonly Dictionary<string, IAssetBundleRequest> _prefetched = new(StringComparer.Ordinal);
 
     /// <summary>Hero ids of the current team's slots in slot order; 0 for a slot that is empty or names no owned hero.</summary>
     private static int[] CurrentTeamHeroIds()

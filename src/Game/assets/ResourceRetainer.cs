@@ -52,7 +52,7 @@ public sealed class ResourceRetainer
     public static readonly string[] PackedBundles =
         ["ui/common", "battle/common", "map/tile", "map/sequence", "battle/skillfx", "battle/bullet", "map/damage", "ui/slides"];
 
-    /// <summary>The interface atlas, whose grey and bright copies the widget toolkit makes from its pixels.</summary>
+    /// <summary>The interface atlas, whose grey and bright copies the widget toolkit makes from its pages.</summary>
     public const string InterfaceBundle = "ui/common";
 
     /// <summary>A retainer whose sprites are the packed bundles' own, read from their files when it is first registered.</summary>
@@ -63,15 +63,14 @@ public sealed class ResourceRetainer
         var sprites = new List<Sprite?>();
         foreach (var name in PackedBundles)
         {
-            var load = BundleLoader.Current.Load(name, keepPixels: name == InterfaceBundle);
+            var load = BundleLoader.Current.Load(name);
             if (load.Error != null)
             {
                 Log.Error($"packed sprites of \"{name}\" could not be read: {load.Error}");
                 continue;
             }
             if (name == InterfaceBundle)
-                for (int i = 0; i < load.Textures.Count && i < load.Pixels.Count; i++)
-                    UISprites.Variants.Register(load.Textures[i], load.Pixels[i].Rgba);
+                foreach (var page in load.Textures) UISprites.Variants.Register(page);
             sprites.AddRange(load.Sprites);
         }
         return sprites;

@@ -16,6 +16,6 @@ public class CSVBossSkillDescription : CSVParser<CSVBossSkillDescription>
             arr_lang_texts = [CSVCell.Text(inputData, 1)],
             Localization_Key = CSVCell.Text(inputData, 2).TrimEnd(),
         };
-        m_DataMap.TryAdd(info.id, info);
+        CSVUnique.Keep(m_DataMap, info.id, info);
     }
 }

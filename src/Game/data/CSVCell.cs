@@ -4,10 +4,54 @@ namespace Mirelune.Data;
 
 /// <summary>
 /// Readers of one cell of a data row. The strict readers throw <see cref="CSVRowException"/> so that a broken row is
-/// reported and dropped whole; the lenient ones give a default, for the tables whose cells may be blank or junk.
+/// reported and dropped whole; the lenient ones give a default, for the tables whose cells may be blank or junk, and
+/// name every cell that is not blank and does not read as its column's type (a price of "TRUE?" that reads as 0 would
+/// make an item free without a word). Enum cells that name no member are named likewise.
 /// </summary>
 internal static class CSVCell
 {
+    // The row being read on this thread, so the lenient readers can say where a cell is.
+    [ThreadStatic] private static string? t_table;
+    [ThreadStatic] private static int t_line;
+    [ThreadStatic] private static string[]? t_cells;
+
+    /// <summary>Marks the row that the next cells belong to; <paramref name="line"/> counts from 1, as editors do.</summary>
+    public static void BeginRow(string table, int line, string[] cells)
+    {
+        t_table = table;
+        t_line = line;
+        t_cells = cells;
+    }
+
+    /// <summary>
+    /// The column of the current row that <paramref name="text"/> came from, for readers handed a cell's text without
+    /// its position: the first cell that is the text, or holds it as one of its pieces; -1 when none does.
+    /// </summary>
+    public static int ColumnOf(string text)
+    {
+        var cells = t_cells;
+        if (cells == null) return -1;
+        for (int i = 0; i < cells.Length; i++)
+            if (cells[i] == text || cells[i].TrimEnd('\r') == text) return i;
+        for (int i = 0; i < cells.Length; i++)
+            if (cells[i].Split('/', '_', '|', ';', ':').Contains(text)) return i;
+        return -1;
+    }
+
+    public static void EndRows()
+    {
+        t_table = null;
+        t_cells = null;
+    }
+
+    /// <summary>Logs a cell that was read as a default; outside a table load there is nothing to name.</summary>
+    public static void Report(int column, string detail)
+    {
+        if (t_table == null) return;
+        var where = column >= 0 ? $"column {column} (from 0)" : "a cell";
+        Log.Warn($"{t_table}: line {t_line}, {where}: {detail}");
+    }
+
     // Blanks, tabs and the CR of a CR LF line are accepted around numbers, never inside them.
     private const NumberStyles IntStyle = NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite | NumberStyles.AllowLeadingSign;
     private const NumberStyles RealStyle = NumberStyles.Float;
@@ -31,17 +75,39 @@ internal static class CSVCell
     }
 
     /// <summary>The member whose name is the cell, else the member of value 0 (never fails).</summary>
-    public static E Enum<E>(string[] cells, int column) where E : struct, System.Enum =>
-        Mirelune_Utils.GetEnumTypeValue<E>(Text(cells, column));
+    public static E Enum<E>(string[] cells, int column) where E : struct, System.Enum => EnumOf<E>(Text(cells, column), column);
+
+    /// <summary>The member named by one piece of a cell, else the member of value 0, named in the log when not blank.</summary>
+    public static E EnumOf<E>(string text, int column) where E : struct, System.Enum
+    {
+        var value = Mirelune_Utils.GetEnumTypeValue<E>(text);
+        // "0" is how the tables write "none" in an enum column: it reads as the member of value 0 by its number.
+        if (Convert.ToInt64(value, CultureInfo.InvariantCulture) == 0 && !IsBlank(text) && !System.Enum.IsDefined(typeof(E), text)
+            && !(TryInt(text, out var number) && number == 0))
+            Report(column, $"{Quote(text)} is no {typeof(E).Name}; read as {value}");
+        return value;
+    }
 
     /// <summary>True only when the cell reads as the whole number 1; anything else is false.</summary>
-    public static bool IsOne(string[] cells, int column) => TryInt(Text(cells, column), out var v) && v == 1;
+    public static bool IsOne(string[] cells, int column) => LenientInt(cells, column) == 1;
 
-    public static int LenientInt(string[] cells, int column, int fallback = 0) =>
-        TryInt(Text(cells, column), out var v) ? v : fallback;
+    public static int LenientInt(string[] cells, int column, int fallback = 0)
+    {
+        var cell = Text(cells, column);
+        if (TryInt(cell, out var v)) return v;
+        if (!IsBlank(cell)) Report(column, $"{Quote(cell)} is not a whole number; read as {fallback}");
+        return fallback;
+    }
 
-    public static float LenientFloat(string[] cells, int column, float fallback = 0f) =>
-        TryReal(Text(cells, column), out var v) ? (float)v : fallback;
+    public static float LenientFloat(string[] cells, int column, float fallback = 0f)
+    {
+        var cell = Text(cells, column);
+        if (TryReal(cell, out var v)) return (float)v;
+        if (!IsBlank(cell)) Report(column, $"{Quote(cell)} is not a number; read as {fallback.ToString(CultureInfo.InvariantCulture)}");
+        return fallback;
+    }
+
+    private static bool IsBlank(string cell) => string.IsNullOrWhiteSpace(cell);
 
     /// <summary>Whole numbers separated by <paramref name="separator"/>; every piece must be one.</summary>
     public static int[] IntList(string[] cells, int column, char separator)

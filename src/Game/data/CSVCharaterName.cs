@@ -15,6 +15,6 @@ public class CSVCharaterName : CSVParser<CSVCharaterName>
         if (enName.Contains("Tower", StringComparison.Ordinal) || enName.Contains("TOWER", StringComparison.Ordinal)
             || enName.Contains("tower", StringComparison.Ordinal))
             return;
-        m_DataMap.TryAdd(id, new LangCharacterName { enName = enName, krName = CSVCell.Text(inputData, 2) });
+        CSVUnique.Keep(m_DataMap, id, new LangCharacterName { enName = enName, krName = CSVCell.Text(inputData, 2) });
     }
 }

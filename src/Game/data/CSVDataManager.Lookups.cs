@@ -133,4 +133,13 @@ public partial class CSVDataManager
     public string? GetRandomTipData(string? p_exception) => CSVTipMessage.Instance.GetRandomTipData(p_exception);
 
     public int GetLenghTipData() => CSVTipMessage.Instance.GetLength();
+
+    /// <summary>The interface text of the key in the selected language; an int key is written in decimal.</summary>
+    public string GetStringData(int index) => GetStringData(index.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    /// <summary>The interface text of the key in the selected language (the key itself when it has none).</summary>
+    public string GetStringData(string index) => Mirelune.Engine.UI.Localization.Current.Get(index);
+
+    /// <summary>The same as <see cref="GetStringData(int)"/>.</summary>
+    public string GetStringDataByLocalizingDictionary(int index) => GetStringData(index);
 }

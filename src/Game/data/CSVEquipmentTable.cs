@@ -54,6 +54,6 @@ public abstract class CSVEquipmentTable<TTable, TInfo> : CSVParser<TTable>
             eType = Kind,
         };
         if (CSVCell.Text(inputData, 11).Length > 1) info.fStat_Up_Rate = CSVCell.FloatList(inputData, 11, '_');
-        m_DataMap.TryAdd(info.nID, info);
+        CSVUnique.Keep(m_DataMap, info.nID, info);
     }
 }

@@ -138,7 +138,7 @@ public class CSVHero : CSVParser<CSVHero>
         int cr = rating.IndexOf('\r');
         hero.HeroRating = FindHeroRating(cr >= 0 ? rating[..cr] : rating);
 
-        m_DataMap.TryAdd(hero.nID, hero);
+        CSVUnique.Keep(m_DataMap, hero.nID, hero);
     }
 
     private static void ReadSkills(string[] cells, int column, List<SkillData> into, Func<int, SkillData?> find)

@@ -23,6 +23,6 @@ public class CSVHeroLevelup : CSVParser<CSVHeroLevelup>
         for (int column = 1; column <= 9; column++) info.nRareCountList.Add(CSVCell.Int(inputData, column));
         info.fStatBuff = CSVCell.Float(inputData, 10);
         info.nLevelupGold = CSVCell.Int(inputData, 11);
-        m_DataMap.TryAdd(level, info);
+        CSVUnique.Keep(m_DataMap, level, info);
     }
 }

@@ -20,6 +20,6 @@ public class CSVMap_DamageTile : CSVParser<CSVMap_DamageTile>
             damage = CSVCell.Float(inputData, 5),
             sequencetime = CSVCell.Float(inputData, 6),
         };
-        m_DataMap.TryAdd(tile.name_sprite, tile);
+        CSVUnique.Keep(m_DataMap, tile.name_sprite, tile, column: 3);
     }
 }

@@ -19,6 +19,6 @@ public class CSVMonsterLevel : CSVParser<CSVMonsterLevel>
     {
         var row = new MONSTERLEVEL { nLevel = CSVCell.Int(inputData, 0) };
         for (int column = 1; column <= 3; column++) row.listStatRate.Add(CSVCell.Float(inputData, column));
-        m_DataMap.TryAdd(row.nLevel, row);
+        CSVUnique.Keep(m_DataMap, row.nLevel, row);
     }
 }

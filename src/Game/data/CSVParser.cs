@@ -47,23 +47,33 @@ public abstract class CSVParser<T> : SingletoneNoneMonoClass<T>, ICSVTable where
             Log.WarnOnce("csv-crlf:" + TableName, $"{TableName}: the text has CR LF line ends; each line's last cell keeps its CR");
 
         var lines = p_ta_data.Split('\n');
-        for (m_iLineCount = 1; m_iLineCount < lines.Length; m_iLineCount++)
+        int rows = 0;
+        try
         {
-            m_strInputData = lines[m_iLineCount];
-            m_strStringList = m_strInputData.Split(',');
-            if (m_strStringList.Length < 2) break;
-            m_strKeyValue = m_strStringList[0];
-            if (m_strKeyValue.Length == 0) continue;
-            try
+            for (m_iLineCount = 1; m_iLineCount < lines.Length; m_iLineCount++)
             {
-                ParseData(m_strStringList, m_iLineCount);
-            }
-            catch (CSVRowException e)
-            {
-                // The texts ship with the game, so a bad row is a content mistake: name it and keep the rest.
-                Log.Warn($"{TableName}: line {m_iLineCount + 1}, column {e.Column} (from 0): {e.Message}; row skipped");
+                m_strInputData = lines[m_iLineCount];
+                m_strStringList = m_strInputData.Split(',');
+                if (m_strStringList.Length < 2) break;
+                m_strKeyValue = m_strStringList[0];
+                if (m_strKeyValue.Length == 0) continue;
+                CSVCell.BeginRow(TableName, m_iLineCount + 1, m_strStringList);
+                try
+                {
+                    if (ParseData(m_strStringList, m_iLineCount)) rows++;
+                }
+                catch (CSVRowException e)
+                {
+                    // The texts ship with the game, so a bad row is a content mistake: name it and keep the rest.
+                    Log.Warn($"{TableName}: line {m_iLineCount + 1}, column {e.Column} (from 0): {e.Message}; row skipped");
+                }
             }
         }
+        finally
+        {
+            CSVCell.EndRows();
+        }
+        if (rows == 0) Log.Warn($"{TableName}: the table has no rows");
         m_strInputData = null;
     }
 
@@ -74,6 +84,9 @@ public abstract class CSVParser<T> : SingletoneNoneMonoClass<T>, ICSVTable where
         return true;
     }
 
-    /// <summary>The member of <typeparamref name="E"/> named exactly by the cell, else the member of value 0.</summary>
-    public static E GetEnumTypeValue<E>(string p_code) where E : struct, Enum => Mirelune_Utils.GetEnumTypeValue<E>(p_code);
+    /// <summary>
+    /// The member of <typeparamref name="E"/> named exactly by the cell, else the member of value 0; while a table
+    /// loads, a cell that names no member is logged with its table, line and column.
+    /// </summary>
+    public static E GetEnumTypeValue<E>(string p_code) where E : struct, Enum => CSVCell.EnumOf<E>(p_code, CSVCell.ColumnOf(p_code));
 }

@@ -39,7 +39,9 @@ public class CSVShop : CSVParser<CSVShop>
         var jewels = new int[jewelPieces.Length];
         for (int i = 0; i < jewelPieces.Length; i++)
         {
-            if (!CSVCell.TryInt(jewelPieces[i], out jewels[i])) break;
+            if (CSVCell.TryInt(jewelPieces[i], out jewels[i])) continue;
+            if (jewelPieces[i].Trim().Length > 0) CSVCell.Report(4, $"jewel price \"{jewelPieces[i]}\" is not a whole number; read as 0");
+            break;
         }
         int magicStone = CSVCell.LenientInt(inputData, 5);
         info.nRarerity = CSVCell.TryInt(CSVCell.Text(inputData, 7).Replace("\r", ""), out var rarity) ? rarity : 0;

@@ -85,7 +85,7 @@ public class CSVSkill : CSVParser<CSVSkill>
         ReadTypeList(inputData, m_iCount++, data.com_ExtraSkillData.list_exception_target);
 
         data.SkillFXinfo = ChooseSkillFX(data);
-        m_DataMap.TryAdd(data.nID, data);
+        CSVUnique.Keep(m_DataMap, data.nID, data);
     }
 
     private static bool TakesOptionValue(TRIGGER_CONDITION trigger) => trigger is TRIGGER_CONDITION.HEALTH

@@ -11,7 +11,7 @@ public class CSVSkillLevelUp : CSVParser<CSVSkillLevelUp>
     {
         if (CSVCell.Int(inputData, 0) <= 0) return;
         int id = CSVCell.Int(inputData, 1);
-        m_DataMap.TryAdd(id, new SKILL_LEVELUP
+        CSVUnique.Keep(m_DataMap, id, new SKILL_LEVELUP
         {
             fTargetCnt_Add = CSVCell.Float(inputData, 2),
             fStatValue_Add = CSVCell.Float(inputData, 3),

@@ -11,6 +11,6 @@ public class CSVSkillName : CSVParser<CSVSkillName>
     public override void Parse(string[] inputData)
     {
         int id = CSVCell.Int(inputData, 0);
-        m_DataMap.TryAdd(id, new LangCharacterName { enName = CSVCell.Text(inputData, 1), krName = CSVCell.Text(inputData, 2) });
+        CSVUnique.Keep(m_DataMap, id, new LangCharacterName { enName = CSVCell.Text(inputData, 1), krName = CSVCell.Text(inputData, 2) });
     }
 }

@@ -23,6 +23,6 @@ public class CSVTeamLevelup : CSVParser<CSVTeamLevelup>
     {
         int level = CSVCell.Int(inputData, 0);
         var info = new TEAM_LEVEL_INFO { nExp = CSVCell.Int(inputData, 1), fTeamStatBuff = CSVCell.Float(inputData, 2) };
-        m_DataMap.TryAdd(level, info);
+        CSVUnique.Keep(m_DataMap, level, info);
     }
 }

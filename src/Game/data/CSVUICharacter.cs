@@ -35,6 +35,6 @@ public class CSVUICharacter : CSVParser<CSVUICharacter>
             ScaleY = CSVCell.Float(inputData, 6),
             Id = CSVCell.Int(inputData, 7),
         };
-        m_DataMap.TryAdd(mask.Prefix_Name, mask);
+        CSVUnique.Keep(m_DataMap, mask.Prefix_Name, mask);
     }
 }

@@ -25,7 +25,7 @@ public class ADMobAds : SingletoneMonoClass<ADMobAds>
     {
         my_BannerView?.Destroy();
         my_BannerView = null;
-        var network = GameServices.Current.Banner;
+        var network = Runtime.Current.Platform.Banner;
         var config = Runtime.Current.Config;
         network.Initialize(config.Get("banner.appId"));
         var view = network.CreateBanner(config.Get("banner.unitId"), BannerPosition.Top);

@@ -81,6 +81,13 @@ public class AchievementManager : SingletoneMonoClass<AchievementManager>
         UserInfo.Instance.SetAchievement_Data(list_achievement_id, list_achievement_amount, list_achievement_reward_index,
             list_achievement_reward_first, list_achievement_reward_second, list_achievement_reward_third);
 
+    /// <summary>Waits until the flag given at the call is true, then runs the action; a false flag waits for good.</summary>
+    public System.Collections.IEnumerator WaitBool(bool isBool, Action action)
+    {
+        yield return new WaitUntil(() => isBool);
+        action();
+    }
+
     /// <summary>Copies the profile's achievement progress in. Called at start-up after the profile is loaded, and after a data wipe.</summary>
     public void LoadAchievementData()
     {

@@ -296,6 +296,16 @@ public class DailyQuestManager : SingletoneMonoClass<DailyQuestManager>
     public (int first, int second) Kill_RaceCount(CHARACTER_TYPE first, CHARACTER_TYPE second, IReadOnlyList<CharacterStatus> monsters) =>
         (Kill_RaceCount(first, monsters), Kill_RaceCount(second, monsters));
 
+    /// <summary>A check for gained heroes by their target types and rarity that was never given a rule: it does nothing.</summary>
+    public void CheckGainedHeroPriority(CHARACTER_TYPE[] types, int rarity) { }
+
+    /// <summary>Waits until the flag given at the call is true, then runs the action; a false flag waits for good.</summary>
+    public System.Collections.IEnumerator WaitBool(bool isBool, Action action)
+    {
+        yield return new WaitUntil(() => isBool);
+        action();
+    }
+
     /// <summary>The stage's difficulty equals the condition (<paramref name="equal"/>) or is at most it.</summary>
     public bool IsDungeonDifficult(int condition, StageInfo stage, bool equal) =>
         equal ? stage.difficulty == condition : stage.difficulty <= condition;

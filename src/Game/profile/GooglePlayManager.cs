@@ -19,7 +19,7 @@ public class GooglePlayManager : SingletoneMonoClass<GooglePlayManager>
     /// <summary>The games-service achievement reported when the whole story is cleared and claimed.</summary>
     public static string StoryAllClearAchievementId => Runtime.Current.Config.Get("games.achievement.storyAllClear");
 
-    private static IGamesService Games => GameServices.Current.Games;
+    private static IGamesService Games => Runtime.Current.Platform.Games;
 
     /// <summary>Starts the games service (configured anew on a first start) and tries a sign-in 0.5 s later.</summary>
     public void Google_Init(bool isFirst)

@@ -26,7 +26,7 @@ public partial class UserInfo
     /// <summary>The stored document of this profile. An empty daily-reward order is drawn (and saved) first.</summary>
     public string ToJsonLocal()
     {
-        // Drawn before writing starts: the draw saves, which writes the document itself, through the same buffer.
+        // Drawn before writing starts, so the document holds the new cycle; the draw's own save waits for this one.
         if (list_daily_reward_type.Count == 0) DailyReward_RandomType();
 
         m_jsonBuffer.ResetWrittenCount();

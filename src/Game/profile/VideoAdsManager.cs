@@ -11,14 +11,14 @@ public class VideoAdsManager : SingletoneMonoClass<VideoAdsManager>
 
     protected override void Awake()
     {
-        var video = GameServices.Current.Video;
+        var video = Runtime.Current.Platform.Video;
         if (video.IsSupported) video.Initialize(Runtime.Current.Config.Get("video.gameId"), testMode: false);
     }
 
     /// <summary>Shows a video and runs <paramref name="p_uaction"/> once it finished; with no video ready, says so instead.</summary>
     public void PlayAds(Action p_uaction)
     {
-        var video = GameServices.Current.Video;
+        var video = Runtime.Current.Platform.Video;
         if (!video.IsReady(Placement))
         {
             ProfileUi.Current.ShowMessage("광고없음");

@@ -15,7 +15,8 @@ public static class GameLauncher
 
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
 
-    public static GameRun Run(DisplayServer display, IReadOnlyList<string> args)
+    /// <param name="environment">Variables to set for the game's process; a null value removes the variable.</param>
+    public static GameRun Run(DisplayServer display, IReadOnlyList<string> args, IReadOnlyDictionary<string, string?>? environment = null)
     {
         var work = Path.Combine(Path.GetTempPath(), "mirelune-desktop-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(work);
@@ -30,7 +31,7 @@ public static class GameLauncher
             }
             if (!gameArgs.Contains("--data-dir")) gameArgs.AddRange(["--data-dir", Path.Combine(work, "data")]);
 
-            var (exitCode, output) = Start(display, gameArgs);
+            var (exitCode, output) = Start(display, gameArgs, environment);
             Screenshot? image = null;
             if (File.Exists(shot))
             {
@@ -46,7 +47,7 @@ public static class GameLauncher
         }
     }
 
-    private static (int, string) Start(DisplayServer display, IReadOnlyList<string> args)
+    private static (int, string) Start(DisplayServer display, IReadOnlyList<string> args, IReadOnlyDictionary<string, string?>? environment)
     {
         var game = Path.Combine(AppContext.BaseDirectory, "Mirelune.dll");
         Assert.True(File.Exists(game), $"the game is not built beside the tests: {game}");
@@ -60,6 +61,11 @@ public static class GameLauncher
         start.ArgumentList.Add(game);
         foreach (var a in args) start.ArgumentList.Add(a);
         if (!string.IsNullOrEmpty(display.Display)) start.Environment["DISPLAY"] = display.Display;
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value == null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
+        }
 
         var output = new StringBuilder();
         using var process = new Process { StartInfo = start };

@@ -31,7 +31,7 @@ public sealed class BundleLoaderTests : IDisposable
     }
 
     [Fact]
-    public void A_routine_waits_for_the_load_and_textures_are_made_on_the_frame_thread_one_page_a_frame()
+    public void A_routine_waits_for_the_load_and_a_page_is_uploaded_on_the_frame_thread_only_once_something_draws_from_it()
     {
         _fx.Write("character/055", BundleFixture.Sample((8, 8), (8, 8), (16, 8)));
         using var host = new HeadlessHost();
@@ -56,21 +56,50 @@ public sealed class BundleLoaderTests : IDisposable
 
         new SceneObject("loader").AddComponent<Owner>().StartRoutine(Load());
         RunUntilDone(host, op!);
-        host.RunFrames(1);
+        host.RunFrames(2);
 
         Assert.True(resumed);
         Assert.Null(op!.Error);
         Assert.Equal(1f, op.Progress);
         Assert.Equal(progress.OrderBy(p => p), progress);
         Assert.All(progress, p => Assert.InRange(p, 0f, 0.999f));
-        Assert.Equal(new[] { frameThread, frameThread, frameThread }, render.Threads);
-        Assert.Equal(3, render.Frames.Distinct().Count());
         Assert.Equal(6, op.Sprites.Count);
         var last = op.Sprites[5];
         Assert.Equal("HS_WA_001_Front_Move006", last.Name);
         Assert.Same(op.Textures[2], last.Texture);
         Assert.Equal((16, 8), (last.Texture.Width, last.Texture.Height));
         Assert.Equal(new System.Numerics.Vector4(1, 2, 3, 4), last.Border);
+        Assert.Empty(render.Uploads);   // loaded, but nothing drew from it yet
+
+        var camera = new SceneObject("camera");
+        camera.Transform.Position = new System.Numerics.Vector3(0, 0, -10);
+        camera.AddComponent<Camera>();
+        new SceneObject("drawn").AddComponent<SpriteRenderer>().Sprite = last;
+        host.RunFrames(2);
+
+        // Only the page drawn from, once, decoded to the texels that were written (page 2's red is 90).
+        var upload = Assert.Single(render.Uploads);
+        Assert.Equal((frameThread, 16, 8, (byte)90), (upload.Thread, upload.Width, upload.Height, upload.FirstRed));
+        Assert.True(last.Texture.IsResident);
+        Assert.False(op.Textures[0].IsResident);
+    }
+
+    [Fact]
+    public void The_grey_and_bright_copies_of_a_loaded_page_are_made_from_its_packed_pixels_when_first_drawn()
+    {
+        _fx.Write("ui/common", BundleFixture.Sample((8, 8)));
+        using var host = new HeadlessHost();
+        var render = new ThreadRecordingRender();
+        var page = new BundleLoader(_fx.Root, render).Load("ui/common").Textures[0];
+        var variants = new Engine.UI.UIAtlasVariants();
+        variants.Register(page);
+        Assert.Empty(render.Uploads);
+
+        // The page's first texel is (10, 0, 0): grey is its luminance, bright a third of the way to white.
+        _ = variants.Gray(page)!.Handle;
+        _ = variants.Bright(page)!.Handle;
+        Assert.Equal([(byte)3, (byte)(10 + 245 / 3)], render.Uploads.Select(u => u.FirstRed));
+        Assert.False(page.IsResident);
     }
 
     public static TheoryData<string, string> Failures => new()
@@ -131,13 +160,11 @@ public sealed class BundleLoaderTests : IDisposable
     private sealed class ThreadRecordingRender : IRenderBackend
     {
         private readonly NullRenderBackend _inner = new();
-        public List<int> Threads { get; } = new();
-        public List<long> Frames { get; } = new();
+        public List<(int Thread, int Width, int Height, byte FirstRed)> Uploads { get; } = new();
 
         public ITextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba)
         {
-            Threads.Add(Environment.CurrentManagedThreadId);
-            Frames.Add(Runtime.Current.Time.FrameCount);
+            Uploads.Add((Environment.CurrentManagedThreadId, width, height, rgba[0]));
             return _inner.CreateTexture(width, height, rgba);
         }
 

@@ -58,6 +58,29 @@ public sealed class FrameOrderTests
         Assert.InRange(Fixed(), 49, 51);
     }
 
+    // A stalled frame runs at most five steps; what it cannot catch up is dropped, so the next frames run at the
+    // normal pace instead of bursting. A leftover of less than one step is kept, so nothing is lost at the cap.
+    [Theory]
+    [InlineData(0.5f, 0)]      // 0.4 s behind after five steps: dropped, the next frame's 1/60 s is short of a step
+    [InlineData(0.11f, 1)]     // 0.01 s left after five steps: kept, and with the next frame it makes one step
+    [InlineData(0.09f, 1)]     // under the cap: four steps and 0.01 s carried
+    public void A_slow_frame_runs_at_most_five_physics_steps_and_drops_the_backlog(float slowFrame, int stepsInNextFrame)
+    {
+        using var host = new HeadlessHost();
+        var log = new SceneObject("logger").AddComponent<CallLog>();
+        int Fixed() => log.Calls.Count(c => c == "FixedUpdate");
+
+        host.Runtime.Tick(slowFrame);
+        Assert.Equal(Math.Min(TimeState.MaxStepsPerFrame, (int)(slowFrame / TimeState.FixedStep + 1e-4f)), Fixed());
+
+        log.Calls.Clear();
+        host.RunFrames(1);
+        Assert.Equal(stepsInNextFrame, Fixed());
+        log.Calls.Clear();
+        host.AdvanceSeconds(1f);
+        Assert.InRange(Fixed(), 49, 51);   // back to the normal pace, no burst
+    }
+
     [Fact]
     public void Inactive_objects_get_no_per_frame_calls_and_resume_where_they_were()
     {

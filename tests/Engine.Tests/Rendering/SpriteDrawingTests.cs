@@ -171,4 +171,69 @@ public sealed class SpriteDrawingTests
         Assert.True(pass.Batches[^1].Flash);
         Assert.Equal(5, host.Render.LastFrame.BatchCount);
     }
+
+    [Fact]
+    public void A_frame_of_many_moving_sorted_sprites_allocates_nothing()
+    {
+        using var host = new HeadlessHost();
+        Camera();
+        var sprites = Enumerable.Range(0, 4).Select(i => Sprite("atlas" + i)).ToArray();
+        var moving = new List<Transform>();
+        for (int i = 0; i < 2000; i++)
+        {
+            // Mixed layers, orders and depths, so every key of the sort is compared.
+            var r = Renderer("s" + i, sprites[i % 4], x: i % 13 - 6, y: i % 17 - 8, z: i % 5, order: i % 7, layer: i % 3 == 0 ? "Front" : "Default");
+            if (i % 3 == 0) moving.Add(r.Transform);
+        }
+        host.RunFrames(3);   // lists and buffers reach their size
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int f = 0; f < 10; f++)
+        {
+            foreach (var t in moving) t.LocalPosition += new Vector3(f % 2 == 0 ? 0.01f : -0.01f, 0, 0);
+            host.RunFrames(1);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(host.Render.LastFrame!.Passes[0].Items.Count > 1000);
+    }
+
+    // The draw order is packed into one number per renderer; each field must win over every field after it, whatever
+    // the signs and sizes involved.
+    [Theory]
+    [InlineData(0, 5, 0f, 9, 9, 1, 0, 0f, 0, 0)]                 // sorting layer first
+    [InlineData(0, -1, 0f, 9, 9, 0, 0, 0f, 0, 0)]                // a negative order before zero
+    [InlineData(0, int.MinValue, -5f, 0, 0, 0, int.MaxValue, 5f, 0, 0)]
+    [InlineData(0, 2, 3f, 9, 9, 0, 2, 1f, 0, 0)]                 // farther (larger z) first
+    [InlineData(0, 2, 0.5f, 9, 9, 0, 2, -0.5f, 0, 0)]
+    [InlineData(0, 2, -0.25f, 9, 9, 0, 2, -0.5f, 0, 0)]
+    [InlineData(0, 2, 1e30f, 9, 9, 0, 2, 1e29f, 0, 0)]
+    [InlineData(0, 2, 1f, 3, 9, 0, 2, 1f, 4, 0)]                 // then texture
+    [InlineData(0, 2, 1f, 3, 7, 0, 2, 1f, 3, 8)]                 // then creation
+    public void The_packed_draw_order_puts_each_field_before_the_next(int layerA, int orderA, float zA, int textureA, int creationA,
+        int layerB, int orderB, float zB, int textureB, int creationB)
+    {
+        var a = RenderSystem.SortKey(layerA, orderA, zA, textureA, creationA);
+        var b = RenderSystem.SortKey(layerB, orderB, zB, textureB, creationB);
+        Assert.True(a < b);
+        Assert.Equal(RenderSystem.SortKey(0, 0, 0f, 1, 1), RenderSystem.SortKey(0, 0, -0f, 1, 1));
+    }
+
+    [Fact]
+    public void A_change_of_order_or_depth_among_the_same_renderers_reorders_the_next_frame()
+    {
+        using var host = new HeadlessHost();
+        Camera();
+        var texture = Sprite().Texture;
+        var a = Renderer("a", new Sprite("a", texture, new RectInt(1, 0, 10, 10)));
+        var b = Renderer("b", new Sprite("b", texture, new RectInt(2, 0, 10, 10)));
+        int[] Order() => Draw(host).Select(i => i.Source.X).ToArray();
+        Assert.Equal([1, 2], Order());
+        a.SortingOrder = 1;
+        Assert.Equal([2, 1], Order());
+        b.SortingOrder = 1;
+        b.Transform.Position = new Vector3(0, 0, 2);   // farther: drawn first
+        Assert.Equal([2, 1], Order());
+        b.Transform.Position = new Vector3(0, 0, -2);
+        Assert.Equal([1, 2], Order());
+    }
 }

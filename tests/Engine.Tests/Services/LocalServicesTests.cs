@@ -192,14 +192,19 @@ public class LocalServicesTests
     }
 
     [Fact]
-    public void Each_engine_has_its_own_services_and_a_test_can_replace_them()
+    public void The_host_composes_the_services_and_the_local_games_service_keeps_to_its_own_engines_store()
     {
         using var one = Host();
-        var first = GameServices.Current;
-        Assert.IsType<LocalRewardedVideo>(first.Video);
-        Assert.Same(first, GameServices.Current);
         using var two = Host();
-        two.Runtime.MakeCurrent();
-        Assert.NotSame(first, GameServices.Current);
+        Assert.IsType<LocalRewardedVideo>(one.Runtime.Platform.Video);
+        Assert.NotSame(one.Runtime.Platform.Games, two.Runtime.Platform.Games);
+        one.Runtime.Platform.Games.Activate();
+        one.Runtime.Platform.Games.Authenticate(_ => { });
+        Assert.True(one.Runtime.Platform.Games.IsAuthenticated);
+        Assert.False(two.Runtime.Platform.Games.IsAuthenticated);
+
+        var video = new LocalRewardedVideo();
+        using var three = new HeadlessHost(new HeadlessOptions { LoadFirstScene = false, Video = video });
+        Assert.Same(video, three.Runtime.Platform.Video);
     }
 }

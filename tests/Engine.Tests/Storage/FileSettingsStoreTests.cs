@@ -3,14 +3,8 @@ using Mirelune.Engine.Storage;
 
 namespace Mirelune.Engine.Tests.Storage;
 
-public sealed class FileSettingsStoreTests : IDisposable
+public sealed class FileSettingsStoreTests() : TempFolderTest("mirelune-store-")
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "mirelune-store-" + Guid.NewGuid().ToString("N"));
-
-    public void Dispose()
-    {
-        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
-    }
 
     [Fact]
     public void Reads_see_writes_at_once_and_a_new_store_reads_what_was_flushed()
@@ -109,6 +103,101 @@ public sealed class FileSettingsStoreTests : IDisposable
         Assert.False(store2.HasKey("USERCONFIG"));
         Assert.Empty(store2.UnreadableFiles);
         Assert.Equal("{\"key\":\"USERCONFIG\",\"value\":\"2\"}", File.ReadAllText(profileFile));
+        Assert.Equal([profileFile], store2.FilesLeftInPlace);
+
+        // Nothing of this run may replace the file it could not keep, whichever name the key's file had.
+        store2.SetString("USERCONFIG", "a new player");
+        store2.DeleteAll();
+        store2.SetString("USERCONFIG", "a new player");
+        store2.Flush();
+        Assert.Equal("a new player", store2.GetString("USERCONFIG"));
+        Assert.Equal("{\"key\":\"USERCONFIG\",\"value\":\"2\"}", File.ReadAllText(profileFile));
+        Assert.Equal(["userconfig~3ff.entry"], Directory.GetFiles(_folder).Select(Path.GetFileName));
+    }
+
+    public static TheoryData<string, string> EntryFiles => new()
+    {
+        // file name, what it holds
+        { "userconfig~3ff.entry", """{"key":"USERCONFIF","value":"flipped bit"}""" },
+        { "userconfig~3ff.entry", """{"key":"userconfig","value":"case change"}""" },
+        { "USERCONFIG.entry", """{"key":"UserConfig","value":"old name, case change"}""" },
+        { "USERCONFIG.entry", """{"key":"USERCONFIg","value":"old name, flipped bit"}""" },
+        { "userconfig~3ff.entry", """{"key":"USERCONFIG","value":"tor""" },
+    };
+
+    [Theory]
+    [MemberData(nameof(EntryFiles))]
+    public void An_entry_that_does_not_match_its_file_is_unreadable_and_its_bytes_survive_a_new_save(string file, string content)
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(Path.Combine(_folder, file), content);
+        foreach (var blocked in new[] { false, true })
+        {
+            if (blocked)
+            {
+                Directory.Delete(_folder, recursive: true);
+                Directory.CreateDirectory(_folder);
+                File.WriteAllText(Path.Combine(_folder, file), content);
+                File.WriteAllText(Path.Combine(_folder, "unreadable"), "in the way");
+            }
+            using (var store = new FileSettingsStore(_folder))
+            {
+                Assert.False(store.HasKey("USERCONFIG"));
+                Assert.False(store.HasKey("USERCONFIF") || store.HasKey("userconfig") || store.HasKey("UserConfig"));
+                store.SetString("USERCONFIG", "a new player");
+            }
+            var kept = Directory.EnumerateFiles(_folder, "*", SearchOption.AllDirectories).Where(f => File.ReadAllText(f) == content);
+            Assert.Single(kept);
+        }
+    }
+
+    public static TheoryData<string, string> Names => new()
+    {
+        { "name", "name" },
+        { "USERCONFIG", "userconfig~3ff" },
+        { "DAILY_QUEST", "daily_quest~7df" },
+        { "UserConfig", "userconfig~11" },
+        { "x-61", "x-782d3631" },
+        { "a.b", "x-612e62" },
+        { "weird key/../x", "x-7765697264206b65792f2e2e2f78" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Names))]
+    public void Keys_map_to_file_names_that_read_back_and_do_not_depend_on_case(string key, string name)
+    {
+        Assert.Equal(name, EntryFileNames.For(key));
+        Assert.Equal(key, EntryFileNames.KeyOf(name));
+        Assert.Equal(name.ToLowerInvariant(), name);
+    }
+
+    [Fact]
+    public void Keys_that_differ_only_in_case_or_mimic_an_encoding_never_share_a_file_even_ignoring_case()
+    {
+        string[] keys = ["abc", "ABC", "Abc", "aBC", "x-616263", "X-616263", "h-00", "abc~7", "a_c", "A_C", "a-c",
+                         new string('k', 100), new string('K', 100), new string('k', 101), new string('K', 101), "한글", "__clock_high_water"];
+        var names = keys.Select(EntryFileNames.For).ToList();
+        Assert.Equal(keys.Length, names.Distinct(StringComparer.OrdinalIgnoreCase).Count());
+        Assert.All(names, n => Assert.True(n.Length + ".entry".Length < 255, n));
+    }
+
+    [Fact]
+    public void A_folder_written_under_the_old_names_loads_and_moves_to_the_new_names()
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(Path.Combine(_folder, "USERCONFIG.entry"), """{"key":"USERCONFIG","value":"old profile"}""");
+        File.WriteAllText(Path.Combine(_folder, "DAILY_QUEST.entry"), """{"key":"DAILY_QUEST","value":"stale copy"}""");
+        File.WriteAllText(Path.Combine(_folder, "daily_quest~7df.entry"), """{"key":"DAILY_QUEST","value":"moved copy"}""");
+        File.WriteAllText(Path.Combine(_folder, "name.entry"), """{"key":"name","value":"Anna"}""");
+        using (var store = new FileSettingsStore(_folder))
+        {
+            Assert.Equal(("old profile", "moved copy", "Anna"), (store.GetString("USERCONFIG"), store.GetString("DAILY_QUEST"), store.GetString("name")));
+            Assert.Empty(store.UnreadableFiles);
+        }
+        Assert.Equal(["daily_quest~7df.entry", "name.entry", "userconfig~3ff.entry"],
+            Directory.GetFiles(_folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        using var again = new FileSettingsStore(_folder);
+        Assert.Equal("old profile", again.GetString("USERCONFIG"));
     }
 
     [Fact]
@@ -134,7 +223,7 @@ public sealed class FileSettingsStoreTests : IDisposable
             store.SetString("good", "1");
             store.SetString("USERCONFIG", "2");
         }
-        return Path.Combine(_folder, "USERCONFIG.entry");
+        return Path.Combine(_folder, "userconfig~3ff.entry");
     }
 
     /// <summary>The real disk, with each double below overriding the one operation it breaks.</summary>

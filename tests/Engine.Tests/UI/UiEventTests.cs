@@ -1,4 +1,6 @@
 using System.Numerics;
+using Mirelune.Engine.Core;
+using Mirelune.Engine.Hosting;
 using Mirelune.Engine.Input;
 using Mirelune.Engine.UI;
 using Xunit;
@@ -27,6 +29,52 @@ public sealed class UiEventTests
         high.Depth = 0;
         ui.Tap(ui.Screen(0, 0));
         Assert.Equal("click", underHigh.Events.Last());
+    }
+
+    // The UI is a step of the engine's frame, before the per-frame calls: what game code sees of a tap or a tween
+    // must not depend on whether its object was made before the first UI root.
+    [Fact]
+    public void Pointer_events_and_tweens_are_done_before_the_per_frame_calls_of_objects_made_before_the_ui()
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { LoadFirstScene = false });
+        var watcher = new SceneObject("game").AddComponent<Watcher>();
+        var root = UIRoot.Create("UI Root");
+        var button = new SceneObject("Button", root.SceneObject).AddComponent<UIWidget>();
+        button.SetDimensions(100, 100);
+        button.SceneObject.AddComponent<UICollider>();
+        var recorder = button.SceneObject.AddComponent<EventRecorder>();
+        float tweened = 0;
+        Engine.UI.Tweening.Tween.To(button.Transform, 0, 1, 0.01f, v => tweened = v);
+        watcher.Look = () => $"{string.Join(",", recorder.Events)}|{tweened}";
+        host.RunFrames(1);
+
+        host.Input.TouchDown(root.WorldToScreen(button.Transform.Position));
+        host.RunFrames(1);
+        Assert.Equal(["|1", "press|1"], watcher.Seen);
+    }
+
+    private sealed class Watcher : Component
+    {
+        public Func<string>? Look;
+        public List<string> Seen { get; } = new();
+        protected internal override void Update() => Seen.Add(Look!());
+    }
+
+    [Fact]
+    public void Clicks_shorter_than_a_frame_are_taps_each_where_it_was_in_the_order_they_came()
+    {
+        using var ui = new UiScene();
+        var left = ui.Hittable("Left", x: -200);
+        var right = ui.Hittable("Right", x: 200);
+
+        ui.Input.QuickClick(ui.Screen(-200, 0)).QuickClick(ui.Screen(200, 0));
+        ui.Host.RunFrames(1);
+        Assert.Equal([TouchPhase.Began], ui.Runtime.Input.Touches.Select(t => t.Phase));
+        ui.Host.RunFrames(5);
+
+        Assert.Equal(["press", "release", "click"], left.Events);
+        Assert.Equal(["press", "release", "click"], right.Events);
+        Assert.False(ui.Runtime.Input.GetMouseButton(MouseButton.Left));
     }
 
     [Fact]

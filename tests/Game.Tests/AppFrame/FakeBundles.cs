@@ -8,12 +8,20 @@ namespace Mirelune.Game.Tests.AppFrame;
 internal sealed class FakeBundles : IAssetBundleSource
 {
     private readonly Dictionary<string, Func<Sprite[]>> _bundles = new();
+    private readonly Dictionary<string, KeyValuePair<string, SpriteMaterial>[]> _materials = new();
     public readonly List<string> Opened = new();
     public int FramesPerLoad = 3;
 
     public FakeBundles With(string name, params string[] spriteNames)
     {
         _bundles[name] = () => spriteNames.Select(TestSprites.Make).ToArray();
+        return this;
+    }
+
+    public FakeBundles WithMaterials(string name, params (string Name, SpriteMaterial Material)[] materials)
+    {
+        _bundles[name] = () => [];
+        _materials[name] = materials.Select(m => KeyValuePair.Create(m.Name, m.Material)).ToArray();
         return this;
     }
 
@@ -45,5 +53,8 @@ internal sealed class FakeBundles : IAssetBundleSource
         public string? Error => owner._bundles.ContainsKey(name) ? null : $"bundles/{name}.bundle does not exist";
 
         public IReadOnlyList<Sprite> Sprites => _sprites ?? [];
+
+        public IReadOnlyList<KeyValuePair<string, SpriteMaterial>> Materials =>
+            _sprites != null && owner._materials.TryGetValue(name, out var materials) ? materials : [];
     }
 }

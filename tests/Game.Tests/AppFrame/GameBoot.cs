@@ -7,8 +7,11 @@ namespace Mirelune.Game.Tests.AppFrame;
 internal static class GameBoot
 {
     /// <summary>The game with its bundles read synchronously; <paramref name="realBundles"/> keeps the engine's background loader.</summary>
-    public static HeadlessHost Start(Action<Runtime>? before = null, bool realBundles = false) => new(new HeadlessOptions
+    public static HeadlessHost Start(Action<Runtime>? before = null, bool realBundles = false, string language = "en",
+        string? dataDirectory = null) => new(new HeadlessOptions
     {
+        SystemLanguage = language,
+        DataDirectory = dataDirectory,
         Setup = rt =>
         {
             before?.Invoke(rt);

@@ -29,11 +29,9 @@ public sealed class SceneFlowTests
         var fills = new List<float>();
         host.RunUntilReal(() =>
         {
-            if (intro.Exists)
-            {
-                if (labels.Count == 0 || labels[^1] != intro.progress_value!.Text) labels.Add(intro.progress_value!.Text);
-                fills.Add(intro.progress!.Value);
-            }
+            // Read after the intro is gone too: its last frame, drawn before the switch, showed the last step.
+            if (labels.Count == 0 || labels[^1] != intro.progress_value!.Text) labels.Add(intro.progress_value!.Text);
+            fills.Add(intro.progress!.Value);
             return host.Runtime.Scenes.IsSceneLoaded("Scene_Lobby");
         }, TimeSpan.FromSeconds(60));
 
@@ -97,5 +95,35 @@ public sealed class SceneFlowTests
         Assert.False(panel.Exists);
         Assert.Null(Panel_Loading.PersistentPanel);
         Assert.Single(SceneObject.FindObjectsOfType<Scene_Lobby>());
+    }
+
+    public static TheoryData<string, string[]> Languages => new()
+    {
+        { "en", ["Mirelune", "Lobby", "Esc: Quit", "Loading...", "Quit the game?", "OK", "Cancel"] },
+        { "ja", ["ミレルーン", "ロビー", "Esc: ゲーム終了", "読み込み中...", "ゲームを終了しますか？", "確認", "キャンセル"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_word_on_the_stand_in_screens_is_in_the_player_s_language(string system, string[] expected)
+    {
+        using var host = GameBoot.Start(language: system);
+        var seen = new HashSet<string>();
+        bool Look(string scene)
+        {
+            foreach (var label in SceneObject.FindObjectsOfType<Mirelune.Engine.UI.UILabel>())
+                if (label.SceneObject.ActiveInHierarchy && label.Text.Length > 0) seen.Add(label.Text);
+            return host.Runtime.Scenes.IsSceneLoaded(scene);
+        }
+        host.RunUntil(() => Look("Scene_Lobby"));
+        Panel_Loading.LoadScene("Scene_Lobby", LoadingType.eLobby);
+        host.RunUntil(() => Look(Panel_Loading.SceneName));
+        host.RunUntil(() => !Look(Panel_Loading.SceneName));
+        host.Input.Press(Key.Escape);
+        host.RunFrames(2);
+        Look("Scene_Lobby");
+
+        Assert.Empty(expected.Except(seen));
+        Assert.DoesNotContain(seen, text => text.Any(c => c is >= '\uAC00' and <= '\uD7A3'));
     }
 }

@@ -110,6 +110,27 @@ public sealed class SpriteRegistryTests
     }
 
     [Fact]
+    public void A_material_bundle_adds_new_names_only_counts_in_z_and_loads_again_when_asked_again()
+    {
+        using var rig = new Rig();
+        var kept = new Mirelune.Engine.Rendering.SpriteMaterial();
+        var glow = new Mirelune.Engine.Rendering.SpriteMaterial();
+        rig.Resources.mapMaterial["Flash"] = kept;
+        rig.Bundles.WithMaterials("material/fx", ("Flash", new Mirelune.Engine.Rendering.SpriteMaterial()), ("Glow", glow));
+        var progress = new Recorder();
+
+        rig.Await(rig.Resources.Load_AssetMaterialBundle("material/fx", progress));
+        rig.Await(rig.Resources.Load_AssetMaterialBundle("material/fx", progress));
+
+        Assert.Same(kept, rig.Resources.mapMaterial["Flash"]);
+        Assert.Same(glow, rig.Resources.mapMaterial["Glow"]);
+        Assert.Equal(["material/fx", "material/fx"], rig.Bundles.Opened);
+        Assert.Equal((2, 0), (rig.Resources.z, rig.Resources.k));
+        Assert.Equal("0%  2/22", progress.Labels[3]);
+        Assert.Empty(rig.Resources.Dic_BundleRequest);
+    }
+
+    [Fact]
     public void The_start_up_list_skips_empty_team_slots_and_bundles_loaded_before_and_still_ends()
     {
         int[] team = [55, 0, 12, 0, 0, 0, 0, 0, 0, 1];

@@ -47,6 +47,7 @@ internal sealed class SpriteNeeds
             needs.Contained.Add((ContentTables.Cell(r, 3), $"damage tile {ContentTables.Cell(r, 1)}"));
         needs.Story(tables.Group("CSV_Story_Table")["CSV_Story_Table"]);
         needs.MapBlocks(Path.Combine(contentRoot, "Scenes"));
+        needs.MapBlocks(Path.Combine(contentRoot, "Maps"));
         // The team's own heroes are covered by the hero tables above.
         foreach (var b in Mirelune.Assets.ResourceManager.StartupBundleNames([])) needs.Bundles.Add((b, "start-up bundle list"));
         return needs;

@@ -223,4 +223,33 @@ public sealed class CombatStateTests
         world.World.Host.RunFrames(2);
         Assert.False(kept.Exists);
     }
+
+    [Theory]
+    [InlineData(OBJ_STATE.SKILL, 2, true)]
+    [InlineData(OBJ_STATE.ATTACK, 2, true)]
+    [InlineData(OBJ_STATE.SKILL, 1, false)]
+    [InlineData(OBJ_STATE.STAND, 2, false)]
+    public void The_frame_fires_the_handled_skill_once_its_hit_frame_has_come_while_attacking_or_casting(OBJ_STATE state, int marker, bool fires)
+    {
+        using var world = new CombatWorld();
+        var hero = world.Hero();
+        world.Monster(1, 0);
+        var info = hero.My_csCharInfo!;
+        var listed = BattleWorld.Skill(id: 200, coolTime: 10, owner: info);
+        info.list_SKILL_INFO.Add(listed);
+        listed.now_cooltime = 5;
+        var strike = CombatWorld.Reach(hero, 0, 0);
+        strike.ownSkillData!.list_actived_skill_id.Add(200);
+        var avatar = hero.My_csAvatar!;
+        avatar.EquipSkill(strike);
+        avatar.atk_point = marker;
+        // Held in place, so the move step does not stand it up before the hit frame is checked.
+        hero.My_csPC!.m_eAutoMode = AUTO_MODE.MANUAL;
+        avatar.eState = state;
+
+        avatar.UpdateState();
+
+        Assert.Equal(fires, listed.now_cooltime < 1f);
+        Assert.Equal(fires ? 1 : marker, avatar.atk_point);
+    }
 }

@@ -205,6 +205,20 @@ public sealed class TargetListTests
     }
 
     [Fact]
+    public void The_low_resist_sort_puts_a_character_immune_to_the_option_last_and_forgets_the_skill_afterwards()
+    {
+        var (world, hero, row) = Line();
+        using var _ = world;
+        var immunity = BattleWorld.Skill(SKILL_OPTION.STUN, SKILL_TYPE.IMMUNE);
+        immunity.ownSkillData!.immunity = 1;
+        row[1].My_csCharInfo!.list_SKILL_INFO.Add(immunity);
+        Check(hero, CombatWorld.Reach(hero, 0, 0, type: SKILL_TYPE.CROWD_CONTROL, option: SKILL_OPTION.STUN,
+            priority: TARGET_PRIORITY_STATUS.LOW_RESIST));
+        Assert.Same(row[1], CombatWorld.Targets(hero)[^1]);
+        Assert.Null(world.Battle.temp_compared_SkillInfo);
+    }
+
+    [Fact]
     public void A_check_opens_the_box_and_the_standing_move_step_closes_it_which_then_goes_idle()
     {
         var (world, hero, _) = Line();
@@ -285,5 +299,50 @@ public sealed class TargetListTests
         for (int i = 0; i < 100; i++) reached += Check(user, skill);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(500, reached);
+    }
+
+    [Theory]
+    [InlineData(SKILL_TYPE.RELEASE, SKILL_OPTION.ALL, "stun", 1)]
+    [InlineData(SKILL_TYPE.RELEASE, SKILL_OPTION.ALL, "poison", 0)]
+    [InlineData(SKILL_TYPE.RELEASE, SKILL_OPTION.POISON, "poison", 1)]
+    [InlineData(SKILL_TYPE.RELEASE, SKILL_OPTION.SILENCE, "silence", 1)]
+    [InlineData(SKILL_TYPE.RELEASE, SKILL_OPTION.SILENCE, "stun", 0)]
+    [InlineData(SKILL_TYPE.RELEASE, SKILL_OPTION.BUFF, "two ally buffs", 2)]
+    [InlineData(SKILL_TYPE.RELEASE, SKILL_OPTION.BUFF, "passive", 0)]
+    [InlineData(SKILL_TYPE.RELEASE, SKILL_OPTION.DEBUFF, "enemy buff", 1)]
+    [InlineData(SKILL_TYPE.RELEASE_OTHER, SKILL_OPTION.POISON, "vampiric", 1)]
+    [InlineData(SKILL_TYPE.RELEASE_OTHER, SKILL_OPTION.STUN, "stun", 0)]
+    [InlineData(SKILL_TYPE.RELEASE_OTHER, SKILL_OPTION.STUN, "silence", 1)]
+    public void A_cleanse_takes_only_characters_carrying_what_it_clears_once_for_each_buff_it_would_strip(
+        SKILL_TYPE type, SKILL_OPTION option, string carried, int times)
+    {
+        using var world = new CombatWorld();
+        var healer = world.Hero();
+        var friend = world.Hero(1, 0);
+        var avatar = friend.My_csAvatar!;
+        SkillInfo Timed(SKILL_OPTION o, SKILL_TYPE t, TARGET_CONDITION side = TARGET_CONDITION.ALLY, float duration = 5)
+        {
+            var skill = BattleWorld.Skill(o, t, duration: duration);
+            skill.ownSkillData!.eTARGET_CONDITION = side;
+            skill.ownSkillData.eSKILL_ACTIVE = SKILL_ACTIVE.BUFF;
+            return skill;
+        }
+        switch (carried)
+        {
+            case "stun": BattleWorld.Live(avatar, DEF_FSM_EVENT.CROWD_CONTROL_ACTING, Timed(SKILL_OPTION.STUN, SKILL_TYPE.CROWD_CONTROL)); break;
+            case "silence": BattleWorld.Live(avatar, DEF_FSM_EVENT.CROWD_CONTROL_ACTING, Timed(SKILL_OPTION.SILENCE, SKILL_TYPE.CROWD_CONTROL)); break;
+            case "poison": BattleWorld.Live(avatar, DEF_FSM_EVENT.DOT_DAMAGE_ACTING, Timed(SKILL_OPTION.POISON, SKILL_TYPE.DOT_DAMAGE)); break;
+            case "vampiric": BattleWorld.Live(avatar, DEF_FSM_EVENT.DOT_DAMAGE_ACTING, Timed(SKILL_OPTION.VAMPIRIC, SKILL_TYPE.DOT_DAMAGE)); break;
+            case "two ally buffs":
+                BattleWorld.Live(avatar, DEF_FSM_EVENT.BUFF_ACTING, Timed(SKILL_OPTION.ATTACK, SKILL_TYPE.STAT_ADD_RATE));
+                BattleWorld.Live(avatar, DEF_FSM_EVENT.BUFF_ACTING, Timed(SKILL_OPTION.DEFENCE, SKILL_TYPE.STAT_ADD_RATE, TARGET_CONDITION.SELF));
+                BattleWorld.Live(avatar, DEF_FSM_EVENT.BUFF_ACTING, Timed(SKILL_OPTION.SPEED, SKILL_TYPE.STAT_ADD_RATE, duration: 1));
+                break;
+            case "passive": BattleWorld.Live(avatar, DEF_FSM_EVENT.BUFF_ACTING, Timed(SKILL_OPTION.ATTACK, SKILL_TYPE.STAT_ADD_RATE, duration: float.MaxValue)); break;
+            case "enemy buff": BattleWorld.Live(avatar, DEF_FSM_EVENT.BUFF_ACTING, Timed(SKILL_OPTION.ATTACK, SKILL_TYPE.STAT_DOWN_RATE, TARGET_CONDITION.ENEMY)); break;
+        }
+        Check(healer, CombatWorld.Reach(healer, 0, 0, TARGET_CONDITION.ALLY, type, option));
+        Assert.Equal(times, healer.My_SkillController!.list_inclusion_CharacterObject.Count(c => c == friend));
+        Assert.DoesNotContain(healer, healer.My_SkillController.list_inclusion_CharacterObject);
     }
 }

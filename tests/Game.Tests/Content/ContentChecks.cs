@@ -38,7 +38,7 @@ internal sealed partial class ContentChecks
         using var host = TableTesting.Host(ContentFiles.Root);
         var c = new ContentChecks();
         c.CheckFormat();
-        if (c._tables.Count != CSVDataManager.TablePaths.Length || !c.LoadTables(host)) return c.Problems;
+        if (c._tables.Count != CSVDataManager.TablePaths.Count() || !c.LoadTables(host)) return c.Problems;
         foreach (var (name, check) in new (string, Action)[]
                  {
                      ("skills", c.CheckSkills), ("characters", c.CheckCharacters), ("equipment and shop", c.CheckEconomy),

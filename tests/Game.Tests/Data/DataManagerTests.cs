@@ -8,12 +8,15 @@ namespace Mirelune.Game.Tests.Data;
 public class DataManagerTests
 {
     [Fact]
-    public void Every_fixture_table_loads_without_a_row_error()
+    public void Every_fixture_table_loads_without_a_row_error_naming_the_repeated_ids_it_holds_on_purpose()
     {
         using var host = Host(FixtureRoot);
         var data = LoadAll();
 
-        Assert.Empty(Warnings(host));
+        Assert.Equal([
+            "CSVData/CSV_Skill_Normal_Table: line 9, column 0 (from 0): id 2 is already used by an earlier row, which is kept",
+            "CSVData/CSV_Map_DamageTile_Table: line 3, column 3 (from 0): id Tile_Lava is already used by an earlier row, which is kept",
+        ], Warnings(host));
         Assert.Equal(6, data.m_csvSkill.GetDataCount());
         Assert.Equal(2, data.m_csvSkill_Boss.GetDataCount());
         Assert.Equal(8, data.m_csvHeroPC.GetDataCount());
@@ -128,5 +131,33 @@ public class DataManagerTests
         Directory.CreateDirectory(to);
         foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
         foreach (var dir in Directory.GetDirectories(from)) CopyDirectory(dir, Path.Combine(to, Path.GetFileName(dir)));
+    }
+
+    [Fact]
+    public void Interface_texts_are_found_by_int_or_text_key_in_the_selected_language()
+    {
+        using var host = Host();
+        var data = new Mirelune.Engine.Core.SceneObject("DataManager").AddComponent<CSVDataManager>();
+        Mirelune.Engine.UI.Localization.Current.Language = Mirelune.Engine.UI.Localization.English;
+
+        Assert.Equal("OK", data.GetStringData("확인"));
+        Assert.Equal("404", data.GetStringData(404));       // a key without a text shows as itself
+        Assert.Equal(data.GetStringData(404), data.GetStringDataByLocalizingDictionary(404));
+    }
+
+    [Fact]
+    public void The_table_bundle_reader_resets_its_state_and_leaves_the_tables_as_loaded()
+    {
+        using var host = Host(FixtureRoot);
+        var data = LoadAll();
+        Mirelune.Assets.ResourceManager.BundleSource = new Mirelune.Game.Tests.AppFrame.FakeBundles();
+        data.bError = true;
+        data.TableReadTime = 3f;
+
+        data.ReadMobileTable();
+        host.RunFrames(5);
+
+        Assert.Equal((false, 0f), (data.bError, data.TableReadTime));
+        Assert.Equal(6, data.m_csvSkill.GetDataCount());
     }
 }

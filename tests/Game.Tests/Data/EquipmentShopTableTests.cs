@@ -46,16 +46,18 @@ public class EquipmentShopTableTests
 
     // dollar, gold, jewel cell, magic stone → price type and both price entries
     [Theory]
-    [InlineData("0", "0", "300_270", "50", "Jewel", 300, 270)]
-    [InlineData("0", "0", "300", "50", "Jewel", 300, 0)]
-    [InlineData("0", "0", "300_270_250", "0", "Jewel", 300, 0)]
-    [InlineData("0", "0", "0", "50", "MagicStone", 50, 0)]
-    [InlineData("0", "0", "", "0", "MagicStone", 0, 0)]
-    [InlineData("0", "0", "x_270", "7", "MagicStone", 7, 0)]
-    [InlineData("0", "1000", "300_270", "50", "Gold", 1000, 0)]
-    [InlineData("5", "1000", "300", "50", "Dollar", 5, 0)]
-    [InlineData("junk", "", "300_", "50", "Jewel", 300, 0)]
-    public void A_shop_row_takes_the_first_price_that_applies(string dollar, string gold, string jewel, string stone, string type, int price0, int price1)
+    [InlineData("0", "0", "300_270", "50", "Jewel", 300, 270, "")]
+    [InlineData("0", "0", "300", "50", "Jewel", 300, 0, "")]
+    [InlineData("0", "0", "300_270_250", "0", "Jewel", 300, 0, "")]
+    [InlineData("0", "0", "0", "50", "MagicStone", 50, 0, "")]
+    [InlineData("0", "0", "", "0", "MagicStone", 0, 0, "")]
+    [InlineData("0", "0", "x_270", "7", "MagicStone", 7, 0, "4")]
+    [InlineData("0", "1000", "300_270", "50", "Gold", 1000, 0, "")]
+    [InlineData("5", "1000", "300", "50", "Dollar", 5, 0, "")]
+    [InlineData("junk", "", "300_", "50", "Jewel", 300, 0, "2")]
+    [InlineData("0", "TRUE?", "0", "9", "MagicStone", 9, 0, "3")]
+    public void A_shop_row_takes_the_first_price_that_applies_and_names_each_junk_cell(string dollar, string gold, string jewel,
+        string stone, string type, int price0, int price1, string junkColumns)
     {
         using var host = Host();
         var shop = Load<CSVShop>($"1,Unit,{dollar},{gold},{jewel},{stone},1,3");
@@ -63,7 +65,9 @@ public class EquipmentShopTableTests
         var row = Assert.Single(shop.GetUnitList());
         Assert.Equal(type, row.ePriceType.ToString());
         Assert.Equal([price0, price1], row.nPrice);
-        Assert.Empty(Warnings(host)); // shop cells never fail
+        // Shop rows never fail, but a cell read as 0 for junk could make an item free: each is named.
+        var named = junkColumns.Length == 0 ? [] : junkColumns.Split(' ').Select(c => $"CSVShop: line 2, column {c} (from 0):").ToList();
+        Assert.Equal(named, Warnings(host).Select(w => w[..w.IndexOf("):", StringComparison.Ordinal)] + "):"));
     }
 
     [Fact]

@@ -30,20 +30,21 @@ public class TableFormatTests
 
     // Each case puts one cell into a table's column and reads back what the row stored.
     [Theory]
-    [InlineData("enum by exact name", "first-equip", "Weapon", "Weapon")]
-    [InlineData("enum name in the wrong case gives the value-0 member", "first-equip", "weapon", "Unit")]
-    [InlineData("unknown enum name gives the value-0 member", "first-equip", "Shield", "Unit")]
-    [InlineData("this column drops the line's CR before matching", "first-equip", "Armor\r", "Armor")]
-    [InlineData("an untrimmed last column keeps the CR, so nothing matches", "quest-reward-gacha", "ITEM\r", "COMMON")]
-    [InlineData("untrimmed last column without CR", "quest-reward-gacha", "ITEM", "ITEM")]
-    [InlineData("NONE of the price type is -1", "gacha-price", "NONE", "NONE")]
-    [InlineData("an unknown price type is Dollar (value 0)", "gacha-price", "Coins", "Dollar")]
-    [InlineData("hero booleans take any case", "hero-gainable", "TRUE", "True")]
-    [InlineData("hero booleans take any case, lower", "hero-gainable", "false", "False")]
-    [InlineData("mid-boss booleans need exactly TRUE", "mid-boss-active", "TRUE", "True")]
-    [InlineData("mid-boss True in other case is false", "mid-boss-active", "True", "False")]
-    [InlineData("a case-sensitive skill option: lower case reads as NONE", "skill-option", "stun", "NONE")]
-    public void Cell_conventions(string because, string column, string cell, string expected)
+    [InlineData("enum by exact name", "first-equip", "Weapon", "Weapon", false)]
+    [InlineData("enum name in the wrong case gives the value-0 member", "first-equip", "weapon", "Unit", true)]
+    [InlineData("unknown enum name gives the value-0 member", "first-equip", "Shield", "Unit", true)]
+    [InlineData("this column drops the line's CR before matching", "first-equip", "Armor\r", "Armor", false)]
+    [InlineData("an untrimmed last column keeps the CR, so nothing matches", "quest-reward-gacha", "ITEM\r", "COMMON", true)]
+    [InlineData("untrimmed last column without CR", "quest-reward-gacha", "ITEM", "ITEM", false)]
+    [InlineData("NONE of the price type is -1", "gacha-price", "NONE", "NONE", false)]
+    [InlineData("an unknown price type is Dollar (value 0)", "gacha-price", "Coins", "Dollar", true)]
+    [InlineData("hero booleans take any case", "hero-gainable", "TRUE", "True", false)]
+    [InlineData("hero booleans take any case, lower", "hero-gainable", "false", "False", false)]
+    [InlineData("mid-boss booleans need exactly TRUE", "mid-boss-active", "TRUE", "True", false)]
+    [InlineData("mid-boss True in other case is false", "mid-boss-active", "True", "False", false)]
+    [InlineData("a case-sensitive skill option: lower case reads as NONE", "skill-option", "stun", "NONE", true)]
+    [InlineData("0 is how an enum column writes none", "skill-option", "0", "NONE", false)]
+    public void Cell_conventions(string because, string column, string cell, string expected, bool named)
     {
         using var host = Host();
         string actual = column switch
@@ -58,6 +59,19 @@ public class TableFormatTests
             _ => throw new ArgumentException(column),
         };
         Assert.True(expected == actual, $"{because}: got {actual}");
+        // The reading stays; a cell that is not what its column holds is named with its line and column.
+        Assert.True(named == Warnings(host).Any(w => w.Contains("line 2, column ", StringComparison.Ordinal)), $"{because}: {string.Join("; ", Warnings(host))}");
+    }
+
+    [Theory]
+    [InlineData("H\n", "CSVUserLevel: the table has no rows")]
+    [InlineData("H\n,skipped\n", "CSVUserLevel: the table has no rows")]
+    [InlineData("H\n1,10,0,0,0,0\n2,x,0,0,0,0\n", "CSVUserLevel: line 3, column 1 (from 0): \"x\" is not a whole number; row skipped")]
+    public void An_empty_table_and_a_bad_cell_are_named(string text, string warning)
+    {
+        using var host = Host();
+        new CSVUserLevel().Load(text);
+        Assert.Equal([warning], Warnings(host));
     }
 
     [Fact]

@@ -69,7 +69,7 @@ public class AchievementTests
     public void The_story_achievement_pays_once_and_reports_to_the_games_service()
     {
         using var world = new ProfileWorld(managers: true);
-        var games = (LocalGamesService)GameServices.Current.Games;
+        var games = (LocalGamesService)world.Runtime.Platform.Games;
         games.Activate();
         games.Authenticate(_ => { });
         var m = Loaded(world);

@@ -41,9 +41,8 @@ public class AdsAndGamesServiceTests
     [InlineData(VideoResult.Failed, false)]
     public void A_rewarded_video_pays_only_when_watched_to_the_end(VideoResult result, bool paid)
     {
-        using var world = new ProfileWorld();
         var video = new FixedVideo(result);
-        GameServices.Current.Video = video;
+        using var world = new ProfileWorld(video: video);
         var ads = world.Frame.AddComponent<VideoAdsManager>();
         Assert.Equal("0000000", video.GameId);
 
@@ -55,10 +54,9 @@ public class AdsAndGamesServiceTests
     [Fact]
     public void With_no_video_ready_the_player_is_told_and_nothing_is_paid()
     {
-        using var world = new ProfileWorld();
+        using var world = new ProfileWorld(video: new FixedVideo(VideoResult.Finished, ready: false));
         var ui = new RecordingUi();
         ProfileUi.Current = ui;
-        GameServices.Current.Video = new FixedVideo(VideoResult.Finished, ready: false);
         var ads = world.Frame.AddComponent<VideoAdsManager>();
         int rewards = 0;
         ads.PlayAds(() => rewards++);
@@ -71,7 +69,7 @@ public class AdsAndGamesServiceTests
     {
         using var world = new ProfileWorld();
         var ads = world.Frame.AddComponent<VideoAdsManager>();
-        ((LocalRewardedVideo)GameServices.Current.Video).DurationSeconds = 1;
+        ((LocalRewardedVideo)world.Runtime.Platform.Video).DurationSeconds = 1;
         int rewards = 0;
         ads.PlayAds(() => rewards++);
         world.Host.AdvanceSeconds(1.2f);
@@ -111,9 +109,8 @@ public class AdsAndGamesServiceTests
     [Fact]
     public void Two_starts_in_a_row_send_one_sign_in_request()
     {
-        using var world = new ProfileWorld();
         var games = new PendingGames();
-        GameServices.Current.Games = games;
+        using var world = new ProfileWorld(games: games);
         var manager = world.Frame.AddComponent<GooglePlayManager>();
         manager.Google_Init(true);
         manager.Google_Init(false);
@@ -127,9 +124,8 @@ public class AdsAndGamesServiceTests
     [Fact]
     public void The_achievements_screen_while_signed_out_opens_nothing_and_tries_to_sign_in()
     {
-        using var world = new ProfileWorld();
         var games = new PendingGames();
-        GameServices.Current.Games = games;
+        using var world = new ProfileWorld(games: games);
         var manager = world.Frame.AddComponent<GooglePlayManager>();
         manager.ShowAchievement();
         world.Host.AdvanceSeconds(0.6f);
@@ -148,18 +144,18 @@ public class AdsAndGamesServiceTests
         ProfileUi.Current = ui;
         var manager = world.Frame.AddComponent<GooglePlayManager>();
         manager.OnBtnLoginClicked();
-        GameServices.Current.Games.Activate();
+        world.Runtime.Platform.Games.Activate();
         manager.OnBtnLoginClicked();
         manager.OnBtnLoginClicked();
         Assert.Equal(["로그인 실패", "로그인 성공", "로그아웃 성공"], ui.Messages);
 
         manager.Google_Init(false);
         world.Host.AdvanceSeconds(0.6f);
-        Assert.True(GameServices.Current.Games.IsAuthenticated);
+        Assert.True(world.Runtime.Platform.Games.IsAuthenticated);
         Assert.NotEqual("", world.User.Google_Login_Info);
         Assert.Contains("\"google login\":\"\"", world.User.ToJsonLocal());
 
         manager.Achievement_One("CgkI000000000000AB");
-        Assert.Equal(100, ((LocalGamesService)GameServices.Current.Games).Achievements["CgkI000000000000AB"]);
+        Assert.Equal(100, ((LocalGamesService)world.Runtime.Platform.Games).Achievements["CgkI000000000000AB"]);
     }
 }

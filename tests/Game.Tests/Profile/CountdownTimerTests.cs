@@ -77,44 +77,29 @@ public class CountdownTimerTests
     }
 
     [Fact]
-    public void Countdowns_are_written_and_measured_on_the_change_proof_clock_whatever_the_device_clock_says()
-    {
-        var utc = new ManualClock(Start);
-        using var world = new ProfileWorld(managers: true, start: Start, utcSource: () => utc.Now);
-        var ui = new RecordingUi();
-        ProfileUi.Current = ui;
-        Timer<VideoAdsTimeCheck>(STATUS_DATETIME_KEY.VIDEO_ADS, 60);
-        world.Host.RunFrames(1);
-
-        world.Host.Clock.Advance(TimeSpan.FromDays(-1));
-        utc.Advance(TimeSpan.FromSeconds(61));
-        world.Host.RunFrames(60);
-        Assert.Equal([true], ui.AdsButtons);
-
-        world.Host.RunFrames(120);
-        world.Host.Clock.Advance(TimeSpan.FromDays(2));
-        world.Host.RunFrames(120);
-        Assert.Equal([true], ui.AdsButtons);
-        Assert.Equal(60, (StoredTarget(world, "VIDEO_ADS") - utc.Now).TotalSeconds, 1);
-    }
-
-    [Fact]
-    public void Winding_the_device_clock_back_or_forward_never_fires_a_countdown_over_and_over()
+    public void Moving_the_device_clock_either_way_during_a_run_changes_no_time_left_and_fires_nothing()
     {
         using var world = new ProfileWorld(managers: true, start: Start);
         var ui = new RecordingUi();
         ProfileUi.Current = ui;
         world.User.video_ads_day_count = 10;
+        var times = TimeCheckManager.Instance;
         var timer = Timer<VideoAdsTimeCheck>(STATUS_DATETIME_KEY.VIDEO_ADS, 3600);
         world.Host.RunFrames(1);
+        var left = times.ReturnRemainDateTime(STATUS_DATETIME_KEY.VIDEO_ADS);
 
-        world.Host.Clock.Advance(TimeSpan.FromDays(-1));
-        world.Host.RunFrames(120);
+        world.Host.Clock.Advance(TimeSpan.FromDays(1));
+        world.Host.RunFrames(60);
+        Assert.Equal(left - 1, times.ReturnRemainDateTime(STATUS_DATETIME_KEY.VIDEO_ADS), 2);
+        world.Host.Clock.Advance(TimeSpan.FromDays(-3));
+        world.Host.RunFrames(60);
+        Assert.Equal(left - 2, times.ReturnRemainDateTime(STATUS_DATETIME_KEY.VIDEO_ADS), 2);
         Assert.Empty(ui.AdsButtons);
         Assert.Equal(10, world.User.video_ads_day_count);
         Assert.True(timer.is_time_check);
 
-        world.Host.Clock.Advance(TimeSpan.FromDays(3));
+        // Only time that really passes ends the period, once.
+        world.Host.PassTime(TimeSpan.FromSeconds(3600));
         world.Host.RunFrames(60);
         Assert.Equal([true], ui.AdsButtons);
         world.User.AddVideoAdsCount();
@@ -129,7 +114,7 @@ public class CountdownTimerTests
         using var world = new ProfileWorld(managers: true, start: Start);
         var first = Timer<VideoAdsTimeCheck>(STATUS_DATETIME_KEY.VIDEO_ADS, 60);
         world.Host.RunFrames(1);
-        world.Host.Clock.Advance(TimeSpan.FromSeconds(61));
+        world.Host.PassTime(TimeSpan.FromSeconds(61));
         world.Host.RunFrames(30);
         SceneObject.Destroy(first.SceneObject);
         for (int i = 0; i < 21; i++) world.User.AddVideoAdsCount();
@@ -186,7 +171,7 @@ public class CountdownTimerTests
         var rental = new SceneObject("Dungeon page").AddComponent<UISpecialDungeonTimeCheck>();
         rental.SetDungeon(0, null);
         u.PurchaseNewDungeon(33);
-        world.Host.Clock.Advance(TimeSpan.FromHours(1));
+        world.Host.PassTime(TimeSpan.FromHours(1));
         var later = rental.SceneObject.AddComponent<UISpecialDungeonTimeCheck>();
         later.SetDungeon(1, null);
         u.PurchaseNewDungeon(44);
@@ -195,7 +180,7 @@ public class CountdownTimerTests
         Assert.Equal([STATUS_DATETIME_KEY.ADD_SPECIAL_07, STATUS_DATETIME_KEY.ADD_SPECIAL_08], u.List_Special_dungeon_time_check_key);
         Assert.Equal(10_800 - 3600, (StoredTarget(world, "ADD_SPECIAL_07") - world.Runtime.ChangeProofClock.Now).TotalSeconds, 0);
 
-        world.Host.Clock.Advance(TimeSpan.FromHours(2));
+        world.Host.PassTime(TimeSpan.FromHours(2));
         world.Host.RunFrames(30);
 
         Assert.Equal([44], u.List_purchased_dungeon_info);
@@ -220,7 +205,7 @@ public class CountdownTimerTests
 
         void NextDay()
         {
-            world.Host.Clock.Advance(TimeSpan.FromDays(1));
+            world.Host.PassTime(TimeSpan.FromDays(1));
             world.Host.RunFrames(30);
         }
         for (int day = 0; day < 3; day++) NextDay();
@@ -246,7 +231,7 @@ public class CountdownTimerTests
         var first = Timer<UIShopTimeCheck>(STATUS_DATETIME_KEY.SHOP_SPECIAL_DUNGEONS, 600);
         world.Host.RunFrames(1);
         u.Shop_Info.Special_Dungeon_IsBuy[0] = true;
-        world.Host.Clock.Advance(TimeSpan.FromSeconds(601));
+        world.Host.PassTime(TimeSpan.FromSeconds(601));
         world.Host.RunFrames(30);
         Assert.False(u.Shop_Info.Special_Dungeon_IsBuy[0]);
 
@@ -271,7 +256,7 @@ public class CountdownTimerTests
         Assert.Empty(u.List_Dungeon_Event);
         int sceneType = u.Infinity_Scene_Type;
 
-        world.Host.Clock.Advance(TimeSpan.FromSeconds(601));
+        world.Host.PassTime(TimeSpan.FromSeconds(601));
         world.Host.RunFrames(30);
 
         Assert.Equal(5, u.List_Rotation_Special_ID.Count);
@@ -291,7 +276,7 @@ public class CountdownTimerTests
         world.Host.RunFrames(1);
         for (int i = 0; i < 3; i++)
         {
-            world.Host.Clock.Advance(TimeSpan.FromSeconds(301));
+            world.Host.PassTime(TimeSpan.FromSeconds(301));
             world.Host.RunFrames(30);
         }
         Assert.Equal(u.MaxTicket, u.Ticket);

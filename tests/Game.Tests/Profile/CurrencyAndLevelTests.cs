@@ -6,40 +6,42 @@ namespace Mirelune.Game.Tests.Profile;
 /// <summary>Currencies, stamina, the player level and the rewarded-video count.</summary>
 public class CurrencyAndLevelTests
 {
-    public static TheoryData<string, int, int, int, bool> Spends => new()
+    /// <summary>One currency operation of the profile, with the balance it moves.</summary>
+    public sealed record Operation(string Name, Action<UserInfo, int> Run, Func<UserInfo, int> Balance, Action<UserInfo, int> SetBalance)
+    {
+        public override string ToString() => Name;
+    }
+
+    private static readonly Operation UseGold = new("UseUserGold", (u, n) => u.UseUserGold(n), u => u.Gold, (u, v) => u.gold = v);
+    private static readonly Operation AddGold = new("AddUserGold", (u, n) => u.AddUserGold(n), u => u.Gold, (u, v) => u.gold = v);
+    private static readonly Operation UseCash = new("UseUserCash", (u, n) => u.UseUserCash(n), u => u.Cash, (u, v) => u.cash = v);
+    private static readonly Operation AddCash = new("AddUserCash", (u, n) => u.AddUserCash(n), u => u.Cash, (u, v) => u.cash = v);
+    private static readonly Operation UseStone = new("UseUserMagicStone", (u, n) => u.UseUserMagicStone(n), u => u.MagicStone, (u, v) => u.magicStone = v);
+    private static readonly Operation AddStone = new("AddUserMagicStone", (u, n) => u.AddUserMagicStone(n), u => u.MagicStone, (u, v) => u.magicStone = v);
+
+    public static TheoryData<Operation, int, int, int, bool> Spends => new()
     {
         // operation, balance before, amount, balance after, saved
-        { "UseUserGold", 100, 250, 0, true },
-        { "UseUserGold", 100, 40, 60, true },
-        { "UseUserGold", 100, 0, 100, false },
-        { "AddUserGold", 100, -150, -50, true },
-        { "AddUserGold", int.MaxValue, 10, int.MaxValue, true },
-        { "UseUserCash", 10, 11, 0, true },
-        { "AddUserCash", 10, 0, 10, false },
-        { "UseUserMagicStone", 20, 20, 0, true },
-        { "AddUserMagicStone", 20, 5, 25, true },
+        { UseGold, 100, 250, 0, true },
+        { UseGold, 100, 40, 60, true },
+        { UseGold, 100, 0, 100, false },
+        { AddGold, 100, -150, -50, true },
+        { AddGold, int.MaxValue, 10, int.MaxValue, true },
+        { UseCash, 10, 11, 0, true },
+        { AddCash, 10, 0, 10, false },
+        { UseStone, 20, 20, 0, true },
+        { AddStone, 20, 5, 25, true },
     };
 
     [Theory]
     [MemberData(nameof(Spends))]
-    public void A_spend_never_leaves_a_balance_below_zero_and_every_change_saves(string operation, int before, int amount, int after, bool saved)
+    public void A_spend_never_leaves_a_balance_below_zero_and_every_change_saves(Operation operation, int before, int amount, int after, bool saved)
     {
         using var world = new ProfileWorld();
         var u = world.User;
-        ref int balance = ref operation.Contains("Gold") ? ref u.gold : ref operation.Contains("Cash") ? ref u.cash : ref u.magicStone;
-        balance = before;
-        Action act = operation switch
-        {
-            "UseUserGold" => () => u.UseUserGold(amount),
-            "AddUserGold" => () => u.AddUserGold(amount),
-            "UseUserCash" => () => u.UseUserCash(amount),
-            "AddUserCash" => () => u.AddUserCash(amount),
-            "UseUserMagicStone" => () => u.UseUserMagicStone(amount),
-            _ => () => u.AddUserMagicStone(amount),
-        };
-        Assert.Equal(saved, world.Saves(act));
-        int now = operation.Contains("Gold") ? u.Gold : operation.Contains("Cash") ? u.Cash : u.MagicStone;
-        Assert.Equal(after, now);
+        operation.SetBalance(u, before);
+        Assert.Equal(saved, world.Saves(() => operation.Run(u, amount)));
+        Assert.Equal(after, operation.Balance(u));
     }
 
     [Fact]

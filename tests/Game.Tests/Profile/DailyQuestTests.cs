@@ -277,4 +277,20 @@ public class DailyQuestTests
         Assert.Equal(4, m.GetDailyQuestAmount_Clear(1));
         Assert.Equal(world.User.List_Quest_Id, m.List_Quest_Id);
     }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void WaitBool_runs_its_action_once_only_when_the_flag_given_is_true(bool flag, int runs)
+    {
+        using var world = new ProfileWorld(managers: true);
+        int quests = 0, achievements = 0;
+        var manager = Manager(world);
+        manager.StartRoutine(manager.WaitBool(flag, () => quests++));
+        var achieve = world.Frame.GetComponent<AchievementManager>()!;
+        achieve.StartRoutine(achieve.WaitBool(flag, () => achievements++));
+        world.Host.RunFrames(10);
+
+        Assert.Equal((runs, runs), (quests, achievements));
+    }
 }

@@ -58,9 +58,11 @@ public class NewPlayerTests
     public void A_first_start_draws_the_new_player_and_stores_it_at_once()
     {
         using var world = new ProfileWorld(managers: true);
+        Mirelune.Engine.Core.Time.TargetFrameRate = 30;
         ApplicationManager.LoadUserInfo();
         var user = world.User;
 
+        Assert.Equal(60, Mirelune.Engine.Core.Time.TargetFrameRate);
         Assert.NotNull(world.Stored);
         Assert.NotEqual(UserInfo.DefaultQuestIds, user.List_Quest_Id);
         for (int slot = 0; slot < 5; slot++) Assert.Equal(slot, CSVDailyQuest.Instance.ReturnDailyQuestInfo(user.List_Quest_Id[slot])!.QuestType);

@@ -1,3 +1,4 @@
+using Mirelune.Engine.Storage;
 using System.Globalization;
 using System.Text.Json;
 using Mirelune.App;
@@ -271,9 +272,10 @@ public class ProfileDocumentTests
     }
 
     [Fact]
-    public void Saving_with_an_empty_reward_order_draws_one_and_starts_the_cycle_over()
+    public void Saving_with_an_empty_reward_order_draws_one_and_starts_the_cycle_over_without_a_save_inside_the_save()
     {
-        using var world = new ProfileWorld();
+        var store = new NestingStore();
+        using var world = new ProfileWorld(store: store);
         var u = world.User;
         u.daily_reward = 5;
         u.daily_reward_is_today = true;
@@ -287,5 +289,30 @@ public class ProfileDocumentTests
         Assert.Equal(6, order[6]);
         Assert.Equal(0, doc.RootElement.GetProperty("daily reward").GetInt32());
         Assert.False(doc.RootElement.GetProperty("daily reward today").GetBoolean());
+        // The draw asked for a save while the document was being written: it waited for the outer one, whose
+        // document already held the drawn order, so one complete document was stored and no save ran inside another.
+        Assert.Equal([1], store.ProfileSaveDepths);
+    }
+
+    /// <summary>Records, for every profile write, how many profile saves were on the stack at that moment.</summary>
+    private sealed class NestingStore : ISettingsStore
+    {
+        private readonly MemoryStore _inner = new();
+        public readonly List<int> ProfileSaveDepths = new();
+
+        public bool HasKey(string key) => _inner.HasKey(key);
+        public string GetString(string key, string fallback = "") => _inner.GetString(key, fallback);
+
+        public void SetString(string key, string value)
+        {
+            if (key == ApplicationManager.KEY_USER_INFO)
+                ProfileSaveDepths.Add(new System.Diagnostics.StackTrace().GetFrames()
+                    .Count(f => f.GetMethod()?.Name == nameof(ApplicationManager.SaveUserInfo)));
+            _inner.SetString(key, value);
+        }
+
+        public void DeleteKey(string key) => _inner.DeleteKey(key);
+        public void DeleteAll() => _inner.DeleteAll();
+        public void Flush() { }
     }
 }

@@ -3,6 +3,7 @@ using Mirelune.Data;
 using Mirelune.Engine;
 using Mirelune.Engine.Core;
 using Mirelune.Engine.Hosting;
+using Mirelune.Engine.Services;
 using Mirelune.Engine.Storage;
 using Mirelune.Profile;
 
@@ -17,7 +18,8 @@ internal sealed class ProfileWorld : IDisposable
     public static string ContentRoot => Path.Combine(AppContext.BaseDirectory, "content");
 
     public ProfileWorld(string language = "en", string? dataDirectory = null, int seed = 12345, DateTime? start = null,
-        bool managers = false, ISettingsStore? store = null, Func<DateTime>? utcSource = null)
+        bool managers = false, ISettingsStore? store = null, IRewardedVideoService? video = null,
+        IGamesService? games = null)
     {
         Memory = dataDirectory == null ? store as MemoryStore ?? new MemoryStore() : null;
         Host = new HeadlessHost(new HeadlessOptions
@@ -27,9 +29,10 @@ internal sealed class ProfileWorld : IDisposable
             DataDirectory = dataDirectory,
             Store = dataDirectory == null ? store ?? Memory : null,
             Seed = seed,
-            UtcSource = utcSource,
             StartTime = start ?? new DateTime(2026, 3, 2, 9, 0, 0, DateTimeKind.Utc),
             LoadFirstScene = false,
+            Video = video,
+            Games = games,
         });
         Frame = new SceneObject("Frame");
         Data = Frame.AddComponent<CSVDataManager>();

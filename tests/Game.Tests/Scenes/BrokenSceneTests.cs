@@ -43,7 +43,7 @@ public class BrokenSceneTests
         ["number as text"] = new(s => Point(s, 0)["heroID"] = "257", "key 'monsterGroups[0].spawnTeams[0].spawnPoints[0].heroID' must be a whole number"),
         ["fraction for a whole number"] = new(s => Point(s, 0)["upgradeLevel"] = 1.5, "upgradeLevel' must be a whole number"),
         ["point not a pair"] = new(s => Group(s, 0)["position"] = new JsonArray(1), "key 'monsterGroups[0].position' must be a point [x, y]"),
-        ["list not a list"] = new(s => s["mapBlocks"] = "Story_01_01_a", "key 'mapBlocks' must be a list"),
+        ["list not a list"] = new(s => s["mapBlocks"] = "Stone_Start", "key 'mapBlocks' must be a list"),
         ["number beyond a float"] = new(_ => { }, "key 'monsterGroups[0].spawnTeams[0].spawnPoints[0].scale' must be a number",
             Text: SceneTesting.FixtureText("Fixture_Good").Replace("\"heroID\": 257 },", "\"heroID\": 257, \"scale\": 1e39 },")),
         ["flag as number"] = new(s => Point(s, 1)["unmove"] = 1, "unmove' must be true or false"),
@@ -87,7 +87,7 @@ public class BrokenSceneTests
         // Map, border, drag area, crossroads
         ["missing map block"] = new(s => s["mapBlocks"]!.AsArray().Add("Nowhere_Block"), "map block 'Nowhere_Block' does not exist (no Maps/Nowhere_Block.json in the content folder)"),
         ["map block name leaving the folder"] = new(s => s["mapBlocks"] = new JsonArray("../CSVData/CSV_Hero_PC_Table"), "map block '../CSVData/CSV_Hero_PC_Table' is not a plain name"),
-        ["map block of another width"] = new(s => s["mapBlocks"]!.AsArray().Add("Fixture_Narrow"), "map block 'Fixture_Narrow' is 10 cells wide but 'Story_01_01_a' is 42: every block must have the same tileWidth"),
+        ["map block of another width"] = new(s => s["mapBlocks"]!.AsArray().Add("Fixture_Narrow"), "map block 'Fixture_Narrow' is 10 cells wide but 'Stone_Start' is 42: every block must have the same tileWidth"),
         ["map block without a height"] = new(s => s["mapBlocks"] = new JsonArray("Fixture_NoHeight"), "map block 'Fixture_NoHeight' has no \"tileHeight\" of at least 1"),
         ["map block not JSON"] = new(s => s["mapBlocks"] = new JsonArray("Fixture_Garbled"), "map block 'Fixture_Garbled' is not valid JSON"),
         ["no map block"] = new(s => s["mapBlocks"] = new JsonArray(), "mapBlocks must name at least one map block"),
@@ -152,8 +152,8 @@ public class BrokenSceneTests
 
             Assert.Equal(
             [
-                "Scenes/Lonely.json: map block 'Story_01_01_a' does not exist (no Maps/Story_01_01_a.json in the content folder)",
-                "Scenes/Lonely.json: map block 'Story_01_01_b' does not exist (no Maps/Story_01_01_b.json in the content folder)",
+                "Scenes/Lonely.json: map block 'Stone_Start' does not exist (no Maps/Stone_Start.json in the content folder)",
+                "Scenes/Lonely.json: map block 'Stone_Arena' does not exist (no Maps/Stone_Arena.json in the content folder)",
                 "Scenes/Lonely.json: the data tables are not loaded, so the scene's monsters cannot be checked",
             ], result.Problems);
         }

@@ -17,7 +17,7 @@ public class DungeonSceneReadTests
         Assert.True(result.IsValid, string.Join("\n", result.Problems));
         var scene = result.Scene!;
         Assert.Equal((STAGE_TYPE.SPECIAL, 50, 40), (scene.stageType, scene.TileWidth, scene.TileHeight));
-        Assert.Equal(["Story_01_01_a", "Story_01_01_b"], scene.mapBlocks);
+        Assert.Equal(["Stone_Start", "Stone_Arena"], scene.mapBlocks);
         Assert.Equal(new MapBorderData(new(6f, 39.6f), new(-6f, 0.4f)), scene.mapBorder);
         Assert.Equal([new(-1, 7), new(1, 7)], scene.heroGroup.creatorSlots);
         // Areas are written as centre and size; the rectangle keeps its lower-left corner.

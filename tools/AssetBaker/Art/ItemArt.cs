@@ -10,6 +10,6 @@ internal static class ItemArt
 {
     public const int Size = 96;
 
-    public static SpriteImage Icon(ItemSpec item) =>
+    public static SpriteImage Icon(ItemLook item) =>
         Raster.Draw(item.FileName, Size, Size, new SKPoint(Size / 2f, Size / 2f), c => ItemPainter.Icon(c, item), trim: false);
 }

@@ -11,7 +11,7 @@ internal static class SequenceArt
 {
     public static string FrameName(string resName, int index) => $"{resName}_FX{index + 1:000}";
 
-    public static IEnumerable<SpriteImage> Status(SequenceSpec s)
+    public static IEnumerable<SpriteImage> Status(SequenceLook s)
     {
         var onBody = s.Anchor != "TOP";
         for (int i = 0; i < s.Frames; i++)
@@ -30,7 +30,7 @@ internal static class SequenceArt
         }
     }
 
-    public static IEnumerable<SpriteImage> Bullet(SequenceSpec s)
+    public static IEnumerable<SpriteImage> Bullet(SequenceLook s)
     {
         var bomb = s.Kind == "EXPLOSE";
         for (int i = 0; i < s.Frames; i++)

@@ -8,11 +8,18 @@ namespace Mirelune.AssetBaker.Art;
 
 /// <summary>
 /// Map tiles, 40 × 40 texels (0.4 world units): one per tile type and ground theme, the custom ground pieces,
-/// map objects, animated tiles and the damage tiles of the damage-tile table.
+/// map objects, animated tiles and the damage tiles of the damage-tile table. The floors ("Road", "UpperRoad") come
+/// in <see cref="FloorVariants"/> variants per theme, "Tile_Road" and then "Tile_Road_Var2"… ("Tile_Field_Road_Var2"
+/// for a theme), which tile with each other in any order so a map can pick one per cell.
 /// </summary>
 internal static class TileArt
 {
     public const int Cell = 40;
+
+    /// <summary>Floor pictures per theme and floor type, the plain one included.</summary>
+    public const int FloorVariants = 3;
+
+    private const string VariantMark = "_Var";
 
     private sealed record Theme(SKColor Floor, SKColor FloorDetail, SKColor WallTop, SKColor WallFace, SKColor WallDark, SKColor Upper);
 
@@ -35,6 +42,15 @@ internal static class TileArt
     /// <summary>The picture for a fixed map name, or null when the name is not a map piece.</summary>
     public static SpriteImage? Paint(string name)
     {
+        var variant = 1;
+        var mark = name.LastIndexOf(VariantMark, StringComparison.Ordinal);
+        if (mark > 0 && int.TryParse(name.AsSpan(mark + VariantMark.Length), out var v) && v is >= 2 and <= FloorVariants)
+        {
+            var plain = name[..mark];
+            var type = plain.Split('_')[^1];
+            if (type is not ("Road" or "UpperRoad")) return null;
+            return Paint(plain) is null ? null : Square(name, c => DrawGround(c, ThemeOf(plain), type, StableHash.Of(name), v));
+        }
         var parts = name.Split('_');
         if (parts[0] == "Tile" && parts.Length == 2 && TileTypes.Contains(parts[1])) return Ground(name, s_themes[""], parts[1]);
         if (parts[0] == "Tile" && parts.Length == 3 && s_themes.TryGetValue(parts[1], out var theme) && TileTypes.Contains(parts[2])) return Ground(name, theme, parts[2]);
@@ -47,7 +63,7 @@ internal static class TileArt
     }
 
     /// <summary>The frames of a damage tile named by the damage-tile table.</summary>
-    public static IEnumerable<SpriteImage> DamageTile(SequenceSpec s)
+    public static IEnumerable<SpriteImage> DamageTile(SequenceLook s)
     {
         for (int i = 0; i < s.Frames; i++)
         {
@@ -63,10 +79,13 @@ internal static class TileArt
 
     private static SpriteImage Ground(string name, Theme t, string type) => Square(name, c => DrawGround(c, t, type, StableHash.Of(name)));
 
-    private static void Floor(SKCanvas c, Theme t, SKRect r, int seed, bool upper = false)
+    private static Theme ThemeOf(string tileName) => tileName.Split('_') is { Length: 3 } p ? s_themes[p[1]] : s_themes[""];
+
+    private static void Floor(SKCanvas c, Theme t, SKRect r, int seed, bool upper = false, int variant = 1)
     {
         var floor = upper ? t.Upper : t.Floor;
         c.DrawRect(r, FillPaint(floor));
+        if (variant > 1) FloorDetail(c, t, r, floor, seed, variant);
         var rnd = new Random(seed);
         for (int i = 0; i < 5; i++)
         {
@@ -76,6 +95,47 @@ internal static class TileArt
         }
         c.DrawLine(r.Left, r.MidY, r.Right, r.MidY, StrokePaint(Alpha(Dark(floor, 0.12f), 0.5f), 1f));
         c.DrawLine(r.MidX, r.Top, r.MidX, r.Bottom, StrokePaint(Alpha(Dark(floor, 0.12f), 0.5f), 1f));
+    }
+
+    /// <summary>
+    /// What sets a floor variant apart, kept inside the cell's edges so any two variants meet without a seam:
+    /// variant 2 is worn flagstones, variant 3 the theme's own litter (tufts, drifts, embers, pebbles).
+    /// </summary>
+    private static void FloorDetail(SKCanvas c, Theme t, SKRect r, SKColor floor, int seed, int variant)
+    {
+        var rnd = new Random(seed);
+        if (variant == 2)
+        {
+            var seam = StrokePaint(Alpha(Dark(floor, 0.22f), 0.7f), 1.2f);
+            var inset = new SKRect(r.Left + 3, r.Top + 3, r.Right - 3, r.Bottom - 3);
+            var split = inset.Left + inset.Width * (0.35f + 0.3f * rnd.NextSingle());
+            c.DrawRoundRect(new SKRect(inset.Left, inset.Top, split - 1, inset.MidY - 1), 3, 3, FillPaint(Alpha(Light(floor, 0.08f), 0.9f)));
+            c.DrawRoundRect(new SKRect(split + 1, inset.MidY + 1, inset.Right, inset.Bottom), 3, 3, FillPaint(Alpha(Dark(floor, 0.06f), 0.9f)));
+            c.DrawLine(split, inset.Top, split, inset.MidY, seam);
+            c.DrawLine(inset.Left + inset.Width * 0.6f, inset.MidY, inset.Left + inset.Width * 0.6f, inset.Bottom, seam);
+            c.DrawLine(r.Left + 8, r.Bottom - 9, r.Left + 14, r.Bottom - 13, StrokePaint(Alpha(Dark(floor, 0.3f), 0.6f), 1f));
+            return;
+        }
+        var litter = t == s_themes["Field"] ? Hex(0x4E9A3A) : t == s_themes["Snow"] ? Hex(0xFFFFFF) : t == s_themes["Ember"] ? Hex(0xFF7A3A) : Light(floor, 0.35f);
+        for (int i = 0; i < 7; i++)
+        {
+            var x = r.Left + 5 + rnd.NextSingle() * (r.Width - 10);
+            var y = r.Top + 5 + rnd.NextSingle() * (r.Height - 10);
+            if (t == s_themes["Field"])
+            {
+                for (int k = -1; k <= 1; k++) c.DrawLine(x, y + 2, x + k * 2.2f, y - 2.5f, StrokePaint(litter, 1.2f));
+            }
+            else if (t == s_themes["Ember"])
+            {
+                c.DrawCircle(x, y, 1.4f + rnd.NextSingle(), FillPaint(Alpha(litter, 0.85f)));
+                c.DrawCircle(x, y, 3f, FillPaint(Alpha(litter, 0.2f)));
+            }
+            else
+            {
+                c.DrawOval(new SKRect(x - 3.2f, y - 2f, x + 3.2f, y + 2f), FillPaint(Alpha(litter, 0.9f)));
+                c.DrawOval(new SKRect(x - 3.2f, y - 2f, x + 3.2f, y + 2f), StrokePaint(Alpha(Dark(floor, 0.35f), 0.8f), 0.9f));
+            }
+        }
     }
 
     private static void Face(SKCanvas c, Theme t, SKRect r)
@@ -96,7 +156,7 @@ internal static class TileArt
         c.DrawRect(new SKRect(r.Left + 2, r.Top + 2, r.Right - 2, r.Bottom - 2), StrokePaint(Alpha(Light(t.WallTop, 0.2f), 0.6f), 1f));
     }
 
-    private static void DrawGround(SKCanvas c, Theme t, string type, int seed)
+    private static void DrawGround(SKCanvas c, Theme t, string type, int seed, int variant = 1)
     {
         var full = new SKRect(0, 0, Cell, Cell);
         const float E = 10; // wall edge thickness
@@ -108,10 +168,10 @@ internal static class TileArt
                 c.DrawRect(full, FillPaint(Alpha(t.WallDark, 0.45f)));
                 break;
             case "Road":
-                Floor(c, t, full, seed);
+                Floor(c, t, full, seed, variant: variant);
                 break;
             case "UpperRoad":
-                Floor(c, t, full, seed, upper: true);
+                Floor(c, t, full, seed, upper: true, variant: variant);
                 break;
             case "WallTop":
                 Floor(c, t, full, seed);

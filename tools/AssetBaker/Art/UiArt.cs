@@ -28,7 +28,7 @@ internal static class UiArt
             case "Lobby_MagicStone_MagicStone": return Icon(name, c => Crystal(c, 0, 0, 22));
             case "Lobby_MagicStone_Grey": return Icon(name, c => Crystal(c, 0, 0, 22, grey: true));
             case "Lobby_DailyLoginBase01": return Box(name, 104, 120, new Vector4(24), c => Panel(c, new SKRect(4, 4, 100, 116), Parchment, Gold, 14, ornate: true));
-            case "Lobby_DailyReward_QuesMark01": return Icon(name, c => { Circle(c, 0, 0, 22, Hex(0x9058D0), 2); Glyphs.Text(c, "?", 0, 0, 26, Parchment, 0.28f); });
+            case "Lobby_DailyReward_QuesMark01": return Icon(name, c => { Circle(c, 0, 0, 22, Hex(0x9058D0), 2); Lettering.Text(c, "?", 0, 0, 26, Parchment, 0.28f); });
             case "Lobby_MissionCheckMark02": return Icon(name, c => { Circle(c, 0, 0, 22, Hex(0x4CB85A), 2); Check(c, White, 0.9f); });
             case "Lobby_Story_icon01": return Icon(name, c => Book(c, Hex(0x3E7AC0)));
             case "Lobby_Special_icon01": return Icon(name, c => { Crystal(c, 0, 4, 16); StarIcon(c, 0, -18, 8, Gold); });
@@ -119,8 +119,8 @@ internal static class UiArt
             case "Main_Quest_QuestList_Base_complete01": return Box(name, 128, 72, new Vector4(24), c => { Panel(c, new SKRect(3, 3, 125, 69), Hex(0xE4F2C8), Gold, 12); c.Save(); c.Translate(108, 36); c.Scale(0.55f); Check(c, Hex(0x4CB85A)); c.Restore(); });
 
             // ---- battle screen
-            case "InGame_GameSpeed01": return Icon(name, c => { Circle(c, 0, 0, 22, Hex(0x4A5478), 2f); Glyphs.Text(c, ">", 0, 0, 20, Hex(0xC8D0E0), 0.3f); });
-            case "InGame_GameSpeed02": return Icon(name, c => { Glow(c, 0, 0, 28, Alpha(Hex(0xFFD24A), 0.5f)); Circle(c, 0, 0, 22, Hex(0xF2B935), 2f); Glyphs.Text(c, ">>", 0, 0, 20, White, 0.3f); });
+            case "InGame_GameSpeed01": return Icon(name, c => { Circle(c, 0, 0, 22, Hex(0x4A5478), 2f); Lettering.Text(c, ">", 0, 0, 20, Hex(0xC8D0E0), 0.3f); });
+            case "InGame_GameSpeed02": return Icon(name, c => { Glow(c, 0, 0, 28, Alpha(Hex(0xFFD24A), 0.5f)); Circle(c, 0, 0, 22, Hex(0xF2B935), 2f); Lettering.Text(c, ">>", 0, 0, 20, White, 0.3f); });
             case "DontMove": return Notice(name, Hex(0xD8483E), c => { c.DrawCircle(0, 0, 15, StrokePaint(White, 4)); c.DrawLine(-10, 10, 10, -10, StrokePaint(White, 4)); });
             case "Berserker": return Notice(name, Hex(0xC8302A), c => StatusPainter.Draw(c, "BERSERK", 0.3f, 0, true), 0.55f, 12);
             case "Poison": return Notice(name, Hex(0x5A9A3A), c => StatusPainter.Draw(c, "POISON", 0.2f, 0, false));
@@ -156,14 +156,14 @@ internal static class UiArt
             case "UI_Tooltip": return Box(name, 64, 48, new Vector4(16), c => { c.DrawRoundRect(new SKRect(2, 2, 62, 46), 8, 8, FillPaint(Alpha(Hex(0x151827), 0.92f))); c.DrawRoundRect(new SKRect(2, 2, 62, 46), 8, 8, StrokePaint(Hex(0x8A9AC8), 1.6f)); });
             case "UI_Button_Close": case "UI_Button_Close_Pressed": return RoundButton(name, Hex(0xD8483E), name.EndsWith("Pressed"), c => Cross(c, White, 0.8f));
             case "UI_Button_Back": case "UI_Button_Back_Pressed": return RoundButton(name, Hex(0x3E8AE0), name.EndsWith("Pressed"), c => Arrow(c, White, -90, 0.75f));
-            case "UI_Button_Plus": case "UI_Button_Plus_Pressed": return RoundButton(name, Hex(0x4CB85A), name.EndsWith("Pressed"), c => Glyphs.Text(c, "+", 0, 0, 22, White, 0.3f));
+            case "UI_Button_Plus": case "UI_Button_Plus_Pressed": return RoundButton(name, Hex(0x4CB85A), name.EndsWith("Pressed"), c => Lettering.Text(c, "+", 0, 0, 22, White, 0.3f));
             case "UI_Button_Tab_On": return Box(name, 96, 56, new Vector4(24, 12, 24, 24), c => Tab(c, true));
             case "UI_Button_Tab_Off": return Box(name, 96, 56, new Vector4(24, 12, 24, 24), c => Tab(c, false));
             case "UI_Toggle_On": return Sprite(name, 80, 44, c => Toggle(c, true));
             case "UI_Toggle_Off": return Sprite(name, 80, 44, c => Toggle(c, false));
             case "UI_Check": return Icon(name, c => { Round(c, new SKRect(-18, -18, 18, 18), 6, Parchment, 2f, false); Check(c, Hex(0x4CB85A), 0.85f); }, 1f, 48);
             case "UI_Lock": return Icon(name, c => Lock(c, Hex(0xE8B840)));
-            case "UI_NewMark": return Sprite(name, 64, 32, c => { Round(c, new SKRect(2, 3, 62, 29), 12, Hex(0xE0403A), 2f); Glyphs.Text(c, "NEW", 32, 16, 14, White, 0.22f); });
+            case "UI_NewMark": return Sprite(name, 64, 32, c => { Round(c, new SKRect(2, 3, 62, 29), 12, Hex(0xE0403A), 2f); Lettering.Text(c, "NEW", 32, 16, 14, White, 0.22f); });
             case "UI_Badge_Red": return Icon(name, c => Circle(c, 0, 0, 16, Hex(0xE0403A), 2.2f), 1f, 40);
             case "UI_Bar_Back": return Box(name, 64, 24, new Vector4(12, 0, 12, 0), c => Gauge(c, new SKRect(1, 1, 63, 23), default, trough: true));
             case "UI_Bar_Frame": return Box(name, 64, 24, new Vector4(12, 0, 12, 0), c => { c.DrawRoundRect(new SKRect(1.5f, 1.5f, 62.5f, 22.5f), 11, 11, StrokePaint(Gold, 2.4f)); c.DrawRoundRect(new SKRect(0.5f, 0.5f, 63.5f, 23.5f), 12, 12, StrokePaint(Outline, 1.2f)); });
@@ -181,7 +181,7 @@ internal static class UiArt
             case "UI_Icon_Jewel": return Icon(name, c => Jewel(c, 0, 0, 20));
             case "UI_Icon_MagicStone": return Icon(name, c => Crystal(c, 0, 0, 22));
             case "UI_Icon_Ticket": return Icon(name, c => Ticket(c));
-            case "UI_Icon_Exp": return Icon(name, c => { Circle(c, 0, 0, 20, Hex(0x4CB85A), 2); Glyphs.Text(c, "EXP", 0, 0, 11, White, 0.22f); });
+            case "UI_Icon_Exp": return Icon(name, c => { Circle(c, 0, 0, 20, Hex(0x4CB85A), 2); Lettering.Text(c, "EXP", 0, 0, 11, White, 0.22f); });
             case "UI_Icon_Settings": return Icon(name, c => Gear(c, Hex(0xC8D0E0)));
             case "UI_Icon_Sound_On": return Icon(name, c => Speaker(c, Hex(0xF3E6C4), true));
             case "UI_Icon_Sound_Off": return Icon(name, c => Speaker(c, Hex(0xA8A8B4), false));
@@ -194,13 +194,13 @@ internal static class UiArt
             case "UI_Icon_Mail": return Icon(name, c => Letter(c));
             case "UI_Icon_Video": return Icon(name, c => { Round(c, new SKRect(-20, -14, 20, 14), 5, Hex(0xD8483E), 2); c.Scale(0.6f); Play(c, White); });
             case "UI_Icon_Sort": return Icon(name, c => { c.Save(); c.Translate(-8, 0); Arrow(c, Hex(0xC8D0E0), 0, 0.65f); c.Restore(); c.Translate(8, 0); Arrow(c, Hex(0xC8D0E0), 180, 0.65f); });
-            case "UI_Icon_Info": return Icon(name, c => { Circle(c, 0, 0, 20, Hex(0x3E8AE0), 2); Glyphs.Text(c, "I", 0, 0, 20, White, 0.25f); });
-            case "UI_Icon_Warning": return Icon(name, c => { Poly(c, Hex(0xF2B935), 2f, P(0, -22), P(22, 18), P(-22, 18)); Glyphs.Text(c, "!", 0, 4, 18, Outline, 0.25f); });
+            case "UI_Icon_Info": return Icon(name, c => { Circle(c, 0, 0, 20, Hex(0x3E8AE0), 2); Lettering.Text(c, "I", 0, 0, 20, White, 0.25f); });
+            case "UI_Icon_Warning": return Icon(name, c => { Poly(c, Hex(0xF2B935), 2f, P(0, -22), P(22, 18), P(-22, 18)); Lettering.Text(c, "!", 0, 4, 18, Outline, 0.25f); });
             case "UI_Icon_Pause": return Icon(name, c => Pause(c, Hex(0xF3E6C4)));
             case "UI_Icon_Play": return Icon(name, c => Play(c, Hex(0xF3E6C4)));
             case "UI_Icon_Weapon": return Icon(name, c => Sword(c, Hex(0xDCE2EA), Gold));
             case "UI_Icon_Armor": return Icon(name, c => Shield(c, Hex(0x3E6AB0), Gold));
-            case "UI_Icon_Accessory": return Icon(name, c => ItemPainter.Item(c, new ItemSpec(0, "Ring", "", ItemKind.Accessory, "NONE", 5)), 0.7f);
+            case "UI_Icon_Accessory": return Icon(name, c => ItemPainter.Item(c, new ItemLook(0, "Ring", "", ItemKind.Accessory, "NONE", 5)), 0.7f);
             case "UI_Icon_Hero": return Icon(name, c => HeroHead(c));
             case "UI_Menu_Hero": return Icon(name, c => HeroHead(c), 1.1f, 80);
             case "UI_Menu_Item": return Icon(name, c => Sword(c, Hex(0xDCE2EA), Gold), 1.1f, 80);
@@ -211,11 +211,11 @@ internal static class UiArt
             case "UI_Menu_Slot_Off": return Box(name, 96, 96, new Vector4(28), c => Panel(c, new SKRect(4, 4, 92, 92), NavyDark, Hex(0x4A5478), 18));
             case "UI_TopBar": return Box(name, 128, 64, new Vector4(24, 24, 24, 8), c => { Vertical(c, new SKRect(0, -10, 128, 60), 12, Hex(0x3A4468), NavyDark); c.DrawLine(0, 58, 128, 58, StrokePaint(Gold, 3)); c.DrawLine(0, 61, 128, 61, StrokePaint(Outline, 2)); });
             case "UI_BottomBar": return Box(name, 128, 64, new Vector4(24, 8, 24, 24), c => { Vertical(c, new SKRect(0, 4, 128, 74), 12, Hex(0x3A4468), NavyDark); c.DrawLine(0, 5, 128, 5, StrokePaint(Gold, 3)); c.DrawLine(0, 2, 128, 2, StrokePaint(Outline, 2)); });
-            case "UI_Background_Lobby": return Sprite(name, 360, 640, c => Backdrops.Lobby(c, 360, 640));
-            case "UI_Background_Title": return Sprite(name, 360, 640, c => Backdrops.Title(c, 360, 640));
-            case "UI_Background_Loading": return Sprite(name, 360, 640, c => Backdrops.Loading(c, 360, 640));
+            case "UI_Background_Lobby": return Backdrop(name, Backdrops.Lobby);
+            case "UI_Background_Title": return Backdrop(name, Backdrops.Title);
+            case "UI_Background_Loading": return Backdrop(name, Backdrops.Loading);
             case "UI_Logo": return Sprite(name, 320, 128, c => Backdrops.Logo(c, 320, 128));
-            case "UI_LevelUp": return Sprite(name, 192, 96, c => { Glow(c, 96, 48, 70, Alpha(Hex(0xFFE27A), 0.5f)); Ribbon(c, new SKRect(8, 26, 184, 74), Hex(0xE0A030)); Glyphs.Text(c, "LEVEL UP", 96, 50, 22, White, 0.22f); });
+            case "UI_LevelUp": return Sprite(name, 192, 96, c => { Glow(c, 96, 48, 70, Alpha(Hex(0xFFE27A), 0.5f)); Ribbon(c, new SKRect(8, 26, 184, 74), Hex(0xE0A030)); Lettering.Text(c, "LEVEL UP", 96, 50, 22, White, 0.22f); });
             case "UI_Loading_Dot": return Icon(name, c => Circle(c, 0, 0, 16, Hex(0xF3E6C4), 2f), 1f, 24);
             case "UI_Fade_Black": return Sprite(name, 16, 16, c => c.Clear(new SKColor(0, 0, 0, 255)));
             case "UI_White": return Sprite(name, 16, 16, c => c.Clear(SKColors.White));
@@ -227,13 +227,13 @@ internal static class UiArt
             case "UI_Scroll_Bar": return Box(name, 16, 48, new Vector4(0, 8, 0, 8), c => c.DrawRoundRect(new SKRect(3, 1, 13, 47), 5, 5, FillPaint(Alpha(Hex(0x151827), 0.7f))));
             case "UI_Scroll_Thumb": return Box(name, 16, 48, new Vector4(0, 8, 0, 8), c => Gauge(c, new SKRect(3, 1, 13, 47), Hex(0xC8D0E0)));
             case "UI_Divider": return Sprite(name, 128, 12, c => { c.DrawLine(6, 6, 122, 6, StrokePaint(Alpha(Gold, 0.9f), 2)); Sparkle(c, 64, 6, 6, Gold); });
-            case "UI_Equipped_Badge": return Sprite(name, 64, 28, c => { Round(c, new SKRect(2, 2, 62, 26), 10, Hex(0x3E8AE0), 2f); Glyphs.Text(c, "E", 32, 14, 14, White, 0.25f); });
-            case "UI_Max_Badge": return Sprite(name, 64, 28, c => { Round(c, new SKRect(2, 2, 62, 26), 10, Hex(0xF2B935), 2f); Glyphs.Text(c, "MAX", 32, 14, 13, White, 0.22f); });
-            case "UI_SoldOut": return Sprite(name, 128, 48, c => { c.RotateDegrees(-8, 64, 24); Round(c, new SKRect(6, 8, 122, 40), 6, Alpha(Hex(0x8A8E9A), 0.95f), 2.4f, false); Glyphs.Text(c, "SOLD OUT", 64, 24, 16, White, 0.22f); });
-            case "UI_Event_Badge": return Icon(name, c => { using var s = Star(0, 0, 22, 15, 10); Shape(c, s, Hex(0xE0403A), 2f); Glyphs.Text(c, "!", 0, 0, 16, White, 0.3f); });
+            case "UI_Equipped_Badge": return Sprite(name, 64, 28, c => { Round(c, new SKRect(2, 2, 62, 26), 10, Hex(0x3E8AE0), 2f); Lettering.Text(c, "E", 32, 14, 14, White, 0.25f); });
+            case "UI_Max_Badge": return Sprite(name, 64, 28, c => { Round(c, new SKRect(2, 2, 62, 26), 10, Hex(0xF2B935), 2f); Lettering.Text(c, "MAX", 32, 14, 13, White, 0.22f); });
+            case "UI_SoldOut": return Sprite(name, 128, 48, c => { c.RotateDegrees(-8, 64, 24); Round(c, new SKRect(6, 8, 122, 40), 6, Alpha(Hex(0x8A8E9A), 0.95f), 2.4f, false); Lettering.Text(c, "SOLD OUT", 64, 24, 16, White, 0.22f); });
+            case "UI_Event_Badge": return Icon(name, c => { using var s = Star(0, 0, 22, 15, 10); Shape(c, s, Hex(0xE0403A), 2f); Lettering.Text(c, "!", 0, 0, 16, White, 0.3f); });
             case "UI_Glow": return Icon(name, c => Glow(c, 0, 0, 26, Alpha(Hex(0xFFF2B0), 0.95f)), 1.2f, 96);
-            case "UI_Banner_Victory": return Sprite(name, 256, 96, c => { Glow(c, 128, 48, 100, Alpha(Hex(0xFFE27A), 0.5f)); Ribbon(c, new SKRect(8, 24, 248, 76), Hex(0xC0403A)); Glyphs.Text(c, "VICTORY", 128, 50, 24, Hex(0xFFE27A), 0.22f); });
-            case "UI_Banner_Defeat": return Sprite(name, 256, 96, c => { Ribbon(c, new SKRect(8, 24, 248, 76), Hex(0x4A4E64)); Glyphs.Text(c, "DEFEAT", 128, 50, 24, Hex(0xC8C8D0), 0.22f); });
+            case "UI_Banner_Victory": return Sprite(name, 256, 96, c => { Glow(c, 128, 48, 100, Alpha(Hex(0xFFE27A), 0.5f)); Ribbon(c, new SKRect(8, 24, 248, 76), Hex(0xC0403A)); Lettering.Text(c, "VICTORY", 128, 50, 24, Hex(0xFFE27A), 0.22f); });
+            case "UI_Banner_Defeat": return Sprite(name, 256, 96, c => { Ribbon(c, new SKRect(8, 24, 248, 76), Hex(0x4A4E64)); Lettering.Text(c, "DEFEAT", 128, 50, 24, Hex(0xC8C8D0), 0.22f); });
             case "UI_Portrait_Empty": return Icon(name, c => { Round(c, new SKRect(-22, -22, 22, 22), 8, Hex(0x151827), 2f, false); c.Save(); c.Scale(0.7f); HeroHead(c, Alpha(Hex(0x4A5478), 1f)); c.Restore(); });
             case "UI_Castle_Deco": return Icon(name, c => Castle(c, Hex(0xC8C0B4), Hex(0x3E6AB0)), 1.6f, 128);
 
@@ -272,7 +272,7 @@ internal static class UiArt
         if (name.StartsWith("UI_Rarity_Frame_", StringComparison.Ordinal) && int.TryParse(parts[3], out var rarity))
             return Box(name, 96, 96, new Vector4(24), c => RarityFrame(c, rarity));
         if (name.StartsWith("Item_Select_Number_", StringComparison.Ordinal) && int.TryParse(parts[3], out var number))
-            return Icon(name, c => { Circle(c, 0, 0, 20, Hex(0x3E8AE0), 2.2f); Glyphs.Text(c, number.ToString(), 0, 0, 22, White, 0.26f); }, 1f, 48);
+            return Icon(name, c => { Circle(c, 0, 0, 20, Hex(0x3E8AE0), 2.2f); Lettering.Text(c, number.ToString(), 0, 0, 22, White, 0.26f); }, 1f, 48);
         if (name.StartsWith("FX_BossEnter_", StringComparison.Ordinal)) return SequenceArt.BossShot(name);
         if (name.StartsWith("ChangeFX_FX", StringComparison.Ordinal)) return SequenceArt.ChangeFx(name);
         return null;
@@ -282,6 +282,10 @@ internal static class UiArt
 
     private static SpriteImage Sprite(string name, int w, int h, Action<SKCanvas> draw, Vector4 border = default) =>
         Raster.Draw(name, w, h, new SKPoint(w / 2f, h / 2f), draw, trim: false, border);
+
+    /// <summary>A full-screen background at the screen's own 720 × 1280, painted on the 360 × 640 layout the scenes are drawn in.</summary>
+    private static SpriteImage Backdrop(string name, Action<SKCanvas, float, float> paint) =>
+        Sprite(name, 720, 1280, c => { c.Scale(2f); paint(c, 360, 640); });
 
     private static SpriteImage Box(string name, int w, int h, Vector4 border, Action<SKCanvas> draw) => Sprite(name, w, h, draw, border);
 
@@ -329,7 +333,7 @@ internal static class UiArt
         Sprite(name, 72, 40, c =>
         {
             Round(c, new SKRect(3, 4, 69, 36), 14, col, 2.2f);
-            Glyphs.Text(c, text, 36, 20, 16, White, 0.24f);
+            Lettering.Text(c, text, 36, 20, 16, White, 0.24f);
         });
 
     private static SpriteImage Difficulty(string name, int level, bool cleared)
@@ -364,7 +368,7 @@ internal static class UiArt
                 for (int i = 0; i < 12; i++) Line(c, Polar(128, 64, 40, i * 30), Polar(128, 64, 62, i * 30), Alpha(col, 0.7f), 3);
             }
             Ribbon(c, new SKRect(16, 38, 240, 90), good ? Hex(0xC0403A) : Hex(0x4A4E64));
-            Glyphs.Text(c, text, 128, 64, 26, col, 0.22f);
+            Lettering.Text(c, text, 128, 64, 26, col, 0.22f);
         });
 
     private static SpriteImage JobBar(string name, string job) =>

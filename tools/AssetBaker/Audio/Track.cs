@@ -58,6 +58,21 @@ internal sealed class Track
         }
     }
 
+    /// <summary>
+    /// Opens the track on a zero sample and swells it in over <paramref name="seconds"/> (a raised cosine), so the
+    /// first play starts without a click; the loop's seam lands on a downbeat, where the swell reads as an attack.
+    /// </summary>
+    public void SwellIn(double seconds)
+    {
+        var n = Math.Min(Length, (int)Math.Round(seconds * Rate));
+        for (int i = 0; i < n; i++)
+        {
+            var g = (float)(0.5 - 0.5 * Math.Cos(Math.PI * i / n));
+            Left[i] *= g;
+            Right[i] *= g;
+        }
+    }
+
     /// <summary>Soft-limits and scales so the loudest sample sits at <paramref name="peak"/>.</summary>
     public void Master(float peak)
     {

@@ -28,6 +28,21 @@ internal static class Voices
         return b;
     }
 
+    /// <summary>A small bell: inharmonic partials that ring high and fade fast, for sparkle over the harmony.</summary>
+    public static float[] Bell(int midi)
+    {
+        var b = Buffer(1.2);
+        var f = Hz(midi);
+        for (int i = 0; i < b.Length; i++)
+        {
+            var t = (double)i / Rate;
+            var attack = Math.Min(1, t / 0.002);
+            var w = 2 * Math.PI * f * t;
+            b[i] = (float)((Math.Sin(w) * Math.Exp(-t * 3.5) + 0.5 * Math.Sin(2.76 * w) * Math.Exp(-t * 7) + 0.3 * Math.Sin(5.4 * w) * Math.Exp(-t * 12)) * attack * 0.6);
+        }
+        return b;
+    }
+
     /// <summary>A warm pad: detuned sines per chord tone with a slow swell.</summary>
     public static float[] Pad(int[] chord, double seconds)
     {

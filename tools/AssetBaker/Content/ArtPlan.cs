@@ -16,12 +16,12 @@ internal sealed class ArtPlan
     // Story bosses turn into another form before they fall; the form's frames travel in the boss's own bundle.
     private static readonly (int Boss, int Row)[] FormChanges = { (41, 41), (437, 67), (68, 68) };
 
-    public List<CharacterSpec> Characters { get; } = new();
+    public List<CharacterLook> Characters { get; } = new();
     public Dictionary<string, UiMask> Masks { get; } = new(StringComparer.Ordinal);
-    public List<ItemSpec> Items { get; } = new();
-    public List<SequenceSpec> StatusEffects { get; } = new();
-    public List<SequenceSpec> Bullets { get; } = new();
-    public List<SequenceSpec> DamageTiles { get; } = new();
+    public List<ItemLook> Items { get; } = new();
+    public List<SequenceLook> StatusEffects { get; } = new();
+    public List<SequenceLook> Bullets { get; } = new();
+    public List<SequenceLook> DamageTiles { get; } = new();
     public int IntroSlides { get; private set; } = 4;
     public int OutroSlides { get; private set; } = 3;
     public required FixedNames Fixed { get; init; }
@@ -81,30 +81,51 @@ internal sealed class ArtPlan
                 Warnings.Add($"hero {id} names resource row {resId}, which has no prefix; nothing is drawn for it");
                 continue;
             }
-            var spec = Make(id, row, pc, cells);
+            var who = Make(id, row, pc, cells);
             var alias = CsvTable.Cell(cells, 3);
-            if (alias.Length > 0 && alias != row.Prefix) spec.PortraitAliases.Add(alias);
+            if (alias.Length > 0 && alias != row.Prefix) who.PortraitAliases.Add(alias);
             foreach (var (boss, form) in FormChanges)
             {
                 if (boss != id) continue;
                 // Whether the form is the row at that position or the row of that id is left open; carry both.
-                if (form < rows.Count && rows[form].Prefix.Length > 0) spec.ExtraForms.Add(rows[form]);
-                if (byRes.TryGetValue(form, out var byId) && !spec.ExtraForms.Contains(byId)) spec.ExtraForms.Add(byId);
-                spec.ExtraForms.Remove(row);
+                if (form < rows.Count && rows[form].Prefix.Length > 0) who.ExtraForms.Add(rows[form]);
+                if (byRes.TryGetValue(form, out var byId) && !who.ExtraForms.Contains(byId)) who.ExtraForms.Add(byId);
+                who.ExtraForms.Remove(row);
             }
-            Characters.Add(spec);
-            used.Add(spec.BundleName);
+            Characters.Add(who);
+            used.Add(who.BundleName);
         }
         // A drawing row no hero points at still gets a bundle under its own id, so every row can be shown.
         foreach (var row in byRes.Values.OrderBy(r => r.ResId))
         {
             if (row.ResId <= 0 || Characters.Any(c => c.Row == row)) continue;
-            var spec = Make(row.ResId, row, pc: false, cells: null);
-            if (used.Add(spec.BundleName)) Characters.Add(spec);
+            var who = Make(row.ResId, row, pc: false, cells: null);
+            if (used.Add(who.BundleName)) Characters.Add(who);
+        }
+        foreach (var boss in Characters.Where(c => c.IsBoss))
+            foreach (var form in boss.ExtraForms)
+                foreach (var target in Characters.Where(c => c.Row == form && c.IsBoss)) target.IsForm = true;
+        NumberVariants();
+    }
+
+    /// <summary>
+    /// Numbers the characters the art would draw from the same description, so each gets its own hair, colours or
+    /// tier palette and no two ids share a picture.
+    /// </summary>
+    private void NumberVariants()
+    {
+        var groups = Characters.GroupBy(c => c.Kind == CharacterKind.Hero ? $"{c.Kind}|{c.Family}|{c.Race}|{c.Job}|{c.Rarity}" : $"{c.Kind}|{c.Family}");
+        foreach (var g in groups)
+        {
+            var k = 0;
+            foreach (var c in g.OrderBy(c => c.Rarity).ThenBy(c => c.Id)) c.Variant = k++;
         }
     }
 
-    private static CharacterSpec Make(int id, CharacterRow row, bool pc, string[]? cells)
+    /// <summary>The character drawn from a row, if one is; a story boss's form is drawn as that character.</summary>
+    public CharacterLook? DrawnFrom(CharacterRow row) => Characters.FirstOrDefault(c => c.Row == row);
+
+    private static CharacterLook Make(int id, CharacterRow row, bool pc, string[]? cells)
     {
         var parts = row.Prefix.Split('_');
         var job = cells != null ? CsvTable.Cell(cells, 5) : "";
@@ -124,7 +145,7 @@ internal sealed class ArtPlan
                 : "M" + (char)('A' + StableHash.Of(row.Prefix) % 26);
         }
         if (job.Length == 0) job = family switch { "WA" or "OG" or "SK" or "GL" or "TR" or "LZ" => "TANKER", "CL" or "SP" or "WR" or "DR" or "CU" or "SW" => "SUB", "TW" => "TOWER", _ => "DEALER" };
-        return new CharacterSpec
+        return new CharacterLook
         {
             Id = id,
             Row = row,
@@ -147,7 +168,7 @@ internal sealed class ArtPlan
             {
                 var file = CsvTable.Cell(r, 2);
                 if (file.Length == 0 || !seen.Add(file)) continue;
-                Items.Add(new ItemSpec(CsvTable.Int(r, 0), CsvTable.Cell(r, 1), file, kind, CsvTable.Cell(r, 3), Math.Clamp(CsvTable.Int(r, 4, 1), 1, 9)));
+                Items.Add(new ItemLook(CsvTable.Int(r, 0), CsvTable.Cell(r, 1), file, kind, CsvTable.Cell(r, 3), Math.Clamp(CsvTable.Int(r, 4, 1), 1, 9)));
             }
         }
     }
@@ -159,7 +180,7 @@ internal sealed class ArtPlan
         {
             if (CsvTable.Cell(r, 0) != "1") continue;
             var res = CsvTable.Cell(r, 3);
-            if (res.Length > 0 && seen.Add(res)) StatusEffects.Add(new SequenceSpec(res, CsvTable.Cell(r, 2), Math.Clamp(CsvTable.Int(r, 5, 1), 1, 16), CsvTable.Cell(r, 6)));
+            if (res.Length > 0 && seen.Add(res)) StatusEffects.Add(new SequenceLook(res, CsvTable.Cell(r, 2), Math.Clamp(CsvTable.Int(r, 5, 1), 1, 16), CsvTable.Cell(r, 6)));
         }
         foreach (var r in t["CSV_Bullet_Table"]?.Rows ?? Array.Empty<string[]>())
         {
@@ -169,13 +190,13 @@ internal sealed class ArtPlan
             var kind = CsvTable.Cell(r, 3);
             if (kind == "EXPLOSE" && frames * CsvTable.Float(r, 9, 0.1f) <= 0.25f)
                 Warnings.Add($"bomb {res} lasts {frames} x {CsvTable.Float(r, 9)} s, no longer than its 0.25 s fuse, so it never goes off");
-            if (res.Length > 0 && seen.Add(res)) Bullets.Add(new SequenceSpec(res, kind, frames));
+            if (res.Length > 0 && seen.Add(res)) Bullets.Add(new SequenceLook(res, kind, frames));
         }
         foreach (var r in t["CSV_Map_DamageTile_Table"]?.Rows ?? Array.Empty<string[]>())
         {
             if (CsvTable.Int(r, 0) <= 0) continue;
             var res = CsvTable.Cell(r, 3);
-            if (res.Length > 0 && seen.Add(res)) DamageTiles.Add(new SequenceSpec(res, CsvTable.Cell(r, 4), 4));
+            if (res.Length > 0 && seen.Add(res)) DamageTiles.Add(new SequenceLook(res, CsvTable.Cell(r, 4), 4));
         }
         foreach (var a in StatusEffects.Concat(Bullets).Concat(DamageTiles))
         {

@@ -12,6 +12,9 @@ internal sealed class ContentFolder
 
     public string ArtFile(string name) => Path.Combine(Root, "Art", name);
 
+    /// <summary>The bundled fonts the lettering is set in.</summary>
+    public string FontsFolder => Path.Combine(Root, "Fonts");
+
     /// <summary>The tables of one group, by name; a missing table is null.</summary>
     public Dictionary<string, CsvTable?> Group(params string[] names)
     {

@@ -122,7 +122,7 @@ internal static class Backdrops
         bite.AddCircle(w * 0.5f + 20, h * 0.42f - 8, 40);
         using var crescent = disc.Op(bite, SKPathOp.Difference);
         if (crescent != null) Shape(c, crescent, Hex(0xF8E8B0), 2f, false);
-        Glyphs.Text(c, "MIRELUNE", w / 2, h * 0.66f, 34, Hex(0xFFE9A0), 0.2f);
+        Lettering.Text(c, "MIRELUNE", w / 2, h * 0.66f, 34, Hex(0xFFE9A0), 0.2f);
         Sparkle(c, w * 0.16f, h * 0.3f, 8, White);
         Sparkle(c, w * 0.84f, h * 0.78f, 6, White);
     }

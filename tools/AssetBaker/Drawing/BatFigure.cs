@@ -4,14 +4,14 @@ using static Mirelune.AssetBaker.Drawing.Ink;
 namespace Mirelune.AssetBaker.Drawing;
 
 /// <summary>Bats and other small fliers: a round body on big membrane wings.</summary>
-internal sealed class BatFigure(CreatureColors k) : IFigure
+internal sealed class BatFigure(CreatureColors k, float hover = 28f) : IFigure
 {
     public WeaponKind Weapon => WeaponKind.Claws;
 
     public void Draw(SKCanvas c, Pose p, Facing f)
     {
         var beat = MathF.Sin(p.Flap * MathF.Tau * 2) * 11f;
-        var y = -28 + p.Bob * 2 + p.Lift;
+        var y = -hover + p.Bob * 2 + p.Lift;
         var dive = p.Strike ? 6f : p.Reach * 3;
         var x = f == Facing.Side ? -dive : 0;
         if (f == Facing.Front) y += dive;

@@ -4,7 +4,7 @@ using static Mirelune.AssetBaker.Drawing.Ink;
 namespace Mirelune.AssetBaker.Drawing;
 
 /// <summary>Slimes, frogs and other soft round bodies that hop and squash.</summary>
-internal sealed class BlobFigure(CreatureColors k, bool frog) : IFigure
+internal sealed class BlobFigure(CreatureColors k, bool frog, bool fierce = false) : IFigure
 {
     public WeaponKind Weapon => WeaponKind.None;
 
@@ -54,9 +54,23 @@ internal sealed class BlobFigure(CreatureColors k, bool frog) : IFigure
             var mouthX = f == Facing.Side ? -w * 0.7f : 0;
             using var mouth = new SKPath();
             var open = p.Strike ? 4f : 1.2f;
-            mouth.MoveTo(mouthX - 3.5f, -h * 0.28f);
-            mouth.QuadTo(mouthX, -h * 0.28f + open, mouthX + 3.5f, -h * 0.28f);
-            c.DrawPath(mouth, StrokePaint(Dark(k.Body, 0.6f), 1.4f));
+            if (fierce)
+            {
+                // A boss scowls: brows down to the nose, a wide maw with fangs.
+                foreach (var ex in xs) c.DrawLine(ex - 3.5f * MathF.Sign(ex == 0 ? -1 : ex), eyeY - 5.5f, ex + 2.5f * MathF.Sign(ex == 0 ? -1 : ex), eyeY - 3f, StrokePaint(Dark(k.Body, 0.7f), 1.8f));
+                mouth.MoveTo(mouthX - 7f, -h * 0.26f);
+                mouth.QuadTo(mouthX, -h * 0.26f - 3f - open, mouthX + 7f, -h * 0.26f);
+                mouth.QuadTo(mouthX, -h * 0.26f + 4f + open, mouthX - 7f, -h * 0.26f);
+                mouth.Close();
+                c.DrawPath(mouth, FillPaint(Hex(0x3A0A1A)));
+                foreach (var fx0 in new[] { -4f, 4f }) Poly(c, White, 0.8f, P(mouthX + fx0 - 1.6f, -h * 0.26f - 1.5f), P(mouthX + fx0 + 1.6f, -h * 0.26f - 1.5f), P(mouthX + fx0, -h * 0.26f + 2.5f));
+            }
+            else
+            {
+                mouth.MoveTo(mouthX - 3.5f, -h * 0.28f);
+                mouth.QuadTo(mouthX, -h * 0.28f + open, mouthX + 3.5f, -h * 0.28f);
+                c.DrawPath(mouth, StrokePaint(Dark(k.Body, 0.6f), 1.4f));
+            }
         }
         if (p.Strike)
         {

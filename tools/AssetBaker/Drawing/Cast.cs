@@ -1,4 +1,6 @@
+using System.Collections.Concurrent;
 using Mirelune.AssetBaker.Content;
+using Mirelune.AssetBaker.Packing;
 using SkiaSharp;
 using static Mirelune.AssetBaker.Drawing.Ink;
 
@@ -11,27 +13,97 @@ namespace Mirelune.AssetBaker.Drawing;
 internal static class Cast
 {
     /// <summary>Side of a frame canvas in pixels: bosses get the big canvas.</summary>
-    public static int FrameSize(CharacterSpec c) => c.IsBoss ? 224 : 112;
+    public static int FrameSize(CharacterLook c) => c.IsBoss ? BossCanvas : 112;
+
+    public const int BossCanvas = 256;
+
+    // A boss is measured once and scaled to its height band; its figure carries the marks fitted to that measure.
+    private static readonly ConcurrentDictionary<string, Lazy<(IFigure Figure, float Scale)>> s_bosses = new(StringComparer.Ordinal);
 
     /// <summary>Ground point of a frame canvas, as a fraction of its height from the top.</summary>
     public const float GroundY = 0.86f;
 
-    /// <summary>Rig-unit to pixel factor: grade grows a figure, bosses double.</summary>
-    public static float Scale(CharacterSpec c)
+    /// <summary>Rig-unit to pixel factor: grade grows a figure; a boss is sized to stand in its height band.</summary>
+    public static float Scale(CharacterLook c)
     {
+        if (c.IsBoss) return Boss(c).Scale;
         var grade = c.Kind == CharacterKind.Hero ? 0.92f + 0.018f * c.Rarity : 0.84f + 0.032f * c.Rarity;
         var bulk = c.Family switch { "OG" or "GL" or "TR" => 1.12f, "SL" or "FR" or "BT" or "SW" => 0.9f, _ => 1f };
         if (c.Race == "GIANT" && c.Kind == CharacterKind.Hero) bulk *= 1.08f;
-        return grade * bulk * (c.IsBoss ? 1.9f : 1f) * 1.15f;
+        return grade * bulk * 1.15f;
     }
 
-    public static IFigure Figure(CharacterSpec c)
+    public static IFigure Figure(CharacterLook c) => c.IsBoss ? Boss(c).Figure : Plain(c);
+
+    private static IFigure Plain(CharacterLook c)
     {
         var rnd = new Random(c.Seed);
         if (c.Family == "TW") return new TowerFigure(TowerColors(c.Race), c.Rarity);
         var creature = CreatureFor(c, rnd);
-        if (creature != null) return creature;
+        if (creature != null)
+        {
+            // Creatures wear their tier as marks: horns from the middle tier, an aura at the top.
+            if (c.Kind != CharacterKind.Monster || c.Tier < 2) return creature;
+            var magic = MagicOf(c.Family, c.Race);
+            return new MarkedFigure(creature, Bounds(creature), new Marks(true, c.Tier >= 3 ? 1f : 0f, false, magic, Hex(0xEDE0C8)));
+        }
         return new HumanoidFigure(c.Kind == CharacterKind.Hero ? HeroLook(c, rnd) : MonsterLook(c, rnd));
+    }
+
+    /// <summary>
+    /// A boss: its family's rig with a boss's look, sized so it stands 170–210 pixels tall by rarity (a story boss's
+    /// form at the top of the band) on its 256-pixel canvas, behind it a flame of menace in its magic colour.
+    /// </summary>
+    private static (IFigure Figure, float Scale) Boss(CharacterLook c) => s_bosses.GetOrAdd(c.Prefix, _ => new Lazy<(IFigure, float)>(() =>
+    {
+        var inner = Plain(c);
+        var bounds = Bounds(inner);
+        var target = c.IsForm ? 208f : 168f + 4f * c.Rarity;
+        var magic = c.IsForm ? Hex(0xFF3A6A) : MagicOf(c.Family, c.Race);
+        var scale = target / -bounds.Top;
+        var stretch = 1f;
+        IFigure figure = inner;
+        // Measure the marked figure as it will be drawn and correct: floating rigs, shadows and the flame all add
+        // to what a first guess from the rig's bounds would give.
+        for (int pass = 0; pass < 3; pass++)
+        {
+            figure = new MarkedFigure(inner, bounds, new Marks(NeedsHorns(c), c.IsForm ? 1f : 0f, true, magic, Hex(0x2A1E2A), stretch));
+            var (w, h) = Drawn(figure, scale);
+            scale *= target / h;
+            stretch *= MathF.Max(1f, w * target / h / (BossCanvas - 16f));
+        }
+        return (figure, scale);
+    })).Value;
+
+    /// <summary>The pixel size of a figure's first idle pose drawn at a scale on a boss canvas.</summary>
+    private static (float Width, float Height) Drawn(IFigure figure, float scale)
+    {
+        const int Side = BossCanvas * 2;
+        var s = Raster.Draw("probe", Side, Side, new SKPoint(Side / 2f, Side * 0.75f), c =>
+        {
+            c.Translate(Side / 2f, Side * 0.75f);
+            c.Scale(scale);
+            figure.Draw(c, new Pose { Squash = 1f }, Facing.Front);
+        });
+        return (s.Width, s.Height);
+    }
+
+    private static bool NeedsHorns(CharacterLook c) => c.Family is "SL" or "FR" or "SP" or "WR" or "SW" or "WF" or "TR";
+
+    /// <summary>A rig's standing bounds in rig units (feet at the origin), measured from its first idle pose.</summary>
+    public static SKRect Bounds(IFigure figure)
+    {
+        const int Probe = 200;
+        const float At = 2f;
+        var probe = Raster.Draw("probe", Probe * 2, Probe * 2, new SKPoint(Probe, Probe * 1.5f), c =>
+        {
+            c.Translate(Probe, Probe * 1.5f);
+            c.Scale(At);
+            figure.Draw(c, new Pose { Squash = 1f }, Facing.Front);
+        });
+        var left = -probe.Pivot.X * probe.Width / At;
+        var top = -(1 - probe.Pivot.Y) * probe.Height / At;
+        return new SKRect(left, top, left + probe.Width / At, top + probe.Height / At);
     }
 
     /// <summary>The colour of a character's magic, used by its skill effects and auras.</summary>
@@ -66,11 +138,17 @@ internal static class Cast
 
     private static T Pick<T>(Random r, params T[] options) => options[r.Next(options.Length)];
 
-    private static Look HeroLook(CharacterSpec c, Random r)
+    private static Look HeroLook(CharacterLook c, Random r)
     {
         var l = new Look();
         ApplyRace(l, c.Race, r);
-        l.HairStyle = r.Next(6);
+        l.HairStyle = (r.Next(6) + c.Variant) % 6;
+        if (c.Variant > 0)
+        {
+            // Heroes the tables describe alike still get their own hair and colours.
+            l.Hair = Shift(l.Hair, 37f * c.Variant);
+            l.Cloth = Shift(l.Cloth, 29f * c.Variant + 11f * (c.Variant / 6));
+        }
         l.Magic = MagicOf(c.Family, c.Race);
         var rank = c.Rarity;
         l.Metal = rank switch
@@ -209,11 +287,10 @@ internal static class Cast
         }
     }
 
-    private static Look MonsterLook(CharacterSpec c, Random r)
+    private static Look MonsterLook(CharacterLook c, Random r)
     {
         var l = new Look { HairStyle = -1, Magic = MagicOf(c.Family, c.Race), Eye = Hex(0x2A1E30) };
-        var hue = (r.NextSingle() - 0.5f) * 40f;
-        SKColor Vary(uint rgb) => Shift(Hex(rgb), hue);
+        SKColor Vary(uint rgb) => TierTint(Hex(rgb), c.Variant);
         switch (c.Family)
         {
             case "GB":
@@ -226,7 +303,7 @@ internal static class Cast
                 l.Body = BodyStyle.Tunic; l.Cloth = Hex(0x7A5A3A); l.Cloth2 = Hex(0x5A3A2A); l.Weapon = WeaponKind.Club;
                 break;
             case "SK":
-                l.Skin = Hex(0xEDE6D6); l.Body = BodyStyle.Bones; l.Weapon = WeaponKind.Sword; l.Shield = c.Job == "TANKER";
+                l.Skin = c.Variant == 0 ? Hex(0xEDE6D6) : Mix(Hex(0xEDE6D6), TierTint(Hex(0x8A9A6A), c.Variant), 0.35f); l.Body = BodyStyle.Bones; l.Weapon = WeaponKind.Sword; l.Shield = c.Job == "TANKER";
                 l.Cloth = Vary(0x5A3A6A); l.Metal = Hex(0x8A8A96); l.EyeGlow = Hex(0x7CF0FF); l.Trim = Hex(0x9A8A5A); l.Boots = Hex(0xD8D0BE);
                 break;
             case "IM":
@@ -271,33 +348,59 @@ internal static class Cast
                 l.Horns = r.Next(3) == 0; l.Width = c.Job == "TANKER" ? 1.25f : 1f; l.Eye = Hex(0xC82020);
                 break;
         }
+        if (c.Kind == CharacterKind.Monster)
+        {
+            // Members of one family also differ in one piece of kit, in turn.
+            switch (c.Variant % 3)
+            {
+                case 1: if (l.Head is Headgear.None or Headgear.Bandana) l.Head = Headgear.Hood; else l.Shield = !l.Shield; break;
+                case 2: l.Shield = !l.Shield; l.Trim = TierTint(l.Trim, c.Variant + 3); break;
+            }
+            // The tier shows as one added feature: horns from the middle tier, armour and an aura at the top.
+            if (c.Tier >= 2 && l.Head is not Headgear.Helmet) l.Horns = true;
+            if (c.Tier >= 3 && l.Body is BodyStyle.Tunic or BodyStyle.Robe) { l.Body = BodyStyle.Armour; l.Metal = Mix(l.Metal, l.Cloth, 0.3f); }
+            if (c.Tier >= 3) l.Cape = true;
+        }
         if (c.IsBoss)
         {
+            // Less of a child's proportions: a smaller head on a taller, broader body, so it looms.
+            l.HeadSize *= 0.8f;
+            l.Height *= 1.22f;
+            l.Width *= 1.18f;
             l.Cape = true;
             l.EyeGlow ??= Hex(0xFF4A4A);
             if (l.Head is Headgear.None or Headgear.Bandana && l.Body != BodyStyle.Bones) l.Head = Headgear.Crown;
             else if (l.Head != Headgear.Crown) l.Horns = true;
             l.Trim = Hex(0xF2C440);
+            l.Cloth = Dark(l.Cloth, 0.25f);
+            if (c.IsForm)
+            {
+                l.BatWings = true;
+                l.Horns = true;
+                l.EyeGlow = Hex(0xFF2A5A);
+                l.Cloth = Mix(l.Cloth, Hex(0x3A0A2A), 0.5f);
+                l.Skin = Mix(l.Skin, Hex(0x6A2A5A), 0.35f);
+            }
         }
         return l;
     }
 
-    private static IFigure? CreatureFor(CharacterSpec c, Random r)
+    private static IFigure? CreatureFor(CharacterLook c, Random r)
     {
-        var hue = (r.NextSingle() - 0.5f) * 50f;
-        SKColor V(uint rgb) => Shift(Hex(rgb), hue);
-        var magic = MagicOf(c.Family, c.Race);
+        SKColor V(uint rgb) => c.Kind == CharacterKind.Hero ? Hex(rgb) : c.IsForm ? Mix(TierTint(Hex(rgb), c.Variant), Hex(0x4A0A3A), 0.4f) : TierTint(Hex(rgb), c.Variant);
+        var magic = c.Kind == CharacterKind.Monster ? TierTint(MagicOf(c.Family, c.Race), c.Variant) : MagicOf(c.Family, c.Race);
         var eyes = c.IsBoss ? Hex(0xFF3A3A) : Hex(0x2A1E30);
         IFigure? f = c.Family switch
         {
-            "SL" => new BlobFigure(new CreatureColors(V(0x6ED8B0), Hex(0xD8FFF0), Hex(0x3AA88A), Hex(0x1E3A30), magic), frog: false),
-            "FR" => new BlobFigure(new CreatureColors(V(0x7CC050), Hex(0xF0F0B0), Hex(0x4A8A30), Hex(0x1E2A10), magic), frog: true),
+            "SL" => new BlobFigure(new CreatureColors(V(0x6ED8B0), Hex(0xD8FFF0), Hex(0x3AA88A), c.IsBoss ? eyes : Hex(0x1E3A30), magic), frog: false, fierce: c.IsBoss),
+            "FR" => new BlobFigure(new CreatureColors(V(0x7CC050), Hex(0xF0F0B0), Hex(0x4A8A30), Hex(0x1E2A10), magic), frog: true, fierce: c.IsBoss),
             "WF" => new BeastFigure(new CreatureColors(V(0x8C8A9A), Hex(0xE4E0E8), Hex(0x5A5868), c.IsBoss ? eyes : Hex(0xF0C030), magic), drake: false),
             "DK" => new BeastFigure(new CreatureColors(V(0xC8503A), Hex(0xF0C890), V(0x8A2E2A), Hex(0xFFD040), magic), drake: true),
-            "BT" => new BatFigure(new CreatureColors(V(0x5A4A6A), Hex(0xB0A0C0), V(0x7A5A8A), Hex(0xFF4A4A), magic)),
+            // A boss bat hangs low over its prey, so its body rather than the air beneath it fills the frame.
+            "BT" => new BatFigure(new CreatureColors(V(0x5A4A6A), Hex(0xB0A0C0), V(0x7A5A8A), Hex(0xFF4A4A), magic), c.IsBoss ? 17f : 28f),
             "SP" => new SpiderFigure(new CreatureColors(V(0x4A3A4E), Hex(0x8A7A8E), Hex(0xC83A3A), Hex(0xFF5A5A), magic)),
             "WR" => new WraithFigure(new CreatureColors(V(0x5A6A8A), Hex(0x9AAAC8), Hex(0x3A4A6A), Hex(0x8AF0FF), magic)),
-            "SW" => new WispFigure(new CreatureColors(V(0xFFE48A), Hex(0xFFFFFF), Hex(0xFFB040), Hex(0x6A4A10), magic)),
+            "SW" => new WispFigure(new CreatureColors(V(0xFFE48A), Hex(0xFFFFFF), V(0xFFB040), Hex(0x6A4A10), magic)),
             "TR" => new TreantFigure(new CreatureColors(V(0x8A6A44), Hex(0xC8A878), V(0x5FAA45), Hex(0xF0E060), magic)),
             _ => null,
         };
@@ -329,6 +432,19 @@ internal static class Cast
             _ => Hex(0xB07CFF),
         };
         return new CreatureColors(Hex(0xA89E94), Hex(0xD8D0C4), crystal, Hex(0x2A1E30), crystal);
+    }
+
+    // Hue turns of a family's members, weakest first: each member away from its neighbours on the wheel.
+    private static readonly float[] s_tierHues = { 0, 52, -52, 104, -104, 156, -156, 26, -26, 78, -78, 130, -130 };
+
+    /// <summary>A family member's palette: the family colour turned on the wheel, with enough colour to show the turn.</summary>
+    private static SKColor TierTint(SKColor c, int variant)
+    {
+        if (variant == 0) return c;
+        c.ToHsv(out var h, out var s, out var v);
+        var turn = s_tierHues[variant % s_tierHues.Length] + 9f * (variant / s_tierHues.Length);
+        var shade = 1f + 0.16f * (variant % 3 - 1);
+        return SKColor.FromHsv(((h + turn) % 360 + 360) % 360, MathF.Max(s, 45f), Math.Clamp(v * shade, 22f, 100f), c.Alpha);
     }
 
     private static SKColor Shift(SKColor c, float hue)

@@ -123,12 +123,20 @@ internal sealed partial class HumanoidFigure : IFigure
 
     private void FrontLegs(SKCanvas c, Pose p)
     {
+        // Facing the viewer a step reads as one foot lifted while the other is planted a little nearer, in turn.
         var l = _l;
         var spread = 4.3f * l.Width;
-        var liftL = Math.Max(0, p.Stride) * 4.5f;
-        var liftR = Math.Max(0, -p.Stride) * 4.5f;
-        Leg(c, new SKPoint(-spread, HipY), new SKPoint(-spread - 0.5f - p.Stride * 0.8f, -liftL), Facing.Front);
-        Leg(c, new SKPoint(spread, HipY), new SKPoint(spread + 0.5f - p.Stride * 0.8f, -liftR), Facing.Front);
+        var (left, right) = FeetFront(p);
+        Leg(c, new SKPoint(-spread, HipY), left, Facing.Front);
+        Leg(c, new SKPoint(spread, HipY), right, Facing.Front);
+    }
+
+    private (SKPoint Left, SKPoint Right) FeetFront(Pose p)
+    {
+        var spread = 4.3f * _l.Width;
+        var liftL = Math.Max(0, p.Stride) * 6.5f - Math.Max(0, -p.Stride) * 1.6f;
+        var liftR = Math.Max(0, -p.Stride) * 6.5f - Math.Max(0, p.Stride) * 1.6f;
+        return (new SKPoint(-spread - 0.5f - p.Stride * 1.2f, -liftL), new SKPoint(spread + 0.5f - p.Stride * 1.2f, -liftR));
     }
 
     // ---------- back: facing away ----------
@@ -187,6 +195,11 @@ internal sealed partial class HumanoidFigure : IFigure
             hand = new SKPoint(u.X - 5f - p.Reach * 9f + raise * 4f, ShoulderY + 9 + u.Y - raise * 4);
             farHand = new SKPoint(u.X + 2 - raise * 2, ShoulderY + 10 + u.Y);
         }
+        if (p.Walk && l.Weapon != WeaponKind.Bow)
+        {
+            // Walking, the weapon is carried at the chest and swings a little, clear of the legs.
+            hand = new SKPoint(u.X - 7.5f - p.Swing * 1.5f, ShoulderY + 8 + u.Y - p.Swing * 1f);
+        }
 
         if (l.FeatherWings || l.BatWings) Wings(c, p, u, Facing.Side);
         if (l.AnimalTail || l.DevilTail || l.ScaleTail) Tail(c, p, new SKPoint(u.X + 5f, HipY + 1 + u.Y * 0.5f), 1);
@@ -199,9 +212,9 @@ internal sealed partial class HumanoidFigure : IFigure
 
         if (HasLegs)
         {
-            var stride = p.Stride * 5.5f;
-            Leg(c, new SKPoint(1.5f, HipY), new SKPoint(1.5f + stride, -Math.Max(0, -p.Stride) * 2f), Facing.Side, far: true);
-            Leg(c, new SKPoint(-0.5f, HipY), new SKPoint(-0.5f - stride, -Math.Max(0, p.Stride) * 2f), Facing.Side);
+            var stride = p.Stride * 7f;
+            Leg(c, new SKPoint(1.5f, HipY), new SKPoint(1.5f + stride, -Math.Max(0, -p.Stride) * 3.5f), Facing.Side, far: true);
+            Leg(c, new SKPoint(-0.5f, HipY), new SKPoint(-0.5f - stride, -Math.Max(0, p.Stride) * 3.5f), Facing.Side);
         }
         Torso(c, u, Facing.Side);
         if (l.Shield) Shield(c, new SKPoint(u.X - 9f * l.Width, HipY - 5 + u.Y), Facing.Side);

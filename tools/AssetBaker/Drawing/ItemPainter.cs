@@ -73,7 +73,7 @@ internal static class ItemPainter
     }
 
     /// <summary>An item picture on its rarity card, 96 × 96.</summary>
-    public static void Icon(SKCanvas c, ItemSpec item)
+    public static void Icon(SKCanvas c, ItemLook item)
     {
         Card(c, new SKRect(2, 2, 94, 94), item.Rarity);
         c.Save();
@@ -82,7 +82,7 @@ internal static class ItemPainter
         c.Restore();
     }
 
-    public static void Item(SKCanvas c, ItemSpec item)
+    public static void Item(SKCanvas c, ItemLook item)
     {
         var name = item.Name.ToLowerInvariant();
         var m = Material(item.Rarity);

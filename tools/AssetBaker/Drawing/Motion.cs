@@ -35,6 +35,7 @@ internal static class Motion
                     p.Swing = wave * 0.15f;
                     break;
                 case "move":
+                    p.Walk = true;
                     p.Stride = wave;
                     p.Swing = -wave;
                     p.Bob = -MathF.Abs(MathF.Cos(t * MathF.Tau)) * 1.6f + 0.8f;

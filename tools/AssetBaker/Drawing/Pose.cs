@@ -36,4 +36,6 @@ internal struct Pose
     public float Flap;
     /// <summary>True for skills (a bigger, coloured release).</summary>
     public bool Skill;
+    /// <summary>True while walking: the weapon is carried high so the striding legs show.</summary>
+    public bool Walk;
 }

@@ -7,8 +7,11 @@ namespace Mirelune.AssetBaker.Packing;
 /// <summary>Packs sprites into atlas pages and writes them as one bundle file, only when its bytes change.</summary>
 internal static class BundleBuilder
 {
-    /// <summary>Writes <c>{root}/{bundleName}.bundle</c>; returns the path and whether the file was (re)written.</summary>
-    public static (string Path, bool Written, int Frames) Write(string root, string bundleName, IEnumerable<SpriteImage> images)
+    /// <summary>
+    /// Writes <c>{root}/{bundleName}.bundle</c>; returns the path, whether the file was (re)written, its sprite count
+    /// and the texels of its atlas pages (what the game holds in memory once the bundle is loaded).
+    /// </summary>
+    public static (string Path, bool Written, int Frames, long Texels) Write(string root, string bundleName, IEnumerable<SpriteImage> images)
     {
         var seen = new HashSet<string>(StringComparer.Ordinal);
         var sprites = new List<SpriteImage>();
@@ -38,7 +41,7 @@ internal static class BundleBuilder
         }
         var bytes = writer.ToArray();
         var path = Path.Combine(root, bundleName.Replace('/', Path.DirectorySeparatorChar) + BundleFormat.Extension);
-        return (path, WriteIfChanged(path, bytes), sprites.Count);
+        return (path, WriteIfChanged(path, bytes), sprites.Count, pageSizes.Sum(p => (long)p.Width * p.Height));
     }
 
     /// <summary>

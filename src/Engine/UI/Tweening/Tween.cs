@@ -67,7 +67,6 @@ public static class Tween
     {
         ArgumentNullException.ThrowIfNull(target);
         var ui = UISystem.For(target.SceneObject.Runtime);
-        ui.EnsureDriver();
         var handle = new TweenHandle(target, duration, begin, apply);
         ui.CodeTweens.Add(handle);
         return handle;

@@ -96,8 +96,11 @@ public partial class CharacterManager : Component
         if (follow) avatar.follow_target_CharacterObject = p_CharacterObject;
     }
 
-    /// <summary>Runs the skill of a queued SKILL event; answers whether it was cast. Refuses every cast until casting is built.</summary>
-    public bool DoSkill(FSM_EVENT fsmEvent, int slot, bool force) => false;
+    /// <summary>
+    /// Casts the skill at the slot, for a queued SKILL event or, with none, for the AI; answers whether it was cast.
+    /// Refuses every cast until casting is built.
+    /// </summary>
+    public virtual bool DoSkill(FSM_EVENT? fsmEvent, int slot, bool force) => false;
 
     /// <summary>Applies a buff's stat change. A stand-in until stat buffs are built: nothing changes.</summary>
     public void SetBuffStat(SkillInfo p_SKILL_INFO) { }

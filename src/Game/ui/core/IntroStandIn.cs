@@ -30,8 +30,7 @@ public sealed class IntroStandIn : Component
     {
         var root = StandInScreen.Root("Intro", 10, new Color(0.08f, 0.07f, 0.16f)).SceneObject;
         root.AddComponent<Scene_Intro>();
-        StandInScreen.Label(root, "미렐룬", 0, 260, 110, new Color(1f, 0.86f, 0.45f));
-        StandInScreen.Label(root, "Mirelune", 0, 150, 44, Color.White);
+        StandInScreen.Text(root, "미렐룬", 0, 260, 110, new Color(1f, 0.86f, 0.45f));
         var intro = root.AddComponent<IntroStandIn>();
         intro.progress = StandInScreen.Bar(root, -260, -300, 520, 28);
         intro.progress_value = StandInScreen.Label(root, "", 0, -360, 32, Color.White);

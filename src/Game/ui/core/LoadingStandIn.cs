@@ -10,6 +10,6 @@ public static class LoadingStandIn
     {
         var root = StandInScreen.Root("Panel_Loading", 50, new Color(0.04f, 0.04f, 0.08f)).SceneObject;
         root.AddComponent<Panel_Loading>();
-        StandInScreen.Label(root, "Loading...", 0, 0, 44, Color.White);
+        StandInScreen.Text(root, "불러오는 중...", 0, 0, 44, Color.White);
     }
 }

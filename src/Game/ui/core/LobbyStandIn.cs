@@ -13,8 +13,7 @@ public sealed class LobbyStandIn : Component
         var root = StandInScreen.Root("Lobby", 10, new Color(0.1f, 0.16f, 0.12f)).SceneObject;
         root.AddComponent<Scene_Lobby>();
         root.AddComponent<LobbyStandIn>();
-        StandInScreen.Label(root, "로비", 0, 200, 110, new Color(1f, 0.86f, 0.45f));
-        StandInScreen.Label(root, "Lobby", 0, 90, 44, Color.White);
-        StandInScreen.Label(root, "Esc: 게임 종료", 0, -520, 28, new Color(0.7f, 0.7f, 0.7f));
+        StandInScreen.Text(root, "로비", 0, 200, 110, new Color(1f, 0.86f, 0.45f));
+        StandInScreen.Text(root, "Esc: 게임 종료", 0, -520, 28, new Color(0.7f, 0.7f, 0.7f));
     }
 }

@@ -67,6 +67,9 @@ public sealed class PopupStandInView : Component
         StandInScreen.Skin(dialog, "UI_Popup_Frame", 0, 0, 620, 340, new Color(0.16f, 0.16f, 0.24f), 1);
         this.dialog = dialog;
         message = StandInScreen.Label(dialog, "", 0, 50, 34, Color.White);
+        // Long notices wrap inside the frame and shrink rather than run past it.
+        message.Overflow = UILabelOverflow.ShrinkContent;
+        message.SetDimensions(560, 180);
         confirm = StandInScreen.Button(dialog, "확인", -130, -80, OnConfirm);
         cancel = StandInScreen.Button(dialog, "취소", 130, -80, OnCancel);
     }

@@ -29,6 +29,14 @@ internal static class StandInScreen
         return label;
     }
 
+    /// <summary>A label showing the interface text of <paramref name="key"/> in the player's language, following changes of it.</summary>
+    public static UILabel Text(SceneObject parent, string key, float x, float y, int size, Color color, int depth = 10)
+    {
+        var label = Label(parent, "", x, y, size, color, depth);
+        label.SceneObject.AddComponent<UILocalize>().Key = key;
+        return label;
+    }
+
     /// <summary>A flat rectangle of one colour, centred at (x, y) unless another pivot is given.</summary>
     public static UI2DSprite Panel(SceneObject parent, float x, float y, int width, int height, Color color, int depth, Pivot pivot = Pivot.Center)
     {
@@ -66,7 +74,8 @@ internal static class StandInScreen
         return bar;
     }
 
-    public static UIButton Button(SceneObject parent, string text, float x, float y, Action onClick)
+    /// <summary>A button whose caption is the interface text of <paramref name="key"/>.</summary>
+    public static UIButton Button(SceneObject parent, string key, float x, float y, Action onClick)
     {
         var face = Skin(parent, "UI_Button_Blue_Normal", x, y, 220, 80, new Color(0.3f, 0.36f, 0.6f), 20);
         face.SceneObject.Name = "Button";
@@ -74,7 +83,7 @@ internal static class StandInScreen
         var button = face.SceneObject.AddComponent<UIButton>();
         if (face is UISprite) button.PressedSprite = "UI_Button_Blue_Pressed";
         button.OnClick.Add(onClick);
-        Label(face.SceneObject, text, 0, 0, 30, Color.White, 21);
+        Text(face.SceneObject, key, 0, 0, 30, Color.White, 21);
         return button;
     }
 

@@ -1,0 +1,83 @@
+using System.Diagnostics;
+using Mirelune.Engine;
+using Mirelune.Engine.Core;
+using Mirelune.Engine.MonoGame;
+
+namespace Mirelune.Bench.Window;
+
+/// <summary>
+/// Runs the real game in its window until the lobby, then lets it idle: prints the time from the process start to the
+/// first lobby frame, the resident memory after the lobby has settled, and what the idle frames allocate (every
+/// thread counted) and how many collections they cause; with --scenes also the resident memory as each scene starts.
+/// Ends the game when done.
+/// </summary>
+internal sealed class LobbyProbe : Component
+{
+    private const string LobbyScene = "Scene_Lobby";
+    private const int SettleFrames = 180;
+    private const int IdleFrames = 600;
+
+    private int _lobbyFrames;
+    private string _scene = "";
+    private static bool s_showScenes;
+    private long _allocatedBefore;
+    private long _frameThreadBefore;
+    private int _collectionsBefore;
+
+    public static int Run(string[] args)
+    {
+        s_showScenes = args.Contains("--scenes");
+        var at = Array.IndexOf(args, "--data-dir");
+        var dataDir = at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
+        var temp = dataDir == null ? Path.Combine(Path.GetTempPath(), "mirelune-lobby-" + Environment.ProcessId) : null;
+        try
+        {
+            return MonoGameHost.Run(["--data-dir", dataDir ?? temp!], runtime =>
+            {
+                GameSetup.Configure(runtime);
+                var probe = new SceneObject("Lobby probe");
+                SceneObject.DontDestroyOnLoad(probe);
+                probe.AddComponent<LobbyProbe>();
+            });
+        }
+        finally
+        {
+            if (temp != null && Directory.Exists(temp)) Directory.Delete(temp, recursive: true);
+        }
+    }
+
+    protected override void Update()
+    {
+        var runtime = Runtime.Current;
+        if (s_showScenes && !ReferenceEquals(runtime.Scenes.ActiveScene.Name, _scene))
+        {
+            _scene = runtime.Scenes.ActiveScene.Name;
+            using var p = Process.GetCurrentProcess();
+            Console.WriteLine($"{runtime.Time.FrameCount,5} {_scene}: {p.WorkingSet64 / 1048576.0:0} MB, heap {GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:0.0} MB");
+        }
+        if (runtime.Scenes.ActiveScene.Name != LobbyScene) return;
+        _lobbyFrames++;
+        if (_lobbyFrames == 1)
+        {
+            var boot = DateTime.Now - Process.GetCurrentProcess().StartTime;
+            Console.WriteLine($"boot to the first lobby frame: {boot.TotalSeconds:0.00} s");
+        }
+        else if (_lobbyFrames == SettleFrames)
+        {
+            _allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
+            _frameThreadBefore = GC.GetAllocatedBytesForCurrentThread();
+            _collectionsBefore = GC.CollectionCount(0);
+        }
+        else if (_lobbyFrames == SettleFrames + IdleFrames)
+        {
+            var allocated = GC.GetTotalAllocatedBytes(precise: true) - _allocatedBefore;
+            var onFrameThread = GC.GetAllocatedBytesForCurrentThread() - _frameThreadBefore;
+            var collections = GC.CollectionCount(0) - _collectionsBefore;
+            using var self = Process.GetCurrentProcess();
+            Console.WriteLine($"resident at the lobby: {self.WorkingSet64 / 1048576.0:0} MB (peak {self.PeakWorkingSet64 / 1048576.0:0} MB, managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:0.0} MB)");
+            Console.WriteLine($"idle lobby: {allocated / (double)IdleFrames:0} B allocated per frame ({onFrameThread / (double)IdleFrames:0} B on the frame thread), "
+                              + $"{collections} gen-0 collections in {IdleFrames} frames");
+            runtime.Platform.System.Quit();
+        }
+    }
+}

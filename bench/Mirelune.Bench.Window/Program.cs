@@ -1,0 +1,20 @@
+using Mirelune.Bench.Window;
+
+const string usage =
+    """
+    usage: Mirelune.Bench.Window sprites [COUNT...]   bare sprite batch and engine side by side (default 1000 3000)
+           Mirelune.Bench.Window lobby [--data-dir DIR] [--scenes]
+                                                   boot to the lobby, then its resident memory and idle allocation
+    """;
+
+switch (args.FirstOrDefault())
+{
+    case "sprites":
+        var counts = args.Skip(1).Select(int.Parse).ToArray();
+        return SpriteRatio.Run(counts.Length > 0 ? counts : [1000, 3000]);
+    case "lobby":
+        return LobbyProbe.Run(args.Skip(1).ToArray());
+    default:
+        Console.Error.WriteLine(usage);
+        return 2;
+}

@@ -1,0 +1,14 @@
+using Mirelune.Engine.Scenes;
+
+namespace Mirelune.Desktop.Samples;
+
+/// <summary>The battle map's check and tool scenes, started with <c>--scene</c> name; the game never lists them.</summary>
+public static class MapSamples
+{
+    public static IReadOnlyDictionary<string, Action<SceneBuildContext>> Scenes { get; } = new Dictionary<string, Action<SceneBuildContext>>
+    {
+        [MapBattleSample.Name] = MapBattleSample.Build,
+        [MapToolSample.Name] = MapToolSample.Build,
+        [MapToolSample.PaintedName] = MapToolSample.BuildPainted,
+    };
+}

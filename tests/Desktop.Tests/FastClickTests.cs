@@ -1,0 +1,56 @@
+using Mirelune.Desktop.Tests.Infrastructure;
+
+namespace Mirelune.Desktop.Tests;
+
+/// <summary>A click whose press and release reach the window between two frames, played on the X server itself.</summary>
+[Collection(DisplayCollection.Name)]
+public sealed class FastClickTests(DisplayServer display)
+{
+    [Fact]
+    public void A_click_shorter_than_a_frame_presses_the_button_under_it()
+    {
+        if (!OperatingSystem.IsLinux()) Assert.Skip("the clicks are faked through X");
+        display.RequireDisplay();
+        using var x = FakeX11Input.Open(display.Display!);
+        if (x == null) Assert.Skip("libX11 or libXtst (XTEST) is not installed");
+
+        // A store whose profile file can be neither read nor set aside: the game starts with a notice and its OK button.
+        var data = Path.Combine(Path.GetTempPath(), "mirelune-fastclick-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(data, "store"));
+        File.WriteAllText(Path.Combine(data, "store", "userconfig~3ff.entry"), """{"key":"USERCONFIF","value":"x"}""");
+        File.WriteAllText(Path.Combine(data, "store", "unreadable"), "in the way");
+        try
+        {
+            var run = Task.Run(() => GameLauncher.Run(display, ["--frames", "900", "--data-dir", data, GameLauncher.ScreenshotArgument]));
+            var deadline = DateTime.UtcNow.AddSeconds(60);
+            (ulong Window, int X, int Y, int Width, int Height)? window = null;
+            while (window == null && !run.IsCompleted && DateTime.UtcNow < deadline)
+            {
+                Thread.Sleep(200);
+                window = x.Find("Mirelune");
+            }
+            Assert.True(window != null, "the game's window did not appear");
+            // The OK button's centre, design (360, 720), through the letterbox of the window's size.
+            var w = window.Value;
+            float scale = Math.Min(w.Width / 720f, w.Height / 1280f);
+            int cx = w.X + (int)((w.Width - 720 * scale) / 2 + 360 * scale);
+            int cy = w.Y + (int)((w.Height - 1280 * scale) / 2 + 720 * scale);
+            // A busy machine may take a while to show the notice: a few quick clicks, any of which closes it. The
+            // lobby has nothing under that point, so the later ones change nothing.
+            for (int click = 0; click < 6 && !run.IsCompleted; click++)
+            {
+                Thread.Sleep(1500);
+                x.QuickClick(w.Window, cx, cy);
+            }
+
+            var shot = run.Result.RequireScreenshot();
+            // Without the notice's dimmed backdrop, the lobby's own green shows below the dialog's place.
+            var lobby = new Rgb(26, 41, 31);
+            Assert.True(shot.Pixel(100, 1000).IsNear(lobby), $"the notice is still open: {shot.Pixel(100, 1000)} where the lobby is {lobby}");
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+}

@@ -1,0 +1,55 @@
+using Mirelune.App;
+using Mirelune.Engine.Diagnostics;
+using Mirelune.Game.Tests.AppFrame;
+using Mirelune.UI.Core;
+
+namespace Mirelune.Game.Tests.Profile;
+
+/// <summary>
+/// A profile file on disk that the store cannot take as the profile, followed by a whole start of the game: the new
+/// player it sets up and saves must never cost the original bytes.
+/// </summary>
+public sealed class StoredProfileFileTests : IDisposable
+{
+    private readonly string _data = Path.Combine(Path.GetTempPath(), "mirelune-profile-file-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_data)) Directory.Delete(_data, recursive: true);
+    }
+
+    public static TheoryData<string, string, bool> Files => new()
+    {
+        // entry file, its content, whether store/unreadable is blocked by a file
+        { "userconfig~3ff.entry", """{"key":"USERCONFIF","value":"{\"gold\":777}"}""", false },
+        { "USERCONFIG.entry", """{"key":"userconfig","value":"{\"gold\":777}"}""", false },
+        { "userconfig~3ff.entry", """{"key":"USERCONFIG","value":"{\"gold\":7""", false },
+        { "userconfig~3ff.entry", """{"key":"USERCONFIF","value":"{\"gold\":777}"}""", true },
+        { "USERCONFIG.entry", """{"key":"userconfig","value":"{\"gold\":777}"}""", true },
+        { "USERCONFIG.entry", """{"key":"USERCONFIG","value":"{\"gold\":7""", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Files))]
+    public void A_profile_file_that_cannot_be_taken_keeps_its_bytes_through_a_new_player_s_save(string file, string content, bool blocked)
+    {
+        var store = Path.Combine(_data, "store");
+        Directory.CreateDirectory(store);
+        File.WriteAllText(Path.Combine(store, file), content);
+        if (blocked) File.WriteAllText(Path.Combine(store, "unreadable"), "in the way");
+
+        using (var host = GameBoot.Start(dataDirectory: _data))
+        {
+            host.RunUntil(() => host.Runtime.Scenes.IsSceneLoaded("Scene_Lobby"));
+            Assert.Equal(5000, Mirelune.Profile.UserInfo.Instance.Gold);   // a new player plays this run
+            ApplicationManager.SaveUserInfo();
+            Assert.Contains(host.Runtime.RecentLog, e => e.Level == LogLevel.Error && e.Message.Contains(file, StringComparison.Ordinal));
+            var notice = PopupManager.Instance!.Opened.Any(p => p.Text == GameSetup.FilesLeftInPlaceNoticeKey);
+            Assert.Equal(blocked, notice);
+        }
+
+        var holding = Directory.EnumerateFiles(store, "*", SearchOption.AllDirectories).Where(f => File.ReadAllText(f) == content).ToList();
+        Assert.Single(holding);
+        if (blocked) Assert.Equal(Path.Combine(store, file), holding[0]);
+    }
+}
