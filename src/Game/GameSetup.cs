@@ -41,6 +41,7 @@ public static class GameSetup
         resources.RegisterTemplate(CharacterPrefabManager.CharacterTemplatePath, o => MovingObjectBase.BuildSpritePlayers(o.AddComponent<CharacterObject>()));
         resources.RegisterTemplate(CharacterPrefabManager.UICharacterTemplatePath, o => o.AddComponent<ExtendUI2DSprite>());
         resources.RegisterTemplate(ItemPrefabManager.ItemIconTemplatePath, o => o.AddComponent<UI2DSprite>());
+        BattleEffectTemplates.Register(resources);
         AITemplateFile.Register(resources);
         resources.RegisterTemplate(DropItemBase.TemplatePath, DropItemBase.BuildTemplate);
         resources.RegisterTemplate(DropItemBase.TargetTemplatePath, DropItemBase.BuildTargetTemplate);

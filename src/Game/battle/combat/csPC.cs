@@ -17,6 +17,9 @@ public class csPC : AI_SuperClass
     /// <summary>Walk requests so far; the controller's walk replaces the count.</summary>
     public int m_iWalkRequests;
 
+    /// <summary>Long enough without a cast that the next hit may turn the character toward its attacker.</summary>
+    public bool IsChangeTarget_Ready { get; set; }
+
     /// <summary>False in manual mode and while the character attacks or casts.</summary>
     public bool IsMovable()
     {
