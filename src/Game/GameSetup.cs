@@ -1,5 +1,6 @@
 using Mirelune.Assets;
 using Mirelune.Battle.Character;
+using Mirelune.Battle.Combat;
 using Mirelune.Engine.Content;
 using Mirelune.Profile;
 using Mirelune.Engine.Mathematics;
@@ -40,6 +41,10 @@ public static class GameSetup
         resources.RegisterTemplate(CharacterPrefabManager.CharacterTemplatePath, o => MovingObjectBase.BuildSpritePlayers(o.AddComponent<CharacterObject>()));
         resources.RegisterTemplate(CharacterPrefabManager.UICharacterTemplatePath, o => o.AddComponent<ExtendUI2DSprite>());
         resources.RegisterTemplate(ItemPrefabManager.ItemIconTemplatePath, o => o.AddComponent<UI2DSprite>());
+        BattleEffectTemplates.Register(resources);
+        AITemplateFile.Register(resources);
+        resources.RegisterTemplate(DropItemBase.TemplatePath, DropItemBase.BuildTemplate);
+        resources.RegisterTemplate(DropItemBase.TargetTemplatePath, DropItemBase.BuildTargetTemplate);
         resources.RegisterAsset(ResourceRetainer.AssetPath, ResourceRetainer.Packed());
     }
 

@@ -1,13 +1,9 @@
 using System.Numerics;
-using Mirelune.Assets;
 using Mirelune.Battle.Character;
 using Mirelune.Data;
-using Mirelune.Engine.Bundles;
 using Mirelune.Engine.Content;
 using Mirelune.Engine.Core;
-using Mirelune.Engine.Diagnostics;
 using Mirelune.Engine.Mathematics;
-using Mirelune.Engine.Rendering;
 using Mirelune.Engine.Scenes;
 
 namespace Mirelune.Desktop.Samples;
@@ -55,13 +51,7 @@ public static class CharacterSpriteSample
 
     public static void Build(SceneBuildContext context)
     {
-        var cameraObject = new SceneObject("Main camera");
-        cameraObject.Transform.Position = new Vector3(0, 0, -10);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = 6.4f;
-        camera.ClearColor = Background;
-        camera.IsMain = true;
-
+        SampleStage.MainCamera(Background);
         new SceneObject("Stage").AddComponent<Stage>();
         context.Progress = 1f;
     }
@@ -72,13 +62,7 @@ public static class CharacterSpriteSample
         protected override void Start()
         {
             CSVResourceCharacter.Instance.Load(Resources.LoadText("CSVData/CSV_Resource_Character_Table") ?? "");
-            var registry = new SceneObject("Resources").AddComponent<ResourceManager>();
-            foreach (var bundle in s_bundles)
-            {
-                var op = BundleLoader.Current.Load(bundle);
-                if (op.Error != null) Log.Error($"{CharacterSpriteSample.Name}: {op.Error}");
-                foreach (var sprite in op.Sprites) registry.spriteDict.TryAdd(ResourceManager.RegistryKey(sprite.Name), sprite);
-            }
+            SampleStage.LoadBundles(CharacterSpriteSample.Name, s_bundles);
 
             for (int r = 0; r < RowFeet.Length; r++)
             {
@@ -93,20 +77,8 @@ public static class CharacterSpriteSample
 
     private static SpriteCheckCharacter? Character(string name, int resource, Vector3 at, int firstStep)
     {
-        var row = ResourceManager.Instance?.GetCharacterById(resource);
-        if (row == null)
-        {
-            Log.Error($"{Name}: no character resource row {resource}");
-            return null;
-        }
-        var obj = new SceneObject(name);
-        obj.Transform.Position = at;
-        obj.Transform.LocalScale = new Vector3(Scale, Scale, 1f);
-        var layer = obj.AddComponent<SpriteCheckCharacter>();
-        layer.FirstStep = firstStep;
-        MovingObjectBase.BuildSpritePlayers(layer);
-        layer.SetSpriteList(CharacterPrefabManager.CollectFrames(row).ToArray());
-        layer.LoadSprite(row, false);
+        var layer = SampleStage.Body<SpriteCheckCharacter>(Name, name, resource, at, Scale);
+        if (layer != null) layer.FirstStep = firstStep;
         return layer;
     }
 

@@ -10,5 +10,7 @@ public static class MapSamples
         [MapBattleSample.Name] = MapBattleSample.Build,
         [MapToolSample.Name] = MapToolSample.Build,
         [MapToolSample.PaintedName] = MapToolSample.BuildPainted,
+        [CameraCheckSample.Name] = CameraCheckSample.Build,
+        [DropItemSample.Name] = DropItemSample.Build,
     };
 }

@@ -19,6 +19,7 @@ public sealed class InputState
     // Presses and releases not yet shown to the game, oldest first.
     private readonly Queue<ButtonEvent> _pending = new();
     private Vector2 _lastPointer;
+    private Vector2 _touchStart;
     private bool _hadPointer;
 
     public IReadOnlyList<Touch> Touches => _touches;
@@ -61,9 +62,10 @@ public sealed class InputState
 
         MousePosition = position;
         _touches.Clear();
-        if (_down[0]) _touches.Add(new Touch(0, TouchPhase.Began, position, Vector2.Zero));
-        else if (_held[0]) _touches.Add(new Touch(0, MouseDelta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved, position, MouseDelta));
-        else if (_up[0]) _touches.Add(new Touch(0, TouchPhase.Ended, position, MouseDelta));
+        if (_down[0]) _touchStart = position;
+        if (_down[0]) _touches.Add(new Touch(0, TouchPhase.Began, position, Vector2.Zero, _touchStart));
+        else if (_held[0]) _touches.Add(new Touch(0, MouseDelta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved, position, MouseDelta, _touchStart));
+        else if (_up[0]) _touches.Add(new Touch(0, TouchPhase.Ended, position, MouseDelta, _touchStart));
 
         Wheel = _frame.Wheel;
         TypedText = _frame.TypedText.Length == 0 ? "" : _frame.TypedText.ToString();

@@ -1,5 +1,6 @@
 using Mirelune.Engine.Content;
 using Mirelune.Engine.Rendering;
+using Mirelune.Battle.Combat;
 using Mirelune.UI.Battle;
 
 namespace Mirelune.Assets;
@@ -49,7 +50,12 @@ public sealed partial class GameResourcesManager : SingletoneMonoClass<GameResou
     public List<Sprite> spr_all_of_sequence_tile = new();
     public List<Sprite> spr_all_of_damage_tile = new();
 
-    protected override void Awake() => SceneObject.DontDestroyOnLoad(SceneObject);
+    protected override void Awake()
+    {
+        SceneObject.DontDestroyOnLoad(SceneObject);
+        obj_normal_ai ??= Resources.Load(AITemplateFile.NormalTemplatePath);
+        obj_boss_ai ??= Resources.Load(AITemplateFile.BossTemplatePath);
+    }
 
     public SceneObject? ReturnPanelGame(Transform p_parents) => Under(obj_Panel_Game, p_parents);
     public SceneObject? ReturnPanelGameTutorial(Transform p_parents) => Under(obj_Panel_Game_Tutorial, p_parents);

@@ -133,6 +133,8 @@ public sealed class StatusEffectTests
         avatar.DetCrowdControl(Effect(SKILL_OPTION.SURRENDER, SKILL_TYPE.CROWD_CONTROL));
         Assert.True(world.Heroes.is_check_surrender);
         Assert.Equal(0, avatar.FindSameEventCnt(DEF_FSM_EVENT.CROWD_CONTROL_ACTING));
+        Assert.True(hero.is_surrender);
+        hero.is_surrender = false; // back in the fight, so the change of job below can hold it
 
         var change = Effect(SKILL_OPTION.CHANGEJOB, SKILL_TYPE.CROWD_CONTROL);
         change.ownSkillData!.fStatValue = (float)CHARACTER_TYPE.TANKER + 0.7f;

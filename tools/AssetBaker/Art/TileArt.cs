@@ -42,7 +42,6 @@ internal static class TileArt
     /// <summary>The picture for a fixed map name, or null when the name is not a map piece.</summary>
     public static SpriteImage? Paint(string name)
     {
-        var variant = 1;
         var mark = name.LastIndexOf(VariantMark, StringComparison.Ordinal);
         if (mark > 0 && int.TryParse(name.AsSpan(mark + VariantMark.Length), out var v) && v is >= 2 and <= FloorVariants)
         {

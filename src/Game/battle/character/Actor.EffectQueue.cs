@@ -69,7 +69,7 @@ public partial class Actor
         acting.fLimit = 1f;
         AddFsm(acting, false);
         if (row.eSkillOption == SKILL_OPTION.POISON)
-            body?.My_CharacterManager?.SkillFXAnimation(Status_SkillFXType.POISON, acting.fRemainTime, skill, false, 0f);
+            body?.My_CharacterManager?.SkillFXAnimation(Status_SkillFXType.POISON, acting.fRemainTime, skill, false, false);
     }
 
     /// <summary>

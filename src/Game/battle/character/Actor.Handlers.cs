@@ -20,5 +20,5 @@ public partial class Actor
     public void DoWalk(FSM_EVENT fsmEvent) { }
     public void DoRunAway(FSM_EVENT fsmEvent) { }
     public void DoShow(FSM_EVENT fsmEvent) { }
-    public void DoWalkRange(FSM_EVENT fsmEvent) { }
+    public void DoWalkRange(FSM_EVENT fsmEvent) => My_CharacterObject?.My_csPC?.WalkRange();
 }

@@ -1,8 +1,11 @@
+using Mirelune.Battle.Map;
 using Mirelune.Engine.Physics;
 
 namespace Mirelune.Battle.Character;
 
-// The formation and walking seams the trigger lines use, until the character's own movement is built.
+// What the groups read and write of a member's place in the formation before the hub's own set-up and movement
+// exist: the spawn flags, the slot with its number and callbacks, the formation state and the movers' switch. The
+// walk to the slot and the mover's speed hand-over come with the hub's movement.
 public partial class CharacterObject
 {
     public enum StatusFormation
@@ -17,50 +20,65 @@ public partial class CharacterObject
     /// <summary>Cannot move and may not be picked.</summary>
     public bool isUnmove;
 
-    /// <summary>Fights outside the group's formation.</summary>
+    /// <summary>Fights outside the formation.</summary>
     public bool isNotFormation;
 
-    /// <summary>A summon rather than a deployed member.</summary>
     public bool isSummoned;
 
-    /// <summary>Formation slot number, counted from 1.</summary>
+    /// <summary>Formation slot number counted from 1; 0 before a slot is given.</summary>
     public int formationNumber;
 
-    /// <summary>Where the last forced walk was sent, or none.</summary>
-    public Vector3? m_vMoveTarget;
+    public Transform? formationTarget;
+    public EventFormation? m_eventFormation;
+    public EventFormationArrived? m_eventFormationArrived;
+    private StatusFormation m_eStatusFormation;
+    private float m_fMoveSpeed;
 
-    public StatusFormation E_StatusFormation { get; set; } = StatusFormation.None;
-
-    /// <summary>A forced walk along the tile path; characters of unmovable spawn points stay put.</summary>
-    public void SetMoveTarget(Vector3 target)
+    public StatusFormation E_StatusFormation
     {
-        if (isUnmove && m_cSpawnPoint != null) return;
-        m_vMoveTarget = target;
-        E_StatusFormation = StatusFormation.PathFinding;
+        get => m_eStatusFormation;
+        set => m_eStatusFormation = value;
     }
 
+    /// <summary>Move speed in world units per second.</summary>
+    public float MoveSpeed
+    {
+        get => m_fMoveSpeed;
+        set => m_fMoveSpeed = value;
+    }
+
+    /// <summary>Keeps the slot, its number and the group's callbacks; the callbacks are only kept.</summary>
+    public void SetFormationTarget(Transform trans, int p_formationNumber, EventFormation eventFormation, EventFormationArrived eventFormationArrived)
+    {
+        formationTarget = trans;
+        formationNumber = p_formationNumber;
+        m_eventFormation = eventFormation;
+        m_eventFormationArrived = eventFormationArrived;
+    }
+
+    /// <summary>
+    /// Into formation (Move) or out of it (Stop when stopping, else None). A member outside the formation keeps its
+    /// contact circle while it walks; one walking to its slot passes through the others. An unmoving spawned member
+    /// never changes.
+    /// </summary>
     public void SetFormationState(bool flag, bool isStop)
     {
         if (m_cSpawnPoint != null && isUnmove) return;
-        if (!flag) E_StatusFormation = isStop ? StatusFormation.Stop : StatusFormation.None;
-        else E_StatusFormation = StatusFormation.Move;
-        if (My_BodyCircle is { } circle) circle.Enabled = !flag || isNotFormation;
+        var circle = My_BodyCircle;
+        if (!flag)
+        {
+            m_eStatusFormation = isStop ? StatusFormation.Stop : StatusFormation.None;
+            if (circle != null) circle.Enabled = true;
+            return;
+        }
+        m_eStatusFormation = StatusFormation.Move;
+        if (circle != null) circle.Enabled = isNotFormation;
     }
 
-    /// <summary>Back into the fight: outside the formation, cool-downs running again.</summary>
-    public void Reactive()
+    /// <summary>Switches the straight mover and, unless only the mover is meant, the path follower.</summary>
+    public void SetMovingBehaviour(bool p_is_enabled, bool _isOnlyMoving)
     {
-        isNotFormation = true;
-        SetFormationState(true, false);
-        My_csAvatar?.Reactive();
-    }
-
-    /// <summary>Shows the HP bar, the shadow and the body.</summary>
-    public void ShowCharacterInfo() => obj_Player_spriteHpBar?.SetActive(true);
-
-    /// <summary>Lets touches find the character again.</summary>
-    public void EnableTouchBox()
-    {
-        foreach (var box in SceneObject.GetComponentsInChildren<TouchBox>(true)) box.Enabled = true;
+        if (GetComponent<MovingBehaviour>() is { } mover) mover.Enabled = p_is_enabled;
+        if (!_isOnlyMoving && GetComponent<MapPathFindingBehaviour>() is { } path) path.Enabled = p_is_enabled;
     }
 }

@@ -247,7 +247,7 @@ public partial class csCharInfo
     private void ShowFX(bool isSkill, Status_SkillFXType type, SkillInfo skill)
     {
         if (!isSkill) return;
-        My_CharacterObject?.My_CharacterManager?.SkillFXAnimation(type, skill.ownSkillData?.fDuration ?? 0f, skill, false, 0f);
+        My_CharacterObject?.My_CharacterManager?.SkillFXAnimation(type, skill.ownSkillData?.fDuration ?? 0f, skill, false, false);
     }
 
     private void ReportStat(SkillInfo skill, float change, float rate)

@@ -6,12 +6,6 @@ public partial class MonsterGroup
     /// <summary>1, 2, … in battle order; −1 for the main boss group, which is fought last.</summary>
     public int groupID = 1;
 
-    /// <summary>The group's fight is over; the next trigger line waits for it.</summary>
-    public bool is_end_battle;
-
-    /// <summary>The group is armed: it may engage the heroes.</summary>
-    public bool onBattle_Start;
-
     public void Battle_Start(bool _isStart) => onBattle_Start = _isStart;
 
     /// <summary>The members' cool-downs run only while their group fights.</summary>

@@ -59,7 +59,7 @@ public partial class GameController
 
     public void FormationTriggerAction(Vector3 point)
     {
-        if (characterGroup?.GetComponentInChildren<FormationObjectBase>() is { } holder)
+        if (characterGroup?.com_FormationObjectBase is { } holder)
             holder.Transform.Position = new Vector3(point.X, point.Y, 0f);
         if (is_on_formation) return;
         is_on_formation = true;

@@ -33,6 +33,8 @@ public partial class GameController : SingletoneMonoClass<GameController>
     /// <summary>Every monster the monster groups build.</summary>
     public MonsterGroup? monsterGroupTotal;
 
+    public MonsterGroup? MonsterGroupTotal => monsterGroupTotal;
+
     /// <summary>The battle's monster groups, in battle order.</summary>
     public readonly List<MonsterGroup> list_MonsterGroup = new();
 

@@ -6,7 +6,7 @@ namespace Mirelune.UI.Battle;
 /// The battle screens' manager. Only the floating number text is here yet, and it keeps the texts it was asked to
 /// show; the battle screens draw them.
 /// </summary>
-public class UIGameManager : SingletoneMonoClass<UIGameManager>
+public partial class UIGameManager : SingletoneMonoClass<UIGameManager>
 {
     public readonly List<(Vector3 position, string text, DamageType type)> list_shown_text = new();
 

@@ -33,6 +33,7 @@ public sealed class FormationArrivalTests
         using var w = new TriggerWorld();
         var hero = w.Hero();
         var holder = new SceneObject("Formation", w.Heroes.SceneObject).AddComponent<FormationObjectBase>();
+        w.Heroes.com_FormationObjectBase = holder;
 
         w.Battle.FormationTriggerAction(new Vector3(1, 30, 7));
         Assert.Equal(new Vector3(1, 30, 0), holder.Transform.Position);

@@ -1,0 +1,118 @@
+using System.Numerics;
+using Mirelune.Battle.Character;
+using Mirelune.Battle.Combat;
+using Mirelune.Battle.Flow;
+using Mirelune.Battle.Map;
+using Mirelune.Engine.Core;
+using Mirelune.Engine.Mathematics;
+using Mirelune.Engine.Physics;
+using Mirelune.Engine.Rendering;
+using Mirelune.Engine.Scenes;
+using EngineTime = Mirelune.Engine.Core.Time;
+
+namespace Mirelune.Desktop.Samples;
+
+/// <summary>
+/// The battle camera over the check map: three heroes walk up the map and the camera glides after them, easing in
+/// to the battle zoom. Holding the mouse on a hero drags it (a stand-in for the hero picking) and the camera stands
+/// still until it is let go; a touch on open ground is read by the battle's touch reader like any other.
+/// </summary>
+public static class CameraCheckSample
+{
+    public const string Name = "Camera_BattleCheck";
+    public const float WalkSpeed = 0.8f;
+    public static readonly Color HeroColor = Color.FromBytes(80, 200, 255);
+
+    public static void Build(SceneBuildContext context)
+    {
+        new SceneObject(Name).AddComponent<Setup>();
+        context.Progress = 1f;
+    }
+
+    private sealed class Setup : Component
+    {
+        protected override void Start() => BuildScene();
+    }
+
+    private static void BuildScene()
+    {
+        MapCheckArt.LoadTiles();
+        var root = new SceneObject("Map");
+        root.Transform.Position = MapBattleSample.MapRoot;
+        MapBlockBuilder.BuildMap(root, MapBlockBuilder.FromFiles(MapBattleSample.Blocks));
+
+        var battle = new SceneObject("GameController").AddComponent<GameController>();
+        battle.eGAME_STATUS = GAME_STATUS.ON_BATTLE;
+        var heroes = new SceneObject("Heroes").AddComponent<CharacterGroup>();
+        battle.characterGroup = heroes;
+        var look = MapCheckArt.Square("hero", 40, HeroColor);
+        foreach (var x in new[] { -1.2f, 0f, 1.2f }) heroes.list_all_of_heroes.Add(Hero(look, new Vector3(x, 1.5f, 0)));
+
+        var area = new SceneObject("ComplexRect");
+        var areaBox = area.AddComponent<TouchBox>();
+        areaBox.Size = new Vector3(6.4f, 40f, 1f);
+        areaBox.Center = new Vector3(0, 20f, 1f);
+        var touch = new SceneObject("TouchManager").AddComponent<TouchManager>();
+        touch.ComplexRect = area;
+        battle.m_TouchManager = touch;
+        touch.SceneObject.AddComponent<DragStandIn>();
+
+        var camera = MapCheckArt.Camera(0f, 5.6f);
+        var controller = camera.SceneObject.AddComponent<CameraController>();
+        controller.Game_Init();
+        controller.SetFollowCharGroupImmediatelyOnlyYpos();
+        controller.Camera_Init();
+        controller.battleState = true;
+    }
+
+    private static CharacterObject Hero(Sprite look, Vector3 at)
+    {
+        var renderer = MapCheckArt.Marker("Hero", look, at, order: 10);
+        var obj = renderer.SceneObject;
+        var body = obj.AddComponent<CharacterObject>();
+        var info = obj.AddComponent<csCharInfo>();
+        var sheet = new CharacterStatus { hp = 100, hpTotal = 100, My_CharacterObject = body };
+        body.My_CharacterStatus = sheet;
+        info.eAVATAR_CLASS = AVATAR_CLASS.PC;
+        info.InitStat(sheet);
+        info.InitNowHealth();
+        obj.AddComponent<TouchBox>().Size = new Vector3(0.4f, 0.4f, 0.4f);
+        obj.AddComponent<Walk>();
+        return body;
+    }
+
+    private sealed class Walk : Component
+    {
+        protected override void Update()
+        {
+            if (GameController.Instance?.ListPickObj.Contains(SceneObject) == true) return;
+            var p = Transform.Position;
+            if (p.Y < 24f) Transform.Position = p + new Vector3(0, WalkSpeed * EngineTime.DeltaTime, 0);
+        }
+    }
+
+    // Moves the hero under the first finger by the reader's drag delta, as the picked hero's controller will.
+    private sealed class DragStandIn : Component
+    {
+        protected override void Update()
+        {
+            var battle = GameController.Instance;
+            var touch = GetComponent<TouchManager>();
+            if (battle == null || touch == null) return;
+            if (!touch.IsDowned())
+            {
+                battle.ListPickObj.Clear();
+                return;
+            }
+            if (battle.ListPickObj.Count == 0)
+            {
+                foreach (var candidate in touch.m_listPickObj)
+                    if (candidate.GetComponent<CharacterObject>() != null) { battle.ListPickObj.Add(candidate); break; }
+            }
+            var deltas = new List<Vector2>();
+            if (touch.GetTouchDeltaPos(ref deltas) == 0) return;
+            foreach (var held in battle.ListPickObj)
+                held.Transform.Position += new Vector3(deltas[^1] * 0.1f, 0);
+        }
+    }
+}

@@ -1,0 +1,152 @@
+using System.Numerics;
+using Mirelune.Assets;
+using Mirelune.Battle.Character;
+using Mirelune.Battle.Combat;
+using Mirelune.Data;
+using Mirelune.Engine.Core;
+
+namespace Mirelune.Game.Tests.Battle;
+
+/// <summary>Status displays on characters, the hit effect and the boss entry shot.</summary>
+public sealed class SkillEffectTests
+{
+    [Fact]
+    public void A_character_shows_one_display_per_kind_which_a_second_start_only_lengthens_when_asked()
+    {
+        using var world = new EffectWorld();
+        var manager = world.Combat.Monster().My_CharacterManager!;
+        var skill = BattleWorld.Skill(SKILL_OPTION.POISON);
+
+        manager.SkillFXAnimation(Status_SkillFXType.POISON, 1f, skill, true, false);
+        var shown = manager.dic_skill_fx[Status_SkillFXType.POISON];
+        manager.SkillFXAnimation(Status_SkillFXType.POISON, 1f, skill, true, false);
+        Assert.Equal(1f, shown.duration);
+        manager.SkillFXAnimation(Status_SkillFXType.POISON, 1f, skill, true, true);
+        Assert.Equal(2f, shown.duration);
+
+        var teamPassive = BattleWorld.Skill(SKILL_OPTION.STUN, group: SKILL_GROUP.TEAM_PASSIVE);
+        manager.SkillFXAnimation(Status_SkillFXType.STUN, 1f, teamPassive, true, false);
+
+        Assert.Equal([Status_SkillFXType.POISON], manager.dic_skill_fx.Keys);
+        Assert.Single(manager.Transform.Children, c => c.SceneObject.GetComponent<SkillFXAnimation>() != null);
+    }
+
+    [Theory]
+    // Looping, frames, duration: alive after 0.5 s, after 1.5 s. Three frames of 0.1 s end a one-shot animation
+    // long before its duration; a loop or a still image lasts its duration.
+    [InlineData(false, 3, 5f, false, false)]
+    [InlineData(true, 3, 1f, true, false)]
+    [InlineData(false, 1, 1f, true, false)]
+    [InlineData(true, 1, 5f, true, true)]
+    public void A_display_lasts_its_frames_or_its_duration_by_its_kind(bool looping, int frames, float duration, bool atHalf, bool atOneAndHalf)
+    {
+        using var world = new EffectWorld();
+        var manager = world.Combat.Monster().My_CharacterManager!;
+        CSVSkillFX.Instance.GetData(Status_SkillFXType.SILENCE)!.sequence_length = frames;
+
+        manager.SkillFXAnimation(Status_SkillFXType.SILENCE, duration, null, looping, false);
+        world.Host.RunFrames(30);
+        Assert.Equal(atHalf, manager.dic_skill_fx.ContainsKey(Status_SkillFXType.SILENCE));
+        world.Host.RunFrames(60);
+        Assert.Equal(atOneAndHalf, manager.dic_skill_fx.ContainsKey(Status_SkillFXType.SILENCE));
+    }
+
+    [Fact]
+    public void A_display_neither_counts_down_nor_changes_frames_while_the_battle_is_paused_and_ends_back_in_the_pool()
+    {
+        using var world = new EffectWorld();
+        var manager = world.Combat.Monster().My_CharacterManager!;
+        manager.SkillFXAnimation(Status_SkillFXType.STUN, 0.5f, null, true, false);
+        var shown = manager.dic_skill_fx[Status_SkillFXType.STUN];
+        world.Host.RunFrames(3);
+        var frame = shown.Spren_this!.Sprite;
+
+        Time.TimeScale = 0f;
+        world.Host.RunFrames(60);
+        Assert.Same(frame, shown.Spren_this.Sprite);
+        Assert.True(manager.dic_skill_fx.ContainsKey(Status_SkillFXType.STUN));
+
+        Time.TimeScale = 1f;
+        world.Host.RunFrames(40);
+        Assert.Empty(manager.dic_skill_fx);
+        Assert.Equal(1, world.Pooled(Status_PoolingType.SkillFX, "SFX_STUN"));
+        Assert.False(shown.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Stone_stands_in_the_characters_place_until_it_ends_or_is_released(bool released)
+    {
+        using var world = new EffectWorld();
+        var monster = world.Combat.Monster();
+        MovingObjectBase.BuildSpritePlayers(monster);
+        var manager = monster.My_CharacterManager!;
+
+        manager.SkillFXAnimation(Status_SkillFXType.STONE, 0.5f, null, true, false);
+        Assert.False(monster.spriteAnimationBody!.SceneObject.ActiveSelf);
+
+        if (released) manager.ReleaseFXAnimation(Status_SkillFXType.STONE);
+        else world.Host.RunFrames(40);
+
+        Assert.True(monster.spriteAnimationBody.SceneObject.ActiveSelf);
+        Assert.Empty(manager.dic_skill_fx);
+    }
+
+    [Theory]
+    [InlineData(Status_SkillFXType.POISON, MONSTER_GRADE.NORMAL, 0.5f)]
+    [InlineData(Status_SkillFXType.STONE, MONSTER_GRADE.NORMAL, 0.5f)]
+    // Half the boss's own scale, which is 2.
+    [InlineData(Status_SkillFXType.STONE, MONSTER_GRADE.BOSS, 1f)]
+    [InlineData(Status_SkillFXType.SPEED_UP, MONSTER_GRADE.BOSS, 0.5f)]
+    [InlineData(Status_SkillFXType.SPEED_DOWN, MONSTER_GRADE.NORMAL, 0.5f)]
+    public void A_display_keeps_its_size_on_a_scaled_character_except_speed_and_a_bosss_stone(Status_SkillFXType kind, MONSTER_GRADE grade, float scale)
+    {
+        using var world = new EffectWorld();
+        var monster = world.Combat.Monster();
+        monster.My_CharacterStatus!.monsterGrade = grade;
+        monster.Transform.LocalScale = new Vector3(2f);
+
+        monster.My_CharacterManager!.SkillFXAnimation(kind, 1f, null, true, false);
+
+        Assert.Equal(scale, monster.My_CharacterManager.dic_skill_fx[kind].Transform.LocalScale.X, 4);
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 1)]
+    [InlineData(2, 0)]
+    public void A_miss_shows_no_hit_effect(int result, int effects)
+    {
+        using var world = new EffectWorld();
+        var monster = world.Combat.Monster();
+        int waiting = world.Pooled(Status_PoolingType.SkillFX, "SFX_HIT");
+
+        monster.My_CharacterManager!.CommonHitAnimation(result);
+
+        Assert.Equal(waiting - effects, world.Pooled(Status_PoolingType.SkillFX, "SFX_HIT"));
+        world.Host.RunFrames(20);
+        Assert.Equal(waiting, world.Pooled(Status_PoolingType.SkillFX, "SFX_HIT"));
+    }
+
+    [Theory]
+    [InlineData(SKILL_TYPE.DAMAGE, SKILL_OPTION.ATTACK)]
+    [InlineData(SKILL_TYPE.DOT_DAMAGE, SKILL_OPTION.POISON)]
+    public void A_boss_shot_flies_even_while_paused_and_lands_a_hit_or_an_effect(SKILL_TYPE type, SKILL_OPTION option)
+    {
+        using var world = new EffectWorld();
+        var boss = world.Combat.Monster(0, 0);
+        var hero = world.Combat.Hero(0, 1);
+        var skill = BattleWorld.Skill(option, type, value: 100, owner: boss.My_csCharInfo, duration: 5);
+        skill.ownSkillData!.eSKILL_STAT_TYPE = SKILL_STAT_TYPE.ATTACK;
+        var shot = SceneObject.Instantiate(world.Store.obj_boss_skill_fx!, boss.Transform.Position, Quaternion.Identity).GetComponent<BossSkillFX>()!;
+
+        shot.Setup(skill, hero);
+        Time.TimeScale = 0f;
+        world.Host.RunFrames(12);
+
+        Assert.False(shot.Exists);
+        if (type == SKILL_TYPE.DAMAGE) Assert.Equal(850f, hero.My_csCharInfo!.GetNowHealth());
+        else Assert.NotNull(hero.My_csAvatar!.FindSameBuff(SKILL_OPTION.POISON));
+    }
+}
