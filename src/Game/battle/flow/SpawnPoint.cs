@@ -1,3 +1,5 @@
+using Mirelune.Battle.Character;
+
 namespace Mirelune.Battle.Flow;
 
 /// <summary>
@@ -11,4 +13,13 @@ public class SpawnPoint : Component
 
     /// <summary>Percent of the skill gauge filled at the start.</summary>
     public int Unit_ActiveSkill_Gage;
+
+    /// <summary>The monster table id of the monster made here.</summary>
+    public int heroID = 1;
+
+    /// <summary>The monster group it belongs to; −1 is the main boss group.</summary>
+    public int groupID = 1;
+
+    /// <summary>The monster made here.</summary>
+    public CharacterObject? my_CharacterObject;
 }
