@@ -17,4 +17,25 @@ public class GroupObject : Component
 
     /// <summary>Lets the team react to a berserk or growth buff of one of its monsters.</summary>
     public void CheckOtherMonstersByMySkill(SkillInfo skill, CharacterObject character, CharacterObject? other) { }
+
+    /// <summary>The start speed of the walk to the formation slots.</summary>
+    public float formationSpeed = 1f;
+
+    public List<CharacterObject> ListAllOfHeroes = new();
+
+    private bool m_isSurrendered;
+
+    /// <summary>Every member leaves formation.</summary>
+    public void EndFormationAll()
+    {
+        for (int i = 0; i < ListAllOfHeroes.Count; i++) ListAllOfHeroes[i].SetFormationState(false, false);
+    }
+
+    /// <summary>Once per group every member is made to flee; the stand-in rolls no group resistance.</summary>
+    public void SurrenderResist(SkillInfo skill)
+    {
+        if (m_isSurrendered) return;
+        m_isSurrendered = true;
+        for (int i = 0; i < ListAllOfHeroes.Count; i++) ListAllOfHeroes[i].Fear(true);
+    }
 }

@@ -9,6 +9,63 @@ namespace Mirelune.Battle.Combat;
 /// </summary>
 public class csAvatar : Actor
 {
+    public OBJ_STATE eState = OBJ_STATE.READY;
+
+    public MOVE_TYPE eMoveDir = MOVE_TYPE.NONE;
+
+    /// <summary>The direction the character is pushed in, set by the combat state.</summary>
+    public Vector3 v3_move_dir;
+
+    /// <summary>2 once the hit frame of the running attack or skill has come.</summary>
+    public int atk_point;
+
+    /// <summary>The skill-animation slot the tools force; 0 for none.</summary>
+    public int fixed_animation_number_for_tools;
+
+    public CharacterObject? follow_target_CharacterObject;
+
+    /// <summary>Skills fired at hit frames; the combat state's skill use replaces the count.</summary>
+    public int m_iUsedSkills;
+
+    public OBJ_STATE EState
+    {
+        get => eState;
+        set => eState = value;
+    }
+
+    /// <summary>Ignored while the body is feared.</summary>
+    public MOVE_TYPE EMoveDir
+    {
+        get => eMoveDir;
+        set
+        {
+            if (My_CharacterObject is { is_fear: true }) return;
+            eMoveDir = value;
+        }
+    }
+
+    /// <summary>2 or more: cannot be harmed. The stand-in: dead, feared or surrendered.</summary>
+    public float Immortal(SceneObject? objAttacker) => My_CharacterObject is { } body && body.ISEndBattleStatus() ? 2f : 0f;
+
+    public float DetSpeed() => 1f;
+
+    public void UseSkill(bool bForce, SkillInfo? skill) => m_iUsedSkills++;
+
+    public void StopMoveAni(bool bForce)
+    {
+        if (eState == OBJ_STATE.MOVE) eState = OBJ_STATE.STAND;
+    }
+
+    public void DisableAttackAni()
+    {
+        if (eState is OBJ_STATE.ATTACK or OBJ_STATE.SKILL) eState = OBJ_STATE.STAND;
+        atk_point = 0;
+    }
+
+    public void AllDisableAniState(bool bForce) => DisableAttackAni();
+
+    public void LockedMoveDirection(Vector3 v) => v3_move_dir = v;
+
     /// <summary>Queues the skill as a live buff; answers whether it reached the character.</summary>
     public bool AddBuff(SkillInfo skill)
     {

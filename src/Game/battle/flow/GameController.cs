@@ -39,4 +39,20 @@ public class GameController : SingletoneMonoClass<GameController>
 
     /// <summary>True while a battle runs the skill-test tool (TEST stage with the tool flag).</summary>
     public static bool IsSkillTestRun => Instance is { IsSkillTestReporting: true };
+
+    /// <summary>The player's team.</summary>
+    public CharacterGroup? characterGroup;
+
+    /// <summary>Whether the player may pick characters.</summary>
+    public bool Is_pickable { get; set; } = true;
+
+    /// <summary>The combat rules of the monster the player has targeted, or none.</summary>
+    public CharacterManager? Targeted_monster_CharacterManager { get; set; }
+
+    public PLAY_CONDITION ePLAY_CONDITION => my_StageData?.ePLAY_CONDITION ?? PLAY_CONDITION.NONE;
+
+    /// <summary>Every monster of the battle.</summary>
+    public readonly List<Mirelune.Battle.Character.CharacterObject> list_monster_total = new();
+
+    public void RemoveMonsterTotalList(Mirelune.Battle.Character.CharacterObject monster) => list_monster_total.Remove(monster);
 }
