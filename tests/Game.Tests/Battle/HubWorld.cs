@@ -5,6 +5,7 @@ using Mirelune.Battle.Flow;
 using Mirelune.Data;
 using Mirelune.Engine.Core;
 using Mirelune.Engine.Hosting;
+using Mirelune.Game.Tests.AppFrame;
 
 namespace Mirelune.Game.Tests.Battle;
 
@@ -54,10 +55,28 @@ internal sealed class HubWorld : IDisposable
         body.SetSpawn(sheet, group, unmove, notFormation);
         info.InitStat(sheet);
         info.InitNowHealth();
+        Draw(body);
         body.ResetValueAtStart();
         group.ListAllOfHeroes.Add(body);
         obj.Transform.Position = position;
         return body;
+    }
+
+    /// <summary>Frames for every walk, idle, attack and skill 1 to 4 facing, at one frame step per engine frame.</summary>
+    public static void Draw(CharacterObject body)
+    {
+        var frames = new List<Mirelune.Engine.Rendering.Sprite>();
+        foreach (var name in new[] { "Walk", "Stand", "Atk", "Cast1", "Cast2", "Cast3", "Cast4" })
+            foreach (var dir in new[] { "Front", "Back", "Side" })
+                for (int i = 1; i <= 4; i++) frames.Add(TestSprites.Make($"P_{dir}_{name}{i:D3}"));
+        var row = SpriteLayerRig.Row();
+        row.move = "Walk";
+        row.idle = "Stand";
+        row.attack = "Atk";
+        row.attack_trigger = 2;
+        row.skill1 = "Cast1"; row.skill2 = "Cast2"; row.skill3 = "Cast3"; row.skill4 = "Cast4";
+        body.SetSpriteList(frames.ToArray());
+        body.LoadSprite(row, false);
     }
 
     public static SkillInfo Skill(SKILL_OPTION option, SKILL_TYPE type = SKILL_TYPE.STAT_ADD_RATE, float duration = 5f,
