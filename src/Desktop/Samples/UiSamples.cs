@@ -10,5 +10,6 @@ public static class UiSamples
         [UiLayoutSample.Name] = UiLayoutSample.Build,
         [UiScrollSample.Name] = UiScrollSample.Build,
         [CharacterSpriteSample.Name] = CharacterSpriteSample.Build,
+        [BattleCharacterSample.Name] = BattleCharacterSample.Build,
     };
 }

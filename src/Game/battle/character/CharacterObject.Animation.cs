@@ -229,10 +229,14 @@ public partial class CharacterObject
             _ => -1,
         };
         var resource = CSVResourceCharacter.Instance.FindData(row);
+
         if (resource != null)
         {
             CharacterPrefabManager.Instance?.Character_SetSprite(SceneObject, resource.prefix, resource);
             LoadSprite(resource, false);
+            // The idle already playing would otherwise keep the old form's frames until the next change of animation.
+            currentAniType = AnimationType.Max;
+            SetAnimation(AnimationType.idle_front, false);
         }
         flash_ani_body?.Play(0.4f, 1f, Color.White, 0f);
         WaitTime(ChangeSeconds, () =>

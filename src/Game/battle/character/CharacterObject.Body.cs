@@ -73,8 +73,12 @@ public partial class CharacterObject
         if (jobIcon != null && icon >= 0 && icon < job_Icon.Length) jobIcon.Sprite = job_Icon[icon];
     }
 
-    /// <summary>The status bar's height above the character, from its hero row's status height.</summary>
-    private float StatusHeight() => my_CharacterStatus is { } sheet ? CSVResourceCharacter.Instance.GetStatusPosY(sheet.id) : 0f;
+    /// <summary>
+    /// The status bar's height above the character, from its own resource row. (Reading the row at the hero id's
+    /// position gives another character's height, or none past the table's end.)
+    /// </summary>
+    private float StatusHeight() =>
+        my_CharacterStatus is { } sheet ? CSVResourceCharacter.Instance.FindData(sheet.resourceId)?.status_posY ?? 0f : 0f;
 
     private static void SetFill(SceneObject bar, float fill)
     {

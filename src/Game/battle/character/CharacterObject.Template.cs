@@ -14,8 +14,8 @@ public partial class CharacterObject
     /// <summary>Radius of the body's contact circle before a spawn point sizes it, in world units.</summary>
     public const float DefaultBodyRadius = 0.25f;
 
-    /// <summary>Height of the status bars above the character's feet, before the resource row's own height.</summary>
-    public const float BarBaseHeight = 1.1f;
+    /// <summary>Height of the bars inside their root, which the resource row's status height then raises.</summary>
+    public const float BarBaseHeight = 0f;
 
     /// <summary>Bars and icons draw over every character.</summary>
     public const int BarSortingOrder = 30000;
@@ -44,9 +44,9 @@ public partial class CharacterObject
 
         body.obj_Player_Status = new SceneObject("Status_Player", o);
         (body.obj_Player_spriteHpSub, body.obj_Player_spriteHpBar, body.spren_Player_job_icon) = BuildBar(body.obj_Player_Status, "HP_Gauge_PC");
-        body.obj_boss_icon = Icon(body.obj_Player_Status, "BossIcon", "Boss_Icon", new Vector3(0f, 0.18f, 0f)).SceneObject;
+        body.obj_boss_icon = Icon(body.obj_Player_Status, "BossIcon", "Boss_Icon", new Vector3(0.34f, BarBaseHeight, 0f)).SceneObject;
         body.obj_Player_spriteSkillCoolTime = new SceneObject("CoolTime", body.obj_Player_Status);
-        body.obj_Player_spriteSkillCoolTime.Transform.LocalPosition = new Vector3(-0.24f, BarBaseHeight - 0.09f, 0f);
+        body.obj_Player_spriteSkillCoolTime.Transform.LocalPosition = new Vector3(-0.24f, BarBaseHeight - 0.1f, 0f);
         var cool = new SceneObject(CoolBarName, body.obj_Player_spriteSkillCoolTime).AddComponent<SpriteRenderer>();
         LeftAnchored(cool, "Cool_Gauge", BarSortingOrder + 2);
 
