@@ -49,12 +49,7 @@ public static class BattleCharacterSample
 
     public static void Build(SceneBuildContext context)
     {
-        var cameraObject = new SceneObject("Main camera");
-        cameraObject.Transform.Position = new Vector3(0, 0, -10);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = 6.4f;
-        camera.ClearColor = Background;
-        camera.IsMain = true;
+        SampleStage.Camera(Background);
         new SceneObject("Stage").AddComponent<Stage>();
         context.Progress = 1f;
     }
@@ -71,15 +66,9 @@ public static class BattleCharacterSample
         {
             var data = new SceneObject("Data").AddComponent<CSVDataManager>();
             data.LoadDatas();
-            var registry = new SceneObject("Resources").AddComponent<ResourceManager>();
             var bundles = new List<string>(s_bundles);
             foreach (var id in HeroIds.Concat(MonsterIds).Append(BossId).Append(67)) bundles.Add($"character/{id:D3}");
-            foreach (var bundle in bundles.Distinct())
-            {
-                var op = BundleLoader.Current.Load(bundle);
-                if (op.Error != null) Log.Error($"{BattleCharacterSample.Name}: {op.Error}");
-                foreach (var sprite in op.Sprites) registry.spriteDict.TryAdd(ResourceManager.RegistryKey(sprite.Name), sprite);
-            }
+            SampleStage.Registry(BattleCharacterSample.Name, bundles.Distinct());
             new SceneObject("CharacterPrefabManager").AddComponent<CharacterPrefabManager>();
             var templates = new SceneObject("GameResourcesManager").AddComponent<GameResourcesManager>();
             templates.obj_tomb = Resources.Load(CharacterObject.TombTemplatePath);

@@ -55,12 +55,7 @@ public static class CharacterSpriteSample
 
     public static void Build(SceneBuildContext context)
     {
-        var cameraObject = new SceneObject("Main camera");
-        cameraObject.Transform.Position = new Vector3(0, 0, -10);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = 6.4f;
-        camera.ClearColor = Background;
-        camera.IsMain = true;
+        SampleStage.Camera(Background);
 
         new SceneObject("Stage").AddComponent<Stage>();
         context.Progress = 1f;
@@ -72,13 +67,7 @@ public static class CharacterSpriteSample
         protected override void Start()
         {
             CSVResourceCharacter.Instance.Load(Resources.LoadText("CSVData/CSV_Resource_Character_Table") ?? "");
-            var registry = new SceneObject("Resources").AddComponent<ResourceManager>();
-            foreach (var bundle in s_bundles)
-            {
-                var op = BundleLoader.Current.Load(bundle);
-                if (op.Error != null) Log.Error($"{CharacterSpriteSample.Name}: {op.Error}");
-                foreach (var sprite in op.Sprites) registry.spriteDict.TryAdd(ResourceManager.RegistryKey(sprite.Name), sprite);
-            }
+            SampleStage.Registry(CharacterSpriteSample.Name, s_bundles);
 
             for (int r = 0; r < RowFeet.Length; r++)
             {
