@@ -99,6 +99,19 @@ public class BodyPhysicsTests
     }
 
     [Fact]
+    public void The_bar_stands_at_the_character_s_own_resource_row_height_whatever_its_id()
+    {
+        using var world = new HubWorld();
+        CSVResourceCharacter.Instance.m_DataList.Add(new CharacterResourcesData { res_id = 1, status_posY = 0.9f });
+        CSVResourceCharacter.Instance.m_DataList.Add(new CharacterResourcesData { res_id = 30, status_posY = 1.4f });
+        var hero = world.Spawn(AVATAR_CLASS.PC, Vector3.Zero);
+        hero.My_CharacterStatus!.id = 20001;
+        hero.My_CharacterStatus.resourceId = 30;
+        hero.ShowHP(true);
+        Assert.Equal(1.4f, hero.obj_Player_Status!.Transform.LocalPosition.Y, 3);
+    }
+
+    [Fact]
     public void The_cool_bar_shows_the_first_skill_s_cool_down_and_normal_monsters_have_none()
     {
         using var world = new HubWorld();

@@ -138,6 +138,24 @@ public class CharacterHubTests
     }
 
     [Fact]
+    public void A_revived_hero_keeps_no_buff_or_debuff_from_before_its_death()
+    {
+        using var world = new HubWorld();
+        var hero = world.Spawn(AVATAR_CLASS.PC, Vector3.Zero);
+        var info = hero.My_csCharInfo!;
+        float attack = info.m_CharBattleStat.GetStat(STAT_TYPE.P_ATK, STAT_PHASE.TOTAL);
+        info.SetBuffStat_Add_Rate(BattleWorld.Skill(SKILL_OPTION.ATTACK, value: 50), 50f, true);
+        info.SetBuffStat_Add_Val(BattleWorld.Skill(SKILL_OPTION.DEFENCE, SKILL_TYPE.STAT_ADD_VAL, value: 7), 7f);
+        info.m_CharBattleStat.InitBattleStat(hero.My_CharacterStatus);
+        Assert.NotEqual(attack, info.m_CharBattleStat.GetStat(STAT_TYPE.P_ATK, STAT_PHASE.TOTAL));
+        info.SetNowHealth(0f);
+        hero.My_CharacterManager!.Dead(null, true);
+        hero.Respawn(false);
+        Assert.Equal(attack, info.m_CharBattleStat.GetStat(STAT_TYPE.P_ATK, STAT_PHASE.TOTAL));
+        Assert.Equal(0f, info.m_CharBattleStat.GetStat(STAT_TYPE.P_DEF, STAT_PHASE.ADDED));
+    }
+
+    [Fact]
     public void An_accessor_looks_its_component_up_once_and_again_after_it_is_destroyed()
     {
         using var world = new HubWorld();

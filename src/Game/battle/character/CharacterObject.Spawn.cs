@@ -242,6 +242,9 @@ public partial class CharacterObject
         {
             my_CharacterStatus.hp = my_CharacterStatus.hpTotal;
             info.InitNowHealth();
+            // Death ends the buff events without taking their stat changes back, so a revived character would keep
+            // every buff and debuff it had for good; it comes back with none, and its passives are applied afresh.
+            ClearAddedStats(info);
             My_CharacterManager?.SetPassiveSkill(info.list_SKILL_INFO);
             info.InitStat(my_CharacterStatus);
         }
@@ -251,6 +254,14 @@ public partial class CharacterObject
         SetTombStone(false);
         ShowCharacterInfo();
         SceneObject.Layer = Layers.Character;
+    }
+
+    private static void ClearAddedStats(csCharInfo info)
+    {
+        var stats = info.m_CharBattleStat;
+        foreach (var cells in stats.m_mapStat.Values) cells[(int)STAT_PHASE.ADDED] = 0f;
+        foreach (var cells in stats.m_mapSkillStat.Values) cells[(int)STAT_PHASE.ADDED] = 0f;
+        info.list_passive_SKILL_INFO.Clear();
     }
 
     /// <summary>Clears the states of a character kept for a continued battle.</summary>
