@@ -2,6 +2,7 @@ using System.Numerics;
 using Mirelune.Battle.Character;
 using Mirelune.Battle.Combat;
 using Mirelune.Data;
+using Mirelune.Engine.Physics;
 using static Mirelune.Battle.Character.CharacterObject;
 
 namespace Mirelune.Game.Tests.Battle;
@@ -100,6 +101,48 @@ public class CrowdControlBodyTests
         hero.EndTaunt();
         Assert.Same(picked, hero.My_csAvatar!.follow_target_CharacterObject);
         Assert.Same(picked, hero.My_SkillController!.locked_CharacterObject);
+    }
+
+    [Theory]
+    [InlineData(true, 55, 65)]
+    [InlineData(false, 0, 2)]
+    public void A_self_cast_variation_hides_the_body_after_a_second_and_an_enemy_s_at_once(bool self, int stillShown, int hidden)
+    {
+        using var world = new HubWorld();
+        var c = world.Spawn(AVATAR_CLASS.MONSTER, Vector3.Zero);
+        var skill = HubWorld.Skill(SKILL_OPTION.VARIATION, SKILL_TYPE.CROWD_CONTROL, target: self ? TARGET_CONDITION.SELF : TARGET_CONDITION.ENEMY);
+        c.StartCrowdControl(skill, self ? c : null);
+        Assert.True(c.is_variated);
+        world.Host.RunFrames(stillShown);
+        if (stillShown > 0) Assert.Equal(Layers.Character, c.SceneObject.Layer);
+        world.Host.RunFrames(hidden - stillShown);
+        Assert.Equal(0, c.SceneObject.Layer);
+        c.EndVariation();
+        Assert.False(c.is_variated);
+    }
+
+    [Fact]
+    public void A_variation_ended_within_its_first_second_never_hides_the_body()
+    {
+        using var world = new HubWorld();
+        var c = world.Spawn(AVATAR_CLASS.MONSTER, Vector3.Zero);
+        c.StartCrowdControl(HubWorld.Skill(SKILL_OPTION.VARIATION, SKILL_TYPE.CROWD_CONTROL, target: TARGET_CONDITION.SELF), c);
+        world.Host.RunFrames(30);
+        c.EndVariation();
+        world.Host.RunFrames(60);
+        Assert.Equal(Layers.Character, c.SceneObject.Layer);
+    }
+
+    [Fact]
+    public void A_stun_stands_the_character_and_its_end_resumes_the_fight()
+    {
+        using var world = new HubWorld();
+        var c = world.Spawn(AVATAR_CLASS.MONSTER, Vector3.Zero);
+        var stun = HubWorld.Skill(SKILL_OPTION.STUN, SKILL_TYPE.CROWD_CONTROL);
+        c.StartCrowdControl(stun, null);
+        Assert.Equal((true, StatusFormation.Stop, AnimationType.idle_front), (c.Is_CrownControl, c.E_StatusFormation, c.currentAniType));
+        c.EndCrowdControl(stun);
+        Assert.Equal((false, StatusFormation.Move), (c.Is_CrownControl, c.E_StatusFormation));
     }
 
     [Fact]
