@@ -41,8 +41,8 @@ public static class BattleCharacterSample
     /// <summary>Where the heroes start, their formation slots, and where the monsters and the boss start, in world units.</summary>
     public static readonly Vector2[] HeroStart = [new(-2.4f, -5.6f), new(-1.2f, -5.6f), new(0f, -5.6f), new(1.2f, -5.6f), new(2.4f, -5.6f)];
     public static readonly Vector2[] Slots = [new(-2.2f, -2.4f), new(-1.1f, -3.0f), new(0f, -3.6f), new(1.1f, -3.0f), new(2.2f, -2.4f)];
-    public static readonly Vector2[] MonsterStart = [new(-2.2f, 2.6f), new(-0.8f, 2.2f), new(0.8f, 2.2f), new(2.2f, 2.6f)];
-    public static readonly Vector2 BossStart = new(0f, 4.6f);
+    public static readonly Vector2[] MonsterStart = [new(-2.2f, 1.8f), new(-0.8f, 1.4f), new(0.8f, 1.4f), new(2.2f, 1.8f)];
+    public static readonly Vector2 BossStart = new(0f, 3.3f);
 
     private static readonly string[] s_bundles = ["battle/common", "character/wacommon", "character/arcommon", "character/clcommon",
         "character/ficommon", "character/macommon", "character/thcommon"];
