@@ -11,4 +11,20 @@ public class SpawnPoint : Component
 
     /// <summary>Percent of the skill gauge filled at the start.</summary>
     public int Unit_ActiveSkill_Gage;
+
+    /// <summary>The character never moves.</summary>
+    public bool unmove;
+
+    /// <summary>The character takes no formation slot.</summary>
+    public bool is_not_formation;
+
+    public int groupID;
+
+    public MONSTER_GRADE monster_grade;
+
+    public float scale = 1f;
+
+    public Mirelune.Battle.Character.CharacterObject? m_Character;
+
+    public void SetCharacter(Mirelune.Battle.Character.CharacterObject character) => m_Character = character;
 }
