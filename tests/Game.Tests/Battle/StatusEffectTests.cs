@@ -89,7 +89,7 @@ public sealed class StatusEffectTests
             if (dot.fLimit < last) ticks.Add(frame);
             last = dot.fLimit;
         }
-        Assert.Equal(3, ticks.Count);
+        Assert.True(ticks.Count == 3, string.Join(",", ticks));
         Assert.Equal(1, ticks[0]);
         Assert.InRange(ticks[1] - ticks[0], 60, 61);
     }
@@ -133,8 +133,9 @@ public sealed class StatusEffectTests
         avatar.DetCrowdControl(Effect(SKILL_OPTION.SURRENDER, SKILL_TYPE.CROWD_CONTROL));
         Assert.True(world.Heroes.is_check_surrender);
         Assert.Equal(0, avatar.FindSameEventCnt(DEF_FSM_EVENT.CROWD_CONTROL_ACTING));
-        Assert.True(hero.is_surrender);
-        hero.is_surrender = false; // back in the fight, so the change of job below can hold it
+        // A hero is only driven back, down the map; it never gives itself up as a monster does.
+        Assert.Equal(MOVE_TYPE.DOWN, hero.My_csAvatar!.EMoveDir);
+        Assert.False(hero.is_surrender);
 
         var change = Effect(SKILL_OPTION.CHANGEJOB, SKILL_TYPE.CROWD_CONTROL);
         change.ownSkillData!.fStatValue = (float)CHARACTER_TYPE.TANKER + 0.7f;
