@@ -22,6 +22,8 @@ internal sealed class HubWorld : IDisposable
         Battle.eGAME_STATUS = GAME_STATUS.ON_BATTLE;
         Heroes = new SceneObject("Heroes").AddComponent<CharacterGroup>();
         Monsters = new SceneObject("Monsters").AddComponent<MonsterGroup>();
+        // The fight is on from the start: nobody follows a monster before its group's fight has begun.
+        Monsters.onBattle_Start = true;
         Battle.characterGroup = Heroes;
     }
 

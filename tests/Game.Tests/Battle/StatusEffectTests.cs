@@ -86,7 +86,8 @@ public sealed class StatusEffectTests
         for (int frame = 1; frame <= 200 && avatar.m_ListFSM!.Contains(dot); frame++)
         {
             world.World.Host.RunFrames(1);
-            if (dot.fLimit < last) ticks.Add(frame);
+            // The clock also drops to 0 as the effect ends; that is no tick.
+            if (dot.fLimit < last && dot.fRemainTime > 0f) ticks.Add(frame);
             last = dot.fLimit;
         }
         Assert.True(ticks.Count == 3, string.Join(",", ticks));

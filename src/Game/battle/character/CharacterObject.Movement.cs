@@ -189,7 +189,7 @@ public partial class CharacterObject
         }
     }
 
-    private void SetTouchBox(bool enabled)
+    public void SetTouchBox(bool enabled)
     {
         if (m_ownCharacterCollider3D != null) m_ownCharacterCollider3D.Enabled = enabled;
     }

@@ -6,4 +6,7 @@ public class BossSpawnPoint : SpawnPoint
     public BossSkillEntry[] m_stBossSkillInfo = [];
 
     public bool is_hide;
+
+    /// <summary>The boss's entry turns the camera to it first.</summary>
+    public bool isEvent;
 }

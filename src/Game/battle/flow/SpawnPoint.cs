@@ -1,3 +1,5 @@
+using Mirelune.Battle.Character;
+
 namespace Mirelune.Battle.Flow;
 
 /// <summary>
@@ -12,19 +14,24 @@ public class SpawnPoint : Component
     /// <summary>Percent of the skill gauge filled at the start.</summary>
     public int Unit_ActiveSkill_Gage;
 
+    /// <summary>The monster table id of the monster made here.</summary>
+    public int heroID = 1;
+
+    public MONSTER_GRADE monster_grade;
+
+    /// <summary>The monster group it belongs to; −1 is the main boss group.</summary>
+    public int groupID = 1;
+
     /// <summary>The character never moves.</summary>
     public bool unmove;
 
     /// <summary>The character takes no formation slot.</summary>
     public bool is_not_formation;
 
-    public int groupID;
-
-    public MONSTER_GRADE monster_grade;
-
     public float scale = 1f;
 
-    public Mirelune.Battle.Character.CharacterObject? m_Character;
+    /// <summary>The monster made here.</summary>
+    public CharacterObject? my_CharacterObject;
 
-    public void SetCharacter(Mirelune.Battle.Character.CharacterObject character) => m_Character = character;
+    public virtual void SetCharacter(CharacterObject character) => my_CharacterObject = character;
 }
