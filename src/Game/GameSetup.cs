@@ -38,7 +38,8 @@ public static class GameSetup
     private static void RegisterTemplates(ResourceCatalog resources)
     {
         resources.RegisterTemplate(FrameTemplatePath, BuildFrame);
-        resources.RegisterTemplate(CharacterPrefabManager.CharacterTemplatePath, o => MovingObjectBase.BuildSpritePlayers(o.AddComponent<CharacterObject>()));
+        resources.RegisterTemplate(CharacterPrefabManager.CharacterTemplatePath, CharacterObject.BuildTemplate);
+        resources.RegisterTemplate(CharacterObject.TombTemplatePath, CharacterObject.BuildTomb);
         resources.RegisterTemplate(CharacterPrefabManager.UICharacterTemplatePath, o => o.AddComponent<ExtendUI2DSprite>());
         resources.RegisterTemplate(ItemPrefabManager.ItemIconTemplatePath, o => o.AddComponent<UI2DSprite>());
         BattleEffectTemplates.Register(resources);

@@ -35,11 +35,11 @@ public sealed class FastClickTests(DisplayServer display)
             float scale = Math.Min(w.Width / 720f, w.Height / 1280f);
             int cx = w.X + (int)((w.Width - 720 * scale) / 2 + 360 * scale);
             int cy = w.Y + (int)((w.Height - 1280 * scale) / 2 + 720 * scale);
-            // A busy machine may take a while to show the notice: a few quick clicks, any of which closes it. The
-            // lobby has nothing under that point, so the later ones change nothing.
-            for (int click = 0; click < 6 && !run.IsCompleted; click++)
+            // A busy machine may take a while to show the notice: quick clicks until the run ends, any of which closes
+            // it. The lobby has nothing under that point, so the later ones change nothing.
+            while (!run.IsCompleted)
             {
-                Thread.Sleep(1500);
+                Thread.Sleep(1000);
                 x.QuickClick(w.Window, cx, cy);
             }
 

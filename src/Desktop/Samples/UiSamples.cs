@@ -11,5 +11,6 @@ public static class UiSamples
         [UiScrollSample.Name] = UiScrollSample.Build,
         [CharacterSpriteSample.Name] = CharacterSpriteSample.Build,
         [CombatEffectSample.Name] = CombatEffectSample.Build,
+        [BattleCharacterSample.Name] = BattleCharacterSample.Build,
     };
 }

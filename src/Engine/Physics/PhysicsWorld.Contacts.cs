@@ -13,6 +13,9 @@ public sealed partial class PhysicsWorld
     private readonly List<ContactPair> _exits = new();
     private readonly List<ContactPair> _enters = new();
     private readonly List<ContactPair> _stays = new();
+
+    // PERF: pairs whose exits have been sent, kept for the next new contact.
+    private readonly Stack<ContactPair> _freePairs = new();
     private readonly List<ColliderState> _triggers = new();
     private readonly QueryReportFixtureDelegate _queryReport;
     private ColliderState? _queryFrom;
@@ -68,7 +71,12 @@ public sealed partial class PhysicsWorld
         var key = (a.Id, b.Id, isTrigger);
         if (!_pairs.TryGetValue(key, out var pair))
         {
-            pair = new ContactPair(a, b, isTrigger);
+            if (_freePairs.TryPop(out var free))
+            {
+                free.Reset(a, b, isTrigger);
+                pair = free;
+            }
+            else pair = new ContactPair(a, b, isTrigger);
             _pairs.Add(key, pair);
             _pairList.Add(pair);
         }
@@ -133,6 +141,8 @@ public sealed partial class PhysicsWorld
         }
         finally
         {
+            foreach (var pair in _exits)
+                if (pair.Ended) _freePairs.Push(pair);
             _exits.Clear();
             _enters.Clear();
             _stays.Clear();

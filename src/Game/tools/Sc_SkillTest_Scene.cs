@@ -49,7 +49,12 @@ public class Sc_SkillTest_Scene : SingletoneMonoClass<Sc_SkillTest_Scene>
 
     public void Heal(CharacterObject _user, float _healValue) => m_listReport.Add($"Heal {_healValue}");
 
-    public void Death(CharacterObject _user) => m_listReport.Add("Death");
+    /// <summary>The character died: "사망" on its panel, then the HP of the test characters.</summary>
+    public void Death(CharacterObject? _user)
+    {
+        m_listReport.Add("사망");
+        Log_Hp();
+    }
 
     public void Unknown_Dead(CharacterObject _user) => m_listReport.Add("Unknown_Dead");
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Mirelune.Engine.Core;
 using Mirelune.Engine.Hosting;
 using Mirelune.Engine.Physics;
@@ -27,6 +28,28 @@ public sealed class ContactEndTests
         collider.Enabled = true;
         host.AdvanceSeconds(0.1f);
         Assert.Equal(2, log.Count("TriggerEnter:zone"));
+    }
+
+    [Fact]
+    public void A_contact_that_ended_is_reused_for_another_pair_and_names_the_new_sides()
+    {
+        using var host = new HeadlessHost();
+        var a = Bodies.Circle("a", 0f, 0f, radius: 0.3f);
+        var b = Bodies.Circle("b", 0.4f, 0f, radius: 0.3f);
+        var c = Bodies.Circle("c", 5f, 0f, radius: 0.3f);
+        var aLog = a.Log();
+        var cLog = c.Log();
+        host.RunFrames(2);
+        Assert.Equal(1, aLog.Count("CollisionEnter:b"));
+        b.Transform.Position = new Vector3(9f, 0f, 0f);
+        host.RunFrames(2);
+        Assert.Equal(1, aLog.Count("CollisionExit:b"));
+
+        c.Transform.Position = a.Transform.Position + new Vector3(0.4f, 0f, 0f);
+        host.RunFrames(2);
+        Assert.Equal(1, aLog.Count("CollisionEnter:c"));
+        Assert.Equal(1, cLog.Count("CollisionEnter:a"));
+        Assert.Equal(0, cLog.Count("CollisionEnter:b"));
     }
 
     [Theory]

@@ -24,6 +24,8 @@ internal sealed class CombatWorld : IDisposable
         Heroes.EAVATAR_CLASS = AVATAR_CLASS.PC;
         Monsters = new SceneObject("Monsters").AddComponent<MonsterGroup>();
         Monsters.EAVATAR_CLASS = AVATAR_CLASS.MONSTER;
+        // The fixture's fight is on from the start: heroes follow its monsters only once their group's fight has begun.
+        Monsters.onBattle_Start = true;
         Battle.characterGroup = Heroes;
         Heroes.enemyGroup = Monsters;
         Monsters.enemyGroup = Heroes;

@@ -137,7 +137,8 @@ public sealed class SkillEffectTests
         using var world = new EffectWorld();
         var boss = world.Combat.Monster(0, 0);
         var hero = world.Combat.Hero(0, 1);
-        var skill = BattleWorld.Skill(option, type, value: 100, owner: boss.My_csCharInfo, duration: 5);
+        // A poison's value is a share of the target's maximum HP taken per tick: 100 would kill at the first one.
+        var skill = BattleWorld.Skill(option, type, value: type == SKILL_TYPE.DAMAGE ? 100 : 10, owner: boss.My_csCharInfo, duration: 5);
         skill.ownSkillData!.eSKILL_STAT_TYPE = SKILL_STAT_TYPE.ATTACK;
         var shot = SceneObject.Instantiate(world.Store.obj_boss_skill_fx!, boss.Transform.Position, Quaternion.Identity).GetComponent<BossSkillFX>()!;
 
@@ -147,6 +148,11 @@ public sealed class SkillEffectTests
 
         Assert.False(shot.Exists);
         if (type == SKILL_TYPE.DAMAGE) Assert.Equal(850f, hero.My_csCharInfo!.GetNowHealth());
-        else Assert.NotNull(hero.My_csAvatar!.FindSameBuff(SKILL_OPTION.POISON));
+        else
+        {
+            Assert.NotNull(hero.My_csAvatar!.FindSameBuff(SKILL_OPTION.POISON));
+            // Its clock starts full, so the first tick comes even while paused; the next waits for time to run.
+            Assert.Equal(900f, hero.My_csCharInfo!.GetNowHealth());
+        }
     }
 }

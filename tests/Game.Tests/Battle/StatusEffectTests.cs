@@ -86,10 +86,11 @@ public sealed class StatusEffectTests
         for (int frame = 1; frame <= 200 && avatar.m_ListFSM!.Contains(dot); frame++)
         {
             world.World.Host.RunFrames(1);
-            if (dot.fLimit < last) ticks.Add(frame);
+            // The clock also drops to 0 as the effect ends; that is no tick.
+            if (dot.fLimit < last && dot.fRemainTime > 0f) ticks.Add(frame);
             last = dot.fLimit;
         }
-        Assert.Equal(3, ticks.Count);
+        Assert.True(ticks.Count == 3, string.Join(",", ticks));
         Assert.Equal(1, ticks[0]);
         Assert.InRange(ticks[1] - ticks[0], 60, 61);
     }
@@ -133,8 +134,9 @@ public sealed class StatusEffectTests
         avatar.DetCrowdControl(Effect(SKILL_OPTION.SURRENDER, SKILL_TYPE.CROWD_CONTROL));
         Assert.True(world.Heroes.is_check_surrender);
         Assert.Equal(0, avatar.FindSameEventCnt(DEF_FSM_EVENT.CROWD_CONTROL_ACTING));
-        Assert.True(hero.is_surrender);
-        hero.is_surrender = false; // back in the fight, so the change of job below can hold it
+        // A hero is only driven back, down the map; it never gives itself up as a monster does.
+        Assert.Equal(MOVE_TYPE.DOWN, hero.My_csAvatar!.EMoveDir);
+        Assert.False(hero.is_surrender);
 
         var change = Effect(SKILL_OPTION.CHANGEJOB, SKILL_TYPE.CROWD_CONTROL);
         change.ownSkillData!.fStatValue = (float)CHARACTER_TYPE.TANKER + 0.7f;

@@ -1,13 +1,10 @@
 using Mirelune.Battle.Combat;
-using Mirelune.Battle.Flow;
-using Mirelune.Tools;
 
 namespace Mirelune.Battle.Character;
 
-// Stand-in for the queuing side of the timed events until they are built with their handlers: each operation keeps
-// its refusals and durations, but puts the acting event straight into the live list instead of queuing the starting
-// event for a handler, so a status effect is live as soon as the call returns. The controller forwarders are not
-// here: a buff's stat change goes straight to the combat rules.
+// Queuing the timed events: buffs, damage over time, crowd control and releases start with no time left, so their
+// handler runs at once and puts the acting event that carries the effect into the live list; delays, actions and
+// the AI's movement steps.
 public partial class Actor
 {
     private static readonly FSM_EVENT[] s_noFollowUps = [];
@@ -19,98 +16,115 @@ public partial class Actor
     public bool IsDelayActor() =>
         FindSameEventCnt(DEF_FSM_EVENT.FUNC_EVENT_ATTACK_DELAY_TIME) > 0 || FindSameEventCnt(DEF_FSM_EVENT.FUNC_EVENT_DELAY_TIME) > 0;
 
-    /// <summary>
-    /// A buff: the skill's non-empty exception and inclusion lists must let the character through, then an immunity
-    /// draw; a live buff event carries it for its shortened duration and its stat change is made.
-    /// </summary>
+    /// <summary>Cannot be harmed: the combat state's immortality answers 2 or more, asked without an attacker.</summary>
+    private bool IsUnharmable() => this is csAvatar avatar && avatar.Immortal(null) >= 2f;
+
     public void AddFSM_Buff(SkillInfo skill)
     {
-        var row = skill.ownSkillData;
-        if (row == null || skill.IsDo_Not_Use_Skill) return;
-        var body = My_CharacterObject;
-        var info = body?.My_csCharInfo;
-        var types = body?.My_CharacterStatus?.arrTargetState;
-        if (types != null)
-        {
-            if (row.list_exception_target.Count > 0 && !GameController.DetSkillTarget(row.list_exception_target, types)) return;
-            if (row.list_inclusion_target.Count > 0 && !GameController.DetSkillTarget(row.list_inclusion_target, types)) return;
-        }
-        if (info != null && GameRandom.Range(0, 100) < info.ReturnResistValue(skill))
-        {
-            if (GameController.IsSkillTestRun) Sc_SkillTest_Scene.Instance?.Resist_Immune_Release_Skill(body, skill, "IMMUNE");
-            return;
-        }
-        var acting = TakeEffectEvent(DEF_FSM_EVENT.BUFF_ACTING, skill);
-        // The stat change comes before the new event is live, so checks for a live buff of the option see only older ones.
-        body?.My_CharacterManager?.SetBuffStat(skill);
-        acting.fRemainTime = ShortenedDuration(info, skill);
-        AddFsm(acting, false);
+        if (skill.IsDo_Not_Use_Skill) return;
+        AddFsm(SkillEvent(DEF_FSM_EVENT.BUFF, skill, 0f), false);
     }
 
     /// <summary>
-    /// Damage or healing over time: refused for a character that cannot be harmed, a switched-off skill, or while the
-    /// first live effect of the option is damage over time; a resistance roll; then a live effect that ticks at once.
+    /// Damage or healing over time; refused for a character that cannot be harmed, a switched-off skill, or while the
+    /// first live effect of the option (buffs first) is damage over time.
     /// </summary>
     public void AddFSM_BuffDot(SkillInfo skill)
     {
-        var row = skill.ownSkillData;
-        if (row == null || skill.IsDo_Not_Use_Skill) return;
-        if (this is csAvatar avatar)
-        {
-            if (avatar.Immortal(null) >= 2f) return;
-            if (avatar.FindSameBuff(row.eSkillOption) != null
-                && avatar.FindSameBuff_RetSkillInfo(row.eSkillOption)?.ownSkillData?.eSKILL_TYPE == SKILL_TYPE.DOT_DAMAGE) return;
-        }
-        var body = My_CharacterObject;
-        var info = body?.My_csCharInfo;
-        if (info != null && info.IsReturnResistBySkill(skill)) return;
-        var acting = TakeEffectEvent(DEF_FSM_EVENT.DOT_DAMAGE_ACTING, skill);
-        acting.fRemainTime = ShortenedDuration(info, skill);
-        acting.fLimit = 1f;
-        AddFsm(acting, false);
-        if (row.eSkillOption == SKILL_OPTION.POISON)
-            body?.My_CharacterManager?.SkillFXAnimation(Status_SkillFXType.POISON, acting.fRemainTime, skill, false, false);
+        if (IsUnharmable() || skill.IsDo_Not_Use_Skill) return;
+        if (this is csAvatar avatar && skill.ownSkillData is { } row
+            && avatar.FindSameBuff_RetSkillInfo(row.eSkillOption)?.ownSkillData?.eSKILL_TYPE == SKILL_TYPE.DOT_DAMAGE) return;
+        AddFsm(SkillEvent(DEF_FSM_EVENT.DOT_DAMAGE, skill, 0f), false);
     }
 
     /// <summary>
-    /// A crowd control: refused for a character that cannot be harmed or a switched-off skill. One of the same option
-    /// already acting gets the new shortened duration (which may cut it) and a general delay of that length; else a
-    /// live effect starts the crowd control's state.
+    /// A crowd control; a live one of the same option is refreshed instead: its time becomes the new shortened
+    /// duration (which may cut it) and a general delay of that length is queued.
     /// </summary>
     public void AddFSM_CrowdControl(SkillInfo skill)
     {
-        var row = skill.ownSkillData;
-        if (row == null || skill.IsDo_Not_Use_Skill || this is not csAvatar avatar) return;
-        if (avatar.Immortal(null) >= 2f) return;
-        var body = My_CharacterObject;
-        var info = body?.My_csCharInfo;
-        float duration = ShortenedDuration(info, skill);
-        var live = avatar.FindSameCrowdControl(row.eSkillOption);
-        if (live != null)
+        if (IsUnharmable() || skill.IsDo_Not_Use_Skill) return;
+        if (this is csAvatar avatar && skill.ownSkillData is { } row && avatar.FindSameCrowdControl(row.eSkillOption) is { } live)
         {
-            live.SetRemainTime(duration);
-            AddFuncDelay(duration, s_noFollowUps);
+            float t = ShortenedDuration(skill);
+            live.SetRemainTime(t);
+            AddFuncDelay(t, s_noFollowUps);
             return;
         }
-        var acting = TakeEffectEvent(DEF_FSM_EVENT.CROWD_CONTROL_ACTING, skill);
-        if (body?.My_csPC != null && info != null) body.My_CharacterManager?.WaitDoCrowdControl(skill);
-        acting.fRemainTime = duration;
-        AddFsm(acting, false);
+        AddFsm(SkillEvent(DEF_FSM_EVENT.CROWD_CONTROL, skill, 0f), false);
     }
 
-    /// <summary>A release runs at once through the combat rules; nothing for a switched-off skill.</summary>
     public void AddFSM_Release(SkillInfo skill)
     {
-        if (skill.ownSkillData == null || skill.IsDo_Not_Use_Skill) return;
-        My_CharacterObject?.My_CharacterManager?.DoRelease(skill);
+        if (skill.IsDo_Not_Use_Skill) return;
+        AddFsm(SkillEvent(DEF_FSM_EVENT.RELEASE, skill, 0f), false);
+    }
+
+    public void AddSpawn(float length) => AddAction(CHAR_ACTION_TYPE.SPAWN, length);
+
+    public void AddEvade(float length) => AddAction(CHAR_ACTION_TYPE.EVADE, length);
+
+    private void AddAction(CHAR_ACTION_TYPE type, float length)
+    {
+        var fsmEvent = Pop(DEF_FSM_EVENT.ACTION);
+        if (GetFSM_DATA<FSM_DATA_ACTION>(fsmEvent) is { } data) data.eActionType = type;
+        fsmEvent.fRemainTime = length;
+        AddFsm(fsmEvent, false);
+    }
+
+    public void AddIdle(float delay) => AddTimed(DEF_FSM_EVENT.IDLE, delay);
+
+    public void AddDeathTimer(float duration) => AddTimed(DEF_FSM_EVENT.DEATH, duration);
+
+    public void AddWalk(AI_ACTION_TYPE action)
+    {
+        var fsmEvent = Pop(DEF_FSM_EVENT.WALK);
+        if (GetFSM_DATA<FSM_DATA_WALK>(fsmEvent) is { } data) data.m_eAiActionType = action;
+        fsmEvent.fRemainTime = 0f;
+        AddFsm(fsmEvent, false);
+    }
+
+    public void AddRun() => AddTimed(DEF_FSM_EVENT.RUN, 0f);
+
+    public void AddWalkClose() => AddTimed(DEF_FSM_EVENT.WALK_CLOSE, 0f);
+
+    public void AddWalkRange(float delay) => AddTimed(DEF_FSM_EVENT.WALK_RANGE, delay);
+
+    public void AddSearchTarget() => AddTimed(DEF_FSM_EVENT.SEARCH_TARGET, 0f);
+
+    public void AddMove() => AddTimed(DEF_FSM_EVENT.SEARCH_TARGET, 0f);
+
+    public void AddAttackMacro() => AddTimed(DEF_FSM_EVENT.SEARCH_TARGET, 0f);
+
+    /// <summary>A forced cast of the skill; refused while delayed, while a cast is queued, or for a switched-off skill.</summary>
+    public void AddSkill(SkillInfo skill, float delay)
+    {
+        if (IsDelayActor() || FindSameEventCnt(DEF_FSM_EVENT.SKILL) > 0 || skill.IsDo_Not_Use_Skill) return;
+        var fsmEvent = SkillEvent(DEF_FSM_EVENT.SKILL, skill, 0f);
+        if (GetFSM_DATA<FSM_DATA_SKILL>(fsmEvent) is { } data) data.bForce = true;
+        AddFsm(fsmEvent, true);
+    }
+
+    public void AddSummon(SkillInfo skill) => AddFsm(SkillEvent(DEF_FSM_EVENT.SUMMON, skill, 0f), false);
+
+    public void AddRunAway(float duration)
+    {
+        AddTimed(DEF_FSM_EVENT.RUNAWAY, 0f);
+        AddFuncDelay(duration, s_noFollowUps);
     }
 
     /// <summary>A general delay of <paramref name="delay"/> seconds; each follow-up starts that much later.</summary>
-    public void AddFuncDelay(float delay, FSM_EVENT[] next)
+    public void AddFuncDelay(float delay, FSM_EVENT[] next) => AddDelayWithFollowUps(DEF_FSM_EVENT.FUNC_EVENT_DELAY_TIME, delay, next, false);
+
+    /// <summary>A rigidity of <paramref name="delay"/> seconds replacing a live one; each follow-up starts that much later.</summary>
+    public void AddFuncFidigityDelay(float delay, FSM_EVENT[] next) =>
+        AddDelayWithFollowUps(DEF_FSM_EVENT.FUNC_EVENT_FIGIDITY_DELAY_TIME, delay, next, true);
+
+    private void AddDelayWithFollowUps(DEF_FSM_EVENT kind, float delay, FSM_EVENT[] next, bool overlap)
     {
-        var fsmEvent = Pop(DEF_FSM_EVENT.FUNC_EVENT_DELAY_TIME);
+        var fsmEvent = Pop(kind);
         fsmEvent.fRemainTime = delay;
-        AddFsm(fsmEvent, false);
+        AddFsm(fsmEvent, overlap);
         for (int i = 0; i < next.Length; i++)
         {
             next[i].fRemainTime += delay;
@@ -118,7 +132,40 @@ public partial class Actor
         }
     }
 
-    private FSM_EVENT TakeEffectEvent(DEF_FSM_EVENT kind, SkillInfo skill)
+    public void AddHide(float duration) { }
+
+    public void AddShow(float delay) { }
+
+    public void CreateNormalAttackMacro() { }
+
+    public void ReleasePoison() { }
+
+    /// <summary>
+    /// One attack step of the AI: false while attacking, delayed or rigid; true when the current skill reaches a
+    /// target; otherwise a walk into range runs at once and the answer is whether the controller is manual.
+    /// </summary>
+    public bool AddAttackOne(float delay)
+    {
+        var body = My_CharacterObject;
+        var pc = body?.My_csPC;
+        if (pc?.IsAttackable() == true || IsDelayActor() || IsFigidity()) return false;
+        var skill = CurrentSkill();
+        if (skill != null && body?.My_SkillController?.CheckBound(skill, false) > 0) return true;
+        AddWalkRange(0f);
+        return pc?.m_eAutoMode == AUTO_MODE.MANUAL;
+    }
+
+    /// <summary>The skill the combat state is about to use; the normal attack until the combat state says otherwise.</summary>
+    protected virtual SkillInfo? CurrentSkill() => My_CharacterObject?.My_csCharInfo?.GetSkillInfo(0);
+
+    private void AddTimed(DEF_FSM_EVENT kind, float time)
+    {
+        var fsmEvent = Pop(kind);
+        fsmEvent.fRemainTime = time;
+        AddFsm(fsmEvent, false);
+    }
+
+    private FSM_EVENT SkillEvent(DEF_FSM_EVENT kind, SkillInfo skill, float time)
     {
         var fsmEvent = Pop(kind);
         if (GetFSM_DATA<FSM_DATA_SKILL>(fsmEvent) is { } data)
@@ -127,13 +174,16 @@ public partial class Actor
             data.bForce = false;
         }
         fsmEvent.fLimit = 0f;
+        fsmEvent.fRemainTime = time;
         return fsmEvent;
     }
 
-    private static float ShortenedDuration(csCharInfo? info, SkillInfo skill)
+    /// <summary>The skill's duration shortened by the character's decrease percent for its option.</summary>
+    private float ShortenedDuration(SkillInfo skill)
     {
-        var row = skill.ownSkillData!;
-        float d = info?.GetDecreaseDuration(skill, row.eSkillOption) ?? 0f;
+        var row = skill.ownSkillData;
+        if (row == null) return 0f;
+        float d = My_CharacterObject?.My_csCharInfo?.GetDecreaseDuration(skill, row.eSkillOption) ?? 0f;
         return row.fDuration * (1f - d / 100f);
     }
 }

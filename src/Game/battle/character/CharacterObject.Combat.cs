@@ -3,9 +3,8 @@ using Mirelune.Engine.Physics;
 
 namespace Mirelune.Battle.Character;
 
-// What combat reads of the hub before the hub is whole: the crowd-control marks, the out-of-fight tests, the
-// controller, skill controller and range-box accessors and the target lock. The hub's own set-up replaces the lock's
-// move-target rebuild and the animation speed hand-over, which do nothing more here yet.
+// What combat reads of the hub: the out-of-fight marks and tests, the controller, skill controller and range-box
+// accessors, and the target lock.
 public partial class CharacterObject
 {
     public csPC? my_csPC;
@@ -29,39 +28,35 @@ public partial class CharacterObject
         set => my_csPC = value;
     }
 
+    /// <summary>The skill executor, added on first use when the object has none.</summary>
     public SkillController? My_SkillController
     {
         get
         {
-            if (my_SkillController == null || !my_SkillController.Exists) my_SkillController = GetCachedComponent<SkillController>();
+            if (my_SkillController == null || !my_SkillController.Exists)
+                my_SkillController = GetCachedComponent<SkillController>() ?? SceneObject.AddComponent<SkillController>();
             return my_SkillController;
         }
         set => my_SkillController = value;
     }
 
-    /// <summary>The range box among the children, looked up on first use; none for a character without one.</summary>
+    /// <summary>The range box among the children, looked up on first use and put on the character's layer.</summary>
     public SkillBound? My_SkillBound
     {
         get
         {
-            if (my_SkillBound == null || !my_SkillBound.Exists) my_SkillBound = GetComponentInChildren<SkillBound>(true);
+            if (my_SkillBound == null || !my_SkillBound.Exists)
+            {
+                my_SkillBound = GetComponentInChildren<SkillBound>(true);
+                if (my_SkillBound != null) my_SkillBound.SceneObject.Layer = SceneObject.Layer;
+            }
             return my_SkillBound;
         }
         set => my_SkillBound = value;
     }
 
-    public CircleCollider2D? my_BodyCircle;
-
-    /// <summary>The body's contact circle, which range boxes test against; looked up once.</summary>
-    public CircleCollider2D? My_BodyCircle
-    {
-        get
-        {
-            if (my_BodyCircle == null || !my_BodyCircle.Exists) my_BodyCircle = GetCachedComponent<CircleCollider2D>();
-            return my_BodyCircle;
-        }
-        set => my_BodyCircle = value;
-    }
+    /// <summary>The body's contact circle, which range boxes test against.</summary>
+    public CircleCollider2D? My_BodyCircle => My_circle2d_collision;
 
     /// <summary>Current HP is not above 0.</summary>
     public bool isDead() => (My_csCharInfo?.GetNowHealth() ?? 0f) <= 0f;
@@ -71,20 +66,21 @@ public partial class CharacterObject
 
     public bool IsSurrender() => is_fear || is_surrender;
 
-    /// <summary>Sets the speed factor of the character's sprite animations.</summary>
-    public void SetAnimationSpeed(float speed) { }
-
-    /// <summary>Locks the skill controller on the other character and follows it.</summary>
-    public void LockTarget(CharacterObject p_other)
+    /// <summary>Locks the skill controller on the other character, follows it and picks move targets again.</summary>
+    public void LockTarget(CharacterObject? p_other)
     {
         My_SkillController?.LockedTarget(p_other);
-        if (My_csAvatar is { } avatar) avatar.follow_target_CharacterObject = p_other;
+        My_CharacterManager?.SetObjFollow(p_other);
+        My_csPC?.AllClearMoveTarget();
+        My_csPC?.ChangeMoveTarget();
     }
 
-    /// <summary>Releases the lock and follows nothing.</summary>
+    /// <summary>Releases the lock, follows nothing and picks move targets again.</summary>
     public void UnLockTarget()
     {
         My_SkillController?.UnLockTarget();
-        if (My_csAvatar is { } avatar) avatar.follow_target_CharacterObject = null;
+        My_CharacterManager?.SetObjFollow(null);
+        My_csPC?.AllClearMoveTarget();
+        My_csPC?.ChangeMoveTarget();
     }
 }

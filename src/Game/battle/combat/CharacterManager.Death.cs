@@ -38,8 +38,16 @@ public partial class CharacterManager
     /// </summary>
     public void Dead(CharacterObject? p_attacker_CharacterObject, bool p_is_tomb)
     {
-        if (My_CharacterObject?.My_csAvatar is { } avatar) avatar.eState = OBJ_STATE.DEATH;
+        m_iDeaths++;
+        var body = My_CharacterObject;
+        if (body?.My_csAvatar is { } avatar) avatar.eState = OBJ_STATE.DEATH;
         ReleaseAllFXAnimation();
+        if (body == null) return;
+        body.My_csCharInfo?.SetNowHealth(0f);
+        body.My_csAvatar?.AllDeleteEvent();
+        body.HideCharacterInfo();
+        body.SetRigidBodyMass(float.MaxValue);
+        if (p_is_tomb && body.My_csCharInfo?.eAVATAR_CLASS == AVATAR_CLASS.PC && !body.isSummoned) body.SetTombStone(true);
     }
 
     // The death a lethal hit schedules, after the health triggers' delay in scaled seconds. It is owned by this

@@ -125,4 +125,17 @@ public partial class CharacterManager : Component
 
     /// <summary>Fires a skill triggered by a crowd control or a monster's buff; the duration is not used.</summary>
     public void DoSkillByValidCrowdControl(SkillInfo p_SKILL_INFO, float p_duration) { }
+
+    /// <summary>Deaths so far; the stand-in death below counts them until the death routine is built.</summary>
+    public int m_iDeaths;
+
+    /// <summary>Registers the character's passive skills. A stand-in until passives are built: nothing registers.</summary>
+    public void SetPassiveSkill(List<SkillInfo> skills) { }
+
+    /// <summary>Ends the state a crowd control put the character in. A stand-in: nothing ends.</summary>
+    public void DoCrowdControlEnd(SkillInfo skill) { }
+
+    /// <summary>Summons a character for the caster. A stand-in until summons are built: none is made.</summary>
+    public CharacterObject? ReturnSummonMonster(SkillInfo skill, int nSummonID, int nLevel, AVATAR_CLASS eAvatar, int layer,
+        Vector3 position, float p_duration) => null;
 }

@@ -20,6 +20,9 @@ public class csPC : AI_SuperClass
     /// <summary>Long enough without a cast that the next hit may turn the character toward its attacker.</summary>
     public bool IsChangeTarget_Ready { get; set; }
 
+    /// <summary>How far the character looks for targets, in world units.</summary>
+    public float F_Detect_distance = 12f;
+
     /// <summary>False in manual mode and while the character attacks or casts.</summary>
     public bool IsMovable()
     {
@@ -69,4 +72,44 @@ public class csPC : AI_SuperClass
         }
         return m;
     }
+
+    /// <summary>Nothing is within the normal attack's range. The stand-in has no range check, so always true.</summary>
+    public bool IsCheckMovable() => true;
+
+    /// <summary>Chooses the nearest target and walks toward it; the stand-in only counts the request.</summary>
+    public void DoWalkNearestTarget() => m_iWalkRequests++;
+
+    public void DoAttackNearestTarget() { }
+
+    public void InitAutoMode() => m_eAutoMode = AUTO_MODE.INCLUDE_SKILL;
+
+    public void SetAutoMode(AUTO_MODE mode) => m_eAutoMode = mode;
+
+    public void SetDetectDistance(float distance) => F_Detect_distance = distance;
+
+    public void AllClearMoveTarget() => List_move_target.Clear();
+
+    public void AllClearCurrentTarget() => List_current_target.Clear();
+
+    public void ChangeMoveTarget() { }
+
+    /// <summary>Applies a started buff's stat change through the combat rules.</summary>
+    public void DoBuff(SkillInfo skill) => GetComponent<CharacterManager>()?.SetBuffStat(skill);
+
+    /// <summary>Takes an ended buff's stat change back through the combat rules.</summary>
+    public void DoBuffEnd(SkillInfo skill) => GetComponent<CharacterManager>()?.SetBuffStatEnd(skill);
+
+    public void DoIdle() => GetComponent<csAvatar>()?.AllDisableAniState(false);
+
+    public void DoAttack() { }
+
+    public void Attack() { }
+
+    public void RunAway() => GetComponent<csAvatar>()?.AllDisableAniState(false);
+
+    public void DoShow() => SceneObject.SetActive(true);
+
+    public void DoHide() => SceneObject.SetActive(false);
+
+    public void Spawn() { }
 }

@@ -159,7 +159,7 @@ public class BattleStartTrigger : Component
                 hero.SetFormationState(true, false);
                 hero.SetAnimation(AnimationType.move_back, false);
                 if (hero.My_BodyCircle is { } circle) circle.Enabled = true;
-                hero.EnableTouchBox();
+                hero.SetTouchBox(true);
             }
             Current_Battle_Start();
         }

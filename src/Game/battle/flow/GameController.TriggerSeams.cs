@@ -6,9 +6,6 @@ namespace Mirelune.Battle.Flow;
 // start and stop of all characters are built. Each only records that it ran.
 public partial class GameController
 {
-    /// <summary>A touch may pick up a hero.</summary>
-    public bool Is_pickable;
-
     /// <summary>Boss entries started, in order, with their main-boss flag.</summary>
     public readonly List<(BossSpawnPoint spawn, bool isMainBoss)> list_started_boss_entry = new();
 

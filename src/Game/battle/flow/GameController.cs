@@ -66,4 +66,14 @@ public partial class GameController : SingletoneMonoClass<GameController>
         get => targeted_monster_CharacterManager;
         set => targeted_monster_CharacterManager = value;
     }
+
+    /// <summary>Whether the player may pick characters.</summary>
+    public bool Is_pickable { get; set; } = true;
+
+    public PLAY_CONDITION ePLAY_CONDITION => my_StageData?.ePLAY_CONDITION ?? PLAY_CONDITION.NONE;
+
+    /// <summary>Every monster of the battle.</summary>
+    public readonly List<Mirelune.Battle.Character.CharacterObject> list_monster_total = new();
+
+    public void RemoveMonsterTotalList(Mirelune.Battle.Character.CharacterObject monster) => list_monster_total.Remove(monster);
 }

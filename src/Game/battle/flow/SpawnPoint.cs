@@ -17,9 +17,21 @@ public class SpawnPoint : Component
     /// <summary>The monster table id of the monster made here.</summary>
     public int heroID = 1;
 
+    public MONSTER_GRADE monster_grade;
+
     /// <summary>The monster group it belongs to; −1 is the main boss group.</summary>
     public int groupID = 1;
 
+    /// <summary>The character never moves.</summary>
+    public bool unmove;
+
+    /// <summary>The character takes no formation slot.</summary>
+    public bool is_not_formation;
+
+    public float scale = 1f;
+
     /// <summary>The monster made here.</summary>
     public CharacterObject? my_CharacterObject;
+
+    public virtual void SetCharacter(CharacterObject character) => my_CharacterObject = character;
 }

@@ -91,7 +91,9 @@ public sealed class FormationTests
         Assert.Same(holder, group.com_FormationObjectBase);
         Assert.Same(group.Transform, holder.Transform.Parent);
         Assert.Equal(Vector3.Zero, holder.Transform.LocalPosition);
-        Assert.Equal(0.5f, group.formationSpeed);
+        // The first member's pace (its base 0.5 at the stock move-speed stat), not the slower second one's.
+        Assert.Equal(0.5f * 1.75f, group.formationSpeed, 1e-5f);
+        Assert.Equal(first.MoveSpeed, group.formationSpeed);
     }
 
     [Fact]

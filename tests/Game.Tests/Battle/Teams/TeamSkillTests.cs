@@ -77,6 +77,7 @@ public sealed class TeamSkillTests
         group.SurrenderResist(BattleWorld.Skill(SKILL_OPTION.SURRENDER, SKILL_TYPE.CROWD_CONTROL, conditionRate: laterRate));
 
         Assert.True(group.is_check_surrender);
+        world.Combat.World.Host.RunFrames(1);   // a monster gives itself up at the end of the frame it was feared in
         Assert.All(monsters, m => Assert.Equal(surrendered, m.is_surrender));
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Mirelune.Engine.Core;
 using Mirelune.Engine.Mathematics;
 using Mirelune.Data;
+using Mirelune.Battle.Character;
 using Mirelune.Battle.Flow;
 using Mirelune.Battle.Flow.Scene;
 
@@ -15,6 +16,9 @@ public sealed class ContactTriggerTests
         type = type,
         targets = Enumerable.Range(0, targets).Select(i => new Vector2(i * 3, 20)).ToList(),
     });
+
+    /// <summary>Where the character's forced walk is headed, or none.</summary>
+    private static Vector3? Sent(CharacterObject c) => c.is_onForceMoveTarget ? c.forceMoveTargetPos : null;
 
     [Fact]
     public void An_in_order_crossroad_sends_each_character_once_to_the_next_target_in_turn()
@@ -31,12 +35,12 @@ public sealed class ContactTriggerTests
             hero.Transform.Position = new Vector3(-5, 0, 0);
             w.Step(3);
         }
-        Assert.Equal([0f, 3f, 6f, 0f], heroes.Select(h => h.m_vMoveTarget!.Value.X));
+        Assert.Equal([0f, 3f, 6f, 0f], heroes.Select(h => Sent(h)!.Value.X));
 
-        heroes[1].m_vMoveTarget = null;
+        heroes[1].is_onForceMoveTarget = false;
         heroes[1].Transform.Position = new Vector3(0, 10, 0);
         w.Step(3);
-        Assert.Null(heroes[1].m_vMoveTarget);
+        Assert.Null(Sent(heroes[1]));
         Assert.Equal(4, crossroad.collisionCharList.Count);
     }
 
@@ -48,13 +52,15 @@ public sealed class ContactTriggerTests
         var stray = w.Hero(x: 5);
         stray.SceneObject.Layer = 0;
         var rooted = w.Hero(x: 7);
+        var rootedAt = rooted.SceneObject.AddComponent<SpawnPoint>();
+        rootedAt.unmove = true;
         rooted.isUnmove = true;
-        rooted.m_cSpawnPoint = rooted.SceneObject.AddComponent<SpawnPoint>();
+        rooted.My_CharacterStatus!.my_SpawnPoint = rootedAt;
         w.Step();
         stray.Transform.Position = rooted.Transform.Position = new Vector3(0, 10, 0);
         w.Step(3);
-        Assert.Null(stray.m_vMoveTarget);
-        Assert.Null(rooted.m_vMoveTarget);
+        Assert.Null(Sent(stray));
+        Assert.Null(Sent(rooted));
     }
 
     [Theory]

@@ -23,7 +23,8 @@ public sealed class ShippedSceneTriggerTests
 
         hero.Transform.Position = new Vector3(scene.crossroads[0].area.Center, 0f);
         w.Step(3);
-        Assert.Contains(new Vector2(hero.m_vMoveTarget!.Value.X, hero.m_vMoveTarget.Value.Y), scene.crossroads[0].targets);
+        Assert.True(hero.is_onForceMoveTarget);
+        Assert.Contains(new Vector2(hero.forceMoveTargetPos.X, hero.forceMoveTargetPos.Y), scene.crossroads[0].targets);
         Assert.Single(crossroad.collisionCharList);
 
         hero.Transform.Position = new Vector3(scene.savePoints[0].area.Center, 0f);
