@@ -30,16 +30,17 @@ public sealed class FastClickTests(DisplayServer display)
                 window = x.Find("Mirelune");
             }
             Assert.True(window != null, "the game's window did not appear");
-            // The OK button's centre, design (360, 720), through the letterbox of the window's size.
-            var w = window.Value;
-            float scale = Math.Min(w.Width / 720f, w.Height / 1280f);
-            int cx = w.X + (int)((w.Width - 720 * scale) / 2 + 360 * scale);
-            int cy = w.Y + (int)((w.Height - 1280 * scale) / 2 + 720 * scale);
-            // A busy machine may take a while to show the notice: quick clicks until the run ends, any of which closes
-            // it. The lobby has nothing under that point, so the later ones change nothing.
+            // A busy machine may take a while to show the notice, and the window may still be moved or resized after
+            // it first appears: quick clicks on the OK button's centre, design (360, 720), through the letterbox of the
+            // window as it is at each click, until the run ends. Any of them closes the notice; the lobby has nothing
+            // under that point, so the later ones change nothing.
             while (!run.IsCompleted)
             {
                 Thread.Sleep(1000);
+                var w = x.Find("Mirelune") ?? window.Value;
+                float scale = Math.Min(w.Width / 720f, w.Height / 1280f);
+                int cx = w.X + (int)((w.Width - 720 * scale) / 2 + 360 * scale);
+                int cy = w.Y + (int)((w.Height - 1280 * scale) / 2 + 720 * scale);
                 x.QuickClick(w.Window, cx, cy);
             }
 
