@@ -1,3 +1,4 @@
+using Mirelune.Engine.Diagnostics;
 using Mirelune.Engine.Storage;
 
 namespace Mirelune.Engine.Tests.Storage;
@@ -12,16 +13,18 @@ public sealed class DataFolderTests() : TempFolderTest("mirelune-folder-")
     {
         using (DataFolder.Open(_folder, logToFile: true))
         {
-            File.AppendAllText(FileOf(DataFolder.LogFileName), "first run\n");
+            Log.Info("first run");
             var refused = Assert.Throws<DataFolderInUseException>(() => DataFolder.Open(_folder, logToFile: true));
             Assert.Equal(Path.GetFullPath(_folder), refused.Folder);
             Assert.False(File.Exists(FileOf(DataFolder.PreviousLogFileName)));
-            Assert.Equal("first run\n", File.ReadAllText(FileOf(DataFolder.LogFileName)));
+            Assert.Contains("first run", File.ReadAllText(FileOf(DataFolder.LogFileName)));
         }
+        // The log file hears the whole process, so tests running beside this one may add their own lines to either
+        // file: what tells is where the first run's line went.
         using (DataFolder.Open(_folder, logToFile: true))
         {
-            Assert.Equal("first run\n", File.ReadAllText(FileOf(DataFolder.PreviousLogFileName)));
-            Assert.Equal("", File.ReadAllText(FileOf(DataFolder.LogFileName)));
+            Assert.Contains("first run", File.ReadAllText(FileOf(DataFolder.PreviousLogFileName)));
+            Assert.DoesNotContain("first run", File.ReadAllText(FileOf(DataFolder.LogFileName)));
         }
     }
 
