@@ -10,14 +10,14 @@ internal static partial class CpuTime
     private const int ClockThreadCpuTime = 3;
 
     [StructLayout(LayoutKind.Sequential)]
-    private struct TimeSpec
+    private struct ClockReading
     {
         public long Seconds;
         public long Nanoseconds;
     }
 
     [LibraryImport("libc", EntryPoint = "clock_gettime")]
-    private static partial int ClockGetTime(int clock, out TimeSpec time);
+    private static partial int ClockGetTime(int clock, out ClockReading time);
 
     public static double Process()
     {
