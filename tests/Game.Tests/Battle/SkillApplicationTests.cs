@@ -172,10 +172,7 @@ public sealed class SkillApplicationTests
     public void A_ground_skill_launches_five_bombs_for_each_target_around_its_caster_and_none_without_its_bomb_row(bool rowExists, int bombs)
     {
         using var world = new EffectWorld();
-        var bullets = CSVBullet.Instance.list_CSVBulletData;
-        while (bullets.Count < (rowExists ? SkillController.GroundBombRow : SkillController.GroundBombRow - 1))
-            bullets.Add(new CSVBulletData { res_name = "Boom", sequence_time = EffectWorld.FrameTime });
-        world.Store.dic_list_bulletFX["Boom"] = AppFrame.TestSprites.Frames("Boom_", 5).ToList();
+        world.AddBombRow(rowExists ? SkillController.GroundBombRow : SkillController.GroundBombRow - 1);
         var caster = world.Combat.Hero(0, 0);
         var targets = new[] { world.Combat.Monster(5, 0), world.Combat.Monster(6, 0), world.Combat.Monster(7, 0) };
         var skill = Skill(caster, SKILL_TYPE.GROUND_SKILL);

@@ -18,9 +18,7 @@ public sealed class SkillUseTests
         public Rig(params CHARACTER_TYPE[] heroTypes)
         {
             World = new EffectWorld();
-            Boom = new CSVBulletData { res_name = "Boom", sequence_time = EffectWorld.FrameTime };
-            CSVBullet.Instance.list_CSVBulletData.Add(Boom);
-            World.Store.dic_list_bulletFX["Boom"] = AppFrame.TestSprites.Frames("Boom_", 5).ToList();
+            World.AddBombRow(BombNumber);
             Hero = World.Combat.Hero(0, 0, heroTypes);
             Monster = World.Combat.Monster(0.5f, 0);
             Skill = Hit(Hero);
@@ -30,7 +28,7 @@ public sealed class SkillUseTests
         }
 
         public EffectWorld World { get; }
-        public CSVBulletData Boom { get; }
+        public const int BombNumber = 2;
         public CharacterObject Hero { get; }
         public CharacterObject Monster { get; }
         public SkillInfo Skill { get; }
@@ -39,7 +37,7 @@ public sealed class SkillUseTests
 
         /// <summary>The hero's row shoots bullet 1 (the arrow), or the bomb row when it is a bomber.</summary>
         public void GiveBullets(bool bomb) =>
-            Hero.My_CharacterStatus!.ownHeroData = new HeroData { listBullet = [bomb ? CSVBullet.Instance.list_CSVBulletData.IndexOf(Boom) + 1 : 1] };
+            Hero.My_CharacterStatus!.ownHeroData = new HeroData { listBullet = [bomb ? BombNumber : 1] };
 
         public static SkillInfo Hit(CharacterObject user, int slot = 1)
         {
