@@ -56,7 +56,7 @@ public partial class CharacterManager
         SkillInfo? found;
 
         // 1. Heroes turn to whoever hits them once they have not cast for a while, and never take hits while raging.
-        if (battle?.characterGroup is { } heroes && heroes.ListAllOfHeroes.Contains(body))
+        if (battle?.characterGroup is { } heroes && IsMember(heroes.ListAllOfHeroes, body))
         {
             var pc = body.My_csPC;
             bool unlocked = body.My_SkillController?.Locked_CharacterObject == null;
@@ -417,5 +417,15 @@ public partial class CharacterManager
         _totalDmg -= row.fStatValue * _totalDmg * 0.01f;
         _subValue += _totalDmg * row.fStatValue * 0.01f;
         return _totalDmg;
+    }
+
+    // PERF: by reference; List.Contains asks every member's Equals, on every hit.
+    private static bool IsMember(List<CharacterObject> members, CharacterObject body)
+    {
+        for (int i = 0; i < members.Count; i++)
+        {
+            if (ReferenceEquals(members[i], body)) return true;
+        }
+        return false;
     }
 }
