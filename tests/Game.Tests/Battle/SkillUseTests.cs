@@ -179,7 +179,8 @@ public sealed class SkillUseTests
         CSVBossSkillDescription.Instance.m_DataMap[900] = new BOSS_SKILL_DESC_INFO { id = 900, Localization_Key = "BOSS_SKILL_900" };
         var boss = world.Monster(0, 0);
         boss.My_CharacterStatus!.monsterGrade = grade;
-        var hero = world.Hero(0, 0.5f);
+        // Someone for the boss's skill to reach.
+        world.Hero(0, 0.5f);
         var skill = CombatWorld.Reach(boss, 0, 0);
         skill.is_boss_skill = bossSkill;
         skill.ownSkillData!.nID = 900;
@@ -190,7 +191,6 @@ public sealed class SkillUseTests
 
         Assert.Equal(shown ? [("BOSS_SKILL_900", skill.ownSkillData), ("BOSS_SKILL_900", skill.ownSkillData)] : [],
             notices.list_shown_notice.Select(n => (n.key, n.skill)).ToList());
-        Assert.NotNull(hero);
     }
 
     [Fact]
