@@ -78,8 +78,8 @@ public partial class CharacterManager
         var row = s.ownSkillData!;
         if (!MayUseHealthSkill(body, s)) return null;
         if (info.dic_used_count_SKILL_INFO.ContainsKey(index)) return null;
-        float rate = HealthRate(info);
-        if (rate > row.com_StatusTriggerData.f_option_value * 0.01f + HealthRateTolerance) return null;
+        double rate = HealthRate(info);
+        if (rate > row.com_StatusTriggerData.f_option_value * 0.01 + HealthRateTolerance) return null;
 
         if (row.eSkillOption == SKILL_OPTION.BERSERK)
         {
@@ -115,7 +115,7 @@ public partial class CharacterManager
             return false;
         }
 
-        if (rate <= 0f) delay = ThresholdDeathDelay;
+        if (rate <= 0) delay = ThresholdDeathDelay;
         if (row.skill_count != -1 && CountUse(info, s) >= row.skill_count) info.dic_used_count_SKILL_INFO[index] = s;
         s.Charge(1f);
         body.OnAttackTargetEnd();
@@ -139,10 +139,11 @@ public partial class CharacterManager
         return uses;
     }
 
-    private static float HealthRate(csCharInfo info)
+    // In double, so a rate written as 0.301 meets a threshold of 30 % within its tolerance instead of a float's rounding.
+    private static double HealthRate(csCharInfo info)
     {
-        float max = info.GetMaxHealth();
-        return max > 0f ? info.GetNowHealth() / max : 0f;
+        double max = info.GetMaxHealth();
+        return max > 0 ? info.GetNowHealth() / max : 0;
     }
 
     /// <summary>
@@ -164,8 +165,8 @@ public partial class CharacterManager
         }
         if (s == null) return;
         if (s.user_CharacterInfo?.My_CharacterObject?.My_CharacterStatus?.monsterGrade == MONSTER_GRADE.BOSS && s.IsDo_Not_Use_Skill) return;
-        float lost = 1f - HealthRate(info);
-        float step = s.ownSkillData!.com_StatusTriggerData.f_option_value * 0.01f;
+        double lost = 1 - HealthRate(info);
+        double step = s.ownSkillData!.com_StatusTriggerData.f_option_value * 0.01;
         if (lost < step * (last_used_health_rate_tick + 1) - HealthRateTolerance) return;
         last_used_health_rate_tick++;
         s.Charge(1f);

@@ -18,15 +18,16 @@ public partial class CharacterManager
     private readonly List<SkillInfo> list_registered_passive = new();
 
     /// <summary>
-    /// Registers every passive of the list. A skill taken out of the list moves the later ones down, so the walk goes
-    /// back to index 1 and visits the skills before it again; registering is idempotent, so none is doubled.
+    /// Registers every passive of the list. A skill taken out of the list moves the later ones down, so the walk
+    /// stays at that index and meets the next skill there: each skill is visited exactly once, never skipped, and
+    /// nothing before it is registered a second time (a boss entry skill would otherwise fire twice).
     /// </summary>
     public void SetPassiveSkill(List<SkillInfo> p_list_SKILL_INFO)
     {
         int i = 0;
         while (i < p_list_SKILL_INFO.Count)
         {
-            i = SetPassiveSkill(p_list_SKILL_INFO[i], false) ? i + 1 : 1;
+            if (SetPassiveSkill(p_list_SKILL_INFO[i], false)) i++;
         }
         ReturnPassivesAfterDeath();
     }
