@@ -105,6 +105,32 @@ public sealed class HealthRateTests
         Assert.False(Fired(other));
     }
 
+    [Theory]
+    [InlineData(true, 2.9f, 3.1f)]
+    [InlineData(false, 4.9f, 5.1f)]
+    public void A_rampage_ends_in_death_when_its_buff_ends_or_after_its_duration_when_no_buff_took_hold(bool buff, float before, float after)
+    {
+        using var world = new HubWorld();
+        var c = world.Spawn(AVATAR_CLASS.MONSTER, Vector3.Zero);
+        c.SceneObject.AddComponent<CombatWorld.Driver>();
+        var skill = Threshold(c, 10f, 1, SKILL_OPTION.BERSERK);
+        skill.ownSkillData!.fDuration = 5f;
+        c.My_csCharInfo!.SetNowHealth(0f);
+        Assert.False(Check(c).goesAhead);
+        if (buff)
+        {
+            var rage = BattleWorld.Skill(SKILL_OPTION.BERSERK, SKILL_TYPE.STAT_ADD_RATE, value: 50, duration: 3f);
+            rage.ownSkillData!.eSKILL_STAT_TYPE = SKILL_STAT_TYPE.ATTACK;
+            c.My_csAvatar!.AddFSM_Buff(rage);
+        }
+        world.Host.AdvanceSeconds(before);
+        Assert.Equal((1f, true), (c.My_csCharInfo.GetNowHealth(), c.Is_berserk));
+        world.Host.AdvanceSeconds(after - before);
+        Assert.Equal(OBJ_STATE.DEATH, c.My_csAvatar!.eState);
+        Assert.Equal(0f, c.My_csCharInfo.GetNowHealth());
+        Assert.Equal(0f, c.My_csCharInfo.m_CharBattleStat.GetStat(STAT_TYPE.P_ATK, STAT_PHASE.ADDED));
+    }
+
     [Fact]
     public void A_lethal_hit_that_fires_a_threshold_skill_dies_a_second_later_and_hits_meanwhile_fire_nothing_more()
     {

@@ -47,7 +47,11 @@ public partial class CharacterManager
         if (avatar.IsCompareBuff(p_SKILL_INFO)) return;
         float v = BuffValue(p_SKILL_INFO);
         var stats = info.m_CharBattleStat;
-        bool wasBerserk = body.Is_berserk, wasGrown = body.is_grown;
+        // A rampage or a growth belongs to the buff that started it; a health trigger marks the character berserk just
+        // before casting its buff, so the buff owns the rampage whenever no other BERSERK buff is live.
+        bool raises = row.eSKILL_TYPE == SKILL_TYPE.STAT_ADD_RATE || !IsStatType(row.eSKILL_TYPE) && !IsOwnOption(row.eSkillOption);
+        record.berserk = raises && row.eSkillOption == SKILL_OPTION.BERSERK && avatar.FindSameBuff(SKILL_OPTION.BERSERK) == null;
+        record.grown = raises && row.eSkillOption == SKILL_OPTION.GROWN && avatar.FindSameBuff(SKILL_OPTION.GROWN) == null;
         for (int i = 0; i < StatCount; i++) m_addedBefore[i] = stats.GetStat((STAT_TYPE)i, STAT_PHASE.ADDED);
 
         switch (row.eSKILL_TYPE)
@@ -64,8 +68,6 @@ public partial class CharacterManager
             float delta = stats.GetStat((STAT_TYPE)i, STAT_PHASE.ADDED) - m_addedBefore[i];
             if (delta != 0f) record.changes.Add(((STAT_TYPE)i, delta));
         }
-        record.berserk = !wasBerserk && body.Is_berserk;
-        record.grown = !wasGrown && body.is_grown;
 
         if (row.eSKILL_TYPE is SKILL_TYPE.STAT_ADD_RATE or SKILL_TYPE.STAT_DOWN_RATE)
         {
@@ -78,6 +80,13 @@ public partial class CharacterManager
             }
         }
     }
+
+    private static bool IsStatType(SKILL_TYPE type) =>
+        type is SKILL_TYPE.STAT_ADD_VAL or SKILL_TYPE.STAT_ADD_RATE or SKILL_TYPE.STAT_DOWN_VAL or SKILL_TYPE.STAT_DOWN_RATE;
+
+    // Options a buff of another type handles itself instead of as a rate buff.
+    private static bool IsOwnOption(SKILL_OPTION option) => option is SKILL_OPTION.RESET_COOLTIME or SKILL_OPTION.ZERO_COOLTIME
+        or SKILL_OPTION.REVEAL or SKILL_OPTION.CHANGE_NORMAL_ATTACK or SKILL_OPTION.BARRIER;
 
     // Buffs of a type with no stat operation of its own act by their option.
     private static void StartOtherBuff(CharacterObject body, csCharInfo info, SkillInfo skill, float v)
@@ -151,7 +160,7 @@ public partial class CharacterManager
     private static void EndOtherBuff(CharacterObject body, SkillInfo skill)
     {
         var row = skill.ownSkillData!;
-        if (row.eSKILL_TYPE is SKILL_TYPE.STAT_ADD_VAL or SKILL_TYPE.STAT_ADD_RATE or SKILL_TYPE.STAT_DOWN_VAL or SKILL_TYPE.STAT_DOWN_RATE) return;
+        if (IsStatType(row.eSKILL_TYPE)) return;
         if (row.eSkillOption == SKILL_OPTION.BARRIER) body.My_CharacterManager?.ReleaseFXAnimation(Status_SkillFXType.DEFENCE);
         else if (row.eSkillOption == SKILL_OPTION.ALIVE)
         {
@@ -183,6 +192,7 @@ public partial class CharacterManager
             var record = list_buff_stat_change[i];
             if (info != null) TakeBack(info, record);
             if (record.grown) My_CharacterObject?.EndGrown();
+            if (record.berserk && My_CharacterObject is { } raging) raging.Is_berserk = false;
             Recycle(record);
         }
         list_buff_stat_change.Clear();

@@ -68,6 +68,8 @@ public partial class CharacterManager
         body.SceneObject.Layer = Layers.Default;
         body.SetMovingBehaviour(false, false);
         avatar.DeathAni();
+        // A dead body does not rage: the mark would hold its HP at 1.
+        body.Is_berserk = false;
         // The death removes every buff event without its end, so their stat changes are taken back here.
         TakeBackAllBuffStats();
         battle?.CheckOtherConfusion(body);

@@ -90,6 +90,9 @@ public partial class CharacterManager
             s.Charge(1f);
             body.OnAttackTargetEnd();
             DoSkill(s, false, false);
+            // The rampage's own buff ends it; should the cast be refused or the buff not take hold, the character
+            // would otherwise rage at 1 HP for good and its side could never be beaten.
+            StartRoutine(WaitAction(row.fDuration, EndRampageWithoutBuff));
             if (row.skill_count != 0) info.dic_used_count_SKILL_INFO[index] = s;
             return false;
         }
@@ -130,6 +133,13 @@ public partial class CharacterManager
         if (user?.monsterGrade == MONSTER_GRADE.BOSS) return !s.IsDo_Not_Use_Skill;
         var spawn = body.My_SpawnPoint ?? body.My_CharacterStatus?.my_SpawnPoint;
         return spawn == null || spawn.onActiveSkill;
+    }
+
+    private void EndRampageWithoutBuff()
+    {
+        var body = My_CharacterObject;
+        if (body is not { Is_berserk: true } || body.My_csAvatar is not { } avatar || avatar.IsDead()) return;
+        if (avatar.FindSameBuff(SKILL_OPTION.BERSERK) == null) body.EndBerserk();
     }
 
     private static int CountUse(csCharInfo info, SkillInfo s)
