@@ -128,6 +128,9 @@ public sealed class DeathTests
         Assert.Empty(master.List_summon_CharacterObject);
         Assert.All(summons, s => Assert.Equal(OBJ_STATE.DEATH, s.My_csAvatar!.eState));
         Assert.All(summons, s => Assert.False(s.SceneObject.ActiveSelf));
+        // The summons' deaths leave the master's own timers running: its tomb still goes after five seconds.
+        world.Host.AdvanceSeconds(5.1f);
+        Assert.False(master.ObjTombStone!.ActiveSelf);
     }
 
     [Fact]

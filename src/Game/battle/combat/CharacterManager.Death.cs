@@ -86,7 +86,9 @@ public partial class CharacterManager
         body.SetRigidBodyMass(float.MaxValue);
         if (body.my_master_CharacterObject is { } master)
         {
-            master.EndVariation();
+            // Only the master this summon stands in for comes back; the end of a variation also stops every routine
+            // of the master, which would cut an ordinary summoner's own timers (a dead hero's tomb among them).
+            if (master.is_variated && ReferenceEquals(master.obj_summoned_CharacterObject, body)) master.EndVariation();
             master.List_summon_CharacterObject.Remove(body);
         }
         info.SetNowHealth(0f);
