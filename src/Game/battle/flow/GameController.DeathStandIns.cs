@@ -4,8 +4,8 @@ namespace Mirelune.Battle.Flow;
 
 // STAND-IN: what a death, a berserk and a REVEAL buff call on the battle controller before their owners land. The
 // boss rules (issue 23, second half) replace UseBerserkSkill, RevealBoss, ISCheckBossOrder, UseAtDeadSkill, DeadBoss
-// and list_BossSpawnPoint; the drops (issue 24) replace CreateDropItem; skill application (issue 19) replaces
-// CheckOtherConfusion. Each records its call so the death paths can be tested; delete each when its owner's lands.
+// and list_BossSpawnPoint; the drops (issue 24) replace CreateDropItem. Each records its call so the death paths can
+// be tested; delete each when its owner's lands.
 public partial class GameController
 {
     /// <summary>Every boss spawn point whose boss has been placed, in placement order.</summary>
@@ -41,6 +41,4 @@ public partial class GameController
     public void DeadBoss() => m_iDeadBossChecks++;
 
     public void CreateDropItem(Vector3 p_pos) => list_drop_position.Add(p_pos);
-
-    public void CheckOtherConfusion(CharacterObject p_CharacterObject) { }
 }
