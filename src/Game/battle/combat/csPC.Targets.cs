@@ -180,7 +180,9 @@ public partial class csPC
     public virtual void DoWalk()
     {
         var avatar = Avatar;
-        if (!IsMovable() || avatar == null || avatar.IsDelayActor()) return;
+        // The busy state is left out of the movable test here, which would otherwise refuse every busy character
+        // before its queued attack events could be dropped.
+        if (m_eAutoMode == AUTO_MODE.MANUAL || IsHeld || avatar == null || avatar.IsDelayActor()) return;
         if (avatar.eState is OBJ_STATE.ATTACK or OBJ_STATE.SKILL)
         {
             avatar.AllDeleteSameEvent(s_attackEventKinds);
