@@ -11,9 +11,7 @@ public partial class csPC
     // The search's candidates; kept between searches since walking searches several times a second.
     private readonly List<CharacterObject> m_listGathered = new();
 
-    private Comparison<CharacterObject>? m_compareAccsend;
-
-    private Comparison<CharacterObject> NearestFirst => m_compareAccsend ??= CompareAccsend;
+    private Comparison<CharacterObject>? m_byDistance;
 
     private CharacterObject? LockedTarget => My_CharacterObject?.My_SkillController?.Locked_CharacterObject;
 
@@ -64,9 +62,8 @@ public partial class csPC
         }
     }
 
-    private bool WithinReach(CharacterObject other)
+    private bool WithinReach(Vector3 a, CharacterObject other)
     {
-        var a = Transform.Position;
         var b = other.Transform.Position;
         float dx = b.X - a.X, dy = b.Y - a.Y;
         return dx * dx + dy * dy <= f_detect_distance * f_detect_distance;
@@ -75,11 +72,12 @@ public partial class csPC
     private void GatherAlive(GroupObject? group, List<CharacterObject> into)
     {
         if (group == null) return;
+        var pos = Transform.Position;
         var members = group.list_all_of_heroes;
         for (int i = 0; i < members.Count; i++)
         {
             var m = members[i];
-            if (m == null || !m.Exists || m.isDead() || !WithinReach(m)) continue;
+            if (m == null || !m.Exists || m.isDead() || !WithinReach(pos, m)) continue;
             into.Add(m);
         }
     }
@@ -87,36 +85,47 @@ public partial class csPC
     private void GatherInFight(GroupObject? group, List<CharacterObject> into, CharacterObject? locked)
     {
         if (group == null) return;
+        var pos = Transform.Position;
         var members = group.list_all_of_heroes;
         for (int i = 0; i < members.Count; i++)
         {
             var m = members[i];
             if (m == null || !m.Exists || m.ISEndBattleStatus()) continue;
-            if (locked != null ? m == locked : WithinReach(m)) into.Add(m);
+            if (locked != null ? m == locked : WithinReach(pos, m)) into.Add(m);
         }
     }
 
+    // PERF: one sort after the whole batch gives the order a sort after each addition would (equal distances have no
+    // fixed order either way) at a fraction of the comparisons.
     private void OfferAll(List<CharacterObject> candidates)
     {
+        bool added = false;
+        var locked = LockedTarget;
         for (int i = 0; i < candidates.Count; i++)
         {
             var c = candidates[i];
             if (c.My_csPC is not { } pc || !pc.isAbleDamage(SceneObject) || pc.IsPicked()) continue;
-            AddMoveTarget(c);
+            added |= Append(c, locked);
         }
+        if (added) SortNearestFirst();
     }
 
     /// <summary>Adds a move target (never this character; with a lock only the locked one) and keeps the list nearest first.</summary>
     public void AddMoveTarget(CharacterObject c)
     {
-        if (c == My_CharacterObject) return;
-        var locked = LockedTarget;
+        if (Append(c, LockedTarget)) SortNearestFirst();
+    }
+
+    // False only for this character itself, which is never its own move target.
+    private bool Append(CharacterObject c, CharacterObject? locked)
+    {
+        if (c == My_CharacterObject) return false;
         if (locked == null)
         {
             if (!List_move_target.Contains(c)) List_move_target.Add(c);
         }
         else if (c == locked) List_move_target.Add(c);
-        List_move_target.Sort(NearestFirst);
+        return true;
     }
 
     public void RemoveTarget(CharacterObject? c)
@@ -132,6 +141,30 @@ public partial class csPC
     public void AllClearMoveTarget() => List_move_target.Clear();
 
     public void AllClearCurrentTarget() => List_current_target.Clear();
+
+    /// <summary>
+    /// Sorts the move targets as <see cref="CompareAccsend"/> orders them. PERF: each distance is written into its
+    /// character's AI scratch value once and the sort reads those, instead of measuring both sides of every comparison.
+    /// </summary>
+    private void SortNearestFirst()
+    {
+        var list = List_move_target;
+        var pos = Transform.Position;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i]?.My_csPC is { } pc) pc.m_AiExInfo.fDist = Vector3.Distance(pos, list[i].Transform.Position);
+        }
+        if (list.Count > 1) list.Sort(m_byDistance ??= ByWrittenDistance);
+    }
+
+    private int ByWrittenDistance(CharacterObject a, CharacterObject b)
+    {
+        float da = Distance(a), db = Distance(b);
+        return da > db ? 1 : db > da ? -1 : 0;
+    }
+
+    private float Distance(CharacterObject c) =>
+        c.My_csPC is { } pc ? pc.m_AiExInfo.fDist : Vector3.Distance(Transform.Position, c.Transform.Position);
 
     /// <summary>Nearest first by 3D distance, writing each distance into that character's AI scratch value.</summary>
     public int CompareAccsend(CharacterObject a, CharacterObject b)
@@ -161,7 +194,7 @@ public partial class csPC
         if (FollowTarget != null) return;
         AllClearMoveTarget();
         ChangeMoveTarget();
-        List_move_target.Sort(NearestFirst);
+        SortNearestFirst();
         if (List_move_target.Count > 0 && List_move_target[0] is not { Exists: true }) List_move_target.RemoveAt(0);
         if (List_move_target.Count > 0) TurnCurrentTarget(List_move_target[0]);
     }
@@ -200,7 +233,7 @@ public partial class csPC
             ChangeMoveTarget();
             if (List_move_target.Count == 0) return;
         }
-        List_move_target.Sort(NearestFirst);
+        SortNearestFirst();
         if (avatar.eState is OBJ_STATE.READY or OBJ_STATE.STAND or OBJ_STATE.MOVE) DoWalkNearestTarget();
     }
 
