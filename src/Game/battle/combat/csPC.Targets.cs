@@ -182,8 +182,7 @@ public partial class csPC
     {
         var manager = My_CharacterObject?.My_CharacterManager;
         var follow = FollowTarget;
-        if (follow != null && (follow.My_csPC?.My_CharacterObject is not { } followed || followed.ISEndBattleStatus()))
-            manager?.SetObjFollow(null);
+        if (follow?.My_csPC?.My_CharacterObject is { } followed && followed.ISEndBattleStatus()) manager?.SetObjFollow(null);
         if (FollowTarget == null && c != null) manager?.SetObjFollow(c);
         if (FollowTarget is { } now) My_CharacterObject?.SetMoveTarget(now);
     }
