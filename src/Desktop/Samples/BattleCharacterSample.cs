@@ -90,6 +90,8 @@ public static class BattleCharacterSample
                 var slot = new SceneObject("Slot " + (i + 1));
                 slot.Transform.Position = new Vector3(Slots[i], 0f);
                 hero.SetFormationTarget(slot.Transform, i + 1, null, null);
+                // Giving the slot put the hero on it; its start puts it back on its spawn point, so that is the start.
+                hero.SetSpawnPosition(new Vector3(HeroStart[i], 0f));
                 hero.Transform.Position = new Vector3(HeroStart[i], 0f);
                 hero.SetFormationState(true, false);
                 _heroes.Add(hero);

@@ -60,6 +60,7 @@ internal sealed class HubWorld : IDisposable
         Draw(body);
         body.ResetValueAtStart();
         group.ListAllOfHeroes.Add(body);
+        body.SetSpawnPosition(position);
         obj.Transform.Position = position;
         return body;
     }
