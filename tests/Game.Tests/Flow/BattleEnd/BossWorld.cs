@@ -63,6 +63,7 @@ internal sealed class BossWorld : IDisposable
         var spawn = new SceneObject($"BossSpawnPoint_{Battle.list_BossSpawnPoint.Count}").AddComponent<BossSpawnPoint>();
         spawn.groupID = group.groupID;
         spawn.my_order = order;
+        spawn.m_isEnterSkill_On = true;
         spawn.SetCharacter(boss);
         boss.My_SpawnPoint = spawn;
         boss.My_CharacterStatus!.my_SpawnPoint = spawn;
