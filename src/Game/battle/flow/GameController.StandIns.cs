@@ -6,9 +6,6 @@ namespace Mirelune.Battle.Flow;
 /// </summary>
 public partial class GameController
 {
-    /// <summary>The scene-start routine has finished; the per-frame work waits for it. (Owned by the set-up.)</summary>
-    public bool m_isGameController_Init;
-
     /// <summary>The boss berserk countdown runs. (Started by the boss rules.)</summary>
     public bool is_berserk_status;
 
