@@ -6,7 +6,8 @@ using Mirelune.Battle.Flow;
 namespace Mirelune.Battle.Combat;
 
 // STAND-IN until the player team lands (issue 21, h21): loading the team through the hero creator, building one
-// hero, and stopping or resuming them all. The team's owner replaces this file whole.
+// hero, stopping or resuming them all, and the formation holder's walk up the map. The team's owner replaces this
+// file whole.
 public partial class CharacterGroup
 {
     public PCCreater? cachedPCCreater;
@@ -53,5 +54,15 @@ public partial class CharacterGroup
         onFormation = true;
         foreach (var member in list_all_of_heroes)
             if (!member.ISEndBattleStatus()) member.Reactive();
+    }
+
+    /// <summary>The formation holder walks up the map while the fight runs and no formation move holds it, capped at y 1000.</summary>
+    protected override void FixedUpdate()
+    {
+        var battle = GameController.Instance;
+        if (battle == null || battle.is_on_formation || com_FormationObjectBase == null || battle.eGAME_STATUS != GAME_STATUS.ON_BATTLE) return;
+        var holder = com_FormationObjectBase.Transform;
+        holder.Position += Vector3.UnitY * (Time.FixedDeltaTime * formationSpeed);
+        if (holder.Position.Y >= 1000f) holder.Position = new Vector3(0f, 1000f, 0f);
     }
 }

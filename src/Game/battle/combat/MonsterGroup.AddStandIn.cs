@@ -6,10 +6,37 @@ using Mirelune.Battle.Flow;
 namespace Mirelune.Battle.Combat;
 
 // STAND-IN until the monster groups land (issue 23's monster groups, h23b): standing on the centre point and building
-// one monster at its spawn point. The groups' owner replaces this file whole.
+// one monster at its spawn point, and engaging the heroes once one comes within 4 units. The groups' owner replaces
+// this file whole.
 public partial class MonsterGroup
 {
     public MonsterGroupCenterPoint? my_MonsterGroupCenterPoint;
+
+    public bool onFormationMove;
+
+    protected override void FixedUpdate()
+    {
+        var battle = GameController.Instance;
+        // Only groups the creation pass placed on a centre point engage, so hand-built groups keep their fixtures' rules.
+        if (my_MonsterGroupCenterPoint == null) return;
+        if (battle?.characterGroup == null || battle.eGAME_STATUS != GAME_STATUS.ON_BATTLE || onFormationMove || !onBattle_Start) return;
+        foreach (var hero in battle.characterGroup.list_all_of_heroes)
+        {
+            if (Vector3.DistanceSquared(hero.Transform.Position, Transform.Position) >= 16f) continue;
+            onFormationMove = true;
+            StartRoutine(WaitInBattle());
+            foreach (var member in list_all_of_heroes) member.SetFormationState(true, false);
+            if (groupID >= 1) battle.SetMonsterGroup(this);
+            return;
+        }
+    }
+
+    public System.Collections.IEnumerator WaitInBattle()
+    {
+        yield return new WaitForSeconds(my_MonsterGroupCenterPoint?.wait_time ?? 2f);
+        foreach (var member in list_all_of_heroes)
+            if (!member.ISEndBattleStatus()) member.My_csPC?.SetDetectDistance(12f);
+    }
 
     public void SetupGroupInfo(MonsterGroupCenterPoint centerPoint, bool p_is_boss_monster)
     {

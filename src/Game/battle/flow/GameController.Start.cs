@@ -93,14 +93,18 @@ public partial class GameController
         }
         var user = UserInfo.Instance;
         my_StageData = CSVDataManager.Instance?.GetStage(user.GameDungeonType, user.GameDungeonChapter, user.GameDungeonIndex);
+        // A scene opened on its own (no dungeon chosen for it) plays the first stage that names it.
+        var scene = SceneObject.Scene?.Name;
+        if (!string.IsNullOrEmpty(scene) && my_StageData?.sceneName != scene && CSVDungeon.Instance.GetStageInfoBySceneName(scene) is { } own)
+            my_StageData = own;
     }
 
-    // The grid stands at (−map_position_pos_x, 0, 0) of the scene, the blocks stacked upward under it.
+    // The map's root stays at the scene's origin: each block moves itself to (−map_position_pos_x, 0, 0) and the grid
+    // to its own offset, so a 42-cell map spans x −8.4 to 8.4 about the heroes' column.
     private void PlaceMap()
     {
         if (list_map_block_names.Count == 0) return;
         var root = SceneObject.Find(MapRootName) ?? new SceneObject(MapRootName);
-        root.Transform.LocalPosition = new Vector3(-(Retainer?.map_position_pos_x ?? 8.4f), 0f, 0f);
         try
         {
             com_AutoTileMap = MapBlockBuilder.BuildMap(root, MapBlockBuilder.FromFiles(list_map_block_names));

@@ -36,6 +36,14 @@ public static class DungeonSceneBuilder
 
     public static void Build(SceneBuildContext context)
     {
+        // Opened on its own, the scene first makes the frame object (the tables its file is checked against and a
+        // profile to play), then loads itself again.
+        if (CSVDataManager.Instance == null && ApplicationManager.Instance == null)
+        {
+            new SceneObject("FrameFirst").AddComponent<FrameFirst>().sceneName = context.SceneName;
+            context.Progress = 1f;
+            return;
+        }
         var result = DungeonSceneLoader.Load(context.SceneName);
         if (result.Scene is { } scene) Build(scene);
         else Refuse(result);
@@ -46,6 +54,17 @@ public static class DungeonSceneBuilder
     {
         foreach (var problem in result.Problems) Log.Error(problem);
         new SceneObject("RefusedDungeonScene").AddComponent<BackToLobby>();
+    }
+
+    private sealed class FrameFirst : Component
+    {
+        public string sceneName = "";
+
+        protected override void Start()
+        {
+            if (Resources.Load(GameController.ApplicationManagerPath) is { } frame) SceneObject.Instantiate(frame);
+            SceneLoader.LoadScene(sceneName);
+        }
     }
 
     /// <summary>The log has said why (file and rule); the player is taken back to the lobby.</summary>
