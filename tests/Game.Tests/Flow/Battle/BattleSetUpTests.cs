@@ -85,6 +85,27 @@ public sealed class BattleSetUpTests
     }
 
     [Fact]
+    public void A_restricted_stage_loads_the_packages_of_the_team_it_plays_not_the_current_one()
+    {
+        using var w = new CreationWorld();
+        var user = UserInfo.Instance;
+        var current = user.GetCurrentTeamInfo()!;
+        var teamHeroes = current.arr_unique_ids.Select(u => user.GetSoldier(u)!.soldierId).ToList();
+        var row = w.Tables.m_csvHeroPC.m_DataMap.Values.First(h => !teamHeroes.Contains(h.nID) && h.SkillSet.listSkill.All(k => k.eSKILL_TYPE != SKILL_TYPE.SUMMON));
+        user.AddSoldier(row.nID, 0, true);
+        var outsider = user.soldiers[^1];
+        var saved = new TEAM_INFO();
+        saved.arr_unique_ids[0] = outsider.uniqueId;
+        w.Battle.my_StageData = new StageInfo { eSTAGE_TYPE = STAGE_TYPE.STORY, nUseHeroCount = 1, arrRequireType = [CHARACTER_TYPE.TANKER, CHARACTER_TYPE.NONE] };
+        user.SetRestrictTeam(w.Battle.RestrictTeamName, saved);
+
+        w.Battle.StartRoutine(w.Battle.GameInit(STAGE_TYPE.STORY));
+        w.Host.RunFrames(3);
+
+        Assert.Equal([P(outsider.soldierId)], w.Battle.list_loaded_package);
+    }
+
+    [Fact]
     public void The_restricted_key_spells_the_type_names()
     {
         using var w = new CreationWorld();
