@@ -127,7 +127,7 @@ public partial class GameController
 
     /// <summary>
     /// A story stage may meet a mid-boss in group 2: an ordinary group-2 monster with the mid-boss row's stats, one
-    /// unit above the third marker of the spawn team beside the group's centre point.
+    /// unit above the third marker of the spawn team beside the group's centre point, keeping that marker's settings.
     /// </summary>
     public void MidBoss_Create(MonsterGroupCenterPoint[] groupCenter)
     {
@@ -146,7 +146,11 @@ public partial class GameController
 
             var copyObject = SceneObject.Instantiate(source.SceneObject, parent);
             copyObject.Name = MidBossName;
-            copyObject.Transform.LocalPosition = new Vector3(-parent.LocalPosition.X, source.Transform.LocalPosition.Y + 1f, 0f);
+            // One unit straight above its source, where the scene check walked to it: spawn teams here carry no offset of
+            // their own to undo, so placing it at minus the team's x would put every mid-boss on the map's centre
+            // column, which can be a pillar or an island.
+            var from = source.Transform.LocalPosition;
+            copyObject.Transform.LocalPosition = new Vector3(from.X, from.Y + 1f, 0f);
             var copy = copyObject.GetComponent<SpawnPoint>()!;
             copy.my_CharacterObject = null;
             copy.SetSpawnPointInfo(row.bossId, MONSTER_GRADE.NORMAL, centre.groupID, row.scale, row.onActive, row.onPassive,

@@ -88,7 +88,7 @@ public sealed class MonsterCreationTests
         if (!expected) return;
         var copy = mid[0];
         Assert.Equal((row.bossId, 2, MONSTER_GRADE.NORMAL, row.gradeLevel), (copy.heroID, copy.groupID, copy.monster_grade, copy.upgradeLevel));
-        Assert.Equal(new Vector3(0f, 21f, 0f), copy.Transform.Position);
+        Assert.Equal(new Vector3(2f, 21f, 0f), copy.Transform.Position);
         Assert.Contains(copy, SceneObject.FindObjectsOfType<SpawnPoint>());
     }
 
