@@ -25,20 +25,11 @@ public partial class GameController
     /// <summary>Scaled seconds after a wrong-order death until the boss is reborn.</summary>
     public const float WrongOrderRebirthDelay = 0.5f;
 
-    /// <summary>Every boss spawn point whose boss has been placed, in placement order.</summary>
-    public readonly List<BossSpawnPoint> list_BossSpawnPoint = new();
-
-    /// <summary>The entry skills of each monster group, by group id, in registration order; used up as they fire.</summary>
-    public readonly Dictionary<int, List<SkillInfo>> dic_boss_entered_skill = new();
-
     /// <summary>A berserk countdown runs; picking waits for it.</summary>
     public bool is_berserk_status;
 
     /// <summary>Scaled seconds left of the berserk countdown.</summary>
     public float berserk_duration;
-
-    /// <summary>The order number of the next boss that may fall; 0 at battle start.</summary>
-    public int now_order;
 
     public List<BossSpawnPoint> List_BossSpawnPoint => list_BossSpawnPoint;
 
@@ -47,8 +38,6 @@ public partial class GameController
         get => now_order;
         set => now_order = value;
     }
-
-    public BattleStartTrigger? C_BattleStartTrigger => m_cBattleStartTrigger;
 
     public void AddBossSpawnPoint(BossSpawnPoint spawn) => list_BossSpawnPoint.Add(spawn);
 

@@ -6,8 +6,6 @@ namespace Mirelune.Battle.Flow;
 /// </summary>
 public partial class GameController
 {
-    /// <summary>The scene-start routine has finished; the per-frame work waits for it. (Owned by the set-up.)</summary>
-    public bool m_isGameController_Init;
 
     /// <summary>The outcomes the settlement was asked for, in order; the stand-in keeps them instead of settling.</summary>
     public readonly List<bool> list_settled_outcome = new();

@@ -13,11 +13,5 @@ public partial class GameController
 
     public void Drop_Setting(int _groupID, List<CharacterObject> _characterList) => list_drop_group.Add(_groupID);
 
-    public void StartAllCharacter() { }
-
-    public void StartStageCharacter() => m_cBattleStartTrigger?.Continue_Battle_Start();
-
-    public void SetDetectDistance(AVATAR_CLASS p_eAVATAR_CLASS, float p_distance, bool p_is_ignore_boss) { }
-
     public void ForceUnpick() { }
 }

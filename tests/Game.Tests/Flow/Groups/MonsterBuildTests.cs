@@ -54,7 +54,7 @@ public sealed class MonsterBuildTests
         bossPoint.heroID = 437;
         bossPoint.is_hide = true;
         bossPoint.Collier_Size = 0.7f;
-        bossPoint.m_stBossSkillInfo = Enumerable.Repeat(new BossSkillEntry { isSkill_On = true }, 11).ToArray();
+        bossPoint.m_stBossSkillInfo = Enumerable.Repeat(new BossSkillInfo { isSkill_On = true }, 11).ToArray();
         var boss = group.AddCharacterGroup(Record(437), 1f, Vector3.Zero, SPAWN_TYPE.RANDOM, false, bossPoint, 0)!
             .GetComponent<CharacterObject>()!;
         Assert.Equal("Boss_1", boss.SceneObject.Name);
