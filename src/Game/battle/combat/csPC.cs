@@ -7,7 +7,7 @@ namespace Mirelune.Battle.Combat;
 /// the auto mode, whether it may move or attack, the AI's start, and the walk request, which only counts; the
 /// controller builds the rest.
 /// </summary>
-public class csPC : AI_SuperClass
+public partial class csPC : AI_SuperClass
 {
     /// <summary>The player is dragging the character.</summary>
     public bool m_bPicked;

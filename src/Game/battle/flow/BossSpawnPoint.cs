@@ -1,7 +1,7 @@
 namespace Mirelune.Battle.Flow;
 
 /// <summary>A spawn point for a boss: one entry per boss skill, in order, and whether the boss starts hidden.</summary>
-public class BossSpawnPoint : SpawnPoint
+public partial class BossSpawnPoint : SpawnPoint
 {
     public BossSkillEntry[] m_stBossSkillInfo = [];
 

@@ -6,7 +6,7 @@ namespace Mirelune.Battle.Flow;
 /// Where one monster is created. Only what the battle characters read is here yet; the battle flow builds the
 /// rest of it.
 /// </summary>
-public class SpawnPoint : Component
+public partial class SpawnPoint : Component
 {
     /// <summary>Characters made here use their passive skills.</summary>
     public bool onPassiveSkill;
