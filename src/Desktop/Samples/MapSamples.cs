@@ -11,6 +11,7 @@ public static class MapSamples
         [MapToolSample.Name] = MapToolSample.Build,
         [MapToolSample.PaintedName] = MapToolSample.BuildPainted,
         [CameraCheckSample.Name] = CameraCheckSample.Build,
+        [CameraCheckSample.PlayName] = CameraCheckSample.BuildPlay,
         [DropItemSample.Name] = DropItemSample.Build,
     };
 }

@@ -159,12 +159,12 @@ public sealed class LobbyStandIn : Component
         var root = StandInScreen.Root("Lobby", 10, new Color(0.1f, 0.16f, 0.12f)).SceneObject;
         root.AddComponent<Scene_Lobby>();
         var lobby = root.AddComponent<LobbyStandIn>();
-        StandInScreen.Text(root, "로비", 0, 540, 80, new Color(1f, 0.86f, 0.45f));
-        StandInScreen.Text(root, "던전 선택", 0, 440, 40, Color.White);
+        StandInScreen.Text(root, "로비", 0, 470, 72, new Color(1f, 0.86f, 0.45f));
+        StandInScreen.Text(root, "던전 선택", 0, 395, 36, Color.White);
         for (int i = 0; i < PageSize; i++)
         {
             int row = i;
-            var face = StandInScreen.Panel(root, 0, 340 - i * RowHeight, 600, 78, new Color(0.2f, 0.28f, 0.24f), 20);
+            var face = StandInScreen.Panel(root, 0, 310 - i * RowHeight, 600, 78, new Color(0.2f, 0.28f, 0.24f), 20);
             face.SceneObject.Name = "StageRow" + row.ToString(CultureInfo.InvariantCulture);
             face.SceneObject.AddComponent<UICollider>();
             var button = face.SceneObject.AddComponent<UIButton>();
@@ -172,8 +172,8 @@ public sealed class LobbyStandIn : Component
             var label = StandInScreen.Label(face.SceneObject, "", 0, 0, 32, Color.White, 21);
             lobby.rows.Add((button, label));
         }
-        StandInScreen.Button(root, "이전", -150, -440, lobby.PrevPage).SceneObject.Name = "PrevPage";
-        StandInScreen.Button(root, "다음", 150, -440, lobby.NextPage).SceneObject.Name = "NextPage";
+        StandInScreen.Button(root, "이전", -150, -460, lobby.PrevPage).SceneObject.Name = "PrevPage";
+        StandInScreen.Button(root, "다음", 150, -460, lobby.NextPage).SceneObject.Name = "NextPage";
         StandInScreen.Text(root, "Esc: 게임 종료", 0, -560, 28, new Color(0.7f, 0.7f, 0.7f));
     }
 }
