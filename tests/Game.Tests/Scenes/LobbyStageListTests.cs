@@ -1,4 +1,6 @@
 using Mirelune.Data;
+using Mirelune.Engine.Core;
+using Mirelune.Game.Tests.AppFrame;
 using Mirelune.Game.Tests.Profile;
 using Mirelune.Profile;
 using Mirelune.UI.Core;
@@ -54,5 +56,20 @@ public sealed class LobbyStageListTests
         var user = UserInfo.Instance;
         Assert.Equal((STAGE_TYPE.STORY, 1, 1), (user.GameDungeonType, user.GameDungeonChapter, user.GameDungeonIndex));
         Assert.Equal(("Story_01_1", LoadingType.eStory), (Panel_Loading.sceneToLoad, Panel_Loading.m_eLoadingType));
+    }
+
+    [Fact]
+    public void In_the_game_the_lobby_lists_story_1_1_first_and_a_tap_on_it_goes_to_the_loading_scene()
+    {
+        using var host = GameBoot.Start();
+        host.RunUntil(() => host.Runtime.Scenes.IsSceneLoaded("Scene_Lobby"));
+        host.RunFrames(2);
+        var lobby = SceneObject.FindFirstObjectOfType<LobbyStandIn>()!;
+        Assert.Equal("Story_01_1", lobby.StageAtRow(0)!.sceneName);
+
+        host.Tap(lobby.rows[0].button);
+
+        Assert.Equal("Story_01_1", Panel_Loading.sceneToLoad);
+        host.RunUntil(() => host.Runtime.Scenes.IsSceneLoaded(Panel_Loading.SceneName) || !host.Runtime.Scenes.IsSceneLoaded("Scene_Lobby"));
     }
 }

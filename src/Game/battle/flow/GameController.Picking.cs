@@ -93,12 +93,18 @@ public partial class GameController
         if (touch == null || is_on_formation || is_summon_drag || is_berserk_status || touch.m_listPickObj.Count == 0) return;
         if ((characterGroup?.CountPickedCharacter() ?? 0) >= touch.GetTouchCountMax()) return;
 
+        // The ray also meets the ground and the drag area behind a character; those release the lock only when the
+        // touch found no character at all, or touching a monster would lock it and release it in the same frame.
+        bool anyCharacter = false;
+        foreach (var candidate in touch.m_listPickObj)
+            anyCharacter |= candidate.GetComponentInParent<CharacterObject>() != null;
+
         foreach (var candidate in touch.m_listPickObj)
         {
             var character = candidate.GetComponentInParent<CharacterObject>();
             if (character == null)
             {
-                RemoveTargetMonster();
+                if (!anyCharacter) RemoveTargetMonster();
                 continue;
             }
             if (character.My_csCharInfo?.eAVATAR_CLASS == AVATAR_CLASS.MONSTER)

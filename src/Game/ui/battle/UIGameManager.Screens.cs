@@ -119,7 +119,7 @@ public partial class UIGameManager
         var shade = StandInScreen.Panel(node, 0, 0, 720, 1280, new Color(0f, 0f, 0f, 0.45f), 40);
         shade.SceneObject.AddComponent<UICollider>();
         shade.SceneObject.AddComponent<UIButton>().OnClick.Add(popup.Close);
-        StandInScreen.Text(node, "터치하여 시작", 0, 0, 56, Color.White, 41);
+        StandInScreen.Text(node, "터치하여 시작", 0, 260, 56, Color.White, 41);
         node.SetActive(false);
         return popup;
     }

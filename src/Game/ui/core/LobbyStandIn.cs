@@ -13,8 +13,10 @@ namespace Mirelune.UI.Core;
 /// </summary>
 public sealed class LobbyStandIn : Component
 {
-    public const int PageSize = 8;
-    public const float RowHeight = 92f;
+    // Five rows end above the middle of the screen, so a tap there (where the start-up notice's button was) lands on
+    // nothing in the lobby.
+    public const int PageSize = 5;
+    public const float RowHeight = 80f;
 
     public readonly List<StageInfo> list_stage = new();
     public readonly List<(UIButton button, UILabel label)> rows = new();
@@ -164,7 +166,7 @@ public sealed class LobbyStandIn : Component
         for (int i = 0; i < PageSize; i++)
         {
             int row = i;
-            var face = StandInScreen.Panel(root, 0, 310 - i * RowHeight, 600, 78, new Color(0.2f, 0.28f, 0.24f), 20);
+            var face = StandInScreen.Panel(root, 0, 320 - i * RowHeight, 600, 70, new Color(0.2f, 0.28f, 0.24f), 20);
             face.SceneObject.Name = "StageRow" + row.ToString(CultureInfo.InvariantCulture);
             face.SceneObject.AddComponent<UICollider>();
             var button = face.SceneObject.AddComponent<UIButton>();

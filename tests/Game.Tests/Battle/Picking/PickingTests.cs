@@ -168,8 +168,9 @@ public sealed class PickingTests : IDisposable
         var monster = Monster();
         var ground = new SceneObject("Ground");
 
-        Down(monster.SceneObject);
-        _w.Host.RunFrames(1);
+        // The ray meets the monster and the ground behind it: the monster is locked, not released again.
+        Down(monster.SceneObject, ground);
+        _w.Host.RunFrames(2);
         Assert.Same(monster.My_CharacterManager, Battle.Targeted_monster_CharacterManager);
         Assert.False(Picked(monster));
 
