@@ -7,6 +7,7 @@ using Mirelune.Battle.Map;
 using Mirelune.Data;
 using Mirelune.UI.Battle;
 using Mirelune.Engine.Core;
+using Mirelune.Engine.Input;
 using Mirelune.Engine.Mathematics;
 using Mirelune.Engine.Physics;
 using Mirelune.Engine.Rendering;
@@ -39,6 +40,72 @@ public static class CameraCheckSample
     {
         new SceneObject(PlayName).AddComponent<Setup>().play = true;
         context.Progress = 1f;
+    }
+
+    /// <summary>The played field playing itself, a step every second, so each step can be looked at by its frame.</summary>
+    public const string DemoName = "Battle_PlayDemo";
+
+    public static void BuildDemo(SceneBuildContext context)
+    {
+        var obj = new SceneObject(DemoName);
+        obj.AddComponent<Setup>().play = true;
+        obj.AddComponent<Demo>();
+        context.Progress = 1f;
+    }
+
+    // Frames (at 60 a second): 60 start popup closed, 120 fighting, 180 a hero held and dragged right, 240 dragged
+    // off the field and let go (snaps back with the notice), 300 the monster touched, 360 paused, 420 resumed at double
+    // speed, 480 the victory screen.
+    private sealed class Demo : Component
+    {
+        private int _frame;
+        private CharacterObject? _hero;
+
+        protected override void Update()
+        {
+            _frame++;
+            var battle = GameController.Instance;
+            var ui = UIGameManager.Instance;
+            if (battle == null || ui == null) return;
+            _hero ??= battle.characterGroup?.ListAllOfHeroes[1];
+            var touch = battle.m_TouchManager;
+            switch (_frame)
+            {
+                case 60: ui.Com_Popup_GameStart?.Close(); break;
+                case 150: Hold(touch, new Vector2(8, 0)); break;
+                case 240: Hold(touch, Vector2.Zero); break;
+                case 300:
+                    Release(touch);
+                    battle.SetTargetMonster(SceneObject.FindObjectsOfType<CharacterObject>().First(c => c.My_csCharInfo?.eAVATAR_CLASS == AVATAR_CLASS.MONSTER).My_CharacterManager);
+                    break;
+                case 360: battle.OnClickPauseButton(); break;
+                case 420:
+                    battle.OnClickGameSpeedDouble();
+                    ui.popup_QuitBattle.Close();
+                    break;
+                case 480: battle.OnDestination_Main(true); break;
+            }
+        }
+
+        // A finger on the hero moving right by the given pixels each frame, held in place of the mouse.
+        private void Hold(TouchManager? touch, Vector2 pixels)
+        {
+            if (touch == null || _hero == null) return;
+            touch.Enabled = false;
+            touch.m_bDowned = true;
+            touch.m_listPickObj.Clear();
+            touch.m_listPickObj.Add(_hero.SceneObject);
+            touch.m_listTouchPoint_Complex.Clear();
+            touch.m_listTouchPoint_Complex.Add(new Touch(0, TouchPhase.Moved, Vector2.Zero, pixels));
+        }
+
+        private static void Release(TouchManager? touch)
+        {
+            if (touch == null) return;
+            touch.AllClearList();
+            touch.m_bDowned = false;
+            touch.Enabled = true;
+        }
     }
 
     private sealed class Setup : Component

@@ -12,6 +12,7 @@ public static class MapSamples
         [MapToolSample.PaintedName] = MapToolSample.BuildPainted,
         [CameraCheckSample.Name] = CameraCheckSample.Build,
         [CameraCheckSample.PlayName] = CameraCheckSample.BuildPlay,
+        [CameraCheckSample.DemoName] = CameraCheckSample.BuildDemo,
         [DropItemSample.Name] = DropItemSample.Build,
     };
 }

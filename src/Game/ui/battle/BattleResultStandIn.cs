@@ -27,6 +27,7 @@ public sealed class BattleResultStandIn : Component
     public UILabel? title;
     public UILabel? details;
     public SceneObject? continueButton;
+    public SceneObject? lobbyButton;
 
     /// <summary>The hero ids revealed by the victory screen, each added to the profile as it is shown.</summary>
     public readonly List<int> list_revealed_heroes = new();
@@ -110,6 +111,8 @@ public sealed class BattleResultStandIn : Component
         if (title != null) title.Text = Localization.Current.Get(titleKey);
         if (details != null) details.Text = text;
         continueButton?.SetActive(withContinue);
+        // Alone, the way back sits in the middle.
+        if (lobbyButton != null) lobbyButton.Transform.LocalPosition = new Vector3(withContinue ? 130 : 0, lobbyButton.Transform.LocalPosition.Y, 0);
     }
 
     private static string Line(string key, int value) =>

@@ -146,7 +146,9 @@ public partial class UIGameManager
         var again = StandInScreen.Button(node, "이어하기", -130, -300, result.OnClickContinue);
         MoveUp(again, "ContinueButton");
         result.continueButton = again.SceneObject;
-        MoveUp(StandInScreen.Button(node, "로비", 130, -300, result.OnClickLobby), "LobbyButton");
+        var lobby = StandInScreen.Button(node, "로비", 130, -300, result.OnClickLobby);
+        MoveUp(lobby, "LobbyButton");
+        result.lobbyButton = lobby.SceneObject;
         node.SetActive(false);
         return result;
     }
