@@ -17,6 +17,9 @@ public partial class GameController
         _ => EQUIPMENT_TYPE.ACCESSORY,
     };
 
+    /// <summary>The outcomes settled in this battle, in order: one per clear or defeat, a second after a continue.</summary>
+    public readonly List<bool> list_settled_outcome = new();
+
     /// <summary>
     /// Settles the battle as a win or a defeat and saves. A battle is settled once: later calls, such as a shot still
     /// flying when the last hero fell, only save until a continue reopens the fight.
@@ -34,6 +37,15 @@ public partial class GameController
         characterGroup?.StopAllCharacter();
         m_TouchManager?.SetActive(false);
         CameraController.Instance?.ClearFollowTarget();
+        list_settled_outcome.Add(isClear);
+
+        if (CSVDataManager.Instance == null)
+        {
+            // Check scenes fight without the tables and so without a profile: the battle ends, nothing is committed.
+            Log.WarnOnce("settle-no-profile", "a battle ended without the tables loaded; nothing was given or saved");
+            m_isGameOver = true;
+            return;
+        }
 
         var user = UserInfo.Instance;
         var stage = my_StageData;

@@ -18,22 +18,29 @@ public partial class UIGameManager
     public UIBossUsedSkill? com_UIBossUsedSkill;
     public SceneObject? obj_quit_popup;
 
-    public Popup_GameStart? Com_Popup_GameStart => com_Popup_GameStart;
+    /// <summary>The start popup; asking for it builds the battle screens if the battle has not yet.</summary>
+    public Popup_GameStart Com_Popup_GameStart
+    {
+        get
+        {
+            BuildScreens(draggable: true);
+            return com_Popup_GameStart!;
+        }
+    }
 
     /// <summary>Builds the battle screens and opens the start popup; the skill-test stage gets none.</summary>
     public void SetUI()
     {
         var battle = GameController.Instance;
         if (battle?.my_StageData?.eSTAGE_TYPE == STAGE_TYPE.TEST) return;
-        BuildScreens(draggable: true);
-        com_Popup_GameStart?.Open();
+        Com_Popup_GameStart.Open();
     }
 
     /// <summary>The tutorial's screens: the same bar, with its start popup opened by the tutorial itself.</summary>
     public void SetTutorialUI(Mirelune.Battle.Combat.CharacterGroup _group)
     {
         BuildScreens(draggable: false);
-        com_Popup_GameStart?.Open();
+        Com_Popup_GameStart.Open();
     }
 
     /// <summary>The victory screen with what was won; the found heroes join the profile as it shows them.</summary>
