@@ -6,26 +6,13 @@ namespace Mirelune.Battle.Flow;
 /// The pick gauge, which rations dragging: after a hero has been moved the player waits a second before the next pick,
 /// and a pick lasts at most three seconds of held touch. It runs on game time, so it stands still while paused.
 /// </summary>
-public class PickingController : Component
+public class PickingController : SingletoneMonoClass<PickingController>
 {
     public const float MoveCooltime = 1.0f;
     public const float PickingTime = 3.0f;
 
-    private sealed class Shared
-    {
-        public PickingController? instance;
-    }
-
     /// <summary>The scene's gauge.</summary>
-    public static PickingController? instance
-    {
-        get
-        {
-            var gauge = Runtime.Current.Singleton(static () => new Shared()).instance;
-            return gauge != null && gauge.SceneObject.Exists ? gauge : null;
-        }
-        private set => Runtime.Current.Singleton(static () => new Shared()).instance = value;
-    }
+    public static PickingController? instance => Instance;
 
     public SceneObject? moveCooltimeParent;
     public UIBasicSprite? moveCooltimeGauge;
@@ -43,7 +30,6 @@ public class PickingController : Component
 
     protected override void Awake()
     {
-        instance = this;
         nowMoveCooltime = 0;
         nowPickingCooltime = PickingTime;
         Show(cooling: true);

@@ -15,14 +15,14 @@ public class UIBossUsedSkill : SingletoneMonoClass<UIBossUsedSkill>
 
     private readonly List<(UILabel label, float left)> _shown = new();
 
-    /// <summary>The notices on screen, oldest first, as their localisation keys.</summary>
-    public readonly List<string> list_shown_keys = new();
+    /// <summary>Every notice asked for in this battle, in order, with its skill.</summary>
+    public readonly List<(string key, SkillData? skill)> list_shown_notice = new();
 
     public void AddUsedSkill(string p_desc, SkillData? _skill)
     {
         var label = StandInScreen.Label(SceneObject, Localization.Current.Get(p_desc), 0, 0, 34, new Color(1f, 0.5f, 0.4f), 60);
         _shown.Add((label, ShowSeconds));
-        list_shown_keys.Add(p_desc);
+        list_shown_notice.Add((p_desc, _skill));
         Place();
     }
 
@@ -40,7 +40,6 @@ public class UIBossUsedSkill : SingletoneMonoClass<UIBossUsedSkill>
             }
             SceneObject.Destroy(label.SceneObject);
             _shown.RemoveAt(i);
-            list_shown_keys.RemoveAt(i);
             changed = true;
         }
         if (changed) Place();

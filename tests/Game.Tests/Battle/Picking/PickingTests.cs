@@ -127,7 +127,7 @@ public sealed class PickingTests : IDisposable
         Assert.False(Picked(hero));
         Assert.Empty(Battle.ListPickObj);
         Assert.Equal(refused ? 0f : dragTo, hero.Transform.Position.Y);
-        Assert.Equal(refused ? ["X"] : [], _notices.list_shown_keys);
+        Assert.Equal(refused ? ["X"] : [], _notices.list_shown_notice.Select(n => n.key));
         Assert.Equal((!refused, refused), (_gauge.onMoveCooltime, Battle.EndMoveCooltime));
 
         // The next touch on the hero: picked at once after a refused drop, only after the cool-down otherwise.
