@@ -35,7 +35,7 @@ public partial class GameController : SingletoneMonoClass<GameController>
     /// <summary>The scene-start routine has finished; the per-frame work waits for it.</summary>
     public bool m_isGameController_Init;
 
-    /// <summary>The settlement has run.</summary>
+    /// <summary>The battle has been settled; later settlements only save, until a continue clears it.</summary>
     public bool m_isGameOver;
 
     /// <summary>Makes the battle's monsters at their spawn points.</summary>

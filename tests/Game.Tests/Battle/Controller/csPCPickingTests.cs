@@ -130,7 +130,9 @@ public sealed class csPCPickingTests
         Assert.Equal(moved, world.Drop(drop));
 
         Assert.Equal(kept ? drop : start, world.Hero.Transform.Position);
-        Assert.Equal((kept ? 1 : 0, kept ? 0 : 1), (world.Gauge.m_iCoolTimeStarts, world.Gauge.m_iPickingInits));
+        // A kept drop starts the move cool-down; a refused one leaves the gauge ready for the next pick at once.
+        Assert.Equal(kept, world.Gauge.onMoveCooltime);
+        if (!kept) Assert.Equal((PickingController.MoveCooltime, true), (world.Gauge.nowMoveCooltime, world.Gauge.onPickingtime));
         Assert.Equal(kept ? [] : ["X"], world.Notices.list_shown_notice.Select(n => n.key));
         Assert.False(world.Pc.IsPicked());
         Assert.Empty(world.World.Battle.ListPickObj);
@@ -144,7 +146,7 @@ public sealed class csPCPickingTests
         for (int i = 0; i < 5; i++) world.Drop(At(Where.Wall, world.World.Battle));
         Assert.Equal(["X", "X", "X"], world.Notices.list_shown_notice.Select(n => n.key));
         Assert.Equal(0, world.World.Battle.Limit_DontMove_Count);
-        Assert.Equal(5, world.Gauge.m_iPickingInits);
+        Assert.False(world.Gauge.onMoveCooltime);
     }
 
     [Fact]
