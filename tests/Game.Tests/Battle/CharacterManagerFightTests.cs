@@ -2,16 +2,20 @@ using System.Numerics;
 using Mirelune.Assets;
 using Mirelune.Battle.Character;
 using Mirelune.Battle.Combat;
+using Mirelune.Battle.Flow;
 using Mirelune.Data;
 using Mirelune.Engine.Core;
 using Mirelune.Engine.Diagnostics;
+using Mirelune.Engine.Physics;
 using Mirelune.Engine.Randomness;
+using Mirelune.Game.Tests.Battle.Teams;
 
 namespace Mirelune.Game.Tests.Battle;
 
 /// <summary>
 /// Two small teams of real heroes and monsters fight for a minute of game time on the real tables, their own AI
-/// running beside casts the test scripts: buffs and debuffs, crowd control, passives, health triggers and deaths.
+/// running beside casts the test scripts: buffs and debuffs, crowd control, passives, health triggers, a summon and
+/// deaths.
 /// However it went, every survivor ends on its sheet plus its passives and every fallen one on its bare sheet.
 /// </summary>
 public sealed class CharacterManagerFightTests
@@ -25,32 +29,41 @@ public sealed class CharacterManagerFightTests
     // Scripted casts: every buff and debuff option the tables carry, two crowd controls and a blocking of passives.
     private static readonly int[] Casts = [104, 105, 106, 118, 119, 120, 121, 122, 123, 124, 130, 136, 138, 139, 151, 156, 157, 158, 159, 160];
 
-    private const float CastUntil = 45f, FightSeconds = 60f;
+    private const float CastUntil = 45f, FightSeconds = 60f, SummonAt = 10f, SummonSeconds = 20f;
+
+    // A summon skill of the tables: the hero calls one of its own kind.
+    private const int SummonSkill = 172;
 
     private sealed record Fighter(CharacterObject Body, float[] Bare, float[] WithPassives);
 
     [Fact]
     public void A_minute_of_fighting_leaves_every_survivor_on_its_sheet_and_passives_and_every_fallen_one_on_its_sheet()
     {
-        using var world = new HubWorld(seed: 20);
-        world.Heroes.EAVATAR_CLASS = AVATAR_CLASS.PC;
-        world.Monsters.EAVATAR_CLASS = AVATAR_CLASS.MONSTER;
-        world.Heroes.enemyGroup = world.Monsters;
-        world.Monsters.enemyGroup = world.Heroes;
-        world.Battle.monsterGroupTotal = world.Monsters;
-        world.Battle.list_MonsterGroup.Add(world.Monsters);
-        world.Battle.my_StageData = new StageInfo { eSTAGE_TYPE = STAGE_TYPE.STORY, eCLEAR_CONDITION = CLEAR_CONDITION.ALL_KILL };
-        new SceneObject("tables").AddComponent<CSVDataManager>().LoadDatas();
+        using var host = LobbyBoot.Start();
+        var battle = new SceneObject("GameController").AddComponent<GameController>();
+        battle.eGAME_STATUS = GAME_STATUS.ON_BATTLE;
+        battle.my_StageData = new StageInfo { eSTAGE_TYPE = STAGE_TYPE.STORY, eCLEAR_CONDITION = CLEAR_CONDITION.ALL_KILL };
+        var heroGroup = new SceneObject("Heroes").AddComponent<CharacterGroup>();
+        heroGroup.EAVATAR_CLASS = AVATAR_CLASS.PC;
+        var monsterGroup = new SceneObject("Monsters").AddComponent<MonsterGroup>();
+        monsterGroup.EAVATAR_CLASS = AVATAR_CLASS.MONSTER;
+        monsterGroup.onBattle_Start = true;
+        heroGroup.enemyGroup = monsterGroup;
+        monsterGroup.enemyGroup = heroGroup;
+        battle.characterGroup = heroGroup;
+        battle.monsterGroupTotal = monsterGroup;
+        battle.list_MonsterGroup.Add(monsterGroup);
 
         var fighters = new List<Fighter>();
-        for (int i = 0; i < Heroes.Length; i++) fighters.Add(Place(world, ResourceManager.GetHeroPCStatus(Heroes[i], 1), AVATAR_CLASS.PC, new Vector3(i - 1, -1.5f, 0)));
-        for (int i = 0; i < Monsters.Length; i++) fighters.Add(Place(world, ResourceManager.GetHeroMonsterStatus(Monsters[i], 1), AVATAR_CLASS.MONSTER, new Vector3(i - 1, 1.5f, 0)));
+        for (int i = 0; i < Heroes.Length; i++) fighters.Add(Place(heroGroup, ResourceManager.GetHeroPCStatus(Heroes[i], 1), AVATAR_CLASS.PC, new Vector3(i - 1, -1.5f, 0)));
+        for (int i = 0; i < Monsters.Length; i++) fighters.Add(Place(monsterGroup, ResourceManager.GetHeroMonsterStatus(Monsters[i], 1), AVATAR_CLASS.MONSTER, new Vector3(i - 1, 1.5f, 0)));
         var tables = CSVDataManager.Instance!;
         int deaths = 0, casts = 0;
 
         for (float t = 0f; t < FightSeconds; t += 0.5f)
         {
-            world.Host.AdvanceSeconds(0.5f);
+            host.AdvanceSeconds(0.5f);
+            if (t == SummonAt) fighters.Add(Summon(fighters[0].Body));
             if (t >= CastUntil) continue;
             var alive = fighters.Where(f => !f.Body.ISEndBattleStatus()).ToList();
             var heroes = alive.Where(f => f.Body.My_csCharInfo!.eAVATAR_CLASS == AVATAR_CLASS.PC).ToList();
@@ -84,7 +97,7 @@ public sealed class CharacterManagerFightTests
                 }
             }
         }
-        world.Host.AdvanceSeconds(0.1f);
+        host.AdvanceSeconds(0.1f);
 
         foreach (var f in fighters)
         {
@@ -98,11 +111,11 @@ public sealed class CharacterManagerFightTests
             Assert.InRange(f.Body.My_csCharInfo!.GetNowHealth(), 0f, f.Body.My_csCharInfo.GetMaxHealth());
         }
         Assert.True(deaths >= 1 && deaths < fighters.Count && casts > 60, $"{deaths} deaths, {casts} casts");
-        Assert.DoesNotContain(world.Host.Runtime.RecentLog, e => e.Level == LogLevel.Error);
+        Assert.DoesNotContain(host.Runtime.RecentLog, e => e.Level == LogLevel.Error);
     }
 
     // A character from its real sheet and skill set, on the real character template, placed in its team.
-    private static Fighter Place(HubWorld world, CharacterStatus sheet, AVATAR_CLASS side, Vector3 at)
+    private static Fighter Place(GroupObject group, CharacterStatus sheet, AVATAR_CLASS side, Vector3 at)
     {
         var obj = new SceneObject($"{side} {sheet.ownHeroData!.nID}");
         CharacterObject.BuildTemplate(obj);
@@ -110,7 +123,6 @@ public sealed class CharacterManagerFightTests
         sheet.id = sheet.ownHeroData.nID;
         var info = body.My_csCharInfo!;
         info.eAVATAR_CLASS = side;
-        var group = side == AVATAR_CLASS.PC ? (GroupObject)world.Heroes : world.Monsters;
         body.SetSpawn(sheet, group, false, true);
         var set = sheet.ownHeroData.SkillSet;
         var ids = new List<int> { set.NormalAttack!.nID };
@@ -127,6 +139,17 @@ public sealed class CharacterManagerFightTests
         var bare = Table(body);
         body.My_CharacterManager!.SetPassiveSkill(info.list_SKILL_INFO);
         return new Fighter(body, bare, Table(body));
+    }
+
+    // The first hero calls a helper of its own kind for a while; the summon carries no passives.
+    private static Fighter Summon(CharacterObject master)
+    {
+        var skill = new SkillInfo { ownSkillData = CSVDataManager.Instance!.GetSkillData(SummonSkill), user_CharacterInfo = master.My_csCharInfo, nIdx = 1 };
+        var summon = master.My_CharacterManager!.ReturnSummonMonster(skill, master.My_CharacterStatus!.id, 1, AVATAR_CLASS.PC, Layers.Character,
+            master.Transform.Position, SummonSeconds);
+        Assert.NotNull(summon);
+        var table = Table(summon);
+        return new Fighter(summon, table, table);
     }
 
     // Taking a change back subtracts what was added, which in floats can leave the last digit off.

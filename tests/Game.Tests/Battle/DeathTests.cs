@@ -112,6 +112,34 @@ public sealed class DeathTests
     }
 
     [Fact]
+    public void A_boss_killed_out_of_order_is_not_counted_and_rises_again_while_the_next_in_order_counts()
+    {
+        using var world = World();
+        var first = world.Spawn(AVATAR_CLASS.MONSTER, Vector3.Zero, MONSTER_GRADE.BOSS);
+        var second = world.Spawn(AVATAR_CLASS.MONSTER, new Vector3(1, 0, 0), MONSTER_GRADE.BOSS);
+        foreach (var (boss, order) in new[] { (first, 0), (second, 1) })
+        {
+            var point = Point<BossSpawnPoint>(boss);
+            point.my_order = order;
+            world.Battle.list_BossSpawnPoint.Add(point);
+            world.Monsters.list_at_first_heroes.Add(boss);
+            boss.My_CharacterManager!.m_isDropItem = true;
+        }
+
+        Kill(second);
+        Assert.Empty(Drops());
+        Assert.False(world.Monsters.is_end_battle);
+        Assert.True(second.My_CharacterManager!.m_isDropItem);
+        world.Host.AdvanceSeconds(0.6f);
+        Assert.NotEqual(OBJ_STATE.DEATH, second.My_csAvatar!.eState);
+        Assert.False(second.isDead());
+
+        Kill(first);
+        Assert.Single(Drops());
+        Assert.Equal(OBJ_STATE.DEATH, first.My_csAvatar!.eState);
+    }
+
+    [Fact]
     public void A_summon_vanishes_and_leaves_its_master_s_list_and_a_dying_master_takes_every_summon_with_it()
     {
         using var world = World();
