@@ -8,7 +8,6 @@ using Mirelune.Engine.Core;
 using Mirelune.Engine.Diagnostics;
 using Mirelune.Engine.Physics;
 using Mirelune.Engine.Randomness;
-using Mirelune.Game.Tests.Battle.Teams;
 
 namespace Mirelune.Game.Tests.Battle;
 
@@ -39,20 +38,8 @@ public sealed class CharacterManagerFightTests
     [Fact]
     public void A_minute_of_fighting_leaves_every_survivor_on_its_sheet_and_passives_and_every_fallen_one_on_its_sheet()
     {
-        using var host = LobbyBoot.Start();
-        var battle = new SceneObject("GameController").AddComponent<GameController>();
-        battle.eGAME_STATUS = GAME_STATUS.ON_BATTLE;
-        battle.my_StageData = new StageInfo { eSTAGE_TYPE = STAGE_TYPE.STORY, eCLEAR_CONDITION = CLEAR_CONDITION.ALL_KILL };
-        var heroGroup = new SceneObject("Heroes").AddComponent<CharacterGroup>();
-        heroGroup.EAVATAR_CLASS = AVATAR_CLASS.PC;
-        var monsterGroup = new SceneObject("Monsters").AddComponent<MonsterGroup>();
-        monsterGroup.EAVATAR_CLASS = AVATAR_CLASS.MONSTER;
-        monsterGroup.onBattle_Start = true;
-        heroGroup.enemyGroup = monsterGroup;
-        monsterGroup.enemyGroup = heroGroup;
-        battle.characterGroup = heroGroup;
-        battle.monsterGroupTotal = monsterGroup;
-        battle.list_MonsterGroup.Add(monsterGroup);
+        using var w = new BootedBattle();
+        var (host, heroGroup, monsterGroup) = (w.Host, w.Heroes, w.Monsters);
 
         var fighters = new List<Fighter>();
         for (int i = 0; i < Heroes.Length; i++) fighters.Add(Place(heroGroup, ResourceManager.GetHeroPCStatus(Heroes[i], 1), AVATAR_CLASS.PC, new Vector3(i - 1, -1.5f, 0)));

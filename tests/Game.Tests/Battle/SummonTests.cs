@@ -4,9 +4,7 @@ using Mirelune.Battle.Combat;
 using Mirelune.Battle.Flow;
 using Mirelune.Data;
 using Mirelune.Engine.Core;
-using Mirelune.Engine.Hosting;
 using Mirelune.Engine.Physics;
-using Mirelune.Game.Tests.Battle.Teams;
 using Mirelune.Profile;
 
 namespace Mirelune.Game.Tests.Battle;
@@ -16,28 +14,14 @@ public sealed class SummonTests
 {
     private static int HeroId => UserInfo.Instance.Soldiers[0].soldierId;
 
-    private static (HeadlessHost host, GameController battle, CharacterGroup heroes, MonsterGroup monsters) Boot()
-    {
-        var host = LobbyBoot.Start();
-        var battle = new SceneObject("GameController").AddComponent<GameController>();
-        battle.eGAME_STATUS = GAME_STATUS.ON_BATTLE;
-        battle.my_StageData = new StageInfo { eSTAGE_TYPE = STAGE_TYPE.STORY, eCLEAR_CONDITION = CLEAR_CONDITION.ALL_KILL };
-        var heroes = new SceneObject("Heroes").AddComponent<CharacterGroup>();
-        heroes.EAVATAR_CLASS = AVATAR_CLASS.PC;
-        var monsters = new SceneObject("Monsters").AddComponent<MonsterGroup>();
-        monsters.EAVATAR_CLASS = AVATAR_CLASS.MONSTER;
-        battle.characterGroup = heroes;
-        return (host, battle, heroes, monsters);
-    }
-
     private static CharacterObject Member(GroupObject group, AVATAR_CLASS side, Vector3 at, MONSTER_GRADE grade = MONSTER_GRADE.NORMAL) =>
         group.AddCharacterGroup_Tool(new GroupCharacterInfo { id = HeroId, level = 1 }, 1f, at, side, SPAWN_TYPE.RANDOM, false, null, 1f, grade, 1f)!;
 
     [Fact]
     public void A_summon_stands_near_its_summoner_on_the_layer_asked_joins_its_list_and_dies_when_its_time_is_up()
     {
-        var (host, _, heroes, _) = Boot();
-        using var _h = host;
+        using var w = new BootedBattle();
+        var (host, heroes) = (w.Host, w.Heroes);
         var master = Member(heroes, AVATAR_CLASS.PC, Vector3.Zero);
         var skill = BattleWorld.Skill(SKILL_OPTION.NONE, SKILL_TYPE.SUMMON, owner: master.My_csCharInfo, conditionRate: 50);
         var at = new Vector3(1, 2, 0);
@@ -63,8 +47,8 @@ public sealed class SummonTests
     [Fact]
     public void A_summon_of_a_character_the_tables_lack_is_skipped_with_one_warning()
     {
-        var (host, _, heroes, _) = Boot();
-        using var _h = host;
+        using var w = new BootedBattle();
+        var (host, heroes) = (w.Host, w.Heroes);
         var master = Member(heroes, AVATAR_CLASS.PC, Vector3.Zero);
         var skill = BattleWorld.Skill(SKILL_OPTION.NONE, SKILL_TYPE.SUMMON, owner: master.My_csCharInfo, id: 9876);
         Assert.Null(master.My_CharacterManager!.ReturnSummonMonster(skill, 99999, 1, AVATAR_CLASS.PC, Layers.Character, Vector3.Zero, 0f));
@@ -76,8 +60,8 @@ public sealed class SummonTests
     [Fact]
     public void In_an_undead_stage_a_fallen_hero_rises_as_a_monster_of_the_first_boss_where_it_fell()
     {
-        var (host, battle, heroes, monsters) = Boot();
-        using var _h = host;
+        using var w = new BootedBattle();
+        var (battle, heroes, monsters) = (w.Battle, w.Heroes, w.Monsters);
         battle.my_StageData!.ePLAY_CONDITION = PLAY_CONDITION.UNDEAD;
         var boss = Member(monsters, AVATAR_CLASS.MONSTER, new Vector3(0, 5, 0), MONSTER_GRADE.BOSS);
         var point = new SceneObject("BossPoint").AddComponent<BossSpawnPoint>();
