@@ -6,8 +6,8 @@ namespace Mirelune.Battle.Combat;
 /// <summary>
 /// The combat rules of one battle character, on the same object as its <see cref="CharacterObject"/>: the damage
 /// intake every hit passes through, the attack-delay clock, the follow-target setter, projectiles and the status
-/// displays shown above the character. Casting, crowd control, buffs, passives, triggered skills and death are
-/// partly stand-ins yet (each says so).
+/// displays shown above the character, casting and crowd control, and the skills fired outside a cast. Buffs,
+/// passives and death are partly stand-ins yet (each says so).
 /// </summary>
 public partial class CharacterManager : Component
 {
@@ -96,44 +96,17 @@ public partial class CharacterManager : Component
         if (follow) avatar.follow_target_CharacterObject = p_CharacterObject;
     }
 
-    /// <summary>
-    /// Casts the skill at the slot, for a queued SKILL event or, with none, for the AI; answers whether it was cast.
-    /// Refuses every cast until casting is built.
-    /// </summary>
-    public virtual bool DoSkill(FSM_EVENT? fsmEvent, int slot, bool force) => false;
-
     /// <summary>Applies a buff's stat change. A stand-in until stat buffs are built: nothing changes.</summary>
     public void SetBuffStat(SkillInfo p_SKILL_INFO) { }
 
     /// <summary>Takes a buff's stat change back. A stand-in: nothing changes.</summary>
     public void SetBuffStatEnd(SkillInfo p_SKILL_INFO) { }
 
-    /// <summary>Starts the state a crowd control puts the character in. A stand-in: nothing starts.</summary>
-    public void WaitDoCrowdControl(SkillInfo skill) { }
-
-    /// <summary>Runs a release, cleanse or release-heal on the character. A stand-in: nothing happens.</summary>
-    public void DoRelease(SkillInfo p_SKILL_INFO) { }
-
-    /// <summary>Fires every linked skill in order. A stand-in: nothing fires.</summary>
-    public void UseLinkedSkill(CharacterObject p_CharacterObject, List<int> p_list_linked_skill_id, bool _isBoss) { }
-
-    /// <summary>Fires one of the linked skills, chosen at random. A stand-in: nothing fires.</summary>
-    public void UseRandomLinkedSkill(CharacterObject _character, List<int> _linkedSkill_Id) { }
-
-    /// <summary>Removes those skills from the character. A stand-in: nothing is removed.</summary>
-    public void ExtraDeactiveSkill(List<int> p_list_deactive_skill_id) { }
-
-    /// <summary>Fires a skill triggered by a crowd control or a monster's buff; the duration is not used.</summary>
-    public void DoSkillByValidCrowdControl(SkillInfo p_SKILL_INFO, float p_duration) { }
-
     /// <summary>Deaths so far; the stand-in death below counts them until the death routine is built.</summary>
     public int m_iDeaths;
 
     /// <summary>Registers the character's passive skills. A stand-in until passives are built: nothing registers.</summary>
     public void SetPassiveSkill(List<SkillInfo> skills) { }
-
-    /// <summary>Ends the state a crowd control put the character in. A stand-in: nothing ends.</summary>
-    public void DoCrowdControlEnd(SkillInfo skill) { }
 
     /// <summary>Summons a character for the caster. A stand-in until summons are built: none is made.</summary>
     public CharacterObject? ReturnSummonMonster(SkillInfo skill, int nSummonID, int nLevel, AVATAR_CLASS eAvatar, int layer,
