@@ -154,13 +154,38 @@ public partial class CharacterManager
         if (body == null || row == null || avatar?.FindSameCrowdControl(row.eSkillOption) == null) return;
         if (row.eSkillOption == SKILL_OPTION.BLOCK_PASSIVE) body.My_csCharInfo?.ReturnBlockPassive();
         body.EndCrowdControl(skill);
-        body.m_isCrownControl = false;
+        // A stun ended by the confusion that replaced it must not clear the mark the confusion holds.
+        body.m_isCrownControl = StillHeld(body, avatar, row.eSkillOption);
         if (IsReportingFor(body))
         {
             Sc_SkillTest_Scene.Instance?.Duration_End(body, skill);
             body.My_TestInfo!.Log_DeBuff_End(skill, false);
         }
     }
+
+    // Another live crowd control that marks the character as held, besides the ending one.
+    private static bool StillHeld(CharacterObject body, csAvatar avatar, SKILL_OPTION ending)
+    {
+        bool monster = body.My_csCharInfo?.eAVATAR_CLASS == AVATAR_CLASS.MONSTER;
+        foreach (var live in avatar.FindOtherCrowdControl(ending))
+        {
+            if (live.fRemainTime <= 0f) continue;
+            switch (RowOfEvent(live)?.eSkillOption)
+            {
+                case SKILL_OPTION.STUN:
+                case SKILL_OPTION.STONE:
+                case SKILL_OPTION.STOP:
+                case SKILL_OPTION.CONFUSION:
+                case SKILL_OPTION.MAGNET:
+                    return true;
+                case SKILL_OPTION.FEAR when monster:
+                    return true;
+            }
+        }
+        return false;
+    }
+
+    private static SkillData? RowOfEvent(FSM_EVENT fsmEvent) => SkillOfEvent(fsmEvent)?.ownSkillData;
 
     /// <summary>Ends effects on this character by the release skill's option; the first rule that names the option wins.</summary>
     public void DoRelease(SkillInfo p_SKILL_INFO)
