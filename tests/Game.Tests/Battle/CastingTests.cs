@@ -216,4 +216,20 @@ public sealed class CastingTests
         Assert.True(hero.My_CharacterManager!.DoSkill(skill, true, false));
         Assert.True(hero.is_taunted);
     }
+
+    [Theory]
+    [InlineData(TARGET_CONDITION.SELF, true)]
+    [InlineData(TARGET_CONDITION.ENEMY, false)]
+    public void A_variation_cast_on_oneself_takes_hold_without_the_queue_by_the_end_of_the_frame(TARGET_CONDITION target, bool variated)
+    {
+        var (world, hero, skill) = Ready();
+        using var _ = world;
+        skill.ownSkillData!.eSkillOption = SKILL_OPTION.VARIATION;
+        skill.ownSkillData.eTARGET_CONDITION = target;
+        Assert.True(hero.My_CharacterManager!.DoSkill(skill, true, false));
+        Assert.False(hero.is_variated);
+        world.World.Host.RunFrames(1);
+        Assert.Equal(variated, hero.is_variated);
+        Assert.Equal(0, hero.My_csAvatar!.CountSameCrowdControl(SKILL_OPTION.VARIATION));
+    }
 }
