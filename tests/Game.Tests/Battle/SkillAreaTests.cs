@@ -109,4 +109,28 @@ public sealed class SkillAreaTests
         Assert.Null(avatar.FindSameBuff(skill));
         Assert.NotNull(avatar.FindSameBuff(elsewhere));
     }
+
+    [Fact]
+    public void A_hidden_area_ticks_for_nobody_and_shown_again_takes_only_those_standing_inside()
+    {
+        using var world = new HubWorld();
+        var owner = world.Spawn(AVATAR_CLASS.PC, Vector3.Zero);
+        var stays = world.Spawn(AVATAR_CLASS.MONSTER, new Vector3(0.6f, 0, 0));
+        var leaves = world.Spawn(AVATAR_CLASS.MONSTER, new Vector3(-0.6f, 0, 0));
+        var skill = BattleWorld.Skill(SKILL_OPTION.NONE, SKILL_TYPE.DAMAGE, value: 100, duration: 0.5f, owner: owner.My_csCharInfo);
+        var area = Area<DamageBoundary>(owner, skill, DamageBoundary.BuildTemplate);
+        world.Host.RunFrames(2);
+        Assert.Equal(2, area.dic_inbound_character.Count);
+
+        area.SceneObject.SetActive(false);
+        leaves.Transform.Position = new Vector3(-10, 0, 0);
+        float hp = Hp(stays);
+        world.Host.AdvanceSeconds(1f);
+        Assert.Equal(hp, Hp(stays));
+        Assert.Equal(2, area.dic_inbound_character.Count);
+
+        area.SceneObject.SetActive(true);
+        world.Host.RunFrames(2);
+        Assert.Equal([stays], area.dic_inbound_character.Keys);
+    }
 }

@@ -7,7 +7,7 @@ namespace Mirelune.Battle.Combat;
 /// <summary>
 /// A lasting skill area carried by one character: a trigger box that registers the characters of one side standing
 /// in it. The owner makes it once for its PERSIST passive, shows it again for a later one and hides it at its death;
-/// while hidden it registers nobody, and those registered stay as they were.
+/// while hidden it registers nobody and ticks for nobody, and shown again it takes whoever stands inside afresh.
 /// </summary>
 public class PersistBoundarySkillBase : Component
 {
@@ -43,6 +43,10 @@ public class PersistBoundarySkillBase : Component
     public virtual void OnInBound(CharacterObject p_CharacterObject) => dic_inbound_character[p_CharacterObject] = 0f;
 
     public virtual void OnOutBound(CharacterObject p_CharacterObject) => dic_inbound_character.Remove(p_CharacterObject);
+
+    // A hidden area hears no contact end, so who left meanwhile would stay registered for good. Shown again, its box
+    // re-enters the world and every character inside comes in afresh.
+    protected override void OnEnable() => dic_inbound_character.Clear();
 
     // Stay repeats the test, so a character that walked in out of the fight is taken once it is back in, if still inside.
     protected override void OnTriggerEnter2D(Collider2D other) => TryRegister(other);
