@@ -40,6 +40,8 @@ public sealed class TriggeredSkillTests
 
         public CharacterManager Manager => Hero.My_CharacterManager!;
 
+        public void BossRow(int id) => m_tables.m_csvSkill_Boss.m_DataMap[id] = new SkillData { nID = id };
+
         public List<string> Fired() => Tool.m_listReport.Where(r => r.StartsWith("Skill ") || r.StartsWith("Linked ")).ToList();
 
         public void Dispose() => World.Dispose();
@@ -145,5 +147,19 @@ public sealed class TriggeredSkillTests
         rig.World.World.Host.RunFrames(3);
         Assert.Null(rig.Hero.My_csAvatar.FindSameBuff(remain));
         Assert.NotNull(rig.Hero.My_csAvatar.FindSameBuff(other));
+    }
+
+    [Theory]
+    [InlineData(MONSTER_GRADE.BOSS, "Skill 5")]
+    [InlineData(MONSTER_GRADE.ELITE, "Skill 6")]
+    public void A_skill_by_id_comes_from_the_boss_table_for_a_boss_only(MONSTER_GRADE grade, string fired)
+    {
+        using var rig = new Rig();
+        rig.BossRow(5);
+        rig.Row(6);
+        rig.Hero.My_CharacterStatus!.monsterGrade = grade;
+        rig.Manager.UseSkillAtSpecificStatus(rig.Hero, 5);
+        rig.Manager.UseSkillAtSpecificStatus(rig.Hero, 6);
+        Assert.Equal([fired], rig.Fired());
     }
 }
