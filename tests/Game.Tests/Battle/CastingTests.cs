@@ -124,16 +124,16 @@ public sealed class CastingTests
         world.Monster(20, 0);
         var skill = InList(hero, CombatWorld.Reach(hero, 1, 1), 100);
         var manager = hero.My_CharacterManager!;
-        var pc = hero.My_csPC!;
+        var pc = (WalkCountingPC)hero.My_csPC!;
         manager.m_fAttack_Delay_Time = 2f;
-        int walks = pc.m_iWalkRequests;
+        int walks = pc.Walks;
 
         Assert.False(manager.DoSkill(skill, false, false));
-        Assert.Equal(walks + 1, pc.m_iWalkRequests);
+        Assert.Equal(walks + 1, pc.Walks);
         Assert.Equal(2f, manager.m_fAttack_Delay_Time);
 
         Assert.True(manager.DoSkill(skill, true, false));
-        Assert.Equal(walks + 1, pc.m_iWalkRequests);
+        Assert.Equal(walks + 1, pc.Walks);
     }
 
     [Fact]

@@ -132,4 +132,24 @@ public sealed class CrowdControlTests
             .Select(e => Actor.GetFSM_DATA<FSM_DATA_SKILL>(e)?.ownSkillInfo?.ownSkillData?.eSkillOption.ToString()).ToArray();
         Assert.Equal(survivors.Split(' ').Order(), live.Order());
     }
+
+    [Fact]
+    public void A_passive_back_from_a_block_while_an_equal_active_buff_is_live_keeps_its_change_after_that_buff_ends()
+    {
+        using var world = new CombatWorld();
+        var hero = world.Hero();
+        var info = hero.My_csCharInfo!;
+        var stats = info.m_CharBattleStat;
+        info.AddSinglePassive(BattleWorld.Skill(SKILL_OPTION.DEFENCE, group: SKILL_GROUP.PASSIVE, id: 70, owner: info));
+        world.World.Host.RunFrames(1);
+        float passiveOnly = stats.GetStat(STAT_TYPE.P_DEF, STAT_PHASE.ADDED);
+        Assert.NotEqual(0f, passiveOnly);
+
+        var avatar = hero.My_csAvatar!;
+        avatar.AddBuff(BattleWorld.Skill(SKILL_OPTION.DEFENCE, duration: 3f, id: 71, owner: info));
+        avatar.AddFSM_CrowdControl(Control(SKILL_OPTION.BLOCK_PASSIVE, 2, duration: 1f));
+        world.World.Host.AdvanceSeconds(4f);
+
+        Assert.Equal(passiveOnly, stats.GetStat(STAT_TYPE.P_DEF, STAT_PHASE.ADDED), 3);
+    }
 }

@@ -91,8 +91,6 @@ public sealed class SkillAreaTests
         skill.ownSkillData!.eSKILL_ACTIVE = SKILL_ACTIVE.BUFF;
         var elsewhere = BattleWorld.Skill(SKILL_OPTION.DEFENCE, SKILL_TYPE.STAT_ADD_RATE, duration: 100f, id: 101, owner: ally.My_csCharInfo);
         var area = Area<BuffBoundary>(owner, skill, BuffBoundary.BuildTemplate);
-        // The ally's queue runs as its controller runs it, so an ended effect leaves.
-        ally.SceneObject.AddComponent<CombatWorld.Driver>();
 
         world.Host.RunFrames(3);
         var avatar = ally.My_csAvatar!;

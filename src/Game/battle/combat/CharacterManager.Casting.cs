@@ -63,7 +63,7 @@ public partial class CharacterManager
     /// the side rules (always), the range test that walks toward a target when nothing is in reach (skipped when
     /// forced), then the cast itself.
     /// </summary>
-    public bool DoSkill(SkillInfo? HandledSkill, bool bForce, bool _temp)
+    public virtual bool DoSkill(SkillInfo? HandledSkill, bool bForce, bool _temp)
     {
         var body = My_CharacterObject;
         var avatar = body?.My_csAvatar;

@@ -9,7 +9,8 @@ using Mirelune.Tools;
 namespace Mirelune.Battle.Combat;
 
 // Skills fired outside the normal cast: at once, as at a hit frame, with no animation, cool-down or range test. The
-// runtime skills made here by id belong to no skill list and live only for their one firing.
+// runtime skills made here by id belong to no skill list and live only for their one firing. The calls the battle
+// controller makes are virtual, so its own tests can watch them.
 public partial class CharacterManager
 {
     /// <summary>How far below its caster a summon appears, in world units.</summary>
@@ -28,23 +29,23 @@ public partial class CharacterManager
     }
 
     /// <summary>Fires the runtime skill as it is.</summary>
-    public void UseSkillAtSpecificStatus(CharacterObject p_CharacterObject, SkillInfo p_SkillInfo) => Fire(p_SkillInfo, linked: false);
+    public virtual void UseSkillAtSpecificStatus(CharacterObject p_CharacterObject, SkillInfo p_SkillInfo) => Fire(p_SkillInfo, linked: false);
 
     /// <summary>A linked character died: fires this character's skills of the condition with trigger option ATDEAD.</summary>
-    public void CheckAtDeadSkill(TRIGGER_CONDITION p_TRIGGER_CONDITION) => FireCollected(p_TRIGGER_CONDITION, TRIGGER_OPTION.ATDEAD);
+    public virtual void CheckAtDeadSkill(TRIGGER_CONDITION p_TRIGGER_CONDITION) => FireCollected(p_TRIGGER_CONDITION, TRIGGER_OPTION.ATDEAD);
 
     /// <summary>Every linked character died: fires this character's skills of the condition with trigger option ATALLDEAD.</summary>
-    public void CheckAtAllDeadSkill(TRIGGER_CONDITION p_TRIGGER_CONDITION) => FireCollected(p_TRIGGER_CONDITION, TRIGGER_OPTION.ATALLDEAD);
+    public virtual void CheckAtAllDeadSkill(TRIGGER_CONDITION p_TRIGGER_CONDITION) => FireCollected(p_TRIGGER_CONDITION, TRIGGER_OPTION.ATALLDEAD);
 
     /// <summary>An enemy died: fires this character's ENEMY_STATUS skills.</summary>
-    public void CheckAtEnemyDeadSkill() => FireCollected(TRIGGER_CONDITION.ENEMY_STATUS, null);
+    public virtual void CheckAtEnemyDeadSkill() => FireCollected(TRIGGER_CONDITION.ENEMY_STATUS, null);
 
     /// <summary>
     /// <paramref name="p_count"/> linked characters are still alive: fires every skill of the condition whose threshold
     /// is above the count, once per threshold for this character. All are chosen before the first fires, so thresholds
     /// passed in one jump all fire, and two skills of one threshold both fire.
     /// </summary>
-    public void CheckAtRemainSkill(int p_count, TRIGGER_CONDITION p_TRIGGER_CONDITION)
+    public virtual void CheckAtRemainSkill(int p_count, TRIGGER_CONDITION p_TRIGGER_CONDITION)
     {
         var list = My_CharacterObject?.My_csCharInfo?.list_SKILL_INFO;
         if (list == null) return;
@@ -59,7 +60,7 @@ public partial class CharacterManager
     }
 
     /// <summary>Ends the buffs of this character's remaining-count passives of the condition: the linked characters are all gone.</summary>
-    public void CheckDisableSkillAtAllDead(TRIGGER_CONDITION p_TRIGGER_CONDITION)
+    public virtual void CheckDisableSkillAtAllDead(TRIGGER_CONDITION p_TRIGGER_CONDITION)
     {
         var body = My_CharacterObject;
         var avatar = body?.My_csAvatar;

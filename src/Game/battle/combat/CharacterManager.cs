@@ -69,6 +69,7 @@ public partial class CharacterManager : Component
         list_used_remain_skill_id.Clear();
         list_wait_cooltime_SKILL_INFO = new List<SkillInfo>();
         is_wait_rebirth = false;
+        m_isDeathPending = false;
     }
 
     // Physics steps already come at the scaled rate (none at all while paused), so each step adds its own length
@@ -95,20 +96,4 @@ public partial class CharacterManager : Component
             || p_CharacterObject.My_GroupObject is MonsterGroup { onBattle_Start: true };
         if (follow) avatar.follow_target_CharacterObject = p_CharacterObject;
     }
-
-    /// <summary>Applies a buff's stat change. A stand-in until stat buffs are built: nothing changes.</summary>
-    public void SetBuffStat(SkillInfo p_SKILL_INFO) { }
-
-    /// <summary>Takes a buff's stat change back. A stand-in: nothing changes.</summary>
-    public void SetBuffStatEnd(SkillInfo p_SKILL_INFO) { }
-
-    /// <summary>Deaths so far; the stand-in death below counts them until the death routine is built.</summary>
-    public int m_iDeaths;
-
-    /// <summary>Registers the character's passive skills. A stand-in until passives are built: nothing registers.</summary>
-    public void SetPassiveSkill(List<SkillInfo> skills) { }
-
-    /// <summary>Summons a character for the caster. A stand-in until summons are built: none is made.</summary>
-    public CharacterObject? ReturnSummonMonster(SkillInfo skill, int nSummonID, int nLevel, AVATAR_CLASS eAvatar, int layer,
-        Vector3 position, float p_duration) => null;
 }
