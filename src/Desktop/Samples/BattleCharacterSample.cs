@@ -152,8 +152,8 @@ public static class BattleCharacterSample
             {
                 ownSkillData = new SkillData { eSkillOption = option, eSKILL_TYPE = SKILL_TYPE.CROWD_CONTROL, fDuration = duration, fConditionRate = 100 },
             };
+            // The queue starts the crowd control's routine, which shows its display and puts the body in its state.
             target.My_csAvatar!.AddFSM_CrowdControl(skill);
-            target.StartCrowdControl(skill, null);
         }
     }
 }

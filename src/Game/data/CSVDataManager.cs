@@ -98,6 +98,7 @@ public partial class CSVDataManager : SingletoneMonoClass<CSVDataManager>
             throw new CSVTableMissingException(missing);
         }
         foreach (var step in Steps) LoadStep(step);
+        CheckSkillLinks();
     }
 
     public bool LoadData() => true;

@@ -6,7 +6,7 @@ namespace Mirelune.Tools;
 /// The skill-test tool's panel of one character. Only the report the character's numbers make is here yet: it keeps
 /// the lines; the tool builds the panel itself.
 /// </summary>
-public class Sc_Info : Component
+public partial class Sc_Info : Component
 {
     public readonly List<string> m_listReport = new();
 

@@ -7,7 +7,7 @@ namespace Mirelune.Tools;
 /// The skill-test tool of a TEST stage. Only the reports the battle characters make are here yet: it keeps them as
 /// lines; the tool itself comes later.
 /// </summary>
-public class Sc_SkillTest_Scene : SingletoneMonoClass<Sc_SkillTest_Scene>
+public partial class Sc_SkillTest_Scene : SingletoneMonoClass<Sc_SkillTest_Scene>
 {
     public readonly List<string> m_listReport = new();
 

@@ -7,7 +7,7 @@ using Mirelune.Engine.Rendering;
 namespace Mirelune.Battle.Combat;
 
 /// <summary>
-/// The templates of the battle's projectiles and effect displays: each a component on the root with its picture
+/// The templates of the battle's projectiles, effect displays and skill areas: each a component on the root with its picture
 /// on a first child. A battle scene hands them to its <see cref="GameResourcesManager"/> with <see cref="Assign"/>.
 /// </summary>
 public static class BattleEffectTemplates
@@ -35,6 +35,8 @@ public static class BattleEffectTemplates
             Picture(o).AddComponent<SpriteSheetAnimation>().animationSpeed = 10f;
         });
         resources.RegisterTemplate(TowerFXPath, BuildTower);
+        resources.RegisterTemplate(DamageBoundary.TemplatePath, DamageBoundary.BuildTemplate);
+        resources.RegisterTemplate(BuffBoundary.TemplatePath, BuffBoundary.BuildTemplate);
     }
 
     /// <summary>Gives the manager every template it hands out copies of.</summary>
@@ -45,6 +47,8 @@ public static class BattleEffectTemplates
         manager.obj_skillfx_prefab = Resources.Load(SkillFXPath);
         manager.obj_boss_skill_fx = Resources.Load(BossSkillFXPath);
         manager.obj_towerfx_prefab = Resources.Load(TowerFXPath);
+        manager.obj_persist_damage_skill = Resources.Load(DamageBoundary.TemplatePath);
+        manager.obj_persist_buff_skill = Resources.Load(BuffBoundary.TemplatePath);
     }
 
     // A bomb meets characters with or without bodies of their own, so it carries a kinematic one.

@@ -6,8 +6,8 @@ namespace Mirelune.Battle.Combat;
 /// <summary>
 /// The combat rules of one battle character, on the same object as its <see cref="CharacterObject"/>: the damage
 /// intake every hit passes through, the attack-delay clock, the follow-target setter, projectiles and the status
-/// displays shown above the character. Casting, crowd control, buffs, passives, triggered skills and death are
-/// partly stand-ins yet (each says so).
+/// displays shown above the character, casting and crowd control, and the skills fired outside a cast. Buffs,
+/// passives and death are partly stand-ins yet (each says so).
 /// </summary>
 public partial class CharacterManager : Component
 {
@@ -96,31 +96,4 @@ public partial class CharacterManager : Component
             || p_CharacterObject.My_GroupObject is MonsterGroup { onBattle_Start: true };
         if (follow) avatar.follow_target_CharacterObject = p_CharacterObject;
     }
-
-    /// <summary>
-    /// Casts the skill at the slot, for a queued SKILL event or, with none, for the AI; answers whether it was cast.
-    /// Refuses every cast until casting is built.
-    /// </summary>
-    public virtual bool DoSkill(FSM_EVENT? fsmEvent, int slot, bool force) => false;
-
-    /// <summary>Starts the state a crowd control puts the character in. A stand-in: nothing starts.</summary>
-    public void WaitDoCrowdControl(SkillInfo skill) { }
-
-    /// <summary>Runs a release, cleanse or release-heal on the character. A stand-in: nothing happens.</summary>
-    public void DoRelease(SkillInfo p_SKILL_INFO) { }
-
-    /// <summary>Fires every linked skill in order. A stand-in: nothing fires.</summary>
-    public void UseLinkedSkill(CharacterObject p_CharacterObject, List<int> p_list_linked_skill_id, bool _isBoss) { }
-
-    /// <summary>Fires one of the linked skills, chosen at random. A stand-in: nothing fires.</summary>
-    public void UseRandomLinkedSkill(CharacterObject _character, List<int> _linkedSkill_Id) { }
-
-    /// <summary>Removes those skills from the character. A stand-in: nothing is removed.</summary>
-    public void ExtraDeactiveSkill(List<int> p_list_deactive_skill_id) { }
-
-    /// <summary>Fires a skill triggered by a crowd control or a monster's buff; the duration is not used.</summary>
-    public void DoSkillByValidCrowdControl(SkillInfo p_SKILL_INFO, float p_duration) { }
-
-    /// <summary>Ends the state a crowd control put the character in. A stand-in: nothing ends.</summary>
-    public void DoCrowdControlEnd(SkillInfo skill) { }
 }

@@ -258,6 +258,9 @@ public partial class csAvatar
     {
         var row = skill.ownSkillData;
         if (row == null || FindSameBuff(row.eSkillOption) == null) return false;
+        // A passive never runs out: covered by an active buff as it comes back from a block, it would stay without its
+        // change for good once that buff ended.
+        if (row.eSKILL_GROUP is SKILL_GROUP.PASSIVE or SKILL_GROUP.TEAM_PASSIVE) return false;
         var sheet = My_CharacterObject?.My_CharacterStatus;
         var own = row.list_inclusion_target;
         var live = FindSameBuffList(row.eSkillOption);

@@ -30,7 +30,7 @@ internal sealed class BossWorld : IDisposable
     public GameController Battle => Combat.Battle;
     public CharacterGroup Heroes => Combat.Heroes;
 
-    public CharacterObject Hero(float x = 0f, float y = 0f, params CHARACTER_TYPE[] types) => Combat.Hero(x, y, types);
+    public CharacterObject Hero(float x = 0f, float y = 0f, params CHARACTER_TYPE[] types) => Watched(Combat.Hero(x, y, types));
 
     public MonsterGroup Group(int id, float y = 10f)
     {
@@ -43,7 +43,7 @@ internal sealed class BossWorld : IDisposable
 
     public CharacterObject Monster(MonsterGroup group, float x = 0f, float y = 10f, MONSTER_GRADE grade = MONSTER_GRADE.NORMAL)
     {
-        var monster = Combat.Monster(x, y);
+        var monster = Watched(Combat.Monster(x, y));
         Combat.Monsters.list_all_of_heroes.Remove(monster);
         Combat.Monsters.list_at_first_heroes.Remove(monster);
         monster.My_GroupObject = group;
@@ -87,7 +87,41 @@ internal sealed class BossWorld : IDisposable
         character.My_GroupObject!.DeadMyHeroes(character, character.My_csCharInfo.eAVATAR_CLASS);
     }
 
-    public static List<string> Calls(CharacterObject character) => character.My_CharacterManager!.list_stand_in_calls;
+    public static List<string> Calls(CharacterObject character) => ((Watcher)character.My_CharacterManager!).calls;
+
+    // The battle's calls into a character's triggered skills and casts, recorded instead of run, so each case shows
+    // only what the battle asks of them.
+    private static CharacterObject Watched(CharacterObject character)
+    {
+        Assert.Null(character.SceneObject.GetComponent<CharacterManager>());
+        character.My_CharacterManager = character.SceneObject.AddComponent<Watcher>();
+        return character;
+    }
+
+    private sealed class Watcher : CharacterManager
+    {
+        public readonly List<string> calls = new();
+
+        public override void CheckAtDeadSkill(TRIGGER_CONDITION p_TRIGGER_CONDITION) => calls.Add($"AtDead:{p_TRIGGER_CONDITION}");
+
+        public override void CheckAtAllDeadSkill(TRIGGER_CONDITION p_TRIGGER_CONDITION) => calls.Add($"AtAllDead:{p_TRIGGER_CONDITION}");
+
+        public override void CheckAtRemainSkill(int p_count, TRIGGER_CONDITION p_TRIGGER_CONDITION) =>
+            calls.Add($"AtRemain{p_count}:{p_TRIGGER_CONDITION}");
+
+        public override void CheckDisableSkillAtAllDead(TRIGGER_CONDITION p_TRIGGER_CONDITION) => calls.Add($"DisableAtAllDead:{p_TRIGGER_CONDITION}");
+
+        public override void CheckAtEnemyDeadSkill() => calls.Add("AtEnemyDead");
+
+        public override void UseSkillAtSpecificStatus(CharacterObject p_CharacterObject, SkillInfo p_SkillInfo) =>
+            calls.Add($"Specific:{p_SkillInfo.ownSkillData?.nID}");
+
+        public override bool DoSkill(SkillInfo? HandledSkill, bool bForce, bool _temp)
+        {
+            calls.Add($"DoSkill:{HandledSkill?.ownSkillData?.nID}");
+            return true;
+        }
+    }
 
     public void Run(float seconds) => Combat.World.Host.AdvanceSeconds(seconds);
 
