@@ -169,6 +169,7 @@ public class DamagePipelineBench
         var obj = new SceneObject(side.ToString());
         obj.Transform.Position = position;
         var body = obj.AddComponent<CharacterObject>();
+        body.SetSpawnPosition(position);
         var info = obj.AddComponent<csCharInfo>();
         obj.AddComponent<csAvatar>();
         obj.AddComponent<csPC>();

@@ -120,8 +120,6 @@ public sealed class CharacterManagerFightTests
         info.InitStat(sheet);
         info.InitNowHealth();
         HubWorld.Draw(body);
-        // The controller does not run the combat state yet; the fixture's driver does, once a frame.
-        obj.AddComponent<CombatWorld.Driver>();
         body.ResetValueAtStart();
         obj.Transform.Position = at;
         group.ListAllOfHeroes.Add(body);

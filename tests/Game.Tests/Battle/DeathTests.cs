@@ -17,7 +17,9 @@ public sealed class DeathTests
         var world = new HubWorld();
         world.Battle.my_StageData = new StageInfo { eSTAGE_TYPE = stage, eCLEAR_CONDITION = clear };
         world.Host.Runtime.Resources.RegisterTemplate(CharacterObject.TombTemplatePath, CharacterObject.BuildTomb);
-        new SceneObject("templates").AddComponent<GameResourcesManager>().obj_tomb = Mirelune.Engine.Content.Resources.Load(CharacterObject.TombTemplatePath);
+        var templates = new SceneObject("templates").AddComponent<GameResourcesManager>();
+        templates.obj_tomb = Mirelune.Engine.Content.Resources.Load(CharacterObject.TombTemplatePath);
+        templates.obj_drop_item_object = new Mirelune.Engine.Content.Template(DropItemBase.TemplatePath, DropItemBase.BuildTemplate);
         return world;
     }
 
@@ -36,6 +38,8 @@ public sealed class DeathTests
         c.My_CharacterManager!.my_PersistBoundarySkillBase = area;
         return area;
     }
+
+    private static List<DropItemBase> Drops() => SceneObject.FindObjectsOfType<DropItemBase>().ToList();
 
     private static void Kill(CharacterObject c)
     {
@@ -78,11 +82,11 @@ public sealed class DeathTests
 
         Kill(monster);
         Kill(monster);
-        Assert.Equal(drops, world.Battle.list_drop_position.Count);
-        if (drops > 0) Assert.Equal(new Vector3(2, 3, 0), world.Battle.list_drop_position[0]);
+        var dropped = Drops();
+        Assert.Equal(drops, dropped.Count);
+        if (drops > 0) Assert.Equal(new Vector3(2, 3, 0), dropped[0].Transform.Position);
         Assert.Equal(carries && forbidden, manager.m_isDropItem);
         Assert.Single(pool.dicMonsterPrefab[7]);
-        Assert.Equal([monster], world.Battle.list_dead_skill_character);
         Assert.Equal(OBJ_STATE.DEATH, monster.My_csAvatar!.eState);
     }
 
@@ -101,10 +105,10 @@ public sealed class DeathTests
         boss.My_CharacterManager!.m_isDropItem = true;
 
         Kill(boss);
-        Assert.Equal(1, world.Battle.m_iDeadBossChecks);
-        Assert.Equal([boss], world.Battle.list_dead_skill_character);
-        Assert.Single(world.Battle.list_drop_position);
+        Assert.Single(Drops());
         Assert.True(world.Monsters.is_end_battle);
+        world.Host.AdvanceSeconds(GameController.LastBossClearDelay + 0.1f);
+        Assert.Equal([true], world.Battle.list_settled_outcome);
     }
 
     [Fact]
