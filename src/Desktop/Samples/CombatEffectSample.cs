@@ -119,9 +119,6 @@ public static class CombatEffectSample
                 _bombAt = float.MaxValue;
                 _bomber.My_csAvatar!.UseSkill(true, _bomber.My_csCharInfo!.GetSkillInfo(0));
             }
-            // The death routine is not built yet: the sample lets the dead sink from view itself.
-            foreach (var body in SceneObject.FindObjectsOfType<CharacterObject>())
-                if (body.My_csAvatar?.eState == OBJ_STATE.DEATH) body.Hide();
         }
 
         // The character's hero row shoots that bullet, and its normal attack is its first skill.

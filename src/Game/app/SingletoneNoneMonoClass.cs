@@ -17,9 +17,10 @@ public abstract class SingletoneNoneMonoClass<T> where T : class, new()
         public required T Value;
     }
 
-    // PERF: the engine's slot table takes a lock, and the tables are asked for on every hit; the slot of the engine
-    // that asked last is kept here and used while the same engine asks again. Another engine on another flow only
-    // ever finds it not its own.
+    // PERF: the engine's slot table takes a lock, and the tables are asked for on every hit; each thread keeps the
+    // slot of the engine it last asked for and uses it while that engine asks again. Per thread, so engines running
+    // side by side (tests) never displace each other's, and a thread holds on to at most its last engine's slot.
+    [ThreadStatic]
     private static Slot? s_last;
 
     public static T Instance

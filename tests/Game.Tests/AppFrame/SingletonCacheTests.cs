@@ -1,0 +1,35 @@
+using Mirelune.App;
+using Mirelune.Engine.Core;
+using Mirelune.Engine.Hosting;
+
+namespace Mirelune.Game.Tests.AppFrame;
+
+/// <summary>Two engines taking turns on one thread each keep their own managers and tables, whatever asked last.</summary>
+public sealed class SingletonCacheTests
+{
+    private sealed class Table : SingletoneNoneMonoClass<Table> { }
+
+    private sealed class Manager : SingletoneMonoClass<Manager> { }
+
+    [Fact]
+    public void Engines_taking_turns_never_see_each_others_singletons()
+    {
+        using var first = new HeadlessHost(new() { LoadFirstScene = false });
+        var firstManager = new SceneObject("manager").AddComponent<Manager>();
+        var firstTable = Table.Instance;
+        Assert.Same(firstManager, Manager.Instance);
+
+        using var second = new HeadlessHost(new() { LoadFirstScene = false });
+        second.Runtime.MakeCurrent();
+        Assert.NotSame(firstTable, Table.Instance);
+        Assert.Null(Manager.Instance);
+        var secondManager = new SceneObject("manager").AddComponent<Manager>();
+        Assert.Same(secondManager, Manager.Instance);
+
+        first.Runtime.MakeCurrent();
+        Assert.Same(firstTable, Table.Instance);
+        Assert.Same(firstManager, Manager.Instance);
+        second.Runtime.MakeCurrent();
+        Assert.Same(secondManager, Manager.Instance);
+    }
+}
