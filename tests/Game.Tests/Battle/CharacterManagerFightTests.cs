@@ -120,9 +120,8 @@ public sealed class CharacterManagerFightTests
         info.InitStat(sheet);
         info.InitNowHealth();
         HubWorld.Draw(body);
-        // The controller does not run the combat state yet; the fixture's driver does, once a frame.
-        obj.AddComponent<CombatWorld.Driver>();
         body.ResetValueAtStart();
+        body.SetSpawnPosition(at);
         obj.Transform.Position = at;
         group.ListAllOfHeroes.Add(body);
         group.ListAtFirstHeroes.Add(body);

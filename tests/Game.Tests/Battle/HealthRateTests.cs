@@ -112,7 +112,6 @@ public sealed class HealthRateTests
     {
         using var world = new HubWorld();
         var c = world.Spawn(AVATAR_CLASS.MONSTER, Vector3.Zero);
-        c.SceneObject.AddComponent<CombatWorld.Driver>();
         var skill = Threshold(c, 10f, 1, SKILL_OPTION.BERSERK);
         skill.ownSkillData!.fDuration = 5f;
         c.My_csCharInfo!.SetNowHealth(0f);
