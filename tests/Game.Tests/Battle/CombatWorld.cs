@@ -26,6 +26,8 @@ internal sealed class CombatWorld : IDisposable
         Monsters.EAVATAR_CLASS = AVATAR_CLASS.MONSTER;
         // The fixture's fight is on from the start: heroes follow its monsters only once their group's fight has begun.
         Monsters.onBattle_Start = true;
+        // ... and engaged already, so no hero walking close sets the pack off into formation mid-test.
+        Monsters.onFormationMove = true;
         Battle.characterGroup = Heroes;
         Heroes.enemyGroup = Monsters;
         Monsters.enemyGroup = Heroes;

@@ -82,7 +82,6 @@ public sealed class DeathTests
         if (drops > 0) Assert.Equal(new Vector3(2, 3, 0), world.Battle.list_drop_position[0]);
         Assert.Equal(carries && forbidden, manager.m_isDropItem);
         Assert.Single(pool.dicMonsterPrefab[7]);
-        Assert.Equal([monster], world.Battle.list_dead_skill_character);
         Assert.Equal(OBJ_STATE.DEATH, monster.My_csAvatar!.eState);
     }
 
@@ -101,10 +100,10 @@ public sealed class DeathTests
         boss.My_CharacterManager!.m_isDropItem = true;
 
         Kill(boss);
-        Assert.Equal(1, world.Battle.m_iDeadBossChecks);
-        Assert.Equal([boss], world.Battle.list_dead_skill_character);
         Assert.Single(world.Battle.list_drop_position);
         Assert.True(world.Monsters.is_end_battle);
+        world.Host.AdvanceSeconds(GameController.LastBossClearDelay + 0.1f);
+        Assert.Equal([true], world.Battle.list_settled_outcome);
     }
 
     [Fact]

@@ -39,7 +39,7 @@ public sealed class PassiveSkillTests
 
         c.My_CharacterManager!.SetPassiveSkill(info.list_SKILL_INFO);
         Assert.Equal([600, 5, 3], Ids(info.list_SKILL_INFO));
-        Assert.Equal([entry], world.Battle.list_boss_entered_skill);
+        Assert.Equal([entry], world.Battle.dic_boss_entered_skill.Values.SelectMany(l => l));
         Assert.Equal([1, 2, 4], Ids(info.list_passive_SKILL_INFO));
         Assert.Equal((20f, 10f, 100f), (Added(c, STAT_TYPE.P_ATK), Added(c, STAT_TYPE.P_DEF), Added(c, STAT_TYPE.S_ATK)));
         Assert.Equal(3, c.My_csAvatar!.FindSameEventCnt(DEF_FSM_EVENT.BUFF_ACTING));

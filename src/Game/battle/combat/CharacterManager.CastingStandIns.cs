@@ -6,9 +6,6 @@ namespace Mirelune.Battle.Combat;
 // other half) build; delete this file when they land. The health triggers call them; nothing is cast yet.
 public partial class CharacterManager
 {
-    /// <summary>Casts the skill; <paramref name="bForce"/> skips the state refusals and the range test, <paramref name="_temp"/> only the refusals.</summary>
-    public virtual bool DoSkill(SkillInfo HandledSkill, bool bForce, bool _temp) => false;
-
     /// <summary>Fires a new runtime skill of the id for the character.</summary>
     public void UseSkillAtSpecificStatus(CharacterObject p_CharacterObject, int p_id) { }
 }

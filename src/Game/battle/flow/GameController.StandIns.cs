@@ -6,14 +6,6 @@ namespace Mirelune.Battle.Flow;
 /// </summary>
 public partial class GameController
 {
-    /// <summary>The scene-start routine has finished; the per-frame work waits for it. (Owned by the set-up.)</summary>
-    public bool m_isGameController_Init;
-
-    /// <summary>The boss berserk countdown runs. (Started by the boss rules.)</summary>
-    public bool is_berserk_status;
-
-    /// <summary>Scaled seconds left of the berserk countdown.</summary>
-    public float berserk_duration;
 
     /// <summary>The outcomes the settlement was asked for, in order; the stand-in keeps them instead of settling.</summary>
     public readonly List<bool> list_settled_outcome = new();

@@ -1,31 +1,54 @@
 using Mirelune.Battle.Combat;
-using Mirelune.Data;
 
 namespace Mirelune.Battle.Flow;
 
 /// <summary>
-/// Stand-in for the hero creator, which monster creation builds (and which replaces this file whole): it builds each
-/// hero at once through its group, keeping unit-summon heroes' records aside, so the player team can be built before
-/// the creator lands.
+/// Makes the player's heroes on the hero group's object: at its own position, or on the skill-test tool's slots.
+/// Unit-summon heroes (towers) are not made here: their records are kept for the battle bar's drag.
 /// </summary>
 public class PCCreater : Component
 {
-    /// <summary>Records of unit-summon heroes, kept instead of being built.</summary>
-    public readonly List<GroupCharacterInfo> m_listCreateInfo = new();
+    public readonly List<CreateInfo> m_listCreateInfo = new();
 
     public void AddCreateInfo(GroupObject ownGroup, GroupCharacterInfo CharacterData, int index)
     {
-        var row = CSVDataManager.Instance?.GetHeroData(CharacterData.id);
+        var info = new CreateInfo { nIdx = CharacterData.id, ownGroup = ownGroup, CharacterData = CharacterData };
+        CreateCharacter(info, index);
+    }
+
+    public void CreateCharacter(CreateInfo info, int index)
+    {
+        var row = CSVDataManager.Instance?.GetHeroData(info.CharacterData.id);
         if (row == null) return;
         if (row.isUnitSummon)
         {
-            m_listCreateInfo.Add(CharacterData);
+            m_listCreateInfo.Add(info);
             return;
         }
-        var at = Transform.Position;
-        if (index != -1 && Transform.ChildCount > 0 && Transform.GetChild(0) is { ChildCount: > 0 } slots
-            && slots.GetChild(0) is { } row0 && index < row0.ChildCount)
-            at = row0.GetChild(index).Position;
-        ownGroup.AddCharacterGroup(CharacterData, row.fMoveSpeed, at, SPAWN_TYPE.RANDOM, false, null, index);
+        var position = Transform.Position;
+        if (index != -1 && SlotOf(index) is { } slot) position = slot.Position;
+        info.ownGroup?.AddCharacterGroup(info.CharacterData, row.fMoveSpeed, position, SPAWN_TYPE.RANDOM, false, null, index);
+    }
+
+    // The skill-test tool's slots hang two levels below the creator: child index of the first child of the first child.
+    private Transform? SlotOf(int index)
+    {
+        if (Transform.ChildCount == 0) return null;
+        var holder = Transform.GetChild(0);
+        if (holder.ChildCount == 0) return null;
+        var slots = holder.GetChild(0);
+        return index >= 0 && index < slots.ChildCount ? slots.GetChild(index) : null;
+    }
+
+    /// <summary>
+    /// The battle bar dropped a unit-summon hero on the map: finds its kept record and its row. Nothing is made: what
+    /// such a drop builds is not settled, and an empty drop must not cost the player anything.
+    /// </summary>
+    public (CreateInfo info, HeroData row)? SummonObjectByDrag(int nID, Vector3 vPos)
+    {
+        var info = m_listCreateInfo.Find(i => i.CharacterData.id == nID);
+        if (info == null) return null;
+        var row = CSVDataManager.Instance?.GetHeroData(nID);
+        return row == null ? null : (info, row);
     }
 }

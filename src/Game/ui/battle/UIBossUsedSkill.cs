@@ -3,12 +3,12 @@ using Mirelune.Data;
 namespace Mirelune.UI.Battle;
 
 /// <summary>
-/// Stand-in for the battle screen's boss-skill notice column, which the battle screens build (and which replaces this
-/// file whole): it keeps the notices' texts in order instead of showing them.
+/// The battle screen's column of boss-skill notices. A stand-in until the battle screens (h24) build the real column:
+/// it only keeps the notices it was asked to show, in order.
 /// </summary>
 public class UIBossUsedSkill : SingletoneMonoClass<UIBossUsedSkill>
 {
-    public readonly List<string> list_notice_text = new();
+    public readonly List<(string key, SkillData? skill)> list_shown_notice = new();
 
-    public void AddUsedSkill(string p_desc, SkillData? _skill) => list_notice_text.Add(p_desc);
+    public void AddUsedSkill(string p_desc, SkillData? _skill) => list_shown_notice.Add((p_desc, _skill));
 }

@@ -138,7 +138,7 @@ public sealed class csPCPickingTests
 
         Assert.Equal(kept ? drop : start, world.Hero.Transform.Position);
         Assert.Equal((kept ? 1 : 0, kept ? 0 : 1), (world.Gauge.m_iCoolTimeStarts, world.Gauge.m_iPickingInits));
-        Assert.Equal(kept ? [] : ["X"], world.Notices.list_notice_text);
+        Assert.Equal(kept ? [] : ["X"], world.Notices.list_shown_notice.Select(n => n.key));
         Assert.False(world.Pc.IsPicked());
         Assert.Empty(world.World.Battle.ListPickObj);
         Assert.Equal(Vector3.Zero, world.Pc.m_vPickStartPos);
@@ -149,7 +149,7 @@ public sealed class csPCPickingTests
     {
         using var world = new PickWorld();
         for (int i = 0; i < 5; i++) world.Drop(At(Where.Wall, world.World.Battle));
-        Assert.Equal(["X", "X", "X"], world.Notices.list_notice_text);
+        Assert.Equal(["X", "X", "X"], world.Notices.list_shown_notice.Select(n => n.key));
         Assert.Equal(0, world.World.Battle.Limit_DontMove_Count);
         Assert.Equal(5, world.Gauge.m_iPickingInits);
     }
