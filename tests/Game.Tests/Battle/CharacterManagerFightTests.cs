@@ -120,6 +120,7 @@ public sealed class CharacterManagerFightTests
         info.InitNowHealth();
         HubWorld.Draw(body);
         body.ResetValueAtStart();
+        body.SetSpawnPosition(at);
         obj.Transform.Position = at;
         group.ListAllOfHeroes.Add(body);
         group.ListAtFirstHeroes.Add(body);

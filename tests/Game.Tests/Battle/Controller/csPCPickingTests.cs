@@ -39,7 +39,10 @@ public sealed class csPCPickingTests
             World.Battle.my_StageData = new StageInfo { eSTAGE_TYPE = stage };
             var registry = new SceneObject("Registry").AddComponent<ResourceManager>();
             foreach (var name in MapWorld.Palette) registry.spriteDict[ResourceManager.RegistryKey(name)] = TestSprites.Make(name);
-            MapBlockBuilder.BuildMap(new SceneObject("Map"), [new MapBlockBuilder.Block(Text(), "drop.json")]);
+            var grid = MapBlockBuilder.BuildMap(new SceneObject("Map"), [new MapBlockBuilder.Block(Text(), "drop.json")]);
+            // Damage and custom tiles have no drop flag of their own.
+            grid.GetAutoTile(3, 2, 0).spriteTileType = TileType.Damage;
+            grid.GetAutoTile(3, 4, 0).spriteTileType = TileType.Custom + 3;
             float right = (Cell(3, 0).X + Cell(4, 0).X) / 2f;
             World.Battle.TrMapBoarder_Trigger = GameController.BuildMapBoarder(new MapBorderData(new Vector2(right, 50), new Vector2(-50, -50)));
             var lines = BattleStartTrigger.From(new DungeonScene
@@ -89,7 +92,7 @@ public sealed class csPCPickingTests
         });
     }
 
-    public enum Where { Road, NearRoad, OutsideBorder, OnNextLine, BeyondNextLine, OnPrevBound, BehindPrevBound, Wall }
+    public enum Where { Road, NearRoad, OutsideBorder, OnNextLine, BeyondNextLine, OnPrevBound, BehindPrevBound, Wall, DamageTile, CustomTile }
 
     private static Vector3 At(Where where, GameController battle)
     {
@@ -104,6 +107,8 @@ public sealed class csPCPickingTests
             Where.BeyondNextLine => new Vector3(x, lines.Next_Trigger_Position_Y() + 0.1f, 0),
             Where.OnPrevBound => new Vector3(x, lines.Prev_Trigger_Postion_Y(), 0),
             Where.BehindPrevBound => new Vector3(x, lines.Prev_Trigger_Postion_Y() - 0.1f, 0),
+            Where.DamageTile => Cell(3, 2),
+            Where.CustomTile => Cell(3, 4),
             _ => Cell(1, 3),
         };
     }
@@ -117,6 +122,8 @@ public sealed class csPCPickingTests
     [InlineData(Where.OnPrevBound, STAGE_TYPE.STORY, false, false)]
     [InlineData(Where.BehindPrevBound, STAGE_TYPE.STORY, false, false)]
     [InlineData(Where.Wall, STAGE_TYPE.STORY, false, false)]
+    [InlineData(Where.DamageTile, STAGE_TYPE.STORY, false, false)]
+    [InlineData(Where.CustomTile, STAGE_TYPE.STORY, false, false)]
     [InlineData(Where.OnNextLine, STAGE_TYPE.TUTORIAL, true, true)]     // the tutorial drops the line rule
     [InlineData(Where.BehindPrevBound, STAGE_TYPE.TUTORIAL, true, true)]
     [InlineData(Where.Wall, STAGE_TYPE.TUTORIAL, false, false)]

@@ -182,6 +182,8 @@ public sealed class BossEncounterTests
         w.Battle.AddBossEnteredSkill(Skill(gone, 5, TRIGGER_CONDITION.ENTER));
         gone.SceneObject.SetActive(false);
         EntryShot(w, boss, 6, 1, CHARACTER_TYPE.TANKER);   // no hero is a tanker
+        w.Step();   // everyone has started before the boss line is reached
+        hero.My_CharacterManager!.IsBattling = false;   // the start raised it; cleared so the release's own raising shows
 
         w.Battle.BossTriggerAction(boss.SceneObject, isEvent, spawn, true);
         w.Run(lasts - 0.2f);
@@ -267,6 +269,8 @@ public sealed class BossEncounterTests
         spawn.list_obj_EnemySpawnTeam.Add(team);
         var free = w.Monster(group);
         trigger.my_BossSpawnPoint = [spawn, later];
+        // What their groups' fights give them before the boss rules quieten some.
+        foreach (var c in new[] { spawn.my_CharacterObject!, later.my_CharacterObject!, linked, teamed, free }) c.My_csPC!.SetDetectDistance(12f);
 
         Assert.True(w.Battle.SetBossTrigger());
         var quiet = new[] { spawn.my_CharacterObject!, linked, teamed };
