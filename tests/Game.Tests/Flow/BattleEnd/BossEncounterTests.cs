@@ -183,12 +183,14 @@ public sealed class BossEncounterTests
         gone.SceneObject.SetActive(false);
         EntryShot(w, boss, 6, 1, CHARACTER_TYPE.TANKER);   // no hero is a tanker
 
+        boss.isUnmove = true;
         w.Battle.BossTriggerAction(boss.SceneObject, isEvent, spawn, true);
         w.Run(lasts - 0.2f);
-        Assert.False(hero.My_CharacterManager!.IsBattling);
+        Assert.True(boss.isUnmove);
 
         w.Run(3f);   // the entry skills' own waits come on top of the first second and the focus
-        Assert.True(hero.My_CharacterManager!.IsBattling);
+        Assert.False(boss.isUnmove);
+        Assert.True(hero.isNotFormation);
         Assert.Same(boss.My_GroupObject, w.Heroes.enemyGroup);
         Assert.True(w.Battle.IsAllOfBossEnteredSkillUsed(spawn));
         Assert.Empty(Shots());
@@ -267,6 +269,7 @@ public sealed class BossEncounterTests
         spawn.list_obj_EnemySpawnTeam.Add(team);
         var free = w.Monster(group);
         trigger.my_BossSpawnPoint = [spawn, later];
+        foreach (var monster in w.Battle.monsterGroupTotal!.list_all_of_heroes) monster.My_csPC!.SetDetectDistance(12f);
 
         Assert.True(w.Battle.SetBossTrigger());
         var quiet = new[] { spawn.my_CharacterObject!, linked, teamed };
