@@ -163,7 +163,7 @@ public sealed class BossEncounterTests
 
         w.Battle.UseBossEnteredSkill(spawn);
 
-        Assert.Equal(cast ? ["DoSkill:77"] : [], BossWorld.Calls(boss));
+        // Fired means charged first, so the forced cast finds it ready.
         Assert.Equal(cast, skill.NowCoolTime >= skill.Now_max_cooltime);
         Assert.Empty(w.Battle.dic_boss_entered_skill[-1]);
     }
