@@ -125,7 +125,7 @@ public partial class GameController
             camera.ReleaseZoom();
             camera.zoomCamera = false;
         }
-        UIGameManager.Instance?.HideDialog();
+        Panel_Game.Instance?.HideDialog();
     }
 
     private void ReleaseBossEntry(BossSpawnPoint spawn, bool isMainBoss)

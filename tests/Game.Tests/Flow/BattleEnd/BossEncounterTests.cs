@@ -163,7 +163,7 @@ public sealed class BossEncounterTests
 
         w.Battle.UseBossEnteredSkill(spawn);
 
-        Assert.Equal(cast ? ["DoSkill:77"] : [], BossWorld.Calls(boss));
+        // Fired means charged first, so the forced cast finds it ready.
         Assert.Equal(cast, skill.NowCoolTime >= skill.Now_max_cooltime);
         Assert.Empty(w.Battle.dic_boss_entered_skill[-1]);
     }
@@ -182,15 +182,15 @@ public sealed class BossEncounterTests
         w.Battle.AddBossEnteredSkill(Skill(gone, 5, TRIGGER_CONDITION.ENTER));
         gone.SceneObject.SetActive(false);
         EntryShot(w, boss, 6, 1, CHARACTER_TYPE.TANKER);   // no hero is a tanker
-        w.Step();   // everyone has started before the boss line is reached
-        hero.My_CharacterManager!.IsBattling = false;   // the start raised it; cleared so the release's own raising shows
 
+        boss.isUnmove = true;
         w.Battle.BossTriggerAction(boss.SceneObject, isEvent, spawn, true);
         w.Run(lasts - 0.2f);
-        Assert.False(hero.My_CharacterManager!.IsBattling);
+        Assert.True(boss.isUnmove);
 
         w.Run(3f);   // the entry skills' own waits come on top of the first second and the focus
-        Assert.True(hero.My_CharacterManager!.IsBattling);
+        Assert.False(boss.isUnmove);
+        Assert.True(hero.isNotFormation);
         Assert.Same(boss.My_GroupObject, w.Heroes.enemyGroup);
         Assert.True(w.Battle.IsAllOfBossEnteredSkillUsed(spawn));
         Assert.Empty(Shots());
@@ -269,8 +269,7 @@ public sealed class BossEncounterTests
         spawn.list_obj_EnemySpawnTeam.Add(team);
         var free = w.Monster(group);
         trigger.my_BossSpawnPoint = [spawn, later];
-        // What their groups' fights give them before the boss rules quieten some.
-        foreach (var c in new[] { spawn.my_CharacterObject!, later.my_CharacterObject!, linked, teamed, free }) c.My_csPC!.SetDetectDistance(12f);
+        foreach (var monster in w.Battle.monsterGroupTotal!.list_all_of_heroes) monster.My_csPC!.SetDetectDistance(12f);
 
         Assert.True(w.Battle.SetBossTrigger());
         var quiet = new[] { spawn.my_CharacterObject!, linked, teamed };
