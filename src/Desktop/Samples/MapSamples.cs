@@ -12,5 +12,6 @@ public static class MapSamples
         [MapToolSample.PaintedName] = MapToolSample.BuildPainted,
         [CameraCheckSample.Name] = CameraCheckSample.Build,
         [DropItemSample.Name] = DropItemSample.Build,
+        [StoryStageSample.Name] = StoryStageSample.Build,
     };
 }
