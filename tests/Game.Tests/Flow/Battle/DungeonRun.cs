@@ -5,15 +5,26 @@ using Mirelune.Game.Tests.AppFrame;
 using Mirelune.Profile;
 using Mirelune.UI.Battle;
 using Mirelune.UI.Core;
+using Mirelune.Engine.Hosting;
 
 namespace Mirelune.Game.Tests.Flow.Battle;
 
 /// <summary>The real game booted headless to the lobby, then into a dungeon the way the lobby enters one.</summary>
 internal static class DungeonRun
 {
-    public static HeadlessHost Lobby()
+    /// <summary>The game at its lobby, every draw from a source seeded with <paramref name="seed"/>.</summary>
+    public static HeadlessHost Lobby(int seed = 2026)
     {
-        var host = GameBoot.Start();
+        var host = new HeadlessHost(new HeadlessOptions
+        {
+            SystemLanguage = "en",
+            Seed = seed,
+            Setup = rt =>
+            {
+                GameSetup.Configure(rt);
+                Mirelune.Assets.ResourceManager.BundleSource = new SyncBundleSource();
+            },
+        });
         host.RunUntil(() => host.Runtime.Scenes.IsSceneLoaded(GameController.LobbySceneName));
         return host;
     }
