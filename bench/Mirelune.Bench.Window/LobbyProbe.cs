@@ -8,7 +8,8 @@ namespace Mirelune.Bench.Window;
 /// <summary>
 /// Runs the real game in its window until the lobby, then lets it idle: prints the time from the process start to the
 /// first lobby frame, the resident memory after the lobby has settled, and what the idle frames allocate (every
-/// thread counted) and how many collections they cause; with --scenes also the resident memory as each scene starts.
+/// thread counted) and how many collections they cause; with --scenes also the frame, the time since the process
+/// started and the resident memory as each scene starts.
 /// Ends the game when done.
 /// </summary>
 internal sealed class LobbyProbe : Component
@@ -53,7 +54,8 @@ internal sealed class LobbyProbe : Component
         {
             _scene = runtime.Scenes.ActiveScene.Name;
             using var p = Process.GetCurrentProcess();
-            Console.WriteLine($"{runtime.Time.FrameCount,5} {_scene}: {p.WorkingSet64 / 1048576.0:0} MB, heap {GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:0.0} MB");
+            Console.WriteLine($"{runtime.Time.FrameCount,5} {(DateTime.Now - p.StartTime).TotalSeconds,5:0.00} s {_scene}: {p.WorkingSet64 / 1048576.0:0} MB, "
+                              + $"heap {GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:0.0} MB");
         }
         if (runtime.Scenes.ActiveScene.Name != LobbyScene) return;
         _lobbyFrames++;

@@ -100,7 +100,9 @@ internal sealed class RenderListDrawer : IDisposable
         var effects = (item.FlipX ? SpriteEffects.FlipHorizontally : SpriteEffects.None) | (item.FlipY ? SpriteEffects.FlipVertically : SpriteEffects.None);
         var position = new XnaVector2(item.Position.X, item.Position.Y);
         var scale = new XnaVector2(item.Scale.X, item.Scale.Y);
-        _batch.Draw(texture.Texture, position, source, Premultiplied(item.Color), item.Rotation, origin, scale, effects, 0f);
+        // PERF: most sprites are drawn untinted, and white needs none of the clamping and premultiplying.
+        var color = item.Color == Color.White ? XnaColor.White : Premultiplied(item.Color);
+        _batch.Draw(texture.Texture, position, source, color, item.Rotation, origin, scale, effects, 0f);
         if (item.FlashAmount > 0f)
         {
             var weight = item.FlashAmount * Math.Clamp(item.Color.A, 0f, 1f);

@@ -58,7 +58,9 @@ public sealed partial class SceneObject
         set
         {
             if (value is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(value), value, "layers are 0..31");
+            if (value == _layer) return;
             _layer = value;
+            Runtime.Rendering.LayersChanged();
         }
     }
 

@@ -17,6 +17,9 @@ public sealed class Transform
     private Matrix4x4 _world = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
+    // Nearly every watched object has one renderer: it sits in a field, the rare others in a list.
+    private ITransformWatcher? _watcher;
+    private List<ITransformWatcher>? _moreWatchers;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -211,15 +214,44 @@ public sealed class Transform
 
     private void MarkDirty()
     {
-        if (_dirty) return;   // a dirty node's whole subtree is dirty already
+        // A dirty node's whole subtree is dirty already, and its watchers were told when it became so.
+        if (_dirty) return;
         _dirty = true;
-        foreach (var c in ChildList) c.MarkDirty();
+        _watcher?.WorldPlacementChanged();
+        if (_moreWatchers != null)
+            foreach (var w in _moreWatchers) w.WorldPlacementChanged();
+        var children = ChildList;
+        for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
+    }
+
+    /// <summary>
+    /// Tells <paramref name="watcher"/> each time this transform goes from read to changed. A watcher that reads the
+    /// world placement after each call hears of every later change.
+    /// </summary>
+    internal void Watch(ITransformWatcher watcher)
+    {
+        if (_watcher == null) _watcher = watcher;
+        else (_moreWatchers ??= new List<ITransformWatcher>(1)).Add(watcher);
+    }
+
+    internal void Unwatch(ITransformWatcher watcher)
+    {
+        if (ReferenceEquals(_watcher, watcher))
+        {
+            _watcher = null;
+            if (_moreWatchers is { Count: > 0 } more)
+            {
+                _watcher = more[^1];
+                more.RemoveAt(more.Count - 1);
+            }
+        }
+        else _moreWatchers?.Remove(watcher);
     }
 
     private void Refresh()
     {
         if (!_dirty) return;
-        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        var local = LocalMatrix();
         if (Parent == null)
         {
             _world = local;
@@ -231,6 +263,21 @@ public sealed class Transform
             _worldRotation = Quaternion.Concatenate(_localRotation, Parent.Rotation);
         }
         _dirty = false;
+    }
+
+    // Scale, then rotation, then translation, written out: the same numbers as multiplying the three matrices (their
+    // zeros add nothing), without two matrix products per refresh.
+    private Matrix4x4 LocalMatrix()
+    {
+        var m = _localRotation == Quaternion.Identity ? Matrix4x4.Identity : Matrix4x4.CreateFromQuaternion(_localRotation);
+        var s = _localScale;
+        m.M11 *= s.X; m.M12 *= s.X; m.M13 *= s.X;
+        m.M21 *= s.Y; m.M22 *= s.Y; m.M23 *= s.Y;
+        m.M31 *= s.Z; m.M32 *= s.Z; m.M33 *= s.Z;
+        m.M41 = _localPosition.X;
+        m.M42 = _localPosition.Y;
+        m.M43 = _localPosition.Z;
+        return m;
     }
 
     private static float Div(float a, float b) => b == 0 ? 0 : a / b;

@@ -24,6 +24,11 @@ internal readonly struct CameraView
         World = camera.WorldBounds;
     }
 
+    /// <summary>Whether every sprite would land on the same design pixels through <paramref name="other"/>.</summary>
+    public bool SameAs(in CameraView other) =>
+        ReferenceEquals(Camera, other.Camera) && CentreX == other.CentreX && CentreY == other.CentreY && PixelsPerUnit == other.PixelsPerUnit
+        && ScreenCentreX == other.ScreenCentreX && ScreenCentreY == other.ScreenCentreY && World == other.World;
+
     /// <summary>Whether a circle of <paramref name="radius"/> world units around the point can show.</summary>
     public bool CanSee(float x, float y, float radius) =>
         x + radius >= World.XMin && x - radius <= World.XMax && y + radius >= World.YMin && y - radius <= World.YMax;

@@ -14,15 +14,15 @@ public sealed class RenderList
 
     public long Frame { get; internal set; }
 
-    internal RenderPass NewPass()
+    /// <summary>
+    /// The next pass, as the same pass of the last frame left it; <paramref name="fresh"/> tells whether it was just
+    /// made (and so holds nothing of an earlier frame).
+    /// </summary>
+    internal RenderPass NextPass(out bool fresh)
     {
-        var pass = Passes.Count < _pool.Count ? _pool[Passes.Count] : null;
-        if (pass == null)
-        {
-            pass = new RenderPass();
-            _pool.Add(pass);
-        }
-        pass.Reset();
+        fresh = Passes.Count >= _pool.Count;
+        if (fresh) _pool.Add(new RenderPass());
+        var pass = _pool[Passes.Count];
         Passes.Add(pass);
         return pass;
     }

@@ -20,12 +20,12 @@ public sealed class RenderPass
     /// <summary>Runs of <see cref="Items"/> that share texture, kind, clip and flash; in order, covering every item.</summary>
     public readonly List<DrawBatch> Batches = new();
 
-    internal void Reset()
+    /// <summary>Keeps the first <paramref name="count"/> items (last frame's world items) and drops the rest, the clips and the batches.</summary>
+    internal void KeepItems(int count)
     {
-        Items.Clear();
+        CollectionsMarshal.SetCount(Items, count);
         Clips.Clear();
         Batches.Clear();
-        ClearColor = null;
     }
 
     /// <summary>A cleared item at the end of <see cref="Items"/>, to be filled in place.</summary>
@@ -37,6 +37,9 @@ public sealed class RenderPass
         item = default;
         return ref item;
     }
+
+    /// <summary>Takes back the item <see cref="AddItem"/> gave last.</summary>
+    internal void DropLastItem() => CollectionsMarshal.SetCount(Items, Items.Count - 1);
 
     internal void BuildBatches()
     {

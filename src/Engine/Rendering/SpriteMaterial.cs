@@ -13,9 +13,54 @@ public sealed class SpriteMaterial
     public const string FlashColorProperty = "_FlashColor";
     public const string FlashAmountProperty = "_FlashAmount";
 
-    public Color Color { get; set; } = Color.White;
-    public Color FlashColor { get; set; } = Color.White;
-    public float FlashAmount { get; set; }
+    private Color _color = Color.White;
+    private Color _flashColor = Color.White;
+    private float _flashAmount;
+    // The drawn renderers using this material (one material can serve many, as a map's layers share one); each
+    // knows its index here, so leaving is a swap with the last.
+    private readonly List<SpriteRenderer> _users = new();
+
+    public Color Color
+    {
+        get => _color;
+        set => Set(ref _color, value);
+    }
+
+    public Color FlashColor
+    {
+        get => _flashColor;
+        set => Set(ref _flashColor, value);
+    }
+
+    public float FlashAmount
+    {
+        get => _flashAmount;
+        set => Set(ref _flashAmount, value);
+    }
+
+    internal void AddUser(SpriteRenderer renderer)
+    {
+        renderer.MaterialIndex = _users.Count;
+        _users.Add(renderer);
+    }
+
+    internal void RemoveUser(SpriteRenderer renderer)
+    {
+        var i = renderer.MaterialIndex;
+        if ((uint)i >= (uint)_users.Count || !ReferenceEquals(_users[i], renderer)) return;
+        var last = _users[^1];
+        _users[i] = last;
+        last.MaterialIndex = i;
+        _users.RemoveAt(_users.Count - 1);
+        renderer.MaterialIndex = -1;
+    }
+
+    private void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        foreach (var r in _users) r.MarkChanged();
+    }
 
     public void SetColor(string property, Color value)
     {

@@ -13,6 +13,9 @@ public class SpriteRenderer : WorldRenderer
 {
     private SpriteMaterial? _material;
     private Sprite? _sprite;
+    private Color _color = Color.White;
+    private bool _flipX;
+    private bool _flipY;
     // PERF: the sprite's numbers, copied when it is set (a sprite never changes), so that sorting and drawing read
     // this renderer and its transform, not two more objects per sprite every frame.
     private RectInt _rect;
@@ -21,6 +24,9 @@ public class SpriteRenderer : WorldRenderer
     private int _textureId;
     private ITextureHandle? _handle;
 
+    /// <summary>This renderer's index among its material's users while it is drawn, else -1.</summary>
+    internal int MaterialIndex = -1;
+
     public Sprite? Sprite
     {
         get => _sprite;
@@ -28,6 +34,7 @@ public class SpriteRenderer : WorldRenderer
         {
             _sprite = value;
             _handle = null;
+            MarkChanged();
             if (value == null) return;
             _rect = value.Rect;
             _origin = new Vector2(value.Pivot.X * _rect.Width, (1f - value.Pivot.Y) * _rect.Height);
@@ -35,26 +42,60 @@ public class SpriteRenderer : WorldRenderer
             _textureId = value.Texture.Id;
         }
     }
-    public Color Color { get; set; } = Color.White;
-    public bool FlipX { get; set; }
-    public bool FlipY { get; set; }
+
+    public Color Color
+    {
+        get => _color;
+        set => Set(ref _color, value);
+    }
+
+    public bool FlipX
+    {
+        get => _flipX;
+        set => Set(ref _flipX, value);
+    }
+
+    public bool FlipY
+    {
+        get => _flipY;
+        set => Set(ref _flipY, value);
+    }
 
     /// <summary>This renderer's own material, made on first use (so changing it never touches another renderer).</summary>
     public SpriteMaterial Material
     {
-        get => _material ??= new SpriteMaterial();
-        set => _material = value;
+        get
+        {
+            if (_material == null) Use(new SpriteMaterial());
+            return _material!;
+        }
+        set => Use(value);
     }
 
     internal override int BatchKey => _sprite == null ? 0 : _textureId;
 
+    private void Use(SpriteMaterial? material)
+    {
+        if (ReferenceEquals(material, _material)) return;
+        if (IsRegistered) _material?.RemoveUser(this);
+        _material = material;
+        if (IsRegistered) _material?.AddUser(this);
+        MarkChanged();
+    }
+
+    private protected override void OnRegistered() => _material?.AddUser(this);
+
+    private protected override void OnUnregistered() => _material?.RemoveUser(this);
+
     protected internal override void OnCopied()
     {
+        base.OnCopied();
+        MaterialIndex = -1;
         if (_material == null) return;
         _material = new SpriteMaterial { Color = _material.Color, FlashColor = _material.FlashColor, FlashAmount = _material.FlashAmount };
     }
 
-    internal override bool Emit(in CameraView view, in Placement p, RenderPass pass)
+    internal override bool Emit(in CameraView view, in Placement p, ref DrawItem item)
     {
         var sprite = _sprite;
         if (sprite == null || p.ScaleY == 0f) return false;
@@ -68,8 +109,6 @@ public class SpriteRenderer : WorldRenderer
 
         var material = _material;
         var ppu = view.PixelsPerUnit;
-        // Written in place at the list's end: a draw item is large, and building it aside would copy it twice more.
-        ref var item = ref pass.AddItem();
         item.Kind = DrawKind.Sprite;
         item.Texture = _handle ??= sprite.Texture.Handle;
         item.Source = rect;
@@ -77,11 +116,11 @@ public class SpriteRenderer : WorldRenderer
         item.Origin = _origin;
         item.Scale = new Vector2(sx * ppu, sy * ppu);
         item.Rotation = -p.Rotation;
-        item.Color = material == null ? Color : Color * material.Color;
+        item.Color = material == null ? _color : _color * material.Color;
         item.FlashColor = material?.FlashColor ?? Color.White;
         item.FlashAmount = material?.FlashAmount ?? 0f;
-        item.FlipX = FlipX ^ (p.ScaleX < 0);
-        item.FlipY = FlipY;
+        item.FlipX = _flipX ^ (p.ScaleX < 0);
+        item.FlipY = _flipY;
         item.Clip = -1;
         return true;
     }

@@ -7,13 +7,30 @@ namespace Mirelune.Engine.Rendering;
 /// enabled renderer it can see, sorted by sorting layer, then sorting order, then depth (farther from the camera,
 /// that is larger z, first), then by texture so equal ones share draw calls, then by creation.
 /// </summary>
-public abstract class WorldRenderer : Component
+/// <remarks>
+/// The render system keeps each renderer's draw item from frame to frame; a subclass calls <see cref="MarkChanged"/>
+/// whenever something <see cref="Emit"/> reads is set, and the transform tells it when the object moves.
+/// </remarks>
+public abstract class WorldRenderer : Component, ITransformWatcher
 {
     private string _sortingLayerName = "Default";
     private int _sortingLayerIndex;
     private int _sortingLayerVersion = -1;
+    private int _sortingOrder;
+    private RenderSystem? _system;
+    private Transform? _transform;
 
-    public int SortingOrder { get; set; }
+    /// <summary>Index into the render system's entries while registered, else -1.</summary>
+    internal int Slot = -1;
+
+    /// <summary>Waiting in the render system's list of renderers to look at again this frame.</summary>
+    internal bool Queued;
+
+    public int SortingOrder
+    {
+        get => _sortingOrder;
+        set => Set(ref _sortingOrder, value);
+    }
 
     public string SortingLayerName
     {
@@ -22,6 +39,7 @@ public abstract class WorldRenderer : Component
         {
             _sortingLayerName = value ?? "Default";
             _sortingLayerVersion = -1;
+            MarkChanged();
         }
     }
 
@@ -29,7 +47,7 @@ public abstract class WorldRenderer : Component
     {
         get
         {
-            var table = SceneObject.Runtime.Rendering.SortingLayerTable;
+            var table = (_system ?? SceneObject.Runtime.Rendering).SortingLayerTable;
             var version = table.Version;
             if (_sortingLayerVersion != version)
             {
@@ -40,13 +58,64 @@ public abstract class WorldRenderer : Component
         }
     }
 
+    /// <summary>The object's transform, held while registered so the frame reads it without going through the object.</summary>
+    internal Transform WatchedTransform => _transform ?? Transform;
+
+    /// <summary>Whether the render system draws this renderer now.</summary>
+    internal bool IsRegistered => _system != null;
+
     /// <summary>Items with equal keys can share a draw call; the sort groups them when nothing else orders them.</summary>
     internal abstract int BatchKey { get; }
 
-    /// <summary>Appends this renderer's items as seen through <paramref name="view"/>; returns false when nothing was drawn.</summary>
-    internal abstract bool Emit(in CameraView view, in Placement placement, RenderPass pass);
+    /// <summary>
+    /// Fills <paramref name="item"/> (cleared) with this renderer as seen through <paramref name="view"/>; returns false
+    /// when nothing is drawn.
+    /// </summary>
+    internal abstract bool Emit(in CameraView view, in Placement placement, ref DrawItem item);
 
-    protected internal override void OnEnable() => SceneObject.Runtime.Rendering.Add(this);
+    /// <summary>Something this renderer draws from was set: its item is made again this frame.</summary>
+    protected internal void MarkChanged() => _system?.Changed(this);
 
-    protected internal override void OnDisable() => SceneObject.Runtime.Rendering.Remove(this);
+    /// <summary>Sets a field <see cref="Emit"/> reads, marking the renderer changed when the value differs.</summary>
+    private protected void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        MarkChanged();
+    }
+
+    void ITransformWatcher.WorldPlacementChanged() => _system?.Changed(this);
+
+    protected internal override void OnEnable()
+    {
+        _system = SceneObject.Runtime.Rendering;
+        _system.Add(this);
+        _transform = Transform;
+        _transform.Watch(this);
+        OnRegistered();
+    }
+
+    protected internal override void OnDisable()
+    {
+        OnUnregistered();
+        Transform.Unwatch(this);
+        _system?.Remove(this);
+        _system = null;
+        _transform = null;
+    }
+
+    /// <summary>A copy is made before it is enabled, so it starts outside the render system whatever the original's was.</summary>
+    protected internal override void OnCopied()
+    {
+        _system = null;
+        _transform = null;
+        Slot = -1;
+        Queued = false;
+    }
+
+    /// <summary>Called once the renderer is drawn; a subclass starts listening to what it draws from.</summary>
+    private protected virtual void OnRegistered() { }
+
+    /// <summary>Called before the renderer stops being drawn.</summary>
+    private protected virtual void OnUnregistered() { }
 }

@@ -35,7 +35,7 @@ public partial class GameController : SingletoneMonoClass<GameController>
     /// <summary>The scene-start routine has finished; the per-frame work waits for it.</summary>
     public bool m_isGameController_Init;
 
-    /// <summary>The settlement has run.</summary>
+    /// <summary>The battle has been settled; later settlements only save, until a continue clears it.</summary>
     public bool m_isGameOver;
 
     /// <summary>Makes the battle's monsters at their spawn points.</summary>
@@ -132,11 +132,6 @@ public partial class GameController : SingletoneMonoClass<GameController>
 
     /// <summary>The skill whose resist a LOW_RESIST sort compares; empty outside that sort.</summary>
     public SkillInfo? temp_compared_SkillInfo;
-
-    /// <summary>Boss-entry skills, fired when the boss's fight starts.</summary>
-    public readonly List<SkillInfo> list_boss_entered_skill = new();
-
-    public void AddBossEnteredSkill(SkillInfo skill) => list_boss_entered_skill.Add(skill);
 
     /// <summary>The current battle runs the skill-test tool, so the battle code reports to it.</summary>
     public bool IsSkillTestReporting => m_isNormalSkill_Tool && my_StageData?.eSTAGE_TYPE == STAGE_TYPE.TEST;

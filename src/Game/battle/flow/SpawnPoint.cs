@@ -6,7 +6,7 @@ namespace Mirelune.Battle.Flow;
 /// Where one monster is created, with the settings it is made with. Its values are scene data; the creation pass and
 /// the skill distribution rewrite a few of them before the monster is made.
 /// </summary>
-public class SpawnPoint : Component
+public partial class SpawnPoint : Component
 {
     /// <summary>The monster table id of the monster made here.</summary>
     public int heroID = 1;

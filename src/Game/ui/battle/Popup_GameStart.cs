@@ -2,28 +2,25 @@ using Mirelune.Battle.Flow;
 
 namespace Mirelune.UI.Battle;
 
-// STAND-IN until the battle screens land (issue 24, h24): the start popup's two steps, with one plain button. Its
-// owner replaces this file and UIGameManager.StartPopupStandIn.cs whole.
-/// <summary>The start popup: while it is open everyone stands still; closing it starts the battle.</summary>
-public sealed class Popup_GameStart
+/// <summary>
+/// The battle's start popup: while it is open every character stands still; a tap closes it and the camera start
+/// sends the heroes off. A continue after a defeat opens it again.
+/// </summary>
+public class Popup_GameStart : Component
 {
-    public bool IsShown { get; private set; }
-
-    /// <summary>The look, when the popup is drawn; none in tests that only drive it.</summary>
-    public SceneObject? view;
+    public bool IsShown => SceneObject.ActiveSelf;
 
     public void Open()
     {
-        IsShown = true;
-        view?.SetActive(true);
+        SceneObject.SetActive(true);
         GameController.Instance?.StopAllCharacter();
     }
 
+    /// <summary>The tap: closes the popup and starts the battle.</summary>
     public void Close()
     {
         if (!IsShown) return;
-        IsShown = false;
-        view?.SetActive(false);
+        SceneObject.SetActive(false);
         GameController.Instance?.StartCameraMoving();
     }
 }

@@ -1,0 +1,7 @@
+namespace Mirelune.Engine.Core;
+
+/// <summary>Told when a transform's world placement may have changed (its own or a parent's values were set).</summary>
+internal interface ITransformWatcher
+{
+    void WorldPlacementChanged();
+}

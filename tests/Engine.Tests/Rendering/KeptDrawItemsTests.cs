@@ -1,0 +1,169 @@
+using System.Numerics;
+using Mirelune.Engine.Core;
+using Mirelune.Engine.Hosting;
+using Mirelune.Engine.Mathematics;
+using Mirelune.Engine.Rendering;
+
+namespace Mirelune.Engine.Tests.Rendering;
+
+/// <summary>
+/// The render system keeps last frame's world items and emits again only what changed. After any one change, the
+/// frame it builds must be the frame a build from nothing gives, and must show the change.
+/// </summary>
+public sealed class KeptDrawItemsTests
+{
+    /// <summary>
+    /// Two cameras (the second sees only layer 3), sprites on two atlases (the last one out of view), a parent with a
+    /// child, a shared material.
+    /// </summary>
+    private sealed class Stage : IDisposable
+    {
+        public readonly HeadlessHost Host = new();
+        public readonly Camera Main, Overlay;
+        public readonly Sprite A, B;
+        public readonly SpriteRenderer[] Sprites = new SpriteRenderer[6];
+        public readonly SceneObject Parent;
+        public readonly SpriteRenderer Child;
+        public readonly SpriteMaterial Shared = new();
+
+        public Stage()
+        {
+            Main = Camera("main", ~0, 0);
+            Overlay = Camera("overlay", 1 << 3, 1);
+            A = new Sprite("a", Texture.FromRgba("atlas-a", 64, 64, new byte[64 * 64 * 4]), new RectInt(0, 0, 20, 20));
+            B = new Sprite("b", Texture.FromRgba("atlas-b", 64, 64, new byte[64 * 64 * 4]), new RectInt(8, 8, 30, 10));
+            for (int i = 0; i < Sprites.Length; i++)
+            {
+                var obj = new SceneObject("s" + i);
+                obj.Transform.Position = new Vector3(i - 2, i * 0.5f - 1, 0);
+                Sprites[i] = obj.AddComponent<SpriteRenderer>();
+                Sprites[i].Sprite = i % 2 == 0 ? A : B;
+                Sprites[i].SortingOrder = i % 3;
+            }
+            Sprites[4].SceneObject.Layer = 3;
+            Sprites[5].Transform.Position = new Vector3(50, 0, 0);
+            Sprites[5].SortingOrder = -1;   // drawn first when in view, so coming and going moves every other item
+            Sprites[1].Material = Shared;
+            Sprites[2].Material = Shared;
+            Parent = new SceneObject("parent");
+            Parent.Transform.Position = new Vector3(0, 2, 0);
+            var child = new SceneObject("child", Parent);
+            child.Transform.LocalPosition = new Vector3(0.5f, 0, 0);
+            Child = child.AddComponent<SpriteRenderer>();
+            Child.Sprite = B;
+        }
+
+        private static Camera Camera(string name, int mask, int depth)
+        {
+            var obj = new SceneObject(name);
+            obj.Transform.Position = new Vector3(0, 0, -10);
+            var c = obj.AddComponent<Camera>();
+            c.OrthographicSize = 6.4f;
+            c.CullingMask = mask;
+            c.Depth = depth;
+            return c;
+        }
+
+        public List<DrawItem>[] Frame()
+        {
+            Host.RunFrames(1);
+            return Host.Render.LastFrame!.Passes.Select(p => p.Items.ToList()).ToArray();
+        }
+
+        /// <summary>The current state built from nothing, then the system back to keeping its items.</summary>
+        public List<DrawItem>[] Rebuilt()
+        {
+            Host.Runtime.Rendering.AlwaysRebuild = true;
+            try
+            {
+                return Frame();
+            }
+            finally
+            {
+                Host.Runtime.Rendering.AlwaysRebuild = false;
+            }
+        }
+
+        public void Dispose() => Host.Dispose();
+    }
+
+    public static TheoryData<string> Changes => new(s_changes.Keys);
+
+    private static readonly Dictionary<string, Action<Stage>> s_changes = new()
+    {
+        ["move"] = s => s.Sprites[0].Transform.Position += new Vector3(0.3f, 0, 0),
+        ["move the parent"] = s => s.Parent.Transform.Position += new Vector3(0, -0.4f, 0),
+        ["turn and scale"] = s => { s.Sprites[3].Transform.LocalEulerAngles = new Vector3(0, 0, 30); s.Sprites[3].Transform.LocalScale = new Vector3(-2, 1, 1); },
+        ["other sprite, other atlas"] = s => s.Sprites[0].Sprite = s.B,
+        ["no sprite"] = s => s.Sprites[3].Sprite = null,
+        ["colour"] = s => s.Sprites[3].Color = new Color(1, 0, 0, 0.5f),
+        ["flip"] = s => s.Sprites[0].FlipX = true,
+        ["own material's flash"] = s => s.Sprites[3].Material.FlashAmount = 0.7f,
+        ["shared material"] = s => s.Shared.Color = new Color(0, 1, 0),
+        ["material swapped"] = s => s.Sprites[1].Material = new SpriteMaterial { FlashAmount = 1f },
+        ["sorting order"] = s => s.Sprites[0].SortingOrder = 5,
+        ["depth"] = s => s.Sprites[0].Transform.Position += new Vector3(0, 0, -1),   // nearer than sprite 3 of its order
+        ["layer"] = s => s.Sprites[0].SceneObject.Layer = 3,
+        ["out of view"] = s => s.Sprites[2].Transform.Position = new Vector3(50, 0, 0),
+        ["into view"] = s => s.Sprites[5].Transform.Position = new Vector3(0.2f, 0.3f, 0),
+        ["one in, one out"] = s => { s.Sprites[5].Transform.Position = new Vector3(-1, 0, 0); s.Sprites[0].Transform.Position = new Vector3(-40, 0, 0); },
+        ["disabled"] = s => s.Sprites[1].Enabled = false,
+        ["object hidden"] = s => s.Parent.SetActive(false),
+        ["destroyed"] = s => SceneObject.DestroyImmediate(s.Sprites[3].SceneObject),
+        ["copied"] = s => SceneObject.Instantiate(s.Sprites[1].SceneObject).Transform.Position = new Vector3(1, 1, 0),
+        ["camera moved"] = s => s.Main.Transform.Position += new Vector3(0.25f, 0, 0),
+        ["camera mask"] = s => s.Overlay.CullingMask = ~0,
+        ["camera off"] = s => s.Main.Enabled = false,
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void After_a_change_the_kept_frame_is_the_frame_built_anew_and_shows_it(string change)
+    {
+        using var s = new Stage();
+        s.Frame();
+        var before = s.Frame();
+        s_changes[change](s);
+        var kept = s.Frame();
+        Assert.Equal(s.Rebuilt(), kept);
+        Assert.NotEqual(Flatten(before), Flatten(kept));
+        // And the frame after, with nothing changed, still holds it.
+        Assert.Equal(kept, s.Frame());
+    }
+
+    [Fact]
+    public void A_change_made_while_a_camera_is_off_reaches_that_camera_when_it_is_back()
+    {
+        using var s = new Stage();
+        s.Frame();
+        s.Overlay.Enabled = false;
+        s.Frame();
+        s.Sprites[4].Transform.Position += new Vector3(1, 0, 0);
+        s.Frame();
+        s.Overlay.Enabled = true;
+        var kept = s.Frame();
+        Assert.Equal(s.Rebuilt(), kept);
+    }
+
+    [Fact]
+    public void Frames_of_moving_flashing_sprites_are_each_what_a_build_anew_gives_without_building_anew()
+    {
+        using var s = new Stage();
+        s.Frame();
+        var rendering = s.Host.Runtime.Rendering;
+        for (int f = 0; f < 12; f++)
+        {
+            s.Sprites[f % 5].Transform.Position += new Vector3(0.1f, f % 2 == 0 ? 0.05f : -0.05f, 0);
+            s.Sprites[5].Transform.Position = new Vector3(f % 2 == 0 ? 3.4f : 4.4f, 0, 0);   // across the edge of the view
+            s.Shared.FlashAmount = f / 12f;
+            if (f == 6) s.Sprites[0].SortingOrder = 4;   // passes one of the others
+            var built = rendering.PassesBuiltAnew;
+            var kept = s.Frame();
+            // Moving, flashing and crossing the edge keep last frame's items; only the new order builds anew.
+            Assert.Equal(f == 6 ? 2 : 0, rendering.PassesBuiltAnew - built);
+            Assert.Equal(s.Rebuilt(), kept);
+        }
+    }
+
+    private static List<DrawItem> Flatten(List<DrawItem>[] passes) => passes.SelectMany(p => p).ToList();
+}
