@@ -5,7 +5,6 @@ using Mirelune.Game.Tests.AppFrame;
 using Mirelune.Profile;
 using Mirelune.UI.Battle;
 using Mirelune.UI.Core;
-using Mirelune.Engine.Hosting;
 
 namespace Mirelune.Game.Tests.Flow.Battle;
 
@@ -35,7 +34,7 @@ internal static class DungeonRun
         var row = CSVDataManager.Instance!.GetStage(type, chapter, stage)!;
         UserInfo.Instance.SelectDungeon(type, chapter, stage, 0);
         Panel_Loading.LoadScene(row.sceneName, LoadingType.eStory);
-        host.RunUntil(() => host.Runtime.Scenes.IsSceneLoaded(row.sceneName), 600);
+        host.RunUntil(() => host.Runtime.Scenes.IsSceneLoaded(row.sceneName!), 600);
         host.RunUntil(() => UIGameManager.Instance?.Com_Popup_GameStart.IsShown == true, 600);
         return GameController.Instance!;
     }
