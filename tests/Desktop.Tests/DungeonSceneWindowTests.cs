@@ -3,8 +3,8 @@ using Mirelune.Desktop.Tests.Infrastructure;
 namespace Mirelune.Desktop.Tests;
 
 /// <summary>
-/// The first story stage opened in the window from its scene file: the map drawn across the screen, the starting team
-/// in formation under their bars, and the start button waiting at the bottom.
+/// The first story stage opened in the window from its scene file: the map drawn across the screen and the starting
+/// team in formation under their bars, seen through the start popup's dimming.
 /// </summary>
 [Collection(DisplayCollection.Name)]
 public sealed class DungeonSceneWindowTests(DisplayServer display)
@@ -17,10 +17,10 @@ public sealed class DungeonSceneWindowTests(DisplayServer display)
         var shot = run.RequireScreenshot();
 
         // The stone floor reaches both sides of the screen (a map drawn off to one side leaves black).
-        Assert.True(shot.Count(0, 300, 60, 400, p => p.R + p.G + p.B > 200) > 20000, "the map reaches the left edge");
-        Assert.True(shot.Count(660, 300, 60, 400, p => p.R + p.G + p.B > 200) > 20000, "the map reaches the right edge");
+        int left = shot.Count(0, 300, 60, 400, p => p.R + p.G + p.B > 150), right = shot.Count(660, 300, 60, 400, p => p.R + p.G + p.B > 150);
+        Assert.True(left > 20000 && right > 20000, $"the map reaches both edges ({left}, {right} of 24000 pixels)");
         // Ten green HP bars over the two rows of heroes.
-        Assert.True(shot.Count(100, 460, 520, 140, p => p.G > 150 && p.G - p.R > 60 && p.G - p.B > 60) > 1500, "the heroes carry green bars");
-        Assert.True(shot.Count(250, 1100, 220, 80, p => p.B > 180 && p.B - p.R > 60) > 4000, "the start button waits");
+        int green = shot.Count(100, 460, 520, 140, p => p.G > 90 && p.G - p.R > 35 && p.G - p.B > 35);
+        Assert.True(green > 1500, $"the heroes carry green bars ({green} pixels)");
     }
 }

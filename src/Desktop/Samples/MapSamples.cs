@@ -14,5 +14,6 @@ public static class MapSamples
         [CameraCheckSample.PlayName] = CameraCheckSample.BuildPlay,
         [CameraCheckSample.DemoName] = CameraCheckSample.BuildDemo,
         [DropItemSample.Name] = DropItemSample.Build,
+        [StoryStageSample.Name] = StoryStageSample.Build,
     };
 }

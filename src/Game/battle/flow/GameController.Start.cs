@@ -38,6 +38,7 @@ public partial class GameController
     protected override void Start()
     {
         if (GetComponent<Scene_Game>() == null) return;
+        is_on_formation = true;
         Time.TimeScale = 1f;
         if (ApplicationManager.Instance == null && Resources.Load(ApplicationManagerPath) is { } frame)
         {

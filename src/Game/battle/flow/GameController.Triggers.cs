@@ -16,8 +16,11 @@ public partial class GameController
     /// <summary>The last save point passed. A continue restarts at the last trigger line, not here.</summary>
     public SavePointTrigger? now_SavePointTrigger;
 
-    /// <summary>The hero group is moving into formation (from the start until the heroes first walk): no picking, and the team does not advance.</summary>
-    public bool is_on_formation = true;
+    /// <summary>
+    /// The hero group is moving into formation: no picking, and the team does not advance. A dungeon scene's start
+    /// sets it until the heroes first walk; a controller made on its own (tools, tests) starts mid-battle, without it.
+    /// </summary>
+    public bool is_on_formation;
 
     public SceneObject? TrMapBoarder_Trigger
     {

@@ -11,9 +11,19 @@ namespace Mirelune.Game.Tests.Flow.Battle;
 /// <summary>The real game booted headless to the lobby, then into a dungeon the way the lobby enters one.</summary>
 internal static class DungeonRun
 {
-    public static HeadlessHost Lobby()
+    /// <summary>The game at its lobby, every draw from a source seeded with <paramref name="seed"/>.</summary>
+    public static HeadlessHost Lobby(int seed = 2026)
     {
-        var host = GameBoot.Start();
+        var host = new HeadlessHost(new HeadlessOptions
+        {
+            SystemLanguage = "en",
+            Seed = seed,
+            Setup = rt =>
+            {
+                GameSetup.Configure(rt);
+                Mirelune.Assets.ResourceManager.BundleSource = new SyncBundleSource();
+            },
+        });
         host.RunUntil(() => host.Runtime.Scenes.IsSceneLoaded(GameController.LobbySceneName));
         return host;
     }
@@ -24,7 +34,7 @@ internal static class DungeonRun
         var row = CSVDataManager.Instance!.GetStage(type, chapter, stage)!;
         UserInfo.Instance.SelectDungeon(type, chapter, stage, 0);
         Panel_Loading.LoadScene(row.sceneName, LoadingType.eStory);
-        host.RunUntil(() => host.Runtime.Scenes.IsSceneLoaded(row.sceneName), 600);
+        host.RunUntil(() => host.Runtime.Scenes.IsSceneLoaded(row.sceneName!), 600);
         host.RunUntil(() => UIGameManager.Instance?.Com_Popup_GameStart.IsShown == true, 600);
         return GameController.Instance!;
     }
