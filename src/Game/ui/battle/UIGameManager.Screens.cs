@@ -36,6 +36,12 @@ public partial class UIGameManager
         Com_Popup_GameStart.Open();
     }
 
+    /// <summary>Opens the start popup again, as a continue after a defeat does; its close starts the fight.</summary>
+    public void OpenGameStartPopup() => Com_Popup_GameStart.Open();
+
+    /// <summary>Hides the battle screen's dialogue balloon.</summary>
+    public void HideDialog() => com_Panel_Game?.HideDialog();
+
     /// <summary>The tutorial's screens: the same bar, with its start popup opened by the tutorial itself.</summary>
     public void SetTutorialUI(Mirelune.Battle.Combat.CharacterGroup _group)
     {

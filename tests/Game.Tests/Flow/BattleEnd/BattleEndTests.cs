@@ -173,7 +173,8 @@ public sealed class BattleEndTests
             Assert.Equal(new Vector3(0.5f, 25f, 0f), monster.Transform.Position);
             Assert.Equal(new Vector3(0f, 5f, 0f), beaten.Transform.Position with { X = 0f });   // the beaten stay beaten
             Assert.True(beaten.isDead());
-            Assert.Equal(round, screens.m_iGameStartPopupOpened);
+            Assert.True(screens.Com_Popup_GameStart.IsShown);
+            screens.Com_Popup_GameStart.SceneObject.SetActive(false);   // put away without the tap, for the next round
         }
     }
 
