@@ -85,7 +85,7 @@ public partial class UIGameManager
     private void BuildBar(SceneObject root)
     {
         var bar = new SceneObject("Panel_Game", root);
-        bar.Transform.LocalPosition = new Vector3(0, 590, 0);
+        bar.Transform.LocalPosition = new Vector3(0, Panel_Game.TopY, 0);
         var panel = bar.AddComponent<Panel_Game>();
         com_Panel_Game = panel;
         StandInScreen.Panel(bar, 0, 0, 720, 100, new Color(0f, 0f, 0f, 0.55f), 5);
