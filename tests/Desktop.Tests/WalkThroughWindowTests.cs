@@ -18,25 +18,9 @@ public sealed class WalkThroughWindowTests(DisplayServer display)
         if (x == null) Assert.Skip("libX11 or libXtst (XTEST) is not installed");
 
         var run = Task.Run(() => GameLauncher.Run(display, ["--frames", "1800", GameLauncher.ScreenshotArgument]));
-        var deadline = DateTime.UtcNow.AddSeconds(60);
-        (ulong Window, int X, int Y, int Width, int Height)? window = null;
-        while (window == null && !run.IsCompleted && DateTime.UtcNow < deadline)
-        {
-            Thread.Sleep(200);
-            window = x.Find("Mirelune");
-        }
-        Assert.True(window != null, "the game's window did not appear");
         // The first row sits at design (360, 320): in the lobby it enters story 1-1, in the battle the start popup's
         // backdrop covers it, and once the fight is on a click there only touches the field.
-        while (!run.IsCompleted)
-        {
-            Thread.Sleep(1000);
-            var w = x.Find("Mirelune") ?? window.Value;
-            float scale = Math.Min(w.Width / 720f, w.Height / 1280f);
-            int cx = w.X + (int)((w.Width - 720 * scale) / 2 + 360 * scale);
-            int cy = w.Y + (int)((w.Height - 1280 * scale) / 2 + 320 * scale);
-            x.QuickClick(w.Window, cx, cy);
-        }
+        Assert.True(WindowClicks.ClickUntilDone(x, run, 360, 320), "the game's window did not appear");
 
         var shot = run.Result.RequireScreenshot();
         float s = Math.Min(shot.Width / 720f, shot.Height / 1280f);
