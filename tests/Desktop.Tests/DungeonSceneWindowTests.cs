@@ -4,7 +4,7 @@ namespace Mirelune.Desktop.Tests;
 
 /// <summary>
 /// The first story stage opened in the window from its scene file: the map drawn across the screen, the starting team
-/// in formation under their bars, and the start button waiting at the bottom.
+/// in formation under their bars, and the start popup waiting over them.
 /// </summary>
 [Collection(DisplayCollection.Name)]
 public sealed class DungeonSceneWindowTests(DisplayServer display)
@@ -19,8 +19,9 @@ public sealed class DungeonSceneWindowTests(DisplayServer display)
         // The stone floor reaches both sides of the screen (a map drawn off to one side leaves black).
         Assert.True(shot.Count(0, 300, 60, 400, p => p.R + p.G + p.B > 200) > 20000, "the map reaches the left edge");
         Assert.True(shot.Count(660, 300, 60, 400, p => p.R + p.G + p.B > 200) > 20000, "the map reaches the right edge");
-        // Ten green HP bars over the two rows of heroes.
-        Assert.True(shot.Count(100, 460, 520, 140, p => p.G > 150 && p.G - p.R > 60 && p.G - p.B > 60) > 1500, "the heroes carry green bars");
-        Assert.True(shot.Count(250, 1100, 220, 80, p => p.B > 180 && p.B - p.R > 60) > 4000, "the start button waits");
+        // Ten green HP bars over the two rows of heroes, under the start popup's dim.
+        Assert.True(shot.Count(100, 460, 520, 140, p => p.G > 90 && p.G - p.R > 40 && p.G - p.B > 40) > 1500, "the heroes carry green bars");
+        // The start popup's white line waits above them.
+        Assert.True(shot.Count(200, 350, 320, 60, p => p.R > 230 && p.G > 230 && p.B > 230) > 800, "the start popup waits");
     }
 }
