@@ -76,12 +76,12 @@ public sealed class BattlePlayCheckTests : IDisposable
         Tap(Button("SpeedButton"));
         Assert.Equal(2f, Time.TimeScale);
 
-        var hero = SceneObject.FindObjectsOfType<CharacterObject>()[1];
+        var hero = Battle.characterGroup!.ListAllOfHeroes[1];
         var from = ScreenOf(hero.Transform.Position);
         float x = hero.Transform.Position.X;
         _host.Input.TouchDown(from);
         _host.RunFrames(3);   // the reader marks the touch down a frame after it lands; the battle picks the frame after
-        Assert.True(hero.My_csPC!.m_bPicked);
+        Assert.Equal([hero.SceneObject], Battle.ListPickObj);
         _host.Input.Drag(from, from + new Vector2(100, 0), steps: 10);
         _host.RunFrames(11);
         // 100 pixels at 0.06 and a tenth of that a frame; the battle reads the reader's deltas before the reader's own

@@ -3,8 +3,8 @@ using Mirelune.Desktop.Tests.Infrastructure;
 namespace Mirelune.Desktop.Tests;
 
 /// <summary>
-/// The first story stage opened in the window from its scene file: the map drawn across the screen and the starting
-/// team in formation under their bars, seen through the start popup's dimming.
+/// The first story stage opened in the window from its scene file: the map drawn across the screen, the starting team
+/// in formation under their bars, and the start popup waiting over them.
 /// </summary>
 [Collection(DisplayCollection.Name)]
 public sealed class DungeonSceneWindowTests(DisplayServer display)
@@ -19,8 +19,10 @@ public sealed class DungeonSceneWindowTests(DisplayServer display)
         // The stone floor reaches both sides of the screen (a map drawn off to one side leaves black).
         int left = shot.Count(0, 300, 60, 400, p => p.R + p.G + p.B > 150), right = shot.Count(660, 300, 60, 400, p => p.R + p.G + p.B > 150);
         Assert.True(left > 20000 && right > 20000, $"the map reaches both edges ({left}, {right} of 24000 pixels)");
-        // Ten green HP bars over the two rows of heroes.
+        // Ten green HP bars over the two rows of heroes, under the start popup's dim.
         int green = shot.Count(100, 460, 520, 140, p => p.G > 90 && p.G - p.R > 35 && p.G - p.B > 35);
         Assert.True(green > 1500, $"the heroes carry green bars ({green} pixels)");
+        // The start popup's white line waits above them.
+        Assert.True(shot.Count(200, 350, 320, 60, p => p.R > 230 && p.G > 230 && p.B > 230) > 800, "the start popup waits");
     }
 }

@@ -22,27 +22,10 @@ public sealed class FastClickTests(DisplayServer display)
         try
         {
             var run = Task.Run(() => GameLauncher.Run(display, ["--frames", "900", "--data-dir", data, GameLauncher.ScreenshotArgument]));
-            var deadline = DateTime.UtcNow.AddSeconds(60);
-            (ulong Window, int X, int Y, int Width, int Height)? window = null;
-            while (window == null && !run.IsCompleted && DateTime.UtcNow < deadline)
-            {
-                Thread.Sleep(200);
-                window = x.Find("Mirelune");
-            }
-            Assert.True(window != null, "the game's window did not appear");
             // A busy machine may take a while to show the notice, and the window may still be moved or resized after
-            // it first appears: quick clicks on the OK button's centre, design (360, 720), through the letterbox of the
-            // window as it is at each click, until the run ends. Any of them closes the notice; the lobby has nothing
-            // under that point, so the later ones change nothing.
-            while (!run.IsCompleted)
-            {
-                Thread.Sleep(1000);
-                var w = x.Find("Mirelune") ?? window.Value;
-                float scale = Math.Min(w.Width / 720f, w.Height / 1280f);
-                int cx = w.X + (int)((w.Width - 720 * scale) / 2 + 360 * scale);
-                int cy = w.Y + (int)((w.Height - 1280 * scale) / 2 + 720 * scale);
-                x.QuickClick(w.Window, cx, cy);
-            }
+            // it first appears: quick clicks on the OK button's centre, design (360, 720), until the run ends. Any of
+            // them closes the notice; the lobby has nothing under that point, so the later ones change nothing.
+            Assert.True(WindowClicks.ClickUntilDone(x, run, 360, 720), "the game's window did not appear");
 
             var shot = run.Result.RequireScreenshot();
             // Without the notice's dimmed backdrop, the lobby's own green shows below the dialog's place.

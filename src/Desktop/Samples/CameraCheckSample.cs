@@ -183,7 +183,12 @@ public static class CameraCheckSample
         info.InitNowHealth();
         obj.AddComponent<TouchBox>().Size = new Vector3(0.4f, 0.4f, 0.4f);
         obj.AddComponent<Walk>();
-        if (play) obj.AddComponent<csPC>();
+        if (play)
+        {
+            // The controller's start puts its character on its spawn point.
+            body.SetSpawnPosition(at);
+            obj.AddComponent<csPC>();
+        }
         return body;
     }
 

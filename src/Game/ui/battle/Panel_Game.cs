@@ -70,8 +70,16 @@ public class Panel_Game : SingletoneMonoClass<Panel_Game>
 
     public void HideDialog() { }
 
+    /// <summary>Where the bar's centre sits with no banner above it, in design pixels from the screen's centre.</summary>
+    public const float TopY = 590f;
+
     protected override void Update()
     {
+        // The banner ad takes the top of the screen when it shows, so the bar sits just below it.
+        var banner = ADMobAds.my_BannerView;
+        float y = TopY - (banner is { IsVisible: true } ? banner.Height : 0);
+        if (Transform.LocalPosition.Y != y) Transform.LocalPosition = new Vector3(0, y, 0);
+
         // Check scenes run the bar without tables, and so without a profile to read.
         if (lb_gold == null || CSVDataManager.Instance == null) return;
         int gold = UserInfo.Instance.Gold;

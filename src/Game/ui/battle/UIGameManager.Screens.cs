@@ -36,6 +36,12 @@ public partial class UIGameManager
         Com_Popup_GameStart.Open();
     }
 
+    /// <summary>Opens the start popup again, as a continue after a defeat does; its close starts the fight.</summary>
+    public void OpenGameStartPopup() => Com_Popup_GameStart.Open();
+
+    /// <summary>Hides the battle screen's dialogue balloon.</summary>
+    public void HideDialog() => com_Panel_Game?.HideDialog();
+
     /// <summary>The tutorial's screens: the same bar, with its start popup opened by the tutorial itself.</summary>
     public void SetTutorialUI(Mirelune.Battle.Combat.CharacterGroup _group)
     {
@@ -79,7 +85,7 @@ public partial class UIGameManager
     private void BuildBar(SceneObject root)
     {
         var bar = new SceneObject("Panel_Game", root);
-        bar.Transform.LocalPosition = new Vector3(0, 590, 0);
+        bar.Transform.LocalPosition = new Vector3(0, Panel_Game.TopY, 0);
         var panel = bar.AddComponent<Panel_Game>();
         com_Panel_Game = panel;
         StandInScreen.Panel(bar, 0, 0, 720, 100, new Color(0f, 0f, 0f, 0.55f), 5);

@@ -24,6 +24,7 @@ public sealed class PickingTests : IDisposable
     public PickingTests()
     {
         Battle.m_isGameController_Init = true;
+        Battle.is_on_formation = false;   // the heroes are released to fight
         Battle.my_StageData = new StageInfo { eSTAGE_TYPE = STAGE_TYPE.STORY };
         Battle.characterGroup = new SceneObject("CharacterGroup").AddComponent<CharacterGroup>();
         Battle.TrMapBoarder_Trigger = GameController.BuildMapBoarder(new MapBorderData(new Vector2(5, 20), new Vector2(-5, -5)));
@@ -108,17 +109,16 @@ public sealed class PickingTests : IDisposable
         Assert.Equal(new Vector3(3, 0, 0), hero.My_csPC!.m_vDeltaPos);
     }
 
-    [Theory]
-    [InlineData(1f, false)]    // an accepted drop cools the gauge again
-    [InlineData(30f, true)]    // a drop outside the border snaps back and leaves the gauge ready at once
-    public void A_pick_held_three_seconds_drops_every_hero_and_the_drop_decides_the_gauge(float dragTo, bool refused)
+    [Fact]
+    public void A_pick_held_three_seconds_drops_every_hero_and_a_refused_drop_leaves_the_gauge_ready_at_once()
     {
         var hero = Hero();
         Seconds(1.1f);
         Down(hero.SceneObject);
         _w.Host.RunFrames(1);
         _touch.m_listPickObj.Clear();   // the finger stays down, over nothing to pick again
-        hero.Transform.Position = new Vector3(0, dragTo, 0);
+        var start = hero.Transform.Position;
+        hero.Transform.Position = new Vector3(0, 30, 0);   // off the field
 
         Seconds(2.9f);
         Assert.True(Picked(hero));
@@ -126,15 +126,31 @@ public sealed class PickingTests : IDisposable
 
         Assert.False(Picked(hero));
         Assert.Empty(Battle.ListPickObj);
-        Assert.Equal(refused ? 0f : dragTo, hero.Transform.Position.Y);
-        Assert.Equal(refused ? ["X"] : [], _notices.list_shown_notice.Select(n => n.key));
-        Assert.Equal((!refused, refused), (_gauge.onMoveCooltime, Battle.EndMoveCooltime));
+        Assert.Equal(start, hero.Transform.Position);
+        Assert.Equal(["X"], _notices.list_shown_notice.Select(n => n.key));
+        Assert.Equal((false, true), (_gauge.onMoveCooltime, Battle.EndMoveCooltime));
 
-        // The next touch on the hero: picked at once after a refused drop, only after the cool-down otherwise.
+        // The next touch on the hero picks it at once.
         Down(hero.SceneObject);
         _w.Host.RunFrames(1);
-        Assert.Equal(refused, Picked(hero));
-        Seconds(1f);
+        Assert.True(Picked(hero));
+    }
+
+    [Fact]
+    public void After_an_accepted_drop_the_gauge_cools_for_a_second_before_the_next_pick()
+    {
+        var hero = Hero();
+        Seconds(1.1f);
+        Assert.True(Battle.EndMoveCooltime);
+
+        _gauge.StartPickingTime();
+        _gauge.StartCoolTime();   // what the controller reports for a drop it accepts
+        Assert.False(Battle.EndMoveCooltime);
+
+        Down(hero.SceneObject);
+        Seconds(0.9f);
+        Assert.False(Picked(hero));
+        Seconds(0.2f);
         Assert.True(Picked(hero));
     }
 

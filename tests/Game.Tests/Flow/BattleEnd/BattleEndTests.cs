@@ -174,6 +174,7 @@ public sealed class BattleEndTests
             Assert.Equal(new Vector3(0f, 5f, 0f), beaten.Transform.Position with { X = 0f });   // the beaten stay beaten
             Assert.True(beaten.isDead());
             Assert.True(screens.Com_Popup_GameStart.IsShown);
+            screens.Com_Popup_GameStart.SceneObject.SetActive(false);   // put away without the tap, for the next round
         }
     }
 
