@@ -33,6 +33,7 @@ public static class GameSetup
         scenes.Register("Scene_Intro", IntroStandIn.Build);
         scenes.Register("Scene_Lobby", LobbyStandIn.Build);
         scenes.Register(Panel_Loading.SceneName, LoadingStandIn.Build);
+        Mirelune.Battle.Flow.Scene.DungeonSceneBuilder.Register(scenes);
     }
 
     private static void RegisterTemplates(ResourceCatalog resources)
@@ -47,6 +48,7 @@ public static class GameSetup
         resources.RegisterTemplate(DropItemBase.TemplatePath, DropItemBase.BuildTemplate);
         resources.RegisterTemplate(DropItemBase.TargetTemplatePath, DropItemBase.BuildTargetTemplate);
         resources.RegisterAsset(ResourceRetainer.AssetPath, ResourceRetainer.Packed());
+        Mirelune.Battle.Flow.Scene.BattleStoreTemplate.Register(resources);
     }
 
     /// <summary>

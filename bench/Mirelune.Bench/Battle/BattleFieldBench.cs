@@ -73,6 +73,7 @@ public class BattleFieldBench
         body.MoveSpeed = 1.5f;
         body.ResetValueAtStart();
         body.SetFormationState(true, false);
+        body.SetSpawnPosition(at);
         obj.Transform.Position = at;
         group.ListAllOfHeroes.Add(body);
         return body;

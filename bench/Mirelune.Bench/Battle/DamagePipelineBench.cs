@@ -31,7 +31,7 @@ public class DamagePipelineBench
     private readonly List<CharacterObject> _monsters = new();
     private readonly List<SkillInfo> _skills = new();
     private readonly List<Bullet> _bullets = new();
-    private readonly List<SkillFXAnimation> _shown = new();
+    private readonly List<SkillFXAnimation> _effects = new();
 
     [GlobalSetup]
     public void Setup()
@@ -136,17 +136,14 @@ public class DamagePipelineBench
     public void SixtyBulletsInFlight() => _host.RunFrames(1);
 
     // The hit effects end on their own 0.15 s later; here they go back at once, so every batch finds them pooled.
+    // After the warm-up every batch reuses the same effect objects, so they are gathered once rather than found
+    // among the monsters' children each time.
     private void ReturnHitEffects()
     {
-        for (int m = 0; m < _monsters.Count; m++)
+        if (_effects.Count == 0) _effects.AddRange(SceneObject.FindObjectsOfType<SkillFXAnimation>(true));
+        for (int i = 0; i < _effects.Count; i++)
         {
-            var t = _monsters[m].Transform;
-            _shown.Clear();
-            for (int c = 0; c < t.ChildCount; c++)
-            {
-                if (t.GetChild(c).SceneObject.GetComponent<SkillFXAnimation>() is { } fx && fx.SceneObject.ActiveSelf) _shown.Add(fx);
-            }
-            for (int i = 0; i < _shown.Count; i++) _shown[i].ReleaseSkill();
+            if (_effects[i].SceneObject.ActiveSelf) _effects[i].ReleaseSkill();
         }
     }
 
@@ -172,6 +169,7 @@ public class DamagePipelineBench
         var obj = new SceneObject(side.ToString());
         obj.Transform.Position = position;
         var body = obj.AddComponent<CharacterObject>();
+        body.SetSpawnPosition(position);
         var info = obj.AddComponent<csCharInfo>();
         obj.AddComponent<csAvatar>();
         obj.AddComponent<csPC>();

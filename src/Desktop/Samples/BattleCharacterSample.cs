@@ -90,6 +90,8 @@ public static class BattleCharacterSample
                 var slot = new SceneObject("Slot " + (i + 1));
                 slot.Transform.Position = new Vector3(Slots[i], 0f);
                 hero.SetFormationTarget(slot.Transform, i + 1, null, null);
+                // Giving the slot put the hero on it; its start puts it back on its spawn point, so that is the start.
+                hero.SetSpawnPosition(new Vector3(HeroStart[i], 0f));
                 hero.Transform.Position = new Vector3(HeroStart[i], 0f);
                 hero.SetFormationState(true, false);
                 _heroes.Add(hero);
@@ -108,39 +110,8 @@ public static class BattleCharacterSample
             _boss?.Stop();
         }
 
-        private static CharacterObject? Character(CharacterStatus sheet, AVATAR_CLASS side, GroupObject group, Vector2 at, bool notFormation)
-        {
-            var row = sheet.ownHeroData == null ? null : ResourceManager.Instance?.GetCharacterById(sheet.ownHeroData.nResID);
-            if (row == null || Resources.Load(CharacterPrefabManager.CharacterTemplatePath) is not { } template)
-            {
-                Log.Error($"{BattleCharacterSample.Name}: no resource row or template for character {sheet.id}");
-                return null;
-            }
-            sheet.id = sheet.ownHeroData!.nID;
-            var obj = SceneObject.Instantiate(template);
-            obj.Name = $"{side} {sheet.id}";
-            var body = obj.GetComponent<CharacterObject>()!;
-            body.SetSpriteList(CharacterPrefabManager.CollectFrames(row).ToArray());
-            body.LoadSprite(row, false);
-            body.SetSpriteOffset(row);
-            body.MoveSpeed = sheet.ownHeroData!.fMoveSpeed;
-            var info = body.My_csCharInfo!;
-            info.eAVATAR_CLASS = side;
-            body.SetSpawn(sheet, group, false, notFormation);
-            var set = sheet.ownHeroData.SkillSet;
-            var ids = new List<int>();
-            if (set.NormalAttack != null) ids.Add(set.NormalAttack.nID);
-            ids.AddRange(set.listSkill.Select(s => s.nID));
-            body.SetSkill(ids.ToArray(), new bool[ids.Count], sheet);
-            info.InitStat(sheet);
-            info.InitNowHealth();
-            body.SetSpawnPosition(new Vector3(at, 0f));
-            obj.Transform.Position = new Vector3(at, 0f);
-            obj.Transform.LocalScale = new Vector3(Scale, Scale, 1f);
-            body.ResetValueAtStart();
-            group.ListAllOfHeroes.Add(body);
-            return body;
-        }
+        private static CharacterObject? Character(CharacterStatus sheet, AVATAR_CLASS side, GroupObject group, Vector2 at, bool notFormation) =>
+            SampleCharacters.Character(BattleCharacterSample.Name, sheet, side, group, at, notFormation, Scale);
 
         protected override void Update()
         {

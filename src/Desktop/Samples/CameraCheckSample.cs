@@ -2,8 +2,12 @@ using System.Numerics;
 using Mirelune.Battle.Character;
 using Mirelune.Battle.Combat;
 using Mirelune.Battle.Flow;
+using Mirelune.Battle.Flow.Scene;
 using Mirelune.Battle.Map;
+using Mirelune.Data;
+using Mirelune.UI.Battle;
 using Mirelune.Engine.Core;
+using Mirelune.Engine.Input;
 using Mirelune.Engine.Mathematics;
 using Mirelune.Engine.Physics;
 using Mirelune.Engine.Rendering;
@@ -20,6 +24,9 @@ namespace Mirelune.Desktop.Samples;
 public static class CameraCheckSample
 {
     public const string Name = "Camera_BattleCheck";
+
+    /// <summary>The same field played as a battle: the start popup, the bar, the pick gauge, a monster to touch.</summary>
+    public const string PlayName = "Battle_PlayCheck";
     public const float WalkSpeed = 0.8f;
     public static readonly Color HeroColor = Color.FromBytes(80, 200, 255);
 
@@ -29,13 +36,89 @@ public static class CameraCheckSample
         context.Progress = 1f;
     }
 
-    private sealed class Setup : Component
+    public static void BuildPlay(SceneBuildContext context)
     {
-        protected override void Start() => BuildScene();
+        new SceneObject(PlayName).AddComponent<Setup>().play = true;
+        context.Progress = 1f;
     }
 
-    private static void BuildScene()
+    /// <summary>The played field playing itself, a step every second, so each step can be looked at by its frame.</summary>
+    public const string DemoName = "Battle_PlayDemo";
+
+    public static void BuildDemo(SceneBuildContext context)
     {
+        var obj = new SceneObject(DemoName);
+        obj.AddComponent<Setup>().play = true;
+        obj.AddComponent<Demo>();
+        context.Progress = 1f;
+    }
+
+    // Frames (at 60 a second): 60 start popup closed, 120 fighting, 180 a hero held and dragged right, 240 dragged
+    // off the field and let go (snaps back with the notice), 300 the monster touched, 360 paused, 420 resumed at double
+    // speed, 480 the victory screen.
+    private sealed class Demo : Component
+    {
+        private int _frame;
+        private CharacterObject? _hero;
+
+        protected override void Update()
+        {
+            _frame++;
+            var battle = GameController.Instance;
+            var ui = UIGameManager.Instance;
+            if (battle == null || ui == null) return;
+            _hero ??= battle.characterGroup?.ListAllOfHeroes[1];
+            var touch = battle.m_TouchManager;
+            switch (_frame)
+            {
+                case 60: ui.Com_Popup_GameStart?.Close(); break;
+                case 150: Hold(touch, new Vector2(8, 0)); break;
+                case 240: Hold(touch, Vector2.Zero); break;
+                case 300:
+                    Release(touch);
+                    battle.SetTargetMonster(SceneObject.FindObjectsOfType<CharacterObject>().First(c => c.My_csCharInfo?.eAVATAR_CLASS == AVATAR_CLASS.MONSTER).My_CharacterManager);
+                    break;
+                case 360: battle.OnClickPauseButton(); break;
+                case 420:
+                    battle.OnClickGameSpeedDouble();
+                    ui.popup_QuitBattle.Close();
+                    break;
+                case 480: battle.OnDestination_Main(true); break;
+            }
+        }
+
+        // A finger on the hero moving right by the given pixels each frame, held in place of the mouse.
+        private void Hold(TouchManager? touch, Vector2 pixels)
+        {
+            if (touch == null || _hero == null) return;
+            touch.Enabled = false;
+            touch.m_bDowned = true;
+            touch.m_listPickObj.Clear();
+            touch.m_listPickObj.Add(_hero.SceneObject);
+            touch.m_listTouchPoint_Complex.Clear();
+            touch.m_listTouchPoint_Complex.Add(new Touch(0, TouchPhase.Moved, Vector2.Zero, pixels));
+        }
+
+        private static void Release(TouchManager? touch)
+        {
+            if (touch == null) return;
+            touch.AllClearList();
+            touch.m_bDowned = false;
+            touch.Enabled = true;
+        }
+    }
+
+    private sealed class Setup : Component
+    {
+        public bool play;
+
+        protected override void Start() => BuildScene(play);
+    }
+
+    private static void BuildScene(bool play)
+    {
+        // The played field settles into the profile, which needs the tables.
+        if (play) new SceneObject("Data").AddComponent<CSVDataManager>().LoadDatas();
         MapCheckArt.LoadTiles();
         var root = new SceneObject("Map");
         root.Transform.Position = MapBattleSample.MapRoot;
@@ -46,7 +129,7 @@ public static class CameraCheckSample
         var heroes = new SceneObject("Heroes").AddComponent<CharacterGroup>();
         battle.characterGroup = heroes;
         var look = MapCheckArt.Square("hero", 40, HeroColor);
-        foreach (var x in new[] { -1.2f, 0f, 1.2f }) heroes.list_all_of_heroes.Add(Hero(look, new Vector3(x, 1.5f, 0)));
+        foreach (var x in new[] { -1.2f, 0f, 1.2f }) heroes.list_all_of_heroes.Add(Hero(look, new Vector3(x, 1.5f, 0), play));
 
         var area = new SceneObject("ComplexRect");
         var areaBox = area.AddComponent<TouchBox>();
@@ -55,7 +138,8 @@ public static class CameraCheckSample
         var touch = new SceneObject("TouchManager").AddComponent<TouchManager>();
         touch.ComplexRect = area;
         battle.m_TouchManager = touch;
-        touch.SceneObject.AddComponent<DragStandIn>();
+        if (play) Play(battle);
+        else touch.SceneObject.AddComponent<DragStandIn>();
 
         var camera = MapCheckArt.Camera(0f, 5.6f);
         var controller = camera.SceneObject.AddComponent<CameraController>();
@@ -65,7 +149,28 @@ public static class CameraCheckSample
         controller.battleState = true;
     }
 
-    private static CharacterObject Hero(Sprite look, Vector3 at)
+    // The real picking instead of the drag stand-in, a monster to lock onto, a border for refused drops, the screens.
+    private static void Play(GameController battle)
+    {
+        battle.eGAME_STATUS = GAME_STATUS.PRE_BATTLE;
+        battle.my_StageData = CSVDungeon.Instance.FindStageByID(STAGE_TYPE.STORY, 1, 1);
+        battle.TrMapBoarder_Trigger = GameController.BuildMapBoarder(new MapBorderData(new Vector2(3.2f, 26f), new Vector2(-3.2f, 0.5f)));
+        var monster = MapCheckArt.Marker("Monster", MapCheckArt.Square("monster", 48, MonsterColor), new Vector3(0, 7f, 0), order: 10).SceneObject;
+        var body = monster.AddComponent<CharacterObject>();
+        var info = monster.AddComponent<csCharInfo>();
+        var sheet = new CharacterStatus { hp = 100, hpTotal = 100, isMonster = true, My_CharacterObject = body };
+        body.My_CharacterStatus = sheet;
+        info.eAVATAR_CLASS = AVATAR_CLASS.MONSTER;
+        info.InitStat(sheet);
+        info.InitNowHealth();
+        monster.AddComponent<TouchBox>().Size = new Vector3(0.5f, 0.5f, 0.5f);
+        new SceneObject("UIGameManager").AddComponent<UIGameManager>().SetUI();
+        battle.m_isGameController_Init = true;
+    }
+
+    public static readonly Color MonsterColor = Color.FromBytes(255, 110, 90);
+
+    private static CharacterObject Hero(Sprite look, Vector3 at, bool play)
     {
         var renderer = MapCheckArt.Marker("Hero", look, at, order: 10);
         var obj = renderer.SceneObject;
@@ -78,6 +183,7 @@ public static class CameraCheckSample
         info.InitNowHealth();
         obj.AddComponent<TouchBox>().Size = new Vector3(0.4f, 0.4f, 0.4f);
         obj.AddComponent<Walk>();
+        if (play) obj.AddComponent<csPC>();
         return body;
     }
 
@@ -85,7 +191,9 @@ public static class CameraCheckSample
     {
         protected override void Update()
         {
-            if (GameController.Instance?.ListPickObj.Contains(SceneObject) == true) return;
+            var battle = GameController.Instance;
+            if (battle == null || battle.ListPickObj.Contains(SceneObject)) return;
+            if (battle.m_isGameController_Init && battle.eGAME_STATUS != GAME_STATUS.ON_BATTLE) return;
             var p = Transform.Position;
             if (p.Y < 24f) Transform.Position = p + new Vector3(0, WalkSpeed * EngineTime.DeltaTime, 0);
         }

@@ -11,6 +11,8 @@ public static class MapSamples
         [MapToolSample.Name] = MapToolSample.Build,
         [MapToolSample.PaintedName] = MapToolSample.BuildPainted,
         [CameraCheckSample.Name] = CameraCheckSample.Build,
+        [CameraCheckSample.PlayName] = CameraCheckSample.BuildPlay,
+        [CameraCheckSample.DemoName] = CameraCheckSample.BuildDemo,
         [DropItemSample.Name] = DropItemSample.Build,
     };
 }

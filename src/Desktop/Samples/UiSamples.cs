@@ -12,5 +12,6 @@ public static class UiSamples
         [CharacterSpriteSample.Name] = CharacterSpriteSample.Build,
         [CombatEffectSample.Name] = CombatEffectSample.Build,
         [BattleCharacterSample.Name] = BattleCharacterSample.Build,
+        [BossEntrySample.Name] = BossEntrySample.Build,
     };
 }

@@ -24,13 +24,16 @@ public sealed class GamePoolingManager : SingletoneMonoClass<GamePoolingManager>
         return dic != null && dic.TryGetValue(p_name, out var queue) && queue.Count > 0;
     }
 
-    /// <summary>Takes an object back: it moves under the manager (keeping its world placement), sleeps, and joins the back of its queue.</summary>
-    public void PoolingObject(Status_PoolingType p_eStatus_PoolingType, string p_name, SceneObject? p_obj)
+    /// <summary>
+    /// Takes an object back: it moves under the manager, sleeps, and joins the back of its queue. It keeps its world
+    /// placement, or, for an object whose every taker places it afresh, its local one, which costs less.
+    /// </summary>
+    public void PoolingObject(Status_PoolingType p_eStatus_PoolingType, string p_name, SceneObject? p_obj, bool worldPositionStays = true)
     {
         if (p_obj == null || !p_obj.Exists) return;
         var dic = ReturnSameTypeDictionary(p_eStatus_PoolingType);
         if (dic == null) return;
-        p_obj.Transform.SetParent(Transform, worldPositionStays: true);
+        p_obj.Transform.SetParent(Transform, worldPositionStays);
         p_obj.SetActive(false);
         if (!dic.TryGetValue(p_name, out var queue))
         {
@@ -40,13 +43,16 @@ public sealed class GamePoolingManager : SingletoneMonoClass<GamePoolingManager>
         queue.Enqueue(p_obj);
     }
 
-    /// <summary>The object returned longest ago under that name, moved under the parent and woken; none when the queue is empty.</summary>
-    public SceneObject? ReturnPooledObject(Status_PoolingType p_eStatus_PoolingType, string p_name, Transform? p_t_parents)
+    /// <summary>
+    /// The object returned longest ago under that name, moved under the parent (keeping its world placement unless
+    /// the caller places it afresh) and woken; none when the queue is empty.
+    /// </summary>
+    public SceneObject? ReturnPooledObject(Status_PoolingType p_eStatus_PoolingType, string p_name, Transform? p_t_parents, bool worldPositionStays = true)
     {
         var dic = ReturnSameTypeDictionary(p_eStatus_PoolingType);
         if (dic == null || !dic.TryGetValue(p_name, out var queue) || queue.Count == 0) return null;
         var obj = queue.Dequeue();
-        obj.Transform.SetParent(p_t_parents, worldPositionStays: true);
+        obj.Transform.SetParent(p_t_parents, worldPositionStays);
         obj.SetActive(true);
         return obj;
     }

@@ -95,18 +95,22 @@ public sealed partial class GameResourcesManager : SingletoneMonoClass<GameResou
     public SceneObject? ReturnBombPrefab(string p_name, Transform p_parents) =>
         PooledOrNew(Status_PoolingType.Bullet, p_name, p_parents, obj_bomb, static (t, parent) => t.Position = parent.Position);
 
+    /// <summary>A waiting display of that name on the parent's origin, unturned, with scale 1; else a new one there.</summary>
+    // PERF: a display is placed whole in the parent's own space, so it is moved there without carrying its old world
+    // placement across, the costly part of a hit effect's reuse.
     public SceneObject? ReturnSkillFXPrefab(string p_name, Transform p_parents) =>
-        PooledOrNew(Status_PoolingType.SkillFX, p_name, p_parents, obj_skillfx_prefab, static (t, parent) =>
+        PooledOrNew(Status_PoolingType.SkillFX, p_name, p_parents, obj_skillfx_prefab, static (t, _) =>
         {
-            t.Position = parent.Position;
+            t.LocalPosition = Vector3.Zero;
             t.LocalRotation = Quaternion.Identity;
-        });
+        }, keepWorld: false);
 
     /// <summary>A waiting object of that name from the pool, at scale 1 and placed by <paramref name="place"/>; else a copy of the template at the parent.</summary>
-    private static SceneObject? PooledOrNew(Status_PoolingType kind, string name, Transform parent, Template? template, Action<Transform, Transform> place)
+    private static SceneObject? PooledOrNew(Status_PoolingType kind, string name, Transform parent, Template? template, Action<Transform, Transform> place,
+        bool keepWorld = true)
     {
         var pool = GamePoolingManager.Instance;
-        var pooled = pool != null && pool.IsContainObject(kind, name) ? pool.ReturnPooledObject(kind, name, parent) : null;
+        var pooled = pool?.ReturnPooledObject(kind, name, parent, keepWorld);
         if (pooled == null) return AtParent(template, parent);
         pooled.Transform.LocalScale = Vector3.One;
         place(pooled.Transform, parent);

@@ -64,6 +64,32 @@ public sealed class BattleTemplateTests
     }
 
     [Fact]
+    public void A_reused_display_sits_on_its_new_parents_origin_unturned_at_scale_one_wherever_it_was_before()
+    {
+        using var rig = new Rig();
+        var turned = new SceneObject("turned");
+        turned.Transform.Position = new Vector3(-2, 7, 0);
+        turned.Transform.LocalEulerAngles = new Vector3(0, 0, 40);
+        turned.Transform.LocalScale = new Vector3(3);
+        var display = new SceneObject("display", turned);
+        display.Transform.LocalPosition = new Vector3(1, 1, 0);
+        display.Transform.LocalEulerAngles = new Vector3(0, 0, 75);
+        display.Transform.LocalScale = new Vector3(0.25f);
+        rig.Pool.PoolingObject(Status_PoolingType.SkillFX, "SFX_HIT", display, worldPositionStays: false);
+        var parent = new SceneObject("parent");
+        parent.Transform.Position = new Vector3(5, -1, 0);
+        parent.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
+
+        var shown = rig.Store.ReturnSkillFXPrefab("SFX_HIT", parent.Transform)!;
+
+        Assert.Same(display, shown);
+        Assert.True(shown.ActiveInHierarchy);
+        Assert.Same(parent.Transform, shown.Transform.Parent);
+        Assert.Equal((Vector3.Zero, Quaternion.Identity, Vector3.One), (shown.Transform.LocalPosition, shown.Transform.LocalRotation, shown.Transform.LocalScale));
+        Assert.Equal(new Vector3(5, -1, 0), shown.Transform.Position);
+    }
+
+    [Fact]
     public void A_tomb_without_a_parent_sits_at_its_templates_own_place_at_the_root()
     {
         using var rig = new Rig();

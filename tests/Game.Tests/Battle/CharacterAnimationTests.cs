@@ -114,13 +114,13 @@ public class CharacterAnimationTests
         Assert.False(boss.obj_Player_Status!.ActiveSelf);
         world.Host.AdvanceSeconds(0.5f);
         Assert.InRange(boss.Transform.LocalScale.X, 1.1f, 1.2f);
-        Assert.Equal(0, boss.My_CharacterManager!.m_iDeaths);
+        Assert.NotEqual(OBJ_STATE.DEATH, boss.My_csAvatar!.eState);
         world.Host.AdvanceSeconds(0.6f);
         Assert.Equal(1.3f, boss.Transform.LocalScale.X, 3);
         Assert.Equal("Changed", boss.prefix);
-        Assert.Equal(0, boss.My_CharacterManager.m_iDeaths);
+        Assert.NotEqual(OBJ_STATE.DEATH, boss.My_csAvatar!.eState);
         world.Host.AdvanceSeconds(1.1f);
-        Assert.Equal(1, boss.My_CharacterManager.m_iDeaths);
+        Assert.Equal(OBJ_STATE.DEATH, boss.My_csAvatar!.eState);
     }
 
     [Theory]
@@ -133,7 +133,7 @@ public class CharacterAnimationTests
         var c = world.Spawn(AVATAR_CLASS.MONSTER, Vector3.Zero, grade);
         c.My_CharacterStatus!.id = 41;
         c.Character_Change();
-        Assert.Equal(1, c.My_CharacterManager!.m_iDeaths);
+        Assert.Equal(OBJ_STATE.DEATH, c.My_csAvatar!.eState);
         Assert.Equal(Vector3.One, c.Transform.LocalScale);
     }
 }

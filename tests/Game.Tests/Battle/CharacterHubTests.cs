@@ -91,7 +91,7 @@ public class CharacterHubTests
         data.m_csvSkill_Boss.m_DataMap[50] = new SkillData { nID = 50, fStatValue = 3 };
         data.m_csvSkill_Boss.m_DataMap[51] = new SkillData { nID = 51, fStatValue = 3 };
         var point = new SceneObject("point").AddComponent<BossSpawnPoint>();
-        point.m_stBossSkillInfo = [new BossSkillEntry { isSkill_On = false, fStatValue = 9 }, new BossSkillEntry { isSkill_On = true, fStatValue = 7 }];
+        point.m_stBossSkillInfo = [new BossSkillInfo { isSkill_On = false, fStatValue = 9 }, new BossSkillInfo { isSkill_On = true, fStatValue = 7 }];
         body.My_CharacterStatus!.my_SpawnPoint = point;
         var list = body.SetSkill([1, 50, 51], [false, true, true], body.My_CharacterStatus);
         Assert.Equal([false, true, false], list.Select(s => s.IsDo_Not_Use_Skill));

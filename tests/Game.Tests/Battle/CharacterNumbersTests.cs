@@ -387,7 +387,7 @@ public sealed class CharacterNumbersTests
         info.AddTriggeredPassive(onHealth);
         info.AddTriggeredPassive(onHealth);
         Assert.Equal([onHealth], info.list_triggered_SKILL_INFO);
-        Assert.Equal([entry], world.Battle.list_boss_entered_skill);
+        Assert.Equal([entry], world.Battle.dic_boss_entered_skill[0]);
     }
 
     [Fact]

@@ -90,7 +90,7 @@ public sealed class CombatStateTests
         world.World.Host.RunFrames(1);
 
         Assert.Null(hero.My_csAvatar.follow_target_CharacterObject);
-        Assert.Equal(walks, hero.My_csPC!.m_iWalkRequests);
+        Assert.Equal(walks, ((WalkCountingPC)hero.My_csPC!).Walks);
     }
 
     [Fact]

@@ -11,7 +11,7 @@ namespace Mirelune.Game.Tests.Battle;
 /// <summary>
 /// A battle with a hero team fighting one monster group. Fighters carry a controller, a skill controller, a body
 /// circle of radius 0.2 and a range box on a child at half scale, and stand where a case puts them; the frame runs
-/// their combat state as their controller will.
+/// their combat state through their controller, which counts its walk requests.
 /// </summary>
 internal sealed class CombatWorld : IDisposable
 {
@@ -26,6 +26,8 @@ internal sealed class CombatWorld : IDisposable
         Monsters.EAVATAR_CLASS = AVATAR_CLASS.MONSTER;
         // The fixture's fight is on from the start: heroes follow its monsters only once their group's fight has begun.
         Monsters.onBattle_Start = true;
+        // ... and engaged already, so no hero walking close sets the pack off into formation mid-test.
+        Monsters.onFormationMove = true;
         Battle.characterGroup = Heroes;
         Heroes.enemyGroup = Monsters;
         Monsters.enemyGroup = Heroes;
@@ -46,10 +48,10 @@ internal sealed class CombatWorld : IDisposable
         var body = World.Character(side, types);
         var obj = body.SceneObject;
         obj.Transform.Position = new Vector3(x, y, 0);
-        obj.AddComponent<csPC>();
+        body.SetSpawnPosition(obj.Transform.Position);
+        obj.AddComponent<WalkCountingPC>();
         obj.AddComponent<SkillController>();
         obj.AddComponent<CircleCollider2D>().Radius = BodyRadius;
-        obj.AddComponent<Driver>();
         var range = new SceneObject("SkillBound", obj);
         range.AddComponent<BoxCollider2D>().IsTrigger = true;
         range.AddComponent<SkillBound>().ResetValue();
@@ -79,10 +81,4 @@ internal sealed class CombatWorld : IDisposable
         user.My_SkillController!.list_current_target.Select(t => t.targets_CharacterObject).ToList();
 
     public void Dispose() => World.Dispose();
-
-    /// <summary>Runs the combat state once a frame, as the character's controller does.</summary>
-    public sealed class Driver : Component
-    {
-        protected override void Update() => GetComponent<csAvatar>()?.UpdateState();
-    }
 }

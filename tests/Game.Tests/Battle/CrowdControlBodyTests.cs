@@ -169,7 +169,7 @@ public class CrowdControlBodyTests
         monster.EndBerserk();
         Assert.False(monster.Is_berserk);
         Assert.True(monster.isDead());
-        Assert.Equal(1, monster.My_CharacterManager!.m_iDeaths);
+        Assert.Equal(OBJ_STATE.DEATH, monster.My_csAvatar!.eState);
         Assert.True(world.Battle.Is_pickable);
     }
 

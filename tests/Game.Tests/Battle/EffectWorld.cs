@@ -48,6 +48,18 @@ internal sealed class EffectWorld : IDisposable
     public GameResourcesManager Store { get; }
     public CSVBulletData Arrow { get; }
 
+    /// <summary>
+    /// A bomb row "Boom" (five frames of 0.1 s) as bullet <paramref name="number"/> and every row before it that is
+    /// still empty.
+    /// </summary>
+    public void AddBombRow(int number)
+    {
+        var rows = CSVBullet.Instance.list_CSVBulletData;
+        var boom = new CSVBulletData { res_name = "Boom", sequence_time = FrameTime };
+        Store.dic_list_bulletFX["Boom"] = TestSprites.Frames("Boom_", 5).ToList();
+        while (rows.Count < number) rows.Add(boom);
+    }
+
     /// <summary>Objects waiting in the pool of that kind under that name.</summary>
     public int Pooled(Status_PoolingType kind, string name) =>
         Pool.ReturnSameTypeDictionary(kind)!.TryGetValue(name, out var queue) ? queue.Count : 0;

@@ -24,6 +24,8 @@ internal sealed class HubWorld : IDisposable
         Monsters = new SceneObject("Monsters").AddComponent<MonsterGroup>();
         // The fight is on from the start: nobody follows a monster before its group's fight has begun.
         Monsters.onBattle_Start = true;
+        // ... and engaged already, so no hero walking close sets the pack off into formation mid-test.
+        Monsters.onFormationMove = true;
         Battle.characterGroup = Heroes;
     }
 
@@ -60,6 +62,7 @@ internal sealed class HubWorld : IDisposable
         Draw(body);
         body.ResetValueAtStart();
         group.ListAllOfHeroes.Add(body);
+        body.SetSpawnPosition(position);
         obj.Transform.Position = position;
         return body;
     }

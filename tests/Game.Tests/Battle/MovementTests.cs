@@ -23,6 +23,8 @@ public class MovementTests
         using var world = new HubWorld();
         world.Heroes.formationSpeed = 1f;
         var hero = world.Spawn(AVATAR_CLASS.PC, Vector3.Zero, notFormation: false);
+        // Started first: the start puts a character on its spawn point, which a slot given earlier would have moved.
+        world.Host.RunFrames(1);
         var slot = Slot(new Vector3(0, 30, 0));
         hero.SetFormationTarget(slot, 1, null, null);
         hero.Transform.Position = Vector3.Zero;

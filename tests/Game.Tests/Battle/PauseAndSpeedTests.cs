@@ -3,6 +3,7 @@ using Mirelune.Data;
 using Mirelune.Engine.Core;
 using Mirelune.Engine.Hosting;
 using Mirelune.Engine.Input;
+using Mirelune.Game.Tests.Profile;
 using Mirelune.UI.Battle;
 using Mirelune.UI.Core;
 
@@ -14,15 +15,21 @@ namespace Mirelune.Game.Tests.Battle;
 /// </summary>
 public sealed class PauseAndSpeedTests : IDisposable
 {
-    private readonly HeadlessHost _host = new(new HeadlessOptions { LoadFirstScene = false });
+    private readonly HeadlessHost _host = new(new HeadlessOptions
+    {
+        LoadFirstScene = false, ContentRoot = Path.Combine(AppContext.BaseDirectory, "content"), Store = new MemoryStore(),
+    });
     private readonly GameController _battle;
     private readonly UIGameManager _ui;
 
     public PauseAndSpeedTests()
     {
+        // The settlement commits to the profile, which needs the tables.
+        new SceneObject("Frame").AddComponent<CSVDataManager>().LoadDatas();
         _battle = new SceneObject("GameController").AddComponent<GameController>();
         _ui = new SceneObject("UIGameManager").AddComponent<UIGameManager>();
         _battle.my_StageData = new StageInfo { eSTAGE_TYPE = STAGE_TYPE.STORY };
+        _ui.SetUI();
         _battle.eGAME_STATUS = GAME_STATUS.ON_BATTLE;
         _battle.m_isGameController_Init = true;
         Time.TimeScale = 1;
@@ -32,6 +39,8 @@ public sealed class PauseAndSpeedTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     private Popup_QuitBattle Popup => _ui.popup_QuitBattle;
+
+    private BattleResultStandIn.Kind Shown => _ui.com_Panel_GameResult?.shown ?? BattleResultStandIn.Kind.None;
 
     private void PressKey(Key key)
     {
@@ -166,7 +175,7 @@ public sealed class PauseAndSpeedTests : IDisposable
         Assert.Equal(1f, Time.TimeScale);
         Assert.Equal(GameController.LobbySceneName, Panel_Loading.sceneToLoad);
         Assert.Equal(LoadingType.eLobby, Panel_Loading.m_eLoadingType);
-        Assert.Empty(_battle.list_settled_outcome);
+        Assert.Equal(BattleResultStandIn.Kind.None, Shown);
     }
 
     [Theory]
@@ -180,9 +189,9 @@ public sealed class PauseAndSpeedTests : IDisposable
         StartStageTime(2, condition);
 
         _host.AdvanceSeconds(1.9f);
-        Assert.Empty(_battle.list_settled_outcome);
+        Assert.Equal(BattleResultStandIn.Kind.None, Shown);
         _host.AdvanceSeconds(0.2f);
-        Assert.Equal([isClear], _battle.list_settled_outcome);
+        Assert.Equal(isClear ? BattleResultStandIn.Kind.Victory : BattleResultStandIn.Kind.Defeat, Shown);
     }
 
     [Fact]
@@ -195,13 +204,13 @@ public sealed class PauseAndSpeedTests : IDisposable
         _host.AdvanceSeconds(10f);
         Play("D");                       // chosen behind the popup: still frozen
         _host.AdvanceSeconds(10f);
-        Assert.Empty(_battle.list_settled_outcome);
+        Assert.Equal(BattleResultStandIn.Kind.None, Shown);
 
         Play("C");
         _host.AdvanceSeconds(1.4f);      // 2.8 scaled seconds: 3.8 of 4 in all
-        Assert.Empty(_battle.list_settled_outcome);
+        Assert.Equal(BattleResultStandIn.Kind.None, Shown);
         _host.AdvanceSeconds(0.2f);
-        Assert.Equal([true], _battle.list_settled_outcome);
+        Assert.Equal(BattleResultStandIn.Kind.Victory, Shown);
     }
 
     [Fact]

@@ -83,13 +83,19 @@ public sealed class SkillEffectTests
         MovingObjectBase.BuildSpritePlayers(monster);
         var manager = monster.My_CharacterManager!;
 
+        var shadow = new SceneObject("Shadow", monster.SceneObject);
+        monster.spriteShadow = shadow.AddComponent<Mirelune.Engine.Rendering.SpriteRenderer>();
+
         manager.SkillFXAnimation(Status_SkillFXType.STONE, 0.5f, null, true, false);
         Assert.False(monster.spriteAnimationBody!.SceneObject.ActiveSelf);
+        shadow.SetActive(false);
 
         if (released) manager.ReleaseFXAnimation(Status_SkillFXType.STONE);
         else world.Host.RunFrames(40);
 
+        // The whole character comes back, shadow and bars with the body.
         Assert.True(monster.spriteAnimationBody.SceneObject.ActiveSelf);
+        Assert.True(shadow.ActiveSelf);
         Assert.Empty(manager.dic_skill_fx);
     }
 

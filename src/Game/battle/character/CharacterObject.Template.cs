@@ -40,7 +40,13 @@ public partial class CharacterObject
         body.job_Icon = Sprites("Job_Icon_Dealer", "Job_Icon_Sub", "Job_Icon_Tanker");
         if (shadow.Sprite == null && body.shadowSprites.Length > 0) shadow.Sprite = body.shadowSprites[0];
 
-        new SceneObject("SkillBound", o).AddComponent<SkillBound>();
+        // The range box is only measured at a check, never simulated, so its collider stays out of the physics world
+        // (a disabled collider still reports its bounds); without it no range check would ever reach anyone.
+        var bound = new SceneObject("SkillBound", o);
+        bound.AddComponent<SkillBound>();
+        var box = bound.AddComponent<BoxCollider2D>();
+        box.IsTrigger = true;
+        box.Enabled = false;
 
         body.obj_Player_Status = new SceneObject("Status_Player", o);
         (body.obj_Player_spriteHpSub, body.obj_Player_spriteHpBar, body.spren_Player_job_icon) = BuildBar(body.obj_Player_Status, "HP_Gauge_PC");

@@ -7,7 +7,8 @@ namespace Mirelune.Battle.Combat;
 
 // The damage intake: every hit, projectile, skill area, damage-over-time tick and boss effect ends here. The steps
 // run in a fixed order because designers balance skills against it: an earlier rule that nullifies or redirects a
-// hit hides every later one. Nothing is cached between hits; each step scans the live effects again.
+// hit hides every later one. Nothing is cached between hits: each hit looks once at which options are live, and each
+// step searches the live effects only for an option that is.
 public partial class CharacterManager
 {
     /// <summary>A hit changed HP (or healed).</summary>
@@ -47,6 +48,9 @@ public partial class CharacterManager
         var option = row.eSkillOption;
         var atkAvatar = attacker?.My_csAvatar;
         var userAvatar = p_SKILL_INFO.user_CharacterInfo?.My_CharacterObject?.My_csAvatar;
+        // PERF: which options are live at all, so most of the rules below skip their search.
+        ulong onTarget = 0, heldBy = 0, onAttacker = 0;
+        ReadLiveOptions(avatar, atkAvatar, ref onTarget, ref heldBy, ref onAttacker);
         bool report = battle is { IsSkillTestReporting: true } && body.My_TestInfo != null;
         var tool = report ? Sc_SkillTest_Scene.Instance : null;
         float pDef = stats.GetStat(STAT_TYPE.P_DEF, STAT_PHASE.TOTAL);
@@ -56,7 +60,7 @@ public partial class CharacterManager
         SkillInfo? found;
 
         // 1. Heroes turn to whoever hits them once they have not cast for a while, and never take hits while raging.
-        if (battle?.characterGroup is { } heroes && heroes.ListAllOfHeroes.Contains(body))
+        if (battle?.characterGroup is { } heroes && IsMember(heroes.ListAllOfHeroes, body))
         {
             var pc = body.My_csPC;
             bool unlocked = body.My_SkillController?.Locked_CharacterObject == null;
@@ -71,21 +75,22 @@ public partial class CharacterManager
                 }
                 pc.IsChangeTarget_Ready = false;
             }
-            if (avatar.FindSameBuff(SKILL_OPTION.BERSERK) != null) return HitNullified;
-            if (unlocked && avatar.FindSameCrowdControl(SKILL_OPTION.TAUNT) != null && avatar.FindSameCrowdControl(SKILL_OPTION.CONFUSION) != null
+            if (Has(onTarget, SKILL_OPTION.BERSERK) && avatar.FindSameBuff(SKILL_OPTION.BERSERK) != null) return HitNullified;
+            if (unlocked && Has(heldBy, SKILL_OPTION.TAUNT) && Has(heldBy, SKILL_OPTION.CONFUSION)
+                && avatar.FindSameCrowdControl(SKILL_OPTION.TAUNT) != null && avatar.FindSameCrowdControl(SKILL_OPTION.CONFUSION) != null
                 && row.GetSkillType() == SKILL_TYPE.DAMAGE && avatar.nowTargetIsLongDistance && attacker?.My_CharacterStatus is { isLongDistance: false })
                 SetObjFollow(attacker);
         }
 
         // 2.
-        if (avatar.FindSameBuff(SKILL_OPTION.INVULNERABLE) != null) return HitNullified;
+        if (Has(onTarget, SKILL_OPTION.INVULNERABLE) && avatar.FindSameBuff(SKILL_OPTION.INVULNERABLE) != null) return HitNullified;
 
         // 3.
         dmg = avatar.CalAtkDmg(attacker?.My_csCharInfo, p_SKILL_INFO, ref basePercent);
         raw = dmg;
 
         // 4. Each added-damage bonus applies to the amount the previous ones left, so they compound.
-        if (atkAvatar != null && atkAvatar.FindSameBuff(SKILL_OPTION.ADDED_DAMAGE) != null)
+        if (atkAvatar != null && Has(onAttacker, SKILL_OPTION.ADDED_DAMAGE) && atkAvatar.FindSameBuff(SKILL_OPTION.ADDED_DAMAGE) != null)
         {
             var bonuses = atkAvatar.FindSameBuff_RetIncludeTarget(SKILL_OPTION.ADDED_DAMAGE, ChangedTypes(sheet));
             for (int i = 0; i < bonuses.Count; i++)
@@ -97,7 +102,7 @@ public partial class CharacterManager
         }
 
         // 5.
-        if (avatar.FindSameCrowdControl(SKILL_OPTION.STONE) != null)
+        if (Has(heldBy, SKILL_OPTION.STONE) && avatar.FindSameCrowdControl(SKILL_OPTION.STONE) != null)
         {
             if (row.eSKILL_TYPE == SKILL_TYPE.RELEASE && option == SKILL_OPTION.STONE)
             {
@@ -151,14 +156,17 @@ public partial class CharacterManager
         }
 
         // 10. Reflection costs the attacker a share; this hit goes on unchanged.
-        if (option != SKILL_OPTION.REFLECT_ATTACK && avatar.FindSameBuff_RetSkillInfo(SKILL_OPTION.REFLECTION) is { ownSkillData: { } mirror })
+        if (option != SKILL_OPTION.REFLECT_ATTACK && Has(onTarget, SKILL_OPTION.REFLECTION)
+            && avatar.FindSameBuff_RetSkillInfo(SKILL_OPTION.REFLECTION) is { ownSkillData: { } mirror })
         {
             attacker?.My_CharacterManager?.Damage(dmg * mirror.fStatValue * 0.01f);
             tool?.Damage_Reflection(body, dmg * mirror.fStatValue * 0.01f, mirror.fStatValue);
+            // The reflected hit can set off the attacker's health triggers, which may change either side's effects.
+            ReadLiveOptions(avatar, atkAvatar, ref onTarget, ref heldBy, ref onAttacker);
         }
 
         // 11.
-        if (avatar.FindSameBuff(SKILL_OPTION.IGNOREATK) != null)
+        if (Has(onTarget, SKILL_OPTION.IGNOREATK) && avatar.FindSameBuff(SKILL_OPTION.IGNOREATK) != null)
         {
             var ignores = avatar.FindSameBuffList(SKILL_OPTION.IGNOREATK);
             var userStats = p_SKILL_INFO.user_CharacterInfo?.m_CharBattleStat;
@@ -177,7 +185,7 @@ public partial class CharacterManager
         }
 
         // 12.
-        found = avatar.FindSameBuff_RetSkillInfo(SKILL_OPTION.IGNOREBELOWATK);
+        found = Has(onTarget, SKILL_OPTION.IGNOREBELOWATK) ? avatar.FindSameBuff_RetSkillInfo(SKILL_OPTION.IGNOREBELOWATK) : null;
         if (found?.ownSkillData is { } floor && IsCheckInclusionExceptionTarget(attacker, found) && dmg <= floor.fStatValue)
         {
             tool?.AttackDamage_IgnoreLow(body, floor.fStatValue);
@@ -186,9 +194,10 @@ public partial class CharacterManager
 
         // 13, 14. A small range area counts as a melee hit, a bullet or a wide area as a ranged one.
         float area = row.vSkillRange.X * row.vSkillRange.Y;
-        found = !p_is_range_atk && area <= 1.0f ? avatar.FindSameBuff_RetSkillInfo(SKILL_OPTION.IGNOREMELEEATK) : null;
+        found = !p_is_range_atk && area <= 1.0f && Has(onTarget, SKILL_OPTION.IGNOREMELEEATK) ? avatar.FindSameBuff_RetSkillInfo(SKILL_OPTION.IGNOREMELEEATK) : null;
         if (found != null) tool?.AttackDamage_IgnoreMelee(body);
-        else if ((p_is_range_atk || area > 1.0f) && (found = avatar.FindSameBuff_RetSkillInfo(SKILL_OPTION.IGNORERANGEATK)) != null)
+        else if ((p_is_range_atk || area > 1.0f) && Has(onTarget, SKILL_OPTION.IGNORERANGEATK)
+            && (found = avatar.FindSameBuff_RetSkillInfo(SKILL_OPTION.IGNORERANGEATK)) != null)
             tool?.AttackDamage_IgnoreRange(body);
         if (found?.ownSkillData is { } guard)
         {
@@ -198,7 +207,7 @@ public partial class CharacterManager
         }
 
         // 15. The attacker's defence-ignoring buff skips the barrier and P_DEF.
-        found = atkAvatar?.FindSameBuff_RetSkillInfo(SKILL_OPTION.IGNOREDEF);
+        found = Has(onAttacker, SKILL_OPTION.IGNOREDEF) ? atkAvatar?.FindSameBuff_RetSkillInfo(SKILL_OPTION.IGNOREDEF) : null;
         if (found?.ownSkillData is { } pierce && IsCheckInclusionExceptionTarget(body, found))
         {
             tool?.AttackDamage_IgnoreDefence(body);
@@ -207,7 +216,7 @@ public partial class CharacterManager
         }
 
         // 16.
-        if (avatar.FindSameBuff_RetSkillInfo(SKILL_OPTION.BARRIER) is { ownSkillData: { } barrier })
+        if (Has(onTarget, SKILL_OPTION.BARRIER) && avatar.FindSameBuff_RetSkillInfo(SKILL_OPTION.BARRIER) is { ownSkillData: { } barrier })
         {
             dmg -= dmg * barrier.fStatValue * 0.01f;
             tool?.AttackDamage_Barrier(body, dmg);
@@ -230,7 +239,7 @@ public partial class CharacterManager
         }
         else
         {
-            if (avatar.FindSameBuff_RetSkillInfo(SKILL_OPTION.DAMAGE_ABSORPION) is { ownSkillData: { } absorb })
+            if (Has(onTarget, SKILL_OPTION.DAMAGE_ABSORPION) && avatar.FindSameBuff_RetSkillInfo(SKILL_OPTION.DAMAGE_ABSORPION) is { ownSkillData: { } absorb })
             {
                 float part = dmg * absorb.fStatValue * 0.01f;
                 info.AddNowHealth(-part, DamageType.Heal);
@@ -242,7 +251,8 @@ public partial class CharacterManager
             tool?.Action_Damage(body, dmg, raw, basePercent, 0f, job, jobPercent, buff, buffPercent, buffValue, sub);
 
             // 20.
-            if (option == SKILL_OPTION.ATTACK && atkAvatar?.FindSameBuff_RetSkillInfo(SKILL_OPTION.VAMPIRIC, SKILL_TYPE.TRIGGER) is { ownSkillData: { } leech })
+            if (option == SKILL_OPTION.ATTACK && Has(onAttacker, SKILL_OPTION.VAMPIRIC)
+                && atkAvatar?.FindSameBuff_RetSkillInfo(SKILL_OPTION.VAMPIRIC, SKILL_TYPE.TRIGGER) is { ownSkillData: { } leech })
             {
                 float stolen = dmg * leech.fStatValue * 0.01f;
                 attacker!.My_CharacterManager?.SkillFXAnimation(Status_SkillFXType.VAMPIRIC, 0f, p_SKILL_INFO, false, false);
@@ -417,5 +427,24 @@ public partial class CharacterManager
         _totalDmg -= row.fStatValue * _totalDmg * 0.01f;
         _subValue += _totalDmg * row.fStatValue * 0.01f;
         return _totalDmg;
+    }
+
+    private static bool Has(ulong mask, SKILL_OPTION option) => csAvatar.HasOption(mask, option);
+
+    private static void ReadLiveOptions(csAvatar target, csAvatar? attacker, ref ulong onTarget, ref ulong heldBy, ref ulong onAttacker)
+    {
+        target.ReadLiveOptions(out onTarget, out heldBy);
+        onAttacker = 0;
+        if (attacker != null) attacker.ReadLiveOptions(out onAttacker, out _);
+    }
+
+    // PERF: by reference; List.Contains asks every member's Equals, on every hit.
+    private static bool IsMember(List<CharacterObject> members, CharacterObject body)
+    {
+        for (int i = 0; i < members.Count; i++)
+        {
+            if (ReferenceEquals(members[i], body)) return true;
+        }
+        return false;
     }
 }

@@ -47,8 +47,7 @@ public partial class CharacterManager
             // The stone stands in the character's place while it lasts.
             fx.SetEndAction(() =>
             {
-                // TODO: the hub's ShowCharacterInfo (bars and shadow too) replaces the body's Show.
-                body.Show();
+                body.ShowCharacterInfo();
                 dic_skill_fx.Remove(kind);
             });
             body.Hide();

@@ -69,6 +69,7 @@ public partial class CharacterManager : Component
         list_used_remain_skill_id.Clear();
         list_wait_cooltime_SKILL_INFO = new List<SkillInfo>();
         is_wait_rebirth = false;
+        m_isDeathPending = false;
     }
 
     // Physics steps already come at the scaled rate (none at all while paused), so each step adds its own length
@@ -102,12 +103,6 @@ public partial class CharacterManager : Component
     /// </summary>
     public virtual bool DoSkill(FSM_EVENT? fsmEvent, int slot, bool force) => false;
 
-    /// <summary>Applies a buff's stat change. A stand-in until stat buffs are built: nothing changes.</summary>
-    public void SetBuffStat(SkillInfo p_SKILL_INFO) { }
-
-    /// <summary>Takes a buff's stat change back. A stand-in: nothing changes.</summary>
-    public void SetBuffStatEnd(SkillInfo p_SKILL_INFO) { }
-
     /// <summary>Starts the state a crowd control puts the character in. A stand-in: nothing starts.</summary>
     public void WaitDoCrowdControl(SkillInfo skill) { }
 
@@ -126,16 +121,6 @@ public partial class CharacterManager : Component
     /// <summary>Fires a skill triggered by a crowd control or a monster's buff; the duration is not used.</summary>
     public void DoSkillByValidCrowdControl(SkillInfo p_SKILL_INFO, float p_duration) { }
 
-    /// <summary>Deaths so far; the stand-in death below counts them until the death routine is built.</summary>
-    public int m_iDeaths;
-
-    /// <summary>Registers the character's passive skills. A stand-in until passives are built: nothing registers.</summary>
-    public void SetPassiveSkill(List<SkillInfo> skills) { }
-
     /// <summary>Ends the state a crowd control put the character in. A stand-in: nothing ends.</summary>
     public void DoCrowdControlEnd(SkillInfo skill) { }
-
-    /// <summary>Summons a character for the caster. A stand-in until summons are built: none is made.</summary>
-    public CharacterObject? ReturnSummonMonster(SkillInfo skill, int nSummonID, int nLevel, AVATAR_CLASS eAvatar, int layer,
-        Vector3 position, float p_duration) => null;
 }

@@ -249,12 +249,4 @@ public partial class SkillController : Component
         yield return new WaitForSeconds(AbsorptionWait);
         if (m_listAbsorption_Buff.Count > 0) Absorpion_Buff_Duplicate();
     }
-
-    /// <summary>Applies the skill to one target by its type.</summary>
-    // TODO: skill application replaces this stand-in, which applies nothing.
-    public void ApplySkill(SkillInfo p_SkillInfo, TargetInfo targetInfo) { }
-
-    /// <summary>Settles the buffs collected by a buff-absorption skill.</summary>
-    // TODO: skill application replaces this stand-in, which settles nothing.
-    public void Absorpion_Buff_Duplicate() { }
 }

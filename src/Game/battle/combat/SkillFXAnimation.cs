@@ -104,7 +104,8 @@ public class SkillFXAnimation : Component
         ua_end_action = null;
         end?.Invoke();
         var pool = GamePoolingManager.Instance;
-        if (pool != null) pool.PoolingObject(Status_PoolingType.SkillFX, my_SkillFX_Info?.res_name ?? "", SceneObject);
+        // Every taker places a display afresh, so where it waits does not matter.
+        if (pool != null) pool.PoolingObject(Status_PoolingType.SkillFX, my_SkillFX_Info?.res_name ?? "", SceneObject, worldPositionStays: false);
         else SceneObject.SetActive(false);
     }
 

@@ -261,8 +261,8 @@ public partial class csAvatar : Actor
     public void Rebirth()
     {
         AllDisableAniState(false);
-        // TODO: the hub's respawn (full HP, passives, stats, auto mode) takes over from here.
-        eState = OBJ_STATE.STAND;
+        if (My_CharacterObject is { } body) body.Respawn(false);
+        else eState = OBJ_STATE.STAND;
     }
 
     /// <summary>Keeps the effect object so it dies with the character; the id is not stored.</summary>

@@ -1,115 +1,257 @@
 using Mirelune.Battle.Character;
+using Mirelune.Battle.Map;
 
 namespace Mirelune.Battle.Combat;
 
 /// <summary>
-/// A character's controller. Only what the combat state, the range check and the AI read is here yet: the drag flag,
-/// the auto mode, whether it may move or attack, the AI's start, and the walk request, which only counts; the
-/// controller builds the rest.
+/// The controller of every battle character, hero or monster, and its AI when the template adds no other. Each frame
+/// it moves the character while the player drags it and otherwise hands the frame to the combat state; it keeps the
+/// move targets nearest first and walks toward the nearest, answers the event queue's requests and the combat code's
+/// questions whether the character may move, attack or cast, keeps the auto mode the AI obeys, and carries a hero's
+/// pick-and-drag state with the drop rules.
 /// </summary>
-public class csPC : AI_SuperClass
+public partial class csPC : AI_SuperClass
 {
-    /// <summary>The player is dragging the character.</summary>
+    /// <summary>Seconds without an attack after which a hit may turn the character toward its attacker.</summary>
+    public const float ChangeTargetReadyDelay = 7f;
+
+    private static readonly DEF_FSM_EVENT[] s_attackEventKinds =
+        [DEF_FSM_EVENT.IDLE, DEF_FSM_EVENT.ATTACK_READY, DEF_FSM_EVENT.ATTACK_ACTIVE, DEF_FSM_EVENT.NONE];
+
+    /// <summary>When set on the template, the next frame deletes the character; nothing in the battle sets it.</summary>
+    public bool m_bSelfDelete;
+
+    /// <summary>Where the character stood when it was picked; a refused drop puts it back there.</summary>
+    public Vector3 m_vPickStartPos;
+
+    /// <summary>This frame's drag motion, set by the picking code; the frame moves the character by a tenth of it.</summary>
+    public Vector3 m_vDeltaPos;
+
+    /// <summary>The player holds the character.</summary>
     public bool m_bPicked;
+
+    /// <summary>The scene's first map block, whose per-tile-type drop flags the drop rules read.</summary>
+    public MapController? mapController;
+
+    /// <summary>The layer recorded for a summoned monster.</summary>
+    public int m_eLayer;
+
+    public float f_detect_distance;
+
+    public bool m_isUseSkill = true;
+
+    public bool m_isChangeTarget_Ready;
+
+    /// <summary>Game time before which walking does not search again.</summary>
+    public float changeMoveTargetDelay;
+
+    /// <summary>Seconds between two searches by walking.</summary>
+    public float changeMoveTargetInterval = 0.1f;
 
     public AUTO_MODE m_eAutoMode = AUTO_MODE.INCLUDE_SKILL;
 
-    /// <summary>Walk requests so far; the controller's walk replaces the count.</summary>
-    public int m_iWalkRequests;
+    public string m_InfoString = "";
 
-    /// <summary>Long enough without a cast that the next hit may turn the character toward its attacker.</summary>
-    public bool IsChangeTarget_Ready { get; set; }
+    public string m_passive_infoString = "";
 
-    /// <summary>How far the character looks for targets, in world units.</summary>
-    public float F_Detect_distance = 12f;
+    /// <summary>How far the character looks for targets, in world units; set by whoever places or wakes it.</summary>
+    public float F_Detect_distance => f_detect_distance;
 
-    /// <summary>False in manual mode and while the character attacks or casts.</summary>
-    public bool IsMovable()
+    /// <summary>Long enough without an attack that the next hit may turn the character toward its attacker.</summary>
+    public bool IsChangeTarget_Ready
     {
-        if (m_eAutoMode == AUTO_MODE.MANUAL) return false;
-        var avatar = GetComponent<csAvatar>();
-        return avatar == null || avatar.eState is not (OBJ_STATE.ATTACK or OBJ_STATE.SKILL);
+        get => m_isChangeTarget_Ready;
+        set => m_isChangeTarget_Ready = value;
     }
 
-    /// <summary>Asks the character to walk toward its next target.</summary>
-    public void DoWalk() => m_iWalkRequests++;
+    private csAvatar? Avatar => My_CharacterObject?.My_csAvatar;
 
-    /// <summary>The AI's start, then the AI holder's set-up.</summary>
+    protected override void Awake()
+    {
+        base.Awake();
+        var blocks = MapConnecter.Instance?.mapControllerList;
+        if (blocks is { Count: > 0 }) mapController = blocks[0];
+    }
+
+    /// <summary>The AI's template, then the AI holder's set-up, the spawn position and the battle clock.</summary>
     protected override void Start()
     {
         base.Start();
         StartAI();
+        StartInfo();
+        if (My_CharacterObject?.My_CharacterManager is { } manager) manager.IsBattling = true;
     }
 
     public void StartAI()
     {
-        var ai = My_CharacterObject?.My_AI;
-        if (ai == null) return;
+        var body = My_CharacterObject;
+        var ai = body?.My_AI;
+        if (body == null || ai == null) return;
         ai.SetComponent();
         ai.SetAIPhase(AI_PHASE.NORMAL_ONE);
+        var owner = ai.m_AI?.My_CharacterObject;
+        if (owner == null) return;
+        var bound = owner.My_SkillBound;
+        body.My_SkillBound = bound;
+        if (bound != null) bound.SceneObject.Layer = SceneObject.Layer;
     }
 
-    /// <summary>Busy: attacking or casting, which an attack request refuses.</summary>
-    public bool IsAttackable()
+    public void StartInfo()
     {
-        var avatar = GetComponent<csAvatar>();
-        return avatar != null && avatar.eState is OBJ_STATE.ATTACK or OBJ_STATE.SKILL;
+        if (My_CharacterObject is { } body) Transform.Position = body.SpawnPosition;
     }
 
-    /// <summary>
-    /// The walk-into-range step: with no target in range of the skill last handed to the hit frame the character
-    /// walks (when it may move) and the answer is false; with one, the answer is whether it may move.
-    /// </summary>
-    public bool WalkRange()
+    protected override void Update()
     {
-        var body = My_CharacterObject;
-        int n = body?.My_SkillController?.CheckBound(body.My_csAvatar?.m_AtkInfo.HandledSkillinfo, false) ?? 0;
-        bool m = IsMovable();
-        if (n <= 0)
+        UpdatePos_Picked();
+        if (m_bSelfDelete)
         {
-            if (m) DoWalk();
-            return false;
+            SelfDelete(false);
+            m_bSelfDelete = false;
+            return;
         }
-        return m;
+        Avatar?.UpdateState();
     }
 
-    /// <summary>Nothing is within the normal attack's range. The stand-in has no range check, so always true.</summary>
-    public bool IsCheckMovable() => true;
+    /// <summary>Wakes the character with a five-second spawn action (unless one runs) and starts its AI again.</summary>
+    public void Spawn()
+    {
+        SceneObject.SetActive(true);
+        if (Avatar is { } avatar && !avatar.IsActionByType(CHAR_ACTION_TYPE.SPAWN)) avatar.AddSpawn(5f);
+        StartAI();
+    }
 
-    /// <summary>Chooses the nearest target and walks toward it; the stand-in only counts the request.</summary>
-    public void DoWalkNearestTarget() => m_iWalkRequests++;
+    /// <summary>Takes the character out of its own target lists and destroys it (its parent when it has one).</summary>
+    public void SelfDelete(bool bTag)
+    {
+        if (My_CharacterObject is { } body)
+        {
+            RemoveTarget(body);
+            RemoveMoveTarget(body);
+        }
+        var parent = Transform.Parent;
+        SceneObject.Destroy(parent != null ? parent.SceneObject : SceneObject);
+        if (bTag) SceneObject.SetActive(false);
+    }
 
-    public void DoAttackNearestTarget() { }
-
-    public void InitAutoMode() => m_eAutoMode = AUTO_MODE.INCLUDE_SKILL;
+    public void RebirthPC() => Avatar?.Rebirth();
 
     public void SetAutoMode(AUTO_MODE mode) => m_eAutoMode = mode;
 
-    public void SetDetectDistance(float distance) => F_Detect_distance = distance;
+    /// <summary>Back to the AI casting every skill, for a character with numbers on a known side.</summary>
+    public void InitAutoMode()
+    {
+        if (My_CharacterObject?.My_csCharInfo is { eAVATAR_CLASS: AVATAR_CLASS.NONE or AVATAR_CLASS.MONSTER or AVATAR_CLASS.PC })
+            m_eAutoMode = AUTO_MODE.INCLUDE_SKILL;
+    }
 
-    public void AllClearMoveTarget() => List_move_target.Clear();
+    public void SetDetectDistance(float distance) => f_detect_distance = distance;
 
-    public void AllClearCurrentTarget() => List_current_target.Clear();
+    // ---- Tests the combat code asks ----
 
-    public void ChangeMoveTarget() { }
+    private bool HasCrowdControl(SKILL_OPTION option) => Avatar?.FindSameCrowdControl(option) != null;
 
-    /// <summary>Applies a started buff's stat change through the combat rules.</summary>
-    public void DoBuff(SkillInfo skill) => GetComponent<CharacterManager>()?.SetBuffStat(skill);
+    private bool IsHeld => HasCrowdControl(SKILL_OPTION.STUN) || HasCrowdControl(SKILL_OPTION.STONE) || HasCrowdControl(SKILL_OPTION.STOP);
 
-    /// <summary>Takes an ended buff's stat change back through the combat rules.</summary>
-    public void DoBuffEnd(SkillInfo skill) => GetComponent<CharacterManager>()?.SetBuffStatEnd(skill);
+    private bool IsBusy => Avatar is { eState: OBJ_STATE.ATTACK or OBJ_STATE.SKILL };
 
-    public void DoIdle() => GetComponent<csAvatar>()?.AllDisableAniState(false);
+    private bool HasSkillQueued => Avatar is { } avatar && avatar.FindSameEventCnt(DEF_FSM_EVENT.SKILL) > 0;
 
-    public void DoAttack() { }
+    /// <summary>False in manual mode, under a stun, stone or stop, and while attacking or casting.</summary>
+    public bool IsMovable()
+    {
+        if (m_eAutoMode == AUTO_MODE.MANUAL || IsHeld) return false;
+        return !IsBusy;
+    }
 
-    public void Attack() { }
+    /// <summary>
+    /// True while the character is busy attacking or casting, which an attack request refuses; false under a stun,
+    /// stone or stop, or with a cast queued.
+    /// </summary>
+    public bool IsAttackable()
+    {
+        if (IsHeld || HasSkillQueued) return false;
+        return IsBusy;
+    }
 
-    public void RunAway() => GetComponent<csAvatar>()?.AllDisableAniState(false);
+    /// <summary>May cast now: not held (a variation holds too), not attacking or casting, no cast queued.</summary>
+    public bool IsSkillAvailable(bool _unused = false)
+    {
+        if (IsHeld || HasCrowdControl(SKILL_OPTION.VARIATION)) return false;
+        return !IsBusy && !HasSkillQueued;
+    }
+
+    /// <summary>Nothing is in reach of the normal attack, so the character should keep walking.</summary>
+    public bool IsCheckMovable()
+    {
+        var body = My_CharacterObject;
+        var attack = body?.My_csCharInfo?.GetSkillInfo(0);
+        var skills = body?.My_SkillController;
+        return skills == null || skills.CheckBound(attack, false) <= 0;
+    }
+
+    /// <summary>Can be hit: active and not dead. The attacker is not looked at.</summary>
+    public bool isAbleDamage(SceneObject? objAttacker = null)
+    {
+        if (!SceneObject.ActiveInHierarchy) return false;
+        return Avatar is not { eState: OBJ_STATE.DEATH or OBJ_STATE.DEATH_SKILL };
+    }
+
+    public bool IsPicked() => m_bPicked;
+
+    public bool IsHide() => false;
+
+    // ---- Event handlers ----
+
+    /// <summary>The handler of ATTACK_READY, which nothing queues: queues the attack itself.</summary>
+    public void DoAttack()
+    {
+        if (Avatar is not { } avatar) return;
+        avatar.AddFsm(avatar.Pop(DEF_FSM_EVENT.ATTACK_ACTIVE), false);
+    }
+
+    /// <summary>The handler of ATTACK_ACTIVE: plays the current skill's animation and opens its range box.</summary>
+    public void Attack()
+    {
+        var body = My_CharacterObject;
+        var avatar = Avatar;
+        if (body == null || avatar == null || IsBusy || HasSkillQueued) return;
+        ClearAtkInfo();
+        var current = avatar.m_AtkInfo.CurrentSkillinfo;
+        int slot = current == null ? -1 : body.My_csCharInfo?.GetSkillInfo().IndexOf(current) ?? -1;
+        body.SkillAnimation(slot, current);
+        body.My_SkillController?.CheckSkillBound_Start(current, Vector3.Zero, 0f);
+        avatar.EquipSkill(null);
+    }
+
+    public void RunAway() => Avatar?.AllDisableAniState(true);
+
+    public void DoIdle() => Avatar?.AllDisableAniState(false);
+
+    public void DoHide()
+    {
+        if (Avatar is { } avatar)
+        {
+            avatar.m_AtkInfo.CurrentSkillinfo = null;
+            avatar.m_AtkInfo.HandledSkillinfo = null;
+        }
+        SceneObject.SetActive(false);
+    }
 
     public void DoShow() => SceneObject.SetActive(true);
 
-    public void DoHide() => SceneObject.SetActive(false);
+    public void DoBuff(SkillInfo skill) => My_CharacterObject?.My_CharacterManager?.SetBuffStat(skill);
 
-    public void Spawn() { }
+    public void DoBuffEnd(SkillInfo skill) => My_CharacterObject?.My_CharacterManager?.SetBuffStatEnd(skill);
+
+    public void ClearAtkInfo() => Avatar?.ClearAtkInfo();
+
+    public void SetCurrentSkillInfo(SkillInfo? skill)
+    {
+        if (Avatar is { } avatar) avatar.m_AtkInfo.CurrentSkillinfo = skill;
+    }
+
+    public void InitCurrentSkill() => SetCurrentSkillInfo(null);
+
+    public void ActiveEffect() => Avatar?.EquipSkill(null);
 }

@@ -16,8 +16,8 @@ public partial class GameController
     /// <summary>The last save point passed. A continue restarts at the last trigger line, not here.</summary>
     public SavePointTrigger? now_SavePointTrigger;
 
-    /// <summary>The hero group is moving into formation.</summary>
-    public bool is_on_formation;
+    /// <summary>The hero group is moving into formation (from the start until the heroes first walk): no picking, and the team does not advance.</summary>
+    public bool is_on_formation = true;
 
     public SceneObject? TrMapBoarder_Trigger
     {

@@ -1,11 +1,15 @@
+using Mirelune.Engine.Content;
+using Mirelune.Profile;
 using Mirelune.Battle.Character;
 using Mirelune.Battle.Combat;
 
 namespace Mirelune.Battle.Flow;
 
 /// <summary>
-/// The battle controller of a dungeon scene. Only the facts combat reads (tests set them) and the target services of
-/// the skill range check are here yet; the battle flow builds the rest of it.
+/// The one controller of a dungeon scene: it owns one battle — the stage row, the hero team and the monster groups,
+/// the battle status the combat routines check before they act, and the set-up that turns the scene's map blocks,
+/// spawn points and trigger lines into a running battle. Its routines all run on its own object, so the settlement
+/// stopping them ends every pending wait at once.
 /// </summary>
 public partial class GameController : SingletoneMonoClass<GameController>
 {
@@ -15,6 +19,84 @@ public partial class GameController : SingletoneMonoClass<GameController>
 
     /// <summary>The stage row being played; its type tells TEST and TUTORIAL stages apart.</summary>
     public StageInfo? my_StageData;
+
+    /// <summary>The saved team whose heroes were created.</summary>
+    public TEAM_INFO? my_TEAM_INFO;
+
+    /// <summary>How many heroes were created; the battle bar shows that many hero slots.</summary>
+    public int user_count;
+
+    /// <summary>The move speed handed to the hero team.</summary>
+    public float moveSpeed = 1f;
+
+    /// <summary>The scene is a skill-test scene: its stage is a fresh TEST stage, not a table row.</summary>
+    public bool m_isTestMode;
+
+    /// <summary>The scene-start routine has finished; the per-frame work waits for it.</summary>
+    public bool m_isGameController_Init;
+
+    /// <summary>The battle has been settled; later settlements only save, until a continue clears it.</summary>
+    public bool m_isGameOver;
+
+    /// <summary>Makes the battle's monsters at their spawn points.</summary>
+    public MonsterCreater? monsterCreater;
+
+    /// <summary>The monster groups' centre points by group id; filled on the first creation pass and reused by later waves.</summary>
+    public readonly Dictionary<int, MonsterGroupCenterPoint> dicMonGroupCenterPoint = new();
+
+    /// <summary>The starting active-skill gauges, in percent, of the first three monsters of a kind in a group.</summary>
+    public int[] Skill_Gauge = [30, 50, 70];
+
+    /// <summary>Monsters counted per rarity 1 to 9 (index rarity − 1).</summary>
+    public int[] rarity = new int[9];
+
+    /// <summary>The battle's boss spawn points, registered as their bosses are made.</summary>
+    public readonly List<BossSpawnPoint> list_BossSpawnPoint = new();
+
+    /// <summary>Entry skills by monster group id.</summary>
+    public readonly Dictionary<int, List<SkillInfo>> dic_boss_entered_skill = new();
+
+    /// <summary>The next boss in kill order.</summary>
+    public int now_order;
+
+    /// <summary>The infinite dungeon's wave index, from 0.</summary>
+    public int infinite_wave;
+
+    public int Best_Wave;
+
+    /// <summary>The monster type (0 to 2) of the current wave row.</summary>
+    public int Infinite_MonsterType;
+
+    /// <summary>Shows the infinite dungeon's "{0} Wave".</summary>
+    public Mirelune.Engine.UI.UILabel? lb_CurrentStage;
+
+    /// <summary>The tutorial's monster creator; a scene value.</summary>
+    public MonsterCreater? com_TutorialMonsterCreator;
+
+    public MonsterGroup? com_TutorialMonsterGroup;
+
+    /// <summary>The tutorial's spawn points, used in order; a scene value.</summary>
+    public SpawnPoint[] arr_SpawnPoint = [];
+
+    public int now_tutor_level;
+    public int now_created_enemy;
+    public Vector3 v3_pos;
+    public DropItemBase? com_DropItemBase;
+
+    /// <summary>The running tutorial step.</summary>
+    public Mirelune.Engine.Routines.Routine? Current_Coroutine;
+
+    /// <summary>The template of the battle's store of templates, made when the run has none.</summary>
+    public Template? obj_manager_game_resources;
+
+    /// <summary>Where drop items, bullets, bombs and ground-skill objects are placed.</summary>
+    public Transform? t_prefab_parents;
+
+    public Transform? T_prefab_parents
+    {
+        get => t_prefab_parents;
+        set => t_prefab_parents = value;
+    }
 
     /// <summary>The skill-test tool is on; with a TEST stage the battle code reports to it.</summary>
     public bool m_isNormalSkill_Tool;
@@ -33,7 +115,11 @@ public partial class GameController : SingletoneMonoClass<GameController>
     /// <summary>Every monster the monster groups build.</summary>
     public MonsterGroup? monsterGroupTotal;
 
-    public MonsterGroup? MonsterGroupTotal => monsterGroupTotal;
+    public MonsterGroup? MonsterGroupTotal
+    {
+        get => monsterGroupTotal;
+        set => monsterGroupTotal = value;
+    }
 
     /// <summary>The battle's monster groups, in battle order.</summary>
     public readonly List<MonsterGroup> list_MonsterGroup = new();
@@ -46,11 +132,6 @@ public partial class GameController : SingletoneMonoClass<GameController>
 
     /// <summary>The skill whose resist a LOW_RESIST sort compares; empty outside that sort.</summary>
     public SkillInfo? temp_compared_SkillInfo;
-
-    /// <summary>Boss-entry skills, fired when the boss's fight starts.</summary>
-    public readonly List<SkillInfo> list_boss_entered_skill = new();
-
-    public void AddBossEnteredSkill(SkillInfo skill) => list_boss_entered_skill.Add(skill);
 
     /// <summary>The current battle runs the skill-test tool, so the battle code reports to it.</summary>
     public bool IsSkillTestReporting => m_isNormalSkill_Tool && my_StageData?.eSTAGE_TYPE == STAGE_TYPE.TEST;
@@ -72,8 +153,4 @@ public partial class GameController : SingletoneMonoClass<GameController>
 
     public PLAY_CONDITION ePLAY_CONDITION => my_StageData?.ePLAY_CONDITION ?? PLAY_CONDITION.NONE;
 
-    /// <summary>Every monster of the battle.</summary>
-    public readonly List<Mirelune.Battle.Character.CharacterObject> list_monster_total = new();
-
-    public void RemoveMonsterTotalList(Mirelune.Battle.Character.CharacterObject monster) => list_monster_total.Remove(monster);
 }

@@ -72,6 +72,8 @@ public static class MapBlockBuilder
         var where = block.Source;
         var background = MapSprites.Palette(data.Palette("backgroundTile"), where);
         var custom = MapSprites.Palette(data.Palette("customTile"), where);
+        var floors = FloorPictures(data.Palette("backgroundTile"), background);
+        uint blockSeed = Fnv(where);
         var flipped = new HashSet<int>(data.flip);
         int cells = data.tileWidth * data.tileHeight;
         for (int i = 0; i < cells; i++)
@@ -82,6 +84,7 @@ public static class MapBlockBuilder
                 : t >= (int)TileType.Custom && t - (int)TileType.Custom < custom.Length ? custom[t - (int)TileType.Custom]
                 : null;
             if (sprite == null) continue;
+            if (t < floors.Length && floors[t] is { Length: > 1 } pictures) sprite = pictures[Pick(blockSeed, i, pictures.Length)];
             var tile = NewTile("Tile", layers[LayerOf(type)], CellCentre(grid, i));
             tile.tileType = type;
             tile.collisionType = data.collision != null && data.collision[i] != 0 ? eTileCollisionType.BLOCK : eTileCollisionType.PASSABLE;
@@ -98,6 +101,42 @@ public static class MapBlockBuilder
         prefab.obj_collisions = collisions;
         root.AddComponent<SpriteCombiner>();
         return prefab;
+    }
+
+    // A floor drawn from one picture shows its repeat across a large room, so the baked floors come with look-alike
+    // variants ("Tile_Road_Var2", "Tile_Road_Var3") and each cell takes one. The choice hangs on the block's file
+    // and the cell only, so a map looks the same every time it is built.
+    private const string FloorVariantMark = "_Var";
+    private const int MaxFloorVariants = 3;
+
+    private static Sprite[]?[] FloorPictures(IReadOnlyList<string> names, Sprite?[] palette)
+    {
+        var result = new Sprite[]?[palette.Length];
+        for (int t = 0; t < palette.Length && t < names.Count; t++)
+        {
+            if (palette[t] is not { } plain || (TileType)t is not (TileType.Road or TileType.UpperRoad)) continue;
+            var pictures = new List<Sprite> { plain };
+            for (int v = 2; v <= MaxFloorVariants; v++)
+                if (MapSprites.TryFind(names[t] + FloorVariantMark + v) is { } variant) pictures.Add(variant);
+            result[t] = pictures.ToArray();
+        }
+        return result;
+    }
+
+    private static int Pick(uint seed, int cell, int count)
+    {
+        uint h = (seed ^ (uint)cell) * 0x9E3779B1u;
+        h ^= h >> 15;
+        h *= 0x85EBCA77u;
+        h ^= h >> 13;
+        return (int)(h % (uint)count);
+    }
+
+    private static uint Fnv(string text)
+    {
+        uint h = 2166136261u;
+        foreach (char c in text) h = (h ^ c) * 16777619u;
+        return h;
     }
 
     // Monster markers belong to the authoring tool; a battle draws decorations, animated objects and damage tiles.

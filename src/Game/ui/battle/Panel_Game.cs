@@ -1,20 +1,38 @@
+using System.Globalization;
+using Mirelune.Battle.Flow;
 using Mirelune.Engine.UI;
 using Mirelune.Engine.UI.Tweening;
+using Mirelune.Profile;
 
 namespace Mirelune.UI.Battle;
 
 /// <summary>
-/// The battle HUD. Only the counter of items picked up is here yet; the battle screens build the rest of it.
+/// The battle HUD's bar: the pause button, the double-speed toggle, and the gold and item counters. The hero slots
+/// and their drag are not here yet, so a picked hero's slot has nothing to grow.
 /// </summary>
 public class Panel_Game : SingletoneMonoClass<Panel_Game>
 {
+    public const string SpeedOnSprite = "InGame_GameSpeed02";
+    public const string SpeedOffSprite = "InGame_GameSpeed01";
+
     /// <summary>Pulse of the item counter.</summary>
     public TweenScale? twsca_item;
 
     /// <summary>Items picked up in this battle.</summary>
     public UILabel? lb_item;
 
+    /// <summary>The player's gold.</summary>
+    public UILabel? lb_gold;
+
+    /// <summary>The toggle's caption, which shows whether double speed is on.</summary>
+    public UILabel? lb_speed;
+
+    /// <summary>The toggle's face, when the skin has its two pictures.</summary>
+    public UISprite? spr_speed;
+
     public int item_count;
+
+    private int _shownGold = int.MinValue;
 
     public void GetItem()
     {
@@ -24,6 +42,41 @@ public class Panel_Game : SingletoneMonoClass<Panel_Game>
             twsca_item.ResetToBeginning();
             twsca_item.PlayForward();
         }
-        if (lb_item != null) lb_item.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}", item_count);
+        if (lb_item != null) lb_item.Text = string.Format(CultureInfo.InvariantCulture, "{0}", item_count);
+    }
+
+    /// <summary>The pause button.</summary>
+    public void OnClickPause() => GameController.Instance?.OnClickPauseButton();
+
+    /// <summary>The double-speed toggle: its face follows what the battle answers.</summary>
+    public void OnClickSpeed()
+    {
+        var battle = GameController.Instance;
+        if (battle == null) return;
+        ShowSpeed(battle.OnClickGameSpeedDouble());
+    }
+
+    public void ShowSpeed(bool isDouble)
+    {
+        if (spr_speed != null) spr_speed.SpriteName = isDouble ? SpeedOnSprite : SpeedOffSprite;
+        if (lb_speed != null) lb_speed.Color = isDouble ? new Engine.Mathematics.Color(1f, 0.85f, 0.3f) : Engine.Mathematics.Color.White;
+    }
+
+    /// <summary>A hero was picked: its slot would grow. The bar has no hero slots yet.</summary>
+    public void SetPick(int _id) { }
+
+    /// <summary>A hero was dropped: its slot would shrink back.</summary>
+    public void UnPick(int _id) { }
+
+    public void HideDialog() { }
+
+    protected override void Update()
+    {
+        // Check scenes run the bar without tables, and so without a profile to read.
+        if (lb_gold == null || CSVDataManager.Instance == null) return;
+        int gold = UserInfo.Instance.Gold;
+        if (gold == _shownGold) return;
+        _shownGold = gold;
+        lb_gold.Text = gold.ToString(CultureInfo.InvariantCulture);
     }
 }

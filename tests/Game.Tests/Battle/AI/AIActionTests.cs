@@ -148,7 +148,7 @@ public sealed class AIActionTests
         using var rig = new AIRig(AIRig.Template(("ATTACK", "TICK_MACRO", "SAME", [1f, 0f], 0f, 0f)));
         var fighter = rig.Character();
         rig.Steps(4);
-        Assert.Equal(4, fighter.Controller.m_iWalkRequests);
+        Assert.Equal(4, fighter.Controller.Walks);
         Assert.True(fighter.Condition(0).fTime < 0f);
 
         // Busy attacking or casting, delayed or rigid: the request is refused before any walk.
@@ -158,7 +158,7 @@ public sealed class AIActionTests
         avatar.eState = OBJ_STATE.STAND;
         var rigid = BattleWorld.Live(avatar, DEF_FSM_EVENT.FUNC_EVENT_FIGIDITY_DELAY_TIME);
         rig.Steps(2);
-        Assert.Equal(4, fighter.Controller.m_iWalkRequests);
+        Assert.Equal(4, fighter.Controller.Walks);
         Assert.Empty(fighter.Casts.Slots);
     }
 
@@ -248,6 +248,6 @@ public sealed class AIActionTests
             fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
         }
         Assert.Equal(0, fewest);
-        Assert.True(fighter.Controller.m_iWalkRequests >= 1050);
+        Assert.True(fighter.Controller.Walks >= 1050);
     }
 }

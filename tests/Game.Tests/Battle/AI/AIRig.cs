@@ -45,7 +45,7 @@ internal sealed class AIRig : IDisposable
         body.My_CharacterStatus!.monsterGrade = grade;
         var obj = body.SceneObject;
         var casts = obj.AddComponent<CastRecorder>();
-        var controller = obj.AddComponent<csPC>();
+        var controller = obj.AddComponent<WalkCountingPC>();
         obj.AddComponent<Mirelune.Battle.Combat.AI>();
         var info = body.My_csCharInfo!;
         for (int i = 0; i < skills; i++) info.list_SKILL_INFO.Add(BattleWorld.Skill(slot: i, coolTime: 0, owner: info, id: 600 + i));
@@ -64,7 +64,7 @@ internal sealed class AIRig : IDisposable
 
     public void Dispose() => World.Dispose();
 
-    internal sealed record Fighter(CharacterObject Body, csPC Controller, CastRecorder Casts)
+    internal sealed record Fighter(CharacterObject Body, WalkCountingPC Controller, CastRecorder Casts)
     {
         public List<AI_ACTION> Active => Controller.m_listAction;
 

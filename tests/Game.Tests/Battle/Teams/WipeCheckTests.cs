@@ -100,7 +100,7 @@ public sealed class WipeCheckTests
     [Theory]
     [InlineData(true, false)]
     [InlineData(false, true)]
-    public void A_monster_death_releases_the_lock_on_it_and_a_wipe_takes_the_group_out_of_the_battle(bool lastOne, bool groupLeft)
+    public void A_monster_death_releases_the_lock_on_it_and_a_wipe_ends_the_heroes_fight_with_the_group(bool lastOne, bool groupLeft)
     {
         using var world = new TeamWorld();
         var battle = world.Combat.Battle;
@@ -114,7 +114,7 @@ public sealed class WipeCheckTests
 
         Assert.Null(battle.Targeted_monster_CharacterManager);
         Assert.Null(hero.My_csAvatar!.follow_target_CharacterObject);
-        Assert.Equal(groupLeft, battle.list_MonsterGroup.Contains(world.Combat.Monsters));
+        Assert.Equal(groupLeft, world.Combat.Heroes.enemyGroup == world.Combat.Monsters);
     }
 
     [Fact]

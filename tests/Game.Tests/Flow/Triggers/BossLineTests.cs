@@ -31,23 +31,25 @@ public sealed class BossLineTests
         var mid = w.Group(1);
         var main = w.Group(-1);
         var lines = w.Lines(0f, 20f);
-        var midBoss = BossOn(w, mid);
-        var mainBoss = BossOn(w, main);
+        BossOn(w, mid);
+        BossOn(w, main);
 
         w.WalkTo(6f);
-        Assert.Equal([(midBoss, false)], w.Battle.list_started_boss_entry);
         Assert.False(mid.onBattle_Start);
         Assert.Equal(CharacterObject.StatusFormation.Stop, hero.E_StatusFormation);
         Assert.Equal(1, lines.Current_Battle_Stage);
 
-        w.Battle.ActiveCharacters(false);   // the entry is over
+        w.World.Host.AdvanceSeconds(1.1f);   // an entry without focus or entry skills ends after a second
         Assert.True(mid.onBattle_Start);
         Assert.False(main.onBattle_Start);
+        Assert.Same(mid, w.Heroes.enemyGroup);
 
         mid.is_end_battle = true;
         w.WalkTo(20f);
-        Assert.Equal((mainBoss, true), w.Battle.list_started_boss_entry[^1]);
         Assert.Equal(2, lines.Current_Battle_Stage);
+        w.World.Host.AdvanceSeconds(1.1f);
+        Assert.Same(main, w.Heroes.enemyGroup);
+        Assert.True(main.onBattle_Start);
     }
 
     [Fact]
@@ -58,8 +60,7 @@ public sealed class BossLineTests
         var group = w.Group(1, MONSTER_GRADE.BOSS);
         w.Lines(0f);
         w.WalkTo(6f);
-        Assert.Empty(w.Battle.list_started_boss_entry);
-        Assert.True(group.onBattle_Start);
+        Assert.True(group.onBattle_Start);   // at once, with no entry in between
     }
 
     [Fact]

@@ -34,6 +34,8 @@ public sealed class FormationArrivalTests
         var hero = w.Hero();
         var holder = new SceneObject("Formation", w.Heroes.SceneObject).AddComponent<FormationObjectBase>();
         w.Heroes.com_FormationObjectBase = holder;
+        // Mid-battle: the heroes have walked off since the start.
+        w.Battle.is_on_formation = false;
 
         w.Battle.FormationTriggerAction(new Vector3(1, 30, 7));
         Assert.Equal(new Vector3(1, 30, 0), holder.Transform.Position);

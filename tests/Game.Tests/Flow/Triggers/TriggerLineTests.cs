@@ -27,7 +27,7 @@ public sealed class TriggerLineTests
         Assert.True(first.onBattle_Start && TriggerWorld.CoolDownsRun(first));
         Assert.Equal(Mirelune.Battle.Character.CharacterObject.StatusFormation.Move, first.list_all_of_heroes[0].E_StatusFormation);
         Assert.True(w.Battle.Is_pickable);
-        Assert.Equal([1], w.Battle.list_drop_group);
+        Assert.Equal(1, w.Battle.Item_Drop_Count);
     }
 
     [Fact]
@@ -105,7 +105,7 @@ public sealed class TriggerLineTests
         w.Group(1);
         w.Lines(0f);
         w.WalkTo(6f);
-        Assert.Equal(rolled, w.Battle.list_drop_group.Count == 1);
+        Assert.Equal(rolled, w.Battle.Item_Drop_Count == 1);
     }
 
     [Fact]

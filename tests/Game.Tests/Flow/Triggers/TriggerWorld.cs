@@ -55,6 +55,7 @@ internal sealed class TriggerWorld : IDisposable
         skill.IsStopped_Check_Cooltime = true;   // an idle group's cool-downs stand still
         monster.My_csCharInfo!.list_SKILL_INFO.Add(skill);
         group.list_all_of_heroes.Add(monster);
+        monster.My_GroupObject = group;
         Battle.list_MonsterGroup.Add(group);
         return group;
     }

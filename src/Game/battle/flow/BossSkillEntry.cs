@@ -1,8 +1,0 @@
-namespace Mirelune.Battle.Flow;
-
-/// <summary>One boss skill as a boss spawn point sets it: on or off, and the stat value it gives the skill.</summary>
-public struct BossSkillEntry
-{
-    public bool isSkill_On;
-    public float fStatValue;
-}

@@ -1,0 +1,79 @@
+using Mirelune.Assets;
+using Mirelune.Battle.Character;
+using Mirelune.Battle.Combat;
+using Mirelune.Engine.Content;
+
+namespace Mirelune.Battle.Flow.Scene;
+
+/// <summary>
+/// The battle's store of templates as the first battle of a run makes it: the effect, tomb, drop-item, monster-group
+/// and formation templates, and the animated and damage tile frames sorted out of the sprite registry.
+/// </summary>
+public static class BattleStoreTemplate
+{
+    public const string Path = "Manager/GameResourcesManager";
+    public const string MonsterGroupPath = "Prefabs/MonsterGroup";
+    public const string PrefabParentsPath = "Prefabs/PrefabParents";
+    public const string HeroFormationPath = "Prefabs/Formation_Character";
+    public const string MonsterFormationPath = "Prefabs/Formation_Monster";
+
+    /// <summary>Slot spacing of the formation holders in world units: across a row, and between the two rows.</summary>
+    public const float SlotSpacing = 0.8f, RowSpacing = 0.9f;
+
+    public static void Register(ResourceCatalog resources)
+    {
+        resources.RegisterTemplate(Path, Build);
+        resources.RegisterTemplate(MonsterGroupPath, o => o.AddComponent<MonsterGroup>());
+        resources.RegisterTemplate(PrefabParentsPath, _ => { });
+        // Heroes face up the map, so their front row is the upper one; monsters face down.
+        resources.RegisterTemplate(HeroFormationPath, o => Formation(o, RowSpacing / 2));
+        resources.RegisterTemplate(MonsterFormationPath, o => Formation(o, -RowSpacing / 2));
+    }
+
+    private static void Build(SceneObject o)
+    {
+        var store = o.AddComponent<GameResourcesManager>();
+        BattleEffectTemplates.Assign(store);
+        store.obj_tomb = Resources.Load(CharacterObject.TombTemplatePath);
+        store.obj_drop_item_object = Resources.Load(DropItemBase.TemplatePath);
+        store.obj_drop_item_target = Resources.Load(DropItemBase.TargetTemplatePath);
+        store.obj_monster_group = Resources.Load(MonsterGroupPath);
+        store.obj_prefab_parents = Resources.Load(PrefabParentsPath);
+        store.obj_formation_character = Resources.Load(HeroFormationPath);
+        store.obj_formation_monster = Resources.Load(MonsterFormationPath);
+        SortTiles(store, ResourceManager.Instance?.GetSpriteDic().Values ?? Enumerable.Empty<Mirelune.Engine.Rendering.Sprite>());
+    }
+
+    /// <summary>The frames of animated map tiles and objects ("Tile_…_FX…", "Obj_…_FX…"), damage tiles apart.</summary>
+    public static void SortTiles(GameResourcesManager store, IEnumerable<Mirelune.Engine.Rendering.Sprite> sprites)
+    {
+        foreach (var sprite in sprites)
+        {
+            var name = sprite.Name;
+            if (!name.Contains("_FX", StringComparison.Ordinal)) continue;
+            if (!(name.StartsWith("Tile_", StringComparison.Ordinal) || name.StartsWith("Obj_", StringComparison.Ordinal))) continue;
+            if (name.StartsWith("Tile_Damage_", StringComparison.Ordinal)) store.spr_all_of_damage_tile.Add(sprite);
+            else store.spr_all_of_sequence_tile.Add(sprite);
+        }
+    }
+
+    // Five slots a row, centred on the holder; the front row at frontY, the back row opposite it.
+    private static void Formation(SceneObject o, float frontY)
+    {
+        var holder = o.AddComponent<FormationObjectBase>();
+        holder.list_t_front = Row(o, "Front", frontY);
+        holder.list_t_back = Row(o, "Back", -frontY);
+    }
+
+    private static Transform[] Row(SceneObject parent, string name, float y)
+    {
+        var row = new Transform[5];
+        for (int i = 0; i < row.Length; i++)
+        {
+            var slot = new SceneObject($"{name}_{i}", parent);
+            slot.Transform.LocalPosition = new Vector3((i - 2) * SlotSpacing, y, 0f);
+            row[i] = slot.Transform;
+        }
+        return row;
+    }
+}

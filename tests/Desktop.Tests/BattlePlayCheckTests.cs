@@ -1,0 +1,106 @@
+using System.Numerics;
+using Mirelune.Battle.Character;
+using Mirelune.Battle.Combat;
+using Mirelune.Battle.Flow;
+using Mirelune.Desktop.Samples;
+using Mirelune.Engine.Core;
+using Mirelune.Engine.Hosting;
+using Mirelune.Engine.Rendering;
+using Mirelune.Engine.UI;
+using Mirelune.UI.Battle;
+using Mirelune.UI.Core;
+
+namespace Mirelune.Desktop.Tests;
+
+/// <summary>
+/// The played check field on a headless engine with the real set-up, driven by the mouse as touch 0: the start popup,
+/// the bar's buttons, the quit question, dragging a hero, touching the monster, and the result back to the lobby.
+/// </summary>
+public sealed class BattlePlayCheckTests : IDisposable
+{
+    private readonly HeadlessHost _host = new(new HeadlessOptions
+    {
+        LoadFirstScene = false,
+        ContentRoot = Path.Combine(AppContext.BaseDirectory, "content"),
+        Setup = rt =>
+        {
+            Mirelune.GameSetup.Configure(rt);
+            rt.Scenes.Register(CameraCheckSample.PlayName, CameraCheckSample.BuildPlay);
+        },
+    });
+
+    public BattlePlayCheckTests()
+    {
+        _host.Runtime.Scenes.LoadScene(CameraCheckSample.PlayName);
+        _host.RunFrames(3);
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    private static GameController Battle => GameController.Instance!;
+    private static UIGameManager Ui => UIGameManager.Instance!;
+
+    private void Tap(Component widget)
+    {
+        var root = widget.GetComponentInParent<UIRoot>()!;
+        _host.Input.Tap(root.WorldToScreen(widget.Transform.Position));
+        _host.RunFrames(3);
+    }
+
+    private static UIButton Button(string name) =>
+        SceneObject.FindObjectsOfType<UIButton>(true).First(b => b.SceneObject.Name == name);
+
+    private Vector2 ScreenOf(Vector3 world)
+    {
+        var at = Camera.Main!.WorldToScreenPoint(world);
+        return new Vector2(at.X, at.Y);
+    }
+
+    [Fact]
+    public void A_player_starts_the_fight_pauses_speeds_it_up_drags_a_hero_targets_the_monster_and_leaves_after_the_win()
+    {
+        Assert.Equal(GAME_STATUS.PRE_BATTLE, Battle.eGAME_STATUS);
+        Assert.True(Ui.Com_Popup_GameStart!.IsShown);
+        Tap(Ui.Com_Popup_GameStart.GetComponentInChildren<UIButton>()!);
+        Assert.False(Ui.Com_Popup_GameStart.IsShown);
+        _host.AdvanceSeconds(1.1f);
+        Assert.Equal(GAME_STATUS.ON_BATTLE, Battle.eGAME_STATUS);
+
+        Tap(Button("PauseButton"));
+        Assert.Equal((GAME_STATUS.PAUSED, 0f), (Battle.eGAME_STATUS, Time.TimeScale));
+        Assert.True(Ui.obj_quit_popup!.ActiveSelf);
+        Tap(Button("QuitClose"));
+        Assert.Equal((GAME_STATUS.ON_BATTLE, 1f), (Battle.eGAME_STATUS, Time.TimeScale));
+        Assert.False(Ui.obj_quit_popup.ActiveSelf);
+
+        Tap(Button("SpeedButton"));
+        Assert.Equal(2f, Time.TimeScale);
+
+        var hero = SceneObject.FindObjectsOfType<CharacterObject>()[1];
+        var from = ScreenOf(hero.Transform.Position);
+        float x = hero.Transform.Position.X;
+        _host.Input.TouchDown(from);
+        _host.RunFrames(3);   // the reader marks the touch down a frame after it lands; the battle picks the frame after
+        Assert.True(hero.My_csPC!.m_bPicked);
+        _host.Input.Drag(from, from + new Vector2(100, 0), steps: 10);
+        _host.RunFrames(11);
+        // 100 pixels at 0.06 and a tenth of that a frame; the battle reads the reader's deltas before the reader's own
+        // step, so the last tenth comes in the frame the finger lifts, when nothing is held any more.
+        Assert.InRange(hero.Transform.Position.X - x, 0.53f, 0.61f);
+        _host.RunFrames(3);
+        Assert.False(hero.My_csPC.m_bPicked);
+
+        var monster = SceneObject.FindObjectsOfType<CharacterObject>().First(c => c.My_csCharInfo!.eAVATAR_CLASS == AVATAR_CLASS.MONSTER);
+        _host.Input.TouchDown(ScreenOf(monster.Transform.Position));
+        _host.RunFrames(4);   // a press of a few frames, as a click lasts
+        _host.Input.TouchUp();
+        _host.RunFrames(2);
+        Assert.Same(monster.My_CharacterManager, Battle.Targeted_monster_CharacterManager);
+
+        Battle.OnDestination_Main(true);
+        _host.RunFrames(2);
+        Assert.Equal(BattleResultStandIn.Kind.Victory, Ui.com_Panel_GameResult!.shown);
+        Tap(Button("LobbyButton"));
+        Assert.Equal(("Scene_Lobby", 1f), (Panel_Loading.sceneToLoad, Time.TimeScale));
+    }
+}

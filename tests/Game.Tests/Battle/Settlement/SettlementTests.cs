@@ -1,0 +1,181 @@
+using Mirelune.App;
+using Mirelune.Battle.Flow;
+using Mirelune.Data;
+using Mirelune.Profile;
+using Mirelune.UI.Battle;
+using Mirelune.UI.Core;
+
+namespace Mirelune.Game.Tests.Battle.Settlement;
+
+/// <summary>The settlement of a battle into the profile, its limits, its guard, and the result screens it opens.</summary>
+public sealed class SettlementTests
+{
+    [Fact]
+    public void A_clear_pays_monsters_gold_and_the_stages_experience_records_the_first_clear_and_saves()
+    {
+        // Story 1-1: monsters pay 20..32 each, a rarity-2 boss 300; 18 experience; 5 first-clear jewels.
+        using var w = new SettlementWorld(draws: [20, 32]);
+        w.Members(2);
+        w.Monster(MONSTER_GRADE.BOSS, rarity: 2);
+        int gold = w.User.Gold, cash = w.User.Cash, points = w.User.UserLevelPoint;
+        w.Battle.m_iMagic_Stone_Count = 1;
+        int stones = w.User.MagicStone;
+
+        Assert.True(w.Profile.Saves(() => w.Battle.OnDestination_Main(true)));
+
+        Assert.Equal(gold + 352, w.User.Gold);
+        Assert.Equal(cash + w.Stage.nRewardFirstJewel, w.User.Cash);
+        Assert.Equal(stones + 1, w.User.MagicStone);
+        Assert.True(w.User.UserLevelPoint > points || w.User.UserLevel > 1);
+        Assert.True(w.User.IsClearedDungeon(w.Stage));
+        Assert.Equal((2, 352, 18f), (w.User.ResultState, w.User.ResultGold, w.User.ResultExp));
+        Assert.Equal((GAME_STATUS.END_BATTLE, BattleResultStandIn.Kind.Victory), (w.Battle.eGAME_STATUS, w.Result.shown));
+        Assert.True(w.Battle.m_isGameOver);
+    }
+
+    [Fact]
+    public void A_second_settlement_only_saves_and_a_second_clear_of_a_stage_pays_no_jewels()
+    {
+        using var w = new SettlementWorld(draws: [20]);
+        w.Members(1);
+        w.Battle.OnDestination_Main(true);
+        int gold = w.User.Gold, cash = w.User.Cash;
+
+        Assert.True(w.Profile.Saves(() => w.Battle.OnDestination_Main(false)));
+        Assert.Equal((gold, cash, BattleResultStandIn.Kind.Victory), (w.User.Gold, w.User.Cash, w.Result.shown));
+
+        // The next battle of the same stage: cleared before, so no first-clear jewels.
+        using var again = new SettlementWorld(draws: [20]);
+        again.User.AddClearDungeon(again.Stage);
+        int before = again.User.Cash;
+        again.Battle.OnDestination_Main(true);
+        Assert.Equal(before, again.User.Cash);
+    }
+
+    [Theory]
+    [InlineData(STAGE_TYPE.STORY, EVENT_TYPE.NONE, 1, 0f, 50)]
+    [InlineData(STAGE_TYPE.STORY, EVENT_TYPE.GOLD, 3, 0.5f, 175)]   // 3 × 50 + the passive's 25, not tripled
+    [InlineData(STAGE_TYPE.STORY, EVENT_TYPE.EXP, 3, 0f, 50)]
+    [InlineData(STAGE_TYPE.REWARD, EVENT_TYPE.NONE, 1, 0.5f, 1250)] // a reward vault pays its own gold, whatever was killed
+    public void Gold_is_the_monsters_sum_times_a_gold_event_plus_the_gold_passive(STAGE_TYPE type, EVENT_TYPE ev, int multiple, float passive, int gold)
+    {
+        using var w = new SettlementWorld(type);
+        if (ev != EVENT_TYPE.NONE)
+            w.User.AddDungeon_Event(w.Stage.eSTAGE_TYPE, w.Stage.nStringID, w.Stage.nChapterID, w.Stage.nStageID, ev, multiple);
+        w.Random.Then(20, 30);   // after the event, whose save draws too
+        w.Heroes.team_gold_passive = passive;
+        if (type == STAGE_TYPE.STORY) w.Members(2);
+
+        w.Battle.OnDestination_Main(true);
+
+        Assert.Equal(gold, w.User.ResultGold);
+        var lp = CSVDungeonReward.Instance.GetDataByDifficult(w.Stage.difficulty, DUNGEON_REWARD_TYPE.DUNGEON)!.LP;
+        Assert.Equal(lp * (ev == EVENT_TYPE.EXP ? multiple : 1), (int)w.User.ResultExp);
+    }
+
+    [Theory]
+    [InlineData(0, 3)]
+    [InlineData(127, 3)]
+    [InlineData(128, 2)]
+    [InlineData(130, 0)]
+    [InlineData(131, 0)]
+    public void Found_heroes_never_take_the_roster_past_its_limit(int owned, int granted)
+    {
+        using var w = new SettlementWorld();
+        while (w.User.soldiers.Count > owned) w.User.soldiers.RemoveAt(w.User.soldiers.Count - 1);
+        while (w.User.soldiers.Count < owned) w.User.AddSoldier(1, 0, false);
+        w.Battle.dic_dropped_monster.Add(1, [301, 302, 303]);
+
+        w.Battle.OnDestination_Main(true);
+
+        Assert.Equal(granted, w.Result.list_revealed_heroes.Count);
+        Assert.True(w.User.soldiers.Count <= Math.Max(owned, MireluneConstants.hero_item_max));
+        Assert.Equal(granted < 3, w.User.m_isHeroWarning);
+    }
+
+    [Theory]
+    [InlineData(0, 3)]
+    [InlineData(98, 2)]
+    [InlineData(100, 0)]
+    public void Found_equipment_never_takes_the_bag_past_its_limit(int owned, int added)
+    {
+        using var w = new SettlementWorld();
+        var ids = CSVEquipWeapon.Instance.GetDifficult_EquipInfo(1).Select(e => e.nID).ToList();
+        w.User.items.Clear();
+        while (w.User.items.Count < owned) w.User.AddEquipmentItem(ids[0], EQUIPMENT_TYPE.WEAPON, false);
+        w.Battle.list_dropped_item.AddRange([ids[0], ids[0], ids[0]]);
+
+        w.Battle.OnDestination_Main(true);
+
+        Assert.Equal(owned + added, w.User.items.Count);
+        Assert.Equal(added < 3, w.User.m_isItemWarning);
+    }
+
+    [Fact]
+    public void The_main_bosss_hero_is_shown_last_and_the_result_adds_every_hero_to_the_roster()
+    {
+        using var w = new SettlementWorld();
+        w.Battle.dic_dropped_monster.Add(-1, [437, 300]);
+        w.Battle.dic_dropped_monster.Add(1, [301]);
+
+        w.Battle.OnDestination_Main(true);
+
+        Assert.Equal([300, 301, 437], w.Result.list_revealed_heroes);
+        foreach (var id in new[] { 300, 301, 437 }) Assert.True(w.User.IsGainedSoldier(id));
+    }
+
+    [Fact]
+    public void A_defeat_opens_the_defeat_screen_whose_continue_costs_one_jewel_and_reopens_the_fight()
+    {
+        using var w = new SettlementWorld();
+        w.Members(1);
+        w.Battle.OnDestination_Main(false);
+        Assert.Equal((BattleResultStandIn.Kind.Defeat, true, 1), (w.Result.shown, w.Battle.m_isGameOver, w.User.ResultState == 0 ? 1 : 0));
+
+        w.User.cash = 0;
+        w.Result.OnClickContinue();
+        Assert.Equal(BattleResultStandIn.Kind.Defeat, w.Result.shown);
+        Assert.True(PopupManager.Instance == null || PopupManager.Instance.IsOpen(PopupManager.StatusPopup.Common));
+
+        w.User.cash = 3;
+        w.Result.OnClickContinue();
+        Assert.Equal((2, BattleResultStandIn.Kind.None, false, 1), (w.User.Cash, w.Result.shown, w.Battle.m_isGameOver, w.Battle.m_iContinue));
+        Assert.True(w.Ui.Com_Popup_GameStart!.IsShown);
+
+        // The fight reopened: a later defeat is settled again.
+        w.Battle.OnDestination_Main(false);
+        Assert.Equal(BattleResultStandIn.Kind.Defeat, w.Result.shown);
+    }
+
+    [Theory]
+    [InlineData(10, 12, true)]
+    [InlineData(10, 8, false)]
+    public void An_infinite_run_pays_the_floors_past_the_best_once_and_keeps_the_new_best(int best, int wave, bool pays)
+    {
+        using var w = new SettlementWorld(STAGE_TYPE.INFINITE);
+        w.User.Best_infinite_dungeon = best;
+        var floors = CSVInfiniteMap.Instance.List_INFINITE_MAP_INFO;
+        int gold = pays ? floors[11].reward_gold + floors[12].reward_gold : 0;
+        int jewels = pays ? floors[11].reward_jewel + floors[12].reward_jewel : 0;
+        int gold0 = w.User.Gold, cash0 = w.User.Cash;
+        w.Battle.infinite_wave = wave;
+
+        w.Battle.OnDestination_Main(false);
+        w.Battle.OnDestination_Main(false);   // a late call, such as a shot still flying, pays nothing more
+
+        Assert.Equal((gold0 + gold, cash0 + jewels), (w.User.Gold, w.User.Cash));
+        Assert.Equal(Math.Max(best, wave), w.User.Best_infinite_dungeon);
+        Assert.Equal(BattleResultStandIn.Kind.Infinite, w.Result.shown);
+    }
+
+    [Fact]
+    public void The_result_screens_return_to_the_lobby_through_the_loading_scene()
+    {
+        using var w = new SettlementWorld();
+        w.Battle.OnDestination_Main(true);
+
+        w.Result.OnClickLobby();
+
+        Assert.Equal((BattleResultStandIn.LobbySceneName, LoadingType.eLobby), (Panel_Loading.sceneToLoad, Panel_Loading.m_eLoadingType));
+    }
+}

@@ -1,0 +1,31 @@
+using Mirelune.Battle.Flow;
+using Mirelune.Data;
+using Mirelune.Engine.Hosting;
+using Mirelune.Game.Tests.AppFrame;
+using Mirelune.Profile;
+using Mirelune.UI.Battle;
+using Mirelune.UI.Core;
+
+namespace Mirelune.Game.Tests.Flow.Battle;
+
+/// <summary>The real game booted headless to the lobby, then into a dungeon the way the lobby enters one.</summary>
+internal static class DungeonRun
+{
+    public static HeadlessHost Lobby()
+    {
+        var host = GameBoot.Start();
+        host.RunUntil(() => host.Runtime.Scenes.IsSceneLoaded(GameController.LobbySceneName));
+        return host;
+    }
+
+    /// <summary>Chooses the stage, loads its scene and runs until the start popup is open.</summary>
+    public static GameController Enter(HeadlessHost host, STAGE_TYPE type, int chapter, int stage)
+    {
+        var row = CSVDataManager.Instance!.GetStage(type, chapter, stage)!;
+        UserInfo.Instance.SelectDungeon(type, chapter, stage, 0);
+        Panel_Loading.LoadScene(row.sceneName, LoadingType.eStory);
+        host.RunUntil(() => host.Runtime.Scenes.IsSceneLoaded(row.sceneName), 600);
+        host.RunUntil(() => UIGameManager.Instance?.Com_Popup_GameStart.IsShown == true, 600);
+        return GameController.Instance!;
+    }
+}
