@@ -26,6 +26,9 @@ internal sealed class DesktopGame : Game
     private readonly HostScenes _hostScenes;
     private readonly DataFolder _folder;
     private readonly GraphicsDeviceManager _graphics;
+    // Read and parsed on a worker while MonoGame opens the window and its GL context: the font files are several
+    // megabytes and need no graphics device.
+    private readonly Task<FontSet> _fontsLoading;
     private FontSet? _fonts;
     private MonoGameRenderBackend? _render;
     private MonoGameInputBackend? _input;
@@ -35,6 +38,7 @@ internal sealed class DesktopGame : Game
 
     public DesktopGame(HostOptions options, Action<Runtime> setup, HostScenes hostScenes, DataFolder folder)
     {
+        _fontsLoading = Task.Run(() => FontSet.Load(Path.Combine(ContentRoot, "Fonts")));
         _folder = folder;
         _options = options;
         _setup = setup;
@@ -53,6 +57,8 @@ internal sealed class DesktopGame : Game
         Window.ClientSizeChanged += OnClientSizeChanged;
     }
 
+    private static string ContentRoot => Path.Combine(AppContext.BaseDirectory, "content");
+
     /// <summary>The engine; null until the window is up.</summary>
     public Runtime? Runtime { get; private set; }
 
@@ -61,8 +67,8 @@ internal sealed class DesktopGame : Game
     protected override void Initialize()
     {
         base.Initialize();
-        var contentRoot = Path.Combine(AppContext.BaseDirectory, "content");
-        _fonts = FontSet.Load(Path.Combine(contentRoot, "Fonts"));
+        var contentRoot = ContentRoot;
+        _fonts = _fontsLoading.GetAwaiter().GetResult();
         _render = new MonoGameRenderBackend(GraphicsDevice, _fonts);
         _input = new MonoGameInputBackend(Window, CurrentLetterbox);
         if (!_input.EventsWatched) Log.Warn("input: the window's button events cannot be watched; clicks shorter than a frame may be missed");
@@ -183,6 +189,8 @@ internal sealed class DesktopGame : Game
             ShutDownEngine();
             _render?.Dispose();
             _fonts?.Dispose();
+            // A window that never opened leaves the fonts read on the worker to be let go of here.
+            if (_fonts == null && _fontsLoading.IsCompletedSuccessfully) _fontsLoading.Result.Dispose();
         }
         base.Dispose(disposing);
     }

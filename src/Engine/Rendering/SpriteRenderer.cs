@@ -32,6 +32,8 @@ public class SpriteRenderer : WorldRenderer
         get => _sprite;
         set
         {
+            // Sprite players set the frame they show every frame; only a new one needs drawing again.
+            if (ReferenceEquals(_sprite, value)) return;
             _sprite = value;
             _handle = null;
             MarkChanged();
