@@ -128,6 +128,8 @@ public sealed class PassiveSkillTests
         }
         manager.SetPassiveSkill(c.My_csCharInfo!.list_SKILL_INFO);
         var area = manager.my_PersistBoundarySkillBase!;
+        Assert.Same(c, area.my_CharacterObject);
+        Assert.Equal(1, area.my_SKILL_INFO!.ownSkillData!.nID);
         Assert.Same(c.Transform, area.Transform.Parent);
         Assert.Equal(new Vector3(1, 2, 0), area.Transform.Position);
         Assert.Single(c.SceneObject.GetComponentsInChildren<PersistBoundarySkillBase>(true));

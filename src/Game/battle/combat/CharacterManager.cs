@@ -6,8 +6,8 @@ namespace Mirelune.Battle.Combat;
 /// <summary>
 /// The combat rules of one battle character, on the same object as its <see cref="CharacterObject"/>: the damage
 /// intake every hit passes through, the attack-delay clock, the follow-target setter, projectiles and the status
-/// displays shown above the character, casting and crowd control, and the skills fired outside a cast. Buffs,
-/// passives and death are partly stand-ins yet (each says so).
+/// displays shown above the character, casting and crowd control, the skills fired outside a cast, health
+/// thresholds and death, buff stat changes and passives.
 /// </summary>
 public partial class CharacterManager : Component
 {
