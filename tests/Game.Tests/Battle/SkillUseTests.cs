@@ -122,6 +122,25 @@ public sealed class SkillUseTests
     }
 
     [Fact]
+    public void A_summon_restarts_its_listed_cool_downs_before_it_takes_its_listed_skills_away()
+    {
+        using var rig = new Rig();
+        var row = rig.Skill.ownSkillData!;
+        row.eSKILL_TYPE = SKILL_TYPE.SUMMON;
+        var listed = BattleWorld.Skill(id: 777, owner: rig.Hero.My_csCharInfo);
+        var slots = rig.Hero.My_csCharInfo!.list_SKILL_INFO;
+        slots.Add(listed);
+        listed.now_cooltime = listed.Max_cooltime;
+        row.list_actived_skill_id.Add(777);
+        row.list_deactive_skill_id.Add(777);
+
+        rig.Avatar.UseSkill(true, rig.Skill);
+
+        Assert.DoesNotContain(listed, slots);
+        Assert.Equal(0f, listed.now_cooltime);
+    }
+
+    [Fact]
     public void An_arrow_row_with_a_hero_row_without_bullets_shoots_nothing_instead_of_failing()
     {
         using var rig = new Rig();
