@@ -25,6 +25,7 @@ public partial class csPC
         m_vPickStartPos = Transform.Position;
         m_vDeltaPos = Vector3.Zero;
         m_eAutoMode = AUTO_MODE.MANUAL;
+        if (My_CharacterObject?.My_CharacterStatus is { } sheet) Panel_Game.Instance?.SetPick(sheet.id);
         My_CharacterObject?.SetPickingState(true);
     }
 
@@ -44,6 +45,7 @@ public partial class csPC
     public bool UnPick()
     {
         if (!m_bPicked) return false;
+        if (My_CharacterObject?.My_CharacterStatus is { } sheet) Panel_Game.Instance?.UnPick(sheet.id);
         var battle = GameController.Instance;
         var drop = Transform.Position;
         var tile = TesselHelper.GetAutoTileByPosition(drop, 0);
