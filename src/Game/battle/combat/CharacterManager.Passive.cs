@@ -171,6 +171,6 @@ public partial class CharacterManager
         var area = SceneObject.Instantiate(p_obj, Transform);
         area.Transform.Position = Transform.Position;
         my_PersistBoundarySkillBase = area.GetComponent<PersistBoundarySkillBase>() ?? area.AddComponent<PersistBoundarySkillBase>();
-        // TODO: the area takes its character and skill (PersistBoundarySkillBase.SetSkillInfo) once skill areas land.
+        if (My_CharacterObject is { } owner) my_PersistBoundarySkillBase.SetSkillInfo(owner, p_SKILL_INFO);
     }
 }
