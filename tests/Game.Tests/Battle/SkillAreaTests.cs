@@ -131,4 +131,30 @@ public sealed class SkillAreaTests
         world.Host.RunFrames(2);
         Assert.Equal([stays], area.dic_inbound_character.Keys);
     }
+
+    [Fact]
+    public void A_lasting_skill_arms_its_area_once_and_a_second_one_only_shows_the_old_area_again()
+    {
+        using var world = new HubWorld();
+        var owner = world.Spawn(AVATAR_CLASS.PC, Vector3.Zero);
+        var enemy = world.Spawn(AVATAR_CLASS.MONSTER, new Vector3(0.6f, 0, 0));
+        var template = world.Host.Runtime.Resources.RegisterTemplate("Test/PersistDamage", DamageBoundary.BuildTemplate);
+        var first = BattleWorld.Skill(SKILL_OPTION.NONE, SKILL_TYPE.DAMAGE, duration: 1f, id: 412, owner: owner.My_csCharInfo);
+        first.ownSkillData!.vSkillRange = new Vector3(4, 4, 0);
+        var manager = owner.My_CharacterManager!;
+
+        manager.SetPersistSkill(first, template);
+        var area = (DamageBoundary)manager.my_PersistBoundarySkillBase!;
+        Assert.Same(owner, area.my_CharacterObject);
+        Assert.Same(first, area.my_SKILL_INFO);
+        Assert.Equal(new Vector2(2, 2), area.Box2d_this!.Size);
+        world.Host.RunFrames(2);
+        Assert.Equal([enemy], area.dic_inbound_character.Keys);
+
+        area.SceneObject.SetActive(false);
+        manager.SetPersistSkill(BattleWorld.Skill(SKILL_OPTION.NONE, SKILL_TYPE.DAMAGE, id: 413, owner: owner.My_csCharInfo), template);
+        Assert.Same(area, manager.my_PersistBoundarySkillBase);
+        Assert.True(area.SceneObject.ActiveSelf);
+        Assert.Same(first, area.my_SKILL_INFO);
+    }
 }

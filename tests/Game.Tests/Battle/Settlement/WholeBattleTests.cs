@@ -62,7 +62,7 @@ public sealed class WholeBattleTests
     private static int Settle(HeadlessHost host, GameController battle) =>
         host.RunUntil(() => battle.list_settled_outcome.Count > 0, BattleFrames);
 
-    [Fact(Skip = "the heroes wipe the first group of story 1-1, pass the second line and then wander back down the map without the second group's fight ever starting, so no clear is reached yet")]
+    [Fact]
     public void A_strong_team_clears_the_stage_and_the_gold_lies_within_its_rows()
     {
         using var host = Boot(12345);
@@ -90,7 +90,11 @@ public sealed class WholeBattleTests
                 high += row.Gold_Range[1];
             }
         }
-        Assert.InRange(user.Gold - gold, low, high);
+        // A gold event running on the day multiplies the monsters' sum; the team's gold passives pay their share on top.
+        var stageEvent = user.GetDungeonEvent(battle.my_StageData);
+        int times = stageEvent?.Event_Type == EVENT_TYPE.GOLD ? Math.Max(1, stageEvent.Multiple) : 1;
+        float passive = battle.characterGroup!.Team_gold_passive;
+        Assert.InRange(user.Gold - gold, low * times + (int)(low * passive), high * times + (int)(high * passive));
         Assert.True(user.IsClearedDungeon(battle.my_StageData));
         Assert.Equal(cash + battle.my_StageData.nRewardFirstJewel, user.Cash);
         Assert.Equal(BattleResultStandIn.Kind.Victory, UIGameManager.Instance!.com_Panel_GameResult!.shown);
