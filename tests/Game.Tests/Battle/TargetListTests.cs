@@ -294,10 +294,12 @@ public sealed class TargetListTests
         skill.ownSkillData!.eSkillRange = SKILL_RANGE.BELOW;
         for (int i = 0; i < 10; i++) Check(user, skill);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
         int reached = 0;
-        for (int i = 0; i < 100; i++) reached += Check(user, skill);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Quietest(() =>
+        {
+            reached = 0;
+            for (int i = 0; i < 100; i++) reached += Check(user, skill);
+        }));
         Assert.Equal(500, reached);
     }
 

@@ -238,16 +238,10 @@ public sealed class AIActionTests
         }
 
         for (int i = 0; i < 50; i++) Step();
-        // The runtime's own tiering can allocate once on this thread when a busy machine delays it into a window, so
-        // the steady state is the quietest of three windows; an allocation per step shows in every one.
-        long fewest = long.MaxValue;
-        for (int window = 0; window < 3 && fewest > 0; window++)
+        Assert.Equal(0, Allocations.Quietest(() =>
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < 1000; i++) Step();
-            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-        Assert.Equal(0, fewest);
+        }));
         Assert.True(fighter.Controller.Walks >= 1050);
     }
 }
