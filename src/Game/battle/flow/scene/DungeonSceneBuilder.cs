@@ -67,13 +67,19 @@ public static class DungeonSceneBuilder
         }
     }
 
-    /// <summary>The log has said why (file and rule); the player is taken back to the lobby.</summary>
-    // TODO: tell the player on screen too, once the interface texts have a line for it.
+    /// <summary>The notice the player sees over the lobby when a dungeon's scene file was refused.</summary>
+    public const string RefusedSceneNoticeKey = "던전 파일 오류 안내";
+
+    /// <summary>
+    /// The log has said why (file and rule); the player is taken back to the lobby and told there, on the popup layer
+    /// that outlives the scene change, that the dungeon could not be opened.
+    /// </summary>
     public sealed class BackToLobby : Component
     {
         protected override void Start()
         {
             Panel_Loading.HideLoading();
+            PopupManager.Instance?.OpenPopup(PopupManager.StatusPopup.Common, RefusedSceneNoticeKey, null);
             Panel_Loading.LoadScene(GameController.LobbySceneName, LoadingType.eLobby);
         }
     }
