@@ -16,8 +16,10 @@ namespace Mirelune.Bench.Battle;
 /// A crowded frame of combat. <see cref="TwoHundredHits"/>: 200 hits from 10 heroes on 20 monsters that each carry
 /// four live effects the rules scan for, each through the whole damage intake and its hit effect taken from the
 /// pool (and handed back, as its end does a few frames later). <see cref="SixtyBulletsInFlight"/>: one frame of 60
-/// bullets flying at monsters far enough away that none arrives. Budgets: 0.2 ms and 0.1 ms, no allocation.
-/// Damage numbers are off: their display is a stand-in that keeps every number.
+/// bullets flying at monsters far enough away that none arrives, with the characters' own controllers and the
+/// groups' AI switched off, so the frame holds the bullets and what they draw and hit against, not the fight around
+/// them. Budgets: 0.2 ms and 0.1 ms, no allocation. Damage numbers are off: their display is a stand-in that keeps
+/// every number.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -32,16 +34,44 @@ public class DamagePipelineBench
     private readonly List<SkillInfo> _skills = new();
     private readonly List<Bullet> _bullets = new();
     private readonly List<SkillFXAnimation> _effects = new();
+    private CharacterGroup _heroGroup = null!;
+    private MonsterGroup _monsterGroup = null!;
 
-    [GlobalSetup]
+    [GlobalSetup(Targets = [nameof(TwoHundredHits), nameof(DamageOnly), nameof(EffectsOnly)])]
     public void Setup()
+    {
+        Build();
+        for (int i = 0; i < 50; i++) TwoHundredHits();
+        if (_monsters[0].My_csCharInfo!.GetNowHealth() >= 1e9f) throw new InvalidOperationException("the hits do not land");
+    }
+
+    [GlobalSetup(Target = nameof(SixtyBulletsInFlight))]
+    public void SetupBullets()
+    {
+        Build();
+        // Heroes and monsters stand still: their controllers, the groups' movement and the monsters' engaging are
+        // a fight's cost, not the bullets'.
+        foreach (var character in _heroes.Concat(_monsters))
+        {
+            character.Enabled = false;
+            character.My_CharacterManager!.Enabled = false;
+            character.GetComponent<csPC>()!.Enabled = false;
+            character.GetComponent<SkillController>()!.Enabled = false;
+        }
+        _heroGroup.Enabled = false;
+        _monsterGroup.Enabled = false;
+        for (int i = 0; i < 50; i++) SixtyBulletsInFlight();
+        if (!_bullets.TrueForAll(b => b.SceneObject.ActiveSelf)) throw new InvalidOperationException("a bullet ended");
+    }
+
+    private void Build()
     {
         _host = new HeadlessHost(new HeadlessOptions { LoadFirstScene = false, Seed = 1 });
         var battle = new SceneObject("GameController").AddComponent<GameController>();
         battle.eGAME_STATUS = GAME_STATUS.ON_BATTLE;
         battle.bShowDmgFont = false;
-        var heroes = new SceneObject("Heroes").AddComponent<CharacterGroup>();
-        var monsters = new SceneObject("Monsters").AddComponent<MonsterGroup>();
+        var heroes = _heroGroup = new SceneObject("Heroes").AddComponent<CharacterGroup>();
+        var monsters = _monsterGroup = new SceneObject("Monsters").AddComponent<MonsterGroup>();
         battle.characterGroup = heroes;
         heroes.enemyGroup = monsters;
         monsters.onBattle_Start = true;
@@ -85,10 +115,6 @@ public class DamagePipelineBench
             bullet.bullet_speed = 1e-9f;
             _bullets.Add(bullet);
         }
-
-        for (int i = 0; i < 50; i++) TwoHundredHits();
-        for (int i = 0; i < 50; i++) SixtyBulletsInFlight();
-        if (_monsters[0].My_csCharInfo!.GetNowHealth() >= 1e9f) throw new InvalidOperationException("the hits do not land");
     }
 
     [GlobalCleanup]

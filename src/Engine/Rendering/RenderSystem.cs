@@ -68,15 +68,26 @@ public sealed class RenderSystem
 
     internal void Add(WorldRenderer r)
     {
+        r.ListIndex = _renderers.Count;
         _renderers.Add(r);
         _renderersChanged = true;
     }
 
+    // PERF: pooled effects come and go many times a frame. The last renderer takes the removed one's place, so
+    // removing costs the same however many are active; the list's order does not matter, as the draw order comes
+    // from the sort keys alone (creation makes each unique).
     internal void Remove(WorldRenderer r)
     {
-        _renderers.Remove(r);
         r.Slot = -1;
         _renderersChanged = true;
+        var at = r.ListIndex;
+        if ((uint)at >= (uint)_renderers.Count || _renderers[at] != r) return;
+        var last = _renderers.Count - 1;
+        var moved = _renderers[last];
+        _renderers[at] = moved;
+        moved.ListIndex = at;
+        _renderers.RemoveAt(last);
+        r.ListIndex = -1;
     }
 
     /// <summary>A drawn renderer moved or had something it draws from set; its item is made again next build.</summary>

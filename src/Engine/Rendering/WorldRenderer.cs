@@ -23,6 +23,9 @@ public abstract class WorldRenderer : Component, ITransformWatcher
     /// <summary>Index into the render system's entries while registered, else -1.</summary>
     internal int Slot = -1;
 
+    /// <summary>Position in the render system's list of active renderers while registered, else -1.</summary>
+    internal int ListIndex = -1;
+
     /// <summary>Waiting in the render system's list of renderers to look at again this frame.</summary>
     internal bool Queued;
 
@@ -110,6 +113,7 @@ public abstract class WorldRenderer : Component, ITransformWatcher
         _system = null;
         _transform = null;
         Slot = -1;
+        ListIndex = -1;
         Queued = false;
     }
 

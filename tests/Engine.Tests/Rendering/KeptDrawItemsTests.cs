@@ -165,5 +165,32 @@ public sealed class KeptDrawItemsTests
         }
     }
 
+    [Fact]
+    public void Renderers_taken_out_and_put_back_in_any_order_leave_exactly_the_others_drawn()
+    {
+        using var s = new Stage();
+        s.Frame();
+        var rendering = s.Host.Runtime.Rendering;
+        var all = rendering.RendererCount;
+        var off = new HashSet<int>();
+        // Takes out the first, the last and middle ones, one twice, and puts some back, so every place in the list
+        // is emptied and refilled at least once.
+        foreach (var (sprite, on) in new[] { (0, false), (3, false), (1, false), (3, true), (2, false), (0, true), (1, true), (4, false), (2, true) })
+        {
+            s.Sprites[sprite].Enabled = on;
+            if (on) off.Remove(sprite); else off.Add(sprite);
+            var kept = s.Frame();
+            Assert.Equal(all - off.Count, rendering.RendererCount);
+            // The main camera sees all but sprite 5 (out of view) and the ones taken out.
+            Assert.Equal(all - 1 - off.Count, kept[0].Count);
+            Assert.Equal(s.Rebuilt(), kept);
+        }
+        // A disabled renderer disabled again, or destroyed, takes nothing else with it.
+        s.Sprites[4].Enabled = false;
+        SceneObject.DestroyImmediate(s.Sprites[4].SceneObject);
+        s.Frame();
+        Assert.Equal(all - 1, rendering.RendererCount);
+    }
+
     private static List<DrawItem> Flatten(List<DrawItem>[] passes) => passes.SelectMany(p => p).ToList();
 }
