@@ -1,9 +1,7 @@
-using Mirelune.Battle.Combat;
-
 namespace Mirelune.Battle.Flow;
 
-// STAND-INS for what the set-up calls before its owners land; each goes whole when its owner builds the real one.
-// The infinite dungeon's and the tutorial's starts come with their own issues.
+// STAND-INS for the infinite dungeon's waves and the battle tutorial, which the set-up and the battle end call but
+// which are not built yet; each goes whole when the real one lands.
 public partial class GameController
 {
     /// <summary>The infinite dungeon's first wave; not built yet, so an infinite stage makes no characters.</summary>
