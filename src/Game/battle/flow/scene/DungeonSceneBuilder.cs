@@ -79,7 +79,8 @@ public static class DungeonSceneBuilder
         protected override void Start()
         {
             Panel_Loading.HideLoading();
-            PopupManager.Instance?.OpenPopup(PopupManager.StatusPopup.Common, RefusedSceneNoticeKey, null);
+            // A stage opened directly (a scene given on the command line) has had no splash to make the popup layer.
+            (PopupManager.Instance ?? PopupStandInView.Build()).OpenPopup(PopupManager.StatusPopup.Common, RefusedSceneNoticeKey, null);
             Panel_Loading.LoadScene(GameController.LobbySceneName, LoadingType.eLobby);
         }
     }
