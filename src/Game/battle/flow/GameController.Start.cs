@@ -238,8 +238,10 @@ public partial class GameController
 
     private static void AddSummons(List<string> names, SKILLSET set)
     {
+        // Only a summon that names its id carries one; the others (the caster itself, a drawn monster) have 0 there,
+        // and "character/000" is no package.
         foreach (var skill in set.listSkill)
-            if (skill.eSKILL_TYPE == SKILL_TYPE.SUMMON) AddOnce(names, Package((int)skill.fStatValue));
+            if (skill.eSKILL_TYPE == SKILL_TYPE.SUMMON && (int)skill.fStatValue > 0) AddOnce(names, Package((int)skill.fStatValue));
     }
 
     /// <summary>The hero id in each slot of the team that names an owned hero, in slot order.</summary>
