@@ -84,6 +84,9 @@ public sealed record BattleResult
     public int Heroes { get; init; }
     public int Monsters { get; init; }
 
+    /// <summary>Scene objects alive in the battle's engine at its end: a count that grows from battle to battle of a stage is a leak.</summary>
+    public int SceneObjects { get; init; }
+
     public bool Ended => Outcome is BattleOutcome.Win or BattleOutcome.Defeat or BattleOutcome.Time;
 
     public override string ToString() =>

@@ -14,10 +14,11 @@ namespace Mirelune.Tools;
 /// settled or the time limit passes. Nobody touches the battle while it runs. Every engine is its own, so battles may
 /// run side by side on as many threads as there are simulations.
 /// </summary>
-public sealed class BattleSimulation : IDisposable
+public sealed partial class BattleSimulation : IDisposable
 {
     private const int BootFrames = 60 * 60;
     private const int EnterFrames = 60 * 60;
+    private const int PopupFrames = 60 * 10;
 
     private readonly List<string> _errors = new();
     private readonly IDisposable _sink;
@@ -40,6 +41,7 @@ public sealed class BattleSimulation : IDisposable
             Setup = rt =>
             {
                 _runtime = rt;
+                Track(rt);
                 GameSetup.Configure(rt);
                 Mirelune.Assets.ResourceManager.BundleSource = new SyncBundleSource();
             },
@@ -91,8 +93,10 @@ public sealed class BattleSimulation : IDisposable
         int gold = user.Gold;
 
         LobbyStandIn.Enter(stage);
-        if (!Step(() => Settled || UIGameManager.Instance?.Com_Popup_GameStart.IsShown == true, EnterFrames))
-            return Failed($"the start popup of {stage.sceneName} never opened");
+        if (!Step(() => Host.Runtime.Scenes.IsSceneLoaded(stage.sceneName) && GameController.Instance != null, EnterFrames))
+            return Failed($"the scene {stage.sceneName} never opened");
+        // A stage whose start does not open the popup is played as it is; the loop below taps the popup away whenever it shows.
+        Step(() => Settled || UIGameManager.Instance?.Com_Popup_GameStart.IsShown == true, PopupFrames);
 
         var battle = GameController.Instance!;
         float start = Time.TimeSinceStart;
@@ -123,6 +127,7 @@ public sealed class BattleSimulation : IDisposable
             Errors = ErrorsSoFar(),
             Heroes = battle.characterGroup?.ListAtFirstHeroes.Count ?? 0,
             Monsters = battle.monsterGroupTotal?.ListAtFirstHeroes.Count ?? 0,
+            SceneObjects = Host.Runtime.ObjectCount,
         };
     }
 
