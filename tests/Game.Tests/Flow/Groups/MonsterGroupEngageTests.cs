@@ -36,6 +36,25 @@ public sealed class MonsterGroupEngageTests
         if (armed && status == GAME_STATUS.ON_BATTLE) Assert.Equal(distance * distance, group.distanceToTarget, 2);
     }
 
+    // An armed pack walks out to meet the heroes, so the two sides can meet well away from the pack's centre.
+    [Theory]
+    [InlineData(3.99f, true)]
+    [InlineData(4f, false)]
+    public void A_hero_closer_than_four_units_to_a_member_that_walked_out_engages_the_pack(float distance, bool engages)
+    {
+        using var w = new BossWorld();
+        var group = w.Group(1, 10f);
+        var monster = w.Monster(group, 0f, 3f);
+        monster.SetFormationState(false, false);
+        w.Hero(0f, 3f - distance);
+        group.Battle_Start(true);
+
+        w.Step(3);
+
+        Assert.Equal(engages, group.onFormationMove);
+        Assert.Equal(engages, w.Heroes.enemyGroup == group);
+    }
+
     [Theory]
     [InlineData(1, true)]
     [InlineData(2, true)]
