@@ -32,6 +32,9 @@ public sealed record BattleSetup
     /// <summary>The content folder; none uses the one shipped beside the game.</summary>
     public string? ContentRoot { get; init; }
 
+    /// <summary>The folder of the baked sprite bundles; none uses "bundles" beside the program.</summary>
+    public string? BundleRoot { get; init; }
+
     public override string ToString() => $"{Type} {Chapter}-{Stage} seed {Seed}";
 }
 

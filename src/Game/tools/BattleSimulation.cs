@@ -43,6 +43,7 @@ public sealed partial class BattleSimulation : IDisposable
                 _runtime = rt;
                 Track(rt);
                 GameSetup.Configure(rt);
+                if (setup.BundleRoot != null) Mirelune.Engine.Bundles.BundleLoader.Current.Root = setup.BundleRoot;
                 Mirelune.Assets.ResourceManager.BundleSource = new SyncBundleSource();
             },
         });
