@@ -66,17 +66,18 @@ public static class Program
             var results = BattleSimulation.RunMany(block, parallel, tally.Add);
             long memory = GC.GetTotalMemory(forceFullCollection: true);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"after {from + block.Count} battles ({clock.Elapsed:hh\\:mm\\:ss}): {tally.Summary()}; managed memory {memory / 1048576.0:0.0} MB; "
+                $"after {from + block.Count} battles ({clock.Elapsed:hh\\:mm\\:ss}): {tally.Summary()}; managed memory {memory / 1024.0:#,0.0} KB; "
                 + $"live engines {BattleSimulation.LiveEngines}; scene objects at the end {results.Where(r => r.Ended).Select(r => r.SceneObjects).DefaultIfEmpty().Max()} at most"));
         }
 
         foreach (var line in tally.ByType()) Console.WriteLine("  " + line);
-        foreach (var bad in tally.Bad.OrderBy(r => r.Setup.Seed).Take(40))
+        Console.WriteLine($"  {tally.BadCount} battles crashed or logged an error; {tally.TimedOutCount} with monsters ran out of time");
+        foreach (var bad in tally.Bad.OrderBy(r => r.Setup.Seed))
             Console.WriteLine($"  {bad}{(bad.Errors.Count > 0 ? " first error: " + FirstLine(bad.Errors[0]) : "")}");
-        foreach (var slow in tally.TimedOut.OrderBy(r => r.Setup.Seed).Take(40))
+        foreach (var slow in tally.TimedOut.OrderBy(r => r.Setup.Seed))
             Console.WriteLine($"  time-out: {slow}");
         Console.WriteLine($"soak: {tally.Summary()} in {clock.Elapsed:hh\\:mm\\:ss}");
-        return tally.Bad.Count == 0 ? 0 : 1;
+        return tally.BadCount == 0 ? 0 : 1;
     }
 
     private static string FirstLine(string text)
@@ -91,8 +92,10 @@ public static class Program
         private readonly Dictionary<BattleOutcome, int> _outcomes = new();
         private int _withErrors;
         private readonly Dictionary<(STAGE_TYPE, BattleOutcome), int> _byType = new();
+        private const int Listed = 40;
         public readonly List<BattleResult> Bad = new();
         public readonly List<BattleResult> TimedOut = new();
+        public int BadCount, TimedOutCount;
 
         public void Add(BattleResult r)
         {
@@ -100,8 +103,17 @@ public static class Program
             {
                 _outcomes[r.Outcome] = _outcomes.GetValueOrDefault(r.Outcome) + 1;
                 if (r.Errors.Count > 0) _withErrors++;
-                if (r.Errors.Count > 0 || !r.Ended) Bad.Add(r);
-                else if (r.Outcome == BattleOutcome.Time) TimedOut.Add(r);
+                // Only the first few are kept to be listed, so the tally itself does not grow the memory it reports.
+                if (r.Errors.Count > 0 || !r.Ended)
+                {
+                    BadCount++;
+                    if (Bad.Count < Listed) Bad.Add(r);
+                }
+                else if (r.Outcome == BattleOutcome.Time && r.Monsters > 0)
+                {
+                    TimedOutCount++;
+                    if (TimedOut.Count < Listed) TimedOut.Add(r);
+                }
                 _byType[(r.Setup.Type, r.Outcome)] = _byType.GetValueOrDefault((r.Setup.Type, r.Outcome)) + 1;
             }
         }

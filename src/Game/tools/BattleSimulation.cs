@@ -91,6 +91,7 @@ public sealed partial class BattleSimulation : IDisposable
 
         var user = UserInfo.Instance;
         if (Setup.Team != null) SetTeam(user, stage, Setup.Team);
+        else if (IsRestricted(stage) && !HasOwnedHero(user, user.GetTeamInfoByRestrict(RestrictKey(stage)))) PickRestrictedTeam(user, stage);
         int gold = user.Gold;
 
         LobbyStandIn.Enter(stage);
@@ -182,14 +183,42 @@ public sealed partial class BattleSimulation : IDisposable
 
         var current = user.GetCurrentTeamInfo() ?? throw new InvalidOperationException("the profile has no current team");
         for (int i = 0; i < current.arr_unique_ids.Length; i++) current.arr_unique_ids[i] = i < uids.Count ? uids[i] : -1;
-        if (stage.IsExceptionPriority())
-        {
-            // The key the battle looks its restricted team up by: both required types and the hero count.
-            var key = string.Format(CultureInfo.InvariantCulture, "{0}_{1}_{2}", stage.arrRequireType[0], stage.arrRequireType[1], stage.nUseHeroCount);
-            var restricted = new TEAM_INFO(stage.nUseHeroCount) { name = key };
-            for (int i = 0; i < restricted.arr_unique_ids.Length; i++) restricted.arr_unique_ids[i] = i < uids.Count ? uids[i] : -1;
-            user.SetRestrictTeam(key, restricted);
-        }
+        if (IsRestricted(stage)) SetRestrictedTeam(user, stage, uids);
+    }
+
+    // As the battle chooses: a stage of fewer heroes of required types fights with its own saved team.
+    private static bool IsRestricted(StageInfo stage) => stage.IsExceptionPriority() && stage.nUseHeroCount is >= 1 and <= 9;
+
+    /// <summary>The key the battle looks its restricted team up by: both required types and the hero count.</summary>
+    private static string RestrictKey(StageInfo stage) =>
+        string.Format(CultureInfo.InvariantCulture, "{0}_{1}_{2}", stage.arrRequireType[0], stage.arrRequireType[1], stage.nUseHeroCount);
+
+    private static bool HasOwnedHero(UserInfo user, TEAM_INFO team) => team.arr_unique_ids.Any(uid => user.GetSoldier(uid) != null);
+
+    private static void SetRestrictedTeam(UserInfo user, StageInfo stage, IReadOnlyList<int> uids)
+    {
+        var key = RestrictKey(stage);
+        var restricted = new TEAM_INFO(stage.nUseHeroCount) { name = key };
+        for (int i = 0; i < restricted.arr_unique_ids.Length; i++) restricted.arr_unique_ids[i] = i < uids.Count ? uids[i] : -1;
+        user.SetRestrictTeam(key, restricted);
+    }
+
+    /// <summary>
+    /// What a player does before a restricted stage: the owned heroes of the required job and race, in the order they
+    /// were gained, fill its team. A profile that owns none enters with an empty team.
+    /// </summary>
+    private static void PickRestrictedTeam(UserInfo user, StageInfo stage)
+    {
+        var job = stage.arrRequireType[0];
+        var race = stage.arrRequireType[1];
+        var fit = user.soldiers
+            .Where(h => h.ownHeroData is { } row
+                && (job == CHARACTER_TYPE.NONE || row.arrTargetState[0] == job)
+                && (race == CHARACTER_TYPE.NONE || row.arrTargetState[1] == race))
+            .Take(stage.nUseHeroCount)
+            .Select(h => h.uniqueId)
+            .ToList();
+        SetRestrictedTeam(user, stage, fit);
     }
 
     private string[] ErrorsSoFar()
