@@ -88,6 +88,23 @@ public class MovementTests
     }
 
     [Fact]
+    public void After_a_forced_move_a_target_out_of_reach_is_chased_again()
+    {
+        // The crossroad's move has ended: the path follower has nothing left to carry it toward the target.
+        using var world = new HubWorld();
+        var monster = world.Spawn(AVATAR_CLASS.MONSTER, Vector3.Zero);
+        var hero = world.Spawn(AVATAR_CLASS.PC, new Vector3(0, -5, 0));
+        monster.MoveSpeed = 2f;
+        monster.My_csAvatar!.follow_target_CharacterObject = hero;
+        monster.E_StatusFormation = StatusFormation.PathFinding;
+
+        world.Host.RunFrames(60);
+
+        Assert.Equal(StatusFormation.Move, monster.E_StatusFormation);
+        Assert.InRange(monster.Transform.Position.Y, -2.2f, -1.8f);
+    }
+
+    [Fact]
     public void A_summoned_character_in_no_formation_state_still_chases()
     {
         using var world = new HubWorld();

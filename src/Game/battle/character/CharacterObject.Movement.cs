@@ -158,8 +158,11 @@ public partial class CharacterObject
         var d = new Vector3(t.X, t.Y, pos.Z) - pos;
         if (d.LengthSquared() > 1f)
         {
-            ReCalculateviewDirection();
-            UpdateMoveAnimation();
+            // The watch runs only once the forced move has ended, and the path follower heads for the crossroad's
+            // point, not for the target: left here, a target further off would never come into reach. The
+            // character chases it again as it does outside a forced move.
+            SetMovingBehaviour(false, false);
+            onFormationState = StatusFormation.Move;
             return;
         }
         SetMovingBehaviour(false, false);
