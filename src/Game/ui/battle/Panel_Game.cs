@@ -32,7 +32,22 @@ public class Panel_Game : SingletoneMonoClass<Panel_Game>
 
     public int item_count;
 
+    /// <summary>The infinite dungeon's wave counter under the bar; none in other stages.</summary>
+    public UILabel? lb_wave;
+
+    /// <summary>Where the wave counter sits, in design pixels below the bar's centre.</summary>
+    public const float WaveLabelY = -86f;
+
     private int _shownGold = int.MinValue;
+
+    /// <summary>The wave counter, made under the bar the first time the infinite dungeon asks for it.</summary>
+    public UILabel WaveLabel()
+    {
+        if (lb_wave != null && lb_wave.Exists) return lb_wave;
+        lb_wave = UI.Core.StandInScreen.Label(SceneObject, "", 0, WaveLabelY, 44, Engine.Mathematics.Color.White, 10);
+        lb_wave.SceneObject.Name = "WaveLabel";
+        return lb_wave;
+    }
 
     public void GetItem()
     {
