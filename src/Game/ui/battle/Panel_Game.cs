@@ -44,8 +44,11 @@ public class Panel_Game : SingletoneMonoClass<Panel_Game>
     public UILabel WaveLabel()
     {
         if (lb_wave != null && lb_wave.Exists) return lb_wave;
-        lb_wave = UI.Core.StandInScreen.Label(SceneObject, "", 0, WaveLabelY, 44, Engine.Mathematics.Color.White, 10);
-        lb_wave.SceneObject.Name = "WaveLabel";
+        var node = new SceneObject("WaveLabel", SceneObject);
+        node.Transform.LocalPosition = new Vector3(0, WaveLabelY, 0);
+        // A dim plate keeps the counter readable over the monsters that gather at the top of the field.
+        UI.Core.StandInScreen.Panel(node, 0, 0, 240, 60, new Engine.Mathematics.Color(0f, 0f, 0f, 0.45f), 9);
+        lb_wave = UI.Core.StandInScreen.Label(node, "", 0, 0, 44, Engine.Mathematics.Color.White, 10);
         return lb_wave;
     }
 
