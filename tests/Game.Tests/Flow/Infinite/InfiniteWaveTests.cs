@@ -181,6 +181,7 @@ public sealed class InfiniteWaveTests
         var result = UIGameManager.Instance!.com_Panel_GameResult!;
         Assert.Equal(BattleResultStandIn.Kind.Infinite, result.shown);
         Assert.Contains($"Best Wave  {best}", result.details!.Text);
+        Assert.InRange(result.title!.PrintedSize.X, 1f, BattleResultStandIn.TitleMaxWidth);
 
         // A late settlement (a shot still flying, a lingering area) neither pays nor opens the result again.
         result.Hide();
