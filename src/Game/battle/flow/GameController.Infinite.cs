@@ -63,10 +63,15 @@ public partial class GameController
         lb_CurrentStage.Text = string.Format(CultureInfo.InvariantCulture, Localization.Current.Get(WaveLabelKey), infinite_wave + 1);
     }
 
-    /// <summary>Ends a cleared wave and starts the change-over to the next; without a cleared wave it does nothing.</summary>
+    /// <summary>
+    /// Ends a cleared wave and starts the change-over to the next. Without a cleared wave it does nothing, and so it does
+    /// while a change-over runs or after the run was settled: a monster out of the fight (fled) that dies later of a
+    /// lingering skill area reports the same wipe again, and that must not skip a wave.
+    /// </summary>
     public IEnumerator NextWave()
     {
         if (list_MonsterGroup.Count == 0 || !list_MonsterGroup[0].is_end_battle) yield break;
+        if (eGAME_STATUS == GAME_STATUS.END_BATTLE || m_isGameOver) yield break;
 
         infinite_wave++;
         if (infinite_wave >= Best_Wave) Best_Wave = infinite_wave;

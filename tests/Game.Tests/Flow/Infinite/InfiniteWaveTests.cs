@@ -108,6 +108,22 @@ public sealed class InfiniteWaveTests
     }
 
     [Fact]
+    public void A_late_report_of_the_same_wiped_wave_starts_no_second_change_over()
+    {
+        using var run = new InfiniteRun(seed: 17);
+        var battle = run.Battle;
+        run.KillWave();
+        run.Host.RunFrames(10);
+        // A monster that had fled dies later of a lingering skill area: its group reports the wipe again.
+        battle.AllHeroesDead(AVATAR_CLASS.MONSTER);
+        run.Host.RunUntil(() => battle.eGAME_STATUS == GAME_STATUS.ON_BATTLE, 600);
+
+        Assert.Equal((1, 1), (battle.infinite_wave, battle.Best_Wave));
+        Assert.Equal("Wave 2", run.Label);
+        Assert.Equal(8, run.LiveMonsters().Count);
+    }
+
+    [Fact]
     public void A_change_over_whose_pause_stands_still_makes_no_wave_beside_the_old_one()
     {
         using var run = new InfiniteRun(seed: 3);
