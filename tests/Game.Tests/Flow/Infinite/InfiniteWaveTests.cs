@@ -42,7 +42,6 @@ public sealed class InfiniteWaveTests
         Assert.Equal((0, GAME_STATUS.ON_BATTLE), (battle.infinite_wave, battle.eGAME_STATUS));
 
         Strengthen(run.Heroes);
-        var seen = new HashSet<CharacterObject>();
         var waves = new List<HashSet<CharacterObject>> { new(battle.monsterGroupTotal!.list_all_of_heroes) };
         var labels = new List<string> { run.Label };
         int fadeFrames = 0;
