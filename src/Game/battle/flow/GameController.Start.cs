@@ -236,10 +236,12 @@ public partial class GameController
         if (!names.Contains(name)) names.Add(name);
     }
 
+    // A summon whose stat value names no character (one that copies the enemy's heroes carries 0) has no package of
+    // its own to load; asking for "character/000" would only fail.
     private static void AddSummons(List<string> names, SKILLSET set)
     {
         foreach (var skill in set.listSkill)
-            if (skill.eSKILL_TYPE == SKILL_TYPE.SUMMON) AddOnce(names, Package((int)skill.fStatValue));
+            if (skill.eSKILL_TYPE == SKILL_TYPE.SUMMON && (int)skill.fStatValue > 0) AddOnce(names, Package((int)skill.fStatValue));
     }
 
     /// <summary>The hero id in each slot of the team that names an owned hero, in slot order.</summary>
