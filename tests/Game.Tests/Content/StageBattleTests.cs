@@ -1,0 +1,172 @@
+using System.Diagnostics;
+using Mirelune.Battle.Character;
+using Mirelune.Battle.Combat;
+using Mirelune.Battle.Flow;
+using Mirelune.Battle.Map;
+using Mirelune.Data;
+using Mirelune.Engine.Core;
+using Mirelune.Engine.Diagnostics;
+using Mirelune.Engine.Hosting;
+using Mirelune.Game.Tests.Flow.Battle;
+using Mirelune.Profile;
+using Mirelune.UI.Battle;
+using Mirelune.UI.Core;
+
+namespace Mirelune.Game.Tests.Content;
+
+/// <summary>
+/// Every stage row opened the way the lobby opens it, one booted game walking through its share of the rows: the
+/// scene is built, the start popup closed, and the battle must reach the fight (ON_BATTLE, the heroes made, every
+/// spawn point's monster made, the first line passed) with no error logged. On the way each character's own AI is
+/// checked against its own skill list, and every formation slot against the ground it stands on. The rows are split
+/// over a few classes so that the test runner can walk them side by side.
+/// </summary>
+public abstract class StageBattleRun(ITestOutputHelper output)
+{
+    /// <summary>The rows this share walks, in table order.</summary>
+    protected abstract bool Takes(StageInfo stage);
+
+    private const int LoadFrames = 600, StartFrames = 600, FirstLineFrames = 120;
+
+    [Fact]
+    public void Every_stage_row_opens_its_scene_and_reaches_the_fight_with_no_error_logged()
+    {
+        var clock = Stopwatch.StartNew();
+        using var host = DungeonRun.Lobby();
+        var stages = CSVDungeon.Instance.GetDungeonDict().Values.SelectMany(c => c.Values).SelectMany(s => s).Where(Takes).ToList();
+        var problems = new List<string>();
+        foreach (var stage in stages)
+        {
+            var where = $"{stage.sceneName} ({stage.eSTAGE_TYPE} {stage.nChapterID}-{stage.nStageID})";
+            var before = host.Runtime.RecentLog.LastOrDefault();
+            var found = new List<string>();
+            try
+            {
+                Open(host, stage, found);
+            }
+            catch (TimeoutException e)
+            {
+                found.Add($"the battle stalled: {e.Message}");
+            }
+            found.AddRange(ErrorsSince(host, before));
+            problems.AddRange(found.Select(p => $"{where}: {p}"));
+        }
+        output.WriteLine($"{stages.Count} stages in {clock.Elapsed.TotalSeconds:0.0} s");
+
+        Assert.NotEmpty(stages);
+        Assert.True(problems.Count == 0, $"{problems.Count} problems:\n" + string.Join("\n", problems));
+    }
+
+    private static IEnumerable<string> ErrorsSince(HeadlessHost host, LogEntry? before)
+    {
+        var log = host.Runtime.RecentLog;
+        int from = 0;
+        if (before != null)
+        {
+            from = Array.IndexOf(log.ToArray(), before) + 1;
+            // The buffer keeps the last few hundred lines; a stage that logged more has lost its earliest.
+            if (from == 0) return ["logged more lines than the log keeps, so its errors cannot all be read"];
+        }
+        return log.Skip(from).Where(e => e.Level == LogLevel.Error).Select(e => $"logged the error \"{e.Message}\"");
+    }
+
+    private static void Open(HeadlessHost host, StageInfo stage, List<string> problems)
+    {
+        GiveRestrictedTeam(stage);
+        UserInfo.Instance.SelectDungeon(stage.eSTAGE_TYPE, stage.nChapterID, stage.nStageID, 0);
+        Panel_Loading.LoadScene(stage.sceneName, LoadingType.eStory);
+        host.RunUntil(() => host.Runtime.Scenes.IsSceneLoaded(stage.sceneName!) && GameController.Instance?.m_isGameController_Init == true, LoadFrames);
+        var battle = GameController.Instance!;
+        if (!Built(stage)) return;
+
+        host.RunUntil(() => UIGameManager.Instance?.com_Popup_GameStart?.IsShown == true || battle.eGAME_STATUS == GAME_STATUS.ON_BATTLE, StartFrames);
+        // Until the fight the characters stand still: the popup's opening stopped them.
+        UIGameManager.Instance?.com_Popup_GameStart?.Close();
+        host.RunUntil(() => battle.eGAME_STATUS == GAME_STATUS.ON_BATTLE, StartFrames);
+        host.RunUntil(() => battle.m_cBattleStartTrigger!.Current_Battle_Stage >= 1, FirstLineFrames);
+
+        var heroes = battle.characterGroup!.list_all_of_heroes;
+        int team = GameController.TeamHeroIds(battle.ChooseTeam()).Count;
+        if (heroes.Count != Math.Min(team, battle.HeroCount) || heroes.Count == 0)
+            problems.Add($"{heroes.Count} heroes were made of a team of {team} for a stage of {battle.HeroCount}");
+
+        bool mirror = stage.ePLAY_CONDITION == PLAY_CONDITION.MIRROR;
+        foreach (var point in GameController.ActiveSpawnPoints().Where(p => p.My_CharacterObject == null && !mirror))
+            problems.Add($"spawn point {point.SceneObject.Name} of group {point.groupID} made no monster {point.heroID}");
+        var order = battle.m_cBattleStartTrigger!.m_arrMonsterGroup;
+        if (order.Length == 0 || order[0].list_at_first_heroes.Count == 0) problems.Add("the first monster group in battle order has no monsters");
+
+        foreach (var c in heroes.Concat(battle.monsterGroupTotal!.list_all_of_heroes)) problems.AddRange(UncastSlots(c));
+        problems.AddRange(SlotsOffTheGround(battle));
+    }
+
+    private static bool Built(StageInfo stage) => stage.eSTAGE_TYPE is not (STAGE_TYPE.INFINITE or STAGE_TYPE.TUTORIAL);
+
+    /// <summary>
+    /// A stage that takes fewer heroes of required kinds plays the player's saved team for it: the player here owns
+    /// one hero of each table kind the stage asks for and has saved them as that team.
+    /// </summary>
+    private static void GiveRestrictedTeam(StageInfo stage)
+    {
+        var types = stage.arrRequireType;
+        if (stage.nUseHeroCount is < 1 or > 9 || types.All(t => t == CHARACTER_TYPE.NONE)) return;
+        var user = UserInfo.Instance;
+        var fits = CSVDataManager.Instance!.m_csvHeroPC.m_DataMap.Values
+            .Where(h => h.is_gainable && types.All(t => t == CHARACTER_TYPE.NONE || h.arrTargetState.Contains(t)))
+            .Take(stage.nUseHeroCount)
+            .ToList();
+        var restricted = new TEAM_INFO(stage.nUseHeroCount);
+        for (int i = 0; i < fits.Count; i++)
+            restricted.arr_unique_ids[i] = (user.GetSoldierByID(fits[i].nID) ?? user.GetSoldier(user.AddSoldier(fits[i].nID, 0f, false)))!.uniqueId;
+        var key = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}_{1}_{2}", types[0], types[1], stage.nUseHeroCount);
+        user.SetRestrictTeam(key, restricted);
+    }
+
+    /// <summary>The slots of the character's skill list that no SKILL action of its own AI copy ever casts.</summary>
+    private static IEnumerable<string> UncastSlots(CharacterObject c)
+    {
+        var skills = c.My_csCharInfo?.list_SKILL_INFO ?? [];
+        var actions = c.My_csPC?.m_listAction ?? [];
+        var cast = actions
+            .Where(a => a.eAIActionType == AI_ACTION_TYPE.SKILL
+                && a.AiConditionData.eAIConditonType is not (CONDITION_TYPE.NOUPDATE or CONDITION_TYPE.SKILL_COOL_TIME))
+            .Select(a => (int)a.AiConditionData.m_arrConditionValue[1])
+            .ToHashSet();
+        var missing = Enumerable.Range(0, skills.Count).Where(s => !cast.Contains(s)).ToList();
+        if (missing.Count == 0) yield break;
+        var grade = c.My_CharacterStatus?.monsterGrade;
+        yield return $"{c.SceneObject.Name} ({c.My_CharacterStatus?.id}, {grade}) has skill slots {string.Join(", ", missing)} that no action of its AI casts";
+    }
+
+    /// <summary>Every formation slot of the heroes and of every monster group that takes one lies on walkable ground.</summary>
+    private static IEnumerable<string> SlotsOffTheGround(GameController battle)
+    {
+        var groups = new List<GroupObject> { battle.characterGroup! };
+        groups.AddRange(battle.list_MonsterGroup.Where(g => g.groupID != -1));
+        foreach (var group in groups)
+        {
+            if (group.com_FormationObjectBase is not { } holder) continue;
+            foreach (var slot in holder.List_t_front.Concat(holder.List_t_back))
+            {
+                var cell = TesselHelper.GetAutoTileByPosition(slot.Position, 0);
+                if (cell.collisionType != eTileCollisionType.PASSABLE)
+                    yield return $"{group.SceneObject.Name}'s formation slot {slot.SceneObject.Name} at {slot.Position} stands on {cell.collisionType} ground";
+            }
+        }
+    }
+}
+
+public sealed class StoryStageBattleTests(ITestOutputHelper output) : StageBattleRun(output)
+{
+    protected override bool Takes(StageInfo stage) => stage.eSTAGE_TYPE == STAGE_TYPE.STORY && stage.nChapterID <= 21;
+}
+
+public sealed class LateStoryStageBattleTests(ITestOutputHelper output) : StageBattleRun(output)
+{
+    protected override bool Takes(StageInfo stage) => stage.eSTAGE_TYPE == STAGE_TYPE.STORY && stage.nChapterID > 21;
+}
+
+public sealed class OtherStageBattleTests(ITestOutputHelper output) : StageBattleRun(output)
+{
+    protected override bool Takes(StageInfo stage) => stage.eSTAGE_TYPE != STAGE_TYPE.STORY;
+}
