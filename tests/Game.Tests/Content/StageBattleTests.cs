@@ -17,7 +17,7 @@ namespace Mirelune.Game.Tests.Content;
 /// <summary>
 /// Every stage row opened the way the lobby opens it, one booted game walking through its share of the rows: the
 /// scene is built, the start popup closed, and the battle must reach the fight (ON_BATTLE, the heroes made, every
-/// spawn point's monster made, the first line passed) with no error logged. On the way each character's own AI is
+/// spawn point's monster made, the first line passed, the first group taking the heroes on) with no error logged. On the way each character's own AI is
 /// checked against its own skill list, and every formation slot against the ground it stands on. The rows are split
 /// over a few classes so that the test runner can walk them side by side.
 /// </summary>
@@ -26,7 +26,7 @@ public abstract class StageBattleRun(ITestOutputHelper output)
     /// <summary>The rows this share walks, in table order.</summary>
     protected abstract bool Takes(StageInfo stage);
 
-    private const int LoadFrames = 600, StartFrames = 600, FirstLineFrames = 120;
+    private const int LoadFrames = 600, StartFrames = 600, FirstLineFrames = 120, EngageFrames = 600;
 
     [Fact]
     public void Every_stage_row_opens_its_scene_and_reaches_the_fight_with_no_error_logged()
@@ -40,14 +40,7 @@ public abstract class StageBattleRun(ITestOutputHelper output)
             var where = $"{stage.sceneName} ({stage.eSTAGE_TYPE} {stage.nChapterID}-{stage.nStageID})";
             var before = host.Runtime.RecentLog.LastOrDefault();
             var found = new List<string>();
-            try
-            {
-                Open(host, stage, found);
-            }
-            catch (TimeoutException e)
-            {
-                found.Add($"the battle stalled: {e.Message}");
-            }
+            Open(host, stage, found);
             found.AddRange(ErrorsSince(host, before));
             problems.AddRange(found.Select(p => $"{where}: {p}"));
         }
@@ -72,18 +65,35 @@ public abstract class StageBattleRun(ITestOutputHelper output)
 
     private static void Open(HeadlessHost host, StageInfo stage, List<string> problems)
     {
+        bool Reached(Func<bool> condition, int frames, string what)
+        {
+            try
+            {
+                host.RunUntil(condition, frames);
+                return true;
+            }
+            catch (TimeoutException)
+            {
+                problems.Add($"{what} within {frames / 60f:0.#} s");
+                return false;
+            }
+        }
+
         GiveRestrictedTeam(stage);
         UserInfo.Instance.SelectDungeon(stage.eSTAGE_TYPE, stage.nChapterID, stage.nStageID, 0);
         Panel_Loading.LoadScene(stage.sceneName, LoadingType.eStory);
-        host.RunUntil(() => host.Runtime.Scenes.IsSceneLoaded(stage.sceneName!) && GameController.Instance?.m_isGameController_Init == true, LoadFrames);
+        if (!Reached(() => host.Runtime.Scenes.IsSceneLoaded(stage.sceneName!) && GameController.Instance?.m_isGameController_Init == true,
+                LoadFrames, "the scene was not loaded and its battle set up")) return;
         var battle = GameController.Instance!;
         if (!Built(stage)) return;
 
-        host.RunUntil(() => UIGameManager.Instance?.com_Popup_GameStart?.IsShown == true || battle.eGAME_STATUS == GAME_STATUS.ON_BATTLE, StartFrames);
+        if (!Reached(() => UIGameManager.Instance?.com_Popup_GameStart?.IsShown == true || battle.eGAME_STATUS == GAME_STATUS.ON_BATTLE,
+                StartFrames, "the start popup did not open")) return;
         // Until the fight the characters stand still: the popup's opening stopped them.
         UIGameManager.Instance?.com_Popup_GameStart?.Close();
-        host.RunUntil(() => battle.eGAME_STATUS == GAME_STATUS.ON_BATTLE, StartFrames);
-        host.RunUntil(() => battle.m_cBattleStartTrigger!.Current_Battle_Stage >= 1, FirstLineFrames);
+        if (!Reached(() => battle.eGAME_STATUS == GAME_STATUS.ON_BATTLE, StartFrames, "the battle did not start")) return;
+        var trigger = battle.m_cBattleStartTrigger!;
+        if (!Reached(() => trigger.Current_Battle_Stage >= 1, FirstLineFrames, "the heroes did not pass the first line")) return;
 
         var heroes = battle.characterGroup!.list_all_of_heroes;
         int team = GameController.TeamHeroIds(battle.ChooseTeam()).Count;
@@ -93,11 +103,14 @@ public abstract class StageBattleRun(ITestOutputHelper output)
         bool mirror = stage.ePLAY_CONDITION == PLAY_CONDITION.MIRROR;
         foreach (var point in GameController.ActiveSpawnPoints().Where(p => p.My_CharacterObject == null && !mirror))
             problems.Add($"spawn point {point.SceneObject.Name} of group {point.groupID} made no monster {point.heroID}");
-        var order = battle.m_cBattleStartTrigger!.m_arrMonsterGroup;
+        var order = trigger.m_arrMonsterGroup;
         if (order.Length == 0 || order[0].list_at_first_heroes.Count == 0) problems.Add("the first monster group in battle order has no monsters");
 
         foreach (var c in heroes.Concat(battle.monsterGroupTotal!.list_all_of_heroes)) problems.AddRange(UncastSlots(c));
         problems.AddRange(SlotsOffTheGround(battle));
+
+        // The heroes walk up to the first group and it takes them on.
+        if (order.Length > 0) Reached(() => order[0].onFormationMove, EngageFrames, $"the first group ({order[0].groupID}) did not engage the heroes");
     }
 
     private static bool Built(StageInfo stage) => stage.eSTAGE_TYPE is not (STAGE_TYPE.INFINITE or STAGE_TYPE.TUTORIAL);
