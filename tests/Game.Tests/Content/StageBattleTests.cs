@@ -186,3 +186,38 @@ public sealed class OtherStageBattleTests(ITestOutputHelper output) : StageBattl
 {
     protected override bool Takes(StageInfo stage) => stage.eSTAGE_TYPE != STAGE_TYPE.STORY;
 }
+
+/// <summary>
+/// The infinite dungeon takes each wave's monsters from its row: a marker the row does not name keeps whatever monster
+/// the scene put there, and a number the row names on no marker places nothing. So every infinite scene must hold, for
+/// each monster type, exactly the marker numbers every wave row uses for that type.
+/// </summary>
+public sealed class InfiniteStageSceneTests
+{
+    [Fact]
+    public void Every_wave_row_names_exactly_the_markers_each_monster_type_of_every_infinite_scene_holds()
+    {
+        using var host = Mirelune.Game.Tests.Scenes.SceneTesting.Host();
+        var tables = Mirelune.Game.Tests.Data.TableTesting.LoadAll();
+        var rows = CSVInfiniteMap.Instance.List_INFINITE_MAP_INFO;
+        var problems = new List<string>();
+        var scenes = tables.GetDungeonDict()[STAGE_TYPE.INFINITE].Values.SelectMany(s => s).Select(s => s.sceneName!).Distinct().ToList();
+        foreach (var name in scenes)
+        {
+            var scene = Mirelune.Battle.Flow.Scene.DungeonSceneLoader.Load(name, tables).Scene!;
+            foreach (var group in scene.monsterGroups)
+            {
+                int type = group.monsterType!.Value;
+                var held = group.spawnTeams.SelectMany(t => t.spawnPoints).Select(p => p.Index).Order().ToList();
+                foreach (var (row, wave) in rows.Select((r, i) => (r, i)))
+                {
+                    var named = row.monster_type[type].SpawnPoint_Number.SelectMany(n => n).Order().ToList();
+                    if (!named.SequenceEqual(held))
+                        problems.Add($"{name} type {type}: wave {wave + 1} places its monsters on markers {string.Join(",", named)}, the scene holds {string.Join(",", held)}");
+                }
+            }
+        }
+        Assert.Equal(4, scenes.Count);
+        Assert.True(problems.Count == 0, $"{problems.Count} problems:\n" + string.Join("\n", problems.Take(40)));
+    }
+}
