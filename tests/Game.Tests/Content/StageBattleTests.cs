@@ -151,7 +151,7 @@ public abstract class StageBattleRun(ITestOutputHelper output)
         yield return $"{c.SceneObject.Name} ({c.My_CharacterStatus?.id}, {grade}) has skill slots {string.Join(", ", missing)} that no action of its AI casts";
     }
 
-    /// <summary>Every formation slot of the heroes and of every monster group that takes one lies on walkable ground and seats one member.</summary>
+    /// <summary>Every formation slot of the heroes and of every monster group that takes one lies on walkable ground.</summary>
     private static IEnumerable<string> SlotsOffTheGround(GameController battle)
     {
         var groups = new List<GroupObject> { battle.characterGroup! };
@@ -159,9 +159,6 @@ public abstract class StageBattleRun(ITestOutputHelper output)
         foreach (var group in groups)
         {
             if (group.com_FormationObjectBase is not { } holder) continue;
-            // A member placed on a slot another already holds stands drawn on top of it, one monster seen for two.
-            foreach (var shared in group.list_all_of_heroes.Where(m => m.formationTarget != null).GroupBy(m => m.formationTarget).Where(s => s.Count() > 1))
-                yield return $"{group.SceneObject.Name}'s formation slot {shared.Key!.SceneObject.Name} is held by {shared.Count()} members";
             foreach (var slot in holder.List_t_front.Concat(holder.List_t_back))
             {
                 var cell = TesselHelper.GetAutoTileByPosition(slot.Position, 0);

@@ -20,18 +20,14 @@ public static class BattleStoreTemplate
     /// <summary>Slot spacing of the formation holders in world units: across a row, and between the two rows.</summary>
     public const float SlotSpacing = 0.8f, RowSpacing = 0.9f;
 
-    /// <summary>Slots a row of the heroes' and of the monsters' formation holder.</summary>
-    public const int HeroRowSlots = 5, MonsterRowSlots = 10;
-
     public static void Register(ResourceCatalog resources)
     {
         resources.RegisterTemplate(Path, Build);
         resources.RegisterTemplate(MonsterGroupPath, o => o.AddComponent<MonsterGroup>());
         resources.RegisterTemplate(PrefabParentsPath, _ => { });
-        // Heroes face up the map, so their front row is the upper one; monsters face down. A team is at most ten
-        // heroes, five a row; a monster group can field more of one row's jobs, so its rows seat ten each.
-        resources.RegisterTemplate(HeroFormationPath, o => Formation(o, RowSpacing / 2, HeroRowSlots));
-        resources.RegisterTemplate(MonsterFormationPath, o => Formation(o, -RowSpacing / 2, MonsterRowSlots));
+        // Heroes face up the map, so their front row is the upper one; monsters face down.
+        resources.RegisterTemplate(HeroFormationPath, o => Formation(o, RowSpacing / 2));
+        resources.RegisterTemplate(MonsterFormationPath, o => Formation(o, -RowSpacing / 2));
     }
 
     private static void Build(SceneObject o)
@@ -61,24 +57,21 @@ public static class BattleStoreTemplate
         }
     }
 
-    // Five slots a line, centred on the holder; the front row at frontY, the back row opposite it. A row of more than
-    // five goes on in a further line on its own side, so the first five stand where a short row puts them and no
-    // member is left to share a slot (members past a row's end all stand on its first slot, drawn as one).
-    private static void Formation(SceneObject o, float frontY, int slots)
+    // Five slots a row, centred on the holder; the front row at frontY, the back row opposite it.
+    private static void Formation(SceneObject o, float frontY)
     {
         var holder = o.AddComponent<FormationObjectBase>();
-        holder.list_t_front = Row(o, "Front", frontY, slots);
-        holder.list_t_back = Row(o, "Back", -frontY, slots);
+        holder.list_t_front = Row(o, "Front", frontY);
+        holder.list_t_back = Row(o, "Back", -frontY);
     }
 
-    private static Transform[] Row(SceneObject parent, string name, float y, int slots)
+    private static Transform[] Row(SceneObject parent, string name, float y)
     {
-        var row = new Transform[slots];
+        var row = new Transform[5];
         for (int i = 0; i < row.Length; i++)
         {
             var slot = new SceneObject($"{name}_{i}", parent);
-            int line = i / 5;
-            slot.Transform.LocalPosition = new Vector3((i % 5 - 2) * SlotSpacing, y + Math.Sign(y) * line * RowSpacing, 0f);
+            slot.Transform.LocalPosition = new Vector3((i - 2) * SlotSpacing, y, 0f);
             row[i] = slot.Transform;
         }
         return row;
