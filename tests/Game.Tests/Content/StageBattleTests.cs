@@ -4,6 +4,7 @@ using Mirelune.Battle.Combat;
 using Mirelune.Battle.Flow;
 using Mirelune.Battle.Map;
 using Mirelune.Data;
+using Mirelune.Engine;
 using Mirelune.Engine.Core;
 using Mirelune.Engine.Diagnostics;
 using Mirelune.Engine.Hosting;
@@ -17,8 +18,9 @@ namespace Mirelune.Game.Tests.Content;
 /// <summary>
 /// Every stage row opened the way the lobby opens it, one booted game walking through its share of the rows: the
 /// scene is built, the start popup closed, and the battle must reach the fight (ON_BATTLE, the heroes made, every
-/// spawn point's monster made, the first line passed, the first group taking the heroes on) with no error logged. On the way each character's own AI is
-/// checked against its own skill list, and every formation slot against the ground it stands on. The rows are split
+/// spawn point's monster made, the first line passed, the first group taking the heroes on) with no error logged.
+/// On the way each character's own AI is checked against its own skill list, and every formation slot against the
+/// ground it stands on. The rows are split
 /// over a few classes so that the test runner can walk them side by side.
 /// </summary>
 public abstract class StageBattleRun(ITestOutputHelper output)
@@ -33,15 +35,16 @@ public abstract class StageBattleRun(ITestOutputHelper output)
     {
         var clock = Stopwatch.StartNew();
         using var host = DungeonRun.Lobby();
+        var errors = new EngineErrors(host.Runtime);
+        using var sink = Log.AddSink(errors);
         var stages = CSVDungeon.Instance.GetDungeonDict().Values.SelectMany(c => c.Values).SelectMany(s => s).Where(Takes).ToList();
         var problems = new List<string>();
         foreach (var stage in stages)
         {
             var where = $"{stage.sceneName} ({stage.eSTAGE_TYPE} {stage.nChapterID}-{stage.nStageID})";
-            var before = host.Runtime.RecentLog.LastOrDefault();
             var found = new List<string>();
             Open(host, stage, found);
-            found.AddRange(ErrorsSince(host, before));
+            found.AddRange(errors.Take().Select(e => $"logged the error \"{e}\""));
             problems.AddRange(found.Select(p => $"{where}: {p}"));
         }
         output.WriteLine($"{stages.Count} stages in {clock.Elapsed.TotalSeconds:0.0} s");
@@ -50,17 +53,26 @@ public abstract class StageBattleRun(ITestOutputHelper output)
         Assert.True(problems.Count == 0, $"{problems.Count} problems:\n" + string.Join("\n", problems));
     }
 
-    private static IEnumerable<string> ErrorsSince(HeadlessHost host, LogEntry? before)
+    /// <summary>The errors one engine logs; the sink sees every engine's lines, the tests beside this one's too.</summary>
+    private sealed class EngineErrors(Runtime engine) : ILogSink
     {
-        var log = host.Runtime.RecentLog;
-        int from = 0;
-        if (before != null)
+        private readonly List<string> _errors = new();
+
+        public void Write(in LogEntry entry)
         {
-            from = Array.IndexOf(log.ToArray(), before) + 1;
-            // The buffer keeps the last few hundred lines; a stage that logged more has lost its earliest.
-            if (from == 0) return ["logged more lines than the log keeps, so its errors cannot all be read"];
+            if (entry.Level != LogLevel.Error || !ReferenceEquals(Runtime.CurrentOrNull, engine)) return;
+            lock (_errors) _errors.Add(entry.Message);
         }
-        return log.Skip(from).Where(e => e.Level == LogLevel.Error).Select(e => $"logged the error \"{e.Message}\"");
+
+        public List<string> Take()
+        {
+            lock (_errors)
+            {
+                var taken = _errors.ToList();
+                _errors.Clear();
+                return taken;
+            }
+        }
     }
 
     private static void Open(HeadlessHost host, StageInfo stage, List<string> problems)
