@@ -236,6 +236,8 @@ public partial class GameController
         if (!names.Contains(name)) names.Add(name);
     }
 
+    // A summon whose stat value names no character (one that copies the enemy's heroes carries 0) has no package of
+    // its own to load; asking for "character/000" would only fail.
     private static void AddSummons(List<string> names, SKILLSET set)
     {
         // Only a summon that names its id carries one; the others (the caster itself, a drawn monster) have 0 there,
