@@ -92,8 +92,9 @@ internal static class BattleLook
     public static int LobbyRowText(Screenshot shot, int row) =>
         shot.CountDesign(70, 295 + row * 80, 580, 50, c => c.Brightness > 200);
 
-    /// <summary>The lobby's own green fills the screen below its list.</summary>
-    public static bool LobbyShown(Screenshot shot) => shot.DesignPixel(100, 1000).IsNear(new Rgb(26, 41, 31));
+    /// <summary>The lobby's own flat green fills the screen below its list (a dimmed field can come close at one point).</summary>
+    public static bool LobbyShown(Screenshot shot) =>
+        new[] { (100f, 1000f), (620f, 1000f), (360f, 1150f), (40f, 700f), (680f, 300f) }.All(p => shot.DesignPixel(p.Item1, p.Item2).IsNear(new Rgb(26, 41, 31), 6));
 
     /// <summary>Design pixels of the field that changed between two looks by more than a little.</summary>
     public static int FieldChange(Screenshot a, Screenshot b)
