@@ -80,12 +80,8 @@ public partial class CharacterManager
     {
         if (_iDamage == HitMissed) return;
         var row = CSVSkillFX.Instance.GetData(Status_SkillFXType.HIT);
-        var obj = row == null ? null : GameResourcesManager.Instance?.ReturnSkillFXPrefab(row.res_name, Transform);
-        if (obj != null)
-        {
-            obj.Transform.LocalEulerAngles = new Vector3(0f, 0f, GameRandom.Range(0, 360));
-            (obj.GetComponent<SkillFXAnimation>() ?? obj.AddComponent<SkillFXAnimation>()).Setup(row!, 0.15f);
-        }
+        var obj = row == null ? null : GameResourcesManager.Instance?.ReturnHitFXPrefab(row.res_name, Transform);
+        if (obj != null) (obj.GetComponent<SkillFXAnimation>() ?? obj.AddComponent<SkillFXAnimation>()).Setup(row!, 0.15f);
         My_CharacterObject?.PlayHitFlashAnimation();
     }
 }
