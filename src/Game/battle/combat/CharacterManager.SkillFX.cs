@@ -10,6 +10,18 @@ public partial class CharacterManager
     // The kinds of the live displays while they are being ended, so the table can shrink as each one ends.
     private readonly List<Status_SkillFXType> m_listEndingKinds = new();
 
+    private GameResourcesManager? m_store;
+
+    // PERF: the store as last found, while it lives; every hit effect comes from it.
+    private GameResourcesManager? Store
+    {
+        get
+        {
+            if (m_store == null || !m_store.Exists) m_store = GameResourcesManager.Instance;
+            return m_store;
+        }
+    }
+
     /// <summary>
     /// Shows the display of that kind for <paramref name="p_duration"/> seconds. A kind already showing goes on
     /// unchanged, only lengthened when <paramref name="p_is_added_duration"/> is set; team passives show nothing.
@@ -25,7 +37,7 @@ public partial class CharacterManager
             return;
         }
         var body = My_CharacterObject;
-        var obj = GameResourcesManager.Instance?.ReturnSkillFXPrefab(row.res_name, Transform);
+        var obj = Store?.ReturnSkillFXPrefab(row.res_name, Transform);
         if (body == null || obj == null) return;
         var fx = obj.GetComponent<SkillFXAnimation>() ?? obj.AddComponent<SkillFXAnimation>();
 
@@ -80,7 +92,7 @@ public partial class CharacterManager
     {
         if (_iDamage == HitMissed) return;
         var row = CSVSkillFX.Instance.GetData(Status_SkillFXType.HIT);
-        var obj = row == null ? null : GameResourcesManager.Instance?.ReturnHitFXPrefab(row.res_name, Transform);
+        var obj = row == null ? null : Store?.ReturnHitFXPrefab(row.res_name, Transform);
         if (obj != null) (obj.GetComponent<SkillFXAnimation>() ?? obj.AddComponent<SkillFXAnimation>()).Setup(row!, 0.15f);
         My_CharacterObject?.PlayHitFlashAnimation();
     }
