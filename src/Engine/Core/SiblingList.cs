@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Mirelune.Engine.Core;
 
@@ -21,7 +22,7 @@ internal sealed class SiblingList : IReadOnlyList<Transform>
     {
         get
         {
-            if ((uint)index >= (uint)_count) throw new ArgumentOutOfRangeException(nameof(index), index, "no sibling at that index");
+            if ((uint)index >= (uint)_count) NoSibling(index);
             return _items[_head + index]!;
         }
     }
@@ -67,7 +68,7 @@ internal sealed class SiblingList : IReadOnlyList<Transform>
 
     public void RemoveAt(int index)
     {
-        if ((uint)index >= (uint)_count) throw new ArgumentOutOfRangeException(nameof(index), index, "no sibling at that index");
+        if ((uint)index >= (uint)_count) NoSibling(index);
         int at = _head + index;
         if (index < _count / 2)
         {
@@ -101,6 +102,10 @@ internal sealed class SiblingList : IReadOnlyList<Transform>
         _items = grown;
         _head = 0;
     }
+
+    // Apart, so the indexer stays small enough to be inlined into the hierarchy walks.
+    [DoesNotReturn]
+    private static void NoSibling(int index) => throw new ArgumentOutOfRangeException(nameof(index), index, "no sibling at that index");
 
     public Enumerator GetEnumerator() => new(this);
 
