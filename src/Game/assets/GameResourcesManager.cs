@@ -125,17 +125,10 @@ public sealed partial class GameResourcesManager : SingletoneMonoClass<GameResou
         return obj;
     }
 
-    // PERF: the pool as last found, while it lives; a hit asks for it on every effect.
-    private GamePoolingManager? Pool
-    {
-        get
-        {
-            if (m_pool == null || !m_pool.Exists) m_pool = GamePoolingManager.Instance;
-            return m_pool;
-        }
-    }
+    // PERF: a hit asks for the pool on every effect.
+    private KeptInstance<GamePoolingManager> m_pool;
 
-    private GamePoolingManager? m_pool;
+    private GamePoolingManager? Pool => m_pool.Get();
 
     /// <summary>A waiting object of that name from the pool, at scale 1 and placed by <paramref name="place"/>; else a copy of the template at the parent.</summary>
     private SceneObject? PooledOrNew(Status_PoolingType kind, string name, Transform parent, Template? template, Action<Transform, Transform> place,

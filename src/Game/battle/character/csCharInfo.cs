@@ -82,8 +82,9 @@ public partial class csCharInfo : Component
         set => SetHp(value, GameController.Instance);
     }
 
-    // The battle is passed along because a hit changes HP through here, and finding the battle costs more than the
-    // rest of the change.
+    // PERF: a hit changes HP through here; the battle is kept, and passed along rather than looked up again.
+    private KeptInstance<GameController> m_battle;
+
     private void SetHp(float value, GameController? battle)
     {
         if (Avatar?.FindSameBuff(SKILL_OPTION.BERSERK) != null)
@@ -143,7 +144,7 @@ public partial class csCharInfo : Component
     /// </summary>
     public bool AddNowHealth(float damage, DamageType type)
     {
-        var battle = GameController.Instance;
+        var battle = m_battle.Get();
         if (battle == null || battle.m_eGMmode == GM_MODE.NONE) SetHp(now_health - damage, battle);
         if (battle is { bShowDmgFont: true })
         {

@@ -10,17 +10,10 @@ public partial class CharacterManager
     // The kinds of the live displays while they are being ended, so the table can shrink as each one ends.
     private readonly List<Status_SkillFXType> m_listEndingKinds = new();
 
-    private GameResourcesManager? m_store;
+    // PERF: every hit effect comes from the store.
+    private KeptInstance<GameResourcesManager> m_store;
 
-    // PERF: the store as last found, while it lives; every hit effect comes from it.
-    private GameResourcesManager? Store
-    {
-        get
-        {
-            if (m_store == null || !m_store.Exists) m_store = GameResourcesManager.Instance;
-            return m_store;
-        }
-    }
+    private GameResourcesManager? Store => m_store.Get();
 
     /// <summary>
     /// Shows the display of that kind for <paramref name="p_duration"/> seconds. A kind already showing goes on
