@@ -10,7 +10,7 @@ namespace Mirelune.Data;
 /// answers look-ups for the rest of the game. Owns the normal and boss skill tables and the hero and monster tables;
 /// every other table is its class's plain singleton.
 /// </summary>
-public partial class CSVDataManager : SingletoneMonoClass<CSVDataManager>
+public partial class CSVDataManager : SingletoneMonoClass<CSVDataManager>, ISkillTables
 {
     public CSVSkill m_csvSkill = new();
     public CSVSkill m_csvSkill_Boss = new();
