@@ -133,6 +133,12 @@ public sealed partial class Runtime : IDisposable
         }
     }
 
+    /// <summary>Whether the plain singleton of that type has been made (without making it).</summary>
+    public bool HasSingleton<T>() where T : class
+    {
+        lock (_singletonGate) return _singletons.ContainsKey(typeof(T));
+    }
+
     /// <summary>Forgets a plain singleton, so the next use makes a new one.</summary>
     public void ResetSingleton<T>()
     {
