@@ -123,13 +123,13 @@ public partial class GameController
         hero.Stop();
         PickingController.instance?.InitPicking();
         ui?.ActiveTutorialUI(false, true, false);
-        ui?.SetIndicatorPosition(hero.Transform.Position);
+        ui?.SetIndicatorPosition(hero.Transform.Position, hero.Transform);
         v3_pos = hero.Transform.Position;
-        ui?.SetNotificationWithUIIndicator(DragTutorialKey, hero.Transform.Position);
+        ui?.SetNotificationWithUIIndicator(DragTutorialKey, hero.Transform.Position, hero.Transform);
 
         yield return new WaitWhile(IsPickedCharacter);
         ui?.ActiveTutorialUI(false, true, false);
-        if (TotalMember(now_tutor_level) is { } first) ui?.SetIndicatorPosition(first.Transform.Position);
+        if (TotalMember(now_tutor_level) is { } first) ui?.SetIndicatorPosition(first.Transform.Position, first.Transform);
 
         yield return new WaitWhile(IsUnPickedCharacter);
         if (IsCheckNearbyMonster())
@@ -165,7 +165,7 @@ public partial class GameController
 
         Is_pickable = true;
         ui?.ActiveTutorialUI(false, false, false);
-        ui?.SetNotificationWithIndicator(TargetingTutorialKey, monster.Transform.Position);
+        ui?.SetNotificationWithIndicator(TargetingTutorialKey, monster.Transform.Position, monster.Transform);
 
         yield return new WaitWhile(IsTargetedMonster);
         StartAllCharacter();

@@ -31,6 +31,9 @@ public partial class UIGameManager
 
     public TutorialPopup_GameStart? Com_TutorialPopup_GameStart => com_TutorialPopup_GameStart;
 
+    /// <summary>What each pointer stays on while it shows: a character can walk off from where it was pointed at.</summary>
+    public Transform? t_indicator_follow, t_uiindicator_follow;
+
     /// <summary>Shows or hides, in this order, the message box, the battlefield pointer and the screen pointer.</summary>
     public void ActiveTutorialUI(bool p_is_not_active, bool p_is_ind_active, bool p_is_uiind_active)
     {
@@ -43,8 +46,14 @@ public partial class UIGameManager
 
     public void SetNotification(string p_msg) => com_TutorialNotification?.SetNotification(p_msg);
 
-    /// <summary>The battlefield pointer at a world position.</summary>
-    public void SetIndicatorPosition(Vector3 p_arrow)
+    /// <summary>The battlefield pointer at a world position, or on <paramref name="p_follow"/> wherever it goes.</summary>
+    public void SetIndicatorPosition(Vector3 p_arrow, Transform? p_follow = null)
+    {
+        t_indicator_follow = p_follow;
+        PlaceIndicator(p_arrow);
+    }
+
+    private void PlaceIndicator(Vector3 p_arrow)
     {
         var at = new Vector3(p_arrow.X, p_arrow.Y, 0f);
         if (obj_circle_indicator != null)
@@ -59,25 +68,46 @@ public partial class UIGameManager
         }
     }
 
-    public void SetNotificationWithIndicator(string p_msg, Vector3 p_arrow)
+    public void SetNotificationWithIndicator(string p_msg, Vector3 p_arrow, Transform? p_follow = null)
     {
         SetNotification(p_msg);
-        SetIndicatorPosition(p_arrow);
+        SetIndicatorPosition(p_arrow, p_follow);
     }
 
     /// <summary>
     /// The message and the screen pointer over a point of the battlefield. The point is a world position, so it is
     /// taken to the screen by the battle camera and from there into the screens' own space.
     /// </summary>
-    public void SetNotificationWithUIIndicator(string p_msg, Vector3 p_arrow)
+    public void SetNotificationWithUIIndicator(string p_msg, Vector3 p_arrow, Transform? p_follow = null)
     {
         SetNotification(p_msg);
-        var at = ScreenPointOf(p_arrow);
+        t_uiindicator_follow = p_follow;
+        PlaceUIIndicator(p_arrow);
+    }
+
+    private void PlaceUIIndicator(Vector3 world)
+    {
+        var at = ScreenPointOf(world);
         foreach (var obj in new[] { obj_uicircle_indicator, obj_uiarrow_indicator })
         {
             if (obj == null) continue;
             obj.SetActive(true);
             obj.Transform.Position = at;
+        }
+    }
+
+    // After the characters have moved and the camera has followed them, so the pointers sit on them in this frame.
+    protected override void LateUpdate()
+    {
+        if (t_indicator_follow is { } target && obj_circle_indicator is { ActiveSelf: true })
+        {
+            if (target.SceneObject.Exists) PlaceIndicator(target.Position);
+            else t_indicator_follow = null;
+        }
+        if (t_uiindicator_follow is { } onScreen && obj_uicircle_indicator is { ActiveSelf: true })
+        {
+            if (onScreen.SceneObject.Exists) PlaceUIIndicator(onScreen.Position);
+            else t_uiindicator_follow = null;
         }
     }
 
@@ -118,7 +148,7 @@ public partial class UIGameManager
     private static TutorialNotification BuildNotification(SceneObject root)
     {
         var node = new SceneObject("TutorialNotification", root);
-        node.Transform.LocalPosition = new Vector3(0, 430, 0);
+        node.Transform.LocalPosition = new Vector3(0, 330, 0);
         var notification = node.AddComponent<TutorialNotification>();
         StandInScreen.Skin(node, "UI_Panel_Dark", 0, 0, 640, 110, new Color(0.08f, 0.08f, 0.14f, 0.85f), 30);
         StandInScreen.Skin(node, "UI_Frame_Thin", 0, 0, 640, 110, new Color(0.9f, 0.75f, 0.3f, 0.6f), 31);

@@ -32,9 +32,16 @@ public sealed class TutorialLessonTests
         Assert.Equal(GameController.DragTutorialKey, Notice());
         var ui = UIGameManager.Instance!;
         Assert.True(ui.obj_uiarrow_indicator!.ActiveSelf);
-        var hero = battle.TutorialHero!.Transform.Position;
-        Assert.Equal(new Vector2(hero.X, hero.Y), new Vector2(ui.obj_arrow_indicator!.Transform.Position.X, ui.obj_arrow_indicator.Transform.Position.Y));
+        var hero = battle.TutorialHero!;
+        Assert.Equal(Flat(hero.Transform.Position), Flat(ui.obj_arrow_indicator!.Transform.Position));
+
+        // A hero that walks off (the start popup closed late sends everyone walking) keeps the pointer on it.
+        hero.Transform.Position += new Vector3(1.5f, 0.5f, 0f);
+        host.RunFrames(1);
+        Assert.Equal(Flat(hero.Transform.Position), Flat(ui.obj_arrow_indicator.Transform.Position));
     }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 
     [Theory]
     [InlineData(1.4f, true)]
