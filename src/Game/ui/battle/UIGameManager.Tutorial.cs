@@ -127,6 +127,7 @@ public partial class UIGameManager
         ActiveTutorialUI(false, false, false);
     }
 
+    // The frame stands below the lesson's notice, which may show over the field while the popup is still open.
     private static TutorialPopup_GameStart BuildTutorialStartPopup(SceneObject root)
     {
         var node = new SceneObject("TutorialPopup_GameStart", root);
@@ -134,13 +135,13 @@ public partial class UIGameManager
         var shade = StandInScreen.Panel(node, 0, 0, 720, 1280, new Color(0f, 0f, 0f, 0.55f), 40);
         shade.SceneObject.AddComponent<UICollider>();
         shade.SceneObject.AddComponent<UIButton>().OnClick.Add(popup.ClosePopup);
-        StandInScreen.Skin(node, "UI_Popup_Frame", 0, 120, 600, 420, new Color(0.14f, 0.14f, 0.22f), 41);
-        StandInScreen.Text(node, TutorialTitleKey, 0, 260, 56, new Color(1f, 0.86f, 0.45f), 42);
-        var guide = StandInScreen.Text(node, TutorialGuideKey, 0, 110, 32, Color.White, 42);
+        StandInScreen.Skin(node, "UI_Popup_Frame", 0, 20, 600, 420, new Color(0.14f, 0.14f, 0.22f), 41);
+        StandInScreen.Text(node, TutorialTitleKey, 0, 160, 56, new Color(1f, 0.86f, 0.45f), 42);
+        var guide = StandInScreen.Text(node, TutorialGuideKey, 0, 10, 32, Color.White, 42);
         guide.SceneObject.Name = "Guide";
         guide.Overflow = UILabelOverflow.ShrinkContent;
         guide.SetDimensions(520, 150);
-        StandInScreen.Text(node, "터치하여 시작", 0, -40, 36, new Color(0.75f, 0.9f, 1f), 42);
+        StandInScreen.Text(node, "터치하여 시작", 0, -140, 36, new Color(0.75f, 0.9f, 1f), 42);
         node.SetActive(false);
         return popup;
     }
