@@ -127,5 +127,9 @@ public sealed class TutorialLessonTests
         Assert.All(battle.characterGroup!.list_at_first_heroes, h => Assert.True(h.ISEndBattleStatus()));
         Assert.Equal(GAME_STATUS.END_BATTLE, battle.eGAME_STATUS);
         Assert.NotEqual(BattleResultStandIn.Kind.None, UIGameManager.Instance!.com_Panel_GameResult!.shown);
+
+        // A late call, such as the lesson's own end, settles nothing more.
+        battle.OnDestination_Main(true);
+        Assert.Equal([false], battle.list_settled_outcome);
     }
 }
