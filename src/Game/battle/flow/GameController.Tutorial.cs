@@ -167,7 +167,9 @@ public partial class GameController
         ui?.ActiveTutorialUI(false, false, false);
         ui?.SetNotificationWithIndicator(TargetingTutorialKey, monster.Transform.Position, monster.Transform);
 
-        yield return new WaitWhile(IsTargetedMonster);
+        // A monster the heroes brought down before it was locked can no longer be touched, so the lesson goes on as if
+        // it had been, rather than wait for ever; the 30 HP below stand it up for the others to finish.
+        yield return new WaitWhile(() => IsTargetedMonster() && !monster.isDead());
         StartAllCharacter();
         SetDetectDistance(AVATAR_CLASS.NONE, 12f, true);
         ui?.ActiveTutorialUI(false, false, false);

@@ -109,6 +109,24 @@ public sealed class TutorialLessonTests
     }
 
     [Fact]
+    public void A_tutorial_monster_brought_down_before_it_was_locked_lets_the_lesson_end_with_its_30_HP()
+    {
+        using var host = DungeonRun.Lobby(31);
+        var battle = Enter(host);
+        ToDragLesson(host, battle);
+        LetGoBelowMonster(host, battle, 1f);
+        var monster = battle.TutorialMonster!;
+        // The heroes fought it down during the drag lesson, as they do when the player takes minutes over it.
+        monster.My_csCharInfo!.SetNowHealth(0f);
+
+        host.AdvanceSeconds(2.1f);
+        Assert.Null(Notice());
+        Assert.True(monster.My_csCharInfo.GetNowHealth() > 0f);
+        host.RunUntil(() => battle.list_settled_outcome.Count > 0, 60 * 30);
+        Assert.Equal([true], battle.list_settled_outcome);
+    }
+
+    [Fact]
     public void Heroes_all_falling_in_the_tutorial_settle_it_as_lost()
     {
         using var host = DungeonRun.Lobby(31);
