@@ -116,10 +116,10 @@ internal sealed class SceneWriter
         return scene;
     }
 
-    // The heroes fight the lesson's monsters from the first second, while the player may take any time over the drag;
-    // a monster that fell before the targeting step could never be locked, and the lesson would wait for ever. So they
-    // stand for as long as anyone takes; the targeting step leaves the tutorial monster a handful of HP to finish.
-    private const float TutorialHpRate = 1000f;
+    // The heroes fight the lesson's monsters from the first second, while the player may take minutes over the drag;
+    // a monster fallen before the targeting step can no longer be locked, and that lesson would be lost. So they stand
+    // through ten minutes and more of it; the targeting step leaves the tutorial monster a handful of HP to finish.
+    private const float TutorialHpRate = 5000f;
 
     public JsonObject Tutorial()
     {
