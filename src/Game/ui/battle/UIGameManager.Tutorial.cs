@@ -56,16 +56,8 @@ public partial class UIGameManager
     private void PlaceIndicator(Vector3 p_arrow)
     {
         var at = new Vector3(p_arrow.X, p_arrow.Y, 0f);
-        if (obj_circle_indicator != null)
-        {
-            obj_circle_indicator.SetActive(true);
-            obj_circle_indicator.Transform.Position = at;
-        }
-        if (obj_arrow_indicator != null)
-        {
-            obj_arrow_indicator.SetActive(true);
-            obj_arrow_indicator.Transform.Position = at;
-        }
+        Show(obj_circle_indicator, at);
+        Show(obj_arrow_indicator, at);
     }
 
     public void SetNotificationWithIndicator(string p_msg, Vector3 p_arrow, Transform? p_follow = null)
@@ -88,15 +80,18 @@ public partial class UIGameManager
     private void PlaceUIIndicator(Vector3 world)
     {
         var at = ScreenPointOf(world);
-        foreach (var obj in new[] { obj_uicircle_indicator, obj_uiarrow_indicator })
-        {
-            if (obj == null) continue;
-            obj.SetActive(true);
-            obj.Transform.Position = at;
-        }
+        Show(obj_uicircle_indicator, at);
+        Show(obj_uiarrow_indicator, at);
     }
 
-    // After the characters have moved and the camera has followed them, so the pointers sit on them in this frame.
+    private static void Show(SceneObject? obj, Vector3 at)
+    {
+        if (obj == null) return;
+        obj.SetActive(true);
+        obj.Transform.Position = at;
+    }
+
+    // Late in the frame, once the characters have moved, so the pointers sit on them in the frame that is drawn.
     protected override void LateUpdate()
     {
         if (t_indicator_follow is { } target && obj_circle_indicator is { ActiveSelf: true })
