@@ -66,12 +66,22 @@ public partial class MonsterGroup : GroupObject
         {
             float d = Vector3.DistanceSquared(hero.Transform.Position, here);
             distanceToTarget = d;
-            if (d < EngageDistanceSqr)
+            if (d < EngageDistanceSqr || NearMember(hero.Transform.Position))
             {
                 Engage(battle);
                 return;
             }
         }
+    }
+
+    // An armed pack walks out to meet the heroes, so the fight may start far from the pack's centre: a hero that comes
+    // as close to a living member engages it as well. Left unengaged, the pack would never become the heroes' enemy
+    // group and neither side could hit the other.
+    private bool NearMember(Vector3 hero)
+    {
+        foreach (var member in list_all_of_heroes)
+            if (!member.isDead() && Vector3.DistanceSquared(hero, member.Transform.Position) < EngageDistanceSqr) return true;
+        return false;
     }
 
     private void Engage(GameController battle)
