@@ -16,7 +16,7 @@ public partial class UIGameManager
     {
         get
         {
-            BuildScreens(draggable: true);
+            BuildScreens(tutorial: false);
             if (com_Popup_Fade == null || !com_Popup_Fade.Exists) com_Popup_Fade = BuildFade(battle_root!.SceneObject);
             return com_Popup_Fade;
         }

@@ -1,3 +1,4 @@
+using Mirelune.Tools;
 using Mirelune.Assets;
 using Mirelune.Battle.Flow;
 using Mirelune.Engine.Hosting;
