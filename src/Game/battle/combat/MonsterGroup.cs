@@ -67,7 +67,7 @@ public partial class MonsterGroup : GroupObject
             var at = hero.Transform.Position;
             float d = Vector3.DistanceSquared(at, here);
             distanceToTarget = d;
-            if (d < EngageDistanceSqr || NearAMember(at))
+            if (d < EngageDistanceSqr || NearMember(hero.Transform.Position))
             {
                 Engage(battle);
                 return;
@@ -75,14 +75,13 @@ public partial class MonsterGroup : GroupObject
         }
     }
 
-    // An armed pack walks out toward the heroes, so the sides may meet more than 4 units from the pack's centre;
-    // measured from the centre alone they would then stand side by side for ever, neither the other's enemy.
-    private bool NearAMember(Vector3 at)
+    // An armed pack walks out to meet the heroes, so the fight may start far from the pack's centre: a hero that comes
+    // as close to a living member engages it as well. Left unengaged, the pack would never become the heroes' enemy
+    // group and neither side could hit the other.
+    private bool NearMember(Vector3 hero)
     {
         foreach (var member in list_all_of_heroes)
-        {
-            if (Vector3.DistanceSquared(at, member.Transform.Position) < EngageDistanceSqr) return true;
-        }
+            if (!member.isDead() && Vector3.DistanceSquared(hero, member.Transform.Position) < EngageDistanceSqr) return true;
         return false;
     }
 

@@ -36,17 +36,20 @@ public sealed class MonsterGroupEngageTests
         if (armed && status == GAME_STATUS.ON_BATTLE) Assert.Equal(distance * distance, group.distanceToTarget, 2);
     }
 
-    // An armed pack walks out to meet the heroes, so the two sides can meet well away from the pack's centre.
+    // A pack armed by its line walks out to the heroes, and the fight can start well away from its centre; left
+    // unengaged it never became the heroes' enemy group, so neither side could hit the other and the battle never ended.
     [Theory]
-    [InlineData(3.99f, true)]
-    [InlineData(4f, false)]
-    public void A_hero_closer_than_four_units_to_a_member_that_walked_out_engages_the_pack(float distance, bool engages)
+    [InlineData(3.99f, false, true)]
+    [InlineData(4f, false, false)]
+    [InlineData(3.99f, true, false)]   // a fallen member does not count as the pack
+    public void A_hero_that_meets_a_member_far_from_the_centre_engages_the_pack(float gap, bool memberDead, bool engages)
     {
         using var w = new BossWorld();
-        var group = w.Group(1, 10f);
-        var monster = w.Monster(group, 0f, 3f);
-        monster.SetFormationState(false, false);
-        w.Hero(0f, 3f - distance);
+        w.Heroes.enemyGroup = null;
+        w.Hero(0f, -20f);
+        var group = w.Group(1);
+        var member = w.Monster(group, 0f, -20f + gap);
+        if (memberDead) member.My_csCharInfo!.AddNowHealth(999999, DamageType.Normal);
         group.Battle_Start(true);
 
         w.Step(3);
