@@ -98,7 +98,7 @@ public sealed partial class BattleSimulation : IDisposable
         if (!Step(() => Host.Runtime.Scenes.IsSceneLoaded(stage.sceneName) && GameController.Instance != null, EnterFrames))
             return Failed($"the scene {stage.sceneName} never opened");
         // A stage whose start does not open the popup is played as it is; the loop below taps the popup away whenever it shows.
-        Step(() => Settled || UIGameManager.Instance?.Com_Popup_GameStart.IsShown == true, PopupFrames);
+        Step(() => Settled || StartPopupShown, PopupFrames);
 
         var battle = GameController.Instance!;
         float start = Time.TimeSinceStart;
@@ -108,7 +108,7 @@ public sealed partial class BattleSimulation : IDisposable
         for (int i = 0; i < frameCap && !Settled && Elapsed() < Setup.TimeLimitSeconds; i++)
         {
             // The popup opens again whenever the battle restarts a fight; the simulated player always taps it away.
-            if (UIGameManager.Instance?.Com_Popup_GameStart is { IsShown: true } popup) popup.Close();
+            CloseStartPopup();
             Step(1);
         }
 
@@ -134,6 +134,17 @@ public sealed partial class BattleSimulation : IDisposable
     }
 
     private static bool Settled => GameController.Instance is { list_settled_outcome.Count: > 0 };
+
+    /// <summary>The battle's start popup, or the tutorial's own, is open.</summary>
+    private static bool StartPopupShown =>
+        UIGameManager.Instance is { } ui && (ui.Com_Popup_GameStart.IsShown || ui.Com_TutorialPopup_GameStart?.IsShown == true);
+
+    private static void CloseStartPopup()
+    {
+        if (UIGameManager.Instance is not { } ui) return;
+        if (ui.Com_Popup_GameStart.IsShown) ui.Com_Popup_GameStart.Close();
+        if (ui.Com_TutorialPopup_GameStart is { IsShown: true } tutorial) tutorial.ClosePopup();
+    }
 
     private BattleResult Failed(string why) =>
         new() { Setup = Setup, Outcome = BattleOutcome.Crash, Crash = why, Frames = Frames, Errors = ErrorsSoFar() };

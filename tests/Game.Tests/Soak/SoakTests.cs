@@ -5,7 +5,7 @@ namespace Mirelune.Game.Tests.Soak;
 
 /// <summary>
 /// A short soak: twenty seeded battles of every stage type on engines side by side, the first chapter's stages for
-/// the story, each held to three minutes of game time. None may throw, log an error or fail to end.
+/// the story, each held to two minutes of game time. None may throw, log an error or fail to end.
 /// </summary>
 public sealed class SoakTests(ITestOutputHelper output)
 {
@@ -13,7 +13,7 @@ public sealed class SoakTests(ITestOutputHelper output)
     public void Twenty_battles_of_every_stage_type_end_without_an_error()
     {
         var stages = BattleSimulation.AllStages().Where(s => s.Type != STAGE_TYPE.STORY || s.Chapter == 1).ToList();
-        var setups = Enumerable.Range(0, 20).Select(i => BattleSimulation.SoakBattle(stages, i, seed: 2026, timeLimitSeconds: 180f)).ToList();
+        var setups = Enumerable.Range(0, 20).Select(i => BattleSimulation.SoakBattle(stages, i, seed: 2026, timeLimitSeconds: 120f)).ToList();
 
         var results = BattleSimulation.RunMany(setups, parallel: 4);
 
