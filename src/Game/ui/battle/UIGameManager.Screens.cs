@@ -44,7 +44,7 @@ public partial class UIGameManager
 
     /// <summary>
     /// The tutorial's screens: the bar, the hidden result screen and the quit popup, the tutorial's message box and
-    /// pointers, and in place of the start popup the tutorial's own, opened at once so everyone stands still.
+    /// pointers, and its own start popup, opened at once so everyone stands still.
     /// </summary>
     public void SetTutorialUI(Mirelune.Battle.Combat.CharacterGroup _group)
     {
@@ -68,22 +68,26 @@ public partial class UIGameManager
     /// <summary>Makes the bar's hero slots draggable or not; the stand-in bar has none.</summary>
     public void EnableDragState(bool p_is_enabled) { }
 
+    // The tutorial has the ordinary start popup too, closed for good, so whatever asks for it finds one; and its own
+    // pieces join the screens when it asks for them, even if something asked for the screens before its set-up did.
     private void BuildScreens(bool tutorial)
     {
-        if (battle_root != null && battle_root.SceneObject.Exists) return;
-        battle_root = StandInScreen.Root("BattleScreens", ScreenCameraDepth, null);
-        var root = battle_root.SceneObject;
-        BuildBar(root);
-        BuildGauge(root);
+        if (battle_root == null || !battle_root.SceneObject.Exists)
+        {
+            battle_root = StandInScreen.Root("BattleScreens", ScreenCameraDepth, null);
+            var root = battle_root.SceneObject;
+            BuildBar(root);
+            BuildGauge(root);
 
-        var notices = new SceneObject("UIBossUsedSkill", root);
-        notices.Transform.LocalPosition = new Vector3(0, 380, 0);
-        com_UIBossUsedSkill = notices.AddComponent<UIBossUsedSkill>();
+            var notices = new SceneObject("UIBossUsedSkill", root);
+            notices.Transform.LocalPosition = new Vector3(0, 380, 0);
+            com_UIBossUsedSkill = notices.AddComponent<UIBossUsedSkill>();
 
-        if (tutorial) BuildTutorialScreens(root);
-        else com_Popup_GameStart = BuildStartPopup(root);
-        obj_quit_popup = BuildQuitPopup(root);
-        com_Panel_GameResult = BuildResult(root);
+            com_Popup_GameStart = BuildStartPopup(root);
+            obj_quit_popup = BuildQuitPopup(root);
+            com_Panel_GameResult = BuildResult(root);
+        }
+        if (tutorial && com_TutorialPopup_GameStart == null) BuildTutorialScreens(battle_root.SceneObject);
     }
 
     private void BuildBar(SceneObject root)
