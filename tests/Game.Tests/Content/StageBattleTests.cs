@@ -97,15 +97,23 @@ public abstract class StageBattleRun(ITestOutputHelper output)
         if (!Reached(() => host.Runtime.Scenes.IsSceneLoaded(stage.sceneName!) && GameController.Instance?.m_isGameController_Init == true,
                 LoadFrames, "the scene was not loaded and its battle set up")) return;
         var battle = GameController.Instance!;
-        if (!Built(stage)) return;
+        bool tutorial = stage.eSTAGE_TYPE == STAGE_TYPE.TUTORIAL;
 
-        if (!Reached(() => UIGameManager.Instance?.com_Popup_GameStart?.IsShown == true || battle.eGAME_STATUS == GAME_STATUS.ON_BATTLE,
-                StartFrames, "the start popup did not open")) return;
-        // Until the fight the characters stand still: the popup's opening stopped them.
-        UIGameManager.Instance?.com_Popup_GameStart?.Close();
+        // Until the fight the characters stand still: the start popup's opening stopped them, and the player closes it.
+        if (tutorial)
+        {
+            if (!Reached(() => UIGameManager.Instance?.Com_TutorialPopup_GameStart?.IsShown == true, StartFrames, "the tutorial's start popup did not open")) return;
+            UIGameManager.Instance!.Com_TutorialPopup_GameStart!.ClosePopup();
+        }
+        else
+        {
+            if (!Reached(() => UIGameManager.Instance?.com_Popup_GameStart?.IsShown == true, StartFrames, "the start popup did not open")) return;
+            UIGameManager.Instance!.com_Popup_GameStart!.Close();
+        }
         if (!Reached(() => battle.eGAME_STATUS == GAME_STATUS.ON_BATTLE, StartFrames, "the battle did not start")) return;
         var trigger = battle.m_cBattleStartTrigger!;
-        if (!Reached(() => trigger.Current_Battle_Stage >= 1, FirstLineFrames, "the heroes did not pass the first line")) return;
+        // The tutorial keeps its heroes where they stand until its lesson has the player drag one.
+        if (!tutorial && !Reached(() => trigger.Current_Battle_Stage >= 1, FirstLineFrames, "the heroes did not pass the first line")) return;
 
         var heroes = battle.characterGroup!.list_all_of_heroes;
         int team = GameController.TeamHeroIds(battle.ChooseTeam()).Count;
@@ -117,15 +125,14 @@ public abstract class StageBattleRun(ITestOutputHelper output)
             problems.Add($"spawn point {point.SceneObject.Name} of group {point.groupID} made no monster {point.heroID}");
         var order = trigger.m_arrMonsterGroup;
         if (order.Length == 0 || order[0].list_at_first_heroes.Count == 0) problems.Add("the first monster group in battle order has no monsters");
+        if (tutorial && battle.com_TutorialMonsterGroup is not { list_at_first_heroes.Count: > 0 }) problems.Add("the tutorial has no monster to teach with");
 
         foreach (var c in heroes.Concat(battle.monsterGroupTotal!.list_all_of_heroes)) problems.AddRange(UncastSlots(c));
         problems.AddRange(SlotsOffTheGround(battle));
 
         // The heroes walk up to the first group and it takes them on.
-        if (order.Length > 0) Reached(() => order[0].onFormationMove, EngageFrames, $"the first group ({order[0].groupID}) did not engage the heroes");
+        if (!tutorial && order.Length > 0) Reached(() => order[0].onFormationMove, EngageFrames, $"the first group ({order[0].groupID}) did not engage the heroes");
     }
-
-    private static bool Built(StageInfo stage) => stage.eSTAGE_TYPE is not (STAGE_TYPE.INFINITE or STAGE_TYPE.TUTORIAL);
 
     /// <summary>
     /// A stage that takes fewer heroes of required kinds plays the player's saved team for it: the player here owns
