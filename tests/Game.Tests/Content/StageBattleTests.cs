@@ -28,7 +28,7 @@ public abstract class StageBattleRun(ITestOutputHelper output)
     /// <summary>The rows this share walks, in table order.</summary>
     protected abstract bool Takes(StageInfo stage);
 
-    private const int LoadFrames = 600, StartFrames = 600, FirstLineFrames = 120, EngageFrames = 600;
+    private const int LoadFrames = 600, StartFrames = 600, FirstLineFrames = 120, EngageFrames = 600, InfiniteEntries = 12;
 
     [Fact]
     public void Every_stage_row_opens_its_scene_and_reaches_the_fight_with_no_error_logged()
@@ -42,10 +42,20 @@ public abstract class StageBattleRun(ITestOutputHelper output)
         foreach (var stage in stages)
         {
             var where = $"{stage.sceneName} ({stage.eSTAGE_TYPE} {stage.nChapterID}-{stage.nStageID})";
-            var found = new List<string>();
-            Open(host, stage, found);
-            found.AddRange(errors.Take().Select(e => $"logged the error \"{e}\""));
-            problems.AddRange(found.Select(p => $"{where}: {p}"));
+            // A wave fields one of its three monster types, drawn at random: an infinite stage is opened again until
+            // each type has been seen once (the draws follow the host's seed, so the same entries every run).
+            var types = new HashSet<int>();
+            for (int entry = 0; entry < (stage.eSTAGE_TYPE == STAGE_TYPE.INFINITE ? InfiniteEntries : 1); entry++)
+            {
+                var found = new List<string>();
+                Open(host, stage, found);
+                found.AddRange(errors.Take().Select(e => $"logged the error \"{e}\""));
+                int type = GameController.Instance?.Infinite_MonsterType ?? 0;
+                problems.AddRange(found.Select(p => stage.eSTAGE_TYPE == STAGE_TYPE.INFINITE ? $"{where} monster type {type}: {p}" : $"{where}: {p}"));
+                if (types.Add(type) && types.Count == 3) break;
+            }
+            if (stage.eSTAGE_TYPE == STAGE_TYPE.INFINITE && types.Count < 3)
+                problems.Add($"{where}: {InfiniteEntries} entries drew only the monster types {string.Join(", ", types.Order())}");
         }
         output.WriteLine($"{stages.Count} stages in {clock.Elapsed.TotalSeconds:0.0} s");
 
@@ -93,8 +103,10 @@ public abstract class StageBattleRun(ITestOutputHelper output)
 
         GiveRestrictedTeam(stage);
         UserInfo.Instance.SelectDungeon(stage.eSTAGE_TYPE, stage.nChapterID, stage.nStageID, 0);
+        // The scene before may be this very scene, opened again: its battle must have gone first.
+        var before = GameController.Instance;
         Panel_Loading.LoadScene(stage.sceneName, LoadingType.eStory);
-        if (!Reached(() => host.Runtime.Scenes.IsSceneLoaded(stage.sceneName!) && GameController.Instance?.m_isGameController_Init == true,
+        if (!Reached(() => host.Runtime.Scenes.IsSceneLoaded(stage.sceneName!) && GameController.Instance is { m_isGameController_Init: true } now && now != before,
                 LoadFrames, "the scene was not loaded and its battle set up")) return;
         var battle = GameController.Instance!;
         bool tutorial = stage.eSTAGE_TYPE == STAGE_TYPE.TUTORIAL;
