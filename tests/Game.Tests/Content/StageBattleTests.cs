@@ -28,7 +28,7 @@ public abstract class StageBattleRun(ITestOutputHelper output)
     /// <summary>The rows this share walks, in table order.</summary>
     protected abstract bool Takes(StageInfo stage);
 
-    private const int LoadFrames = 600, StartFrames = 600, FirstLineFrames = 120, EngageFrames = 600;
+    private const int LoadFrames = 600, StartFrames = 600, FirstLineFrames = 120, EngageFrames = 600, InfiniteEntries = 12;
 
     [Fact]
     public void Every_stage_row_opens_its_scene_and_reaches_the_fight_with_no_error_logged()
@@ -42,10 +42,20 @@ public abstract class StageBattleRun(ITestOutputHelper output)
         foreach (var stage in stages)
         {
             var where = $"{stage.sceneName} ({stage.eSTAGE_TYPE} {stage.nChapterID}-{stage.nStageID})";
-            var found = new List<string>();
-            Open(host, stage, found);
-            found.AddRange(errors.Take().Select(e => $"logged the error \"{e}\""));
-            problems.AddRange(found.Select(p => $"{where}: {p}"));
+            // A wave fields one of its three monster types, drawn at random: an infinite stage is opened again until
+            // each type has been seen once (the draws follow the host's seed, so the same entries every run).
+            var types = new HashSet<int>();
+            for (int entry = 0; entry < (stage.eSTAGE_TYPE == STAGE_TYPE.INFINITE ? InfiniteEntries : 1); entry++)
+            {
+                var found = new List<string>();
+                Open(host, stage, found);
+                found.AddRange(errors.Take().Select(e => $"logged the error \"{e}\""));
+                int type = GameController.Instance?.Infinite_MonsterType ?? 0;
+                problems.AddRange(found.Select(p => stage.eSTAGE_TYPE == STAGE_TYPE.INFINITE ? $"{where} monster type {type}: {p}" : $"{where}: {p}"));
+                if (types.Add(type) && types.Count == 3) break;
+            }
+            if (stage.eSTAGE_TYPE == STAGE_TYPE.INFINITE && types.Count < 3)
+                problems.Add($"{where}: {InfiniteEntries} entries drew only the monster types {string.Join(", ", types.Order())}");
         }
         output.WriteLine($"{stages.Count} stages in {clock.Elapsed.TotalSeconds:0.0} s");
 
@@ -93,19 +103,29 @@ public abstract class StageBattleRun(ITestOutputHelper output)
 
         GiveRestrictedTeam(stage);
         UserInfo.Instance.SelectDungeon(stage.eSTAGE_TYPE, stage.nChapterID, stage.nStageID, 0);
+        // The scene before may be this very scene, opened again: its battle must have gone first.
+        var before = GameController.Instance;
         Panel_Loading.LoadScene(stage.sceneName, LoadingType.eStory);
-        if (!Reached(() => host.Runtime.Scenes.IsSceneLoaded(stage.sceneName!) && GameController.Instance?.m_isGameController_Init == true,
+        if (!Reached(() => host.Runtime.Scenes.IsSceneLoaded(stage.sceneName!) && GameController.Instance is { m_isGameController_Init: true } now && now != before,
                 LoadFrames, "the scene was not loaded and its battle set up")) return;
         var battle = GameController.Instance!;
-        if (!Built(stage)) return;
+        bool tutorial = stage.eSTAGE_TYPE == STAGE_TYPE.TUTORIAL;
 
-        if (!Reached(() => UIGameManager.Instance?.com_Popup_GameStart?.IsShown == true || battle.eGAME_STATUS == GAME_STATUS.ON_BATTLE,
-                StartFrames, "the start popup did not open")) return;
-        // Until the fight the characters stand still: the popup's opening stopped them.
-        UIGameManager.Instance?.com_Popup_GameStart?.Close();
+        // Until the fight the characters stand still: the start popup's opening stopped them, and the player closes it.
+        if (tutorial)
+        {
+            if (!Reached(() => UIGameManager.Instance?.Com_TutorialPopup_GameStart?.IsShown == true, StartFrames, "the tutorial's start popup did not open")) return;
+            UIGameManager.Instance!.Com_TutorialPopup_GameStart!.ClosePopup();
+        }
+        else
+        {
+            if (!Reached(() => UIGameManager.Instance?.com_Popup_GameStart?.IsShown == true, StartFrames, "the start popup did not open")) return;
+            UIGameManager.Instance!.com_Popup_GameStart!.Close();
+        }
         if (!Reached(() => battle.eGAME_STATUS == GAME_STATUS.ON_BATTLE, StartFrames, "the battle did not start")) return;
         var trigger = battle.m_cBattleStartTrigger!;
-        if (!Reached(() => trigger.Current_Battle_Stage >= 1, FirstLineFrames, "the heroes did not pass the first line")) return;
+        // The tutorial keeps its heroes where they stand until its lesson has the player drag one.
+        if (!tutorial && !Reached(() => trigger.Current_Battle_Stage >= 1, FirstLineFrames, "the heroes did not pass the first line")) return;
 
         var heroes = battle.characterGroup!.list_all_of_heroes;
         int team = GameController.TeamHeroIds(battle.ChooseTeam()).Count;
@@ -117,15 +137,14 @@ public abstract class StageBattleRun(ITestOutputHelper output)
             problems.Add($"spawn point {point.SceneObject.Name} of group {point.groupID} made no monster {point.heroID}");
         var order = trigger.m_arrMonsterGroup;
         if (order.Length == 0 || order[0].list_at_first_heroes.Count == 0) problems.Add("the first monster group in battle order has no monsters");
+        if (tutorial && battle.com_TutorialMonsterGroup is not { list_at_first_heroes.Count: > 0 }) problems.Add("the tutorial has no monster to teach with");
 
         foreach (var c in heroes.Concat(battle.monsterGroupTotal!.list_all_of_heroes)) problems.AddRange(UncastSlots(c));
         problems.AddRange(SlotsOffTheGround(battle));
 
         // The heroes walk up to the first group and it takes them on.
-        if (order.Length > 0) Reached(() => order[0].onFormationMove, EngageFrames, $"the first group ({order[0].groupID}) did not engage the heroes");
+        if (!tutorial && order.Length > 0) Reached(() => order[0].onFormationMove, EngageFrames, $"the first group ({order[0].groupID}) did not engage the heroes");
     }
-
-    private static bool Built(StageInfo stage) => stage.eSTAGE_TYPE is not (STAGE_TYPE.INFINITE or STAGE_TYPE.TUTORIAL);
 
     /// <summary>
     /// A stage that takes fewer heroes of required kinds plays the player's saved team for it: the player here owns
