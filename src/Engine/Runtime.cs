@@ -63,7 +63,11 @@ public sealed partial class Runtime : IDisposable
     }
 
     /// <summary>The engine of the calling flow.</summary>
-    public static Runtime Current => s_current.Value ?? throw new InvalidOperationException("no engine is running on this flow");
+    public static Runtime Current => s_current.Value ?? NoEngine();
+
+    // Apart, so that the getter, asked for several times a hit, is small enough to be inlined.
+    [System.Diagnostics.CodeAnalysis.DoesNotReturn]
+    private static Runtime NoEngine() => throw new InvalidOperationException("no engine is running on this flow");
 
     public static Runtime? CurrentOrNull => s_current.Value;
 

@@ -9,7 +9,7 @@ namespace Mirelune.Engine.Core;
 /// </summary>
 public sealed class Transform
 {
-    internal readonly List<Transform> ChildList = new();
+    internal readonly SiblingList ChildList = new();
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localEuler;

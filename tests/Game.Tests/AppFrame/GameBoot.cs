@@ -1,5 +1,6 @@
 using Mirelune.Engine;
 using Mirelune.Engine.Hosting;
+using Mirelune.Tools;
 
 namespace Mirelune.Game.Tests.AppFrame;
 

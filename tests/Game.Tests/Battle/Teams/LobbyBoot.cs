@@ -1,4 +1,5 @@
 using Mirelune.Engine.Hosting;
+using Mirelune.Tools;
 using Mirelune.Game.Tests.AppFrame;
 
 namespace Mirelune.Game.Tests.Battle.Teams;

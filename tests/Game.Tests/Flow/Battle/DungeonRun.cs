@@ -1,6 +1,7 @@
 using Mirelune.Battle.Flow;
 using Mirelune.Data;
 using Mirelune.Engine.Hosting;
+using Mirelune.Tools;
 using Mirelune.Game.Tests.AppFrame;
 using Mirelune.Profile;
 using Mirelune.UI.Battle;

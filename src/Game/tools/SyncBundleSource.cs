@@ -2,10 +2,10 @@ using Mirelune.Assets;
 using Mirelune.Engine.Bundles;
 using Mirelune.Engine.Rendering;
 
-namespace Mirelune.Game.Tests.AppFrame;
+namespace Mirelune.Tools;
 
 /// <summary>The baked bundles read at once, so a headless run of frames does not outpace the loader's worker.</summary>
-internal sealed class SyncBundleSource : IAssetBundleSource
+public sealed class SyncBundleSource : IAssetBundleSource
 {
     public IAssetBundleRequest LoadAsync(string bundleName) => new Done(BundleLoader.Current.Load(bundleName));
 
