@@ -176,6 +176,7 @@ public sealed class RenderSystem
         _changed.RemoveRange(0, seen);
     }
 
+    // Each moved transform's renderers are queued as changed, reading the next transforms and renderers ahead.
     private void TellMovedRenderers()
     {
         var moved = CollectionsMarshal.AsSpan(ChangedTransforms);
@@ -356,6 +357,7 @@ public sealed class RenderSystem
         }
     }
 
+    // Any object seen as its first field, to take the address of its data for a cache hint.
     private sealed class RawObject
     {
         public byte Data = 0;
@@ -380,6 +382,9 @@ public sealed class RenderSystem
         }
     }
 
+    // PERF: the moved objects are spread over the heap and the frame's drawing has pushed them out of the caches, so
+    // the walks ask for the objects a few steps ahead. A hint only: an address the collector has just moved costs a
+    // wasted fetch, never a fault, and nothing is read through it.
     private static unsafe void Prefetch(object o)
     {
         if (!Sse.IsSupported) return;
