@@ -20,6 +20,10 @@ internal readonly struct Placement
         Rotation = rotation;
     }
 
+    /// <summary>Whether this placement differs from <paramref name="other"/> in x and y at most.</summary>
+    public bool SameButPosition(in Placement other) =>
+        Z == other.Z && ScaleX == other.ScaleX && ScaleY == other.ScaleY && Rotation == other.Rotation;
+
     // The turn is read off the object's y axis so that a mirror shows as a flip of x (as a negative x scale
     // set on the object means), not as a half turn with a flip of y.
     public static Placement From(in Matrix4x4 m)

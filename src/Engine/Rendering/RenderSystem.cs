@@ -168,10 +168,15 @@ public sealed class RenderSystem
         }
         // A pass no camera filled this frame missed this frame's changes.
         for (int c = _cameras.Count; c < _memories.Count; c++) _memories[c].Valid = false;
-        for (int i = 0; i < seen; i++) _changed[i].Queued = false;
+        for (int i = 0; i < seen; i++)
+        {
+            _changed[i].Queued = false;
+            _changed[i].Marked = false;
+        }
         _changed.RemoveRange(0, seen);
     }
 
+    // Each moved transform's renderers are queued as changed, reading the next transforms and renderers ahead.
     private void TellMovedRenderers()
     {
         var moved = CollectionsMarshal.AsSpan(ChangedTransforms);
@@ -275,15 +280,22 @@ public sealed class RenderSystem
             var slot = r.Slot;
             if (slot < 0) continue;
             ref var e = ref _entries[slot];
-            var before = e.Key;
-            // Layers have not changed since the entry was made (a change builds everything anew).
-            e = EntryOf(r, e.Layer);
-            keyChanged |= e.Key != before;
+            var placement = Placement.From(r.WatchedTransform.LocalToWorldMatrix);
+            // Only moved, with the same depth, turn and scale: the sort key and everything but the position stand.
+            var moved = !r.Marked && placement.SameButPosition(e.Placement);
+            if (moved) e = e.MovedTo(placement);
+            else
+            {
+                var before = e.Key;
+                // Layers have not changed since the entry was made (a change builds everything anew).
+                e = EntryOf(r, e.Layer);
+                keyChanged |= e.Key != before;
+            }
             var layerBit = 1 << e.Layer;
             for (int c = 0; c < cameras; c++)
             {
                 var memory = _memories[c];
-                if (memory.Kept) EmitChangedInto(memory, r, slot, (memory.Mask & layerBit) != 0, e.Placement, count);
+                if (memory.Kept) EmitChangedInto(memory, r, slot, (memory.Mask & layerBit) != 0, e.Placement, moved, count);
             }
         }
         return keyChanged;
@@ -292,7 +304,7 @@ public sealed class RenderSystem
     // One changed renderer over its item in one kept pass. One that came into view is put in at its place in the
     // order and one that went out of view is taken out, moving the items after it; above a few such in one frame
     // the pass is built anew, which is cheaper.
-    private void EmitChangedInto(PassMemory memory, WorldRenderer r, int slot, bool visible, in Placement placement, int count)
+    private void EmitChangedInto(PassMemory memory, WorldRenderer r, int slot, bool visible, in Placement placement, bool moved, int count)
     {
         var pass = memory.Pass!;
         var itemOf = memory.ItemOf;
@@ -300,6 +312,7 @@ public sealed class RenderSystem
         if (at >= 0)
         {
             ref var item = ref CollectionsMarshal.AsSpan(pass.Items)[at];
+            if (moved && visible && r.TryMove(memory.View, placement, ref item)) return;
             var old = item;
             item = default;
             if (visible && r.Emit(memory.View, placement, ref item))
@@ -344,6 +357,7 @@ public sealed class RenderSystem
         }
     }
 
+    // Any object seen as its first field, to take the address of its data for a cache hint.
     private sealed class RawObject
     {
         public byte Data = 0;
@@ -368,6 +382,9 @@ public sealed class RenderSystem
         }
     }
 
+    // PERF: the moved objects are spread over the heap and the frame's drawing has pushed them out of the caches, so
+    // the walks ask for the objects a few steps ahead. A hint only: an address the collector has just moved costs a
+    // wasted fetch, never a fault, and nothing is read through it.
     private static unsafe void Prefetch(object o)
     {
         if (!Sse.IsSupported) return;
@@ -401,12 +418,26 @@ public sealed class RenderSystem
         return new UInt128(high, low);
     }
 
-    private readonly struct Entry(WorldRenderer renderer, int layer, int sortingLayer, int order, int batchKey, int creation, Placement placement)
+    private readonly struct Entry
     {
-        public readonly WorldRenderer Renderer = renderer;
-        public readonly int Layer = layer;
-        public readonly Placement Placement = placement;
-        public readonly UInt128 Key = SortKey(sortingLayer, order, placement.Z, batchKey, creation);
+        public readonly WorldRenderer Renderer;
+        public readonly int Layer;
+        public readonly Placement Placement;
+        public readonly UInt128 Key;
+
+        public Entry(WorldRenderer renderer, int layer, int sortingLayer, int order, int batchKey, int creation, Placement placement)
+            : this(renderer, layer, placement, SortKey(sortingLayer, order, placement.Z, batchKey, creation)) { }
+
+        private Entry(WorldRenderer renderer, int layer, Placement placement, UInt128 key)
+        {
+            Renderer = renderer;
+            Layer = layer;
+            Placement = placement;
+            Key = key;
+        }
+
+        /// <summary>The same entry at another position of equal depth (the key holds the depth, not the position).</summary>
+        public Entry MovedTo(in Placement placement) => new(Renderer, Layer, placement, Key);
     }
 
     /// <summary>What one pass drew of the world last frame: through which view, and where each renderer's item went.</summary>

@@ -97,6 +97,22 @@ public class SpriteRenderer : WorldRenderer
         _material = new SpriteMaterial { Color = _material.Color, FlashColor = _material.FlashColor, FlashAmount = _material.FlashAmount };
     }
 
+    // Cull by a circle round the pivot that holds the sprite whatever the pivot and turn.
+    private float CullRadius(in Placement p)
+    {
+        var sx = MathF.Abs(p.ScaleX) * _unitsPerTexel;
+        var sy = p.ScaleY * _unitsPerTexel;
+        return MathF.Sqrt(_rect.Width * _rect.Width * sx * sx + _rect.Height * _rect.Height * sy * sy);
+    }
+
+    // PERF: a sprite that only moved keeps everything of its item but the position.
+    internal override bool TryMove(in CameraView view, in Placement p, ref DrawItem item)
+    {
+        if (_sprite == null || p.ScaleY == 0f || !view.CanSee(p.X, p.Y, CullRadius(p))) return false;
+        item.Position = view.ToDesignPixels(p.X, p.Y);
+        return true;
+    }
+
     internal override bool Emit(in CameraView view, in Placement p, ref DrawItem item)
     {
         var sprite = _sprite;
@@ -104,10 +120,7 @@ public class SpriteRenderer : WorldRenderer
         var rect = _rect;
         var sx = MathF.Abs(p.ScaleX) * _unitsPerTexel;
         var sy = p.ScaleY * _unitsPerTexel;
-
-        // Cull by a circle round the pivot that holds the sprite whatever the pivot and turn.
-        var radius = MathF.Sqrt(rect.Width * rect.Width * sx * sx + rect.Height * rect.Height * sy * sy);
-        if (!view.CanSee(p.X, p.Y, radius)) return false;
+        if (!view.CanSee(p.X, p.Y, CullRadius(p))) return false;
 
         var material = _material;
         var ppu = view.PixelsPerUnit;

@@ -29,6 +29,9 @@ public abstract class WorldRenderer : Component, ITransformWatcher
     /// <summary>Waiting in the render system's list of renderers to look at again this frame.</summary>
     internal bool Queued;
 
+    /// <summary>Something this renderer draws from was set since the last build (not only its transform moved).</summary>
+    internal bool Marked;
+
     public int SortingOrder
     {
         get => _sortingOrder;
@@ -76,8 +79,20 @@ public abstract class WorldRenderer : Component, ITransformWatcher
     /// </summary>
     internal abstract bool Emit(in CameraView view, in Placement placement, ref DrawItem item);
 
+    /// <summary>
+    /// Fills in <paramref name="item"/>, made by <see cref="Emit"/> last frame, for a placement that differs from
+    /// that frame's only in position, when nothing else of this renderer changed; false when it cannot (the item is
+    /// then made again by <see cref="Emit"/>), or when the renderer no longer shows.
+    /// </summary>
+    internal virtual bool TryMove(in CameraView view, in Placement placement, ref DrawItem item) => false;
+
     /// <summary>Something this renderer draws from was set: its item is made again this frame.</summary>
-    protected internal void MarkChanged() => _system?.Changed(this);
+    protected internal void MarkChanged()
+    {
+        if (_system == null) return;
+        Marked = true;
+        _system.Changed(this);
+    }
 
     /// <summary>Sets a field <see cref="Emit"/> reads, marking the renderer changed when the value differs.</summary>
     private protected void Set<T>(ref T field, T value)
@@ -115,6 +130,7 @@ public abstract class WorldRenderer : Component, ITransformWatcher
         Slot = -1;
         ListIndex = -1;
         Queued = false;
+        Marked = false;
     }
 
     /// <summary>Called once the renderer is drawn; a subclass starts listening to what it draws from.</summary>

@@ -72,7 +72,7 @@ public sealed class TablePreloadTests : IDisposable
     }
 
     [Fact]
-    public void The_load_waits_for_a_worker_still_reading_and_nothing_reaches_the_engine_before()
+    public async Task The_load_waits_for_a_worker_still_reading_and_nothing_reaches_the_engine_before()
     {
         var expected = LoadedOnTheFrameThread();
         using var host = Host(_root);
@@ -89,15 +89,16 @@ public sealed class TablePreloadTests : IDisposable
         Assert.False(preload.IsCompleted);
         Assert.Empty(host.Runtime.RecentLog);
 
+        var cancel = TestContext.Current.CancellationToken;
         var release = Task.Run(async () =>
         {
-            await Task.Delay(100);
+            await Task.Delay(100, cancel);
             hold.Set();
-        });
+        }, cancel);
         var described = LoadAndDescribe(host);
         Assert.True(preload.IsCompleted);
         Assert.Equal(expected, described);
-        release.Wait();
+        await release;
     }
 
     [Fact]
