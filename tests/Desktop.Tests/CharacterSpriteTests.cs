@@ -47,11 +47,10 @@ public sealed class CharacterSpriteTests(DisplayServer display)
     public void A_skill_effect_covers_the_body_facing_front_and_hides_behind_it_facing_back_while_the_hit_flashes_red()
     {
         var skill = At(0, "skill", 37);
-        // The burst is wider than the body, so what tells in front from behind is the body's own torso: white from the
-        // burst's core facing front, the body's own (flashing) colours facing back.
-        static int Torso(Screenshot s, int row) => s.Count(Hero - 15, Feet[row] - 90, 30, 40, p => p.R > 235 && p.G > 235 && p.B > 235);
-        Assert.True(Torso(skill, 0) > 100, "facing front the effect is drawn over the body");
-        Assert.Equal(0, Torso(skill, 1));
+        // The burst is wider than the body, so what tells in front from behind is the body's own torso: washed pale by
+        // the burst thinned over it facing front, the body's own (flashing) colours facing back.
+        static int Torso(Screenshot s, int row) => s.Count(Hero - 15, Feet[row] - 90, 30, 40, p => p.G > 140 && p.B > 140);
+        Assert.True(Torso(skill, 0) > Torso(skill, 1) + 300, $"facing front the effect is drawn over the body ({Torso(skill, 0)} pale torso pixels, {Torso(skill, 1)} facing back)");
         // Facing back both bodies are in front of their effects, so their flashes show whole.
         Assert.True(Reddened(skill, 1, Monster) > 1000, "the monster flashes when the hero's skill hits");
         Assert.True(Reddened(skill, 1, Hero) > 1000, "the hero flashes when the monster's hits");

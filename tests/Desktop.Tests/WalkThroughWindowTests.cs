@@ -1,32 +1,193 @@
+using System.Text.Json;
 using Mirelune.Desktop.Tests.Infrastructure;
 
 namespace Mirelune.Desktop.Tests;
 
 /// <summary>
-/// The road from the lobby into the first story stage in the real window, clicked through X like a player: the
-/// lobby's first row enters the stage through the loading scene, and a click on the start popup starts the fight.
+/// The first story stage played in the real window as a player plays it, every input a mouse event faked on the X
+/// server: from the lobby into story 1-1, the start popup closed, a hero dragged and dropped, another dragged off the
+/// field and snapped back with its "X", a monster touched, pause and resume, double speed, the win and its result,
+/// back to the lobby, then the game quit and started again on the same data. Every step waits on what the screen
+/// shows, and its picture is kept under "screenshots/walkthrough-*".
 /// </summary>
 [Collection(DisplayCollection.Name)]
 public sealed class WalkThroughWindowTests(DisplayServer display)
 {
+    private sealed record Progress(int Gold, int Level, int Exp, bool ClearedFirstStory);
+
     [Fact]
-    public void Clicking_the_first_row_of_the_lobby_then_the_start_popup_opens_the_fight_under_the_battle_bar()
+    public void A_player_wins_story_1_1_from_the_lobby_with_the_mouse_and_finds_the_rewards_kept_after_a_restart()
     {
-        if (!OperatingSystem.IsLinux()) Assert.Skip("the clicks are faked through X");
+        if (!OperatingSystem.IsLinux()) Assert.Skip("the input is faked through X");
         display.RequireDisplay();
         using var x = FakeX11Input.Open(display.Display!);
         if (x == null) Assert.Skip("libX11 or libXtst (XTEST) is not installed");
 
-        var run = Task.Run(() => GameLauncher.Run(display, ["--frames", "1800", GameLauncher.ScreenshotArgument]));
-        // The first row sits at design (360, 320): in the lobby it enters story 1-1, in the battle the start popup's
-        // backdrop covers it, and once the fight is on a click there only touches the field.
-        Assert.True(WindowClicks.ClickUntilDone(x, run, 360, 320), "the game's window did not appear");
+        var data = Path.Combine(Path.GetTempPath(), "mirelune-walkthrough-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var (before, lobbyRow, won) = PlayToAWin(x, data);
+            var after = ReadProgress(data);
+            Assert.True(after.Gold > before.Gold, $"no gold was added: {before} → {after}");
+            Assert.True((after.Level, after.Exp).CompareTo((before.Level, before.Exp)) > 0, $"no experience was added: {before} → {after}");
+            Assert.True(after.ClearedFirstStory, "story 1-1 is not recorded as cleared");
 
-        var shot = run.Result.RequireScreenshot();
-        float s = Math.Min(shot.Width / 720f, shot.Height / 1280f);
-        int ox = (int)((shot.Width - 720 * s) / 2), oy = (int)((shot.Height - 1280 * s) / 2);
-        // The bar sits below the banner ad: its pause button is blue at design (120, 150).
-        var pause = shot.Pixel(ox + (int)(120 * s), oy + (int)(150 * s));
-        Assert.True(pause.B > pause.R + 40, $"no pause button on the bar: {pause}");
+            // Started again on the same folder, the lobby still marks the stage cleared and the profile is the same.
+            var again = Task.Run(() => GameLauncher.Run(display, ["--data-dir", data], timeout: TimeSpan.FromMinutes(3)));
+            var player = new WindowPlayer(x, again, "walkthrough");
+            Assert.True(player.WaitForWindow(), "the game's window did not appear the second time");
+            var lobby = player.WaitFor("the lobby after the restart", BattleLook.LobbyShown, 90);
+            player.Keep(lobby, "15-lobby-after-restart");
+            Assert.InRange(BattleLook.LobbyRowText(lobby, 0), won - won / 10, won + won / 10);
+            Assert.True(won > lobbyRow + 20, $"the first row does not show the cleared mark ({lobbyRow} → {won} bright pixels)");
+            Quit(player, again, "16");
+            Assert.Equal(after, ReadProgress(data));
+        }
+        finally
+        {
+            try { Directory.Delete(data, recursive: true); }
+            catch (IOException) { /* a leftover temp folder is harmless */ }
+        }
+    }
+
+    /// <summary>The first run: the road from the lobby to the win and back, then the quit. Returns what the lobby showed.</summary>
+    private (Progress Before, int RowBefore, int RowAfter) PlayToAWin(FakeX11Input x, string data)
+    {
+        var run = Task.Run(() => GameLauncher.Run(display, ["--data-dir", data], timeout: TimeSpan.FromMinutes(8)));
+        var p = new WindowPlayer(x, run, "walkthrough");
+        Assert.True(p.WaitForWindow(), "the game's window did not appear");
+
+        var lobby = p.WaitFor("the lobby", BattleLook.LobbyShown, 90);
+        p.Keep(lobby, "01-lobby");
+        var before = ReadProgress(data);
+        int rowBefore = BattleLook.LobbyRowText(lobby, 0);
+
+        // The first row is story 1-1. A click on the start popup closes it, so the clicks stop once the lobby is gone.
+        p.ClickUntil(360, 320, "the lobby left for story 1-1", s => !BattleLook.LobbyShown(s));
+        p.Keep(p.WaitFor("the start popup of story 1-1", BattleLook.StartPopupShown, 90), "02-start-popup");
+        p.Keep(p.ClickUntil(360, 800, "the fight under the battle bar", s => BattleLook.BarUncovered(s) && !BattleLook.StartPopupShown(s)), "03-fight");
+
+        DragBehindTheLineAndSnapBack(p);
+        DragAndDrop(p);
+
+        // A touch on the monster nearest the heroes locks every hero onto it; a press of a few frames, as a tap lasts.
+        var look = p.WaitFor("a monster on the field", s => BattleLook.Bars(s, BattleLook.IsMonsterBar).Count > 0);
+        var monster = BattleLook.Bars(look, BattleLook.IsMonsterBar).MaxBy(b => b.Y);
+        p.Press(monster.CentreX, monster.Y + 70);
+        Thread.Sleep(150);
+        p.Release();
+        p.Keep(p.Look()!, "08-monster-touched");
+
+        // Pause: the quit question opens and the field stands still; its close button resumes.
+        var paused = p.ClickUntil(120, 150, "the quit question of the pause button", BattleLook.QuitPopupShown, 10);
+        Thread.Sleep(600);
+        var stillPaused = p.Look()!;
+        p.Keep(stillPaused, "09-paused");
+        int change = BattleLook.FieldChange(paused, stillPaused);
+        Assert.True(change < 40, $"the field went on moving while paused ({change} samples changed)");
+        p.Keep(p.ClickUntil(490, 700, "the fight resumed", s => BattleLook.BarUncovered(s) && !BattleLook.QuitPopupShown(s), 10), "10-resumed");
+
+        p.Click(360, 150);   // a toggle: clicked once, then looked at
+        p.Keep(p.WaitFor("the double-speed button lit", BattleLook.DoubleSpeedLit, 10), "11-double-speed");
+
+        p.Keep(p.WaitFor("the victory screen", BattleLook.ResultShown, 300), "12-victory");
+        // Alone on a victory, the way back sits in the middle; the lobby has nothing there.
+        var back = p.ClickUntil(360, 940, "the lobby after the win", BattleLook.LobbyShown, 90);
+        p.Keep(back, "13-lobby-after-win");
+        int rowAfter = BattleLook.LobbyRowText(back, 0);
+        Quit(p, run, "14");
+        return (before, rowBefore, rowAfter);
+    }
+
+    /// <summary>
+    /// The hero furthest back is dragged far down, behind the line the team has just crossed (drops more than 2 units
+    /// behind it are refused): it jumps back, and the "X" notice shows. Done first, while the team still fights the
+    /// first group, whose line lies closest behind it.
+    /// </summary>
+    private static void DragBehindTheLineAndSnapBack(WindowPlayer p)
+    {
+        // 620 pixels of finger take a hero about 3.7 units down; the back row stands about 2.4 units past the line.
+        var held = DragBackmostHero(p, 0, 620, (hero, unit, bar) => bar.Y > hero.Y + 2 * unit);
+        p.Keep(held, "04-hero-dragged-back");
+        // A refused drop leaves the gauge ready at once, and the first refusals of a battle show the "X" notice.
+        p.Keep(p.WaitFor("the refused drop's notice", BattleLook.NoticeShown, 5), "05-drop-refused");
+    }
+
+    /// <summary>The hero furthest back is held, slid sideways and let go on open ground: it stays there.</summary>
+    private static void DragAndDrop(WindowPlayer p)
+    {
+        p.WaitFor("the notice of the refused drop gone", s => !BattleLook.NoticeShown(s), 10);
+        // 220 pixels of finger move a hero about 1.3 units; it must have gone at least 0.7 of them.
+        var held = DragBackmostHero(p, 220, 0, (hero, unit, bar) => Math.Abs(bar.Y - hero.Y) <= 0.3f * unit && bar.CentreX > hero.CentreX + 0.7f * unit);
+        p.Keep(held, "06-hero-dragged");
+        Thread.Sleep(500);
+        var dropped = p.Look()!;
+        p.Keep(dropped, "07-dropped");
+        Assert.False(BattleLook.NoticeShown(dropped), "the drop on open ground was refused");
+    }
+
+    /// <summary>
+    /// Presses on the feet of the hero nearest the bottom of the screen (the furthest back), holds, slides the
+    /// pointer by the design offset and looks before letting go: the picked hero must have followed, which
+    /// <paramref name="followed"/> judges from its bar before, a world unit's length in design pixels at the camera's
+    /// zoom, and a bar of the look while held. A press that picked nothing (the move cool-down still running, the
+    /// team walking into formation, a hero that stepped away as the press came) is let go and tried again.
+    /// </summary>
+    private static Screenshot DragBackmostHero(WindowPlayer p, float dx, float dy, Func<BattleLook.Bar, float, BattleLook.Bar, bool> followed)
+    {
+        Screenshot? result = null;
+        p.WaitFor("a hero dragged", look =>
+        {
+            var bars = BattleLook.Bars(look, BattleLook.IsHeroBar);
+            if (bars.Count < 3) return false;
+            // A full bar is about 0.48 units long; the touch box, half a unit wide, sits on the feet about 1.13 units
+            // below the bar.
+            float unit = bars.Max(b => b.Right - b.Left) / 0.48f;
+            var hero = bars.MaxBy(b => b.Y);
+            float hx = hero.CentreX, hy = hero.Y + 1.13f * unit;
+            p.Press(hx, hy);
+            Thread.Sleep(250);   // the battle picks a frame after the touch lands; motion before that is not a drag
+            p.SlideTo(hx, hy, hx + dx, Math.Min(1250, hy + dy));
+            Thread.Sleep(100);
+            var held = p.Look();
+            p.Release();
+            if (held != null && BattleLook.Bars(held, BattleLook.IsHeroBar).Any(b => followed(hero, unit, b)))
+            {
+                result = held;
+                return true;
+            }
+            Thread.Sleep(1200);   // a drop that did happen starts the one-second cool-down
+            return false;
+        }, 40);
+        return result!;
+    }
+
+    /// <summary>Escape in the lobby asks whether to quit; its confirm button ends the run, which must end cleanly.</summary>
+    private static void Quit(WindowPlayer p, Task<GameRun> run, string step)
+    {
+        var next = DateTime.MinValue;
+        p.Keep(p.WaitFor("the quit question", s =>
+        {
+            if (!BattleLook.LobbyShown(s)) return true;
+            if (DateTime.UtcNow >= next)
+            {
+                p.TapKey(WindowPlayer.Escape);
+                next = DateTime.UtcNow.AddSeconds(2);
+            }
+            return false;
+        }, 20), step + "-quit-question");
+        p.Click(230, 720);
+        Assert.True(run.Wait(TimeSpan.FromSeconds(30)), "the game did not end after its quit was confirmed");
+        Assert.True(run.Result.ExitCode == 0, $"the game exited with {run.Result.ExitCode}:\n{run.Result.Output}");
+    }
+
+    private static Progress ReadProgress(string data)
+    {
+        using var entry = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "store", "userconfig~3ff.entry")));
+        using var profile = JsonDocument.Parse(entry.RootElement.GetProperty("value").GetString()!);
+        var root = profile.RootElement;
+        bool cleared = root.GetProperty("clear dungeon list").EnumerateArray().Any(c =>
+            c.GetProperty("stage type").GetString() == "STORY" && c.GetProperty("chapter id").GetInt32() == 1 && c.GetProperty("stage id").GetInt32() == 1);
+        return new Progress(root.GetProperty("gold").GetInt32(), root.GetProperty("fame level").GetInt32(), root.GetProperty("fame exp").GetInt32(), cleared);
     }
 }

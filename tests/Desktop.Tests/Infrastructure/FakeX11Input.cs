@@ -3,8 +3,9 @@ using System.Runtime.InteropServices;
 namespace Mirelune.Desktop.Tests.Infrastructure;
 
 /// <summary>
-/// Mouse input faked on an X display through the XTEST extension, as the X server itself would deliver it: finds a
-/// top-level window by title, gives it the focus and clicks inside it. Null when libX11 or libXtst is missing.
+/// Mouse and key input faked on an X display through the XTEST extension, as the X server itself would deliver it:
+/// finds a top-level window by title, gives it the focus, clicks, holds, drags and types inside it, and reads back what
+/// the screen shows. Null when libX11 or libXtst is missing.
 /// </summary>
 internal sealed class FakeX11Input : IDisposable
 {
@@ -57,6 +58,96 @@ internal sealed class FakeX11Input : IDisposable
         XSync(_display, false);
     }
 
+    /// <summary>Moves the pointer to the screen point without touching a button.</summary>
+    public void MoveTo(int x, int y)
+    {
+        XTestFakeMotionEvent(_display, -1, x, y, 0);
+        XSync(_display, false);
+    }
+
+    /// <summary>
+    /// Moves the pointer to the screen point and presses the left button there a moment later, so the press is not
+    /// read in the same frame as the move. The window keeps the focus the last click gave it.
+    /// </summary>
+    public void Press(int x, int y)
+    {
+        MoveTo(x, y);
+        Thread.Sleep(100);
+        XTestFakeButtonEvent(_display, 1, true, 0);
+        XSync(_display, false);
+    }
+
+    public void Release()
+    {
+        XTestFakeButtonEvent(_display, 1, false, 0);
+        XSync(_display, false);
+    }
+
+    /// <summary>Presses and releases the key of the X key symbol (0xff1b is Escape) in the focused window.</summary>
+    public void TapKey(ulong window, ulong keysym)
+    {
+        // As after a click: a key arriving while the focus settles counts as typed into the background.
+        XSetInputFocus(_display, window, 2, 0);
+        XSync(_display, false);
+        Thread.Sleep(300);
+        var code = XKeysymToKeycode(_display, keysym);
+        XTestFakeKeyEvent(_display, code, true, 0);
+        XSync(_display, false);
+        Thread.Sleep(80);
+        XTestFakeKeyEvent(_display, code, false, 0);
+        XSync(_display, false);
+    }
+
+    /// <summary>
+    /// The screen's pixels in the rectangle, as RGBA rows, read from the root window: what a person looking at the
+    /// display sees, so a window that draws nothing reads as whatever lies under it. Null when X refuses the read.
+    /// </summary>
+    public byte[]? Grab(int x, int y, int width, int height)
+    {
+        var image = XGetImage(_display, XDefaultRootWindow(_display), x, y, (uint)width, (uint)height, ~0UL, ZPixmap);
+        if (image == 0) return null;
+        try
+        {
+            // XImage: width, height, xoffset, format (4 × int), data, byte_order, bitmap_unit, bitmap_bit_order,
+            // bitmap_pad, depth, bytes_per_line, bits_per_pixel.
+            var data = Marshal.ReadIntPtr(image, 16);
+            int stride = Marshal.ReadInt32(image, 44);
+            int bits = Marshal.ReadInt32(image, 48);
+            if (bits != 32 || data == 0) return null;
+            var row = new byte[stride];
+            var rgba = new byte[width * height * 4];
+            for (int py = 0; py < height; py++)
+            {
+                Marshal.Copy(data + py * stride, row, 0, stride);
+                for (int px = 0; px < width; px++)
+                {
+                    int i = (py * width + px) * 4;
+                    // 24-bit TrueColor in a 32-bit pixel, least significant byte first: blue, green, red, unused.
+                    rgba[i] = row[px * 4 + 2];
+                    rgba[i + 1] = row[px * 4 + 1];
+                    rgba[i + 2] = row[px * 4];
+                    rgba[i + 3] = 255;
+                }
+            }
+            return rgba;
+        }
+        finally
+        {
+            XDestroyImage(image);
+        }
+    }
+
+    private static void XDestroyImage(nint image)
+    {
+        // A macro in Xlib: the image's own destroy function sits in its function table, after the colour masks.
+        var destroy = Marshal.ReadIntPtr(image, 96);
+        Marshal.GetDelegateForFunctionPointer<DestroyImage>(destroy)(image);
+    }
+
+    private delegate int DestroyImage(nint image);
+
+    private const int ZPixmap = 2;
+
     private ulong Search(ulong window, string title)
     {
         if (XFetchName(_display, window, out var name) != 0 && name != 0)
@@ -96,6 +187,9 @@ internal sealed class FakeX11Input : IDisposable
     [DllImport(X11)] [return: MarshalAs(UnmanagedType.Bool)] private static extern bool XTranslateCoordinates(nint display, ulong source, ulong destination, int x, int y, out int destinationX, out int destinationY, out ulong child);
     [DllImport(X11)] private static extern int XSetInputFocus(nint display, ulong window, int revertTo, ulong time);
     [DllImport(X11)] private static extern int XSync(nint display, [MarshalAs(UnmanagedType.Bool)] bool discard);
+    [DllImport(X11)] private static extern nint XGetImage(nint display, ulong drawable, int x, int y, uint width, uint height, ulong planeMask, int format);
+    [DllImport(X11)] private static extern byte XKeysymToKeycode(nint display, ulong keysym);
+    [DllImport(Xtst)] private static extern int XTestFakeKeyEvent(nint display, uint keycode, [MarshalAs(UnmanagedType.Bool)] bool isPress, ulong delay);
     [DllImport(Xtst)] private static extern int XTestFakeMotionEvent(nint display, int screen, int x, int y, ulong delay);
     [DllImport(Xtst)] private static extern int XTestFakeButtonEvent(nint display, uint button, [MarshalAs(UnmanagedType.Bool)] bool isPress, ulong delay);
 }

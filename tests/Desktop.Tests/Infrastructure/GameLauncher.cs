@@ -16,7 +16,8 @@ public static class GameLauncher
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
 
     /// <param name="environment">Variables to set for the game's process; a null value removes the variable.</param>
-    public static GameRun Run(DisplayServer display, IReadOnlyList<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    /// <param name="timeout">How long the run may take before it is stopped and fails; two minutes when not given.</param>
+    public static GameRun Run(DisplayServer display, IReadOnlyList<string> args, IReadOnlyDictionary<string, string?>? environment = null, TimeSpan? timeout = null)
     {
         var work = Path.Combine(Path.GetTempPath(), "mirelune-desktop-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(work);
@@ -31,7 +32,7 @@ public static class GameLauncher
             }
             if (!gameArgs.Contains("--data-dir")) gameArgs.AddRange(["--data-dir", Path.Combine(work, "data")]);
 
-            var (exitCode, output) = Start(display, gameArgs, environment);
+            var (exitCode, output) = Start(display, gameArgs, environment, timeout ?? Timeout);
             Screenshot? image = null;
             if (File.Exists(shot))
             {
@@ -47,7 +48,7 @@ public static class GameLauncher
         }
     }
 
-    private static (int, string) Start(DisplayServer display, IReadOnlyList<string> args, IReadOnlyDictionary<string, string?>? environment)
+    private static (int, string) Start(DisplayServer display, IReadOnlyList<string> args, IReadOnlyDictionary<string, string?>? environment, TimeSpan timeout)
     {
         var game = Path.Combine(AppContext.BaseDirectory, "Mirelune.dll");
         Assert.True(File.Exists(game), $"the game is not built beside the tests: {game}");
@@ -74,11 +75,11 @@ public static class GameLauncher
         process.Start();
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
-        if (!process.WaitForExit(Timeout))
+        if (!process.WaitForExit(timeout))
         {
             process.Kill(entireProcessTree: true);
             process.WaitForExit(5000);
-            lock (output) Assert.Fail($"the game did not finish within {Timeout.TotalSeconds:0} s ({string.Join(' ', args)}):\n{output}");
+            lock (output) Assert.Fail($"the game did not finish within {timeout.TotalSeconds:0} s ({string.Join(' ', args)}):\n{output}");
         }
         process.WaitForExit();   // drains the output readers
         lock (output) return (process.ExitCode, output.ToString());

@@ -1,8 +1,11 @@
+using System.Buffers.Binary;
+using System.IO.Compression;
 using StbImageSharp;
 
 namespace Mirelune.Desktop.Tests.Infrastructure;
 
-/// <summary>A decoded screenshot: 720×1280 design pixels, origin top-left, y down.</summary>
+/// <summary>A decoded screenshot, origin top-left, y down: 720×1280 design pixels when the game wrote it, the game area
+/// at the window's own scale when it was read off the screen.</summary>
 public sealed class Screenshot
 {
     private readonly byte[] _rgba;
@@ -21,6 +24,77 @@ public sealed class Screenshot
     {
         var image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha);
         return new Screenshot(image.Width, image.Height, image.Data);
+    }
+
+    public static Screenshot FromRgba(int width, int height, byte[] rgba) => new(width, height, rgba);
+
+    /// <summary>The pixel at a design point (720 × 1280, y down), whatever scale the picture was taken at.</summary>
+    public Rgb DesignPixel(float x, float y) =>
+        Pixel(Math.Clamp((int)(x * Width / 720f), 0, Width - 1), Math.Clamp((int)(y * Height / 1280f), 0, Height - 1));
+
+    /// <summary>Pixels in a design rectangle for which the test holds.</summary>
+    public int CountDesign(float x, float y, float width, float height, Func<Rgb, bool> test)
+    {
+        float sx = Width / 720f, sy = Height / 1280f;
+        int left = Math.Clamp((int)(x * sx), 0, Width), top = Math.Clamp((int)(y * sy), 0, Height);
+        int right = Math.Clamp((int)((x + width) * sx), left, Width), bottom = Math.Clamp((int)((y + height) * sy), top, Height);
+        return Count(left, top, right - left, bottom - top, test);
+    }
+
+    /// <summary>Writes the picture as an 8-bit RGB PNG.</summary>
+    public void SavePng(string path)
+    {
+        var raw = new byte[(Width * 3 + 1) * Height];
+        for (int y = 0, o = 0; y < Height; y++)
+        {
+            raw[o++] = 0;   // no filter
+            for (int x = 0; x < Width; x++, o += 3)
+            {
+                int i = (y * Width + x) * 4;
+                raw[o] = _rgba[i];
+                raw[o + 1] = _rgba[i + 1];
+                raw[o + 2] = _rgba[i + 2];
+            }
+        }
+        using var packed = new MemoryStream();
+        using (var z = new ZLibStream(packed, CompressionLevel.Fastest, leaveOpen: true)) z.Write(raw);
+
+        var header = new byte[13];
+        BinaryPrimitives.WriteInt32BigEndian(header, Width);
+        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), Height);
+        header[8] = 8;   // bits per channel
+        header[9] = 2;   // truecolour
+        using var file = File.Create(path);
+        file.Write([0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A]);
+        Chunk(file, "IHDR", header);
+        Chunk(file, "IDAT", packed.ToArray());
+        Chunk(file, "IEND", []);
+    }
+
+    private static void Chunk(Stream file, string type, byte[] data)
+    {
+        Span<byte> word = stackalloc byte[4];
+        BinaryPrimitives.WriteInt32BigEndian(word, data.Length);
+        file.Write(word);
+        var typeBytes = System.Text.Encoding.ASCII.GetBytes(type);
+        file.Write(typeBytes);
+        file.Write(data);
+        uint crc = Crc(Crc(0xFFFFFFFFu, typeBytes), data) ^ 0xFFFFFFFFu;
+        BinaryPrimitives.WriteUInt32BigEndian(word, crc);
+        file.Write(word);
+    }
+
+    private static readonly uint[] s_crcTable = Enumerable.Range(0, 256).Select(n =>
+    {
+        uint c = (uint)n;
+        for (int k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
+        return c;
+    }).ToArray();
+
+    private static uint Crc(uint crc, byte[] data)
+    {
+        foreach (var b in data) crc = s_crcTable[(crc ^ b) & 0xFF] ^ (crc >> 8);
+        return crc;
     }
 
     public Rgb Pixel(int x, int y)

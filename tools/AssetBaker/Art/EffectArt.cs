@@ -8,9 +8,10 @@ namespace Mirelune.AssetBaker.Art;
 
 /// <summary>
 /// The effect layers and projectiles of attacks and skills, anchored on the body's ground point like the body's own
-/// frames, so an effect child placed at the body lands where the blow does. Skills spread 130–190 pixels over eight
-/// frames, attacks a little less over six; both glow, a blurred copy of each frame added over itself, so they read
-/// as light laid over the fight.
+/// frames, so an effect child placed at the body lands where the blow does. Skills spread about 130–160 pixels over
+/// eight frames, attacks a little less over six; both glow, a blurred copy of each frame added over itself, so they
+/// read as light laid over the fight. A layer drawn in front of its character (every facing but the back) thins out
+/// over the body, so the fighter stays readable through its own blow.
 /// </summary>
 internal static class EffectArt
 {
@@ -29,7 +30,15 @@ internal static class EffectArt
     public static int FrameCount(EffectUse use) => use.Projectile ? 3 : use.OfSkill ? 8 : 6;
 
     /// <summary>The size an effect's widest frame is fitted to before its glow, which adds about 20 pixels, in pixels.</summary>
-    public static int Target(EffectUse use) => use.Projectile ? 0 : use.OfSkill ? 166 : 142;
+    public static int Target(EffectUse use) => use.Projectile ? 0 : use.OfSkill ? 140 : 118;
+
+    /// <summary>Where the body of a character of the plain 112-pixel frame stands over its ground point, in pixels.</summary>
+    public static readonly SKPoint BodyCentre = new(0, -36);
+
+    private static readonly SKSize BodyRadii = new(24, 38);
+
+    /// <summary>How much of an effect in front of its character is taken away over the middle of the body (0..255).</summary>
+    public const byte BodyClearing = 150;
 
     public static IEnumerable<SpriteImage> Frames(EffectUse use)
     {
@@ -87,7 +96,23 @@ internal static class EffectArt
             c.SaveLayer(glow);
             Paint(c);
             c.Restore();
+            if (!use.Projectile && (common || facing != Facing.Back)) ClearBody(c, scale);
         });
+    }
+
+    // Takes light away in a soft oval over the body, most in its middle and none at its rim, so what surrounds the
+    // character still flares while the character itself shows through.
+    private static void ClearBody(SKCanvas c, float scale)
+    {
+        c.Save();
+        c.Scale(1f / scale);
+        c.Translate(BodyCentre.X, BodyCentre.Y);
+        c.Scale(1f, BodyRadii.Height / BodyRadii.Width);
+        var clear = SKColors.Black.WithAlpha(BodyClearing);
+        using var shader = SKShader.CreateRadialGradient(SKPoint.Empty, BodyRadii.Width, [clear, clear, SKColors.Transparent], [0f, 0.4f, 1f], SKShaderTileMode.Clamp);
+        using var paint = new SKPaint { BlendMode = SKBlendMode.DstOut, Shader = shader, IsAntialias = true };
+        c.DrawCircle(SKPoint.Empty, BodyRadii.Width, paint);
+        c.Restore();
     }
 
     private static (SKPoint At, SKPoint Dir) Placement(Facing f) => f switch

@@ -153,7 +153,7 @@ public sealed class BattleEndTests
         w.Run(1.1f);
 
         Assert.Equal(ends ? [false] : [], w.Battle.list_settled_outcome);
-        Assert.Equal(ends ? 0 : 1, w.Battle.m_iNextWaveRequests);
+        Assert.Equal(ends ? wave : wave + 1, w.Battle.infinite_wave);
         Assert.False(w.Heroes.m_isGame_Clear);
     }
 

@@ -1,0 +1,112 @@
+namespace Mirelune.Desktop.Tests.Infrastructure;
+
+/// <summary>
+/// What a player reads off the battle screen, found by colour in a look at the window (design pixels, y down): the
+/// health bars over heroes (green) and monsters (red), the pick gauge under the field, the notice line, the popups.
+/// </summary>
+internal static class BattleLook
+{
+    /// <summary>A health bar's filled part: its left end, right end and row.</summary>
+    public readonly record struct Bar(float Left, float Right, float Y)
+    {
+        public float CentreX => (Left + Right) / 2;
+    }
+
+    public static bool IsHeroBar(Rgb c) => c.G > 150 && c.G - c.R > 50 && c.G - c.B > 40;
+
+    public static bool IsMonsterBar(Rgb c) => c.R > 170 && c.R - c.G > 80 && c.R - c.B > 80;
+
+    // The field lies between the battle bar and the pick gauge.
+    private const float FieldTop = 210, FieldBottom = 1160;
+
+    /// <summary>
+    /// Every health bar whose filled part is at least <paramref name="minLength"/> design pixels long: horizontal runs
+    /// of the bar's colour, rows of one bar merged. The small round icons beside the bars are shorter and left out.
+    /// </summary>
+    public static List<Bar> Bars(Screenshot shot, Func<Rgb, bool> colour, float minLength = 14)
+    {
+        float sx = 720f / shot.Width, sy = 1280f / shot.Height;
+        var bars = new List<Bar>();
+        for (int py = (int)(FieldTop / sy); py < (int)(FieldBottom / sy) && py < shot.Height; py++)
+        {
+            int start = -1;
+            for (int px = 0; px <= shot.Width; px++)
+            {
+                bool on = px < shot.Width && colour(shot.Pixel(px, py));
+                if (on && start < 0) start = px;
+                if (on || start < 0) continue;
+                float left = start * sx, right = px * sx, y = py * sy;
+                start = -1;
+                if (right - left < minLength) continue;
+                int same = bars.FindIndex(b => Math.Abs(b.Y - y) <= 8 && b.Left < right && left < b.Right);
+                if (same < 0) bars.Add(new Bar(left, right, y));
+                else bars[same] = new Bar(Math.Min(left, bars[same].Left), Math.Max(right, bars[same].Right), bars[same].Y);
+            }
+        }
+        return bars;
+    }
+
+    /// <summary>Share (0..1) of the pick gauge's length filled with <paramref name="colour"/>.</summary>
+    public static float Gauge(Screenshot shot, Func<Rgb, bool> colour)
+    {
+        int on = 0, all = 0;
+        for (float x = 64; x < 296; x += 2, all++)
+            if (colour(shot.DesignPixel(x, 1200))) on++;
+        return (float)on / all;
+    }
+
+    /// <summary>The gauge's "ready to pick" green.</summary>
+    public static bool IsReadyGreen(Rgb c) => c.IsNear(new Rgb(102, 230, 128), 30);
+
+    /// <summary>Ready to pick: the gauge is full and green.</summary>
+    public static bool PickReady(Screenshot shot) => Gauge(shot, IsReadyGreen) > 0.9f;
+
+    /// <summary>A line of the notice list (boss skills, refused drops) shows under the bar.</summary>
+    public static bool NoticeShown(Screenshot shot) =>
+        shot.CountDesign(200, 230, 320, 60, c => c.IsNear(new Rgb(255, 128, 102), 40)) > 15;
+
+    /// <summary>The start popup's "tap to start" line is over the field.</summary>
+    public static bool StartPopupShown(Screenshot shot) =>
+        !LobbyShown(shot) && shot.CountDesign(200, 350, 320, 60, c => c.Brightness > 235) > 60;
+
+    /// <summary>The quit question's dark blue dialog covers the middle of the screen.</summary>
+    public static bool QuitPopupShown(Screenshot shot) =>
+        shot.CountDesign(100, 740, 520, 40, c => c.IsNear(new Rgb(36, 36, 56), 10)) > shot.CountDesign(100, 740, 520, 40, _ => true) / 2;
+
+    /// <summary>The pause button reads at full strength, with nothing over the bar.</summary>
+    public static bool BarUncovered(Screenshot shot)
+    {
+        var pause = shot.DesignPixel(60, 150);
+        return pause.B > pause.R + 40 && pause.B > 200;
+    }
+
+    /// <summary>The double-speed button's caption is lit (yellow) rather than white.</summary>
+    public static bool DoubleSpeedLit(Screenshot shot) =>
+        shot.CountDesign(260, 130, 200, 40, c => c.R > 200 && c.G > 170 && c.B < 140) > 10;
+
+    /// <summary>The result screen's big gold title ("Victory").</summary>
+    public static bool ResultShown(Screenshot shot) =>
+        shot.CountDesign(160, 260, 400, 100, c => c.IsNear(new Rgb(255, 219, 115), 30)) > 150;
+
+    /// <summary>Bright text pixels of a lobby row (design row 0 at y 320, 80 apart).</summary>
+    public static int LobbyRowText(Screenshot shot, int row) =>
+        shot.CountDesign(70, 295 + row * 80, 580, 50, c => c.Brightness > 200);
+
+    /// <summary>The lobby's own flat green fills the screen below its list (a dimmed field can come close at one point).</summary>
+    public static bool LobbyShown(Screenshot shot) =>
+        new[] { (100f, 1000f), (620f, 1000f), (360f, 1150f), (40f, 700f), (680f, 300f) }.All(p => shot.DesignPixel(p.Item1, p.Item2).IsNear(new Rgb(26, 41, 31), 6));
+
+    /// <summary>Design pixels of the field that changed between two looks by more than a little.</summary>
+    public static int FieldChange(Screenshot a, Screenshot b)
+    {
+        int changed = 0;
+        for (float y = FieldTop; y < FieldBottom; y += 4)
+        for (float x = 0; x < 720; x += 4)
+        {
+            var p = a.DesignPixel(x, y);
+            var q = b.DesignPixel(x, y);
+            if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 60) changed++;
+        }
+        return changed;
+    }
+}

@@ -1,0 +1,126 @@
+namespace Mirelune.Desktop.Tests.Infrastructure;
+
+/// <summary>
+/// Plays the game's window through X as a person would: looks at it, clicks, holds and drags on design points
+/// (720 × 1280, y down) through the letterbox of the window as it is at that moment, and keeps what it saw under
+/// "screenshots/" beside the tests. Every wait is on what the screen shows, with a time limit.
+/// </summary>
+internal sealed class WindowPlayer(FakeX11Input x, Task run, string shotPrefix)
+{
+    private (ulong Window, int X, int Y, int Width, int Height) _window;
+
+    /// <summary>False when no window appeared within a minute or the run ended first.</summary>
+    public bool WaitForWindow()
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(60);
+        while (!run.IsCompleted && DateTime.UtcNow < deadline)
+        {
+            if (x.Find("Mirelune") is { } w)
+            {
+                _window = w;
+                return true;
+            }
+            Thread.Sleep(200);
+        }
+        return false;
+    }
+
+    private (float Scale, int Left, int Top) Letterbox()
+    {
+        if (x.Find("Mirelune") is { } w) _window = w;
+        float scale = Math.Min(_window.Width / 720f, _window.Height / 1280f);
+        int left = _window.X + (int)((_window.Width - 720 * scale) / 2);
+        int top = _window.Y + (int)((_window.Height - 1280 * scale) / 2);
+        return (scale, left, top);
+    }
+
+    public (int X, int Y) ToScreen(float designX, float designY)
+    {
+        var (scale, left, top) = Letterbox();
+        return (left + (int)(designX * scale), top + (int)(designY * scale));
+    }
+
+    /// <summary>The game area as it is on the screen now, or null when it cannot be read.</summary>
+    public Screenshot? Look()
+    {
+        var (scale, left, top) = Letterbox();
+        int width = (int)(720 * scale), height = (int)(1280 * scale);
+        var rgba = x.Grab(left, top, width, height);
+        return rgba == null ? null : Screenshot.FromRgba(width, height, rgba);
+    }
+
+    /// <summary>Looks until the screen shows what <paramref name="test"/> waits for; fails, keeping the last look, after the time limit.</summary>
+    public Screenshot WaitFor(string what, Func<Screenshot, bool> test, int seconds = 60)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(seconds);
+        Screenshot? last = null;
+        while (DateTime.UtcNow < deadline)
+        {
+            Assert.False(run.IsCompleted, $"the game ended while waiting for {what}");
+            last = Look();
+            if (last != null && test(last)) return last;
+            Thread.Sleep(250);
+        }
+        if (last != null) Keep(last, "failed-" + what);
+        Assert.Fail($"the screen did not show {what} within {seconds} s");
+        return null!;
+    }
+
+    /// <summary>
+    /// Clicks the point, then once a second again, until the screen shows what the click should bring: a busy machine
+    /// may drop or delay a single click. The point must be one where a further click changes nothing.
+    /// </summary>
+    public Screenshot ClickUntil(float designX, float designY, string what, Func<Screenshot, bool> test, int seconds = 30)
+    {
+        var next = DateTime.MinValue;
+        return WaitFor(what, shot =>
+        {
+            if (test(shot)) return true;
+            if (DateTime.UtcNow >= next)
+            {
+                Click(designX, designY);
+                next = DateTime.UtcNow.AddSeconds(1);
+            }
+            return false;
+        }, seconds);
+    }
+
+    /// <summary>Keeps the picture for people to look at, named after the step it shows.</summary>
+    public void Keep(Screenshot shot, string step)
+    {
+        var folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
+        Directory.CreateDirectory(folder);
+        var name = string.Concat((shotPrefix + "-" + step).Select(c => char.IsLetterOrDigit(c) ? c : '-'));
+        shot.SavePng(Path.Combine(folder, name + ".png"));
+    }
+
+    public void Click(float designX, float designY)
+    {
+        var (sx, sy) = ToScreen(designX, designY);
+        x.QuickClick(_window.Window, sx, sy);
+    }
+
+    /// <summary>Presses the button on the point and keeps it down.</summary>
+    public void Press(float designX, float designY)
+    {
+        var (sx, sy) = ToScreen(designX, designY);
+        x.Press(sx, sy);
+    }
+
+    /// <summary>With the button held, slides the pointer to the point in even steps, a frame or two apart.</summary>
+    public void SlideTo(float fromX, float fromY, float toX, float toY, int steps = 20)
+    {
+        for (int i = 1; i <= steps; i++)
+        {
+            var (sx, sy) = ToScreen(fromX + (toX - fromX) * i / steps, fromY + (toY - fromY) * i / steps);
+            x.MoveTo(sx, sy);
+            Thread.Sleep(30);
+        }
+    }
+
+    public void Release() => x.Release();
+
+    public void TapKey(ulong keysym) => x.TapKey(_window.Window, keysym);
+
+    public const ulong Escape = 0xff1b;
+}
