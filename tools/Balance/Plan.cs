@@ -59,14 +59,14 @@ public static class Plan
             foreach (var stage in new[] { 1, 6 })
                 rows.Add(new(Reference, STAGE_TYPE.STORY, k, stage, k, Player(k).Team));
 
-        // Each reward vault against the story of its difficulty, both played by the player of that difficulty's first chapter.
+        // Each reward vault against the whole first story chapter of its difficulty, both played by that chapter's player.
         var story = data.GetDungeonDict()[STAGE_TYPE.STORY];
         foreach (var vault in data.GetDungeonDict().GetValueOrDefault(STAGE_TYPE.REWARD)?.Values.SelectMany(v => v) ?? [])
         {
             var chapter = story.First(c => c.Value.Any(s => s.difficulty == vault.difficulty)).Key;
             var team = Player(chapter).Team;
             rows.Add(new(Rewards, vault.eSTAGE_TYPE, vault.nChapterID, vault.nStageID, chapter, team));
-            foreach (var stage in new[] { 1, 6 })
+            foreach (var stage in story[chapter].Select(s => s.nStageID))
                 if (!rows.Any(r => r.Type == STAGE_TYPE.STORY && r.Chapter == chapter && r.Stage == stage && r.TeamChapter == chapter))
                     rows.Add(new(Rewards, STAGE_TYPE.STORY, chapter, stage, chapter, team));
         }

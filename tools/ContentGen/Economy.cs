@@ -9,8 +9,16 @@ internal static class Economy
     /// <summary>Monsters a story stage's scene is sized for, mid-boss and boss aside.</summary>
     public const int StoryKills = 15;
 
-    /// <summary>Game minutes a story stage and a reward run are each expected to last.</summary>
-    public const double StoryMinutes = 2, RewardMinutes = 2;
+    /// <summary>
+    /// Game minutes a story stage of the first chapter of each reward difficulty and the reward run of that difficulty
+    /// last, as the balance command measures them (content/README.md); they turn a story run's gold into a reward run's.
+    /// </summary>
+    private static readonly Dictionary<int, (double Story, double Reward)> MeasuredMinutes = new()
+    {
+        [3] = (1.5, 1.7),
+        [6] = (1.25, 1.2),
+        [9] = (1.05, 1.3),
+    };
 
     /// <summary>Gold a story battle pays per monster killed at a difficulty: [low, high], both included.</summary>
     public static (int Low, int High) KillGold(int difficulty) => (12 + 8 * difficulty, 20 + 12 * difficulty);
@@ -20,7 +28,8 @@ internal static class Economy
 
     /// <summary>
     /// A reward run pays what a story run of its difficulty earns in the same game time: the average over those story
-    /// stages of their kills' mean gold plus their boss's gold, scaled from a story run's length to a reward run's.
+    /// stages of their kills' mean gold plus their boss's gold, scaled from a story run's measured length to a reward
+    /// run's.
     /// </summary>
     public static int RewardGold(int difficulty, IEnumerable<Stage> stages)
     {
@@ -28,6 +37,8 @@ internal static class Economy
         if (story.Count == 0) throw new InvalidOperationException($"no story stage of difficulty {difficulty} to price a reward run by");
         var (low, high) = KillGold(difficulty);
         var perRun = story.Average(s => StoryKills * (low + high) / 2.0 + BossGold(Roster.All[s.BossId].Rarity));
-        return (int)(Math.Round(perRun / StoryMinutes * RewardMinutes / 50) * 50);
+        if (!MeasuredMinutes.TryGetValue(difficulty, out var minutes))
+            throw new InvalidOperationException($"no measured battle lengths for a reward run of difficulty {difficulty}");
+        return (int)(Math.Round(perRun / minutes.Story * minutes.Reward / 50) * 50);
     }
 }

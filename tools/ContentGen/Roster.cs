@@ -27,6 +27,9 @@ internal static class Roster
     /// <summary>Chapter and special-dungeon bosses, weakest first.</summary>
     public static readonly List<int> BossLadder = new();
 
+    /// <summary>Ranks the final boss stands above the ladder's last boss (a rank is 3.5 % HP and 2 % attack).</summary>
+    public const double FinalBossLead = 8;
+
     static Roster()
     {
         var heroIds = Enumerable.Range(1, 250).Where(i => i != 2 && i != 41 && i != 42 && i != 55 && i != 68 && i != 69 && !IsAbsent(i)).ToList();
@@ -170,7 +173,8 @@ internal static class Roster
         // its second form is as strong as the first.
         All[41].BossRank = All[42].BossRank = 12.5;
         All[68].BossRank = All[69].BossRank = 26.5;
-        All[437].BossRank = BossLadder.Count - 0.5;
+        // The last boss stands well clear of the ladder's top: it is met by a team in the best equipment battles drop.
+        All[437].BossRank = BossLadder.Count + FinalBossLead;
     }
 
     private static Character Story(Character c, Text3 name, int into)
@@ -244,15 +248,19 @@ internal static class Roster
                 if (c.Rarity >= 6) c.BossSkills.Add(10);
                 if (i % 3 == 0) c.BossSkills.Add(16);
                 // A kill-order skill brings a fellow boss into the arena. The new player's first boss fights alone; the
-                // third chapter's is the first pair, the wall a starting team with no levels meets.
-                if (i % 7 == 0 && i > 0 || i == 2) c.BossSkills.Add(15);
+                // third chapter's is the first pair, the wall a starting team with no levels meets. A boss that fills
+                // the arena with shadows of the heroes has crowd enough and comes alone.
+                if ((i % 7 == 0 && i > 0 || i == 2) && !Shadows(c, i)) c.BossSkills.Add(15);
                 if (i % 6 == 5) c.BossSkills.Add(19);
                 if (i % 8 == 7) c.BossSkills.Add(27);
-                if (c.Rarity >= 7 && i % 2 == 0) c.BossSkills.Add(28);
+                if (Shadows(c, i)) c.BossSkills.Add(28);
                 if (i % 9 == 4) c.BossSkills.Add(29);
                 break;
         }
     }
+
+    // Ladder bosses of the top rarities on every other rung draw monsters out of the heroes' shadows.
+    private static bool Shadows(Character c, int rung) => c.Rarity >= 7 && rung % 2 == 0;
 
     private static void PickInto(List<int> into, IReadOnlyList<int> pool, int count, Rng rng)
     {

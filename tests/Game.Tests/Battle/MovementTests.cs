@@ -200,6 +200,28 @@ public class MovementTests
         Assert.Equal(radius, hero.My_circle2d_collision.Radius);
     }
 
+    // A crossroad's forced move left its fighters in the path-finding watch, which never walks them toward a follow
+    // target more than a step away: a hero could stand for good off a monster shooting at it.
+    [Theory]
+    [InlineData(true)]    // the forced move ends on getting a follow target
+    [InlineData(false)]   // the forced move ends at its goal; a target comes afterwards
+    public void After_a_forced_move_a_fighter_walks_to_a_far_follow_target_again(bool targetFirst)
+    {
+        using var world = new HubWorld();
+        var hero = world.Spawn(AVATAR_CLASS.PC, new Vector3(0, 5, 0));
+        var monster = world.Spawn(AVATAR_CLASS.MONSTER, new Vector3(0, 11, 0));
+        hero.SetMoveTarget(new Vector3(0, targetFirst ? 9f : 5.1f, 0));
+        if (targetFirst) hero.My_csAvatar!.follow_target_CharacterObject = monster;
+        world.Host.RunFrames(2);
+        hero.My_csAvatar!.follow_target_CharacterObject = monster;
+
+        world.Host.AdvanceSeconds(1f);
+
+        Assert.False(hero.is_onForceMoveTarget);
+        Assert.Equal(StatusFormation.Move, hero.E_StatusFormation);
+        Assert.True(hero.Transform.Position.Y > 5.3f, $"the hero stood at {hero.Transform.Position}");
+    }
+
     [Theory]
     [InlineData(STAGE_TYPE.STORY, AUTO_MODE.INCLUDE_SKILL)]
     [InlineData(STAGE_TYPE.TEST, AUTO_MODE.MANUAL)]

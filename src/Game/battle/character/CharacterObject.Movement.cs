@@ -178,6 +178,7 @@ public partial class CharacterObject
         {
             is_onForceMoveTarget = false;
             if (circle != null) circle.Enabled = true;
+            EndPathFinding();
             return;
         }
         if (Transform.Position.Y > forceMoveTargetPos.Y - 0.2f)
@@ -189,7 +190,17 @@ public partial class CharacterObject
                 circle.Enabled = true;
                 StartRoutine(GrowColliderBack());
             }
+            EndPathFinding();
         }
+    }
+
+    // The path-finding watch only steers toward the forced point, so a fighter left in it once the forced move is over
+    // would stand off a follow target further than a step away for good: back to the free chase, the movers off.
+    private void EndPathFinding()
+    {
+        if (onFormationState != StatusFormation.PathFinding || !isNotFormation) return;
+        onFormationState = StatusFormation.Move;
+        SetMovingBehaviour(false, false);
     }
 
     public void SetTouchBox(bool enabled)

@@ -56,7 +56,7 @@ public sealed class SettlementTests
     [InlineData(STAGE_TYPE.STORY, EVENT_TYPE.NONE, 1, 0f, 50)]
     [InlineData(STAGE_TYPE.STORY, EVENT_TYPE.GOLD, 3, 0.5f, 175)]   // 3 × 50 + the passive's 25, not tripled
     [InlineData(STAGE_TYPE.STORY, EVENT_TYPE.EXP, 3, 0f, 50)]
-    [InlineData(STAGE_TYPE.REWARD, EVENT_TYPE.NONE, 1, 0.5f, 1250)] // a reward vault pays its own gold, whatever was killed
+    [InlineData(STAGE_TYPE.REWARD, EVENT_TYPE.NONE, 1, 0.5f, -1)]   // a reward vault pays its row's own gold, whatever was killed
     public void Gold_is_the_monsters_sum_times_a_gold_event_plus_the_gold_passive(STAGE_TYPE type, EVENT_TYPE ev, int multiple, float passive, int gold)
     {
         using var w = new SettlementWorld(type);
@@ -68,7 +68,8 @@ public sealed class SettlementTests
 
         w.Battle.OnDestination_Main(true);
 
-        Assert.Equal(gold, w.User.ResultGold);
+        if (gold < 0) Assert.True(w.Stage.nRewardGold > 0, "the vault's row pays no gold to tell apart");
+        Assert.Equal(gold < 0 ? w.Stage.nRewardGold : gold, w.User.ResultGold);
         var lp = CSVDungeonReward.Instance.GetDataByDifficult(w.Stage.difficulty, DUNGEON_REWARD_TYPE.DUNGEON)!.LP;
         Assert.Equal(lp * (ev == EVENT_TYPE.EXP ? multiple : 1), (int)w.User.ResultExp);
     }
