@@ -58,6 +58,9 @@ internal static class BattleLook
     /// <summary>The gauge's "ready to pick" green.</summary>
     public static bool IsReadyGreen(Rgb c) => c.IsNear(new Rgb(102, 230, 128), 30);
 
+    /// <summary>The gauge's move cool-down grey.</summary>
+    public static bool IsCoolingGrey(Rgb c) => c.IsNear(new Rgb(128, 128, 140), 25);
+
     /// <summary>Ready to pick: the gauge is full and green.</summary>
     public static bool PickReady(Screenshot shot) => Gauge(shot, IsReadyGreen) > 0.9f;
 
