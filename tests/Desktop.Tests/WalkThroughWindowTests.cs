@@ -5,10 +5,10 @@ namespace Mirelune.Desktop.Tests;
 
 /// <summary>
 /// The first story stage played in the real window as a player plays it, every input a mouse event faked on the X
-/// server: from the lobby into story 1-1, the start popup closed, a hero dragged and dropped, another dragged off the
-/// field and snapped back with its "X", a monster touched, pause and resume, double speed, the win and its result,
-/// back to the lobby, then the game quit and started again on the same data. Every step waits on what the screen
-/// shows, and its picture is kept under "screenshots/walkthrough-*".
+/// server: from the lobby into story 1-1, the start popup closed, a hero dragged behind the line and snapped back with
+/// its "X", then dragged and dropped on open ground, a monster touched, pause and resume, double speed, the win and
+/// its result, back to the lobby, then the game quit and started again on the same data. Every
+/// step waits on what the screen shows, and its picture is kept under "screenshots/walkthrough-*".
 /// </summary>
 [Collection(DisplayCollection.Name)]
 public sealed class WalkThroughWindowTests(DisplayServer display)

@@ -66,7 +66,8 @@ internal static class BattleLook
 
     /// <summary>A line of the notice list (boss skills, refused drops) shows under the bar.</summary>
     public static bool NoticeShown(Screenshot shot) =>
-        shot.CountDesign(200, 230, 320, 60, c => c.IsNear(new Rgb(255, 128, 102), 40)) > 15;
+        // Monster bars can pass under the line, and their reds come close: only the notice's own salmon counts.
+        shot.CountDesign(200, 230, 320, 60, c => c.R > 240 && c.IsNear(new Rgb(255, 128, 102), 25)) > 15;
 
     /// <summary>The start popup's "tap to start" line is over the field.</summary>
     public static bool StartPopupShown(Screenshot shot) =>
