@@ -33,9 +33,12 @@ internal sealed class LobbyProbe : Component
         var temp = dataDir == null ? Path.Combine(Path.GetTempPath(), "mirelune-lobby-" + Environment.ProcessId) : null;
         try
         {
+            // As the game's own start does: the tables load on a worker while the window opens.
+            var tables = Mirelune.Data.CSVTablePreload.Start(Path.Combine(AppContext.BaseDirectory, "content"));
             return MonoGameHost.Run(["--data-dir", dataDir ?? temp!], runtime =>
             {
                 GameSetup.Configure(runtime);
+                tables.OfferTo(runtime);
                 var probe = new SceneObject("Lobby probe");
                 SceneObject.DontDestroyOnLoad(probe);
                 probe.AddComponent<LobbyProbe>();

@@ -27,7 +27,8 @@ namespace Mirelune.Bench.Window;
 internal sealed class SpriteRatio : Game
 {
     private const int FramesPerTurn = 20;
-    private const int TurnsPerSide = 10;
+    // Many short turns, so both sides see the same spells of a busy machine.
+    private const int TurnsPerSide = 30;
     private readonly int[] _counts;
     private readonly GraphicsDeviceManager _graphics;
     private readonly List<string> _report = new();

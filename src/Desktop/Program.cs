@@ -1,5 +1,13 @@
+using Mirelune.Data;
 using Mirelune.Desktop.Samples;
 using Mirelune.Engine.MonoGame;
 
+// The tables are read and parsed on a worker while the window and its graphics open; the start-up waits for them
+// where it loads them.
+var tables = CSVTablePreload.Start(Path.Combine(AppContext.BaseDirectory, "content"));
 var checkScenes = UiSamples.Scenes.Concat(MapSamples.Scenes).ToDictionary();
-return MonoGameHost.Run(args, setup: Mirelune.GameSetup.Configure, onDemandScenes: checkScenes);
+return MonoGameHost.Run(args, setup: runtime =>
+{
+    Mirelune.GameSetup.Configure(runtime);
+    tables.OfferTo(runtime);
+}, onDemandScenes: checkScenes);

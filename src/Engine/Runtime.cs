@@ -63,7 +63,11 @@ public sealed partial class Runtime : IDisposable
     }
 
     /// <summary>The engine of the calling flow.</summary>
-    public static Runtime Current => s_current.Value ?? throw new InvalidOperationException("no engine is running on this flow");
+    public static Runtime Current => s_current.Value ?? NoEngine();
+
+    // Apart, so that the getter, asked for several times a hit, is small enough to be inlined.
+    [System.Diagnostics.CodeAnalysis.DoesNotReturn]
+    private static Runtime NoEngine() => throw new InvalidOperationException("no engine is running on this flow");
 
     public static Runtime? CurrentOrNull => s_current.Value;
 
@@ -127,6 +131,12 @@ public sealed partial class Runtime : IDisposable
             _singletons[typeof(T)] = made;
             return made;
         }
+    }
+
+    /// <summary>Whether the plain singleton of that type has been made (without making it).</summary>
+    public bool HasSingleton<T>() where T : class
+    {
+        lock (_singletonGate) return _singletons.ContainsKey(typeof(T));
     }
 
     /// <summary>Forgets a plain singleton, so the next use makes a new one.</summary>

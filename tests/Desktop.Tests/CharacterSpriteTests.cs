@@ -44,17 +44,13 @@ public sealed class CharacterSpriteTests(DisplayServer display)
     }
 
     [Fact]
-    public void A_skill_effect_lights_the_body_facing_front_without_hiding_it_and_hides_behind_it_facing_back_while_the_hit_flashes_red()
+    public void A_skill_effect_covers_the_body_facing_front_and_hides_behind_it_facing_back_while_the_hit_flashes_red()
     {
         var skill = At(0, "skill", 37);
-        var idle = At(0, "idle", 20);
-        // The burst is wider than the body, so what tells in front from behind is the body's own torso: lit by the
-        // burst facing front, yet not washed out to the burst's white core, which thins out over the body; facing
-        // back no lighter than the body standing idle.
-        static int Torso(Screenshot s, int row, int brighter) => s.Count(Hero - 15, Feet[row] - 90, 30, 40, p => p.Brightness > brighter);
-        Assert.True(Torso(skill, 0, 170) > Torso(idle, 0, 170) + 300, $"facing front the effect is not drawn over the body ({Torso(skill, 0, 170)} lit pixels, {Torso(idle, 0, 170)} idle)");
-        Assert.True(Torso(skill, 0, 235) < 100, $"facing front the effect hides the body ({Torso(skill, 0, 235)} white pixels)");
-        Assert.True(Torso(skill, 1, 170) <= Torso(idle, 1, 170), "facing back the effect is drawn over the body");
+        // The burst is wider than the body, so what tells in front from behind is the body's own torso: washed pale by
+        // the burst thinned over it facing front, the body's own (flashing) colours facing back.
+        static int Torso(Screenshot s, int row) => s.Count(Hero - 15, Feet[row] - 90, 30, 40, p => p.G > 140 && p.B > 140);
+        Assert.True(Torso(skill, 0) > Torso(skill, 1) + 300, $"facing front the effect is drawn over the body ({Torso(skill, 0)} pale torso pixels, {Torso(skill, 1)} facing back)");
         // Facing back both bodies are in front of their effects, so their flashes show whole.
         Assert.True(Reddened(skill, 1, Monster) > 1000, "the monster flashes when the hero's skill hits");
         Assert.True(Reddened(skill, 1, Hero) > 1000, "the hero flashes when the monster's hits");

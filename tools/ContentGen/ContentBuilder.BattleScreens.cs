@@ -14,5 +14,7 @@ internal static partial class ContentBuilder
     private static void BattleScreenTexts()
     {
         foreach (var (key, en, ja) in BattleScreenStandIns) Texts.Same("Interface", key, en, ja);
+        // The infinite dungeon's wave counter; the key is the counter's own format.
+        Texts.Add("Interface", "{0} Wave", new Text3("{0} 웨이브", "Wave {0}", "ウェーブ {0}"));
     }
 }

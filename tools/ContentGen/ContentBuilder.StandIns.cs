@@ -20,5 +20,6 @@ internal static partial class ContentBuilder
     {
         foreach (var (key, en, ja) in StandIns) Texts.Same("Interface", key, en, ja);
         BattleScreenTexts();
+        TutorialTexts();
     }
 }

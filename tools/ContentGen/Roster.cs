@@ -243,7 +243,9 @@ internal static class Roster
                 if (c.Rarity >= 4) c.BossSkills.Add(21 + i % 4);
                 if (c.Rarity >= 6) c.BossSkills.Add(10);
                 if (i % 3 == 0) c.BossSkills.Add(16);
-                if (i % 7 == 0) c.BossSkills.Add(15);
+                // A kill-order skill brings a fellow boss into the arena. The new player's first boss fights alone; the
+                // third chapter's is the first pair, the wall a starting team with no levels meets.
+                if (i % 7 == 0 && i > 0 || i == 2) c.BossSkills.Add(15);
                 if (i % 6 == 5) c.BossSkills.Add(19);
                 if (i % 8 == 7) c.BossSkills.Add(27);
                 if (c.Rarity >= 7 && i % 2 == 0) c.BossSkills.Add(28);

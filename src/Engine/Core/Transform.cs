@@ -9,7 +9,7 @@ namespace Mirelune.Engine.Core;
 /// </summary>
 public sealed class Transform
 {
-    internal readonly List<Transform> ChildList = new();
+    internal readonly SiblingList ChildList = new();
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localEuler;
@@ -20,6 +20,10 @@ public sealed class Transform
     // Nearly every watched object has one renderer: it sits in a field, the rare others in a list.
     private ITransformWatcher? _watcher;
     private List<ITransformWatcher>? _moreWatchers;
+    // PERF: a watched transform that changes puts itself on its watchers' list instead of calling them, so moving an
+    // object touches only the transform; the watchers are told when the list is read (TellWatchers).
+    private List<Transform>? _changedList;
+    private bool _listed;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -217,22 +221,39 @@ public sealed class Transform
         // A dirty node's whole subtree is dirty already, and its watchers were told when it became so.
         if (_dirty) return;
         _dirty = true;
-        _watcher?.WorldPlacementChanged();
-        if (_moreWatchers != null)
-            foreach (var w in _moreWatchers) w.WorldPlacementChanged();
+        if (_changedList != null && !_listed)
+        {
+            _listed = true;
+            _changedList.Add(this);
+        }
         var children = ChildList;
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
 
     /// <summary>
-    /// Tells <paramref name="watcher"/> each time this transform goes from read to changed. A watcher that reads the
-    /// world placement after each call hears of every later change.
+    /// Each time this transform goes from read to changed it puts itself on <paramref name="changed"/> (once until
+    /// <see cref="TellWatchers"/> runs); whoever reads that list calls <see cref="TellWatchers"/>, which tells
+    /// <paramref name="watcher"/>. A watcher that reads the world placement after each call hears of every later
+    /// change. Every watcher of a transform shares one list.
     /// </summary>
-    internal void Watch(ITransformWatcher watcher)
+    internal void Watch(ITransformWatcher watcher, List<Transform> changed)
     {
         if (_watcher == null) _watcher = watcher;
         else (_moreWatchers ??= new List<ITransformWatcher>(1)).Add(watcher);
+        _changedList = changed;
     }
+
+    /// <summary>Taken off the changed list: tells the watchers the world placement may have changed.</summary>
+    internal void TellWatchers()
+    {
+        _listed = false;
+        _watcher?.WorldPlacementChanged();
+        if (_moreWatchers != null)
+            foreach (var w in _moreWatchers) w.WorldPlacementChanged();
+    }
+
+    /// <summary>The first watcher, for reading ahead of <see cref="TellWatchers"/>.</summary>
+    internal ITransformWatcher? FirstWatcher => _watcher;
 
     internal void Unwatch(ITransformWatcher watcher)
     {
@@ -246,6 +267,7 @@ public sealed class Transform
             }
         }
         else _moreWatchers?.Remove(watcher);
+        if (_watcher == null) _changedList = null;
     }
 
     private void Refresh()

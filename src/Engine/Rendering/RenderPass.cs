@@ -20,13 +20,21 @@ public sealed class RenderPass
     /// <summary>Runs of <see cref="Items"/> that share texture, kind, clip and flash; in order, covering every item.</summary>
     public readonly List<DrawBatch> Batches = new();
 
-    /// <summary>Keeps the first <paramref name="count"/> items (last frame's world items) and drops the rest, the clips and the batches.</summary>
+    /// <summary>
+    /// Keeps the first <paramref name="count"/> items (last frame's world items) and the batches that lie wholly
+    /// among them, and drops the rest and the clips.
+    /// </summary>
     internal void KeepItems(int count)
     {
         CollectionsMarshal.SetCount(Items, count);
         Clips.Clear();
-        Batches.Clear();
+        var batches = Batches.Count;
+        while (batches > 0 && Batches[batches - 1].Start + Batches[batches - 1].Count > count) batches--;
+        CollectionsMarshal.SetCount(Batches, batches);
     }
+
+    /// <summary>A kept item changed its run, or items moved: the batches are cut anew from the first item.</summary>
+    internal void ForgetBatches() => Batches.Clear();
 
     /// <summary>A cleared item at the end of <see cref="Items"/>, to be filled in place.</summary>
     internal ref DrawItem AddItem()
@@ -41,12 +49,17 @@ public sealed class RenderPass
     /// <summary>Takes back the item <see cref="AddItem"/> gave last.</summary>
     internal void DropLastItem() => CollectionsMarshal.SetCount(Items, Items.Count - 1);
 
+    /// <summary>Cuts the items after the kept batches into runs; the last kept one is cut again, as it may run on.</summary>
     internal void BuildBatches()
     {
-        Batches.Clear();
         var items = CollectionsMarshal.AsSpan(Items);
         int start = 0;
-        for (int i = 1; i <= items.Length; i++)
+        if (Batches.Count > 0)
+        {
+            start = Batches[^1].Start;
+            Batches.RemoveAt(Batches.Count - 1);
+        }
+        for (int i = start + 1; i <= items.Length; i++)
         {
             if (i < items.Length && SameRun(in items[start], in items[i])) continue;
             if (i > start)
@@ -58,7 +71,7 @@ public sealed class RenderPass
         }
     }
 
-    private static bool SameRun(in DrawItem a, in DrawItem b) =>
+    internal static bool SameRun(in DrawItem a, in DrawItem b) =>
         a.Kind == b.Kind && ReferenceEquals(a.Texture, b.Texture) && a.Clip == b.Clip && (a.FlashAmount > 0f) == (b.FlashAmount > 0f)
         && (a.Kind != DrawKind.Text || a.FontSize == b.FontSize);
 }

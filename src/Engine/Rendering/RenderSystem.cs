@@ -1,4 +1,7 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics.X86;
+using Mirelune.Engine.Core;
 using Mirelune.Engine.Input;
 using Mirelune.Engine.Mathematics;
 
@@ -90,6 +93,9 @@ public sealed class RenderSystem
         r.ListIndex = -1;
     }
 
+    /// <summary>Watched transforms that changed since the last build; their renderers are told at the build's start.</summary>
+    internal List<Transform> ChangedTransforms { get; } = new();
+
     /// <summary>A drawn renderer moved or had something it draws from set; its item is made again next build.</summary>
     internal void Changed(WorldRenderer r)
     {
@@ -107,14 +113,16 @@ public sealed class RenderSystem
         list.Reset();
         list.Frame = frame;
         _cameras.Sort(s_byDepth);
+        TellMovedRenderers();
         int seen = _changed.Count;
-        var orderKept = Gather(out var count);
+        var setKept = GatherAll(out var count);
         for (int c = 0; c < _cameras.Count; c++)
         {
             var camera = _cameras[c];
             var pass = list.NextPass(out var fresh);
             if (_memories.Count <= c) _memories.Add(new PassMemory());
             var memory = _memories[c];
+            memory.Pass = pass;
             var r = camera.PixelRect;
             pass.Viewport = new RectInt((int)MathF.Round(r.X), (int)MathF.Round(Screen.Height - r.YMax), (int)MathF.Round(r.Width), (int)MathF.Round(r.Height));
             pass.ClearColor = camera.ClearColor;
@@ -122,24 +130,41 @@ public sealed class RenderSystem
             {
                 var view = new CameraView(camera);
                 var mask = camera.CullingMask;
-                var kept = orderKept && !fresh && memory.Valid && memory.Mask == mask && view.SameAs(memory.View);
-                if (kept)
-                {
-                    pass.KeepItems(memory.WorldItems);
-                    kept = EmitChanged(view, mask, pass, memory, seen, count);
-                }
-                if (!kept) EmitAll(view, mask, pass, memory, count);
+                memory.Kept = setKept && !fresh && memory.Valid && memory.Mask == mask && view.SameAs(memory.View);
+                memory.Drawn = true;
                 memory.View = view;
                 memory.Mask = mask;
                 memory.Valid = true;
+                memory.Shifts = 0;
+                if (memory.Kept) pass.KeepItems(memory.WorldItems);
             }
             else
             {
                 pass.KeepItems(0);
+                memory.Drawn = false;
+                memory.Kept = false;
                 memory.Valid = false;
             }
-            foreach (var source in _sources) source.Collect(camera, pass);
+        }
+        // PERF: one walk over the changed renderers updates each one's entry and emits it into every kept pass while
+        // its objects are in the cache; when that moved something in the order, the kept passes are built anew.
+        if (setKept && EmitChanged(seen, count) && Sort(count))
+        {
+            FindPositions(count);
+            for (int c = 0; c < _cameras.Count; c++) _memories[c].Kept = false;
+        }
+        for (int c = 0; c < _cameras.Count; c++)
+        {
+            var memory = _memories[c];
+            var pass = memory.Pass!;
+            if (memory.Drawn)
+            {
+                if (!memory.Kept) EmitAll(memory.View, memory.Mask, pass, memory, count);
+                memory.WorldItems = pass.Items.Count;
+            }
+            foreach (var source in _sources) source.Collect(_cameras[c], pass);
             pass.BuildBatches();
+            memory.Pass = null;
         }
         // A pass no camera filled this frame missed this frame's changes.
         for (int c = _cameras.Count; c < _memories.Count; c++) _memories[c].Valid = false;
@@ -147,28 +172,25 @@ public sealed class RenderSystem
         _changed.RemoveRange(0, seen);
     }
 
-    // Entries (placement and sort key) of the renderers that changed, or of all after a change of the set; true when
-    // the renderers stand in last frame's order, so last frame's items are where they were.
-    private bool Gather(out int count)
+    private void TellMovedRenderers()
+    {
+        var moved = CollectionsMarshal.AsSpan(ChangedTransforms);
+        for (int i = 0; i < moved.Length; i++)
+        {
+            if (i + 8 < moved.Length) Prefetch(moved[i + 8]);
+            if (i + 4 < moved.Length && moved[i + 4].FirstWatcher is { } ahead) Prefetch(ahead);
+            moved[i].TellWatchers();
+        }
+        ChangedTransforms.Clear();
+    }
+
+    // Entries (placement and sort key) of all renderers after a change of the set, their layers or the sorting
+    // layers; true when the set is as last frame's, so the changed renderers' entries are left to EmitChanged.
+    private bool GatherAll(out int count)
     {
         count = _renderers.Count;
         var tableVersion = SortingLayerTable.Version;
-        if (!_renderersChanged && !_layersChanged && tableVersion == _sortingTableVersion && !AlwaysRebuild)
-        {
-            var moved = false;
-            foreach (var r in _changed)
-            {
-                if (r.Slot < 0) continue;
-                ref var e = ref _entries[r.Slot];
-                var before = e.Key;
-                // Layers have not changed since the entry was made (a change builds everything anew).
-                e = EntryOf(r, e.Layer);
-                moved |= e.Key != before;
-            }
-            if (!moved || !Sort(count)) return true;
-            FindPositions(count);
-            return false;
-        }
+        if (!_renderersChanged && !_layersChanged && tableVersion == _sortingTableVersion && !AlwaysRebuild) return true;
 
         if (_entries.Length < count)
         {
@@ -188,6 +210,8 @@ public sealed class RenderSystem
         // checking it replaces the sort. Otherwise, or when something moved in the order, they are sorted anew.
         if (_renderersChanged)
             for (int i = 0; i < count; i++) _order[i] = i;
+        // Room for every renderer's transform to move in one frame, so moving them never grows the list mid-game.
+        ChangedTransforms.EnsureCapacity(count);
         _renderersChanged = false;
         _layersChanged = false;
         _sortingTableVersion = tableVersion;
@@ -234,56 +258,123 @@ public sealed class RenderSystem
             if (e.Renderer.Emit(view, e.Placement, ref item)) itemOf[slot] = pass.Items.Count - 1;
             else pass.DropLastItem();
         }
-        memory.WorldItems = pass.Items.Count;
     }
 
-    // Last frame's items stand; the changed renderers are emitted again over their own. One that came into view is
-    // put in at its place in the order and one that went out of view is taken out, moving the items after it; false
-    // when so many did that building the pass anew is cheaper.
-    private bool EmitChanged(in CameraView view, int mask, RenderPass pass, PassMemory memory, int changedCount, int count)
+    // Makes the changed renderers' entries again and emits each over its own item in every kept pass; true when an
+    // entry's sort key changed (the order may no longer hold).
+    private bool EmitChanged(int changedCount, int count)
     {
-        var itemOf = memory.ItemOf;
-        var shifts = 0;
+        var keyChanged = false;
+        var cameras = _cameras.Count;
+        var changed = CollectionsMarshal.AsSpan(_changed);
         for (int i = 0; i < changedCount; i++)
         {
-            var r = _changed[i];
+            if (i + 8 < changedCount) Prefetch(changed[i + 8]);
+            if (i + 4 < changedCount) PrefetchItems(changed[i + 4], cameras);
+            var r = changed[i];
             var slot = r.Slot;
             if (slot < 0) continue;
-            ref readonly var e = ref _entries[slot];
-            var at = itemOf[slot];
-            var visible = (mask & (1 << e.Layer)) != 0;
-            if (at >= 0)
+            ref var e = ref _entries[slot];
+            var before = e.Key;
+            // Layers have not changed since the entry was made (a change builds everything anew).
+            e = EntryOf(r, e.Layer);
+            keyChanged |= e.Key != before;
+            var layerBit = 1 << e.Layer;
+            for (int c = 0; c < cameras; c++)
             {
-                ref var item = ref CollectionsMarshal.AsSpan(pass.Items)[at];
-                item = default;
-                if (visible && r.Emit(view, e.Placement, ref item)) continue;
-                if (++shifts > MaxShifts) return false;
-                pass.Items.RemoveAt(at);
-                itemOf[slot] = -1;
-                for (int s = 0; s < count; s++)
-                    if (itemOf[s] > at) itemOf[s]--;
-            }
-            else if (visible)
-            {
-                var item = default(DrawItem);
-                if (!r.Emit(view, e.Placement, ref item)) continue;
-                if (++shifts > MaxShifts) return false;
-                var index = 0;
-                for (int p = _posOf[slot] - 1; p >= 0; p--)
-                {
-                    var before = itemOf[_order[p]];
-                    if (before < 0) continue;
-                    index = before + 1;
-                    break;
-                }
-                for (int s = 0; s < count; s++)
-                    if (itemOf[s] >= index) itemOf[s]++;
-                pass.Items.Insert(index, item);
-                itemOf[slot] = index;
+                var memory = _memories[c];
+                if (memory.Kept) EmitChangedInto(memory, r, slot, (memory.Mask & layerBit) != 0, e.Placement, count);
             }
         }
-        memory.WorldItems = pass.Items.Count;
-        return true;
+        return keyChanged;
+    }
+
+    // One changed renderer over its item in one kept pass. One that came into view is put in at its place in the
+    // order and one that went out of view is taken out, moving the items after it; above a few such in one frame
+    // the pass is built anew, which is cheaper.
+    private void EmitChangedInto(PassMemory memory, WorldRenderer r, int slot, bool visible, in Placement placement, int count)
+    {
+        var pass = memory.Pass!;
+        var itemOf = memory.ItemOf;
+        var at = itemOf[slot];
+        if (at >= 0)
+        {
+            ref var item = ref CollectionsMarshal.AsSpan(pass.Items)[at];
+            var old = item;
+            item = default;
+            if (visible && r.Emit(memory.View, placement, ref item))
+            {
+                // Last frame's batches hold while every item stays in its run.
+                if (!RenderPass.SameRun(in old, in item)) pass.ForgetBatches();
+                return;
+            }
+            if (++memory.Shifts > MaxShifts)
+            {
+                memory.Kept = false;
+                return;
+            }
+            pass.Items.RemoveAt(at);
+            pass.ForgetBatches();
+            itemOf[slot] = -1;
+            for (int s = 0; s < count; s++)
+                if (itemOf[s] > at) itemOf[s]--;
+        }
+        else if (visible)
+        {
+            var item = default(DrawItem);
+            if (!r.Emit(memory.View, placement, ref item)) return;
+            if (++memory.Shifts > MaxShifts)
+            {
+                memory.Kept = false;
+                return;
+            }
+            var index = 0;
+            for (int p = _posOf[slot] - 1; p >= 0; p--)
+            {
+                var before = itemOf[_order[p]];
+                if (before < 0) continue;
+                index = before + 1;
+                break;
+            }
+            for (int s = 0; s < count; s++)
+                if (itemOf[s] >= index) itemOf[s]++;
+            pass.Items.Insert(index, item);
+            pass.ForgetBatches();
+            itemOf[slot] = index;
+        }
+    }
+
+    private sealed class RawObject
+    {
+        public byte Data = 0;
+    }
+
+    // The transform and, in every kept pass, the item of a renderer about to be emitted again.
+    private unsafe void PrefetchItems(WorldRenderer r, int cameras)
+    {
+        Prefetch(r.WatchedTransform);
+        var slot = r.Slot;
+        if (slot < 0 || !Sse.IsSupported) return;
+        for (int c = 0; c < cameras; c++)
+        {
+            var memory = _memories[c];
+            if (!memory.Kept) continue;
+            var at = memory.ItemOf[slot];
+            var items = CollectionsMarshal.AsSpan(memory.Pass!.Items);
+            if ((uint)at >= (uint)items.Length) continue;
+            var p = (byte*)Unsafe.AsPointer(ref items[at]);
+            Sse.Prefetch0(p);
+            Sse.Prefetch0(p + 64);
+        }
+    }
+
+    private static unsafe void Prefetch(object o)
+    {
+        if (!Sse.IsSupported) return;
+        var p = (byte*)Unsafe.AsPointer(ref Unsafe.As<RawObject>(o).Data);
+        Sse.Prefetch0(p);
+        Sse.Prefetch0(p + 64);
+        Sse.Prefetch0(p + 128);
     }
 
     private static bool IsAscending(ReadOnlySpan<UInt128> keys)
@@ -325,6 +416,13 @@ public sealed class RenderSystem
         public int Mask;
         public int WorldItems;
         public bool Valid;
+
+        // This frame's: the pass being built, whether its camera draws the world, whether last frame's items stand,
+        // and how many renderers came into or went out of its view.
+        public RenderPass? Pass;
+        public bool Drawn;
+        public bool Kept;
+        public int Shifts;
 
         /// <summary>By renderer slot: its item's index in the pass, or -1 when it drew nothing there.</summary>
         public int[] ItemOf = [];

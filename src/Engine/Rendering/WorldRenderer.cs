@@ -94,7 +94,7 @@ public abstract class WorldRenderer : Component, ITransformWatcher
         _system = SceneObject.Runtime.Rendering;
         _system.Add(this);
         _transform = Transform;
-        _transform.Watch(this);
+        _transform.Watch(this, _system.ChangedTransforms);
         OnRegistered();
     }
 

@@ -34,6 +34,21 @@ public abstract class SingletoneNoneMonoClass<T> where T : class, new()
         }
     }
 
+    /// <summary>Whether the running engine has made its instance yet; asking makes none.</summary>
+    internal static bool IsMade => Runtime.Current.HasSingleton<Slot>();
+
+    /// <summary>
+    /// Makes <paramref name="value"/> the running engine's instance (a table made on a worker before the engine
+    /// existed, handed over); false, changing nothing, when the engine has one already.
+    /// </summary>
+    internal static bool Adopt(T value)
+    {
+        var runtime = Runtime.Current;
+        var slot = runtime.Singleton(() => new Slot { Owner = runtime, Value = value });
+        s_last = slot;
+        return ReferenceEquals(slot.Value, value);
+    }
+
     // Apart from the getter, so the hit path does not pay for the closure.
     private static Slot SlotOf(Runtime runtime) => runtime.Singleton(() => new Slot { Owner = runtime, Value = Create() });
 

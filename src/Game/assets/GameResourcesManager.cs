@@ -105,12 +105,36 @@ public sealed partial class GameResourcesManager : SingletoneMonoClass<GameResou
             t.LocalRotation = Quaternion.Identity;
         }, keepWorld: false);
 
+    /// <summary>
+    /// A hit effect: a waiting display of that name on the parent's origin with scale 1, else a new one there; either
+    /// way turned about z by a random whole number of degrees.
+    /// </summary>
+    // PERF: the turn is its only rotation, so it is set once rather than reset to none first.
+    public SceneObject? ReturnHitFXPrefab(string p_name, Transform p_parents)
+    {
+        var pooled = Pool?.ReturnPooledObject(Status_PoolingType.SkillFX, p_name, p_parents, worldPositionStays: false);
+        var obj = pooled ?? AtParent(obj_skillfx_prefab, p_parents);
+        if (obj == null) return null;
+        var t = obj.Transform;
+        if (pooled != null)
+        {
+            t.LocalScale = Vector3.One;
+            t.LocalPosition = Vector3.Zero;
+        }
+        t.LocalEulerAngles = new Vector3(0f, 0f, GameRandom.Range(0, 360));
+        return obj;
+    }
+
+    // PERF: a hit asks for the pool on every effect.
+    private KeptInstance<GamePoolingManager> m_pool;
+
+    private GamePoolingManager? Pool => m_pool.Get();
+
     /// <summary>A waiting object of that name from the pool, at scale 1 and placed by <paramref name="place"/>; else a copy of the template at the parent.</summary>
-    private static SceneObject? PooledOrNew(Status_PoolingType kind, string name, Transform parent, Template? template, Action<Transform, Transform> place,
+    private SceneObject? PooledOrNew(Status_PoolingType kind, string name, Transform parent, Template? template, Action<Transform, Transform> place,
         bool keepWorld = true)
     {
-        var pool = GamePoolingManager.Instance;
-        var pooled = pool?.ReturnPooledObject(kind, name, parent, keepWorld);
+        var pooled = Pool?.ReturnPooledObject(kind, name, parent, keepWorld);
         if (pooled == null) return AtParent(template, parent);
         pooled.Transform.LocalScale = Vector3.One;
         place(pooled.Transform, parent);

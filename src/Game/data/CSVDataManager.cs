@@ -10,7 +10,7 @@ namespace Mirelune.Data;
 /// answers look-ups for the rest of the game. Owns the normal and boss skill tables and the hero and monster tables;
 /// every other table is its class's plain singleton.
 /// </summary>
-public partial class CSVDataManager : SingletoneMonoClass<CSVDataManager>
+public partial class CSVDataManager : SingletoneMonoClass<CSVDataManager>, ISkillTables
 {
     public CSVSkill m_csvSkill = new();
     public CSVSkill m_csvSkill_Boss = new();
@@ -27,45 +27,47 @@ public partial class CSVDataManager : SingletoneMonoClass<CSVDataManager>
     /// <summary>Whether the bundle reader failed; reset by it only.</summary>
     public bool bError;
 
+    internal const string BossSkillTablePath = "CSVData/CSV_Skill_Boss_Table";
+
     /// <summary>
     /// The 33 tables in the order they are parsed: the skill effects before the skills, the skills before the heroes,
     /// since rows resolve those references while they are read.
     /// </summary>
     internal static readonly IReadOnlyList<CSVTableStep> Steps =
     [
-        new("CSVData/CSV_SkillFX_Table", _ => CSVSkillFX.Instance, ReloadedForBoss: true),
-        new("CSVData/CSV_Skill_Normal_Table", m => m.m_csvSkill, ReloadedForBoss: true),
-        new("CSVData/CSV_Skill_Boss_Table", m => m.m_csvSkill_Boss, ReloadedForBoss: true),
-        new("CSVData/CSV_Hero_PC_Table", m => m.m_csvHeroPC),
-        new("CSVData/CSV_Hero_Monster_Table", m => m.m_csvHeroMonster, ReloadedForBoss: true),
-        new("CSVData/CSV_First_Equip_Table", _ => CSVFirstEquip.Instance),
-        new("CSVData/CSV_Lobby_Talk_Message_Table", _ => CSVLobbyTalkMessage.Instance),
-        new("CSVData/CSV_Bullet_Table", _ => CSVBullet.Instance),
-        new("CSVData/CSV_Hero_Levelup_Table", _ => CSVHeroLevelup.Instance),
-        new("CSVData/CSV_Map_DamageTile_Table", _ => CSVMap_DamageTile.Instance),
-        new("CSVData/CSV_Normal_Dungeon_Table", _ => CSVDungeon.Instance),
-        new("CSVData/CSV_Resource_Character_Table", _ => CSVResourceCharacter.Instance),
-        new("CSVData/CSV_Equip_Weapon_Table", _ => CSVEquipWeapon.Instance),
-        new("CSVData/CSV_Equip_Armor_Table", _ => CSVEquipArmor.Instance),
-        new("CSVData/CSV_Equip_Accessory_Table", _ => CSVEquipAccessory.Instance),
-        new("CSVData/CSV_Shop_Item_Table", _ => CSVShop.Instance),
-        new("CSVData/CSV_Gacha_Table", _ => CSVGacha.Instance),
-        new("CSVData/CSV_Character_Name_Table", _ => CSVCharaterName.Instance),
-        new("CSVData/CSV_Tip_Message_Table", _ => CSVTipMessage.Instance),
-        new("CSVData/CSV_UserLV_Table", _ => CSVUserLevel.Instance),
-        new("CSVData/CSV_DailyQuest_Table", _ => CSVDailyQuest.Instance),
-        new("CSVData/CSV_InfiniteMap_Table", _ => CSVInfiniteMap.Instance),
-        new("CSVData/CSV_Achievement_Table", _ => CSVAchievement.Instance),
-        new("CSVData/CSV_GlobalLanguage_Table", _ => CSVGlobalText.Instance),
-        new("CSVData/CSV_DungeonName_Table", _ => CSVDungeonName.Instance),
-        new("CSVData/CSV_Skill_Normal_Desc_Table", _ => CSVSkillDescription.Instance),
-        new("CSVData/CSV_DailyQuestName_Table", _ => CSVDailyQuestDescription.Instance),
-        new("CSVData/CSV_Skill_Boss_Desc_Table", _ => CSVBossSkillDescription.Instance, ReloadedForBoss: true),
-        new("CSVData/CSV_Event_Reward_Table", _ => CSVEventReward.Instance),
-        new("CSVData/CSV_Dungeon_Reward_Table", _ => CSVDungeonReward.Instance),
-        new("CSVData/UICharacter/CSVUICharacters", _ => CSVUICharacter.Instance),
-        new("CSVData/CSV_Story_Table", _ => CSVStory.Instance),
-        new("CSVData/CSV_Mid_Boss_Table", _ => CSVMidBoss.Instance),
+        CSVTableStep.Shared<CSVSkillFX>("CSVData/CSV_SkillFX_Table", reloadedForBoss: true),
+        CSVTableStep.Owned<CSVSkill>("CSVData/CSV_Skill_Normal_Table", m => m.m_csvSkill, (m, t) => m.m_csvSkill = t, reloadedForBoss: true),
+        CSVTableStep.Owned<CSVSkill>(BossSkillTablePath, m => m.m_csvSkill_Boss, (m, t) => m.m_csvSkill_Boss = t, reloadedForBoss: true),
+        CSVTableStep.Owned<CSVHero>("CSVData/CSV_Hero_PC_Table", m => m.m_csvHeroPC, (m, t) => m.m_csvHeroPC = t),
+        CSVTableStep.Owned<CSVHero>("CSVData/CSV_Hero_Monster_Table", m => m.m_csvHeroMonster, (m, t) => m.m_csvHeroMonster = t, reloadedForBoss: true),
+        CSVTableStep.Shared<CSVFirstEquip>("CSVData/CSV_First_Equip_Table"),
+        CSVTableStep.Shared<CSVLobbyTalkMessage>("CSVData/CSV_Lobby_Talk_Message_Table"),
+        CSVTableStep.Shared<CSVBullet>("CSVData/CSV_Bullet_Table"),
+        CSVTableStep.Shared<CSVHeroLevelup>("CSVData/CSV_Hero_Levelup_Table"),
+        CSVTableStep.Shared<CSVMap_DamageTile>("CSVData/CSV_Map_DamageTile_Table"),
+        CSVTableStep.Shared<CSVDungeon>("CSVData/CSV_Normal_Dungeon_Table"),
+        CSVTableStep.Shared<CSVResourceCharacter>("CSVData/CSV_Resource_Character_Table"),
+        CSVTableStep.Shared<CSVEquipWeapon>("CSVData/CSV_Equip_Weapon_Table"),
+        CSVTableStep.Shared<CSVEquipArmor>("CSVData/CSV_Equip_Armor_Table"),
+        CSVTableStep.Shared<CSVEquipAccessory>("CSVData/CSV_Equip_Accessory_Table"),
+        CSVTableStep.Shared<CSVShop>("CSVData/CSV_Shop_Item_Table"),
+        CSVTableStep.Shared<CSVGacha>("CSVData/CSV_Gacha_Table"),
+        CSVTableStep.Shared<CSVCharaterName>("CSVData/CSV_Character_Name_Table"),
+        CSVTableStep.Shared<CSVTipMessage>("CSVData/CSV_Tip_Message_Table"),
+        CSVTableStep.Shared<CSVUserLevel>("CSVData/CSV_UserLV_Table"),
+        CSVTableStep.Shared<CSVDailyQuest>("CSVData/CSV_DailyQuest_Table"),
+        CSVTableStep.Shared<CSVInfiniteMap>("CSVData/CSV_InfiniteMap_Table"),
+        CSVTableStep.Shared<CSVAchievement>("CSVData/CSV_Achievement_Table"),
+        CSVTableStep.Shared<CSVGlobalText>("CSVData/CSV_GlobalLanguage_Table"),
+        CSVTableStep.Shared<CSVDungeonName>("CSVData/CSV_DungeonName_Table"),
+        CSVTableStep.Shared<CSVSkillDescription>("CSVData/CSV_Skill_Normal_Desc_Table"),
+        CSVTableStep.Shared<CSVDailyQuestDescription>("CSVData/CSV_DailyQuestName_Table"),
+        CSVTableStep.Shared<CSVBossSkillDescription>("CSVData/CSV_Skill_Boss_Desc_Table", reloadedForBoss: true),
+        CSVTableStep.Shared<CSVEventReward>("CSVData/CSV_Event_Reward_Table"),
+        CSVTableStep.Shared<CSVDungeonReward>("CSVData/CSV_Dungeon_Reward_Table"),
+        CSVTableStep.Shared<CSVUICharacter>("CSVData/UICharacter/CSVUICharacters"),
+        CSVTableStep.Shared<CSVStory>("CSVData/CSV_Story_Table"),
+        CSVTableStep.Shared<CSVMidBoss>("CSVData/CSV_Mid_Boss_Table"),
     ];
 
     /// <summary>The 33 table texts' resource paths, in load order.</summary>
@@ -80,11 +82,20 @@ public partial class CSVDataManager : SingletoneMonoClass<CSVDataManager>
     /// <summary>
     /// Fetches and parses every table; called once per run by the application manager. Throws
     /// <see cref="CSVTableMissingException"/> naming every missing text before anything is parsed; a row that
-    /// cannot be read is logged with its table, line and column and left out.
+    /// cannot be read is logged with its table, line and column and left out. When the host started reading the
+    /// tables on a worker (<see cref="CSVTablePreload"/>), this is where the start-up waits for it and takes its tables;
+    /// until then the engine's tables are untouched.
     /// </summary>
     public void LoadDatas()
     {
         SceneObject.DontDestroyOnLoad(SceneObject);
+        // A table the engine made before this load (nothing should) would be left out of the worker's cross
+        // references, so then the worker's tables are dropped and all load here.
+        if (CSVTablePreload.TakeFor(Runtime.Current)?.Wait() is { } preloaded && !Steps.Any(step => step.IsMade()))
+        {
+            TakePreloaded(preloaded);
+            return;
+        }
         var missing = new List<string>();
         foreach (var step in Steps)
         {
@@ -92,12 +103,29 @@ public partial class CSVDataManager : SingletoneMonoClass<CSVDataManager>
             if (text == null) missing.Add(step.Path);
             else m_Texts[step.Path] = text;
         }
-        if (missing.Count > 0)
-        {
-            foreach (var path in missing) Log.Error($"data table '{path}' is missing from the content folder");
-            throw new CSVTableMissingException(missing);
-        }
+        StopIfMissing(missing);
         foreach (var step in Steps) LoadStep(step);
+        CheckSkillLinks();
+    }
+
+    private static void StopIfMissing(IReadOnlyList<string> missing)
+    {
+        if (missing.Count == 0) return;
+        foreach (var path in missing) Log.Error($"data table '{path}' is missing from the content folder");
+        throw new CSVTableMissingException(missing);
+    }
+
+    // What the worker logged comes out here, in its order, as the load on this thread would have logged it.
+    private void TakePreloaded(CSVTablePreload.Result preloaded)
+    {
+        preloaded.Lines.Replay();
+        StopIfMissing(preloaded.Missing);
+        foreach (var (path, text) in preloaded.Texts) m_Texts[path] = text;
+        for (int i = 0; i < Steps.Count; i++) Steps[i].Adopt(this, preloaded.Tables[i]);
+        m_csvHeroPC.m_Owner = this;
+        m_csvHeroMonster.m_Owner = this;
+        m_csvSkill.m_SkillFX = null;
+        m_csvSkill_Boss.m_SkillFX = null;
         CheckSkillLinks();
     }
 

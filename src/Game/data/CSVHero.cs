@@ -10,9 +10,9 @@ public class CSVHero : CSVParser<CSVHero>
     public Dictionary<int, HeroData> m_DataMapSommon = new();
     public int m_iCount;
 
-    // The manager that owns this table; set before loading, because during a scene build the manager is not yet
-    // findable through its Instance.
-    internal CSVDataManager? m_Owner;
+    // The skill tables rows resolve against (the manager that owns this table); set before loading, because during a
+    // scene build the manager is not yet findable through its Instance.
+    internal ISkillTables? m_Owner;
 
     /// <summary>Ids that count as absent in both tables even when a row with that id was loaded.</summary>
     public static bool IsExcludedID(int id) => id == 183 || id is >= 413 and <= 420;

@@ -9,6 +9,10 @@ public class CSVSkill : CSVParser<CSVSkill>
     public Dictionary<int, SkillData> m_DataMap = new();
     public int m_iCount;
 
+    // The effects table rows take their animation from; the running engine's when none is set (a table loaded on a
+    // worker before the engine exists is given its own).
+    internal CSVSkillFX? m_SkillFX;
+
     /// <summary>The skill of that id; none when <paramref name="bInit"/> is true or the id is absent.</summary>
     public SkillData? GetData(int Index, bool bInit)
     {
@@ -117,7 +121,7 @@ public class CSVSkill : CSVParser<CSVSkill>
         into.AddRange(CSVCell.IntList(cells, column, separator));
     }
 
-    private static SkillFX_Info? ChooseSkillFX(SkillData data)
+    private SkillFX_Info? ChooseSkillFX(SkillData data)
     {
         Status_SkillFXType type;
         switch (data.eSkillOption)
@@ -136,6 +140,6 @@ public class CSVSkill : CSVParser<CSVSkill>
             default:
                 return new SkillFX_Info();
         }
-        return CSVSkillFX.Instance.GetData(type);
+        return (m_SkillFX ?? CSVSkillFX.Instance).GetData(type);
     }
 }

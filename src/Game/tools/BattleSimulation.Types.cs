@@ -32,6 +32,9 @@ public sealed record BattleSetup
     /// <summary>The content folder; none uses the one shipped beside the game.</summary>
     public string? ContentRoot { get; init; }
 
+    /// <summary>The folder of the baked sprite bundles; none uses "bundles" beside the program.</summary>
+    public string? BundleRoot { get; init; }
+
     public override string ToString() => $"{Type} {Chapter}-{Stage} seed {Seed}";
 }
 
@@ -83,6 +86,9 @@ public sealed record BattleResult
     /// <summary>Heroes and monsters the battle made, for a quick look at what fought.</summary>
     public int Heroes { get; init; }
     public int Monsters { get; init; }
+
+    /// <summary>Scene objects alive in the battle's engine at its end: a count that grows from battle to battle of a stage is a leak.</summary>
+    public int SceneObjects { get; init; }
 
     public bool Ended => Outcome is BattleOutcome.Win or BattleOutcome.Defeat or BattleOutcome.Time;
 

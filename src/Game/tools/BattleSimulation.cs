@@ -14,10 +14,11 @@ namespace Mirelune.Tools;
 /// settled or the time limit passes. Nobody touches the battle while it runs. Every engine is its own, so battles may
 /// run side by side on as many threads as there are simulations.
 /// </summary>
-public sealed class BattleSimulation : IDisposable
+public sealed partial class BattleSimulation : IDisposable
 {
     private const int BootFrames = 60 * 60;
     private const int EnterFrames = 60 * 60;
+    private const int PopupFrames = 60 * 10;
 
     private readonly List<string> _errors = new();
     private readonly IDisposable _sink;
@@ -40,7 +41,9 @@ public sealed class BattleSimulation : IDisposable
             Setup = rt =>
             {
                 _runtime = rt;
+                Track(rt);
                 GameSetup.Configure(rt);
+                if (setup.BundleRoot != null) Mirelune.Engine.Bundles.BundleLoader.Current.Root = setup.BundleRoot;
                 Mirelune.Assets.ResourceManager.BundleSource = new SyncBundleSource();
             },
         });
@@ -88,11 +91,14 @@ public sealed class BattleSimulation : IDisposable
 
         var user = UserInfo.Instance;
         if (Setup.Team != null) SetTeam(user, stage, Setup.Team);
+        else if (IsRestricted(stage) && !HasOwnedHero(user, user.GetTeamInfoByRestrict(RestrictKey(stage)))) PickRestrictedTeam(user, stage);
         int gold = user.Gold;
 
         LobbyStandIn.Enter(stage);
-        if (!Step(() => Settled || UIGameManager.Instance?.Com_Popup_GameStart.IsShown == true, EnterFrames))
-            return Failed($"the start popup of {stage.sceneName} never opened");
+        if (!Step(() => Host.Runtime.Scenes.IsSceneLoaded(stage.sceneName) && GameController.Instance != null, EnterFrames))
+            return Failed($"the scene {stage.sceneName} never opened");
+        // A stage whose start does not open the popup is played as it is; the loop below taps the popup away whenever it shows.
+        Step(() => Settled || UIGameManager.Instance?.Com_Popup_GameStart.IsShown == true, PopupFrames);
 
         var battle = GameController.Instance!;
         float start = Time.TimeSinceStart;
@@ -123,6 +129,7 @@ public sealed class BattleSimulation : IDisposable
             Errors = ErrorsSoFar(),
             Heroes = battle.characterGroup?.ListAtFirstHeroes.Count ?? 0,
             Monsters = battle.monsterGroupTotal?.ListAtFirstHeroes.Count ?? 0,
+            SceneObjects = Host.Runtime.ObjectCount,
         };
     }
 
@@ -176,14 +183,42 @@ public sealed class BattleSimulation : IDisposable
 
         var current = user.GetCurrentTeamInfo() ?? throw new InvalidOperationException("the profile has no current team");
         for (int i = 0; i < current.arr_unique_ids.Length; i++) current.arr_unique_ids[i] = i < uids.Count ? uids[i] : -1;
-        if (stage.IsExceptionPriority())
-        {
-            // The key the battle looks its restricted team up by: both required types and the hero count.
-            var key = string.Format(CultureInfo.InvariantCulture, "{0}_{1}_{2}", stage.arrRequireType[0], stage.arrRequireType[1], stage.nUseHeroCount);
-            var restricted = new TEAM_INFO(stage.nUseHeroCount) { name = key };
-            for (int i = 0; i < restricted.arr_unique_ids.Length; i++) restricted.arr_unique_ids[i] = i < uids.Count ? uids[i] : -1;
-            user.SetRestrictTeam(key, restricted);
-        }
+        if (IsRestricted(stage)) SetRestrictedTeam(user, stage, uids);
+    }
+
+    // As the battle chooses: a stage of fewer heroes of required types fights with its own saved team.
+    private static bool IsRestricted(StageInfo stage) => stage.IsExceptionPriority() && stage.nUseHeroCount is >= 1 and <= 9;
+
+    /// <summary>The key the battle looks its restricted team up by: both required types and the hero count.</summary>
+    private static string RestrictKey(StageInfo stage) =>
+        string.Format(CultureInfo.InvariantCulture, "{0}_{1}_{2}", stage.arrRequireType[0], stage.arrRequireType[1], stage.nUseHeroCount);
+
+    private static bool HasOwnedHero(UserInfo user, TEAM_INFO team) => team.arr_unique_ids.Any(uid => user.GetSoldier(uid) != null);
+
+    private static void SetRestrictedTeam(UserInfo user, StageInfo stage, IReadOnlyList<int> uids)
+    {
+        var key = RestrictKey(stage);
+        var restricted = new TEAM_INFO(stage.nUseHeroCount) { name = key };
+        for (int i = 0; i < restricted.arr_unique_ids.Length; i++) restricted.arr_unique_ids[i] = i < uids.Count ? uids[i] : -1;
+        user.SetRestrictTeam(key, restricted);
+    }
+
+    /// <summary>
+    /// What a player does before a restricted stage: the owned heroes of the required job and race, in the order they
+    /// were gained, fill its team. A profile that owns none enters with an empty team.
+    /// </summary>
+    private static void PickRestrictedTeam(UserInfo user, StageInfo stage)
+    {
+        var job = stage.arrRequireType[0];
+        var race = stage.arrRequireType[1];
+        var fit = user.soldiers
+            .Where(h => h.ownHeroData is { } row
+                && (job == CHARACTER_TYPE.NONE || row.arrTargetState[0] == job)
+                && (race == CHARACTER_TYPE.NONE || row.arrTargetState[1] == race))
+            .Take(stage.nUseHeroCount)
+            .Select(h => h.uniqueId)
+            .ToList();
+        SetRestrictedTeam(user, stage, fit);
     }
 
     private string[] ErrorsSoFar()

@@ -64,10 +64,31 @@ public sealed class KeptDrawItemsTests
             return c;
         }
 
+        /// <summary>The batches of the last frame <see cref="Frame"/> ran, pass by pass.</summary>
+        public List<DrawBatch>[] Batches = [];
+
         public List<DrawItem>[] Frame()
         {
             Host.RunFrames(1);
+            Batches = Host.Render.LastFrame!.Passes.Select(p => p.Batches.ToList()).ToArray();
             return Host.Render.LastFrame!.Passes.Select(p => p.Items.ToList()).ToArray();
+        }
+
+        /// <summary>The kept frame, items and batches, is the one a build from nothing gives.</summary>
+        public void AssertSameAsRebuilt(List<DrawItem>[] kept)
+        {
+            var keptBatches = Batches;
+            Assert.Equal(Rebuilt(), kept);
+            Assert.Equal(Batches, keptBatches);
+        }
+
+        /// <summary>A render source that adds a sprite of atlas A after the world's items, so it can run on in the world's last batch.</summary>
+        public void AddTrailingItem() => Host.Runtime.Rendering.AddSource(new TrailingItem(A.Texture.Handle));
+
+        private sealed class TrailingItem(Engine.Platform.ITextureHandle texture) : IRenderSource
+        {
+            public void Collect(Camera camera, RenderPass pass) =>
+                pass.Items.Add(new DrawItem { Kind = DrawKind.Sprite, Texture = texture, Source = new RectInt(0, 0, 4, 4), Scale = Vector2.One, Color = Color.White, Clip = -1 });
         }
 
         /// <summary>The current state built from nothing, then the system back to keeping its items.</summary>
@@ -121,11 +142,12 @@ public sealed class KeptDrawItemsTests
     public void After_a_change_the_kept_frame_is_the_frame_built_anew_and_shows_it(string change)
     {
         using var s = new Stage();
+        s.AddTrailingItem();
         s.Frame();
         var before = s.Frame();
         s_changes[change](s);
         var kept = s.Frame();
-        Assert.Equal(s.Rebuilt(), kept);
+        s.AssertSameAsRebuilt(kept);
         Assert.NotEqual(Flatten(before), Flatten(kept));
         // And the frame after, with nothing changed, still holds it.
         Assert.Equal(kept, s.Frame());
@@ -142,13 +164,14 @@ public sealed class KeptDrawItemsTests
         s.Frame();
         s.Overlay.Enabled = true;
         var kept = s.Frame();
-        Assert.Equal(s.Rebuilt(), kept);
+        s.AssertSameAsRebuilt(kept);
     }
 
     [Fact]
     public void Frames_of_moving_flashing_sprites_are_each_what_a_build_anew_gives_without_building_anew()
     {
         using var s = new Stage();
+        s.AddTrailingItem();
         s.Frame();
         var rendering = s.Host.Runtime.Rendering;
         for (int f = 0; f < 12; f++)
@@ -161,7 +184,7 @@ public sealed class KeptDrawItemsTests
             var kept = s.Frame();
             // Moving, flashing and crossing the edge keep last frame's items; only the new order builds anew.
             Assert.Equal(f == 6 ? 2 : 0, rendering.PassesBuiltAnew - built);
-            Assert.Equal(s.Rebuilt(), kept);
+            s.AssertSameAsRebuilt(kept);
         }
     }
 
@@ -183,7 +206,7 @@ public sealed class KeptDrawItemsTests
             Assert.Equal(all - off.Count, rendering.RendererCount);
             // The main camera sees all but sprite 5 (out of view) and the ones taken out.
             Assert.Equal(all - 1 - off.Count, kept[0].Count);
-            Assert.Equal(s.Rebuilt(), kept);
+            s.AssertSameAsRebuilt(kept);
         }
         // A disabled renderer disabled again, or destroyed, takes nothing else with it.
         s.Sprites[4].Enabled = false;

@@ -3,6 +3,8 @@ using Mirelune.Assets;
 using Mirelune.Engine.Content;
 using Mirelune.Engine.Core;
 using Mirelune.Engine.Hosting;
+using Mirelune.Engine.Randomness;
+using Mirelune.Game.Tests.Battle.Settlement;
 
 namespace Mirelune.Game.Tests.AppFrame;
 
@@ -87,6 +89,32 @@ public sealed class BattleTemplateTests
         Assert.Same(parent.Transform, shown.Transform.Parent);
         Assert.Equal((Vector3.Zero, Quaternion.Identity, Vector3.One), (shown.Transform.LocalPosition, shown.Transform.LocalRotation, shown.Transform.LocalScale));
         Assert.Equal(new Vector3(5, -1, 0), shown.Transform.Position);
+    }
+
+    [Fact]
+    public void A_reused_hit_effect_sits_on_its_new_parents_origin_at_scale_one_turned_only_by_its_one_draw()
+    {
+        using var rig = new Rig();
+        rig.Host.Runtime.Random = new ScriptedRandom(130, 7);
+        var display = new SceneObject("display", new SceneObject("old parent"));
+        display.Transform.LocalPosition = new Vector3(1, 1, 0);
+        display.Transform.LocalEulerAngles = new Vector3(20, 0, 75);
+        display.Transform.LocalScale = new Vector3(0.25f);
+        rig.Pool.PoolingObject(Status_PoolingType.SkillFX, "SFX_HIT", display, worldPositionStays: false);
+        var parent = new SceneObject("parent");
+        parent.Transform.Position = new Vector3(5, -1, 0);
+
+        var shown = rig.Store.ReturnHitFXPrefab("SFX_HIT", parent.Transform)!;
+
+        Assert.Same(display, shown);
+        Assert.True(shown.ActiveInHierarchy);
+        Assert.Same(parent.Transform, shown.Transform.Parent);
+        var placed = shown.Transform;
+        Assert.Equal((Vector3.Zero, new Vector3(0, 0, 130), Vector3.One), (placed.LocalPosition, placed.LocalEulerAngles, placed.LocalScale));
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 130 * MathF.PI / 180);
+        Assert.True(Quaternion.Dot(turn, placed.LocalRotation) > 0.99999f, $"turned {placed.LocalRotation}");
+        // The next draw is left for whatever comes next.
+        Assert.Equal(7, GameRandom.Range(0, 360));
     }
 
     [Fact]

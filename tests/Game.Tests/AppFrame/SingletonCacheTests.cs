@@ -4,7 +4,10 @@ using Mirelune.Engine.Hosting;
 
 namespace Mirelune.Game.Tests.AppFrame;
 
-/// <summary>Two engines taking turns on one thread each keep their own managers and tables, whatever asked last.</summary>
+/// <summary>
+/// The singletons' caches: two engines taking turns on one thread each keep their own managers and tables, whatever
+/// asked last, and a kept manager is found again once its object is gone.
+/// </summary>
 public sealed class SingletonCacheTests
 {
     private sealed class Table : SingletoneNoneMonoClass<Table> { }
@@ -31,5 +34,23 @@ public sealed class SingletonCacheTests
         Assert.Same(firstManager, Manager.Instance);
         second.Runtime.MakeCurrent();
         Assert.Same(secondManager, Manager.Instance);
+    }
+
+    [Fact]
+    public void A_kept_manager_is_found_again_once_its_object_is_gone_and_while_none_is_there()
+    {
+        using var host = new HeadlessHost(new() { LoadFirstScene = false });
+        var kept = new KeptInstance<Manager>();
+        Assert.Null(kept.Get());
+        var first = new SceneObject("first").AddComponent<Manager>();
+        Assert.Same(first, kept.Get());
+        var second = new SceneObject("second").AddComponent<Manager>();
+        Assert.Same(first, kept.Get());
+
+        SceneObject.Destroy(first.SceneObject);
+        host.RunFrames(1);
+
+        Assert.Same(second, kept.Get());
+        Assert.Same(Manager.Instance, kept.Get());
     }
 }

@@ -214,6 +214,26 @@ public sealed class CharacterNumbersTests
         Assert.Equal(1000f, info.HP);
     }
 
+    // The skill-test tool counts HP lines: one for the HP set, one for the change; a berserk body's HP is not set.
+    [Theory]
+    [InlineData(STAGE_TYPE.TEST, false, 2)]
+    [InlineData(STAGE_TYPE.TEST, true, 1)]
+    [InlineData(STAGE_TYPE.STORY, false, 0)]
+    public void A_change_of_hp_in_a_skill_test_logs_the_hp_for_the_set_and_for_the_change(STAGE_TYPE stage, bool berserk, int lines)
+    {
+        using var world = new BattleWorld();
+        var tool = new SceneObject("Tool").AddComponent<Sc_SkillTest_Scene>();
+        world.SkillTestRun(true, stage);
+        var body = world.Character();
+        if (berserk) BattleWorld.Live(body.My_csAvatar!, DEF_FSM_EVENT.BUFF_ACTING, BattleWorld.Skill(SKILL_OPTION.BERSERK));
+        tool.m_listReport.Clear();
+
+        body.My_csCharInfo!.AddNowHealth(30f, DamageType.Normal);
+
+        Assert.Equal(lines, tool.m_listReport.Count(line => line == "HP"));
+        Assert.Equal(berserk ? 1f : 970f, body.My_csCharInfo.HP);
+    }
+
     public enum ResistCase { Own30Team40, Own80Team60, BlockPassive, OwnSkillImmunity, MonsterWithoutPassives, BossAllImmunity, AllEntryFirst, WrongType, NotIncluded }
 
     [Theory]

@@ -53,6 +53,24 @@ public class CrowdControlBodyTests
     }
 
     [Fact]
+    public void Only_a_confused_character_turns_to_one_of_its_own_side()
+    {
+        using var world = new HubWorld();
+        var hero = world.Spawn(AVATAR_CLASS.PC, Vector3.Zero);
+        var ally = world.Spawn(AVATAR_CLASS.PC, new Vector3(1, 0, 0));
+        var enemy = world.Spawn(AVATAR_CLASS.MONSTER, new Vector3(0, 3, 0));
+        var manager = hero.My_CharacterManager!;
+        manager.SetObjFollow(enemy);
+
+        manager.SetObjFollow(ally);   // as a blow from a confused ally asks
+        Assert.Same(enemy, hero.My_csAvatar!.follow_target_CharacterObject);
+
+        hero.is_confusion = true;
+        manager.SetObjFollow(ally);
+        Assert.Same(ally, hero.My_csAvatar.follow_target_CharacterObject);
+    }
+
+    [Fact]
     public void After_the_fear_lock_a_hero_s_skills_play_their_own_animations_again()
     {
         using var world = new HubWorld();

@@ -1,8 +1,12 @@
 using System.Numerics;
+using Mirelune.Assets;
 using Mirelune.Battle.Character;
 using Mirelune.Battle.Combat;
+using Mirelune.Battle.Map;
 using Mirelune.Data;
 using Mirelune.Engine.Core;
+using Mirelune.Game.Tests.AppFrame;
+using Mirelune.Game.Tests.Map;
 using static Mirelune.Battle.Character.CharacterObject;
 
 namespace Mirelune.Game.Tests.Battle;
@@ -139,6 +143,25 @@ public class MovementTests
         Assert.False(monster.is_onForceMoveTarget);
         monster.SetAnimation(AnimationType.move_side, false);
         Assert.Equal(AnimationType.idle_front, monster.currentAniType);
+    }
+
+    [Fact]
+    public void A_forced_move_carries_the_character_along_the_map_to_its_point()
+    {
+        using var world = new HubWorld();
+        var registry = new SceneObject("Registry").AddComponent<ResourceManager>();
+        foreach (var name in MapWorld.Palette) registry.spriteDict[ResourceManager.RegistryKey(name)] = TestSprites.Make(name);
+        var rows = Enumerable.Repeat("......", 10).ToArray();
+        MapBlockBuilder.BuildMap(new SceneObject("Map"), [new MapBlockBuilder.Block(MapWorld.Text(rows), "block0.json")]);
+        var goal = MapWorld.Centre(2, 8);
+        var hero = world.Spawn(AVATAR_CLASS.PC, MapWorld.Centre(2, 0));
+        world.Host.RunFrames(1);
+
+        hero.SetMoveTarget(goal);
+        world.Host.RunUntil(() => !hero.is_onForceMoveTarget, 60 * 30);
+
+        Assert.InRange(hero.Transform.Position.Y, goal.Y - 0.3f, goal.Y + 0.3f);
+        Assert.InRange(hero.Transform.Position.X, goal.X - 0.3f, goal.X + 0.3f);
     }
 
     [Fact]

@@ -41,6 +41,18 @@ public sealed class BattleSimulationTests
         Assert.Equal(-1, user.GetSoldier(heroes[1].nUid)!.uniqueIdFirstItem);
     }
 
+    [Theory]
+    [InlineData(84, new[] { 4, 9 })]       // support heroes only
+    [InlineData(85, new[] { 10 })]         // humans only
+    public void A_restricted_stage_is_fought_by_the_owned_heroes_that_fit_it(int stage, int[] heroes)
+    {
+        using var sim = new BattleSimulation(new BattleSetup { Type = STAGE_TYPE.SPECIAL, Stage = stage, TimeLimitSeconds = 1f });
+        sim.Run();
+
+        var fighting = GameController.Instance!.characterGroup!.ListAtFirstHeroes.Select(h => h.My_CharacterStatus!.id);
+        Assert.Equal(heroes, fighting.Order());
+    }
+
     private static string Fingerprint(BattleResult r) =>
         $"{r.Outcome} {r.Frames} {r.GameSeconds:R} gold {r.Gold} exp {r.Experience} stones {r.MagicStones} "
         + $"heroes {string.Join("/", r.HeroesDropped)} items {string.Join("/", r.ItemsDropped)}";

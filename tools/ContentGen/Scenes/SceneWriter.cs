@@ -116,6 +116,11 @@ internal sealed class SceneWriter
         return scene;
     }
 
+    // The heroes fight the lesson's monsters from the first second, while the player may take minutes over the drag;
+    // a monster fallen before the targeting step can no longer be locked, and that lesson would be lost. So they stand
+    // through ten minutes and more of it; the targeting step leaves the tutorial monster a handful of HP to finish.
+    private const float TutorialHpRate = 5000f;
+
     public JsonObject Tutorial()
     {
         float y = 11.4f, x = _map.Middle(y);
@@ -125,7 +130,7 @@ internal sealed class SceneWriter
         var names = new JsonArray();
         for (int i = 0; i < slots.Length; i++)
         {
-            points.Add(SpawnPoint(x + slots[i].Item1, y + slots[i].Item2, _st.Monsters[i % _st.Monsters.Count], $"tutorial_{i + 1}"));
+            points.Add(SpawnPoint(x + slots[i].Item1, y + slots[i].Item2, _st.Monsters[i % _st.Monsters.Count], $"tutorial_{i + 1}", hp: TutorialHpRate));
             names.Add($"tutorial_{i + 1}");
         }
         var scene = Head();

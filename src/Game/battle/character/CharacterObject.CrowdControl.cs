@@ -153,8 +153,13 @@ public partial class CharacterObject
         My_csCharInfo?.ClearAllMySkillDatas();
         if (my_CharacterStatus != null) MonsterPoolingManager.Instance?.AddToPool(this, my_CharacterStatus.id);
         GameController.Instance?.RemoveMonsterTotalList(this);
+        // A monster that flees leaves the fight like one that falls. When it was the last one standing, its group is
+        // reported ended as a death would report it; otherwise a pack that ends by fleeing never ends the battle.
+        bool last = my_GroupObject is { } group && group.list_at_first_heroes.Contains(this)
+                    && group.list_at_first_heroes.All(m => m == this || m.ISEndBattleStatus());
         is_fear = true;
         if (surrender) is_surrender = true;
+        if (last) my_GroupObject!.DeadMyHeroes(this, AVATAR_CLASS.MONSTER);
     }
 
     private IEnumerator WaitReleaseFixedAnimation()

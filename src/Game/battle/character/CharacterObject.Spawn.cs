@@ -2,6 +2,7 @@ using System.Collections;
 using Mirelune.Assets;
 using Mirelune.Battle.Combat;
 using Mirelune.Battle.Flow;
+using Mirelune.Battle.Map;
 using Mirelune.Engine.Physics;
 using Mirelune.Engine.Rendering;
 

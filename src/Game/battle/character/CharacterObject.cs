@@ -1,5 +1,6 @@
 using Mirelune.Battle.Combat;
 using Mirelune.Battle.Flow;
+using Mirelune.Battle.Map;
 using Mirelune.Engine.Physics;
 using Mirelune.Engine.Rendering;
 using Mirelune.Tools;

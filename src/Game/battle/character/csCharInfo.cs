@@ -79,15 +79,20 @@ public partial class csCharInfo : Component
     public float HP
     {
         get => now_health;
-        set
+        set => SetHp(value, GameController.Instance);
+    }
+
+    // PERF: a hit changes HP through here; the battle is kept, and passed along rather than looked up again.
+    private KeptInstance<GameController> m_battle;
+
+    private void SetHp(float value, GameController? battle)
+    {
+        if (Avatar?.FindSameBuff(SKILL_OPTION.BERSERK) != null)
         {
-            if (Avatar?.FindSameBuff(SKILL_OPTION.BERSERK) != null)
-            {
-                now_health = 1f;
-                return;
-            }
-            SetNowHealth(value);
+            now_health = 1f;
+            return;
         }
+        SetNowHealth(value, battle);
     }
 
     public float GetNowHealth() => now_health;
@@ -116,7 +121,9 @@ public partial class csCharInfo : Component
     /// Sets current HP within 0 … maximum (1 while the body is berserk), mirrors it into the status sheet and shrinks
     /// the HP gauge to it; the body draws the shown bar each frame of a battle, so the gauge never grows here.
     /// </summary>
-    public void SetNowHealth(float value)
+    public void SetNowHealth(float value) => SetNowHealth(value, GameController.Instance);
+
+    private void SetNowHealth(float value, GameController? battle)
     {
         var body = My_CharacterObject;
         float max = GetMaxHealth();
@@ -128,7 +135,7 @@ public partial class csCharInfo : Component
             float rate = max > 0f ? now_health / max : 0f;
             gauge.Transform.LocalScale = new Vector3(Math.Clamp(scale.X, 0f, rate), scale.Y, scale.Z);
         }
-        LogHpToTestTool();
+        LogHpToTestTool(battle);
     }
 
     /// <summary>
@@ -137,14 +144,14 @@ public partial class csCharInfo : Component
     /// </summary>
     public bool AddNowHealth(float damage, DamageType type)
     {
-        var battle = GameController.Instance;
-        if (battle == null || battle.m_eGMmode == GM_MODE.NONE) HP = now_health - damage;
+        var battle = m_battle.Get();
+        if (battle == null || battle.m_eGMmode == GM_MODE.NONE) SetHp(now_health - damage, battle);
         if (battle is { bShowDmgFont: true })
         {
             int shown = (int)Math.Round(damage, MidpointRounding.AwayFromZero);
             UIGameManager.Instance?.ShowText(Transform.Position, shown.ToString(CultureInfo.InvariantCulture), type);
         }
-        LogHpToTestTool();
+        LogHpToTestTool(battle);
         return now_health <= 0f;
     }
 
@@ -152,8 +159,8 @@ public partial class csCharInfo : Component
 
     public void SetNowHealthRateByNowHealth(float rate) => SetNowHealth(now_health * rate);
 
-    private static void LogHpToTestTool()
+    private static void LogHpToTestTool(GameController? battle)
     {
-        if (GameController.IsSkillTestRun) Sc_SkillTest_Scene.Instance?.Log_Hp();
+        if (battle is { IsSkillTestReporting: true }) Sc_SkillTest_Scene.Instance?.Log_Hp();
     }
 }

@@ -25,6 +25,9 @@ public partial class CharacterManager
     // This character's job (as a CHANGEJOB crowd control changes it) and race, refilled per hit so no array is made.
     private readonly CHARACTER_TYPE[] m_arrChangedTypes = new CHARACTER_TYPE[2];
 
+    // PERF: every hit asks for the battle.
+    private KeptInstance<GameController> m_battle;
+
     /// <summary>
     /// One hit on this character by <paramref name="p_attacker_CharacterObject"/> with the skill; answers
     /// <see cref="HitApplied"/>, <see cref="HitNullified"/> or <see cref="HitMissed"/>. <paramref name="p_is_range_atk"/>
@@ -41,7 +44,7 @@ public partial class CharacterManager
         if (avatar.IsDead()) return HitMissed;
 
         var attacker = p_attacker_CharacterObject;
-        var battle = GameController.Instance;
+        var battle = m_battle.Get();
         var stats = info.m_CharBattleStat;
         var sheet = body.My_CharacterStatus;
         var types = sheet?.arrTargetState ?? NoTypes;

@@ -39,8 +39,9 @@ public partial class CharacterManager
         {
             if (IsHealthTriggered(skills[i])) count++;
         }
-        if (body.My_csAvatar?.FindSameCrowdControl(SKILL_OPTION.SILENCE) != null) return true;
+        // Either way nothing fires; with nothing to fire, which is most hits, the silence need not be looked for.
         if (count == 0) return true;
+        if (body.My_csAvatar?.FindSameCrowdControl(SKILL_OPTION.SILENCE) != null) return true;
 
         // A skill fired here can change the list (a linked skill, a rebirth), and the same character can be hit again
         // from inside a cast, so the walk runs over its own copy.

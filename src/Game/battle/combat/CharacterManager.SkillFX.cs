@@ -10,6 +10,11 @@ public partial class CharacterManager
     // The kinds of the live displays while they are being ended, so the table can shrink as each one ends.
     private readonly List<Status_SkillFXType> m_listEndingKinds = new();
 
+    // PERF: every hit effect comes from the store.
+    private KeptInstance<GameResourcesManager> m_store;
+
+    private GameResourcesManager? Store => m_store.Get();
+
     /// <summary>
     /// Shows the display of that kind for <paramref name="p_duration"/> seconds. A kind already showing goes on
     /// unchanged, only lengthened when <paramref name="p_is_added_duration"/> is set; team passives show nothing.
@@ -25,7 +30,7 @@ public partial class CharacterManager
             return;
         }
         var body = My_CharacterObject;
-        var obj = GameResourcesManager.Instance?.ReturnSkillFXPrefab(row.res_name, Transform);
+        var obj = Store?.ReturnSkillFXPrefab(row.res_name, Transform);
         if (body == null || obj == null) return;
         var fx = obj.GetComponent<SkillFXAnimation>() ?? obj.AddComponent<SkillFXAnimation>();
 
@@ -80,12 +85,8 @@ public partial class CharacterManager
     {
         if (_iDamage == HitMissed) return;
         var row = CSVSkillFX.Instance.GetData(Status_SkillFXType.HIT);
-        var obj = row == null ? null : GameResourcesManager.Instance?.ReturnSkillFXPrefab(row.res_name, Transform);
-        if (obj != null)
-        {
-            obj.Transform.LocalEulerAngles = new Vector3(0f, 0f, GameRandom.Range(0, 360));
-            (obj.GetComponent<SkillFXAnimation>() ?? obj.AddComponent<SkillFXAnimation>()).Setup(row!, 0.15f);
-        }
+        var obj = row == null ? null : Store?.ReturnHitFXPrefab(row.res_name, Transform);
+        if (obj != null) (obj.GetComponent<SkillFXAnimation>() ?? obj.AddComponent<SkillFXAnimation>()).Setup(row!, 0.15f);
         My_CharacterObject?.PlayHitFlashAnimation();
     }
 }

@@ -78,7 +78,9 @@ public partial class CharacterManager : Component
 
     /// <summary>
     /// Follows <paramref name="p_CharacterObject"/>, or nothing when none is given. A monster is followed only once
-    /// its group's fight has started, unless this character is confused.
+    /// its group's fight has started, and one of the character's own side not at all, unless this character is
+    /// confused: a hero struck by a confused ally would otherwise turn to it, and once the confusion is over the two
+    /// chase each other for good without either being able to hit.
     /// </summary>
     public void SetObjFollow(CharacterObject? p_CharacterObject)
     {
@@ -91,9 +93,10 @@ public partial class CharacterManager : Component
             avatar.nowTargetIsLongDistance = false;
             return;
         }
+        var side = p_CharacterObject.My_csCharInfo?.eAVATAR_CLASS;
         bool follow = body!.is_confusion
-            || p_CharacterObject.My_csCharInfo?.eAVATAR_CLASS != AVATAR_CLASS.MONSTER
-            || p_CharacterObject.My_GroupObject is MonsterGroup { onBattle_Start: true };
+            || side != body.My_csCharInfo?.eAVATAR_CLASS
+               && (side != AVATAR_CLASS.MONSTER || p_CharacterObject.My_GroupObject is MonsterGroup { onBattle_Start: true });
         if (follow) avatar.follow_target_CharacterObject = p_CharacterObject;
     }
 }

@@ -6,9 +6,9 @@ namespace Mirelune.Battle.Combat;
 
 /// <summary>
 /// One pack of monsters met on the way up the map, standing on its centre point. Once the trigger lines arm it, the
-/// first hero to come within 4 units engages the whole pack: it walks into formation, becomes the heroes' enemy (main
-/// boss group and group 0 apart) and, after its centre point's wait, looks for targets. The all-monsters group is of
-/// this class too but is never armed.
+/// first hero to come within 4 units of its centre or of one of its members engages the whole pack: it walks into
+/// formation, becomes the heroes' enemy (main boss group and group 0 apart) and, after its centre point's wait, looks
+/// for targets. The all-monsters group is of this class too but is never armed.
 /// </summary>
 public partial class MonsterGroup : GroupObject
 {
@@ -64,14 +64,25 @@ public partial class MonsterGroup : GroupObject
         // Dead heroes count too: a hero lying close to the pack still sets it off.
         foreach (var hero in heroes.list_all_of_heroes)
         {
-            float d = Vector3.DistanceSquared(hero.Transform.Position, here);
+            var at = hero.Transform.Position;
+            float d = Vector3.DistanceSquared(at, here);
             distanceToTarget = d;
-            if (d < EngageDistanceSqr)
+            if (d < EngageDistanceSqr || NearMember(hero.Transform.Position))
             {
                 Engage(battle);
                 return;
             }
         }
+    }
+
+    // An armed pack walks out to meet the heroes, so the fight may start far from the pack's centre: a hero that comes
+    // as close to a living member engages it as well. Left unengaged, the pack would never become the heroes' enemy
+    // group and neither side could hit the other.
+    private bool NearMember(Vector3 hero)
+    {
+        foreach (var member in list_all_of_heroes)
+            if (!member.isDead() && Vector3.DistanceSquared(hero, member.Transform.Position) < EngageDistanceSqr) return true;
+        return false;
     }
 
     private void Engage(GameController battle)

@@ -39,6 +39,9 @@ public class SkillFXAnimation : Component
     // Scaled seconds left before the frame sequence shows its next frame.
     private float m_fFrameWait;
 
+    // PERF: a display goes back to the pool at every end.
+    private KeptInstance<GamePoolingManager> m_pool;
+
     public SpriteRenderer? Spren_this => spren_this ??= GetComponentInChildren<SpriteRenderer>(true);
 
     public TweenAlpha? Twalp_this => ta_this ??= GetComponentInChildren<TweenAlpha>(true);
@@ -103,7 +106,7 @@ public class SkillFXAnimation : Component
         var end = ua_end_action;
         ua_end_action = null;
         end?.Invoke();
-        var pool = GamePoolingManager.Instance;
+        var pool = m_pool.Get();
         // Every taker places a display afresh, so where it waits does not matter.
         if (pool != null) pool.PoolingObject(Status_PoolingType.SkillFX, my_SkillFX_Info?.res_name ?? "", SceneObject, worldPositionStays: false);
         else SceneObject.SetActive(false);

@@ -9,7 +9,9 @@ namespace Mirelune.Battle.Combat;
 // scratch list.
 public partial class csAvatar
 {
-    private static SkillInfo? SkillOf(FSM_EVENT? fsmEvent) => GetFSM_DATA<FSM_DATA_SKILL>(fsmEvent)?.ownSkillInfo;
+    // PERF: a plain cast; through the generic helper each test also looks the type up, and the hit path runs
+    // these scans several times a hit.
+    private static SkillInfo? SkillOf(FSM_EVENT? fsmEvent) => (GetFSM_DATA(fsmEvent) as FSM_DATA_SKILL)?.ownSkillInfo;
 
     private static SkillData? RowOf(FSM_EVENT fsmEvent) => SkillOf(fsmEvent)?.ownSkillData;
 

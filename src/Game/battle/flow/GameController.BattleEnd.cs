@@ -47,7 +47,7 @@ public partial class GameController
             if (my_StageData?.eSTAGE_TYPE == STAGE_TYPE.INFINITE)
             {
                 if (infinite_wave >= CSVInfiniteMap.Instance.LastFloor() - 1) OnDestination_Main(false);
-                else NextWave();
+                else StartRoutine(NextWave());
                 return;
             }
             characterGroup?.Game_Clear();

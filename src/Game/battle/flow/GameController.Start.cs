@@ -144,6 +144,10 @@ public partial class GameController
                 if (characterGroup != null) eGAME_STATUS = GAME_STATUS.ON_BATTLE;
                 break;
             case STAGE_TYPE.TUTORIAL:
+                // The start-up loads the tutorial's characters with the current team; a tutorial opened on its own has
+                // had no start-up, so it asks for them too (a package already loaded costs nothing).
+                list_loaded_package.AddRange(NormalPackageList(_stage, ActiveSpawnPoints().Select(p => p.heroID), TeamHeroIds(ChooseTeam())));
+                yield return LoadPackages(list_loaded_package);
                 if (my_StageData != null) my_StageData.speed = 1f;
                 GameStartTutorial();
                 break;
@@ -236,10 +240,14 @@ public partial class GameController
         if (!names.Contains(name)) names.Add(name);
     }
 
+    // A summon whose stat value names no character (one that copies the enemy's heroes carries 0) has no package of
+    // its own to load; asking for "character/000" would only fail.
     private static void AddSummons(List<string> names, SKILLSET set)
     {
+        // Only a summon that names its id carries one; the others (the caster itself, a drawn monster) have 0 there,
+        // and "character/000" is no package.
         foreach (var skill in set.listSkill)
-            if (skill.eSKILL_TYPE == SKILL_TYPE.SUMMON) AddOnce(names, Package((int)skill.fStatValue));
+            if (skill.eSKILL_TYPE == SKILL_TYPE.SUMMON && (int)skill.fStatValue > 0) AddOnce(names, Package((int)skill.fStatValue));
     }
 
     /// <summary>The hero id in each slot of the team that names an owned hero, in slot order.</summary>

@@ -71,7 +71,7 @@ public partial class GameController : SingletoneMonoClass<GameController>
     public Mirelune.Engine.UI.UILabel? lb_CurrentStage;
 
     /// <summary>The tutorial's monster creator; a scene value.</summary>
-    public MonsterCreater? com_TutorialMonsterCreator;
+    public TutorialMonsterCreator? com_TutorialMonsterCreator;
 
     public MonsterGroup? com_TutorialMonsterGroup;
 

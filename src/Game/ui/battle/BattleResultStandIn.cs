@@ -108,11 +108,27 @@ public sealed class BattleResultStandIn : Component
     {
         shown = kind;
         SceneObject.SetActive(true);
-        if (title != null) title.Text = Localization.Current.Get(titleKey);
+        if (title != null) FitTitle(title, Localization.Current.Get(titleKey));
         if (details != null) details.Text = text;
         continueButton?.SetActive(withContinue);
         // Alone, the way back sits in the middle.
         if (lobbyButton != null) lobbyButton.Transform.LocalPosition = new Vector3(withContinue ? 130 : 0, lobbyButton.Transform.LocalPosition.Y, 0);
+    }
+
+    /// <summary>Widest a title may print, in design pixels: the screen less a margin on each side.</summary>
+    public const float TitleMaxWidth = 680f;
+
+    private int m_iTitleFontSize;
+
+    // A long title in a wide language ("Endless Dungeon Result") would run off both sides at the built size, so it
+    // is printed smaller until it fits on one line.
+    private void FitTitle(UILabel label, string text)
+    {
+        if (m_iTitleFontSize == 0) m_iTitleFontSize = label.FontSize;
+        label.FontSize = m_iTitleFontSize;
+        label.Text = text;
+        float width = label.PrintedSize.X;
+        if (width > TitleMaxWidth) label.FontSize = Math.Max(1, (int)(m_iTitleFontSize * TitleMaxWidth / width));
     }
 
     private static string Line(string key, int value) =>

@@ -32,7 +32,25 @@ public class Panel_Game : SingletoneMonoClass<Panel_Game>
 
     public int item_count;
 
+    /// <summary>The infinite dungeon's wave counter under the bar; none in other stages.</summary>
+    public UILabel? lb_wave;
+
+    /// <summary>Where the wave counter sits, in design pixels below the bar's centre.</summary>
+    public const float WaveLabelY = -86f;
+
     private int _shownGold = int.MinValue;
+
+    /// <summary>The wave counter, made under the bar the first time the infinite dungeon asks for it.</summary>
+    public UILabel WaveLabel()
+    {
+        if (lb_wave != null && lb_wave.Exists) return lb_wave;
+        var node = new SceneObject("WaveLabel", SceneObject);
+        node.Transform.LocalPosition = new Vector3(0, WaveLabelY, 0);
+        // A dim plate keeps the counter readable over the monsters that gather at the top of the field.
+        UI.Core.StandInScreen.Panel(node, 0, 0, 240, 60, new Engine.Mathematics.Color(0f, 0f, 0f, 0.45f), 9);
+        lb_wave = UI.Core.StandInScreen.Label(node, "", 0, 0, 44, Engine.Mathematics.Color.White, 10);
+        return lb_wave;
+    }
 
     public void GetItem()
     {

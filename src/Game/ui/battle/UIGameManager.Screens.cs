@@ -23,7 +23,7 @@ public partial class UIGameManager
     {
         get
         {
-            BuildScreens(draggable: true);
+            BuildScreens(tutorial: false);
             return com_Popup_GameStart!;
         }
     }
@@ -42,11 +42,14 @@ public partial class UIGameManager
     /// <summary>Hides the battle screen's dialogue balloon.</summary>
     public void HideDialog() => com_Panel_Game?.HideDialog();
 
-    /// <summary>The tutorial's screens: the same bar, with its start popup opened by the tutorial itself.</summary>
+    /// <summary>
+    /// The tutorial's screens: the bar, the hidden result screen and the quit popup, the tutorial's message box and
+    /// pointers, and in place of the start popup the tutorial's own, opened at once so everyone stands still.
+    /// </summary>
     public void SetTutorialUI(Mirelune.Battle.Combat.CharacterGroup _group)
     {
-        BuildScreens(draggable: false);
-        Com_Popup_GameStart.Open();
+        BuildScreens(tutorial: true);
+        com_TutorialPopup_GameStart?.OpenPopup();
     }
 
     /// <summary>The victory screen with what was won; the found heroes join the profile as it shows them.</summary>
@@ -65,7 +68,7 @@ public partial class UIGameManager
     /// <summary>Makes the bar's hero slots draggable or not; the stand-in bar has none.</summary>
     public void EnableDragState(bool p_is_enabled) { }
 
-    private void BuildScreens(bool draggable)
+    private void BuildScreens(bool tutorial)
     {
         if (battle_root != null && battle_root.SceneObject.Exists) return;
         battle_root = StandInScreen.Root("BattleScreens", ScreenCameraDepth, null);
@@ -77,7 +80,8 @@ public partial class UIGameManager
         notices.Transform.LocalPosition = new Vector3(0, 380, 0);
         com_UIBossUsedSkill = notices.AddComponent<UIBossUsedSkill>();
 
-        com_Popup_GameStart = BuildStartPopup(root);
+        if (tutorial) BuildTutorialScreens(root);
+        else com_Popup_GameStart = BuildStartPopup(root);
         obj_quit_popup = BuildQuitPopup(root);
         com_Panel_GameResult = BuildResult(root);
     }

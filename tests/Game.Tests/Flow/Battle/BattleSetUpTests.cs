@@ -40,6 +40,20 @@ public sealed class BattleSetUpTests
     }
 
     [Fact]
+    public void A_summon_that_names_no_id_of_its_own_asks_for_no_package()
+    {
+        // A SELF, ENEMY or BOSS summon takes its id from the caster or a draw, not from the skill, whose value is 0.
+        using var w = new CreationWorld();
+        var caster = w.Tables.m_csvHeroMonster.m_DataMap.Values.First(row => row.SkillSet.listSkill.Concat(row.BossSkillSet.listSkill)
+            .Any(s => s.eSKILL_TYPE == SKILL_TYPE.SUMMON && (int)s.fStatValue == 0));
+
+        var names = GameController.NormalPackageList(STAGE_TYPE.SPECIAL, [caster.nID], []);
+
+        Assert.Contains(P(caster.nID), names);
+        Assert.DoesNotContain(P(0), names);
+    }
+
+    [Fact]
     public void A_test_stage_loads_the_seven_common_packages_then_every_character_but_the_missing_ids()
     {
         var names = GameController.TestPackageList();

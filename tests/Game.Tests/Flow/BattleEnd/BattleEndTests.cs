@@ -42,6 +42,33 @@ public sealed class BattleEndTests
         w.SettlesAfter(1f, true);
     }
 
+    // A monster that flees in fear has left the fight; when the last one of the last group fled instead of falling,
+    // nothing reported the group ended and the battle ran on with nobody left to fight.
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void The_last_monster_fleeing_ends_its_group_as_a_death_would(bool otherFalls, bool wins)
+    {
+        using var w = new BossWorld();
+        w.Hero();
+        var group = w.Group(1);
+        var (other, fleeing) = (w.Monster(group), w.Monster(group));
+        w.Battle.SetMonsterGroup(group);
+        if (otherFalls) BossWorld.Kill(other);
+
+        fleeing.Fear(false);
+        w.Step(3);
+
+        Assert.True(fleeing.is_fear);
+        Assert.Equal(wins, w.Heroes.m_isGame_Clear);
+        if (wins) w.SettlesAfter(1f, true);
+        else
+        {
+            w.Run(2f);
+            Assert.Empty(w.Battle.list_settled_outcome);
+        }
+    }
+
     [Fact]
     public void A_stunned_hero_keeps_the_team_standing_and_pickable_until_the_stun_ends()
     {
@@ -126,7 +153,7 @@ public sealed class BattleEndTests
         w.Run(1.1f);
 
         Assert.Equal(ends ? [false] : [], w.Battle.list_settled_outcome);
-        Assert.Equal(ends ? 0 : 1, w.Battle.m_iNextWaveRequests);
+        Assert.Equal(ends ? wave : wave + 1, w.Battle.infinite_wave);
         Assert.False(w.Heroes.m_isGame_Clear);
     }
 

@@ -36,6 +36,28 @@ public sealed class MonsterGroupEngageTests
         if (armed && status == GAME_STATUS.ON_BATTLE) Assert.Equal(distance * distance, group.distanceToTarget, 2);
     }
 
+    // A pack armed by its line walks out to the heroes, and the fight can start well away from its centre; left
+    // unengaged it never became the heroes' enemy group, so neither side could hit the other and the battle never ended.
+    [Theory]
+    [InlineData(3.99f, false, true)]
+    [InlineData(4f, false, false)]
+    [InlineData(3.99f, true, false)]   // a fallen member does not count as the pack
+    public void A_hero_that_meets_a_member_far_from_the_centre_engages_the_pack(float gap, bool memberDead, bool engages)
+    {
+        using var w = new BossWorld();
+        w.Heroes.enemyGroup = null;
+        w.Hero(0f, -20f);
+        var group = w.Group(1);
+        var member = w.Monster(group, 0f, -20f + gap);
+        if (memberDead) member.My_csCharInfo!.AddNowHealth(999999, DamageType.Normal);
+        group.Battle_Start(true);
+
+        w.Step(3);
+
+        Assert.Equal(engages, group.onFormationMove);
+        Assert.Equal(engages, w.Heroes.enemyGroup == group);
+    }
+
     [Theory]
     [InlineData(1, true)]
     [InlineData(2, true)]

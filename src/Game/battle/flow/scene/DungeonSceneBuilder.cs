@@ -112,6 +112,10 @@ public static class DungeonSceneBuilder
         battle.list_map_block_names = scene.mapBlocks;
         battle.obj_manager_game_resources = Resources.Load(BattleStoreTemplate.Path);
         battle.arr_SpawnPoint = scene.arr_SpawnPoint.Select(n => points.First(p => p.Key.name == n).Value).ToArray();
+        // The tutorial's own creator, for lessons that bring their monsters in one by one; the scene's monsters are
+        // still made by the ordinary creator, so they stand ready when the tutorial starts.
+        if (scene.stageType == STAGE_TYPE.TUTORIAL)
+            battle.com_TutorialMonsterCreator = new SceneObject("TutorialMonsterCreator").AddComponent<TutorialMonsterCreator>();
         return battle;
     }
 

@@ -1,0 +1,93 @@
+using Mirelune.Balance;
+using Mirelune.Data;
+using Mirelune.Tools;
+
+namespace Mirelune.Game.Tests.Content;
+
+/// <summary>The verdicts the balance command draws from measured battles, on made-up tables.</summary>
+public sealed class BalanceRulesTests
+{
+    private static Measured Row(string group, STAGE_TYPE type, int chapter, int stage, int wins, int losses, float seconds = 90, int gold = 600, int teamChapter = 0)
+    {
+        var row = new PlanRow(group, type, chapter, stage, teamChapter == 0 ? chapter : teamChapter, null);
+        var battles = Enumerable.Range(0, wins + losses).Select(i => new BattleResult
+        {
+            Setup = row.Setup(i + 1, "", 600),
+            Outcome = i < wins ? BattleOutcome.Win : BattleOutcome.Defeat,
+            GameSeconds = seconds,
+            Gold = i < wins ? gold : 0,
+        }).ToList();
+        return new Measured(row, battles);
+    }
+
+    private static Verdict Verdict(IReadOnlyList<Measured> rows, string rule) => Rules.Judge(rows).Single(v => v.Rule.Contains(rule));
+
+    // Win rates at and around the bounds of the reference player's sixth stage (40–90 %) and first stage (at least 80 %).
+    [Theory]
+    [InlineData(6, 8, 12, true)]
+    [InlineData(6, 7, 13, false)]
+    [InlineData(6, 18, 2, true)]
+    [InlineData(6, 19, 1, false)]
+    [InlineData(1, 16, 4, true)]
+    [InlineData(1, 15, 5, false)]
+    public void The_reference_player_s_win_rates_are_held_to_their_bounds(int stage, int wins, int losses, bool holds)
+    {
+        var rows = new[] { Row(Plan.Reference, STAGE_TYPE.STORY, 10, stage, wins, losses) };
+        Assert.Equal(holds, Verdict(rows, $"10-{stage}").Holds);
+    }
+
+    [Fact]
+    public void The_new_player_must_clear_the_opening_and_lose_some_of_chapter_three()
+    {
+        var easy = new[]
+        {
+            Row(Plan.NewPlayer, STAGE_TYPE.STORY, 1, 1, 18, 2), Row(Plan.NewPlayer, STAGE_TYPE.STORY, 1, 2, 20, 0),
+            Row(Plan.NewPlayer, STAGE_TYPE.STORY, 3, 6, 20, 0),
+        };
+        Assert.True(Verdict(easy, "1-1 to 1-3").Holds);
+        Assert.False(Verdict(easy, "chapter 3").Holds);
+
+        var hard = new[] { Row(Plan.NewPlayer, STAGE_TYPE.STORY, 1, 1, 17, 3), Row(Plan.NewPlayer, STAGE_TYPE.STORY, 3, 6, 19, 1) };
+        Assert.False(Verdict(hard, "1-1 to 1-3").Holds);
+        Assert.True(Verdict(hard, "chapter 3").Holds);
+    }
+
+    [Theory]
+    [InlineData(30f, true)]
+    [InlineData(180f, true)]
+    [InlineData(29f, false)]
+    [InlineData(181f, false)]
+    public void Story_battles_last_half_a_minute_to_three_minutes(float seconds, bool holds)
+    {
+        var rows = new[] { Row(Plan.Reference, STAGE_TYPE.STORY, 5, 1, 20, 0, seconds) };
+        Assert.Equal(holds, Verdict(rows, "story battles last").Holds);
+    }
+
+    // A vault paying 1000 gold a minute against story stages paying 800 and 1200 a minute (1000 on average).
+    [Theory]
+    [InlineData(60f, true)]    // 1000 a minute
+    [InlineData(47f, false)]   // about 1277, over a quarter above
+    [InlineData(82f, false)]   // about 732, over a quarter below
+    [InlineData(75f, true)]    // 800, a fifth below
+    public void A_reward_run_pays_within_a_quarter_of_the_story_s_gold_per_minute(float vaultSeconds, bool holds)
+    {
+        var rows = new[]
+        {
+            Row(Plan.Rewards, STAGE_TYPE.REWARD, 1, 1, 5, 0, vaultSeconds, 1000, teamChapter: 11),
+            Row(Plan.Rewards, STAGE_TYPE.STORY, 11, 1, 5, 0, 60, 800),
+            Row(Plan.Rewards, STAGE_TYPE.STORY, 11, 6, 5, 2, 60, 1200),
+        };
+        Assert.Equal(holds, Verdict(rows, "reward 1 pays").Holds);
+    }
+
+    [Fact]
+    public void A_reward_run_without_a_win_on_either_side_does_not_hold()
+    {
+        var rows = new[]
+        {
+            Row(Plan.Rewards, STAGE_TYPE.REWARD, 1, 1, 0, 5, teamChapter: 11),
+            Row(Plan.Rewards, STAGE_TYPE.STORY, 11, 1, 5, 0),
+        };
+        Assert.False(Verdict(rows, "reward 1 pays").Holds);
+    }
+}

@@ -1,0 +1,232 @@
+using System.Diagnostics;
+using Mirelune.Battle.Character;
+using Mirelune.Battle.Combat;
+using Mirelune.Battle.Flow;
+using Mirelune.Battle.Map;
+using Mirelune.Data;
+using Mirelune.Engine;
+using Mirelune.Engine.Core;
+using Mirelune.Engine.Diagnostics;
+using Mirelune.Engine.Hosting;
+using Mirelune.Game.Tests.Flow.Battle;
+using Mirelune.Profile;
+using Mirelune.UI.Battle;
+using Mirelune.UI.Core;
+
+namespace Mirelune.Game.Tests.Content;
+
+/// <summary>
+/// Every stage row opened the way the lobby opens it, one booted game walking through its share of the rows: the
+/// scene is built, the start popup closed, and the battle must reach the fight (ON_BATTLE, the heroes made, every
+/// spawn point's monster made, the first line passed, the first group taking the heroes on) with no error logged.
+/// On the way each character's own AI is checked against its own skill list, and every formation slot against the
+/// ground it stands on. The rows are split
+/// over a few classes so that the test runner can walk them side by side.
+/// </summary>
+public abstract class StageBattleRun(ITestOutputHelper output)
+{
+    /// <summary>The rows this share walks, in table order.</summary>
+    protected abstract bool Takes(StageInfo stage);
+
+    private const int LoadFrames = 600, StartFrames = 600, FirstLineFrames = 120, EngageFrames = 600;
+
+    [Fact]
+    public void Every_stage_row_opens_its_scene_and_reaches_the_fight_with_no_error_logged()
+    {
+        var clock = Stopwatch.StartNew();
+        using var host = DungeonRun.Lobby();
+        var errors = new EngineErrors(host.Runtime);
+        using var sink = Log.AddSink(errors);
+        var stages = CSVDungeon.Instance.GetDungeonDict().Values.SelectMany(c => c.Values).SelectMany(s => s).Where(Takes).ToList();
+        var problems = new List<string>();
+        foreach (var stage in stages)
+        {
+            var where = $"{stage.sceneName} ({stage.eSTAGE_TYPE} {stage.nChapterID}-{stage.nStageID})";
+            var found = new List<string>();
+            Open(host, stage, found);
+            found.AddRange(errors.Take().Select(e => $"logged the error \"{e}\""));
+            problems.AddRange(found.Select(p => $"{where}: {p}"));
+        }
+        output.WriteLine($"{stages.Count} stages in {clock.Elapsed.TotalSeconds:0.0} s");
+
+        Assert.NotEmpty(stages);
+        Assert.True(problems.Count == 0, $"{problems.Count} problems:\n" + string.Join("\n", problems));
+    }
+
+    /// <summary>The errors one engine logs; the sink sees every engine's lines, the tests beside this one's too.</summary>
+    private sealed class EngineErrors(Runtime engine) : ILogSink
+    {
+        private readonly List<string> _errors = new();
+
+        public void Write(in LogEntry entry)
+        {
+            if (entry.Level != LogLevel.Error || !ReferenceEquals(Runtime.CurrentOrNull, engine)) return;
+            lock (_errors) _errors.Add(entry.Message);
+        }
+
+        public List<string> Take()
+        {
+            lock (_errors)
+            {
+                var taken = _errors.ToList();
+                _errors.Clear();
+                return taken;
+            }
+        }
+    }
+
+    private static void Open(HeadlessHost host, StageInfo stage, List<string> problems)
+    {
+        bool Reached(Func<bool> condition, int frames, string what)
+        {
+            try
+            {
+                host.RunUntil(condition, frames);
+                return true;
+            }
+            catch (TimeoutException)
+            {
+                problems.Add($"{what} within {frames / 60f:0.#} s");
+                return false;
+            }
+        }
+
+        GiveRestrictedTeam(stage);
+        UserInfo.Instance.SelectDungeon(stage.eSTAGE_TYPE, stage.nChapterID, stage.nStageID, 0);
+        Panel_Loading.LoadScene(stage.sceneName, LoadingType.eStory);
+        if (!Reached(() => host.Runtime.Scenes.IsSceneLoaded(stage.sceneName!) && GameController.Instance?.m_isGameController_Init == true,
+                LoadFrames, "the scene was not loaded and its battle set up")) return;
+        var battle = GameController.Instance!;
+        if (!Built(stage)) return;
+
+        if (!Reached(() => UIGameManager.Instance?.com_Popup_GameStart?.IsShown == true || battle.eGAME_STATUS == GAME_STATUS.ON_BATTLE,
+                StartFrames, "the start popup did not open")) return;
+        // Until the fight the characters stand still: the popup's opening stopped them.
+        UIGameManager.Instance?.com_Popup_GameStart?.Close();
+        if (!Reached(() => battle.eGAME_STATUS == GAME_STATUS.ON_BATTLE, StartFrames, "the battle did not start")) return;
+        var trigger = battle.m_cBattleStartTrigger!;
+        if (!Reached(() => trigger.Current_Battle_Stage >= 1, FirstLineFrames, "the heroes did not pass the first line")) return;
+
+        var heroes = battle.characterGroup!.list_all_of_heroes;
+        int team = GameController.TeamHeroIds(battle.ChooseTeam()).Count;
+        if (heroes.Count != Math.Min(team, battle.HeroCount) || heroes.Count == 0)
+            problems.Add($"{heroes.Count} heroes were made of a team of {team} for a stage of {battle.HeroCount}");
+
+        bool mirror = stage.ePLAY_CONDITION == PLAY_CONDITION.MIRROR;
+        foreach (var point in GameController.ActiveSpawnPoints().Where(p => p.My_CharacterObject == null && !mirror))
+            problems.Add($"spawn point {point.SceneObject.Name} of group {point.groupID} made no monster {point.heroID}");
+        var order = trigger.m_arrMonsterGroup;
+        if (order.Length == 0 || order[0].list_at_first_heroes.Count == 0) problems.Add("the first monster group in battle order has no monsters");
+
+        foreach (var c in heroes.Concat(battle.monsterGroupTotal!.list_all_of_heroes)) problems.AddRange(UncastSlots(c));
+        problems.AddRange(SlotsOffTheGround(battle));
+
+        // The heroes walk up to the first group and it takes them on.
+        if (order.Length > 0) Reached(() => order[0].onFormationMove, EngageFrames, $"the first group ({order[0].groupID}) did not engage the heroes");
+    }
+
+    private static bool Built(StageInfo stage) => stage.eSTAGE_TYPE is not (STAGE_TYPE.INFINITE or STAGE_TYPE.TUTORIAL);
+
+    /// <summary>
+    /// A stage that takes fewer heroes of required kinds plays the player's saved team for it: the player here owns
+    /// one hero of each table kind the stage asks for and has saved them as that team.
+    /// </summary>
+    private static void GiveRestrictedTeam(StageInfo stage)
+    {
+        var types = stage.arrRequireType;
+        if (stage.nUseHeroCount is < 1 or > 9 || types.All(t => t == CHARACTER_TYPE.NONE)) return;
+        var user = UserInfo.Instance;
+        var fits = CSVDataManager.Instance!.m_csvHeroPC.m_DataMap.Values
+            .Where(h => h.is_gainable && types.All(t => t == CHARACTER_TYPE.NONE || h.arrTargetState.Contains(t)))
+            .Take(stage.nUseHeroCount)
+            .ToList();
+        var restricted = new TEAM_INFO(stage.nUseHeroCount);
+        for (int i = 0; i < fits.Count; i++)
+            restricted.arr_unique_ids[i] = (user.GetSoldierByID(fits[i].nID) ?? user.GetSoldier(user.AddSoldier(fits[i].nID, 0f, false)))!.uniqueId;
+        var key = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}_{1}_{2}", types[0], types[1], stage.nUseHeroCount);
+        user.SetRestrictTeam(key, restricted);
+    }
+
+    /// <summary>The slots of the character's skill list that no SKILL action of its own AI copy ever casts.</summary>
+    private static IEnumerable<string> UncastSlots(CharacterObject c)
+    {
+        var skills = c.My_csCharInfo?.list_SKILL_INFO ?? [];
+        var actions = c.My_csPC?.m_listAction ?? [];
+        var cast = actions
+            .Where(a => a.eAIActionType == AI_ACTION_TYPE.SKILL
+                && a.AiConditionData.eAIConditonType is not (CONDITION_TYPE.NOUPDATE or CONDITION_TYPE.SKILL_COOL_TIME))
+            .Select(a => (int)a.AiConditionData.m_arrConditionValue[1])
+            .ToHashSet();
+        var missing = Enumerable.Range(0, skills.Count).Where(s => !cast.Contains(s)).ToList();
+        if (missing.Count == 0) yield break;
+        var grade = c.My_CharacterStatus?.monsterGrade;
+        yield return $"{c.SceneObject.Name} ({c.My_CharacterStatus?.id}, {grade}) has skill slots {string.Join(", ", missing)} that no action of its AI casts";
+    }
+
+    /// <summary>Every formation slot of the heroes and of every monster group that takes one lies on walkable ground.</summary>
+    private static IEnumerable<string> SlotsOffTheGround(GameController battle)
+    {
+        var groups = new List<GroupObject> { battle.characterGroup! };
+        groups.AddRange(battle.list_MonsterGroup.Where(g => g.groupID != -1));
+        foreach (var group in groups)
+        {
+            if (group.com_FormationObjectBase is not { } holder) continue;
+            foreach (var slot in holder.List_t_front.Concat(holder.List_t_back))
+            {
+                var cell = TesselHelper.GetAutoTileByPosition(slot.Position, 0);
+                if (cell.collisionType != eTileCollisionType.PASSABLE)
+                    yield return $"{group.SceneObject.Name}'s formation slot {slot.SceneObject.Name} at {slot.Position} stands on {cell.collisionType} ground";
+            }
+        }
+    }
+}
+
+public sealed class StoryStageBattleTests(ITestOutputHelper output) : StageBattleRun(output)
+{
+    protected override bool Takes(StageInfo stage) => stage.eSTAGE_TYPE == STAGE_TYPE.STORY && stage.nChapterID <= 21;
+}
+
+public sealed class LateStoryStageBattleTests(ITestOutputHelper output) : StageBattleRun(output)
+{
+    protected override bool Takes(StageInfo stage) => stage.eSTAGE_TYPE == STAGE_TYPE.STORY && stage.nChapterID > 21;
+}
+
+public sealed class OtherStageBattleTests(ITestOutputHelper output) : StageBattleRun(output)
+{
+    protected override bool Takes(StageInfo stage) => stage.eSTAGE_TYPE != STAGE_TYPE.STORY;
+}
+
+/// <summary>
+/// The infinite dungeon takes each wave's monsters from its row: a marker the row does not name keeps whatever monster
+/// the scene put there, and a number the row names on no marker places nothing. So every infinite scene must hold, for
+/// each monster type, exactly the marker numbers every wave row uses for that type.
+/// </summary>
+public sealed class InfiniteStageSceneTests
+{
+    [Fact]
+    public void Every_wave_row_names_exactly_the_markers_each_monster_type_of_every_infinite_scene_holds()
+    {
+        using var host = Mirelune.Game.Tests.Scenes.SceneTesting.Host();
+        var tables = Mirelune.Game.Tests.Data.TableTesting.LoadAll();
+        var rows = CSVInfiniteMap.Instance.List_INFINITE_MAP_INFO;
+        var problems = new List<string>();
+        var scenes = tables.GetDungeonDict()[STAGE_TYPE.INFINITE].Values.SelectMany(s => s).Select(s => s.sceneName!).Distinct().ToList();
+        foreach (var name in scenes)
+        {
+            var scene = Mirelune.Battle.Flow.Scene.DungeonSceneLoader.Load(name, tables).Scene!;
+            foreach (var group in scene.monsterGroups)
+            {
+                int type = group.monsterType!.Value;
+                var held = group.spawnTeams.SelectMany(t => t.spawnPoints).Select(p => p.Index).Order().ToList();
+                foreach (var (row, wave) in rows.Select((r, i) => (r, i)))
+                {
+                    var named = row.monster_type[type].SpawnPoint_Number.SelectMany(n => n).Order().ToList();
+                    if (!named.SequenceEqual(held))
+                        problems.Add($"{name} type {type}: wave {wave + 1} places its monsters on markers {string.Join(",", named)}, the scene holds {string.Join(",", held)}");
+                }
+            }
+        }
+        Assert.Equal(4, scenes.Count);
+        Assert.True(problems.Count == 0, $"{problems.Count} problems:\n" + string.Join("\n", problems.Take(40)));
+    }
+}

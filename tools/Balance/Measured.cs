@@ -1,0 +1,112 @@
+using Mirelune.Data;
+using Mirelune.Tools;
+
+namespace Mirelune.Balance;
+
+/// <summary>A plan row's battles over every seed, summed up.</summary>
+public sealed class Measured(PlanRow row, IReadOnlyList<BattleResult> battles)
+{
+    public PlanRow Row { get; } = row;
+    public IReadOnlyList<BattleResult> Battles { get; } = battles;
+
+    public int Count => Battles.Count;
+    public int Wins => Battles.Count(b => b.Outcome == BattleOutcome.Win);
+    public int Losses => Battles.Count(b => b.Outcome is BattleOutcome.Defeat or BattleOutcome.Time);
+    public int TimeOuts => Battles.Count(b => b.Outcome == BattleOutcome.Time);
+    public int Crashes => Battles.Count(b => b.Outcome == BattleOutcome.Crash);
+    public int Errors => Battles.Sum(b => b.Errors.Count);
+    public double WinRate => Count == 0 ? 0 : (double)Wins / Count;
+
+    private IEnumerable<BattleResult> Ended => Battles.Where(b => b.Ended);
+    private IEnumerable<BattleResult> Won => Battles.Where(b => b.Outcome == BattleOutcome.Win);
+
+    public double Seconds => Mean(Ended.Select(b => (double)b.GameSeconds));
+    public double ShortestSeconds => Ended.Select(b => (double)b.GameSeconds).DefaultIfEmpty().Min();
+    public double LongestSeconds => Ended.Select(b => (double)b.GameSeconds).DefaultIfEmpty().Max();
+    public double Gold => Mean(Ended.Select(b => (double)b.Gold));
+    public double Experience => Mean(Ended.Select(b => (double)b.Experience));
+    public double Heroes => Mean(Ended.Select(b => (double)b.HeroesDropped.Count));
+    public double Items => Mean(Ended.Select(b => (double)b.ItemsDropped.Count));
+
+    /// <summary>Gold a won battle pays per game minute: what a player farming the stage earns; null before any win.</summary>
+    public double? GoldPerMinute
+    {
+        get
+        {
+            var won = Won.ToList();
+            var minutes = won.Sum(b => b.GameSeconds) / 60.0;
+            return minutes <= 0 ? null : won.Sum(b => b.Gold) / minutes;
+        }
+    }
+
+    private static double Mean(IEnumerable<double> values)
+    {
+        var list = values.ToList();
+        return list.Count == 0 ? 0 : list.Average();
+    }
+}
+
+/// <summary>One rule the balance must keep, its verdict and the figures behind it.</summary>
+public sealed record Verdict(string Rule, bool Holds, string Figures);
+
+/// <summary>The measured rules: each compares the table's figures with the bounds the game is balanced to.</summary>
+public static class Rules
+{
+    public const double NewPlayerWins = 0.9, FirstStageWins = 0.8, SixthStageLow = 0.4, SixthStageHigh = 0.9;
+    public const double ShortestStory = 30, LongestStory = 180, RewardGoldSpread = 0.25;
+
+    public static List<Verdict> Judge(IReadOnlyList<Measured> rows)
+    {
+        var verdicts = new List<Verdict>();
+        Measured? Find(string group, STAGE_TYPE type, int chapter, int stage) =>
+            rows.FirstOrDefault(r => r.Row.Group == group && r.Row.Type == type && r.Row.Chapter == chapter && r.Row.Stage == stage);
+
+        var opening = rows.Where(r => r.Row.Group == Plan.NewPlayer && r.Row.Chapter == 1).ToList();
+        if (opening.Count > 0)
+            verdicts.Add(new("the starting team clears story 1-1 to 1-3 in at least 90 % of seeds each",
+                opening.All(r => r.WinRate >= NewPlayerWins), string.Join(", ", opening.Select(r => $"{r.Row.StageName} {Percent(r.WinRate)}"))));
+        var third = rows.Where(r => r.Row.Group == Plan.NewPlayer && r.Row.Chapter == 3).ToList();
+        if (third.Count > 0)
+            verdicts.Add(new("the starting team loses some of chapter 3", third.Sum(r => r.Losses) > 0,
+                $"{third.Sum(r => r.Losses)} of {third.Sum(r => r.Count)} battles lost"));
+
+        foreach (var k in Plan.ReferenceChapters)
+        {
+            var (first, sixth) = (Find(Plan.Reference, STAGE_TYPE.STORY, k, 1), Find(Plan.Reference, STAGE_TYPE.STORY, k, 6));
+            if (first != null)
+                verdicts.Add(new($"the reference player clears {k}-1 in at least 80 %", first.WinRate >= FirstStageWins, Percent(first.WinRate)));
+            if (sixth != null)
+                verdicts.Add(new($"the reference player clears {k}-6 in 40–90 %",
+                    sixth.WinRate >= SixthStageLow && sixth.WinRate <= SixthStageHigh, Percent(sixth.WinRate)));
+        }
+
+        var story = rows.Where(r => r.Row.Type == STAGE_TYPE.STORY && r.Count > r.Crashes).ToList();
+        if (story.Count > 0)
+        {
+            var outside = story.Where(r => r.Seconds < ShortestStory || r.Seconds > LongestStory).ToList();
+            verdicts.Add(new("story battles last 30 s to 3 min of game time on average, per stage and team", outside.Count == 0,
+                $"means {story.Min(r => r.Seconds):0}–{story.Max(r => r.Seconds):0} s"
+                + (outside.Count > 0 ? "; outside: " + string.Join(", ", outside.Select(r => $"{r.Row.StageName} ({r.Row.Group}) {r.Seconds:0} s")) : "")));
+        }
+
+        foreach (var vault in rows.Where(r => r.Row.Type == STAGE_TYPE.REWARD))
+        {
+            var same = rows.Where(r => r.Row.Type == STAGE_TYPE.STORY && r.Row.Chapter == vault.Row.TeamChapter && r.Row.TeamChapter == vault.Row.TeamChapter
+                                       && r.GoldPerMinute != null).ToList();
+            var storyRate = same.Count == 0 ? (double?)null : same.Average(r => r.GoldPerMinute!.Value);
+            var rate = vault.GoldPerMinute;
+            bool holds = rate != null && storyRate != null && Math.Abs(rate.Value / storyRate.Value - 1) <= RewardGoldSpread;
+            verdicts.Add(new($"{vault.Row.StageName} pays gold per game minute within ±25 % of story chapter {vault.Row.TeamChapter}'s", holds,
+                $"{Figure(rate)} against {Figure(storyRate)} gold a minute"
+                + (rate != null && storyRate != null ? $" ({rate.Value / storyRate.Value - 1:+0%;-0%})" : "")));
+        }
+
+        var crashed = rows.Sum(r => r.Crashes);
+        verdicts.Add(new("every battle ended (win, defeat or time-out) without a crash", crashed == 0, $"{crashed} crashed, {rows.Sum(r => r.Errors)} error lines"));
+        return verdicts;
+    }
+
+    public static string Percent(double rate) => $"{rate * 100:0} %";
+
+    private static string Figure(double? v) => v == null ? "no win" : $"{v.Value:0}";
+}

@@ -1,0 +1,131 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using Mirelune.Balance;
+using Mirelune.Data;
+using Mirelune.Engine.Core;
+using Mirelune.Engine.Hosting;
+using Mirelune.Tools;
+
+// Seeded headless battles of the stages the balance is measured on, a table of what they gave and the rules they keep.
+//   dotnet run -c Release --project tools/Balance -- [--seeds 20] [--jobs 4] [--only "new player"] [--first-seed 1]
+var options = Options.Parse(args);
+if (options == null)
+{
+    Console.Error.WriteLine("usage: Balance [--seeds N] [--jobs N] [--first-seed N] [--only GROUP] [--time-limit SECONDS] [--content DIR]");
+    Console.Error.WriteLine("       Balance --story FIRST[-LAST] [--starting-team] [...]   every stage of those chapters");
+    return 2;
+}
+
+var content = options.Content ?? FindContent();
+var players = new Dictionary<int, ReferencePlayer>();
+List<PlanRow> plan;
+var descriptions = new List<string>();
+using (new HeadlessHost(new HeadlessOptions { ContentRoot = content, LoadFirstScene = false }))
+{
+    var data = new SceneObject("DataManager").AddComponent<CSVDataManager>();
+    data.LoadDatas();
+    plan = options.Story is { } story
+        ? Plan.Story(data, players, story.From, story.To, options.StartingTeam)
+        : Plan.Build(data, players).Where(r => options.Only == null || r.Group == options.Only).ToList();
+    descriptions.AddRange(players.Values.OrderBy(p => p.Chapter).Select(p => p.Describe(data)));
+}
+
+var work = plan.SelectMany(row => Enumerable.Range(options.FirstSeed, options.Seeds).Select(seed => (row, seed))).ToList();
+var results = new ConcurrentDictionary<(PlanRow, int), BattleResult>();
+var clock = Stopwatch.StartNew();
+int done = 0;
+Parallel.ForEach(work, new ParallelOptions { MaxDegreeOfParallelism = options.Jobs }, item =>
+{
+    var result = BattleSimulation.RunOnce(item.row.Setup(item.seed, content, options.TimeLimit));
+    results[item] = result;
+    int n = Interlocked.Increment(ref done);
+    if (result.Outcome == BattleOutcome.Crash || n % 20 == 0 || n == work.Count)
+        Console.Error.WriteLine($"[{clock.Elapsed:mm\\:ss}] {n}/{work.Count} {item.row.Group}: {result}");
+});
+
+var measured = plan.Select(row => new Measured(row,
+    Enumerable.Range(options.FirstSeed, options.Seeds).Select(seed => results[(row, seed)]).ToList())).ToList();
+
+Console.WriteLine($"# Balance: {options.Seeds} seeds from {options.FirstSeed}, {work.Count} battles in {clock.Elapsed.TotalMinutes:0.0} min on {options.Jobs} engines");
+Console.WriteLine();
+Console.WriteLine("Reference players:");
+foreach (var d in descriptions) Console.WriteLine($"- {d}");
+foreach (var group in measured.GroupBy(m => m.Row.Group))
+{
+    Console.WriteLine();
+    Console.WriteLine($"## {group.Key}");
+    Console.WriteLine();
+    Console.WriteLine("| stage | team | win | lost (time) | game s mean (min–max) | gold | exp | heroes | items | gold/min |");
+    Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|");
+    foreach (var m in group)
+    {
+        var team = m.Row.Team == null ? "starting team" : $"ch {m.Row.TeamChapter} player";
+        Console.WriteLine($"| {m.Row.StageName} | {team} | {Rules.Percent(m.WinRate)} | {m.Losses} ({m.TimeOuts}) | {m.Seconds:0} ({m.ShortestSeconds:0}–{m.LongestSeconds:0}) "
+                          + $"| {m.Gold:0} | {m.Experience:0} | {m.Heroes:0.0} | {m.Items:0.0} | {(m.GoldPerMinute is { } g ? g.ToString("0") : "–")} |");
+    }
+}
+
+// Battles that did not end on their own, by seed, so each can be replayed; and what the engines logged.
+var stalled = measured.Where(m => m.TimeOuts + m.Crashes > 0)
+    .Select(m => $"{m.Row.StageName} ({m.Row.Group}): seeds {string.Join(", ", m.Battles.Where(b => b.Outcome is BattleOutcome.Time or BattleOutcome.Crash).Select(b => b.Setup.Seed))}")
+    .ToList();
+var errors = measured.SelectMany(m => m.Battles).SelectMany(b => b.Errors).GroupBy(e => e).OrderByDescending(g => g.Count()).ToList();
+if (stalled.Count > 0 || errors.Count > 0)
+{
+    Console.WriteLine();
+    Console.WriteLine("## Not ended on their own, and errors logged");
+    Console.WriteLine();
+    foreach (var line in stalled) Console.WriteLine($"- time-out or crash: {line}");
+    foreach (var e in errors.Take(10)) Console.WriteLine($"- {e.Count()}× {e.Key}");
+}
+
+var verdicts = Rules.Judge(measured);
+Console.WriteLine();
+Console.WriteLine("## Rules");
+Console.WriteLine();
+foreach (var v in verdicts) Console.WriteLine($"- {(v.Holds ? "holds" : "FAILS")}: {v.Rule} — {v.Figures}");
+return verdicts.All(v => v.Holds) ? 0 : 1;
+
+static string FindContent()
+{
+    for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        if (File.Exists(Path.Combine(dir.FullName, "Mirelune.sln")) && Directory.Exists(Path.Combine(dir.FullName, "content", "CSVData")))
+            return Path.Combine(dir.FullName, "content");
+    throw new DirectoryNotFoundException("content/CSVData not found above " + AppContext.BaseDirectory);
+}
+
+internal sealed record Options(int Seeds, int Jobs, int FirstSeed, string? Only, float TimeLimit, string? Content,
+    (int From, int To)? Story = null, bool StartingTeam = false)
+{
+    public static Options? Parse(string[] args)
+    {
+        var o = new Options(20, Math.Clamp(Environment.ProcessorCount / 4, 1, 4), 1, null, 20 * 60, null);
+        for (var i = 0; i < args.Length; i++)
+        {
+            string? Next() => i + 1 < args.Length ? args[++i] : null;
+            switch (args[i])
+            {
+                case "--seeds" when int.TryParse(Next(), out var n) && n > 0: o = o with { Seeds = n }; break;
+                case "--jobs" when int.TryParse(Next(), out var n) && n > 0: o = o with { Jobs = n }; break;
+                case "--first-seed" when int.TryParse(Next(), out var n): o = o with { FirstSeed = n }; break;
+                case "--time-limit" when float.TryParse(Next(), System.Globalization.CultureInfo.InvariantCulture, out var s) && s > 0: o = o with { TimeLimit = s }; break;
+                case "--only" when Next() is { } g: o = o with { Only = g }; break;
+                case "--content" when Next() is { } c: o = o with { Content = c }; break;
+                // --story 3 or --story 1-5: every stage of those chapters instead of the measured plan.
+                case "--story" when Next() is { } r && ParseRange(r) is { } range: o = o with { Story = range }; break;
+                case "--starting-team": o = o with { StartingTeam = true }; break;
+                default: return null;
+            }
+        }
+        return o;
+    }
+
+    private static (int, int)? ParseRange(string text)
+    {
+        var parts = text.Split('-');
+        if (parts.Length is < 1 or > 2 || !int.TryParse(parts[0], out var from)) return null;
+        var to = from;
+        if (parts.Length == 2 && !int.TryParse(parts[1], out to)) return null;
+        return from <= to ? (from, to) : null;
+    }
+}
