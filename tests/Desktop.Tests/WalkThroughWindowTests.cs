@@ -5,10 +5,10 @@ namespace Mirelune.Desktop.Tests;
 
 /// <summary>
 /// The first story stage played in the real window as a player plays it, every input a mouse event faked on the X
-/// server: from the lobby into story 1-1, the start popup closed, a hero dragged and dropped, another dragged off the
-/// field and snapped back with its "X", a monster touched, pause and resume, double speed, the win and its result,
-/// back to the lobby, then the game quit and started again on the same data. Every step waits on what the screen
-/// shows, and its picture is kept under "screenshots/walkthrough-*".
+/// server: from the lobby into story 1-1, the start popup closed, a hero dragged behind the line and snapped back with
+/// its "X", then dragged and dropped on open ground, a monster touched, pause and resume, double speed, the win and
+/// its result, back to the lobby, then the game quit and started again on the same data. Every
+/// step waits on what the screen shows, and its picture is kept under "screenshots/walkthrough-*".
 /// </summary>
 [Collection(DisplayCollection.Name)]
 public sealed class WalkThroughWindowTests(DisplayServer display)
@@ -34,7 +34,7 @@ public sealed class WalkThroughWindowTests(DisplayServer display)
 
             // Started again on the same folder, the lobby still marks the stage cleared and the profile is the same.
             var again = Task.Run(() => GameLauncher.Run(display, ["--data-dir", data], timeout: TimeSpan.FromMinutes(3)));
-            var player = new WindowPlayer(x, again, "walkthrough");
+            var player = new WindowPlayer(x, again, "walkthrough", Path.Combine(data, "mirelune.log"));
             Assert.True(player.WaitForWindow(), "the game's window did not appear the second time");
             var lobby = player.WaitFor("the lobby after the restart", BattleLook.LobbyShown, 90);
             player.Keep(lobby, "15-lobby-after-restart");
@@ -54,7 +54,7 @@ public sealed class WalkThroughWindowTests(DisplayServer display)
     private (Progress Before, int RowBefore, int RowAfter) PlayToAWin(FakeX11Input x, string data)
     {
         var run = Task.Run(() => GameLauncher.Run(display, ["--data-dir", data], timeout: TimeSpan.FromMinutes(8)));
-        var p = new WindowPlayer(x, run, "walkthrough");
+        var p = new WindowPlayer(x, run, "walkthrough", Path.Combine(data, "mirelune.log"));
         Assert.True(p.WaitForWindow(), "the game's window did not appear");
 
         var lobby = p.WaitFor("the lobby", BattleLook.LobbyShown, 90);
@@ -110,7 +110,7 @@ public sealed class WalkThroughWindowTests(DisplayServer display)
         var held = DragBackmostHero(p, 0, 620, (hero, unit, bar) => bar.Y > hero.Y + 2 * unit);
         p.Keep(held, "04-hero-dragged-back");
         // A refused drop leaves the gauge ready at once, and the first refusals of a battle show the "X" notice.
-        p.Keep(p.WaitFor("the refused drop's notice", BattleLook.NoticeShown, 5), "05-drop-refused");
+        p.Keep(p.WaitFor("the refused drop's notice", s => BattleLook.NoticeShown(s) && BattleLook.PickReady(s), 5), "05-drop-refused");
     }
 
     /// <summary>The hero furthest back is held, slid sideways and let go on open ground: it stays there.</summary>
@@ -120,8 +120,8 @@ public sealed class WalkThroughWindowTests(DisplayServer display)
         // 220 pixels of finger move a hero about 1.3 units; it must have gone at least 0.7 of them.
         var held = DragBackmostHero(p, 220, 0, (hero, unit, bar) => Math.Abs(bar.Y - hero.Y) <= 0.3f * unit && bar.CentreX > hero.CentreX + 0.7f * unit);
         p.Keep(held, "06-hero-dragged");
-        Thread.Sleep(500);
-        var dropped = p.Look()!;
+        // An accepted drop starts the move cool-down: the gauge turns to the grey that refills over a second.
+        var dropped = p.WaitFor("the pick gauge cooling after the drop", s => BattleLook.Gauge(s, BattleLook.IsCoolingGrey) is > 0.05f and < 0.7f, 5);
         p.Keep(dropped, "07-dropped");
         Assert.False(BattleLook.NoticeShown(dropped), "the drop on open ground was refused");
     }
@@ -130,8 +130,9 @@ public sealed class WalkThroughWindowTests(DisplayServer display)
     /// Presses on the feet of the hero nearest the bottom of the screen (the furthest back), holds, slides the
     /// pointer by the design offset and looks before letting go: the picked hero must have followed, which
     /// <paramref name="followed"/> judges from its bar before, a world unit's length in design pixels at the camera's
-    /// zoom, and a bar of the look while held. A press that picked nothing (the move cool-down still running, the
-    /// team walking into formation, a hero that stepped away as the press came) is let go and tried again.
+    /// zoom, and a bar of the look while held. It waits for the gauge to be ready; a press that picked nothing all
+    /// the same (the team walking into formation, a hero that stepped away as the press came) is let go and tried
+    /// again.
     /// </summary>
     private static Screenshot DragBackmostHero(WindowPlayer p, float dx, float dy, Func<BattleLook.Bar, float, BattleLook.Bar, bool> followed)
     {
@@ -139,7 +140,7 @@ public sealed class WalkThroughWindowTests(DisplayServer display)
         p.WaitFor("a hero dragged", look =>
         {
             var bars = BattleLook.Bars(look, BattleLook.IsHeroBar);
-            if (bars.Count < 3) return false;
+            if (!BattleLook.PickReady(look) || bars.Count < 3) return false;
             // A full bar is about 0.48 units long; the touch box, half a unit wide, sits on the feet about 1.13 units
             // below the bar.
             float unit = bars.Max(b => b.Right - b.Left) / 0.48f;

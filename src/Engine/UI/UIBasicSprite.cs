@@ -116,18 +116,18 @@ public abstract class UIBasicSprite : UIWidget
         if (_fillAmount <= 0f) return;
         if (_fillDirection == UIFillDirection.Horizontal)
         {
-            int w = (int)MathF.Round(s.Width * _fillAmount);
-            if (w <= 0) return;
-            float lw = (l.Z - l.X) * w / s.Width;
+            // The drawn length follows the amount exactly; only the texels taken are whole. A bar cut from a
+            // one-texel sprite would otherwise show nothing below half and all of it above.
+            int w = Math.Clamp((int)MathF.Round(s.Width * _fillAmount), 1, s.Width);
+            float lw = (l.Z - l.X) * _fillAmount;
             var src = _invert ? s with { X = s.X + s.Width - w, Width = w } : s with { Width = w };
             var local = _invert ? l with { X = l.Z - lw } : l with { Z = l.X + lw };
             geometry.AddSprite(local, texture, src, fx, fy);
         }
         else
         {
-            int h = (int)MathF.Round(s.Height * _fillAmount);
-            if (h <= 0) return;
-            float lh = (l.W - l.Y) * h / s.Height;
+            int h = Math.Clamp((int)MathF.Round(s.Height * _fillAmount), 1, s.Height);
+            float lh = (l.W - l.Y) * _fillAmount;
             // Texel rows run top to bottom, so the bottom of the sprite is the end of its rows.
             var src = _invert ? s with { Height = h } : s with { Y = s.Y + s.Height - h, Height = h };
             var local = _invert ? l with { Y = l.W - lh } : l with { W = l.Y + lh };

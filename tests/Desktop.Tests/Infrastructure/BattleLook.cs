@@ -58,12 +58,16 @@ internal static class BattleLook
     /// <summary>The gauge's "ready to pick" green.</summary>
     public static bool IsReadyGreen(Rgb c) => c.IsNear(new Rgb(102, 230, 128), 30);
 
+    /// <summary>The gauge's move cool-down grey.</summary>
+    public static bool IsCoolingGrey(Rgb c) => c.IsNear(new Rgb(128, 128, 140), 25);
+
     /// <summary>Ready to pick: the gauge is full and green.</summary>
     public static bool PickReady(Screenshot shot) => Gauge(shot, IsReadyGreen) > 0.9f;
 
     /// <summary>A line of the notice list (boss skills, refused drops) shows under the bar.</summary>
     public static bool NoticeShown(Screenshot shot) =>
-        shot.CountDesign(200, 230, 320, 60, c => c.IsNear(new Rgb(255, 128, 102), 40)) > 15;
+        // Monster bars can pass under the line, and their reds come close: only the notice's own salmon counts.
+        shot.CountDesign(200, 230, 320, 60, c => c.R > 240 && c.IsNear(new Rgb(255, 128, 102), 25)) > 15;
 
     /// <summary>The start popup's "tap to start" line is over the field.</summary>
     public static bool StartPopupShown(Screenshot shot) =>

@@ -5,7 +5,7 @@ namespace Mirelune.Desktop.Tests.Infrastructure;
 /// (720 × 1280, y down) through the letterbox of the window as it is at that moment, and keeps what it saw under
 /// "screenshots/" beside the tests. Every wait is on what the screen shows, with a time limit.
 /// </summary>
-internal sealed class WindowPlayer(FakeX11Input x, Task run, string shotPrefix)
+internal sealed class WindowPlayer(FakeX11Input x, Task run, string shotPrefix, string? logPath = null)
 {
     private (ulong Window, int X, int Y, int Width, int Height) _window;
 
@@ -62,7 +62,7 @@ internal sealed class WindowPlayer(FakeX11Input x, Task run, string shotPrefix)
             Thread.Sleep(250);
         }
         if (last != null) Keep(last, "failed-" + what);
-        Assert.Fail($"the screen did not show {what} within {seconds} s");
+        Assert.Fail($"the screen did not show {what} within {seconds} s{LogTail()}");
         return null!;
     }
 
@@ -83,6 +83,19 @@ internal sealed class WindowPlayer(FakeX11Input x, Task run, string shotPrefix)
             }
             return false;
         }, seconds);
+    }
+
+    // The end of the game's log, which says what the screen cannot: an error, a refused file.
+    private string LogTail()
+    {
+        if (logPath == null || !File.Exists(logPath)) return "";
+        try
+        {
+            using var reader = new StreamReader(new FileStream(logPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete));
+            var lines = reader.ReadToEnd().Split('\n');
+            return "; the game's log ends:\n" + string.Join('\n', lines.TakeLast(40));
+        }
+        catch (IOException) { return ""; }
     }
 
     /// <summary>Keeps the picture for people to look at, named after the step it shows.</summary>

@@ -87,6 +87,25 @@ public sealed class UiDrawTests
         Assert.Equal(1f, bar.FillAmount);
     }
 
+    [Theory]
+    [InlineData(UIFillDirection.Horizontal, 0.3f)]
+    [InlineData(UIFillDirection.Horizontal, 0.7f)]
+    [InlineData(UIFillDirection.Vertical, 0.3f)]
+    public void A_bar_filled_from_a_one_texel_sprite_draws_exactly_its_share(UIFillDirection direction, float amount)
+    {
+        using var ui = new UiScene();
+        ui.Sprites.Add(new Sprite("Dot", ui.Atlas, new RectInt(120, 0, 1, 1)));
+        var gauge = ui.Widget<UISprite>("Gauge", width: 240, height: 240);
+        gauge.SpriteName = "Dot";
+        gauge.Type = UISpriteType.Filled;
+        gauge.FillDirection = direction;
+        gauge.FillAmount = amount;
+
+        var fill = Assert.Single(ui.Draw());
+        var drawn = direction == UIFillDirection.Horizontal ? fill.Source.Width * fill.Scale.X : fill.Source.Height * fill.Scale.Y;
+        Assert.Equal(240f * amount, drawn, 2);
+    }
+
     [Fact]
     public void Grey_wins_over_bright_and_draws_from_the_grey_copy_of_the_atlas()
     {
