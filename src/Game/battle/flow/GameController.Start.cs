@@ -240,12 +240,10 @@ public partial class GameController
         if (!names.Contains(name)) names.Add(name);
     }
 
-    // A summon whose stat value names no character (one that copies the enemy's heroes carries 0) has no package of
-    // its own to load; asking for "character/000" would only fail.
+    // Only a summon that names its id carries one in its stat value; the others (the caster itself, a drawn monster,
+    // copies of the enemy's heroes) have 0 there, and "character/000" is no package.
     private static void AddSummons(List<string> names, SKILLSET set)
     {
-        // Only a summon that names its id carries one; the others (the caster itself, a drawn monster) have 0 there,
-        // and "character/000" is no package.
         foreach (var skill in set.listSkill)
             if (skill.eSKILL_TYPE == SKILL_TYPE.SUMMON && (int)skill.fStatValue > 0) AddOnce(names, Package((int)skill.fStatValue));
     }
