@@ -18,7 +18,9 @@ public sealed class CSVTablePreload
     {
         ContentRoot = Path.GetFullPath(contentRoot);
         // The worker must not see the starting flow's engine: it runs before any exists, and must not read one that does.
-        using (ExecutionContext.SuppressFlow()) _work = Task.Run(() => Load(readText));
+        // Its own thread, so it starts at once even while the pool is busy with the start-up's other work.
+        using (ExecutionContext.SuppressFlow())
+            _work = Task.Factory.StartNew(() => Load(readText), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
     }
 
     /// <summary>The content folder the tables are read from.</summary>
