@@ -45,9 +45,10 @@ public sealed class BundleLoaderTests : IDisposable
         IEnumerator Load()
         {
             op = loader.LoadAsync("character/055");
-            while (op.Progress < 1f)
+            // Read once a frame: the worker may finish between two reads.
+            for (float p = op.Progress; p < 1f; p = op.Progress)
             {
-                progress.Add(op.Progress);
+                progress.Add(p);
                 yield return null;
             }
             yield return op;
