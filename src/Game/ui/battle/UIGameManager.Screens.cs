@@ -137,9 +137,7 @@ public partial class UIGameManager
     {
         var node = new SceneObject("Popup_GameStart", root);
         var popup = node.AddComponent<Popup_GameStart>();
-        var shade = StandInScreen.Panel(node, 0, 0, 720, 1280, new Color(0f, 0f, 0f, 0.45f), 40);
-        shade.SceneObject.AddComponent<UICollider>();
-        shade.SceneObject.AddComponent<UIButton>().OnClick.Add(popup.Close);
+        StandInScreen.Shade(node, new Color(0f, 0f, 0f, 0.45f), 40, popup.Close);
         StandInScreen.Text(node, "터치하여 시작", 0, 260, 56, Color.White, 41);
         node.SetActive(false);
         return popup;
@@ -148,7 +146,7 @@ public partial class UIGameManager
     private SceneObject BuildQuitPopup(SceneObject root)
     {
         var node = new SceneObject("Popup_QuitBattle", root);
-        StandInScreen.Panel(node, 0, 0, 720, 1280, new Color(0f, 0f, 0f, 0.5f), 45).SceneObject.AddComponent<UICollider>();
+        StandInScreen.Shade(node, new Color(0f, 0f, 0f, 0.5f), 45);
         StandInScreen.Panel(node, 0, 0, 560, 320, new Color(0.14f, 0.14f, 0.22f), 46);
         StandInScreen.Text(node, Popup_QuitBattle.MessageKey, 0, 70, 40, Color.White, 47);
         MoveUp(StandInScreen.Button(node, Popup_QuitBattle.ConfirmKey, -130, -60, popup_QuitBattle.Confirm), "QuitConfirm");
@@ -161,7 +159,7 @@ public partial class UIGameManager
     {
         var node = new SceneObject("Panel_GameResult", root);
         var result = node.AddComponent<BattleResultStandIn>();
-        StandInScreen.Panel(node, 0, 0, 720, 1280, new Color(0.02f, 0.02f, 0.06f, 0.8f), 50).SceneObject.AddComponent<UICollider>();
+        StandInScreen.Shade(node, new Color(0.02f, 0.02f, 0.06f, 0.8f), 50);
         result.title = StandInScreen.Label(node, "", 0, 330, 90, new Color(1f, 0.86f, 0.45f), 51);
         result.details = StandInScreen.Label(node, "", 0, 60, 36, Color.White, 51);
         var again = StandInScreen.Button(node, "이어하기", -130, -300, result.OnClickContinue);

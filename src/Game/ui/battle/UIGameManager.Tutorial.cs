@@ -127,9 +127,7 @@ public partial class UIGameManager
     {
         var node = new SceneObject("TutorialPopup_GameStart", root);
         var popup = node.AddComponent<TutorialPopup_GameStart>();
-        var shade = StandInScreen.Panel(node, 0, 0, 720, 1280, new Color(0f, 0f, 0f, 0.55f), 40);
-        shade.SceneObject.AddComponent<UICollider>();
-        shade.SceneObject.AddComponent<UIButton>().OnClick.Add(popup.ClosePopup);
+        StandInScreen.Shade(node, new Color(0f, 0f, 0f, 0.55f), 40, popup.ClosePopup);
         StandInScreen.Skin(node, "UI_Popup_Frame", 0, 20, 600, 420, new Color(0.14f, 0.14f, 0.22f), 41);
         StandInScreen.Text(node, TutorialTitleKey, 0, 160, 56, new Color(1f, 0.86f, 0.45f), 42);
         var guide = StandInScreen.Text(node, TutorialGuideKey, 0, 10, 32, Color.White, 42);

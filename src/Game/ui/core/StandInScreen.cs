@@ -49,6 +49,18 @@ internal static class StandInScreen
         return panel;
     }
 
+    /// <summary>
+    /// A full-screen shade of <paramref name="color"/> that takes every touch meant for what lies under it; a tap on
+    /// it calls <paramref name="onTap"/> when one is given.
+    /// </summary>
+    public static UI2DSprite Shade(SceneObject parent, Color color, int depth, Action? onTap = null)
+    {
+        var shade = Panel(parent, 0, 0, 720, 1280, color, depth);
+        shade.SceneObject.AddComponent<UICollider>();
+        if (onTap != null) shade.SceneObject.AddComponent<UIButton>().OnClick.Add(onTap);
+        return shade;
+    }
+
     /// <summary>A sliced sprite of the interface skin; a flat rectangle of <paramref name="fallback"/> when the skin lacks it.</summary>
     public static UIWidget Skin(SceneObject parent, string spriteName, float x, float y, int width, int height, Color fallback, int depth, Pivot pivot = Pivot.Center)
     {

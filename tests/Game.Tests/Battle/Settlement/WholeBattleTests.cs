@@ -21,16 +21,7 @@ public sealed class WholeBattleTests
 {
     private const int BattleFrames = 60 * 240;
 
-    private static HeadlessHost Boot(int seed) => new(new HeadlessOptions
-    {
-        SystemLanguage = "en",
-        Seed = seed,
-        Setup = rt =>
-        {
-            GameSetup.Configure(rt);
-            Mirelune.Assets.ResourceManager.BundleSource = new SyncBundleSource();
-        },
-    });
+    private static HeadlessHost Boot(int seed) => Mirelune.Game.Tests.Flow.Battle.DungeonRun.Lobby(seed);
 
     /// <summary>Boots, enters story 1-1 from the lobby's list and closes the start popup.</summary>
     private static GameController Start(HeadlessHost host)
