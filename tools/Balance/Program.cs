@@ -12,7 +12,7 @@ var options = Options.Parse(args);
 if (options == null)
 {
     Console.Error.WriteLine("usage: Balance [--seeds N] [--jobs N] [--first-seed N] [--only GROUP] [--time-limit SECONDS] [--content DIR]");
-    Console.Error.WriteLine("       Balance --story FIRST[-LAST] [--starting-team] [...]   every stage of those chapters");
+    Console.Error.WriteLine("       Balance --story FIRST[-LAST] [--stage N] [--starting-team] [...]   every stage (or stage N) of those chapters");
     return 2;
 }
 
@@ -25,7 +25,7 @@ using (new HeadlessHost(new HeadlessOptions { ContentRoot = content, LoadFirstSc
     var data = new SceneObject("DataManager").AddComponent<CSVDataManager>();
     data.LoadDatas();
     plan = options.Story is { } story
-        ? Plan.Story(data, players, story.From, story.To, options.StartingTeam)
+        ? Plan.Story(data, players, story.From, story.To, options.StartingTeam).Where(r => options.Stage == null || r.Stage == options.Stage).ToList()
         : Plan.Build(data, players).Where(r => options.Only == null || r.Group == options.Only).ToList();
     descriptions.AddRange(players.Values.OrderBy(p => p.Chapter).Select(p => p.Describe(data)));
 }
@@ -95,7 +95,7 @@ static string FindContent()
 }
 
 internal sealed record Options(int Seeds, int Jobs, int FirstSeed, string? Only, float TimeLimit, string? Content,
-    (int From, int To)? Story = null, bool StartingTeam = false)
+    (int From, int To)? Story = null, bool StartingTeam = false, int? Stage = null)
 {
     public static Options? Parse(string[] args)
     {
@@ -114,6 +114,8 @@ internal sealed record Options(int Seeds, int Jobs, int FirstSeed, string? Only,
                 // --story 3 or --story 1-5: every stage of those chapters instead of the measured plan.
                 case "--story" when Next() is { } r && ParseRange(r) is { } range: o = o with { Story = range }; break;
                 case "--starting-team": o = o with { StartingTeam = true }; break;
+                // With --story: only that stage of each chapter (--story 30 --stage 6 is one boss fight).
+                case "--stage" when int.TryParse(Next(), out var n) && n > 0: o = o with { Stage = n }; break;
                 default: return null;
             }
         }

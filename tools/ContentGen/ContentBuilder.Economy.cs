@@ -116,7 +116,7 @@ internal static partial class ContentBuilder
     {
         var hero = new Csv("CSV_Hero_Levelup_Table", "level", "r1", "r2", "r3", "r4", "r5", "r6", "r7", "r8", "r9", "fStatBuff", "nLevelupGold");
         int[] baseCards = { 3, 3, 2, 2, 2, 2, 1, 1, 1 };
-        for (var level = 0; level <= 30; level++)
+        for (var level = 0; level <= Stages.TopLevel; level++)
         {
             var l = Math.Max(1, level);
             var cells = new List<object> { level };

@@ -22,6 +22,9 @@ internal static class Stages
     /// <summary>The first story chapter of a difficulty, the yardstick of the other dungeons of that difficulty.</summary>
     public static int FirstChapterOf(int difficulty) => Enumerable.Range(1, StoryChapters).First(c => StoryDifficulty(c) == difficulty);
 
+    /// <summary>The highest level the hero level table holds.</summary>
+    public const int TopLevel = 30;
+
     /// <summary>Position of a story stage in the whole story, 0 for 1-1 up to 251 for 42-6.</summary>
     public static int StoryIndex(int chapter, int stage) => (chapter - 1) * StagesPerChapter + stage - 1;
 
@@ -29,7 +32,7 @@ internal static class Stages
     /// Monster level of a story stage: one ramp over the whole story, 1 at 1-1 to 30 (the top of the level table) at 42-6,
     /// so no stage's monsters are lower than the stage's before it.
     /// </summary>
-    public static int StoryLevel(int index) => 1 + index * 29 / (StoryChapters * StagesPerChapter - 1);
+    public static int StoryLevel(int index) => 1 + index * (TopLevel - 1) / (StoryChapters * StagesPerChapter - 1);
 
     /// <summary>
     /// Attack × HP a story stage's mid-boss has before its level's bonus: 0.8 % more each stage (about 7.5 times over

@@ -1,3 +1,4 @@
+using Mirelune.Battle.Flow.Scene;
 using Mirelune.Data;
 using Mirelune.Engine.Hosting;
 using Mirelune.Game.Tests.Data;
@@ -22,6 +23,16 @@ public class ContentDesignTests
             Data.GetDungeonDict().GetValueOrDefault(type) ?? new OrderedDictionary<int, List<StageInfo>>();
 
         public List<StageInfo> Stages(STAGE_TYPE type) => Chapters(type).Values.SelectMany(rows => rows).ToList();
+
+        public IEnumerable<StageInfo> AllStages() => Data.GetDungeonDict().Values.SelectMany(c => c.Values).SelectMany(rows => rows);
+
+        /// <summary>The stage's scene as the game loads it; null (and a problem) when it does not load.</summary>
+        public DungeonScene? Scene(StageInfo stage)
+        {
+            var result = DungeonSceneLoader.Load(stage.sceneName!, Data);
+            if (result.Scene == null) Problems.Add($"{stage.sceneName}: {string.Join("; ", result.Problems)}");
+            return result.Scene;
+        }
 
         /// <summary>Attack × HP of a monster row at a level (the game's own level look-up, fallback included) and rates.</summary>
         public double Power(int id, int level, float attackRate = 1, float hpRate = 1)
@@ -50,6 +61,10 @@ public class ContentDesignTests
             for (var g = 0; g < floor.monster_type.Length; g++)
                 foreach (var level in floor.monster_type[g].Grade) used.Add(($"endless floor {floor.floor} group {g}", level));
         foreach (var hero in t.Data.m_csvHeroPC.m_DataMap.Values) used.Add(($"hero {hero.nID}'s level cap", hero.nMaxLevel));
+        // Every monster a stage's scene places, elites and bosses included.
+        foreach (var stage in t.AllStages())
+            foreach (var point in t.Scene(stage)?.AllSpawnPoints() ?? [])
+                used.Add(($"{stage.sceneName} point {point.name ?? point.heroID.ToString()}", point.upgradeLevel));
 
         // A level the table lacks silently reads as its level-0 row, which is weaker than level 1.
         foreach (var (where, level) in used)
@@ -104,10 +119,16 @@ public class ContentDesignTests
     public void ChapterBossesGrowFromChapterToChapter()
     {
         using var t = new Shipped();
-        var bosses = t.Chapters(STAGE_TYPE.STORY).Select(c => (Chapter: c.Key, Boss: c.Value[^1].nBossImageId)).ToList();
+        // The boss as its arena fields it: its row at the level and rates its scene's main boss point gives it.
+        var bosses = t.Chapters(STAGE_TYPE.STORY).Select(c =>
+        {
+            var point = t.Scene(c.Value[^1])?.my_BossSpawnPoint().FirstOrDefault(p => p.boss!.m_isMainBoss);
+            return (Chapter: c.Key, Boss: point?.heroID ?? 0,
+                Power: point == null ? 0 : t.Power(point.heroID, point.upgradeLevel, point.attackRate, point.hpRate));
+        }).ToList();
         for (var i = 1; i < bosses.Count; i++)
         {
-            var (was, now) = (t.Power(bosses[i - 1].Boss, 1), t.Power(bosses[i].Boss, 1));
+            var (was, now) = (bosses[i - 1].Power, bosses[i].Power);
             if (now <= was)
                 t.Problems.Add($"chapter {bosses[i].Chapter}'s boss {bosses[i].Boss} (attack × HP {now:0}) is not stronger than chapter {bosses[i - 1].Chapter}'s {bosses[i - 1].Boss} ({was:0})");
         }

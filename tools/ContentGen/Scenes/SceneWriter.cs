@@ -35,6 +35,10 @@ internal sealed class SceneWriter
 
     private int Level => Math.Max(1, _st.MonsterLevel);
 
+    // Elites and bosses stand a level or two above their stage, but never past the level table's top: a level the table
+    // lacks reads as its level-0 row, which would make the last stages' bosses the weakest of all.
+    private int LevelAbove(int above) => Math.Min(Stages.TopLevel, Level + above);
+
     public JsonObject Dungeon(int normalGroups)
     {
         if (_st.Monsters.Count == 0) throw new InvalidOperationException($"{_st.Scene}: the stage row has no appearance monsters");
@@ -182,7 +186,7 @@ internal sealed class SceneWriter
             {
                 p["monster_grade"] = "ELITE";
                 p["scale"] = 1.15f;
-                p["upgradeLevel"] = Level + 1;
+                p["upgradeLevel"] = LevelAbove(1);
             }
             points.Add(p);
         }
@@ -281,7 +285,7 @@ internal sealed class SceneWriter
             point["attackRate"] = rate;
             point["hpRate"] = rate;
         }
-        point["upgradeLevel"] = Level + (main ? 2 : 1);
+        point["upgradeLevel"] = LevelAbove(main ? 2 : 1);
         point["onActiveSkill"] = true;
         point["onPassiveSkill"] = true;
         point["Unit_ActiveSkill_Gage"] = real ? 50 : 30;
