@@ -14,7 +14,8 @@ namespace Mirelune.Game.Tests.Content;
 /// <summary>
 /// The two formation templates as a battle gets them from its template store: the heroes' rows must seat the five
 /// heroes the front row takes and the five of the back, the monsters' rows at least one each, each row's slots apart
-/// from one another, and the front row on the side the group faces.
+/// from one another, and the front row on the side the group faces; and the monsters' rows long enough for every
+/// group the shipped scenes field.
 /// </summary>
 public sealed class FormationTemplateTests
 {
