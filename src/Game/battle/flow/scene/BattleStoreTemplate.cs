@@ -20,14 +20,20 @@ public static class BattleStoreTemplate
     /// <summary>Slot spacing of the formation holders in world units: across a row, and between the two rows.</summary>
     public const float SlotSpacing = 0.8f, RowSpacing = 0.9f;
 
+    /// <summary>Slots a row of the heroes' and of the monsters' formation holder; a line holds five of them.</summary>
+    public const int HeroRowSlots = 5, MonsterRowSlots = 10, LineSlots = 5;
+
     public static void Register(ResourceCatalog resources)
     {
         resources.RegisterTemplate(Path, Build);
         resources.RegisterTemplate(MonsterGroupPath, o => o.AddComponent<MonsterGroup>());
         resources.RegisterTemplate(PrefabParentsPath, _ => { });
-        // Heroes face up the map, so their front row is the upper one; monsters face down.
-        resources.RegisterTemplate(HeroFormationPath, o => Formation(o, RowSpacing / 2));
-        resources.RegisterTemplate(MonsterFormationPath, o => Formation(o, -RowSpacing / 2));
+        // Heroes face up the map, so their front row is the upper one; monsters face down. A team is at most ten
+        // heroes, five a row. A monster group can field more of one row's jobs than five (a mid-boss joining it, or a
+        // mirror stage's markers taking the player's ten heroes), and members past a row's end all share its first
+        // slot, drawn as one and fought as a heap, so a monster row seats ten.
+        resources.RegisterTemplate(HeroFormationPath, o => Formation(o, RowSpacing / 2, HeroRowSlots));
+        resources.RegisterTemplate(MonsterFormationPath, o => Formation(o, -RowSpacing / 2, MonsterRowSlots));
     }
 
     private static void Build(SceneObject o)
@@ -57,21 +63,24 @@ public static class BattleStoreTemplate
         }
     }
 
-    // Five slots a row, centred on the holder; the front row at frontY, the back row opposite it.
-    private static void Formation(SceneObject o, float frontY)
+    // Five slots a line, centred on the holder; the front row at frontY, the back row opposite it. A row of more than
+    // five goes on in further lines on its own side, away from the other row, so its first five stand where a short
+    // row puts them.
+    private static void Formation(SceneObject o, float frontY, int slots)
     {
         var holder = o.AddComponent<FormationObjectBase>();
-        holder.list_t_front = Row(o, "Front", frontY);
-        holder.list_t_back = Row(o, "Back", -frontY);
+        holder.list_t_front = Row(o, "Front", frontY, slots);
+        holder.list_t_back = Row(o, "Back", -frontY, slots);
     }
 
-    private static Transform[] Row(SceneObject parent, string name, float y)
+    private static Transform[] Row(SceneObject parent, string name, float y, int slots)
     {
-        var row = new Transform[5];
+        var row = new Transform[slots];
         for (int i = 0; i < row.Length; i++)
         {
             var slot = new SceneObject($"{name}_{i}", parent);
-            slot.Transform.LocalPosition = new Vector3((i - 2) * SlotSpacing, y, 0f);
+            int line = i / LineSlots;
+            slot.Transform.LocalPosition = new Vector3((i % LineSlots - LineSlots / 2) * SlotSpacing, y + MathF.Sign(y) * line * RowSpacing, 0f);
             row[i] = slot.Transform;
         }
         return row;
