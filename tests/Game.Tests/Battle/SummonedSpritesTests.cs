@@ -45,6 +45,30 @@ public sealed class SummonedSpritesTests
     }
 
     [Fact]
+    public void A_boss_summon_that_takes_a_body_made_ahead_for_another_character_is_drawn_as_itself()
+    {
+        using var w = new BootedBattle();
+        const int madeAhead = 405, drawnAtRandom = 233;
+        var boss = w.Monsters.AddCharacterGroup_Tool(new GroupCharacterInfo { id = 424, level = 1 }, 1f, Vector3.Zero,
+            AVATAR_CLASS.MONSTER, SPAWN_TYPE.RANDOM, false, null, 1f, MONSTER_GRADE.BOSS, 1f)!;
+        boss.My_CharacterStatus!.monsterGrade = MONSTER_GRADE.BOSS;
+        var ahead = BattleWorld.Skill(SKILL_OPTION.HERO, SKILL_TYPE.SUMMON, value: madeAhead, owner: boss.My_csCharInfo);
+        ahead.ownSkillData!.nTargetCnt = 1;
+        w.Monsters.Beforehand_CreateSummonCharacter(ahead);
+        var body = Assert.Single(w.Monsters.dic_beforehand_summon[boss.My_CharacterStatus.id]);
+        var copy = BattleWorld.Skill(SKILL_OPTION.ENEMY, SKILL_TYPE.SUMMON, owner: boss.My_csCharInfo);
+
+        var summon = boss.My_CharacterManager!.ReturnSummonMonster(copy, drawnAtRandom, 1, AVATAR_CLASS.MONSTER, Layers.Character, Vector3.Zero, 0f)!;
+        w.Host.RunFrames(2);
+
+        Assert.Same(body, summon);
+        Assert.Equal(drawnAtRandom, summon.My_CharacterStatus!.ownHeroData!.nID);
+        Assert.True(Drawn(summon));
+        Assert.Equal(ResourceManager.Instance!.GetCharacterById(drawnAtRandom)!.prefix, summon.prefix);
+        Assert.All(summon.spriteList, f => Assert.DoesNotContain(ResourceManager.Instance.GetCharacterById(madeAhead)!.prefix, f.Name));
+    }
+
+    [Fact]
     public void A_summon_whose_package_cannot_be_read_still_fights_and_the_package_is_reported_and_asked_for_once()
     {
         using var w = new BootedBattle();
