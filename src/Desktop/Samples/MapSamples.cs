@@ -15,5 +15,6 @@ public static class MapSamples
         [CameraCheckSample.DemoName] = CameraCheckSample.BuildDemo,
         [DropItemSample.Name] = DropItemSample.Build,
         [StoryStageSample.Name] = StoryStageSample.Build,
+        [SummonStageSample.Name] = SummonStageSample.Build,
     };
 }

@@ -8,6 +8,9 @@ public sealed class EngineBundleSource : IAssetBundleSource
 {
     public IAssetBundleRequest LoadAsync(string bundleName) => new Request(BundleLoader.Current.LoadAsync(bundleName));
 
+    // Read on the frame thread itself rather than waited for on a worker, so a busy thread pool cannot stretch the wait.
+    public IAssetBundleRequest Load(string bundleName) => new Request(BundleLoader.Current.Load(bundleName));
+
     private sealed class Request(BundleLoadOperation op) : IAssetBundleRequest
     {
         public float Progress => op.Progress;

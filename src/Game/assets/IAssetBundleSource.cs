@@ -4,4 +4,7 @@ namespace Mirelune.Assets;
 public interface IAssetBundleSource
 {
     IAssetBundleRequest LoadAsync(string bundleName);
+
+    /// <summary>Loads one bundle on the calling thread and answers the finished request (done, with its sprites or its error).</summary>
+    IAssetBundleRequest Load(string bundleName);
 }

@@ -7,6 +7,8 @@ internal sealed class MissingBundleSource : IAssetBundleSource
 {
     public IAssetBundleRequest LoadAsync(string bundleName) => new Failed($"no bundle loader is set up for \"{bundleName}\"");
 
+    public IAssetBundleRequest Load(string bundleName) => LoadAsync(bundleName);
+
     private sealed class Failed(string error) : IAssetBundleRequest
     {
         public float Progress => 1f;

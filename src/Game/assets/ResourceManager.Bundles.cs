@@ -130,6 +130,25 @@ public sealed partial class ResourceManager
         yield return null;
     }
 
+    /// <summary>
+    /// Loads a bundle at once, on this frame, unless it was loaded earlier this run: for a character made in the middle
+    /// of a fight whose package no set-up could name. Answers whether the bundle's sprites are registered. A bundle
+    /// that cannot be read is recorded like any other, so it costs one warning and is not tried again.
+    /// </summary>
+    public bool Load_AssetBundleNow(string name)
+    {
+        if (Dic_BundleRequest.TryGetValue(name, out var earlier)) return earlier.Error == null;
+        var request = BundleSource.Load(name);
+        Dic_BundleRequest[name] = request;
+        if (request.Error != null)
+        {
+            Log.Warn($"asset bundle \"{name}\" could not be loaded in the fight; what it draws stays without sprites: {request.Error}");
+            return false;
+        }
+        foreach (var sprite in request.Sprites) Register(sprite);
+        return true;
+    }
+
     internal IEnumerator LoadInit_AssetBundle(IBundleProgress? progress)
     {
         BundleCount = 22;

@@ -9,6 +9,8 @@ public sealed class SyncBundleSource : IAssetBundleSource
 {
     public IAssetBundleRequest LoadAsync(string bundleName) => new Done(BundleLoader.Current.Load(bundleName));
 
+    public IAssetBundleRequest Load(string bundleName) => LoadAsync(bundleName);
+
     private sealed class Done(BundleLoadOperation op) : IAssetBundleRequest
     {
         public float Progress => 1f;

@@ -28,23 +28,30 @@ internal sealed class FakeBundles : IAssetBundleSource
     public IAssetBundleRequest LoadAsync(string bundleName)
     {
         Opened.Add(bundleName);
-        return new Request(this, bundleName);
+        return new Request(this, bundleName, FramesPerLoad);
     }
 
-    private sealed class Request(FakeBundles owner, string name) : IAssetBundleRequest
+    /// <summary>Loaded at once, in the frame that asks.</summary>
+    public IAssetBundleRequest Load(string bundleName)
+    {
+        Opened.Add(bundleName);
+        return new Request(this, bundleName, 0);
+    }
+
+    private sealed class Request(FakeBundles owner, string name, int framesPerLoad) : IAssetBundleRequest
     {
         private readonly long _started = Time.FrameCount;
         private Sprite[]? _sprites;
 
         private long Frames => Time.FrameCount - _started;
 
-        public float Progress => Math.Min(1f, Frames / (float)owner.FramesPerLoad);
+        public float Progress => framesPerLoad == 0 ? 1f : Math.Min(1f, Frames / (float)framesPerLoad);
 
         public bool IsDone
         {
             get
             {
-                if (Frames < owner.FramesPerLoad) return false;
+                if (Frames < framesPerLoad) return false;
                 _sprites ??= owner._bundles.TryGetValue(name, out var make) ? make() : [];
                 return true;
             }

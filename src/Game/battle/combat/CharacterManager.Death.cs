@@ -232,6 +232,9 @@ public partial class CharacterManager
             Log.WarnOnce("summon-row:" + nSummonID, $"skill {row.nID} summons character {nSummonID}, which has no row; nobody is summoned");
             return null;
         }
+        // The set-up loads the packages of the summons it can name; a monster drawn at random, a changed form or an
+        // undead may need one it could not foresee, so that one is loaded now, before the body takes its frames.
+        ResourceManager.Instance?.Load_AssetBundleNow(ResourceManager.CharacterBundleName(nSummonID));
         var member = new GroupCharacterInfo { uid = uid, id = nSummonID, level = nLevel };
         float jx = GameRandom.Range(-0.5f, 0.5f), jy = GameRandom.Range(-0.5f, 0.5f);
         var summon = group.AddCharacterGroup_Tool(member, hero.fMoveSpeed, p_v3_position + new Vector3(jx, jy, 0f), eAvatar, SPAWN_TYPE.RANDOM,

@@ -23,6 +23,13 @@ public partial class GroupObject
         CharacterObject? body = null;
         bool bossSummon = p_eAvatar != AVATAR_CLASS.PC && p_my_master?.My_CharacterStatus?.monsterGrade == MONSTER_GRADE.BOSS;
         if (bossSummon) body = TakeBeforehandSummon(p_my_master!);
+        // A body made ahead carries the frames of the summon its skill names; a boss that summons someone else (a
+        // monster drawn at random) hands it that one's frames, or it would stay unseen.
+        if (body != null && look != null && body.SceneObject.Name != look.prefix)
+        {
+            body.SceneObject.Name = look.prefix;
+            CharacterPrefabManager.Instance?.Character_SetSprite(body.SceneObject, look.prefix, look);
+        }
         if (body == null && look != null)
             body = CharacterPrefabManager.Instance?.ReturnObjCharacter(look.prefix, vPos, look)?.GetComponent<CharacterObject>();
         if (body == null)
