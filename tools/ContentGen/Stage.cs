@@ -27,6 +27,9 @@ internal sealed class Stage
     public List<int> Monsters = new();
     public int MonsterLevel = 1;
 
+    /// <summary>Attack × HP of the arena's main boss and of each of its guards, against what their rows and rule give.</summary>
+    public double BossPower = 1, GuardPower = 1;
+
     public object[] Cells() => new object[]
     {
         1, No, Chapter, Type, Scene, StringId, 1, Ticket, NameKey, Clear, Play, BarredRace, BarredJob, Time, HeroCount, -1,

@@ -76,6 +76,20 @@ internal static class Stages
 
     private static List<int> CreaturesOfTier(int tier) => CreatureRowsOfTier(tier).Select(c => c.Id).ToList();
 
+    /// <summary>
+    /// Chapter boss fights moved by the balance command's measurements (attack × HP of the main boss, of each guard):
+    /// a boss fight is nearly all or nothing, and the step from one boss rank to the next is too coarse to land it.
+    /// Chapter 1's boss stays the weakest of all and gets strong guards instead; chapter 11's boss rises with chapter
+    /// 10's so the bosses still grow from chapter to chapter (a content test checks that).
+    /// </summary>
+    private static readonly Dictionary<int, (double Boss, double Guards)> TunedBossFights = new()
+    {
+        [1] = (1.0, 5.0),
+        [10] = (1.26, 1.0),
+        [11] = (1.1, 1.0),
+        [42] = (0.7, 1.0),
+    };
+
     public static int ChapterBoss(int chapter)
     {
         switch (chapter)
@@ -118,6 +132,7 @@ internal static class Stages
                 {
                     st.BossId = ChapterBoss(c);
                     st.BossScale = Roster.All[st.BossId].Scale;
+                    (st.BossPower, st.GuardPower) = TunedBossFights.GetValueOrDefault(c, (1.0, 1.0));
                 }
                 else
                 {

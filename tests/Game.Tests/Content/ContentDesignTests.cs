@@ -136,6 +136,20 @@ public class ContentDesignTests
     }
 
     [Fact]
+    public void NoSkillStrikesEveryHeroWithoutACoolDown()
+    {
+        using var t = new Shipped();
+        // An AI tries every ready skill each tick, so an untriggered blow with no cool-down that a character carries lands
+        // every second (a follow-up another skill fires is paced by that skill).
+        var rows = t.Data.m_csvHeroMonster.m_DataMap.Values.Concat(t.Data.m_csvHeroPC.m_DataMap.Values).ToList();
+        var skills = rows.SelectMany(r => r.SkillSet.listSkill.Concat(r.BossSkillSet.listSkill)).Where(s => s != null).Distinct();
+        foreach (var s in skills.Where(s => s.eSKILL_TYPE == SKILL_TYPE.DAMAGE && s.eSKILL_GROUP == SKILL_GROUP.ACTIVE
+                                            && s.com_StatusTriggerData.eTRIGGER_CONDITION == TRIGGER_CONDITION.NONE && s.fCoolTime <= 0))
+            t.Problems.Add($"skill {s.nID}: a damage skill with no trigger and no cool-down");
+        t.AssertNone();
+    }
+
+    [Fact]
     public void EveryCreatureTierHasAtLeastThreeKinds()
     {
         using var t = new Shipped();

@@ -211,7 +211,8 @@ internal sealed class SceneWriter
         for (int j = 0; j < guardSlots.Length; j++)
         {
             var creatures = _st.Monsters.Where(m => !Roster.All[m].Gainable).DefaultIfEmpty(_st.Monsters[0]).ToList();
-            points.Add(SpawnPoint(x + guardSlots[j].X, y + guardSlots[j].Y, creatures[j % creatures.Count], $"guard_{j + 1}", hp: 1.5f));
+            float power = (float)Math.Sqrt(_st.GuardPower);
+            points.Add(SpawnPoint(x + guardSlots[j].X, y + guardSlots[j].Y, creatures[j % creatures.Count], $"guard_{j + 1}", attack: power, hp: 1.5f * power));
             names.Add($"guard_{j + 1}");
         }
 
@@ -246,6 +247,12 @@ internal sealed class SceneWriter
         return Roster.All.TryGetValue(id, out var c) && c.IsBoss ? c : null;
     }
 
+    /// <summary>
+    /// Attack × HP of a fellow boss against its row. It is the rung below the main boss and meant to fall first, so a
+    /// pair at full strength is two bosses' worth and decides its stage on its own.
+    /// </summary>
+    public const double FellowBossPower = 0.4;
+
     // Boss skills whose triggers count on others: a fellow boss's death, a boss killed out of order, the escorts left.
     private const int LinkedBossSkill = 11, UnorderSkill = 15, EscortCountSkill = 14;
 
@@ -277,6 +284,13 @@ internal sealed class SceneWriter
             ["monster_grade"] = "BOSS",
         };
         if (scale != 1f) point["scale"] = scale;
+        if (real && (main ? _st.BossPower : FellowBossPower) is var power and not 1.0)
+        {
+            // Equal attack and HP rates, so the boss's attack × HP moves by exactly the power asked for.
+            float rate = Rate((float)Math.Sqrt(power));
+            point["attackRate"] = rate;
+            point["hpRate"] = rate;
+        }
         if (!real && _strength is { } target)
         {
             // The elite that ends an early stage stands half again above the stage's mid-boss; real bosses keep the
