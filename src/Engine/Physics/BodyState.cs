@@ -43,11 +43,18 @@ internal sealed class BodyState
         FindContactsNow();
     }
 
+    /// <summary>
+    /// What the solver is told an unpushable body weighs: a billion times a character, so its share of a push is nothing
+    /// (and the step puts it back exactly anyway). Not the largest float: the solver's sums over a crowd pressed against
+    /// such a body overflow, and one infinite impulse turns the whole crowd's positions into NaN.
+    /// </summary>
+    public const float SolverUnpushableMass = 1e9f;
+
     /// <summary>Sets the solver's mass; the solver only keeps one for dynamic bodies, and fixture changes reset it.</summary>
     public void ApplyMass()
     {
         if (Body.BodyType != BodyType.Dynamic) return;
-        Body.Mass = Unpushable ? Rigidbody2D.Unpushable : Rigidbody.Mass;
+        Body.Mass = Unpushable ? SolverUnpushableMass : Rigidbody.Mass;
     }
 
     public void FindContactsNow()

@@ -53,6 +53,14 @@ public sealed partial class PhysicsWorld
         body.LinearVelocity = AVector2.Zero;
         body.AngularVelocity = 0f;
         var p = body.Position;
+        if (!float.IsFinite(p.X) || !float.IsFinite(p.Y))
+        {
+            // A solver blow-up must not carry one body's NaN into its transform and, from there, into every neighbour.
+            Log.WarnOnce("physics-solver-nan:" + bs.Rigidbody.SceneObject.InstanceId, $"'{bs.Rigidbody.SceneObject.Name}' came out of the solver with no finite position; it stays where it was");
+            var where = new AVector2(bs.Before.X, bs.Before.Y);
+            body.SetTransformIgnoreContacts(ref where, body.Rotation);
+            return;
+        }
         float x = p.X, y = p.Y;
         var constraints = bs.Rigidbody.Constraints;
         var unpushable = bs.Unpushable;

@@ -171,4 +171,88 @@ public sealed class PushApartTests
         public Vector3 Step;
         protected internal override void Update() => Transform.Position += Step;
     }
+
+    // Summons dropped round a boss that stand in each other, beside two heroes that cannot be pushed (attacking) and
+    // a tower: positions from a battle whose whole field turned to NaN in one step and never ended.
+    private static readonly (float X, float Y, float Mass, float R, bool Kinematic)[] Crowd =
+    {
+        (-1.3010665f, 66.21509f, Rigidbody2D.Unpushable, 0.25f, false),
+        (-0.31726518f, 68.26829f, Rigidbody2D.Unpushable, 0.25f, false),
+        (0.67926264f, 67.85951f, 1f, 0.25f, false),
+        (0.95222324f, 67.44292f, 250f, 0.25f, false),
+        (0.26404303f, 68.16691f, 1f, 0.25f, false),
+        (1.5527437f, 67.869606f, 1f, 0.1f, false),
+        (-1.8356447f, 68.31787f, 1f, 0.120000005f, false),
+        (-0.016276117f, 69.42607f, 1f, 0.50699997f, false),
+        (0.19600534f, 69.148705f, 1f, 0.25f, false),
+        (0.25466532f, 69.03695f, 1f, 0.25f, false),
+        (0.4352544f, 69.08499f, 1f, 0.25f, false),
+        (0.13699359f, 69.301025f, 1f, 0.25f, false),
+        (0.008234981f, 68.540504f, 1f, 0.25f, false),
+        (-0.39743483f, 69.382576f, 1f, 0.25f, false),
+        (0.46406722f, 68.804924f, 1f, 0.25f, false),
+        (0.31917065f, 68.634155f, 1f, 0.25f, false),
+        (-0.3645172f, 69.17213f, 1f, 0.25f, false),
+        (-0.26051655f, 69.33783f, 1f, 0.25f, false),
+        (-0.22818404f, 69.11438f, 1f, 0.25f, false),
+        (0.12727278f, 68.624596f, 1f, 0.25f, false),
+        (-0.079533905f, 69.0166f, 1f, 0.25f, false),
+        (-0.32452404f, 69.37224f, 1f, 0.25f, false),
+        (-0.49302232f, 69.25331f, 1f, 0.25f, false),
+        (-0.28511363f, 68.461235f, 1f, 0.25f, true),
+        (-0.19117409f, 69.16974f, 1f, 0.25f, false),
+        (0.22163886f, 68.64604f, 1f, 0.25f, false),
+        (-0.44621783f, 68.87385f, 1f, 0.25f, false),
+        (-0.15028486f, 68.91927f, 1f, 0.25f, false),
+    };
+
+    [Fact]
+    public void A_crowd_piled_round_a_boss_keeps_finite_positions()
+    {
+        using var host = new HeadlessHost();
+        var bodies = Crowd.Select((c, i) => Bodies.Circle($"b{i}", c.X, c.Y, c.R, c.Kinematic ? RigidbodyType2D.Kinematic : RigidbodyType2D.Dynamic, c.Mass)).ToList();
+
+        float before = Overlap(bodies);
+
+        host.AdvanceSeconds(1f);
+
+        foreach (var o in bodies)
+        {
+            var p = o.Transform.Position;
+            Assert.True(float.IsFinite(p.X) && float.IsFinite(p.Y), $"{o.Name} at {p}");
+        }
+        // Kept finite by parting, not by freezing the pile where it stood.
+        Assert.True(Overlap(bodies) < before / 4, $"overlap {Overlap(bodies)} of {before} left");
+    }
+
+    private static float Overlap(List<SceneObject> bodies)
+    {
+        float sum = 0f;
+        for (int i = 0; i < bodies.Count; i++)
+            for (int j = i + 1; j < bodies.Count; j++)
+            {
+                var d = Vector3.Distance(bodies[i].Transform.Position, bodies[j].Transform.Position);
+                sum += MathF.Max(0f, Crowd[i].R + Crowd[j].R - d);
+            }
+        return sum;
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(Rigidbody2D.Unpushable)]
+    public void Bodies_on_the_very_same_spot_part_without_losing_their_positions(float massB)
+    {
+        using var host = new HeadlessHost();
+        var a = Bodies.Circle("a", 0.3f, 0.7f);
+        var b = Bodies.Circle("b", 0.3f, 0.7f, mass: massB);
+        var c = Bodies.Circle("c", 0.3f, 0.7f);
+
+        host.AdvanceSeconds(1f);
+
+        foreach (var o in new[] { a, b, c })
+        {
+            var p = o.Transform.Position;
+            Assert.True(float.IsFinite(p.X) && float.IsFinite(p.Y), $"{o.Name} at {p}");
+        }
+    }
 }
