@@ -33,6 +33,8 @@ public sealed class SummonedSpritesTests
         using var host = DungeonRun.Lobby(30);
         var battle = DungeonRun.Enter(host, STAGE_TYPE.STORY, 30, 6);
         var (boss, mirror) = HeroCopier(battle);
+        // The copies are drawn when the boss calls them, so nothing is made ahead for a skill that names no monster.
+        Assert.DoesNotContain(host.Runtime.RecentLog, e => e.Message.Contains("hero 0"));
 
         boss.My_CharacterManager!.ActiveSummon(mirror);
         host.RunFrames(2);

@@ -15,6 +15,8 @@ public partial class GroupObject
         var templates = CharacterPrefabManager.Instance;
         var resources = ResourceManager.Instance;
         if (templates == null || resources == null) return;
+        // A summon that names no monster (copies of the enemy's heroes) draws its monsters when it is called.
+        if ((int)row.fStatValue <= 0) return;
         for (int i = 0; i < row.nTargetCnt; i++)
         {
             var sheet = ResourceManager.GetHSStatus(casterSheet.level, (int)row.fStatValue, 0);
