@@ -85,8 +85,8 @@ internal static class Stages
     private static readonly Dictionary<int, (double Boss, double Guards)> TunedBossFights = new()
     {
         [1] = (1.0, 5.0),
-        [10] = (1.26, 1.0),
-        [11] = (1.1, 1.0),
+        [10] = (1.28, 1.0),
+        [11] = (1.12, 1.0),
         [42] = (0.7, 1.0),
     };
 
