@@ -3,7 +3,9 @@ using Mirelune.Battle.Character;
 using Mirelune.Battle.Combat;
 using Mirelune.Data;
 using Mirelune.Engine.Core;
+using Mirelune.Engine.UI;
 using Mirelune.UI.Battle;
+using Mirelune.UI.Core;
 
 namespace Mirelune.Game.Tests.Battle;
 
@@ -184,6 +186,22 @@ public sealed class SkillUseTests
         avatar.UseSkill(false, null);
         // 120 − 50 off 850, and the pending frame fired nothing more.
         Assert.Equal((780f, 1), (rig.MonsterHp, avatar.atk_point));
+    }
+
+    [Fact]
+    public void A_boss_skill_notice_too_long_for_the_screen_prints_smaller_and_a_short_one_keeps_its_size()
+    {
+        using var world = new CombatWorld();
+        var notices = new SceneObject("notices").AddComponent<UIBossUsedSkill>();
+
+        notices.AddUsedSkill("Shadow Mirror: Draws two monsters out of each hero's shadow, again and again.", null);
+        notices.AddUsedSkill("Roar", null);
+
+        var labels = notices.SceneObject.GetComponentsInChildren<UILabel>().ToList();
+        Assert.Equal(2, labels.Count);
+        Assert.InRange(labels[0].PrintedSize.X, 1f, StandInScreen.LineMaxWidth);
+        Assert.True(labels[0].FontSize < UIBossUsedSkill.NoticeFontSize);
+        Assert.Equal(UIBossUsedSkill.NoticeFontSize, labels[1].FontSize);
     }
 
     [Theory]

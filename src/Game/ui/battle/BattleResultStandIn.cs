@@ -116,7 +116,7 @@ public sealed class BattleResultStandIn : Component
     }
 
     /// <summary>Widest a title may print, in design pixels: the screen less a margin on each side.</summary>
-    public const float TitleMaxWidth = 680f;
+    public const float TitleMaxWidth = StandInScreen.LineMaxWidth;
 
     private int m_iTitleFontSize;
 
@@ -125,10 +125,8 @@ public sealed class BattleResultStandIn : Component
     private void FitTitle(UILabel label, string text)
     {
         if (m_iTitleFontSize == 0) m_iTitleFontSize = label.FontSize;
-        label.FontSize = m_iTitleFontSize;
         label.Text = text;
-        float width = label.PrintedSize.X;
-        if (width > TitleMaxWidth) label.FontSize = Math.Max(1, (int)(m_iTitleFontSize * TitleMaxWidth / width));
+        StandInScreen.FitWidth(label, m_iTitleFontSize, TitleMaxWidth);
     }
 
     private static string Line(string key, int value) =>

@@ -12,6 +12,7 @@ public class UIBossUsedSkill : SingletoneMonoClass<UIBossUsedSkill>
 {
     public const float ShowSeconds = 2f;
     public const float LineHeight = 44f;
+    public const int NoticeFontSize = 34;
 
     private readonly List<(UILabel label, float left)> _shown = new();
 
@@ -20,7 +21,9 @@ public class UIBossUsedSkill : SingletoneMonoClass<UIBossUsedSkill>
 
     public void AddUsedSkill(string p_desc, SkillData? _skill)
     {
-        var label = StandInScreen.Label(SceneObject, Localization.Current.Get(p_desc), 0, 0, 34, new Color(1f, 0.5f, 0.4f), 60);
+        var label = StandInScreen.Label(SceneObject, Localization.Current.Get(p_desc), 0, 0, NoticeFontSize, new Color(1f, 0.5f, 0.4f), 60);
+        // A skill's description in English runs past the screen's sides at the notice size.
+        StandInScreen.FitWidth(label, NoticeFontSize);
         _shown.Add((label, ShowSeconds));
         list_shown_notice.Add((p_desc, _skill));
         Place();

@@ -29,6 +29,20 @@ internal static class StandInScreen
         return label;
     }
 
+    /// <summary>Widest a line of text may print on the portrait screen, in design pixels: the width less a margin each side.</summary>
+    public const float LineMaxWidth = 680f;
+
+    /// <summary>
+    /// Prints <paramref name="label"/> at <paramref name="size"/>, or smaller when its text would run wider than
+    /// <paramref name="maxWidth"/>: a long line in a wide language would otherwise run off both sides of the screen.
+    /// </summary>
+    public static void FitWidth(UILabel label, int size, float maxWidth = LineMaxWidth)
+    {
+        label.FontSize = size;
+        float width = label.PrintedSize.X;
+        if (width > maxWidth) label.FontSize = Math.Max(1, (int)(size * maxWidth / width));
+    }
+
     /// <summary>A label showing the interface text of <paramref name="key"/> in the player's language, following changes of it.</summary>
     public static UILabel Text(SceneObject parent, string key, float x, float y, int size, Color color, int depth = 10)
     {
