@@ -12,7 +12,7 @@ namespace Mirelune.Balance;
 /// chapters 1..k−1 (a chapter cleared once drops each of its mercenaries, as every group holds one on a point that allows
 /// drops); among equals, the most recently won come first. They stand at the level of chapter k's first monsters, the
 /// levels both sides gain over the story, and each wears the weapon and armour of its job at the rarity the last
-/// cleared chapter's difficulty drops (battles drop no rarity above 8), not enchanted.
+/// cleared chapter's difficulty drops (the best of them: difficulty 9 drops rarities 8 and 9), not enchanted.
 /// </remarks>
 public sealed record ReferencePlayer(int Chapter, int Level, int ItemRarity, IReadOnlyList<SimulatedHero> Team)
 {
@@ -46,12 +46,12 @@ public sealed record ReferencePlayer(int Chapter, int Level, int ItemRarity, IRe
             .Where(id => data.GetHeroData(id) is { is_gainable: true } h && h.arrTargetState[0] != CHARACTER_TYPE.TOWER)
             .Distinct();
 
-    // The weapon and armour for the hero's job among what battles of that difficulty drop.
+    // The best weapon and armour for the hero's job among what battles of that difficulty drop.
     private static List<SimulatedItem> Items(HeroData hero, int difficulty)
     {
         var job = hero.arrTargetState[0];
-        var weapon = CSVEquipWeapon.Instance.GetDifficult_EquipInfo(difficulty).FirstOrDefault(e => e.eTargetJob == job);
-        var armor = CSVEquipArmor.Instance.GetDifficult_EquipInfo(difficulty).FirstOrDefault(e => e.eTargetJob == job);
+        var weapon = CSVEquipWeapon.Instance.GetDifficult_EquipInfo(difficulty).Where(e => e.eTargetJob == job).MaxBy(e => e.nRarity);
+        var armor = CSVEquipArmor.Instance.GetDifficult_EquipInfo(difficulty).Where(e => e.eTargetJob == job).MaxBy(e => e.nRarity);
         var items = new List<SimulatedItem>();
         if (weapon != null) items.Add(new SimulatedItem(weapon.nID));
         if (armor != null) items.Add(new SimulatedItem(armor.nID));

@@ -50,11 +50,13 @@ public sealed class BalanceReferencePlayerTests
             Assert.Equal(level, hero.Level);
             var job = data.GetHeroData(hero.HeroId)!.arrTargetState[0];
             Assert.Equal(2, hero.Items!.Count);
-            // What battles of the last cleared chapter's difficulty drop, for the hero's own job.
+            // The best of what battles of the last cleared chapter's difficulty drop, for the hero's own job
+            // (difficulty 9 drops rarities 8 and 9).
+            int best = dropped.Select(id => data.GetEquipmentInfo(id)!).Where(e => e.eTargetJob == job).Max(e => e.nRarity);
             Assert.All(hero.Items, item =>
             {
                 Assert.Contains(item.ItemId, dropped);
-                Assert.Equal(job, data.GetEquipmentInfo(item.ItemId)!.eTargetJob);
+                Assert.Equal((job, best), (data.GetEquipmentInfo(item.ItemId)!.eTargetJob, data.GetEquipmentInfo(item.ItemId)!.nRarity));
             });
         }
     }
