@@ -12,7 +12,7 @@ public sealed class FastClickTests(DisplayServer display)
         if (!OperatingSystem.IsLinux()) Assert.Skip("the clicks are faked through X");
         display.RequireDisplay();
         using var x = FakeX11Input.Open(display.Display!);
-        if (x == null) Assert.Skip("libX11 or libXtst (XTEST) is not installed");
+        if (x == null) Assert.Skip("libX11 or libXtst (XTEST) is missing, or the display keeps refusing connections");
 
         // A store whose profile file can be neither read nor set aside: the game starts with a notice and its OK button.
         var data = Path.Combine(Path.GetTempPath(), "mirelune-fastclick-" + Guid.NewGuid().ToString("N"));

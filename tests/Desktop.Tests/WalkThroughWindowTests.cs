@@ -21,7 +21,7 @@ public sealed class WalkThroughWindowTests(DisplayServer display)
         if (!OperatingSystem.IsLinux()) Assert.Skip("the input is faked through X");
         display.RequireDisplay();
         using var x = FakeX11Input.Open(display.Display!);
-        if (x == null) Assert.Skip("libX11 or libXtst (XTEST) is not installed");
+        if (x == null) Assert.Skip("libX11 or libXtst (XTEST) is missing, or the display keeps refusing connections");
 
         var data = Path.Combine(Path.GetTempPath(), "mirelune-walkthrough-" + Guid.NewGuid().ToString("N"));
         try

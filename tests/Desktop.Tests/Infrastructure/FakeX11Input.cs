@@ -26,8 +26,15 @@ internal sealed class FakeX11Input : IDisposable
         try
         {
             XSetErrorHandler(s_ignoreErrors);
-            var handle = XOpenDisplay(display);
-            return handle == 0 ? null : new FakeX11Input(handle);
+            // A busy server can refuse a connection for a moment (one run of the suite skipped a window test so);
+            // only a server that keeps refusing counts as no fake input.
+            for (int attempt = 0; attempt < 20; attempt++)
+            {
+                var handle = XOpenDisplay(display);
+                if (handle != 0) return new FakeX11Input(handle);
+                Thread.Sleep(250);
+            }
+            return null;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
