@@ -208,10 +208,11 @@ internal sealed class SceneWriter
         Check(x, y, guardSlots.Append((0f, 0f)).ToArray(), "the boss and its guards");
         var names = new JsonArray();
         var points = new List<JsonObject>();
+        // Equal attack and HP rates on top of a guard's own, so its attack × HP moves by exactly the stage's guard power.
+        float power = (float)Math.Sqrt(_st.GuardPower);
         for (int j = 0; j < guardSlots.Length; j++)
         {
             var creatures = _st.Monsters.Where(m => !Roster.All[m].Gainable).DefaultIfEmpty(_st.Monsters[0]).ToList();
-            float power = (float)Math.Sqrt(_st.GuardPower);
             points.Add(SpawnPoint(x + guardSlots[j].X, y + guardSlots[j].Y, creatures[j % creatures.Count], $"guard_{j + 1}", attack: power, hp: 1.5f * power));
             names.Add($"guard_{j + 1}");
         }
