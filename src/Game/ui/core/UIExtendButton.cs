@@ -11,9 +11,10 @@ namespace Mirelune.UI.Core;
 /// dragged off it.
 /// </summary>
 /// <remarks>
-/// Set <see cref="triggerType"/> before the button starts (it decides at initialisation whether to listen for the
-/// hold). Labels get their colours back from what they were at initialisation, so colour a label before that or
-/// through the button.
+/// The button initialises once, when it starts or at the first use of <see cref="isEnabled"/>,
+/// <see cref="isGrayEnabled"/> or <see cref="Bright"/>: it then collects the sprites and labels under it and the
+/// labels' colours, which enabling gives back. So build its children and set <see cref="triggerType"/> first, then
+/// switch it.
 /// </remarks>
 public class UIExtendButton : UIButton
 {
