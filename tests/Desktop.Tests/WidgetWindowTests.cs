@@ -17,7 +17,7 @@ public sealed class WidgetWindowTests(DisplayServer display)
     private const int ChainTop = 800, ChainBottom = 1150;
 
     [Fact]
-    public void A_held_repeat_button_counts_up_and_a_tap_on_the_label_moves_the_chain_below_it()
+    public async Task A_held_repeat_button_counts_up_and_a_tap_on_the_label_moves_the_chain_below_it()
     {
         if (!OperatingSystem.IsLinux()) Assert.Skip("the input is faked through X");
         display.RequireDisplay();
@@ -64,8 +64,9 @@ public sealed class WidgetWindowTests(DisplayServer display)
                 $"the chain did not move as one: {mismatched} rows differ after a shift of {shift}, {unmoved} without one");
 
             p.TapKey(WindowPlayer.Escape);
-            Assert.True(run.Wait(TimeSpan.FromSeconds(30)), "the check scene did not end on Escape");
-            Assert.Equal(0, run.Result.ExitCode);
+            // Ending on Escape within half a minute, cleanly.
+            var ended = await run.WaitAsync(TimeSpan.FromSeconds(30), TestContext.Current.CancellationToken);
+            Assert.Equal(0, ended.ExitCode);
         }
         finally
         {
