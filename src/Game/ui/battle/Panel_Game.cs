@@ -74,7 +74,9 @@ public partial class Panel_Game : SingletoneMonoClass<Panel_Game>
     // Check scenes fight without the tables, and so without a profile to read.
     private static UserInfo? Profile => CSVDataManager.Instance == null ? null : UserInfo.Instance;
 
-    protected override void OnEnable()
+    // The first showing's set-up runs at the start rather than at the enable itself: the HUD's own anchors below it
+    // are only live once the whole template is, and the anchors are gathered here.
+    protected override void Start()
     {
         if (m_isEnabledOnce) return;
         m_isEnabledOnce = true;
@@ -87,7 +89,7 @@ public partial class Panel_Game : SingletoneMonoClass<Panel_Game>
         SetResourcesText();
         var user = Profile;
         if (StageType != STAGE_TYPE.TUTORIAL) obj_game_speed_double?.SetActive(user?.IsBuyGameSpeedDouble == true);
-        if (wid_Ads_size != null) wid_Ads_size.Height = user?.IsBuyRemoveAds == true ? 0 : ADMobAds.Instance?.m_iBannerSize ?? 0;
+        if (wid_Ads_size != null) wid_Ads_size.Height = user?.IsBuyRemoveAds == true ? 0 : BannerHeight();
 
         if (StageType == STAGE_TYPE.INFINITE)
         {
@@ -101,6 +103,11 @@ public partial class Panel_Game : SingletoneMonoClass<Panel_Game>
         }));
         PlaceWorldPointers();
     }
+
+    // A stage opened before the start-up's banner request has no banner yet, but gets one a moment later: the room left
+    // is the network's standard banner, which is what the banner will be.
+    private static int BannerHeight() =>
+        ADMobAds.Instance?.m_iBannerSize is > 0 and var height ? height : Runtime.Current.Platform.Banner.StandardHeight;
 
     // The frame sizes and places itself by the infinite dungeon's own screen camera.
     private void FollowInfiniteCamera()

@@ -1,3 +1,4 @@
+using Mirelune.Assets;
 using Mirelune.Battle.Character;
 using Mirelune.Battle.Combat;
 using Mirelune.Engine.Content;
@@ -63,6 +64,8 @@ public static class DungeonSceneBuilder
         protected override void Start()
         {
             if (Resources.Load(GameController.ApplicationManagerPath) is { } frame) SceneObject.Instantiate(frame);
+            // The intro loads the heroes' portraits with the start-up bundles; the battle bar shows them.
+            ResourceManager.Instance?.Load_AssetBundleNow(ResourceManager.UICharacterBundle);
             SceneLoader.LoadScene(sceneName);
         }
     }
