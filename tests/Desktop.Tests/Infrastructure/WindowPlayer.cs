@@ -135,5 +135,24 @@ internal sealed class WindowPlayer(FakeX11Input x, Task run, string shotPrefix, 
 
     public void TapKey(ulong keysym) => x.TapKey(_window.Window, keysym);
 
+    /// <summary>Escape in the lobby asks whether to quit; its confirm button ends the run, which must end cleanly.</summary>
+    public void QuitFromLobby(Task<GameRun> game, string step)
+    {
+        var next = DateTime.MinValue;
+        Keep(WaitFor("the quit question", s =>
+        {
+            if (!BattleLook.LobbyShown(s)) return true;
+            if (DateTime.UtcNow >= next)
+            {
+                TapKey(Escape);
+                next = DateTime.UtcNow.AddSeconds(2);
+            }
+            return false;
+        }, 20), step + "-quit-question");
+        Click(230, 720);
+        Assert.True(game.Wait(TimeSpan.FromSeconds(30)), "the game did not end after its quit was confirmed");
+        Assert.True(game.Result.ExitCode == 0, $"the game exited with {game.Result.ExitCode}:\n{game.Result.Output}");
+    }
+
     public const ulong Escape = 0xff1b;
 }
