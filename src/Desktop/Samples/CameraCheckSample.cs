@@ -7,7 +7,6 @@ using Mirelune.Battle.Map;
 using Mirelune.Data;
 using Mirelune.UI.Battle;
 using Mirelune.Assets;
-using Mirelune.Engine.Content;
 using Mirelune.Profile;
 using Mirelune.Engine.Core;
 using Mirelune.Engine.Input;
@@ -169,7 +168,8 @@ public static class CameraCheckSample
         monster.AddComponent<TouchBox>().Size = new Vector3(0.5f, 0.5f, 0.5f);
         // The check field's player has bought double speed, so the HUD shows its button.
         UserInfo.Instance.IsBuyGameSpeedDouble = true;
-        if (GameResourcesManager.Instance == null && Resources.Load(BattleStoreTemplate.Path) is { } store) SceneObject.Instantiate(store);
+        // The field's own store (made with its tiles) hands out the battle screens too.
+        if (GameResourcesManager.Instance is { } store) BattleScreenTemplates.Assign(store);
         BattleScreenTemplates.BuildSceneObjects(infinite: false).SetUI();
         battle.m_isGameController_Init = true;
     }

@@ -105,9 +105,13 @@ public partial class Panel_Game : SingletoneMonoClass<Panel_Game>
     }
 
     // A stage opened before the start-up's banner request has no banner yet, but gets one a moment later: the room left
-    // is the network's standard banner, which is what the banner will be.
-    private static int BannerHeight() =>
-        ADMobAds.Instance?.m_iBannerSize is > 0 and var height ? height : Runtime.Current.Platform.Banner.StandardHeight;
+    // is the network's standard banner, which is what the banner will be. Without the ad manager no banner comes.
+    private static int BannerHeight() => ADMobAds.Instance switch
+    {
+        null => 0,
+        { m_iBannerSize: > 0 } ads => ads.m_iBannerSize,
+        _ => Runtime.Current.Platform.Banner.StandardHeight,
+    };
 
     // The frame sizes and places itself by the infinite dungeon's own screen camera.
     private void FollowInfiniteCamera()
