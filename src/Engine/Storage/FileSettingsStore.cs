@@ -375,7 +375,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
             _files.WriteAllBytesDurably(target + ".tmp", bytes);
             _files.Replace(target + ".tmp", target);
             lock (_gate) _loadedBytes.Remove(key);
-            Log.Warn($"settings store: '{key}' {reason}; its file as it was at start is kept as '{target}'");
+            Log.Info($"settings store: '{key}' {reason}; its file as it was at start is kept as '{target}'");
             return target;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -52,7 +52,8 @@ public class ShopListInfo
             foreach (var v in flags.EnumerateArray())
             {
                 if (i >= Special_Dungeon_IsBuy.Length) break;
-                Special_Dungeon_IsBuy[i++] = r.BoolAt(v, "an entry of \"special dungeon is buy\"");
+                Special_Dungeon_IsBuy[i] = r.BoolAt(v, r.EntryOf("special dungeon is buy", i));
+                i++;
             }
         }
         return this;
@@ -72,7 +73,8 @@ public class ShopListInfo
         foreach (var v in values.EnumerateArray())
         {
             if (i >= into.Length) break;
-            into[i++] = r.IntAt(v, $"an entry of \"{key}\"");
+            into[i] = r.IntAt(v, r.EntryOf(key, i));
+            i++;
         }
     }
 }

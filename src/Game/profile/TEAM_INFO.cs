@@ -90,7 +90,8 @@ public class TEAM_INFO
         foreach (var v in ids.EnumerateArray())
         {
             if (i >= count || i >= arr_unique_ids.Length) break;
-            arr_unique_ids[i++] = r.IntAt(v, "a team slot");
+            arr_unique_ids[i] = r.IntAt(v, r.EntryOf("unique ids", i));
+            i++;
         }
     }
 }
