@@ -34,5 +34,6 @@ public class CSVMidBoss : CSVParser<CSVMidBoss>
             hpRate = CSVCell.Float(inputData, 12),
             gradeLevel = CSVCell.Int(inputData, 13),
         });
+        CSVCell.NoteId(inputData, 0);
     }
 }

@@ -23,6 +23,7 @@ public class CSVSkillFX : CSVParser<CSVSkillFX>
             eStatus_SkillFXPosition = Mirelune_Utils.GetEnumTypeValue<Status_SkillFXPosition>(CSVCell.Text(inputData, 6).Trim()),
         };
         list_SkillFX_Info.Add(info);
+        CSVCell.NoteId(inputData, 1);
         dic_SkillFX_Info.TryAdd(info.eStatus_SkillFXType, info);
     }
 }
