@@ -64,8 +64,10 @@ public sealed partial class ApplicationManager : SingletoneMonoClass<Application
             // A read that stopped part-way may have filled some fields: the new player starts from nothing of it.
             user.ResetData();
         }
-        else if (Store.KeysMovedAside.Contains(KEY_USER_INFO))
+        else if (Store.KeysMovedAside.Contains(KEY_USER_INFO) && !Flags.movedAsideTold)
         {
+            // Said once a run: a data wipe later in the run loads again and finds the key still absent.
+            Flags.movedAsideTold = true;
             // The store could not even read the entry: it has moved the file aside and logged why.
             Log.Error("the stored profile's file could not be read; it was kept aside by the store and a new profile starts");
             PlayerNotice.Show(ProfileUnreadableNoticeKey);
@@ -78,7 +80,7 @@ public sealed partial class ApplicationManager : SingletoneMonoClass<Application
     // defaults in place of the damaged values would otherwise be saved over the player's own at the next change.
     private static void KeepOriginal(string what, List<ProfileProblem> problems, string noticeKey)
     {
-        var missing = problems.Where(p => p.Kind == ProfileProblemKind.Missing).Select(p => p.Where).ToList();
+        var missing = problems.Where(p => p.Kind == ProfileProblemKind.Missing).Select(p => p.ToString()).ToList();
         var others = problems.Where(p => p.Kind != ProfileProblemKind.Missing).ToList();
         foreach (var problem in others.Take(LoggedProblems)) Log.Warn($"the stored profile: {problem}");
         if (others.Count > LoggedProblems) Log.Warn($"the stored profile: and {others.Count - LoggedProblems} more problems of this kind");

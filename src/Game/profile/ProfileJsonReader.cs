@@ -47,6 +47,9 @@ internal sealed class ProfileJsonReader
 
     public void Problem(string message) => Problems.Add(new ProfileProblem(ProfileProblemKind.Shape, "", message));
 
+    /// <summary>Notes something an older save lacks as a matter of course, where a missing member alone does not say it.</summary>
+    public void Missing(string where, string detail) => Problems.Add(new ProfileProblem(ProfileProblemKind.Missing, where, detail));
+
     private void Note(ProfileProblemKind kind, string where, string detail) => Problems.Add(new ProfileProblem(kind, where, detail));
 
     private sealed class Scope(JsonElement element, string path)
@@ -110,6 +113,7 @@ internal sealed class ProfileJsonReader
             Note(ProfileProblemKind.Value, Where(key), $"is {Kind(v)}, not a number; it keeps {field}");
             return false;
         }
+        NoteFraction(v, Where(key), whole);
         field = Clamp(Where(key), whole, min, max);
         return true;
     }
@@ -128,6 +132,8 @@ internal sealed class ProfileJsonReader
             d = Math.Clamp(d, -float.MaxValue, float.MaxValue);
             Note(ProfileProblemKind.Value, Where(key), $"{v.GetRawText()} is out of range; read as {(float)d}");
         }
+        else if (Math.Abs(d) > ExactWholeFloat && d == Math.Truncate(d) && (float)d != d)
+            Note(ProfileProblemKind.Value, Where(key), $"{v.GetRawText()} is past the whole numbers the field holds exactly; read as {(float)d}");
         field = (float)d;
         return true;
     }
@@ -221,7 +227,11 @@ internal sealed class ProfileJsonReader
     /// <summary>A whole number inside a list; a wrong kind reads as 0 so the entries after it keep their positions.</summary>
     public int IntAt(JsonElement v, string where, int min = int.MinValue, int max = int.MaxValue)
     {
-        if (TryWhole(v, out var whole)) return Clamp(where, whole, min, max);
+        if (TryWhole(v, out var whole))
+        {
+            NoteFraction(v, where, whole);
+            return Clamp(where, whole, min, max);
+        }
         var fallback = Math.Clamp(0, min, max);
         Note(ProfileProblemKind.Value, where, $"is {Kind(v)}, not a number; read as {fallback}");
         return fallback;
@@ -280,6 +290,27 @@ internal sealed class ProfileJsonReader
         double d = Math.Truncate(v.GetDouble());
         whole = d >= long.MaxValue ? long.MaxValue : d <= long.MinValue ? long.MinValue : (long)d;
         return true;
+    }
+
+    private const double ExactWholeFloat = 1 << 24;
+
+    // Whole-number fields take any number form, dropping a fraction as they are read; the writer never writes one,
+    // so one found there is a value the save did not hold as it stands.
+    private void NoteFraction(JsonElement v, string where, long whole)
+    {
+        if (v.TryGetInt64(out _) || !v.TryGetDouble(out var d) || d == Math.Truncate(d)) return;
+        Note(ProfileProblemKind.Value, where, $"{v.GetRawText()} is no whole number; read as {whole}");
+    }
+
+    /// <summary>
+    /// Notes a list of a fixed-size field that is not of its size: <paramref name="size"/> entries are read, those
+    /// past them are not, and places the list does not reach keep their values.
+    /// </summary>
+    public void NoteSize(JsonElement array, string key, int size, string what)
+    {
+        int count = array.GetArrayLength();
+        if (count > size) Note(ProfileProblemKind.Value, Where(key), $"holds {count} entries for {size} {what}; the rest are not read");
+        else if (count < size) Note(ProfileProblemKind.Value, Where(key), $"holds {count} entries for {size} {what}; the rest keep their values");
     }
 
     private int Clamp(string where, long value, int min, int max)

@@ -48,6 +48,7 @@ public class ShopListInfo
         Read(json, r, "special dungeon id", Special_Dungeon_ID);
         if (r.Array(json, "special dungeon is buy", out var flags))
         {
+            r.NoteSize(flags, "special dungeon is buy", Special_Dungeon_IsBuy.Length, "offers");
             int i = 0;
             foreach (var v in flags.EnumerateArray())
             {
@@ -69,6 +70,7 @@ public class ShopListInfo
     private static void Read(JsonElement json, ProfileJsonReader r, string key, int[] into)
     {
         if (!r.Array(json, key, out var values)) return;
+        r.NoteSize(values, key, into.Length, "offers");
         int i = 0;
         foreach (var v in values.EnumerateArray())
         {

@@ -176,7 +176,12 @@ public partial class UserInfo
         {
             // Two teams under one name: the later one stands, as storing them in turn would leave it.
             dic_restrict_teams = new OrderedDictionary<string, TEAM_INFO>(StringComparer.Ordinal);
-            foreach (var team in restricted) dic_restrict_teams[team.name ?? ""] = team;
+            foreach (var team in restricted)
+            {
+                if (dic_restrict_teams.ContainsKey(team.name ?? ""))
+                    r.Problem($"two restricted teams are named \"{team.name}\"; the later one is kept");
+                dic_restrict_teams[team.name ?? ""] = team;
+            }
         }
         if (r.Int(root, "current team", ref currentTeam) && (currentTeam < 0 || currentTeam >= teams.Count) && teams.Count > 0)
         {
@@ -273,7 +278,8 @@ public partial class UserInfo
             list_achieve_reward_first.Count, list_achieve_reward_second.Count, list_achieve_reward_third.Count,
         ];
         if (Array.TrueForAll(counts, c => c == rows)) return;
-        Log.Info($"the saved achievements ({string.Join("/", counts)} entries) are fitted to the {rows} achievement rows");
+        // A save from before the table gained or lost rows: as with a member it predates, the fitting is expected.
+        r.Missing("\"achievement_id\"", $"and its five companion lists hold {string.Join("/", counts)} entries for the {rows} achievement rows; fitted to them");
         Resize(list_achieve_id, rows, i => CSVAchievement.Instance.GetAchivementInfo(i)?.id ?? i);
         Resize(list_achieve_amount, rows, _ => 0);
         Resize(list_achieve_reward_index, rows, _ => 0);

@@ -159,6 +159,7 @@ public sealed class FileSettingsStoreTests() : TempFolderTest("mirelune-store-")
         { "leading blanks and lines", "\r\n  \t"u8.ToArray().Concat("""{"key":"USERCONFIG","value":"{}"}"""u8.ToArray()).ToArray(), "{}" },
         { "two values", """{"key":"USERCONFIG","value":"{\"gold\":1}","value":"{\"gold\":2}"}"""u8.ToArray(), null },
         { "two keys", """{"key":"USERCONFIG","key":"OTHER","value":"{}"}"""u8.ToArray(), null },
+        { "a byte that is no UTF-8 in the value", [.. """{"key":"USERCONFIG","value":"{\"gold\":1"""u8, 0xC3, .. """}"}"""u8], null },
         { "a mark in the middle", """{"key":"USERCONFIG","value":"x"}"""u8.ToArray().Concat(new byte[] { 0xEF, 0xBB, 0xBF }).ToArray(), null },
     };
 
