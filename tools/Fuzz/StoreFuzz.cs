@@ -125,10 +125,15 @@ internal static class StoreFuzz
         bool Holds(string f) => new FileInfo(f).Length == entry.Length && File.ReadAllBytes(f).AsSpan().SequenceEqual(entry);
         var aside = Path.Combine(store, "unreadable");
         bool copied = Directory.Exists(aside) && Directory.EnumerateFiles(aside).Any(Holds);
+        // A copy counts wherever it is: a file as the entry was, or another entry of the store whose value is the
+        // entry's profile text (an older way of keeping it).
+        var heldValue = ValueOf(entry);
+        copied |= heldValue != null && Directory.EnumerateFiles(store, "*.entry")
+            .Any(f => Path.GetFileName(f) != EntryName && ValueOf(File.ReadAllBytes(f)) == heldValue);
         bool kept = copied || Directory.EnumerateFiles(store).Any(Holds);
         bool logged = log.Exists(l => l.Contains("profile", StringComparison.Ordinal) || l.Contains("USERCONFIG", StringComparison.Ordinal) || l.Contains(EntryName, StringComparison.Ordinal));
         var savedText = ValueOf(File.Exists(Path.Combine(store, EntryName)) ? File.ReadAllBytes(Path.Combine(store, EntryName)) : []);
-        var held = ValueOf(entry);
+        var held = heldValue;
         // What the entry held that the save does not: every member of the entry's document, compared by value.
         string? change = held == null ? "the entry does not read as a profile document"
             : savedText == null ? "no profile was saved"
