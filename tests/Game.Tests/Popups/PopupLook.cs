@@ -21,3 +21,21 @@ internal static class PopupLook
     /// <summary>The button a caption sits on.</summary>
     public static UIButton ButtonOf(UILocalize caption) => caption.GetComponentInParent<UIButton>()!;
 }
+
+/// <summary>The game booted to its lobby for popup tests, and what it saved.</summary>
+internal static class PopupGame
+{
+    public static Mirelune.Engine.Hosting.HeadlessHost Lobby(string language = "en")
+    {
+        var host = Mirelune.Game.Tests.AppFrame.GameBoot.Start(language: language);
+        host.RunUntil(() => host.Runtime.Scenes.IsSceneLoaded("Scene_Lobby"));
+        return host;
+    }
+
+    /// <summary>The profile as stored now.</summary>
+    public static System.Text.Json.JsonElement Saved(Mirelune.Engine.Hosting.HeadlessHost host)
+    {
+        using var doc = System.Text.Json.JsonDocument.Parse(host.Runtime.Store.GetString("USERCONFIG"));
+        return doc.RootElement.Clone();
+    }
+}
