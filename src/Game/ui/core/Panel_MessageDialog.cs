@@ -161,7 +161,7 @@ public class Panel_MessageDialog : Panel_Base
     private const int WindowWidth = 600;
     private const int WindowHeight = 420;
     private const int ColumnWidth = 500;
-    private const float ColumnTop = 150f;
+    private const float ColumnTop = 130f;
     private const int MessageHeight = 170;
     private const int MessageFontSize = 32;
 

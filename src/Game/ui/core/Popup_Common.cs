@@ -57,7 +57,7 @@ public class Popup_Common : UIPopupBase<string, Action?>
     private const int MessageHeight = 200;
     private const float MessageY = 48f;
     private const int MessageFontSize = 34;
-    private const float AnswerRowY = -112f;
+    public const float AnswerRowY = -112f;
 
     /// <summary>Makes the popup on its (inactive) object; <paramref name="withCancel"/> gives it the cancel button of a question.</summary>
     public static Popup_Common Build(SceneObject node, bool withCancel)

@@ -45,13 +45,14 @@ public class Popup_LanguageSelect : UIPopupBase
     public const int ToggleGroup = 1901;
     private const int WindowWidth = 560;
     private const int WindowHeight = 620;
-    private const float TitleY = 300f;
-    private const float FirstRowY = 150f;
-    private const float RowPitch = 116f;
+    public const float TitleY = 300f;
+    private const int TitleWidth = 440;
+    public const float FirstRowY = 150f;
+    public const float RowPitch = 116f;
     private const int RowWidth = 440;
     private const int RowHeight = 96;
     private const int LanguageFontSize = 38;
-    private const float CloseY = -230f;
+    public const float CloseY = -230f;
 
     /// <summary>Rows for the three languages the texts are written in.</summary>
     public const int LanguageCount = 3;
@@ -61,8 +62,9 @@ public class Popup_LanguageSelect : UIPopupBase
         var popup = node.AddComponent<Popup_LanguageSelect>();
         PopupPieces.Dimmer(node, depth: 0);
         var window = PopupPieces.Window(node, WindowWidth, WindowHeight, 0, depth: 1).SceneObject;
-        popup.local_TitleKey = PopupPieces.Ribbon(window, "언어 선택", TitleY, 380, depth: 2);
-        PopupPieces.Sprite(window, "UI_Icon_Language", -150, TitleY + 4, 56, 56, depth: 4);
+        popup.local_TitleKey = PopupPieces.Ribbon(window, "언어 선택", TitleY, TitleWidth, depth: 2);
+        // The globe sits on the ribbon's left fold, clear of the longest title.
+        PopupPieces.Sprite(window, "UI_Icon_Language", -TitleWidth / 2f + 24, TitleY + 4, 56, 56, depth: 4);
         for (int i = 0; i < LanguageCount; i++) popup.list_tg_languages.Add(LanguageRow(popup, window, i));
         popup.local_CloseKey = PopupPieces.TextButton(window, "닫기", ButtonColour.Blue, 0, CloseY, popup.ClosePopup, depth: 3).Caption;
         return popup;

@@ -33,7 +33,6 @@ public class Popup_UserLevelUp : UIPopupBase<int>
         var popup = node.AddComponent<Popup_UserLevelUp>();
         PopupPieces.Dimmer(node, depth: 0);
         var window = PopupPieces.Window(node, WindowWidth, WindowHeight, 0, depth: 1).SceneObject;
-        PopupPieces.Sprite(window, "UI_Glow", 0, BannerY, 420, 260, depth: 2).Color = new Color(1f, 0.95f, 0.7f, 0.8f);
         PopupPieces.Sprite(window, "UI_LevelUp", 0, BannerY, 384, 192, depth: 3);
 
         var grid = PopupPieces.Node(window, "Lines", 0, LinesY).AddComponent<UIGrid>();
@@ -45,8 +44,10 @@ public class Popup_UserLevelUp : UIPopupBase<int>
         PopupPieces.Text(PopupPieces.Node(grid.SceneObject, "0 Notice"), NoticeKey, 0, 0, LineWidth, 72, 34, PopupPieces.TextColour, depth: 3);
 
         var ticket = PopupPieces.Node(grid.SceneObject, "1 Ticket");
+        // The ticket leads the line as its mark, the words run on from it.
         PopupPieces.Sprite(ticket, "UI_Icon_Ticket", -LineWidth / 2f + 36, 0, 56, 56, depth: 3);
-        PopupPieces.Text(ticket, TicketCapKey, 32, 0, LineWidth - 90, 64, 30, new Color(1f, 0.86f, 0.45f), depth: 3);
+        var cap = PopupPieces.Text(ticket, TicketCapKey, 40, 0, LineWidth - 90, 64, 30, new Color(1f, 0.86f, 0.45f), depth: 3);
+        cap.Label!.Alignment = UITextAlignment.Left;
         popup.obj_max_ticket_added = ticket;
 
         PopupPieces.TextButton(window, "확인", ButtonColour.Green, 0, OkY, popup.ClosePopup, depth: 3);

@@ -26,10 +26,11 @@ public static class ScreenTemplates
     public static void BuildWait(SceneObject obj)
     {
         obj.AddComponent<UIPanel>();
-        PopupPieces.Dimmer(obj, depth: 0, colour: new Color(0.02f, 0.02f, 0.06f, 0.45f));
+        PopupPieces.Dimmer(obj, depth: 0, colour: new Color(0.02f, 0.02f, 0.06f, 0.5f));
+        PopupPieces.Inset(obj, 0, (DotsY + WaitTextY) / 2f, 320, 170, depth: 1);
         for (int i = 0; i < DotCount; i++)
         {
-            var dot = PopupPieces.Sprite(obj, "UI_Loading_Dot", (i - (DotCount - 1) / 2f) * DotPitch, DotsY, 30, 30, depth: 1);
+            var dot = PopupPieces.Sprite(obj, "UI_Loading_Dot", (i - (DotCount - 1) / 2f) * DotPitch, DotsY, 30, 30, depth: 2);
             var swell = dot.SceneObject.AddComponent<TweenScale>();
             swell.From = new Vector3(0.6f, 0.6f, 1f);
             swell.To = new Vector3(1.2f, 1.2f, 1f);
@@ -39,7 +40,7 @@ public static class ScreenTemplates
             swell.Method = Ease.EaseInOut;
             swell.IgnoreTimeScale = true;
         }
-        PopupPieces.Text(obj, WaitKey, 0, WaitTextY, 400, 50, 30, PopupPieces.TextColour, depth: 1);
+        PopupPieces.Text(obj, WaitKey, 0, WaitTextY, 280, 50, 30, PopupPieces.TextColour, depth: 2);
     }
 
     /// <summary>"UIBackground": a full-screen dimming shade on a drawing panel of its own that takes every touch under a dialog.</summary>
