@@ -73,3 +73,33 @@ public sealed class ListPopupTests
         }
     }
 }
+
+/// <summary>The title screen's terms notice: shown to a new player only, its buttons opening the pages of the player's language.</summary>
+public sealed class TermsNoticeTests
+{
+    [Theory]
+    [InlineData(true, 1, "https://mirelune.example/en/terms", "https://mirelune.example/en/privacy")]
+    [InlineData(false, 2, "https://mirelune.example/ja/terms", "https://mirelune.example/ja/privacy")]
+    public void A_new_player_sees_the_notice_whose_buttons_open_the_pages_of_the_players_language(bool newPlayer, int language, string terms, string privacy)
+    {
+        using var host = PopupGame.Lobby();
+        var user = Mirelune.Profile.UserInfo.Instance;
+        user.IsFirstGameStart = newPlayer;
+        user.current_language = language;
+        // The title screen draws over the lobby, as it would over nothing.
+        var root = UIRoot.Create("Title", cameraDepth: 20);
+        var notice = Popup_Intro_Terms.Build(root.SceneObject);
+
+        notice.Init();
+        host.RunFrames(1);
+        Assert.Equal(newPlayer, notice.SceneObject.ActiveSelf);
+        if (!newPlayer) return;
+
+        var buttons = notice.SceneObject.GetComponentsInChildren<UIButton>();
+        host.Tap(buttons.Single(b => b.SceneObject.Name == "Terms"));
+        host.Tap(buttons.Single(b => b.SceneObject.Name == "Privacy"));
+        Assert.Equal([terms, privacy], host.Browser.Opened.Select(u => u.ToString()));
+        host.Tap(PopupLook.ButtonOf(notice.local_CloseKey!));
+        Assert.False(notice.SceneObject.ActiveSelf);
+    }
+}

@@ -29,6 +29,8 @@ internal static class PopupGame
     {
         var host = Mirelune.Game.Tests.AppFrame.GameBoot.Start(language: language);
         host.RunUntil(() => host.Runtime.Scenes.IsSceneLoaded("Scene_Lobby"));
+        // The intro goes at the end of the lobby's first frame; what a test makes belongs to the lobby after it.
+        host.RunFrames(2);
         return host;
     }
 

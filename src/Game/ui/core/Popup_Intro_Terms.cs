@@ -39,6 +39,13 @@ public class Popup_Intro_Terms : Component
     private const int PageButtonWidth = 440;
     private const float CloseY = -190f;
 
+    private static UILocalize PageButton(SceneObject window, string name, string key, float y, Action onClick)
+    {
+        var (button, caption) = PopupPieces.TextButton(window, key, ButtonColour.Blue, 0, y, onClick, depth: 3, width: PageButtonWidth);
+        button.SceneObject.Name = name;
+        return caption;
+    }
+
     /// <summary>The notice under <paramref name="parent"/>, hidden until <see cref="Init"/> shows it.</summary>
     public static Popup_Intro_Terms Build(SceneObject parent)
     {
@@ -48,11 +55,11 @@ public class Popup_Intro_Terms : Component
         PopupPieces.Dimmer(node, depth: 0);
         var window = PopupPieces.Window(node, WindowWidth, WindowHeight, 0, depth: 1).SceneObject;
         terms.local_TitleKey = PopupPieces.Ribbon(window, "이용약관및개인정보취급정책", TitleY, 540, depth: 2);
-        terms.local_TermsKey = PopupPieces.TextButton(window, "이용약관정책", ButtonColour.Blue, 0, FirstButtonY, terms.OnClickTerms, depth: 3,
-            width: PageButtonWidth).Caption;
-        terms.local_PrivacyKey = PopupPieces.TextButton(window, "개인정보취급정책", ButtonColour.Blue, 0, FirstButtonY - ButtonPitch, terms.OnClickPrivacy,
-            depth: 3, width: PageButtonWidth).Caption;
-        terms.local_CloseKey = PopupPieces.TextButton(window, "확인", ButtonColour.Green, 0, CloseY, terms.ClosePopup, depth: 3).Caption;
+        terms.local_TermsKey = PageButton(window, "Terms", "이용약관정책", FirstButtonY, terms.OnClickTerms);
+        terms.local_PrivacyKey = PageButton(window, "Privacy", "개인정보취급정책", FirstButtonY - ButtonPitch, terms.OnClickPrivacy);
+        var ok = PopupPieces.TextButton(window, "확인", ButtonColour.Green, 0, CloseY, terms.ClosePopup, depth: 3);
+        ok.Button.SceneObject.Name = "OK";
+        terms.local_CloseKey = ok.Caption;
         return terms;
     }
 }
