@@ -81,5 +81,6 @@ internal static partial class ContentBuilder
         Texts.Add("Interface", "악세서리", new Text3("장신구", "Accessory", "アクセサリー"));
         StandInTexts();
         PopupTexts();
+        WidgetCheckTexts();
     }
 }
