@@ -6,7 +6,6 @@ namespace Mirelune.UI.Core;
 /// <summary>A preview of the monsters a stage holds: one card per hero id, as many as there are slots; the other slots are hidden.</summary>
 public class Popup_AppearanceMonster : UIPopupBase<List<int>>
 {
-    // TODO: the cards become the hero screens' UIHeroBase when those replace the stand-in.
     public UIHeroBase[] arr_appearance_UIHeroBase = [];
 
     private UIGrid? _grid;

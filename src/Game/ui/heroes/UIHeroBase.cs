@@ -6,8 +6,8 @@ namespace Mirelune.UI.Heroes;
 
 /// <summary>
 /// STAND-IN for the hero card of the hero screens, holding only the set-up from a table row that the monster preview
-/// calls: the hero's portrait over its role background, with its role bar. The hero-cards screens replace it whole
-/// (stars, owned heroes, long press).
+/// calls: the hero's cropped portrait over its role background, with its role bar. The hero-cards screens replace it
+/// whole (stars, owned heroes, long press).
 /// </summary>
 public class UIHeroBase : Component
 {
@@ -50,8 +50,10 @@ public class UIHeroBase : Component
             if (spriteThumb != null)
             {
                 spriteThumb.Depth = 12;
-                // TODO: the portrait shows the whole picture until ExtendUI2DSprite crops it to its mask row.
-                spriteThumb.SetDimensions(PortraitSize, PortraitSize);
+                CSVUICharacter.Instance.LoadSpecificUICharacterData(prefix, spriteThumb);
+                // The crop draws at one pixel per mask unit; the stand-in card is smaller than a crop, so it scales it in.
+                float fit = PortraitSize / (float)Math.Max(1, Math.Max(spriteThumb.Width, spriteThumb.Height));
+                portrait.Transform.LocalScale = new Vector3(fit, fit, 1f);
             }
         }
         SetSprite();
