@@ -50,6 +50,7 @@ public static class GameSetup
         resources.RegisterTemplate(DropItemBase.TargetTemplatePath, DropItemBase.BuildTargetTemplate);
         resources.RegisterAsset(ResourceRetainer.AssetPath, ResourceRetainer.Packed());
         Mirelune.Battle.Flow.Scene.BattleStoreTemplate.Register(resources);
+        ScreenTemplates.Register(resources);
     }
 
     /// <summary>
@@ -63,7 +64,7 @@ public static class GameSetup
         frame.AddComponent<ResourceManager>();
         frame.AddComponent<CharacterPrefabManager>();
         frame.AddComponent<ItemPrefabManager>();
-        frame.AddComponent<UIPrefabManager>();
+        frame.AddComponent<UIPrefabManager>().obj_UITipList = Resources.Load(UITipList.TemplatePath);
         frame.AddComponent<CommonSpritesManager>();
         frame.AddComponent<GlobalTextManager>();
         frame.AddComponent<AchievementManager>();
@@ -109,7 +110,8 @@ public static class GameSetup
     {
         var template = Resources.Load(FrameTemplatePath)!;
         SceneObject.Instantiate(template);
-        var popups = PopupStandInView.Build();
+        // The first scene comes again after a data wipe; the popup layer of the run lives on.
+        var popups = PopupManager.Instance ?? PopupManager.Create();
         // The store has logged each file already; the player learns of it before anything is played, after what the
         // profile's load had to say.
         if (Runtime.Current.Store.FilesLeftInPlace.Count > 0) PlayerNotice.Show(FilesLeftInPlaceNoticeKey);

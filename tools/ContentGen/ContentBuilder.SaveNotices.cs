@@ -2,10 +2,9 @@ namespace Mirelune.ContentGen;
 
 internal static partial class ContentBuilder
 {
-    // What the game tells the player about their saves and files: at start when the saved progress was damaged or
-    // could not be read, while progress cannot be saved ("{0}" is the data folder), at quit when the last changes were
-    // not saved, when a saved file could be neither read nor set aside, and over the lobby when a dungeon's file is
-    // refused. The game says where its data folder is, never which file inside it.
+    // What the game tells the player about their saves: at start when the saved progress was damaged or could not be
+    // read, while progress cannot be saved ("{0}" is the data folder), and at quit when the last changes were not
+    // saved. The game says where its data folder is, never which file inside it.
     private static readonly (string Key, string Ko, string En, string Ja)[] SaveNotices =
     {
         ("저장 데이터 손상 안내",
@@ -24,14 +23,6 @@ internal static partial class ContentBuilder
             "최근 진행 상황을 저장하지 못했습니다. 지금 종료하면 사라집니다. 그래도 종료하시겠습니까?",
             "Your latest progress could not be saved and is lost if you quit now. Quit anyway?",
             "最新の進行状況を保存できませんでした。今終了すると失われます。それでも終了しますか？"),
-        ("저장 파일 보호 안내",
-            "저장 파일을 읽지도, 따로 보관하지도 못했습니다. 파일은 그대로 두었으며, 게임을 다시 시작할 때까지 그 위에 저장하지 않습니다.",
-            "A saved file could not be read or set aside. It is left as it was, and nothing is saved over it until the game starts again.",
-            "保存ファイルを読み込めず、退避もできませんでした。ファイルはそのまま残し、次に起動するまでその上には保存しません。"),
-        ("던전 파일 오류 안내",
-            "이 던전의 파일이 손상되어 입장할 수 없습니다. 잃은 것은 없습니다.",
-            "This dungeon's file is damaged, so it cannot be entered. Nothing was lost.",
-            "このダンジョンのファイルが壊れているため、入れません。失われたものはありません。"),
     };
 
     private static void SaveNoticeTexts()

@@ -3,6 +3,7 @@ using Mirelune.Engine.Diagnostics;
 using Mirelune.Engine.Input;
 using Mirelune.Engine.Storage;
 using Mirelune.Game.Tests.AppFrame;
+using Mirelune.Game.Tests.Popups;
 using Mirelune.UI.Core;
 
 namespace Mirelune.Game.Tests.Profile;
@@ -33,17 +34,15 @@ public sealed class SaveFailureTests : IDisposable
             retryDelay: TimeSpan.FromMilliseconds(3), time: clock);
         using var host = GameBoot.Start(dataDirectory: _data, store: store);
         host.RunUntil(() => host.Runtime.Scenes.IsSceneLoaded("Scene_Lobby"));
-        var popups = PopupManager.Instance!;
-        bool Notice(PopupManager.OpenedPopup p) => p.Text?.StartsWith(ApplicationManager.SaveFailingNoticeKey, StringComparison.Ordinal) == true;
-        Assert.DoesNotContain(popups.Opened, Notice);
+        bool Notice() => PopupLook.Message()?.StartsWith(ApplicationManager.SaveFailingNoticeKey, StringComparison.Ordinal) == true;
+        Assert.False(Notice());
 
         disk.Full = true;
         ApplicationManager.SaveUserInfo();
-        host.RunUntilReal(() => popups.Opened.Any(Notice), TimeSpan.FromSeconds(10));
-        var view = popups.SceneObject.GetComponent<PopupStandInView>()!;
+        host.RunUntilReal(Notice, TimeSpan.FromSeconds(10));
         host.RunFrames(2);
-        Assert.Contains(_data, view.message!.Text);
-        popups.Confirm(PopupManager.StatusPopup.Common);
+        Assert.Contains(_data, PopupLook.Common().lb_message!.Text);
+        host.Tap(PopupLook.ButtonOf(PopupLook.Common().local_OkKey!));
 
         // The disk stays full through more saves and many retries: the notice does not come back.
         for (int i = 0; i < 5; i++)
@@ -53,21 +52,21 @@ public sealed class SaveFailureTests : IDisposable
         }
         Assert.True(SpinWait.SpinUntil(() => disk.Failures > 80, TimeSpan.FromSeconds(20)));
         host.RunFrames(5);
-        Assert.DoesNotContain(popups.Opened, Notice);
+        Assert.False(Notice());
         int failures;
         lock (lines) failures = lines.Count(l => l.Level == LogLevel.Error && l.Message.StartsWith("settings store: writ", StringComparison.Ordinal));
         Assert.InRange(failures, 1, 1 + clock.Elapsed.TotalMinutes);
 
         // Quitting: the lobby's question, then the one that says the last changes were not saved.
+        var question = PopupManager.StatusPopup.CommonAdvanced;
         host.Input.Press(Key.Escape);
         host.RunFrames(2);
-        Assert.Equal(Scene_Lobby.ExitQuestionKey, popups.Opened[^1].Text);
-        popups.Confirm(PopupManager.StatusPopup.CommonAdvanced);
-        host.RunFrames(1);
-        Assert.Equal(ApplicationManager.UnsavedQuitQuestionKey, popups.Opened[^1].Text);
+        Assert.Equal(Scene_Lobby.ExitQuestionKey, PopupLook.Message(question));
+        host.Tap(PopupLook.ButtonOf(PopupLook.Common(question).local_OkKey!));
+        Assert.Equal(ApplicationManager.UnsavedQuitQuestionKey, PopupLook.Message(question));
         Assert.False(host.SystemBackend.QuitRequested);
         Assert.False(host.Runtime.AskBeforeClosing!());   // closing the window asks the same, and waits
-        popups.Confirm(PopupManager.StatusPopup.CommonAdvanced);
+        host.Tap(PopupLook.ButtonOf(PopupLook.Common(question).local_OkKey!));
         Assert.True(host.SystemBackend.QuitRequested);
     }
 
