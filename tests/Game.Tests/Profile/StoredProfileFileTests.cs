@@ -83,7 +83,7 @@ public sealed class StoredProfileFileTests : IDisposable
         host.RunUntil(() => host.Runtime.Scenes.IsSceneLoaded("Scene_Lobby"));
         host.RunFrames(2);
 
-        Assert.Equal(key, PopupLook.Message());
+        Assert.True(key == PopupLook.Message(), $"{entry}: {PopupLook.Message()}");
         var shown = PopupLook.Common().lb_message!.Text;
         Assert.Equal(Mirelune.Engine.UI.Localization.Current.Get(key, Mirelune.Engine.UI.Localization.Japanese), shown);
         Assert.Contains("データフォルダー", shown);
