@@ -149,10 +149,13 @@ internal sealed class WindowPlayer(FakeX11Input x, Task run, string shotPrefix, 
             }
             return false;
         }, 20), step + "-quit-question");
-        Click(230, 720);
+        Click(360 - Mirelune.UI.Core.PopupPieces.ButtonRowHalfGap, 640 - Mirelune.UI.Core.Popup_Common.AnswerRowY);
         Assert.True(game.Wait(TimeSpan.FromSeconds(30)), "the game did not end after its quit was confirmed");
         Assert.True(game.Result.ExitCode == 0, $"the game exited with {game.Result.ExitCode}:\n{game.Result.Output}");
     }
+
+    /// <summary>Types the text into the game as committed characters (see <see cref="FakeX11Input.TypeText"/>).</summary>
+    public void Type(string text) => x.TypeText(_window.Window, text);
 
     public const ulong Escape = 0xff1b;
 }

@@ -28,6 +28,8 @@ internal static class BattlePopupTemplates
     // The frame stands below the lesson's notice, which may show over the field while the popup is still open.
     public static void TutorialStartPopup(SceneObject o)
     {
+        // Built hidden, so its open step (which stops every character) runs only when it is opened.
+        o.SetActive(false);
         var popup = o.AddComponent<TutorialPopup_GameStart>();
         StandInScreen.Shade(o, new Color(0f, 0f, 0f, 0.55f), 40, popup.ClosePopup);
         StandInScreen.Skin(o, "UI_Popup_Frame", 0, 20, 600, 420, new Color(0.14f, 0.14f, 0.22f), 41);
