@@ -55,7 +55,7 @@ public partial class Panel_Game : SingletoneMonoClass<Panel_Game>
     public float Duration = 0.3f;
     public string[] str_GameSpeed_name = [SpeedOffSprite, SpeedOnSprite];
 
-    private bool m_isEnabledOnce;
+    private bool m_isShownOnce;
 
     public UIHeroSlot[] Arr_UIHeroSlot
     {
@@ -78,8 +78,8 @@ public partial class Panel_Game : SingletoneMonoClass<Panel_Game>
     // are only live once the whole template is, and the anchors are gathered here.
     protected override void Start()
     {
-        if (m_isEnabledOnce) return;
-        m_isEnabledOnce = true;
+        if (m_isShownOnce) return;
+        m_isShownOnce = true;
         var root = wid_Boarder?.GetComponentInParent<UIRoot>();
         if (root != null) root.m_isCal = true;
         AdAnchorManager.Instance.LoadAnchor();
