@@ -9,6 +9,7 @@ namespace Mirelune.Tools;
 /// The TEST stage of the skill-test tool, started with <c>--scene Skill_Test_Scene</c>: the battle scene of
 /// "Scenes/Skill_Test_Scene.json" as a fresh TEST record, with the tool's screen over it. Its start-up is the battle
 /// controller's: the common character packages, every character package one after another, then the tool's steps.
+/// The tool switcher on its bar swaps in the animation viewer, which looks at the hero of the first player slot.
 /// </summary>
 public static class SkillTestScene
 {
@@ -34,13 +35,14 @@ public static class SkillTestScene
         }
         StandOnSlots(battle.characterGroup);
         // The monster groups are switched on only when the battle makes its monsters, so the markers are sought among all objects.
-        SkillTestPanel.Build(SceneObject.FindObjectsOfType<SpawnPoint>(includeInactive: true));
+        var tool = SkillTestPanel.Build(SceneObject.FindObjectsOfType<SpawnPoint>(includeInactive: true));
+        AnimationTestPanel.Build(tool);
         context.Progress = 1f;
     }
 
     // The heroes' formation is the creator slots themselves, so when the battle puts its team into formation each
     // hero stays on the slot it was made on, under its panel.
-    private static void StandOnSlots(Mirelune.Battle.Combat.CharacterGroup? heroes)
+    internal static void StandOnSlots(Mirelune.Battle.Combat.CharacterGroup? heroes)
     {
         if (heroes?.Transform.Find("SlotHolder")?.Find("Slots") is not { } slots) return;
         var formation = slots.SceneObject.AddComponent<FormationObjectBase>();

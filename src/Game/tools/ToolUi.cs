@@ -14,10 +14,17 @@ internal static class ToolUi
     public static readonly Color Gold = new(1f, 0.84f, 0.42f);
     public static readonly Color FieldInk = new(0.16f, 0.13f, 0.1f);
 
-    /// <summary>A root for a tool screen: the 720 × 1280 screen with its top-left corner as the returned node.</summary>
-    public static SceneObject Screen(string name, int cameraDepth = 10)
+    /// <summary>The backdrop of a tool screen that shows no battlefield.</summary>
+    public static readonly Color Backdrop = new(0.12f, 0.13f, 0.2f);
+
+    /// <summary>
+    /// A root for a tool screen: the 720 × 1280 screen with its top-left corner as the returned node; with a
+    /// background its camera clears to it first.
+    /// </summary>
+    public static SceneObject Screen(string name, int cameraDepth = 10, Color? background = null)
     {
         var root = UIRoot.Create(name, cameraDepth: cameraDepth);
+        root.Camera!.ClearColor = background;
         var panel = root.SceneObject.AddComponent<UIPanel>();
         panel.Depth = 0;
         root.SceneObject.AddComponent<ToolBannerHider>();
