@@ -40,6 +40,13 @@ public class UILabel : UIWidget
 
     private readonly record struct ColorChange(int Start, bool HasColor, Color Color);
 
+    // A drawn piece of a line in one colour, placed after the text before it.
+    private readonly record struct Piece(string Text, float X, float Width, bool HasColor, Color Color);
+
+    // The pieces of each line once it was drawn, kept while the line stands, so a long log that grows by a line is
+    // not measured again piece by piece on every frame; null for a line not drawn yet.
+    private List<Piece[]?> _pieces = new();
+
     public string Text
     {
         get => _sourceText ??= _source.ToString();
@@ -174,6 +181,7 @@ public class UILabel : UIWidget
                 Wrap(measurer, size, Width, false);
                 int fit = Math.Max(1, (int)((Height + _spacingY) / lineHeight));
                 if (_lines.Count > fit) _lines.RemoveRange(fit, _lines.Count - fit);
+                if (_pieces.Count > _lines.Count) _pieces.RemoveRange(_lines.Count, _pieces.Count - _lines.Count);
                 break;
             case UILabelOverflow.ShrinkContent:
                 for (; ; size--)
@@ -207,6 +215,7 @@ public class UILabel : UIWidget
         int from = tailOnly ? _tailStart : 0;
         if (tailOnly) _lines.RemoveRange(_tailLine, _lines.Count - _tailLine);
         else _lines.Clear();
+        if (_pieces.Count > _lines.Count) _pieces.RemoveRange(_lines.Count, _pieces.Count - _lines.Count);
         _tailStart = from;
         _tailLine = _lines.Count;
         if (_plain.Length == 0) return;
@@ -389,14 +398,26 @@ public class UILabel : UIWidget
                 _ => (r.X + r.Z - width) * 0.5f,
             };
             var topLeft = new Vector2(x, top - i * lineHeight);
-            if (_colorChanges.Count == 0) geometry.AddText(text, topLeft, _printedFontSize, width, lineHeight - _spacingY);
-            else FillColored(geometry, measurer, text, width, start, topLeft, lineHeight - _spacingY);
+            if (_colorChanges.Count == 0)
+            {
+                geometry.AddText(text, topLeft, _printedFontSize, width, lineHeight - _spacingY);
+                continue;
+            }
+            while (_pieces.Count <= i) _pieces.Add(null);
+            var pieces = _pieces[i] ??= Pieces(measurer, text, width, start);
+            foreach (var piece in pieces)
+            {
+                var at = topLeft + new Vector2(piece.X, 0);
+                if (piece.HasColor) geometry.AddText(piece.Text, at, _printedFontSize, piece.Width, lineHeight - _spacingY, piece.Color);
+                else geometry.AddText(piece.Text, at, _printedFontSize, piece.Width, lineHeight - _spacingY);
+            }
         }
     }
 
-    // One line in pieces of one colour each, every piece placed after the width of the text before it.
-    private void FillColored(UIGeometry geometry, ITextMeasurer measurer, string text, float width, int start, Vector2 topLeft, float height)
+    // One line cut where its colour changes, each piece placed after the width of the text before it.
+    private Piece[] Pieces(ITextMeasurer measurer, string text, float width, int start)
     {
+        var pieces = new List<Piece>(1);
         int change = ChangeAt(start);
         int from = 0;
         while (from < text.Length)
@@ -405,13 +426,12 @@ public class UILabel : UIWidget
             int to = next < _colorChanges.Count ? Math.Min(text.Length, Math.Max(from + 1, _colorChanges[next].Start - start)) : text.Length;
             float x = from == 0 ? 0 : measurer.Measure(text[..from], _printedFontSize).X;
             float pieceWidth = to == text.Length ? width - x : measurer.Measure(text[..to], _printedFontSize).X - x;
-            var piece = text[from..to];
-            var at = topLeft + new Vector2(x, 0);
-            if (change >= 0 && _colorChanges[change].HasColor) geometry.AddText(piece, at, _printedFontSize, pieceWidth, height, _colorChanges[change].Color);
-            else geometry.AddText(piece, at, _printedFontSize, pieceWidth, height);
+            bool has = change >= 0 && _colorChanges[change].HasColor;
+            pieces.Add(new Piece(text[from..to], x, pieceWidth, has, has ? _colorChanges[change].Color : default));
             from = to;
             while (change + 1 < _colorChanges.Count && _colorChanges[change + 1].Start - start <= from) change++;
         }
+        return pieces.ToArray();
     }
 
     protected internal override void OnCopied()

@@ -135,5 +135,16 @@ internal sealed class WindowPlayer(FakeX11Input x, Task run, string shotPrefix, 
 
     public void TapKey(ulong keysym) => x.TapKey(_window.Window, keysym);
 
+    /// <summary>Types plain ASCII text key by key (letters, digits and the minus and full stop).</summary>
+    public void Type(string text)
+    {
+        foreach (var c in text) TapKey(c);
+    }
+
+    /// <summary>Closes the window as its close button would.</summary>
+    public void Close() => x.Close(_window.Window);
+
     public const ulong Escape = 0xff1b;
+    public const ulong Tab = 0xff09;
+    public const ulong Return = 0xff0d;
 }

@@ -25,6 +25,8 @@ public sealed class SkillTestStartTests
             Assert.Same(c, c.My_TestInfo!.m_cCharacter);
         });
         Assert.All(players, p => Assert.Equal(AnimationType.idle_back, p.currentAniType));
+        // Their status bars show the halves too, though the battle's own refresh waits for a fight that never starts.
+        Assert.All(players.Concat(monsters), c => Assert.Equal(0.5f, (c.My_csCharInfo!.eAVATAR_CLASS == AVATAR_CLASS.PC ? c.obj_Player_spriteHpBar : c.obj_Monster_spriteHpBar)!.Transform.LocalScale.X, 3));
         Assert.Equal(Enumerable.Range(0, 3), players.Select(p => p.m_iTest_Index));
         Assert.Same(Sc_SkillTest_Scene.m_cMonsterGroup, Sc_SkillTest_Scene.m_cPlayerGroup!.EnemyGroup);
         // The HP texts show the halves.
