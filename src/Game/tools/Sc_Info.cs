@@ -207,6 +207,9 @@ public partial class Sc_Info : Component
         if (m_cCharacter is not { } character) return;
         if (m_isPassive_On)
         {
+            // What goes off is kept, so the next press can put the same passives back.
+            if (character.My_GroupObject is { } group && character.My_csCharInfo is { } info)
+                m_listTeamPassive_Save.AddRange(group.list_team_passive_SKILL_INFO.Where(p => ReferenceEquals(p.user_CharacterInfo, info)));
             character.My_GroupObject?.RemovePassive(character);
             SetKey(m_txtTeamPassive_On_Off_Text, TeamPassOffKey);
             m_isPassive_On = false;

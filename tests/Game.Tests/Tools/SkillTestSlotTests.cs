@@ -136,6 +136,30 @@ public sealed class SkillTestSlotTests
     }
 
     [Fact]
+    public void The_team_passive_button_takes_the_characters_team_passives_off_and_the_next_press_puts_them_back()
+    {
+        using var stage = new SkillTestStage();
+        var slot = stage.Tool.m_listPlayer_Info[0];
+        var hero = slot.m_cCharacter!;
+        var group = Sc_SkillTest_Scene.m_cPlayerGroup!;
+        var passive = BattleWorld.Skill(SKILL_OPTION.ATTACK, SKILL_TYPE.STAT_ADD_VAL, 7f, group: SKILL_GROUP.TEAM_PASSIVE, owner: hero.My_csCharInfo, id: 9001);
+        stage.Tool.SetPlayerPassive_State(passive);
+        var other = stage.Tool.m_listPlayer_Info[1].m_cCharacter!.My_csCharInfo!;
+        Assert.Contains(passive, other.list_team_passive_SKILL_INFO);
+
+        slot.Passive_On_Off();
+        Assert.Equal(("TeamPass_Off", false), (Sc_Info.KeyOf(slot.m_txtTeamPassive_On_Off_Text), slot.m_isPassive_On));
+        Assert.DoesNotContain(passive, group.list_team_passive_SKILL_INFO);
+        Assert.DoesNotContain(passive, other.list_team_passive_SKILL_INFO);
+
+        slot.Passive_On_Off();
+        Assert.Equal(("TeamPass_On", true), (Sc_Info.KeyOf(slot.m_txtTeamPassive_On_Off_Text), slot.m_isPassive_On));
+        Assert.Contains(passive, group.list_team_passive_SKILL_INFO);
+        Assert.Contains(passive, other.list_team_passive_SKILL_INFO);
+        Assert.Empty(slot.m_listTeamPassive_Save);
+    }
+
+    [Fact]
     public void The_skill_button_on_a_character_with_only_its_normal_attack_fires_nothing_yet_turns_it_to_its_target()
     {
         using var stage = new SkillTestStage();
