@@ -135,11 +135,8 @@ internal sealed class WindowPlayer(FakeX11Input x, Task run, string shotPrefix, 
 
     public void TapKey(ulong keysym) => x.TapKey(_window.Window, keysym);
 
-    /// <summary>Types plain ASCII text key by key (letters, digits and the minus and full stop).</summary>
-    public void Type(string text)
-    {
-        foreach (var c in text) TapKey(c);
-    }
+    /// <summary>Types the text into the game as committed characters (see <see cref="FakeX11Input.TypeText"/>).</summary>
+    public void Type(string text) => x.TypeText(_window.Window, text);
 
     /// <summary>Closes the window as its close button would.</summary>
     public void Close() => x.Close(_window.Window);
