@@ -26,7 +26,7 @@ public sealed class SkillToolWindowTests(DisplayServer display)
     private static int LogText(Screenshot s) => s.CountDesign(LogX, LogY, LogWidth, LogHeight, IsText);
 
     [Fact]
-    public void A_developer_makes_a_monster_by_id_hits_it_is_refused_abc_and_plays_the_viewers_keys_and_slider()
+    public async Task A_developer_makes_a_monster_by_id_hits_it_is_refused_abc_and_plays_the_viewers_keys_and_slider()
     {
         if (!OperatingSystem.IsLinux()) Assert.Skip("the input is faked through X");
         display.RequireDisplay();
@@ -60,11 +60,12 @@ public sealed class SkillToolWindowTests(DisplayServer display)
         finally
         {
             p.Close();
-            run.Wait(TimeSpan.FromSeconds(60));
-            try { Directory.Delete(data, recursive: true); }
-            catch (IOException) { /* a leftover temp folder is harmless */ }
         }
-        Assert.True(run.IsCompleted, "the game did not end after its window was closed");
+        // Closed, the game ends by itself, cleanly.
+        var ended = await run.WaitAsync(TimeSpan.FromSeconds(60), TestContext.Current.CancellationToken);
+        Assert.Equal(0, ended.ExitCode);
+        try { Directory.Delete(data, recursive: true); }
+        catch (IOException) { /* a leftover temp folder is harmless */ }
     }
 
     /// <summary>Destroy in monster slot 0, then its id field gets "10" from the keyboard and Create makes the monster.</summary>
