@@ -34,6 +34,7 @@ public static class GameSetup
         scenes.Register("Scene_Lobby", LobbyStandIn.Build);
         scenes.Register(Panel_Loading.SceneName, LoadingStandIn.Build);
         Mirelune.Battle.Flow.Scene.DungeonSceneBuilder.Register(scenes);
+        Mirelune.Tools.ToolScenes.Register(scenes);
         runtime.AskBeforeClosing = ApplicationManager.MayClose;
     }
 

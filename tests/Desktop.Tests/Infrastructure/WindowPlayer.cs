@@ -157,5 +157,10 @@ internal sealed class WindowPlayer(FakeX11Input x, Task run, string shotPrefix, 
     /// <summary>Types the text into the game as committed characters (see <see cref="FakeX11Input.TypeText"/>).</summary>
     public void Type(string text) => x.TypeText(_window.Window, text);
 
+    /// <summary>Closes the window as its close button would.</summary>
+    public void Close() => x.Close(_window.Window);
+
     public const ulong Escape = 0xff1b;
+    public const ulong Tab = 0xff09;
+    public const ulong Return = 0xff0d;
 }
