@@ -14,7 +14,8 @@ namespace Mirelune.Desktop.Samples;
 /// The battle's result screens and boss notices on the shipped stages, each reached by itself, for screenshots:
 /// story 1-1 won with two heroes (one held, one new) and an item found; lost, with jewels or with none and the
 /// continue pressed once a second (the alert shows); the infinite dungeon ended after two waves; story 30-6 with a strengthened team
-/// at five times speed until its boss has announced two skills, then standing still. Each comes in the three languages
+/// at five times speed until its boss has announced two skills, then standing still; story 1-1 paused with its quit
+/// question. Each comes in the three languages
 /// ("_KOR", "_USA", "_JPN" after the name).
 /// </summary>
 public static class BattleResultSample
@@ -24,6 +25,7 @@ public static class BattleResultSample
     public const string NoJewelName = "Battle_ResultCheck_DefeatNoJewel";
     public const string InfiniteName = "Battle_ResultCheck_Infinite";
     public const string NoticeName = "Battle_NoticeCheck";
+    public const string QuitName = "Battle_QuitCheck";
 
     /// <summary>The weapon the won stage drops, besides a hero the player holds and one it does not.</summary>
     public const int DroppedWeapon = 10101;
@@ -40,6 +42,7 @@ public static class BattleResultSample
                      (NoJewelName, o => o.AddComponent<NoJewel>()),
                      (InfiniteName, o => o.AddComponent<Infinite>()),
                      (NoticeName, o => o.AddComponent<Notices>()),
+                     (QuitName, o => o.AddComponent<Quit>()),
                  })
         {
             yield return new(name, c => Build(c, name, add, null));
@@ -120,6 +123,18 @@ public static class BattleResultSample
             // The continue pressed with no jewel, again every second, so the alert answering it shows at any later frame.
             if (_since++ % 60 == 0) UIGameManager.Instance?.Com_Panel_GameFailed?.OnClickContinue();
             return false;
+        }
+    }
+
+    private sealed class Quit : Starter
+    {
+        protected override string StageScene => "Story_01_1";
+
+        protected override bool Act(GameController battle)
+        {
+            if (battle.eGAME_STATUS != GAME_STATUS.ON_BATTLE) return false;
+            battle.OnClickPauseButton();
+            return true;
         }
     }
 

@@ -177,6 +177,7 @@ public partial class Panel_GameResult : Component
             user.AddSoldierExp(id, 1);
             list_drop_heroes.Add(id);
         }
+        Log.Info("the victory adds its dropped heroes to the profile: " + string.Join(", ", heroes));
         ApplicationManager.SaveUserInfo();
     }
 

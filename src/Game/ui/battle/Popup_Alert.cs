@@ -32,7 +32,7 @@ public class Popup_Alert : UIPopupBase<string>
     private const int PlateWidth = 560, PlateHeight = 120;
 
     /// <summary>Over the middle of the screen, below the defeat screen's banner and above its buttons.</summary>
-    public const float PlateY = 40f;
+    public const float PlateY = 20f;
 
     public static Popup_Alert Build(SceneObject node)
     {
