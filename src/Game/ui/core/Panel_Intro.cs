@@ -33,6 +33,9 @@ public partial class Panel_Intro : Panel_Base
     /// <summary>The title panel kept across the change to the lobby, or none.</summary>
     public static SceneObject? PersistentPanel => State.persistent;
 
+    /// <summary>The title panel shown now (once it has started), or none.</summary>
+    public static Panel_Intro? Shown => State.persistent is { Exists: true } panel ? panel.GetComponent<Panel_Intro>() : null;
+
     public UIButton? btn_start;
     public SceneObject? obj_animation;
     public SceneObject? obj_progress;

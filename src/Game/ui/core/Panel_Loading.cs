@@ -85,7 +85,9 @@ public sealed partial class Panel_Loading : Component
     {
         if (string.IsNullOrEmpty(sceneName)) return;
         var scenes = Runtime.Current.Scenes;
-        if (!scenes.HasScene(sceneName))
+        // Only a loading screen can wait forever; where there is none to open (a world without the game's scenes) the
+        // request is kept as it is.
+        if (scenes.HasScene(SceneName) && !scenes.HasScene(sceneName))
         {
             Log.Error($"no scene is registered as '{sceneName}'; the change to it ({_loadingType}) is refused");
             PlayerNotice.Show(UnknownSceneNoticeKey);
