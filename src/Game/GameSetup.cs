@@ -35,6 +35,7 @@ public static class GameSetup
         scenes.Register(Panel_Loading.SceneName, Panel_Loading.BuildScene);
         scenes.Register(UILoadingManager.SceneName, UILoadingManager.BuildScene);
         Mirelune.Battle.Flow.Scene.DungeonSceneBuilder.Register(scenes);
+        Mirelune.Tools.ToolScenes.Register(scenes);
         runtime.AskBeforeClosing = ApplicationManager.MayClose;
     }
 

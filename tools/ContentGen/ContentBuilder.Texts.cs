@@ -80,6 +80,7 @@ internal static partial class ContentBuilder
         // One word for accessories in every language, whichever key a screen asks for.
         Texts.Add("Interface", "악세서리", new Text3("장신구", "Accessory", "アクセサリー"));
         StandInTexts();
+        ToolTexts();
         PopupTexts();
         WidgetCheckTexts();
         TitleAndLoadingTexts();
