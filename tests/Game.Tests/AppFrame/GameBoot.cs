@@ -14,8 +14,9 @@ internal static class GameBoot
     /// </summary>
     public static HeadlessHost Start(Action<Runtime>? before = null, bool realBundles = false, string language = "en",
         string? dataDirectory = null, Mirelune.Engine.Storage.ISettingsStore? store = null, bool pressStart = true,
-        Action<Runtime>? after = null) => new(new HeadlessOptions
+        Action<Runtime>? after = null, Mirelune.Engine.Services.IGamesService? games = null) => new(new HeadlessOptions
     {
+        Games = games,
         SystemLanguage = language,
         DataDirectory = dataDirectory,
         Store = store,

@@ -124,7 +124,9 @@ public partial class Panel_Intro
         area.SceneObject.AddComponent<UICollider>();
         var start = area.SceneObject.AddComponent<UIButton>();
         start.OnClick.Add(intro.OnClickGoogleLogin);
-        start.SceneObject.AddComponent<UIPlaySound>().Clip = SoundManager.Instance?.acButton;
+        var click = start.SceneObject.AddComponent<UIPlaySound>();
+        click.Clip = SoundManager.Instance?.acButton;
+        click.Enabled = PopupPieces.ClickSoundsOn;
         intro.btn_start = start;
 
         // The soft glow fades out well inside its picture, so stretched wide it keeps no edge.
