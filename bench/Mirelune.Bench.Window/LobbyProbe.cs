@@ -6,10 +6,10 @@ using Mirelune.Engine.MonoGame;
 namespace Mirelune.Bench.Window;
 
 /// <summary>
-/// Runs the real game in its window until the lobby, then lets it idle: prints the time from the process start to the
-/// first lobby frame, the resident memory after the lobby has settled, and what the idle frames allocate (every
-/// thread counted) and how many collections they cause; with --scenes also the frame, the time since the process
-/// started and the resident memory as each scene starts.
+/// Runs the real game in its window until the lobby (clicking the title's start as soon as it shows), then lets it
+/// idle: prints the time from the process start to the first lobby frame, the resident memory after the lobby has
+/// settled, and what the idle frames allocate (every thread counted) and how many collections they cause; with
+/// --scenes also the frame, the time since the process started and the resident memory as each scene starts.
 /// Ends the game when done.
 /// </summary>
 internal sealed class LobbyProbe : Component
@@ -60,6 +60,8 @@ internal sealed class LobbyProbe : Component
             Console.WriteLine($"{runtime.Time.FrameCount,5} {(DateTime.Now - p.StartTime).TotalSeconds,5:0.00} s {_scene}: {p.WorkingSet64 / 1048576.0:0} MB, "
                               + $"heap {GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:0.0} MB");
         }
+        // A player who clicks start as soon as the title shows.
+        if (Mirelune.UI.Core.Panel_Intro.Shown is { IsStarting: false } title) title.btn_start?.Click();
         if (runtime.Scenes.ActiveScene.Name != LobbyScene) return;
         _lobbyFrames++;
         if (_lobbyFrames == 1)
