@@ -9,16 +9,16 @@ internal static partial class ContentBuilder
     {
         ("로비", "Lobby", "ロビー"), ("Esc: 게임 종료", "Esc: Quit", "Esc: ゲーム終了"), ("불러오는 중...", "Loading...", "読み込み中..."),
         ("저장 파일 보호 안내",
-            "A saved file could not be read or set aside. It is left as it was, and nothing is saved over it until the game starts again; mirelune.log names it.",
-            "保存ファイルを読み込めず、退避もできませんでした。ファイルはそのまま残し、次に起動するまでその上には保存しません。詳しくは mirelune.log を見てください。"),
+            "Some of your saved progress could not be loaded. To keep it safe, the game will not save over it until you restart.",
+            "保存データの一部を読み込めませんでした。データを守るため、次に起動するまで上書き保存はしません。"),
         ("던전 파일 오류 안내",
-            "This dungeon's file is damaged, so it cannot be entered. Nothing was lost; mirelune.log names the file and what is wrong.",
-            "このダンジョンのファイルが壊れているため、入れません。失われたものはありません。詳しくは mirelune.log を見てください。"),
+            "This dungeon could not be loaded, so it cannot be entered. Your progress is safe.",
+            "このダンジョンを読み込めないため、入場できません。進行状況は無事です。"),
     };
 
     private static void StandInTexts()
     {
-        foreach (var (key, en, ja) in StandIns) Texts.Same("Interface", key, en, ja);
+        foreach (var (key, en, ja) in StandIns) Shown("Interface", key, en, ja);
         BattleScreenTexts();
         TutorialTexts();
     }

@@ -68,9 +68,22 @@ internal static partial class ContentBuilder
         ("쿠폰", "Coupon", "クーポン"),
     };
 
+    // Keys the screens ask for whose Korean reads otherwise: the key keeps the spelling the code uses.
+    private static readonly Dictionary<string, string> KoreanShown = new()
+    {
+        ["모험의길"] = "모험의 길",
+        ["용병 콜렉션"] = "용병 컬렉션",
+        ["아이템 콜렉션"] = "아이템 컬렉션",
+        ["저장 파일 보호 안내"] = "저장된 진행 상황 일부를 불러오지 못했습니다. 기록을 지키기 위해 게임을 다시 시작할 때까지 그 위에 저장하지 않습니다.",
+        ["던전 파일 오류 안내"] = "이 던전을 불러오지 못해 입장할 수 없습니다. 진행 상황은 안전합니다.",
+    };
+
+    /// <summary>An interface text whose key is its Korean, unless <see cref="KoreanShown"/> words it otherwise.</summary>
+    private static void Shown(string file, string key, string en, string ja) => Texts.Add(file, key, new Text3(KoreanShown.GetValueOrDefault(key, key), en, ja));
+
     private static void InterfaceTexts()
     {
-        foreach (var (key, en, ja) in Interface) Texts.Same("Interface", key, en, ja);
+        foreach (var (key, en, ja) in Interface) Shown("Interface", key, en, ja);
 
         // Enum member names that screens show as keys: jobs, races, item kinds, gacha kinds.
         foreach (var (key, text) in TypeNames) Texts.Add("Interface", key, text);
