@@ -55,7 +55,7 @@ internal static class Baker
     private static void Bake(ContentFolder content, string output, string? sheets)
     {
         var clock = Stopwatch.StartNew();
-        var plan = ArtPlan.Load(content);
+        var plan = ArtPlan.Load(content, Path.Combine(output, "hero-kits.txt"));
         Lettering.Use(content.FontsFolder);
         foreach (var w in plan.Warnings) Console.WriteLine($"asset baker: warning: {w}");
 
