@@ -17,7 +17,7 @@ internal static partial class ContentBuilder
         ("보석", "Jewel", "宝石"), ("마석", "Magic Stone", "魔石"), ("화폐", "Currency", "通貨"),
         ("옵션", "Options", "オプション"), ("언어", "Language", "言語"), ("리더보드", "Leaderboard", "リーダーボード"),
         ("이용약관", "Terms of Service", "利用規約"), ("개인정보정책", "Privacy Policy", "プライバシーポリシー"), ("언어 선택", "Choose Language", "言語選択"),
-        ("이름 변경", "Change Name", "名前変更"), ("이름 변경 설명", "Enter the name your company will be known by.", "遠征隊の名前を入力してください。"),
+        ("이름 변경", "Change Name", "名前変更"),
         ("이용약관및개인정보취급정책", "Terms of Service and Privacy Policy", "利用規約と個人情報の取扱い"),
         ("이용약관정책", "Terms of Service", "利用規約"), ("개인정보취급정책", "Privacy Policy", "個人情報の取扱い"),
         ("왕국로비", "Kingdom Lobby", "王国ロビー"), ("모험의길", "Road of Adventure", "冒険の道"), ("던전전투", "Dungeon Battle", "ダンジョン戦闘"),
@@ -74,8 +74,6 @@ internal static partial class ContentBuilder
         ["모험의길"] = "모험의 길",
         ["용병 콜렉션"] = "용병 컬렉션",
         ["아이템 콜렉션"] = "아이템 컬렉션",
-        ["저장 파일 보호 안내"] = "저장된 진행 상황 일부를 불러오지 못했습니다. 기록을 지키기 위해 게임을 다시 시작할 때까지 그 위에 저장하지 않습니다.",
-        ["던전 파일 오류 안내"] = "이 던전을 불러오지 못해 입장할 수 없습니다. 진행 상황은 안전합니다.",
     };
 
     /// <summary>An interface text whose key is its Korean, unless <see cref="KoreanShown"/> words it otherwise.</summary>
@@ -93,5 +91,7 @@ internal static partial class ContentBuilder
         // One word for accessories in every language, whichever key a screen asks for.
         Texts.Add("Interface", "악세서리", new Text3("장신구", "Accessory", "アクセサリー"));
         StandInTexts();
+        PopupTexts();
+        WidgetCheckTexts();
     }
 }

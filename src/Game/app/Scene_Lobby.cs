@@ -13,7 +13,7 @@ public sealed class Scene_Lobby : Component
     protected override void Update()
     {
         if (!GameInput.BackKeyDown) return;
-        PopupManager.Instance?.OpenPopup(PopupManager.StatusPopup.CommonAdvanced, ExitQuestionKey, OnConfirmExitPopup);
+        PopupManager.Instance?.OpenPopup<string, Action?>(PopupManager.StatusPopup.CommonAdvanced, ExitQuestionKey, OnConfirmExitPopup);
     }
 
     public void OnConfirmExitPopup() => Runtime.Current.Platform.System.Quit();

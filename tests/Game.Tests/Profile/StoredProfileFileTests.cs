@@ -1,6 +1,7 @@
 using Mirelune.App;
 using Mirelune.Engine.Diagnostics;
 using Mirelune.Game.Tests.AppFrame;
+using Mirelune.Game.Tests.Popups;
 using Mirelune.UI.Core;
 
 namespace Mirelune.Game.Tests.Profile;
@@ -44,7 +45,7 @@ public sealed class StoredProfileFileTests : IDisposable
             Assert.Equal(5000, Mirelune.Profile.UserInfo.Instance.Gold);   // a new player plays this run
             ApplicationManager.SaveUserInfo();
             Assert.Contains(host.Runtime.RecentLog, e => e.Level == LogLevel.Error && e.Message.Contains(file, StringComparison.Ordinal));
-            var notice = PopupManager.Instance!.Opened.Any(p => p.Text == GameSetup.FilesLeftInPlaceNoticeKey);
+            var notice = PopupLook.Message() == GameSetup.FilesLeftInPlaceNoticeKey;
             Assert.Equal(blocked, notice);
         }
 
