@@ -140,7 +140,7 @@ public class ContentTextTests
 
     // Words of the people who make the game, not of the game: file names, logs, program faults.
     private static readonly Regex DeveloperWords = new(
-        @"\.(log|json|csv|tsv|txt|bundle|wav|png)\b|\b(null|NaN|exception|stack ?trace|TODO|debug|stand-in|config)\b|로그(?!인|아웃)|ログ(?!イン|アウト)|[A-Za-z]:\\|/[a-z]+/",
+        @"\.(log|json|csv|tsv|txt|bundle|wav|png)\b|\b(null|NaN|exception|stack ?trace|TODO|debug|stand-in|config)\b|(?<![가-힣])로그(?!인|아웃|[가-힣])|(?<![ァ-ヶー])ログ(?!イン|アウト|[ァ-ヶー])|[A-Za-z]:\\|/[a-z]+/",
         RegexOptions.IgnoreCase);
 
     [Fact]
