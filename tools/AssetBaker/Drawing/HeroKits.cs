@@ -66,7 +66,7 @@ internal static class HeroKits
     };
 
     /// <summary>Picks tried on for real when a hero has to be dealt again, the best of the dealer's estimate.</summary>
-    private const int Shortlist = 32;
+    private const int Shortlist = 20;
 
     /// <summary>Rounds of dealing again before the dealer gives up and leaves the rest to <see cref="CastReview"/>.</summary>
     private const int Rounds = 12;
@@ -166,8 +166,10 @@ internal static class HeroKits
 
         var looks = new Likeness[heroes.Count];
         Parallel.For(0, heroes.Count, i => looks[i] = Likeness.Of(CharacterArt.Stand(heroes[i])));
-        // The dealer keeps a level in hand over the review's thresholds, so a small change in drawing never tips a pair over.
+        // A hero dealt again takes the pick that keeps a level in hand over the review's thresholds, so a small change in
+        // drawing never tips a pair over; a pair is dealt again only when it stands within a quarter level of one.
         static double Threshold(CharacterLook a, CharacterLook b) => (a.Job == b.Job ? CastReview.JobThreshold : CastReview.HeroThreshold) + 1;
+        static double Limit(CharacterLook a, CharacterLook b) => (a.Job == b.Job ? CastReview.JobThreshold : CastReview.HeroThreshold) + 0.25;
         bool Near(int i, int j) => i != j && (heroes[i].Job == heroes[j].Job || heroes[i].Family == heroes[j].Family);
         double Margin(int i, Likeness look)
         {
@@ -183,7 +185,7 @@ internal static class HeroKits
             Parallel.For(0, heroes.Count, j =>
             {
                 for (int i = 0; i < j; i++)
-                    if (Near(i, j) && Likeness.Distance(looks[i], looks[j]) < Threshold(heroes[i], heroes[j])) again[round % 2 == 0 ? j : i] = true;
+                    if (Near(i, j) && Likeness.Distance(looks[i], looks[j]) < Limit(heroes[i], heroes[j])) again[round % 2 == 0 ? j : i] = true;
             });
             if (!again.Contains(true)) break;
             for (int j = 0; j < heroes.Count; j++)
