@@ -34,7 +34,7 @@ public sealed class BundleLoaderTests : IDisposable
     public void A_routine_waits_for_the_load_and_a_page_is_uploaded_on_the_frame_thread_only_once_something_draws_from_it()
     {
         _fx.Write("character/055", BundleFixture.Sample((8, 8), (8, 8), (16, 8)));
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(new HeadlessOptions { DrawsFrames = true });
         var render = new ThreadRecordingRender();
         var loader = new BundleLoader(_fx.Root, render);
         var frameThread = Environment.CurrentManagedThreadId;
@@ -89,7 +89,7 @@ public sealed class BundleLoaderTests : IDisposable
     public void The_grey_and_bright_copies_of_a_loaded_page_are_made_from_its_packed_pixels_when_first_drawn()
     {
         _fx.Write("ui/common", BundleFixture.Sample((8, 8)));
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(new HeadlessOptions { DrawsFrames = true });
         var render = new ThreadRecordingRender();
         var page = new BundleLoader(_fx.Root, render).Load("ui/common").Textures[0];
         var variants = new Engine.UI.UIAtlasVariants();
@@ -118,7 +118,7 @@ public sealed class BundleLoaderTests : IDisposable
     public void A_bad_bundle_ends_the_load_with_its_path_and_no_sprites(string name, string kind)
     {
         _fx.Write("character/broken", "garbage"u8.ToArray());
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(new HeadlessOptions { DrawsFrames = true });
         var loader = BundleLoader.Current;
         loader.Root = _fx.Root;
 
@@ -141,7 +141,7 @@ public sealed class BundleLoaderTests : IDisposable
     public void Each_engine_has_its_own_loader_and_the_synchronous_load_is_done_on_return_with_pixels_kept_when_asked()
     {
         _fx.Write("equipment/item", BundleFixture.Sample((4, 4), (4, 4)));
-        using (var first = new HeadlessHost())
+        using (var first = new HeadlessHost(new HeadlessOptions { DrawsFrames = true }))
         {
             Assert.Equal(BundleLoader.DefaultRoot, BundleLoader.Current.Root);
             BundleLoader.Current.Root = _fx.Root;
@@ -154,7 +154,7 @@ public sealed class BundleLoaderTests : IDisposable
             Assert.Equal(kept.Textures.Count, kept.Pixels.Count);
             Assert.Equal(10, kept.Pixels[0].Rgba[0]);
         }
-        using var second = new HeadlessHost();
+        using var second = new HeadlessHost(new HeadlessOptions { DrawsFrames = true });
         Assert.Equal(BundleLoader.DefaultRoot, BundleLoader.Current.Root);
     }
 
