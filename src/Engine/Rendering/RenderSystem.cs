@@ -483,8 +483,10 @@ public sealed class RenderSystem
         var oldOf = memory.ItemOf;
         var items = memory.SpareItems;
         var itemOf = memory.SpareItemOf;
-        items.Clear();
-        if (items.Capacity < old.Length) items.Capacity = old.Length + old.Length / 4;
+        // PERF: the spare list still holds the items of two frames ago. They are written over rather than cleared
+        // first: clearing would write every one of them once more, and only the few past the new end are.
+        var written = CollectionsMarshal.AsSpan(items);
+        var n = 0;
         Array.Fill(itemOf, -1, 0, _slotCount);
         for (int p = 0; p < _orderCount; p++)
         {
@@ -497,36 +499,40 @@ public sealed class RenderSystem
             {
                 // As last frame, in the same view.
                 if (at < 0) continue;
-                itemOf[slot] = items.Count;
-                AddItem(items) = old[at];
+                itemOf[slot] = n;
+                Next(items, ref written, n++) = old[at];
                 continue;
             }
             var radius = e.Radius;
             if (!view.CanSee(e.Placement.X, e.Placement.Y, radius)) continue;
+            ref var item = ref Next(items, ref written, n);
             if (at >= 0 && radius < float.PositiveInfinity)
             {
                 // Its item follows its position alone: only that is worked out again.
-                itemOf[slot] = items.Count;
-                ref var kept = ref AddItem(items);
-                kept = old[at];
-                kept.Position = view.ToDesignPixels(e.Placement.X, e.Placement.Y);
+                item = old[at];
+                item.Position = view.ToDesignPixels(e.Placement.X, e.Placement.Y);
+                itemOf[slot] = n++;
                 continue;
             }
-            ref var item = ref AddItem(items);
-            if (e.Renderer.Emit(view, e.Placement, ref item)) itemOf[slot] = items.Count - 1;
-            else CollectionsMarshal.SetCount(items, items.Count - 1);
+            item = default;
+            if (e.Renderer.Emit(view, e.Placement, ref item)) itemOf[slot] = n++;
         }
+        CollectionsMarshal.SetCount(items, n);
         memory.SpareItems = pass.SwapItems(items);
         memory.SpareItemOf = oldOf;
         memory.ItemOf = itemOf;
         pass.ForgetBatches();
     }
 
-    private static ref DrawItem AddItem(List<DrawItem> items)
+    // Item n of a list being written over from the start, the list grown (without clearing) when it is reached.
+    private static ref DrawItem Next(List<DrawItem> items, ref Span<DrawItem> written, int n)
     {
-        var n = items.Count;
-        CollectionsMarshal.SetCount(items, n + 1);
-        return ref CollectionsMarshal.AsSpan(items)[n];
+        if (n >= written.Length)
+        {
+            CollectionsMarshal.SetCount(items, Math.Max(n + 64, items.Count * 2));
+            written = CollectionsMarshal.AsSpan(items);
+        }
+        return ref written[n];
     }
 
     // Any object seen as its first field, to take the address of its data for a cache hint.
