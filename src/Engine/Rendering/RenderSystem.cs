@@ -209,6 +209,8 @@ public sealed class RenderSystem
                 pass.KeepItems(0);
                 memory.Drawn = false;
                 memory.Valid = false;
+                // Out of the walks that emit in place: its items are gone and its slots may be too few.
+                memory.Mode = PassMode.Anew;
             }
         }
         if (!gathered)

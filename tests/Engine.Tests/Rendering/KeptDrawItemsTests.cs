@@ -138,6 +138,12 @@ public sealed class KeptDrawItemsTests
         ["camera viewport"] = s => s.Main.Viewport = new Rect(0.3f, 0, 0.4f, 1),   // narrower about the same middle: the outer ones leave
         ["camera mask"] = s => s.Overlay.CullingMask = ~0,
         ["camera off"] = s => s.Main.Enabled = false,
+        ["camera shrunk to nothing as sprites move"] = s =>
+        {
+            s.Main.OrthographicSize = 0;
+            s.Sprites[0].Transform.Position += new Vector3(0.3f, 0, 0);
+            SceneObject.Instantiate(s.Sprites[1].SceneObject);
+        },
     };
 
     [Theory]
