@@ -60,18 +60,20 @@ public sealed class BattlePlayCheckTests : IDisposable
     public void A_player_starts_the_fight_pauses_speeds_it_up_drags_a_hero_targets_the_monster_and_leaves_after_the_win()
     {
         Assert.Equal(GAME_STATUS.PRE_BATTLE, Battle.eGAME_STATUS);
-        Assert.True(Ui.Com_Popup_GameStart!.IsShown);
-        Tap(Ui.Com_Popup_GameStart.GetComponentInChildren<UIButton>()!);
-        Assert.False(Ui.Com_Popup_GameStart.IsShown);
+        var start = Ui.Com_Popup_GameStart!;
+        Assert.True(start.IsShown);
+        Tap(start.GetComponentInChildren<UIButton>()!);
+        Assert.False(start.IsShown);
         _host.AdvanceSeconds(1.1f);
         Assert.Equal(GAME_STATUS.ON_BATTLE, Battle.eGAME_STATUS);
 
         Tap(Button("PauseButton"));
         Assert.Equal((GAME_STATUS.PAUSED, 0f), (Battle.eGAME_STATUS, Time.TimeScale));
-        Assert.True(Ui.obj_quit_popup!.ActiveSelf);
+        var quit = Ui.Com_Popup_QuitBattle!;
+        Assert.True(quit.IsShown);
         Tap(Button("QuitClose"));
         Assert.Equal((GAME_STATUS.ON_BATTLE, 1f), (Battle.eGAME_STATUS, Time.TimeScale));
-        Assert.False(Ui.obj_quit_popup.ActiveSelf);
+        Assert.False(quit.IsShown);
 
         Tap(Button("SpeedButton"));
         Assert.Equal(2f, Time.TimeScale);
@@ -99,8 +101,9 @@ public sealed class BattlePlayCheckTests : IDisposable
 
         Battle.OnDestination_Main(true);
         _host.RunFrames(2);
-        Assert.Equal(BattleResultStandIn.Kind.Victory, Ui.com_Panel_GameResult!.shown);
-        Tap(Button("LobbyButton"));
+        var result = Ui.com_Panel_GameResult!;
+        Assert.Equal(BattleResultStandIn.Kind.Victory, result.shown);
+        Tap(result.lobbyButton!.GetComponent<UIButton>()!);
         Assert.Equal(("Scene_Lobby", 1f), (Panel_Loading.sceneToLoad, Time.TimeScale));
     }
 }

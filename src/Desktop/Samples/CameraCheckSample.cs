@@ -6,6 +6,8 @@ using Mirelune.Battle.Flow.Scene;
 using Mirelune.Battle.Map;
 using Mirelune.Data;
 using Mirelune.UI.Battle;
+using Mirelune.Assets;
+using Mirelune.Profile;
 using Mirelune.Engine.Core;
 using Mirelune.Engine.Input;
 using Mirelune.Engine.Mathematics;
@@ -81,7 +83,7 @@ public static class CameraCheckSample
                 case 360: battle.OnClickPauseButton(); break;
                 case 420:
                     battle.OnClickGameSpeedDouble();
-                    ui.popup_QuitBattle.Close();
+                    ui.Com_Popup_QuitBattle?.Close();
                     break;
                 case 480: battle.OnDestination_Main(true); break;
             }
@@ -164,7 +166,11 @@ public static class CameraCheckSample
         info.InitStat(sheet);
         info.InitNowHealth();
         monster.AddComponent<TouchBox>().Size = new Vector3(0.5f, 0.5f, 0.5f);
-        new SceneObject("UIGameManager").AddComponent<UIGameManager>().SetUI();
+        // The check field's player has bought double speed, so the HUD shows its button.
+        UserInfo.Instance.IsBuyGameSpeedDouble = true;
+        // The field's own store (made with its tiles) hands out the battle screens too.
+        if (GameResourcesManager.Instance is { } store) BattleScreenTemplates.Assign(store);
+        BattleScreenTemplates.BuildSceneObjects(infinite: false).SetUI();
         battle.m_isGameController_Init = true;
     }
 

@@ -138,12 +138,12 @@ public sealed partial class BattleSimulation : IDisposable
 
     /// <summary>The battle's start popup, or the tutorial's own, is open.</summary>
     private static bool StartPopupShown =>
-        UIGameManager.Instance is { } ui && (ui.Com_Popup_GameStart.IsShown || ui.Com_TutorialPopup_GameStart?.IsShown == true);
+        UIGameManager.Instance is { } ui && (ui.Com_Popup_GameStart?.IsShown == true || ui.Com_TutorialPopup_GameStart?.IsShown == true);
 
     private static void CloseStartPopup()
     {
         if (UIGameManager.Instance is not { } ui) return;
-        if (ui.Com_Popup_GameStart.IsShown) ui.Com_Popup_GameStart.Close();
+        if (ui.Com_Popup_GameStart is { IsShown: true } start) start.Close();
         if (ui.Com_TutorialPopup_GameStart is { IsShown: true } tutorial) tutorial.ClosePopup();
     }
 

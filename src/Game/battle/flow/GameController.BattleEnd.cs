@@ -181,7 +181,7 @@ public partial class GameController
         }
 
         CameraController.Instance?.Camera_Init();
-        UIGameManager.Instance?.Com_Popup_GameStart.Open();
+        UIGameManager.Instance?.Com_Popup_GameStart?.Open();
         if (characterGroup != null)
             CameraController.Instance?.SetFollowTargetImmediately(characterGroup.GetFollowCharacters(), characterGroup.GetGroupPosition());
 

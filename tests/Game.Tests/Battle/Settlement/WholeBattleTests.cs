@@ -30,9 +30,9 @@ public sealed class WholeBattleTests
         host.RunFrames(2);
         var lobby = SceneObject.FindFirstObjectOfType<LobbyStandIn>()!;
         host.Tap(lobby.rows[0].button);
-        host.RunUntil(() => UIGameManager.Instance?.Com_Popup_GameStart.IsShown == true, 1200);
+        host.RunUntil(() => UIGameManager.Instance?.Com_Popup_GameStart?.IsShown == true, 1200);
         var battle = GameController.Instance!;
-        host.Tap(UIGameManager.Instance!.Com_Popup_GameStart.GetComponentInChildren<Mirelune.Engine.UI.UIButton>()!);
+        host.Tap(UIGameManager.Instance!.Com_Popup_GameStart!.GetComponentInChildren<Mirelune.Engine.UI.UIButton>()!);
         host.RunUntil(() => battle.eGAME_STATUS == GAME_STATUS.ON_BATTLE, 120);
         return battle;
     }
@@ -102,7 +102,7 @@ public sealed class WholeBattleTests
 
         Settle(host, battle);
         Assert.Equal([false], battle.list_settled_outcome);
-        var result = UIGameManager.Instance!.com_Panel_GameResult!;
+        var result = UIGameManager.Instance!.com_Panel_GameFailed!;
         Assert.Equal(BattleResultStandIn.Kind.Defeat, result.shown);
 
         var user = UserInfo.Instance;
@@ -110,8 +110,8 @@ public sealed class WholeBattleTests
         host.Tap(result.continueButton!.GetComponent<Mirelune.Engine.UI.UIButton>()!);
         Assert.Equal(cash - 1, user.Cash);
         Assert.Equal(1, battle.m_iContinue);
-        host.RunUntil(() => UIGameManager.Instance!.Com_Popup_GameStart.IsShown, 120);
-        host.Tap(UIGameManager.Instance!.Com_Popup_GameStart.GetComponentInChildren<Mirelune.Engine.UI.UIButton>()!);
+        host.RunUntil(() => UIGameManager.Instance!.Com_Popup_GameStart!.IsShown, 120);
+        host.Tap(UIGameManager.Instance!.Com_Popup_GameStart!.GetComponentInChildren<Mirelune.Engine.UI.UIButton>()!);
         host.RunUntil(() => battle.eGAME_STATUS == GAME_STATUS.ON_BATTLE, 120);
         Assert.All(battle.characterGroup!.ListAtFirstHeroes, h => Assert.False(h.ISEndBattleStatus()));
     }
@@ -159,7 +159,7 @@ public sealed class WholeBattleTests
 
         battle.OnClickGameSpeedDouble();
         Assert.Equal(before, Snapshot());
-        UIGameManager.Instance!.popup_QuitBattle.Close();
+        UIGameManager.Instance!.Com_Popup_QuitBattle!.Close();
         Assert.Equal(2f, Time.TimeScale);
         host.AdvanceSeconds(1f);
         Assert.Equal(time + 2f, Time.TimeSinceStart, 1);

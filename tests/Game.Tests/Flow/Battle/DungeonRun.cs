@@ -36,7 +36,7 @@ internal static class DungeonRun
         UserInfo.Instance.SelectDungeon(type, chapter, stage, 0);
         Panel_Loading.LoadScene(row.sceneName, LoadingType.eStory);
         host.RunUntil(() => host.Runtime.Scenes.IsSceneLoaded(row.sceneName!), 600);
-        host.RunUntil(() => UIGameManager.Instance?.Com_Popup_GameStart.IsShown == true, 600);
+        host.RunUntil(() => UIGameManager.Instance?.Com_Popup_GameStart?.IsShown == true, 600);
         return GameController.Instance!;
     }
 }

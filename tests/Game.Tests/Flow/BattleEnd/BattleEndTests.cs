@@ -161,7 +161,9 @@ public sealed class BattleEndTests
     public void A_continue_revives_the_heroes_past_the_last_line_and_sends_the_monsters_back_to_their_spawn()
     {
         using var w = new BossWorld(playTime: 30);
-        var screens = new SceneObject("UIGameManager").AddComponent<Mirelune.UI.Battle.UIGameManager>();
+        var screens = Mirelune.Game.Tests.UI.Battle.BattleScreens.Manager();
+        screens.SetUI();
+        screens.Com_Popup_GameStart!.SceneObject.SetActive(false);
         var hero = w.Hero(-1f, 21f);
         var other = w.Hero(1f, 22f);
         var passed = w.Group(1, 5f);

@@ -77,23 +77,6 @@ internal sealed class WidgetScene : IDisposable
         Host.Dispose();
     }
 
-    /// <summary>The sink sees every engine's lines, those of tests running beside this one too.</summary>
-    private sealed class EngineWarnings(Runtime engine) : ILogSink
-    {
-        private readonly List<string> _lines = new();
-
-        public IReadOnlyList<string> Lines
-        {
-            get { lock (_lines) return _lines.ToList(); }
-        }
-
-        public void Write(in LogEntry entry)
-        {
-            if (entry.Level != LogLevel.Warning || !ReferenceEquals(Runtime.CurrentOrNull, engine)) return;
-            lock (_lines) _lines.Add(entry.Message);
-        }
-    }
-
     private sealed class Sprites : ISpriteSource
     {
         public readonly Dictionary<string, Sprite> Map = new();
