@@ -71,6 +71,31 @@ public sealed class BattleSimulationTests
         Assert.All(results, r => Assert.True(r.Gold > 0 && r.Experience > 0, r.ToString()));
     }
 
+    [Fact]
+    public void A_story_stage_plays_the_same_whether_or_not_its_frames_are_drawn()
+    {
+        var (drawn, drawnFrames, drawnPlaces) = Play(drawsFrames: true);
+        var (plain, plainFrames, plainPlaces) = Play(drawsFrames: false);
+
+        Assert.Equal(BattleOutcome.Win, plain.Outcome);
+        Assert.Empty(plain.Errors);
+        Assert.NotEmpty(plain.ItemsDropped);
+        Assert.Equal(Fingerprint(drawn), Fingerprint(plain));
+        Assert.Equal(drawnPlaces, plainPlaces);
+        // The drawn one really built its lists, every frame of the battle and of the boot before it, and the other none.
+        Assert.InRange(drawnFrames, drawn.Frames + 1, drawn.Frames + 60 * 60);
+        Assert.Equal(0, plainFrames);
+
+        static (BattleResult, int, List<string>) Play(bool drawsFrames)
+        {
+            using var sim = new BattleSimulation(new BattleSetup { Seed = 41, DrawsFrames = drawsFrames });
+            var result = sim.Run();
+            var places = sim.Host.Runtime.AllObjects.OrderBy(o => o.InstanceId)
+                .Select(o => $"{o.Name} {o.Transform.Position.X:R} {o.Transform.Position.Y:R} {o.ActiveInHierarchy}").ToList();
+            return (result, sim.Host.Render.SubmittedFrames, places);
+        }
+    }
+
     public static TheoryData<BattleSetup, string> Unplayable => new()
     {
         { new BattleSetup { Type = STAGE_TYPE.STORY, Chapter = 99, Stage = 1 }, "there is no stage STORY 99-1" },
