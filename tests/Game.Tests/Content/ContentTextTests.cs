@@ -146,7 +146,9 @@ public class ContentTextTests
     [Fact]
     public void PlayerTextsSpeakAsTheGameDoes()
     {
-        var problems = Entries.Value.SelectMany(e => Localization.Languages.Where(l => DeveloperWords.IsMatch(e[l])).Select(l => $"{l} {e.File} {e.Key}: {e[l]}")).ToList();
+        // The developer tools' own captions (Tools.tsv) are read by developers only, so they may say "log".
+        var problems = Entries.Value.Where(e => e.File != "Tools")
+            .SelectMany(e => Localization.Languages.Where(l => DeveloperWords.IsMatch(e[l])).Select(l => $"{l} {e.File} {e.Key}: {e[l]}")).ToList();
         Assert.True(problems.Count == 0, $"{problems.Count} texts speak as a developer would:\n" + string.Join("\n", problems));
     }
 
