@@ -88,7 +88,7 @@ public sealed class BattlePlayCheckTests : IDisposable
         // step, so the last tenth comes in the frame the finger lifts, when nothing is held any more.
         Assert.InRange(hero.Transform.Position.X - x, 0.53f, 0.61f);
         _host.RunFrames(3);
-        Assert.False(hero.My_csPC.m_bPicked);
+        Assert.False(hero.My_csPC!.m_bPicked);
 
         var monster = SceneObject.FindObjectsOfType<CharacterObject>().First(c => c.My_csCharInfo!.eAVATAR_CLASS == AVATAR_CLASS.MONSTER);
         _host.Input.TouchDown(ScreenOf(monster.Transform.Position));

@@ -7,7 +7,7 @@ namespace Mirelune.Desktop.Tests;
 public sealed class FastClickTests(DisplayServer display)
 {
     [Fact]
-    public void A_click_shorter_than_a_frame_presses_the_button_under_it()
+    public async Task A_click_shorter_than_a_frame_presses_the_button_under_it()
     {
         if (!OperatingSystem.IsLinux()) Assert.Skip("the clicks are faked through X");
         display.RequireDisplay();
@@ -27,7 +27,7 @@ public sealed class FastClickTests(DisplayServer display)
             // them closes the notice; the lobby has nothing under that point, so the later ones change nothing.
             Assert.True(WindowClicks.ClickUntilDone(x, run, 360, 720), "the game's window did not appear");
 
-            var shot = run.Result.RequireScreenshot();
+            var shot = (await run).RequireScreenshot();
             // Without the notice's dimmed backdrop, the lobby's own green shows below the dialog's place.
             var lobby = new Rgb(26, 41, 31);
             Assert.True(shot.Pixel(100, 1000).IsNear(lobby), $"the notice is still open: {shot.Pixel(100, 1000)} where the lobby is {lobby}");

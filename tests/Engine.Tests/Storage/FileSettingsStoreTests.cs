@@ -69,7 +69,7 @@ public sealed class FileSettingsStoreTests() : TempFolderTest("mirelune-store-")
         var disk = new StallingFileSystem();
         var store = new FileSettingsStore(_folder, disk, flushTimeout: TimeSpan.FromMilliseconds(50));
         store.SetString("first", "1");
-        Assert.True(disk.Stalled.Wait(TimeSpan.FromSeconds(5)));
+        Assert.True(disk.Stalled.Wait(TimeSpan.FromSeconds(5), TestContext.Current.CancellationToken));
         store.SetString("second", "2");
         store.Dispose();   // gives up on the stuck writer
 
