@@ -134,8 +134,8 @@ public partial class GameController
     /// <summary>
     /// The defeat screen's continue (the jewel is already paid): the heroes come back to life at the last passed line,
     /// every monster group stands back on its spawn points ready to engage again, and the start popup opens. The stage
-    /// time limit starts again from its full length, since the settlement stopped it and a timed stage without it
-    /// could neither be lost nor won on time.
+    /// time limit, which the defeat's settlement stopped, is not started again: the continued battle is won by
+    /// clearing the stage or lost by a wipe, and the jewel bought it all the time it needs.
     /// </summary>
     public virtual void ContinueGame()
     {
@@ -185,7 +185,6 @@ public partial class GameController
         if (characterGroup != null)
             CameraController.Instance?.SetFollowTargetImmediately(characterGroup.GetFollowCharacters(), characterGroup.GetGroupPosition());
 
-        if ((my_StageData?.nGamePlayTime ?? 0) != 0) StartRoutine(WaitCheckStageTime());
     }
 
     private void PlaceHeroFormationBase()
