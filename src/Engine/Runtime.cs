@@ -99,6 +99,12 @@ public sealed partial class Runtime : IDisposable
 
     public bool RethrowExceptions { get; }
 
+    /// <summary>
+    /// Asked when the player closes the window. Answering false keeps the game running: it has asked the player
+    /// something first (progress that could not be saved) and quits itself if they confirm.
+    /// </summary>
+    public Func<bool>? AskBeforeClosing { get; set; }
+
     internal ObjectRegistry Objects { get; }
     internal Lifecycle Lifecycle { get; }
     internal RoutineScheduler Routines { get; }

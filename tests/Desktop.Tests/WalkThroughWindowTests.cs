@@ -177,7 +177,7 @@ public sealed class WalkThroughWindowTests(DisplayServer display)
             }
             return false;
         }, 20), step + "-quit-question");
-        p.Click(230, 720);
+        p.Click(360 - Mirelune.UI.Core.PopupPieces.ButtonRowHalfGap, 640 - Mirelune.UI.Core.Popup_Common.AnswerRowY);
         Assert.True(run.Wait(TimeSpan.FromSeconds(30)), "the game did not end after its quit was confirmed");
         Assert.True(run.Result.ExitCode == 0, $"the game exited with {run.Result.ExitCode}:\n{run.Result.Output}");
     }

@@ -17,7 +17,7 @@ internal static partial class ContentBuilder
         ("보석", "Jewel", "宝石"), ("마석", "Magic Stone", "魔石"), ("화폐", "Currency", "通貨"),
         ("옵션", "Options", "オプション"), ("언어", "Language", "言語"), ("리더보드", "Leaderboard", "リーダーボード"),
         ("이용약관", "Terms of Service", "利用規約"), ("개인정보정책", "Privacy Policy", "プライバシーポリシー"), ("언어 선택", "Choose Language", "言語選択"),
-        ("이름 변경", "Change Name", "名前変更"), ("이름 변경 설명", "Enter the name your company will be known by.", "遠征隊の名前を入力してください。"),
+        ("이름 변경", "Change Name", "名前変更"),
         ("이용약관및개인정보취급정책", "Terms of Service and Privacy Policy", "利用規約と個人情報の取扱い"),
         ("이용약관정책", "Terms of Service", "利用規約"), ("개인정보취급정책", "Privacy Policy", "個人情報の取扱い"),
         ("왕국로비", "Kingdom Lobby", "王国ロビー"), ("모험의길", "Road of Adventure", "冒険の道"), ("던전전투", "Dungeon Battle", "ダンジョン戦闘"),
@@ -80,5 +80,7 @@ internal static partial class ContentBuilder
         // One word for accessories in every language, whichever key a screen asks for.
         Texts.Add("Interface", "악세서리", new Text3("장신구", "Accessory", "アクセサリー"));
         StandInTexts();
+        PopupTexts();
+        WidgetCheckTexts();
     }
 }

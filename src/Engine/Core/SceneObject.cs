@@ -73,6 +73,20 @@ public sealed partial class SceneObject
     /// <summary>The "exists" test: false once a destroy has taken effect.</summary>
     public bool Exists => !IsDestroyed;
 
+    /// <summary>
+    /// Destroyed, or queued to be at the end of this frame, itself or through a parent: for code that must stop at
+    /// once rather than run once more before the destroy takes effect.
+    /// </summary>
+    public bool IsBeingDestroyed
+    {
+        get
+        {
+            for (var t = Transform; t != null; t = t.Parent)
+                if (t.SceneObject.IsDestroyed || t.SceneObject.IsDestroyQueued) return true;
+            return false;
+        }
+    }
+
     public Scenes.Scene? Scene => Transform.Root.SceneObject.RootScene;
 
     public override string ToString() => $"{Name} #{InstanceId}";

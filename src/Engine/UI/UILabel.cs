@@ -190,17 +190,18 @@ public class UILabel : UIWidget
         return true;
     }
 
-    // A word with the spaces after it, or one CJK character (which can break anywhere).
+    // A word with the spaces after it, or one Chinese or Japanese character (which can break anywhere). Korean is
+    // written with spaces between words, so Hangul breaks there, like Latin. Closing marks (、。」…) stay with what
+    // comes before them and opening ones (「（…) with what follows, so no line starts with a closing mark or ends
+    // with an opening one.
     private static string NextToken(string s, ref int i)
     {
         int start = i;
-        if (IsCjk(s[i]))
-        {
-            i++;
-            while (i < s.Length && s[i] == ' ') i++;
-            return s[start..i];
-        }
-        while (i < s.Length && s[i] != ' ' && !IsCjk(s[i])) i++;
+        while (i < s.Length - 1 && IsOpener(s[i])) i++;
+        if (BreaksAnywhere(s[i])) i++;
+        else
+            while (i < s.Length && s[i] != ' ' && !BreaksAnywhere(s[i])) i++;
+        while (i < s.Length && IsCloser(s[i])) i++;
         while (i < s.Length && s[i] == ' ') i++;
         return s[start..i];
     }
@@ -211,8 +212,12 @@ public class UILabel : UIWidget
         while (e.MoveNext()) yield return (string)e.Current;
     }
 
-    private static bool IsCjk(char c) =>
-        c is >= '\u1100' and <= '\u11FF' or >= '\u2E80' and <= '\u9FFF' or >= '\uAC00' and <= '\uD7AF' or >= '\uF900' and <= '\uFAFF' or >= '\uFF00' and <= '\uFFEF';
+    private static bool BreaksAnywhere(char c) =>
+        !IsCloser(c) && c is >= '\u2E80' and <= '\u9FFF' or >= '\uF900' and <= '\uFAFF' or >= '\uFF00' and <= '\uFFEF';
+
+    private static bool IsCloser(char c) => "、。，．・：；？！ー）」』】〕〉》…‥々ゝゞぁぃぅぇぉっゃゅょゎァィゥェォッャュョヮヵヶ）］｝，．：；！？".Contains(c);
+
+    private static bool IsOpener(char c) => "（「『【〔〈《（［｛".Contains(c);
 
     protected internal override void OnFill(UIGeometry geometry)
     {

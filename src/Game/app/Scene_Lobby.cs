@@ -13,8 +13,8 @@ public sealed class Scene_Lobby : Component
     protected override void Update()
     {
         if (!GameInput.BackKeyDown) return;
-        PopupManager.Instance?.OpenPopup(PopupManager.StatusPopup.CommonAdvanced, ExitQuestionKey, OnConfirmExitPopup);
+        PopupManager.Instance?.OpenPopup<string, Action?>(PopupManager.StatusPopup.CommonAdvanced, ExitQuestionKey, OnConfirmExitPopup);
     }
 
-    public void OnConfirmExitPopup() => Runtime.Current.Platform.System.Quit();
+    public void OnConfirmExitPopup() => ApplicationManager.QuitGame();
 }

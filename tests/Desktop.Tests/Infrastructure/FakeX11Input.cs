@@ -106,6 +106,34 @@ internal sealed class FakeX11Input : IDisposable
     }
 
     /// <summary>
+    /// Types the text into the focused window as the keyboard's own characters: each character is put on a spare key
+    /// for the moment it is pressed (its Unicode key symbol), so the window's text input receives it committed, as an
+    /// input method hands over a finished Korean syllable. The spare key is emptied again afterwards.
+    /// </summary>
+    public void TypeText(ulong window, string text)
+    {
+        XSetInputFocus(_display, window, 2, 0);
+        XSync(_display, false);
+        Thread.Sleep(300);
+        XDisplayKeycodes(_display, out _, out var maxCode);
+        uint spare = (uint)maxCode - 1;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            ulong[] symbol = [rune.Value < 0x100 ? (ulong)rune.Value : 0x01000000UL | (uint)rune.Value];
+            XChangeKeyboardMapping(_display, (int)spare, 1, symbol, 1);
+            XSync(_display, false);
+            // The window reads the new mapping when the server tells it of the change.
+            Thread.Sleep(150);
+            XTestFakeKeyEvent(_display, spare, true, 0);
+            XTestFakeKeyEvent(_display, spare, false, 0);
+            XSync(_display, false);
+            Thread.Sleep(150);
+        }
+        XChangeKeyboardMapping(_display, (int)spare, 1, [0UL], 1);
+        XSync(_display, false);
+    }
+
+    /// <summary>
     /// The screen's pixels in the rectangle, as RGBA rows, read from the root window: what a person looking at the
     /// display sees, so a window that draws nothing reads as whatever lies under it. Null when X refuses the read.
     /// </summary>
@@ -196,6 +224,8 @@ internal sealed class FakeX11Input : IDisposable
     [DllImport(X11)] private static extern int XSync(nint display, [MarshalAs(UnmanagedType.Bool)] bool discard);
     [DllImport(X11)] private static extern nint XGetImage(nint display, ulong drawable, int x, int y, uint width, uint height, ulong planeMask, int format);
     [DllImport(X11)] private static extern byte XKeysymToKeycode(nint display, ulong keysym);
+    [DllImport(X11)] private static extern int XDisplayKeycodes(nint display, out int minKeycode, out int maxKeycode);
+    [DllImport(X11)] private static extern int XChangeKeyboardMapping(nint display, int firstKeycode, int symbolsPerKeycode, ulong[] keysyms, int keycodes);
     [DllImport(Xtst)] private static extern int XTestFakeKeyEvent(nint display, uint keycode, [MarshalAs(UnmanagedType.Bool)] bool isPress, ulong delay);
     [DllImport(Xtst)] private static extern int XTestFakeMotionEvent(nint display, int screen, int x, int y, ulong delay);
     [DllImport(Xtst)] private static extern int XTestFakeButtonEvent(nint display, uint button, [MarshalAs(UnmanagedType.Bool)] bool isPress, ulong delay);

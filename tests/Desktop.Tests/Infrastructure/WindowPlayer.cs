@@ -135,5 +135,8 @@ internal sealed class WindowPlayer(FakeX11Input x, Task run, string shotPrefix, 
 
     public void TapKey(ulong keysym) => x.TapKey(_window.Window, keysym);
 
+    /// <summary>Types the text into the game as committed characters (see <see cref="FakeX11Input.TypeText"/>).</summary>
+    public void Type(string text) => x.TypeText(_window.Window, text);
+
     public const ulong Escape = 0xff1b;
 }

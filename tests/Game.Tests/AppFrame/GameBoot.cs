@@ -9,10 +9,11 @@ internal static class GameBoot
 {
     /// <summary>The game with its bundles read synchronously; <paramref name="realBundles"/> keeps the engine's background loader.</summary>
     public static HeadlessHost Start(Action<Runtime>? before = null, bool realBundles = false, string language = "en",
-        string? dataDirectory = null) => new(new HeadlessOptions
+        string? dataDirectory = null, Mirelune.Engine.Storage.ISettingsStore? store = null) => new(new HeadlessOptions
     {
         SystemLanguage = language,
         DataDirectory = dataDirectory,
+        Store = store,
         Setup = rt =>
         {
             before?.Invoke(rt);

@@ -1,6 +1,7 @@
 using Mirelune.App;
 using Mirelune.Engine.Core;
 using Mirelune.Engine.Input;
+using Mirelune.Game.Tests.Popups;
 using Mirelune.UI.Core;
 
 namespace Mirelune.Game.Tests.AppFrame;
@@ -55,22 +56,20 @@ public sealed class SceneFlowTests
     {
         using var host = GameBoot.Start();
         host.RunUntil(() => host.Runtime.Scenes.IsSceneLoaded("Scene_Lobby"));
-        var popups = PopupManager.Instance!;
+        var question = PopupLook.Common(PopupManager.StatusPopup.CommonAdvanced);
 
         host.Input.Press(Key.Escape);
         host.RunFrames(2);
-        Assert.True(popups.IsOpen(PopupManager.StatusPopup.CommonAdvanced));
-        Assert.Equal(Scene_Lobby.ExitQuestionKey, popups.Opened[^1].Text);
+        Assert.Equal(Scene_Lobby.ExitQuestionKey, PopupLook.Message(PopupManager.StatusPopup.CommonAdvanced));
 
-        var view = SceneObject.FindFirstObjectOfType<PopupStandInView>()!;
-        host.Tap(view.cancel!);
-        Assert.False(popups.IsOpen(PopupManager.StatusPopup.CommonAdvanced));
+        host.Tap(PopupLook.ButtonOf(question.local_CancelKey!));
+        Assert.Empty(PopupLook.Shown());
         Assert.False(host.SystemBackend.QuitRequested);
         Assert.True(host.Runtime.Scenes.IsSceneLoaded("Scene_Lobby"));
 
         host.Input.Press(Key.Escape);
         host.RunFrames(2);
-        host.Tap(view.confirm!);
+        host.Tap(PopupLook.ButtonOf(question.local_OkKey!));
         Assert.True(host.SystemBackend.QuitRequested);
     }
 

@@ -215,7 +215,7 @@ internal static class UiArt
             case "UI_Background_Title": return Backdrop(name, Backdrops.Title);
             case "UI_Background_Loading": return Backdrop(name, Backdrops.Loading);
             case "UI_Logo": return Sprite(name, 320, 128, c => Backdrops.Logo(c, 320, 128));
-            case "UI_LevelUp": return Sprite(name, 192, 96, c => { Glow(c, 96, 48, 70, Alpha(Hex(0xFFE27A), 0.5f)); Ribbon(c, new SKRect(8, 26, 184, 74), Hex(0xE0A030)); Lettering.Text(c, "LEVEL UP", 96, 50, 22, White, 0.22f); });
+            case "UI_LevelUp": return Sprite(name, 192, 96, c => { LevelUpGlow(c); Ribbon(c, new SKRect(8, 26, 184, 74), Hex(0xE0A030)); Lettering.Text(c, "LEVEL UP", 96, 50, 22, White, 0.22f); });
             case "UI_Loading_Dot": return Icon(name, c => Circle(c, 0, 0, 16, Hex(0xF3E6C4), 2f), 1f, 24);
             case "UI_Fade_Black": return Sprite(name, 16, 16, c => c.Clear(new SKColor(0, 0, 0, 255)));
             case "UI_White": return Sprite(name, 16, 16, c => c.Clear(SKColors.White));
@@ -279,6 +279,15 @@ internal static class UiArt
     }
 
     // ---------------------------------------------------------------- sprite shapes
+
+    // The glow is squashed to the banner's height, so it fades out inside the sprite instead of ending at its edge.
+    private static void LevelUpGlow(SKCanvas c)
+    {
+        c.Save();
+        c.Scale(1f, 0.65f, 96, 48);
+        Glow(c, 96, 48, 70, Alpha(Hex(0xFFE27A), 0.5f));
+        c.Restore();
+    }
 
     private static SpriteImage Sprite(string name, int w, int h, Action<SKCanvas> draw, Vector4 border = default) =>
         Raster.Draw(name, w, h, new SKPoint(w / 2f, h / 2f), draw, trim: false, border);

@@ -88,7 +88,7 @@ public sealed class BattleResultStandIn : Component
         var user = UserInfo.Instance;
         if (user.Cash < 1)
         {
-            PopupManager.Instance?.OpenPopup(PopupManager.StatusPopup.Common, NoJewelKey, null);
+            PopupManager.Instance?.OpenPopup<string, Action?>(PopupManager.StatusPopup.Common, NoJewelKey, null);
             return;
         }
         user.UseUserCash(1);

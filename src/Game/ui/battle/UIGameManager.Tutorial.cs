@@ -126,6 +126,8 @@ public partial class UIGameManager
     private static TutorialPopup_GameStart BuildTutorialStartPopup(SceneObject root)
     {
         var node = new SceneObject("TutorialPopup_GameStart", root);
+        // Built hidden, so its open step (which stops every character) runs only when it is opened.
+        node.SetActive(false);
         var popup = node.AddComponent<TutorialPopup_GameStart>();
         StandInScreen.Shade(node, new Color(0f, 0f, 0f, 0.55f), 40, popup.ClosePopup);
         StandInScreen.Skin(node, "UI_Popup_Frame", 0, 20, 600, 420, new Color(0.14f, 0.14f, 0.22f), 41);
@@ -135,7 +137,6 @@ public partial class UIGameManager
         guide.Overflow = UILabelOverflow.ShrinkContent;
         guide.SetDimensions(520, 150);
         StandInScreen.Text(node, "터치하여 시작", 0, -140, 36, new Color(0.75f, 0.9f, 1f), 42);
-        node.SetActive(false);
         return popup;
     }
 

@@ -80,7 +80,8 @@ public static class DungeonSceneBuilder
         {
             Panel_Loading.HideLoading();
             // A stage opened directly (a scene given on the command line) has had no splash to make the popup layer.
-            (PopupManager.Instance ?? PopupStandInView.Build()).OpenPopup(PopupManager.StatusPopup.Common, RefusedSceneNoticeKey, null);
+            PlayerNotice.ShowOn(PopupManager.Instance ?? PopupManager.Create());
+            PlayerNotice.Show(RefusedSceneNoticeKey);
             Panel_Loading.LoadScene(GameController.LobbySceneName, LoadingType.eLobby);
         }
     }
