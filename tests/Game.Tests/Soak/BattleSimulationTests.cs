@@ -2,6 +2,7 @@ using Mirelune.Battle.Flow;
 using Mirelune.Data;
 using Mirelune.Profile;
 using Mirelune.Tools;
+using Mirelune.UI.Battle;
 
 namespace Mirelune.Game.Tests.Soak;
 
@@ -51,6 +52,22 @@ public sealed class BattleSimulationTests
 
         var fighting = GameController.Instance!.characterGroup!.ListAtFirstHeroes.Select(h => h.My_CharacterStatus!.id);
         Assert.Equal(heroes, fighting.Order());
+    }
+
+    [Fact]
+    public void A_restricted_stage_entered_with_no_hero_that_fits_is_lost_at_once_with_no_continue()
+    {
+        using var sim = new BattleSimulation(new BattleSetup { Type = STAGE_TYPE.SPECIAL, Stage = 84, Team = [], TimeLimitSeconds = 60f });
+        var result = sim.Run();
+
+        Assert.Equal(BattleOutcome.Defeat, result.Outcome);
+        Assert.InRange(result.GameSeconds, 0f, 0.5f);
+        var screen = UIGameManager.Instance!.com_Panel_GameResult!;
+        Assert.Equal(BattleResultStandIn.Kind.Defeat, screen.shown);
+        Assert.False(screen.continueButton!.ActiveSelf);
+        UserInfo.Instance.AddUserCash(5);
+        screen.OnClickContinue();
+        Assert.Equal((0, BattleResultStandIn.Kind.Defeat), (GameController.Instance!.m_iContinue, screen.shown));
     }
 
     private static string Fingerprint(BattleResult r) =>
