@@ -28,6 +28,8 @@ public class StoryBattleFrameBench
         {
             ContentRoot = content,
             SystemLanguage = "en",
+            // Drawn, as in the window: the render list is part of the player's frame.
+            DrawsFrames = true,
             Setup = rt =>
             {
                 GameSetup.Configure(rt);

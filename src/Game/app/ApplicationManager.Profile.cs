@@ -189,17 +189,16 @@ public sealed partial class ApplicationManager : SingletoneMonoClass<Application
         games?.Achievement_One(GooglePlayManager.FirstStartAchievementId);
     }
 
-    /// <summary>The display language from the device: Korean 0, Japanese 2, any other language English (1).</summary>
-    public static void System_Language()
+    /// <summary>The profile's display language from the device's.</summary>
+    public static void System_Language() => UserInfo.Instance.current_language = DeviceLanguage();
+
+    /// <summary>The device's language as a display language: Korean 0, Japanese 2, any other language English (1).</summary>
+    public static int DeviceLanguage() => (Runtime.Current.Platform.System.SystemLanguage ?? "").ToLowerInvariant() switch
     {
-        var language = Runtime.Current.Platform.System.SystemLanguage ?? "";
-        UserInfo.Instance.current_language = language.ToLowerInvariant() switch
-        {
-            "ko" => 0,
-            "ja" => 2,
-            _ => 1,
-        };
-    }
+        "ko" => 0,
+        "ja" => 2,
+        _ => 1,
+    };
 
     /// <summary>
     /// The data wipe the settings page confirms: the stored profile and every stored setting (the countdowns included)
@@ -221,7 +220,8 @@ public sealed partial class ApplicationManager : SingletoneMonoClass<Application
         Store.DeleteAll();
         UserInfo.Instance.ResetData();
         LoadUserInfo();
-        // Otherwise the managers' working copies would write the old player's progress back at their next change.
+        // Otherwise the achievement manager's working copies would write the old player's progress back at their next
+        // change, and the quest manager would show the old player's quest rows.
         AchievementManager.Instance?.LoadAchievementData();
         DailyQuestManager.Instance?.Load_UserInfo();
         if (Runtime.Current.Scenes.BuildList.Count > 0) Runtime.Current.Scenes.LoadScene(0);

@@ -36,6 +36,7 @@ public sealed partial class BattleSimulation : IDisposable
             SystemLanguage = "en",
             Seed = setup.Seed,
             ContentRoot = setup.ContentRoot,
+            DrawsFrames = setup.DrawsFrames,
             // A component that throws is logged and the battle goes on, as in the shipped game; the log counts it.
             RethrowExceptions = false,
             Setup = rt =>
