@@ -62,6 +62,6 @@ internal static partial class ContentBuilder
 
     private static void ToolTexts()
     {
-        foreach (var (key, text) in ToolWords) Texts.Add("Interface", key, text);
+        foreach (var (key, text) in ToolWords) Texts.Add("Tools", key, text);
     }
 }

@@ -166,6 +166,7 @@ public partial class GameController
         CameraController.Instance?.Game_Init();
         CameraController.Instance?.SetFollowCharGroupImmediatelyOnlyYpos();
         Panel_Loading.HideLoading();
+        if (_stage is STAGE_TYPE.STORY or STAGE_TYPE.SPECIAL or STAGE_TYPE.REWARD or STAGE_TYPE.INFINITE && !HasTeam) LoseWithoutTeam();
     }
 
     private IEnumerator LoadPackages(IEnumerable<string> names)

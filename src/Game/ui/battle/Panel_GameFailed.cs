@@ -24,7 +24,14 @@ public class Panel_GameFailed : Component
     public UILocalize? local_QuitKey;
     public UILocalize? local_ContinueKey;
 
+    /// <summary>The continue button with its price and the line that offers it: shown only when the battle offers a continue.</summary>
+    public SceneObject? obj_continue;
+    public SceneObject? obj_continue_message;
+
     private bool m_isLeaving;
+
+    /// <summary>A battle that had no team to bring back offers no continue.</summary>
+    private static bool IsContinueOffered => GameController.Instance?.IsContinueOffered ?? true;
 
     protected override void OnEnable()
     {
@@ -32,6 +39,9 @@ public class Panel_GameFailed : Component
         SetComponent();
         if (local_QuitKey != null) local_QuitKey.Key = "나가기";
         if (local_ContinueKey != null) local_ContinueKey.Key = "이어하기";
+        bool offered = IsContinueOffered;
+        obj_continue?.SetActive(offered);
+        obj_continue_message?.SetActive(offered);
     }
 
     public void SetComponent() => ResultScreens.Cascade(arr_twsca_result, arr_twalp_result, ref is_setcomponent);
@@ -47,7 +57,7 @@ public class Panel_GameFailed : Component
     /// <summary>Continue: one jewel, the HUD's jewel count rewritten, and the fight resumes at the last line with the start popup.</summary>
     public void OnClickContinue()
     {
-        if (m_isLeaving || !SceneObject.ActiveSelf) return;
+        if (m_isLeaving || !SceneObject.ActiveSelf || !IsContinueOffered) return;
         var user = UserInfo.Instance;
         var ui = UIGameManager.Instance;
         if (user.Cash <= 0)
@@ -77,18 +87,21 @@ public class Panel_GameFailed : Component
         var (s0, a0) = ResultScreens.Entrance(bannerPart);
 
         var messagePart = ResultScreens.Part(node, "Message", MessageY, MessageWidth, 100);
-        PopupPieces.Text(messagePart, "패배해도 보석으로 이어할 수 있습니다.", 0, 0, MessageWidth, 90, 30, ResultScreens.CaptionText, depth: 3);
+        screen.obj_continue_message = PopupPieces.Text(messagePart, "패배해도 보석으로 이어할 수 있습니다.", 0, 0, MessageWidth, 90, 30,
+            ResultScreens.CaptionText, depth: 3).SceneObject;
         var (s1, a1) = ResultScreens.Entrance(messagePart);
 
         var buttons = ResultScreens.Part(node, "Buttons", ButtonsY, 2 * PopupPieces.ButtonWidth + 40, PopupPieces.ButtonHeight + 40);
         var (quit, quitCaption) = PopupPieces.TextButton(buttons, "나가기", ButtonColour.Red, -PopupPieces.ButtonRowHalfGap, 0, screen.OnClickConfirm, depth: 3);
         quit.SceneObject.Name = "QuitButton";
         screen.local_QuitKey = quitCaption;
-        var (again, againCaption) = PopupPieces.TextButton(buttons, "이어하기", ButtonColour.Green, PopupPieces.ButtonRowHalfGap, 0, screen.OnClickContinue, depth: 3);
+        var offer = PopupPieces.Node(buttons, "Continue");
+        screen.obj_continue = offer;
+        var (again, againCaption) = PopupPieces.TextButton(offer, "이어하기", ButtonColour.Green, PopupPieces.ButtonRowHalfGap, 0, screen.OnClickContinue, depth: 3);
         again.SceneObject.Name = "ContinueButton";
         screen.local_ContinueKey = againCaption;
         // The price under the continue button: one jewel.
-        var price = PopupPieces.Node(buttons, "Price", PopupPieces.ButtonRowHalfGap, -PopupPieces.ButtonHeight / 2f - 26);
+        var price = PopupPieces.Node(offer, "Price", PopupPieces.ButtonRowHalfGap, -PopupPieces.ButtonHeight / 2f - 26);
         PopupPieces.Sprite(price, "UI_Icon_Jewel", -22, 0, 36, 36, depth: 3);
         PopupPieces.Label(price, "× " + ContinuePrice.ToString(CultureInfo.InvariantCulture), 22, 0, 60, 36, 28, Color.White, depth: 3);
         var (s2, a2) = ResultScreens.Entrance(buttons);
