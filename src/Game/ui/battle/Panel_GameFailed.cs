@@ -28,6 +28,9 @@ public class Panel_GameFailed : Component
     public SceneObject? obj_continue;
     public SceneObject? obj_continue_message;
 
+    /// <summary>The leave button: beside the continue when one is offered, alone in the middle otherwise.</summary>
+    public Transform? tr_quit;
+
     private bool m_isLeaving;
 
     /// <summary>A battle that had no team to bring back offers no continue.</summary>
@@ -42,6 +45,7 @@ public class Panel_GameFailed : Component
         bool offered = IsContinueOffered;
         obj_continue?.SetActive(offered);
         obj_continue_message?.SetActive(offered);
+        if (tr_quit != null) tr_quit.LocalPosition = new Vector3(offered ? -PopupPieces.ButtonRowHalfGap : 0f, tr_quit.LocalPosition.Y, 0f);
     }
 
     public void SetComponent() => ResultScreens.Cascade(arr_twsca_result, arr_twalp_result, ref is_setcomponent);
@@ -94,6 +98,7 @@ public class Panel_GameFailed : Component
         var buttons = ResultScreens.Part(node, "Buttons", ButtonsY, 2 * PopupPieces.ButtonWidth + 40, PopupPieces.ButtonHeight + 40);
         var (quit, quitCaption) = PopupPieces.TextButton(buttons, "나가기", ButtonColour.Red, -PopupPieces.ButtonRowHalfGap, 0, screen.OnClickConfirm, depth: 3);
         quit.SceneObject.Name = "QuitButton";
+        screen.tr_quit = quit.Transform;
         screen.local_QuitKey = quitCaption;
         var offer = PopupPieces.Node(buttons, "Continue");
         screen.obj_continue = offer;

@@ -22,13 +22,19 @@ public sealed class ResultScreenTests
 
     private static HeadlessHost Host(SettlementWorld w) => w.Profile.Host;
 
-    /// <summary>The heroes of the profile as it was last written to the store: hero id → cards held (first of each id).</summary>
+    /// <summary>
+    /// The heroes of the profile as a new run would read it from the store: hero id → cards held (first of each id).
+    /// Read into a profile of its own, so the running one is left as it is.
+    /// </summary>
     private static Dictionary<int, float> SavedHeroes(SettlementWorld w)
     {
-        using var saved = JsonDocument.Parse(w.Profile.Stored!);
+        var reread = new UserInfo();
+        // A profile made takes the stage tables over; they go back to the running one.
+        CSVDungeon.Instance.Profile = w.User;
+        CSVInfiniteMap.Instance.Profile = w.User;
+        Assert.True(reread.ParseLocal(w.Profile.Stored!));
         var heroes = new Dictionary<int, float>();
-        foreach (var hero in saved.RootElement.GetProperty("soldier list").EnumerateArray())
-            heroes.TryAdd(hero.GetProperty("soldier id").GetInt32(), hero.GetProperty("exp").GetSingle());
+        foreach (var hero in reread.soldiers) heroes.TryAdd(hero.soldierId, hero.exp);
         return heroes;
     }
 
@@ -237,6 +243,7 @@ public sealed class ResultScreenTests
     public void Continuing_without_a_jewel_says_so_in_the_players_language_and_changes_nothing(string language, string text)
     {
         using var w = new SettlementWorld();
+        w.Hero();
         w.Battle.OnDestination_Main(false);
         Localization.Current.Language = language;
         w.User.cash = 0;
@@ -255,6 +262,7 @@ public sealed class ResultScreenTests
     public void A_continue_spends_one_jewel_shows_the_rest_on_the_HUD_and_opens_the_start_popup_again(int jewels, int left)
     {
         using var w = new SettlementWorld();
+        w.Hero();
         w.Battle.OnDestination_Main(false);
         w.User.cash = jewels;
 
@@ -270,6 +278,7 @@ public sealed class ResultScreenTests
     public void Leaving_after_a_defeat_goes_to_the_lobby_once()
     {
         using var w = new SettlementWorld();
+        w.Hero();
         w.Battle.OnDestination_Main(false);
         Time.TimeScale = 2f;
 
