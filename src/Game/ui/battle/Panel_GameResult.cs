@@ -171,11 +171,18 @@ public partial class Panel_GameResult : Component
         _shownBefore.Clear();
         if (heroes == null || heroes.Count == 0) return;
         var user = UserInfo.Instance;
+        var tables = CSVDataManager.Instance;
         foreach (var id in heroes)
         {
             _shownBefore.Add(user.GetSoldierByID(id)?.exp ?? -1f);
-            user.AddSoldierExp(id, 1);
             list_drop_heroes.Add(id);
+            // An id without a hero row (a broken spawn point) would join the roster as a hero nothing can show.
+            if (tables?.GetHeroData(id) == null)
+            {
+                Log.WarnOnce("result-hero-row-" + id, $"dropped hero {id} has no hero row; it is not added to the profile");
+                continue;
+            }
+            user.AddSoldierExp(id, 1);
         }
         Log.Info("the victory adds its dropped heroes to the profile: " + string.Join(", ", heroes));
         ApplicationManager.SaveUserInfo();

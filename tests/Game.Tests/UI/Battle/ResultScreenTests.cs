@@ -195,6 +195,21 @@ public sealed class ResultScreenTests
     }
 
     [Fact]
+    public void A_dropped_hero_without_a_row_is_neither_added_nor_shown_and_the_reveals_still_reach_OK()
+    {
+        using var w = new SettlementWorld();
+        int fresh = NewHero(w.User);
+        int heroes = w.User.soldiers.Count;
+
+        w.Ui.GameResult([987_654, fresh], null, 0, false, 0);
+        Host(w).AdvanceSeconds(0.5f);
+
+        Assert.Equal((false, true, true), (w.Victory.heroList[0].SceneObject.ActiveSelf, w.Victory.heroList[1].SceneObject.ActiveSelf, w.Victory.IsDone));
+        Assert.True(w.User.IsGainedSoldier(fresh));
+        Assert.Equal((heroes + 1, false), (w.User.soldiers.Count, w.User.IsGainedSoldier(987_654)));
+    }
+
+    [Fact]
     public void An_item_the_player_does_not_hold_gets_no_card()
     {
         using var w = new SettlementWorld();
