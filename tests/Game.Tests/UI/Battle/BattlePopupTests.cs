@@ -53,6 +53,21 @@ public sealed class BattlePopupTests
         Assert.Equal(("X", "DontMove", true), (notice.local_SkillName!.Key, notice.spr_icon!.SpriteName, notice.spr_icon.Enabled));
     }
 
+    [Theory]
+    [InlineData("BOSS_SKILL_1", false)]
+    [InlineData("A name far too long for one line of the notice, which would run past the screen's edge", true)]
+    public void A_notice_name_too_wide_for_its_band_prints_smaller_until_it_fits(string name, bool smaller)
+    {
+        using var host = Bare();
+        var column = BattleScreens.NoticeColumn();
+
+        column.AddUsedSkill(name, null);
+
+        var label = Assert.Single(column.list_UIBossUsedSkillItem).local_SkillName!.Label!;
+        Assert.Equal(smaller, label.FontSize < UIBossUsedSkillItem.NameSize);
+        Assert.InRange(label.PrintedSize.X, 1f, UIBossUsedSkillItem.NameWidth);
+    }
+
     [Fact]
     public void Notices_slide_in_stack_in_order_fade_on_scaled_time_and_remove_themselves()
     {
