@@ -24,13 +24,12 @@ public sealed class FastClickTests(DisplayServer display)
             var run = Task.Run(() => GameLauncher.Run(display, ["--frames", "900", "--data-dir", data, GameLauncher.ScreenshotArgument]));
             // A busy machine may take a while to show the notice, and the window may still be moved or resized after
             // it first appears: quick clicks on the OK button's centre, design (360, 720), until the run ends. Any of
-            // them closes the notice; the lobby has nothing under that point, so the later ones change nothing.
+            // them closes the notice; the new player's name entry, which waits for the notice, has only its field there.
             Assert.True(WindowClicks.ClickUntilDone(x, run, 360, 720), "the game's window did not appear");
 
             var shot = (await run).RequireScreenshot();
-            // Without the notice's dimmed backdrop, the lobby's own green shows below the dialog's place.
-            var lobby = new Rgb(26, 41, 31);
-            Assert.True(shot.Pixel(100, 1000).IsNear(lobby), $"the notice is still open: {shot.Pixel(100, 1000)} where the lobby is {lobby}");
+            // The lobby shows the name entry only once the notice has gone.
+            Assert.True(LobbyLook.NameEntryShown(shot), "the notice is still open: the name entry that follows it is not on screen");
         }
         finally
         {

@@ -98,8 +98,8 @@ public sealed class SceneFlowTests
 
     public static TheoryData<string, string[]> Languages => new()
     {
-        { "en", ["Mirelune", "Lobby", "Esc: Quit", "Loading...", "Quit the game?", "OK", "Cancel"] },
-        { "ja", ["ミレルーン", "ロビー", "Esc: ゲーム終了", "読み込み中...", "ゲームを終了しますか？", "確認", "キャンセル"] },
+        { "en", ["Mirelune", "Choose a dungeon", "Shop", "Nameless Hero", "Loading...", "Quit the game?", "OK", "Cancel"] },
+        { "ja", ["ミレルーン", "ダンジョン選択", "ショップ", "名もなき勇者", "読み込み中...", "ゲームを終了しますか？", "確認", "キャンセル"] },
     };
 
     [Theory]

@@ -28,7 +28,7 @@ public sealed class WholeBattleTests
     {
         host.RunUntil(() => host.Runtime.Scenes.IsSceneLoaded(GameController.LobbySceneName));
         host.RunFrames(2);
-        var lobby = SceneObject.FindFirstObjectOfType<LobbyStandIn>()!;
+        var lobby = SceneObject.FindFirstObjectOfType<Mirelune.UI.Lobby.Panel_DungeonList>()!;
         host.Tap(lobby.rows[0].button);
         host.RunUntil(() => UIGameManager.Instance?.Com_Popup_GameStart.IsShown == true, 1200);
         var battle = GameController.Instance!;

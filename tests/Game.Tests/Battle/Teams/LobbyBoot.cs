@@ -19,6 +19,7 @@ internal static class LobbyBoot
             Setup = rt =>
             {
                 GameSetup.Configure(rt);
+                GameBoot.ReturningPlayer(rt);
                 Mirelune.Assets.ResourceManager.BundleSource = new SyncBundleSource();
             },
         });

@@ -22,6 +22,7 @@ internal static class DungeonRun
             Setup = rt =>
             {
                 GameSetup.Configure(rt);
+                GameBoot.ReturningPlayer(rt);
                 Mirelune.Assets.ResourceManager.BundleSource = new SyncBundleSource();
             },
         });

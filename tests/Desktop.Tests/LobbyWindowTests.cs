@@ -1,0 +1,125 @@
+using Mirelune.Desktop.Tests.Infrastructure;
+
+namespace Mirelune.Desktop.Tests;
+
+/// <summary>
+/// The lobby in the real window, played with the mouse faked on the X server: a new player's name entry and tutorial
+/// question, the pages turned by a swipe and by the bottom bar, a short drag that turns nothing, a list dragged up and
+/// down, and the tutorial question confirmed into the tutorial battle. Pictures under "screenshots/lobby-*".
+/// </summary>
+[Collection(DisplayCollection.Name)]
+public sealed class LobbyWindowTests(DisplayServer display)
+{
+    private static readonly float RowY = LobbyLook.FirstRowY;
+
+    [Fact]
+    public void Swipes_and_the_bottom_bar_turn_the_pages_while_a_short_drag_and_a_list_drag_turn_none()
+    {
+        using var x = Open();
+        var (run, p, data) = Launch(x, TimeSpan.FromMinutes(4));
+        var lobby = LobbyLook.PastTheFirstStart(p, "01");
+        p.Keep(lobby, "02-lobby");
+        Assert.Equal(0, LobbyLook.SelectedPage(lobby));
+        Assert.True(LobbyLook.DungeonPageShown(lobby), "the dungeon page's rows are not in their place");
+
+        // 200 pixels to the left, held: the dungeon page slides off and the shop page comes in beside it.
+        p.Press(360, RowY);
+        p.SlideTo(360, RowY, 160, RowY, steps: 10);
+        Thread.Sleep(150);
+        var held = p.Look()!;
+        p.Keep(held, "03-swipe-held");
+        Assert.False(LobbyLook.DungeonPageShown(held), "the dungeon page did not move with the swipe");
+        p.Release();
+        var shop = p.WaitFor("the shop page at rest", s => LobbyLook.SelectedPage(s) == 1 && LobbyLook.EmblemPageShown(s), 10);
+        p.Keep(shop, "04-shop");
+
+        var heroes = LobbyLook.BottomButtonX(2, 1);
+        p.Keep(p.ClickUntil(heroes, LobbyLook.BottomBarY, "the hero page", s => LobbyLook.SelectedPage(s) == 2 && LobbyLook.EmblemPageShown(s), 10), "05-heroes");
+
+        // Twenty pixels is a tap, not a swipe.
+        p.Press(360, 700);
+        p.SlideTo(360, 700, 340, 700, steps: 4);
+        p.Release();
+        Thread.Sleep(1000);
+        var still = p.Look()!;
+        Assert.Equal(2, LobbyLook.SelectedPage(still));
+        Assert.True(LobbyLook.EmblemPageShown(still), "a 20-pixel drag moved the page");
+
+        var dungeons = LobbyLook.BottomButtonX(0, 2);
+        p.ClickUntil(dungeons, LobbyLook.BottomBarY, "the dungeon page again", s => LobbyLook.SelectedPage(s) == 0 && LobbyLook.DungeonPageShown(s), 10);
+        // Up the list: its rows follow the pointer, the page stays.
+        p.Press(360, RowY + 2 * LobbyLook.RowPitch);
+        p.SlideTo(360, RowY + 2 * LobbyLook.RowPitch, 360, RowY, steps: 10);
+        Thread.Sleep(150);
+        var scrolled = p.Look()!;
+        p.Keep(scrolled, "06-list-dragged");
+        p.Release();
+        Assert.Equal(0, LobbyLook.SelectedPage(scrolled));
+        Assert.False(LobbyLook.DungeonPageShown(scrolled), "the list did not follow the drag");
+
+        Quit(p, run);
+        Cleanup(data);
+    }
+
+    [Fact]
+    public async Task A_new_player_confirms_the_tutorial_question_and_reaches_the_tutorial_battle()
+    {
+        using var x = Open();
+        var (run, p, data) = Launch(x, TimeSpan.FromMinutes(3), "--frames", "3600");
+        p.Keep(p.WaitFor("the name entry of a new player", LobbyLook.NameEntryShown, 90), "07-name-entry");
+        p.ClickUntil(LobbyLook.NameOk.X, LobbyLook.NameOk.Y, "the name entry answered", s => !LobbyLook.NameEntryShown(s));
+        p.Keep(p.WaitFor("the tutorial question", LobbyLook.QuestionShown, 20), "08-tutorial-question");
+        p.Click(LobbyLook.QuestionOk.X, LobbyLook.QuestionOk.Y);
+
+        // The tutorial's start popup, its gold title in the middle of the field.
+        var battle = p.WaitFor("the tutorial battle", s => !LobbyLook.Shown(s)
+            && LobbyLook.Share(s, 250, 450, 220, 60, c => c.R > 200 && c.G > 170 && c.B < 150) > 0.04f, 90);
+        p.Keep(battle, "09-tutorial");
+        var result = await run.WaitAsync(TimeSpan.FromMinutes(2), TestContext.Current.CancellationToken);
+        Assert.DoesNotContain("[Error]", result.Output);
+        Cleanup(data);
+    }
+
+    private FakeX11Input Open()
+    {
+        if (!OperatingSystem.IsLinux()) Assert.Skip("the input is faked through X");
+        display.RequireDisplay();
+        var x = FakeX11Input.Open(display.Display!);
+        if (x == null) Assert.Skip("libX11 or libXtst (XTEST) is missing, or the display keeps refusing connections");
+        return x;
+    }
+
+    private (Task<GameRun> Run, WindowPlayer Player, string Data) Launch(FakeX11Input x, TimeSpan timeout, params string[] args)
+    {
+        var data = Path.Combine(Path.GetTempPath(), "mirelune-lobby-" + Guid.NewGuid().ToString("N"));
+        var run = Task.Run(() => GameLauncher.Run(display, [.. args, "--data-dir", data], timeout: timeout));
+        var player = new WindowPlayer(x, run, "lobby", Path.Combine(data, "mirelune.log"));
+        Assert.True(player.WaitForWindow(), "the game's window did not appear");
+        return (run, player, data);
+    }
+
+    /// <summary>Escape asks whether to quit; OK must end the game cleanly.</summary>
+    private static void Quit(WindowPlayer p, Task<GameRun> run)
+    {
+        var next = DateTime.MinValue;
+        p.WaitFor("the quit question", s =>
+        {
+            if (LobbyLook.QuestionShown(s)) return true;
+            if (DateTime.UtcNow >= next)
+            {
+                p.TapKey(WindowPlayer.Escape);
+                next = DateTime.UtcNow.AddSeconds(2);
+            }
+            return false;
+        }, 20);
+        p.Click(LobbyLook.QuestionOk.X, LobbyLook.QuestionOk.Y);
+        Assert.True(run.Wait(TimeSpan.FromSeconds(30)), "the game did not end after its quit was confirmed");
+        Assert.True(run.Result.ExitCode == 0, $"the game exited with {run.Result.ExitCode}:\n{run.Result.Output}");
+    }
+
+    private static void Cleanup(string data)
+    {
+        try { Directory.Delete(data, recursive: true); }
+        catch (IOException) { /* a leftover temp folder is harmless */ }
+    }
+}
