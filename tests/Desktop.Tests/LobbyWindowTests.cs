@@ -80,6 +80,76 @@ public sealed class LobbyWindowTests(DisplayServer display)
         Cleanup(data);
     }
 
+    [Fact]
+    public void Tickets_bought_with_the_plus_button_show_in_red_and_are_saved_and_without_jewels_the_purchase_is_refused()
+    {
+        using var x = Open();
+        var data = Path.Combine(Path.GetTempPath(), "mirelune-lobby-" + Guid.NewGuid().ToString("N"));
+        var (run, p) = Start(x, data);
+        var lobby = LobbyLook.PastTheFirstStart(p, "10");
+        Assert.True(LobbyLook.TicketsRed(lobby) < 0.02f, "a full counter is drawn in red");
+        var (tickets, jewels) = Saved(data);
+
+        p.Keep(p.ClickUntil(LobbyLook.TicketPlus.X, LobbyLook.TicketPlus.Y, "the ticket purchase", LobbyLook.BuyShown, 20), "11-ticket-purchase");
+        // Once only: under the OK lies a dungeon row, which a second click would enter.
+        p.Click(LobbyLook.BuyOk.X, LobbyLook.BuyOk.Y);
+        var bought = p.WaitFor("the bought tickets in red", s => !LobbyLook.BuyShown(s) && LobbyLook.Shown(s) && LobbyLook.TicketsRed(s) > 0.03f, 20);
+        p.Keep(bought, "12-tickets-bought");
+        Quit(p, run);
+        Assert.Equal((2 * tickets, jewels - 1), Saved(data));
+
+        // No jewel left: the same button only says so.
+        SpendAllJewels(data);
+        (run, p) = Start(x, data);
+        p.WaitFor("the lobby again", LobbyLook.Shown, 90);
+        p.Keep(p.ClickUntil(LobbyLook.TicketPlus.X, LobbyLook.TicketPlus.Y, "the refusal", LobbyLook.NoticeShown, 20), "13-no-jewels");
+        p.Click(LobbyLook.NoticeOk.X, LobbyLook.NoticeOk.Y);
+        p.WaitFor("the refusal closed", LobbyLook.Shown, 20);
+        Quit(p, run);
+        Assert.Equal((2 * tickets, 0), Saved(data));
+        Cleanup(data);
+    }
+
+    [Fact]
+    public void Below_the_cap_the_ticket_countdown_ticks()
+    {
+        var first = display.Screenshot("Ui_LobbyCheck_Tickets", 240);
+        var later = display.Screenshot("Ui_LobbyCheck_Tickets", 420);
+        var a = LobbyLook.CountdownPattern(first.RequireScreenshot());
+        var b = LobbyLook.CountdownPattern(later.RequireScreenshot());
+        Assert.Contains('#', a);
+        Assert.NotEqual(a, b);
+        Assert.True(LobbyLook.TicketsRed(display.Screenshot("Ui_LobbyCheck_RedTickets", 240).RequireScreenshot()) > 0.03f,
+            "tickets above the cap are not drawn in red");
+    }
+
+    private (Task<GameRun>, WindowPlayer) Start(FakeX11Input x, string data)
+    {
+        var run = Task.Run(() => GameLauncher.Run(display, ["--data-dir", data], timeout: TimeSpan.FromMinutes(3)));
+        var player = new WindowPlayer(x, run, "lobby", Path.Combine(data, "mirelune.log"));
+        Assert.True(player.WaitForWindow(), "the game's window did not appear");
+        return (run, player);
+    }
+
+    // The saved profile is edited between two runs as a player's would be after spending their jewels elsewhere.
+    private static void SpendAllJewels(string data)
+    {
+        var path = Path.Combine(data, "store", "userconfig~3ff.entry");
+        var entry = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(path))!;
+        var profile = System.Text.Json.Nodes.JsonNode.Parse(entry["value"]!.GetValue<string>())!;
+        profile["cash"] = 0;
+        entry["value"] = profile.ToJsonString();
+        File.WriteAllText(path, entry.ToJsonString());
+    }
+
+    /// <summary>The tickets and jewels of the saved profile.</summary>
+    private static (int Tickets, int Jewels) Saved(string data)
+    {
+        using var entry = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "store", "userconfig~3ff.entry")));
+        using var profile = System.Text.Json.JsonDocument.Parse(entry.RootElement.GetProperty("value").GetString()!);
+        return (profile.RootElement.GetProperty("stamina").GetInt32(), profile.RootElement.GetProperty("cash").GetInt32());
+    }
+
     private FakeX11Input Open()
     {
         if (!OperatingSystem.IsLinux()) Assert.Skip("the input is faked through X");

@@ -6,7 +6,7 @@ internal static partial class ContentBuilder
     private static readonly (string Key, string En, string Ja)[] LobbyWords =
     {
         ("던전", "Dungeons", "ダンジョン"), ("상점", "Shop", "ショップ"), ("용병", "Heroes", "傭兵"), ("장비", "Items", "装備"),
-        ("설정", "Settings", "設定"),
+        ("설정", "Settings", "設定"), ("구매", "Purchase", "購入"),
     };
 
     private static void LobbyTexts()

@@ -31,6 +31,7 @@ public class StoryBattleFrameBench
             Setup = rt =>
             {
                 GameSetup.Configure(rt);
+                Mirelune.Bench.UI.LobbyBench.ReturningPlayer(rt);
             },
         });
         RunUntil(() => _host.Runtime.Scenes.IsSceneLoaded(GameController.LobbySceneName));

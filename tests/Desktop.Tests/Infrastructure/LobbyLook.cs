@@ -17,8 +17,10 @@ internal static class LobbyLook
 
     public const float RowPitch = Panel_DungeonList.RowPitch;
 
-    /// <summary>The middle of the top bar's ticket counter and of its "+" button.</summary>
-    public static readonly (float X, float Y) Tickets = (360 + 266, 640 - Panel_Lobby.CurrencyRowY);
+    /// <summary>The middle of the top bar's ticket counter, and of its "+" button.</summary>
+    public static readonly (float X, float Y) Tickets = (360 + Panel_Lobby.CounterX[3], 640 - Panel_Lobby.CurrencyRowY);
+
+    public static readonly (float X, float Y) TicketPlus = (Tickets.X + Panel_Lobby.CounterWidth / 2f + 26f, Tickets.Y);
 
     public static readonly (float X, float Y) QuestionOk = (360 - PopupPieces.ButtonRowHalfGap, 640 - Popup_Common.AnswerRowY);
     public static readonly (float X, float Y) QuestionCancel = (360 + PopupPieces.ButtonRowHalfGap, 640 - Popup_Common.AnswerRowY);
@@ -28,6 +30,12 @@ internal static class LobbyLook
     /// gap between the dungeon page's third and fourth rows, so a repeated click that reaches the lobby enters nothing.
     /// </summary>
     public static readonly (float X, float Y) QuestionCancelOverAGap = (QuestionCancel.X, FirstRowY + 2.5f * RowPitch);
+
+    /// <summary>The purchase confirmation's OK, left in its answer row.</summary>
+    public static readonly (float X, float Y) BuyOk = (360 - PopupPieces.ButtonRowHalfGap, 640 - Mirelune.UI.Shop.Popup_Buy.AnswerRowY);
+
+    /// <summary>A notice's single OK, in the middle of its answer row.</summary>
+    public static readonly (float X, float Y) NoticeOk = (360, 640 - Popup_Common.AnswerRowY);
 
     /// <summary>The name entry's OK button.</summary>
     public static readonly (float X, float Y) NameOk = (360, 640 + 190);
@@ -76,7 +84,30 @@ internal static class LobbyLook
 
     /// <summary>A question's green OK stands on the left of its answer row.</summary>
     public static bool QuestionShown(Screenshot shot) =>
-        Share(shot, QuestionOk.X - 80, QuestionOk.Y - 20, 160, 40, c => c.G > 150 && c.G > c.R + 40 && c.G > c.B + 40) > 0.5f;
+        Green(shot, QuestionOk);
+
+    /// <summary>The purchase confirmation's green OK is on screen.</summary>
+    public static bool BuyShown(Screenshot shot) => Green(shot, BuyOk);
+
+    /// <summary>A notice's green OK stands alone in the middle.</summary>
+    public static bool NoticeShown(Screenshot shot) => Green(shot, NoticeOk) && !QuestionShown(shot);
+
+    /// <summary>Share of the ticket counter's number drawn in the red of a count above the cap.</summary>
+    public static float TicketsRed(Screenshot shot) =>
+        Share(shot, Tickets.X - 30, Tickets.Y - 18, 100, 36, c => c.R > c.G + 60 && c.R > c.B + 60);
+
+    /// <summary>Light pixels of the countdown under the ticket counter, one flag per column: what it reads, roughly.</summary>
+    public static string CountdownPattern(Screenshot shot)
+    {
+        var y = 640 - Panel_Lobby.CountdownY;
+        var columns = new char[70];
+        for (int i = 0; i < columns.Length; i++)
+            columns[i] = shot.CountDesign(Tickets.X - 35 + i, y - 10, 1, 20, c => c.Brightness > 150) > 0 ? '#' : '.';
+        return new string(columns);
+    }
+
+    private static bool Green(Screenshot shot, (float X, float Y) button) =>
+        Share(shot, button.X - 80, button.Y - 20, 160, 40, c => c.G > 150 && c.G > c.R + 40 && c.G > c.B + 40) > 0.5f;
 
     /// <summary>The share (0..1) of a design rectangle's pixels for which the test holds, at whatever size the look was taken.</summary>
     public static float Share(Screenshot shot, float x, float y, float width, float height, Func<Rgb, bool> test)

@@ -67,6 +67,10 @@ public partial class Panel_Lobby
 
     private static readonly Color CounterColour = new(1f, 0.97f, 0.88f);
 
+    /// <summary>The width of a currency counter's pill; the four stand in a row under the banner, the ticket's "+" last.</summary>
+    public const int CounterWidth = 152;
+    public static readonly float[] CounterX = [-276f, -113f, 50f, 213f];
+
     /// <summary>The lobby scene: the lobby panel on its own widget root, with the scene's back-key component.</summary>
     public static void BuildScene(SceneBuildContext context)
     {
@@ -182,18 +186,18 @@ public partial class Panel_Lobby
         PopupPieces.Sprite(bar, "UI_TopBar", 0, 0, Screen.Width, TopBarHeight, depth: 0, UISpriteType.Sliced);
         float rowY = CurrencyRowY - bar.Transform.LocalPosition.Y;
 
-        var gold = Counter(bar, "Lobby_Gold_Gold", -265, rowY, depth: 2);
+        var gold = Counter(bar, "Lobby_Gold_Gold", CounterX[0], rowY, depth: 2);
         _lblGoldValue = gold.Label;
         TweenScale_gold = gold.Pulse;
         Tappable(gold.Pill, OnClickGold);
-        var jewel = Counter(bar, "Lobby_Jewel_Jewel", -88, rowY, depth: 2);
+        var jewel = Counter(bar, "Lobby_Jewel_Jewel", CounterX[1], rowY, depth: 2);
         _lblJewelValue = jewel.Label;
         TweenScale_cash = jewel.Pulse;
         Tappable(jewel.Pill, OnClickJewel);
-        var stone = Counter(bar, "Lobby_MagicStone_MagicStone", 89, rowY, depth: 2);
+        var stone = Counter(bar, "Lobby_MagicStone_MagicStone", CounterX[2], rowY, depth: 2);
         _lblMagicStoneValue_Shop = stone.Label;
         TweenScale_magicStone_Shop = stone.Pulse;
-        com_UITicket = UITicket.Build(bar, 266, rowY, CountdownY - bar.Transform.LocalPosition.Y);
+        com_UITicket = UITicket.Build(bar, CounterX[3], rowY, CountdownY - bar.Transform.LocalPosition.Y);
 
         var state = PopupPieces.Node(bar, "State", 0, StateRowY - bar.Transform.LocalPosition.Y);
         topStatePanel = state;
@@ -259,15 +263,15 @@ public partial class Panel_Lobby
     /// <summary>A currency counter: a dark pill, the currency's icon (which pulses, and where its flying icons land) and the number.</summary>
     internal static (UISprite Pill, UILabel Label, TweenScale Pulse) Counter(SceneObject parent, string icon, float x, float y, int depth)
     {
-        var pill = PopupPieces.Sprite(parent, "UI_Panel_Dark", x, y, 160, 50, depth, UISpriteType.Sliced);
+        var pill = PopupPieces.Sprite(parent, "UI_Panel_Dark", x, y, CounterWidth, 50, depth, UISpriteType.Sliced);
         pill.SceneObject.Name = icon;
-        var picture = PopupPieces.Sprite(pill.SceneObject, icon, -62, 0, 54, 54, depth + 2);
+        var picture = PopupPieces.Sprite(pill.SceneObject, icon, -CounterWidth / 2f + 16, 0, 54, 54, depth + 2);
         var pulse = picture.SceneObject.AddComponent<TweenScale>();
         pulse.From = new Vector3(1.35f, 1.35f, 1f);
         pulse.To = Vector3.One;
         pulse.Duration = 0.2f;
         pulse.Enabled = false;
-        var label = PopupPieces.Label(pill.SceneObject, "0", 16, 0, 104, 38, 28, CounterColour, depth + 1);
+        var label = PopupPieces.Label(pill.SceneObject, "0", 18, 0, CounterWidth - 54, 38, 28, CounterColour, depth + 1);
         label.SceneObject.Name = "Value";
         return (pill, label, pulse);
     }
