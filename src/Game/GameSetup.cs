@@ -35,6 +35,8 @@ public static class GameSetup
         scenes.Register("Scene_Lobby", Panel_Lobby.BuildScene);
         scenes.Register(Panel_Loading.SceneName, LoadingStandIn.Build);
         Mirelune.Battle.Flow.Scene.DungeonSceneBuilder.Register(scenes);
+        Mirelune.Tools.ToolScenes.Register(scenes);
+        runtime.AskBeforeClosing = ApplicationManager.MayClose;
     }
 
     private static void RegisterTemplates(ResourceCatalog resources)
@@ -77,6 +79,7 @@ public static class GameSetup
         frame.AddComponent<ADMobAds>();
         AddSound(frame);
         frame.AddComponent<ApplicationManager>();
+        frame.AddComponent<SaveWatch>();
         // Pooled projectiles and effects are the pool's children, so the pool gets an object of its own.
         new SceneObject("GamePoolingManager", frame).AddComponent<GamePoolingManager>();
     }
@@ -114,9 +117,10 @@ public static class GameSetup
         SceneObject.Instantiate(template);
         // The first scene comes again after a data wipe; the popup layer of the run lives on.
         var popups = PopupManager.Instance ?? PopupManager.Create();
-        // The store has logged each file already; the player learns of it before anything is played.
-        if (Runtime.Current.Store.FilesLeftInPlace.Count > 0)
-            popups.OpenPopup<string, Action?>(PopupManager.StatusPopup.Common, FilesLeftInPlaceNoticeKey, null);
+        // The store has logged each file already; the player learns of it before anything is played, after what the
+        // profile's load had to say.
+        if (Runtime.Current.Store.FilesLeftInPlace.Count > 0) PlayerNotice.Show(FilesLeftInPlaceNoticeKey);
+        PlayerNotice.ShowOn(popups);
         new SceneObject("Scene_Splash").AddComponent<Scene_Splash>();
         // The look lives on its own root, so it goes with the splash scene while the kept splash object stays.
         var look = StandInScreen.Root("Splash", 10, new Color(0.05f, 0.05f, 0.1f)).SceneObject;

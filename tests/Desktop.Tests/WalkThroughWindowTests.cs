@@ -7,8 +7,9 @@ namespace Mirelune.Desktop.Tests;
 /// The first story stage played in the real window as a player plays it, every input a mouse event faked on the X
 /// server: from the lobby into story 1-1, the start popup closed, a hero dragged behind the line and snapped back with
 /// its "X", then dragged and dropped on open ground, a monster touched, pause and resume, double speed, the win and
-/// its result, back to the lobby, then the game quit and started again on the same data. Every
-/// step waits on what the screen shows, and its picture is kept under "screenshots/walkthrough-*".
+/// its result, back to the lobby, then the game quit and started again on the same data. The player has bought double
+/// speed, so the HUD shows its button. Every step waits on what the screen shows, and its picture is kept under
+/// "screenshots/walkthrough-*".
 /// </summary>
 [Collection(DisplayCollection.Name)]
 public sealed class WalkThroughWindowTests(DisplayServer display)
@@ -26,6 +27,7 @@ public sealed class WalkThroughWindowTests(DisplayServer display)
         var data = Path.Combine(Path.GetTempPath(), "mirelune-walkthrough-" + Guid.NewGuid().ToString("N"));
         try
         {
+            SeededProfile.Write(data, SeededProfile.BuyDoubleSpeed);
             var (before, lobbyRow, won) = PlayToAWin(x, data);
             var after = ReadProgress(data);
             Assert.True(after.Gold > before.Gold, $"no gold was added: {before} → {after}");
@@ -40,7 +42,7 @@ public sealed class WalkThroughWindowTests(DisplayServer display)
             player.Keep(lobby, "15-lobby-after-restart");
             Assert.InRange(BattleLook.LobbyRowText(lobby, 0), won - won / 10, won + won / 10);
             Assert.True(won > lobbyRow + 20, $"the first row does not show the cleared mark ({lobbyRow} → {won} bright pixels)");
-            Quit(player, again, "16");
+            player.QuitFromLobby(again, "16");
             Assert.Equal(after, ReadProgress(data));
         }
         finally
@@ -80,7 +82,7 @@ public sealed class WalkThroughWindowTests(DisplayServer display)
         p.Keep(p.Look()!, "08-monster-touched");
 
         // Pause: the quit question opens and the field stands still; its close button resumes.
-        var paused = p.ClickUntil(120, 150, "the quit question of the pause button", BattleLook.QuitPopupShown, 10);
+        var paused = p.ClickUntil(BattleLook.PauseX, BattleLook.PauseY, "the quit question of the pause button", BattleLook.QuitPopupShown, 10);
         Thread.Sleep(600);
         var stillPaused = p.Look()!;
         p.Keep(stillPaused, "09-paused");
@@ -88,7 +90,7 @@ public sealed class WalkThroughWindowTests(DisplayServer display)
         Assert.True(change < 40, $"the field went on moving while paused ({change} samples changed)");
         p.Keep(p.ClickUntil(490, 700, "the fight resumed", s => BattleLook.BarUncovered(s) && !BattleLook.QuitPopupShown(s), 10), "10-resumed");
 
-        p.Click(360, 150);   // a toggle: clicked once, then looked at
+        p.Click(BattleLook.SpeedX, BattleLook.SpeedY);   // a toggle: clicked once, then looked at
         p.Keep(p.WaitFor("the double-speed button lit", BattleLook.DoubleSpeedLit, 10), "11-double-speed");
 
         p.Keep(p.WaitFor("the victory screen", BattleLook.ResultShown, 300), "12-victory");
@@ -96,7 +98,7 @@ public sealed class WalkThroughWindowTests(DisplayServer display)
         var back = p.ClickUntil(360, 940, "the lobby after the win", BattleLook.LobbyShown, 90);
         p.Keep(back, "13-lobby-after-win");
         int rowAfter = BattleLook.LobbyRowText(back, 0);
-        Quit(p, run, "14");
+        p.QuitFromLobby(run, "14");
         return (before, rowBefore, rowAfter);
     }
 
@@ -162,25 +164,6 @@ public sealed class WalkThroughWindowTests(DisplayServer display)
             return false;
         }, 40);
         return result!;
-    }
-
-    /// <summary>Escape in the lobby asks whether to quit; its confirm button ends the run, which must end cleanly.</summary>
-    private static void Quit(WindowPlayer p, Task<GameRun> run, string step)
-    {
-        var next = DateTime.MinValue;
-        p.Keep(p.WaitFor("the quit question", s =>
-        {
-            if (!BattleLook.LobbyShown(s)) return true;
-            if (DateTime.UtcNow >= next)
-            {
-                p.TapKey(WindowPlayer.Escape);
-                next = DateTime.UtcNow.AddSeconds(2);
-            }
-            return false;
-        }, 20), step + "-quit-question");
-        p.Click(360 - Mirelune.UI.Core.PopupPieces.ButtonRowHalfGap, 640 - Mirelune.UI.Core.Popup_Common.AnswerRowY);
-        Assert.True(run.Wait(TimeSpan.FromSeconds(30)), "the game did not end after its quit was confirmed");
-        Assert.True(run.Result.ExitCode == 0, $"the game exited with {run.Result.ExitCode}:\n{run.Result.Output}");
     }
 
     private static Progress ReadProgress(string data)

@@ -11,6 +11,7 @@ internal static partial class ContentBuilder
     private static void StandInTexts()
     {
         foreach (var (key, en, ja) in StandIns) Texts.Same("Interface", key, en, ja);
+        SaveNoticeTexts();
         BattleScreenTexts();
         TutorialTexts();
     }

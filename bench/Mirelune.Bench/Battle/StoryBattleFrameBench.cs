@@ -28,6 +28,8 @@ public class StoryBattleFrameBench
         {
             ContentRoot = content,
             SystemLanguage = "en",
+            // Drawn, as in the window: the render list is part of the player's frame.
+            DrawsFrames = true,
             Setup = rt =>
             {
                 GameSetup.Configure(rt);
@@ -37,7 +39,7 @@ public class StoryBattleFrameBench
         RunUntil(() => _host.Runtime.Scenes.IsSceneLoaded(GameController.LobbySceneName));
         var stage = Mirelune.Data.CSVDungeon.Instance.FindStageByID(Mirelune.Data.STAGE_TYPE.STORY, 1, 1)!;
         Mirelune.UI.Lobby.Panel_DungeonList.Enter(stage);
-        RunUntil(() => UIGameManager.Instance?.Com_Popup_GameStart.IsShown == true);
+        RunUntil(() => UIGameManager.Instance?.Com_Popup_GameStart?.IsShown == true);
         var battle = GameController.Instance!;
         foreach (var c in battle.characterGroup!.ListAllOfHeroes.Concat(battle.monsterGroupTotal!.ListAllOfHeroes))
         {
@@ -46,7 +48,7 @@ public class StoryBattleFrameBench
             c.My_csCharInfo!.InitStat(sheet);
             c.My_csCharInfo.InitNowHealth();
         }
-        UIGameManager.Instance!.Com_Popup_GameStart.Close();
+        UIGameManager.Instance!.Com_Popup_GameStart!.Close();
         _host.RunUntil(() => battle.Battle_MonsterGroup != null, 60 * 60);
         _host.RunFrames(600);   // the fight is on and every list and pool is at its steady size
         if (battle.list_settled_outcome.Count > 0) throw new InvalidOperationException("the battle ended before it was measured");

@@ -35,6 +35,8 @@ public class LobbyBench
         {
             ContentRoot = content,
             SystemLanguage = "en",
+            // Drawn, as in the window: the render list is part of the player's frame.
+            DrawsFrames = true,
             Setup = rt =>
             {
                 GameSetup.Configure(rt);

@@ -16,5 +16,5 @@ public sealed class Scene_Lobby : Component
         PopupManager.Instance?.OpenPopup<string, Action?>(PopupManager.StatusPopup.CommonAdvanced, ExitQuestionKey, OnConfirmExitPopup);
     }
 
-    public void OnConfirmExitPopup() => Runtime.Current.Platform.System.Quit();
+    public void OnConfirmExitPopup() => ApplicationManager.QuitGame();
 }

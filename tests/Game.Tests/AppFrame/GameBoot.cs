@@ -12,10 +12,11 @@ internal static class GameBoot
     /// Its player is past the first start unless <paramref name="newPlayer"/> says otherwise.
     /// </summary>
     public static HeadlessHost Start(Action<Runtime>? before = null, bool realBundles = false, string language = "en",
-        string? dataDirectory = null, bool newPlayer = false) => new(new HeadlessOptions
+        string? dataDirectory = null, Mirelune.Engine.Storage.ISettingsStore? store = null, bool newPlayer = false) => new(new HeadlessOptions
     {
         SystemLanguage = language,
         DataDirectory = dataDirectory,
+        Store = store,
         Setup = rt =>
         {
             before?.Invoke(rt);

@@ -27,11 +27,11 @@ public sealed class PopupLayerTests
 
         Assert.Equal("광고없음", PopupLook.Message());
         var layer = PopupLook.Manager.GetComponent<UIRoot>()!;
-        Assert.True(layer.Camera!.Depth > UIGameManager.ScreenCameraDepth);
+        Assert.True(layer.Camera!.Depth > BattleScreenTemplates.CameraDepth);
         // The notice's OK answers the tap, not the battle's start popup under it.
         host.Tap(PopupLook.ButtonOf(PopupLook.Common().local_OkKey!));
         Assert.Empty(PopupLook.Shown());
-        Assert.True(UIGameManager.Instance!.Com_Popup_GameStart.IsShown);
+        Assert.True(UIGameManager.Instance!.Com_Popup_GameStart!.IsShown);
     }
 
     [Fact]

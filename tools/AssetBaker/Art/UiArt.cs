@@ -121,6 +121,9 @@ internal static class UiArt
             // ---- battle screen
             case "InGame_GameSpeed01": return Icon(name, c => { Circle(c, 0, 0, 22, Hex(0x4A5478), 2f); Lettering.Text(c, ">", 0, 0, 20, Hex(0xC8D0E0), 0.3f); });
             case "InGame_GameSpeed02": return Icon(name, c => { Glow(c, 0, 0, 28, Alpha(Hex(0xFFD24A), 0.5f)); Circle(c, 0, 0, 22, Hex(0xF2B935), 2f); Lettering.Text(c, ">>", 0, 0, 20, White, 0.3f); });
+            case "InGame_Pause": return Icon(name, c => { Circle(c, 0, 0, 22, Hex(0x3E8AE0), 2f); c.Scale(0.7f); Pause(c, Hex(0xF3E6C4)); });
+            case "InGame_Item_Icon": return Icon(name, c => Chest(c, Hex(0x9A6A3E), Gold, false), 0.9f);
+            case "InGame_SummonCharge": return Sprite(name, 64, 80, c => { Vertical(c, new SKRect(2, 2, 62, 78), 10, Alpha(Hex(0x9AE8FF), 0.6f), Alpha(Hex(0x3E8AE0), 0.5f)); c.DrawRoundRect(new SKRect(2, 2, 62, 78), 10, 10, StrokePaint(Alpha(Hex(0xCFF4FF), 0.8f), 2.4f)); });
             case "DontMove": return Notice(name, Hex(0xD8483E), c => { c.DrawCircle(0, 0, 15, StrokePaint(White, 4)); c.DrawLine(-10, 10, 10, -10, StrokePaint(White, 4)); });
             case "Berserker": return Notice(name, Hex(0xC8302A), c => StatusPainter.Draw(c, "BERSERK", 0.3f, 0, true), 0.55f, 12);
             case "Poison": return Notice(name, Hex(0x5A9A3A), c => StatusPainter.Draw(c, "POISON", 0.2f, 0, false));

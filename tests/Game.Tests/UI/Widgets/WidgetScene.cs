@@ -19,7 +19,7 @@ internal sealed class WidgetScene : IDisposable
 
     public WidgetScene()
     {
-        Host = new HeadlessHost(new HeadlessOptions { LoadFirstScene = false });
+        Host = new HeadlessHost(new HeadlessOptions { LoadFirstScene = false, DrawsFrames = true });
         Root = UIRoot.Create("UI Root");
         Page = Texture.FromRgba("page", 256, 256, new byte[256 * 256 * 4]);
         Face = Add("Face", FaceRect);
@@ -75,23 +75,6 @@ internal sealed class WidgetScene : IDisposable
     {
         _sink.Dispose();
         Host.Dispose();
-    }
-
-    /// <summary>The sink sees every engine's lines, those of tests running beside this one too.</summary>
-    private sealed class EngineWarnings(Runtime engine) : ILogSink
-    {
-        private readonly List<string> _lines = new();
-
-        public IReadOnlyList<string> Lines
-        {
-            get { lock (_lines) return _lines.ToList(); }
-        }
-
-        public void Write(in LogEntry entry)
-        {
-            if (entry.Level != LogLevel.Warning || !ReferenceEquals(Runtime.CurrentOrNull, engine)) return;
-            lock (_lines) _lines.Add(entry.Message);
-        }
     }
 
     private sealed class Sprites : ISpriteSource
