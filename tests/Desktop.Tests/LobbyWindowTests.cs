@@ -17,6 +17,7 @@ public sealed class LobbyWindowTests(DisplayServer display)
     {
         using var x = Open();
         var (run, p, data) = Launch(x, TimeSpan.FromMinutes(4));
+        using var _ = Closing(p, run);
         var lobby = LobbyLook.PastTheFirstStart(p, "01");
         p.Keep(lobby, "02-lobby");
         Assert.Equal(0, LobbyLook.SelectedPage(lobby));
@@ -65,7 +66,8 @@ public sealed class LobbyWindowTests(DisplayServer display)
     public async Task A_new_player_confirms_the_tutorial_question_and_reaches_the_tutorial_battle()
     {
         using var x = Open();
-        var (run, p, data) = Launch(x, TimeSpan.FromMinutes(3), "--frames", "3600");
+        var (run, p, data) = Launch(x, TimeSpan.FromMinutes(3));
+        using var closing = Closing(p, run);
         p.Keep(p.WaitFor("the name entry of a new player", LobbyLook.NameEntryShown, 90), "07-name-entry");
         p.ClickUntil(LobbyLook.NameOk.X, LobbyLook.NameOk.Y, "the name entry answered", s => !LobbyLook.NameEntryShown(s));
         p.Keep(p.WaitFor("the tutorial question", LobbyLook.QuestionShown, 20), "08-tutorial-question");
@@ -75,7 +77,8 @@ public sealed class LobbyWindowTests(DisplayServer display)
         var battle = p.WaitFor("the tutorial battle", s => !LobbyLook.Shown(s)
             && LobbyLook.Share(s, 250, 450, 220, 60, c => c.R > 200 && c.G > 170 && c.B < 150) > 0.04f, 90);
         p.Keep(battle, "09-tutorial");
-        var result = await run.WaitAsync(TimeSpan.FromMinutes(2), TestContext.Current.CancellationToken);
+        p.Close();
+        var result = await run.WaitAsync(TimeSpan.FromMinutes(1), TestContext.Current.CancellationToken);
         Assert.DoesNotContain("[Error]", result.Output);
         Cleanup(data);
     }
@@ -86,6 +89,7 @@ public sealed class LobbyWindowTests(DisplayServer display)
         using var x = Open();
         var data = Path.Combine(Path.GetTempPath(), "mirelune-lobby-" + Guid.NewGuid().ToString("N"));
         var (run, p) = Start(x, data);
+        var closing = Closing(p, run);
         var lobby = LobbyLook.PastTheFirstStart(p, "10");
         Assert.True(LobbyLook.TicketsRed(lobby) < 0.02f, "a full counter is drawn in red");
         var (tickets, jewels) = Saved(data);
@@ -96,11 +100,13 @@ public sealed class LobbyWindowTests(DisplayServer display)
         var bought = p.WaitFor("the bought tickets in red", s => !LobbyLook.BuyShown(s) && LobbyLook.Shown(s) && LobbyLook.TicketsRed(s) > 0.03f, 20);
         p.Keep(bought, "12-tickets-bought");
         Quit(p, run);
+        closing.Dispose();
         Assert.Equal((2 * tickets, jewels - 1), Saved(data));
 
         // No jewel left: the same button only says so.
         SpendAllJewels(data);
         (run, p) = Start(x, data);
+        using var closingAgain = Closing(p, run);
         p.WaitFor("the lobby again", LobbyLook.Shown, 90);
         p.Keep(p.ClickUntil(LobbyLook.TicketPlus.X, LobbyLook.TicketPlus.Y, "the refusal", LobbyLook.NoticeShown, 20), "13-no-jewels");
         p.Click(LobbyLook.NoticeOk.X, LobbyLook.NoticeOk.Y);
@@ -121,6 +127,19 @@ public sealed class LobbyWindowTests(DisplayServer display)
         Assert.NotEqual(a, b);
         Assert.True(LobbyLook.TicketsRed(display.Screenshot("Ui_LobbyCheck_RedTickets", 240).RequireScreenshot()) > 0.03f,
             "tickets above the cap are not drawn in red");
+    }
+
+    /// <summary>A game still running when the test ends (it failed on the way) is closed, so the next test finds only its own window.</summary>
+    private static IDisposable Closing(WindowPlayer p, Task<GameRun> run) => new CloseIfRunning(p, run);
+
+    private sealed class CloseIfRunning(WindowPlayer p, Task<GameRun> run) : IDisposable
+    {
+        public void Dispose()
+        {
+            if (run.IsCompleted) return;
+            p.Close();
+            run.Wait(TimeSpan.FromSeconds(20));
+        }
     }
 
     private (Task<GameRun>, WindowPlayer) Start(FakeX11Input x, string data)

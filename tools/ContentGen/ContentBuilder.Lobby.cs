@@ -5,7 +5,7 @@ internal static partial class ContentBuilder
     // Words of the lobby: the pages and their buttons in the bottom bar, the top bar, and the purchase and result popups.
     private static readonly (string Key, string En, string Ja)[] LobbyWords =
     {
-        ("던전", "Dungeons", "ダンジョン"), ("상점", "Shop", "ショップ"), ("용병", "Heroes", "傭兵"), ("장비", "Items", "装備"),
+        ("던전", "Dungeons", "ダンジョン"), ("상점", "Shop", "ショップ"), ("용병단", "Heroes", "傭兵団"), ("장비", "Items", "装備"),
         ("설정", "Settings", "設定"), ("구매", "Purchase", "購入"),
     };
 

@@ -6,7 +6,7 @@ namespace Mirelune.UI.Heroes;
 /// <summary>STAND-IN for the hero page, the lobby's third page: its title. The hero-page work replaces it whole.</summary>
 public class Panel_Hero : UILobbyBase
 {
-    public const string TitleKey = "용병";
+    public const string TitleKey = "용병단";
 
     public static Panel_Hero Build(SceneObject node)
     {

@@ -62,7 +62,7 @@ public partial class Panel_Lobby
     /// <summary>The toggles of the bottom bar keep one another off.</summary>
     public const int BottomToggleGroup = 35;
 
-    public static readonly string[] BottomCaptionKeys = ["던전", "상점", "용병", "장비", "설정"];
+    public static readonly string[] BottomCaptionKeys = ["던전", "상점", "용병단", "장비", "설정"];
     public static readonly string[] BottomIcons = ["UI_Menu_Dungeon", "UI_Menu_Shop", "UI_Menu_Hero", "UI_Menu_Item", "UI_Menu_Setting"];
 
     private static readonly Color CounterColour = new(1f, 0.97f, 0.88f);
