@@ -19,7 +19,9 @@ public sealed class ResultWindowTests(DisplayServer display)
             p.Keep(p.WaitFor("the defeat screen", BattleLook.DefeatShown, 90), "01-defeat");
             p.Keep(p.ClickUntil(BattleLook.DefeatContinueX, BattleLook.DefeatButtonsY, "the alert of no jewel", BattleLook.AlertShown, 10), "02-alert");
             Assert.True(BattleLook.DefeatShown(p.Look()!), "the defeat screen went away without a jewel paid");
-            return p.ClickUntil(BattleLook.DefeatLeaveX, BattleLook.DefeatButtonsY, "the lobby after leaving", BattleLook.LobbyShown, 60);
+            // Clicked until the defeat is gone, so no click reaches the lobby.
+            p.ClickUntil(BattleLook.DefeatLeaveX, BattleLook.DefeatButtonsY, "the defeat left", s => !BattleLook.DefeatShown(s), 20);
+            return p.WaitFor("the lobby after leaving", BattleLook.LobbyShown, 60);
         });
     }
 
@@ -29,7 +31,8 @@ public sealed class ResultWindowTests(DisplayServer display)
         Play("infinite", BattleResultSample.InfiniteName + "_USA", _ => { }, p =>
         {
             p.Keep(p.WaitFor("the infinite result", BattleLook.InfiniteResultShown, 90), "01-infinite-result");
-            return p.ClickUntil(360, BattleLook.InfiniteOkY, "the lobby after the result", BattleLook.LobbyShown, 60);
+            p.ClickUntil(360, BattleLook.InfiniteOkY, "the result left", s => !BattleLook.InfiniteResultShown(s), 20);
+            return p.WaitFor("the lobby after the result", BattleLook.LobbyShown, 60);
         });
     }
 
