@@ -51,6 +51,7 @@ public static class GameSetup
         resources.RegisterAsset(ResourceRetainer.AssetPath, ResourceRetainer.Packed());
         Mirelune.Battle.Flow.Scene.BattleStoreTemplate.Register(resources);
         ScreenTemplates.Register(resources);
+        Mirelune.UI.Heroes.CardTemplates.Register(resources);
     }
 
     /// <summary>
@@ -64,7 +65,9 @@ public static class GameSetup
         frame.AddComponent<ResourceManager>();
         frame.AddComponent<CharacterPrefabManager>();
         frame.AddComponent<ItemPrefabManager>();
-        frame.AddComponent<UIPrefabManager>().obj_UITipList = Resources.Load(UITipList.TemplatePath);
+        var templates = frame.AddComponent<UIPrefabManager>();
+        templates.obj_UITipList = Resources.Load(UITipList.TemplatePath);
+        Mirelune.UI.Heroes.CardTemplates.Assign(templates);
         frame.AddComponent<CommonSpritesManager>();
         frame.AddComponent<GlobalTextManager>();
         frame.AddComponent<AchievementManager>();

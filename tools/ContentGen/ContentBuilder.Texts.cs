@@ -82,5 +82,6 @@ internal static partial class ContentBuilder
         StandInTexts();
         PopupTexts();
         WidgetCheckTexts();
+        CardTexts();
     }
 }

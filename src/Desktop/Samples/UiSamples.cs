@@ -19,6 +19,7 @@ public static class UiSamples
     private static Dictionary<string, Action<SceneBuildContext>> WithWidgetChecks(Dictionary<string, Action<SceneBuildContext>> scenes)
     {
         foreach (var (name, build) in UiWidgetSample.Scenes) scenes[name] = build;
+        foreach (var (name, build) in CardCheckSample.Scenes()) scenes[name] = build;
         return scenes;
     }
 }

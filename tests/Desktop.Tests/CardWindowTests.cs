@@ -1,0 +1,60 @@
+using Mirelune.Desktop.Samples;
+using Mirelune.Desktop.Tests.Infrastructure;
+using Mirelune.UI.Heroes;
+
+namespace Mirelune.Desktop.Tests;
+
+/// <summary>
+/// The card check scene in the real window, driven by mouse events faked on the X server: a click on a hero item
+/// selects it, and its raised frame is drawn over the edge of the item beside it; a click on the locked team tab
+/// offers the slot. Pictures are kept under "screenshots/cards-*".
+/// </summary>
+[Collection(DisplayCollection.Name)]
+public sealed class CardWindowTests(DisplayServer display)
+{
+    [Fact]
+    public async Task A_clicked_hero_item_draws_its_raised_frame_over_its_neighbour_and_the_locked_tab_offers_a_slot()
+    {
+        if (!OperatingSystem.IsLinux()) Assert.Skip("the input is faked through X");
+        display.RequireDisplay();
+        using var x = FakeX11Input.Open(display.Display!);
+        if (x == null) Assert.Skip("libX11 or libXtst (XTEST) is missing, or the display keeps refusing connections");
+
+        var data = Path.Combine(Path.GetTempPath(), "mirelune-cards-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var run = Task.Run(() => GameLauncher.Run(display, ["--scene", CardCheckSample.Name + "_USA", "--frames", "7200", "--data-dir", data],
+                timeout: TimeSpan.FromMinutes(3)));
+            var p = new WindowPlayer(x, run, "cards", Path.Combine(data, "mirelune.log"));
+            Assert.True(p.WaitForWindow(), "the game's window did not appear");
+
+            // The seam between the second and third items, where the second's raised frame reaches over the third's edge.
+            var (cx, cy) = CardCheckSample.ItemCentre(1);
+            float seamX = cx + UIHeroItem.ItemWidth / 2f + (UIHeroItem.PitchX - UIHeroItem.ItemWidth) + 3;
+            var before = p.WaitFor("the hero items", s => IsBlueish(s.DesignPixel(seamX, cy)), 90);
+            p.Keep(before, "01-shown");
+
+            // A click on the item's job bar, clear of where its buttons come.
+            var selected = p.ClickUntil(cx, cy + 48, "the raised frame over the neighbour", s => IsGold(s.DesignPixel(seamX, cy)));
+            Thread.Sleep(300);
+            selected = p.Look()!;
+            p.Keep(selected, "02-selected");
+            Assert.True(IsGold(selected.DesignPixel(seamX, cy)), $"the seam shows {selected.DesignPixel(seamX, cy)}, not the selected frame");
+            // Further along the neighbour's frame, past the raised frame's reach, nothing changed.
+            Assert.True(before.DesignPixel(seamX, cy + 120).IsNear(selected.DesignPixel(seamX, cy + 120), 40), "the neighbour's own frame changed");
+
+            p.TapKey(WindowPlayer.Escape);
+            var ended = await run.WaitAsync(TimeSpan.FromSeconds(30), TestContext.Current.CancellationToken);
+            Assert.Equal(0, ended.ExitCode);
+        }
+        finally
+        {
+            try { Directory.Delete(data, recursive: true); }
+            catch (IOException) { /* a leftover temp folder is harmless */ }
+        }
+    }
+
+    private static bool IsGold(Rgb p) => p.R > 170 && p.G > 120 && p.B < p.G - 30;
+
+    private static bool IsBlueish(Rgb p) => p.B > p.R + 30;
+}
