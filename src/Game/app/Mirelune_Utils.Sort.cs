@@ -5,7 +5,8 @@ using Mirelune.UI.Heroes;
 namespace Mirelune.App;
 
 // The orders of the hero and item lists. Every comparer ends on the unique id, so the platform's unstable sort still
-// gives one order; a card without an owned record counts as unique id 0.
+// gives one order; a card without an owned record counts as unique id 0. Enum keys are compared as numbers: an enum's
+// own CompareTo takes an object and would box both sides on every comparison.
 public partial class Mirelune_Utils
 {
     /// <summary>The job that goes first in the job sorts and the hero grade sort: the last job sorted by, of any list; NONE before any.</summary>
@@ -29,7 +30,7 @@ public partial class Mirelune_Utils
         if (c != 0) return c;
         c = FirstWhere(Job(a) == sort_selected_eCHARACTER_TYPE, Job(b) == sort_selected_eCHARACTER_TYPE);
         if (c != 0) return c;
-        c = Job(a).CompareTo(Job(b));
+        c = ((int)Job(a)).CompareTo((int)Job(b));
         return c != 0 ? c : HeroUid(a).CompareTo(HeroUid(b));
     }
 
@@ -38,7 +39,7 @@ public partial class Mirelune_Utils
     {
         int c = FirstWhere(Job(a) == sort_selected_eCHARACTER_TYPE, Job(b) == sort_selected_eCHARACTER_TYPE);
         if (c != 0) return c;
-        c = Job(a).CompareTo(Job(b));
+        c = ((int)Job(a)).CompareTo((int)Job(b));
         if (c != 0) return c;
         c = Rarity(b).CompareTo(Rarity(a));
         return c != 0 ? c : HeroUid(a).CompareTo(HeroUid(b));
@@ -47,9 +48,9 @@ public partial class Mirelune_Utils
     /// <summary>RACE: race ascending, then job ascending, rarity descending, unique id.</summary>
     public int SortByRace(UIHeroItem a, UIHeroItem b)
     {
-        int c = Race(a).CompareTo(Race(b));
+        int c = ((int)Race(a)).CompareTo((int)Race(b));
         if (c != 0) return c;
-        c = Job(a).CompareTo(Job(b));
+        c = ((int)Job(a)).CompareTo((int)Job(b));
         if (c != 0) return c;
         c = Rarity(b).CompareTo(Rarity(a));
         return c != 0 ? c : HeroUid(a).CompareTo(HeroUid(b));
