@@ -1,5 +1,6 @@
 using System.Globalization;
 using Mirelune.Engine.UI.Layout;
+using Mirelune.UI.Equipment;
 using Mirelune.UI.Heroes;
 
 namespace Mirelune.App;
@@ -17,6 +18,7 @@ public partial class Mirelune_Utils
 
     // Made once, so sorting a list makes no delegate.
     private Comparison<UIHeroItem>? _heroTime, _heroGrade, _heroJob, _heroRace, _heroLevel, _heroId;
+    private Comparison<UIEquipmentBase>? _itemTime, _itemGrade, _itemType, _itemJob;
 
     // ---------------------------------------------------------------- hero comparers
 
@@ -101,6 +103,76 @@ public partial class Mirelune_Utils
         if (HeroComparer(p_kind, p_noneById) is { } compare) p_cards.Sort(compare);
         NameByIndex(p_cards, p_grid);
     }
+
+    // ---------------------------------------------------------------- item comparers
+
+    /// <summary>TIME: unique id ascending.</summary>
+    public int SortByHeroTime(UIEquipmentBase a, UIEquipmentBase b) => ItemUid(a).CompareTo(ItemUid(b));
+
+    /// <summary>GRADE: rarity descending, then unique id.</summary>
+    public int SortByGrade(UIEquipmentBase a, UIEquipmentBase b)
+    {
+        int c = b.m_iRarity.CompareTo(a.m_iRarity);
+        return c != 0 ? c : ItemUid(a).CompareTo(ItemUid(b));
+    }
+
+    /// <summary>WEAPON, ARMOR, ACCESSORY: the selected kind first, then kind ascending, then unique id.</summary>
+    public int SortByType(UIEquipmentBase a, UIEquipmentBase b)
+    {
+        int c = FirstWhere(Kind(a) == sort_selected_eEQUIPMENT_TYPE, Kind(b) == sort_selected_eEQUIPMENT_TYPE);
+        if (c != 0) return c;
+        c = ((int)Kind(a)).CompareTo((int)Kind(b));
+        return c != 0 ? c : ItemUid(a).CompareTo(ItemUid(b));
+    }
+
+    /// <summary>
+    /// TANKER, DEALER, SUB: items meant for the selected job first (one meant for every job never counts as meant for
+    /// it), then kind ascending, then unique id.
+    /// </summary>
+    public int SortByJob(UIEquipmentBase a, UIEquipmentBase b)
+    {
+        int c = FirstWhere(ForSelectedJob(a), ForSelectedJob(b));
+        if (c != 0) return c;
+        c = ((int)Kind(a)).CompareTo((int)Kind(b));
+        return c != 0 ? c : ItemUid(a).CompareTo(ItemUid(b));
+    }
+
+    /// <summary>The comparer of an item sort kind; none for NONE and for a value outside the kinds (the list keeps its order).</summary>
+    public Comparison<UIEquipmentBase>? ItemComparer(SORT_EQUIPMENT_TYPE p_kind) => p_kind switch
+    {
+        SORT_EQUIPMENT_TYPE.TIME => _itemTime ??= SortByHeroTime,
+        SORT_EQUIPMENT_TYPE.GRADE => _itemGrade ??= SortByGrade,
+        SORT_EQUIPMENT_TYPE.WEAPON or SORT_EQUIPMENT_TYPE.ARMOR or SORT_EQUIPMENT_TYPE.ACCESSORY => _itemType ??= SortByType,
+        SORT_EQUIPMENT_TYPE.TANKER or SORT_EQUIPMENT_TYPE.DEALER or SORT_EQUIPMENT_TYPE.SUB => _itemJob ??= SortByJob,
+        _ => null,
+    };
+
+    /// <summary>
+    /// Sorts a list of item cards by a kind: a job kind first becomes the selected job, an item kind the selected kind;
+    /// the list is sorted by the kind's comparer (<see cref="ItemComparer"/>), each card's object named by its new
+    /// index and the grid, when given, lays them out in that order at once.
+    /// </summary>
+    public void SortItemList<T>(List<T> p_cards, SORT_EQUIPMENT_TYPE p_kind, UIGrid? p_grid) where T : UIEquipmentBase
+    {
+        switch (p_kind)
+        {
+            case SORT_EQUIPMENT_TYPE.WEAPON: sort_selected_eEQUIPMENT_TYPE = EQUIPMENT_TYPE.WEAPON; break;
+            case SORT_EQUIPMENT_TYPE.ARMOR: sort_selected_eEQUIPMENT_TYPE = EQUIPMENT_TYPE.ARMOR; break;
+            case SORT_EQUIPMENT_TYPE.ACCESSORY: sort_selected_eEQUIPMENT_TYPE = EQUIPMENT_TYPE.ACCESSORY; break;
+            case SORT_EQUIPMENT_TYPE.TANKER: sort_selected_eCHARACTER_TYPE = CHARACTER_TYPE.TANKER; break;
+            case SORT_EQUIPMENT_TYPE.DEALER: sort_selected_eCHARACTER_TYPE = CHARACTER_TYPE.DEALER; break;
+            case SORT_EQUIPMENT_TYPE.SUB: sort_selected_eCHARACTER_TYPE = CHARACTER_TYPE.SUB; break;
+        }
+        if (ItemComparer(p_kind) is { } compare) p_cards.Sort(compare);
+        NameByIndex(p_cards, p_grid);
+    }
+
+    private static int ItemUid(UIEquipmentBase card) => card.My_invenEquipmentInfo?.uniqueId ?? 0;
+
+    private static EQUIPMENT_TYPE Kind(UIEquipmentBase card) => card.My_invenEquipmentInfo?.eEQUIPMENT_TYPE ?? EQUIPMENT_TYPE.NONE;
+
+    private bool ForSelectedJob(UIEquipmentBase card) =>
+        card.my_EQUIP_INFO_BASE is { } row && row.eTargetJob != CHARACTER_TYPE.NONE && row.eTargetJob == sort_selected_eCHARACTER_TYPE;
 
     /// <summary>Names each card's object by its index in the list, zero-padded, and lets the grid lay them out by name.</summary>
     public static void NameByIndex<T>(List<T> p_cards, UIGrid? p_grid) where T : Component

@@ -1,5 +1,7 @@
 using Mirelune.Assets;
 using Mirelune.Engine.Content;
+using Mirelune.UI.Equipment;
+using Mirelune.UI.Shop;
 
 namespace Mirelune.UI.Heroes;
 
@@ -13,11 +15,17 @@ public static class CardTemplates
     {
         resources.RegisterTemplate(UIHeroItem.TemplatePath, UIHeroItem.BuildTemplate);
         resources.RegisterTemplate(UIHeroSelectItem.TemplatePath, UIHeroSelectItem.BuildTemplate);
+        resources.RegisterTemplate(UIEquipmentItem.TemplatePath, UIEquipmentItem.BuildTemplate);
+        resources.RegisterTemplate(UIEquipmentBase.TemplatePath, UIEquipmentBase.BuildTemplate);
+        resources.RegisterTemplate(UIGachaResultItem.TemplatePath, UIGachaResultItem.BuildTemplate);
     }
 
     public static void Assign(UIPrefabManager manager)
     {
         manager.obj_UIHeroItem = Resources.Load(UIHeroItem.TemplatePath);
         manager.obj_UIHeroSelectItem = Resources.Load(UIHeroSelectItem.TemplatePath);
+        manager.obj_UIEquipmentItem = Resources.Load(UIEquipmentItem.TemplatePath);
+        manager.obj_UIEquipmentBase = Resources.Load(UIEquipmentBase.TemplatePath);
+        manager.obj_UIGachaResultItem = Resources.Load(UIGachaResultItem.TemplatePath);
     }
 }

@@ -22,9 +22,6 @@ public partial class UIHeroItem : UIHeroExpBase, IPressPulse
     public const string SelectKey = "선택";
     public const string SellTextKey = "용병판매";
 
-    /// <summary>How much a selected item's widgets rise in depth, to draw over its neighbours.</summary>
-    public const int SelectedDepthRaise = 100;
-
     /// <summary>Rarity from which a hero is locked, and the player level up to which it stays locked.</summary>
     public const int LockedRarity = 4, LockedUpToUserLevel = 9;
 
@@ -55,8 +52,6 @@ public partial class UIHeroItem : UIHeroExpBase, IPressPulse
 
     private UIToggle? my_UIToggle;
     private Routine? _anchorRefresh;
-
-    [ThreadStatic] private static List<UIWidget>? s_widgets;
 
     public UIToggle? My_UIToggle => my_UIToggle ??= GetComponent<UIToggle>();
     public int SlotIndex => slotIndex;
@@ -156,8 +151,9 @@ public partial class UIHeroItem : UIHeroExpBase, IPressPulse
                 if (is_change) ua_click_action?.Invoke(this);
                 else
                 {
+                    // A second selection without a deselection between must not raise the item twice.
+                    if (!selected) RaiseDepths(SelectedDepthRaise);
                     selected = true;
-                    RaiseDepths(SelectedDepthRaise);
                     obj_sell_btn?.SetActive(slotIndex == -1);
                 }
                 if (tweenScale != null)
@@ -213,15 +209,6 @@ public partial class UIHeroItem : UIHeroExpBase, IPressPulse
     {
         yield return null;
         Anchor_Item?.Refresh();
-    }
-
-    /// <summary>The portrait and every sprite and label of the item, hidden ones too, up or down by <paramref name="by"/>.</summary>
-    private void RaiseDepths(int by)
-    {
-        var widgets = s_widgets ??= new List<UIWidget>();
-        SceneObject.GetComponentsInChildren(widgets, includeInactive: true);
-        foreach (var w in widgets) w.Depth += by;
-        widgets.Clear();
     }
 
     // Turning the toggle off tells the item, which lowers what the selection raised; a selection made without the
@@ -284,13 +271,5 @@ public partial class UIHeroItem : UIHeroExpBase, IPressPulse
     public void FinishedTween() => Transform.LocalScale = Vector3.One;
 
     /// <summary>Culling: the item is active exactly while its world y lies within −1.7 to 1.7.</summary>
-    public void Hide_Element()
-    {
-        float y = Transform.Position.Y;
-        bool inside = y >= -CullBand && y <= CullBand;
-        if (SceneObject.ActiveSelf != inside) SceneObject.SetActive(inside);
-    }
-
-    /// <summary>The half-height, in UI-world units, of the band where list cards stay active.</summary>
-    public const float CullBand = 1.7f;
+    public void Hide_Element() => CullByWorldY();
 }

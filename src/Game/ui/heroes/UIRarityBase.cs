@@ -53,6 +53,31 @@ public class UIRarityBase : Component
     /// <summary>"UI_Rarity_Frame_01" … "UI_Rarity_Frame_09", the rarity clamped into 1 to 9.</summary>
     public static string FrameSpriteName(int p_rarity) => s_frameNames[Math.Clamp(p_rarity, MinFrameRarity, MaxFrameRarity) - MinFrameRarity];
 
+    /// <summary>How much a selected list card's widgets rise in depth, to draw over its neighbours.</summary>
+    public const int SelectedDepthRaise = 100;
+
+    [ThreadStatic] private static List<UIWidget>? s_widgets;
+
+    /// <summary>Every widget of the card (its portrait or picture, sprites and labels, hidden ones too) up or down by <paramref name="by"/>.</summary>
+    protected void RaiseDepths(int by)
+    {
+        var widgets = s_widgets ??= new List<UIWidget>();
+        SceneObject.GetComponentsInChildren(widgets, includeInactive: true);
+        foreach (var w in widgets) w.Depth += by;
+        widgets.Clear();
+    }
+
+    /// <summary>Culling: the card is active exactly while its world y lies within −<see cref="CullBand"/> to <see cref="CullBand"/>.</summary>
+    protected void CullByWorldY()
+    {
+        float y = Transform.Position.Y;
+        bool inside = y >= -CullBand && y <= CullBand;
+        if (SceneObject.ActiveSelf != inside) SceneObject.SetActive(inside);
+    }
+
+    /// <summary>The half-height, in UI-world units, of the band where list cards stay active.</summary>
+    public const float CullBand = 1.7f;
+
     // The names are asked for by every card set-up; made once, no set-up builds a string for them.
     private static string[] MakeFrameNames()
     {

@@ -61,6 +61,32 @@ internal sealed class CardWorld : IDisposable
         return item;
     }
 
+    /// <summary>A newly owned item of that equipment id, of its id's kind (or <paramref name="kind"/>), at a grade; its record.</summary>
+    public static InventoryEquipmentInfo OwnItem(int resourceId, int grade = 0, bool equipped = false, EQUIPMENT_TYPE? kind = null)
+    {
+        int uid = User.AddEquipmentItem(resourceId, kind ?? InventoryEquipmentInfo.KindOfResource(resourceId), true);
+        var item = User.GetEquipmentItem(uid)!;
+        item.grade = grade;
+        item.equiped = equipped;
+        return item;
+    }
+
+    /// <summary>The player owns no item (the new player's starting items go), and no hero wears one.</summary>
+    public static void NoItems()
+    {
+        foreach (var item in User.Items) User.RemoveEquipmentItem(item.uniqueId);
+    }
+
+    /// <summary>A card from one of the game's templates at (x, y) of the screen.</summary>
+    public T Card<T>(Mirelune.Engine.Content.Template template, float x = 0, float y = 0) where T : Component
+    {
+        var card = SceneObject.Instantiate(template, Root.Transform).GetComponent<T>()!;
+        card.Transform.LocalPosition = new System.Numerics.Vector3(x, y, 0);
+        return card;
+    }
+
+    public static Mirelune.Assets.UIPrefabManager Templates => Mirelune.Assets.UIPrefabManager.Instance!;
+
     /// <summary>The depth of every widget under a card, hidden ones too, in the order the widgets were made.</summary>
     public static int[] Depths(Component card) => card.SceneObject.GetComponentsInChildren<UIWidget>(includeInactive: true)
         .OrderBy(w => w.SceneObject.InstanceId).Select(w => w.Depth).ToArray();

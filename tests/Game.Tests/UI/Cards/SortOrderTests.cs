@@ -4,6 +4,7 @@ using Mirelune.Engine.Core;
 using Mirelune.Engine.Hosting;
 using Mirelune.Engine.UI.Layout;
 using Mirelune.Profile;
+using Mirelune.UI.Equipment;
 using Mirelune.UI.Heroes;
 
 namespace Mirelune.Game.Tests.UI.Cards;
@@ -102,5 +103,63 @@ public sealed class SortOrderTests : IDisposable
         grid.OnReposition = () => laidOut++;
         Utils.SortHeroList([], SORT_HERO_TYPE.GRADE, grid);
         Assert.Equal(1, laidOut);
+    }
+
+    private static UIEquipmentBase Item(int uid, int rarity = 3, EQUIPMENT_TYPE kind = EQUIPMENT_TYPE.WEAPON, CHARACTER_TYPE job = CHARACTER_TYPE.TANKER)
+    {
+        var card = new SceneObject("Item" + uid).AddComponent<UIEquipmentBase>();
+        card.My_invenEquipmentInfo = new InventoryEquipmentInfo { uniqueId = uid, eEQUIPMENT_TYPE = kind };
+        card.m_iRarity = rarity;
+        card.my_EQUIP_INFO_BASE = new EquipmentInfo { eTargetJob = job, nRarity = rarity };
+        return card;
+    }
+
+    public static TheoryData<string, SORT_EQUIPMENT_TYPE, CHARACTER_TYPE, EQUIPMENT_TYPE, Func<UIEquipmentBase>, Func<UIEquipmentBase>> ItemCases => new()
+    {
+        // case, kind, selected job, selected item kind, the card that goes first, the other
+        { "time: smaller unique id", SORT_EQUIPMENT_TYPE.TIME, CHARACTER_TYPE.NONE, EQUIPMENT_TYPE.WEAPON, () => Item(30001, rarity: 1), () => Item(30002, rarity: 9) },
+        { "grade: rarer", SORT_EQUIPMENT_TYPE.GRADE, CHARACTER_TYPE.NONE, EQUIPMENT_TYPE.WEAPON, () => Item(30002, rarity: 6), () => Item(30001, rarity: 5) },
+        { "grade: tie on unique id", SORT_EQUIPMENT_TYPE.GRADE, CHARACTER_TYPE.NONE, EQUIPMENT_TYPE.WEAPON, () => Item(30001, rarity: 4), () => Item(30002, rarity: 4) },
+        { "kind: the selected kind", SORT_EQUIPMENT_TYPE.ACCESSORY, CHARACTER_TYPE.NONE, EQUIPMENT_TYPE.ACCESSORY, () => Item(30002, kind: EQUIPMENT_TYPE.ACCESSORY), () => Item(30001, kind: EQUIPMENT_TYPE.WEAPON) },
+        { "kind: neither selected, smaller kind", SORT_EQUIPMENT_TYPE.ACCESSORY, CHARACTER_TYPE.NONE, EQUIPMENT_TYPE.ACCESSORY, () => Item(30002, kind: EQUIPMENT_TYPE.WEAPON), () => Item(30001, kind: EQUIPMENT_TYPE.ARMOR) },
+        { "kind: tie on unique id", SORT_EQUIPMENT_TYPE.ARMOR, CHARACTER_TYPE.NONE, EQUIPMENT_TYPE.ARMOR, () => Item(30001, kind: EQUIPMENT_TYPE.ARMOR), () => Item(30002, kind: EQUIPMENT_TYPE.ARMOR) },
+        { "job: meant for the selected job", SORT_EQUIPMENT_TYPE.DEALER, CHARACTER_TYPE.DEALER, EQUIPMENT_TYPE.WEAPON, () => Item(30002, kind: EQUIPMENT_TYPE.ARMOR, job: CHARACTER_TYPE.DEALER), () => Item(30001, job: CHARACTER_TYPE.TANKER) },
+        { "job: meant for every job is not the selected job", SORT_EQUIPMENT_TYPE.SUB, CHARACTER_TYPE.SUB, EQUIPMENT_TYPE.WEAPON, () => Item(30002, kind: EQUIPMENT_TYPE.ARMOR, job: CHARACTER_TYPE.SUB), () => Item(30001, kind: EQUIPMENT_TYPE.WEAPON, job: CHARACTER_TYPE.NONE) },
+        { "job: every job against none selected, smaller kind", SORT_EQUIPMENT_TYPE.NONE, CHARACTER_TYPE.NONE, EQUIPMENT_TYPE.WEAPON, () => Item(30002, kind: EQUIPMENT_TYPE.WEAPON, job: CHARACTER_TYPE.TANKER), () => Item(30001, kind: EQUIPMENT_TYPE.ACCESSORY, job: CHARACTER_TYPE.NONE) },
+        { "job: tie on unique id", SORT_EQUIPMENT_TYPE.TANKER, CHARACTER_TYPE.TANKER, EQUIPMENT_TYPE.WEAPON, () => Item(30001), () => Item(30002) },
+    };
+
+    [Theory]
+    [MemberData(nameof(ItemCases))]
+    public void Each_item_comparer_puts_the_same_card_first_whichever_side_it_is_on(string why, SORT_EQUIPMENT_TYPE kind, CHARACTER_TYPE job, EQUIPMENT_TYPE selectedKind,
+        Func<UIEquipmentBase> first, Func<UIEquipmentBase> second)
+    {
+        Utils.sort_selected_eCHARACTER_TYPE = job;
+        Utils.sort_selected_eEQUIPMENT_TYPE = selectedKind;
+        // NONE keeps a list's order; its row stands for the job comparer with no job selected.
+        var compare = Utils.ItemComparer(kind) ?? Utils.SortByJob;
+        UIEquipmentBase a = first(), b = second();
+
+        Assert.True(compare(a, b) < 0, why);
+        Assert.True(compare(b, a) > 0, why);
+    }
+
+    [Fact]
+    public void An_item_sort_selects_its_kind_or_job_and_none_keeps_the_order()
+    {
+        var armour = Item(30001, kind: EQUIPMENT_TYPE.ARMOR, job: CHARACTER_TYPE.SUB);
+        var ring = Item(30002, kind: EQUIPMENT_TYPE.ACCESSORY, job: CHARACTER_TYPE.NONE);
+        var sword = Item(30003, kind: EQUIPMENT_TYPE.WEAPON, job: CHARACTER_TYPE.TANKER);
+        var list = new List<UIEquipmentBase> { sword, ring, armour };
+
+        Utils.SortItemList(list, SORT_EQUIPMENT_TYPE.ACCESSORY, null);
+        Assert.Equal(EQUIPMENT_TYPE.ACCESSORY, Utils.sort_selected_eEQUIPMENT_TYPE);
+        Assert.Equal([ring, sword, armour], list);
+        Utils.SortItemList(list, SORT_EQUIPMENT_TYPE.SUB, null);
+        Assert.Equal(CHARACTER_TYPE.SUB, Utils.sort_selected_eCHARACTER_TYPE);
+        Assert.Equal([armour, sword, ring], list);
+        Utils.SortItemList(list, SORT_EQUIPMENT_TYPE.NONE, null);
+        Assert.Equal([armour, sword, ring], list);
+        Assert.Equal(["000", "001", "002"], list.Select(c => c.SceneObject.Name));
     }
 }
