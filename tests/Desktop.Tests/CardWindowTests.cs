@@ -1,5 +1,6 @@
 using Mirelune.Desktop.Samples;
 using Mirelune.Desktop.Tests.Infrastructure;
+using Mirelune.UI.Equipment;
 using Mirelune.UI.Heroes;
 
 namespace Mirelune.Desktop.Tests;
@@ -31,11 +32,15 @@ public sealed class CardWindowTests(DisplayServer display)
             // The seam between the second and third items, where the second's raised frame reaches over the third's edge.
             var (cx, cy) = CardCheckSample.ItemCentre(1);
             float seamX = cx + UIHeroItem.ItemWidth / 2f + (UIHeroItem.PitchX - UIHeroItem.ItemWidth) + 3;
-            var before = p.WaitFor("the hero items", s => IsBlueish(s.DesignPixel(seamX, cy)), 90);
+            p.WaitFor("the hero items under the title", s => IsBlueish(s.DesignPixel(seamX, cy)) && IsReddish(s.DesignPixel(360, CardCheckSample.TitleY)), 90);
+            // The window may still settle into its size; the picture to compare with is taken once it has.
+            Thread.Sleep(500);
+            var before = p.Look()!;
             p.Keep(before, "01-shown");
 
-            // A click on the item's job bar, clear of where its buttons come.
-            var selected = p.ClickUntil(cx, cy + 48, "the raised frame over the neighbour", s => IsGold(s.DesignPixel(seamX, cy)));
+            // A click on the item's job bar, clear of where its buttons come; a second click would put it down again.
+            p.Click(cx, cy + 48);
+            var selected = p.WaitFor("the raised frame over the neighbour", s => IsGold(s.DesignPixel(seamX, cy)), 20);
             Thread.Sleep(300);
             selected = p.Look()!;
             p.Keep(selected, "02-selected");
@@ -53,6 +58,53 @@ public sealed class CardWindowTests(DisplayServer display)
             catch (IOException) { /* a leftover temp folder is harmless */ }
         }
     }
+
+    [Fact]
+    public async Task A_clicked_item_card_draws_its_raised_frame_over_its_neighbour()
+    {
+        if (!OperatingSystem.IsLinux()) Assert.Skip("the input is faked through X");
+        display.RequireDisplay();
+        using var x = FakeX11Input.Open(display.Display!);
+        if (x == null) Assert.Skip("libX11 or libXtst (XTEST) is missing, or the display keeps refusing connections");
+
+        var data = Path.Combine(Path.GetTempPath(), "mirelune-items-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var run = Task.Run(() => GameLauncher.Run(display, ["--scene", ItemCardCheckSample.Name + "_JPN", "--frames", "7200", "--data-dir", data],
+                timeout: TimeSpan.FromMinutes(3)));
+            var p = new WindowPlayer(x, run, "items", Path.Combine(data, "mirelune.log"));
+            Assert.True(p.WaitForWindow(), "the game's window did not appear");
+
+            // The seam between the third card and the fourth (a red frame), where the third's raised frame reaches over.
+            var (cx, cy) = ItemCardCheckSample.ItemCentre(2);
+            float seamX = cx + UIEquipmentItem.CardWidth / 2f + (UIEquipmentItem.PitchX - UIEquipmentItem.CardWidth) + 4;
+            p.WaitFor("the item cards under the title", s => IsReddish(s.DesignPixel(seamX, cy)) && IsReddish(s.DesignPixel(360, CardCheckSample.TitleY)), 90);
+            Thread.Sleep(500);
+            p.Keep(p.Look()!, "01-shown");
+
+            p.Click(cx, cy + 10);
+            var selected = p.WaitFor("the raised frame over the neighbour", s => IsGold(s.DesignPixel(seamX, cy)), 20);
+            Thread.Sleep(300);
+            selected = p.Look()!;
+            p.Keep(selected, "02-selected");
+            Assert.True(IsGold(selected.DesignPixel(seamX, cy)), $"the seam shows {selected.DesignPixel(seamX, cy)}, not the selected frame");
+            // The card selected when the scene started was put down: the seam beside it shows its neighbour's own frame again.
+            var (sx, sy) = ItemCardCheckSample.ItemCentre(ItemCardCheckSample.SelectedIndex);
+            Assert.False(IsGold(selected.DesignPixel(sx + UIEquipmentItem.CardWidth / 2f + (UIEquipmentItem.PitchX - UIEquipmentItem.CardWidth) + 4, sy)),
+                "the first selected card still reaches over its neighbour");
+
+            p.TapKey(WindowPlayer.Escape);
+            var ended = await run.WaitAsync(TimeSpan.FromSeconds(30), TestContext.Current.CancellationToken);
+            Assert.Equal(0, ended.ExitCode);
+        }
+        finally
+        {
+            try { Directory.Delete(data, recursive: true); }
+            catch (IOException) { /* a leftover temp folder is harmless */ }
+        }
+    }
+
+    private static bool IsReddish(Rgb p) => p.R > p.G + 60 && p.R > p.B + 60;
 
     private static bool IsGold(Rgb p) => p.R > 170 && p.G > 120 && p.B < p.G - 30;
 

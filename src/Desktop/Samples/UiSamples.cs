@@ -20,6 +20,7 @@ public static class UiSamples
     {
         foreach (var (name, build) in UiWidgetSample.Scenes) scenes[name] = build;
         foreach (var (name, build) in CardCheckSample.Scenes()) scenes[name] = build;
+        foreach (var (name, build) in ItemCardCheckSample.Scenes()) scenes[name] = build;
         return scenes;
     }
 }

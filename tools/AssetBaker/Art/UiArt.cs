@@ -89,8 +89,8 @@ internal static class UiArt
             case "GameItem_Enchant_CantselectButton01": return ButtonSprite(name, ButtonColor("Grey"), "Normal");
             case "Ok": return ButtonSprite(name, ButtonColor("Green"), "Normal");
             case "Close": return ButtonSprite(name, ButtonColor("Red"), "Normal");
-            case "Item_PopupWIndow_Compare_ChangeGood01": return Fill(name, Hex(0x4CB85A));
-            case "Item_PopupWIndow_Compare_Changebad01": return Fill(name, Hex(0xD8483E));
+            case "Item_PopupWIndow_Compare_ChangeGood01": return Icon(name, c => Arrow(c, Hex(0x4CB85A), 90), 1f, 40);
+            case "Item_PopupWIndow_Compare_Changebad01": return Icon(name, c => Arrow(c, Hex(0xD8483E), 90), 1f, 40);
             case "Item_PopupWIndow_Compare_up01": return Icon(name, c => Arrow(c, Hex(0x4CB85A), 0), 1f, 40);
             case "Item_PopupWIndow_Compare_down01": return Icon(name, c => Arrow(c, Hex(0xD8483E), 180), 1f, 40);
             case "Item_PopupWIndow_Compare_even01": return Fill(name, Hex(0x8A8E9A));

@@ -13,6 +13,9 @@ public sealed class UILocalizeFormat : Component
     private object?[] _values = [];
     private UILabel? _label;
     private Localization? _table;
+    private Action? _apply;
+    // The language the label's text was last made in; showing the label again in it makes no new text.
+    private string? _madeIn;
 
     /// <summary>The format key shown, or empty while the label shows nothing.</summary>
     public string Key => _key;
@@ -27,6 +30,7 @@ public sealed class UILocalizeFormat : Component
     {
         _key = key ?? "";
         _values = values;
+        _madeIn = null;
         Apply();
     }
 
@@ -35,13 +39,15 @@ public sealed class UILocalizeFormat : Component
     {
         _key = "";
         _values = [];
+        _madeIn = null;
         if (Label != null) Label.Text = "";
     }
 
     public void Apply()
     {
         var label = Label;
-        if (label == null || _key.Length == 0) return;
+        if (label == null || _key.Length == 0 || string.Equals(_madeIn, Table.Language, StringComparison.Ordinal)) return;
+        _madeIn = Table.Language;
         var text = Table.Get(_key);
         // A translation whose braces do not match its values shows as written rather than failing the screen.
         try { label.Text = _values.Length == 0 ? text : string.Format(CultureInfo.InvariantCulture, text, _values); }
@@ -56,9 +62,9 @@ public sealed class UILocalizeFormat : Component
 
     protected override void OnEnable()
     {
-        Table.LanguageChanged += Apply;
+        Table.LanguageChanged += _apply ??= Apply;
         Apply();
     }
 
-    protected override void OnDisable() => Table.LanguageChanged -= Apply;
+    protected override void OnDisable() => Table.LanguageChanged -= _apply;
 }

@@ -31,7 +31,7 @@ public partial class UIEquipmentInfoPanel
         PopupPieces.Inset(node, 0, 0, PanelWidth, PanelHeight, depth: 1);
         panel.my_UIEquipmentBase_Origin = Card(node, "Origin", OriginX);
         panel.my_UIEquipmentBase_Change = Card(node, "Change", ChangeX);
-        panel.spr_direction_equipmentBase = PopupPieces.Sprite(node, "Item_PopupWIndow_Compare_ChangeGood01", ArrowX, CardsY, 60, 16, Depth);
+        panel.spr_direction_equipmentBase = PopupPieces.Sprite(node, "Item_PopupWIndow_Compare_ChangeGood01", ArrowX, CardsY, 52, 52, Depth);
 
         panel.local_StatusKey[0] = Key(node, TitleX, JobY, 120, Depth);
         panel.local_OriginKey[7] = Key(node, OriginX, JobY, 150, Depth);
@@ -43,7 +43,7 @@ public partial class UIEquipmentInfoPanel
             float y = StatY(i);
             panel.local_StatusKey[i + 1] = Key(node, TitleX, y, 120, Depth);
             panel.label_Origin[i] = Value(node, OriginX, y, 130);
-            panel.spr_direction[i] = PopupPieces.Sprite(node, "Item_PopupWIndow_Compare_even02", ArrowX, y, 70, 18, Depth);
+            panel.spr_direction[i] = PopupPieces.Sprite(node, "Item_PopupWIndow_Compare_even02", ArrowX, y, 36, 36, Depth);
             panel.label_Change[i] = Value(node, ChangeX, y, 130);
             panel.spr_result_direction[i] = PopupPieces.Sprite(node, "Item_PopupWIndow_Compare_even02", ResultX - 44, y, 30, 30, Depth);
             panel.lb_result_value[i] = Value(node, ResultX + 14, y, 80);
@@ -81,9 +81,9 @@ public partial class UIEquipmentInfoPanel
 
     private static void Effect(SceneObject node, float x, float y, out UILocalize? key, out UILabel? value)
     {
-        key = Key(node, x - 36, y, 100, Depth, SmallSize);
+        key = Key(node, x - 48, y, 92, Depth, SmallSize);
         key.Label!.Alignment = UITextAlignment.Right;
-        value = PopupPieces.Label(node, "", x + 44, y, 76, 30, SmallSize, new Color(0.55f, 0.9f, 0.55f), Depth);
+        value = PopupPieces.Label(node, "", x + 42, y, 76, 30, SmallSize, new Color(0.55f, 0.9f, 0.55f), Depth);
         value.Alignment = UITextAlignment.Left;
     }
 }

@@ -19,7 +19,7 @@ public partial class UIEquipmentItem
     public const float PitchX = CardWidth + 12, PitchY = CardHeight + 14;
 
     /// <summary>The selected card's frame, larger than the card, so it draws over the edges of its neighbours.</summary>
-    public const int SelectedFrameWidth = CardWidth + 34, SelectedFrameHeight = CardHeight + 34;
+    public const int SelectedFrameWidth = CardWidth + 40, SelectedFrameHeight = CardHeight + 36;
 
     private const int SelectedDepth = 21;
     private const int ButtonWidth = 104, ButtonHeight = 38;
@@ -39,10 +39,11 @@ public partial class UIEquipmentItem
         item.objNew = item.spriteNew.SceneObject;
         item.objNew.SetActive(false);
 
-        var equipped = PopupPieces.Node(card, "Equipped", 0, -16);
-        var back = PopupPieces.Sprite(equipped, "UI_Equipped_Badge", 0, 0, CardWidth - 20, 26, EquipmentCardLayout.TextDepth + 1, UISpriteType.Sliced);
+        // An equipped item is never new, so its mark takes the new badge's corner.
+        var equipped = PopupPieces.Node(card, "Equipped", CardWidth / 2f - 34, top - 14);
+        var back = PopupPieces.Sprite(equipped, "UI_Bar_Fill_Blue", 0, 0, 64, 24, EquipmentCardLayout.TextDepth + 1, UISpriteType.Sliced);
         item.obj_equipped_back = back.SceneObject;
-        item.local_EuippedKey = PopupPieces.Text(equipped, EquippedKey, 8, 0, CardWidth - 46, 20, 15, Color.White, EquipmentCardLayout.TextDepth + 2);
+        item.local_EuippedKey = PopupPieces.Text(equipped, EquippedKey, 0, 1, 56, 18, 14, Color.White, EquipmentCardLayout.TextDepth + 2);
         item.obj_equipped_label = item.local_EuippedKey.SceneObject;
         item.obj_equipped = equipped;
         equipped.SetActive(false);
