@@ -6,9 +6,9 @@ using Mirelune.UI.Heroes;
 namespace Mirelune.Desktop.Tests;
 
 /// <summary>
-/// The card check scene in the real window, driven by mouse events faked on the X server: a click on a hero item
-/// selects it, and its raised frame is drawn over the edge of the item beside it; a click on the locked team tab
-/// offers the slot. Pictures are kept under "screenshots/cards-*".
+/// The card check scenes in the real window, driven by mouse events faked on the X server: a click on a hero item or
+/// an item card selects it, and its raised frame is drawn over the edge of the card beside it; a click on the locked
+/// team tab offers the slot. Pictures are kept under "screenshots/cards-*" and "screenshots/items-*".
 /// </summary>
 [Collection(DisplayCollection.Name)]
 public sealed class CardWindowTests(DisplayServer display)
@@ -16,38 +16,55 @@ public sealed class CardWindowTests(DisplayServer display)
     [Fact]
     public async Task A_clicked_hero_item_draws_its_raised_frame_over_its_neighbour_and_the_locked_tab_offers_a_slot()
     {
+        await Play(CardCheckSample.Name + "_USA", "cards", p =>
+        {
+            // The seam between the second and third items, where the second's raised frame reaches over the third's edge.
+            var (cx, cy) = CardCheckSample.ItemCentre(1);
+            float seamX = cx + UIHeroItem.ItemWidth / 2f + (UIHeroItem.PitchX - UIHeroItem.ItemWidth) + 3;
+            var before = Settled(p, "the hero items under the title", s => IsBlueish(s.DesignPixel(seamX, cy)) && IsReddish(s.DesignPixel(360, CardCheckSample.TitleY)));
+
+            // A click on the item's job bar, clear of where its buttons come; a second click would put it down again.
+            p.Click(cx, cy + 48);
+            var selected = Selected(p, seamX, cy);
+            // Further along the neighbour's frame, past the raised frame's reach, nothing changed.
+            Assert.True(before.DesignPixel(seamX, cy + 120).IsNear(selected.DesignPixel(seamX, cy + 120), 40), "the neighbour's own frame changed");
+        });
+    }
+
+    [Fact]
+    public async Task A_clicked_item_card_draws_its_raised_frame_over_its_neighbour()
+    {
+        await Play(ItemCardCheckSample.Name + "_JPN", "items", p =>
+        {
+            // The seam between the third card and the fourth (a red frame), where the third's raised frame reaches over.
+            var (cx, cy) = ItemCardCheckSample.ItemCentre(2);
+            float gap = UIEquipmentItem.PitchX - UIEquipmentItem.CardWidth;
+            float seamX = cx + UIEquipmentItem.CardWidth / 2f + gap + 4;
+            Settled(p, "the item cards under the title", s => IsReddish(s.DesignPixel(seamX, cy)) && IsReddish(s.DesignPixel(360, CardCheckSample.TitleY)));
+
+            p.Click(cx, cy + 10);
+            var selected = Selected(p, seamX, cy);
+            // The card selected when the scene started was put down: the seam beside it shows its neighbour's own frame again.
+            var (sx, sy) = ItemCardCheckSample.ItemCentre(ItemCardCheckSample.SelectedIndex);
+            Assert.False(IsGold(selected.DesignPixel(sx + UIEquipmentItem.CardWidth / 2f + gap + 4, sy)), "the first selected card still reaches over its neighbour");
+        });
+    }
+
+    // Runs a check scene in the window, hands it to the steps, and ends it on Escape, cleanly.
+    private async Task Play(string scene, string shots, Action<WindowPlayer> steps)
+    {
         if (!OperatingSystem.IsLinux()) Assert.Skip("the input is faked through X");
         display.RequireDisplay();
         using var x = FakeX11Input.Open(display.Display!);
         if (x == null) Assert.Skip("libX11 or libXtst (XTEST) is missing, or the display keeps refusing connections");
 
-        var data = Path.Combine(Path.GetTempPath(), "mirelune-cards-" + Guid.NewGuid().ToString("N"));
+        var data = Path.Combine(Path.GetTempPath(), "mirelune-" + shots + "-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var run = Task.Run(() => GameLauncher.Run(display, ["--scene", CardCheckSample.Name + "_USA", "--frames", "7200", "--data-dir", data],
-                timeout: TimeSpan.FromMinutes(3)));
-            var p = new WindowPlayer(x, run, "cards", Path.Combine(data, "mirelune.log"));
+            var run = Task.Run(() => GameLauncher.Run(display, ["--scene", scene, "--frames", "7200", "--data-dir", data], timeout: TimeSpan.FromMinutes(3)));
+            var p = new WindowPlayer(x, run, shots, Path.Combine(data, "mirelune.log"));
             Assert.True(p.WaitForWindow(), "the game's window did not appear");
-
-            // The seam between the second and third items, where the second's raised frame reaches over the third's edge.
-            var (cx, cy) = CardCheckSample.ItemCentre(1);
-            float seamX = cx + UIHeroItem.ItemWidth / 2f + (UIHeroItem.PitchX - UIHeroItem.ItemWidth) + 3;
-            p.WaitFor("the hero items under the title", s => IsBlueish(s.DesignPixel(seamX, cy)) && IsReddish(s.DesignPixel(360, CardCheckSample.TitleY)), 90);
-            // The window may still settle into its size; the picture to compare with is taken once it has.
-            Thread.Sleep(500);
-            var before = p.Look()!;
-            p.Keep(before, "01-shown");
-
-            // A click on the item's job bar, clear of where its buttons come; a second click would put it down again.
-            p.Click(cx, cy + 48);
-            var selected = p.WaitFor("the raised frame over the neighbour", s => IsGold(s.DesignPixel(seamX, cy)), 20);
-            Thread.Sleep(300);
-            selected = p.Look()!;
-            p.Keep(selected, "02-selected");
-            Assert.True(IsGold(selected.DesignPixel(seamX, cy)), $"the seam shows {selected.DesignPixel(seamX, cy)}, not the selected frame");
-            // Further along the neighbour's frame, past the raised frame's reach, nothing changed.
-            Assert.True(before.DesignPixel(seamX, cy + 120).IsNear(selected.DesignPixel(seamX, cy + 120), 40), "the neighbour's own frame changed");
-
+            steps(p);
             p.TapKey(WindowPlayer.Escape);
             var ended = await run.WaitAsync(TimeSpan.FromSeconds(30), TestContext.Current.CancellationToken);
             Assert.Equal(0, ended.ExitCode);
@@ -59,49 +76,24 @@ public sealed class CardWindowTests(DisplayServer display)
         }
     }
 
-    [Fact]
-    public async Task A_clicked_item_card_draws_its_raised_frame_over_its_neighbour()
+    // The window may still settle into its size once the screen shows; the picture to compare with is taken after.
+    private static Screenshot Settled(WindowPlayer p, string what, Func<Screenshot, bool> shown)
     {
-        if (!OperatingSystem.IsLinux()) Assert.Skip("the input is faked through X");
-        display.RequireDisplay();
-        using var x = FakeX11Input.Open(display.Display!);
-        if (x == null) Assert.Skip("libX11 or libXtst (XTEST) is missing, or the display keeps refusing connections");
+        p.WaitFor(what, shown, 90);
+        Thread.Sleep(500);
+        var before = p.Look()!;
+        p.Keep(before, "01-shown");
+        return before;
+    }
 
-        var data = Path.Combine(Path.GetTempPath(), "mirelune-items-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            var run = Task.Run(() => GameLauncher.Run(display, ["--scene", ItemCardCheckSample.Name + "_JPN", "--frames", "7200", "--data-dir", data],
-                timeout: TimeSpan.FromMinutes(3)));
-            var p = new WindowPlayer(x, run, "items", Path.Combine(data, "mirelune.log"));
-            Assert.True(p.WaitForWindow(), "the game's window did not appear");
-
-            // The seam between the third card and the fourth (a red frame), where the third's raised frame reaches over.
-            var (cx, cy) = ItemCardCheckSample.ItemCentre(2);
-            float seamX = cx + UIEquipmentItem.CardWidth / 2f + (UIEquipmentItem.PitchX - UIEquipmentItem.CardWidth) + 4;
-            p.WaitFor("the item cards under the title", s => IsReddish(s.DesignPixel(seamX, cy)) && IsReddish(s.DesignPixel(360, CardCheckSample.TitleY)), 90);
-            Thread.Sleep(500);
-            p.Keep(p.Look()!, "01-shown");
-
-            p.Click(cx, cy + 10);
-            var selected = p.WaitFor("the raised frame over the neighbour", s => IsGold(s.DesignPixel(seamX, cy)), 20);
-            Thread.Sleep(300);
-            selected = p.Look()!;
-            p.Keep(selected, "02-selected");
-            Assert.True(IsGold(selected.DesignPixel(seamX, cy)), $"the seam shows {selected.DesignPixel(seamX, cy)}, not the selected frame");
-            // The card selected when the scene started was put down: the seam beside it shows its neighbour's own frame again.
-            var (sx, sy) = ItemCardCheckSample.ItemCentre(ItemCardCheckSample.SelectedIndex);
-            Assert.False(IsGold(selected.DesignPixel(sx + UIEquipmentItem.CardWidth / 2f + (UIEquipmentItem.PitchX - UIEquipmentItem.CardWidth) + 4, sy)),
-                "the first selected card still reaches over its neighbour");
-
-            p.TapKey(WindowPlayer.Escape);
-            var ended = await run.WaitAsync(TimeSpan.FromSeconds(30), TestContext.Current.CancellationToken);
-            Assert.Equal(0, ended.ExitCode);
-        }
-        finally
-        {
-            try { Directory.Delete(data, recursive: true); }
-            catch (IOException) { /* a leftover temp folder is harmless */ }
-        }
+    private static Screenshot Selected(WindowPlayer p, float seamX, float y)
+    {
+        p.WaitFor("the raised frame over the neighbour", s => IsGold(s.DesignPixel(seamX, y)), 20);
+        Thread.Sleep(300);
+        var selected = p.Look()!;
+        p.Keep(selected, "02-selected");
+        Assert.True(IsGold(selected.DesignPixel(seamX, y)), $"the seam shows {selected.DesignPixel(seamX, y)}, not the selected frame");
+        return selected;
     }
 
     private static bool IsReddish(Rgb p) => p.R > p.G + 60 && p.R > p.B + 60;

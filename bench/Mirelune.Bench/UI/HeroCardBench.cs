@@ -1,7 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Mirelune.App;
 using Mirelune.Assets;
-using Mirelune.Battle.Flow;
 using Mirelune.Bench.Data;
 using Mirelune.Data;
 using Mirelune.Engine.Core;
@@ -34,15 +33,7 @@ public class HeroCardBench
     [GlobalSetup]
     public void Setup()
     {
-        var content = ShippedContent.Find() ?? throw new InvalidOperationException("the shipped content was not found");
-        _host = new HeadlessHost(new HeadlessOptions { ContentRoot = content, SystemLanguage = "en", Setup = GameSetup.Configure });
-        var end = DateTime.UtcNow.AddMinutes(2);
-        while (!_host.Runtime.Scenes.IsSceneLoaded(GameController.LobbySceneName))
-        {
-            if (DateTime.UtcNow > end) throw new TimeoutException("the lobby did not open");
-            _host.RunFrames(1);
-            Thread.Sleep(1);
-        }
+        _host = ShippedLobby.Start();
 
         var user = UserInfo.Instance;
         var rows = CSVDataManager.Instance!.m_csvHeroPC.m_DataMap.Values.Where(h => h.is_gainable).ToList();

@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Mirelune.Assets;
-using Mirelune.Battle.Flow;
 using Mirelune.Bench.Data;
 using Mirelune.Engine.Core;
 using Mirelune.Engine.Hosting;
@@ -31,15 +30,7 @@ public class ItemCardCullBench
     [GlobalSetup]
     public void Setup()
     {
-        var content = ShippedContent.Find() ?? throw new InvalidOperationException("the shipped content was not found");
-        _host = new HeadlessHost(new HeadlessOptions { ContentRoot = content, SystemLanguage = "en", Setup = GameSetup.Configure });
-        var end = DateTime.UtcNow.AddMinutes(2);
-        while (!_host.Runtime.Scenes.IsSceneLoaded(GameController.LobbySceneName))
-        {
-            if (DateTime.UtcNow > end) throw new TimeoutException("the lobby did not open");
-            _host.RunFrames(1);
-            Thread.Sleep(1);
-        }
+        _host = ShippedLobby.Start();
 
         var user = UserInfo.Instance;
         int[] ids = [10101, 10502, 20303, 20901, 30201, 30702, 10803, 20602, 30401, 10203];
