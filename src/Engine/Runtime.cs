@@ -53,6 +53,7 @@ public sealed partial class Runtime : IDisposable
         _changeProofClock = new ChangeProofClock(options.UtcSource ?? (() => DateTime.UtcNow), options.MonotonicSource ?? MonotonicTimer.StartNew(), Store);
         ChangeProofClock = _changeProofClock;
         Random = options.Random ?? new RandomSource();
+        Rendering = new RenderSystem(options.DrawsFrames);
 
         Objects = new ObjectRegistry(this);
         Lifecycle = new Lifecycle(this);
@@ -88,7 +89,7 @@ public sealed partial class Runtime : IDisposable
     public InputState Input { get; } = new();
     public SceneManager Scenes { get; }
     public ResourceCatalog Resources { get; }
-    public RenderSystem Rendering { get; } = new();
+    public RenderSystem Rendering { get; }
     public GameConfig Config { get; }
 
     /// <summary>The widget toolkit, once something made it; its events and tweens are a step of each frame.</summary>

@@ -18,24 +18,29 @@ namespace Mirelune.Desktop.Tests;
 /// </summary>
 public sealed class BattlePlayCheckTests : IDisposable
 {
-    private readonly HeadlessHost _host = new(new HeadlessOptions
-    {
-        LoadFirstScene = false,
-        ContentRoot = Path.Combine(AppContext.BaseDirectory, "content"),
-        Setup = rt =>
-        {
-            Mirelune.GameSetup.Configure(rt);
-            rt.Scenes.Register(CameraCheckSample.PlayName, CameraCheckSample.BuildPlay);
-        },
-    });
+    private HeadlessHost? _booted;
 
-    public BattlePlayCheckTests()
+    private HeadlessHost _host => _booted ?? throw new InvalidOperationException("the case boots the field first");
+
+    private HeadlessHost Boot(string language)
     {
-        _host.Runtime.Scenes.LoadScene(CameraCheckSample.PlayName);
-        _host.RunFrames(3);
+        _booted = new HeadlessHost(new HeadlessOptions
+        {
+            LoadFirstScene = false,
+            SystemLanguage = language,
+            ContentRoot = Path.Combine(AppContext.BaseDirectory, "content"),
+            Setup = rt =>
+            {
+                Mirelune.GameSetup.Configure(rt);
+                rt.Scenes.Register(CameraCheckSample.PlayName, CameraCheckSample.BuildPlay);
+            },
+        });
+        _booted.Runtime.Scenes.LoadScene(CameraCheckSample.PlayName);
+        _booted.RunFrames(3);
+        return _booted;
     }
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose() => _booted?.Dispose();
 
     private static GameController Battle => GameController.Instance!;
     private static UIGameManager Ui => UIGameManager.Instance!;
@@ -59,6 +64,7 @@ public sealed class BattlePlayCheckTests : IDisposable
     [Fact]
     public void A_player_starts_the_fight_pauses_speeds_it_up_drags_a_hero_targets_the_monster_and_leaves_after_the_win()
     {
+        Boot("en");
         Assert.Equal(GAME_STATUS.PRE_BATTLE, Battle.eGAME_STATUS);
         var start = Ui.Com_Popup_GameStart!;
         Assert.True(start.IsShown);
@@ -105,5 +111,26 @@ public sealed class BattlePlayCheckTests : IDisposable
         Assert.Equal(BattleResultStandIn.Kind.Victory, result.shown);
         Tap(result.lobbyButton!.GetComponent<UIButton>()!);
         Assert.Equal(("Scene_Lobby", 1f), (Panel_Loading.sceneToLoad, Time.TimeScale));
+    }
+
+    [Theory]
+    [InlineData("ja", "タップしてスタート")]
+    [InlineData("ko", "터치하여 시작")]
+    public void The_screens_speak_the_devices_language_and_the_camera_keeps_to_the_field_while_the_heroes_walk(string language, string start)
+    {
+        var host = Boot(language);
+        Assert.Equal(start, Ui.Com_Popup_GameStart!.GetComponentInChildren<UILabel>()!.Text);
+        Tap(Ui.Com_Popup_GameStart.GetComponentInChildren<UIButton>()!);
+
+        var map = SceneObject.FindObjectsOfType<Mirelune.Battle.Map.AutoTileMap>().Single();
+        float top = map.MapTileHeight * map.m_cellSize.Y;
+        var camera = Camera.Main!;
+        for (int second = 1; second <= 20; second++)
+        {
+            host.AdvanceSeconds(1f);
+            float y = camera.Transform.Position.Y, half = camera.OrthographicSize;
+            Assert.True(y - half >= 0f && y + half <= top, $"after {second} s the camera sees {y - half:0.00} to {y + half:0.00} of a field from 0 to {top:0.00}");
+        }
+        Assert.All(Battle.characterGroup!.ListAllOfHeroes, h => Assert.Equal(CameraCheckSample.StopY, h.Transform.Position.Y, 3));
     }
 }

@@ -18,13 +18,13 @@ internal static partial class ContentBuilder
     private static readonly (string Key, Text3 Text)[] FileNotices =
     {
         ("저장 파일 보호 안내", new Text3(
-            "저장된 파일을 읽지도, 따로 보관하지도 못했습니다. 파일은 그대로 두었고, 게임을 다시 시작할 때까지 그 위에 아무것도 저장하지 않습니다.",
-            "A saved file could not be read or set aside. It is left as it was, and nothing is saved over it until the game starts again.",
-            "保存ファイルを読み込めず、退避もできませんでした。ファイルはそのまま残し、次に起動するまでその上には保存しません。")),
+            "저장된 진행 상황 일부를 불러오지 못했습니다. 기록을 지키기 위해 게임을 다시 시작할 때까지 그 위에 저장하지 않습니다.",
+            "Some of your saved progress could not be loaded. To keep it safe, the game will not save over it until you restart.",
+            "保存データの一部を読み込めませんでした。データを守るため、次に起動するまで上書き保存はしません。")),
         ("던전 파일 오류 안내", new Text3(
-            "이 던전의 파일이 손상되어 들어갈 수 없습니다. 잃은 것은 없습니다.",
-            "This dungeon's file is damaged, so it cannot be entered. Nothing was lost.",
-            "このダンジョンのファイルが壊れているため、入れません。失われたものはありません。")),
+            "이 던전을 불러오지 못해 입장할 수 없습니다. 진행 상황은 안전합니다.",
+            "This dungeon could not be loaded, so it cannot be entered. Your progress is safe.",
+            "このダンジョンを読み込めないため、入場できません。進行状況は無事です。")),
     };
 
     // Notices whose keys are names rather than sentences, so Korean has a text of its own too.

@@ -68,9 +68,20 @@ internal static partial class ContentBuilder
         ("쿠폰", "Coupon", "クーポン"),
     };
 
+    // Keys the screens ask for whose Korean reads otherwise: the key keeps the spelling the code uses.
+    private static readonly Dictionary<string, string> KoreanShown = new()
+    {
+        ["모험의길"] = "모험의 길",
+        ["용병 콜렉션"] = "용병 컬렉션",
+        ["아이템 콜렉션"] = "아이템 컬렉션",
+    };
+
+    /// <summary>An interface text whose key is its Korean, unless <see cref="KoreanShown"/> words it otherwise.</summary>
+    private static void Shown(string file, string key, string en, string ja) => Texts.Add(file, key, new Text3(KoreanShown.GetValueOrDefault(key, key), en, ja));
+
     private static void InterfaceTexts()
     {
-        foreach (var (key, en, ja) in Interface) Texts.Same("Interface", key, en, ja);
+        foreach (var (key, en, ja) in Interface) Shown("Interface", key, en, ja);
 
         // Enum member names that screens show as keys: jobs, races, item kinds, gacha kinds.
         foreach (var (key, text) in TypeNames) Texts.Add("Interface", key, text);
@@ -80,8 +91,10 @@ internal static partial class ContentBuilder
         // One word for accessories in every language, whichever key a screen asks for.
         Texts.Add("Interface", "악세서리", new Text3("장신구", "Accessory", "アクセサリー"));
         StandInTexts();
+        ToolTexts();
         PopupTexts();
         WidgetCheckTexts();
+        TitleAndLoadingTexts();
         CardTexts();
     }
 }

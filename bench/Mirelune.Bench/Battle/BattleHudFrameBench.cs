@@ -31,11 +31,12 @@ public class BattleHudFrameBench
     public void Setup()
     {
         var content = ShippedContent.Find() ?? throw new InvalidOperationException("the shipped content was not found");
-        _host = new HeadlessHost(new HeadlessOptions { ContentRoot = content, SystemLanguage = "en", Setup = GameSetup.Configure });
+        _host = new HeadlessHost(new HeadlessOptions { ContentRoot = content, SystemLanguage = "en", DrawsFrames = true, Setup = GameSetup.Configure });
         var end = DateTime.UtcNow.AddMinutes(2);
         while (!_host.Runtime.Scenes.IsSceneLoaded(GameController.LobbySceneName))
         {
             if (DateTime.UtcNow > end) throw new TimeoutException("the lobby did not open");
+            if (Mirelune.UI.Core.Panel_Intro.Shown is { IsStarting: false } title) title.OnClickGoogleLogin();
             _host.RunFrames(1);
             Thread.Sleep(1);
         }

@@ -28,11 +28,15 @@ public class StoryBattleFrameBench
         {
             ContentRoot = content,
             SystemLanguage = "en",
+            // Drawn, as in the window: the render list is part of the player's frame.
+            DrawsFrames = true,
             Setup = rt =>
             {
                 GameSetup.Configure(rt);
             },
         });
+        RunUntil(() => Mirelune.UI.Core.Panel_Intro.Shown != null);
+        Mirelune.UI.Core.Panel_Intro.Shown!.OnClickGoogleLogin();
         RunUntil(() => _host.Runtime.Scenes.IsSceneLoaded(GameController.LobbySceneName));
         var stage = Mirelune.Data.CSVDungeon.Instance.FindStageByID(Mirelune.Data.STAGE_TYPE.STORY, 1, 1)!;
         LobbyStandIn.Enter(stage);

@@ -69,6 +69,7 @@ internal sealed class DesktopGame : Game
     protected override void Initialize()
     {
         base.Initialize();
+        if (DisplayCheck.Unreached(SdlNative.CurrentVideoDriver()) is { } unreached) throw new HostStartException(unreached, 1);
         var contentRoot = ContentRoot;
         _fonts = _fontsLoading.GetAwaiter().GetResult();
         _render = new MonoGameRenderBackend(GraphicsDevice, _fonts);

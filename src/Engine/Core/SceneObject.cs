@@ -60,7 +60,8 @@ public sealed partial class SceneObject
             if (value is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(value), value, "layers are 0..31");
             if (value == _layer) return;
             _layer = value;
-            Runtime.Rendering.LayersChanged();
+            foreach (var c in ComponentList)
+                if (c is Rendering.WorldRenderer renderer) renderer.LayerChanged();
         }
     }
 

@@ -1,5 +1,6 @@
 using Mirelune.Engine.Storage;
 using Mirelune.Profile;
+using Mirelune.Profile.Timers;
 using Mirelune.UI.Core;
 
 namespace Mirelune.App;
@@ -188,17 +189,16 @@ public sealed partial class ApplicationManager : SingletoneMonoClass<Application
         games?.Achievement_One(GooglePlayManager.FirstStartAchievementId);
     }
 
-    /// <summary>The display language from the device: Korean 0, Japanese 2, any other language English (1).</summary>
-    public static void System_Language()
+    /// <summary>The profile's display language from the device's.</summary>
+    public static void System_Language() => UserInfo.Instance.current_language = DeviceLanguage();
+
+    /// <summary>The device's language as a display language: Korean 0, Japanese 2, any other language English (1).</summary>
+    public static int DeviceLanguage() => (Runtime.Current.Platform.System.SystemLanguage ?? "").ToLowerInvariant() switch
     {
-        var language = Runtime.Current.Platform.System.SystemLanguage ?? "";
-        UserInfo.Instance.current_language = language.ToLowerInvariant() switch
-        {
-            "ko" => 0,
-            "ja" => 2,
-            _ => 1,
-        };
-    }
+        "ko" => 0,
+        "ja" => 2,
+        _ => 1,
+    };
 
     /// <summary>
     /// The data wipe the settings page confirms: the stored profile and every stored setting (the countdowns included)
@@ -207,11 +207,21 @@ public sealed partial class ApplicationManager : SingletoneMonoClass<Application
     /// </summary>
     public static void DeleteUserData()
     {
+        // A countdown still running in this frame would write its target (and a profile with its reward) back into
+        // the emptied store before the first scene replaces it; and this run's targets must not answer for the new player.
+        foreach (var countdown in SceneObject.FindObjectsOfType<TimeCheckBase>(includeInactive: true))
+        {
+            countdown.StopAllRoutines();
+            countdown.is_time_check = false;
+            countdown.Enabled = false;
+        }
+        TimeCheckManager.Instance.dic_checked_time.Clear();
         ClearUserInfo();
         Store.DeleteAll();
         UserInfo.Instance.ResetData();
         LoadUserInfo();
-        // Otherwise the managers' working copies would write the old player's progress back at their next change.
+        // Otherwise the achievement manager's working copies would write the old player's progress back at their next
+        // change, and the quest manager would show the old player's quest rows.
         AchievementManager.Instance?.LoadAchievementData();
         DailyQuestManager.Instance?.Load_UserInfo();
         if (Runtime.Current.Scenes.BuildList.Count > 0) Runtime.Current.Scenes.LoadScene(0);

@@ -209,6 +209,23 @@ internal sealed class FakeX11Input : IDisposable
         }
     }
 
+    /// <summary>Asks the window to close, as its close button would (WM_DELETE_WINDOW); the game then ends by itself.</summary>
+    public void Close(ulong window)
+    {
+        // An XClientMessageEvent as laid out on 64-bit Linux: type, serial, send_event, display, window, message_type,
+        // format, then five longs of data, the first the protocol and the second the time (0, the current one).
+        var ev = new byte[192];
+        BitConverter.TryWriteBytes(ev.AsSpan(0), 33);
+        BitConverter.TryWriteBytes(ev.AsSpan(16), 1);
+        BitConverter.TryWriteBytes(ev.AsSpan(24), (long)_display);
+        BitConverter.TryWriteBytes(ev.AsSpan(32), window);
+        BitConverter.TryWriteBytes(ev.AsSpan(40), XInternAtom(_display, "WM_PROTOCOLS", false));
+        BitConverter.TryWriteBytes(ev.AsSpan(48), 32);
+        BitConverter.TryWriteBytes(ev.AsSpan(56), XInternAtom(_display, "WM_DELETE_WINDOW", false));
+        XSendEvent(_display, window, false, 0, ev);
+        XSync(_display, false);
+    }
+
     public void Dispose() => XCloseDisplay(_display);
 
     [DllImport(X11)] private static extern nint XOpenDisplay([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
@@ -224,6 +241,8 @@ internal sealed class FakeX11Input : IDisposable
     [DllImport(X11)] private static extern int XSync(nint display, [MarshalAs(UnmanagedType.Bool)] bool discard);
     [DllImport(X11)] private static extern nint XGetImage(nint display, ulong drawable, int x, int y, uint width, uint height, ulong planeMask, int format);
     [DllImport(X11)] private static extern byte XKeysymToKeycode(nint display, ulong keysym);
+    [DllImport(X11)] private static extern ulong XInternAtom(nint display, [MarshalAs(UnmanagedType.LPUTF8Str)] string name, [MarshalAs(UnmanagedType.Bool)] bool onlyIfExists);
+    [DllImport(X11)] private static extern int XSendEvent(nint display, ulong window, [MarshalAs(UnmanagedType.Bool)] bool propagate, long eventMask, byte[] eventSend);
     [DllImport(X11)] private static extern int XDisplayKeycodes(nint display, out int minKeycode, out int maxKeycode);
     [DllImport(X11)] private static extern int XChangeKeyboardMapping(nint display, int firstKeycode, int symbolsPerKeycode, ulong[] keysyms, int keycodes);
     [DllImport(Xtst)] private static extern int XTestFakeKeyEvent(nint display, uint keycode, [MarshalAs(UnmanagedType.Bool)] bool isPress, ulong delay);

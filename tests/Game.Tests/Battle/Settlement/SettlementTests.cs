@@ -130,6 +130,7 @@ public sealed class SettlementTests
     public void A_defeat_opens_the_defeat_screen_whose_continue_costs_one_jewel_and_reopens_the_fight()
     {
         using var w = new SettlementWorld();
+        w.Hero();
         w.Members(1);
         w.Battle.OnDestination_Main(false);
         Assert.Equal((BattleResultStandIn.Kind.Defeat, true, 1), (w.Result.shown, w.Battle.m_isGameOver, w.User.ResultState == 0 ? 1 : 0));

@@ -44,6 +44,23 @@ internal sealed class SettlementWorld : IDisposable
     public UserInfo User => UserInfo.Instance;
     public BattleResultStandIn Result => BattleScreens.Result(Ui)!;
 
+    /// <summary>A hero of the team, with its numbers and combat state.</summary>
+    public CharacterObject Hero()
+    {
+        var obj = new SceneObject("Hero");
+        var body = obj.AddComponent<CharacterObject>();
+        var info = obj.AddComponent<csCharInfo>();
+        obj.AddComponent<csAvatar>();
+        var sheet = new CharacterStatus { attack = 10, defence = 1, hp = 100, hpTotal = 100, My_CharacterObject = body };
+        body.My_CharacterStatus = sheet;
+        info.eAVATAR_CLASS = AVATAR_CLASS.PC;
+        info.InitStat(sheet);
+        info.InitNowHealth();
+        Heroes.list_at_first_heroes.Add(body);
+        Heroes.list_all_of_heroes.Add(body);
+        return body;
+    }
+
     /// <summary>A monster of the all-monsters group, made at a spawn point of its own.</summary>
     public CharacterObject Monster(MONSTER_GRADE grade = MONSTER_GRADE.NORMAL, int heroId = 300, bool noHeroDrop = false, int rarity = 1)
     {

@@ -19,7 +19,7 @@ internal sealed class WidgetScene : IDisposable
 
     public WidgetScene()
     {
-        Host = new HeadlessHost(new HeadlessOptions { LoadFirstScene = false });
+        Host = new HeadlessHost(new HeadlessOptions { LoadFirstScene = false, DrawsFrames = true });
         Root = UIRoot.Create("UI Root");
         Page = Texture.FromRgba("page", 256, 256, new byte[256 * 256 * 4]);
         Face = Add("Face", FaceRect);
