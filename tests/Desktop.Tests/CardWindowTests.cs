@@ -8,7 +8,7 @@ namespace Mirelune.Desktop.Tests;
 /// <summary>
 /// The card check scenes in the real window, driven by mouse events faked on the X server: a click on a hero item or
 /// an item card selects it, and its raised frame is drawn over the edge of the card beside it; a click on the locked
-/// team tab offers the slot. Pictures are kept under "screenshots/cards-*" and "screenshots/items-*".
+/// team tab opens the slot's purchase popup. Pictures are kept under "screenshots/cards-*" and "screenshots/items-*".
 /// </summary>
 [Collection(DisplayCollection.Name)]
 public sealed class CardWindowTests(DisplayServer display)
@@ -28,6 +28,14 @@ public sealed class CardWindowTests(DisplayServer display)
             var selected = Selected(p, seamX, cy);
             // Further along the neighbour's frame, past the raised frame's reach, nothing changed.
             Assert.True(before.DesignPixel(seamX, cy + 120).IsNear(selected.DesignPixel(seamX, cy + 120), 40), "the neighbour's own frame changed");
+
+            // The last tab is locked: a click on it asks whether to buy the slot, with OK and cancel.
+            var (tx, ty) = CardCheckSample.TabCentre(CardCheckSample.TabCount - 1);
+            float answersY = 640f - Mirelune.UI.Shop.Popup_Buy.AnswerRowY;
+            Assert.False(IsGreen(selected.DesignPixel(230, answersY)) && IsReddish(selected.DesignPixel(490, answersY)), "the answers show before the click");
+            p.Click(tx, ty);
+            var offer = p.WaitFor("the slot's purchase popup", s => IsGreen(s.DesignPixel(230, answersY)) && IsReddish(s.DesignPixel(490, answersY)), 20);
+            p.Keep(offer, "03-slot-offer");
         });
     }
 
@@ -101,4 +109,6 @@ public sealed class CardWindowTests(DisplayServer display)
     private static bool IsGold(Rgb p) => p.R > 170 && p.G > 120 && p.B < p.G - 30;
 
     private static bool IsBlueish(Rgb p) => p.B > p.R + 30;
+
+    private static bool IsGreen(Rgb p) => p.G > p.R + 50 && p.G > p.B + 50;
 }

@@ -53,13 +53,8 @@ public class UIDeckSlot : Component
             return;
         }
         var page = com_Panel_Hero;
-        var purchase = new PurchaseInfo
-        {
-            text = MireluneText.Instance.confirm_purchase_hero_deck,
-            price = SlotPrice,
-            eSHOP_PRICE_TYPE = SHOP_PRICE_TYPE.Jewel,
-            ua_confirm = page == null ? null : page.ExpandDeckSlot,
-        };
+        var purchase = new PurchaseInfo(MireluneText.Instance.confirm_purchase_hero_deck, SlotPrice, SHOP_PRICE_TYPE.Jewel,
+            page == null ? null : page.ExpandDeckSlot);
         page?.SetBuyInfo(purchase);
         popups?.OpenPopup(Kind.Buy, purchase);
     }

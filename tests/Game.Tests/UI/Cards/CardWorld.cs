@@ -91,6 +91,15 @@ internal sealed class CardWorld : IDisposable
     public static int[] Depths(Component card) => card.SceneObject.GetComponentsInChildren<UIWidget>(includeInactive: true)
         .OrderBy(w => w.SceneObject.InstanceId).Select(w => w.Depth).ToArray();
 
+    /// <summary>The gold and jewel icons flying from gains to the lobby's top bar now.</summary>
+    public static (int Gold, int Jewels) FlyingIcons()
+    {
+        var icons = Mirelune.UI.Lobby.Panel_Lobby.Instance!.t_parent_uiobject!.SceneObject
+            .GetComponentsInChildren<Mirelune.UI.Lobby.UIShopPurchasedItem>(includeInactive: true)
+            .Where(i => i.SceneObject.Exists && !i.SceneObject.IsBeingDestroyed).ToList();
+        return (icons.Count(i => i.eSHOP_PRICE_TYPE == SHOP_PRICE_TYPE.Gold), icons.Count(i => i.eSHOP_PRICE_TYPE == SHOP_PRICE_TYPE.Jewel));
+    }
+
     public void Tap(Component widget) => Host.Tap(widget);
 
     /// <summary>Taps a point of a card, in design pixels from its centre, and lets the tap land.</summary>

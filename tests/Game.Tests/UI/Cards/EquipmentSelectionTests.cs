@@ -111,19 +111,25 @@ public sealed class EquipmentSelectionTests : IDisposable
         Assert.Equal(gold, UIEquipmentItem.SellPrice(item.uniqueId));
     }
 
-    [Fact]
-    public void A_sold_item_pays_its_price_leaves_the_profile_and_the_page_and_is_saved_once_for_two_confirms()
+    // Gold flies as one icon a hundred and one a unit, at most 30 icons a call.
+    [Theory]
+    [InlineData(10201, 50, 0 + 30)]
+    [InlineData(10801, 2000, 20 + 0)]
+    [InlineData(10701, 1500, 15 + 0)]
+    public void A_sold_item_pays_its_price_flies_its_icons_leaves_the_profile_and_the_page_and_is_saved_once_for_two_confirms(int id, int price, int icons)
     {
         var page = ItemPage();
         var user = CardWorld.User;
-        var card = Card(CardWorld.OwnItem(10201));
+        var card = Card(CardWorld.OwnItem(id));
         int uid = card.uniqueId, gold = user.Gold;
+        var icons0 = CardWorld.FlyingIcons();
 
         card.OnItemSell(card);
         card.OnItemSell(card);
 
         Assert.Null(user.GetEquipmentItem(uid));
-        Assert.Equal(gold + 50, user.Gold);
+        Assert.Equal(gold + price, user.Gold);
+        Assert.Equal((icons0.Gold + icons, icons0.Jewels), CardWorld.FlyingIcons());
         Assert.Equal(1, page.loads);
         var saved = PopupGame.Saved(_w.Host);
         Assert.Equal(user.Gold, saved.GetProperty("gold").GetInt32());

@@ -93,15 +93,23 @@ public sealed class HeroPopupCardTests : IDisposable
         }
     }
 
+    /// <summary>The hero page's slot purchases, as the real page would take them.</summary>
+    private sealed class SlotPage : Panel_Hero
+    {
+        public int expanded;
+
+        public override void ExpandDeckSlot() => expanded++;
+    }
+
     [Theory]
     [InlineData(4, false)]
     [InlineData(5, true)]
-    public void The_team_slot_offer_refuses_short_jewels_and_otherwise_keeps_the_five_jewel_purchase_on_the_page(int jewels, bool offered)
+    public void The_team_slot_offer_refuses_short_jewels_and_otherwise_confirms_the_five_jewel_purchase_before_the_page_expands(int jewels, bool offered)
     {
         var user = CardWorld.User;
         user.UseUserCash(user.Cash);
         user.AddUserCash(jewels);
-        var page = new Mirelune.Engine.Core.SceneObject("Hero page").AddComponent<Panel_Hero>();
+        var page = new Mirelune.Engine.Core.SceneObject("Hero page").AddComponent<SlotPage>();
         var tab = UIDeckSlot.Build(_w.Root.SceneObject, "Tab");
         tab.SetSlot(page, user.SlotLength);
         _w.Host.RunFrames(1);
@@ -110,9 +118,18 @@ public sealed class HeroPopupCardTests : IDisposable
         _w.Tap(tab.obj_lock!.GetComponent<UIButton>()!);
 
         Assert.Equal(offered ? null : "보석 부족", PopupLook.Message());
+        Assert.Equal(offered, PopupLook.Manager.ActiveSelfPopup(Kind.Buy));
         Assert.Equal(offered, page.my_BUY_INFO_DATA != null);
-        if (offered) Assert.Equal((5, SHOP_PRICE_TYPE.Jewel, "용병 덱을 구매하시겠습니까?"), (page.my_BUY_INFO_DATA!.price, page.my_BUY_INFO_DATA.eSHOP_PRICE_TYPE, page.my_BUY_INFO_DATA.text));
         Assert.Equal(jewels, user.Cash);
+        Assert.Equal(0, page.expanded);
+        if (!offered) return;
+
+        var buy = (Mirelune.UI.Shop.Popup_Buy)PopupLook.Manager.com_UIPopupBase[(int)Kind.Buy]!;
+        Assert.Equal((5, SHOP_PRICE_TYPE.Jewel, "용병 덱을 구매하시겠습니까?"), (buy.com_BuyInfoData.price, buy.com_BuyInfoData.eSHOP_PRICE_TYPE, buy.local_Key!.Key));
+        Assert.Equal(buy.com_BuyInfoData, page.my_BUY_INFO_DATA);
+        _w.Tap(PopupLook.ButtonOf(buy.SceneObject.GetComponentsInChildren<UILocalize>().First(l => l.Key == "확인")));
+        Assert.Equal(1, page.expanded);
+        Assert.False(buy.IsShown);
     }
 
     [Fact]

@@ -20,9 +20,11 @@ public sealed class HeroSaleTests : IDisposable
     }
 
     [Theory]
-    [InlineData(30, 3410, 10)]
-    [InlineData(1, 5, 0)]
-    public void A_sold_hero_pays_the_price_of_its_level_leaves_the_profile_and_the_page_and_is_saved(int level, int gold, int jewels)
+    // Gold flies as one icon a hundred and one a unit, jewels one a ten and one a unit, at most 30 icons a call.
+    [InlineData(30, 3410, 10, 30 + 10, 1 + 0)]
+    [InlineData(1, 5, 0, 0 + 5, 0)]
+    public void A_sold_hero_pays_the_price_of_its_level_flies_its_icons_leaves_the_profile_and_the_page_and_is_saved(int level, int gold, int jewels,
+        int goldIcons, int jewelIcons)
     {
         var lobby = Panel_Lobby.Instance ?? new Mirelune.Engine.Core.SceneObject("Panel_Lobby").AddComponent<Panel_Lobby>();
         var page = lobby.SceneObject.AddComponent<Page>();
@@ -32,6 +34,7 @@ public sealed class HeroSaleTests : IDisposable
         user.GetCurrentTeamInfo()!.arr_unique_ids[0] = uid;
         var item = _w.Item(uid);
         int gold0 = user.Gold, jewels0 = user.Cash;
+        var icons0 = CardWorld.FlyingIcons();
 
         item.OnHeroSell(item);
         item.OnHeroSell(item);
@@ -39,6 +42,7 @@ public sealed class HeroSaleTests : IDisposable
         Assert.Null(user.GetSoldier(uid));
         Assert.Equal([uid], page.removed);
         Assert.Equal((gold0 + gold, jewels0 + jewels), (user.Gold, user.Cash));
+        Assert.Equal((icons0.Gold + goldIcons, icons0.Jewels + jewelIcons), CardWorld.FlyingIcons());
         Assert.Equal(-1, user.GetCurrentTeamInfo()!.arr_unique_ids[0]);
         var saved = PopupGame.Saved(_w.Host);
         Assert.Equal(user.Gold, saved.GetProperty("gold").GetInt32());
