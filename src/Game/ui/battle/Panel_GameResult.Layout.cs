@@ -18,8 +18,16 @@ public partial class Panel_GameResult
     /// </summary>
     public const int HeroCards = 10, ItemCards = 8;
 
-    public const int HeroesPerRow = 5, ItemsPerRow = 8;
-    public const float HeroCellWidth = 126f, HeroCellHeight = 158f, ItemCellWidth = 78f, ItemCellHeight = 80f;
+    public const int HeroesPerRow = 5, ItemsPerRow = ItemCards;
+
+    /// <summary>The reveal cards at 0.8 of their size, five to a row, two rows.</summary>
+    public const float HeroCardScale = 0.8f, HeroCellWidth = 126f, HeroCellHeight = 160f;
+
+    /// <summary>
+    /// The item cards stand in one row: at 0.8 of their size while up to six fit, smaller for more, so eight share
+    /// the row's width.
+    /// </summary>
+    public const float ItemCardScaleMax = 0.8f, ItemCellWidthMax = 104f, ItemRowWidth = 616f;
 
     /// <summary>The banner room's bottom anchor offset: a little without ads, the banner's share of the screen with them.</summary>
     public const int AdsRoomWithoutAds = -5, AdsRoomWithAds = -50;
@@ -32,7 +40,7 @@ public partial class Panel_GameResult
 
     // Inside the window, from its centre.
     private const float GoldRowY = 310f, StoneRowY = 246f, JewelRowY = 186f, DividerY = 148f;
-    private const float HeroCaptionY = 118f, HeroGridY = 30f, ItemCaptionY = -236f, ItemGridY = -310f;
+    private const float HeroCaptionY = 124f, HeroGridY = 22f, ItemCaptionY = -236f, ItemGridY = -318f;
 
     private void LeaveBannerRoom()
     {
@@ -53,6 +61,13 @@ public partial class Panel_GameResult
             float x = (i % perRow - (inRow - 1) / 2f) * cellWidth;
             cards[i].Transform.LocalPosition = new Vector3(x, -row * cellHeight, 0f);
         }
+    }
+
+    private static SceneObject CardsPanel(SceneObject window, string name, float y)
+    {
+        var node = PopupPieces.Node(window, name, 0, y);
+        node.AddComponent<UIPanel>().Depth = BattlePopupTemplates.ResultPanelDepth + 1;
+        return node;
     }
 
     public static Panel_GameResult Build(SceneObject node)
@@ -115,16 +130,23 @@ public partial class Panel_GameResult
 
         PopupPieces.Sprite(window, "UI_Divider", 0, DividerY, InnerWidth, 12, depth: 6).SceneObject.Name = "Divider";
         screen.local_GainHeroKey = PopupPieces.Text(window, "획득용병", 0, HeroCaptionY, InnerWidth, 40, 30, ResultScreens.GoldText, depth: 6);
-        var heroes = PopupPieces.Node(window, "Heroes", 0, HeroGridY);
+        // The cards draw over the window on a panel of their own: their backs lie below the window's depths.
+        var heroes = CardsPanel(window, "Heroes", HeroGridY);
         screen.heroList = new UIResultHeroItem[HeroCards];
-        for (int i = 0; i < HeroCards; i++) screen.heroList[i] = UIResultHeroItem.Build(heroes, i.ToString("00", System.Globalization.CultureInfo.InvariantCulture));
+        for (int i = 0; i < HeroCards; i++)
+        {
+            var card = UIResultHeroItem.Build(heroes, i.ToString("00", System.Globalization.CultureInfo.InvariantCulture));
+            card.Transform.LocalScale = new Vector3(HeroCardScale, HeroCardScale, 1f);
+            card.SceneObject.SetActive(false);
+            screen.heroList[i] = card;
+        }
 
         screen.local_GainItemKey = PopupPieces.Text(window, "획득아이템", 0, ItemCaptionY, InnerWidth, 40, 30, ResultScreens.GoldText, depth: 6);
-        var items = PopupPieces.Node(window, "Items", 0, ItemGridY);
+        var items = CardsPanel(window, "Items", ItemGridY);
         screen.equipmentSlotList = new UIEquipmentBase[ItemCards];
         for (int i = 0; i < ItemCards; i++)
         {
-            screen.equipmentSlotList[i] = UIEquipmentBase.Build(items, i.ToString("00", System.Globalization.CultureInfo.InvariantCulture));
+            screen.equipmentSlotList[i] = VictoryItemCard.Build(items, i.ToString("00", System.Globalization.CultureInfo.InvariantCulture));
             screen.equipmentSlotList[i].SceneObject.SetActive(false);
         }
 

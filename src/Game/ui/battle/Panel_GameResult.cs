@@ -208,54 +208,54 @@ public partial class Panel_GameResult : Component
         var held = UserInfo.Instance.GetSoldierByID(card.HeroData!.nID);
         if (held == null) return;
         float before = _shownBefore[index];
+        int need = CSVDataManager.Instance?.GetHeroLevelMaxCount(held.level, card.HeroData.nRarity) ?? 0;
         card.prevExp = Math.Max(before, 0f);
-        if (card.progressUpgradeState is { } bar && held.exp > 0f) bar.Value *= Math.Max(0f, held.exp - 1f) / held.exp;
-        if (before >= 0f) return;
+        if (before >= 0f)
+        {
+            if (card.progressUpgradeState is { } bar) bar.Value = RevealBar.BarValue(before, need);
+            if (card.labelUpgradeState != null) card.labelUpgradeState.Text = RevealBar.CountText(before, need);
+            return;
+        }
         // Not held before: the card reads as a new hero until its card is counted.
+        if (card.progressUpgradeState is { } empty) empty.Value = 0f;
         if (card.labelUpgradeState != null) card.labelUpgradeState.Text = "";
         card.objUpgradeBarIcon?.SetActive(false);
     }
 
     private void ShowItems(List<int>? dropEquipmentList)
     {
-        int shown = 0;
+        var shown = new List<UIEquipmentBase>();
         var user = UserInfo.Instance;
         bool tutorial = GameController.Instance?.my_StageData?.eSTAGE_TYPE == STAGE_TYPE.TUTORIAL;
         for (int i = 0; i < equipmentSlotList.Length; i++)
         {
             var card = equipmentSlotList[i];
-            var item = dropEquipmentList != null && i < dropEquipmentList.Count
-                ? tutorial ? TutorialItem(dropEquipmentList[i]) : user.GetEquipmentItem(dropEquipmentList[i])
-                : null;
-            if (dropEquipmentList != null && i < dropEquipmentList.Count && item == null)
-                Log.WarnOnce("result-item-missing-" + dropEquipmentList[i], $"the victory screen was given item {dropEquipmentList[i]}, which is not held; its card is left out");
-            card.SceneObject.SetActive(item != null);
-            if (item == null) continue;
-            card.Setup(item, null);
+            bool given = dropEquipmentList != null && i < dropEquipmentList.Count;
+            bool show = given && (tutorial ? ShowRow(card, dropEquipmentList![i]) : ShowHeld(card, user.GetEquipmentItem(dropEquipmentList![i])));
+            if (given && !show)
+                Log.WarnOnce("result-item-missing-" + dropEquipmentList![i], $"the victory screen was given item {dropEquipmentList[i]}, which it cannot show; its card is left out");
+            card.SceneObject.SetActive(show);
+            if (!show) continue;
             card.PlayFlashTweenAnimation();
-            shown++;
+            shown.Add(card);
         }
-        // Shown cards close up, so a missing one leaves no gap.
-        var order = new UIEquipmentBase[shown];
-        for (int i = 0, k = 0; i < equipmentSlotList.Length && k < shown; i++)
-            if (equipmentSlotList[i].SceneObject.ActiveSelf) order[k++] = equipmentSlotList[i];
-        PlaceCards(order, shown, ItemsPerRow, ItemCellWidth, ItemCellHeight);
+        // Shown cards close up, so a missing one leaves no gap; fewer cards stand larger.
+        float cell = Math.Min(ItemCellWidthMax, ItemRowWidth / Math.Max(1, shown.Count));
+        float scale = cell / ItemCellWidthMax * ItemCardScaleMax;
+        foreach (var card in shown) card.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        PlaceCards(shown.ToArray(), shown.Count, ItemsPerRow, cell, 0f);
     }
 
-    // The tutorial hands its equipment-table ids, not owned items: its cards show those rows as a new item of grade 0.
-    private static InventoryEquipmentInfo? TutorialItem(int equipmentId)
+    // Never a missing item: a card gets an item only when the profile holds it.
+    private static bool ShowHeld(UIEquipmentBase card, InventoryEquipmentInfo? item)
     {
-        var kind = GameController.EquipmentKindOf(equipmentId);
-        var data = CSVDataManager.Instance;
-        EquipmentInfo? row = kind switch
-        {
-            EQUIPMENT_TYPE.WEAPON => data?.GetWeaponInfo(equipmentId),
-            EQUIPMENT_TYPE.ARMOR => data?.GetArmorInfo(equipmentId),
-            _ => data?.GetAccessoryInfo(equipmentId),
-        };
-        if (row == null) return null;
-        return new InventoryEquipmentInfo { uniqueId = -1, resourceId = equipmentId, eEQUIPMENT_TYPE = kind, eCHARACTER_TYPE = row.eTargetJob };
+        if (item == null) return false;
+        card.Setup(item, null);
+        return true;
     }
+
+    // The tutorial hands equipment-table ids and adds no item: its cards show those rows.
+    private static bool ShowRow(UIEquipmentBase card, int equipmentId) => card is VictoryItemCard victory && victory.SetupRow(equipmentId);
 
     private void StartGauge(UIProgressBar? gauge, float share)
     {

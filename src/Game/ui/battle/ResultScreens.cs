@@ -34,15 +34,8 @@ internal static class ResultScreens
     }
 
     /// <summary>Moves a gauge from <paramref name="start"/> to <paramref name="target"/> over scaled seconds, ending on the target.</summary>
-    public static IEnumerator CountTo(float start, float target, float duration, UIProgressBar progressBar)
-    {
-        for (float timer = 0f; timer < duration; timer += Time.DeltaTime)
-        {
-            progressBar.Value = start + (target - start) * Math.Clamp(timer / duration, 0f, 1f);
-            yield return null;
-        }
-        progressBar.Value = target;
-    }
+    public static IEnumerator CountTo(float start, float target, float duration, UIProgressBar progressBar) =>
+        Shop.RevealBar.CountTo(start, target, duration, progressBar);
 
     /// <summary>
     /// What a gauge shows of <paramref name="earned"/> against <paramref name="maximum"/>: the share, beyond 1 when more

@@ -1,24 +1,25 @@
 using System.Collections;
-using System.Globalization;
 using Mirelune.Assets;
 using Mirelune.Engine.UI;
 using Mirelune.Engine.UI.Layout;
 using Mirelune.Engine.UI.Tweening;
-using Mirelune.Profile;
 using Mirelune.UI.Core;
+using Mirelune.UI.Heroes;
 
 namespace Mirelune.UI.Shop;
 
-// STAND-IN: the reveal cards' own work builds this card whole (the rarity-star base, its template); this holds what
-// the victory screen calls on it: the set-up, the reveal with its flash and stars, and the card-count bar.
-
 /// <summary>
-/// The victory screen's card of one dropped hero: hidden until its reveal, then its portrait over its job's
-/// background with its stars, and a bar of the hero cards held toward the hero's next level.
+/// The victory screen's card of a dropped hero: set up hidden, revealed with a white flash for a tenth of a second,
+/// then its portrait and stars; its end callback hands the hero to the owner. Its bar works as the gacha card's.
 /// </summary>
-public class UIResultHeroItem : Component
+public class UIResultHeroItem : UIRarityBase
 {
     public delegate void EndGachaOpen(HeroData hero);
+
+    public const float FlashSeconds = 0.1f;
+
+    /// <summary>The crop a portrait gets when its mask table has no row for it.</summary>
+    public const float DefaultMask = 46f;
 
     public HeroData? HeroData;
     public UISprite? spriteJob;
@@ -34,40 +35,40 @@ public class UIResultHeroItem : Component
     public float prevExp;
     public EndGachaOpen? endGachaOpen;
 
-    /// <summary>The star row, shown up to the hero's rarity once revealed.</summary>
-    public UISprite[] arr_stars = [];
-
     protected override void Awake()
     {
-        mRect ??= GetComponent<UIWidget>();
+        mRect = GetComponent<UIWidget>();
         if (mRect != null) mRect.Alpha = 0f;
     }
 
-    /// <summary>Prepares the hidden card for hero-table id <paramref name="heroId"/>.</summary>
-    public void Setup(int heroId, EndGachaOpen _endGachaOpen)
+    /// <summary>Prepares a hidden card for the hero-table id; an id the table does not give leaves the card without a hero.</summary>
+    public void Setup(int heroId, EndGachaOpen? _endGachaOpen)
     {
         HeroData = CSVDataManager.Instance?.GetHeroData(heroId);
         endGachaOpen = _endGachaOpen;
         SceneObject.SetActive(false);
         objEffectImage?.SetActive(false);
-        ShowStars(0);
-        if (HeroData == null) return;
+        SetRarity(0, false, false, 0);
+        if (HeroData == null)
+        {
+            Log.WarnOnce("result-card-hero:" + heroId, $"a victory card was set up with hero id {heroId}, which the hero table does not give; it stays hidden");
+            return;
+        }
+        SetFrame(HeroData.nRarity);
         var prefix = ResourceManager.Instance?.GetCharacterById(HeroData.nResID)?.prefix;
         if (!string.IsNullOrEmpty(prefix) && CharacterPrefabManager.Instance?.ReturnObjUICharacter(prefix) is { } portrait)
         {
             portrait.Transform.SetParent(Transform, worldPositionStays: false);
-            portrait.Transform.LocalPosition = new Vector3(0, PortraitY, 0);
+            portrait.Transform.LocalPosition = new Vector3(0, RevealCardLayout.PictureY, 0);
             portrait.Transform.LocalScale = Vector3.One;
             spriteThumb = portrait.GetComponentInChildren<ExtendUI2DSprite>(includeInactive: true);
             if (spriteThumb != null)
             {
-                spriteThumb.MaskWidth = 46;
-                spriteThumb.MaskHeight = 46;
-                spriteThumb.Depth = 5;
+                spriteThumb.MaskWidth = DefaultMask;
+                spriteThumb.MaskHeight = DefaultMask;
+                spriteThumb.Depth = UIGachaResultItem.PictureDepth;
                 CSVUICharacter.Instance.LoadSpecificUICharacterData(HeroData.prefix_name, spriteThumb);
-                float fit = PortraitSize / (float)Math.Max(1, Math.Max(spriteThumb.Width, spriteThumb.Height));
-                portrait.Transform.LocalScale = new Vector3(fit, fit, 1f);
-                spriteThumb.Enabled = false;
+                spriteThumb.SceneObject.SetActive(false);
             }
         }
         if (spriteJob != null) spriteJob.SpriteName = HeroData.GetJobSpriteName();
@@ -75,154 +76,59 @@ public class UIResultHeroItem : Component
         tweenUpgradePosition?.SceneObject.SetActive(false);
     }
 
-    /// <summary>Shows the card and starts its reveal; a card without a hero does nothing.</summary>
+    /// <summary>Reveals a card that holds a hero; nothing on one that holds none.</summary>
     public void PlayResultOpen()
     {
         if (HeroData == null) return;
         SceneObject.SetActive(true);
-        StartRoutine(Reveal());
+        StartRoutine(Reveal(HeroData));
     }
 
-    private IEnumerator Reveal()
+    private IEnumerator Reveal(HeroData hero)
     {
-        SetupBar();
+        StartBar(hero);
         if (mRect != null) mRect.Alpha = 1f;
-        yield return new WaitForSeconds(0.1f);
+        yield return new WaitForSeconds(FlashSeconds);
         objEffectImage?.SetActive(true);
-        yield return new WaitForSeconds(0.1f);
+        yield return new WaitForSeconds(FlashSeconds);
         objEffectImage?.SetActive(false);
-        if (spriteThumb != null) spriteThumb.Enabled = true;
-        ShowStars(HeroData!.nRarity);
-        endGachaOpen?.Invoke(HeroData);
+        spriteThumb?.SceneObject.SetActive(true);
+        SetRarity(hero.nRarity, false, false, 0);
+        endGachaOpen?.Invoke(hero);
     }
 
-    private void SetupBar()
-    {
-        var owned = UserInfo.Instance.GetSoldierByID(HeroData!.nID);
-        if (owned == null)
-        {
-            if (progressUpgradeState != null) progressUpgradeState.Value = 0f;
-            if (labelUpgradeState != null) labelUpgradeState.Text = "";
-            prevExp = 0f;
-            objUpgradeBarIcon?.SetActive(false);
-            return;
-        }
-        int need = Need(owned);
-        if (progressUpgradeState != null) progressUpgradeState.Value = Share(owned.exp, need);
-        WriteCount(owned.exp, need);
-        prevExp = owned.exp;
-    }
+    private RevealBar Bar => new(progressUpgradeState, labelUpgradeState, objUpgradeBarIcon, tweenUpgradePosition, tweenUpgradeAlpha);
 
-    /// <summary>Reads the owned hero's card count again and lets the bar grow when it did; a card not yet revealed does nothing.</summary>
+    private void StartBar(HeroData hero) => prevExp = Bar.Start(hero);
+
+    /// <summary>As the gacha card's: the bar grows to the hero's cards after the owner granted them.</summary>
     public void RefreshUpgradeBar()
     {
-        if (HeroData == null || !SceneObject.ActiveSelf) return;
-        objUpgradeBarIcon?.SetActive(true);
-        tweenUpgradePosition?.SceneObject.SetActive(true);
-        var owned = UserInfo.Instance.GetSoldierByID(HeroData.nID);
-        if (owned == null) return;
-        int need = Need(owned);
-        WriteCount(owned.exp, need);
-        if (prevExp >= owned.exp) return;
-        prevExp = owned.exp;
-        Restart(tweenUpgradePosition);
-        Restart(tweenUpgradeAlpha);
-        if (progressUpgradeState != null) StartRoutine(CountTo(Share(owned.exp - 1, need), Share(owned.exp, need), 0.5f, progressUpgradeState));
+        if (HeroData == null || !SceneObject.ActiveInHierarchy) return;
+        prevExp = Bar.Refresh(this, HeroData, prevExp);
     }
 
-    public IEnumerator CountTo(float start, float target, float duration, UIProgressBar progressBar)
-    {
-        for (float timer = 0f; timer < duration; timer += Time.DeltaTime)
-        {
-            progressBar.Value = start + (target - start) * Math.Clamp(timer / duration, 0f, 1f);
-            yield return null;
-        }
-        progressBar.Value = target;
-    }
-
-    private int Need(InventorySoldierInfo owned) => CSVDataManager.Instance?.GetHeroLevelMaxCount(owned.level, HeroData!.nRarity) ?? 0;
-
-    // A level without a card need (the last level) shows a full bar once a card is held, never a division by zero.
-    private static float Share(float exp, int need) => need > 0 ? exp / need : exp > 0 ? 1f : 0f;
-
-    private void WriteCount(float exp, int need)
-    {
-        if (labelUpgradeState != null) labelUpgradeState.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", exp, need);
-    }
-
-    // The shown stars stand centred over the card, so fewer stars never leave a gap at one side.
-    private void ShowStars(int rarity)
-    {
-        int shown = Math.Min(rarity, arr_stars.Length);
-        for (int i = 0; i < arr_stars.Length; i++)
-        {
-            var star = arr_stars[i];
-            star.SceneObject.SetActive(i < shown);
-            var at = star.Transform.LocalPosition;
-            star.Transform.LocalPosition = new Vector3((i - (shown - 1) / 2f) * StarStep, at.Y, at.Z);
-        }
-    }
-
-    private static void Restart(UITweener? tween)
-    {
-        if (tween == null) return;
-        tween.ResetToBeginning();
-        tween.PlayForward();
-    }
+    public IEnumerator CountTo(float start, float target, float duration, UIProgressBar progressBar) => RevealBar.CountTo(start, target, duration, progressBar);
 
     // ---------------------------------------------------------------- layout
-    public const int CardWidth = 120, CardHeight = 150;
-    private const int PortraitSize = 100, Stars = 9;
-    private const float StarStep = 12f;
-    private const float PortraitY = 14f;
+    public const int CardWidth = RevealCardLayout.Width, CardHeight = RevealCardLayout.Height;
 
-    /// <summary>A hidden card under <paramref name="parent"/>.</summary>
+    /// <summary>A card under <paramref name="parent"/>: the back (its own widget), rarity frame, stars, job bar, bar and the white flash.</summary>
     public static UIResultHeroItem Build(SceneObject parent, string name)
     {
         var card = PopupPieces.Node(parent, name);
-        var rect = card.AddComponent<UIWidget>();
-        rect.SetDimensions(CardWidth, CardHeight);
         var item = card.AddComponent<UIResultHeroItem>();
-        item.mRect = rect;
-        item.spriteBG = PopupPieces.Sprite(card, "CH_Bar_Base_Dealer_UI", 0, 0, CardWidth, CardHeight, depth: 2);
-        item.spriteJob = PopupPieces.Sprite(card, "Ch_Bar_Dealer_UI", 0, -CardHeight / 2f + 34, CardWidth - 12, 24, depth: 7);
-        PopupPieces.Sprite(card, "UI_Frame_Card", 0, 0, CardWidth, CardHeight, depth: 8, UISpriteType.Sliced);
-
-        var stars = new UISprite[Stars];
-        for (int i = 0; i < stars.Length; i++)
-            stars[i] = PopupPieces.Sprite(card, "UI_Star_On", 0, CardHeight / 2f - 12, 16, 16, depth: 9);
-        item.arr_stars = stars;
-
-        // The card-count bar along the bottom edge, with its card icon; it rises a little as it grows.
-        var bar = PopupPieces.Node(card, "UpgradeBar", 0, -CardHeight / 2f + 12);
-        bar.AddComponent<UIWidget>().SetDimensions(CardWidth - 10, 18);
-        PopupPieces.Sprite(bar, "UI_Bar_Back", 0, 0, CardWidth - 10, 18, depth: 9, UISpriteType.Sliced);
-        var fill = PopupPieces.Sprite(bar, "Hero_HeroCount_NotMax", -(CardWidth - 14) / 2f, 0, CardWidth - 14, 14, depth: 10, UISpriteType.Filled, Pivot.Left);
-        fill.FillDirection = UIFillDirection.Horizontal;
-        var progress = bar.AddComponent<UIProgressBar>();
-        progress.Foreground = fill;
-        progress.Value = 0f;
-        item.progressUpgradeState = progress;
-        item.labelUpgradeState = PopupPieces.Label(bar, "", 8, 0, CardWidth - 40, 18, 16, Color.White, depth: 11);
-        item.objUpgradeBarIcon = PopupPieces.Sprite(bar, "UI_Icon_Hero", -CardWidth / 2f + 10, 0, 22, 22, depth: 11).SceneObject;
-        var rise = bar.AddComponent<TweenPosition>();
-        rise.From = bar.Transform.LocalPosition - new Vector3(0, 6, 0);
-        rise.To = bar.Transform.LocalPosition;
-        rise.Duration = 0.25f;
-        rise.Enabled = false;
-        item.tweenUpgradePosition = rise;
-        var glow = bar.AddComponent<TweenAlpha>();
-        glow.From = 0.3f;
-        glow.To = 1f;
-        glow.Duration = 0.25f;
-        glow.Enabled = false;
-        item.tweenUpgradeAlpha = glow;
-
-        var flash = PopupPieces.Sprite(card, "UI_White", 0, 0, CardWidth, CardHeight, depth: 12);
+        item.spriteBG = RevealCardLayout.Back(card, "UI_Frame_Slot");
+        item.spr_rarity_frame = PopupPieces.Sprite(card, "UI_Rarity_Frame_01", 0, 0, CardWidth, CardHeight, 9, UISpriteType.Sliced);
+        item.spriteJob = PopupPieces.Sprite(card, "Ch_Bar_Dealer_UI", 0, RevealCardLayout.JobY, CardWidth - 20, 26, 9, UISpriteType.Sliced);
+        HeroCardLayout.Stars(card, item, 0, RevealCardLayout.JobY + 24, 1.5f);
+        var bar = RevealCardLayout.CountBar(card);
+        (item.progressUpgradeState, item.labelUpgradeState, item.objUpgradeBarIcon, item.tweenUpgradePosition, item.tweenUpgradeAlpha) = bar;
+        bar.Rise.SceneObject.SetActive(false);
+        var flash = PopupPieces.Sprite(card, "UI_White", 0, 0, CardWidth - 6, CardHeight - 6, 45);
         flash.SceneObject.Name = "Flash";
         item.objEffectImage = flash.SceneObject;
         flash.SceneObject.SetActive(false);
-        card.SetActive(false);
         return item;
     }
 }
