@@ -75,9 +75,9 @@ public sealed class LobbyWindowTests(DisplayServer display)
         p.Keep(p.WaitFor("the tutorial question", LobbyLook.QuestionShown, 20), "08-tutorial-question");
         p.Click(LobbyLook.QuestionOk.X, LobbyLook.QuestionOk.Y);
 
-        // The tutorial's start popup, its gold title in the middle of the field.
+        // The tutorial's start popup, its title on a red ribbon in the middle of the field.
         var battle = p.WaitFor("the tutorial battle", s => !LobbyLook.Shown(s)
-            && LobbyLook.Share(s, 250, 450, 220, 60, c => c.R > 200 && c.G > 170 && c.B < 150) > 0.04f, 90);
+            && LobbyLook.Share(s, 250, 380, 220, 50, c => c.R > 170 && c.R - c.G > 70 && c.R - c.B > 70) > 0.25f, 90);
         p.Keep(battle, "09-tutorial");
         p.Close();
         var result = await run.WaitAsync(TimeSpan.FromMinutes(1), TestContext.Current.CancellationToken);
