@@ -54,6 +54,7 @@ public static class GameSetup
         Mirelune.Battle.Flow.Scene.BattleStoreTemplate.Register(resources);
         ScreenTemplates.Register(resources);
         resources.RegisterTemplate(UIShopPurchasedItem.TemplatePath, UIShopPurchasedItem.BuildTemplate);
+        resources.RegisterTemplate(UIDungeonList.TemplatePath, UIDungeonList.BuildTemplate);
     }
 
     /// <summary>
@@ -70,6 +71,7 @@ public static class GameSetup
         var templates = frame.AddComponent<UIPrefabManager>();
         templates.obj_UITipList = Resources.Load(UITipList.TemplatePath);
         templates.obj_UIShopPurchasedItem = Resources.Load(UIShopPurchasedItem.TemplatePath);
+        templates.obj_UIDungeonList = Resources.Load(UIDungeonList.TemplatePath);
         frame.AddComponent<CommonSpritesManager>();
         frame.AddComponent<GlobalTextManager>();
         frame.AddComponent<AchievementManager>();

@@ -20,6 +20,7 @@ public static class UiSamples
     {
         foreach (var (name, build) in UiWidgetSample.Scenes) scenes[name] = build;
         foreach (var (name, build) in LobbyCheckSample.Scenes()) scenes[name] = build;
+        foreach (var (name, build) in DungeonPageCheckSample.Scenes()) scenes[name] = build;
         return scenes;
     }
 }
