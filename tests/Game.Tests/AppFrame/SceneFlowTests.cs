@@ -98,8 +98,8 @@ public sealed class SceneFlowTests
 
     public static TheoryData<string, string[]> Languages => new()
     {
-        { "en", ["Mirelune", "Choose a dungeon", "Shop", "Nameless Hero", "Loading...", "Quit the game?", "OK", "Cancel"] },
-        { "ja", ["ミレルーン", "ダンジョン選択", "ショップ", "名もなき勇者", "読み込み中...", "ゲームを終了しますか？", "確認", "キャンセル"] },
+        { "en", ["Mirelune", "Kingdom Lobby", "Shop", "Nameless Hero", "Loading...", "Quit the game?", "OK", "Cancel"] },
+        { "ja", ["ミレルーン", "王国ロビー", "ショップ", "名もなき勇者", "読み込み中...", "ゲームを終了しますか？", "確認", "キャンセル"] },
     };
 
     [Theory]

@@ -36,6 +36,8 @@ internal static class DungeonRun
     {
         TapStory11(host);
         host.RunUntil(() => UIGameManager.Instance?.Com_Popup_GameStart?.IsShown == true, 1200);
+        // The touches blocked while the ticket was spent are let through again a moment later.
+        host.RunUntil(() => PopupManager.Instance?.ActiveSelfPopup(PopupManager.StatusPopup.BlockTouch) != true, 300);
         var battle = GameController.Instance!;
         host.Tap(UIGameManager.Instance!.Com_Popup_GameStart!.GetComponentInChildren<Mirelune.Engine.UI.UIButton>()!);
         host.RunUntil(() => battle.eGAME_STATUS == GAME_STATUS.ON_BATTLE, 120);
