@@ -496,7 +496,12 @@ public partial class Panel_DungeonList : UILobbyBase
 
     protected override void Update()
     {
-        if (!m_isActiveY) return;
+        if (m_isActiveY) CullRows();
+    }
+
+    /// <summary>Switches chapter and stage rows of the kind shown on near the view and off far from it.</summary>
+    public void CullRows()
+    {
         foreach (var row in list_created_chapter) Cull(row);
         foreach (var row in list_created_dungeon) Cull(row);
     }
