@@ -35,9 +35,10 @@ public sealed class BattleHudWindowTests(DisplayServer display)
             var p = new WindowPlayer(x, run, "hud", Path.Combine(data, "mirelune.log"));
             Assert.True(p.WaitForWindow(), "the game's window did not appear");
 
-            // The lobby's first row is story 1-1.
+            // Story, chapter 1, and its first stage.
             p.WaitFor("the lobby", BattleLook.LobbyShown, 90);
-            p.ClickUntil(360, LobbyLook.FirstRowY, "the lobby left for story 1-1", s => !BattleLook.LobbyShown(s));
+            LobbyLook.ToStoryStages(p, "00");
+            p.ClickUntil(360, LobbyLook.RowY(0), "the lobby left for story 1-1", s => !BattleLook.LobbyShown(s));
             p.Keep(p.WaitFor("the start popup of story 1-1", BattleLook.StartPopupShown, 90), "01-start-popup");
             var fight = p.ClickUntil(360, 800, "the fight under the HUD", s => BattleLook.BarUncovered(s) && !BattleLook.StartPopupShown(s));
             p.Keep(fight, "02-fight");

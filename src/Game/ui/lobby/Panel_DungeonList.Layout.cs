@@ -36,6 +36,9 @@ public partial class Panel_DungeonList
     public const int ListHeight = (int)(ListTop - ListBottom);
     public const float ListY = (ListTop + ListBottom) / 2f;
 
+    /// <summary>The middle of a list's first row on the page, at rest.</summary>
+    public const float FirstRowPageY = ListY + ListHeight / 2f - RowPitch / 2f;
+
     /// <summary>How long the featured special dungeons stay before the next five are drawn.</summary>
     public const float RotationSeconds = 86_400f;
 
@@ -90,7 +93,7 @@ public partial class Panel_DungeonList
         grid.CellWidth = UIDungeonList.Width;
         grid.CellHeight = RowPitch;
         grid.MaxPerLine = 1;
-        grid.Transform.LocalPosition = new Vector3(0, ListHeight / 2f - RowPitch / 2f, 0);
+        grid.Transform.LocalPosition = new Vector3(0, FirstRowPageY - ListY, 0);
         // The page places its rows itself and re-lays a grid only when it says so: a grid laying itself out as it
         // starts or is switched on would pull rows out of their slides.
         grid.Enabled = false;
