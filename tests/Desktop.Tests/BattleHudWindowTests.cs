@@ -35,7 +35,8 @@ public sealed class BattleHudWindowTests(DisplayServer display)
             var p = new WindowPlayer(x, run, "hud", Path.Combine(data, "mirelune.log"));
             Assert.True(p.WaitForWindow(), "the game's window did not appear");
 
-            // Story, chapter 1, and its first stage.
+            // Past the title, then story, chapter 1, and its first stage.
+            p.PassTheTitle();
             p.WaitFor("the lobby", BattleLook.LobbyShown, 90);
             LobbyLook.ToStoryStages(p, "00");
             p.ClickUntil(360, LobbyLook.RowY(0), "the lobby left for story 1-1", s => !BattleLook.LobbyShown(s));

@@ -71,6 +71,7 @@ public sealed class DungeonPageWindowTests(DisplayServer display)
             var run = Task.Run(() => GameLauncher.Run(display, ["--data-dir", data], timeout: TimeSpan.FromMinutes(3)));
             var p = new WindowPlayer(x, run, "dungeon", Path.Combine(data, "mirelune.log"));
             Assert.True(p.WaitForWindow(), "the game's window did not appear");
+            p.PassTheTitle("00");
             var lobby = p.WaitFor("the lobby's dungeon kinds", s => BattleLook.LobbyShown(s) && LobbyLook.KindsShown(s), 90);
             p.Keep(lobby, "01-kinds");
             var stages = LobbyLook.ToStoryStages(p, "02");

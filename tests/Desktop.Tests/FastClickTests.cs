@@ -24,12 +24,14 @@ public sealed class FastClickTests(DisplayServer display)
             var run = Task.Run(() => GameLauncher.Run(display, ["--frames", "900", "--data-dir", data, GameLauncher.ScreenshotArgument]));
             // A busy machine may take a while to show the notice, and the window may still be moved or resized after
             // it first appears: quick clicks on the OK button's centre, design (360, 720), until the run ends. Any of
-            // them closes the notice; the new player's name entry, which waits for the notice, has only its field there.
+            // them closes the notice, which stands over the title's terms notice for the new player; that notice's
+            // window has nothing under that point, so the later ones change nothing.
             Assert.True(WindowClicks.ClickUntilDone(x, run, 360, 720), "the game's window did not appear");
 
             var shot = (await run).RequireScreenshot();
-            // The lobby shows the name entry only once the notice has gone.
-            Assert.True(LobbyLook.NameEntryShown(shot), "the notice is still open: the name entry that follows it is not on screen");
+            // Without the notice, the terms notice's blue page button shows where the notice's window stood.
+            var button = shot.Pixel(175, 530);
+            Assert.True(button.B > 170 && button.B > button.R + 60, $"the notice is still open: {button} where the terms notice's blue button is");
         }
         finally
         {

@@ -18,6 +18,7 @@ public sealed class LobbyWindowTests(DisplayServer display)
         using var x = Open();
         var (run, p, data) = Launch(x, TimeSpan.FromMinutes(4));
         using var _ = Closing(p, run);
+        p.PassTheTitle();
         var lobby = LobbyLook.PastTheFirstStart(p, "01");
         p.Keep(lobby, "02-lobby");
         Assert.Equal(0, LobbyLook.SelectedPage(lobby));
@@ -68,6 +69,7 @@ public sealed class LobbyWindowTests(DisplayServer display)
         using var x = Open();
         var (run, p, data) = Launch(x, TimeSpan.FromMinutes(3));
         using var closing = Closing(p, run);
+        p.PassTheTitle();
         p.Keep(p.WaitFor("the name entry of a new player", LobbyLook.NameEntryShown, 90), "07-name-entry");
         p.ClickUntil(LobbyLook.NameOk.X, LobbyLook.NameOk.Y, "the name entry answered", s => !LobbyLook.NameEntryShown(s));
         p.Keep(p.WaitFor("the tutorial question", LobbyLook.QuestionShown, 20), "08-tutorial-question");
@@ -90,6 +92,7 @@ public sealed class LobbyWindowTests(DisplayServer display)
         var data = Path.Combine(Path.GetTempPath(), "mirelune-lobby-" + Guid.NewGuid().ToString("N"));
         var (run, p) = Start(x, data);
         var closing = Closing(p, run);
+        p.PassTheTitle();
         var lobby = LobbyLook.PastTheFirstStart(p, "10");
         Assert.True(LobbyLook.TicketsRed(lobby) < 0.02f, "a full counter is drawn in red");
         var (tickets, jewels) = Saved(data);
@@ -107,7 +110,7 @@ public sealed class LobbyWindowTests(DisplayServer display)
         SpendAllJewels(data);
         (run, p) = Start(x, data);
         using var closingAgain = Closing(p, run);
-        p.WaitFor("the lobby again", LobbyLook.Shown, 90);
+        p.PassTheTitle();
         p.Keep(p.ClickUntil(LobbyLook.TicketPlus.X, LobbyLook.TicketPlus.Y, "the refusal", LobbyLook.NoticeShown, 20), "13-no-jewels");
         p.Click(LobbyLook.NoticeOk.X, LobbyLook.NoticeOk.Y);
         p.WaitFor("the refusal closed", LobbyLook.Shown, 20);

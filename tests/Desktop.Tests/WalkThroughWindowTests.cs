@@ -38,7 +38,7 @@ public sealed class WalkThroughWindowTests(DisplayServer display)
             var again = Task.Run(() => GameLauncher.Run(display, ["--data-dir", data], timeout: TimeSpan.FromMinutes(3)));
             var player = new WindowPlayer(x, again, "walkthrough", Path.Combine(data, "mirelune.log"));
             Assert.True(player.WaitForWindow(), "the game's window did not appear the second time");
-            var lobby = player.WaitFor("the lobby after the restart", BattleLook.LobbyShown, 90);
+            var lobby = player.PassTheTitle();
             player.Keep(lobby, "15-lobby-after-restart");
             var stages = LobbyLook.ToStoryStages(player, "15");
             Assert.True(LobbyLook.ClearMarkShown(stages, 0), "story 1-1 does not show its cleared mark after the restart");
@@ -59,7 +59,9 @@ public sealed class WalkThroughWindowTests(DisplayServer display)
         var p = new WindowPlayer(x, run, "walkthrough", Path.Combine(data, "mirelune.log"));
         Assert.True(p.WaitForWindow(), "the game's window did not appear");
 
-        // A new player first names the company and is asked about the tutorial, which this player skips.
+        // A new player answers the terms and starts, then names the company and is asked about the tutorial, which this
+        // player skips.
+        p.PassTheTitle("00");
         var lobby = LobbyLook.PastTheFirstStart(p, "00");
         p.Keep(lobby, "01-lobby");
         Assert.True(LobbyLook.KindsShown(lobby), "the lobby does not open on the dungeon kinds");

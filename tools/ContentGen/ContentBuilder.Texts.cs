@@ -95,5 +95,6 @@ internal static partial class ContentBuilder
         PopupTexts();
         WidgetCheckTexts();
         LobbyTexts();
+        TitleAndLoadingTexts();
     }
 }

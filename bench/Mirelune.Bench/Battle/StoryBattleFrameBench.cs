@@ -36,6 +36,8 @@ public class StoryBattleFrameBench
                 Mirelune.Bench.UI.LobbyBench.ReturningPlayer(rt);
             },
         });
+        RunUntil(() => Mirelune.UI.Core.Panel_Intro.Shown != null);
+        Mirelune.UI.Core.Panel_Intro.Shown!.OnClickGoogleLogin();
         RunUntil(() => _host.Runtime.Scenes.IsSceneLoaded(GameController.LobbySceneName));
         var stage = Mirelune.Data.CSVDungeon.Instance.FindStageByID(Mirelune.Data.STAGE_TYPE.STORY, 1, 1)!;
         Mirelune.UI.Lobby.Panel_DungeonList.EnterDirectly(stage, Mirelune.UI.Lobby.Panel_DungeonList.LoadingTypeOf(stage));

@@ -43,6 +43,9 @@ public class LobbyBench
                 ReturningPlayer(rt);
             },
         });
+        // The title waits for its start, as it does for a player.
+        _host.RunUntil(() => Mirelune.UI.Core.Panel_Intro.Shown != null, 60 * 60);
+        Mirelune.UI.Core.Panel_Intro.Shown!.OnClickGoogleLogin();
         _host.RunUntil(() => Panel_Lobby.Instance != null, 60 * 60);
         _host.RunFrames(120);
         var lobby = Panel_Lobby.Instance!;

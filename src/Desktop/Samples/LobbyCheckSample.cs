@@ -35,9 +35,14 @@ public static class LobbyCheckSample
         foreach (var variant in Variants) yield return new(Name + variant, c => Build(c, variant));
     }
 
-    private static void Build(SceneBuildContext context, string variant)
+    /// <summary>
+    /// The lobby in <paramref name="language"/> ("KOR", "USA", "JPN"; the profile's when none is given), turned to
+    /// <paramref name="page"/> once it runs when one is given.
+    /// </summary>
+    internal static void Build(SceneBuildContext context, string variant, string? language = null, Status_BottomAction? page = null)
     {
-        new SceneObject(Name).AddComponent<Starter>().variant = variant;
+        var starter = new SceneObject(Name).AddComponent<Starter>();
+        (starter.variant, starter.language, starter.page) = (variant, language, page);
         context.Progress = 1f;
     }
 
@@ -46,13 +51,14 @@ public static class LobbyCheckSample
     private sealed class Starter : Component
     {
         public string variant = "";
+        public string? language;
+        public Status_BottomAction? page;
 
         protected override void Start()
         {
-            if (Resources.Load(Mirelune.GameSetup.FrameTemplatePath) is { } frame) SceneObject.Instantiate(frame);
-            if (PopupManager.Instance == null) PopupManager.Create();
+            SampleFrame.Make(language);
             var driver = new SceneObject("Lobby check").AddComponent<Driver>();
-            driver.variant = variant;
+            (driver.variant, driver.page) = (variant, page);
             SceneObject.DontDestroyOnLoad(driver.SceneObject);
             driver.StartRoutine(driver.Open());
         }
@@ -61,6 +67,7 @@ public static class LobbyCheckSample
     private sealed class Driver : Component
     {
         public string variant = "";
+        public Status_BottomAction? page;
         private int _frames = -1;
 
         public IEnumerator Open()
@@ -79,6 +86,12 @@ public static class LobbyCheckSample
         {
             if (_frames < 0 || Panel_Lobby.Instance is not { } lobby) return;
             ++_frames;
+            // Its second frame, so the lobby has started before it turns, as its bottom button turns it.
+            if (_frames == 2 && page is { } turnTo)
+            {
+                lobby.OnButtonLobby(turnTo, false);
+                lobby.StartRoutine(lobby.WaitSpringPanel((int)turnTo));
+            }
             // Icons are sent again and again, so a look taken at any moment finds some in flight.
             if (variant == "_Icons" && _frames >= ActAfterFrames && (_frames - ActAfterFrames) % IconRounds == 0) Icons(lobby);
             if (_frames != ActAfterFrames) return;

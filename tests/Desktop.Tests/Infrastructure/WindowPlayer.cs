@@ -62,8 +62,23 @@ internal sealed class WindowPlayer(FakeX11Input x, Task run, string shotPrefix, 
             Thread.Sleep(250);
         }
         if (last != null) Keep(last, "failed-" + what);
-        Assert.Fail($"the screen did not show {what} within {seconds} s{LogTail()}");
+        var tail = LogTail();
+        CloseAfterFailure();
+        Assert.Fail($"the screen did not show {what} within {seconds} s{tail}");
         return null!;
+    }
+
+    // A game left running over a failed test keeps its window on the display, and the next test's clicks and focus
+    // could go to it instead of to its own game: one failure would fail every window test after it.
+    private void CloseAfterFailure()
+    {
+        if (run.IsCompleted || _window.Window == 0) return;
+        try
+        {
+            x.Close(_window.Window);
+            run.Wait(TimeSpan.FromSeconds(20));
+        }
+        catch (AggregateException) { /* the run's own failure is not this test's message */ }
     }
 
     /// <summary>
@@ -152,6 +167,27 @@ internal sealed class WindowPlayer(FakeX11Input x, Task run, string shotPrefix, 
         Click(360 - Mirelune.UI.Core.PopupPieces.ButtonRowHalfGap, 640 - Mirelune.UI.Core.Popup_Common.AnswerRowY);
         Assert.True(game.Wait(TimeSpan.FromSeconds(30)), "the game did not end after its quit was confirmed");
         Assert.True(game.Result.ExitCode == 0, $"the game exited with {game.Result.ExitCode}:\n{game.Result.Output}");
+    }
+
+    /// <summary>
+    /// From the title screen to the lobby as a player goes: the terms notice answered when it shows (a new player),
+    /// start clicked until the progress shows, then the lobby waited for (a new player's under its name entry, see
+    /// <see cref="LobbyLook.PastTheFirstStart"/>); each step's picture kept when a step name prefix is given.
+    /// </summary>
+    public Screenshot PassTheTitle(string? step = null)
+    {
+        var title = WaitFor("the title screen", s => TitleLook.Shown(s) || TitleLook.TermsShown(s), 90);
+        if (TitleLook.TermsShown(title))
+        {
+            if (step != null) Keep(title, step + "-terms");
+            ClickUntil(TitleLook.TermsOk.X, TitleLook.TermsOk.Y, "the terms notice answered", TitleLook.Shown);
+        }
+        static bool InTheLobby(Screenshot s) => BattleLook.LobbyShown(s) || LobbyLook.NameEntryShown(s);
+        var loading = ClickUntil(TitleLook.StartOverAGap.X, TitleLook.StartOverAGap.Y, "the start taken", s => TitleLook.Loading(s) || InTheLobby(s));
+        if (step != null) Keep(loading, step + "-start-taken");
+        var lobby = WaitFor("the lobby", InTheLobby, 90);
+        if (step != null) Keep(lobby, step + "-lobby");
+        return lobby;
     }
 
     /// <summary>Types the text into the game as committed characters (see <see cref="FakeX11Input.TypeText"/>).</summary>

@@ -9,11 +9,15 @@ internal static class GameBoot
 {
     /// <summary>
     /// The game with its bundles read synchronously; <paramref name="realBundles"/> keeps the engine's background loader.
-    /// Its player is past the first start unless <paramref name="newPlayer"/> says otherwise.
+    /// Its player is past the first start unless <paramref name="newPlayer"/> says otherwise. The title screen's start
+    /// is pressed as soon as the title shows, unless <paramref name="pressStart"/> is false (the title screen's own
+    /// tests tap it). <paramref name="after"/> runs once the game is set up.
     /// </summary>
     public static HeadlessHost Start(Action<Runtime>? before = null, bool realBundles = false, string language = "en",
-        string? dataDirectory = null, Mirelune.Engine.Storage.ISettingsStore? store = null, bool newPlayer = false) => new(new HeadlessOptions
+        string? dataDirectory = null, Mirelune.Engine.Storage.ISettingsStore? store = null, bool newPlayer = false,
+        bool pressStart = true, Action<Runtime>? after = null, Mirelune.Engine.Services.IGamesService? games = null) => new(new HeadlessOptions
     {
+        Games = games,
         SystemLanguage = language,
         DataDirectory = dataDirectory,
         Store = store,
@@ -22,7 +26,9 @@ internal static class GameBoot
             before?.Invoke(rt);
             GameSetup.Configure(rt);
             if (!newPlayer) ReturningPlayer(rt);
+            if (pressStart) PressStartOnTheTitle(rt);
             if (!realBundles) Mirelune.Assets.ResourceManager.BundleSource = new SyncBundleSource();
+            after?.Invoke(rt);
         },
     });
 
@@ -35,6 +41,23 @@ internal static class GameBoot
         Mirelune.Profile.UserInfo.Instance.IsFirstGameStart = false;
         Mirelune.UI.Lobby.Panel_Lobby.BuildScene(context);
     });
+
+    /// <summary>Every title screen of the run has its start pressed in its first frame.</summary>
+    public static void PressStartOnTheTitle(Runtime rt) => rt.Scenes.Register("Scene_Intro", context =>
+    {
+        Mirelune.UI.Core.Panel_Intro.BuildScene(context);
+        new Mirelune.Engine.Core.SceneObject("PressStart").AddComponent<PressStart>();
+    });
+
+    private sealed class PressStart : Mirelune.Engine.Core.Component
+    {
+        protected override void Update()
+        {
+            if (Mirelune.UI.Core.Panel_Intro.Shown is not { } intro) return;
+            intro.OnClickGoogleLogin();
+            Mirelune.Engine.Core.SceneObject.Destroy(SceneObject);
+        }
+    }
 
     /// <summary>Runs frames, giving background work a moment of real time between them, until the condition holds.</summary>
     public static void RunUntilReal(this HeadlessHost host, Func<bool> condition, TimeSpan limit)

@@ -26,6 +26,7 @@ internal sealed class LobbyGame : IDisposable
             Setup = rt =>
             {
                 GameSetup.Configure(rt);
+                GameBoot.PressStartOnTheTitle(rt);
                 Mirelune.Assets.ResourceManager.BundleSource = new SyncBundleSource();
                 rt.Scenes.Register("Scene_Lobby", context =>
                 {

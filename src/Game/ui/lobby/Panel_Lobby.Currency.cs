@@ -189,12 +189,16 @@ public partial class Panel_Lobby
     private string? _shownName;
 
     // The name can change under the lobby (the name entry of the first start, or the player renaming): the label
-    // follows the profile's name.
+    // follows the profile's name. A new player's name is a text of the interface, so it follows the language too (the
+    // settings page changes it under the lobby); a typed name is left as it is.
     private void ShowUserName()
     {
         var name = UserInfo.Instance.UserName;
         _shownName = name;
-        if (lb_user_name != null) lb_user_name.Text = Core.PopupPieces.PlayerName(name);
+        if (lb_user_name == null) return;
+        var localize = lb_user_name.GetComponent<UILocalize>() ?? lb_user_name.SceneObject.AddComponent<UILocalize>();
+        localize.Key = name == UserInfo.DefaultUserName ? name : "";
+        lb_user_name.Text = Core.PopupPieces.PlayerName(name);
     }
 
     // ---------------------------------------------------------------- where the icons land

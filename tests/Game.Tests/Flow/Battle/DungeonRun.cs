@@ -24,6 +24,7 @@ internal static class DungeonRun
             {
                 GameSetup.Configure(rt);
                 GameBoot.ReturningPlayer(rt);
+                GameBoot.PressStartOnTheTitle(rt);
                 Mirelune.Assets.ResourceManager.BundleSource = new SyncBundleSource();
             },
         });
