@@ -66,8 +66,9 @@ public sealed class BattleHudWindowTests(DisplayServer display)
             p.Keep(cooling, "05-cool-down");
 
             p.Keep(p.ClickUntil(BattleLook.PauseX, BattleLook.PauseY, "the quit question of the pause button", BattleLook.QuitPopupShown, 10), "06-quit-question");
-            // On the give-up button, at a height that falls between two of the lobby's rows once the lobby is back.
-            p.Keep(p.ClickUntil(230, LobbyLook.FirstRowY + 2.5f * LobbyLook.RowPitch, "the lobby after giving up", BattleLook.LobbyShown, 60), "07-lobby");
+            // Once only, on the give-up button: under it, once the lobby is back, lies a dungeon row that enters its battle.
+            p.Click(230, 700);
+            p.Keep(p.WaitFor("the lobby after giving up", BattleLook.LobbyShown, 60), "07-lobby");
             p.QuitFromLobby(run, "08");
         }
         finally

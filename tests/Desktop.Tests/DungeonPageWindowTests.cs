@@ -80,11 +80,12 @@ public sealed class DungeonPageWindowTests(DisplayServer display)
             var offer = p.ClickUntil(360, LobbyLook.RowY(0), "the ticket offer", LobbyLook.BuyShown, 20);
             p.Keep(offer, "03-ticket-offer");
             Assert.True(BattleLook.LobbyShown(offer) || LobbyLook.BuyShown(offer), "the lobby left");
-            Assert.InRange(Counter(offer), counter - counter / 10 - 2, counter + counter / 10 + 2);
-            Assert.True(LobbyLook.TicketCountdownShown(offer), "the countdown of an empty counter stopped");
             // Once only: under the cancel button lies another stage row.
             p.Click(LobbyLook.BuyCancel.X, LobbyLook.BuyCancel.Y);
-            p.Keep(p.WaitFor("the offer declined", s => !LobbyLook.BuyShown(s) && LobbyLook.StoryStagesShown(s), 10), "04-declined");
+            var declined = p.WaitFor("the offer declined", s => !LobbyLook.BuyShown(s) && LobbyLook.StoryStagesShown(s), 10);
+            p.Keep(declined, "04-declined");
+            Assert.InRange(Counter(declined), counter - counter / 10 - 2, counter + counter / 10 + 2);
+            Assert.True(LobbyLook.TicketCountdownShown(declined), "the countdown of an empty counter stopped");
             p.QuitFromLobby(run, "05");
             Assert.Equal(0, SavedTickets(data));
         }

@@ -69,9 +69,8 @@ internal static class LobbyLook
         return -1;
     }
 
-    /// <summary>The dungeon page's first row is in its place: the story banner's blue.</summary>
-    public static bool DungeonPageShown(Screenshot shot) =>
-        Share(shot, 560, FirstRowY - 20, 100, 40, c => c.B > 150 && c.B > c.R + 60 && c.G > c.R + 20) > 0.5f;
+    /// <summary>The dungeon page's first row is in its place: the story bar's blue at its right end, under its emblem.</summary>
+    public static bool DungeonPageShown(Screenshot shot) => Share(shot, 640, RowY(0) + 44, 30, 6, StoryBlue) > 0.5f;
 
     /// <summary>Design y of the middle of the dungeon page's row <paramref name="row"/> at rest.</summary>
     public static float RowY(int row) => FirstRowY + row * RowPitch;

@@ -200,14 +200,20 @@ public sealed class DungeonPageTests
     {
         using var game = new LobbyGame();
         var page = Page;
+        game.Host.RunFrames(Slide);
         page.list_created_type[0].OnClickDungeon();
         var rows = page.list_created_chapter.Take(5).ToArray();
         game.Host.RunFrames(6);   // a tenth of a second
         var xs = rows.Select(r => r.Transform.LocalPosition.X).ToArray();
         Assert.True(xs.Zip(xs.Skip(1)).All(p => p.First <= p.Second) && xs[0] < xs[^1], $"rows not staggered: {string.Join(", ", xs)}");
         Assert.All(xs, x => Assert.InRange(x, 0f, Panel_DungeonList.ShowFromX));
+        // Meanwhile the kinds slide out to the right together, and their list goes once they are out.
+        var kinds = page.list_created_type.Select(r => r.Transform.LocalPosition.X).ToArray();
+        Assert.All(kinds, x => Assert.InRange(x, 1f, Panel_DungeonList.HiddenX - 1f));
+        Assert.True(page.stageTypeScrollView!.Transform.Parent!.SceneObject.ActiveInHierarchy);
         game.Host.RunFrames(30);
         Assert.All(rows, r => Assert.Equal(0f, r.Transform.LocalPosition.X));
+        Assert.False(page.stageTypeScrollView.Transform.Parent!.SceneObject.ActiveSelf);
     }
 
     // ---------------------------------------------------------------- the special list

@@ -45,6 +45,8 @@ public partial class Panel_DungeonList
         {
             var row = buttonList[i];
             if (!row.SceneObject.ActiveSelf) continue;
+            // A row still waiting to slide in would otherwise come back after it has gone.
+            Tween.Kill(row.Transform);
             last = Tween.LocalMoveX(row.Transform, HiddenX, SlideSeconds);
         }
         var container = Container(_scrollview);

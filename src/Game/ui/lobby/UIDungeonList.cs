@@ -287,7 +287,7 @@ public class UIDungeonList : Component, ILongPressHandler
         obj.AddComponent<ExtendUIDragScrollView>();
 
         row._sprDungeonIcon = PopupPieces.Sprite(obj, "Lobby_Story_icon01", -Width / 2f + 52, 0, 76, 76, depth: 4);
-        var name = PopupPieces.Text(obj, "", -66, 18, 300, 46, 32, NameColour, depth: 5);
+        var name = PopupPieces.Text(obj, "", -76, 18, 280, 46, 32, NameColour, depth: 5);
         name.SceneObject.Name = "Name";
         row.local_DungeonNameKey = name;
         row._lblDungeonName = name.GetComponent<UILabel>();
