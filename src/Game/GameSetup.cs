@@ -56,6 +56,7 @@ public static class GameSetup
         ScreenTemplates.Register(resources);
         resources.RegisterTemplate(UIShopPurchasedItem.TemplatePath, UIShopPurchasedItem.BuildTemplate);
         resources.RegisterTemplate(UIDungeonList.TemplatePath, UIDungeonList.BuildTemplate);
+        Mirelune.UI.Heroes.CardTemplates.Register(resources);
     }
 
     /// <summary>
@@ -73,6 +74,7 @@ public static class GameSetup
         templates.obj_UITipList = Resources.Load(UITipList.TemplatePath);
         templates.obj_UIShopPurchasedItem = Resources.Load(UIShopPurchasedItem.TemplatePath);
         templates.obj_UIDungeonList = Resources.Load(UIDungeonList.TemplatePath);
+        Mirelune.UI.Heroes.CardTemplates.Assign(templates);
         frame.AddComponent<CommonSpritesManager>();
         frame.AddComponent<GlobalTextManager>();
         frame.AddComponent<AchievementManager>();
