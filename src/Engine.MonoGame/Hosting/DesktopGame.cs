@@ -21,6 +21,12 @@ internal sealed class DesktopGame : Game
     public const int StartHeight = 960;
     private const float FrameSeconds = 1f / 60f;
 
+    // The start-up and each scene's load build and throw away a great deal (tables parsed, files streamed, screens
+    // built), and the collector keeps the memory that took for allocations to come, which frames that allocate
+    // nothing never make. Half a second into each scene, once its first frames have built what it shows, one
+    // collection that gives memory back returns it: some 10 MB at the lobby.
+    private const int SceneSettleFrames = 30;
+
     private readonly HostOptions _options;
     private readonly Action<Runtime> _setup;
     private readonly HostScenes _hostScenes;
@@ -35,6 +41,8 @@ internal sealed class DesktopGame : Game
     private bool _resizing;
     private bool _finished;
     private int _frames;
+    private Scenes.Scene? _scene;
+    private int _collectAtFrame = -1;
     // Set when the game itself (or the host) ends the run, so only the player closing the window is asked about.
     private bool _closeAllowed;
 
@@ -125,6 +133,7 @@ internal sealed class DesktopGame : Game
         _input!.WindowActive = IsActive;
         runtime.Tick(FrameSeconds);
         _frames++;
+        CollectOnceSceneSettles(runtime);
         if (_options.Frames > 0 && _frames >= _options.Frames)
         {
             _finished = true;
@@ -153,6 +162,19 @@ internal sealed class DesktopGame : Game
             ExitNow();
         }
         base.Draw(gameTime);
+    }
+
+    private void CollectOnceSceneSettles(Runtime runtime)
+    {
+        if (!ReferenceEquals(runtime.Scenes.ActiveScene, _scene))
+        {
+            _scene = runtime.Scenes.ActiveScene;
+            _collectAtFrame = _frames + SceneSettleFrames;
+        }
+        else if (_frames == _collectAtFrame)
+        {
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        }
     }
 
     private Letterbox CurrentLetterbox()

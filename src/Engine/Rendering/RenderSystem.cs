@@ -68,6 +68,9 @@ public sealed class RenderSystem
 
     public RenderList Frame { get; } = new();
 
+    /// <summary>The pages made on first use that are on the backend, let go when a new scene stops drawing them.</summary>
+    internal PageResidency Pages { get; } = new();
+
     internal SortingLayerTable SortingLayerTable { get; } = new();
 
     /// <summary>How many passes were built from nothing rather than from last frame's items, since the engine started.</summary>

@@ -1,0 +1,56 @@
+using Mirelune.Engine.Platform;
+using Mirelune.Engine.Scenes;
+
+namespace Mirelune.Engine.Rendering;
+
+/// <summary>
+/// Lets go of the atlas pages a scene does not draw. A page goes to the backend the first time something draws from
+/// it and would stay there for the run: the title's and the loading screen's backgrounds under the lobby, the lobby's
+/// pages under a battle, a battle's characters back in the lobby. So for the first second of each scene the pages
+/// its frames draw from are noted, and then every page made on first use that was not among them is let go; one drawn
+/// again later is read from its bundle file again, as the first time.
+/// </summary>
+/// <remarks>
+/// Only pages that can be read again are let go (<see cref="Texture"/>s made on first use). A page left out of every
+/// batch of a frame is held by no item of it, and the next frame's items are made from this frame's or emitted anew,
+/// which asks the texture again.
+/// </remarks>
+internal sealed class PageResidency
+{
+    /// <summary>How many frames of a new scene are watched before the pages it did not draw are let go.</summary>
+    public const int WatchedFrames = 60;
+
+    private readonly Dictionary<ITextureHandle, Texture> _resident = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Texture> _unused = new();
+    private Scene? _scene;
+    private int _framesLeft;
+
+    /// <summary>Pages on the backend now that can be let go.</summary>
+    public int Count => _resident.Count;
+
+    public void MadeResident(Texture page, ITextureHandle handle) => _resident[handle] = page;
+
+    /// <summary>After the frame's list is built: notes the pages it draws from while a new scene is watched.</summary>
+    public void Watch(RenderList list, Scene scene)
+    {
+        if (!ReferenceEquals(scene, _scene))
+        {
+            _scene = scene;
+            _framesLeft = WatchedFrames;
+            foreach (var page in _resident.Values) page.DrawnWhileWatched = false;
+        }
+        if (_framesLeft <= 0) return;
+        foreach (var pass in list.Passes)
+            foreach (var batch in pass.Batches)
+                if (batch.Texture != null && _resident.TryGetValue(batch.Texture, out var page)) page.DrawnWhileWatched = true;
+        if (--_framesLeft > 0) return;
+        foreach (var (handle, page) in _resident)
+            if (!page.DrawnWhileWatched && page.IsResident && ReferenceEquals(page.ResidentHandle, handle)) _unused.Add(page);
+        foreach (var page in _unused)
+        {
+            _resident.Remove(page.ResidentHandle!);
+            page.Release();
+        }
+        _unused.Clear();
+    }
+}
