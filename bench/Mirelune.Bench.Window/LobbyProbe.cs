@@ -6,12 +6,12 @@ using Mirelune.Engine.MonoGame;
 namespace Mirelune.Bench.Window;
 
 /// <summary>
-/// Runs the real game in its window until the lobby, then lets it idle: prints the time from the process start to the
-/// first lobby frame, the resident memory after the lobby has settled, and what the idle frames allocate (every
-/// thread counted) and how many collections they cause; with --scenes also the frame, the time since the process
-/// started and the resident memory as each scene starts. With --battle it goes on from the settled lobby into the
-/// first story stage, as a player does, closes its start popup, and prints the resident memory 20 seconds into the
-/// fight instead.
+/// Runs the real game in its window until the lobby (clicking the title's start as soon as it shows), then lets it
+/// idle: prints the time from the process start to the first lobby frame, the resident memory after the lobby has
+/// settled, and what the idle frames allocate (every thread counted) and how many collections they cause; with
+/// --scenes also the frame, the time since the process started and the resident memory as each scene starts. With
+/// --battle it goes on from the settled lobby into the first story stage, as a player does, closes its start popup,
+/// and prints the resident memory 20 seconds into the fight instead.
 /// Ends the game when done.
 /// </summary>
 internal sealed class LobbyProbe : Component
@@ -66,6 +66,8 @@ internal sealed class LobbyProbe : Component
             Console.WriteLine($"{runtime.Time.FrameCount,5} {(DateTime.Now - p.StartTime).TotalSeconds,5:0.00} s {_scene}: {p.WorkingSet64 / 1048576.0:0} MB, "
                               + $"heap {GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:0.0} MB");
         }
+        // A player who clicks start as soon as the title shows.
+        if (Mirelune.UI.Core.Panel_Intro.Shown is { IsStarting: false } title) title.btn_start?.Click();
         if (_battleFrames >= 0)
         {
             InBattle(runtime);

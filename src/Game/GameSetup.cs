@@ -30,9 +30,10 @@ public static class GameSetup
         ResourceManager.BundleSource = new EngineBundleSource();
         var scenes = runtime.Scenes;
         scenes.Register("Scene_Splash", BuildSplash);
-        scenes.Register("Scene_Intro", IntroStandIn.Build);
+        scenes.Register("Scene_Intro", Panel_Intro.BuildScene);
         scenes.Register("Scene_Lobby", LobbyStandIn.Build);
-        scenes.Register(Panel_Loading.SceneName, LoadingStandIn.Build);
+        scenes.Register(Panel_Loading.SceneName, Panel_Loading.BuildScene);
+        scenes.Register(UILoadingManager.SceneName, UILoadingManager.BuildScene);
         Mirelune.Battle.Flow.Scene.DungeonSceneBuilder.Register(scenes);
         Mirelune.Tools.ToolScenes.Register(scenes);
         runtime.AskBeforeClosing = ApplicationManager.MayClose;

@@ -34,7 +34,7 @@ public sealed class BattleHudWindowTests(DisplayServer display)
             Assert.True(p.WaitForWindow(), "the game's window did not appear");
 
             // The lobby's first row is story 1-1.
-            p.WaitFor("the lobby", BattleLook.LobbyShown, 90);
+            p.PassTheTitle();
             p.ClickUntil(360, 320, "the lobby left for story 1-1", s => !BattleLook.LobbyShown(s));
             p.Keep(p.WaitFor("the start popup of story 1-1", BattleLook.StartPopupShown, 90), "01-start-popup");
             var fight = p.ClickUntil(360, 800, "the fight under the HUD", s => BattleLook.BarUncovered(s) && !BattleLook.StartPopupShown(s));

@@ -29,18 +29,18 @@ public sealed class PopupWindowTests(DisplayServer display)
 
         // "메시지 창" is much narrower than "Message Dialog": the caption's width tells the language.
         var dialog = Button("Dialog");
-        var korean = p.WaitFor("the check scene in Korean", s => TextSpan(s, dialog.X, dialog.Y, 280, 60) > 60);
+        var korean = p.WaitFor("the check scene in Korean", s => s.TextSpan(dialog.X, dialog.Y, 280, 60) > 60);
         p.Keep(korean, "01-korean");
-        int before = TextSpan(korean, dialog.X, dialog.Y, 280, 60);
+        int before = korean.TextSpan(dialog.X, dialog.Y, 280, 60);
 
         var language = Button("Language");
         var popup = p.ClickUntil(language.X, language.Y, "the language popup", LanguagePopupShown);
         p.Keep(popup, "02-language-popup");
-        int title = TextSpan(popup, LanguageTitle.X, LanguageTitle.Y, 260, 50);
+        int title = popup.TextSpan(LanguageTitle.X, LanguageTitle.Y, 260, 50);
         p.Keep(p.ClickUntil(EnglishRow.X, EnglishRow.Y, "the popup's title in English",
-            s => LanguagePopupShown(s) && TextSpan(s, LanguageTitle.X, LanguageTitle.Y, 260, 50) > title + 40), "03-english-chosen");
+            s => LanguagePopupShown(s) && s.TextSpan(LanguageTitle.X, LanguageTitle.Y, 260, 50) > title + 40), "03-english-chosen");
         var english = p.ClickUntil(LanguageClose.X, LanguageClose.Y, "the check scene in English",
-            s => !LanguagePopupShown(s) && TextSpan(s, dialog.X, dialog.Y, 280, 60) > before + 50);
+            s => !LanguagePopupShown(s) && s.TextSpan(dialog.X, dialog.Y, 280, 60) > before + 50);
         p.Keep(english, "04-english");
 
         QuitThroughTheQuestion(p, run, Button("Question"));
@@ -53,7 +53,7 @@ public sealed class PopupWindowTests(DisplayServer display)
         using var x = Open();
         var (run, p, data) = Launch(x, "--scene", PopupCheckSample.Name + "_KOR");
         var name = Button("Name");
-        p.WaitFor("the check scene", s => TextSpan(s, name.X, name.Y, 280, 60) > 40);
+        p.WaitFor("the check scene", s => s.TextSpan(name.X, name.Y, 280, 60) > 40);
 
         // The field sits 40 pixels under the window's middle; the placeholder is grey on its pale box.
         p.ClickUntil(name.X, name.Y, "the name popup", s => s.CountDesign(140, 650, 440, 60, c => c.R > 235 && c.G > 230 && c.B > 215) > 5000);
@@ -74,7 +74,7 @@ public sealed class PopupWindowTests(DisplayServer display)
     {
         using var x = Open();
         var (run, p, data) = Launch(x);
-        p.Keep(p.WaitFor("the lobby", BattleLook.LobbyShown, 90), "06-lobby");
+        p.Keep(p.PassTheTitle(), "06-lobby");
 
         p.Keep(AskToQuit(p), "07-quit-question");
         p.Keep(p.ClickUntil(QuestionCancel.X, QuestionCancel.Y, "the lobby after cancel", BattleLook.LobbyShown, 20), "08-cancelled");
@@ -83,7 +83,7 @@ public sealed class PopupWindowTests(DisplayServer display)
 
         AskToQuit(p);
         p.Click(QuestionOk.X, QuestionOk.Y);
-        EndsCleanly(run);
+        run.EndsCleanly("its quit was confirmed");
         Cleanup(data);
     }
 
@@ -117,7 +117,7 @@ public sealed class PopupWindowTests(DisplayServer display)
     {
         p.ClickUntil(question.X, question.Y, "the quit question", s => s.CountDesign(QuestionOk.X - 80, QuestionOk.Y - 20, 160, 40, IsAnswerGreen) > 2000);
         p.Click(QuestionOk.X, QuestionOk.Y);
-        EndsCleanly(run);
+        run.EndsCleanly("its quit was confirmed");
     }
 
     // The popup's close button stands where the check scene has a gap between its two columns of buttons.
@@ -129,26 +129,7 @@ public sealed class PopupWindowTests(DisplayServer display)
 
     private static bool IsAnswerGreen(Rgb c) => c.G > 150 && c.G > c.R + 40 && c.G > c.B + 40;
 
-    private static void EndsCleanly(Task<GameRun> run)
-    {
-        Assert.True(run.Wait(TimeSpan.FromSeconds(30)), "the game did not end after its quit was confirmed");
-        Assert.True(run.Result.ExitCode == 0, $"the game exited with {run.Result.ExitCode}:\n{run.Result.Output}");
-    }
 
-    /// <summary>The width in design pixels over which light text shows in the box around a point.</summary>
-    private static int TextSpan(Screenshot shot, float cx, float cy, float width, float height)
-    {
-        int left = int.MaxValue, right = int.MinValue;
-        for (float x = cx - width / 2; x < cx + width / 2; x += 1)
-        for (float y = cy - height / 2; y < cy + height / 2; y += 2)
-        {
-            var c = shot.DesignPixel(x, y);
-            if (c.R < 215 || c.G < 205 || c.B < 170) continue;
-            left = Math.Min(left, (int)x);
-            right = Math.Max(right, (int)x);
-        }
-        return right < left ? 0 : right - left;
-    }
 
     /// <summary>Starts the game on a fresh data folder with the arguments and waits for its window.</summary>
     private (Task<GameRun> Run, WindowPlayer Player, string Data) Launch(FakeX11Input x, params string[] args)

@@ -38,7 +38,7 @@ public sealed class WalkThroughWindowTests(DisplayServer display)
             var again = Task.Run(() => GameLauncher.Run(display, ["--data-dir", data], timeout: TimeSpan.FromMinutes(3)));
             var player = new WindowPlayer(x, again, "walkthrough", Path.Combine(data, "mirelune.log"));
             Assert.True(player.WaitForWindow(), "the game's window did not appear the second time");
-            var lobby = player.WaitFor("the lobby after the restart", BattleLook.LobbyShown, 90);
+            var lobby = player.PassTheTitle();
             player.Keep(lobby, "15-lobby-after-restart");
             Assert.InRange(BattleLook.LobbyRowText(lobby, 0), won - won / 10, won + won / 10);
             Assert.True(won > lobbyRow + 20, $"the first row does not show the cleared mark ({lobbyRow} → {won} bright pixels)");
@@ -59,7 +59,7 @@ public sealed class WalkThroughWindowTests(DisplayServer display)
         var p = new WindowPlayer(x, run, "walkthrough", Path.Combine(data, "mirelune.log"));
         Assert.True(p.WaitForWindow(), "the game's window did not appear");
 
-        var lobby = p.WaitFor("the lobby", BattleLook.LobbyShown, 90);
+        var lobby = p.PassTheTitle("00");
         p.Keep(lobby, "01-lobby");
         var before = ReadProgress(data);
         int rowBefore = BattleLook.LobbyRowText(lobby, 0);

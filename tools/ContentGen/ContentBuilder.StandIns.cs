@@ -2,10 +2,10 @@ namespace Mirelune.ContentGen;
 
 internal static partial class ContentBuilder
 {
-    // Words of the plain screens that stand in for the intro, lobby and loading screens.
+    // Words of the plain screens that stand in for the lobby.
     private static readonly (string Key, string En, string Ja)[] StandIns =
     {
-        ("로비", "Lobby", "ロビー"), ("Esc: 게임 종료", "Esc: Quit", "Esc: ゲーム終了"), ("불러오는 중...", "Loading...", "読み込み中..."),
+        ("로비", "Lobby", "ロビー"), ("Esc: 게임 종료", "Esc: Quit", "Esc: ゲーム終了"),
     };
 
     private static void StandInTexts()

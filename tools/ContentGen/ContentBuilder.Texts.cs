@@ -94,5 +94,6 @@ internal static partial class ContentBuilder
         ToolTexts();
         PopupTexts();
         WidgetCheckTexts();
+        TitleAndLoadingTexts();
     }
 }

@@ -35,6 +35,8 @@ public class StoryBattleFrameBench
                 GameSetup.Configure(rt);
             },
         });
+        RunUntil(() => Mirelune.UI.Core.Panel_Intro.Shown != null);
+        Mirelune.UI.Core.Panel_Intro.Shown!.OnClickGoogleLogin();
         RunUntil(() => _host.Runtime.Scenes.IsSceneLoaded(GameController.LobbySceneName));
         var stage = Mirelune.Data.CSVDungeon.Instance.FindStageByID(Mirelune.Data.STAGE_TYPE.STORY, 1, 1)!;
         LobbyStandIn.Enter(stage);

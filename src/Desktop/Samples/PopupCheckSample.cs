@@ -73,35 +73,15 @@ public static class PopupCheckSample
         }
     }
 
-    // The scene's objects come alive only once it is built, so the frame and the screen are made when it starts.
     private static void Build(SceneBuildContext context, string? open, string? language)
     {
-        var starter = new SceneObject(Name).AddComponent<Starter>();
-        starter.open = open;
-        starter.language = language;
+        SampleFrame.OnStart(() => MakeScreen(open, language));
         context.Progress = 1f;
-    }
-
-    private sealed class Starter : Component
-    {
-        public string? open;
-        public string? language;
-
-        protected override void Start()
-        {
-            MakeScreen(open, language);
-            SceneObject.Destroy(SceneObject);
-        }
     }
 
     private static void MakeScreen(string? open, string? language)
     {
-        // The game's own frame: its tables, profile, sound and sprite registry, as after the splash.
-        if (Resources.Load(Mirelune.GameSetup.FrameTemplatePath) is { } frame) SceneObject.Instantiate(frame);
-        ResourceManager.Instance?.Load_AssetBundleNow("ui/character");
-        if (language != null) UserInfo.Instance.current_language = Math.Max(0, Localization.Languages.ToList().IndexOf(language));
-        GlobalTextManager.Instance?.Change_Language(UserInfo.Instance.current_language);
-        var popups = PopupManager.Instance ?? PopupManager.Create();
+        var popups = SampleFrame.Make(language);
 
         var root = UIRoot.Create(Name);
         root.Camera!.ClearColor = new Color(0.08f, 0.09f, 0.14f);

@@ -15,10 +15,12 @@ public static class UiSamples
         [BossEntrySample.Name] = BossEntrySample.Build,
     });
 
-    // The widget check comes in each of the three languages.
+    // The widget, title, loading and settings checks come in each of the three languages.
     private static Dictionary<string, Action<SceneBuildContext>> WithWidgetChecks(Dictionary<string, Action<SceneBuildContext>> scenes)
     {
         foreach (var (name, build) in UiWidgetSample.Scenes) scenes[name] = build;
+        foreach (var (name, build) in TitleLoadingCheckSample.Scenes()) scenes[name] = build;
+        foreach (var (name, build) in SettingCheckSample.Scenes()) scenes[name] = build;
         return scenes;
     }
 }

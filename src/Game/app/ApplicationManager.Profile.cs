@@ -1,5 +1,6 @@
 using Mirelune.Engine.Storage;
 using Mirelune.Profile;
+using Mirelune.Profile.Timers;
 using Mirelune.UI.Core;
 
 namespace Mirelune.App;
@@ -206,6 +207,15 @@ public sealed partial class ApplicationManager : SingletoneMonoClass<Application
     /// </summary>
     public static void DeleteUserData()
     {
+        // A countdown still running in this frame would write its target (and a profile with its reward) back into
+        // the emptied store before the first scene replaces it; and this run's targets must not answer for the new player.
+        foreach (var countdown in SceneObject.FindObjectsOfType<TimeCheckBase>(includeInactive: true))
+        {
+            countdown.StopAllRoutines();
+            countdown.is_time_check = false;
+            countdown.Enabled = false;
+        }
+        TimeCheckManager.Instance.dic_checked_time.Clear();
         ClearUserInfo();
         Store.DeleteAll();
         UserInfo.Instance.ResetData();

@@ -48,6 +48,9 @@ public sealed partial class BattleSimulation : IDisposable
                 Mirelune.Assets.ResourceManager.BundleSource = new SyncBundleSource();
             },
         });
+        // The title screen waits for its start button, as it does for a player.
+        Host.RunUntil(() => Mirelune.UI.Core.Panel_Intro.Shown != null, BootFrames);
+        Mirelune.UI.Core.Panel_Intro.Shown!.OnClickGoogleLogin();
         Host.RunUntil(() => Host.Runtime.Scenes.IsSceneLoaded(GameController.LobbySceneName), BootFrames);
     }
 

@@ -51,6 +51,7 @@ public sealed class PopupLayerTests
         Assert.Equal(5000, UserInfo.Instance.Gold);
         Assert.Same(layer, Assert.Single(SceneObject.FindObjectsOfType<PopupManager>()));
         Assert.True(layer.Exists);
+        Assert.Empty(PopupLook.Shown());
         layer.OpenPopup<string, Action?>(Kind.Common, "골드 부족", null);
         Assert.Equal("골드 부족", PopupLook.Message());
     }

@@ -62,7 +62,7 @@ public sealed class BattleSimulationTests
 
         Assert.Equal(BattleOutcome.Defeat, result.Outcome);
         Assert.InRange(result.GameSeconds, 0f, 0.5f);
-        var screen = UIGameManager.Instance!.com_Panel_GameResult!;
+        var screen = UIGameManager.Instance!.com_Panel_GameFailed!;
         Assert.Equal(BattleResultStandIn.Kind.Defeat, screen.shown);
         Assert.False(screen.continueButton!.ActiveSelf);
         UserInfo.Instance.AddUserCash(5);

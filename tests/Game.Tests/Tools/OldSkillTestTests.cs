@@ -22,6 +22,7 @@ public sealed class OldSkillTestTests
             Setup = rt =>
             {
                 GameSetup.Configure(rt);
+                Mirelune.Game.Tests.AppFrame.GameBoot.PressStartOnTheTitle(rt);
                 Mirelune.Assets.ResourceManager.BundleSource = new SyncBundleSource();
             },
         });

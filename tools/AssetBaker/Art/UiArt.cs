@@ -218,6 +218,7 @@ internal static class UiArt
             case "UI_Background_Title": return Backdrop(name, Backdrops.Title);
             case "UI_Background_Loading": return Backdrop(name, Backdrops.Loading);
             case "UI_Logo": return Sprite(name, 320, 128, c => Backdrops.Logo(c, 320, 128));
+            case "UI_Title_Party": return Sprite(name, 640, 320, c => SlideArt.Party(c, 640, 320));
             case "UI_LevelUp": return Sprite(name, 192, 96, c => { LevelUpGlow(c); Ribbon(c, new SKRect(8, 26, 184, 74), Hex(0xE0A030)); Lettering.Text(c, "LEVEL UP", 96, 50, 22, White, 0.22f); });
             case "UI_Loading_Dot": return Icon(name, c => Circle(c, 0, 0, 16, Hex(0xF3E6C4), 2f), 1f, 24);
             case "UI_Fade_Black": return Sprite(name, 16, 16, c => c.Clear(new SKColor(0, 0, 0, 255)));

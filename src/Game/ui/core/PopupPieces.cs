@@ -169,6 +169,9 @@ public static class PopupPieces
         return tween;
     }
 
+    /// <summary>Whether a click sound made now plays: the player's sound setting, once a profile is loaded.</summary>
+    public static bool ClickSoundsOn => !ApplicationManager.isUserInfoLoaded || Mirelune.Profile.UserInfo.Instance.sound_play;
+
     // The click sound is the sound manager's, so the settings page switches it with every other one.
     private static UIButton Clickable(UISprite face, string pressedSprite, Action onClick)
     {
@@ -178,6 +181,8 @@ public static class PopupPieces
         button.OnClick.Add(onClick);
         var sound = face.SceneObject.AddComponent<UIPlaySound>();
         sound.Clip = SoundManager.Instance?.acButton;
+        // A button made after the settings page switched the click sounds follows the player's choice as well.
+        sound.Enabled = ClickSoundsOn;
         return button;
     }
 }

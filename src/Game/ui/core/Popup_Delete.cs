@@ -17,6 +17,8 @@ public class Popup_Delete : UIPopupBase
             ClosePopup();
             return;
         }
+        // The popup layer outlives the restart the deletion starts: the question would stand over the new title.
+        ClosePopup();
         page.OnConfirmDeleteData();
     }
 
@@ -28,7 +30,7 @@ public class Popup_Delete : UIPopupBase
     private const int WindowHeight = 440;
     private const float TitleY = 210f;
     private const float QuestionY = 30f;
-    private const float AnswerRowY = -130f;
+    public const float AnswerRowY = -130f;
 
     public static Popup_Delete Build(SceneObject node)
     {

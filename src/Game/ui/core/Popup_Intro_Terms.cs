@@ -37,7 +37,7 @@ public class Popup_Intro_Terms : Component
     private const float FirstButtonY = 110f;
     private const float ButtonPitch = 112f;
     private const int PageButtonWidth = 440;
-    private const float CloseY = -190f;
+    public const float CloseY = -190f;
 
     private static UILocalize PageButton(SceneObject window, string name, string key, float y, Action onClick)
     {

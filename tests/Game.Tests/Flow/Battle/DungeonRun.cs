@@ -23,6 +23,7 @@ internal static class DungeonRun
             Setup = rt =>
             {
                 GameSetup.Configure(rt);
+                GameBoot.PressStartOnTheTitle(rt);
                 Mirelune.Assets.ResourceManager.BundleSource = new SyncBundleSource();
             },
         });
