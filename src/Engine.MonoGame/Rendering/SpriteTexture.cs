@@ -58,8 +58,9 @@ internal sealed class SpriteTexture(Texture2D texture) : ITextureHandle
                 batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
                 batch.Draw(Texture, XnaVector2.Zero, new XnaRectangle(0, y, Width, rows), XnaColor.White);
                 batch.End();
+                var read = GlReadBack.TryReadRgba(Width, rows, buffer);
                 device.SetRenderTarget(null);
-                band.GetData(buffer, 0, bandRows * Width * 4);
+                if (!read) band.GetData(buffer, 0, bandRows * Width * 4);
                 var texels = rows * Width;
                 for (int i = 0; i < texels; i++) buffer[i] = buffer[i * 4 + 3];
                 mask.SetData(0, new XnaRectangle(0, y, Width, rows), buffer, 0, texels);

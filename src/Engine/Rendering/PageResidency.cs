@@ -8,7 +8,8 @@ namespace Mirelune.Engine.Rendering;
 /// it and would stay there for the run: the title's and the loading screen's backgrounds under the lobby, the lobby's
 /// pages under a battle, a battle's characters back in the lobby. So for the first second of each scene the pages
 /// its frames draw from are noted, and then every page made on first use that was not among them is let go; one drawn
-/// again later is read from its bundle file again, as the first time.
+/// again later is read from its bundle file again, as the first time. A screen kept over a new scene until it is ready
+/// starts the watch again when it goes (<see cref="RenderSystem.WatchPagesAnew"/>).
 /// </summary>
 /// <remarks>
 /// Only pages that can be read again are let go (<see cref="Texture"/>s made on first use). A page left out of every
@@ -24,20 +25,55 @@ internal sealed class PageResidency
     private readonly List<Texture> _unused = new();
     private Scene? _scene;
     private int _framesLeft;
+    private bool _watchAnew;
 
     /// <summary>Pages on the backend now that can be let go.</summary>
     public int Count => _resident.Count;
 
+    /// <summary>The pixels of those pages, four bytes each.</summary>
+    public long Bytes
+    {
+        get
+        {
+            long sum = 0;
+            foreach (var page in _resident.Values) sum += (long)page.Width * page.Height * 4;
+            return sum;
+        }
+    }
+
+    /// <summary>Where they come from and their sizes, largest first, for a look at what a screen holds.</summary>
+    public IEnumerable<string> Describe() =>
+        _resident.Values.OrderByDescending(p => p.Width * p.Height).Select(p => $"{p.Source} {p.Width}x{p.Height}");
+
     public void MadeResident(Texture page, ITextureHandle handle) => _resident[handle] = page;
+
+    /// <summary>
+    /// Starts the watch again from the next frame, as a new scene does: for a screen that stood over the scene's first
+    /// frames (a loading screen kept until the scene is ready) and whose pages are not drawn once it is gone.
+    /// </summary>
+    public void WatchAnew() => _watchAnew = true;
+
+    private void Restart()
+    {
+        _framesLeft = WatchedFrames;
+        foreach (var page in _resident.Values) page.DrawnWhileWatched = false;
+    }
 
     /// <summary>After the frame's list is built: notes the pages it draws from while a new scene is watched.</summary>
     public void Watch(RenderList list, Scene scene)
     {
+        if (_watchAnew)
+        {
+            // Asked for during this frame, which still draws the screen that goes (destroys come after the drawing).
+            _watchAnew = false;
+            _scene = scene;
+            Restart();
+            return;
+        }
         if (!ReferenceEquals(scene, _scene))
         {
             _scene = scene;
-            _framesLeft = WatchedFrames;
-            foreach (var page in _resident.Values) page.DrawnWhileWatched = false;
+            Restart();
         }
         if (_framesLeft <= 0) return;
         foreach (var pass in list.Passes)

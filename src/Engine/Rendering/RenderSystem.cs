@@ -71,6 +71,12 @@ public sealed class RenderSystem
     /// <summary>The pages made on first use that are on the backend, let go when a new scene stops drawing them.</summary>
     internal PageResidency Pages { get; } = new();
 
+    /// <summary>
+    /// Notes the pages drawn from again, as at a scene's start: the pages not drawn over the next second are let go.
+    /// For a screen that stood over the scene's first frames and has just gone.
+    /// </summary>
+    public void WatchPagesAnew() => Pages.WatchAnew();
+
     internal SortingLayerTable SortingLayerTable { get; } = new();
 
     /// <summary>How many passes were built from nothing rather than from last frame's items, since the engine started.</summary>

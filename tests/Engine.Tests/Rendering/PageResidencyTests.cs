@@ -82,6 +82,39 @@ public sealed class PageResidencyTests : IDisposable
         Assert.Equal(3, drawn.Count);
     }
 
+    [Fact]
+    public void A_screen_kept_over_the_scene_start_lets_its_pages_go_a_second_after_it_goes()
+    {
+        _fx.Write("ui/common", BundleFixture.Sample((8, 8), (8, 8)));
+        var render = new DisposalRender();
+        Sprite[] sprites = [];
+        SpriteRenderer? overlay = null;
+        using var host = new HeadlessHost(new HeadlessOptions
+        {
+            DrawsFrames = true,
+            LoadFirstScene = false,
+            Setup = rt => rt.Scenes.Register("Battle", _ =>
+            {
+                Camera();
+                Drawn("field", sprites[0]);
+            }),
+        });
+        sprites = new BundleLoader(_fx.Root, render).Load("ui/common").Sprites.ToArray();
+        overlay = Drawn("loading", sprites[2]);
+        SceneObject.DontDestroyOnLoad(overlay.SceneObject);
+        host.Runtime.Scenes.LoadScene("Battle");
+        host.RunFrames(PageResidency.WatchedFrames / 2);
+
+        SceneObject.Destroy(overlay.SceneObject);
+        host.Runtime.Rendering.WatchPagesAnew();
+        host.RunFrames(PageResidency.WatchedFrames / 2 + 2);
+        Assert.True(sprites[2].Texture.IsResident, "let go on the scene's own watch, which saw it drawn");
+
+        host.RunFrames(PageResidency.WatchedFrames / 2);
+        Assert.False(sprites[2].Texture.IsResident, "the overlay's page stays after the watch begun when it went");
+        Assert.True(sprites[0].Texture.IsResident);
+    }
+
     private static void Camera()
     {
         var camera = new SceneObject("camera");
