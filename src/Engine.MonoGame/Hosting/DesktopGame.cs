@@ -23,9 +23,10 @@ internal sealed class DesktopGame : Game
 
     // The start-up and each scene's load build and throw away a great deal (tables parsed, files streamed, screens
     // built), and the collector keeps the memory that took for allocations to come, which frames that allocate
-    // nothing never make. Half a second into each scene, once its first frames have built what it shows, one
-    // collection that gives memory back returns it: some 10 MB at the lobby.
-    private const int SceneSettleFrames = 30;
+    // nothing never make; the C heap keeps what the graphics driver freed with the pages a screen let go. So once a
+    // screen has settled (its first second watched and the pages it did not draw let go) one collection that gives
+    // memory back, and a trim of the C heap, return it: some 10 MB at the lobby.
+    private int _screensSettled;
 
     private readonly HostOptions _options;
     private readonly Action<Runtime> _setup;
@@ -41,8 +42,6 @@ internal sealed class DesktopGame : Game
     private bool _resizing;
     private bool _finished;
     private int _frames;
-    private Scenes.Scene? _scene;
-    private int _collectAtFrame = -1;
     // Set when the game itself (or the host) ends the run, so only the player closing the window is asked about.
     private bool _closeAllowed;
 
@@ -166,15 +165,11 @@ internal sealed class DesktopGame : Game
 
     private void CollectOnceSceneSettles(Runtime runtime)
     {
-        if (!ReferenceEquals(runtime.Scenes.ActiveScene, _scene))
-        {
-            _scene = runtime.Scenes.ActiveScene;
-            _collectAtFrame = _frames + SceneSettleFrames;
-        }
-        else if (_frames == _collectAtFrame)
-        {
-            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        }
+        var settled = runtime.Rendering.ScreensSettled;
+        if (settled == _screensSettled) return;
+        _screensSettled = settled;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        Platform.CHeap.Trim();
     }
 
     private Letterbox CurrentLetterbox()

@@ -27,6 +27,9 @@ internal sealed class PageResidency
     private int _framesLeft;
     private bool _watchAnew;
 
+    /// <summary>How many watches have ended (pages let go or not) since the engine started.</summary>
+    public int WatchesEnded { get; private set; }
+
     /// <summary>Pages on the backend now that can be let go.</summary>
     public int Count => _resident.Count;
 
@@ -80,6 +83,7 @@ internal sealed class PageResidency
             foreach (var batch in pass.Batches)
                 if (batch.Texture != null && _resident.TryGetValue(batch.Texture, out var page)) page.DrawnWhileWatched = true;
         if (--_framesLeft > 0) return;
+        WatchesEnded++;
         foreach (var (handle, page) in _resident)
             if (!page.DrawnWhileWatched && page.IsResident && ReferenceEquals(page.ResidentHandle, handle)) _unused.Add(page);
         foreach (var page in _unused)

@@ -77,6 +77,12 @@ public sealed class RenderSystem
     /// </summary>
     public void WatchPagesAnew() => Pages.WatchAnew();
 
+    /// <summary>
+    /// Counts the screens settled: each new scene, or a watch begun by <see cref="WatchPagesAnew"/>, a second after it
+    /// began, once the pages it did not draw were let go. A host that can give memory back does so when this changes.
+    /// </summary>
+    public int ScreensSettled => Pages.WatchesEnded;
+
     internal SortingLayerTable SortingLayerTable { get; } = new();
 
     /// <summary>How many passes were built from nothing rather than from last frame's items, since the engine started.</summary>

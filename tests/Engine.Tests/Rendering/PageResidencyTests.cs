@@ -110,8 +110,10 @@ public sealed class PageResidencyTests : IDisposable
         host.RunFrames(PageResidency.WatchedFrames / 2 + 2);
         Assert.True(sprites[2].Texture.IsResident, "let go on the scene's own watch, which saw it drawn");
 
+        var settled = host.Runtime.Rendering.ScreensSettled;
         host.RunFrames(PageResidency.WatchedFrames / 2);
         Assert.False(sprites[2].Texture.IsResident, "the overlay's page stays after the watch begun when it went");
+        Assert.Equal(settled + 1, host.Runtime.Rendering.ScreensSettled);
         Assert.True(sprites[0].Texture.IsResident);
     }
 
