@@ -94,6 +94,7 @@ internal static partial class ContentBuilder
         ToolTexts();
         PopupTexts();
         WidgetCheckTexts();
+        LobbyTexts();
         TitleAndLoadingTexts();
     }
 }

@@ -1,0 +1,18 @@
+using Mirelune.UI.Core;
+using Mirelune.UI.Lobby;
+
+namespace Mirelune.UI.Heroes;
+
+/// <summary>STAND-IN for the hero page, the lobby's third page: its title. The hero-page work replaces it whole.</summary>
+public class Panel_Hero : UILobbyBase
+{
+    public const string TitleKey = "용병단";
+
+    public static Panel_Hero Build(SceneObject node)
+    {
+        var page = node.AddComponent<Panel_Hero>();
+        Panel_Lobby.PageTitle(node, TitleKey, Panel_Lobby.PageHeight / 2f - 60);
+        Panel_Lobby.PagePicture(node, "UI_Menu_Hero");
+        return page;
+    }
+}
