@@ -96,5 +96,6 @@ internal static partial class ContentBuilder
         WidgetCheckTexts();
         LobbyTexts();
         TitleAndLoadingTexts();
+        CardTexts();
     }
 }

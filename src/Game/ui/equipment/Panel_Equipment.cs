@@ -3,7 +3,10 @@ using Mirelune.UI.Lobby;
 
 namespace Mirelune.UI.Equipment;
 
-/// <summary>STAND-IN for the item page, the lobby's fourth page: its title. The equipment-page work replaces it whole.</summary>
+/// <summary>
+/// STAND-IN for the item page, the lobby's fourth page: its title, and only what the item cards call. The
+/// equipment-page work replaces it whole.
+/// </summary>
 public class Panel_Equipment : UILobbyBase
 {
     public const string TitleKey = "장비";
@@ -15,4 +18,7 @@ public class Panel_Equipment : UILobbyBase
         Panel_Lobby.PagePicture(node, "UI_Menu_Item");
         return page;
     }
+
+    // STAND-IN
+    public virtual void LoadEquipmentItem() { }
 }
