@@ -195,6 +195,8 @@ public class Popup_CheckAvailHeroes : UIPopupBase<StageInfo>
         string key = my_team_names;
         void Enter()
         {
+            // The popup layer outlives the scene: the check must not stand over the battle it leads to.
+            ClosePopup();
             user.SetRestrictTeam(key, team);
             user.SelectDungeon(stage.eSTAGE_TYPE, stage.nChapterID, stage.nStageID, 0);
             ApplicationManager.SaveUserInfo();

@@ -201,6 +201,8 @@ public sealed class TeamCheckTests
         Assert.Equal(0, UserInfo.Instance.GetTeamInfoByRestrict(key).team_count);
 
         w.Host.RunUntil(() => w.Host.Runtime.Scenes.IsSceneLoaded(stage.sceneName!), 1200);
+        // The popup layer outlives the lobby: the check is closed, not left over the battle.
+        Assert.False(w.Shown(Kind.CheckAvailHeroes));
         var saved = w.Saved().GetProperty("teams_restrict").EnumerateArray().Single(t => t.GetProperty("name").GetString() == key);
         Assert.Equal(chosen, saved.GetProperty("unique ids").EnumerateArray().Select(e => e.GetInt32()));
         w.Host.RunUntil(() => UIGameManager.Instance?.Com_Popup_GameStart?.IsShown == true, 1200);
