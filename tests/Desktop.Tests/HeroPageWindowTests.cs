@@ -96,6 +96,17 @@ public sealed class HeroPageWindowTests(DisplayServer display)
         p.ClickUntil(LobbyLook.BuyOk.X, LobbyLook.BuyOk.Y, "the offer answered", s => !LobbyLook.BuyShown(s), 10);
         WaitForSave(data, s => s.GetProperty("cash").GetInt32() == jewels - 5, "five jewels spent on the saved profile");
 
+        // The team's name: typed into its field and entered, then saved.
+        var (nx, ny) = OnPage(Panel_Hero.NameX, Panel_Hero.NameRowY);
+        p.Click(nx, ny);
+        Thread.Sleep(300);
+        for (int i = 0; i < 8; i++) p.TapKey(WindowPlayer.BackSpace);
+        p.Type("vanguard");
+        Thread.Sleep(300);
+        p.Keep(p.Look()!, "03-team-name");
+        p.TapKey(WindowPlayer.Return);
+        WaitForSave(data, s => s.GetProperty("teams")[0].GetProperty("name").GetString() == "vanguard", "the typed team name");
+
         (string State, Func<Screenshot, bool> Shown)[] tour =
         [
             ("scrolled", PageShown),
@@ -179,7 +190,8 @@ public sealed class HeroPageWindowTests(DisplayServer display)
         Thread.Sleep(500);
         start = p.Look()!;
         p.Keep(start, "33-start");
-        var bars = BattleLook.Bars(start, c => c.G > 100 && c.G > c.R + 20 && c.G > c.B + 20);
+        // The field only (the battle bar's gauge below it is green too), and bars as long as an HP bar (a green hat is not).
+        var bars = BattleLook.Bars(start, c => c.G > 100 && c.G > c.R + 20 && c.G > c.B + 20, minLength: 40).Where(b => b.Y is > 250 and < 1050).ToList();
         Assert.Equal(5, bars.Count);
 
         var stored = Saved(data).GetProperty("teams_restrict").EnumerateArray().Single(t => t.GetProperty("name").GetString() == "TANKER_NONE_5");

@@ -80,8 +80,10 @@ internal static class LobbyLook
         float middle = 640 - Panel_Lobby.PagerY;
         float sortX = 360 + Mirelune.UI.Heroes.Panel_Hero.SortX, sortY = middle - Mirelune.UI.Heroes.Panel_Hero.TabsY;
         float titleY = middle - Mirelune.UI.Heroes.Panel_Hero.CollectionTitleY;
-        return Share(shot, sortX - 30, sortY - 8, 60, 16, c => c.R > 200 && c.G > 160 && c.B < 110) > 0.5f
-            && Share(shot, 220, titleY - 8, 60, 16, c => c.R > 170 && c.G < 110 && c.B < 110) > 0.5f;
+        // Left of the caption on each: the sort button's face, the ribbon before its title.
+        float sortLeft = sortX - Mirelune.UI.Heroes.Panel_Hero.SortWidth / 2f + 6;
+        return Share(shot, sortLeft, sortY - 8, 10, 16, c => c.R > 200 && c.G > 160 && c.B < 110) > 0.5f
+            && Share(shot, 200, titleY - 8, 15, 16, c => c.R > 170 && c.G < 110 && c.B < 110) > 0.5f;
     }
 
     /// <summary>Bright text pixels of a dungeon row's name.</summary>

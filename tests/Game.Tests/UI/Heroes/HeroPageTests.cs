@@ -173,6 +173,21 @@ public sealed class HeroPageTests
         Assert.Single(w.Collection());
     }
 
+    [Fact]
+    public void A_sold_hero_of_the_current_team_leaves_its_position_empty_and_the_battle_fields_the_other_nine()
+    {
+        List<int> uids = [];
+        using var w = new HeroWorld(u => uids = Twelve(u));
+        var sold = w.Page.list_equipped_UIHeroItem[6];
+        sold.OnHeroSell(sold);
+        Assert.Equal(-1, HeroWorld.User.GetCurrentTeamInfo()!.arr_unique_ids[6]);
+        Assert.Equal(-1, w.Saved().GetProperty("teams")[0].GetProperty("unique ids")[6].GetInt32());
+
+        var battle = Mirelune.Game.Tests.Flow.Battle.DungeonRun.Enter(w.Host, Mirelune.Data.STAGE_TYPE.STORY, 1, 1);
+        var fielded = battle.characterGroup!.list_at_first_heroes.Select(h => h.My_CharacterStatus!.nUid).Order();
+        Assert.Equal(uids.Take(10).Where(u => u != uids[6]).Order(), fielded);
+    }
+
     [Theory]
     [InlineData("Knights", "Knights")]
     [InlineData("   ", null)]
