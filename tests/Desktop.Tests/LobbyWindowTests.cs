@@ -36,7 +36,7 @@ public sealed class LobbyWindowTests(DisplayServer display)
         p.Keep(shop, "04-shop");
 
         var heroes = LobbyLook.BottomButtonX(2, 1);
-        p.Keep(p.ClickUntil(heroes, LobbyLook.BottomBarY, "the hero page", s => LobbyLook.SelectedPage(s) == 2 && LobbyLook.EmblemPageShown(s), 10), "05-heroes");
+        p.Keep(p.ClickUntil(heroes, LobbyLook.BottomBarY, "the hero page", s => LobbyLook.SelectedPage(s) == 2 && LobbyLook.HeroPageShown(s), 10), "05-heroes");
 
         // Twenty pixels is a tap, not a swipe.
         p.Press(360, 700);
@@ -45,7 +45,7 @@ public sealed class LobbyWindowTests(DisplayServer display)
         Thread.Sleep(1000);
         var still = p.Look()!;
         Assert.Equal(2, LobbyLook.SelectedPage(still));
-        Assert.True(LobbyLook.EmblemPageShown(still), "a 20-pixel drag moved the page");
+        Assert.True(LobbyLook.HeroPageShown(still), "a 20-pixel drag moved the page");
 
         var dungeons = LobbyLook.BottomButtonX(0, 2);
         p.ClickUntil(dungeons, LobbyLook.BottomBarY, "the dungeon page again", s => LobbyLook.SelectedPage(s) == 0 && LobbyLook.DungeonPageShown(s), 10);
