@@ -17,10 +17,20 @@ internal static class Stages
         BuildOthers();
     }
 
-    public static int StoryDifficulty(int chapter) => 1 + (chapter - 1) * 9 / StoryChapters;
+    /// <summary>
+    /// The reward difficulty of a story chapter: one step in each of the first three chapters, so the first chapters
+    /// already pay more one after another, then evenly up to 9 from chapter 37.
+    /// </summary>
+    public static int StoryDifficulty(int chapter) => chapter <= 3 ? chapter : 3 + (chapter - 3) * 6 / 34;
 
     /// <summary>The first story chapter of a difficulty, the yardstick of the other dungeons of that difficulty.</summary>
     public static int FirstChapterOf(int difficulty) => Enumerable.Range(1, StoryChapters).First(c => StoryDifficulty(c) == difficulty);
+
+    /// <summary>
+    /// Jewels a story stage pays the first time it is cleared: more in each chapter than in the one before, the sixth
+    /// stage about four times the others (about 1,500 over the story, a free player's few VIP draws).
+    /// </summary>
+    public static int FirstClearJewels(int chapter, int stage) => stage == StagesPerChapter ? 8 + chapter / 3 : 2 + chapter / 10;
 
     /// <summary>The highest level the hero level table holds.</summary>
     public const int TopLevel = 30;
@@ -40,6 +50,50 @@ internal static class Stages
     /// </summary>
     public static double MidBossTarget(int index) => 13200 * Math.Pow(1.008, index);
 
+    /// <summary>
+    /// Attack × HP a story stage's monsters are brought to, before their level's bonus: the mid-boss curve times the
+    /// chapter's measured power (<see cref="ChapterPower"/>).
+    /// </summary>
+    public static double StageTarget(int chapter, int stage)
+    {
+        int index = StoryIndex(chapter, stage);
+        // Levels are whole, so a stage whose level steps up jumps by a level's bonus at once; the rates take the step
+        // back out, so the stages rise smoothly and a chapter's power can fall a little from one chapter to the next
+        // without a stage getting easier than the one before it.
+        double real = 1 + index * (TopLevel - 1) / (double)(StoryChapters * StagesPerChapter - 1);
+        double smooth = Math.Pow(LevelBonus(real) / LevelBonus(StoryLevel(index)), 2);
+        return MidBossTarget(index) * PowerAt(index) * smooth;
+    }
+
+    /// <summary>The level table's bonus at a level: 8 % of the row's value a level above 1.</summary>
+    public static double LevelBonus(double level) => 1 + 0.08 * (level - 1);
+
+    // A chapter's power holds at its middle stage and runs evenly (by ratio) to the next chapter's middle.
+    private static double PowerAt(int index)
+    {
+        double x = Math.Clamp((index - 2.5) / StagesPerChapter + 1, 1, StoryChapters);
+        int c = (int)Math.Floor(x);
+        if (c >= StoryChapters) return ChapterPower(StoryChapters);
+        double t = x - c;
+        return Math.Exp(Math.Log(ChapterPower(c)) * (1 - t) + Math.Log(ChapterPower(c + 1)) * t);
+    }
+
+    /// <summary>
+    /// How much stronger than the mid-boss curve a chapter's monsters and boss stand, fitted to the team a free player
+    /// reaches the chapter with (the balance command's progression mode measures it): the curve alone was drawn for
+    /// the written-down reference players. Never lower than the chapter before, so no stage gets easier.
+    /// </summary>
+    public static double ChapterPower(int chapter) => MeasuredChapterPower.Length >= chapter ? MeasuredChapterPower[chapter - 1] : 1.0;
+
+    private static readonly double[] MeasuredChapterPower =
+    [
+        1.000, 1.050, 1.100, 1.250, 1.449, 1.437, 1.430, 1.355, 1.309, 1.265,
+        1.207, 1.138, 1.142, 1.093, 1.057, 1.062, 1.047, 0.989, 0.971, 0.937,
+        0.871, 0.810, 0.755, 0.703, 0.658, 0.639, 0.619, 0.583, 0.562, 0.551,
+        0.517, 0.489, 0.465, 0.440, 0.409, 0.383, 0.361, 0.343, 0.329, 0.320,
+        0.319, 0.315,
+    ];
+
     /// <summary>Monster creature tier of a story chapter, 1..9 evenly over the 42 chapters.</summary>
     public static int StoryTier(int chapter) => 1 + (chapter - 1) * 9 / StoryChapters;
 
@@ -48,7 +102,9 @@ internal static class Stages
 
     /// <summary>
     /// Three gainable heroes that fight for the enemy in a chapter, so that a hero drop gives a real hero: rank-and-file
-    /// heroes of the chapter's rarity (no VIP heroes, no summon stones, none of the starting team), a different three in each chapter of a rarity.
+    /// heroes of the chapter's rarity (no VIP heroes, no summon stones, none of the starting team). The chapters of a
+    /// rarity slide one hero along the rarity's heroes each chapter, so a hero fights in three chapters in a row and
+    /// the one won first keeps dropping cards while the player fields it.
     /// </summary>
     public static List<int> Mercenaries(int chapter)
     {
@@ -56,7 +112,7 @@ internal static class Stages
         // The starting team is the player's own, so it never fights on the other side.
         var pool = Roster.Heroes.Where(h => h.Rarity == rarity && h.Rating == "Normal" && h.Job != "TOWER" && !Roster.Starters.Contains(h.Id))
             .Select(h => h.Id).ToList();
-        var first = Enumerable.Range(1, chapter - 1).Count(c => MercenaryRarity(c) == rarity) * 3;
+        var first = Enumerable.Range(1, chapter - 1).Count(c => MercenaryRarity(c) == rarity);
         return Enumerable.Range(0, 3).Select(m => pool[(first + m) % pool.Count]).ToList();
     }
 
@@ -77,18 +133,24 @@ internal static class Stages
     private static List<int> CreaturesOfTier(int tier) => CreatureRowsOfTier(tier).Select(c => c.Id).ToList();
 
     /// <summary>
-    /// Chapter boss fights moved by the balance command's measurements (attack × HP of the main boss, of each guard):
-    /// a boss fight is nearly all or nothing, and the step from one boss rank to the next is too coarse to land it.
-    /// Chapter 1's boss stays the weakest of all and gets strong guards instead; chapter 11's boss rises with chapter
-    /// 10's so the bosses still grow from chapter to chapter (a content test checks that).
+    /// Each chapter's boss fight as the balance command measured it with the teams free players reach the chapter
+    /// with (attack × HP of the main boss and of each guard, against what their rows, rule and chapter power give): a
+    /// boss fight is nearly all or nothing, and the step from one boss rank to the next is too coarse to land it. The
+    /// main boss still grows from chapter to chapter (a content test checks that).
     /// </summary>
-    private static readonly Dictionary<int, (double Boss, double Guards)> TunedBossFights = new()
-    {
-        [1] = (1.0, 5.0),
-        [10] = (1.28, 1.0),
-        [11] = (1.12, 1.0),
-        [42] = (0.7, 1.0),
-    };
+    public static (double Boss, double Guards) FightPower(int chapter) =>
+        chapter >= 1 && chapter <= MeasuredFights.Length ? MeasuredFights[chapter - 1] : (1.0, 1.0);
+
+    private static readonly (double Boss, double Guards)[] MeasuredFights =
+    [
+        (0.400, 9.000), (0.450, 1.000), (0.500, 0.500), (0.843, 0.843), (1.500, 1.500), (0.775, 0.775),
+        (0.600, 0.600), (0.216, 0.216), (0.216, 0.216), (1.171, 0.915), (1.120, 1.000), (0.775, 0.775),
+        (0.600, 0.600), (0.682, 0.682), (0.216, 0.216), (0.600, 0.600), (1.107, 1.107), (1.500, 1.500),
+        (1.897, 1.897), (0.216, 0.216), (0.600, 0.600), (1.000, 1.000), (0.600, 0.600), (0.360, 0.360),
+        (0.749, 0.749), (1.225, 1.225), (1.225, 1.225), (1.500, 1.500), (1.897, 1.897), (0.216, 0.216),
+        (2.400, 2.400), (0.360, 0.360), (2.400, 2.400), (0.600, 0.600), (0.216, 0.216), (1.000, 1.000),
+        (0.600, 0.600), (1.000, 1.000), (1.500, 1.500), (0.216, 0.216), (2.400, 2.400), (0.151, 0.216),
+    ];
 
     public static int ChapterBoss(int chapter)
     {
@@ -103,8 +165,29 @@ internal static class Stages
         return Roster.BossLadder[j * Roster.BossLadder.Count / others.Count];
     }
 
+    /// <summary>
+    /// A chapter's boss, as its arena fields it, is stronger than the one before it: where the measured fight would
+    /// make it weaker, the boss is raised to just above the last one and its guards lowered by as much, so the fight
+    /// stays as strong as measured.
+    /// </summary>
+    private static void KeepBossAbove(Stage st, ref double last)
+    {
+        var (a, _, h) = ContentBuilder.RowStats(Roster.All[st.BossId], monster: true);
+        double level = LevelBonus(Math.Min(TopLevel, st.MonsterLevel + 2));
+        double power = a * h * level * level * st.BossPower;
+        if (power <= last * 1.01)
+        {
+            double raise = last * 1.01 / power;
+            st.BossPower *= raise;
+            st.GuardPower /= raise;
+            power *= raise;
+        }
+        last = power;
+    }
+
     private static void BuildStory()
     {
+        double lastBoss = 0;
         for (var c = 1; c <= StoryChapters; c++)
         {
             var land = Names.Lands[(c - 1) / 3];
@@ -121,7 +204,7 @@ internal static class Stages
                 {
                     Type = "STORY", Chapter = c, No = s, Scene = $"Story_{c:00}_{s}", StringId = (c - 1) * StagesPerChapter + s,
                     Ticket = c <= 14 ? 1 : c <= 28 ? 2 : 3, NameKey = $"스토리{c:00}-{s}", Difficulty = d,
-                    Lp = 10 + 2 * c, FirstJewel = s == StagesPerChapter ? 20 : 5,
+                    Lp = 10 + 2 * c, FirstJewel = FirstClearJewels(c, s),
                     MonsterLevel = StoryLevel(StoryIndex(c, s)),
                 };
                 st.Name = new Text3($"{ChapterNames[c].Ko} {s}", $"{ChapterNames[c].En} {s}", $"{ChapterNames[c].Ja} {s}");
@@ -132,7 +215,10 @@ internal static class Stages
                 {
                     st.BossId = ChapterBoss(c);
                     st.BossScale = Roster.All[st.BossId].Scale;
-                    (st.BossPower, st.GuardPower) = TunedBossFights.GetValueOrDefault(c, (1.0, 1.0));
+                    (st.BossPower, st.GuardPower) = FightPower(c);
+                    st.BossPower *= ChapterPower(c);
+                    st.FellowPower = Scenes.SceneWriter.FellowBossPower * st.BossPower;
+                    KeepBossAbove(st, ref lastBoss);
                 }
                 else
                 {
