@@ -6,10 +6,12 @@ using Mirelune.Engine.MonoGame;
 namespace Mirelune.Bench.Window;
 
 /// <summary>
-/// Runs the real game in its window until the lobby, then lets it idle: prints the time from the process start to the
-/// first lobby frame, the resident memory after the lobby has settled, and what the idle frames allocate (every
-/// thread counted) and how many collections they cause; with --scenes also the frame, the time since the process
-/// started and the resident memory as each scene starts.
+/// Runs the real game in its window until the lobby (clicking the title's start as soon as it shows), then lets it
+/// idle: prints the time from the process start to the first lobby frame, the resident memory after the lobby has
+/// settled, and what the idle frames allocate (every thread counted) and how many collections they cause; with
+/// --scenes also the frame, the time since the process started and the resident memory as each scene starts. With
+/// --battle it goes on from the settled lobby into the first story stage, as a player does, closes its start popup,
+/// and prints the resident memory 20 seconds into the fight instead.
 /// Ends the game when done.
 /// </summary>
 internal sealed class LobbyProbe : Component
@@ -21,6 +23,9 @@ internal sealed class LobbyProbe : Component
     private int _lobbyFrames;
     private string _scene = "";
     private static bool s_showScenes;
+    private static bool s_battle;
+    private const int BattleFrames = 20 * 60;
+    private int _battleFrames = -1;
     private long _allocatedBefore;
     private long _frameThreadBefore;
     private int _collectionsBefore;
@@ -28,6 +33,7 @@ internal sealed class LobbyProbe : Component
     public static int Run(string[] args)
     {
         s_showScenes = args.Contains("--scenes");
+        s_battle = args.Contains("--battle");
         var at = Array.IndexOf(args, "--data-dir");
         var dataDir = at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
         var temp = dataDir == null ? Path.Combine(Path.GetTempPath(), "mirelune-lobby-" + Environment.ProcessId) : null;
@@ -60,12 +66,24 @@ internal sealed class LobbyProbe : Component
             Console.WriteLine($"{runtime.Time.FrameCount,5} {(DateTime.Now - p.StartTime).TotalSeconds,5:0.00} s {_scene}: {p.WorkingSet64 / 1048576.0:0} MB, "
                               + $"heap {GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:0.0} MB");
         }
+        // A player who clicks start as soon as the title shows.
+        if (Mirelune.UI.Core.Panel_Intro.Shown is { IsStarting: false } title) title.btn_start?.Click();
+        if (_battleFrames >= 0)
+        {
+            InBattle(runtime);
+            return;
+        }
         if (runtime.Scenes.ActiveScene.Name != LobbyScene) return;
         _lobbyFrames++;
         if (_lobbyFrames == 1)
         {
             var boot = DateTime.Now - Process.GetCurrentProcess().StartTime;
             Console.WriteLine($"boot to the first lobby frame: {boot.TotalSeconds:0.00} s");
+        }
+        else if (_lobbyFrames == SettleFrames && s_battle)
+        {
+            _battleFrames = 0;
+            Mirelune.UI.Core.LobbyStandIn.Enter(Mirelune.Data.CSVDungeon.Instance.FindStageByID(Mirelune.Data.STAGE_TYPE.STORY, 1, 1)!);
         }
         else if (_lobbyFrames == SettleFrames)
         {
@@ -84,5 +102,20 @@ internal sealed class LobbyProbe : Component
                               + $"{collections} gen-0 collections in {IdleFrames} frames");
             runtime.Platform.System.Quit();
         }
+    }
+
+    // Closes the start popup once it shows, then counts the fight's frames.
+    private void InBattle(Runtime runtime)
+    {
+        if (_battleFrames == 0)
+        {
+            if (Mirelune.UI.Battle.UIGameManager.Instance?.Com_Popup_GameStart is not { IsShown: true } popup) return;
+            popup.Close();
+        }
+        if (++_battleFrames < BattleFrames) return;
+        using var self = Process.GetCurrentProcess();
+        Console.WriteLine($"resident 20 s into the first story battle: {self.WorkingSet64 / 1048576.0:0} MB (peak {self.PeakWorkingSet64 / 1048576.0:0} MB, "
+                          + $"managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:0.0} MB)");
+        runtime.Platform.System.Quit();
     }
 }

@@ -23,6 +23,9 @@ namespace Mirelune.Bench.Window;
 /// engine's frame with its render list, the backend's drawer). A frame's cost is the frame thread's CPU time from the
 /// start of its work to the end of its last sprite batch: what the game spends to draw, without the present and
 /// without the rasteriser of a software driver, which costs both sides the same. Prints the medians and their ratio.
+/// With <c>--pan</c> the camera moves every frame, as a battle's camera follows its heroes: the engine's camera
+/// object moves, and the bare loop draws through a matching translation; the sprites lie over a field a little wider
+/// than the view, so some cross its edges every frame.
 /// </summary>
 internal sealed class SpriteRatio : Game
 {
@@ -30,6 +33,7 @@ internal sealed class SpriteRatio : Game
     // Many short turns, so both sides see the same spells of a busy machine.
     private const int TurnsPerSide = 30;
     private readonly int[] _counts;
+    private readonly bool _pan;
     private readonly GraphicsDeviceManager _graphics;
     private readonly List<string> _report = new();
     private FontSet? _fonts;
@@ -38,13 +42,15 @@ internal sealed class SpriteRatio : Game
     private SpriteBatch? _batch;
     private EngineTexture[] _atlases = [];
     private Scene? _scene;
+    private SceneObject? _camera;
     private int _countIndex;
     private int _frame;
     private readonly List<double> _bare = new(), _engine = new(), _build = new();
 
-    private SpriteRatio(int[] counts)
+    private SpriteRatio(int[] counts, bool pan)
     {
         _counts = counts;
+        _pan = pan;
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = 540,
@@ -54,9 +60,9 @@ internal sealed class SpriteRatio : Game
         IsFixedTimeStep = false;
     }
 
-    public static int Run(int[] counts)
+    public static int Run(int[] counts, bool pan)
     {
-        using var game = new SpriteRatio(counts);
+        using var game = new SpriteRatio(counts, pan);
         game.Run();
         foreach (var line in game._report) Console.WriteLine(line);
         return 0;
@@ -81,14 +87,16 @@ internal sealed class SpriteRatio : Game
             random.NextBytes(rgba);
             _atlases[i] = EngineTexture.FromRgba("atlas" + i, 1024, 1024, rgba);
         }
-        var camera = new SceneObject("camera");
+        _camera = new SceneObject("camera");
+        var camera = _camera;
         camera.Transform.Position = new Vector3(0, 0, -10);
         var cam = camera.AddComponent<Camera>();
         cam.OrthographicSize = 6.4f;   // 100 design pixels to the world unit
         cam.ClearColor = null;   // the window is cleared once, as the bare loop clears it
         _report.Add($"{"sprites",8} {"bare ms",9} {"engine ms",10} {"ratio",6} {"frame ms",10}   (frame thread's CPU to draw a frame, medians of "
-                    + $"{TurnsPerSide * (FramesPerTurn - 1)} frames; 'frame' is the engine's own frame, render list included, before the drawer)");
-        _scene = new Scene(_counts[0], _atlases, _runtime);
+                    + $"{TurnsPerSide * (FramesPerTurn - 1)} frames; 'frame' is the engine's own frame, render list included, before the drawer"
+                    + (_pan ? "; the camera panning every frame)" : "; the camera still)"));
+        _scene = new Scene(_counts[0], _atlases, _runtime, _pan);
     }
 
     protected override void Draw(GameTime gameTime)
@@ -96,7 +104,9 @@ internal sealed class SpriteRatio : Game
         var side = _frame / FramesPerTurn % 2;
         var start = CpuTime.Thread();
         _scene!.Move(_frame);
-        if (side == 0) _scene.DrawBare(GraphicsDevice, _batch ??= new SpriteBatch(GraphicsDevice));
+        var view = _pan ? CameraAt(_frame) : System.Numerics.Vector2.Zero;
+        if (_pan) _camera!.Transform.Position = new Vector3(view.X, view.Y, -10);
+        if (side == 0) _scene.DrawBare(GraphicsDevice, _batch ??= new SpriteBatch(GraphicsDevice), view);
         else
         {
             _runtime!.Tick(1f / 60f);
@@ -110,6 +120,9 @@ internal sealed class SpriteRatio : Game
         if (++_frame == 2 * FramesPerTurn * TurnsPerSide) NextCount();
         base.Draw(gameTime);
     }
+
+    // A slow circle of half a world unit, a new place every frame, as a camera easing after its heroes.
+    private static System.Numerics.Vector2 CameraAt(int frame) => new(MathF.Cos(frame * 0.05f) * 0.5f, MathF.Sin(frame * 0.05f) * 0.5f);
 
     private void NextCount()
     {
@@ -126,7 +139,7 @@ internal sealed class SpriteRatio : Game
             Exit();
             return;
         }
-        _scene = new Scene(_counts[_countIndex], _atlases, _runtime!);
+        _scene = new Scene(_counts[_countIndex], _atlases, _runtime!, _pan);
     }
 
     protected override void Dispose(bool disposing)
@@ -158,7 +171,7 @@ internal sealed class SpriteRatio : Game
         private readonly BareSprite[] _bare;
         private readonly bool[] _bareMoving;
 
-        public Scene(int count, EngineTexture[] atlases, Runtime runtime)
+        public Scene(int count, EngineTexture[] atlases, Runtime runtime, bool pan)
         {
             runtime.MakeCurrent();
             var random = new Random(11);
@@ -167,9 +180,11 @@ internal sealed class SpriteRatio : Game
             {
                 var atlas = atlases[random.Next(atlases.Length)];
                 var rect = new RectInt(random.Next(900), random.Next(900), 32, 48);
-                // Inside the 7.2 × 12.8 units the camera sees, so nothing is culled on either side.
-                var x = (float)random.NextDouble() * 6.4f - 3.2f;
-                var y = (float)random.NextDouble() * 12f - 6f;
+                // Inside the 7.2 × 12.8 units the camera sees, so nothing is culled on either side; a panning camera
+                // passes over a field a unit wider and taller, so the sprites near its edges come and go.
+                var spread = pan ? 1f : 0f;
+                var x = (float)random.NextDouble() * (6.4f + spread * 2) - 3.2f - spread;
+                var y = (float)random.NextDouble() * (12f + spread * 2) - 6f - spread;
                 var order = random.Next(6);
                 var obj = new SceneObject("sprite" + i);
                 obj.Transform.Position = new Vector3(x, y, 0);
@@ -202,14 +217,16 @@ internal sealed class SpriteRatio : Game
             }
         }
 
-        public void DrawBare(GraphicsDevice device, SpriteBatch batch)
+        public void DrawBare(GraphicsDevice device, SpriteBatch batch, System.Numerics.Vector2 camera)
         {
             var pp = device.PresentationParameters;
             var box = Letterbox.For(pp.BackBufferWidth, pp.BackBufferHeight);
             device.Clear(XnaColor.Black);
-            // The states the engine's drawer uses, scissored to the game area, so both sides cost the driver the same.
+            // The states the engine's drawer uses, scissored to the game area, so both sides cost the driver the same;
+            // the camera is a translation of the whole batch, 100 design pixels to the unit, y down.
             device.ScissorRectangle = box.GameArea;
-            batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, s_scissored, null, box.Transform);
+            var view = Matrix.CreateTranslation(-camera.X * 100, camera.Y * 100, 0) * box.Transform;
+            batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, s_scissored, null, view);
             foreach (ref readonly var s in _bare.AsSpan())
                 batch.Draw(s.Texture, s.Position, s.Source, XnaColor.White, 0f, s.Origin, XnaVector2.One, SpriteEffects.None, 0f);
             batch.End();

@@ -101,7 +101,7 @@ public static class MonoGameHost
             {
                 if (Interlocked.Increment(ref received) > 1 || game() is not { } running) return;
                 context.Cancel = true;
-                running.Exit();
+                running.ExitNow();
             });
         }
         catch (PlatformNotSupportedException)

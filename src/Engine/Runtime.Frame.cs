@@ -58,9 +58,12 @@ public sealed partial class Runtime
         // 7. Late-frame calls.
         Lifecycle.RunLate();
 
-        // 8. Draw list.
-        Rendering.Build(time.FrameCount);
-        Platform.Render.Submit(Rendering.Frame);
+        // 8. Draw list, when anything draws it.
+        if (Rendering.Draws)
+        {
+            Rendering.Build(time.FrameCount);
+            Platform.Render.Submit(Rendering.Frame);
+        }
 
         // 9. End-of-frame routines.
         Routines.ResumeEndOfFrame();

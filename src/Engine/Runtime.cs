@@ -53,6 +53,7 @@ public sealed partial class Runtime : IDisposable
         _changeProofClock = new ChangeProofClock(options.UtcSource ?? (() => DateTime.UtcNow), options.MonotonicSource ?? MonotonicTimer.StartNew(), Store);
         ChangeProofClock = _changeProofClock;
         Random = options.Random ?? new RandomSource();
+        Rendering = new RenderSystem(options.DrawsFrames);
 
         Objects = new ObjectRegistry(this);
         Lifecycle = new Lifecycle(this);
@@ -88,7 +89,7 @@ public sealed partial class Runtime : IDisposable
     public InputState Input { get; } = new();
     public SceneManager Scenes { get; }
     public ResourceCatalog Resources { get; }
-    public RenderSystem Rendering { get; } = new();
+    public RenderSystem Rendering { get; }
     public GameConfig Config { get; }
 
     /// <summary>The widget toolkit, once something made it; its events and tweens are a step of each frame.</summary>
@@ -98,6 +99,12 @@ public sealed partial class Runtime : IDisposable
     public IPhysicsStep? Physics { get; set; }
 
     public bool RethrowExceptions { get; }
+
+    /// <summary>
+    /// Asked when the player closes the window. Answering false keeps the game running: it has asked the player
+    /// something first (progress that could not be saved) and quits itself if they confirm.
+    /// </summary>
+    public Func<bool>? AskBeforeClosing { get; set; }
 
     internal ObjectRegistry Objects { get; }
     internal Lifecycle Lifecycle { get; }

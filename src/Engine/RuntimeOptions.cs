@@ -34,6 +34,12 @@ public sealed class RuntimeOptions
     /// <summary>Let exceptions from components and routines escape the frame instead of logging them (tests).</summary>
     public bool RethrowExceptions { get; init; }
 
+    /// <summary>
+    /// Whether anything draws the frames. A host that draws nothing (a headless battle, a test that looks only at the
+    /// game's state) builds no render list: its renderers never register, and the game plays the same.
+    /// </summary>
+    public bool DrawsFrames { get; init; } = true;
+
     /// <summary>Write a log file into the data folder (when the engine opens the folder itself).</summary>
     public bool LogToFile { get; init; } = true;
 }

@@ -30,10 +30,13 @@ public static class GameSetup
         ResourceManager.BundleSource = new EngineBundleSource();
         var scenes = runtime.Scenes;
         scenes.Register("Scene_Splash", BuildSplash);
-        scenes.Register("Scene_Intro", IntroStandIn.Build);
+        scenes.Register("Scene_Intro", Panel_Intro.BuildScene);
         scenes.Register("Scene_Lobby", LobbyStandIn.Build);
-        scenes.Register(Panel_Loading.SceneName, LoadingStandIn.Build);
+        scenes.Register(Panel_Loading.SceneName, Panel_Loading.BuildScene);
+        scenes.Register(UILoadingManager.SceneName, UILoadingManager.BuildScene);
         Mirelune.Battle.Flow.Scene.DungeonSceneBuilder.Register(scenes);
+        Mirelune.Tools.ToolScenes.Register(scenes);
+        runtime.AskBeforeClosing = ApplicationManager.MayClose;
     }
 
     private static void RegisterTemplates(ResourceCatalog resources)
@@ -49,6 +52,7 @@ public static class GameSetup
         resources.RegisterTemplate(DropItemBase.TargetTemplatePath, DropItemBase.BuildTargetTemplate);
         resources.RegisterAsset(ResourceRetainer.AssetPath, ResourceRetainer.Packed());
         Mirelune.Battle.Flow.Scene.BattleStoreTemplate.Register(resources);
+        ScreenTemplates.Register(resources);
     }
 
     /// <summary>
@@ -62,7 +66,7 @@ public static class GameSetup
         frame.AddComponent<ResourceManager>();
         frame.AddComponent<CharacterPrefabManager>();
         frame.AddComponent<ItemPrefabManager>();
-        frame.AddComponent<UIPrefabManager>();
+        frame.AddComponent<UIPrefabManager>().obj_UITipList = Resources.Load(UITipList.TemplatePath);
         frame.AddComponent<CommonSpritesManager>();
         frame.AddComponent<GlobalTextManager>();
         frame.AddComponent<AchievementManager>();
@@ -72,6 +76,7 @@ public static class GameSetup
         frame.AddComponent<ADMobAds>();
         AddSound(frame);
         frame.AddComponent<ApplicationManager>();
+        frame.AddComponent<SaveWatch>();
         // Pooled projectiles and effects are the pool's children, so the pool gets an object of its own.
         new SceneObject("GamePoolingManager", frame).AddComponent<GamePoolingManager>();
     }
@@ -107,10 +112,12 @@ public static class GameSetup
     {
         var template = Resources.Load(FrameTemplatePath)!;
         SceneObject.Instantiate(template);
-        var popups = PopupStandInView.Build();
-        // The store has logged each file already; the player learns of it before anything is played.
-        if (Runtime.Current.Store.FilesLeftInPlace.Count > 0)
-            popups.OpenPopup(PopupManager.StatusPopup.Common, FilesLeftInPlaceNoticeKey, null);
+        // The first scene comes again after a data wipe; the popup layer of the run lives on.
+        var popups = PopupManager.Instance ?? PopupManager.Create();
+        // The store has logged each file already; the player learns of it before anything is played, after what the
+        // profile's load had to say.
+        if (Runtime.Current.Store.FilesLeftInPlace.Count > 0) PlayerNotice.Show(FilesLeftInPlaceNoticeKey);
+        PlayerNotice.ShowOn(popups);
         new SceneObject("Scene_Splash").AddComponent<Scene_Splash>();
         // The look lives on its own root, so it goes with the splash scene while the kept splash object stays.
         var look = StandInScreen.Root("Splash", 10, new Color(0.05f, 0.05f, 0.1f)).SceneObject;

@@ -1,3 +1,4 @@
+using Mirelune.AssetBaker.Art;
 using Mirelune.AssetBaker.Content;
 using Mirelune.AssetBaker.Packing;
 using Mirelune.AssetBaker.Review;
@@ -6,11 +7,11 @@ namespace Mirelune.AssetBaker.Tests;
 
 public sealed class CastReviewTests
 {
-    private static CharacterLook Who(int id, string prefix, CharacterKind kind, string family)
+    private static CharacterLook Who(int id, string prefix, CharacterKind kind, string family, string job = "DEALER")
     {
         var row = new CharacterRow { ResId = id, Prefix = prefix };
         row.Anims.Add(new BodyAnim("idle", "Idle", -1));
-        return new CharacterLook { Id = id, Row = row, Kind = kind, Family = family };
+        return new CharacterLook { Id = id, Row = row, Kind = kind, Family = family, Job = job };
     }
 
     private static List<SpriteImage> Body(string prefix, SpriteImage stand) => new() { stand.Renamed($"{prefix}_Front_Idle001") };
@@ -31,7 +32,7 @@ public sealed class CastReviewTests
             (Who(14, "HS_WA_014", CharacterKind.Hero, "WA"), Sprites.Solid("a", 20, 30, 200, 40, 40)),
             (Who(32, "HS_FI_032", CharacterKind.Hero, "FI"), Sprites.Solid("b", 20, 30, 200, 40, 40)),
             (Who(33, "HS_FI_033", CharacterKind.Hero, "FI"), Sprites.Solid("c", 20, 30, 40, 200, 40)));
-        var fault = Assert.Single(faults);
+        var fault = Assert.Single(faults, f => f.Contains("identical frames"));
         Assert.Contains("14 (HS_WA_014)", fault);
         Assert.Contains("32 (HS_FI_032)", fault);
     }
@@ -87,5 +88,66 @@ public sealed class CastReviewTests
         for (int y = 0; y < 10; y++) Buffer.BlockCopy(a.Rgba, y * 40, wide, (y * 30 + 10) * 4, 40);
         Assert.Equal(0, Difference.Mean(a, new SpriteImage("w", 30, 10, wide, a.Pivot)));
         Assert.Equal(255, Difference.Mean(a, Sprites.Solid("clear", 10, 10, 0, 0, 0, 0)));
+    }
+
+    [Fact]
+    public void Heroes_of_one_job_must_differ_more_than_heroes_of_two()
+    {
+        // One channel turned up by 100 over the figure: about 17 levels per pixel at one size, enough across jobs but
+        // not within one.
+        var faults = Review(
+            (Who(1, "HS_WA_001", CharacterKind.Hero, "WA", "TANKER"), Sprites.Solid("a", 20, 30, 60, 60, 60)),
+            (Who(6, "HS_WA_006", CharacterKind.Hero, "WA", "TANKER"), Sprites.Solid("b", 40, 60, 160, 60, 60)),
+            (Who(5, "HS_FI_005", CharacterKind.Hero, "FI", "DEALER"), Sprites.Solid("c", 20, 30, 60, 160, 60)));
+        var fault = Assert.Single(faults, f => f.StartsWith("heroes", StringComparison.Ordinal));
+        Assert.Contains("HS_WA_001 and HS_WA_006 (both TANKER)", fault);
+    }
+
+    [Fact]
+    public void A_figure_is_compared_at_one_size_and_without_its_glow()
+    {
+        var small = Likeness.Of(Sprites.Solid("a", 20, 30, 90, 120, 200));
+        var large = Likeness.Of(Sprites.Solid("b", 60, 90, 90, 120, 200));
+        Assert.True(Likeness.Distance(small, large) < 1, "an enlargement reads as another figure");
+        Assert.Equal(1, Likeness.Overlap(small, large), 2);
+        // A faint halo twice the figure's size leaves its measured height alone.
+        var halo = Sprites.Shape("halo", 60, 90, (x, y) => x is >= 20 and < 40 && y >= 30 ? (90, 120, 200, 255) : (255, 255, 200, 90));
+        Assert.Equal(60, Likeness.Of(halo).Height);
+        Assert.Equal(20, Likeness.Of(halo).Width);
+    }
+
+    [Fact]
+    public void A_boss_that_is_its_family_monster_grown_large_is_refused()
+    {
+        var monster = (Who(251, "MS_SL_251", CharacterKind.Monster, "SL"), Sprites.Solid("m", 30, 30, 110, 200, 160));
+        // The same square, bigger and darker: its outline is the monster's.
+        var grown = Review(monster, (Who(380, "BS_SL_380", CharacterKind.Boss, "SL"), Sprites.Solid("b", 170, 170, 40, 80, 60)));
+        Assert.Contains(grown, f => f.Contains("BS_SL_380's outline covers 1.00 of MS_SL_251"));
+        // A tall tower with arms raised from its sides covers little of a square at one size.
+        var own = Review(monster, (Who(380, "BS_SL_380", CharacterKind.Boss, "SL"), Sprites.Shape("b", 120, 180, (x, y) => x is >= 45 and < 75 || y < 60 && (x < 15 || x >= 105) ? (40, 80, 60, 255) : (0, 0, 0, 0))));
+        Assert.DoesNotContain(own, f => f.Contains("outline"));
+    }
+
+    [Fact]
+    public void A_boss_lighter_than_its_family_or_like_another_boss_is_refused()
+    {
+        var tower = (Func<int, int, (int, int, int, int)>)((x, y) => x is >= 45 and < 75 || y < 60 && (x < 15 || x >= 105) ? (200, 210, 220, 255) : (0, 0, 0, 0));
+        var faults = Review(
+            (Who(251, "MS_SL_251", CharacterKind.Monster, "SL"), Sprites.Solid("m", 30, 30, 60, 90, 70)),
+            (Who(380, "BS_SL_380", CharacterKind.Boss, "SL"), Sprites.Shape("b", 120, 180, tower)),
+            (Who(398, "BS_SL_398", CharacterKind.Boss, "SL"), Sprites.Shape("c", 120, 180, tower)));
+        Assert.Contains(faults, f => f.Contains("boss BS_SL_380 is no darker than its family"));
+        Assert.Contains(faults, f => f.Contains("bosses BS_SL_380 and BS_SL_398 differ by only 0.0"));
+    }
+
+    [Fact]
+    public void The_shipped_cast_passes_its_review()
+    {
+        // Every hero, monster and boss as the bake draws it standing: heroes a collector can tell apart, bosses with
+        // shapes of their own.
+        var review = new CastReview();
+        Parallel.ForEach(Content.Plan.Characters, who => review.Add(who, new[] { CharacterArt.Stand(who) }));
+        var faults = review.Check(Array.Empty<SpriteImage>(), TextWriter.Null);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 }

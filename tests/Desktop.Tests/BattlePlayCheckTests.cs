@@ -18,24 +18,29 @@ namespace Mirelune.Desktop.Tests;
 /// </summary>
 public sealed class BattlePlayCheckTests : IDisposable
 {
-    private readonly HeadlessHost _host = new(new HeadlessOptions
-    {
-        LoadFirstScene = false,
-        ContentRoot = Path.Combine(AppContext.BaseDirectory, "content"),
-        Setup = rt =>
-        {
-            Mirelune.GameSetup.Configure(rt);
-            rt.Scenes.Register(CameraCheckSample.PlayName, CameraCheckSample.BuildPlay);
-        },
-    });
+    private HeadlessHost? _booted;
 
-    public BattlePlayCheckTests()
+    private HeadlessHost _host => _booted ?? throw new InvalidOperationException("the case boots the field first");
+
+    private HeadlessHost Boot(string language)
     {
-        _host.Runtime.Scenes.LoadScene(CameraCheckSample.PlayName);
-        _host.RunFrames(3);
+        _booted = new HeadlessHost(new HeadlessOptions
+        {
+            LoadFirstScene = false,
+            SystemLanguage = language,
+            ContentRoot = Path.Combine(AppContext.BaseDirectory, "content"),
+            Setup = rt =>
+            {
+                Mirelune.GameSetup.Configure(rt);
+                rt.Scenes.Register(CameraCheckSample.PlayName, CameraCheckSample.BuildPlay);
+            },
+        });
+        _booted.Runtime.Scenes.LoadScene(CameraCheckSample.PlayName);
+        _booted.RunFrames(3);
+        return _booted;
     }
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose() => _booted?.Dispose();
 
     private static GameController Battle => GameController.Instance!;
     private static UIGameManager Ui => UIGameManager.Instance!;
@@ -59,19 +64,22 @@ public sealed class BattlePlayCheckTests : IDisposable
     [Fact]
     public void A_player_starts_the_fight_pauses_speeds_it_up_drags_a_hero_targets_the_monster_and_leaves_after_the_win()
     {
+        Boot("en");
         Assert.Equal(GAME_STATUS.PRE_BATTLE, Battle.eGAME_STATUS);
-        Assert.True(Ui.Com_Popup_GameStart!.IsShown);
-        Tap(Ui.Com_Popup_GameStart.GetComponentInChildren<UIButton>()!);
-        Assert.False(Ui.Com_Popup_GameStart.IsShown);
+        var start = Ui.Com_Popup_GameStart!;
+        Assert.True(start.IsShown);
+        Tap(start.GetComponentInChildren<UIButton>()!);
+        Assert.False(start.IsShown);
         _host.AdvanceSeconds(1.1f);
         Assert.Equal(GAME_STATUS.ON_BATTLE, Battle.eGAME_STATUS);
 
         Tap(Button("PauseButton"));
         Assert.Equal((GAME_STATUS.PAUSED, 0f), (Battle.eGAME_STATUS, Time.TimeScale));
-        Assert.True(Ui.obj_quit_popup!.ActiveSelf);
+        var quit = Ui.Com_Popup_QuitBattle!;
+        Assert.True(quit.IsShown);
         Tap(Button("QuitClose"));
         Assert.Equal((GAME_STATUS.ON_BATTLE, 1f), (Battle.eGAME_STATUS, Time.TimeScale));
-        Assert.False(Ui.obj_quit_popup.ActiveSelf);
+        Assert.False(quit.IsShown);
 
         Tap(Button("SpeedButton"));
         Assert.Equal(2f, Time.TimeScale);
@@ -88,7 +96,7 @@ public sealed class BattlePlayCheckTests : IDisposable
         // step, so the last tenth comes in the frame the finger lifts, when nothing is held any more.
         Assert.InRange(hero.Transform.Position.X - x, 0.53f, 0.61f);
         _host.RunFrames(3);
-        Assert.False(hero.My_csPC.m_bPicked);
+        Assert.False(hero.My_csPC!.m_bPicked);
 
         var monster = SceneObject.FindObjectsOfType<CharacterObject>().First(c => c.My_csCharInfo!.eAVATAR_CLASS == AVATAR_CLASS.MONSTER);
         _host.Input.TouchDown(ScreenOf(monster.Transform.Position));
@@ -99,8 +107,30 @@ public sealed class BattlePlayCheckTests : IDisposable
 
         Battle.OnDestination_Main(true);
         _host.RunFrames(2);
-        Assert.Equal(BattleResultStandIn.Kind.Victory, Ui.com_Panel_GameResult!.shown);
-        Tap(Button("LobbyButton"));
+        var result = Ui.com_Panel_GameResult!;
+        Assert.Equal(BattleResultStandIn.Kind.Victory, result.shown);
+        Tap(result.lobbyButton!.GetComponent<UIButton>()!);
         Assert.Equal(("Scene_Lobby", 1f), (Panel_Loading.sceneToLoad, Time.TimeScale));
+    }
+
+    [Theory]
+    [InlineData("ja", "タップしてスタート")]
+    [InlineData("ko", "터치하여 시작")]
+    public void The_screens_speak_the_devices_language_and_the_camera_keeps_to_the_field_while_the_heroes_walk(string language, string start)
+    {
+        var host = Boot(language);
+        Assert.Equal(start, Ui.Com_Popup_GameStart!.GetComponentInChildren<UILabel>()!.Text);
+        Tap(Ui.Com_Popup_GameStart.GetComponentInChildren<UIButton>()!);
+
+        var map = SceneObject.FindObjectsOfType<Mirelune.Battle.Map.AutoTileMap>().Single();
+        float top = map.MapTileHeight * map.m_cellSize.Y;
+        var camera = Camera.Main!;
+        for (int second = 1; second <= 20; second++)
+        {
+            host.AdvanceSeconds(1f);
+            float y = camera.Transform.Position.Y, half = camera.OrthographicSize;
+            Assert.True(y - half >= 0f && y + half <= top, $"after {second} s the camera sees {y - half:0.00} to {y + half:0.00} of a field from 0 to {top:0.00}");
+        }
+        Assert.All(Battle.characterGroup!.ListAllOfHeroes, h => Assert.Equal(CameraCheckSample.StopY, h.Transform.Position.Y, 3));
     }
 }

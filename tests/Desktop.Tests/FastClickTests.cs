@@ -7,7 +7,7 @@ namespace Mirelune.Desktop.Tests;
 public sealed class FastClickTests(DisplayServer display)
 {
     [Fact]
-    public void A_click_shorter_than_a_frame_presses_the_button_under_it()
+    public async Task A_click_shorter_than_a_frame_presses_the_button_under_it()
     {
         if (!OperatingSystem.IsLinux()) Assert.Skip("the clicks are faked through X");
         display.RequireDisplay();
@@ -24,13 +24,14 @@ public sealed class FastClickTests(DisplayServer display)
             var run = Task.Run(() => GameLauncher.Run(display, ["--frames", "900", "--data-dir", data, GameLauncher.ScreenshotArgument]));
             // A busy machine may take a while to show the notice, and the window may still be moved or resized after
             // it first appears: quick clicks on the OK button's centre, design (360, 720), until the run ends. Any of
-            // them closes the notice; the lobby has nothing under that point, so the later ones change nothing.
+            // them closes the notice, which stands over the title's terms notice for the new player; that notice's
+            // window has nothing under that point, so the later ones change nothing.
             Assert.True(WindowClicks.ClickUntilDone(x, run, 360, 720), "the game's window did not appear");
 
-            var shot = run.Result.RequireScreenshot();
-            // Without the notice's dimmed backdrop, the lobby's own green shows below the dialog's place.
-            var lobby = new Rgb(26, 41, 31);
-            Assert.True(shot.Pixel(100, 1000).IsNear(lobby), $"the notice is still open: {shot.Pixel(100, 1000)} where the lobby is {lobby}");
+            var shot = (await run).RequireScreenshot();
+            // Without the notice, the terms notice's blue page button shows where the notice's window stood.
+            var button = shot.Pixel(175, 530);
+            Assert.True(button.B > 170 && button.B > button.R + 60, $"the notice is still open: {button} where the terms notice's blue button is");
         }
         finally
         {

@@ -4,7 +4,8 @@ namespace Mirelune.Desktop.Tests;
 
 /// <summary>
 /// The tutorial opened in the window from its scene file: seven seconds in, the drag lesson's notice shows over the
-/// field while the tutorial's own start popup still waits below it.
+/// field while the tutorial's own start popup still waits below it; with the popup clicked away, the lesson's two
+/// pointers stand on the first hero.
 /// </summary>
 [Collection(DisplayCollection.Name)]
 public sealed class TutorialWindowTests(DisplayServer display)
@@ -24,5 +25,26 @@ public sealed class TutorialWindowTests(DisplayServer display)
         // The popup's gold title waits below it.
         int title = shot.Count(250, 450, 220, 60, p => p.R > 200 && p.G > 170 && p.B < 150);
         Assert.True(title > 500, $"the tutorial's start popup waits ({title} gold pixels)");
+    }
+
+    [Fact]
+    public async Task With_the_start_popup_closed_the_drag_lesson_points_at_the_first_hero_on_the_field_and_on_the_screen()
+    {
+        if (!OperatingSystem.IsLinux()) Assert.Skip("the clicks are faked through X");
+        display.RequireDisplay();
+        using var x = FakeX11Input.Open(display.Display!);
+        if (x == null) Assert.Skip("libX11 or libXtst (XTEST) is missing, or the display keeps refusing connections");
+        var run = Task.Run(() => GameLauncher.Run(display, ["--scene", "Tutorial_01", "--frames", "600", GameLauncher.ScreenshotArgument]));
+        // Low on the field, below the heroes: the first click closes the start popup, the others touch empty ground.
+        Assert.True(WindowClicks.ClickUntilDone(x, run, 360, 1000), "the game's window did not appear");
+        var result = await run;
+        Assert.DoesNotContain("[Error]", result.Output);
+        var shot = result.RequireScreenshot();
+
+        // The notice over an undimmed field, and the two pointers' gold circles on the hero: the one on the field
+        // under it, the screen's ring around it with the hand.
+        Assert.True(shot.Count(60, 270, 600, 80, p => p.B >= p.G && p.R + p.G + p.B < 220) > 30000, "the lesson's notice shows");
+        int gold = shot.Count(0, 380, 720, 700, p => p.R > 220 && p.G > 170 && p.B < 110);
+        Assert.True(gold > 1500, $"the pointers' gold circles show on the field ({gold} pixels)");
     }
 }

@@ -7,8 +7,9 @@ namespace Mirelune.Desktop.Tests;
 /// The first story stage played in the real window as a player plays it, every input a mouse event faked on the X
 /// server: from the lobby into story 1-1, the start popup closed, a hero dragged behind the line and snapped back with
 /// its "X", then dragged and dropped on open ground, a monster touched, pause and resume, double speed, the win and
-/// its result, back to the lobby, then the game quit and started again on the same data. Every
-/// step waits on what the screen shows, and its picture is kept under "screenshots/walkthrough-*".
+/// its result, back to the lobby, then the game quit and started again on the same data. The player has bought double
+/// speed, so the HUD shows its button. Every step waits on what the screen shows, and its picture is kept under
+/// "screenshots/walkthrough-*".
 /// </summary>
 [Collection(DisplayCollection.Name)]
 public sealed class WalkThroughWindowTests(DisplayServer display)
@@ -26,6 +27,7 @@ public sealed class WalkThroughWindowTests(DisplayServer display)
         var data = Path.Combine(Path.GetTempPath(), "mirelune-walkthrough-" + Guid.NewGuid().ToString("N"));
         try
         {
+            SeededProfile.Write(data, SeededProfile.BuyDoubleSpeed);
             var (before, lobbyRow, won) = PlayToAWin(x, data);
             var after = ReadProgress(data);
             Assert.True(after.Gold > before.Gold, $"no gold was added: {before} → {after}");
@@ -36,11 +38,11 @@ public sealed class WalkThroughWindowTests(DisplayServer display)
             var again = Task.Run(() => GameLauncher.Run(display, ["--data-dir", data], timeout: TimeSpan.FromMinutes(3)));
             var player = new WindowPlayer(x, again, "walkthrough", Path.Combine(data, "mirelune.log"));
             Assert.True(player.WaitForWindow(), "the game's window did not appear the second time");
-            var lobby = player.WaitFor("the lobby after the restart", BattleLook.LobbyShown, 90);
+            var lobby = player.PassTheTitle();
             player.Keep(lobby, "15-lobby-after-restart");
             Assert.InRange(BattleLook.LobbyRowText(lobby, 0), won - won / 10, won + won / 10);
             Assert.True(won > lobbyRow + 20, $"the first row does not show the cleared mark ({lobbyRow} → {won} bright pixels)");
-            Quit(player, again, "16");
+            player.QuitFromLobby(again, "16");
             Assert.Equal(after, ReadProgress(data));
         }
         finally
@@ -57,7 +59,7 @@ public sealed class WalkThroughWindowTests(DisplayServer display)
         var p = new WindowPlayer(x, run, "walkthrough", Path.Combine(data, "mirelune.log"));
         Assert.True(p.WaitForWindow(), "the game's window did not appear");
 
-        var lobby = p.WaitFor("the lobby", BattleLook.LobbyShown, 90);
+        var lobby = p.PassTheTitle("00");
         p.Keep(lobby, "01-lobby");
         var before = ReadProgress(data);
         int rowBefore = BattleLook.LobbyRowText(lobby, 0);
@@ -79,7 +81,7 @@ public sealed class WalkThroughWindowTests(DisplayServer display)
         p.Keep(p.Look()!, "08-monster-touched");
 
         // Pause: the quit question opens and the field stands still; its close button resumes.
-        var paused = p.ClickUntil(120, 150, "the quit question of the pause button", BattleLook.QuitPopupShown, 10);
+        var paused = p.ClickUntil(BattleLook.PauseX, BattleLook.PauseY, "the quit question of the pause button", BattleLook.QuitPopupShown, 10);
         Thread.Sleep(600);
         var stillPaused = p.Look()!;
         p.Keep(stillPaused, "09-paused");
@@ -87,7 +89,7 @@ public sealed class WalkThroughWindowTests(DisplayServer display)
         Assert.True(change < 40, $"the field went on moving while paused ({change} samples changed)");
         p.Keep(p.ClickUntil(490, 700, "the fight resumed", s => BattleLook.BarUncovered(s) && !BattleLook.QuitPopupShown(s), 10), "10-resumed");
 
-        p.Click(360, 150);   // a toggle: clicked once, then looked at
+        p.Click(BattleLook.SpeedX, BattleLook.SpeedY);   // a toggle: clicked once, then looked at
         p.Keep(p.WaitFor("the double-speed button lit", BattleLook.DoubleSpeedLit, 10), "11-double-speed");
 
         p.Keep(p.WaitFor("the victory screen", BattleLook.ResultShown, 300), "12-victory");
@@ -95,7 +97,7 @@ public sealed class WalkThroughWindowTests(DisplayServer display)
         var back = p.ClickUntil(360, 940, "the lobby after the win", BattleLook.LobbyShown, 90);
         p.Keep(back, "13-lobby-after-win");
         int rowAfter = BattleLook.LobbyRowText(back, 0);
-        Quit(p, run, "14");
+        p.QuitFromLobby(run, "14");
         return (before, rowBefore, rowAfter);
     }
 
@@ -161,25 +163,6 @@ public sealed class WalkThroughWindowTests(DisplayServer display)
             return false;
         }, 40);
         return result!;
-    }
-
-    /// <summary>Escape in the lobby asks whether to quit; its confirm button ends the run, which must end cleanly.</summary>
-    private static void Quit(WindowPlayer p, Task<GameRun> run, string step)
-    {
-        var next = DateTime.MinValue;
-        p.Keep(p.WaitFor("the quit question", s =>
-        {
-            if (!BattleLook.LobbyShown(s)) return true;
-            if (DateTime.UtcNow >= next)
-            {
-                p.TapKey(WindowPlayer.Escape);
-                next = DateTime.UtcNow.AddSeconds(2);
-            }
-            return false;
-        }, 20), step + "-quit-question");
-        p.Click(230, 720);
-        Assert.True(run.Wait(TimeSpan.FromSeconds(30)), "the game did not end after its quit was confirmed");
-        Assert.True(run.Result.ExitCode == 0, $"the game exited with {run.Result.ExitCode}:\n{run.Result.Output}");
     }
 
     private static Progress ReadProgress(string data)

@@ -66,6 +66,19 @@ public sealed class WindowTests(DisplayServer display)
         Assert.False(Directory.Exists(data), "nothing is written without a window");
     }
 
+    // With no frame limit: the run ended by itself, where it used to run on with no window for ever.
+    [Fact]
+    public void A_display_that_cannot_be_reached_is_named_and_the_game_fails()
+    {
+        if (!OperatingSystem.IsLinux()) Assert.Skip("only X11 and Wayland sessions name their display");
+        var run = GameLauncher.Run(display, [],
+            new Dictionary<string, string?> { ["DISPLAY"] = ":987", ["WAYLAND_DISPLAY"] = null, ["SDL_VIDEODRIVER"] = null },
+            timeout: TimeSpan.FromSeconds(60));
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("the display cannot be opened (DISPLAY=:987)", run.Output);
+    }
+
     [Fact]
     public void A_second_copy_on_the_same_data_folder_says_it_is_in_use_and_writes_nothing()
     {

@@ -55,7 +55,7 @@ internal static class Baker
     private static void Bake(ContentFolder content, string output, string? sheets)
     {
         var clock = Stopwatch.StartNew();
-        var plan = ArtPlan.Load(content);
+        var plan = ArtPlan.Load(content, Path.Combine(output, "hero-kits.txt"));
         Lettering.Use(content.FontsFolder);
         foreach (var w in plan.Warnings) Console.WriteLine($"asset baker: warning: {w}");
 
@@ -263,7 +263,15 @@ internal static class Baker
         SpriteImage Stand(CharacterLook c) => CharacterArt.BodyFrames(c, c.Row).First(f => f.Name.Contains("_Front_"));
         var walkers = plan.Characters.Where(c => c.Kind == CharacterKind.Hero).GroupBy(c => c.Family).Select(g => g.First()).Take(6);
         ContactSheet.Write(Path.Combine(folder, "walks.png"), walkers.SelectMany(c => CharacterArt.BodyFrames(c, c.Row).Where(f => c.Row.Anims.Any(a => a.Kind == "move" && f.Name.Contains(a.Name, StringComparison.Ordinal)))).ToList(), 18, 72, 1.5f);
-        ContactSheet.Write(Path.Combine(folder, "bosses.png"), plan.Characters.Where(c => c.IsBoss).Select(Stand).ToList(), 8, 200, 1f);
+        // Heroes by job, at play size, each family in rarity order; bosses by family, each row ending with two of the
+        // family's monsters at the same scale, so a boss's own shape and size show beside what it rules.
+        foreach (var job in plan.Characters.Where(c => c.Kind == CharacterKind.Hero).GroupBy(c => c.Job).OrderBy(g => g.Key, StringComparer.Ordinal))
+            ContactSheet.Write(Path.Combine(folder, $"heroes-{job.Key.ToLowerInvariant()}.png"),
+                job.OrderBy(c => c.Family, StringComparer.Ordinal).ThenBy(c => c.Rarity).ThenBy(c => c.Id).Select(c => CharacterArt.Stand(c)).ToList(), 12, 104, 1f);
+        var bossRows = plan.Characters.Where(c => c.IsBoss).GroupBy(c => c.Family).OrderBy(g => g.Key, StringComparer.Ordinal)
+            .SelectMany(g => g.Select(c => CharacterArt.Stand(c)).Concat(plan.Characters.Where(c => c.Kind == CharacterKind.Monster && c.Family == g.Key).OrderBy(c => c.Variant).Take(2).Select(c => CharacterArt.Stand(c))))
+            .ToList();
+        ContactSheet.Write(Path.Combine(folder, "bosses.png"), bossRows, 8, 300, 1f);
         var families = plan.Characters.Where(c => c.Kind == CharacterKind.Monster).GroupBy(c => c.Family).OrderBy(g => g.Key, StringComparer.Ordinal)
             .SelectMany(g => g.OrderBy(c => c.Variant).Take(9)).Select(Stand).ToList();
         ContactSheet.Write(Path.Combine(folder, "families.png"), families, 9, 96, 1.4f);

@@ -77,6 +77,33 @@ internal static partial class ContentBuilder
 
     private static string Times(int n) => n switch { 1 => "once", 2 => "twice", _ => $"{n} times" };
 
+    /// <summary>An English count in words ("fifteen"), for a count that stands before another number.</summary>
+    private static string Words(int n)
+    {
+        string[] ones = { "zero", "one", "two", "three", "four", "five", "six", "seven", "eight", "nine", "ten", "eleven", "twelve", "thirteen", "fourteen", "fifteen", "sixteen", "seventeen", "eighteen", "nineteen" };
+        string[] tens = { "", "", "twenty", "thirty", "forty", "fifty", "sixty", "seventy", "eighty", "ninety" };
+        return n switch
+        {
+            < 20 => ones[n],
+            < 100 => tens[n / 10] + (n % 10 == 0 ? "" : "-" + ones[n % 10]),
+            _ => n.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        };
+    }
+
+    /// <summary>Races whose members are people: counted in 명 and 人 rather than 마리 and 体.</summary>
+    private static bool People(string race) => race is "HUMAN" or "ELF" or "WARE" or "GIANT";
+
+    private static string Counted(string race, int n) => People(race) ? $"{n}명" : $"{n}마리";
+
+    /// <summary>"인간을 300명" / "人間を300人" for people, "악마 몬스터를 300마리" / "悪魔のモンスターを300体" for beasts.</summary>
+    private static (string Ko, string Ja) Foes(string race, string count)
+    {
+        var r = TypeNames[race];
+        return People(race)
+            ? ($"{Korean.With(r.Ko, "을/를")} {count}명", $"{r.Ja}を{count}人")
+            : ($"{r.Ko} 몬스터를 {count}마리", $"{r.Ja}のモンスターを{count}体");
+    }
+
     private static readonly Dictionary<string, int> Numbers = new()
     {
         ["ONE"] = 1, ["TWO"] = 2, ["THREE"] = 3, ["FOUR"] = 4, ["FIVE"] = 5, ["SIX"] = 6, ["SEVEN"] = 7, ["EIGHT"] = 8,
@@ -120,16 +147,16 @@ internal static partial class ContentBuilder
                 if (parts[0] == "RACE")
                 {
                     cond = "PLAY_RACE"; n = Numbers[parts[1]]; count = parts[2];
-                    title = count == "ABOVE" ? new Text3($"종족 {n}가지 이상 출전", $"{n}+ Races", $"{n}種族以上で出撃") : new Text3($"종족 정확히 {n}가지", $"Exactly {n} Races", $"ちょうど{n}種族");
+                    title = count == "ABOVE" ? new Text3($"종족 {n}가지 이상 출전", $"{n}+ Races", $"{n}種族以上で出撃") : new Text3($"종족 정확히 {n}가지", $"Exactly {n} Races", $"種族ちょうど{n}種類");
                     msg = count == "ABOVE"
-                        ? new Text3($"서로 다른 종족 {n}가지 이상으로 전투를 마치세요.", $"Finish a battle with heroes of at least {n} different races.", $"{n}種族以上の傭兵で戦闘を終えよう。")
-                        : new Text3($"서로 다른 종족 정확히 {n}가지로 전투를 마치세요.", $"Finish a battle with heroes of exactly {n} races.", $"ちょうど{n}種族の傭兵で戦闘を終えよう。");
+                        ? new Text3($"서로 다른 종족 {n}가지 이상으로 전투를 마치세요.", $"Finish a battle with heroes of at least {n} different races.", $"種族が{n}種類以上のチームで戦闘を終えよう。")
+                        : new Text3($"서로 다른 종족 정확히 {n}가지로 전투를 마치세요.", $"Finish a battle with heroes of exactly {n} races.", $"種族がちょうど{n}種類のチームで戦闘を終えよう。");
                 }
                 else if (parts[0] == "JOB")
                 {
                     cond = "PLAY_JOB"; n = Numbers[parts[1]]; count = "EQUAL";
-                    title = new Text3($"직업 {n}가지 출전", $"{n} Jobs", $"{n}職業で出撃");
-                    msg = new Text3($"직업이 정확히 {n}가지인 팀으로 전투를 마치세요.", $"Finish a battle with a team of exactly {n} jobs.", $"ちょうど{n}職業のチームで戦闘を終えよう。");
+                    title = new Text3($"직업 {n}가지 출전", $"{n} Jobs", $"職業{n}種類で出撃");
+                    msg = new Text3($"직업이 정확히 {n}가지인 팀으로 전투를 마치세요.", $"Finish a battle with a team of exactly {n} jobs.", $"職業がちょうど{n}種類のチームで戦闘を終えよう。");
                 }
                 else
                 {
@@ -146,7 +173,7 @@ internal static partial class ContentBuilder
                     {
                         clear = "CLEAR"; dungeon = parts[0];
                         var where = parts[0] == "STORY" ? new Text3("스토리던전", "a story stage", "ストーリーダンジョン") : new Text3("스페셜던전", "a special dungeon", "スペシャルダンジョン");
-                        title = new Text3($"{jn.Ko}만으로 {where.Ko} 클리어", $"{(parts[0] == "STORY" ? "Story" : "Special")} Clear with {TitlePlural(job)}", $"{jn.Ja}のみで{where.Ja}クリア");
+                        title = new Text3($"{jn.Ko}만으로 {where.Ko} 클리어", $"Clear a {(parts[0] == "STORY" ? "Story Stage" : "Special Dungeon")} with {TitlePlural(job)} Only", $"{jn.Ja}のみで{where.Ja}クリア");
                         msg = new Text3($"{Korean.With(jn.Ko, "으로/로")}만 꾸린 팀으로 {Korean.With(where.Ko, "을/를")} 클리어하세요.", $"Clear {where.En} with a team of {Plural(job)} only.", $"{jn.Ja}だけのチームで{where.Ja}をクリアしよう。");
                     }
                 }
@@ -182,8 +209,9 @@ internal static partial class ContentBuilder
             {
                 slot = 3; cond = "KILL_RACE"; types = parts[1]; clear = "CLEAR"; clearCount = int.Parse(parts[2]);
                 var r = TypeNames[parts[1]];
-                title = new Text3($"{r.Ko} {clearCount}마리 처치", $"Defeat {clearCount} {TitlePlural(parts[1])}", $"{r.Ja}を{clearCount}体討伐");
-                msg = new Text3($"전투를 클리어하며 {r.Ko} 몬스터를 {clearCount}마리 처치하세요.", $"Defeat {clearCount} {Plural(parts[1])} in battles you win.", $"クリアした戦闘で{r.Ja}のモンスターを{clearCount}体倒そう。");
+                var (ko, ja) = Foes(parts[1], clearCount.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                title = new Text3($"{r.Ko} {Counted(parts[1], clearCount)} 처치", $"Defeat {clearCount} {TitlePlural(parts[1])}", $"{r.Ja}を{clearCount}{(People(parts[1]) ? "人" : "体")}討伐");
+                msg = new Text3($"전투를 클리어하며 {ko} 처치하세요.", $"Defeat {clearCount} {Plural(parts[1])} in battles you win.", $"クリアした戦闘で{ja}倒そう。");
             }
             else
             {
@@ -263,20 +291,21 @@ internal static partial class ContentBuilder
                 type = "HERO_GAIN"; rarity = int.Parse(parts[1]);
                 tiers = rarity <= 4 ? new[] { 5, 15, 30 } : rarity <= 6 ? new[] { 3, 8, 15 } : new[] { 1, 3, 6 };
                 name = new Text3($"{rarity}성 수집가", $"{rarity}-Star Collector", $"{rarity}つ星コレクター");
-                tierText = new Text3($"{rarity}성 용병을 {{0}}번 얻으세요.", $"Gain {{0}} {rarity}-star heroes.", $"{rarity}つ星の傭兵を{{0}}回獲得しよう。");
+                // "Recruit six 9-star heroes": the count in words, so two numerals never stand side by side.
+                tierText = new Text3($"{rarity}성 용병을 {{0}}명 영입하세요.", $"Recruit {{1}} {rarity}-star heroes.", $"{rarity}つ星の傭兵を{{0}}人仲間にしよう。");
             }
             else if (kind == "GAIN_HERO")
             {
                 type = "HERO_GAIN"; tiers = new[] { 10, 30, 80 };
                 name = new Text3("용병단 결성", "Company Founder", "傭兵団結成");
-                tierText = new Text3("용병을 {0}번 얻으세요.", "Gain {0} heroes.", "傭兵を{0}回獲得しよう。");
+                tierText = new Text3("용병을 {0}명 영입하세요.", "Recruit {0} heroes.", "傭兵を{0}人仲間にしよう。");
             }
             else if (parts[0] == "GAIN" && TypeNames.ContainsKey(parts[1]) && kind != "GAIN_ITEM" && !kind.EndsWith("WEAPON") && !kind.EndsWith("ARMOR") && !kind.EndsWith("ACCESSORY"))
             {
                 type = "HERO_GAIN"; race = parts[1]; tiers = new[] { 5, 15, 30 };
                 var r = TypeNames[race];
                 name = new Text3($"{r.Ko}의 벗", $"Friend of {TitlePlural(race)}", $"{r.Ja}の友");
-                tierText = new Text3($"{r.Ko} 용병을 {{0}}번 얻으세요.", $"Gain {{0}} {Adjective(race)} heroes.", $"{r.Ja}の傭兵を{{0}}回獲得しよう。");
+                tierText = new Text3($"{r.Ko} 용병을 {{0}}명 영입하세요.", $"Recruit {{0}} {Adjective(race)} heroes.", $"{r.Ja}の傭兵を{{0}}人仲間にしよう。");
             }
             else if (parts[0] == "GAIN")
             {
@@ -284,7 +313,7 @@ internal static partial class ContentBuilder
                 tiers = item == "NONE" ? new[] { 10, 40, 100 } : new[] { 5, 20, 50 };
                 var w = item == "NONE" ? new Text3("장비", "equipment", "装備") : TypeNames[item];
                 name = new Text3($"{w.Ko} 수집가", $"{(item == "NONE" ? "Equipment" : w.En)} Collector", $"{w.Ja}コレクター");
-                tierText = new Text3($"{Korean.With(w.Ko, "을/를")} {{0}}개 얻으세요.", $"Gain {{0}} {Plural(item == "NONE" ? "ITEM" : item)}.", $"{w.Ja}を{{0}}個獲得しよう。");
+                tierText = new Text3($"{Korean.With(w.Ko, "을/를")} {{0}}개 얻으세요.", $"Collect {{0}} {Plural(item == "NONE" ? "ITEM" : item)}.", $"{w.Ja}を{{0}}個獲得しよう。");
             }
             else if (kind == "STORY_ALL_CLEAR")
             {
@@ -307,7 +336,8 @@ internal static partial class ContentBuilder
                 tiers = race is "GIANT" or "GOD" or "DRAGON" ? new[] { 20, 100, 300 } : new[] { 100, 500, 2000 };
                 var r = TypeNames[race];
                 name = new Text3($"{r.Ko} 사냥꾼", $"{r.En} Hunter", $"{r.Ja}ハンター");
-                tierText = new Text3($"{r.Ko} 몬스터를 {{0}}마리 처치하세요.", $"Defeat {{0}} {Plural(race)}.", $"{r.Ja}のモンスターを{{0}}体倒そう。");
+                var (ko, ja) = Foes(race, "{0}");
+                tierText = new Text3($"{ko} 처치하세요.", $"Defeat {{0}} {Plural(race)}.", $"{ja}倒そう。");
             }
             var rewardType = id % 3 == 0 ? "GOLD" : id % 3 == 1 ? "JEWEL" : "MAGICSTONE";
             var gold = rewardType == "GOLD" ? "1000_2500_5000" : "0_0_0";
@@ -319,7 +349,7 @@ internal static partial class ContentBuilder
             for (var t = 0; t < 3; t++)
             {
                 // The whole-story achievement is claimed once; its later tiers are what the screen shows after the claim.
-                var text = kind == "STORY_ALL_CLEAR" && t > 0 ? StoryAllClearAfter[t - 1] : tierText.Format(tiers[t]);
+                var text = kind == "STORY_ALL_CLEAR" && t > 0 ? StoryAllClearAfter[t - 1] : tierText.Format(tiers[t], Words(tiers[t]));
                 // The rarest heroes' first tier asks for one of them.
                 if (tiers[t] == 1) text = text with { En = text.En.Replace(" heroes.", " hero.") };
                 Texts.Add("Quests", $"{kind}{t + 1:00}", text);

@@ -65,14 +65,22 @@ internal static partial class ContentBuilder
         }
         Save("CSV_Skill_Boss_Desc_Table", bdesc);
 
-        var none = new Text3("없음", "None", "なし");
+        // A character with no passive shows its normal attack there, marked as such, rather than a bare "None".
+        var basic = new Text3(" (기본 공격)", " (basic attack)", "(通常攻撃)");
         foreach (var c in Roster.All.Values)
         {
             var active = c.Skills.Select(Skills.NormalById).FirstOrDefault(s => s.Group == "ACTIVE" && s.Trigger == "NONE")
                          ?? Skills.NormalById(c.NormalAttack);
             var passive = c.Skills.Select(Skills.NormalById).FirstOrDefault(s => s.Group != "ACTIVE" || s.Trigger != "NONE");
+            var attack = Skills.NormalById(c.NormalAttack);
             Texts.Add("Skills", $"스킬액티브{c.Id:000}", active.Name + new Text3(" - ", " - ", " - ") + active.Desc);
-            Texts.Add("Skills", $"스킬패시브{c.Id:000}", passive == null ? none : passive.Name + new Text3(" - ", " - ", " - ") + passive.Desc);
+            // One whose active line already is its normal attack says how it fights instead.
+            var style = c.Ranged
+                ? new Text3("원거리 - 멀리 떨어져서 싸웁니다.", "Ranged - Fights from a distance.", "遠距離 - 離れた所から戦う。")
+                : new Text3("근접 - 적에게 붙어서 싸웁니다.", "Melee - Closes in to fight.", "近接 - 敵に張りついて戦う。");
+            Texts.Add("Skills", $"스킬패시브{c.Id:000}", passive != null ? passive.Name + new Text3(" - ", " - ", " - ") + passive.Desc
+                : active == attack ? style
+                : attack.Name + new Text3(" - ", " - ", " - ") + attack.Desc + basic);
         }
     }
 }

@@ -84,31 +84,83 @@ internal static partial class ContentBuilder
         new("이윽고 일식의 왕이 왕좌에서 일어섭니다. 마지막 조각은 그의 왕관에 박혀 있습니다.", "Now the Eclipse King rises from his throne. The last shard is set in his crown.", "そして蝕の王が玉座から立ち上がる。最後の欠片はその王冠にはめ込まれている。"),
     };
 
-    // {0} is the boss as a sentence's subject or object; the Korean particle is chosen for each name.
-    private static readonly (string Ko, string Particle, string En, string Ja)[] BossLine =
+    // Each chapter's second line, following from its first and naming its boss ({0}); the three named bosses'
+    // chapters tell of them in their first line. The Korean particle after {0}, if any, is chosen for each name.
+    private static readonly Dictionary<int, (string Ko, string Particle, string En, string Ja)> BossLine = new()
     {
-        ("{0} 길을 막아섭니다.", "이/가", "{0} bars the way.", "{0}が行く手を阻む。"),
-        ("이 땅의 주인, {0} 원정대를 기다립니다.", "이/가", "{0}, master of this land, awaits the company.", "この地の主、{0}が遠征隊を待ち受ける。"),
-        ("{0} 쓰러뜨려야 조각을 되찾을 수 있습니다.", "을/를", "Only by defeating {0} can the shard be won back.", "{0}を倒さねば欠片は取り戻せない。"),
-        ("어둠 속에서 {0} 눈을 뜹니다.", "이/가", "In the dark, the eyes of {0} open.", "闇の中で{0}が目を開く。"),
-        ("소문으로만 듣던 {0} 마침내 모습을 드러냅니다.", "이/가", "At last {0}, known only from rumours, comes into view.", "噂に聞く{0}がついに姿を現す。"),
-        ("{0}의 결전이 다가옵니다.", "과/와", "The battle with {0} draws near.", "{0}との決戦が迫る。"),
+        [1] = ("모두 슬라임이고, 그 모두가 {0}의 명령을 따릅니다.", "", "They are slimes, dozens of them, and every one answers to {0}.", "すべてスライムで、その全てが{0}に従っている。"),
+        [2] = ("가장 큰 풍차 꼭대기에서 {0} 텅 빈 농장을 내려다보며 웃습니다.", "이/가", "From the top of the largest windmill, {0} laughs down at the empty farms.", "一番大きな風車の上から、{0}が空っぽの農場を見下ろして笑う。"),
+        [3] = ("{0} 무리를 이끌고 그 둘레에 진을 쳤습니다. 순순히 내줄 리가 없습니다.", "이/가", "{0} and his gang have camped around it, and they mean to keep it.", "{0}が一味を率いてその周りに陣取っている。素直に渡すはずがない。"),
+        [4] = ("엘프들은 줄기 사이에 걸린 거미줄을 두려워합니다. {0} 친 거미줄입니다.", "이/가", "The elves fear the webs strung between the trunks, spun by {0}.", "エルフたちは幹の間に張られた巣を恐れている。{0}の巣だ。"),
+        [5] = ("불탄 개울가에서는 창을 든 {0} 사냥감을 기다립니다.", "이/가", "By the charred stream their hunter waits, spear in hand: {0}.", "焦げた小川のほとりで、槍を手にした{0}が獲物を待つ。"),
+        [6] = ("하지만 숲의 심장부는 하늘에서 {0} 지키고 있습니다. 그녀는 자신이 누구를 섬기는지 잊어버렸습니다.", "이/가", "But the heart of the wood is watched from above by {0}, who has forgotten whom she serves.", "だが森の奥は、空から{0}が見張っている。彼女は誰に仕えていたかを忘れてしまった。"),
+        [7] = ("물속에서 뼈들이 일어나 그 속삭임에 답합니다. 앞장선 것은 {0}입니다.", "", "Bones rise from the water to answer them, led by {0}.", "水の中から骨が起き上がり、その囁きに応える。先頭に立つのは{0}だ。"),
+        [8] = ("팔뚝만 한 뿌리가 종탑을 감싸고 있습니다. {0} 그곳에 둥지를 틀었습니다.", "이/가", "Roots as thick as arms hold the tower fast; {0} has made it her home.", "腕ほどの太さの根が鐘楼を締めつけている。{0}がそこを住みかにしたのだ。"),
+        [9] = ("밤마다 늪 위를 나는 그녀의 전령, 불씨 같은 눈의 {0} 아직 남아 있습니다.", "이/가", "Her messenger still flies over the mire each night: {0}, with eyes like embers.", "夜ごと沼の上を飛ぶ彼女の使い、燠火のような目をした{0}がまだ残っている。"),
+        [10] = ("눈보라 너머로 큰 날갯짓 소리가 들립니다. 이 고개의 주인은 {0}입니다.", "", "Through the snow comes the beat of great wings: {0} rules the pass.", "吹雪の向こうから大きな羽ばたきが聞こえる。この峠の主は{0}だ。"),
+        [11] = ("그들은 적이 아닙니다. 그들이 두려워하는 것은 얼음 속의 빛, 바라보는 자를 모두 얼려 버리는 {0}입니다.", "", "They are not the enemy. What they fear is a light in the ice, {0}, that freezes all who look at it.", "彼らは敵ではない。彼らが恐れるのは氷の中の光、見る者をすべて凍らせる{0}だ。"),
+        [12] = ("봉화대의 식은 화덕 위에 {0} 버티고 앉아 꿈쩍도 하지 않습니다.", "이/가", "{0} squats on the beacon's cold hearth and will not be moved.", "狼煙台の冷えた炉の上に{0}が居座り、動こうとしない。"),
+        [13] = ("곡괭이를 휘두르는 것은 나뭇가지입니다. {0} 갱도를 뚫고 자라며 다음 조각을 찾고 있습니다.", "이/가", "The picks are swung by branches: {0} has grown through the shafts, digging for the next shard.", "つるはしを振るうのは枝だった。{0}が坑道を突き抜けて伸び、次の欠片を掘っている。"),
+        [15] = ("그 사이에서 {0} 울부짖습니다. 그라크의 보물을 지키던 그는 지금도 보물 곁을 떠나지 않습니다.", "이/가", "Howling among them is {0}, who guarded Grak's hoard and guards it still.", "その中で{0}が吠える。グラークの宝を守っていたそれは、今も宝のそばを離れない。"),
+        [16] = ("아지랑이 속에 재를 두른 그림자가 떠다닙니다. 한때 대상의 우두머리였던 {0}입니다.", "", "In the heat haze a shape drifts, cloaked in cinders: {0}, once a caravan master.", "陽炎の中を、灰をまとった影が漂う。かつて隊商の長だった{0}だ。"),
+        [17] = ("로브를 입은 자들이 뼈를 모아 주문을 욉니다. 그들의 우두머리 {0} 다음 폭풍을 부릅니다.", "이/가", "Robed figures gather the bones and chant; their leader, {0}, calls the next storm.", "ローブの者たちが骨を集めて詠唱する。その頭目、{0}が次の嵐を呼ぶ。"),
+        [18] = ("{0} 불기둥 둘레에 고철로 요새를 쌓고, 구경하는 값까지 받습니다.", "이/가", "{0} has built a fort of scrap around the pillar and charges a toll just to look at it.", "{0}が火柱の周りに鉄くずで砦を築き、見物料まで取っている。"),
+        [19] = ("계단 끝의 문은 골렘이었습니다. 아무도 기억하지 못하는 암호를 아직도 기다리는 {0}입니다.", "", "At the bottom, the temple's door is a golem: {0}, still waiting for a password no one remembers.", "階段の底の扉はゴーレムだった。誰も覚えていない合言葉を今も待つ{0}だ。"),
+        [20] = ("벽화 위로 무언가가 번들거리며 물감을 삼킵니다. {0}입니다.", "", "Something glistens across the murals, swallowing the paint: {0}.", "壁画の上を何かがぬめり、絵の具を飲み込んでいく。{0}だ。"),
+        [21] = ("{0} 신전의 배수구를 막아 버려 물이 차오르고 있습니다.", "이/가", "{0} has stopped the temple's drains, and the water is climbing.", "{0}が神殿の排水口をふさぎ、水かさが増している。"),
+        [22] = ("밧줄이 모두 원정대의 것은 아닙니다. {0} 절벽 사이에 자기 줄을 쳐 두었습니다.", "이/가", "Not all the ropes are the company's: {0} has strung her own between the cliffs.", "綱はすべて遠征隊のものではない。{0}が断崖の間に自分の糸を張っている。"),
+        [23] = ("둥지 아래 유일한 길은 삼지창을 폭풍에 치켜든 {0} 지키고 있습니다.", "이/가", "Below the nests, {0} holds the only path, trident raised to the storm.", "巣の下の唯一の道を、三叉の槍を嵐に掲げた{0}が守っている。"),
+        [24] = ("고요 속에서 {0} 날개를 접은 채 기다립니다. 아직 맹세를 지키는 마지막 발키리입니다.", "이/가", "In the silence {0} waits with folded wings, the last valkyrie still true to her oath.", "静けさの中で{0}が翼をたたんで待つ。今も誓いを守る最後のヴァルキリーだ。"),
+        [25] = ("그 깃발을 세운 용병들은 지금도 뼈만 남은 채 {0}의 명령으로 성문을 지킵니다.", "", "The mercenaries who raised them still guard the gate, as bones, at the word of {0}.", "旗を掲げた傭兵たちは、今も骨となって{0}の命令で門を守っている。"),
+        [26] = ("그들의 간수는 모든 자물쇠를 가시로 뚫고 자란 {0}입니다.", "", "Their jailer is {0}, whose thorns have grown through every lock.", "彼らの牢番は、あらゆる錠前を茨で貫いた{0}だ。"),
+        [27] = ("붉은 왕좌 위에는 {0} 매달려 있고, 성주는 어디에도 보이지 않습니다.", "이/가", "{0} hangs above the throne, and the lord of the keep is nowhere to be seen.", "赤い玉座の上には{0}がぶら下がり、城主の姿はどこにもない。"),
+        [29] = ("무덤 위 높은 곳에서 {0} 원정대가 지치기를 기다리며 맴돕니다.", "이/가", "High above the barrow, {0} circles, waiting for the company to tire.", "墓所の上空で、{0}が遠征隊の疲れるのを待って旋回している。"),
+        [30] = ("관 뚜껑 위에서 {0} 촛불처럼 타오르고, 거인의 혼령들이 그 앞에 고개를 숙입니다.", "이/가", "{0} burns on the lid like a candle, and the giants' spirits bow before it.", "棺の蓋の上で{0}が蝋燭のように燃え、巨人の霊たちがその前にひれ伏す。"),
+        [31] = ("문은 잠긴 것이 아니라 {0} 붙잡고 있는 것입니다. 그는 별이 계속 숨어 있기를 바랍니다.", "이/가", "The door is not locked but held shut by {0}, who would rather the stars stayed hidden.", "扉は鍵ではなく{0}が押さえているのだ。それは星が隠れたままでいることを望んでいる。"),
+        [32] = ("어느 층에는 망원경을 둘러싸고 숲이 통째로 자라 있습니다. {0} 그곳에 뿌리를 내렸습니다.", "이/가", "On one floor a whole forest grows around a telescope; {0} has taken root there.", "ある階では望遠鏡を囲んで森が丸ごと育っている。{0}がそこに根を下ろしたのだ。"),
+        [33] = ("{0} 밤마다 조각을 향해 울부짖고, 조각은 밤마다 흐려집니다.", "이/가", "{0} howls at it every night, and every night the shard grows dimmer.", "{0}が毎晩欠片に向かって吠え、欠片は夜ごとに翳っていく。"),
+        [34] = ("틈의 가장자리에서 움직이는 것은 하나뿐입니다. 남은 빛마저 낫으로 베어 내는 {0}입니다.", "", "Only one thing moves at the edge: {0}, its scythe cutting away the last of the light.", "裂け目の縁で動くものはただ一つ、残った光さえ鎌で刈り取る{0}だ。"),
+        [35] = ("가장 큰 조각 위에서 {0} 떠나는 법을 잊은 무리에게 설교합니다.", "이/가", "On the largest scrap, {0} preaches to a crowd that has forgotten how to leave.", "一番大きな大地のかけらの上で、{0}が去り方を忘れた群衆に説いている。"),
+        [36] = ("{0} 알을 품은 암탉처럼 그 위에 앉아, 다가오는 자는 누구든 덤벼듭니다.", "이/가", "{0} sits on it like a hen on an egg and flies at anyone who comes near.", "{0}が卵を抱くめんどりのようにその上に座り、近づく者には誰にでも襲いかかる。"),
+        [37] = ("이 정원의 정원사는 천 년 동안 꽃잎 하나 떨어뜨리지 않은 {0}입니다.", "", "The gardener is {0}, which has not let a single petal fall in a thousand years.", "庭師は、千年の間花びら一枚落とさなかった{0}だ。"),
+        [38] = ("그들은 분수의 물을 {0}에게 먹이고, 그것은 한 모금마다 부풀어 오릅니다.", "", "They feed the fountain's water to {0}, which swells with every sip.", "彼女たちは噴水の水を{0}に与え、それは一口ごとに膨れ上がる。"),
+        [39] = ("원정대가 다가갈 때마다 {0} 웃으며 조각을 낚아채러 뛰어듭니다.", "이/가", "Each time the company comes close, {0} dives for the shard, laughing.", "遠征隊が近づくたびに、{0}が笑いながら欠片をさらいに飛び込む。"),
+        [40] = ("다리에는 통행료를 받는 자가 있습니다. 일식의 왕에게 칼을 판 {0}입니다.", "", "The bridge has a toll-keeper: {0}, who sold his sword to the Eclipse King.", "橋には通行料を取る者がいる。蝕の王に剣を売った{0}だ。"),
+        [41] = ("마지막 회랑에서 {0} 그 그림자들을 엮어 왕좌를 떠받치는 거미줄을 짭니다.", "이/가", "In the last hall, {0} weaves those shadows into a web that holds up the throne.", "最後の回廊で、{0}がその影を編んで玉座を支える巣を張っている。"),
     };
 
-    private static readonly int[] NamedBosses = { 41, 68, 437 };
-
-    /// <summary>The chapter's own line, then, unless it already tells of a named boss, a line that names the chapter's boss.</summary>
+    /// <summary>The chapter's own line, then, unless it already tells of a named boss, the line that names the chapter's boss.</summary>
     private static Text3 ChapterScenario(int chapter, Character boss)
     {
         var story = ChapterStory[chapter - 1];
-        if (NamedBosses.Contains(boss.Id)) return story;
-        var line = BossLine[(chapter - 1) % BossLine.Length];
-        // A named boss is called by its name; a title such as "Moss Slime Lord" needs its article in English.
+        if (!BossLine.TryGetValue(chapter, out var line)) return story;
+        // A title such as "Moss Slime Lord" takes its article in English; a sentence that opens on it capitalises it.
         var en = boss.Name.En.StartsWith("The ") ? "the " + boss.Name.En[4..] : "the " + boss.Name.En;
         var enLine = string.Format(line.En, en);
         enLine = char.ToUpperInvariant(enLine[0]) + enLine[1..];
-        return story + new Text3(" ", " ", "")
-            + new Text3(string.Format(line.Ko, Korean.With(boss.Name.Ko, line.Particle)), enLine, string.Format(line.Ja, boss.Name.Ja));
+        var ko = line.Particle.Length == 0 ? boss.Name.Ko : Korean.With(boss.Name.Ko, line.Particle);
+        return story + new Text3(" ", " ", "") + new Text3(string.Format(line.Ko, ko), enLine, string.Format(line.Ja, boss.Name.Ja));
+    }
+
+    /// <summary>
+    /// Names each ladder boss after the land of the story chapter it rules ("Frost Golem Elder" in Frostfang Pass); a
+    /// boss no chapter fields takes the land of the chapter nearest its rank.
+    /// </summary>
+    private static void NameBossesAfterTheirLands()
+    {
+        var chapterOf = new Dictionary<int, int>();
+        for (var c = 1; c <= Stages.StoryChapters; c++) chapterOf.TryAdd(Stages.ChapterBoss(c), c);
+        var ladder = Roster.BossLadder;
+        for (var i = 0; i < ladder.Count; i++)
+        {
+            var boss = Roster.All[ladder[i]];
+            var chapter = chapterOf.TryGetValue(boss.Id, out var own) ? own
+                : chapterOf.Where(p => ladder.Contains(p.Key)).MinBy(p => Math.Abs(ladder.IndexOf(p.Key) - i)).Value;
+            var place = Names.LandWords[(chapter - 1) / 3];
+            var family = Names.Families.First(f => f.Code == boss.Art).Name;
+            var title = Names.BossTitle[i % Names.BossTitle.Length];
+            boss.Name = new Text3($"{place.Ko} {family.Ko} {title.Ko}", $"{place.En} {family.En} {title.En}", $"{place.Ja}{family.Ja}{title.Ja}");
+        }
     }
 
     private static void StoryTable()
@@ -172,7 +224,7 @@ internal static partial class ContentBuilder
         new("무한던전은 깊이 내려갈수록 보상이 커집니다.", "The deeper you go in the endless dungeon, the richer the reward.", "無限ダンジョンは深く潜るほど報酬が増えます。"),
         new("보스는 등장할 때 강력한 기술을 씁니다. 대비하세요.", "Bosses open with a powerful skill. Be ready.", "ボスは登場時に強力な技を使います。備えましょう。"),
         new("매일 다섯 가지 일일 퀘스트가 새로 주어집니다.", "Five new daily quests arrive every day.", "毎日五つの新しいデイリークエストが届きます。"),
-        new("업적은 세 단계의 보상을 줍니다.", "Achievements pay rewards in three tiers.", "実績は三段階の報酬をくれます。"),
+        new("업적은 세 단계의 보상을 줍니다.", "Achievements pay rewards in three tiers.", "実績の報酬は三段階あります。"),
         new("7일째 일일 보상은 특별한 가챠입니다.", "The seventh daily reward is a special gacha.", "七日目のデイリー報酬は特別なガチャです。"),
         new("종족과 직업을 고루 섞으면 팀 보너스를 받습니다.", "Mixing races and jobs earns team bonuses.", "種族と職業をうまく混ぜるとチームボーナスがもらえます。"),
         new("중독은 정화 스킬로 풀 수 있습니다.", "Poison can be cured with cleansing skills.", "毒は浄化スキルで治せます。"),

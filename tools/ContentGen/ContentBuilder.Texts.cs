@@ -17,7 +17,7 @@ internal static partial class ContentBuilder
         ("보석", "Jewel", "宝石"), ("마석", "Magic Stone", "魔石"), ("화폐", "Currency", "通貨"),
         ("옵션", "Options", "オプション"), ("언어", "Language", "言語"), ("리더보드", "Leaderboard", "リーダーボード"),
         ("이용약관", "Terms of Service", "利用規約"), ("개인정보정책", "Privacy Policy", "プライバシーポリシー"), ("언어 선택", "Choose Language", "言語選択"),
-        ("이름 변경", "Change Name", "名前変更"), ("이름 변경 설명", "Enter the name your company will be known by.", "遠征隊の名前を入力してください。"),
+        ("이름 변경", "Change Name", "名前変更"),
         ("이용약관및개인정보취급정책", "Terms of Service and Privacy Policy", "利用規約と個人情報の取扱い"),
         ("이용약관정책", "Terms of Service", "利用規約"), ("개인정보취급정책", "Privacy Policy", "個人情報の取扱い"),
         ("왕국로비", "Kingdom Lobby", "王国ロビー"), ("모험의길", "Road of Adventure", "冒険の道"), ("던전전투", "Dungeon Battle", "ダンジョン戦闘"),
@@ -68,9 +68,20 @@ internal static partial class ContentBuilder
         ("쿠폰", "Coupon", "クーポン"),
     };
 
+    // Keys the screens ask for whose Korean reads otherwise: the key keeps the spelling the code uses.
+    private static readonly Dictionary<string, string> KoreanShown = new()
+    {
+        ["모험의길"] = "모험의 길",
+        ["용병 콜렉션"] = "용병 컬렉션",
+        ["아이템 콜렉션"] = "아이템 컬렉션",
+    };
+
+    /// <summary>An interface text whose key is its Korean, unless <see cref="KoreanShown"/> words it otherwise.</summary>
+    private static void Shown(string file, string key, string en, string ja) => Texts.Add(file, key, new Text3(KoreanShown.GetValueOrDefault(key, key), en, ja));
+
     private static void InterfaceTexts()
     {
-        foreach (var (key, en, ja) in Interface) Texts.Same("Interface", key, en, ja);
+        foreach (var (key, en, ja) in Interface) Shown("Interface", key, en, ja);
 
         // Enum member names that screens show as keys: jobs, races, item kinds, gacha kinds.
         foreach (var (key, text) in TypeNames) Texts.Add("Interface", key, text);
@@ -80,5 +91,9 @@ internal static partial class ContentBuilder
         // One word for accessories in every language, whichever key a screen asks for.
         Texts.Add("Interface", "악세서리", new Text3("장신구", "Accessory", "アクセサリー"));
         StandInTexts();
+        ToolTexts();
+        PopupTexts();
+        WidgetCheckTexts();
+        TitleAndLoadingTexts();
     }
 }

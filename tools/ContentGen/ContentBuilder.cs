@@ -9,6 +9,7 @@ internal static partial class ContentBuilder
     public static SortedDictionary<string, string> Build()
     {
         Files.Clear();
+        NameBossesAfterTheirLands();
         CharacterTables();
         SkillTables();
         DungeonTables();

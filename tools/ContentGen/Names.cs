@@ -167,6 +167,15 @@ internal static class Names
         new("천공 정원", "Sky Garden", "天空庭園"), new("일식의 왕좌", "Eclipse Throne", "蝕の玉座"),
     };
 
+    /// <summary>The word of each land that its bosses' titles carry: a piece of the land's own name in every language.</summary>
+    public static readonly Text3[] LandWords =
+    {
+        new("이끼", "Moss", "苔の"), new("잿빛", "Ashen", "灰の"), new("늪", "Mire", "沼の"), new("서리", "Frost", "霜の"),
+        new("녹슨", "Rust", "錆の"), new("불타는", "Ember", "荒野の"), new("가라앉은", "Sunken", "神殿の"), new("폭풍", "Storm", "嵐の"),
+        new("핏빛", "Blood", "血の"), new("무덤", "Barrow", "墓所の"), new("별빛", "Star", "星の"), new("공허", "Void", "虚無の"),
+        new("천공", "Sky", "天空の"), new("일식", "Eclipse", "蝕の"),
+    };
+
     public static readonly Text3[] LandPart =
     {
         new("{0} 어귀", "{0}: Edge", "{0}・入口"),

@@ -6,18 +6,22 @@ using Mirelune.Tools;
 namespace Mirelune.Soak;
 
 /// <summary>
-/// Plays many seeded battles headless, the stage types in turn, and reports how they ended, which logged errors, and
-/// the managed memory after every hundred. Exits 1 when a battle crashed, logged an error or did not end.
+/// Plays many seeded battles headless, the stage types in turn, and reports how they ended, which logged errors, the
+/// game time they simulated against the wall time it took, and the managed memory after every hundred. Nothing draws
+/// the battles, so they build no render list. Exits 1 when a battle crashed, logged an error or did not end.
 /// </summary>
 public static class Program
 {
     private const string Usage =
-        "usage: soak [--battles N] [--parallel P] [--seed S] [--minutes M] [--type STORY|SPECIAL|REWARD|INFINITE|TUTORIAL] [--content DIR]";
+        "usage: soak [--battles N] [--parallel P] [--seed S] [--minutes M] [--tutorial-minutes M] [--type STORY|SPECIAL|REWARD|INFINITE|TUTORIAL] [--content DIR]";
 
     public static int Main(string[] args)
     {
         int battles = 1000, parallel = Math.Max(1, Environment.ProcessorCount / 4), seed = 1;
         float minutes = 20f;
+        // A tutorial's lessons wait for a drag the soak never makes: a minute plays its start and first lesson, and
+        // more would only wait longer.
+        float tutorialMinutes = 1f;
         STAGE_TYPE? only = null;
         string? content = null;
         try
@@ -31,13 +35,14 @@ public static class Program
                     case "--parallel": parallel = int.Parse(Next(), CultureInfo.InvariantCulture); break;
                     case "--seed": seed = int.Parse(Next(), CultureInfo.InvariantCulture); break;
                     case "--minutes": minutes = float.Parse(Next(), CultureInfo.InvariantCulture); break;
+                    case "--tutorial-minutes": tutorialMinutes = float.Parse(Next(), CultureInfo.InvariantCulture); break;
                     case "--type": only = Enum.Parse<STAGE_TYPE>(Next(), ignoreCase: true); break;
                     case "--content": content = Next(); break;
                     case "-h" or "--help": Console.WriteLine(Usage); return 0;
                     default: throw new FormatException($"unknown option {args[i]}");
                 }
             }
-            if (battles < 1 || parallel < 1 || minutes <= 0f) throw new FormatException("battles, parallel and minutes must be above 0");
+            if (battles < 1 || parallel < 1 || minutes <= 0f || tutorialMinutes <= 0f) throw new FormatException("battles, parallel and minutes must be above 0");
         }
         catch (Exception e) when (e is FormatException or OverflowException or ArgumentException)
         {
@@ -53,9 +58,10 @@ public static class Program
             return 2;
         }
         var setups = Enumerable.Range(0, battles)
-            .Select(i => BattleSimulation.SoakBattle(stages, i, seed, minutes * 60f) with { ContentRoot = content })
+            .Select(i => BattleSimulation.SoakBattle(stages, i, seed, minutes * 60f, tutorialMinutes * 60f) with { ContentRoot = content })
             .ToList();
-        Console.WriteLine($"soak: {battles} battles over {stages.Count} stages, {parallel} at a time, seed {seed}, at most {minutes} game minutes each");
+        Console.WriteLine($"soak: {battles} battles over {stages.Count} stages, {parallel} at a time, seed {seed}, at most {minutes} game minutes each "
+                          + $"({tutorialMinutes} for a tutorial)");
 
         var tally = new Tally();
         var clock = Stopwatch.StartNew();
@@ -63,15 +69,21 @@ public static class Program
         for (int from = 0; from < battles; from += 100)
         {
             var block = setups.GetRange(from, Math.Min(100, battles - from));
+            var blockStart = clock.Elapsed;
             var results = BattleSimulation.RunMany(block, parallel, tally.Add);
+            var blockWall = clock.Elapsed - blockStart;
+            double blockGame = results.Sum(r => (double)r.GameSeconds);
             long memory = GC.GetTotalMemory(forceFullCollection: true);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"after {from + block.Count} battles ({clock.Elapsed:hh\\:mm\\:ss}): {tally.Summary()}; managed memory {memory / 1024.0:#,0.0} KB; "
+                $"after {from + block.Count} battles ({clock.Elapsed:hh\\:mm\\:ss}): {tally.Summary()}; "
+                + $"{blockGame:#,0} game s in {blockWall.TotalSeconds:0.0} s, {blockGame / blockWall.TotalSeconds:0}× wall time on {parallel} engines "
+                + $"({tally.GameSeconds / clock.Elapsed.TotalSeconds:0}× so far); managed memory {memory / 1024.0:#,0.0} KB; "
                 + $"live engines {BattleSimulation.LiveEngines}; scene objects at the end {results.Where(r => r.Ended).Select(r => r.SceneObjects).DefaultIfEmpty().Max()} at most"));
         }
 
         foreach (var line in tally.ByType()) Console.WriteLine("  " + line);
-        Console.WriteLine($"  {tally.BadCount} battles crashed or logged an error; {tally.TimedOutCount} with monsters ran out of time");
+        Console.WriteLine($"  {tally.BadCount} battles crashed or logged an error; {tally.TimedOutCount} with monsters ran out of time; "
+                          + $"{tally.TutorialWaitCount} tutorials were called off waiting for a drag");
         foreach (var bad in tally.Bad.OrderBy(r => r.Setup.Seed))
             Console.WriteLine($"  {bad}{(bad.Errors.Count > 0 ? " first error: " + FirstLine(bad.Errors[0]) : "")}");
         foreach (var slow in tally.TimedOut.OrderBy(r => r.Setup.Seed))
@@ -95,13 +107,15 @@ public static class Program
         private const int Listed = 40;
         public readonly List<BattleResult> Bad = new();
         public readonly List<BattleResult> TimedOut = new();
-        public int BadCount, TimedOutCount;
+        public int BadCount, TimedOutCount, TutorialWaitCount;
+        public double GameSeconds;
 
         public void Add(BattleResult r)
         {
             lock (_gate)
             {
                 _outcomes[r.Outcome] = _outcomes.GetValueOrDefault(r.Outcome) + 1;
+                GameSeconds += r.GameSeconds;
                 if (r.Errors.Count > 0) _withErrors++;
                 // Only the first few are kept to be listed, so the tally itself does not grow the memory it reports.
                 if (r.Errors.Count > 0 || !r.Ended)
@@ -109,6 +123,8 @@ public static class Program
                     BadCount++;
                     if (Bad.Count < Listed) Bad.Add(r);
                 }
+                // A tutorial that runs out of time is waiting for the drag its lesson asks for, not stuck.
+                else if (r.Outcome == BattleOutcome.Time && r.Setup.Type == STAGE_TYPE.TUTORIAL) TutorialWaitCount++;
                 else if (r.Outcome == BattleOutcome.Time && r.Monsters > 0)
                 {
                     TimedOutCount++;

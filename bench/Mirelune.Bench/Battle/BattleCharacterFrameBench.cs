@@ -24,7 +24,7 @@ public class BattleCharacterFrameBench
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost(new HeadlessOptions { Setup = runtime => runtime.Scenes.Register("Bench", _ => Build()) });
+        _host = new HeadlessHost(new HeadlessOptions { DrawsFrames = true, Setup = runtime => runtime.Scenes.Register("Bench", _ => Build()) });
         _host.RunFrames(120);   // starts done, pools and lists at their steady size
         foreach (var driver in SceneObject.FindObjectsOfType<QueueDriver>())
         {

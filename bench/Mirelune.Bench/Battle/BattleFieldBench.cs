@@ -12,23 +12,29 @@ using Mirelune.Engine.Rendering;
 namespace Mirelune.Bench.Battle;
 
 /// <summary>
-/// One headless frame at time scale 1 of a battle field: 10 heroes and 30 monsters made from the character template,
-/// every one chasing a character of the other side, so they stay packed together pushing each other (contacts and
-/// their mass rules every step), walking animations turning with the facing, HP bars filling and the physics steps
-/// included. Budget: 1 ms and no allocation per frame.
+/// One headless frame at time scale 1 of a battle field: a quarter heroes and three quarters monsters made from the
+/// character template, packed in rows of ten, every one chasing a character of the other side, so they stay packed
+/// together pushing each other (contacts and their mass rules every step), walking animations turning with the
+/// facing, HP bars filling and the physics steps included; <see cref="Drawn"/> builds the render list as well, as a
+/// window does. Budget: 0.5 ms and no allocation per frame at 100 fighters, drawn.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
 public class BattleFieldBench
 {
-    public const int Heroes = 10, Monsters = 30;
-
     private HeadlessHost _host = null!;
+
+    /// <summary>Heroes and monsters together: 12 (3 and 9), 40 (10 and 30) or 100 (25 and 75).</summary>
+    [Params(12, 40, 100)]
+    public int Fighters { get; set; }
+
+    [Params(false, true)]
+    public bool Drawn { get; set; }
 
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost(new HeadlessOptions { Setup = runtime => runtime.Scenes.Register("Bench", _ => Build()) });
+        _host = new HeadlessHost(new HeadlessOptions { DrawsFrames = Drawn, Setup = runtime => runtime.Scenes.Register("Bench", _ => Build(Fighters / 4, Fighters - Fighters / 4)) });
         _host.RunFrames(600);   // the crowd has met and every list and contact pool is at its steady size
     }
 
@@ -38,7 +44,7 @@ public class BattleFieldBench
     [Benchmark]
     public void Frame() => _host.RunFrames(1);
 
-    private static void Build()
+    private static void Build(int heroCount, int monsterCount)
     {
         new SceneObject("GameController").AddComponent<GameController>().eGAME_STATUS = GAME_STATUS.ON_BATTLE;
         var heroes = new SceneObject("Heroes").AddComponent<CharacterGroup>();
@@ -47,10 +53,13 @@ public class BattleFieldBench
         var row = new CharacterResourcesData { prefix = "B", animation_speed = 10, move = "Walk", idle = "Stand", attack = "Atk" };
         var heroList = new List<CharacterObject>();
         var monsterList = new List<CharacterObject>();
-        for (int i = 0; i < Heroes; i++) heroList.Add(Character(heroes, AVATAR_CLASS.PC, new Vector3(i * 0.6f - 3f, -3f, 0), frames, row));
-        for (int i = 0; i < Monsters; i++) monsterList.Add(Character(monsters, AVATAR_CLASS.MONSTER, new Vector3(i % 10 * 0.6f - 3f, 2f + i / 10 * 0.6f, 0), frames, row));
-        for (int i = 0; i < Heroes; i++) heroList[i].My_CharacterManager!.SetObjFollow(monsterList[i * 3]);
-        for (int i = 0; i < Monsters; i++) monsterList[i].My_CharacterManager!.SetObjFollow(heroList[i % Heroes]);
+        for (int i = 0; i < heroCount; i++) heroList.Add(Character(heroes, AVATAR_CLASS.PC, new Vector3(i % 10 * 0.6f - 3f, -3f - i / 10 * 0.6f, 0), frames, row));
+        for (int i = 0; i < monsterCount; i++) monsterList.Add(Character(monsters, AVATAR_CLASS.MONSTER, new Vector3(i % 10 * 0.6f - 3f, 2f + i / 10 * 0.6f, 0), frames, row));
+        for (int i = 0; i < heroCount; i++) heroList[i].My_CharacterManager!.SetObjFollow(monsterList[i * monsterCount / heroCount]);
+        for (int i = 0; i < monsterCount; i++) monsterList[i].My_CharacterManager!.SetObjFollow(heroList[i % heroCount]);
+        var camera = new SceneObject("Camera");
+        camera.Transform.Position = new Vector3(0, 0, -10);
+        camera.AddComponent<Camera>().OrthographicSize = 6.4f;
     }
 
     private static CharacterObject Character(GroupObject group, AVATAR_CLASS side, Vector3 at, Sprite[] frames, CharacterResourcesData row)

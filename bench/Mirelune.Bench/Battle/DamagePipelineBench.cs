@@ -66,7 +66,7 @@ public class DamagePipelineBench
 
     private void Build()
     {
-        _host = new HeadlessHost(new HeadlessOptions { LoadFirstScene = false, Seed = 1 });
+        _host = new HeadlessHost(new HeadlessOptions { LoadFirstScene = false, Seed = 1, DrawsFrames = true });
         var battle = new SceneObject("GameController").AddComponent<GameController>();
         battle.eGAME_STATUS = GAME_STATUS.ON_BATTLE;
         battle.bShowDmgFont = false;

@@ -21,7 +21,7 @@ public class SpriteLayerBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost(new HeadlessOptions { Setup = runtime => runtime.Scenes.Register("Bench", _ => Build()) });
+        _host = new HeadlessHost(new HeadlessOptions { DrawsFrames = true, Setup = runtime => runtime.Scenes.Register("Bench", _ => Build()) });
         _host.RunFrames(400);   // every character has been through its whole program once
     }
 

@@ -28,15 +28,19 @@ public class StoryBattleFrameBench
         {
             ContentRoot = content,
             SystemLanguage = "en",
+            // Drawn, as in the window: the render list is part of the player's frame.
+            DrawsFrames = true,
             Setup = rt =>
             {
                 GameSetup.Configure(rt);
             },
         });
+        RunUntil(() => Mirelune.UI.Core.Panel_Intro.Shown != null);
+        Mirelune.UI.Core.Panel_Intro.Shown!.OnClickGoogleLogin();
         RunUntil(() => _host.Runtime.Scenes.IsSceneLoaded(GameController.LobbySceneName));
         var stage = Mirelune.Data.CSVDungeon.Instance.FindStageByID(Mirelune.Data.STAGE_TYPE.STORY, 1, 1)!;
         LobbyStandIn.Enter(stage);
-        RunUntil(() => UIGameManager.Instance?.Com_Popup_GameStart.IsShown == true);
+        RunUntil(() => UIGameManager.Instance?.Com_Popup_GameStart?.IsShown == true);
         var battle = GameController.Instance!;
         foreach (var c in battle.characterGroup!.ListAllOfHeroes.Concat(battle.monsterGroupTotal!.ListAllOfHeroes))
         {
@@ -45,7 +49,7 @@ public class StoryBattleFrameBench
             c.My_csCharInfo!.InitStat(sheet);
             c.My_csCharInfo.InitNowHealth();
         }
-        UIGameManager.Instance!.Com_Popup_GameStart.Close();
+        UIGameManager.Instance!.Com_Popup_GameStart!.Close();
         _host.RunUntil(() => battle.Battle_MonsterGroup != null, 60 * 60);
         _host.RunFrames(600);   // the fight is on and every list and pool is at its steady size
         if (battle.list_settled_outcome.Count > 0) throw new InvalidOperationException("the battle ended before it was measured");

@@ -14,7 +14,8 @@ namespace Mirelune.Bench.Rendering;
 /// half of them off screen, seen by a battle camera and a UI camera; culled, sorted and cut into batches, then counted
 /// by a backend that records the batches (no sprite batch, no window: the side-by-side with a real one is
 /// bench/Mirelune.Bench.Window). The set-up checks that the list holds what the cameras see, so a fault that culled
-/// everything cannot pass for a fast frame. Target: at most 2 ms per frame.
+/// everything cannot pass for a fast frame. <see cref="Panning"/> moves the battle camera every frame as well, as a
+/// camera that follows the heroes does. Target: at most 2 ms per frame.
 /// </summary>
 [MemoryDiagnoser]
 public class RenderListBuildBench
@@ -24,11 +25,15 @@ public class RenderListBuildBench
     private readonly RecordingBackend _backend = new();
     private readonly List<Transform> _moving = new();
     private long _frame;
+    private Transform _battleCamera = null!;
+
+    [Params(false, true)]
+    public bool Panning { get; set; }
 
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost();
+        _host = new HeadlessHost(new HeadlessOptions { DrawsFrames = true });
         _runtime = _host.Runtime;
         var random = new Random(7);
         var atlases = new Texture[8];
@@ -36,6 +41,7 @@ public class RenderListBuildBench
 
         var battle = new SceneObject("battle camera");
         battle.Transform.Position = new Vector3(0, 0, -10);
+        _battleCamera = battle.Transform;
         var cam = battle.AddComponent<Camera>();
         cam.OrthographicSize = 6.7f;
         cam.CullingMask = ~(1 << 5);
@@ -84,6 +90,7 @@ public class RenderListBuildBench
         _frame++;
         var wobble = new Vector3((_frame & 1) == 0 ? 0.01f : -0.01f, 0, 0);
         foreach (var t in _moving) t.LocalPosition += wobble;
+        if (Panning) _battleCamera.Position = new Vector3(MathF.Cos(_frame * 0.05f) * 0.5f, MathF.Sin(_frame * 0.05f) * 0.5f, -10);
         _runtime.Rendering.Build(_frame);
         _backend.Submit(_runtime.Rendering.Frame);
         return _backend.DrawCalls;

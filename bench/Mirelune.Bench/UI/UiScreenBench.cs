@@ -24,7 +24,7 @@ public class UiScreenBench
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost(new HeadlessOptions { LoadFirstScene = false });
+        _host = new HeadlessHost(new HeadlessOptions { LoadFirstScene = false, DrawsFrames = true });
         _root = UIRoot.Create("UI Root");
         var atlas = Texture.FromRgba("atlas", 256, 256, new byte[256 * 256 * 4]);
         var sprites = new BenchSprites();

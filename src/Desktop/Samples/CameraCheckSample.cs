@@ -6,20 +6,25 @@ using Mirelune.Battle.Flow.Scene;
 using Mirelune.Battle.Map;
 using Mirelune.Data;
 using Mirelune.UI.Battle;
+using Mirelune.Assets;
+using Mirelune.Profile;
 using Mirelune.Engine.Core;
 using Mirelune.Engine.Input;
 using Mirelune.Engine.Mathematics;
 using Mirelune.Engine.Physics;
 using Mirelune.Engine.Rendering;
 using Mirelune.Engine.Scenes;
+using Mirelune.Engine.UI;
+using Mirelune.App;
 using EngineTime = Mirelune.Engine.Core.Time;
 
 namespace Mirelune.Desktop.Samples;
 
 /// <summary>
-/// The battle camera over the check map: three heroes walk up the map and the camera glides after them, easing in
-/// to the battle zoom. Holding the mouse on a hero drags it (a stand-in for the hero picking) and the camera stands
-/// still until it is let go; a touch on open ground is read by the battle's touch reader like any other.
+/// The battle camera over the check field: three heroes walk up the field and the camera glides after them, easing in
+/// to the battle zoom, and the heroes stop where the camera still sees nothing but the field. Holding the mouse on a
+/// hero drags it (a stand-in for the hero picking) and the camera stands still until it is let go; a touch on open
+/// ground is read by the battle's touch reader like any other.
 /// </summary>
 public static class CameraCheckSample
 {
@@ -28,6 +33,16 @@ public static class CameraCheckSample
     /// <summary>The same field played as a battle: the start popup, the bar, the pick gauge, a monster to touch.</summary>
     public const string PlayName = "Battle_PlayCheck";
     public const float WalkSpeed = 0.8f;
+
+    /// <summary>The check blocks, the upper one repeated, so the field is taller than the battle camera's view twice over.</summary>
+    public static readonly string[] Blocks = ["Check_Lower", "Check_Upper", "Check_Upper", "Check_Upper"];
+
+    // Half the height the battle camera sees at its zoom (10 × 0.67), and a little more.
+    private const float ViewHalfHeight = 6.75f;
+
+    /// <summary>Where the heroes start and stop: the camera, centred on them, keeps the field from edge to edge.</summary>
+    public const float StartY = ViewHalfHeight;
+    public const float StopY = 4 * 14 * 0.4f - ViewHalfHeight;
     public static readonly Color HeroColor = Color.FromBytes(80, 200, 255);
 
     public static void Build(SceneBuildContext context)
@@ -81,7 +96,7 @@ public static class CameraCheckSample
                 case 360: battle.OnClickPauseButton(); break;
                 case 420:
                     battle.OnClickGameSpeedDouble();
-                    ui.popup_QuitBattle.Close();
+                    ui.Com_Popup_QuitBattle?.Close();
                     break;
                 case 480: battle.OnDestination_Main(true); break;
             }
@@ -117,19 +132,23 @@ public static class CameraCheckSample
 
     private static void BuildScene(bool play)
     {
-        // The played field settles into the profile, which needs the tables.
-        if (play) new SceneObject("Data").AddComponent<CSVDataManager>().LoadDatas();
+        if (play)
+        {
+            // The played field settles into the profile, which needs the tables; its screens speak the device's language.
+            new SceneObject("Data").AddComponent<CSVDataManager>().LoadDatas();
+            Localization.Current.Language = Localization.Languages[ApplicationManager.DeviceLanguage()];
+        }
         MapCheckArt.LoadTiles();
         var root = new SceneObject("Map");
         root.Transform.Position = MapBattleSample.MapRoot;
-        MapBlockBuilder.BuildMap(root, MapBlockBuilder.FromFiles(MapBattleSample.Blocks));
+        MapBlockBuilder.BuildMap(root, MapBlockBuilder.FromFiles(Blocks));
 
         var battle = new SceneObject("GameController").AddComponent<GameController>();
         battle.eGAME_STATUS = GAME_STATUS.ON_BATTLE;
         var heroes = new SceneObject("Heroes").AddComponent<CharacterGroup>();
         battle.characterGroup = heroes;
         var look = MapCheckArt.Square("hero", 40, HeroColor);
-        foreach (var x in new[] { -1.2f, 0f, 1.2f }) heroes.list_all_of_heroes.Add(Hero(look, new Vector3(x, 1.5f, 0), play));
+        foreach (var x in new[] { -1.2f, 0f, 1.2f }) heroes.list_all_of_heroes.Add(Hero(look, new Vector3(x, StartY, 0), play));
 
         var area = new SceneObject("ComplexRect");
         var areaBox = area.AddComponent<TouchBox>();
@@ -154,8 +173,8 @@ public static class CameraCheckSample
     {
         battle.eGAME_STATUS = GAME_STATUS.PRE_BATTLE;
         battle.my_StageData = CSVDungeon.Instance.FindStageByID(STAGE_TYPE.STORY, 1, 1);
-        battle.TrMapBoarder_Trigger = GameController.BuildMapBoarder(new MapBorderData(new Vector2(3.2f, 26f), new Vector2(-3.2f, 0.5f)));
-        var monster = MapCheckArt.Marker("Monster", MapCheckArt.Square("monster", 48, MonsterColor), new Vector3(0, 7f, 0), order: 10).SceneObject;
+        battle.TrMapBoarder_Trigger = GameController.BuildMapBoarder(new MapBorderData(new Vector2(3.2f, 22f), new Vector2(-3.2f, 0.5f)));
+        var monster = MapCheckArt.Marker("Monster", MapCheckArt.Square("monster", 48, MonsterColor), new Vector3(0, StartY + 5.5f, 0), order: 10).SceneObject;
         var body = monster.AddComponent<CharacterObject>();
         var info = monster.AddComponent<csCharInfo>();
         var sheet = new CharacterStatus { hp = 100, hpTotal = 100, isMonster = true, My_CharacterObject = body };
@@ -164,7 +183,11 @@ public static class CameraCheckSample
         info.InitStat(sheet);
         info.InitNowHealth();
         monster.AddComponent<TouchBox>().Size = new Vector3(0.5f, 0.5f, 0.5f);
-        new SceneObject("UIGameManager").AddComponent<UIGameManager>().SetUI();
+        // The check field's player has bought double speed, so the HUD shows its button.
+        UserInfo.Instance.IsBuyGameSpeedDouble = true;
+        // The field's own store (made with its tiles) hands out the battle screens too.
+        if (GameResourcesManager.Instance is { } store) BattleScreenTemplates.Assign(store);
+        BattleScreenTemplates.BuildSceneObjects(infinite: false).SetUI();
         battle.m_isGameController_Init = true;
     }
 
@@ -200,7 +223,7 @@ public static class CameraCheckSample
             if (battle == null || battle.ListPickObj.Contains(SceneObject)) return;
             if (battle.m_isGameController_Init && battle.eGAME_STATUS != GAME_STATUS.ON_BATTLE) return;
             var p = Transform.Position;
-            if (p.Y < 24f) Transform.Position = p + new Vector3(0, WalkSpeed * EngineTime.DeltaTime, 0);
+            if (p.Y < StopY) Transform.Position = p + new Vector3(0, MathF.Min(WalkSpeed * EngineTime.DeltaTime, StopY - p.Y), 0);
         }
     }
 

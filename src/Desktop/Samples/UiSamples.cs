@@ -5,7 +5,7 @@ namespace Mirelune.Desktop.Samples;
 /// <summary>The check scenes of the UI toolkit and the game's sprites, started with <c>--scene</c> name; the game never lists them.</summary>
 public static class UiSamples
 {
-    public static IReadOnlyDictionary<string, Action<SceneBuildContext>> Scenes { get; } = new Dictionary<string, Action<SceneBuildContext>>
+    public static IReadOnlyDictionary<string, Action<SceneBuildContext>> Scenes { get; } = WithWidgetChecks(new Dictionary<string, Action<SceneBuildContext>>(PopupCheckSample.Scenes())
     {
         [UiLayoutSample.Name] = UiLayoutSample.Build,
         [UiScrollSample.Name] = UiScrollSample.Build,
@@ -13,5 +13,14 @@ public static class UiSamples
         [CombatEffectSample.Name] = CombatEffectSample.Build,
         [BattleCharacterSample.Name] = BattleCharacterSample.Build,
         [BossEntrySample.Name] = BossEntrySample.Build,
-    };
+    });
+
+    // The widget, title, loading and settings checks come in each of the three languages.
+    private static Dictionary<string, Action<SceneBuildContext>> WithWidgetChecks(Dictionary<string, Action<SceneBuildContext>> scenes)
+    {
+        foreach (var (name, build) in UiWidgetSample.Scenes) scenes[name] = build;
+        foreach (var (name, build) in TitleLoadingCheckSample.Scenes()) scenes[name] = build;
+        foreach (var (name, build) in SettingCheckSample.Scenes()) scenes[name] = build;
+        return scenes;
+    }
 }

@@ -35,6 +35,8 @@ internal sealed class DesktopGame : Game
     private bool _resizing;
     private bool _finished;
     private int _frames;
+    // Set when the game itself (or the host) ends the run, so only the player closing the window is asked about.
+    private bool _closeAllowed;
 
     public DesktopGame(HostOptions options, Action<Runtime> setup, HostScenes hostScenes, DataFolder folder)
     {
@@ -67,6 +69,7 @@ internal sealed class DesktopGame : Game
     protected override void Initialize()
     {
         base.Initialize();
+        if (DisplayCheck.Unreached(SdlNative.CurrentVideoDriver()) is { } unreached) throw new HostStartException(unreached, 1);
         var contentRoot = ContentRoot;
         _fonts = _fontsLoading.GetAwaiter().GetResult();
         _render = new MonoGameRenderBackend(GraphicsDevice, _fonts);
@@ -80,7 +83,7 @@ internal sealed class DesktopGame : Game
             Audio = MonoGameAudioBackend.Create(),
             TextInput = new SdlTextInputBackend(),
             Browser = new DesktopBrowserBackend(),
-            System = new DesktopSystemBackend(() => Window.Handle, Exit),
+            System = new DesktopSystemBackend(() => Window.Handle, ExitNow),
             // No network on the desktop: the local stand-ins; the games service is the local one over the engine's store.
             Video = new LocalRewardedVideo(),
             Banner = new LocalBannerAds(),
@@ -126,7 +129,7 @@ internal sealed class DesktopGame : Game
         {
             _finished = true;
             // With a screenshot to take, the next Draw writes it and ends the run.
-            if (_options.ScreenshotPath == null) Exit();
+            if (_options.ScreenshotPath == null) ExitNow();
         }
         base.Update(gameTime);
     }
@@ -147,7 +150,7 @@ internal sealed class DesktopGame : Game
                 Log.Error($"screenshot: could not write '{path}' ({e.Message})");
                 ExitCode = 1;
             }
-            Exit();
+            ExitNow();
         }
         base.Draw(gameTime);
     }
@@ -173,6 +176,24 @@ internal sealed class DesktopGame : Game
         {
             _resizing = false;
         }
+    }
+
+    /// <summary>Ends the run without asking the game first.</summary>
+    public void ExitNow()
+    {
+        _closeAllowed = true;
+        Exit();
+    }
+
+    /// <summary>The player closing the window: the game may keep running to ask something first (<see cref="Runtime.AskBeforeClosing"/>).</summary>
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        if (!_closeAllowed && Runtime?.AskBeforeClosing is { } ask && !ask())
+        {
+            args.Cancel = true;
+            return;
+        }
+        base.OnExiting(sender, args);
     }
 
     /// <summary>Flushes the player's data and lets go of the engine; safe to call more than once.</summary>

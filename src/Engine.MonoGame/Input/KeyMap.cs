@@ -41,6 +41,8 @@ internal static class KeyMap
         for (int i = 0; i < 26; i++) Set(Keys.A + i, Key.A + i);
         for (int i = 0; i < 10; i++) Set(Keys.D0 + i, Key.D0 + i);
         for (int i = 0; i < 12; i++) Set(Keys.F1 + i, Key.F1 + i);
+        Set(Keys.OemComma, Key.Comma);
+        for (int i = 0; i < 10; i++) Set(Keys.NumPad0 + i, Key.Keypad0 + i);
         return map;
     }
 }

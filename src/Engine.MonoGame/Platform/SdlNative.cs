@@ -17,6 +17,7 @@ internal static unsafe class SdlNative
     private static readonly delegate* unmanaged[Cdecl]<byte*> s_getClipboardText;
     private static readonly delegate* unmanaged[Cdecl]<void*, void> s_free;
     private static readonly delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<nint, byte*, int>, nint, void> s_addEventWatch;
+    private static readonly delegate* unmanaged[Cdecl]<byte*> s_getCurrentVideoDriver;
     private static Action<int, bool, int, int>? s_mouseButton;
 
     static SdlNative()
@@ -30,6 +31,15 @@ internal static unsafe class SdlNative
         s_getClipboardText = (delegate* unmanaged[Cdecl]<byte*>)Export(lib, "SDL_GetClipboardText");
         s_free = (delegate* unmanaged[Cdecl]<void*, void>)Export(lib, "SDL_free");
         s_addEventWatch = (delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<nint, byte*, int>, nint, void>)Export(lib, "SDL_AddEventWatch");
+        s_getCurrentVideoDriver = (delegate* unmanaged[Cdecl]<byte*>)Export(lib, "SDL_GetCurrentVideoDriver");
+    }
+
+    /// <summary>The video driver SDL opened the window with ("x11", "wayland", "offscreen"...), or null when it cannot tell.</summary>
+    public static string? CurrentVideoDriver()
+    {
+        if (s_getCurrentVideoDriver == null) return null;
+        var name = s_getCurrentVideoDriver();
+        return name == null ? null : Marshal.PtrToStringUTF8((nint)name);
     }
 
     /// <summary>

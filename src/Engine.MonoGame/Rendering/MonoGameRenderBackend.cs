@@ -24,6 +24,8 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
 
     public ITextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba) => SpriteTexture.Create(_device, width, height, rgba);
 
+    public ITextureHandle CreateTexture(int width, int height, TextureRowWriter rows) => SpriteTexture.Create(_device, width, height, rows);
+
     public void Submit(RenderList frame) => _last = frame;
 
     /// <summary>Draws the last frame into the window, letterboxed into its back buffer.</summary>

@@ -45,6 +45,7 @@ internal sealed class RenderListDrawer : IDisposable
 
     public void Draw(RenderList list, Letterbox box)
     {
+        MakeSilhouettes(list);
         _device.Clear(Premultiplied(list.Background));
         var gameArea = box.GameArea;
         foreach (var pass in list.Passes)
@@ -54,6 +55,15 @@ internal sealed class RenderListDrawer : IDisposable
             if (pass.ClearColor is { } clear) Fill(viewport, clear, BlendState.Opaque);
             DrawItems(pass, viewport, box);
         }
+    }
+
+    // A flashed sprite paints with its texture's silhouette, made on the GPU the first time; it is made here, before
+    // anything is drawn, as making it switches render targets.
+    private void MakeSilhouettes(RenderList list)
+    {
+        foreach (var pass in list.Passes)
+            foreach (var batch in pass.Batches)
+                if (batch.Flash && batch.Texture is SpriteTexture { Silhouette: null } texture) texture.MakeSilhouette(_batch);
     }
 
     /// <summary>Sets alpha to 1 over the whole target.</summary>
@@ -103,10 +113,10 @@ internal sealed class RenderListDrawer : IDisposable
         // PERF: most sprites are drawn untinted, and white needs none of the clamping and premultiplying.
         var color = item.Color == Color.White ? XnaColor.White : Premultiplied(item.Color);
         _batch.Draw(texture.Texture, position, source, color, item.Rotation, origin, scale, effects, 0f);
-        if (item.FlashAmount > 0f)
+        if (item.FlashAmount > 0f && texture.Silhouette is { } silhouette)
         {
             var weight = item.FlashAmount * Math.Clamp(item.Color.A, 0f, 1f);
-            _batch.Draw(texture.Silhouette, position, source, Premultiplied(item.FlashColor, weight), item.Rotation, origin, scale, effects, 0f);
+            _batch.Draw(silhouette, position, source, Premultiplied(item.FlashColor, weight), item.Rotation, origin, scale, effects, 0f);
         }
     }
 

@@ -22,9 +22,10 @@ internal sealed class FontSet : IDisposable
     private FontSet(IReadOnlyList<(string Path, byte[] Bytes)> fonts, List<string> missing)
     {
         MissingFiles = missing;
-        // One loader for drawing and for coverage checks, so "has a glyph" means "is drawn".
-        var loader = new StbTrueTypeSharpLoader(new StbTrueTypeSharpSettings());
-        var system = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true, FontLoader = loader });
+        // One loader for drawing and for coverage checks, so "has a glyph" means "is drawn"; and one source per font for
+        // both, as each holds its own copy of the font and its kerning.
+        var loader = new SharedLoader(new StbTrueTypeSharpLoader(new StbTrueTypeSharpSettings()));
+        var system = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true, FontLoader = loader, TextureWidth = 512, TextureHeight = 512 });
         foreach (var (path, bytes) in fonts)
         {
             var problem = FontFileCheck.Problem(bytes);
@@ -47,6 +48,7 @@ internal sealed class FontSet : IDisposable
                 Log.Error($"fonts: '{path}' is not a font that can be read ({problem}); text that needs it will not be drawn");
                 continue;
             }
+            loader.Offer(bytes, source);
             system.AddFont(bytes);
             _sources.Add(source);
         }
@@ -104,4 +106,15 @@ internal sealed class FontSet : IDisposable
     }
 
     public void Dispose() => _system?.Dispose();
+
+    /// <summary>Hands the font system the source already made of the same bytes instead of loading them again.</summary>
+    private sealed class SharedLoader(IFontLoader inner) : IFontLoader
+    {
+        private readonly Dictionary<byte[], IFontSource> _made = new(ReferenceEqualityComparer.Instance);
+
+        public void Offer(byte[] bytes, IFontSource source) => _made[bytes] = source;
+
+        public IFontSource Load(byte[] data) => _made.Remove(data, out var made) ? made : inner.Load(data);
+
+    }
 }

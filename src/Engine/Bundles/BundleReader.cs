@@ -39,14 +39,64 @@ public static class BundleReader
     }
 
     /// <summary>
-    /// Reads a bundle and checks everything but the inflating of its pages (sizes, indices, checksums), keeping each
-    /// page packed until something decodes it.
+    /// Reads a bundle and checks everything but the inflating of its pages (sizes, indices, checksums), keeping only
+    /// where each page lies in the file: a page is read from the file again when something decodes it, so a loaded
+    /// bundle holds none of its pixels, packed or not, until they are drawn.
     /// </summary>
     /// <exception cref="BundleFormatException">The file is not a readable bundle.</exception>
     internal static PackedBundle ReadPackedFile(string path, Action<float>? progress = null)
     {
-        var bytes = ReadAllBytes(path, p => progress?.Invoke(p / ReadShare));
-        return ReadPacked(bytes, path);
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
+        var length = file.Length;
+        var frames = ReadFileHead(file, path, out var pageCount);
+        var pages = new PackedPage[pageCount];
+        // PERF: the pages are checked as they stream past in small slices, so reading a bundle never holds a copy of it.
+        var slice = new byte[1 << 16];
+        for (int i = 0; i < pageCount; i++)
+        {
+            var header = slice.AsSpan(0, PageHeaderBytes);
+            if (file.ReadAtLeast(header, PageHeaderBytes, throwOnEndOfStream: false) < PageHeaderBytes) throw new BundleFormatException(path, "file is truncated");
+            var cursor = new Cursor(slice, path);
+            var (width, height, packedLength, crc) = ReadPageHeader(ref cursor, i);
+            var offset = file.Position;
+            if (packedLength > length - offset) throw new BundleFormatException(path, "file is truncated");
+            var check = new System.IO.Hashing.Crc32();
+            for (int left = packedLength; left > 0;)
+            {
+                var n = file.Read(slice, 0, Math.Min(slice.Length, left));
+                if (n == 0) throw new BundleFormatException(path, "file shrank while being read");
+                check.Append(slice.AsSpan(0, n));
+                left -= n;
+                progress?.Invoke((float)file.Position / length);
+            }
+            if (check.GetCurrentHashAsUInt32() != crc) throw new BundleFormatException(path, $"page {i} checksum mismatch");
+            pages[i] = new PackedPage(path, i, width, height, offset, packedLength, crc);
+        }
+        CheckFramesFit(frames, pages, path);
+        progress?.Invoke(1f);
+        return new PackedBundle(pages, frames);
+    }
+
+    // Header, frame list and its checksum, read in growing slices from the file's start; leaves the file just after them.
+    private static BundleFrame[] ReadFileHead(FileStream file, string path, out int pageCount)
+    {
+        var buffer = new byte[Math.Min(file.Length, 64 * 1024)];
+        while (true)
+        {
+            file.Position = 0;
+            file.ReadExactly(buffer);
+            var cursor = new Cursor(buffer, path);
+            try
+            {
+                (pageCount, var frames) = ReadHead(ref cursor);
+                file.Position = cursor.Position;
+                return frames;
+            }
+            catch (BundleFormatException) when (buffer.Length < file.Length)
+            {
+                buffer = new byte[Math.Min(file.Length, (long)buffer.Length * 4)];
+            }
+        }
     }
 
     private static PackedBundle ReadPacked(byte[] bytes, string path)
@@ -63,22 +113,7 @@ public static class BundleReader
     public static IReadOnlyList<BundleFrame> ReadFrames(string path)
     {
         using var file = File.OpenRead(path);
-        // The frame list sits before the pages; read in growing slices until it has been parsed.
-        var buffer = new byte[Math.Min(file.Length, 64 * 1024)];
-        while (true)
-        {
-            file.Position = 0;
-            file.ReadExactly(buffer);
-            var cursor = new Cursor(buffer, path);
-            try
-            {
-                return ReadHead(ref cursor).Frames;
-            }
-            catch (BundleFormatException) when (buffer.Length < file.Length)
-            {
-                buffer = new byte[Math.Min(file.Length, (long)buffer.Length * 4)];
-            }
-        }
+        return ReadFileHead(file, path, out _);
     }
 
     private const float ReadShare = 0.3f;
@@ -125,11 +160,13 @@ public static class BundleReader
         }
         var headEnd = c.Position;
         var crc = c.UInt32();
-        if (crc != Crc32.Compute(c.Bytes.AsSpan(0, headEnd))) throw c.Fail("frame list checksum mismatch");
+        if (crc != System.IO.Hashing.Crc32.HashToUInt32(c.Bytes.AsSpan(0, headEnd))) throw c.Fail("frame list checksum mismatch");
         return (pageCount, frames);
     }
 
-    private static PackedPage ReadPage(ref Cursor c, int index)
+    private const int PageHeaderBytes = 20;
+
+    private static (int Width, int Height, int Length, uint Crc) ReadPageHeader(ref Cursor c, int index)
     {
         var width = c.Int32();
         var height = c.Int32();
@@ -140,8 +177,14 @@ public static class BundleReader
         var length = c.Int32();
         var crc = c.UInt32();
         if (length < 0) throw c.Fail($"page {index} claims {length} bytes");
+        return (width, height, length, crc);
+    }
+
+    private static PackedPage ReadPage(ref Cursor c, int index)
+    {
+        var (width, height, length, crc) = ReadPageHeader(ref c, index);
         var packed = c.Take(length);
-        if (crc != Crc32.Compute(packed)) throw c.Fail($"page {index} checksum mismatch");
+        if (crc != System.IO.Hashing.Crc32.HashToUInt32(packed)) throw c.Fail($"page {index} checksum mismatch");
         return new PackedPage(c.Path, index, width, height, new ArraySegment<byte>(c.Bytes, c.Position - length, length));
     }
 

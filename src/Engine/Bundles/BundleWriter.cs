@@ -71,7 +71,7 @@ public sealed class BundleWriter
         var headBytes = head.ToArray();
         using var o = new BinaryWriter(output, Encoding.UTF8, leaveOpen: true);
         o.Write(headBytes);
-        o.Write(Crc32.Compute(headBytes));
+        o.Write(System.IO.Hashing.Crc32.HashToUInt32(headBytes));
         foreach (var p in _pages)
         {
             var packed = Deflate(p.Rgba);
@@ -79,7 +79,7 @@ public sealed class BundleWriter
             o.Write(p.Height);
             o.Write(BundleFormat.CodecZlib);
             o.Write(packed.Length);
-            o.Write(Crc32.Compute(packed));
+            o.Write(System.IO.Hashing.Crc32.HashToUInt32(packed));
             o.Write(packed);
         }
     }

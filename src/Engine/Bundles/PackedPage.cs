@@ -3,25 +3,141 @@ using Mirelune.Engine.Rendering;
 
 namespace Mirelune.Engine.Bundles;
 
-/// <summary>An atlas page as it sits in its bundle file, checksum already checked; inflated each time it is decoded.</summary>
-internal sealed class PackedPage(string path, int index, int width, int height, ArraySegment<byte> packed) : TextureSource
+/// <summary>
+/// An atlas page as it sits in its bundle, checksum already checked, inflated each time it is decoded. A page of a
+/// bundle read from a file is read from that file again when decoded, and its checksum checked again on the way, so
+/// a file changed since it was loaded is caught rather than drawn.
+/// </summary>
+internal sealed class PackedPage : TextureSource
 {
-    public override int Width => width;
-    public override int Height => height;
+    private readonly string _path;
+    private readonly int _index;
+    private readonly int _width, _height;
+    private readonly ArraySegment<byte> _packed;
+    private readonly long _offset;
+    private readonly int _length;
+    private readonly uint _crc;
 
-    /// <exception cref="BundleFormatException">The page does not inflate to exactly its size.</exception>
-    public override void Decode(Span<byte> rgba)
+    /// <summary>A page held in memory.</summary>
+    public PackedPage(string path, int index, int width, int height, ArraySegment<byte> packed)
+        : this(path, index, width, height, -1, packed.Count, 0) => _packed = packed;
+
+    /// <summary>A page left in its file: <paramref name="length"/> bytes at <paramref name="offset"/>, of checksum <paramref name="crc"/>.</summary>
+    public PackedPage(string path, int index, int width, int height, long offset, int length, uint crc)
     {
-        var target = rgba[..(width * height * 4)];
+        _path = path;
+        _index = index;
+        _width = width;
+        _height = height;
+        _offset = offset;
+        _length = length;
+        _crc = crc;
+    }
+
+    public override int Width => _width;
+    public override int Height => _height;
+
+    /// <remarks>
+    /// Reading throws <see cref="BundleFormatException"/> when the page does not inflate to exactly its size or no
+    /// longer matches its checksum, and an <see cref="IOException"/> when its file can no longer be read.
+    /// </remarks>
+    public override TextureRows Open()
+    {
+        if (_offset < 0) return new Rows(this, new MemoryStream(_packed.Array!, _packed.Offset, _packed.Count, writable: false), null);
+        var file = new FileStream(_path, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 14);
         try
         {
-            using var z = new ZLibStream(new MemoryStream(packed.Array!, packed.Offset, packed.Count, writable: false), CompressionMode.Decompress);
-            z.ReadExactly(target);
-            if (z.ReadByte() != -1) throw new BundleFormatException(path, $"page {index} holds more texels than {width}x{height}");
+            file.Position = _offset;
+            var region = new CheckedRegion(file, _length);
+            return new Rows(this, region, region);
         }
-        catch (Exception e) when (e is InvalidDataException or EndOfStreamException)
+        catch
         {
-            throw new BundleFormatException(path, $"page {index} does not decode: {e.Message}", e);
+            file.Dispose();
+            throw;
+        }
+    }
+
+    private BundleFormatException Fail(string reason, Exception? inner = null) => new(_path, $"page {_index} {reason}", inner);
+
+    private sealed class Rows(PackedPage page, Stream packed, CheckedRegion? region) : TextureRows
+    {
+        private readonly ZLibStream _z = new(packed, CompressionMode.Decompress);
+
+        public override void Read(Span<byte> rgba)
+        {
+            try
+            {
+                _z.ReadExactly(rgba);
+            }
+            catch (Exception e) when (e is InvalidDataException or EndOfStreamException)
+            {
+                throw page.Fail($"does not decode: {e.Message}", e);
+            }
+        }
+
+        public override void Finish()
+        {
+            int extra;
+            try
+            {
+                extra = _z.ReadByte();
+            }
+            catch (InvalidDataException e)
+            {
+                throw page.Fail($"does not decode: {e.Message}", e);
+            }
+            if (extra != -1) throw page.Fail($"holds more texels than {page._width}x{page._height}");
+            if (region != null && region.Checksum() != page._crc) throw page.Fail("changed in its file since the bundle was loaded");
+        }
+
+        public override void Dispose()
+        {
+            _z.Dispose();
+            packed.Dispose();
+        }
+    }
+
+    /// <summary>The page's bytes of its file, no more, with their checksum worked out as they are read.</summary>
+    private sealed class CheckedRegion(FileStream file, int length) : Stream
+    {
+        private readonly System.IO.Hashing.Crc32 _crc = new();
+        private int _left = length;
+
+        public override int Read(byte[] buffer, int offset, int count) => Read(buffer.AsSpan(offset, count));
+
+        public override int Read(Span<byte> buffer)
+        {
+            if (_left == 0 || buffer.Length == 0) return 0;
+            var n = file.Read(buffer[..Math.Min(buffer.Length, _left)]);
+            if (n == 0) throw new EndOfStreamException("the bundle file is shorter than when it was loaded");
+            _crc.Append(buffer[..n]);
+            _left -= n;
+            return n;
+        }
+
+        /// <summary>The checksum of every byte of the page, reading what the inflater left.</summary>
+        public uint Checksum()
+        {
+            Span<byte> rest = stackalloc byte[512];
+            while (Read(rest) > 0) { }
+            return _crc.GetCurrentHashAsUInt32();
+        }
+
+        public override bool CanRead => true;
+        public override bool CanSeek => false;
+        public override bool CanWrite => false;
+        public override long Length => throw new NotSupportedException();
+        public override long Position { get => throw new NotSupportedException(); set => throw new NotSupportedException(); }
+        public override void Flush() { }
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+        public override void SetLength(long value) => throw new NotSupportedException();
+        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+
+        protected override void Dispose(bool disposing)
+        {
+            if (disposing) file.Dispose();
+            base.Dispose(disposing);
         }
     }
 }

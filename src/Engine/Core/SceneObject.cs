@@ -60,7 +60,8 @@ public sealed partial class SceneObject
             if (value is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(value), value, "layers are 0..31");
             if (value == _layer) return;
             _layer = value;
-            Runtime.Rendering.LayersChanged();
+            foreach (var c in ComponentList)
+                if (c is Rendering.WorldRenderer renderer) renderer.LayerChanged();
         }
     }
 
@@ -72,6 +73,20 @@ public sealed partial class SceneObject
 
     /// <summary>The "exists" test: false once a destroy has taken effect.</summary>
     public bool Exists => !IsDestroyed;
+
+    /// <summary>
+    /// Destroyed, or queued to be at the end of this frame, itself or through a parent: for code that must stop at
+    /// once rather than run once more before the destroy takes effect.
+    /// </summary>
+    public bool IsBeingDestroyed
+    {
+        get
+        {
+            for (var t = Transform; t != null; t = t.Parent)
+                if (t.SceneObject.IsDestroyed || t.SceneObject.IsDestroyQueued) return true;
+            return false;
+        }
+    }
 
     public Scenes.Scene? Scene => Transform.Root.SceneObject.RootScene;
 

@@ -289,7 +289,7 @@ public sealed class Transform
 
     // Scale, then rotation, then translation, written out: the same numbers as multiplying the three matrices (their
     // zeros add nothing), without two matrix products per refresh.
-    private Matrix4x4 LocalMatrix()
+    internal Matrix4x4 LocalMatrix()
     {
         var m = _localRotation == Quaternion.Identity ? Matrix4x4.Identity : Matrix4x4.CreateFromQuaternion(_localRotation);
         var s = _localScale;

@@ -7,7 +7,8 @@ namespace Mirelune.Engine.Hosting;
 
 /// <summary>
 /// Runs the engine with null backends, a manual clock (each frame is 1/60 s of it), scripted input and a temporary
-/// data folder that is deleted on dispose. Exceptions from components fail the test by default.
+/// data folder that is deleted on dispose. Exceptions from components fail the test by default. Nothing draws its
+/// frames, so it builds no render list unless <see cref="HeadlessOptions.DrawsFrames"/> asks for one.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -54,6 +55,7 @@ public sealed class HeadlessHost : IDisposable
             MonotonicSource = () => Elapsed,
             Random = new RandomSource(options.Seed),
             RethrowExceptions = options.RethrowExceptions,
+            DrawsFrames = options.DrawsFrames,
             LogToFile = options.LogToFile,
         });
         options.Setup?.Invoke(Runtime);

@@ -21,6 +21,12 @@ public sealed class HeadlessOptions
     public bool RethrowExceptions { get; init; } = true;
     public bool LogToFile { get; init; }
 
+    /// <summary>
+    /// Build the render list each frame and hand it to <see cref="HeadlessHost.Render"/>, for a test that looks at what
+    /// would be drawn; off by default, as nothing draws a headless engine's frames.
+    /// </summary>
+    public bool DrawsFrames { get; init; }
+
     /// <summary>Outside services in place of the local stand-ins (a test's own video or games service).</summary>
     public IRewardedVideoService? Video { get; init; }
 

@@ -29,6 +29,14 @@ internal readonly struct CameraView
         ReferenceEquals(Camera, other.Camera) && CentreX == other.CentreX && CentreY == other.CentreY && PixelsPerUnit == other.PixelsPerUnit
         && ScreenCentreX == other.ScreenCentreX && ScreenCentreY == other.ScreenCentreY && World == other.World;
 
+    /// <summary>
+    /// Whether an item drawn through <paramref name="other"/> differs through this view at most in its position, by
+    /// where the camera is: the same camera, scale and viewport centre.
+    /// </summary>
+    public bool SameScaleAs(in CameraView other) =>
+        ReferenceEquals(Camera, other.Camera) && PixelsPerUnit == other.PixelsPerUnit
+        && ScreenCentreX == other.ScreenCentreX && ScreenCentreY == other.ScreenCentreY;
+
     /// <summary>Whether a circle of <paramref name="radius"/> world units around the point can show.</summary>
     public bool CanSee(float x, float y, float radius) =>
         x + radius >= World.XMin && x - radius <= World.XMax && y + radius >= World.YMin && y - radius <= World.YMax;

@@ -12,7 +12,7 @@ public sealed class RenderPass
 {
     public RectInt Viewport;
     public Color? ClearColor;
-    public readonly List<DrawItem> Items = new(256);
+    public List<DrawItem> Items { get; private set; } = new(256);
 
     /// <summary>Clip rectangles in design pixels, y down, referenced by index from items.</summary>
     public readonly List<RectInt> Clips = new();
@@ -31,6 +31,14 @@ public sealed class RenderPass
         var batches = Batches.Count;
         while (batches > 0 && Batches[batches - 1].Start + Batches[batches - 1].Count > count) batches--;
         CollectionsMarshal.SetCount(Batches, batches);
+    }
+
+    /// <summary>Takes <paramref name="items"/> as the pass's items and gives back the list it held.</summary>
+    internal List<DrawItem> SwapItems(List<DrawItem> items)
+    {
+        var old = Items;
+        Items = items;
+        return old;
     }
 
     /// <summary>A kept item changed its run, or items moved: the batches are cut anew from the first item.</summary>

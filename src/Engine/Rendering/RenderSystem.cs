@@ -10,14 +10,23 @@ namespace Mirelune.Engine.Rendering;
 /// <summary>
 /// Builds the frame's render list: one pass per active camera in depth order (then creation order). Each pass
 /// holds the world renderers the camera can see, in the order <see cref="WorldRenderer"/> describes, then what
-/// the render sources add, then is cut into <see cref="DrawBatch"/> runs.
+/// the render sources add, then is cut into <see cref="DrawBatch"/> runs. A host that draws nothing builds none:
+/// its renderers never register, and nothing of this runs.
 /// </summary>
 /// <remarks>
-/// Most renderers do not change from one frame to the next, so each pass keeps last frame's world items: when the
-/// renderers, their order and the camera's view are as they were, only the renderers that told the system they
-/// changed (they moved, or something they draw from was set) are emitted again, in place. Anything else (a renderer
-/// enabled or disabled, a new order, a layer or sorting-layer change, a camera that moved, a renderer that came into
-/// or went out of view) builds the pass anew.
+/// Most renderers do not change from one frame to the next, so the system keeps every renderer's entry (placement,
+/// sort key, how far it shows) in draw order, and each pass keeps last frame's items:
+/// <list type="bullet">
+/// <item>only the renderers that told the system they changed (they moved, or something they draw from was set) get
+/// their entries made again and are emitted again, over their own items;</item>
+/// <item>renderers coming or going, or taking a new place in the order, are put into or taken out of the kept order,
+/// never sorted anew with the others;</item>
+/// <item>when that, a camera that moved, or a renderer coming into or going out of view changes which items a pass
+/// holds, the pass is merged: walking the order once, it keeps every item it can (a sprite the camera passed over
+/// only has its position worked out again from its entry) and emits only what is new or changed;</item>
+/// <item>a pass is built anew only when what all its items depend on changed: a zoom, another viewport or mask, or a
+/// pass that missed a frame.</item>
+/// </list>
 /// </remarks>
 public sealed class RenderSystem
 {
@@ -26,16 +35,36 @@ public sealed class RenderSystem
     private readonly List<IRenderSource> _sources = new();
     private readonly List<WorldRenderer> _changed = new();
     private readonly List<PassMemory> _memories = new();
+
+    // By slot: each registered renderer has one, kept while it is registered. A newcomer in a slot let go since the
+    // last build is emitted anew, and the slot's old place in the order is dropped, so no pass mistakes it for what
+    // sat there before.
     private Entry[] _entries = new Entry[256];
-    private UInt128[] _keys = new UInt128[256];
+    // By slot: the build that made the entry anew (its items are emitted anew), or minus the build that only moved it.
+    private int[] _touched = new int[256];
+    private int _slotCount;
+    private readonly List<int> _freeSlots = new();
+
+    // The slots in draw order, with the key each was placed by.
     private int[] _order = new int[256];
-    private int[] _posOf = new int[256];
-    private bool _renderersChanged = true;
-    // Renderers coming into or going out of a camera's view in one frame, above which the pass is built anew.
-    private const int MaxShifts = 32;
-    private bool _layersChanged;
+    private UInt128[] _orderKeys = new UInt128[256];
+    private int _orderCount;
+    // Slots to put into the order at the next build: newcomers, and those whose key changed.
+    private readonly List<int> _placeAnew = new();
+    private UInt128[] _placeKeys = new UInt128[16];
+    private int[] _placeSlots = new int[16];
+    private bool _removedSinceBuild;
+    private bool _keyChanged;
+
+    private bool _gatherAll = true;
+    private int _build;
     private int _sortingTableVersion = -1;
     private static readonly Comparison<Camera> s_byDepth = (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.CreationOrder.CompareTo(b.CreationOrder);
+
+    internal RenderSystem(bool draws = true) => Draws = draws;
+
+    /// <summary>Whether anything draws this engine's frames; when not, no renderer registers and no list is built.</summary>
+    public bool Draws { get; }
 
     public RenderList Frame { get; } = new();
 
@@ -43,6 +72,9 @@ public sealed class RenderSystem
 
     /// <summary>How many passes were built from nothing rather than from last frame's items, since the engine started.</summary>
     internal long PassesBuiltAnew { get; private set; }
+
+    /// <summary>How many passes were merged from last frame's items (a camera moved, or items came or went).</summary>
+    internal long PassesMerged { get; private set; }
 
     /// <summary>Builds every pass anew each frame, ignoring what the last frame kept (for checking the kept items).</summary>
     internal bool AlwaysRebuild { get; set; }
@@ -73,7 +105,25 @@ public sealed class RenderSystem
     {
         r.ListIndex = _renderers.Count;
         _renderers.Add(r);
-        _renderersChanged = true;
+        int slot;
+        if (_freeSlots.Count > 0)
+        {
+            slot = _freeSlots[^1];
+            _freeSlots.RemoveAt(_freeSlots.Count - 1);
+        }
+        else
+        {
+            slot = _slotCount++;
+            if (slot >= _entries.Length) GrowSlots(slot + 1);
+        }
+        r.Slot = slot;
+        _entries[slot] = new Entry(r);
+        // Its entry is made, and it is placed in the order, at the next build.
+        r.Unplaced = true;
+        r.Marked = true;
+        Changed(r);
+        // Room for every renderer's transform to move in one frame, so moving them never grows the list mid-game.
+        if (ChangedTransforms.Capacity < _renderers.Count) ChangedTransforms.EnsureCapacity(_renderers.Count * 2);
     }
 
     // PERF: pooled effects come and go many times a frame. The last renderer takes the removed one's place, so
@@ -81,8 +131,15 @@ public sealed class RenderSystem
     // from the sort keys alone (creation makes each unique).
     internal void Remove(WorldRenderer r)
     {
+        var slot = r.Slot;
         r.Slot = -1;
-        _renderersChanged = true;
+        r.Unplaced = false;
+        if (slot >= 0)
+        {
+            _entries[slot] = default;
+            _freeSlots.Add(slot);
+            _removedSinceBuild = true;
+        }
         var at = r.ListIndex;
         if ((uint)at >= (uint)_renderers.Count || _renderers[at] != r) return;
         var last = _renderers.Count - 1;
@@ -91,6 +148,15 @@ public sealed class RenderSystem
         moved.ListIndex = at;
         _renderers.RemoveAt(last);
         r.ListIndex = -1;
+    }
+
+    private void GrowSlots(int needed)
+    {
+        var size = Math.Max(needed, _entries.Length * 2);
+        Array.Resize(ref _entries, size);
+        Array.Resize(ref _touched, size);
+        Array.Resize(ref _order, size);
+        Array.Resize(ref _orderKeys, size);
     }
 
     /// <summary>Watched transforms that changed since the last build; their renderers are told at the build's start.</summary>
@@ -104,18 +170,16 @@ public sealed class RenderSystem
         _changed.Add(r);
     }
 
-    /// <summary>An object's layer changed; which cameras see which renderers is worked out anew.</summary>
-    internal void LayersChanged() => _layersChanged = true;
-
     internal void Build(long frame)
     {
+        _build++;
         var list = Frame;
         list.Reset();
         list.Frame = frame;
         _cameras.Sort(s_byDepth);
         TellMovedRenderers();
         int seen = _changed.Count;
-        var setKept = GatherAll(out var count);
+        var gathered = GatherAllIfNeeded();
         for (int c = 0; c < _cameras.Count; c++)
         {
             var camera = _cameras[c];
@@ -130,28 +194,33 @@ public sealed class RenderSystem
             {
                 var view = new CameraView(camera);
                 var mask = camera.CullingMask;
-                memory.Kept = setKept && !fresh && memory.Valid && memory.Mask == mask && view.SameAs(memory.View);
+                memory.Mode = gathered || fresh || !memory.Valid || memory.Mask != mask || !view.SameScaleAs(memory.View) ? PassMode.Anew
+                    : view.SameAs(memory.View) ? PassMode.InPlace : PassMode.Merge;
+                memory.Panned = memory.Mode == PassMode.Merge;
                 memory.Drawn = true;
                 memory.View = view;
                 memory.Mask = mask;
                 memory.Valid = true;
-                memory.Shifts = 0;
-                if (memory.Kept) pass.KeepItems(memory.WorldItems);
+                if (memory.Mode != PassMode.Anew) pass.KeepItems(memory.WorldItems);
+                memory.EnsureSlots(_slotCount);
             }
             else
             {
                 pass.KeepItems(0);
                 memory.Drawn = false;
-                memory.Kept = false;
                 memory.Valid = false;
+                // Out of the walks that emit in place: its items are gone and its slots may be too few.
+                memory.Mode = PassMode.Anew;
             }
         }
-        // PERF: one walk over the changed renderers updates each one's entry and emits it into every kept pass while
-        // its objects are in the cache; when that moved something in the order, the kept passes are built anew.
-        if (setKept && EmitChanged(seen, count) && Sort(count))
+        if (!gathered)
         {
-            FindPositions(count);
-            for (int c = 0; c < _cameras.Count; c++) _memories[c].Kept = false;
+            // A renderer that came or went changes the order: every kept pass is merged.
+            if (_removedSinceBuild) MergeAllKept();
+            // PERF: one walk over the changed renderers updates each one's entry and emits it into every pass kept in
+            // place while its objects are in the cache.
+            UpdateEntries(seen);
+            if (PlaceInOrder()) MergeAllKept();
         }
         for (int c = 0; c < _cameras.Count; c++)
         {
@@ -159,7 +228,11 @@ public sealed class RenderSystem
             var pass = memory.Pass!;
             if (memory.Drawn)
             {
-                if (!memory.Kept) EmitAll(memory.View, memory.Mask, pass, memory, count);
+                switch (memory.Mode)
+                {
+                    case PassMode.Anew: EmitAll(memory); break;
+                    case PassMode.Merge: Merge(memory); break;
+                }
                 memory.WorldItems = pass.Items.Count;
             }
             foreach (var source in _sources) source.Collect(_cameras[c], pass);
@@ -174,6 +247,13 @@ public sealed class RenderSystem
             _changed[i].Marked = false;
         }
         _changed.RemoveRange(0, seen);
+        _removedSinceBuild = false;
+    }
+
+    private void MergeAllKept()
+    {
+        foreach (var memory in _memories)
+            if (memory.Pass != null && memory.Drawn && memory.Mode == PassMode.InPlace) memory.Mode = PassMode.Merge;
     }
 
     // Each moved transform's renderers are queued as changed, reading the next transforms and renderers ahead.
@@ -189,89 +269,47 @@ public sealed class RenderSystem
         ChangedTransforms.Clear();
     }
 
-    // Entries (placement and sort key) of all renderers after a change of the set, their layers or the sorting
-    // layers; true when the set is as last frame's, so the changed renderers' entries are left to EmitChanged.
-    private bool GatherAll(out int count)
+    // Every entry made anew and the order sorted from nothing: at the first build, after the sorting layers changed,
+    // or when asked to (AlwaysRebuild). True when it ran; every pass is then built anew.
+    private bool GatherAllIfNeeded()
     {
-        count = _renderers.Count;
         var tableVersion = SortingLayerTable.Version;
-        if (!_renderersChanged && !_layersChanged && tableVersion == _sortingTableVersion && !AlwaysRebuild) return true;
-
-        if (_entries.Length < count)
-        {
-            var size = Math.Max(count, _entries.Length * 2);
-            _entries = new Entry[size];
-            _keys = new UInt128[size];
-            _order = new int[size];
-            _posOf = new int[size];
-        }
+        if (!_gatherAll && tableVersion == _sortingTableVersion && !AlwaysRebuild) return false;
+        _gatherAll = false;
+        _sortingTableVersion = tableVersion;
+        var count = _renderers.Count;
         for (int i = 0; i < count; i++)
         {
             var r = _renderers[i];
-            r.Slot = i;
-            _entries[i] = EntryOf(r, r.SceneObject.Layer);
+            var slot = r.Slot;
+            r.Unplaced = false;
+            _entries[slot] = EntryOf(r);
+            _touched[slot] = _build;
+            _order[i] = slot;
+            _orderKeys[i] = _entries[slot].Key;
         }
-        // With the same renderers as last frame, their keys go in last frame's order, which usually still holds, so
-        // checking it replaces the sort. Otherwise, or when something moved in the order, they are sorted anew.
-        if (_renderersChanged)
-            for (int i = 0; i < count; i++) _order[i] = i;
-        // Room for every renderer's transform to move in one frame, so moving them never grows the list mid-game.
-        ChangedTransforms.EnsureCapacity(count);
-        _renderersChanged = false;
-        _layersChanged = false;
-        _sortingTableVersion = tableVersion;
-        Sort(count);
-        FindPositions(count);
-        return false;
-    }
-
-    private void FindPositions(int count)
-    {
-        for (int i = 0; i < count; i++) _posOf[_order[i]] = i;
-    }
-
-    private static Entry EntryOf(WorldRenderer r, int layer) =>
-        new(r, layer, r.SortingLayerIndex, r.SortingOrder, r.BatchKey, r.CreationOrder, Placement.From(r.WatchedTransform.LocalToWorldMatrix));
-
-    /// <summary>Puts the order right for the current keys; true when it had to change.</summary>
-    private bool Sort(int count)
-    {
-        var keys = _keys.AsSpan(0, count);
-        var order = _order.AsSpan(0, count);
-        for (int i = 0; i < count; i++) keys[i] = _entries[order[i]].Key;
-        if (IsAscending(keys)) return false;
+        _orderCount = count;
+        _placeAnew.Clear();
+        _keyChanged = false;
         // PERF: one 128-bit key per renderer sorts by plain comparisons, several times faster than a comparison
-        // callback over the entries, and allocates nothing.
-        keys.Sort(order);
+        // callback over the entries, and allocates nothing. Creation makes each key unique, so the unstable sort is exact.
+        _orderKeys.AsSpan(0, count).Sort(_order.AsSpan(0, count));
         return true;
     }
 
-    private void EmitAll(in CameraView view, int mask, RenderPass pass, PassMemory memory, int count)
+    private static Entry EntryOf(WorldRenderer r)
     {
-        PassesBuiltAnew++;
-        pass.KeepItems(0);
-        if (memory.ItemOf.Length < count) memory.ItemOf = new int[Math.Max(count, memory.ItemOf.Length * 2)];
-        var itemOf = memory.ItemOf;
-        for (int i = 0; i < count; i++)
-        {
-            var slot = _order[i];
-            ref readonly var e = ref _entries[slot];
-            itemOf[slot] = -1;
-            if ((mask & (1 << e.Layer)) == 0) continue;
-            // Written in place at the list's end: a draw item is large, and building it aside would copy it twice more.
-            ref var item = ref pass.AddItem();
-            if (e.Renderer.Emit(view, e.Placement, ref item)) itemOf[slot] = pass.Items.Count - 1;
-            else pass.DropLastItem();
-        }
+        var placement = Placement.From(r.WatchedTransform.LocalToWorldMatrix);
+        return new Entry(r, r.SceneObject.Layer, r.SortingLayerIndex, r.SortingOrder, r.BatchKey, r.CreationOrder, placement, r.ViewRadius(placement));
     }
 
-    // Makes the changed renderers' entries again and emits each over its own item in every kept pass; true when an
-    // entry's sort key changed (the order may no longer hold).
-    private bool EmitChanged(int changedCount, int count)
+    // Makes the changed renderers' entries again and emits each over its own item in every pass kept in place; those
+    // that are new or whose sort key changed are left to PlaceInOrder.
+    private void UpdateEntries(int changedCount)
     {
-        var keyChanged = false;
         var cameras = _cameras.Count;
         var changed = CollectionsMarshal.AsSpan(_changed);
+        var build = _build;
         for (int i = 0; i < changedCount; i++)
         {
             if (i + 8 < changedCount) Prefetch(changed[i + 8]);
@@ -280,81 +318,223 @@ public sealed class RenderSystem
             var slot = r.Slot;
             if (slot < 0) continue;
             ref var e = ref _entries[slot];
+            if (r.Unplaced)
+            {
+                r.Unplaced = false;
+                e = EntryOf(r);
+                _touched[slot] = build;
+                _placeAnew.Add(slot);
+                continue;
+            }
             var placement = Placement.From(r.WatchedTransform.LocalToWorldMatrix);
             // Only moved, with the same depth, turn and scale: the sort key and everything but the position stand.
             var moved = !r.Marked && placement.SameButPosition(e.Placement);
-            if (moved) e = e.MovedTo(placement);
+            if (moved)
+            {
+                e = e.MovedTo(placement);
+                _touched[slot] = -build;
+            }
             else
             {
                 var before = e.Key;
-                // Layers have not changed since the entry was made (a change builds everything anew).
-                e = EntryOf(r, e.Layer);
-                keyChanged |= e.Key != before;
+                e = EntryOf(r);
+                _touched[slot] = build;
+                if (e.Key != before)
+                {
+                    _placeAnew.Add(slot);
+                    _keyChanged = true;
+                    continue;
+                }
             }
             var layerBit = 1 << e.Layer;
             for (int c = 0; c < cameras; c++)
             {
                 var memory = _memories[c];
-                if (memory.Kept) EmitChangedInto(memory, r, slot, (memory.Mask & layerBit) != 0, e.Placement, moved, count);
+                if (memory.Pass != null && memory.Mode == PassMode.InPlace) EmitInPlace(memory, slot, (memory.Mask & layerBit) != 0, moved);
             }
         }
-        return keyChanged;
     }
 
-    // One changed renderer over its item in one kept pass. One that came into view is put in at its place in the
-    // order and one that went out of view is taken out, moving the items after it; above a few such in one frame
-    // the pass is built anew, which is cheaper.
-    private void EmitChangedInto(PassMemory memory, WorldRenderer r, int slot, bool visible, in Placement placement, bool moved, int count)
+    // One changed renderer over its item in a pass whose camera did not move. A renderer that came into or went out
+    // of view changes which items the pass holds: the pass is merged instead.
+    private void EmitInPlace(PassMemory memory, int slot, bool visible, bool moved)
     {
+        ref readonly var e = ref _entries[slot];
         var pass = memory.Pass!;
-        var itemOf = memory.ItemOf;
-        var at = itemOf[slot];
+        var at = memory.ItemOf[slot];
+        var radius = e.Radius;
+        var follows = radius < float.PositiveInfinity;
         if (at >= 0)
         {
             ref var item = ref CollectionsMarshal.AsSpan(pass.Items)[at];
-            if (moved && visible && r.TryMove(memory.View, placement, ref item)) return;
+            if (visible && moved && follows && memory.View.CanSee(e.Placement.X, e.Placement.Y, radius))
+            {
+                item.Position = memory.View.ToDesignPixels(e.Placement.X, e.Placement.Y);
+                return;
+            }
             var old = item;
             item = default;
-            if (visible && r.Emit(memory.View, placement, ref item))
+            if (visible && e.Renderer.Emit(memory.View, e.Placement, ref item))
             {
                 // Last frame's batches hold while every item stays in its run.
                 if (!RenderPass.SameRun(in old, in item)) pass.ForgetBatches();
                 return;
             }
-            if (++memory.Shifts > MaxShifts)
-            {
-                memory.Kept = false;
-                return;
-            }
-            pass.Items.RemoveAt(at);
-            pass.ForgetBatches();
-            itemOf[slot] = -1;
-            for (int s = 0; s < count; s++)
-                if (itemOf[s] > at) itemOf[s]--;
+            memory.Mode = PassMode.Merge;
         }
-        else if (visible)
+        else if (visible && !float.IsNaN(radius))
         {
+            if (follows && !memory.View.CanSee(e.Placement.X, e.Placement.Y, radius)) return;
             var item = default(DrawItem);
-            if (!r.Emit(memory.View, placement, ref item)) return;
-            if (++memory.Shifts > MaxShifts)
-            {
-                memory.Kept = false;
-                return;
-            }
-            var index = 0;
-            for (int p = _posOf[slot] - 1; p >= 0; p--)
-            {
-                var before = itemOf[_order[p]];
-                if (before < 0) continue;
-                index = before + 1;
-                break;
-            }
-            for (int s = 0; s < count; s++)
-                if (itemOf[s] >= index) itemOf[s]++;
-            pass.Items.Insert(index, item);
-            pass.ForgetBatches();
-            itemOf[slot] = index;
+            if (follows || e.Renderer.Emit(memory.View, e.Placement, ref item)) memory.Mode = PassMode.Merge;
         }
+    }
+
+    /// <summary>
+    /// Puts the newcomers and the renderers whose key changed into the order: the others keep their places, the
+    /// few to place are sorted alone and merged in. True when the order changed.
+    /// </summary>
+    private bool PlaceInOrder()
+    {
+        if (_placeAnew.Count == 0 && !_removedSinceBuild) return false;
+        int n = _orderCount;
+        if (_removedSinceBuild || _keyChanged)
+        {
+            // Those that left, and those placed by a key they no longer have, come out.
+            n = 0;
+            for (int p = 0; p < _orderCount; p++)
+            {
+                var slot = _order[p];
+                ref readonly var e = ref _entries[slot];
+                if (e.Renderer == null || e.Key != _orderKeys[p]) continue;
+                _order[n] = slot;
+                _orderKeys[n] = _orderKeys[p];
+                n++;
+            }
+        }
+        var k = _placeAnew.Count;
+        if (_placeKeys.Length < k)
+        {
+            _placeKeys = new UInt128[Math.Max(k, _placeKeys.Length * 2)];
+            _placeSlots = new int[_placeKeys.Length];
+        }
+        for (int i = 0; i < k; i++)
+        {
+            var slot = _placeAnew[i];
+            _placeSlots[i] = slot;
+            _placeKeys[i] = _entries[slot].Key;
+        }
+        _placeKeys.AsSpan(0, k).Sort(_placeSlots.AsSpan(0, k));
+        // Merged from the back, so the order's own items move at most once.
+        int a = n - 1, b = k - 1, w = n + k - 1;
+        while (b >= 0)
+        {
+            if (a >= 0 && _orderKeys[a] > _placeKeys[b])
+            {
+                _order[w] = _order[a];
+                _orderKeys[w] = _orderKeys[a];
+                a--;
+            }
+            else
+            {
+                _order[w] = _placeSlots[b];
+                _orderKeys[w] = _placeKeys[b];
+                b--;
+            }
+            w--;
+        }
+        _orderCount = n + k;
+        _placeAnew.Clear();
+        _keyChanged = false;
+        return true;
+    }
+
+    private void EmitAll(PassMemory memory)
+    {
+        PassesBuiltAnew++;
+        var pass = memory.Pass!;
+        var view = memory.View;
+        var mask = memory.Mask;
+        pass.KeepItems(0);
+        var itemOf = memory.ItemOf;
+        Array.Fill(itemOf, -1, 0, _slotCount);
+        for (int p = 0; p < _orderCount; p++)
+        {
+            var slot = _order[p];
+            ref readonly var e = ref _entries[slot];
+            if ((mask & (1 << e.Layer)) == 0 || !view.CanSee(e.Placement.X, e.Placement.Y, e.Radius)) continue;
+            // Written in place at the list's end: a draw item is large, and building it aside would copy it twice more.
+            ref var item = ref pass.AddItem();
+            if (e.Renderer.Emit(view, e.Placement, ref item)) itemOf[slot] = pass.Items.Count - 1;
+            else pass.DropLastItem();
+        }
+    }
+
+    // The pass's items made from last frame's in one walk of the order: an unchanged renderer keeps its item (moved to
+    // where the camera now shows it when the camera moved), a changed or new one is emitted, and what left the view
+    // or the list is left out.
+    private void Merge(PassMemory memory)
+    {
+        PassesMerged++;
+        var pass = memory.Pass!;
+        var view = memory.View;
+        var mask = memory.Mask;
+        var panned = memory.Panned;
+        var build = _build;
+        var old = CollectionsMarshal.AsSpan(pass.Items);
+        var oldOf = memory.ItemOf;
+        var items = memory.SpareItems;
+        var itemOf = memory.SpareItemOf;
+        // PERF: the spare list still holds the items of two frames ago. They are written over rather than cleared
+        // first: clearing would write every one of them once more, and only the few past the new end are.
+        var written = CollectionsMarshal.AsSpan(items);
+        var n = 0;
+        Array.Fill(itemOf, -1, 0, _slotCount);
+        for (int p = 0; p < _orderCount; p++)
+        {
+            var slot = _order[p];
+            ref readonly var e = ref _entries[slot];
+            if ((mask & (1 << e.Layer)) == 0) continue;
+            var touched = _touched[slot];
+            var at = touched == build ? -1 : oldOf[slot];
+            if (!panned && touched != -build && touched != build)
+            {
+                // As last frame, in the same view.
+                if (at < 0) continue;
+                itemOf[slot] = n;
+                Next(items, ref written, n++) = old[at];
+                continue;
+            }
+            var radius = e.Radius;
+            if (!view.CanSee(e.Placement.X, e.Placement.Y, radius)) continue;
+            ref var item = ref Next(items, ref written, n);
+            if (at >= 0 && radius < float.PositiveInfinity)
+            {
+                // Its item follows its position alone: only that is worked out again.
+                item = old[at];
+                item.Position = view.ToDesignPixels(e.Placement.X, e.Placement.Y);
+                itemOf[slot] = n++;
+                continue;
+            }
+            item = default;
+            if (e.Renderer.Emit(view, e.Placement, ref item)) itemOf[slot] = n++;
+        }
+        CollectionsMarshal.SetCount(items, n);
+        memory.SpareItems = pass.SwapItems(items);
+        memory.SpareItemOf = oldOf;
+        memory.ItemOf = itemOf;
+        pass.ForgetBatches();
+    }
+
+    // Item n of a list being written over from the start, the list grown (without clearing) when it is reached.
+    private static ref DrawItem Next(List<DrawItem> items, ref Span<DrawItem> written, int n)
+    {
+        if (n >= written.Length)
+        {
+            CollectionsMarshal.SetCount(items, Math.Max(n + 64, items.Count * 2));
+            written = CollectionsMarshal.AsSpan(items);
+        }
+        return ref written[n];
     }
 
     // Any object seen as its first field, to take the address of its data for a cache hint.
@@ -363,7 +543,7 @@ public sealed class RenderSystem
         public byte Data = 0;
     }
 
-    // The transform and, in every kept pass, the item of a renderer about to be emitted again.
+    // The transform and, in every pass kept in place, the item of a renderer about to be emitted again.
     private unsafe void PrefetchItems(WorldRenderer r, int cameras)
     {
         Prefetch(r.WatchedTransform);
@@ -372,9 +552,9 @@ public sealed class RenderSystem
         for (int c = 0; c < cameras; c++)
         {
             var memory = _memories[c];
-            if (!memory.Kept) continue;
+            if (memory.Pass == null || memory.Mode != PassMode.InPlace) continue;
             var at = memory.ItemOf[slot];
-            var items = CollectionsMarshal.AsSpan(memory.Pass!.Items);
+            var items = CollectionsMarshal.AsSpan(memory.Pass.Items);
             if ((uint)at >= (uint)items.Length) continue;
             var p = (byte*)Unsafe.AsPointer(ref items[at]);
             Sse.Prefetch0(p);
@@ -394,13 +574,6 @@ public sealed class RenderSystem
         Sse.Prefetch0(p + 128);
     }
 
-    private static bool IsAscending(ReadOnlySpan<UInt128> keys)
-    {
-        for (int i = 1; i < keys.Length; i++)
-            if (keys[i] < keys[i - 1]) return false;
-        return true;
-    }
-
     /// <summary>
     /// Sorting layer, then sorting order, then depth (larger z is farther, drawn first), then texture, then creation,
     /// packed high to low. Creation is unique, so equal keys never happen and the unstable sort is still exact.
@@ -418,26 +591,45 @@ public sealed class RenderSystem
         return new UInt128(high, low);
     }
 
+    /// <summary>A renderer as the passes read it: its object's layer, its placement, how far it shows, its sort key.</summary>
     private readonly struct Entry
     {
         public readonly WorldRenderer Renderer;
         public readonly int Layer;
+        /// <summary>See <see cref="WorldRenderer.ViewRadius"/>.</summary>
+        public readonly float Radius;
         public readonly Placement Placement;
         public readonly UInt128 Key;
 
-        public Entry(WorldRenderer renderer, int layer, int sortingLayer, int order, int batchKey, int creation, Placement placement)
-            : this(renderer, layer, placement, SortKey(sortingLayer, order, placement.Z, batchKey, creation)) { }
+        /// <summary>A newcomer's, until its entry is made at the next build.</summary>
+        public Entry(WorldRenderer renderer) : this(renderer, 0, default, default, float.NaN) { }
 
-        private Entry(WorldRenderer renderer, int layer, Placement placement, UInt128 key)
+        public Entry(WorldRenderer renderer, int layer, int sortingLayer, int order, int batchKey, int creation, Placement placement, float radius)
+            : this(renderer, layer, placement, SortKey(sortingLayer, order, placement.Z, batchKey, creation), radius) { }
+
+        private Entry(WorldRenderer renderer, int layer, Placement placement, UInt128 key, float radius)
         {
             Renderer = renderer;
             Layer = layer;
             Placement = placement;
             Key = key;
+            Radius = radius;
         }
 
-        /// <summary>The same entry at another position of equal depth (the key holds the depth, not the position).</summary>
-        public Entry MovedTo(in Placement placement) => new(Renderer, Layer, placement, Key);
+        /// <summary>The same entry at another position of equal depth, turn and scale (the key holds the depth, not the position).</summary>
+        public Entry MovedTo(in Placement placement) => new(Renderer, Layer, placement, Key, Radius);
+    }
+
+    private enum PassMode
+    {
+        /// <summary>Last frame's items stand; the changed renderers are emitted over their own.</summary>
+        InPlace,
+
+        /// <summary>Made from last frame's items in one walk of the order.</summary>
+        Merge,
+
+        /// <summary>Built from nothing.</summary>
+        Anew,
     }
 
     /// <summary>What one pass drew of the world last frame: through which view, and where each renderer's item went.</summary>
@@ -448,14 +640,29 @@ public sealed class RenderSystem
         public int WorldItems;
         public bool Valid;
 
-        // This frame's: the pass being built, whether its camera draws the world, whether last frame's items stand,
-        // and how many renderers came into or went out of its view.
+        // This frame's: the pass being built, whether its camera draws the world, how it is built, and whether its
+        // camera moved since last frame.
         public RenderPass? Pass;
         public bool Drawn;
-        public bool Kept;
-        public int Shifts;
+        public PassMode Mode;
+        public bool Panned;
 
         /// <summary>By renderer slot: its item's index in the pass, or -1 when it drew nothing there.</summary>
         public int[] ItemOf = [];
+
+        // What a merge writes into, and then swaps with the pass's own.
+        public List<DrawItem> SpareItems = new(256);
+        public int[] SpareItemOf = [];
+
+        public void EnsureSlots(int slots)
+        {
+            if (ItemOf.Length >= slots) return;
+            var size = Math.Max(slots, ItemOf.Length * 2);
+            var grown = new int[size];
+            Array.Fill(grown, -1);
+            ItemOf.CopyTo(grown, 0);
+            ItemOf = grown;
+            SpareItemOf = new int[size];
+        }
     }
 }

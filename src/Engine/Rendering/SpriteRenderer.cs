@@ -105,13 +105,9 @@ public class SpriteRenderer : WorldRenderer
         return MathF.Sqrt(_rect.Width * _rect.Width * sx * sx + _rect.Height * _rect.Height * sy * sy);
     }
 
-    // PERF: a sprite that only moved keeps everything of its item but the position.
-    internal override bool TryMove(in CameraView view, in Placement p, ref DrawItem item)
-    {
-        if (_sprite == null || p.ScaleY == 0f || !view.CanSee(p.X, p.Y, CullRadius(p))) return false;
-        item.Position = view.ToDesignPixels(p.X, p.Y);
-        return true;
-    }
+    // PERF: a sprite's item follows its position alone, so one that only moved, or that a moving camera passes
+    // over, keeps everything of its item but the position.
+    internal override float ViewRadius(in Placement p) => _sprite == null || p.ScaleY == 0f ? float.NaN : CullRadius(p);
 
     internal override bool Emit(in CameraView view, in Placement p, ref DrawItem item)
     {

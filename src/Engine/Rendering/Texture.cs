@@ -1,4 +1,3 @@
-using System.Buffers;
 using Mirelune.Engine.Diagnostics;
 using Mirelune.Engine.Platform;
 
@@ -62,28 +61,54 @@ public sealed class Texture
 
     private ITextureHandle MakeResident()
     {
-        var length = Width * Height * 4;
-        // PERF: a page is decoded on the frame that first draws from it, into a pooled buffer, so no decoded copy
-        // outlives the upload and none lands on the collected heap.
-        var buffer = ArrayPool<byte>.Shared.Rent(length);
+        // PERF: a page is decoded on the frame that first draws from it, band by band as the backend uploads it, so
+        // no decoded copy of the page is held at any time and none lands on the collected heap.
+        var total = Width * Height * 4;
+        var read = 0;
+        Exception? failed = null;
+        TextureRows? rows = null;
         try
         {
-            var pixels = buffer.AsSpan(0, length);
-            try
+            rows = _source!.Open();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            failed = e;
+        }
+        ITextureHandle handle;
+        try
+        {
+            handle = _render!.CreateTexture(Width, Height, band =>
             {
-                _source!.Decode(pixels);
-            }
-            catch (Exception e) when (e is not OutOfMemoryException)
-            {
-                Log.Error($"texture {Name} could not be decoded ({e.Message}); it draws as transparent");
-                pixels.Clear();
-            }
-            _handle = _render!.CreateTexture(Width, Height, pixels);
+                if (failed == null)
+                {
+                    try
+                    {
+                        rows!.Read(band);
+                        read += band.Length;
+                        if (read >= total) rows.Finish();
+                        return;
+                    }
+                    catch (Exception e) when (e is not OutOfMemoryException)
+                    {
+                        failed = e;
+                    }
+                }
+                band.Clear();
+            });
         }
         finally
         {
-            ArrayPool<byte>.Shared.Return(buffer);
+            rows?.Dispose();
         }
-        return _handle;
+        if (failed != null)
+        {
+            Log.Error($"texture {Name} could not be decoded ({failed.Message}); it draws as transparent");
+            // The bands before the fault were uploaded as they came: the whole page is made again, clear.
+            handle.Dispose();
+            handle = _render.CreateTexture(Width, Height, band => band.Clear());
+        }
+        _handle = handle;
+        return handle;
     }
 }

@@ -32,6 +32,9 @@ public abstract class WorldRenderer : Component, ITransformWatcher
     /// <summary>Something this renderer draws from was set since the last build (not only its transform moved).</summary>
     internal bool Marked;
 
+    /// <summary>Registered since the last build: its entry is made, and it is placed in the draw order, at the next.</summary>
+    internal bool Unplaced;
+
     public int SortingOrder
     {
         get => _sortingOrder;
@@ -80,11 +83,14 @@ public abstract class WorldRenderer : Component, ITransformWatcher
     internal abstract bool Emit(in CameraView view, in Placement placement, ref DrawItem item);
 
     /// <summary>
-    /// Fills in <paramref name="item"/>, made by <see cref="Emit"/> last frame, for a placement that differs from
-    /// that frame's only in position, when nothing else of this renderer changed; false when it cannot (the item is
-    /// then made again by <see cref="Emit"/>), or when the renderer no longer shows.
+    /// How far from its object's position this renderer can show, in world units, at <paramref name="placement"/>
+    /// (the same for every position of equal depth, turn and scale). A finite radius says more: the renderer draws
+    /// exactly when a circle of that radius about the position can show, its item's position is that point in
+    /// design pixels and nothing else of the item depends on where the camera is, so the render system moves a kept
+    /// item itself when the object or the camera moves. NaN: it draws nothing. Infinity (the default): ask
+    /// <see cref="Emit"/> every time.
     /// </summary>
-    internal virtual bool TryMove(in CameraView view, in Placement placement, ref DrawItem item) => false;
+    internal virtual float ViewRadius(in Placement placement) => float.PositiveInfinity;
 
     /// <summary>Something this renderer draws from was set: its item is made again this frame.</summary>
     protected internal void MarkChanged()
@@ -104,9 +110,15 @@ public abstract class WorldRenderer : Component, ITransformWatcher
 
     void ITransformWatcher.WorldPlacementChanged() => _system?.Changed(this);
 
+    /// <summary>The object's layer changed: the cameras that draw this renderer are worked out again.</summary>
+    internal void LayerChanged() => MarkChanged();
+
     protected internal override void OnEnable()
     {
-        _system = SceneObject.Runtime.Rendering;
+        var system = SceneObject.Runtime.Rendering;
+        // Nothing draws the frames (a headless battle): nothing to keep.
+        if (!system.Draws) return;
+        _system = system;
         _system.Add(this);
         _transform = Transform;
         _transform.Watch(this, _system.ChangedTransforms);
@@ -115,6 +127,7 @@ public abstract class WorldRenderer : Component, ITransformWatcher
 
     protected internal override void OnDisable()
     {
+        if (_system == null) return;
         OnUnregistered();
         Transform.Unwatch(this);
         _system?.Remove(this);
@@ -131,6 +144,7 @@ public abstract class WorldRenderer : Component, ITransformWatcher
         ListIndex = -1;
         Queued = false;
         Marked = false;
+        Unplaced = false;
     }
 
     /// <summary>Called once the renderer is drawn; a subclass starts listening to what it draws from.</summary>

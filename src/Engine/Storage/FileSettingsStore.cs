@@ -11,7 +11,9 @@ namespace Mirelune.Engine.Storage;
 /// its value. Values live in memory, so reads are immediate; a background writer puts the newest value of each
 /// changed key on disk by writing a temporary file, flushing it and renaming it over the old one, so a crash or a
 /// failed write leaves the previous value readable. A file that cannot be read is moved into "unreadable/" beside
-/// the store and reported, never silently emptied.
+/// the store and reported, never silently emptied; so is a copy of an entry whose value the game found damaged
+/// (<see cref="KeepCopy"/>). A write that keeps failing is logged when it first fails, then at most once a minute
+/// while it lasts, and once more when writes land again.
 /// </summary>
 public sealed class FileSettingsStore : ISettingsStore, IDisposable
 {
@@ -25,7 +27,9 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
             TypeInfoResolver = EnvelopeContext.Default,
             PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
         }.GetTypeInfo(typeof(Envelope));
-    private static readonly TimeSpan RetryDelay = TimeSpan.FromMilliseconds(500);
+    private static readonly TimeSpan DefaultRetryDelay = TimeSpan.FromMilliseconds(500);
+    private static readonly TimeSpan FailureLogInterval = TimeSpan.FromMinutes(1);
+    private const string AsideFolder = "unreadable";
 
     private readonly string _folder;
     private readonly IFileSystem _files;
@@ -38,6 +42,10 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
     private readonly Thread _writer;
     private readonly List<string> _unreadable = new();
     private readonly List<string> _leftInPlace = new();
+    private readonly List<string> _keysMovedAside = new();
+    // The bytes of each entry file as it was read at start, so a value the game finds damaged can be kept as the
+    // player's file held it, whatever this run has written since.
+    private readonly Dictionary<string, byte[]> _loadedBytes = new(StringComparer.Ordinal);
     // Files that could be neither read nor kept aside: no write of this run may replace them. Names are compared
     // ignoring case, since the folder may sit on a file system that folds it.
     private readonly HashSet<string> _guardedNames = new(StringComparer.OrdinalIgnoreCase);
@@ -46,18 +54,31 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
     private readonly ConcurrentDictionary<string, string> _unmovedLegacy = new(StringComparer.Ordinal);
     private readonly HashSet<string> _refusalLogged = new(StringComparer.Ordinal);
     private readonly TimeSpan _flushTimeout;
+    private readonly TimeSpan _retryDelay;
+    private readonly TimeProvider _time;
     private int _pendingWrites;
     private bool _failed;
+    // The writer's account of a run of failed writes: when it began, when it was last logged and what failed since.
+    private long _failingSince;
+    private long _failureLoggedAt;
+    private int _failuresUnlogged;
+    private string _lastFailedKey = "";
+    private bool _failing;
     private bool _stopping;
     private bool _disposed;
 
     /// <param name="folder">Folder that holds the entry files; created when missing.</param>
     /// <param name="files">The disk; tests pass a file system that can fail.</param>
     /// <param name="flushTimeout">How long <see cref="Flush"/> (and quitting) waits for a disk that keeps failing; default 5 s.</param>
-    public FileSettingsStore(string folder, IFileSystem? files = null, TimeSpan? flushTimeout = null)
+    /// <param name="retryDelay">The pause before a failed write is tried again; default 0.5 s.</param>
+    /// <param name="time">The clock that spaces the log lines of a disk that keeps failing; tests pass their own.</param>
+    public FileSettingsStore(string folder, IFileSystem? files = null, TimeSpan? flushTimeout = null, TimeSpan? retryDelay = null,
+        TimeProvider? time = null)
     {
         _folder = folder;
         _flushTimeout = flushTimeout ?? TimeSpan.FromSeconds(5);
+        _retryDelay = retryDelay ?? DefaultRetryDelay;
+        _time = time ?? TimeProvider.System;
         _files = files ?? PhysicalFileSystem.Instance;
         _files.CreateDirectory(folder);
         LoadAll();
@@ -71,7 +92,10 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
     /// <inheritdoc/>
     public IReadOnlyList<string> FilesLeftInPlace => _leftInPlace;
 
-    /// <summary>True when a write has failed and is waiting for its retry.</summary>
+    /// <inheritdoc/>
+    public IReadOnlyList<string> KeysMovedAside => _keysMovedAside;
+
+    /// <inheritdoc/>
     public bool HasFailedWrites
     {
         get { lock (_gate) return _failed; }
@@ -177,7 +201,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
                 if (_stopping && _dirty.Count == 0) return;
                 failedBefore = _failed;
             }
-            _wake.WaitOne(failedBefore ? RetryDelay : Timeout.InfiniteTimeSpan);
+            _wake.WaitOne(failedBefore ? _retryDelay : Timeout.InfiniteTimeSpan);
             List<KeyValuePair<string, string?>> batch;
             lock (_gate)
             {
@@ -200,7 +224,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                 {
                     failed = true;
-                    Log.Error($"settings store: writing '{key}' failed ({e.Message}); will retry");
+                    NoteFailure(key, e.Message);
                     lock (_gate) _dirty.Add(key);
                 }
                 finally
@@ -212,14 +236,49 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
                     }
                 }
             }
+            bool caughtUp;
             lock (_gate)
             {
                 _failed = failed;
+                caughtUp = _dirty.Count == 0;
                 Monitor.PulseAll(_gate);
                 if (failed && _stopping) return;
             }
+            if (!failed && caughtUp && _failing) NoteRecovery();
         }
     }
+
+    // A disk that stays full would otherwise write two lines a second into the log for as long as the game runs.
+    private void NoteFailure(string key, string message)
+    {
+        var now = _time.GetTimestamp();
+        _lastFailedKey = key;
+        if (!_failing)
+        {
+            _failing = true;
+            _failingSince = _failureLoggedAt = now;
+            _failuresUnlogged = 0;
+            Log.Error($"settings store: writing '{key}' failed ({message}); the store keeps trying every "
+                      + $"{_retryDelay.TotalSeconds:0.#} s and says so here at most once a minute while writes fail");
+            return;
+        }
+        _failuresUnlogged++;
+        if (_time.GetElapsedTime(_failureLoggedAt, now) < FailureLogInterval) return;
+        Log.Error($"settings store: writes still fail after {Describe(_time.GetElapsedTime(_failingSince, now))} "
+                  + $"({_failuresUnlogged} failed attempts since the last line; the last, '{key}': {message})");
+        _failureLoggedAt = now;
+        _failuresUnlogged = 0;
+    }
+
+    private void NoteRecovery()
+    {
+        _failing = false;
+        Log.Info($"settings store: writes land again after {Describe(_time.GetElapsedTime(_failingSince))} of failures; "
+                 + $"'{_lastFailedKey}' and every other value are on disk");
+    }
+
+    private static string Describe(TimeSpan span) =>
+        span.TotalMinutes >= 1 ? $"{span.TotalMinutes:0} min" : $"{span.TotalSeconds:0} s";
 
     private void WriteFile(string key, string value)
     {
@@ -245,7 +304,10 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         {
             try
             {
-                var envelope = JsonSerializer.Deserialize(_files.ReadAllBytes(path), EnvelopeContext.Default.Envelope);
+                var bytes = _files.ReadAllBytes(path);
+                // An editor that saved the file may have put a byte-order mark before it; the entry itself is intact.
+                var json = bytes.AsSpan().StartsWith(Utf8Bom) ? bytes.AsSpan(Utf8Bom.Length) : bytes;
+                var envelope = JsonSerializer.Deserialize(json, EnvelopeContext.Default.Envelope);
                 if (envelope?.Key == null || envelope.Value == null)
                     throw new JsonException("the entry has no key or no value");
                 var name = Path.GetFileName(path)[..^Extension.Length];
@@ -261,6 +323,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
                     DeleteQuietly(earlier);
                 }
                 _values[envelope.Key] = envelope.Value;
+                _loadedBytes[envelope.Key] = bytes;
                 sources[envelope.Key] = path;
             }
             catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or DecoderFallbackException or InvalidDataException)
@@ -296,15 +359,54 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* harmless; it is tidied on a later start */ }
     }
 
+    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+
+    /// <inheritdoc/>
+    public string? KeepCopy(string key, string reason)
+    {
+        byte[]? bytes;
+        lock (_gate) bytes = _loadedBytes.GetValueOrDefault(key);
+        if (bytes == null) return null;
+        var name = EntryFileNames.For(key);
+        var target = AsidePath(name + Extension);
+        try
+        {
+            _files.CreateDirectory(Path.Combine(_folder, AsideFolder));
+            _files.WriteAllBytesDurably(target + ".tmp", bytes);
+            _files.Replace(target + ".tmp", target);
+            lock (_gate) _loadedBytes.Remove(key);
+            Log.Info($"settings store: '{key}' {reason}; its file as it was at start is kept as '{target}'");
+            return target;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Without a copy the file on disk is the only one: it stays as it is for the rest of the run.
+            lock (_gate)
+            {
+                _guardedNames.Add(name);
+                _guardedKeys.Add(key);
+                _dirty.Remove(key);
+            }
+            _leftInPlace.Add(PathFor(key));
+            Log.Error($"settings store: '{key}' {reason}, and no copy of its file could be kept ({e.Message}); the file is "
+                      + "left as it is and nothing of this run is written over it");
+            return null;
+        }
+    }
+
+    private string AsidePath(string fileName) =>
+        Path.Combine(_folder, AsideFolder, fileName + "." + DateTime.UtcNow.ToString("yyyyMMddHHmmssfff", CultureInfo.InvariantCulture));
+
     private void KeepAside(string path, string reason)
     {
-        var aside = Path.Combine(_folder, "unreadable");
-        var target = Path.Combine(aside, Path.GetFileName(path) + "." + DateTime.UtcNow.ToString("yyyyMMddHHmmssfff", CultureInfo.InvariantCulture));
+        var aside = Path.Combine(_folder, AsideFolder);
+        var target = AsidePath(Path.GetFileName(path));
         try
         {
             _files.CreateDirectory(aside);
             _files.Replace(path, target);
             _unreadable.Add(target);
+            if (EntryFileNames.KeyOf(Path.GetFileName(path)[..^Extension.Length]) is { } key) _keysMovedAside.Add(key);
             Log.Error($"settings store: '{path}' could not be read ({reason}); it was kept as '{target}'");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -25,4 +25,17 @@ public interface ISettingsStore
     /// this run is written over them, so the player can be told and nothing is lost.
     /// </summary>
     IReadOnlyList<string> FilesLeftInPlace => [];
+
+    /// <summary>Keys whose files were found unreadable at start and moved aside, as far as their file names tell.</summary>
+    IReadOnlyList<string> KeysMovedAside => [];
+
+    /// <summary>True while values are waiting on disk writes that failed (a full disk, a folder made read-only).</summary>
+    bool HasFailedWrites => false;
+
+    /// <summary>
+    /// Keeps a copy of the key's entry as it was read at start, before anything replaces it: the game found its value
+    /// damaged. Answers where the copy is, or none when the key was not read at start or no copy could be made; in the
+    /// second case the entry is left as it is and nothing of this run is written over it.
+    /// </summary>
+    string? KeepCopy(string key, string reason) => null;
 }

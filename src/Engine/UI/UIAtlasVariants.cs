@@ -42,11 +42,20 @@ public sealed class UIAtlasVariants
         public override int Width => page.Width;
         public override int Height => page.Height;
 
-        public override void Decode(Span<byte> rgba)
+        public override TextureRows Open() => new Rows(page.Open(), gray);
+
+        private sealed class Rows(TextureRows page, bool gray) : TextureRows
         {
-            page.Decode(rgba);
-            if (gray) MakeGray(rgba, rgba);
-            else MakeBright(rgba, rgba);
+            public override void Read(Span<byte> rgba)
+            {
+                page.Read(rgba);
+                if (gray) MakeGray(rgba, rgba);
+                else MakeBright(rgba, rgba);
+            }
+
+            public override void Finish() => page.Finish();
+
+            public override void Dispose() => page.Dispose();
         }
     }
 

@@ -109,11 +109,21 @@ public class UIButton : Component, IPressHandler, IClickHandler, IDragOverHandle
     public virtual void Click()
     {
         if (!IsEnabled) return;
+        ExecuteAsCurrent(OnClick);
+    }
+
+    /// <summary>
+    /// Runs <paramref name="handlers"/> with this button as <see cref="Current"/>; false, running nothing, while another
+    /// button's handlers run (a handler's own click must not re-enter).
+    /// </summary>
+    protected bool ExecuteAsCurrent(UIEventDelegateList handlers)
+    {
         var ui = UISystem.For(SceneObject.Runtime);
-        if (ui.CurrentButton != null) return;   // a handler's own click must not re-enter
+        if (ui.CurrentButton != null) return false;
         ui.CurrentButton = this;
-        try { OnClick.Execute(); }
+        try { handlers.Execute(); }
         finally { ui.CurrentButton = null; }
+        return true;
     }
 
     protected void SetState(UIButtonState state)

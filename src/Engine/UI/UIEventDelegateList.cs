@@ -72,7 +72,7 @@ public sealed class UIEventDelegateList
     }
 
     /// <summary>A copy with the same handlers, for copied widgets.</summary>
-    internal UIEventDelegateList Clone()
+    public UIEventDelegateList Clone()
     {
         var copy = new UIEventDelegateList();
         copy._items.AddRange(_items);

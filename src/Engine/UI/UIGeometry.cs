@@ -27,6 +27,8 @@ public sealed class UIGeometry
         public float FontSize;
         public float Width;
         public float Height;
+        public bool HasColor;
+        public Color Color;
     }
 
     internal readonly List<Quad> Quads = new();
@@ -65,12 +67,19 @@ public sealed class UIGeometry
         AddSprite(local, texture, new RectInt(x0, top, x1 - x0, bottom - top), flipX, flipY);
     }
 
-    /// <summary>One line of text with its top-left at <paramref name="topLeft"/> (local, y up).</summary>
-    public void AddText(string text, Vector2 topLeft, float fontSize, float width, float height)
+    /// <summary>One line of text with its top-left at <paramref name="topLeft"/> (local, y up), in the widget's colour.</summary>
+    public void AddText(string text, Vector2 topLeft, float fontSize, float width, float height) =>
+        Add(new TextLine { Text = text, TopLeft = topLeft, FontSize = fontSize, Width = width, Height = height });
+
+    /// <summary>A piece of text in its own colour, which takes the place of the widget's (the widget's alpha still applies).</summary>
+    public void AddText(string text, Vector2 topLeft, float fontSize, float width, float height, Color color) =>
+        Add(new TextLine { Text = text, TopLeft = topLeft, FontSize = fontSize, Width = width, Height = height, HasColor = true, Color = color });
+
+    private void Add(TextLine line)
     {
-        if (string.IsNullOrEmpty(text)) return;
-        Lines.Add(new TextLine { Text = text, TopLeft = topLeft, FontSize = fontSize, Width = width, Height = height });
-        Grow(new Vector4(topLeft.X, topLeft.Y - height, topLeft.X + width, topLeft.Y));
+        if (string.IsNullOrEmpty(line.Text)) return;
+        Lines.Add(line);
+        Grow(new Vector4(line.TopLeft.X, line.TopLeft.Y - line.Height, line.TopLeft.X + line.Width, line.TopLeft.Y));
     }
 
     private void Grow(Vector4 r)

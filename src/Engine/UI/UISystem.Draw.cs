@@ -96,23 +96,33 @@ public sealed partial class UISystem
                     Clip = panel.ClipIndex,
                 });
             }
+            // A long text (a log) is mostly outside its clip: its lines there are left out rather than drawn unseen.
+            var lineView = panel.HasClip ? Overlap(view, panel.Clip) : view;
             for (int t = 0; t < geo.Lines.Count; t++)
             {
                 var line = geo.Lines[t];
+                var position = origin + ex * line.TopLeft.X + ey * line.TopLeft.Y;
+                if (geo.Lines.Count > 1 && rotation == 0f && !mirrored && (position.Y > lineView.YMax || position.Y + line.Height * sy < lineView.Y)) continue;
                 items.Add(new DrawItem
                 {
                     Kind = DrawKind.Text,
                     Text = line.Text,
                     FontSize = line.FontSize,
-                    Position = origin + ex * line.TopLeft.X + ey * line.TopLeft.Y,
+                    Position = position,
                     Scale = new Vector2(sy, sy),
                     Rotation = rotation,
-                    Color = style.Tint,
+                    Color = line.HasColor ? line.Color with { A = line.Color.A * style.Tint.A } : style.Tint,
                     FlashColor = Color.White,
                     Clip = panel.ClipIndex,
                 });
             }
         }
+    }
+
+    private static Rect Overlap(Rect a, Rect b)
+    {
+        float x0 = MathF.Max(a.X, b.X), y0 = MathF.Max(a.Y, b.Y);
+        return new Rect(x0, y0, MathF.Max(0, MathF.Min(a.XMax, b.XMax) - x0), MathF.Max(0, MathF.Min(a.YMax, b.YMax) - y0));
     }
 
     // A pixel is inside when its centre is, as for the sprites themselves. Rounding outwards instead would let a

@@ -1,5 +1,7 @@
 using Mirelune.Engine.Storage;
 using Mirelune.Profile;
+using Mirelune.Profile.Timers;
+using Mirelune.UI.Core;
 
 namespace Mirelune.App;
 
@@ -9,16 +11,30 @@ public sealed partial class ApplicationManager : SingletoneMonoClass<Application
     /// <summary>The store key of the profile document.</summary>
     public const string KEY_USER_INFO = "USERCONFIG";
 
-    /// <summary>Prefix of the store keys under which unreadable profile documents are kept.</summary>
-    public const string KEY_USER_INFO_UNREADABLE = KEY_USER_INFO + ".unreadable.";
+    /// <summary>Notice at start: the stored profile was read, but part of it could not be; a copy was kept.</summary>
+    public const string ProfileDamagedNoticeKey = "저장 데이터 손상 안내";
+
+    /// <summary>Notice at start: the stored profile could not be read at all, so a new game starts; the file was kept.</summary>
+    public const string ProfileUnreadableNoticeKey = "저장 데이터 읽기 실패 안내";
+
+    /// <summary>Notice while the store cannot write: progress is not being saved; its text names the data folder.</summary>
+    public const string SaveFailingNoticeKey = "저장 실패 안내";
+
+    /// <summary>Question at quit while the store cannot write: the last changes were not saved.</summary>
+    public const string UnsavedQuitQuestionKey = "저장 안 됨 종료 안내";
+
+    private const int LoggedProblems = 50;
+    private const int NamedMissingMembers = 40;
 
     private static ISettingsStore Store => Runtime.Current.Store;
 
     /// <summary>
-    /// Sets the target frame rate to 60, reads the stored profile into <see cref="UserInfo"/>, restores the dungeon-event marks and starts the games-service
-    /// sign-in; with no stored profile, sets up a new player and saves it at once. A stored text that cannot be read
-    /// as a profile is kept aside under its own key and a new player starts; one that reads with damage loads what it
-    /// can, and its original text is kept aside as well before anything overwrites it.
+    /// Sets the target frame rate to 60, reads the stored profile into <see cref="UserInfo"/>, restores the dungeon-event
+    /// marks and starts the games-service sign-in; with no stored profile, sets up a new player and saves it at once.
+    /// A stored profile with any problem (a member missing, unknown, written twice or of the wrong kind) loads what it
+    /// can, each problem is logged by its member's name, and the entry's file is kept as it was before anything of the
+    /// run saves over it. One that cannot be read as a profile at all (not JSON, an empty object, no member of a
+    /// profile) is kept the same way and a new player starts. Either way the player is told at start.
     /// </summary>
     public static void LoadUserInfo()
     {
@@ -27,7 +43,7 @@ public sealed partial class ApplicationManager : SingletoneMonoClass<Application
         if (Store.HasKey(KEY_USER_INFO))
         {
             var text = Store.GetString(KEY_USER_INFO);
-            var problems = new List<string>();
+            var problems = new List<ProfileProblem>();
             bool read;
             try
             {
@@ -35,22 +51,72 @@ public sealed partial class ApplicationManager : SingletoneMonoClass<Application
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
-                problems.Add($"reading stopped: {e.Message}");
+                problems.Add(new ProfileProblem(ProfileProblemKind.Shape, "", $"reading stopped: {e.Message}"));
                 read = false;
             }
             if (read)
             {
-                if (problems.Count > 0) KeepAside(text, "was read with damage", problems, LogLevel.Warning);
+                if (problems.Count > 0) KeepOriginal("was read with damage", problems, ProfileDamagedNoticeKey);
                 user.LoadDungeonEvent();
                 GooglePlayManager.Instance?.Google_Init(false);
                 return;
             }
-            KeepAside(text, "could not be read; a new profile starts", problems, LogLevel.Error);
+            KeepOriginal("could not be read as a profile; a new profile starts", problems, ProfileUnreadableNoticeKey);
             // A read that stopped part-way may have filled some fields: the new player starts from nothing of it.
             user.ResetData();
         }
+        else if (Store.KeysMovedAside.Contains(KEY_USER_INFO) && !Flags.movedAsideTold)
+        {
+            // Said once a run: a data wipe later in the run loads again and finds the key still absent.
+            Flags.movedAsideTold = true;
+            // The store could not even read the entry: it has moved the file aside and logged why.
+            Log.Error("the stored profile's file could not be read; it was kept aside by the store and a new profile starts");
+            PlayerNotice.Show(ProfileUnreadableNoticeKey);
+        }
         Data_Init();
         SaveUserInfo();
+    }
+
+    // Each problem by its member, the entry kept as its file was, and the player told: a profile loaded with its
+    // defaults in place of the damaged values would otherwise be saved over the player's own at the next change.
+    private static void KeepOriginal(string what, List<ProfileProblem> problems, string noticeKey)
+    {
+        var missing = problems.Where(p => p.Kind == ProfileProblemKind.Missing).Select(p => p.ToString()).ToList();
+        var others = problems.Where(p => p.Kind != ProfileProblemKind.Missing).ToList();
+        foreach (var problem in others.Take(LoggedProblems)) Log.Warn($"the stored profile: {problem}");
+        if (others.Count > LoggedProblems) Log.Warn($"the stored profile: and {others.Count - LoggedProblems} more problems of this kind");
+        // A save older than a member lacks it as a matter of course: one line at the information level says which.
+        if (missing.Count > 0)
+            Log.Info($"the stored profile lacks {(missing.Count == 1 ? "1 member, which keeps its new-player value" : $"{missing.Count} members, which keep their new-player values")} "
+                     + $"(a save older than the member, or damage): {string.Join(", ", missing.Take(NamedMissingMembers))}"
+                     + (missing.Count > NamedMissingMembers ? $" and {missing.Count - NamedMissingMembers} more" : ""));
+        var copy = Store.KeepCopy(KEY_USER_INFO, what);
+        var left = Store.FilesLeftInPlace.Count > 0;
+        var level = noticeKey == ProfileUnreadableNoticeKey ? LogLevel.Error : others.Count > 0 ? LogLevel.Warning : LogLevel.Info;
+        Log.Write(level, $"the stored profile {what} ({problems.Count} problem{(problems.Count == 1 ? "" : "s")}); "
+                         + (copy != null ? $"its file as it was is kept as '{copy}'"
+                             : left ? "no copy of its file could be kept, so the file is left as it is and this run saves nothing over it"
+                             : "it was stored by this run, so there is no older file to keep"));
+        // A file left in place has a notice of its own, shown at start.
+        if (copy != null || !left) PlayerNotice.Show(noticeKey);
+    }
+
+    /// <summary>
+    /// The game's own quit (the lobby's back key, once confirmed): while the store cannot write, the player is first
+    /// told that the last changes were not saved and asked again.
+    /// </summary>
+    public static void QuitGame()
+    {
+        if (Store.HasFailedWrites) PlayerNotice.Ask(UnsavedQuitQuestionKey, Runtime.Current.Platform.System.Quit);
+        else Runtime.Current.Platform.System.Quit();
+    }
+
+    /// <summary>The player closing the window: false while the store cannot write, after asking as <see cref="QuitGame"/> does.</summary>
+    public static bool MayClose()
+    {
+        if (!Store.HasFailedWrites) return true;
+        PlayerNotice.Ask(UnsavedQuitQuestionKey, Runtime.Current.Platform.System.Quit);
+        return false;
     }
 
     private sealed class SaveState
@@ -123,17 +189,16 @@ public sealed partial class ApplicationManager : SingletoneMonoClass<Application
         games?.Achievement_One(GooglePlayManager.FirstStartAchievementId);
     }
 
-    /// <summary>The display language from the device: Korean 0, Japanese 2, any other language English (1).</summary>
-    public static void System_Language()
+    /// <summary>The profile's display language from the device's.</summary>
+    public static void System_Language() => UserInfo.Instance.current_language = DeviceLanguage();
+
+    /// <summary>The device's language as a display language: Korean 0, Japanese 2, any other language English (1).</summary>
+    public static int DeviceLanguage() => (Runtime.Current.Platform.System.SystemLanguage ?? "").ToLowerInvariant() switch
     {
-        var language = Runtime.Current.Platform.System.SystemLanguage ?? "";
-        UserInfo.Instance.current_language = language.ToLowerInvariant() switch
-        {
-            "ko" => 0,
-            "ja" => 2,
-            _ => 1,
-        };
-    }
+        "ko" => 0,
+        "ja" => 2,
+        _ => 1,
+    };
 
     /// <summary>
     /// The data wipe the settings page confirms: the stored profile and every stored setting (the countdowns included)
@@ -142,23 +207,23 @@ public sealed partial class ApplicationManager : SingletoneMonoClass<Application
     /// </summary>
     public static void DeleteUserData()
     {
+        // A countdown still running in this frame would write its target (and a profile with its reward) back into
+        // the emptied store before the first scene replaces it; and this run's targets must not answer for the new player.
+        foreach (var countdown in SceneObject.FindObjectsOfType<TimeCheckBase>(includeInactive: true))
+        {
+            countdown.StopAllRoutines();
+            countdown.is_time_check = false;
+            countdown.Enabled = false;
+        }
+        TimeCheckManager.Instance.dic_checked_time.Clear();
         ClearUserInfo();
         Store.DeleteAll();
         UserInfo.Instance.ResetData();
         LoadUserInfo();
-        // Otherwise the managers' working copies would write the old player's progress back at their next change.
+        // Otherwise the achievement manager's working copies would write the old player's progress back at their next
+        // change, and the quest manager would show the old player's quest rows.
         AchievementManager.Instance?.LoadAchievementData();
         DailyQuestManager.Instance?.Load_UserInfo();
         if (Runtime.Current.Scenes.BuildList.Count > 0) Runtime.Current.Scenes.LoadScene(0);
-    }
-
-    private static void KeepAside(string text, string what, List<string> problems, LogLevel level)
-    {
-        var stamp = Runtime.Current.ChangeProofClock.Now.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
-        var key = KEY_USER_INFO_UNREADABLE + stamp;
-        for (int n = 2; Store.HasKey(key); n++) key = $"{KEY_USER_INFO_UNREADABLE}{stamp}-{n}";
-        Store.SetString(key, text);
-        var details = string.Join("; ", problems.Take(20)) + (problems.Count > 20 ? $"; and {problems.Count - 20} more" : "");
-        Log.Write(level, $"the stored profile {what}; its text is kept under \"{key}\": {details}");
     }
 }

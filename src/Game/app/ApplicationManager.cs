@@ -17,6 +17,7 @@ public sealed partial class ApplicationManager : SingletoneMonoClass<Application
     private sealed class RunFlags
     {
         public bool isUserInfoLoaded;
+        public bool movedAsideTold;
     }
 
     private static RunFlags Flags => Runtime.Current.Singleton(static () => new RunFlags());

@@ -3,18 +3,23 @@ using Mirelune.UI.Core;
 
 namespace Mirelune.App;
 
-/// <summary>The lobby scene: removes the loading screen when it starts, and the back key asks whether to quit.</summary>
+/// <summary>The lobby scene: removes the loading screen or the title screen when it starts, and the back key asks whether to quit.</summary>
 public sealed class Scene_Lobby : Component
 {
     public const string ExitQuestionKey = "게임을 종료하시겠습니까?";
 
-    protected override void Start() => Panel_Loading.HideLoading();
+    protected override void Start()
+    {
+        Panel_Loading.HideLoading();
+        // The title screen stays over the lobby while the lobby builds; once the lobby runs it goes.
+        Panel_Intro.HideLoading();
+    }
 
     protected override void Update()
     {
         if (!GameInput.BackKeyDown) return;
-        PopupManager.Instance?.OpenPopup(PopupManager.StatusPopup.CommonAdvanced, ExitQuestionKey, OnConfirmExitPopup);
+        PopupManager.Instance?.OpenPopup<string, Action?>(PopupManager.StatusPopup.CommonAdvanced, ExitQuestionKey, OnConfirmExitPopup);
     }
 
-    public void OnConfirmExitPopup() => Runtime.Current.Platform.System.Quit();
+    public void OnConfirmExitPopup() => ApplicationManager.QuitGame();
 }

@@ -8,6 +8,9 @@ namespace Mirelune.Assets;
 
 public sealed partial class ResourceManager
 {
+    /// <summary>The heroes' portraits.</summary>
+    public const string UICharacterBundle = "ui/character";
+
     /// <summary>The bundles of the start-up list that every run loads after the team's heroes.</summary>
     public static readonly string[] StartupCommonBundles =
     [
@@ -18,7 +21,7 @@ public sealed partial class ResourceManager
         "character/thcommon",
         "character/ficommon",
         "character/wacommon",
-        "ui/character",
+        UICharacterBundle,
     ];
 
     public static readonly string[] StartupHeroBundles = ["character/001", "character/003", "character/055", "character/405"];

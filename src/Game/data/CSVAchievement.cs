@@ -33,6 +33,7 @@ public class CSVAchievement : CSVParser<CSVAchievement>
             Reward_Jewel = ReadTiers(inputData, 11),
             Reward_MagicStone = ReadTiers(inputData, 12),
         });
+        CSVCell.NoteId(inputData, 1);
     }
 
     private static int[] ReadTiers(string[] cells, int column)

@@ -14,6 +14,8 @@ internal static class CSVCell
     [ThreadStatic] private static string? t_table;
     [ThreadStatic] private static int t_line;
     [ThreadStatic] private static string[]? t_cells;
+    // The ids seen so far in the table being read, with the line of each, for the tables that keep every row.
+    [ThreadStatic] private static Dictionary<string, int>? t_ids;
 
     /// <summary>Marks the row that the next cells belong to; <paramref name="line"/> counts from 1, as editors do.</summary>
     public static void BeginRow(string table, int line, string[] cells)
@@ -42,6 +44,20 @@ internal static class CSVCell
     {
         t_table = null;
         t_cells = null;
+        t_ids = null;
+    }
+
+    /// <summary>
+    /// Notes the id of the current row, for a table that keeps every row by its position: a repeated id keeps both
+    /// rows, as the table reads them, but is named, since whatever looks the id up finds only one of them.
+    /// </summary>
+    public static void NoteId(string[] cells, int column)
+    {
+        if (t_table == null || (uint)column >= (uint)cells.Length) return;
+        var id = cells[column].Trim();
+        if (id.Length == 0) return;
+        var ids = t_ids ??= new Dictionary<string, int>(StringComparer.Ordinal);
+        if (!ids.TryAdd(id, t_line)) Report(column, $"id {id} is already used by the row on line {ids[id]}; both rows are kept");
     }
 
     /// <summary>Logs a cell that was read as a default; outside a table load there is nothing to name.</summary>
@@ -65,7 +81,21 @@ internal static class CSVCell
 
     public static int Int(string[] cells, int column) => ParseInt(Text(cells, column), column);
 
-    public static float Float(string[] cells, int column) => (float)ParseReal(Text(cells, column), column);
+    public static float Float(string[] cells, int column) => Held(ParseReal(Text(cells, column), column), column);
+
+    // The tables read these cells as doubles into floats: a value past a float's range, or a whole number past the
+    // 2^24 that a float holds exactly, is not what the row says, and is named (the value stays as read).
+    private static float Held(double value, int column)
+    {
+        var f = (float)value;
+        if (float.IsInfinity(f))
+            Report(column, $"{value.ToString("R", CultureInfo.InvariantCulture)} is past what the column holds (±3.4E+38); read as {(f > 0 ? "+" : "-")}∞");
+        else if (Math.Abs(value) > ExactWholeFloat && value == Math.Floor(value) && f != value)
+            Report(column, $"{value.ToString("R", CultureInfo.InvariantCulture)} is past the whole numbers the column holds exactly (±16,777,216); read as {f.ToString("R", CultureInfo.InvariantCulture)}");
+        return f;
+    }
+
+    private const double ExactWholeFloat = 1 << 24;
 
     public static bool Bool(string[] cells, int column)
     {
@@ -82,8 +112,9 @@ internal static class CSVCell
     {
         var value = Mirelune_Utils.GetEnumTypeValue<E>(text);
         // "0" is how the tables write "none" in an enum column: it reads as the member of value 0 by its number.
-        if (Convert.ToInt64(value, CultureInfo.InvariantCulture) == 0 && !IsBlank(text) && !System.Enum.IsDefined(typeof(E), text)
-            && !(TryInt(text, out var number) && number == 0))
+        if (IsBlank(text)) Report(column, $"the {typeof(E).Name} cell is empty; read as {value}");
+        else if (Convert.ToInt64(value, CultureInfo.InvariantCulture) == 0 && !System.Enum.IsDefined(typeof(E), text)
+                 && !(TryInt(text, out var number) && number == 0))
             Report(column, $"{Quote(text)} is no {typeof(E).Name}; read as {value}");
         return value;
     }
@@ -102,7 +133,7 @@ internal static class CSVCell
     public static float LenientFloat(string[] cells, int column, float fallback = 0f)
     {
         var cell = Text(cells, column);
-        if (TryReal(cell, out var v)) return (float)v;
+        if (TryReal(cell, out var v)) return Held(v, column);
         if (!IsBlank(cell)) Report(column, $"{Quote(cell)} is not a number; read as {fallback.ToString(CultureInfo.InvariantCulture)}");
         return fallback;
     }
@@ -122,7 +153,7 @@ internal static class CSVCell
     {
         var pieces = Text(cells, column).Split(separator);
         var values = new float[pieces.Length];
-        for (int i = 0; i < pieces.Length; i++) values[i] = (float)ParseReal(pieces[i], column);
+        for (int i = 0; i < pieces.Length; i++) values[i] = Held(ParseReal(pieces[i], column), column);
         return values;
     }
 

@@ -42,5 +42,6 @@ public class CSVDailyQuest : CSVParser<CSVDailyQuest>
         foreach (var piece in CSVCell.Text(inputData, 6).Split('/'))
             quest.QuestCharacterType.Add(GetEnumTypeValue<CHARACTER_TYPE>(piece));
         List_DailyQuestInfo.Add(quest);
+        CSVCell.NoteId(inputData, 1);
     }
 }

@@ -23,5 +23,6 @@ public class CSVDungeonReward : CSVParser<CSVDungeonReward>
             MagicStone_Range = CSVCell.Int(inputData, 5),
             LP = CSVCell.Int(inputData, 6),
         });
+        CSVCell.NoteId(inputData, 1);
     }
 }

@@ -14,5 +14,6 @@ public class CSVFirstEquip : CSVParser<CSVFirstEquip>
             nSetID = CSVCell.Int(inputData, 1),
             eType = GetEnumTypeValue<FIRST_EQUIP_TYPE>(CSVCell.Text(inputData, 2).Replace("\r", "")),
         });
+        CSVCell.NoteId(inputData, 0);
     }
 }

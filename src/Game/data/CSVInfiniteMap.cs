@@ -56,5 +56,6 @@ public class CSVInfiniteMap : CSVParser<CSVInfiniteMap>
         };
         for (int group = 0; group < 3; group++) info.monster_type[group] = MonsterType_Info.Read(inputData, 2 + group * 10);
         list_INFINITE_MAP_INFO.Add(info);
+        CSVCell.NoteId(inputData, 0);
     }
 }

@@ -19,7 +19,7 @@ public class CSVMidBoss : CSVParser<CSVMidBoss>
         list_Mid_Boss_Info.Add(new Mid_Boss_Info
         {
             id = CSVCell.Int(inputData, 0),
-            dungeonType = Mirelune_Utils.GetEnumTypeValue<STAGE_TYPE>(CSVCell.Text(inputData, 1)),
+            dungeonType = CSVCell.EnumOf<STAGE_TYPE>(CSVCell.Text(inputData, 1), 1),
             chapter = CSVCell.Int(inputData, 2),
             stage = CSVCell.Int(inputData, 3),
             bossId = CSVCell.Int(inputData, 4),
@@ -34,5 +34,6 @@ public class CSVMidBoss : CSVParser<CSVMidBoss>
             hpRate = CSVCell.Float(inputData, 12),
             gradeLevel = CSVCell.Int(inputData, 13),
         });
+        CSVCell.NoteId(inputData, 0);
     }
 }

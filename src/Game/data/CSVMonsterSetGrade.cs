@@ -17,7 +17,7 @@ public class CSVMonsterSetGrade : CSVParser<CSVMonsterSetGrade>
     {
         var row = new MonsterSetGrade
         {
-            Type = Mirelune_Utils.GetEnumTypeValue<STAGE_TYPE>(CSVCell.Text(inputData, 0)),
+            Type = CSVCell.EnumOf<STAGE_TYPE>(CSVCell.Text(inputData, 0), 0),
             Chapter = CSVCell.Int(inputData, 1),
             Stage = CSVCell.Int(inputData, 2),
             Rarity = CSVCell.IntList(inputData, 3, '_'),

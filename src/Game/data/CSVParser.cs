@@ -47,6 +47,8 @@ public abstract class CSVParser<T> : SingletoneNoneMonoClass<T>, ICSVTable where
             Log.WarnOnce("csv-crlf:" + TableName, $"{TableName}: the text has CR LF line ends; each line's last cell keeps its CR");
 
         var lines = p_ta_data.Split('\n');
+        // The header is never read, but where it names the columns a longer row holds cells no column is for.
+        int columns = lines.Length > 0 ? lines[0].Split(',').Length : 0;
         int rows = 0;
         try
         {
@@ -58,6 +60,9 @@ public abstract class CSVParser<T> : SingletoneNoneMonoClass<T>, ICSVTable where
                 m_strKeyValue = m_strStringList[0];
                 if (m_strKeyValue.Length == 0) continue;
                 CSVCell.BeginRow(TableName, m_iLineCount + 1, m_strStringList);
+                if (columns >= 2 && m_strStringList.Length > columns)
+                    CSVCell.Report(columns, $"the row has {m_strStringList.Length} cells, but the header names {columns} columns; "
+                                            + $"the cells from column {columns} on belong to no column");
                 try
                 {
                     if (ParseData(m_strStringList, m_iLineCount)) rows++;

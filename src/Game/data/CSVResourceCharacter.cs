@@ -17,5 +17,9 @@ public class CSVResourceCharacter : CSVParser<CSVResourceCharacter>
     /// <summary>The first row whose res_id is <paramref name="p_res_id"/>, or none.</summary>
     public CharacterResourcesData? FindData(int p_res_id) => m_DataList.Find(r => r.res_id == p_res_id);
 
-    public override void Parse(string[] inputData) => m_DataList.Add(CharacterResourcesData.Read(inputData));
+    public override void Parse(string[] inputData)
+    {
+        CSVCell.NoteId(inputData, 0);
+        m_DataList.Add(CharacterResourcesData.Read(inputData));
+    }
 }

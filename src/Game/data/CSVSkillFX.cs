@@ -20,9 +20,10 @@ public class CSVSkillFX : CSVParser<CSVSkillFX>
             res_name = CSVCell.Text(inputData, 3),
             fsequence_time = CSVCell.Float(inputData, 4),
             sequence_length = CSVCell.Int(inputData, 5),
-            eStatus_SkillFXPosition = Mirelune_Utils.GetEnumTypeValue<Status_SkillFXPosition>(CSVCell.Text(inputData, 6).Trim()),
+            eStatus_SkillFXPosition = CSVCell.EnumOf<Status_SkillFXPosition>(CSVCell.Text(inputData, 6).Trim(), 6),
         };
         list_SkillFX_Info.Add(info);
+        CSVCell.NoteId(inputData, 1);
         dic_SkillFX_Info.TryAdd(info.eStatus_SkillFXType, info);
     }
 }

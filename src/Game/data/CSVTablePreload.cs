@@ -7,12 +7,16 @@ namespace Mirelune.Data;
 /// host does, beside its window's opening). The tables stay the worker's own until the engine's first
 /// <see cref="CSVDataManager.LoadDatas"/>, the one wait point, takes them: no table the game can reach is touched
 /// before the load has ended. What the worker logs is held back and logged there, in order, as that load would have
-/// logged it; a missing table still stops the start-up there. A worker that fails in any other way is dropped, and
-/// the tables load on the frame thread as they do without it (meeting, and reporting, the same fault).
+/// logged it; a missing table still stops the start-up there. A worker that fails in any other way is dropped with
+/// its cause logged there, and the tables load on the frame thread as they do without it (meeting, and reporting, the
+/// same fault if it was the tables').
 /// </summary>
 public sealed class CSVTablePreload
 {
     private readonly Task<Result?> _work;
+
+    // Written by the worker before its task ends, read after the wait for it.
+    private Exception? _failure;
 
     private CSVTablePreload(string contentRoot, Func<string, string?>? readText)
     {
@@ -54,8 +58,14 @@ public sealed class CSVTablePreload
         return preload;
     }
 
-    /// <summary>Waits for the worker; null when it failed and the tables are to be loaded by the caller.</summary>
-    internal Result? Wait() => _work.GetAwaiter().GetResult();
+    /// <summary>Waits for the worker; null when it failed (its cause logged) and the tables are to be loaded by the caller.</summary>
+    internal Result? Wait()
+    {
+        var result = _work.GetAwaiter().GetResult();
+        if (result == null && _failure is { } e)
+            Log.Warn($"the tables' worker failed ({e.GetType().Name}: {e.Message}); they are loaded on the frame thread instead\n{e}");
+        return result;
+    }
 
     private Result? Load(Func<string, string?>? readText)
     {
@@ -98,8 +108,9 @@ public sealed class CSVTablePreload
             }
             return new Result(texts, missing, tables, lines);
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            _failure = e;
             return null;
         }
         finally

@@ -26,6 +26,8 @@ public class CSVTipMessage : CSVParser<CSVTipMessage>
 
     public override void Parse(string[] inputData)
     {
+        // Every cell is a tip of its own, so a tip written twice is the repeat here.
+        for (int i = 0; i < inputData.Length; i++) CSVCell.NoteId(inputData, i);
         m_DataMap.AddRange(inputData);
         m_DataMap[^1] = m_DataMap[^1].TrimEnd();
     }

@@ -7,18 +7,30 @@ public class CSVUICharacter : CSVParser<CSVUICharacter>
 
     public UI_Mask? GetData(string p_name) => m_DataMap.GetValueOrDefault(p_name);
 
-    /// <summary>Copies the prefix's mask into the widget when the table has one; otherwise leaves it as it is.</summary>
+    /// <summary>
+    /// Copies the prefix's mask into the widget when the table has a usable row for it; otherwise leaves the widget as
+    /// it is, so it keeps showing the whole sprite, and says so once per name. A row without an area or with a divisor
+    /// of zero would crop to nothing or divide by zero, so it counts as missing.
+    /// </summary>
     public TWidget LoadSpecificUICharacterData<TWidget>(string p_prefix_name, TWidget p_ExtendUI2DSprite) where TWidget : IUICharacterMask
     {
-        if (m_DataMap.TryGetValue(p_prefix_name, out var mask))
+        if (!m_DataMap.TryGetValue(p_prefix_name, out var mask))
         {
-            p_ExtendUI2DSprite.MaskXPos = mask.PosX;
-            p_ExtendUI2DSprite.MaskYPos = mask.PosY;
-            p_ExtendUI2DSprite.MaskWidth = mask.Width;
-            p_ExtendUI2DSprite.MaskHeight = mask.Height;
-            p_ExtendUI2DSprite.MaskScaleX = mask.ScaleX;
-            p_ExtendUI2DSprite.MaskScaleY = mask.ScaleY;
+            Log.WarnOnce("portrait-mask:" + p_prefix_name, $"no portrait mask row for \"{p_prefix_name}\"; its portrait shows the whole picture");
+            return p_ExtendUI2DSprite;
         }
+        if (!(mask.Width > 0 && mask.Height > 0 && mask.ScaleX > 0 && mask.ScaleY > 0))
+        {
+            Log.WarnOnce("portrait-mask:" + p_prefix_name,
+                $"the portrait mask row of \"{p_prefix_name}\" has no area ({mask.Width} x {mask.Height} over {mask.ScaleX} x {mask.ScaleY}); its portrait shows the whole picture");
+            return p_ExtendUI2DSprite;
+        }
+        p_ExtendUI2DSprite.MaskXPos = mask.PosX;
+        p_ExtendUI2DSprite.MaskYPos = mask.PosY;
+        p_ExtendUI2DSprite.MaskWidth = mask.Width;
+        p_ExtendUI2DSprite.MaskHeight = mask.Height;
+        p_ExtendUI2DSprite.MaskScaleX = mask.ScaleX;
+        p_ExtendUI2DSprite.MaskScaleY = mask.ScaleY;
         return p_ExtendUI2DSprite;
     }
 

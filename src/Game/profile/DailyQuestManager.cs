@@ -4,50 +4,60 @@ using Mirelune.Profile.Seams;
 namespace Mirelune.Profile;
 
 /// <summary>
-/// Today's five daily quests, one per slot 0 to 4, with their progress and reward flags; every change is mirrored
-/// into the profile, which saves. A quest's id is its daily-quest table position and its slot is the row's quest type.
-/// Until <see cref="Load_UserInfo"/> or <see cref="NewQuest"/> runs no quests are loaded and progress does nothing.
+/// Today's five daily quests, one per slot 0 to 4, with their progress and reward flags. A quest's id is its
+/// daily-quest table position and its slot is the row's quest type. Until <see cref="Load_UserInfo"/> or
+/// <see cref="NewQuest"/> runs no quests are loaded and progress does nothing.
 /// </summary>
+/// <remarks>
+/// The profile owns the ids, amounts and reward flags (it saves them); once loaded, the manager reads and changes the
+/// profile's own lists, so there is no second copy to write back after every change, nor one that could drift apart.
+/// </remarks>
 public class DailyQuestManager : SingletoneMonoClass<DailyQuestManager>
 {
     /// <summary>Today's quest rows by slot; none where the id names no row of the table.</summary>
     public List<DailyQuestInfo?> list_quest_info = new();
 
-    public List<int> list_quest_id = new();
+    private bool m_isLoaded;
+
+    // What the lists read before any quest is loaded: empty, as a new manager's are.
+    private readonly List<int> m_noIds = new();
+    private readonly List<int> m_noAmounts = new();
+    private readonly List<bool> m_noRewards = new();
+
+    public List<int> list_quest_id
+    {
+        get => m_isLoaded ? UserInfo.Instance.list_quest_id : m_noIds;
+        set => Loaded().list_quest_id = value;
+    }
 
     /// <summary>Progress per slot; not capped at the clear count.</summary>
-    public List<int> list_quest_amount = new();
+    public List<int> list_quest_amount
+    {
+        get => m_isLoaded ? UserInfo.Instance.list_quest_amount : m_noAmounts;
+        set => Loaded().list_quest_amount = value;
+    }
 
-    public List<bool> list_quest_reward = new();
+    public List<bool> list_quest_reward
+    {
+        get => m_isLoaded ? UserInfo.Instance.list_quest_reward : m_noRewards;
+        set => Loaded().list_quest_reward = value;
+    }
 
     /// <summary>A reward is ready: the lobby shows its quest mark from it when it starts.</summary>
     public bool m_isClear;
 
-    public List<DailyQuestInfo?> List_Quest_Info
+    public List<DailyQuestInfo?> List_Quest_Info { get => list_quest_info; set => list_quest_info = value; }
+    public List<int> List_Quest_Id { get => list_quest_id; set => list_quest_id = value; }
+    public List<int> List_Quest_Amount { get => list_quest_amount; set => list_quest_amount = value; }
+    public List<bool> List_Quest_Reward { get => list_quest_reward; set => list_quest_reward = value; }
+
+    private UserInfo Loaded()
     {
-        get => list_quest_info;
-        set => list_quest_info = value;
+        m_isLoaded = true;
+        return UserInfo.Instance;
     }
 
-    public List<int> List_Quest_Id
-    {
-        get => list_quest_id;
-        set => list_quest_id = value;
-    }
-
-    public List<int> List_Quest_Amount
-    {
-        get => list_quest_amount;
-        set => list_quest_amount = value;
-    }
-
-    public List<bool> List_Quest_Reward
-    {
-        get => list_quest_reward;
-        set => list_quest_reward = value;
-    }
-
-    /// <summary>Draws five new quests with no progress and writes them into the profile, which saves.</summary>
+    /// <summary>Draws five new quests with no progress into the profile, which saves.</summary>
     public void NewQuest()
     {
         var ids = SetNewDailyQuest();
@@ -56,7 +66,7 @@ public class DailyQuestManager : SingletoneMonoClass<DailyQuestManager>
         Save_Id_To_Info(ids, true);
     }
 
-    /// <summary>As <see cref="NewQuest"/>, without writing the profile; returns the ids.</summary>
+    /// <summary>As <see cref="NewQuest"/>, without saving (the profile writes them at its next save); returns the ids.</summary>
     public List<int> InitQuest()
     {
         var ids = SetNewDailyQuest();
@@ -98,20 +108,17 @@ public class DailyQuestManager : SingletoneMonoClass<DailyQuestManager>
         list_quest_reward = new List<bool>(new bool[list_quest_id.Count]);
     }
 
-    /// <summary>Looks the rows of the ids up; with <paramref name="toProfile"/>, writes the three lists into the profile (which saves).</summary>
+    /// <summary>Looks the rows of the ids up; with <paramref name="toProfile"/>, saves the profile.</summary>
     public void Save_Id_To_Info(List<int> ids, bool toProfile)
     {
         list_quest_info = ids.ConvertAll(id => CSVDailyQuest.Instance.ReturnDailyQuestInfo(id));
-        if (toProfile) UserInfo.Instance.SetQuest_Data(list_quest_id, list_quest_amount, list_quest_reward);
+        if (toProfile) ApplicationManager.SaveUserInfo();
     }
 
-    /// <summary>Copies the saved quests out of the profile and writes them back, which saves. Called once at start-up.</summary>
+    /// <summary>Takes up the profile's saved quests and looks their rows up, then saves. Called once at start-up.</summary>
     public void Load_UserInfo()
     {
-        var user = UserInfo.Instance;
-        list_quest_id = new List<int>(user.List_Quest_Id);
-        list_quest_amount = new List<int>(user.List_Quest_Amount);
-        list_quest_reward = new List<bool>(user.List_Quest_Reward);
+        m_isLoaded = true;
         Save_Id_To_Info(list_quest_id, true);
     }
 
@@ -132,7 +139,7 @@ public class DailyQuestManager : SingletoneMonoClass<DailyQuestManager>
     /// <summary>No slot is ready; the daily-quest popup turns the lobby's quest mark off on true.</summary>
     public bool All_Receive_Reward() => !NewRewardMark();
 
-    /// <summary>Pays a ready slot's reward once and mirrors the lists into the profile.</summary>
+    /// <summary>Pays a ready slot's reward once and saves.</summary>
     public void Reward_Item(int slot)
     {
         if (!IsCheck_Clear(slot)) return;
@@ -147,7 +154,7 @@ public class DailyQuestManager : SingletoneMonoClass<DailyQuestManager>
             // Outside the lobby there is no shop page to draw from: the reward is marked taken without a draw.
             case Reward_Type.GACHA: ProfileUi.Current.RewardGacha(row.RewardGacha); break;
         }
-        user.SetQuest_Data(list_quest_id, list_quest_amount, list_quest_reward);
+        ApplicationManager.SaveUserInfo();
     }
 
     public int GetDailyQuestAmount_Clear(int slot) => InRange(slot) ? list_quest_amount[slot] : -1;
@@ -160,7 +167,7 @@ public class DailyQuestManager : SingletoneMonoClass<DailyQuestManager>
     {
         if (!InRange(slot)) return;
         list_quest_reward[slot] = true;
-        UserInfo.Instance.SetQuest_Reward(list_quest_reward);
+        ApplicationManager.SaveUserInfo();
     }
 
     /// <summary>Adds progress and saves; true when the slot has reached its clear count (and the lobby's mark is updated).</summary>
@@ -173,7 +180,6 @@ public class DailyQuestManager : SingletoneMonoClass<DailyQuestManager>
     {
         if (!InRange(slot)) return;
         list_quest_amount[slot] = amount;
-        UserInfo.Instance.SetQuest_Amount(list_quest_amount);
         ApplicationManager.SaveUserInfo();
     }
 
@@ -332,7 +338,7 @@ public class DailyQuestManager : SingletoneMonoClass<DailyQuestManager>
     {
         if (list_quest_amount.Count == 0 || !InRange(slot)) return false;
         list_quest_amount[slot] += amount;
-        UserInfo.Instance.SetQuest_Amount(list_quest_amount);
+        ApplicationManager.SaveUserInfo();
         var row = Row(slot);
         if (row == null || list_quest_amount[slot] < target(row)) return false;
         m_isClear = NewRewardMark();

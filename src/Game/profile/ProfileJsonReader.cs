@@ -2,55 +2,148 @@ using System.Text.Json;
 
 namespace Mirelune.Profile;
 
+/// <summary>What a stored profile document held that its reader could not take as it stands.</summary>
+public enum ProfileProblemKind
+{
+    /// <summary>A member the document lacks: it keeps the value it had (a new player's, on the first load of a run).</summary>
+    Missing,
+
+    /// <summary>A member no profile has: a renamed or mistyped one, whose value is not read.</summary>
+    Unknown,
+
+    /// <summary>A member written twice, of which only one can be read.</summary>
+    Repeated,
+
+    /// <summary>A value of the wrong kind, out of range or naming no member of its list; read as a default or clamped.</summary>
+    Value,
+
+    /// <summary>Values that contradict each other, such as lists that must be as long as each other.</summary>
+    Shape,
+}
+
+/// <summary>One problem of a stored profile: its kind, where it is ("soldier list"[2]."level"), and what became of it.</summary>
+public sealed record ProfileProblem(ProfileProblemKind Kind, string Where, string Detail)
+{
+    public override string ToString() => Detail.Length == 0 ? Where : Where.Length == 0 ? Detail : $"{Where} {Detail}";
+}
+
 /// <summary>
 /// Reads values out of a stored profile document without trusting it. A key that is absent leaves its field alone; a
-/// key whose value has the wrong kind leaves its field alone too, and one whose number is out of range is clamped:
-/// either way the reader notes a problem, so the loader can keep the original text aside before it is overwritten.
+/// key whose value has the wrong kind leaves its field alone too, and one whose number is out of range is clamped;
+/// a member that is missing, unknown or written twice is noted as well. Every problem names its member by its path, so
+/// the loader can log each one and keep the original entry aside before anything of the run saves over it.
 /// </summary>
 internal sealed class ProfileJsonReader
 {
-    public ProfileJsonReader(List<string>? problems = null) => Problems = problems ?? new List<string>();
+    // The objects being read, innermost last: the members each read asked for, to name the ones nobody asked for.
+    private readonly List<Scope> _scopes = new();
 
-    public List<string> Problems { get; }
+    public ProfileJsonReader(List<ProfileProblem>? problems = null) => Problems = problems ?? new List<ProfileProblem>();
 
-    public void Problem(string message) => Problems.Add(message);
+    public List<ProfileProblem> Problems { get; }
+
+    /// <summary>How many members the document's own object held that a profile has.</summary>
+    public int KnownRootMembers { get; private set; }
+
+    public void Problem(string message) => Problems.Add(new ProfileProblem(ProfileProblemKind.Shape, "", message));
+
+    /// <summary>Notes something an older save lacks as a matter of course, where a missing member alone does not say it.</summary>
+    public void Missing(string where, string detail) => Problems.Add(new ProfileProblem(ProfileProblemKind.Missing, where, detail));
+
+    private void Note(ProfileProblemKind kind, string where, string detail) => Problems.Add(new ProfileProblem(kind, where, detail));
+
+    private sealed class Scope(JsonElement element, string path)
+    {
+        public readonly JsonElement Element = element;
+        public readonly string Path = path;
+        public readonly HashSet<string> Asked = new(StringComparer.Ordinal);
+    }
+
+    /// <summary>
+    /// Reads one object of the document: <paramref name="read"/> takes its members, then every member it did not ask
+    /// for, and every one written twice, is noted. <paramref name="path"/> is how the object is named in problems
+    /// ("" for the document itself); <paramref name="known"/> are further members it may hold without being read.
+    /// </summary>
+    public T Within<T>(JsonElement obj, string path, Func<T> read, IEnumerable<string>? known = null)
+    {
+        var scope = new Scope(obj, path);
+        if (known != null) scope.Asked.UnionWith(known);
+        _scopes.Add(scope);
+        try
+        {
+            return read();
+        }
+        finally
+        {
+            _scopes.RemoveAt(_scopes.Count - 1);
+            NoteStrangers(scope);
+        }
+    }
+
+    private void NoteStrangers(Scope scope)
+    {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var member in scope.Element.EnumerateObject())
+        {
+            var where = PathOf(scope.Path, member.Name);
+            if (!seen.Add(member.Name)) Note(ProfileProblemKind.Repeated, where, "is written more than once; one of its values is lost");
+            else if (!scope.Asked.Contains(member.Name)) Note(ProfileProblemKind.Unknown, where, "is no member of a profile; its value is not read");
+            else if (_scopes.Count == 0 && member.Name != "google login") KnownRootMembers++;
+        }
+    }
+
+    private static string PathOf(string path, string key) => path.Length == 0 ? $"\"{key}\"" : $"{path}.\"{key}\"";
+
+    private string Where(string key) => PathOf(_scopes.Count > 0 ? _scopes[^1].Path : "", key);
+
+    /// <summary>The key's value, noting the key as read; a missing one is noted too.</summary>
+    private bool Member(JsonElement obj, string key, out JsonElement value)
+    {
+        if (_scopes.Count > 0) _scopes[^1].Asked.Add(key);
+        if (obj.TryGetProperty(key, out value)) return true;
+        Note(ProfileProblemKind.Missing, Where(key), "");
+        return false;
+    }
 
     public bool Int(JsonElement obj, string key, ref int field, int min = int.MinValue, int max = int.MaxValue)
     {
-        if (!obj.TryGetProperty(key, out var v)) return false;
+        if (!Member(obj, key, out var v)) return false;
         if (!TryWhole(v, out var whole))
         {
-            Problem($"\"{key}\" is not a number");
+            Note(ProfileProblemKind.Value, Where(key), $"is {Kind(v)}, not a number; it keeps {field}");
             return false;
         }
-        field = Clamp(key, whole, min, max);
+        NoteFraction(v, Where(key), whole);
+        field = Clamp(Where(key), whole, min, max);
         return true;
     }
 
     public bool Float(JsonElement obj, string key, ref float field)
     {
-        if (!obj.TryGetProperty(key, out var v)) return false;
+        if (!Member(obj, key, out var v)) return false;
         if (v.ValueKind != JsonValueKind.Number)
         {
-            Problem($"\"{key}\" is not a number");
+            Note(ProfileProblemKind.Value, Where(key), $"is {Kind(v)}, not a number; it keeps {field}");
             return false;
         }
         double d = v.GetDouble();
         if (d > float.MaxValue || d < -float.MaxValue)
         {
-            Problem($"\"{key}\" {d} is out of range");
             d = Math.Clamp(d, -float.MaxValue, float.MaxValue);
+            Note(ProfileProblemKind.Value, Where(key), $"{v.GetRawText()} is out of range; read as {(float)d}");
         }
+        else if (Math.Abs(d) > ExactWholeFloat && d == Math.Truncate(d) && (float)d != d)
+            Note(ProfileProblemKind.Value, Where(key), $"{v.GetRawText()} is past the whole numbers the field holds exactly; read as {(float)d}");
         field = (float)d;
         return true;
     }
 
     public bool Bool(JsonElement obj, string key, ref bool field)
     {
-        if (!obj.TryGetProperty(key, out var v)) return false;
+        if (!Member(obj, key, out var v)) return false;
         if (v.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
         {
-            Problem($"\"{key}\" is not true or false");
+            Note(ProfileProblemKind.Value, Where(key), $"is {Kind(v)}, not true or false; it keeps {(field ? "true" : "false")}");
             return false;
         }
         field = v.GetBoolean();
@@ -60,7 +153,7 @@ internal sealed class ProfileJsonReader
     /// <summary>A string value; JSON null reads as none.</summary>
     public bool String(JsonElement obj, string key, ref string? field)
     {
-        if (!obj.TryGetProperty(key, out var v)) return false;
+        if (!Member(obj, key, out var v)) return false;
         if (v.ValueKind == JsonValueKind.Null)
         {
             field = null;
@@ -68,7 +161,7 @@ internal sealed class ProfileJsonReader
         }
         if (v.ValueKind != JsonValueKind.String)
         {
-            Problem($"\"{key}\" is not a text");
+            Note(ProfileProblemKind.Value, Where(key), $"is {Kind(v)}, not a text; it keeps its value");
             return false;
         }
         field = v.GetString();
@@ -78,28 +171,32 @@ internal sealed class ProfileJsonReader
     /// <summary>An enum by exact member name; a name that matches no member gives the member of value 0, as the tables do.</summary>
     public bool Enum<T>(JsonElement obj, string key, ref T field) where T : struct, Enum
     {
-        if (!obj.TryGetProperty(key, out var v)) return false;
-        field = EnumOf<T>(v, key);
+        if (!Member(obj, key, out var v)) return false;
+        field = EnumOf<T>(v, Where(key));
         return true;
     }
 
     public T EnumOf<T>(JsonElement v, string where) where T : struct, Enum
     {
+        var zero = default(T);
         if (v.ValueKind != JsonValueKind.String)
         {
-            Problem($"{where} is not a member name");
+            Note(ProfileProblemKind.Value, where, $"is {Kind(v)}, not a {typeof(T).Name} name; read as {zero}");
             return default;
         }
-        return Mirelune_Utils.GetEnumTypeValue<T>(v.GetString());
+        var name = v.GetString();
+        if (name == null || !System.Enum.IsDefined(typeof(T), name))
+            Note(ProfileProblemKind.Value, where, $"\"{name}\" names no {typeof(T).Name}; read as {zero}");
+        return Mirelune_Utils.GetEnumTypeValue<T>(name);
     }
 
     /// <summary>A "yyyy/MM/dd/HH" date; an unreadable one leaves the field as it was.</summary>
     public bool HourDate(JsonElement obj, string key, ref DateTime field)
     {
-        if (!obj.TryGetProperty(key, out var v)) return false;
+        if (!Member(obj, key, out var v)) return false;
         if (v.ValueKind != JsonValueKind.String || !ProfileDates.TryParseHour(v.GetString(), out var time))
         {
-            Problem($"\"{key}\" is not a date of the form yyyy/MM/dd/HH");
+            Note(ProfileProblemKind.Value, Where(key), "is not a date of the form yyyy/MM/dd/HH; it keeps its value");
             return false;
         }
         field = time;
@@ -109,34 +206,42 @@ internal sealed class ProfileJsonReader
     /// <summary>True when the key holds an array; a value of another kind is a problem.</summary>
     public bool Array(JsonElement obj, string key, out JsonElement array)
     {
-        if (!obj.TryGetProperty(key, out array)) return false;
+        if (!Member(obj, key, out array)) return false;
         if (array.ValueKind == JsonValueKind.Array) return true;
-        Problem($"\"{key}\" is not a list");
+        Note(ProfileProblemKind.Value, Where(key), $"is {Kind(array)}, not a list; it keeps its entries");
         return false;
     }
 
     /// <summary>True when the key holds an object; a value of another kind is a problem.</summary>
     public bool Object(JsonElement obj, string key, out JsonElement value)
     {
-        if (!obj.TryGetProperty(key, out value)) return false;
+        if (!Member(obj, key, out value)) return false;
         if (value.ValueKind == JsonValueKind.Object) return true;
-        Problem($"\"{key}\" is not an object");
+        Note(ProfileProblemKind.Value, Where(key), $"is {Kind(value)}, not an object; it keeps its values");
         return false;
     }
+
+    /// <summary>Where an entry of a list key is, for the problems of its value: "quest_amount"[3].</summary>
+    public string EntryOf(string key, int index) => $"{Where(key)}[{index}]";
 
     /// <summary>A whole number inside a list; a wrong kind reads as 0 so the entries after it keep their positions.</summary>
     public int IntAt(JsonElement v, string where, int min = int.MinValue, int max = int.MaxValue)
     {
-        if (TryWhole(v, out var whole)) return Clamp(where, whole, min, max);
-        Problem($"{where} is not a number");
-        return Math.Clamp(0, min, max);
+        if (TryWhole(v, out var whole))
+        {
+            NoteFraction(v, where, whole);
+            return Clamp(where, whole, min, max);
+        }
+        var fallback = Math.Clamp(0, min, max);
+        Note(ProfileProblemKind.Value, where, $"is {Kind(v)}, not a number; read as {fallback}");
+        return fallback;
     }
 
     /// <summary>A boolean inside a list; a wrong kind reads as false so the entries after it keep their positions.</summary>
     public bool BoolAt(JsonElement v, string where)
     {
         if (v.ValueKind is JsonValueKind.True or JsonValueKind.False) return v.GetBoolean();
-        Problem($"{where} is not true or false");
+        Note(ProfileProblemKind.Value, where, $"is {Kind(v)}, not true or false; read as false");
         return false;
     }
 
@@ -149,10 +254,10 @@ internal sealed class ProfileJsonReader
         {
             if (list.Count == maxCount)
             {
-                Problem($"\"{key}\" holds more than {maxCount} entries; the rest are not read");
+                Note(ProfileProblemKind.Value, Where(key), $"holds more than {maxCount} entries; the rest are not read");
                 break;
             }
-            list.Add(IntAt(v, $"an entry of \"{key}\"", min, max));
+            list.Add(IntAt(v, EntryOf(key, list.Count), min, max));
         }
         return list;
     }
@@ -165,10 +270,10 @@ internal sealed class ProfileJsonReader
         {
             if (list.Count == maxCount)
             {
-                Problem($"\"{key}\" holds more than {maxCount} entries; the rest are not read");
+                Note(ProfileProblemKind.Value, Where(key), $"holds more than {maxCount} entries; the rest are not read");
                 break;
             }
-            list.Add(BoolAt(v, $"an entry of \"{key}\""));
+            list.Add(BoolAt(v, EntryOf(key, list.Count)));
         }
         return list;
     }
@@ -187,13 +292,45 @@ internal sealed class ProfileJsonReader
         return true;
     }
 
+    private const double ExactWholeFloat = 1 << 24;
+
+    // Whole-number fields take any number form, dropping a fraction as they are read; the writer never writes one,
+    // so one found there is a value the save did not hold as it stands.
+    private void NoteFraction(JsonElement v, string where, long whole)
+    {
+        if (v.TryGetInt64(out _) || !v.TryGetDouble(out var d) || d == Math.Truncate(d)) return;
+        Note(ProfileProblemKind.Value, where, $"{v.GetRawText()} is no whole number; read as {whole}");
+    }
+
+    /// <summary>
+    /// Notes a list of a fixed-size field that is not of its size: <paramref name="size"/> entries are read, those
+    /// past them are not, and places the list does not reach keep their values.
+    /// </summary>
+    public void NoteSize(JsonElement array, string key, int size, string what)
+    {
+        int count = array.GetArrayLength();
+        if (count > size) Note(ProfileProblemKind.Value, Where(key), $"holds {count} entries for {size} {what}; the rest are not read");
+        else if (count < size) Note(ProfileProblemKind.Value, Where(key), $"holds {count} entries for {size} {what}; the rest keep their values");
+    }
+
     private int Clamp(string where, long value, int min, int max)
     {
         if (value >= min && value <= max) return (int)value;
         var clamped = (int)Math.Clamp(value, min, max);
-        Problem($"{Quote(where)} {value} is outside {min}..{max}; read as {clamped}");
+        Note(ProfileProblemKind.Value, where, $"{value} is outside {min}..{max}; read as {clamped}");
         return clamped;
     }
 
-    private static string Quote(string where) => where.StartsWith('"') || where.Contains(' ') ? where : $"\"{where}\"";
+    private static string Kind(JsonElement v) => v.ValueKind switch
+    {
+        JsonValueKind.Object => "an object",
+        JsonValueKind.Array => "a list",
+        JsonValueKind.String => $"the text {Shorten(v.GetString() ?? "")}",
+        JsonValueKind.Number => $"the number {v.GetRawText()}",
+        JsonValueKind.True or JsonValueKind.False => v.GetRawText(),
+        JsonValueKind.Null => "null",
+        _ => "nothing",
+    };
+
+    private static string Shorten(string text) => text.Length <= 24 ? $"\"{text}\"" : $"\"{text[..24]}…\"";
 }

@@ -48,11 +48,13 @@ public class ShopListInfo
         Read(json, r, "special dungeon id", Special_Dungeon_ID);
         if (r.Array(json, "special dungeon is buy", out var flags))
         {
+            r.NoteSize(flags, "special dungeon is buy", Special_Dungeon_IsBuy.Length, "offers");
             int i = 0;
             foreach (var v in flags.EnumerateArray())
             {
                 if (i >= Special_Dungeon_IsBuy.Length) break;
-                Special_Dungeon_IsBuy[i++] = r.BoolAt(v, "an entry of \"special dungeon is buy\"");
+                Special_Dungeon_IsBuy[i] = r.BoolAt(v, r.EntryOf("special dungeon is buy", i));
+                i++;
             }
         }
         return this;
@@ -68,11 +70,13 @@ public class ShopListInfo
     private static void Read(JsonElement json, ProfileJsonReader r, string key, int[] into)
     {
         if (!r.Array(json, key, out var values)) return;
+        r.NoteSize(values, key, into.Length, "offers");
         int i = 0;
         foreach (var v in values.EnumerateArray())
         {
             if (i >= into.Length) break;
-            into[i++] = r.IntAt(v, $"an entry of \"{key}\"");
+            into[i] = r.IntAt(v, r.EntryOf(key, i));
+            i++;
         }
     }
 }

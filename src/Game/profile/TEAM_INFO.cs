@@ -86,11 +86,18 @@ public class TEAM_INFO
     private void ReadSlots(JsonElement json, ProfileJsonReader r, int count)
     {
         if (!r.Array(json, "unique ids", out var ids)) return;
+        // A team writes every slot, a restricted one all ten after its count: only empty ones may stand past the count.
+        int slots = Math.Min(count, arr_unique_ids.Length), beyond = 0, at = 0;
+        foreach (var v in ids.EnumerateArray())
+            if (at++ >= slots && !(v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var id) && id is 0 or -1))
+                beyond++;
+        if (beyond > 0 || at > arr_unique_ids.Length || at < slots) r.NoteSize(ids, "unique ids", slots, "slots");
         int i = 0;
         foreach (var v in ids.EnumerateArray())
         {
             if (i >= count || i >= arr_unique_ids.Length) break;
-            arr_unique_ids[i++] = r.IntAt(v, "a team slot");
+            arr_unique_ids[i] = r.IntAt(v, r.EntryOf("unique ids", i));
+            i++;
         }
     }
 }

@@ -102,11 +102,13 @@ public partial class UserInfo
 
     /// <summary>
     /// Reads a stored document into this profile. A key that is absent leaves its field as it was (on the first load
-    /// of a run, the new player's value); keys the document does not define are ignored. Values of the wrong kind are
-    /// left out and out-of-range numbers clamped, each noted in <paramref name="problems"/>. Returns false, changing
-    /// nothing, when the text is not a JSON object.
+    /// of a run, the new player's value). Values of the wrong kind are left out and out-of-range numbers clamped; each
+    /// of these, every member that is missing, unknown or written twice, and every enum name that names no member is
+    /// noted in <paramref name="problems"/> by its path. Returns false when the text is not a JSON object or holds
+    /// none of a profile's members (an empty object, another document): it is no profile, and the caller starts a new
+    /// player; a text that is no JSON object changes nothing.
     /// </summary>
-    public bool ParseLocal(string text, List<string>? problems = null)
+    public bool ParseLocal(string text, List<ProfileProblem>? problems = null)
     {
         var r = new ProfileJsonReader(problems);
         JsonDocument doc;
@@ -127,14 +129,27 @@ public partial class UserInfo
                 r.Problem($"the document is a JSON {root.ValueKind}, not an object");
                 return false;
             }
-            ReadDocument(root, r);
-            return true;
+            if (!root.EnumerateObject().Any())
+            {
+                r.Problem("the document is an empty object");
+                return false;
+            }
+            r.Within(root, "", () => ReadDocument(root, r), DateKeyNames);
+            if (r.KnownRootMembers > 0) return true;
+            r.Problem("the document holds none of a profile's members");
+            return false;
         }
     }
 
-    private void ReadDocument(JsonElement root, ProfileJsonReader r)
+    // Row 45 of the document: one optional member per date the profile carries, named after its key.
+    private static readonly string[] DateKeyNames =
+        Enum.GetValues<STATUS_DATETIME_KEY>().Select(k => ProfileEnumNames<STATUS_DATETIME_KEY>.Of(k)).ToArray();
+
+    private bool ReadDocument(JsonElement root, ProfileJsonReader r)
     {
         // "google login" is read and discarded: the field keeps what this run's sign-in gave it.
+        string? signIn = null;
+        r.String(root, "google login", ref signIn);
         string? nickName = user_name;
         if (r.String(root, "nick name", ref nickName)) user_name = nickName ?? "";
         r.Bool(root, "tutorial clear", ref is_tutorial_clear);
@@ -156,12 +171,17 @@ public partial class UserInfo
         r.Bool(root, "daily reward today", ref daily_reward_is_today);
         ReadDailyRewardOrder(root, r);
 
-        if (ReadRecords(root, r, "teams", "a team", t => new TEAM_INFO().ParseJson(t, r)) is { } readTeams) teams = readTeams;
-        if (ReadRecords(root, r, "teams_restrict", "a restricted team", t => new TEAM_INFO().ParseJsonRestrict(t, r)) is { } restricted)
+        if (ReadRecords(root, r, "teams", t => new TEAM_INFO().ParseJson(t, r)) is { } readTeams) teams = readTeams;
+        if (ReadRecords(root, r, "teams_restrict", t => new TEAM_INFO().ParseJsonRestrict(t, r)) is { } restricted)
         {
             // Two teams under one name: the later one stands, as storing them in turn would leave it.
             dic_restrict_teams = new OrderedDictionary<string, TEAM_INFO>(StringComparer.Ordinal);
-            foreach (var team in restricted) dic_restrict_teams[team.name ?? ""] = team;
+            foreach (var team in restricted)
+            {
+                if (dic_restrict_teams.ContainsKey(team.name ?? ""))
+                    r.Problem($"two restricted teams are named \"{team.name}\"; the later one is kept");
+                dic_restrict_teams[team.name ?? ""] = team;
+            }
         }
         if (r.Int(root, "current team", ref currentTeam) && (currentTeam < 0 || currentTeam >= teams.Count) && teams.Count > 0)
         {
@@ -169,23 +189,25 @@ public partial class UserInfo
             currentTeam = 0;
         }
 
-        if (ReadRecords(root, r, "soldier list", "a hero", h => ReadHero(h, r)) is { } heroes) soldiers = heroes;
-        if (ReadRecords(root, r, "item list", "an item", i => new InventoryEquipmentInfo().ParseJson(i, r)) is { } owned) items = owned;
+        if (ReadRecords(root, r, "soldier list", h => ReadHero(h, r)) is { } heroes) soldiers = heroes;
+        if (ReadRecords(root, r, "item list", i => new InventoryEquipmentInfo().ParseJson(i, r)) is { } owned) items = owned;
         r.Int(root, "unity ads count", ref video_ads_day_count, 0);
-        if (ReadRecords(root, r, "gacha count", "a gacha count", g => new GachaCountInfo().ParseJson(g, r)) is { } counts) gachaCount = counts;
+        if (ReadRecords(root, r, "gacha count", g => new GachaCountInfo().ParseJson(g, r)) is { } counts) gachaCount = counts;
         if (r.IntList(root, "rotation_special") is { } rotation) list_rotation_special_id = rotation;
-        if (ReadRecords(root, r, "clear dungeon list", "a cleared stage", c => new ClearDungeonInfo().ParseJson(c, r)) is { } cleared) clearDungeons = cleared;
+        if (ReadRecords(root, r, "clear dungeon list", c => new ClearDungeonInfo().ParseJson(c, r)) is { } cleared) clearDungeons = cleared;
         if (r.IntList(root, "purchased_special_dungeon_id") is { } rented) list_purchased_dungeon_id = rented;
         if (r.Array(root, "special dungeon time check key", out var keyArray))
         {
             list_special_dungeon_time_check_key = new List<STATUS_DATETIME_KEY>();
             foreach (var k in keyArray.EnumerateArray())
-                list_special_dungeon_time_check_key.Add(r.EnumOf<STATUS_DATETIME_KEY>(k, "a special dungeon time check key"));
+                list_special_dungeon_time_check_key.Add(r.EnumOf<STATUS_DATETIME_KEY>(k,
+                    r.EntryOf("special dungeon time check key", list_special_dungeon_time_check_key.Count)));
         }
         AlignRentals(r);
         r.Int(root, "buy special dungeon count", ref buy_special_dungeon_count, 0, RentalKeyCount - 1);
-        if (ReadRecords(root, r, "event dungeon list", "a dungeon event", e => new Dungeon_Event().ParseJson(e, r)) is { } events) list_dungeon_event = events;
-        if (r.Object(root, "shop list info", out var shop)) shop_info = new ShopListInfo().ParseJson(shop, r);
+        if (ReadRecords(root, r, "event dungeon list", e => new Dungeon_Event().ParseJson(e, r)) is { } events) list_dungeon_event = events;
+        if (r.Object(root, "shop list info", out var shop))
+            shop_info = r.Within(shop, "\"shop list info\"", () => new ShopListInfo().ParseJson(shop, r));
         r.Int(root, "reward limited vip table id", ref limited_vip_table_id);
         r.Int(root, "reward event shop table id", ref event_shop_table_id);
         r.Int(root, "reward event shop buy count", ref event_shop_buy_count);
@@ -201,13 +223,14 @@ public partial class UserInfo
             var name = ProfileEnumNames<STATUS_DATETIME_KEY>.Of(key);
             if (!root.TryGetProperty(name, out var v)) continue;
             if (v.ValueKind == JsonValueKind.String && ProfileDates.TryParseInstant(v.GetString(), out var time)) dic_time_managed[key] = time;
-            else r.Problem($"\"{name}\" is not a readable time");
+            else r.Problem($"\"{name}\" is not a readable time; the date is dropped");
         }
         r.HourDate(root, "last_played_infinite_dungeon_time", ref last_infinite_dungeon_play_time);
         r.Int(root, "last_played_infinite_dungeon_level", ref best_infinite_dungeon);
         r.Int(root, "infinity scene type", ref infinity_scene_type, 0, 3);
         r.HourDate(root, "achievement_time", ref start_achievement_date_time);
         ReadAchievements(root, r);
+        return true;
     }
 
     // An order that is not seven known kinds is dropped: an empty order is drawn anew at the next save.
@@ -255,7 +278,8 @@ public partial class UserInfo
             list_achieve_reward_first.Count, list_achieve_reward_second.Count, list_achieve_reward_third.Count,
         ];
         if (Array.TrueForAll(counts, c => c == rows)) return;
-        Log.Info($"the saved achievements ({string.Join("/", counts)} entries) are fitted to the {rows} achievement rows");
+        // A save from before the table gained or lost rows: as with a member it predates, the fitting is expected.
+        r.Missing("\"achievement_id\"", $"and its five companion lists hold {string.Join("/", counts)} entries for the {rows} achievement rows; fitted to them");
         Resize(list_achieve_id, rows, i => CSVAchievement.Instance.GetAchivementInfo(i)?.id ?? i);
         Resize(list_achieve_amount, rows, _ => 0);
         Resize(list_achieve_reward_index, rows, _ => 0);
@@ -285,14 +309,16 @@ public partial class UserInfo
     }
 
     /// <summary>A new list of the records of a list key, in order; entries that are not objects are left out. None when absent.</summary>
-    private static List<T>? ReadRecords<T>(JsonElement root, ProfileJsonReader r, string key, string what, Func<JsonElement, T> read)
+    private static List<T>? ReadRecords<T>(JsonElement root, ProfileJsonReader r, string key, Func<JsonElement, T> read)
     {
         if (!r.Array(root, key, out var array)) return null;
         var list = new List<T>(array.GetArrayLength());
+        int index = 0;
         foreach (var e in array.EnumerateArray())
         {
-            if (e.ValueKind == JsonValueKind.Object) list.Add(read(e));
-            else r.Problem($"{what} is a JSON {e.ValueKind}, not an object; it is not read");
+            var where = r.EntryOf(key, index++);
+            if (e.ValueKind == JsonValueKind.Object) list.Add(r.Within(e, where, () => read(e)));
+            else r.Problem($"{where} is a JSON {e.ValueKind}, not an object; it is not read");
         }
         return list;
     }

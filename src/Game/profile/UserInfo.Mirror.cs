@@ -1,6 +1,7 @@
 namespace Mirelune.Profile;
 
-// The daily-quest and achievement managers keep working copies of their progress and write them in through these.
+// The achievement manager keeps working copies of its progress and writes them in through these (the daily-quest
+// manager works on the profile's own lists; the quest setters stay for callers that hand in lists of their own).
 // Each setter replaces the profile list with a copy of the given one, as many entries as the ids hold, and saves.
 public partial class UserInfo
 {

@@ -9,9 +9,11 @@ public sealed partial class BattleSimulation
     /// <summary>
     /// Battle <paramref name="index"/> of a soak seeded with <paramref name="seed"/>: the stage types of
     /// <see cref="SoakTypes"/> in turn, a stage of that type drawn from <paramref name="stages"/>, and a seed of its own.
-    /// The same arguments always give the same battle, so a battle a soak reports can be played again alone.
+    /// The same arguments always give the same battle, so a battle a soak reports can be played again alone. A
+    /// tutorial battle is held to <paramref name="tutorialLimitSeconds"/> when given: its lessons wait for drags that
+    /// nobody makes, so past its first lesson it only waits out the limit.
     /// </summary>
-    public static BattleSetup SoakBattle(IReadOnlyList<SimulatedStage> stages, int index, int seed, float timeLimitSeconds = 20 * 60)
+    public static BattleSetup SoakBattle(IReadOnlyList<SimulatedStage> stages, int index, int seed, float timeLimitSeconds = 20 * 60, float? tutorialLimitSeconds = null)
     {
         var types = SoakTypes.Where(t => stages.Any(s => s.Type == t)).ToArray();
         if (types.Length == 0) throw new ArgumentException("there are no stages of the soak's types", nameof(stages));
@@ -25,7 +27,7 @@ public sealed partial class BattleSimulation
             Chapter = stage.Chapter,
             Stage = stage.Stage,
             Seed = battleSeed,
-            TimeLimitSeconds = timeLimitSeconds,
+            TimeLimitSeconds = type == STAGE_TYPE.TUTORIAL && tutorialLimitSeconds is { } tutorial ? tutorial : timeLimitSeconds,
         };
     }
 

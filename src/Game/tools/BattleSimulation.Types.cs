@@ -32,6 +32,12 @@ public sealed record BattleSetup
     /// <summary>The content folder; none uses the one shipped beside the game.</summary>
     public string? ContentRoot { get; init; }
 
+    /// <summary>
+    /// Build the render list each frame, as a window would. Nothing draws a simulated battle, so by default it builds
+    /// none; the battle plays the same either way.
+    /// </summary>
+    public bool DrawsFrames { get; init; }
+
     /// <summary>The folder of the baked sprite bundles; none uses "bundles" beside the program.</summary>
     public string? BundleRoot { get; init; }
 

@@ -36,6 +36,7 @@ public sealed partial class BattleSimulation : IDisposable
             SystemLanguage = "en",
             Seed = setup.Seed,
             ContentRoot = setup.ContentRoot,
+            DrawsFrames = setup.DrawsFrames,
             // A component that throws is logged and the battle goes on, as in the shipped game; the log counts it.
             RethrowExceptions = false,
             Setup = rt =>
@@ -47,6 +48,9 @@ public sealed partial class BattleSimulation : IDisposable
                 Mirelune.Assets.ResourceManager.BundleSource = new SyncBundleSource();
             },
         });
+        // The title screen waits for its start button, as it does for a player.
+        Host.RunUntil(() => Mirelune.UI.Core.Panel_Intro.Shown != null, BootFrames);
+        Mirelune.UI.Core.Panel_Intro.Shown!.OnClickGoogleLogin();
         Host.RunUntil(() => Host.Runtime.Scenes.IsSceneLoaded(GameController.LobbySceneName), BootFrames);
     }
 
@@ -137,12 +141,12 @@ public sealed partial class BattleSimulation : IDisposable
 
     /// <summary>The battle's start popup, or the tutorial's own, is open.</summary>
     private static bool StartPopupShown =>
-        UIGameManager.Instance is { } ui && (ui.Com_Popup_GameStart.IsShown || ui.Com_TutorialPopup_GameStart?.IsShown == true);
+        UIGameManager.Instance is { } ui && (ui.Com_Popup_GameStart?.IsShown == true || ui.Com_TutorialPopup_GameStart?.IsShown == true);
 
     private static void CloseStartPopup()
     {
         if (UIGameManager.Instance is not { } ui) return;
-        if (ui.Com_Popup_GameStart.IsShown) ui.Com_Popup_GameStart.Close();
+        if (ui.Com_Popup_GameStart is { IsShown: true } start) start.Close();
         if (ui.Com_TutorialPopup_GameStart is { IsShown: true } tutorial) tutorial.ClosePopup();
     }
 

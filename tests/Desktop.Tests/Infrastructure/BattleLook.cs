@@ -2,7 +2,8 @@ namespace Mirelune.Desktop.Tests.Infrastructure;
 
 /// <summary>
 /// What a player reads off the battle screen, found by colour in a look at the window (design pixels, y down): the
-/// health bars over heroes (green) and monsters (red), the pick gauge under the field, the notice line, the popups.
+/// health bars over heroes (green) and monsters (red), the HUD's buttons and slots, the pick gauge just above the bar
+/// of slots, the notice line, the popups. The HUD's top bar hangs under the banner's 100 pixels.
 /// </summary>
 internal static class BattleLook
 {
@@ -16,8 +17,8 @@ internal static class BattleLook
 
     public static bool IsMonsterBar(Rgb c) => c.R > 170 && c.R - c.G > 80 && c.R - c.B > 80;
 
-    // The field lies between the battle bar and the pick gauge.
-    private const float FieldTop = 210, FieldBottom = 1160;
+    // The field lies between the HUD's top bar and the pick gauge over the bar of slots.
+    private const float FieldTop = 210, FieldBottom = 1125;
 
     /// <summary>
     /// Every health bar whose filled part is at least <paramref name="minLength"/> design pixels long: horizontal runs
@@ -46,12 +47,15 @@ internal static class BattleLook
         return bars;
     }
 
+    /// <summary>The pick gauge's row.</summary>
+    public const float GaugeY = 1140;
+
     /// <summary>Share (0..1) of the pick gauge's length filled with <paramref name="colour"/>.</summary>
     public static float Gauge(Screenshot shot, Func<Rgb, bool> colour)
     {
         int on = 0, all = 0;
         for (float x = 64; x < 296; x += 2, all++)
-            if (colour(shot.DesignPixel(x, 1200))) on++;
+            if (colour(shot.DesignPixel(x, GaugeY))) on++;
         return (float)on / all;
     }
 
@@ -77,16 +81,37 @@ internal static class BattleLook
     public static bool QuitPopupShown(Screenshot shot) =>
         shot.CountDesign(100, 740, 520, 40, c => c.IsNear(new Rgb(36, 36, 56), 10)) > shot.CountDesign(100, 740, 520, 40, _ => true) / 2;
 
-    /// <summary>The pause button reads at full strength, with nothing over the bar.</summary>
+    /// <summary>The pause button, at the left of the top bar.</summary>
+    public const float PauseX = 60, PauseY = 148;
+
+    /// <summary>The double-speed button, beside it.</summary>
+    public const float SpeedX = 148, SpeedY = 148;
+
+    /// <summary>The pause button's blue reads at full strength, with nothing over the HUD.</summary>
     public static bool BarUncovered(Screenshot shot)
     {
-        var pause = shot.DesignPixel(60, 150);
+        var pause = shot.DesignPixel(PauseX, PauseY);
         return pause.B > pause.R + 40 && pause.B > 200;
     }
 
-    /// <summary>The double-speed button's caption is lit (yellow) rather than white.</summary>
-    public static bool DoubleSpeedLit(Screenshot shot) =>
-        shot.CountDesign(260, 130, 200, 40, c => c.R > 200 && c.G > 170 && c.B < 140) > 10;
+    /// <summary>The double-speed button shows its lit gold face rather than the dark one.</summary>
+    public static bool DoubleSpeedLit(Screenshot shot) => Share(shot, SpeedX - 36, SpeedY - 36, 72, 72, IsGold) > 0.08f;
+
+    private static bool IsGold(Rgb c) => c.R > 170 && c.G > 110 && c.R - c.B > 100;
+
+    /// <summary>Share (0..1) of a design rectangle's pixels for which the test holds, whatever the window's size.</summary>
+    public static float Share(Screenshot shot, float x, float y, float width, float height, Func<Rgb, bool> test) =>
+        (float)shot.CountDesign(x, y, width, height, test) / Math.Max(1, shot.CountDesign(x, y, width, height, _ => true));
+
+    /// <summary>The centre of slot <paramref name="index"/> of a full bar of ten.</summary>
+    public static (float X, float Y) Slot(int index) => (360 + (index - 4.5f) * 70.4f, 1224);
+
+    /// <summary>Share of a slot's lower half (where its cool-down overlay fills first) tinted by the overlay's pale blue.</summary>
+    public static float SlotCharge(Screenshot shot, int index)
+    {
+        var (x, y) = Slot(index);
+        return Share(shot, x - 30, y, 60, 38, c => c.B - c.R > 60 && c.G > 100);
+    }
 
     /// <summary>The result screen's big gold title ("Victory").</summary>
     public static bool ResultShown(Screenshot shot) =>

@@ -106,6 +106,34 @@ internal sealed class FakeX11Input : IDisposable
     }
 
     /// <summary>
+    /// Types the text into the focused window as the keyboard's own characters: each character is put on a spare key
+    /// for the moment it is pressed (its Unicode key symbol), so the window's text input receives it committed, as an
+    /// input method hands over a finished Korean syllable. The spare key is emptied again afterwards.
+    /// </summary>
+    public void TypeText(ulong window, string text)
+    {
+        XSetInputFocus(_display, window, 2, 0);
+        XSync(_display, false);
+        Thread.Sleep(300);
+        XDisplayKeycodes(_display, out _, out var maxCode);
+        uint spare = (uint)maxCode - 1;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            ulong[] symbol = [rune.Value < 0x100 ? (ulong)rune.Value : 0x01000000UL | (uint)rune.Value];
+            XChangeKeyboardMapping(_display, (int)spare, 1, symbol, 1);
+            XSync(_display, false);
+            // The window reads the new mapping when the server tells it of the change.
+            Thread.Sleep(150);
+            XTestFakeKeyEvent(_display, spare, true, 0);
+            XTestFakeKeyEvent(_display, spare, false, 0);
+            XSync(_display, false);
+            Thread.Sleep(150);
+        }
+        XChangeKeyboardMapping(_display, (int)spare, 1, [0UL], 1);
+        XSync(_display, false);
+    }
+
+    /// <summary>
     /// The screen's pixels in the rectangle, as RGBA rows, read from the root window: what a person looking at the
     /// display sees, so a window that draws nothing reads as whatever lies under it. Null when X refuses the read.
     /// </summary>
@@ -181,6 +209,23 @@ internal sealed class FakeX11Input : IDisposable
         }
     }
 
+    /// <summary>Asks the window to close, as its close button would (WM_DELETE_WINDOW); the game then ends by itself.</summary>
+    public void Close(ulong window)
+    {
+        // An XClientMessageEvent as laid out on 64-bit Linux: type, serial, send_event, display, window, message_type,
+        // format, then five longs of data, the first the protocol and the second the time (0, the current one).
+        var ev = new byte[192];
+        BitConverter.TryWriteBytes(ev.AsSpan(0), 33);
+        BitConverter.TryWriteBytes(ev.AsSpan(16), 1);
+        BitConverter.TryWriteBytes(ev.AsSpan(24), (long)_display);
+        BitConverter.TryWriteBytes(ev.AsSpan(32), window);
+        BitConverter.TryWriteBytes(ev.AsSpan(40), XInternAtom(_display, "WM_PROTOCOLS", false));
+        BitConverter.TryWriteBytes(ev.AsSpan(48), 32);
+        BitConverter.TryWriteBytes(ev.AsSpan(56), XInternAtom(_display, "WM_DELETE_WINDOW", false));
+        XSendEvent(_display, window, false, 0, ev);
+        XSync(_display, false);
+    }
+
     public void Dispose() => XCloseDisplay(_display);
 
     [DllImport(X11)] private static extern nint XOpenDisplay([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
@@ -196,6 +241,10 @@ internal sealed class FakeX11Input : IDisposable
     [DllImport(X11)] private static extern int XSync(nint display, [MarshalAs(UnmanagedType.Bool)] bool discard);
     [DllImport(X11)] private static extern nint XGetImage(nint display, ulong drawable, int x, int y, uint width, uint height, ulong planeMask, int format);
     [DllImport(X11)] private static extern byte XKeysymToKeycode(nint display, ulong keysym);
+    [DllImport(X11)] private static extern ulong XInternAtom(nint display, [MarshalAs(UnmanagedType.LPUTF8Str)] string name, [MarshalAs(UnmanagedType.Bool)] bool onlyIfExists);
+    [DllImport(X11)] private static extern int XSendEvent(nint display, ulong window, [MarshalAs(UnmanagedType.Bool)] bool propagate, long eventMask, byte[] eventSend);
+    [DllImport(X11)] private static extern int XDisplayKeycodes(nint display, out int minKeycode, out int maxKeycode);
+    [DllImport(X11)] private static extern int XChangeKeyboardMapping(nint display, int firstKeycode, int symbolsPerKeycode, ulong[] keysyms, int keycodes);
     [DllImport(Xtst)] private static extern int XTestFakeKeyEvent(nint display, uint keycode, [MarshalAs(UnmanagedType.Bool)] bool isPress, ulong delay);
     [DllImport(Xtst)] private static extern int XTestFakeMotionEvent(nint display, int screen, int x, int y, ulong delay);
     [DllImport(Xtst)] private static extern int XTestFakeButtonEvent(nint display, uint button, [MarshalAs(UnmanagedType.Bool)] bool isPress, ulong delay);

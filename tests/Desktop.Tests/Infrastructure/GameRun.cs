@@ -13,3 +13,13 @@ public sealed record GameRun(IReadOnlyList<string> Arguments, int ExitCode, stri
 
     public override string ToString() => $"Mirelune {string.Join(' ', Arguments)} → {ExitCode}";
 }
+
+internal static class GameRunEnd
+{
+    /// <summary>The game, told to end (<paramref name="after"/> says how), must end within 30 s with code 0.</summary>
+    public static void EndsCleanly(this Task<GameRun> run, string after)
+    {
+        Assert.True(run.Wait(TimeSpan.FromSeconds(30)), $"the game did not end after {after}");
+        Assert.True(run.Result.ExitCode == 0, $"the game exited with {run.Result.ExitCode}:\n{run.Result.Output}");
+    }
+}

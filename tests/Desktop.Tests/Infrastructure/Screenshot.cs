@@ -41,6 +41,21 @@ public sealed class Screenshot
         return Count(left, top, right - left, bottom - top, test);
     }
 
+    /// <summary>The width in design pixels over which light (text-white) pixels show in the design box around a point.</summary>
+    public int TextSpan(float cx, float cy, float width, float height)
+    {
+        int left = int.MaxValue, right = int.MinValue;
+        for (float x = cx - width / 2; x < cx + width / 2; x += 1)
+        for (float y = cy - height / 2; y < cy + height / 2; y += 2)
+        {
+            var c = DesignPixel(x, y);
+            if (c.R < 215 || c.G < 205 || c.B < 170) continue;
+            left = Math.Min(left, (int)x);
+            right = Math.Max(right, (int)x);
+        }
+        return right < left ? 0 : right - left;
+    }
+
     /// <summary>Writes the picture as an 8-bit RGB PNG.</summary>
     public void SavePng(string path)
     {

@@ -135,5 +135,52 @@ internal sealed class WindowPlayer(FakeX11Input x, Task run, string shotPrefix, 
 
     public void TapKey(ulong keysym) => x.TapKey(_window.Window, keysym);
 
+    /// <summary>Escape in the lobby asks whether to quit; its confirm button ends the run, which must end cleanly.</summary>
+    public void QuitFromLobby(Task<GameRun> game, string step)
+    {
+        var next = DateTime.MinValue;
+        Keep(WaitFor("the quit question", s =>
+        {
+            if (!BattleLook.LobbyShown(s)) return true;
+            if (DateTime.UtcNow >= next)
+            {
+                TapKey(Escape);
+                next = DateTime.UtcNow.AddSeconds(2);
+            }
+            return false;
+        }, 20), step + "-quit-question");
+        Click(360 - Mirelune.UI.Core.PopupPieces.ButtonRowHalfGap, 640 - Mirelune.UI.Core.Popup_Common.AnswerRowY);
+        Assert.True(game.Wait(TimeSpan.FromSeconds(30)), "the game did not end after its quit was confirmed");
+        Assert.True(game.Result.ExitCode == 0, $"the game exited with {game.Result.ExitCode}:\n{game.Result.Output}");
+    }
+
+    /// <summary>
+    /// From the title screen to the lobby as a player goes: the terms notice answered when it shows (a new player),
+    /// start clicked until the progress shows, then the lobby waited for; each step's picture kept when a step name
+    /// prefix is given.
+    /// </summary>
+    public Screenshot PassTheTitle(string? step = null)
+    {
+        var title = WaitFor("the title screen", s => TitleLook.Shown(s) || TitleLook.TermsShown(s), 90);
+        if (TitleLook.TermsShown(title))
+        {
+            if (step != null) Keep(title, step + "-terms");
+            ClickUntil(TitleLook.TermsOk.X, TitleLook.TermsOk.Y, "the terms notice answered", TitleLook.Shown);
+        }
+        var loading = ClickUntil(TitleLook.Start.X, TitleLook.Start.Y, "the start taken", s => TitleLook.Loading(s) || BattleLook.LobbyShown(s));
+        if (step != null) Keep(loading, step + "-start-taken");
+        var lobby = WaitFor("the lobby", BattleLook.LobbyShown, 90);
+        if (step != null) Keep(lobby, step + "-lobby");
+        return lobby;
+    }
+
+    /// <summary>Types the text into the game as committed characters (see <see cref="FakeX11Input.TypeText"/>).</summary>
+    public void Type(string text) => x.TypeText(_window.Window, text);
+
+    /// <summary>Closes the window as its close button would.</summary>
+    public void Close() => x.Close(_window.Window);
+
     public const ulong Escape = 0xff1b;
+    public const ulong Tab = 0xff09;
+    public const ulong Return = 0xff0d;
 }

@@ -18,7 +18,12 @@ internal sealed class BundleFixture : IDisposable
     public string PathOf(string name) => Path.Combine(Root, name.Replace('/', Path.DirectorySeparatorChar) + BundleFormat.Extension);
 
     /// <summary>Pages of the given sizes, each filled with its own colour, and two frames per page.</summary>
-    public static BundleWriter Sample(params (int W, int H)[] pages)
+    public static BundleWriter Sample(params (int W, int H)[] pages) => Sample(pages, red: 10);
+
+    /// <summary>As <see cref="Sample(ValueTuple{int, int}[])"/>, the first page's red <paramref name="red"/> (each next one's 40 more).</summary>
+    public static BundleWriter Sample((int W, int H) page, byte red) => Sample([page], red);
+
+    private static BundleWriter Sample((int W, int H)[] pages, byte red)
     {
         var w = new BundleWriter();
         for (int i = 0; i < pages.Length; i++)
@@ -27,7 +32,7 @@ internal sealed class BundleFixture : IDisposable
             var rgba = new byte[pw * ph * 4];
             for (int p = 0; p < pw * ph; p++)
             {
-                rgba[p * 4] = (byte)(40 * i + 10);
+                rgba[p * 4] = (byte)(40 * i + red);
                 rgba[p * 4 + 1] = (byte)p;
                 rgba[p * 4 + 3] = 255;
             }

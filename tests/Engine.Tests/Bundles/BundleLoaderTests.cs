@@ -34,7 +34,7 @@ public sealed class BundleLoaderTests : IDisposable
     public void A_routine_waits_for_the_load_and_a_page_is_uploaded_on_the_frame_thread_only_once_something_draws_from_it()
     {
         _fx.Write("character/055", BundleFixture.Sample((8, 8), (8, 8), (16, 8)));
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(new HeadlessOptions { DrawsFrames = true });
         var render = new ThreadRecordingRender();
         var loader = new BundleLoader(_fx.Root, render);
         var frameThread = Environment.CurrentManagedThreadId;
@@ -89,7 +89,7 @@ public sealed class BundleLoaderTests : IDisposable
     public void The_grey_and_bright_copies_of_a_loaded_page_are_made_from_its_packed_pixels_when_first_drawn()
     {
         _fx.Write("ui/common", BundleFixture.Sample((8, 8)));
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(new HeadlessOptions { DrawsFrames = true });
         var render = new ThreadRecordingRender();
         var page = new BundleLoader(_fx.Root, render).Load("ui/common").Textures[0];
         var variants = new Engine.UI.UIAtlasVariants();
@@ -101,6 +101,56 @@ public sealed class BundleLoaderTests : IDisposable
         _ = variants.Bright(page)!.Handle;
         Assert.Equal([(byte)3, (byte)(10 + 245 / 3)], render.Uploads.Select(u => u.FirstRed));
         Assert.False(page.IsResident);
+    }
+
+    [Fact]
+    public void A_page_and_its_grey_copy_go_up_a_few_rows_at_a_time_each_exactly_the_pixels_of_the_page()
+    {
+        var path = _fx.Write("ui/common", BundleFixture.Sample((40, 31)));
+        using var host = new HeadlessHost(new HeadlessOptions { DrawsFrames = true });
+        var render = new BandedRender(bandRows: 7);   // 31 rows: four whole bands and a short one
+        var page = new BundleLoader(_fx.Root, render).Load("ui/common").Textures[0];
+        var variants = new Engine.UI.UIAtlasVariants();
+        variants.Register(page);
+
+        _ = page.Handle;
+        _ = variants.Gray(page)!.Handle;
+
+        var written = BundleReader.ReadFile(path).Pages[0].Rgba;
+        var gray = new byte[written.Length];
+        Engine.UI.UIAtlasVariants.MakeGray(written, gray);
+        Assert.Equal([written, gray], render.Uploads);
+        Assert.DoesNotContain(host.Runtime.RecentLog, l => l.Level == Engine.Diagnostics.LogLevel.Error);
+    }
+
+    public static TheoryData<string> FileChanges => new() { "other pixels", "shortened", "deleted" };
+
+    [Theory]
+    [MemberData(nameof(FileChanges))]
+    public void A_page_whose_file_changed_after_the_load_draws_clear_and_says_so_rather_than_drawing_what_is_there_now(string change)
+    {
+        var path = _fx.Write("character/055", BundleFixture.Sample((16, 8)));
+        using var host = new HeadlessHost(new HeadlessOptions { DrawsFrames = true, RethrowExceptions = false });
+        var render = new BandedRender(bandRows: 3);
+        var page = new BundleLoader(_fx.Root, render).Load("character/055").Textures[0];
+        var bytes = File.ReadAllBytes(path);
+        switch (change)
+        {
+            case "other pixels":
+                // The same layout and packed length, so the page still sits where it did and inflates: only its
+                // checksum tells.
+                var other = BundleFixture.Sample((16, 8), red: 11).ToArray();
+                Assert.Equal(bytes.Length, other.Length);
+                File.WriteAllBytes(path, other);
+                break;
+            case "shortened": File.WriteAllBytes(path, bytes[..^9]); break;
+            case "deleted": File.Delete(path); break;
+        }
+
+        _ = page.Handle;
+
+        Assert.All(render.Uploads[^1], b => Assert.Equal(0, b));
+        Assert.Contains(host.Runtime.RecentLog, l => l.Level == Engine.Diagnostics.LogLevel.Error && l.Message.Contains("character/055#0"));
     }
 
     public static TheoryData<string, string> Failures => new()
@@ -118,7 +168,7 @@ public sealed class BundleLoaderTests : IDisposable
     public void A_bad_bundle_ends_the_load_with_its_path_and_no_sprites(string name, string kind)
     {
         _fx.Write("character/broken", "garbage"u8.ToArray());
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(new HeadlessOptions { DrawsFrames = true });
         var loader = BundleLoader.Current;
         loader.Root = _fx.Root;
 
@@ -141,7 +191,7 @@ public sealed class BundleLoaderTests : IDisposable
     public void Each_engine_has_its_own_loader_and_the_synchronous_load_is_done_on_return_with_pixels_kept_when_asked()
     {
         _fx.Write("equipment/item", BundleFixture.Sample((4, 4), (4, 4)));
-        using (var first = new HeadlessHost())
+        using (var first = new HeadlessHost(new HeadlessOptions { DrawsFrames = true }))
         {
             Assert.Equal(BundleLoader.DefaultRoot, BundleLoader.Current.Root);
             BundleLoader.Current.Root = _fx.Root;
@@ -154,7 +204,7 @@ public sealed class BundleLoaderTests : IDisposable
             Assert.Equal(kept.Textures.Count, kept.Pixels.Count);
             Assert.Equal(10, kept.Pixels[0].Rgba[0]);
         }
-        using var second = new HeadlessHost();
+        using var second = new HeadlessHost(new HeadlessOptions { DrawsFrames = true });
         Assert.Equal(BundleLoader.DefaultRoot, BundleLoader.Current.Root);
     }
 
@@ -166,6 +216,25 @@ public sealed class BundleLoaderTests : IDisposable
         public ITextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba)
         {
             Uploads.Add((Environment.CurrentManagedThreadId, width, height, rgba[0]));
+            return _inner.CreateTexture(width, height, rgba);
+        }
+
+        public void Submit(RenderList frame) => _inner.Submit(frame);
+    }
+
+    /// <summary>Asks for a page's rows a few at a time, as a window's backend does, and keeps what it was given.</summary>
+    private sealed class BandedRender(int bandRows) : IRenderBackend
+    {
+        private readonly NullRenderBackend _inner = new();
+        public List<byte[]> Uploads { get; } = new();
+
+        public ITextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba) => throw new NotSupportedException("pages come in bands");
+
+        public ITextureHandle CreateTexture(int width, int height, TextureRowWriter rows)
+        {
+            var rgba = new byte[width * height * 4];
+            for (int y = 0; y < height; y += bandRows) rows(rgba.AsSpan(y * width * 4, Math.Min(bandRows, height - y) * width * 4));
+            Uploads.Add(rgba);
             return _inner.CreateTexture(width, height, rgba);
         }
 

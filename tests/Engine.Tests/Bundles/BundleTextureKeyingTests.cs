@@ -51,7 +51,7 @@ public sealed class BundleTextureKeyingTests : IDisposable
     {
         _fx.Write("character/437", OneFrame(200));
         _fx.Write("character/067", OneFrame(30));
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(new HeadlessOptions { DrawsFrames = true });
         var loader = new BundleLoader(_fx.Root, new RedRecordingRender());
         var boss = loader.Load("character/437").Sprites.Single();
         var form = loader.Load("character/067").Sprites.Single();

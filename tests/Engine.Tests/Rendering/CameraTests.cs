@@ -28,7 +28,7 @@ public sealed class CameraTests
     [InlineData(0f, 0f, 2f, 0.5f, 0.25f, 0.5f, 0.5f, -7f, 11f)]
     public void Screen_and_world_points_convert_both_ways(float x, float y, float size, float vx, float vy, float vw, float vh, float wx, float wy)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(new HeadlessOptions { DrawsFrames = true });
         var camera = Make(x, y, size, new Rect(vx, vy, vw, vh));
         var world = new Vector3(wx, wy, 0f);
 
@@ -44,7 +44,7 @@ public sealed class CameraTests
     [Fact]
     public void The_viewport_centre_is_the_camera_and_its_top_edge_is_one_size_above()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(new HeadlessOptions { DrawsFrames = true });
         var camera = Make(3f, 4f, 2f, new Rect(0.5f, 0f, 0.5f, 0.5f));
         var centre = new Vector3(Screen.Width * 0.75f, Screen.Height * 0.25f, 10f);
         Assert.Equal(new Vector3(3f, 4f, 0f), camera.ScreenToWorldPoint(centre));
@@ -59,7 +59,7 @@ public sealed class CameraTests
     [Fact]
     public void Cameras_draw_in_depth_order_into_their_own_viewports()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(new HeadlessOptions { DrawsFrames = true });
         var ui = Make(0f, 0f, 1f, new Rect(0, 0, 1, 1), depth: 5);
         ui.ClearColor = null;
         var battle = Make(0f, 0f, 6.7f, new Rect(0f, 0.25f, 1f, 0.75f), depth: -1);

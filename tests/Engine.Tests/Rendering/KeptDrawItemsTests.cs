@@ -18,7 +18,7 @@ public sealed class KeptDrawItemsTests
     /// </summary>
     private sealed class Stage : IDisposable
     {
-        public readonly HeadlessHost Host = new();
+        public readonly HeadlessHost Host = new(new HeadlessOptions { DrawsFrames = true });
         public readonly Camera Main, Overlay;
         public readonly Sprite A, B;
         public readonly SpriteRenderer[] Sprites = new SpriteRenderer[6];
@@ -133,8 +133,17 @@ public sealed class KeptDrawItemsTests
         ["destroyed"] = s => SceneObject.DestroyImmediate(s.Sprites[3].SceneObject),
         ["copied"] = s => SceneObject.Instantiate(s.Sprites[1].SceneObject).Transform.Position = new Vector3(1, 1, 0),
         ["camera moved"] = s => s.Main.Transform.Position += new Vector3(0.25f, 0, 0),
+        ["camera panned far"] = s => s.Main.Transform.Position += new Vector3(2.9f, -1.3f, 0),   // most sprites cross an edge
+        ["camera zoomed"] = s => s.Main.OrthographicSize = 3f,
+        ["camera viewport"] = s => s.Main.Viewport = new Rect(0.3f, 0, 0.4f, 1),   // narrower about the same middle: the outer ones leave
         ["camera mask"] = s => s.Overlay.CullingMask = ~0,
         ["camera off"] = s => s.Main.Enabled = false,
+        ["camera shrunk to nothing as sprites move"] = s =>
+        {
+            s.Main.OrthographicSize = 0;
+            s.Sprites[0].Transform.Position += new Vector3(0.3f, 0, 0);
+            SceneObject.Instantiate(s.Sprites[1].SceneObject);
+        },
     };
 
     [Theory]
@@ -182,8 +191,8 @@ public sealed class KeptDrawItemsTests
             if (f == 6) s.Sprites[0].SortingOrder = 4;   // passes one of the others
             var built = rendering.PassesBuiltAnew;
             var kept = s.Frame();
-            // Moving, flashing and crossing the edge keep last frame's items; only the new order builds anew.
-            Assert.Equal(f == 6 ? 2 : 0, rendering.PassesBuiltAnew - built);
+            // Moving, flashing, crossing the edge and passing another keep last frame's items.
+            Assert.Equal(0, rendering.PassesBuiltAnew - built);
             s.AssertSameAsRebuilt(kept);
         }
     }
@@ -213,6 +222,43 @@ public sealed class KeptDrawItemsTests
         SceneObject.DestroyImmediate(s.Sprites[4].SceneObject);
         s.Frame();
         Assert.Equal(all - 1, rendering.RendererCount);
+    }
+
+    [Fact]
+    public void A_camera_panning_every_frame_over_moving_coming_and_going_sprites_keeps_its_items_and_draws_what_a_build_anew_gives()
+    {
+        using var s = new Stage();
+        s.AddTrailingItem();
+        var field = new List<SpriteRenderer>();
+        for (int i = 0; i < 48; i++)
+        {
+            var obj = new SceneObject("field" + i);
+            obj.Transform.Position = new Vector3((i % 12 - 6) * 1.3f, (i / 12 - 2) * 3.5f, 0);
+            var r = obj.AddComponent<SpriteRenderer>();
+            r.Sprite = i % 3 == 0 ? s.B : s.A;
+            r.SortingOrder = i % 4;
+            field.Add(r);
+        }
+        s.Frame();
+        var rendering = s.Host.Runtime.Rendering;
+        var random = new Random(5);
+        for (int f = 0; f < 60; f++)
+        {
+            // The camera follows a wandering point, so sprites cross every edge of its view, both ways.
+            s.Main.Transform.Position += new Vector3(MathF.Sin(f * 0.4f) * 0.9f, MathF.Cos(f * 0.3f) * 0.8f, 0);
+            field[random.Next(field.Count)].Transform.Position += new Vector3(0.4f, -0.3f, 0);
+            field[random.Next(field.Count)].Transform.Position += new Vector3(-0.2f, 0.5f, 0);
+            if (f % 3 == 0) field[random.Next(field.Count)].Enabled ^= true;
+            if (f % 7 == 0) field[random.Next(field.Count)].SortingOrder = random.Next(5);
+            if (f % 9 == 0) field[random.Next(field.Count)].Sprite = random.Next(2) == 0 ? s.A : s.B;
+            if (f % 11 == 0) field.Add(SceneObject.Instantiate(field[random.Next(field.Count)].SceneObject).GetComponent<SpriteRenderer>()!);
+            if (f % 13 == 0) SceneObject.DestroyImmediate(s.Sprites[f / 13 % 4].SceneObject);
+            var built = rendering.PassesBuiltAnew;
+            var kept = s.Frame();
+            Assert.Equal(0, rendering.PassesBuiltAnew - built);
+            // Every fourth frame against a build from nothing, so three frames in a row build on what the kept ones left.
+            if (f % 4 == 3) s.AssertSameAsRebuilt(kept);
+        }
     }
 
     private static List<DrawItem> Flatten(List<DrawItem>[] passes) => passes.SelectMany(p => p).ToList();

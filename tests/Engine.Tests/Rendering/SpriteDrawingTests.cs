@@ -43,7 +43,7 @@ public sealed class SpriteDrawingTests
     [Fact]
     public void A_frame_of_sorted_world_sprites_allocates_nothing()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(new HeadlessOptions { DrawsFrames = true });
         Camera();
         var sprite = Sprite();
         for (int i = 0; i < 20; i++) Renderer("s" + i, sprite, x: i % 5, order: i % 3);
@@ -56,7 +56,7 @@ public sealed class SpriteDrawingTests
     [Fact]
     public void Sprites_sort_by_sorting_layer_then_order_then_depth_then_creation()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(new HeadlessOptions { DrawsFrames = true });
         SortingLayers.Define("Back", "Front");
         Camera();
         var texture = Sprite().Texture;
@@ -88,7 +88,7 @@ public sealed class SpriteDrawingTests
     [Fact]
     public void A_sprite_lands_at_its_world_point_at_one_hundred_texels_per_unit_with_its_tint_flash_and_flips()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(new HeadlessOptions { DrawsFrames = true });
         Camera();
         var r = Renderer("hero", Sprite(pivot: new Vector2(0.5f, 0f)), x: 1f, y: -2f);
         r.Color = new Color(1, 0.5f, 1, 1);
@@ -121,7 +121,7 @@ public sealed class SpriteDrawingTests
     [Fact]
     public void Only_active_enabled_renderers_on_layers_a_camera_draws_and_within_its_view_are_drawn()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(new HeadlessOptions { DrawsFrames = true });
         Camera(mask: 1 << 0, depth: 0);
         Camera(mask: 1 << 5, depth: 1);
         var sprite = Sprite();
@@ -143,7 +143,7 @@ public sealed class SpriteDrawingTests
     [Fact]
     public void Equal_sprites_are_grouped_by_texture_into_batches_without_reordering_what_differs()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(new HeadlessOptions { DrawsFrames = true });
         Camera();
         var a = Sprite("a");
         var b = Sprite("b");
@@ -175,7 +175,7 @@ public sealed class SpriteDrawingTests
     [Fact]
     public void A_frame_of_many_moving_sorted_sprites_allocates_nothing()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(new HeadlessOptions { DrawsFrames = true });
         Camera();
         var sprites = Enumerable.Range(0, 4).Select(i => Sprite("atlas" + i)).ToArray();
         var moving = new List<Transform>();
@@ -221,7 +221,7 @@ public sealed class SpriteDrawingTests
     [Fact]
     public void A_change_of_order_or_depth_among_the_same_renderers_reorders_the_next_frame()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(new HeadlessOptions { DrawsFrames = true });
         Camera();
         var texture = Sprite().Texture;
         var a = Renderer("a", new Sprite("a", texture, new RectInt(1, 0, 10, 10)));

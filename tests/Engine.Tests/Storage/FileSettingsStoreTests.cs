@@ -1,4 +1,5 @@
 using System.Text;
+using Mirelune.Engine.Diagnostics;
 using Mirelune.Engine.Storage;
 
 namespace Mirelune.Engine.Tests.Storage;
@@ -69,7 +70,7 @@ public sealed class FileSettingsStoreTests() : TempFolderTest("mirelune-store-")
         var disk = new StallingFileSystem();
         var store = new FileSettingsStore(_folder, disk, flushTimeout: TimeSpan.FromMilliseconds(50));
         store.SetString("first", "1");
-        Assert.True(disk.Stalled.Wait(TimeSpan.FromSeconds(5)));
+        Assert.True(disk.Stalled.Wait(TimeSpan.FromSeconds(5), TestContext.Current.CancellationToken));
         store.SetString("second", "2");
         store.Dispose();   // gives up on the stuck writer
 
@@ -149,6 +150,117 @@ public sealed class FileSettingsStoreTests() : TempFolderTest("mirelune-store-")
             var kept = Directory.EnumerateFiles(_folder, "*", SearchOption.AllDirectories).Where(f => File.ReadAllText(f) == content);
             Assert.Single(kept);
         }
+    }
+
+    public static TheoryData<string, byte[], string?> EntryForms => new()
+    {
+        // what the file holds, the value it reads as (none: unreadable, kept aside)
+        { "byte-order mark", [0xEF, 0xBB, 0xBF, .. """{"key":"USERCONFIG","value":"{\"gold\":128457}"}"""u8], """{"gold":128457}""" },
+        { "leading blanks and lines", "\r\n  \t"u8.ToArray().Concat("""{"key":"USERCONFIG","value":"{}"}"""u8.ToArray()).ToArray(), "{}" },
+        { "two values", """{"key":"USERCONFIG","value":"{\"gold\":1}","value":"{\"gold\":2}"}"""u8.ToArray(), null },
+        { "two keys", """{"key":"USERCONFIG","key":"OTHER","value":"{}"}"""u8.ToArray(), null },
+        { "a byte that is no UTF-8 in the value", [.. """{"key":"USERCONFIG","value":"{\"gold\":1"""u8, 0xC3, .. """}"}"""u8], null },
+        { "a mark in the middle", """{"key":"USERCONFIG","value":"x"}"""u8.ToArray().Concat(new byte[] { 0xEF, 0xBB, 0xBF }).ToArray(), null },
+    };
+
+    [Theory]
+    [MemberData(nameof(EntryForms))]
+    public void An_entry_reads_whatever_comes_before_it_and_one_that_says_a_thing_twice_is_kept_aside(string form, byte[] bytes, string? value)
+    {
+        Directory.CreateDirectory(_folder);
+        var file = Path.Combine(_folder, "userconfig~3ff.entry");
+        File.WriteAllBytes(file, bytes);
+
+        using (var store = new FileSettingsStore(_folder))
+        {
+            Assert.True(value == null ? !store.HasKey("USERCONFIG") : store.GetString("USERCONFIG") == value, form);
+            Assert.Equal(value == null ? ["USERCONFIG"] : [], store.KeysMovedAside);
+            store.SetString("USERCONFIG", "a new save");
+        }
+        if (value != null) return;
+        Assert.Equal(bytes, File.ReadAllBytes(Assert.Single(Directory.GetFiles(Path.Combine(_folder, "unreadable")))));
+    }
+
+    [Fact]
+    public void A_copy_holds_the_entry_as_read_at_start_even_after_a_save_replaced_it()
+    {
+        Directory.CreateDirectory(_folder);
+        byte[] original = [0xEF, 0xBB, 0xBF, .. """{"key":"USERCONFIG","value":"{\"gole\":128457}"}"""u8];
+        File.WriteAllBytes(Path.Combine(_folder, "userconfig~3ff.entry"), original);
+        using var store = new FileSettingsStore(_folder);
+        store.SetString("USERCONFIG", "{\"gold\":5000}");
+        store.Flush();
+
+        var copy = store.KeepCopy("USERCONFIG", "was read with damage");
+
+        Assert.Equal(original, File.ReadAllBytes(copy!));
+        Assert.StartsWith(Path.Combine(_folder, "unreadable"), copy);
+        Assert.Null(store.KeepCopy("never-stored", "is damaged"));
+    }
+
+    [Fact]
+    public void An_entry_whose_copy_cannot_be_kept_is_left_as_it_is_for_the_rest_of_the_run()
+    {
+        var profileFile = SaveGoodAndProfile();
+        var before = File.ReadAllBytes(profileFile);
+        File.WriteAllText(Path.Combine(_folder, "unreadable"), "in the way");
+        using (var store = new FileSettingsStore(_folder))
+        {
+            Assert.Null(store.KeepCopy("USERCONFIG", "was read with damage"));
+            Assert.Equal([profileFile], store.FilesLeftInPlace);
+            store.SetString("USERCONFIG", "a new player");
+            store.SetString("good", "3");
+        }
+        Assert.Equal(before, File.ReadAllBytes(profileFile));
+        using var again = new FileSettingsStore(_folder);
+        Assert.Equal(("2", "3"), (again.GetString("USERCONFIG"), again.GetString("good")));
+    }
+
+    [Fact]
+    public void A_disk_that_keeps_failing_is_logged_once_then_at_most_once_a_minute_and_once_more_when_it_recovers()
+    {
+        var key = "k-" + Guid.NewGuid().ToString("N");
+        var lines = new List<LogEntry>();
+        var disk = new FullDisk();
+        // Every reading of the clock moves it on 7 s, so the failures below span minutes of its time.
+        var clock = new SteppingClock(TimeSpan.FromSeconds(7));
+        using var sink = Log.AddSink(new MatchingSink(key, lines));
+        using (var store = new FileSettingsStore(_folder, disk, retryDelay: TimeSpan.FromMilliseconds(2), time: clock))
+        {
+            store.SetString(key, "v");
+            Assert.True(SpinWait.SpinUntil(() => disk.Failures >= 60, TimeSpan.FromSeconds(20)));
+            Assert.True(store.HasFailedWrites);
+            disk.Full = false;
+            store.Flush();
+            Assert.False(store.HasFailedWrites);
+        }
+
+        LogEntry[] logged;
+        lock (lines) logged = lines.ToArray();
+        var failures = logged.Where(l => l.Level == LogLevel.Error).ToList();
+        Assert.StartsWith($"settings store: writing '{key}' failed (no space left on device)", failures[0].Message);
+        Assert.InRange(failures.Count, 2, 1 + clock.Elapsed.TotalMinutes);
+        Assert.Contains("writes land again", Assert.Single(logged, l => l.Level == LogLevel.Info).Message);
+    }
+
+    private sealed class MatchingSink(string part, List<LogEntry> lines) : ILogSink
+    {
+        public void Write(in LogEntry entry)
+        {
+            if (!entry.Message.Contains(part, StringComparison.Ordinal)) return;
+            lock (lines) lines.Add(entry);
+        }
+    }
+
+    private sealed class SteppingClock(TimeSpan step) : TimeProvider
+    {
+        private long _ticks;
+
+        public TimeSpan Elapsed => TimeSpan.FromTicks(Interlocked.Read(ref _ticks));
+
+        public override long TimestampFrequency => TimeSpan.TicksPerSecond;
+
+        public override long GetTimestamp() => Interlocked.Add(ref _ticks, step.Ticks);
     }
 
     public static TheoryData<string, string> Names => new()
@@ -267,6 +379,25 @@ public sealed class FileSettingsStoreTests() : TempFolderTest("mirelune-store-")
         {
             if (source == locked) throw new UnauthorizedAccessException("access denied");
             base.Replace(source, destination);
+        }
+    }
+
+    /// <summary>Refuses every write while it is full.</summary>
+    private sealed class FullDisk : FaultyDisk
+    {
+        public volatile bool Full = true;
+        private int _failures;
+
+        public int Failures => Volatile.Read(ref _failures);
+
+        public override void WriteAllBytesDurably(string path, ReadOnlySpan<byte> bytes)
+        {
+            if (Full)
+            {
+                Interlocked.Increment(ref _failures);
+                throw new IOException("no space left on device");
+            }
+            base.WriteAllBytesDurably(path, bytes);
         }
     }
 

@@ -50,11 +50,16 @@ public sealed class UiLayoutTests
         Assert.False(grid.RepositionNow);
     }
 
-    [Fact]
-    public void A_table_stacks_children_by_their_own_heights()
+    // A dialog lays its tables out while it scales in from nothing, so a shrunk parent must not change the layout.
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0f)]
+    public void A_table_stacks_children_by_their_own_heights_at_any_scale_of_its_parent(float parentScale)
     {
         using var ui = new UiScene();
-        var table = ui.Node("Table").AddComponent<UITable>();
+        var parent = ui.Node("Dialog");
+        parent.Transform.LocalScale = new Vector3(parentScale, parentScale, 1f);
+        var table = ui.Node("Table", parent).AddComponent<UITable>();
         table.Columns = 1;
         table.Padding = new Vector2(0, 5);
         var a = ui.Widget<UIWidget>("A", table.SceneObject, width: 200, height: 40);

@@ -12,7 +12,7 @@ internal sealed class UiScene : IDisposable
 {
     public UiScene(float dpi = 96f)
     {
-        Host = new HeadlessHost(new HeadlessOptions { LoadFirstScene = false, Dpi = dpi });
+        Host = new HeadlessHost(new HeadlessOptions { LoadFirstScene = false, Dpi = dpi, DrawsFrames = true });
         Root = UIRoot.Create("UI Root");
         Atlas = Texture.FromRgba("atlas", 128, 64, new byte[128 * 64 * 4]);
         Sprites = new DictionarySpriteSource();

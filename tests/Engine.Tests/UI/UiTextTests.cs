@@ -69,6 +69,30 @@ public sealed class UiTextTests
         Assert.True(label.PrintedSize.Y <= 30.01f);
     }
 
+    [Fact]
+    public void Korean_breaks_between_its_words_and_no_Japanese_line_starts_with_a_closing_mark()
+    {
+        using var ui = new UiScene();
+        var label = ui.Widget<UILabel>("Text", width: 200, height: 60);
+        label.Overflow = UILabelOverflow.ResizeHeight;
+        const string korean = "용병을 끌어다 몬스터 위에 놓으면 그 몬스터를 먼저 공격합니다.";
+        label.Text = korean;
+        Assert.True(label.LineCount > 1);
+        Assert.Equal(korean, string.Join(" ", Enumerable.Range(0, label.LineCount).Select(label.GetLine)));
+
+        const string japanese = "保存ファイルを読み込めず、退避もできませんでした。「詳しく」は記録を見てください。";
+        for (int width = 60; width <= 400; width += 5)
+        {
+            label.Width = width;
+            label.Text = "";
+            label.Text = japanese;
+            var lines = Enumerable.Range(0, label.LineCount).Select(label.GetLine).ToList();
+            Assert.Equal(japanese, string.Concat(lines));
+            Assert.DoesNotContain(lines.Skip(1), l => "、。」ー".Contains(l[0]));
+            Assert.DoesNotContain(lines.SkipLast(1), l => l[^1] == '「');
+        }
+    }
+
     [Theory]
     [InlineData("Antidisestablishmentarianism")]
     [InlineData("Go Antidisestablishmentarianism")]

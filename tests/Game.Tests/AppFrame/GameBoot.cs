@@ -7,19 +7,45 @@ namespace Mirelune.Game.Tests.AppFrame;
 /// <summary>Boots the real game set-up on a headless host.</summary>
 internal static class GameBoot
 {
-    /// <summary>The game with its bundles read synchronously; <paramref name="realBundles"/> keeps the engine's background loader.</summary>
+    /// <summary>
+    /// The game with its bundles read synchronously; <paramref name="realBundles"/> keeps the engine's background loader.
+    /// The title screen's start is pressed as soon as the title shows, unless <paramref name="pressStart"/> is false
+    /// (the title screen's own tests tap it). <paramref name="after"/> runs once the game is set up.
+    /// </summary>
     public static HeadlessHost Start(Action<Runtime>? before = null, bool realBundles = false, string language = "en",
-        string? dataDirectory = null) => new(new HeadlessOptions
+        string? dataDirectory = null, Mirelune.Engine.Storage.ISettingsStore? store = null, bool pressStart = true,
+        Action<Runtime>? after = null, Mirelune.Engine.Services.IGamesService? games = null) => new(new HeadlessOptions
     {
+        Games = games,
         SystemLanguage = language,
         DataDirectory = dataDirectory,
+        Store = store,
         Setup = rt =>
         {
             before?.Invoke(rt);
             GameSetup.Configure(rt);
+            if (pressStart) PressStartOnTheTitle(rt);
             if (!realBundles) Mirelune.Assets.ResourceManager.BundleSource = new SyncBundleSource();
+            after?.Invoke(rt);
         },
     });
+
+    /// <summary>Every title screen of the run has its start pressed in its first frame.</summary>
+    public static void PressStartOnTheTitle(Runtime rt) => rt.Scenes.Register("Scene_Intro", context =>
+    {
+        Mirelune.UI.Core.Panel_Intro.BuildScene(context);
+        new Mirelune.Engine.Core.SceneObject("PressStart").AddComponent<PressStart>();
+    });
+
+    private sealed class PressStart : Mirelune.Engine.Core.Component
+    {
+        protected override void Update()
+        {
+            if (Mirelune.UI.Core.Panel_Intro.Shown is not { } intro) return;
+            intro.OnClickGoogleLogin();
+            Mirelune.Engine.Core.SceneObject.Destroy(SceneObject);
+        }
+    }
 
     /// <summary>Runs frames, giving background work a moment of real time between them, until the condition holds.</summary>
     public static void RunUntilReal(this HeadlessHost host, Func<bool> condition, TimeSpan limit)

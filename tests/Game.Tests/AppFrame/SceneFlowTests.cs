@@ -1,6 +1,7 @@
 using Mirelune.App;
 using Mirelune.Engine.Core;
 using Mirelune.Engine.Input;
+using Mirelune.Game.Tests.Popups;
 using Mirelune.UI.Core;
 
 namespace Mirelune.Game.Tests.AppFrame;
@@ -23,15 +24,15 @@ public sealed class SceneFlowTests
     public void The_intro_loads_the_start_up_bundles_from_the_baked_files_under_its_progress_bar_then_opens_the_lobby()
     {
         using var host = GameBoot.Start(realBundles: true);
-        host.RunUntil(() => SceneObject.FindFirstObjectOfType<IntroStandIn>() != null, 10);
-        var intro = SceneObject.FindFirstObjectOfType<IntroStandIn>()!;
+        host.RunUntil(() => Panel_Intro.PersistentPanel != null, 10);
+        var intro = Panel_Intro.PersistentPanel!.GetComponent<Panel_Intro>()!;
         var labels = new List<string>();
         var fills = new List<float>();
         host.RunUntilReal(() =>
         {
             // Read after the intro is gone too: its last frame, drawn before the switch, showed the last step.
-            if (labels.Count == 0 || labels[^1] != intro.progress_value!.Text) labels.Add(intro.progress_value!.Text);
-            fills.Add(intro.progress!.Value);
+            if (labels.Count == 0 || labels[^1] != intro.lb_progress_value!.Text) labels.Add(intro.lb_progress_value!.Text);
+            fills.Add(intro.spr_progress_bar!.Value);
             return host.Runtime.Scenes.IsSceneLoaded("Scene_Lobby");
         }, TimeSpan.FromSeconds(60));
 
@@ -55,22 +56,20 @@ public sealed class SceneFlowTests
     {
         using var host = GameBoot.Start();
         host.RunUntil(() => host.Runtime.Scenes.IsSceneLoaded("Scene_Lobby"));
-        var popups = PopupManager.Instance!;
+        var question = PopupLook.Common(PopupManager.StatusPopup.CommonAdvanced);
 
         host.Input.Press(Key.Escape);
         host.RunFrames(2);
-        Assert.True(popups.IsOpen(PopupManager.StatusPopup.CommonAdvanced));
-        Assert.Equal(Scene_Lobby.ExitQuestionKey, popups.Opened[^1].Text);
+        Assert.Equal(Scene_Lobby.ExitQuestionKey, PopupLook.Message(PopupManager.StatusPopup.CommonAdvanced));
 
-        var view = SceneObject.FindFirstObjectOfType<PopupStandInView>()!;
-        host.Tap(view.cancel!);
-        Assert.False(popups.IsOpen(PopupManager.StatusPopup.CommonAdvanced));
+        host.Tap(PopupLook.ButtonOf(question.local_CancelKey!));
+        Assert.Empty(PopupLook.Shown());
         Assert.False(host.SystemBackend.QuitRequested);
         Assert.True(host.Runtime.Scenes.IsSceneLoaded("Scene_Lobby"));
 
         host.Input.Press(Key.Escape);
         host.RunFrames(2);
-        host.Tap(view.confirm!);
+        host.Tap(PopupLook.ButtonOf(question.local_OkKey!));
         Assert.True(host.SystemBackend.QuitRequested);
     }
 
@@ -99,13 +98,13 @@ public sealed class SceneFlowTests
 
     public static TheoryData<string, string[]> Languages => new()
     {
-        { "en", ["Mirelune", "Lobby", "Esc: Quit", "Loading...", "Quit the game?", "OK", "Cancel"] },
-        { "ja", ["ミレルーン", "ロビー", "Esc: ゲーム終了", "読み込み中...", "ゲームを終了しますか？", "確認", "キャンセル"] },
+        { "en", ["Start", "Quit", "Mirelune", "Tip", "Loading...", "Lobby", "Esc: Quit", "Quit the game?", "OK", "Cancel"] },
+        { "ja", ["スタート", "ゲーム終了", "ミレルーン", "ヒント", "読み込み中...", "ロビー", "Esc: ゲーム終了", "ゲームを終了しますか？", "確認", "キャンセル"] },
     };
 
     [Theory]
     [MemberData(nameof(Languages))]
-    public void Every_word_on_the_stand_in_screens_is_in_the_player_s_language(string system, string[] expected)
+    public void Every_word_on_the_title_loading_and_lobby_screens_is_in_the_player_s_language(string system, string[] expected)
     {
         using var host = GameBoot.Start(language: system);
         var seen = new HashSet<string>();

@@ -162,7 +162,9 @@ internal sealed class SpriteNeeds
         if (!Directory.Exists(scenes)) return;
         foreach (var file in Directory.EnumerateFiles(scenes, "*.json", SearchOption.AllDirectories))
         {
-            using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(file));
+            // Scene files may carry comments, as their format allows.
+            using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(file),
+                new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip });
             Visit(doc.RootElement, Path.GetFileName(file));
         }
 

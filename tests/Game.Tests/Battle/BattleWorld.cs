@@ -16,12 +16,37 @@ internal sealed class BattleWorld : IDisposable
     public BattleWorld(int seed = 12345)
     {
         Host = new HeadlessHost(new HeadlessOptions { LoadFirstScene = false, Seed = seed });
-        Battle = new SceneObject("GameController").AddComponent<GameController>();
-        Battle.eGAME_STATUS = GAME_STATUS.ON_BATTLE;
+        Battle = Fighting();
     }
 
     public HeadlessHost Host { get; }
     public GameController Battle { get; }
+
+    /// <summary>A battle controller of the running engine with the fight on.</summary>
+    public static GameController Fighting()
+    {
+        var battle = new SceneObject("GameController").AddComponent<GameController>();
+        battle.eGAME_STATUS = GAME_STATUS.ON_BATTLE;
+        return battle;
+    }
+
+    /// <summary>
+    /// The hero team and one monster group facing each other in the battle, the group's fight begun: heroes follow a
+    /// group's monsters only once it has.
+    /// </summary>
+    public static (CharacterGroup Heroes, MonsterGroup Monsters) FacingSides(GameController battle)
+    {
+        var heroes = new SceneObject("Heroes").AddComponent<CharacterGroup>();
+        heroes.EAVATAR_CLASS = AVATAR_CLASS.PC;
+        var monsters = new SceneObject("Monsters").AddComponent<MonsterGroup>();
+        monsters.EAVATAR_CLASS = AVATAR_CLASS.MONSTER;
+        monsters.onBattle_Start = true;
+        heroes.enemyGroup = monsters;
+        monsters.enemyGroup = heroes;
+        battle.characterGroup = heroes;
+        battle.list_MonsterGroup.Add(monsters);
+        return (heroes, monsters);
+    }
 
     /// <summary>A character with attack 200, defence 50 and HP 1000 whose stats and HP are set up.</summary>
     public CharacterObject Character(AVATAR_CLASS side = AVATAR_CLASS.PC, params CHARACTER_TYPE[] types)

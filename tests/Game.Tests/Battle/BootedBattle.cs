@@ -4,7 +4,7 @@ using Mirelune.Battle.Flow;
 using Mirelune.Data;
 using Mirelune.Engine.Core;
 using Mirelune.Engine.Hosting;
-using Mirelune.Game.Tests.Battle.Teams;
+using Mirelune.Game.Tests.Flow.Battle;
 
 namespace Mirelune.Game.Tests.Battle;
 
@@ -16,20 +16,11 @@ internal sealed class BootedBattle : IDisposable
 {
     public BootedBattle()
     {
-        Host = LobbyBoot.Start();
-        Battle = new SceneObject("GameController").AddComponent<GameController>();
-        Battle.eGAME_STATUS = GAME_STATUS.ON_BATTLE;
+        Host = DungeonRun.Lobby(12345);
+        Battle = BattleWorld.Fighting();
         Battle.my_StageData = new StageInfo { eSTAGE_TYPE = STAGE_TYPE.STORY, eCLEAR_CONDITION = CLEAR_CONDITION.ALL_KILL };
-        Heroes = new SceneObject("Heroes").AddComponent<CharacterGroup>();
-        Heroes.EAVATAR_CLASS = AVATAR_CLASS.PC;
-        Monsters = new SceneObject("Monsters").AddComponent<MonsterGroup>();
-        Monsters.EAVATAR_CLASS = AVATAR_CLASS.MONSTER;
-        Monsters.onBattle_Start = true;
-        Heroes.enemyGroup = Monsters;
-        Monsters.enemyGroup = Heroes;
-        Battle.characterGroup = Heroes;
+        (Heroes, Monsters) = BattleWorld.FacingSides(Battle);
         Battle.monsterGroupTotal = Monsters;
-        Battle.list_MonsterGroup.Add(Monsters);
     }
 
     public HeadlessHost Host { get; }

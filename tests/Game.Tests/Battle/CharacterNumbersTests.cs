@@ -6,6 +6,7 @@ using Mirelune.Battle.Combat;
 using Mirelune.Battle.Flow;
 using Mirelune.Data;
 using Mirelune.Engine.Core;
+using Mirelune.Game.Tests.Tools;
 using Mirelune.Tools;
 using Mirelune.UI.Battle;
 
@@ -214,23 +215,29 @@ public sealed class CharacterNumbersTests
         Assert.Equal(1000f, info.HP);
     }
 
-    // The skill-test tool counts HP lines: one for the HP set, one for the change; a berserk body's HP is not set.
+    // The skill-test tool rewrites the character's HP line after the change: with the new HP, or at 1 for a berserk
+    // body, whose HP is not set; outside a TEST stage the line keeps what it showed.
     [Theory]
-    [InlineData(STAGE_TYPE.TEST, false, 2)]
-    [InlineData(STAGE_TYPE.TEST, true, 1)]
-    [InlineData(STAGE_TYPE.STORY, false, 0)]
-    public void A_change_of_hp_in_a_skill_test_logs_the_hp_for_the_set_and_for_the_change(STAGE_TYPE stage, bool berserk, int lines)
+    [InlineData(STAGE_TYPE.TEST, false, "970/1000 ")]
+    [InlineData(STAGE_TYPE.TEST, true, "1/1000 ")]
+    [InlineData(STAGE_TYPE.STORY, false, "before")]
+    public void A_change_of_hp_in_a_skill_test_rewrites_the_hp_line(STAGE_TYPE stage, bool berserk, string shown)
     {
         using var world = new BattleWorld();
-        var tool = new SceneObject("Tool").AddComponent<Sc_SkillTest_Scene>();
+        var tool = ToolRig.Build();
         world.SkillTestRun(true, stage);
         var body = world.Character();
-        if (berserk) BattleWorld.Live(body.My_csAvatar!, DEF_FSM_EVENT.BUFF_ACTING, BattleWorld.Skill(SKILL_OPTION.BERSERK));
-        tool.m_listReport.Clear();
+        var slot = ToolRig.Show(tool, body);
+        if (berserk)
+        {
+            BattleWorld.Live(body.My_csAvatar!, DEF_FSM_EVENT.BUFF_ACTING, BattleWorld.Skill(SKILL_OPTION.BERSERK));
+            body.My_csCharInfo!.HP = 1f;
+        }
+        slot.m_cHp!.Text_Change("before", false, false);
 
         body.My_csCharInfo!.AddNowHealth(30f, DamageType.Normal);
 
-        Assert.Equal(lines, tool.m_listReport.Count(line => line == "HP"));
+        Assert.StartsWith(shown, slot.m_cHp.m_txtThis!.Text);
         Assert.Equal(berserk ? 1f : 970f, body.My_csCharInfo.HP);
     }
 
@@ -312,18 +319,23 @@ public sealed class CharacterNumbersTests
     }
 
     [Fact]
-    public void Resist_rolls_come_from_the_seeded_source_and_are_reported_to_the_skill_tool()
+    public void Resist_rolls_come_from_the_seeded_source_and_the_skill_tool_writes_no_line_for_them()
     {
         bool[] Rolls(int seed)
         {
             using var world = new BattleWorld(seed);
-            var tool = new SceneObject("Tool").AddComponent<Sc_SkillTest_Scene>();
+            var tool = ToolRig.Build();
             world.SkillTestRun(true, STAGE_TYPE.TEST);
-            var info = world.Character().My_csCharInfo!;
+            var body = world.Character();
+            var slot = ToolRig.Show(tool, body);
+            var info = body.My_csCharInfo!;
             info.com_CharacterImmunityProbStatus.AddPassive(BattleWorld.Skill(SKILL_OPTION.STUN, SKILL_TYPE.IMMUNE, 50f));
             var stun = BattleWorld.Skill(SKILL_OPTION.STUN, SKILL_TYPE.CROWD_CONTROL);
+            int countBefore = Sc_SkillTest_Scene.m_iCount;
             var rolls = Enumerable.Range(0, 40).Select(_ => info.IsReturnResistBySkill(stun)).ToArray();
-            Assert.Equal(rolls.Count(r => r), tool.m_listReport.Count(line => line.StartsWith("RESIST")));
+            // The tool hears of every resisted roll and, as it should, writes nothing for it anywhere.
+            Assert.Equal("", slot.m_cDamage_Value!.m_strText);
+            Assert.Equal(countBefore, Sc_SkillTest_Scene.m_iCount);
             return rolls;
         }
 
@@ -444,17 +456,21 @@ public sealed class CharacterNumbersTests
     public void Stat_changes_reach_the_skill_tool_only_in_a_test_stage_with_the_tool_on()
     {
         using var world = new BattleWorld();
+        var tool = ToolRig.Build();
         var body = world.Character();
-        body.My_TestInfo = body.SceneObject.AddComponent<Sc_Info>();
+        var slot = ToolRig.Show(tool, body);
         var info = body.My_csCharInfo!;
         var skill = BattleWorld.Skill(SKILL_OPTION.ATTACK, value: 10f);
+        var attack = slot.m_dicSkill_StatType[MSStat_Type.eAttack];
 
         world.SkillTestRun(true, STAGE_TYPE.STORY);
         info.SetBuffStat_Add_Val(skill, 0f);
-        Assert.Empty(body.My_TestInfo.m_listReport);
+        Assert.Equal((0f, 0f), (attack.fActive_Value, attack.fActive_Percent));
+        Assert.Equal("", slot.m_cAttack!.m_txtThis!.Text);
         world.SkillTestRun(true, STAGE_TYPE.TEST);
         info.SetBuffStat_Add_Rate(skill, 0f, true);
-        Assert.Equal(["100 ATTACK 20 10"], body.My_TestInfo.m_listReport);
+        Assert.Equal((20f, 10f), (attack.fActive_Value, attack.fActive_Percent));
+        Assert.Contains("=>((<color=#FF5500>20</color>)(<color=#FF5500>10%</color>)", slot.m_cAttack.m_txtThis.Text);
     }
 
     private static void Apply(csCharInfo info, Op op, SkillInfo skill, float value)

@@ -20,18 +20,9 @@ internal sealed class CombatWorld : IDisposable
     public CombatWorld(int seed = 12345)
     {
         World = new BattleWorld(seed);
-        Heroes = new SceneObject("Heroes").AddComponent<CharacterGroup>();
-        Heroes.EAVATAR_CLASS = AVATAR_CLASS.PC;
-        Monsters = new SceneObject("Monsters").AddComponent<MonsterGroup>();
-        Monsters.EAVATAR_CLASS = AVATAR_CLASS.MONSTER;
-        // The fixture's fight is on from the start: heroes follow its monsters only once their group's fight has begun.
-        Monsters.onBattle_Start = true;
-        // ... and engaged already, so no hero walking close sets the pack off into formation mid-test.
+        (Heroes, Monsters) = BattleWorld.FacingSides(Battle);
+        // Engaged already, so no hero walking close sets the pack off into formation mid-test.
         Monsters.onFormationMove = true;
-        Battle.characterGroup = Heroes;
-        Heroes.enemyGroup = Monsters;
-        Monsters.enemyGroup = Heroes;
-        Battle.list_MonsterGroup.Add(Monsters);
     }
 
     public BattleWorld World { get; }

@@ -17,9 +17,7 @@ internal sealed class HubWorld : IDisposable
 {
     public HubWorld(int seed = 4242)
     {
-        Host = new HeadlessHost(new HeadlessOptions { LoadFirstScene = false, Seed = seed });
-        Battle = new SceneObject("GameController").AddComponent<GameController>();
-        Battle.eGAME_STATUS = GAME_STATUS.ON_BATTLE;
+        World = new BattleWorld(seed);
         Heroes = new SceneObject("Heroes").AddComponent<CharacterGroup>();
         Monsters = new SceneObject("Monsters").AddComponent<MonsterGroup>();
         // The fight is on from the start: nobody follows a monster before its group's fight has begun.
@@ -29,8 +27,9 @@ internal sealed class HubWorld : IDisposable
         Battle.characterGroup = Heroes;
     }
 
-    public HeadlessHost Host { get; }
-    public GameController Battle { get; }
+    public BattleWorld World { get; }
+    public HeadlessHost Host => World.Host;
+    public GameController Battle => World.Battle;
     public CharacterGroup Heroes { get; }
     public MonsterGroup Monsters { get; }
 
@@ -96,5 +95,5 @@ internal sealed class HubWorld : IDisposable
         return s;
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose() => World.Dispose();
 }

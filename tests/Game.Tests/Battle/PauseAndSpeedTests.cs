@@ -4,6 +4,7 @@ using Mirelune.Engine.Core;
 using Mirelune.Engine.Hosting;
 using Mirelune.Engine.Input;
 using Mirelune.Game.Tests.Profile;
+using Mirelune.Game.Tests.UI.Battle;
 using Mirelune.UI.Battle;
 using Mirelune.UI.Core;
 
@@ -27,7 +28,7 @@ public sealed class PauseAndSpeedTests : IDisposable
         // The settlement commits to the profile, which needs the tables.
         new SceneObject("Frame").AddComponent<CSVDataManager>().LoadDatas();
         _battle = new SceneObject("GameController").AddComponent<GameController>();
-        _ui = new SceneObject("UIGameManager").AddComponent<UIGameManager>();
+        _ui = BattleScreens.Manager();
         _battle.my_StageData = new StageInfo { eSTAGE_TYPE = STAGE_TYPE.STORY };
         _ui.SetUI();
         _battle.eGAME_STATUS = GAME_STATUS.ON_BATTLE;
@@ -38,9 +39,9 @@ public sealed class PauseAndSpeedTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    private Popup_QuitBattle Popup => _ui.popup_QuitBattle;
+    private Popup_QuitBattle Popup => _ui.Com_Popup_QuitBattle!;
 
-    private BattleResultStandIn.Kind Shown => _ui.com_Panel_GameResult?.shown ?? BattleResultStandIn.Kind.None;
+    private BattleResultStandIn.Kind Shown => BattleScreens.Shown(_ui);
 
     private void PressKey(Key key)
     {

@@ -75,24 +75,36 @@ public sealed class StatusEffectTests
     }
 
     [Fact]
-    public void A_damage_over_time_ticks_on_its_first_step_then_once_a_second_three_times_in_three_seconds()
+    public void A_damage_over_time_ticks_on_its_first_step_then_once_a_second_three_times_in_three_seconds_and_a_poison_flashes_at_each()
     {
-        var (world, _, avatar) = Target();
+        var (world, hero, avatar) = Target();
         using var _w = world;
+        MovingObjectBase.BuildSpritePlayers(hero);
+        world.World.Host.RunFrames(1);
+        var body = hero.spriteAnimationBody!.Spren_this!.Material;
         avatar.ApplySkill(Effect(SKILL_OPTION.POISON, SKILL_TYPE.DOT_DAMAGE, duration: 3));
         var dot = avatar.FindSameBuff(SKILL_OPTION.POISON)!;
         var ticks = new List<long>();
+        var flashes = new List<(Mirelune.Engine.Mathematics.Color color, float amount)>();
         float last = dot.fLimit;
         for (int frame = 1; frame <= 200 && avatar.m_ListFSM!.Contains(dot); frame++)
         {
             world.World.Host.RunFrames(1);
             // The clock also drops to 0 as the effect ends; that is no tick.
             if (dot.fLimit < last && dot.fRemainTime > 0f) ticks.Add(frame);
+            else if (ticks.Count > 0 && frame == ticks[^1] + 1) flashes.Add((body.FlashColor, body.FlashAmount));
             last = dot.fLimit;
         }
         Assert.True(ticks.Count == 3, string.Join(",", ticks));
         Assert.Equal(1, ticks[0]);
         Assert.InRange(ticks[1] - ticks[0], 60, 61);
+        // Each tick restarts the flash at 0.5, below the start's 0.8, also once the start's own flash has faded.
+        Assert.Equal(3, flashes.Count);
+        Assert.All(flashes, f =>
+        {
+            Assert.Equal(MovingObjectBase.PoisonFlashColor, f.color);
+            Assert.InRange(f.amount, 0.45f, 0.5f);
+        });
     }
 
     [Fact]

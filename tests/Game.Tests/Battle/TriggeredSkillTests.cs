@@ -2,6 +2,7 @@ using Mirelune.Battle.Character;
 using Mirelune.Battle.Combat;
 using Mirelune.Data;
 using Mirelune.Engine.Core;
+using Mirelune.Game.Tests.Tools;
 using Mirelune.Tools;
 
 namespace Mirelune.Game.Tests.Battle;
@@ -9,20 +10,23 @@ namespace Mirelune.Game.Tests.Battle;
 /// <summary>Skills fired outside a cast: by id, by death links and remaining counts, linked lists and removals.</summary>
 public sealed class TriggeredSkillTests
 {
-    // A TEST run with the skill-test tool, so every fired skill is heard; the skill rows live in a small table.
+    // A TEST run with the skill-test tool, the hero shown in its first player slot, so every fired skill is written to
+    // the hero's damage log; the skill rows live in a small table.
     private sealed class Rig : IDisposable
     {
         public readonly CombatWorld World = new();
         public readonly CharacterObject Hero;
         public readonly Sc_SkillTest_Scene Tool;
+        public readonly Sc_Info Slot;
         private readonly CSVDataManager m_tables;
 
         public Rig()
         {
+            Tool = ToolRig.Build();
             World.World.SkillTestRun(true, STAGE_TYPE.TEST);
-            Tool = new SceneObject("Tool").AddComponent<Sc_SkillTest_Scene>();
             m_tables = new SceneObject("Tables").AddComponent<CSVDataManager>();
             Hero = World.Hero();
+            Slot = ToolRig.Show(Tool, Hero);
             World.Monster(1, 0);
         }
 
@@ -42,7 +46,14 @@ public sealed class TriggeredSkillTests
 
         public void BossRow(int id) => m_tables.m_csvSkill_Boss.m_DataMap[id] = new SkillData { nID = id };
 
-        public List<string> Fired() => Tool.m_listReport.Where(r => r.StartsWith("Skill ") || r.StartsWith("Linked ")).ToList();
+        /// <summary>The damage log's lines without their numbers.</summary>
+        public List<string> Logged() => ToolRig.Lines(Slot.m_cDamage_Value).Select(ToolRig.Body).ToList();
+
+        /// <summary>The skills the damage log says were used, as "Skill 30" or "Linked 62".</summary>
+        public List<string> Fired() => Logged().Select(l => System.Text.RegularExpressions.Regex.Match(l, @"^ID : (\d+) - \w+ (연결 )?스킬을 사용함$"))
+            .Where(m => m.Success).Select(m => (m.Groups[2].Success ? "Linked " : "Skill ") + m.Groups[1].Value).ToList();
+
+        public void ClearLog() => Slot.Log_Clear();
 
         public void Dispose() => World.Dispose();
     }
@@ -77,7 +88,7 @@ public sealed class TriggeredSkillTests
 
         rig.Manager.CheckAtDeadSkill(TRIGGER_CONDITION.LINKED_BOSS_STATUS);
         Assert.Equal(["Skill 51", "Skill 54"], rig.Fired());
-        rig.Tool.m_listReport.Clear();
+        rig.ClearLog();
         rig.Manager.CheckAtAllDeadSkill(TRIGGER_CONDITION.LINKED_BOSS_STATUS);
         rig.Manager.CheckAtEnemyDeadSkill();
         Assert.Equal(["Skill 52", "Skill 55"], rig.Fired());
@@ -120,7 +131,7 @@ public sealed class TriggeredSkillTests
         rig.Manager.ExtraDeactiveSkill([81, 88]);
 
         Assert.Equal([b], info.list_SKILL_INFO);
-        Assert.Equal(["ExtraDeActive_Skill 81", "ExtraDeActive_Skill 88"], rig.Tool.m_listReport.Where(r => r.StartsWith("ExtraDeActive")));
+        Assert.Equal(["ID : 81의 스킬 삭제", "ID : 88의 스킬 삭제"], rig.Logged().Where(l => l.EndsWith("스킬 삭제")));
         Assert.NotSame(a, b);
     }
 

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
 using Mirelune.Data;
 using Mirelune.Engine.UI;
 using Mirelune.Game.Tests.Data;
@@ -95,9 +97,161 @@ public class ContentTextTests
     [InlineData(Localization.English, "Enchant")]  // the equipment screen says Enhance
     [InlineData(Localization.English, "Tanker")]
     [InlineData(Localization.English, "Dealer")]
+    [InlineData(Localization.Korean, "콜렉션")]      // the loanword is written 컬렉션
+    [InlineData(Localization.Korean, "모험의길")]    // 의 is followed by a space
+    [InlineData(Localization.Japanese, "くれます")]  // a reward is had, not given by the thing: あります
+    [InlineData(Localization.Japanese, "職業のチーム")] // "exactly two jobs" reads 職業がちょうど2種類
+    [InlineData(Localization.Japanese, "種族の傭兵")]
     public void TextsKeepTheGamesOwnTerms(string language, string unwanted)
     {
         var hits = Entries.Value.Where(e => e[language].Contains(unwanted)).Select(e => $"{e.File} {e.Key}: {e[language]}").ToList();
         Assert.True(hits.Count == 0, $"'{unwanted}' in {hits.Count} {language} texts:\n" + string.Join("\n", hits));
+    }
+
+    // A person is counted in 명 (Korean) and 人 (Japanese); 번/回 count times, 마리/体 beasts, 개/個 things.
+    private static readonly (string Language, Regex Miscount)[] PeopleCounts =
+    {
+        (Localization.Korean, new Regex(@"(용병|인간|사람)[^.!?。]*?(\d+|\{\d\})\s*(번|마리|개|체)")),
+        (Localization.Japanese, new Regex(@"(傭兵|人間)[^。！？]*?(\d+|\{\d\})\s*(回|体|個|匹)")),
+        // Heroes are recruited, and two numerals in a row ("6 9-star heroes") read as one number.
+        (Localization.English, new Regex(@"\b(Gain|Get|Obtain)\b[^.]*\bheroe?s?\b|(\d+|\{\d\}) \d+-star")),
+    };
+
+    [Fact]
+    public void HeroesAndHumansAreCountedAsPeople()
+    {
+        var problems = PeopleCounts.SelectMany(rule => Entries.Value.Where(e => rule.Miscount.IsMatch(e[rule.Language]))
+            .Select(e => $"{rule.Language} {e.File} {e.Key}: {e[rule.Language]}")).ToList();
+        Assert.True(problems.Count == 0, $"{problems.Count} texts count people as times or things:\n" + string.Join("\n", problems));
+    }
+
+    [Theory]
+    [InlineData("용병을 {0}번 얻으세요.", Localization.Korean, true)]
+    [InlineData("용병을 {0}명 영입하세요.", Localization.Korean, false)]
+    [InlineData("인간 몬스터를 300마리 처치하세요.", Localization.Korean, true)]
+    [InlineData("탱커 용병을 한 번 레벨 업하세요.", Localization.Korean, false)]
+    [InlineData("9つ星の傭兵を6回獲得しよう。", Localization.Japanese, true)]
+    [InlineData("Gain 6 9-star heroes.", Localization.English, true)]
+    [InlineData("Recruit six 9-star heroes.", Localization.English, false)]
+    public void PeopleCountCheckTellsACounterFromItsAbsence(string text, string language, bool miscounted)
+    {
+        Assert.Equal(miscounted, PeopleCounts.Single(r => r.Language == language).Miscount.IsMatch(text));
+    }
+
+    // Words of the people who make the game, not of the game: file names, logs, program faults.
+    private static readonly Regex DeveloperWords = new(
+        @"\.(log|json|csv|tsv|txt|bundle|wav|png)\b|\b(null|NaN|exception|stack ?trace|TODO|debug|stand-in|config)\b|(?<![가-힣])로그(?!인|아웃|[가-힣])|(?<![ァ-ヶー])ログ(?!イン|アウト|[ァ-ヶー])|[A-Za-z]:\\|/[a-z]+/",
+        RegexOptions.IgnoreCase);
+
+    [Fact]
+    public void PlayerTextsSpeakAsTheGameDoes()
+    {
+        // The developer tools' own captions (Tools.tsv) are read by developers only, so they may say "log".
+        var problems = Entries.Value.Where(e => e.File != "Tools")
+            .SelectMany(e => Localization.Languages.Where(l => DeveloperWords.IsMatch(e[l])).Select(l => $"{l} {e.File} {e.Key}: {e[l]}")).ToList();
+        Assert.True(problems.Count == 0, $"{problems.Count} texts speak as a developer would:\n" + string.Join("\n", problems));
+    }
+
+    private static List<(int Chapter, string Land, string Boss, string Story)> Chapters(string language)
+    {
+        using var host = TableTesting.Host(ContentFiles.Root);
+        var data = TableTesting.LoadAll();
+        var keys = ByKey;
+        return data.GetDungeonDict()[STAGE_TYPE.STORY].Select(pair =>
+        {
+            var (chapter, stages) = (pair.Key, pair.Value);
+            var story = CSVStory.Instance.GetDataByChapter(chapter);
+            var text = string.Join(" ", story?.Scenario.Select(k => keys.TryGetValue(k.TrimEnd(), out var e) ? e[language] : "") ?? []);
+            var land = keys.GetValueOrDefault($"스토리{chapter:00}-1")?[language] ?? "";
+            var boss = keys.GetValueOrDefault($"용병{stages[^1].nBossImageId:000}")?[language] ?? "?";
+            return (chapter, land, boss, text);
+        }).ToList();
+    }
+
+    [Fact]
+    public void NoTwoChapterStoriesShareASentence()
+    {
+        var problems = new List<string>();
+        foreach (var language in Localization.Languages)
+        {
+            var chapters = Chapters(language);
+            // A sentence that only swaps the boss or the land is the same sentence.
+            var names = chapters.SelectMany(c => new[] { c.Boss, c.Land }).Concat(chapters.Select(c => c.Boss.StartsWith("The ") ? "the " + c.Boss[4..] : c.Boss))
+                .Where(n => n.Length >= 2).Distinct().OrderByDescending(n => n.Length).ToList();
+            var seen = new Dictionary<string, int>();
+            foreach (var (chapter, _, _, story) in chapters)
+            {
+                var masked = names.Aggregate(story, (t, n) => t.Replace(n, "#"));
+                foreach (var sentence in Regex.Split(masked, @"(?<=[.!?。！？])\s*").Select(x => x.Trim()).Where(x => x.Length >= 6))
+                    if (!seen.TryAdd(sentence, chapter) && seen[sentence] != chapter)
+                        problems.Add($"{language} chapters {seen[sentence]} and {chapter} share \"{sentence}\"");
+            }
+        }
+        Assert.True(problems.Count == 0, $"{problems.Count} repeated sentences:\n" + string.Join("\n", problems));
+    }
+
+    /// <summary>The word of a boss's title that names a place: the first word, or in Japanese what comes before の.</summary>
+    private static string PlaceWord(string name, string language) => language == Localization.Japanese
+        ? name.Split('の')[0]
+        : name.Split(' ').SkipWhile(w => w == "The").FirstOrDefault() ?? "";
+
+    [Fact]
+    public void ABossTitledAfterAPlaceIsTitledAfterItsOwn()
+    {
+        var problems = new List<string>();
+        var english = Chapters(Localization.English);
+        var englishLands = english.Select(c => c.Land).Distinct().ToList();
+        // A boss with a name of its own ("Grak the Ashen Warlord") is not titled after a place, whatever its title holds.
+        var titled = english.Where(c => englishLands.Any(l => l.Contains(PlaceWord(c.Boss, Localization.English), StringComparison.Ordinal))).Select(c => c.Chapter).ToHashSet();
+        foreach (var language in Localization.Languages)
+        {
+            var chapters = Chapters(language);
+            var lands = chapters.Select(c => c.Land).Distinct().ToList();
+            foreach (var (chapter, land, boss, _) in chapters.Where(c => titled.Contains(c.Chapter)))
+            {
+                var word = PlaceWord(boss, language);
+                if (!land.Contains(word, StringComparison.Ordinal)) problems.Add($"{language} chapter {chapter} ({land}): {boss}");
+            }
+        }
+        Assert.True(problems.Count == 0, $"{problems.Count} bosses are titled after another land:\n" + string.Join("\n", problems));
+    }
+
+    private static string[][] Csv(string table) =>
+        File.ReadAllLines(ContentFiles.Path_($"CSVData/{table}.csv")).Skip(1).Where(l => l.Length > 0).Select(l => l.Split(',')).ToArray();
+
+    /// <summary>
+    /// The numbers a skill row gives the player to weigh it by: how much (where the value is an amount, not the id of a
+    /// summoned character or a skill to switch to), for how long, and how likely when it can fail.
+    /// </summary>
+    private static IEnumerable<string> OwnNumbers(string[] row)
+    {
+        static string N(string cell) => float.Parse(cell, CultureInfo.InvariantCulture).ToString("0.##", CultureInfo.InvariantCulture);
+        var (type, option, value, rate, duration) = (row[6], row[7], row[17], row[18], row[20]);
+        var amount = type is "DAMAGE" or "HEAL" or "DOT_DAMAGE" or "DOT_HEAL" or "RELEASE_HEAL" or "GROUND_SKILL" or "STAT_ADD_RATE" or "STAT_ADD_VAL"
+            or "STAT_DOWN_RATE" or "STAT_DOWN_VAL" || type == "TRIGGER" && option != "CHANGE_NORMAL_ATTACK";
+        if (amount && float.Parse(value, CultureInfo.InvariantCulture) > 0) yield return N(value);
+        if (float.Parse(duration, CultureInfo.InvariantCulture) > 1) yield return N(duration);
+        if (type is "CROWD_CONTROL" or "DOT_DAMAGE" && float.Parse(rate, CultureInfo.InvariantCulture) is > 0 and < 100) yield return N(rate);
+    }
+
+    [Fact]
+    public void ASkillDescriptionSaysItsOwnNumbers()
+    {
+        var names = Csv("CSV_Skill_Normal_Desc_Table").Where(r => r[0] != "0").ToDictionary(r => r[0], r => r[1]);
+        var rows = Csv("CSV_Skill_Normal_Table").Where(r => names.ContainsKey(r[1])).ToList();
+        var texts = Entries.Value.Where(e => e.File == "Skills" && (e.Key.StartsWith("스킬액티브") || e.Key.StartsWith("스킬패시브"))).ToList();
+        var problems = new List<string>();
+        foreach (var e in texts.Where(e => e[Localization.English] is "None" or "" || e[Localization.Korean] is "없음"))
+            problems.Add($"{e.Key} says nothing: {e[Localization.English]}");
+        foreach (var row in rows)
+        {
+            var shown = texts.Where(e => e[Localization.Korean].StartsWith(names[row[1]] + " - ", StringComparison.Ordinal)).Take(1);
+            foreach (var e in shown)
+                foreach (var language in Localization.Languages)
+                    foreach (var n in OwnNumbers(row))
+                        if (!Regex.IsMatch(e[language], $@"(?<![\d.]){Regex.Escape(n)}(?![\d])"))
+                            problems.Add($"skill {row[1]} ({language}) never says its {n}: {e[language]}");
+        }
+        Assert.True(problems.Count == 0, $"{problems.Count} skill texts leave out their numbers:\n" + string.Join("\n", problems.Distinct()));
     }
 }

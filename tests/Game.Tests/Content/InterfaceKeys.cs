@@ -26,8 +26,8 @@ internal static class InterfaceKeys
     };
 
     /// <summary>
-    /// The phrases above, the interface texts of <see cref="MireluneText"/>, the display texts a new profile stores and
-    /// the enum member names the screens show as keys.
+    /// The phrases above, the interface texts of <see cref="MireluneText"/>, the display texts a new profile stores,
+    /// the enum member names the screens show as keys and the developer tools' captions.
     /// </summary>
     public static IEnumerable<string> All()
     {
@@ -43,6 +43,7 @@ internal static class InterfaceKeys
             .Concat([UserInfo.DefaultTeamName, UserInfo.DefaultUserName, "최초 클리어 보상 보석 {0}개 획득"])
             .Concat(ContentChecks.Jobs.Concat(ContentChecks.Races).Select(t => t.ToString()))
             .Concat(Enum.GetNames<EQUIPMENT_TYPE>())
-            .Concat(shownGachas.Select(g => g.ToString()));
+            .Concat(shownGachas.Select(g => g.ToString()))
+            .Concat(Mirelune.Tools.ToolScenes.Keys);
     }
 }

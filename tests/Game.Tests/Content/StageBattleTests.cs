@@ -16,34 +16,52 @@ using Mirelune.UI.Core;
 namespace Mirelune.Game.Tests.Content;
 
 /// <summary>
-/// Every stage row opened the way the lobby opens it, one booted game walking through its share of the rows: the
-/// scene is built, the start popup closed, and the battle must reach the fight (ON_BATTLE, the heroes made, every
-/// spawn point's monster made, the first line passed, the first group taking the heroes on) with no error logged.
-/// On the way each character's own AI is checked against its own skill list, and every formation slot against the
-/// ground it stands on. The rows are split
-/// over a few classes so that the test runner can walk them side by side.
+/// Every stage row opened the way the lobby opens it: the scene is built, the start popup closed, and the battle must
+/// reach the fight (ON_BATTLE, the heroes made, every spawn point's monster made, the first line passed, the first group
+/// taking the heroes on) with no error logged. On the way each character's own AI is checked against its own skill
+/// list, and every formation slot against the ground it stands on. The rows are dealt out to a few booted games, each
+/// on a thread of its own, which walk their shares side by side.
 /// </summary>
-public abstract class StageBattleRun(ITestOutputHelper output)
+public sealed class StageBattleTests(ITestOutputHelper output)
 {
-    /// <summary>The rows this share walks, in table order.</summary>
-    protected abstract bool Takes(StageInfo stage);
-
-    private const int LoadFrames = 600, StartFrames = 600, FirstLineFrames = 120, EngageFrames = 600, InfiniteEntries = 12;
+    private const int Engines = 4;
+    private const int LoadFrames = 600, StartFrames = 600, FirstLineFrames = 120, EngageFrames = 600, InfiniteEntries = 24;
 
     [Fact]
     public void Every_stage_row_opens_its_scene_and_reaches_the_fight_with_no_error_logged()
     {
         var clock = Stopwatch.StartNew();
+        var shares = new (int Stages, List<string> Problems)[Engines];
+        // A thread of its own for each game: an engine is the current one of the flow that made it.
+        var threads = Enumerable.Range(0, Engines).Select(share => new Thread(() =>
+        {
+            try { shares[share] = WalkShare(share); }
+            catch (Exception e) { shares[share] = (0, [$"share {share} stopped: {e}"]); }
+        }) { IsBackground = true, Name = "stage rows " + share }).ToList();
+        threads.ForEach(t => t.Start());
+        threads.ForEach(t => t.Join());
+        output.WriteLine($"{shares.Sum(s => s.Stages)} stages on {Engines} games in {clock.Elapsed.TotalSeconds:0.0} s");
+
+        var problems = shares.SelectMany(s => s.Problems).ToList();
+        Assert.All(shares, s => Assert.True(s.Stages > 0, "a game walked no stage row"));
+        Assert.True(problems.Count == 0, $"{problems.Count} problems:\n" + string.Join("\n", problems));
+    }
+
+    // Every row whose place in table order falls to this share, on a game booted for it.
+    private static (int Stages, List<string> Problems) WalkShare(int share)
+    {
         using var host = DungeonRun.Lobby();
         var errors = new EngineErrors(host.Runtime);
         using var sink = Log.AddSink(errors);
-        var stages = CSVDungeon.Instance.GetDungeonDict().Values.SelectMany(c => c.Values).SelectMany(s => s).Where(Takes).ToList();
+        var stages = CSVDungeon.Instance.GetDungeonDict().Values.SelectMany(c => c.Values).SelectMany(s => s)
+            .Where((_, i) => i % Engines == share).ToList();
         var problems = new List<string>();
         foreach (var stage in stages)
         {
             var where = $"{stage.sceneName} ({stage.eSTAGE_TYPE} {stage.nChapterID}-{stage.nStageID})";
             // A wave fields one of its three monster types, drawn at random: an infinite stage is opened again until
-            // each type has been seen once (the draws follow the host's seed, so the same entries every run).
+            // each type has been seen once (the draws follow the host's seed, so the same entries every run; any content change moves them, and
+            // 24 entries miss a type of a fair draw about twice in ten thousand contents, where 12 missed one in forty).
             var types = new HashSet<int>();
             for (int entry = 0; entry < (stage.eSTAGE_TYPE == STAGE_TYPE.INFINITE ? InfiniteEntries : 1); entry++)
             {
@@ -57,10 +75,7 @@ public abstract class StageBattleRun(ITestOutputHelper output)
             if (stage.eSTAGE_TYPE == STAGE_TYPE.INFINITE && types.Count < 3)
                 problems.Add($"{where}: {InfiniteEntries} entries drew only the monster types {string.Join(", ", types.Order())}");
         }
-        output.WriteLine($"{stages.Count} stages in {clock.Elapsed.TotalSeconds:0.0} s");
-
-        Assert.NotEmpty(stages);
-        Assert.True(problems.Count == 0, $"{problems.Count} problems:\n" + string.Join("\n", problems));
+        return (stages.Count, problems);
     }
 
     /// <summary>The errors one engine logs; the sink sees every engine's lines, the tests beside this one's too.</summary>
@@ -198,21 +213,6 @@ public abstract class StageBattleRun(ITestOutputHelper output)
             }
         }
     }
-}
-
-public sealed class StoryStageBattleTests(ITestOutputHelper output) : StageBattleRun(output)
-{
-    protected override bool Takes(StageInfo stage) => stage.eSTAGE_TYPE == STAGE_TYPE.STORY && stage.nChapterID <= 21;
-}
-
-public sealed class LateStoryStageBattleTests(ITestOutputHelper output) : StageBattleRun(output)
-{
-    protected override bool Takes(StageInfo stage) => stage.eSTAGE_TYPE == STAGE_TYPE.STORY && stage.nChapterID > 21;
-}
-
-public sealed class OtherStageBattleTests(ITestOutputHelper output) : StageBattleRun(output)
-{
-    protected override bool Takes(StageInfo stage) => stage.eSTAGE_TYPE != STAGE_TYPE.STORY;
 }
 
 /// <summary>

@@ -113,4 +113,41 @@ public class TableFormatTests
         table.Load("H\r\n2,20,0,0,0,0\r\n");
         Assert.Single(Warnings(host), w => w.Contains("CSVData/CSV_UserLV_Table") && w.Contains("CR LF"));
     }
+
+    // Each case loads a table with one slip the rows' reading takes in silence, and names where it is.
+    public static TheoryData<string, string, string> Silent => new()
+    {
+        { "a float past its range", "damage-tile:1,7,2,Tile_Lava,NONE,5,1e99", "line 2, column 6 (from 0): 1E+99 is past what the column holds" },
+        { "a whole number a float cannot hold", "armor:20001,Mail,Mail,NONE,1,0,0,99999999999,0,0,0,0", "line 2, column 7 (from 0): 99999999999 is past the whole numbers the column holds exactly" },
+        { "an empty enum cell", "first-equip:1,1,", "line 2, column 2 (from 0): the FIRST_EQUIP_TYPE cell is empty; read as Unit" },
+        { "cells past the header's columns", "first-equip:1,1,Weapon,7,8", "line 2, column 3 (from 0): the row has 5 cells, but the header names 3 columns" },
+        { "a repeated starter id", "first-equip:1,1,Weapon|1,2,Armor", "line 3, column 0 (from 0): id 1 is already used by the row on line 2; both rows are kept" },
+        { "a repeated skill effect id", "skill-fx:1,4,STUN,fx_a,0.1,4,TOP|1,4,POISON,fx_b,0.1,4,TOP", "line 3, column 1 (from 0): id 4 is already used by the row on line 2" },
+        { "a repeated tip", "tip:see the map,tap a monster|tap a monster,drag a hero", "line 3, column 0 (from 0): id tap a monster is already used by the row on line 2" },
+        { "a repeated mid-boss id", "mid-boss:1,STORY,1,1,3,50,1,TRUE,TRUE,0,1,1,1,1|1,STORY,1,2,3,50,1,TRUE,TRUE,0,1,1,1,1", "line 3, column 0 (from 0): id 1 is already used" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Silent))]
+    public void A_slip_the_reading_would_take_in_silence_is_named_with_table_line_and_column(string because, string rows, string warning)
+    {
+        using var host = Host();
+        var colon = rows.IndexOf(':');
+        var lines = rows[(colon + 1)..].Split('|');
+        var header = string.Join(",", Enumerable.Range(0, lines[0].Split(',').Length - (because.StartsWith("cells past") ? 2 : 0)).Select(i => $"c{i}"));
+        var text = header + "\n" + string.Join("\n", lines) + "\n";
+        ICSVTable table = rows[..colon] switch
+        {
+            "damage-tile" => new CSVMap_DamageTile(),
+            "armor" => new CSVEquipArmor(),
+            "first-equip" => new CSVFirstEquip(),
+            "skill-fx" => new CSVSkillFX(),
+            "tip" => new CSVTipMessage(),
+            "mid-boss" => new CSVMidBoss(),
+            _ => throw new ArgumentException(rows),
+        };
+        table.TableName = "T";
+        table.Load(text);
+        Assert.True(Warnings(host).Exists(w => w.StartsWith("T: " + warning, StringComparison.Ordinal)), $"{because}: {string.Join("; ", Warnings(host))}");
+    }
 }

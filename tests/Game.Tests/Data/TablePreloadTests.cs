@@ -114,6 +114,19 @@ public sealed class TablePreloadTests : IDisposable
     }
 
     [Fact]
+    public void A_worker_that_fails_is_dropped_with_its_cause_logged_and_the_tables_load_on_the_frame_thread()
+    {
+        var expected = LoadedOnTheFrameThread();
+        using var host = Host(_root);
+        CSVTablePreload.Start(_root, path => throw new IOException("the disk went away reading " + path)).OfferTo(host.Runtime);
+
+        var described = LoadAndDescribe(host);
+        var cause = Assert.Single(host.Runtime.RecentLog, e => e.Message.Contains("the disk went away reading"));
+        Assert.Equal(LogLevel.Warning, cause.Level);
+        Assert.Equal(expected, described.Where(line => !line.Contains("the disk went away")));
+    }
+
+    [Fact]
     public void Missing_tables_stop_the_start_up_as_they_do_without_a_worker()
     {
         File.Delete(Path.Combine(_root, "CSVData", "CSV_Gacha_Table.csv"));

@@ -16,7 +16,7 @@ namespace Mirelune.Game.Tests.Map;
 /// </summary>
 internal sealed class MapWorld : IDisposable
 {
-    public readonly HeadlessHost Host = new(new HeadlessOptions { LoadFirstScene = false });
+    public readonly HeadlessHost Host = new(new HeadlessOptions { LoadFirstScene = false, DrawsFrames = true });
     public readonly SceneObject Root;
     public AutoTileMap Grid = null!;
     public readonly ResourceManager Registry;

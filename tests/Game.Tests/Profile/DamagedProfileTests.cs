@@ -64,10 +64,9 @@ public class DamagedProfileTests
         var load = Record.Exception(ApplicationManager.LoadUserInfo);
 
         Assert.True(load == null, $"{name}: {load}");
-        var aside = world.AsideKeys();
-        Assert.Single(aside);
-        Assert.Equal(text, world.Store.GetString(aside[0]));
-        Assert.Contains(world.Runtime.RecentLog, e => e.Message.Contains(aside[0], StringComparison.Ordinal));
+        var (place, kept) = Assert.Single(world.Copies);
+        Assert.Equal(text, kept);
+        Assert.Contains(world.Runtime.RecentLog, e => e.Message.Contains(place, StringComparison.Ordinal));
         var u = world.User;
         if (unreadable)
         {
@@ -87,7 +86,7 @@ public class DamagedProfileTests
     {
         using var world = new ProfileWorld();
         var u = world.User;
-        var problems = new List<string>();
+        var problems = new List<ProfileProblem>();
         Assert.True(u.ParseLocal(Readable["wrong types"], problems));
 
         Assert.Equal(5000, u.Gold);
@@ -96,7 +95,7 @@ public class DamagedProfileTests
         Assert.Equal([20050], u.soldiers.Select(s => s.uniqueId));
         Assert.Equal([0, 2, 3, 4, 5], u.List_Quest_Amount);
         Assert.Equal(default, u.Start_Achievement_Date_Time);
-        Assert.Equal(7, problems.Count);
+        Assert.Equal(7, problems.Count(p => p.Kind is not ProfileProblemKind.Missing));
     }
 
     [Fact]
@@ -130,9 +129,9 @@ public class DamagedProfileTests
         using var world = new ProfileWorld();
         var u = world.User;
         int rows = u.List_Achieve_Id.Count;
-        var problems = new List<string>();
+        var problems = new List<ProfileProblem>();
         u.ParseLocal("""{"achievement_id":[0,1],"achievement_amount":[5,6],"achievement_reward_index":[1,0],"achievement_reward_first":[true,false],"achievement_reward_second":[false,false],"achievement_reward_third":[false,false]}""", problems);
-        Assert.Empty(problems);
+        Assert.DoesNotContain(problems, p => p.Kind is not ProfileProblemKind.Missing);
         Assert.Equal(rows, u.List_Achieve_Amount.Count);
         Assert.Equal([5, 6, 0], u.List_Achieve_Amount.Take(3));
         Assert.Equal(Enumerable.Range(0, rows), u.List_Achieve_Id);

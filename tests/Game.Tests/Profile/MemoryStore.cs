@@ -9,6 +9,9 @@ internal sealed class MemoryStore : ISettingsStore
 
     public IReadOnlyCollection<string> Keys => _values.Keys;
 
+    /// <summary>What <see cref="KeepCopy"/> kept: the key's value at the time, under a made-up place.</summary>
+    public List<(string Place, string Value)> Copies { get; } = new();
+
     public int Writes { get; private set; }
 
     public bool HasKey(string key) => _values.ContainsKey(key);
@@ -23,4 +26,12 @@ internal sealed class MemoryStore : ISettingsStore
     public void DeleteKey(string key) => _values.Remove(key);
     public void DeleteAll() => _values.Clear();
     public void Flush() { }
+
+    public string? KeepCopy(string key, string reason)
+    {
+        if (!_values.TryGetValue(key, out var value)) return null;
+        var place = $"memory:{key}.{Copies.Count + 1}";
+        Copies.Add((place, value));
+        return place;
+    }
 }

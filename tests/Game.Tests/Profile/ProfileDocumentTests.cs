@@ -115,7 +115,7 @@ public class ProfileDocumentTests
         ApplicationManager.LoadUserInfo();
 
         Assert.Equal(written, second.User.ToJsonLocal());
-        Assert.Empty(second.AsideKeys());
+        Assert.Empty(second.Copies);
         var u = second.User;
         Assert.Equal("용사 Anna \"7\"", u.UserName);
         Assert.Equal((int.MaxValue, 16_777_217, -4), (u.Gold, u.Cash, u.MagicStone));

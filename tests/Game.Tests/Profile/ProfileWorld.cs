@@ -63,8 +63,8 @@ internal sealed class ProfileWorld : IDisposable
         return Store.HasKey(ApplicationManager.KEY_USER_INFO);
     }
 
-    public List<string> AsideKeys() =>
-        Memory!.Keys.Where(k => k.StartsWith(ApplicationManager.KEY_USER_INFO_UNREADABLE, StringComparison.Ordinal)).ToList();
+    /// <summary>The copies the profile's load kept of the stored entry, with where they were kept.</summary>
+    public List<(string Place, string Value)> Copies => Memory!.Copies;
 
     public void Dispose() => Host.Dispose();
 }

@@ -1,6 +1,7 @@
 using Mirelune.App;
 using Mirelune.Engine.Diagnostics;
 using Mirelune.Game.Tests.AppFrame;
+using Mirelune.Game.Tests.Popups;
 using Mirelune.UI.Core;
 
 namespace Mirelune.Game.Tests.Profile;
@@ -44,12 +45,47 @@ public sealed class StoredProfileFileTests : IDisposable
             Assert.Equal(5000, Mirelune.Profile.UserInfo.Instance.Gold);   // a new player plays this run
             ApplicationManager.SaveUserInfo();
             Assert.Contains(host.Runtime.RecentLog, e => e.Level == LogLevel.Error && e.Message.Contains(file, StringComparison.Ordinal));
-            var notice = PopupManager.Instance!.Opened.Any(p => p.Text == GameSetup.FilesLeftInPlaceNoticeKey);
+            var notice = PopupLook.Message() == GameSetup.FilesLeftInPlaceNoticeKey;
             Assert.Equal(blocked, notice);
         }
 
         var holding = Directory.EnumerateFiles(store, "*", SearchOption.AllDirectories).Where(f => File.ReadAllText(f) == content).ToList();
         Assert.Single(holding);
         if (blocked) Assert.Equal(Path.Combine(store, file), holding[0]);
+    }
+
+    public static TheoryData<string, string, string> Notices => new()
+    {
+        // what the entry is, the system's language, the notice's key
+        { "damaged, of a Japanese player on an English system", "en", ApplicationManager.ProfileDamagedNoticeKey },
+        { "unreadable, on a Japanese system", "ja", ApplicationManager.ProfileUnreadableNoticeKey },
+    };
+
+    [Theory]
+    [MemberData(nameof(Notices))]
+    public void A_profile_kept_aside_is_told_on_screen_at_start_in_the_player_s_language(string entry, string system, string key)
+    {
+        string profile;
+        using (var world = new ProfileWorld())
+        {
+            world.User.current_language = 2;
+            profile = world.User.ToJsonLocal().Replace("\"gold\":", "\"gole\":", StringComparison.Ordinal);
+        }
+        var value = System.Text.Json.JsonSerializer.Serialize(profile);
+        var content = key == ApplicationManager.ProfileDamagedNoticeKey
+            ? $"{{\"key\":\"USERCONFIG\",\"value\":{value}}}"
+            : $"{{\"key\":\"USERCONFIG\",\"value\":{value},\"value\":\"{{}}\"}}";
+        var store = Path.Combine(_data, "store");
+        Directory.CreateDirectory(store);
+        File.WriteAllText(Path.Combine(store, "userconfig~3ff.entry"), content);
+
+        using var host = GameBoot.Start(dataDirectory: _data, language: system);
+        host.RunUntil(() => host.Runtime.Scenes.IsSceneLoaded("Scene_Lobby"));
+        host.RunFrames(2);
+
+        Assert.True(key == PopupLook.Message(), $"{entry}: {PopupLook.Message()}");
+        var shown = PopupLook.Common().lb_message!.Text;
+        Assert.Equal(Mirelune.Engine.UI.Localization.Current.Get(key, Mirelune.Engine.UI.Localization.Japanese), shown);
+        Assert.Contains("データフォルダー", shown);
     }
 }

@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Mirelune.Battle.Flow.Scene;
 using Mirelune.Data;
 using Mirelune.Engine.Hosting;
+using Mirelune.Game.Tests.Content;
 using Mirelune.Game.Tests.Data;
 
 namespace Mirelune.Game.Tests.Scenes;
@@ -103,7 +104,68 @@ public class BrokenSceneTests
         ["mid-boss row missing"] = new(s => s["stageType"] = "STORY", "the mid-boss table has no row for the stage row STORY 1-2", Scene: "Story_01_2",
             Tables: _ => CSVMidBoss.Instance.List_Mid_Boss_Info.RemoveAll(b => b.chapter == 1 && b.stage == 2)),
         ["mirror stage short of points"] = new(_ => { }, "group 2 has 3 spawn points but the stage row SPECIAL 1-73 is a MIRROR stage of 10 heroes", Scene: "Special_73"),
+
+        // Scenes that read but cannot be played, or only absurdly
+        ["no trigger line"] = new(s => s["triggerLines"] = new JsonArray(), "the scene has no trigger line, so no fight would ever start"),
+        ["health rate of 0"] = new(s => Point(s, 0)["hpRate"] = 0, "spawnPoints[0]: hpRate is 0, but must be above 0 and at most 10000"),
+        ["negative attack rate"] = new(s => Point(s, 0)["attackRate"] = -1, "attackRate is -1, but must be above 0"),
+        ["attack rate of 2^31"] = new(s => Point(s, 0)["attackRate"] = 2147483648.0, "attackRate is 2.1474836E+09, but must be above 0 and at most 10000"),
+        ["defence rate past its bound"] = new(s => Point(s, 2)["defenceRate"] = 1e7, "defenceRate is 10000000, but must be above 0 and at most 10000"),
+        ["scale of 0"] = new(s => Point(s, 2)["scale"] = 0, "scale is 0, but must be above 0 and at most 5"),
+        ["spawn radius of 1e9"] = new(s => Point(s, 1)["spawnRadius"] = 1e9, "spawnRadius is 1E+09, but must be at least 0 and at most 5"),
+        ["spawn point far outside the map"] = new(s => Point(s, 0)["position"] = new JsonArray(0, 5000),
+            "spawnPoints[0]: position [0, 5000] reaches outside the map, x -8.4 to 12.6 and y 0 to 40"),
+        ["spawn radius reaching past the map's side"] = new(s => { Point(s, 0)["position"] = new JsonArray(-8, 18); Point(s, 0)["spawnRadius"] = 1; },
+            "position [-8, 18] with spawnRadius 1 reaches outside the map"),
+        ["group centre below the map"] = new(s => Group(s, 2)["position"] = new JsonArray(0, -3), "monsterGroups[2].position [0, -3] lies outside the map"),
+        ["trigger line above the map"] = new(s => s["triggerLines"]![2] = new JsonArray(0, 400), "triggerLines[2] at y 400 lies outside the map"),
+        ["crossroad target off the map"] = new(s => s["crossroads"]![0]!["targets"]![1] = new JsonArray(90, 17), "crossroads[0].targets[1] [90, 17] lies outside the map"),
+        ["heroes starting off the map"] = new(s => s["heroGroup"]!["position"] = new JsonArray(-30, 5.5), "heroGroup.position [-30, 5.5] lies outside the map"),
+        ["level 0"] = new(s => Point(s, 0)["upgradeLevel"] = 0, "upgradeLevel is 0, but must be at least 1 and at most 999"),
+        ["skill charge past full"] = new(s => Point(s, 2)["Unit_ActiveSkill_Gage"] = 150, "Unit_ActiveSkill_Gage is 150, but must be at least 0 and at most 100"),
+        ["negative wait"] = new(s => Group(s, 1)["wait_time"] = -2, "monsterGroups[1]: wait_time is -2"),
+        ["boss without a body"] = new(s => Boss(s)["Collier_Size"] = 0, "boss.Collier_Size is 0, but must be above 0 and at most 5"),
+        ["boss drop rate past 100"] = new(s => Boss(s)["Drop_Rate"] = 250, "boss.Drop_Rate is 250"),
+        ["boss skill value of 1e30"] = new(s => Boss(s)["m_stBossSkillInfo"]![0]!["fStatValue"] = 1e30, "boss.m_stBossSkillInfo[0].fStatValue is 1E+30"),
+        ["tile size past its bound"] = new(s => s["TileWidth"] = 4000, "TileWidth and TileHeight must be at most 400 pixels"),
+        ["list past its bound"] = new(s => Group(s, 0)["spawnTeams"]![0]!["spawnPoints"] = new JsonArray(Enumerable.Range(0, 98_000)
+                .Select(i => (JsonNode)new JsonObject { ["position"] = new JsonArray(0, 18), ["heroID"] = 257 }).ToArray()),
+            "key 'monsterGroups[0].spawnTeams[0].spawnPoints' holds 98000 entries, but a scene allows at most 32; only the first 32 are read"),
+
+        // Map blocks that read but that the battle cannot draw or walk as they say
+        ["collision value outside the format"] = new(s => s["mapBlocks"]![1] = "Fixture_Collision7",
+            "map block \"Maps/Fixture_Collision7.json\", key \"collision\": value 7 at cell 3 is no collision type of the format (-1 to 4)"),
+        ["tile type outside the tile table"] = new(s => s["mapBlocks"]![1] = "Fixture_Tile99",
+            "map block \"Maps/Fixture_Tile99.json\", key \"tile\": value 99 at cell 0 is no tile type"),
+        ["unknown sprite name"] = new(s => s["mapBlocks"]![1] = "Fixture_NoSprite",
+            "map block \"Maps/Fixture_NoSprite.json\", key \"tileSet.backgroundTile\": names \"Tile_Nowhere\" (entry 1), which is no sprite of the game"),
+        ["object off the block"] = new(s => s["mapBlocks"]![1] = "Fixture_ObjectOff",
+            "map block \"Maps/Fixture_ObjectOff.json\", key \"publicObject\": entry 0 stands on cell 999999"),
+        ["nothing but walls where the heroes start"] = new(s => s["mapBlocks"]![0] = "Fixture_Walls",
+            "the heroes start at [0, 5.5] on a wall with 0 passable cells within 3 cells; they need an open cell and at least 10 around it"),
     };
+
+    /// <summary>A shipped block with one edit: the fixtures of the block rules.</summary>
+    private static void RegisterBrokenBlocks(HeadlessHost host)
+    {
+        var text = File.ReadAllText(ContentFiles.Path_("Maps/Stone_Arena.json"));
+        void Register(string name, Action<JsonObject> edit)
+        {
+            var block = JsonNode.Parse(text)!.AsObject();
+            edit(block);
+            host.Runtime.Resources.RegisterText("Maps/" + name, block.ToJsonString());
+        }
+        Register("Fixture_Collision7", b => b["collision"]![3] = 7);
+        Register("Fixture_Tile99", b => b["tile"]![0] = 99);
+        Register("Fixture_NoSprite", b => b["tileSet"]!["backgroundTile"]![1] = "Tile_Nowhere");
+        Register("Fixture_ObjectOff", b => b["publicObject"] = new JsonArray(new JsonObject { ["type"] = 0, ["node"] = 999_999, ["obj"] = 14 }));
+        Register("Fixture_Walls", b =>
+        {
+            var walls = new JsonArray();
+            foreach (var _ in b["collision"]!.AsArray()) walls.Add(1);
+            b["collision"] = walls;
+        });
+    }
 
     public static TheoryData<string> CaseNames => new(Cases.Keys);
 
@@ -118,6 +180,7 @@ public class BrokenSceneTests
         host.Runtime.Resources.RegisterText("Maps/Fixture_Narrow", """{ "tileWidth": 10, "tileHeight": 2 }""");
         host.Runtime.Resources.RegisterText("Maps/Fixture_NoHeight", """{ "tileWidth": 42 }""");
         host.Runtime.Resources.RegisterText("Maps/Fixture_Garbled", "{ tileWidth: 42");
+        RegisterBrokenBlocks(host);
         var scene = SceneTesting.Fixture("Fixture_Good");
         c.Edit(scene);
 
@@ -126,6 +189,21 @@ public class BrokenSceneTests
         Assert.False(result.IsValid);
         Assert.Null(result.Scene);
         Assert.Contains(result.Problems, p => p.StartsWith($"Scenes/{c.Scene}.json: ") && p.Contains(c.Expected));
+    }
+
+    [Fact]
+    public void A_file_broken_everywhere_lists_fifty_problems_and_counts_the_rest()
+    {
+        using var host = SceneTesting.Host();
+        var tables = TableTesting.LoadAll();
+        var scene = SceneTesting.Fixture("Fixture_Good");
+        var points = Group(scene, 0)["spawnTeams"]![0]!["spawnPoints"]!.AsArray();
+        for (int i = 0; i < 29; i++) points.Add(new JsonObject { ["position"] = new JsonArray(0, 18), ["heroID"] = 257, ["hpRate"] = 0, ["scale"] = -1 });
+
+        var result = SceneTesting.Load(host, "Fixture_Good", scene.ToJsonString(), tables);
+
+        Assert.Equal(DungeonSceneLimits.ListedProblems + 1, result.Problems.Count);
+        Assert.Equal("Scenes/Fixture_Good.json: and 8 more problems", result.Problems[^1]);
     }
 
     [Theory]

@@ -7,14 +7,50 @@ using Mirelune.Game.Tests.Data;
 
 namespace Mirelune.Game.Tests.Scenes;
 
+/// <summary>
+/// The shipped tables and the scene of every stage row read by the game's own loader, once, for the cases below, which
+/// only look at them.
+/// </summary>
+public sealed class ShippedScenes : IDisposable
+{
+    private readonly Mirelune.Engine.Hosting.HeadlessHost _host = SceneTesting.Host();
+
+    public ShippedScenes()
+    {
+        Tables = TableTesting.LoadAll();
+        Stages = CSVDungeon.Instance.GetDungeonDict().Values.SelectMany(c => c.Values).SelectMany(s => s).ToList();
+        Results = Stages.Select(s => DungeonSceneLoader.Load(s.sceneName!, Tables)).ToList();
+    }
+
+    public CSVDataManager Tables { get; }
+
+    /// <summary>Every stage row, in table order.</summary>
+    public IReadOnlyList<StageInfo> Stages { get; }
+
+    /// <summary>What the loader made of each row's scene, by row.</summary>
+    public IReadOnlyList<DungeonSceneResult> Results { get; }
+
+    /// <summary>The rows whose scenes load, with their scenes; the loading test reports those that do not.</summary>
+    public IEnumerable<(StageInfo Stage, DungeonScene Scene)> Loaded =>
+        Stages.Zip(Results).Where(x => x.Second.Scene != null).Select(x => (x.First, x.Second.Scene!));
+
+    /// <summary>Makes the shared engine the calling case's: every case runs on a flow of its own.</summary>
+    public CSVDataManager Use()
+    {
+        _host.Runtime.MakeCurrent();
+        return Tables;
+    }
+
+    public void Dispose() => _host.Dispose();
+}
+
 /// <summary>The shipped scenes: every file, and the generated scene of every stage row read by the game's own loader and walked over its map.</summary>
-public class ShippedSceneTests
+public class ShippedSceneTests(ShippedScenes shipped) : IClassFixture<ShippedScenes>
 {
     [Fact]
     public void EveryShippedSceneFileKeepsEveryRule()
     {
-        using var host = SceneTesting.Host();
-        var tables = TableTesting.LoadAll();
+        var tables = shipped.Use();
         var names = Directory.GetFiles(ContentFiles.Path_("Scenes"), "*.json").Select(Path.GetFileNameWithoutExtension).ToList();
 
         var problems = names.SelectMany(n => DungeonSceneLoader.Load(n!, tables).Problems).ToList();
@@ -26,8 +62,7 @@ public class ShippedSceneTests
     [Fact]
     public void TheFirstStoryStagePlaysAShippedScene()
     {
-        using var host = SceneTesting.Host();
-        var tables = TableTesting.LoadAll();
+        var tables = shipped.Use();
         var stage = tables.GetStage(STAGE_TYPE.STORY, 1, 1)!;
 
         var scene = DungeonSceneLoader.Load(stage.sceneName!, tables).Scene;
@@ -39,25 +74,16 @@ public class ShippedSceneTests
         Assert.Equal(stage.nBossImageId, Assert.Single(scene.my_BossSpawnPoint()).heroID);
     }
 
-    private static IEnumerable<StageInfo> Stages(CSVDataManager tables) =>
-        CSVDungeon.Instance.GetDungeonDict().Values.SelectMany(c => c.Values).SelectMany(s => s);
-
-    // The scenes that load; the loading test above reports those that do not.
-    private static IEnumerable<(StageInfo Stage, DungeonScene Scene)> Loaded(CSVDataManager tables, IEnumerable<StageInfo> stages) =>
-        stages.Select(s => (s, DungeonSceneLoader.Load(s.sceneName!, tables).Scene)).Where(x => x.Item2 != null).Select(x => (x.s, x.Item2!));
-
     private static string Block(string name) => File.ReadAllText(ContentFiles.Path_($"Maps/{name}.json"));
 
     [Fact]
     public void EveryStageRowPlaysAValidSceneHoldingTheRowsMonstersAndDropsOnlyHeroes()
     {
-        using var host = SceneTesting.Host();
-        var tables = TableTesting.LoadAll();
-        var stages = Stages(tables).ToList();
+        var tables = shipped.Use();
+        var stages = shipped.Stages;
         var problems = new List<string>();
-        foreach (var stage in stages)
+        foreach (var (stage, result) in stages.Zip(shipped.Results))
         {
-            var result = DungeonSceneLoader.Load(stage.sceneName!, tables);
             problems.AddRange(result.Problems);
             if (result.Scene is not { } scene) continue;
             var where = $"{stage.sceneName} ({stage.eSTAGE_TYPE} {stage.nChapterID}-{stage.nStageID})";
@@ -83,10 +109,9 @@ public class ShippedSceneTests
     [Fact]
     public void EveryMapIsWalkableFromTheHeroStartPastEveryLineToTheBoss()
     {
-        using var host = SceneTesting.Host();
-        var tables = TableTesting.LoadAll();
+        var tables = shipped.Use();
         var problems = new List<string>();
-        foreach (var (stage, scene) in Loaded(tables, Stages(tables)))
+        foreach (var (stage, scene) in shipped.Loaded)
         {
             var walk = new SceneWalk(scene.mapBlocks.Select(Block));
             problems.AddRange(walk.Problems(scene).Select(p => $"{stage.sceneName}: {p}"));
@@ -97,8 +122,7 @@ public class ShippedSceneTests
     [Fact]
     public void TheWalkFindsAWallAcrossTheRoadAndAFightOffTheRoad()
     {
-        using var host = SceneTesting.Host();
-        var tables = TableTesting.LoadAll();
+        var tables = shipped.Use();
         var scene = DungeonSceneLoader.Load("Story_01_1", tables).Scene!;
         var blocks = scene.mapBlocks.Select(Block).ToList();
         Assert.Empty(new SceneWalk(blocks).Problems(scene));
@@ -166,11 +190,10 @@ public class ShippedSceneTests
     [Fact]
     public void NoStorySceneFieldsWeakerMonstersThanTheSceneBeforeIt()
     {
-        using var host = SceneTesting.Host();
-        var tables = TableTesting.LoadAll();
+        var tables = shipped.Use();
         var problems = new List<string>();
         (string Scene, double Power) before = ("", 0);
-        foreach (var (stage, scene) in Loaded(tables, tables.GetDungeonDict()[STAGE_TYPE.STORY].Values.SelectMany(s => s)))
+        foreach (var (stage, scene) in shipped.Loaded.Where(x => x.Stage.eSTAGE_TYPE == STAGE_TYPE.STORY))
         {
             // Attack × HP at the point's level and rates; whatever creature a point holds, the weakest sets the floor.
             var weakest = scene.AllSpawnPoints().Where(p => p.monster_grade == MONSTER_GRADE.NORMAL).Min(p =>
@@ -188,10 +211,9 @@ public class ShippedSceneTests
     [Fact]
     public void TheBattlesOwnGridAndPathFinderLeadFromTheHeroStartToTheBoss()
     {
-        using var host = SceneTesting.Host();
-        var tables = TableTesting.LoadAll();
+        var tables = shipped.Use();
         var problems = new List<string>();
-        foreach (var (stage, scene) in Loaded(tables, Stages(tables)))
+        foreach (var (stage, scene) in shipped.Loaded)
         {
             // The grid as the battle sets it up from its blocks' texts; nothing is drawn.
             var root = new SceneObject("Map");

@@ -2,6 +2,7 @@ using Mirelune.Battle.Flow;
 using Mirelune.Data;
 using Mirelune.Profile;
 using Mirelune.Tools;
+using Mirelune.UI.Battle;
 
 namespace Mirelune.Game.Tests.Soak;
 
@@ -53,6 +54,22 @@ public sealed class BattleSimulationTests
         Assert.Equal(heroes, fighting.Order());
     }
 
+    [Fact]
+    public void A_restricted_stage_entered_with_no_hero_that_fits_is_lost_at_once_with_no_continue()
+    {
+        using var sim = new BattleSimulation(new BattleSetup { Type = STAGE_TYPE.SPECIAL, Stage = 84, Team = [], TimeLimitSeconds = 60f });
+        var result = sim.Run();
+
+        Assert.Equal(BattleOutcome.Defeat, result.Outcome);
+        Assert.InRange(result.GameSeconds, 0f, 0.5f);
+        var screen = UIGameManager.Instance!.com_Panel_GameFailed!;
+        Assert.Equal(BattleResultStandIn.Kind.Defeat, screen.shown);
+        Assert.False(screen.continueButton!.ActiveSelf);
+        UserInfo.Instance.AddUserCash(5);
+        screen.OnClickContinue();
+        Assert.Equal((0, BattleResultStandIn.Kind.Defeat), (GameController.Instance!.m_iContinue, screen.shown));
+    }
+
     private static string Fingerprint(BattleResult r) =>
         $"{r.Outcome} {r.Frames} {r.GameSeconds:R} gold {r.Gold} exp {r.Experience} stones {r.MagicStones} "
         + $"heroes {string.Join("/", r.HeroesDropped)} items {string.Join("/", r.ItemsDropped)}";
@@ -69,6 +86,31 @@ public sealed class BattleSimulationTests
         Assert.Equal(Fingerprint(results[0]), Fingerprint(results[1]));
         Assert.NotEqual(Fingerprint(results[0]), Fingerprint(results[2]));
         Assert.All(results, r => Assert.True(r.Gold > 0 && r.Experience > 0, r.ToString()));
+    }
+
+    [Fact]
+    public void A_story_stage_plays_the_same_whether_or_not_its_frames_are_drawn()
+    {
+        var (drawn, drawnFrames, drawnPlaces) = Play(drawsFrames: true);
+        var (plain, plainFrames, plainPlaces) = Play(drawsFrames: false);
+
+        Assert.Equal(BattleOutcome.Win, plain.Outcome);
+        Assert.Empty(plain.Errors);
+        Assert.NotEmpty(plain.ItemsDropped);
+        Assert.Equal(Fingerprint(drawn), Fingerprint(plain));
+        Assert.Equal(drawnPlaces, plainPlaces);
+        // The drawn one really built its lists, every frame of the battle and of the boot before it, and the other none.
+        Assert.InRange(drawnFrames, drawn.Frames + 1, drawn.Frames + 60 * 60);
+        Assert.Equal(0, plainFrames);
+
+        static (BattleResult, int, List<string>) Play(bool drawsFrames)
+        {
+            using var sim = new BattleSimulation(new BattleSetup { Seed = 41, DrawsFrames = drawsFrames });
+            var result = sim.Run();
+            var places = sim.Host.Runtime.AllObjects.OrderBy(o => o.InstanceId)
+                .Select(o => $"{o.Name} {o.Transform.Position.X:R} {o.Transform.Position.Y:R} {o.ActiveInHierarchy}").ToList();
+            return (result, sim.Host.Render.SubmittedFrames, places);
+        }
     }
 
     public static TheoryData<BattleSetup, string> Unplayable => new()

@@ -34,6 +34,16 @@ internal static class CharacterArt
         }
     }
 
+    /// <summary>The first idle frame facing the viewer: how the character stands in lists, reviews and contact sheets.</summary>
+    public static SpriteImage Stand(CharacterLook who) => Stand(who, Cast.Figure(who));
+
+    public static SpriteImage Stand(CharacterLook who, IFigure figure)
+    {
+        var pose = Motion.Poses("idle", Motion.FrameCount("idle", -1), -1)[0];
+        var idle = who.Row.Anims.FirstOrDefault(a => a.Kind == "idle")?.Name ?? "Idle";
+        return Frame($"{who.Prefix}_Front_{idle}001", Cast.FrameSize(who), Cast.Scale(who), c => figure.Draw(c, pose, Facing.Front));
+    }
+
     public static SpriteImage Frame(string name, int size, float scale, Action<SKCanvas> draw)
     {
         var ground = new SKPoint(size / 2f, size * Cast.GroundY);

@@ -169,6 +169,24 @@ internal static class SlideArt
         Figure(c, Stand("HS_AR_913", CharacterKind.Hero, "AR", "WARE"), Width * 0.8f, Height * 0.92f, 1.1f, Facing.Back);
     }
 
+    /// <summary>
+    /// The title screen's company on a clear ground: a back row of three and a front row of four, each hero of its own
+    /// family, race and weapon, so the title shows the kinds of heroes the game is about.
+    /// </summary>
+    public static void Party(SKCanvas c, float w, float h)
+    {
+        c.DrawOval(new SKRect(w * 0.06f, h * 0.8f, w * 0.94f, h * 0.98f), FillPaint(Alpha(Outline, 0.22f)));
+        string[] back = { "MA", "AR", "TH" };
+        string[] backRaces = { "ELF", "WARE", "HUMAN" };
+        for (int k = 0; k < back.Length; k++)
+            Figure(c, Stand($"HS_{back[k]}_93{k}", CharacterKind.Hero, back[k], backRaces[k], rarity: 7), w * (0.25f + k * 0.25f), h * 0.7f, 1.05f, Facing.Front);
+        string[] front = { "FI", "WA", "CL", "WA" };
+        string[] frontRaces = { "DRAGON", "HUMAN", "ANGEL", "GOD" };
+        float[] xs = { 0.14f, 0.38f, 0.62f, 0.86f };
+        for (int k = 0; k < front.Length; k++)
+            Figure(c, Stand($"HS_{front[k]}_94{k}", CharacterKind.Hero, front[k], frontRaces[k], rarity: 8), w * xs[k], h * 0.93f, 1.25f, Facing.Front);
+    }
+
     private static CharacterLook Stand(string prefix, CharacterKind kind, string family, string race = "HUMAN", int rarity = 5) => new()
     {
         Id = 0,

@@ -121,6 +121,9 @@ internal static class UiArt
             // ---- battle screen
             case "InGame_GameSpeed01": return Icon(name, c => { Circle(c, 0, 0, 22, Hex(0x4A5478), 2f); Lettering.Text(c, ">", 0, 0, 20, Hex(0xC8D0E0), 0.3f); });
             case "InGame_GameSpeed02": return Icon(name, c => { Glow(c, 0, 0, 28, Alpha(Hex(0xFFD24A), 0.5f)); Circle(c, 0, 0, 22, Hex(0xF2B935), 2f); Lettering.Text(c, ">>", 0, 0, 20, White, 0.3f); });
+            case "InGame_Pause": return Icon(name, c => { Circle(c, 0, 0, 22, Hex(0x3E8AE0), 2f); c.Scale(0.7f); Pause(c, Hex(0xF3E6C4)); });
+            case "InGame_Item_Icon": return Icon(name, c => Chest(c, Hex(0x9A6A3E), Gold, false), 0.9f);
+            case "InGame_SummonCharge": return Sprite(name, 64, 80, c => { Vertical(c, new SKRect(2, 2, 62, 78), 10, Alpha(Hex(0x9AE8FF), 0.6f), Alpha(Hex(0x3E8AE0), 0.5f)); c.DrawRoundRect(new SKRect(2, 2, 62, 78), 10, 10, StrokePaint(Alpha(Hex(0xCFF4FF), 0.8f), 2.4f)); });
             case "DontMove": return Notice(name, Hex(0xD8483E), c => { c.DrawCircle(0, 0, 15, StrokePaint(White, 4)); c.DrawLine(-10, 10, 10, -10, StrokePaint(White, 4)); });
             case "Berserker": return Notice(name, Hex(0xC8302A), c => StatusPainter.Draw(c, "BERSERK", 0.3f, 0, true), 0.55f, 12);
             case "Poison": return Notice(name, Hex(0x5A9A3A), c => StatusPainter.Draw(c, "POISON", 0.2f, 0, false));
@@ -215,7 +218,8 @@ internal static class UiArt
             case "UI_Background_Title": return Backdrop(name, Backdrops.Title);
             case "UI_Background_Loading": return Backdrop(name, Backdrops.Loading);
             case "UI_Logo": return Sprite(name, 320, 128, c => Backdrops.Logo(c, 320, 128));
-            case "UI_LevelUp": return Sprite(name, 192, 96, c => { Glow(c, 96, 48, 70, Alpha(Hex(0xFFE27A), 0.5f)); Ribbon(c, new SKRect(8, 26, 184, 74), Hex(0xE0A030)); Lettering.Text(c, "LEVEL UP", 96, 50, 22, White, 0.22f); });
+            case "UI_Title_Party": return Sprite(name, 640, 320, c => SlideArt.Party(c, 640, 320));
+            case "UI_LevelUp": return Sprite(name, 192, 96, c => { LevelUpGlow(c); Ribbon(c, new SKRect(8, 26, 184, 74), Hex(0xE0A030)); Lettering.Text(c, "LEVEL UP", 96, 50, 22, White, 0.22f); });
             case "UI_Loading_Dot": return Icon(name, c => Circle(c, 0, 0, 16, Hex(0xF3E6C4), 2f), 1f, 24);
             case "UI_Fade_Black": return Sprite(name, 16, 16, c => c.Clear(new SKColor(0, 0, 0, 255)));
             case "UI_White": return Sprite(name, 16, 16, c => c.Clear(SKColors.White));
@@ -279,6 +283,15 @@ internal static class UiArt
     }
 
     // ---------------------------------------------------------------- sprite shapes
+
+    // The glow is squashed to the banner's height, so it fades out inside the sprite instead of ending at its edge.
+    private static void LevelUpGlow(SKCanvas c)
+    {
+        c.Save();
+        c.Scale(1f, 0.65f, 96, 48);
+        Glow(c, 96, 48, 70, Alpha(Hex(0xFFE27A), 0.5f));
+        c.Restore();
+    }
 
     private static SpriteImage Sprite(string name, int w, int h, Action<SKCanvas> draw, Vector4 border = default) =>
         Raster.Draw(name, w, h, new SKPoint(w / 2f, h / 2f), draw, trim: false, border);

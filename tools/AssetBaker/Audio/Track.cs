@@ -19,17 +19,32 @@ internal sealed class Track
     public float[] Left { get; }
     public float[] Right { get; }
 
-    /// <summary>Adds a rendered voice starting at <paramref name="start"/> seconds, panned -1 (left) .. 1 (right).</summary>
-    public void Add(float[] voice, double start, float gain, float pan = 0f)
+    /// <summary>
+    /// Adds a rendered voice starting at <paramref name="start"/> seconds, panned -1 (left) .. 1 (right); the right side
+    /// may come <paramref name="spread"/> seconds late, which widens a held sound without moving it.
+    /// </summary>
+    public void Add(float[] voice, double start, float gain, float pan = 0f, double spread = 0)
     {
         var offset = (int)Math.Round(start * Rate);
+        var late = (int)Math.Round(spread * Rate);
         var l = gain * MathF.Sqrt(0.5f * (1 - pan));
         var r = gain * MathF.Sqrt(0.5f * (1 + pan));
         for (int i = 0; i < voice.Length; i++)
         {
-            var at = (offset + i) % Length;
-            Left[at] += voice[i] * l;
-            Right[at] += voice[i] * r;
+            Left[(offset + i) % Length] += voice[i] * l;
+            Right[(offset + i + late) % Length] += voice[i] * r;
+        }
+    }
+
+    /// <summary>Adds another track of the same length, each sample scaled by <paramref name="gain"/> of its time in seconds.</summary>
+    public void Mix(Track other, Func<double, float> gain)
+    {
+        if (other.Length != Length) throw new ArgumentException("tracks of different lengths do not mix", nameof(other));
+        for (int i = 0; i < Length; i++)
+        {
+            var g = gain((double)i / Rate);
+            Left[i] += other.Left[i] * g;
+            Right[i] += other.Right[i] * g;
         }
     }
 

@@ -9,12 +9,52 @@ internal static class Voices
 
     private static float[] Buffer(double seconds) => new float[(int)(seconds * Rate)];
 
+    // A theme plays the same note of the same length many times; each is rendered once. Callers only read the buffers.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<float[]>> s_kept = new(StringComparer.Ordinal);
+
+    private static float[] Kept(string key, Func<float[]> render) => s_kept.GetOrAdd(key, _ => new Lazy<float[]>(render)).Value;
+
+    private static string K(params object[] parts) => string.Join(' ', parts.Select(p => p is double d ? d.ToString("R", System.Globalization.CultureInfo.InvariantCulture) : p.ToString()));
+
     /// <summary>Soft flute-like lead: sine with a little second harmonic, gentle attack and a late vibrato.</summary>
-    public static float[] Flute(int midi, double seconds) =>
+    public static float[] Flute(int midi, double seconds) => Kept(K("flute", midi, seconds), () => RenderFlute(midi, seconds));
+
+    /// <summary>A plucked harp: a few decaying harmonics.</summary>
+    public static float[] Pluck(int midi, double decay = 1.2) => Kept(K("pluck", midi, decay), () => RenderPluck(midi, decay));
+
+    /// <summary>A small bell: inharmonic partials that ring high and fade fast, for sparkle over the harmony.</summary>
+    public static float[] Bell(int midi) => Kept(K("bell", midi), () => RenderBell(midi));
+
+    /// <summary>A warm pad: detuned sines per chord tone with a slow swell.</summary>
+    public static float[] Pad(int[] chord, double seconds) => Kept(K("pad", string.Join(',', chord), seconds), () => RenderPad(chord, seconds));
+
+    /// <summary>A round bass note.</summary>
+    public static float[] Bass(int midi, double seconds, bool punchy = false) => Kept(K("bass", midi, seconds, punchy), () => RenderBass(midi, seconds, punchy));
+
+    /// <summary>A mellow brass-like lead built from odd harmonics that brighten after the attack.</summary>
+    public static float[] Horn(int midi, double seconds) => Kept(K("horn", midi, seconds), () => RenderHorn(midi, seconds));
+
+    /// <summary>A bright band-limited sawtooth lead (see <see cref="RenderSaw"/>).</summary>
+    public static float[] Saw(int midi, double seconds, double brightness = 0.55, double detune = 0) => Kept(K("saw", midi, seconds, brightness, detune), () => RenderSaw(midi, seconds, brightness, detune));
+
+    public static float[] Crash(uint seed) => Kept(K("crash", seed), () => RenderCrash(seed));
+
+    public static float[] OpenHat(uint seed, double ring = 0.25) => Kept(K("openhat", seed, ring), () => RenderOpenHat(seed, ring));
+
+    public static float[] Shaker(uint seed) => Kept(K("shaker", seed), () => RenderShaker(seed));
+
+    public static float[] Tom(int midi) => Kept(K("tom", midi), () => RenderTom(midi));
+
+    public static float[] Snare(uint seed) => Kept(K("snare", seed), () => RenderSnare(seed));
+
+    public static float[] Hat(uint seed) => Kept(K("hat", seed), () => RenderHat(seed));
+
+    /// <summary>Soft flute-like lead: sine with a little second harmonic, gentle attack and a late vibrato.</summary>
+    private static float[] RenderFlute(int midi, double seconds) =>
         Lead(midi, seconds, 0.05, 0.22, 0.004, 5.2, 0.18, (ph, _) => Math.Sin(ph) + 0.18 * Math.Sin(2 * ph) + 0.05 * Math.Sin(3 * ph), 0.8);
 
     /// <summary>A plucked harp: a few decaying harmonics.</summary>
-    public static float[] Pluck(int midi, double decay = 1.2)
+    private static float[] RenderPluck(int midi, double decay = 1.2)
     {
         var b = Buffer(decay * 2.2);
         var f = Hz(midi);
@@ -29,7 +69,7 @@ internal static class Voices
     }
 
     /// <summary>A small bell: inharmonic partials that ring high and fade fast, for sparkle over the harmony.</summary>
-    public static float[] Bell(int midi)
+    private static float[] RenderBell(int midi)
     {
         var b = Buffer(1.2);
         var f = Hz(midi);
@@ -44,7 +84,7 @@ internal static class Voices
     }
 
     /// <summary>A warm pad: detuned sines per chord tone with a slow swell.</summary>
-    public static float[] Pad(int[] chord, double seconds)
+    private static float[] RenderPad(int[] chord, double seconds)
     {
         var total = seconds + 0.8;
         var b = Buffer(total);
@@ -63,7 +103,7 @@ internal static class Voices
     }
 
     /// <summary>A round bass note.</summary>
-    public static float[] Bass(int midi, double seconds, bool punchy = false)
+    private static float[] RenderBass(int midi, double seconds, bool punchy = false)
     {
         var total = seconds + 0.08;
         var b = Buffer(total);
@@ -83,7 +123,7 @@ internal static class Voices
     }
 
     /// <summary>A mellow brass-like lead built from odd harmonics that brighten after the attack.</summary>
-    public static float[] Horn(int midi, double seconds) =>
+    private static float[] RenderHorn(int midi, double seconds) =>
         Lead(midi, seconds, 0.03, 0.12, 0.003, 5.5, 0.15, (ph, t) =>
         {
             var bright = 0.55 + 0.45 * Math.Min(1, t / 0.08);
@@ -120,7 +160,7 @@ internal static class Voices
         return b;
     }
 
-    public static float[] Snare(uint seed)
+    private static float[] RenderSnare(uint seed)
     {
         var b = Buffer(0.22);
         var rng = seed;
@@ -138,7 +178,7 @@ internal static class Voices
         return b;
     }
 
-    public static float[] Hat(uint seed)
+    private static float[] RenderHat(uint seed)
     {
         var b = Buffer(0.05);
         var rng = seed;
@@ -150,6 +190,124 @@ internal static class Voices
             var high = n - prev;
             prev = n;
             b[i] = (float)(high * Math.Exp(-t * 90) * 0.5);
+        }
+        return b;
+    }
+
+    /// <summary>
+    /// A bright lead: a band-limited sawtooth (PolyBLEP) through a low-pass that opens on the attack, with a little
+    /// vibrato; its upper harmonics reach past 4 kHz, where the battle theme needs its shine.
+    /// </summary>
+    private static float[] RenderSaw(int midi, double seconds, double brightness = 0.55, double detune = 0)
+    {
+        var b = Buffer(seconds + 0.12);
+        var f = Hz(midi) * (1 + detune);
+        double phase = 0, lp = 0;
+        for (int i = 0; i < b.Length; i++)
+        {
+            var t = (double)i / Rate;
+            var vib = t > 0.2 ? 1 + 0.004 * Math.Sin(2 * Math.PI * 5.6 * t) : 1;
+            var inc = f * vib / Rate;
+            phase += inc;
+            if (phase >= 1) phase -= 1;
+            var saw = 2 * phase - 1 - PolyBlep(phase, inc);
+            // The filter opens on the attack and settles to the brightness asked for.
+            var open = brightness + (1 - brightness) * Math.Exp(-t * 9);
+            lp += (saw - lp) * Math.Min(1, open);
+            b[i] = (float)(lp * Envelope(t, 0.012, seconds, 0.1) * 0.42);
+        }
+        return b;
+    }
+
+    private static double PolyBlep(double t, double dt)
+    {
+        if (t < dt) { t /= dt; return t + t - t * t - 1; }
+        if (t > 1 - dt) { t = (t - 1) / dt; return t * t + t + t + 1; }
+        return 0;
+    }
+
+    /// <summary>A cymbal crash: bright noise with a long shimmering decay.</summary>
+    private static float[] RenderCrash(uint seed)
+    {
+        var b = Buffer(1.8);
+        var rng = seed;
+        float prev = 0, prev2 = 0;
+        for (int i = 0; i < b.Length; i++)
+        {
+            var t = (double)i / Rate;
+            var n = Noise(ref rng);
+            // A second difference keeps only the top of the noise.
+            var high = n - 2 * prev + prev2;
+            (prev2, prev) = (prev, n);
+            b[i] = (float)(high * (Math.Exp(-t * 2.6) * 0.8 + Math.Exp(-t * 30) * 0.5) * 0.32);
+        }
+        return b;
+    }
+
+    /// <summary>An open hat or ride: a shorter, ringing burst of the brightest noise with a metallic ping.</summary>
+    private static float[] RenderOpenHat(uint seed, double ring = 0.25)
+    {
+        var b = Buffer(ring * 2.5);
+        var rng = seed;
+        float prev = 0, prev2 = 0;
+        for (int i = 0; i < b.Length; i++)
+        {
+            var t = (double)i / Rate;
+            var n = Noise(ref rng);
+            var high = n - 2 * prev + prev2;
+            (prev2, prev) = (prev, n);
+            var ping = Math.Sin(2 * Math.PI * 6200 * t) * 0.25 + Math.Sin(2 * Math.PI * 8900 * t) * 0.15;
+            b[i] = (float)((high * 0.35 + ping) * Math.Exp(-t / (ring * 0.45)) * 0.5);
+        }
+        return b;
+    }
+
+    /// <summary>A shaker: soft bright noise with a swelling attack.</summary>
+    private static float[] RenderShaker(uint seed)
+    {
+        var b = Buffer(0.09);
+        var rng = seed;
+        float prev = 0;
+        for (int i = 0; i < b.Length; i++)
+        {
+            var t = (double)i / Rate;
+            var n = Noise(ref rng);
+            var high = n - prev;
+            prev = n;
+            var env = Math.Min(1, t / 0.02) * Math.Exp(-t * 40);
+            b[i] = (float)(high * env * 0.45);
+        }
+        return b;
+    }
+
+    /// <summary>A tom: a pitched drum whose note falls as it sounds.</summary>
+    private static float[] RenderTom(int midi)
+    {
+        var b = Buffer(0.45);
+        double phase = 0;
+        var f0 = Hz(midi);
+        for (int i = 0; i < b.Length; i++)
+        {
+            var t = (double)i / Rate;
+            var f = f0 * (1 + 0.5 * Math.Exp(-t * 20));
+            phase += 2 * Math.PI * f / Rate;
+            b[i] = (float)(Math.Sin(phase) * Math.Exp(-t * 8) * 0.9);
+        }
+        return b;
+    }
+
+    /// <summary>A riser: noise whose pitch and loudness climb to the next downbeat.</summary>
+    public static float[] Riser(double seconds, uint seed)
+    {
+        var b = Buffer(seconds);
+        var rng = seed;
+        double lp = 0;
+        for (int i = 0; i < b.Length; i++)
+        {
+            var t = (double)i / b.Length;
+            var n = Noise(ref rng);
+            lp += (n - lp) * (0.05 + 0.6 * t * t);
+            b[i] = (float)((n - lp) * t * t * 0.5);
         }
         return b;
     }

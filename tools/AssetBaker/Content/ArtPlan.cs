@@ -27,17 +27,18 @@ internal sealed class ArtPlan
     public required FixedNames Fixed { get; init; }
     public List<string> Warnings { get; } = new();
 
-    public static ArtPlan Load(ContentFolder content)
+    /// <summary>Reads the plan; <paramref name="kitCache"/> keeps the heroes' dealt kits between bakes of one roster.</summary>
+    public static ArtPlan Load(ContentFolder content, string? kitCache = null)
     {
         var plan = new ArtPlan { Fixed = FixedNames.Read(content.ArtFile("FixedSpriteNames.txt")) };
-        plan.LoadCharacters(content.Group(ResourceTable, PcTable, MonsterTable, MaskTable));
+        plan.LoadCharacters(content.Group(ResourceTable, PcTable, MonsterTable, MaskTable), kitCache);
         plan.LoadItems(content.Group("CSV_Equip_Weapon_Table", "CSV_Equip_Armor_Table", "CSV_Equip_Accessory_Table"));
         plan.LoadSequences(content.Group("CSV_SkillFX_Table", "CSV_Bullet_Table", "CSV_Map_DamageTile_Table"));
         plan.LoadStory(content.Group("CSV_Story_Table")["CSV_Story_Table"]);
         return plan;
     }
 
-    private void LoadCharacters(Dictionary<string, CsvTable?> t)
+    private void LoadCharacters(Dictionary<string, CsvTable?> t, string? kitCache)
     {
         var rows = new List<CharacterRow>();
         foreach (var r in t[ResourceTable]?.Rows ?? Array.Empty<string[]>())
@@ -106,6 +107,7 @@ internal sealed class ArtPlan
             foreach (var form in boss.ExtraForms)
                 foreach (var target in Characters.Where(c => c.Row == form && c.IsBoss)) target.IsForm = true;
         NumberVariants();
+        Drawing.HeroKits.Assign(Characters, kitCache);
     }
 
     /// <summary>

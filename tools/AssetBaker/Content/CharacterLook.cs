@@ -22,6 +22,9 @@ internal sealed class CharacterLook
     /// </summary>
     public int Variant { get; set; }
 
+    /// <summary>A hero's pick from its job's kit, dealt over the whole roster (<see cref="Drawing.HeroKits"/>).</summary>
+    public Drawing.HeroKit Kit { get; set; }
+
     /// <summary>True for the form a story boss turns into, which is drawn transformed.</summary>
     public bool IsForm { get; set; }
 

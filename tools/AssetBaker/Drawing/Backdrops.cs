@@ -114,7 +114,11 @@ internal static class Backdrops
 
     public static void Logo(SKCanvas c, float w, float h)
     {
-        Glow(c, w / 2, h / 2, w * 0.45f, Alpha(Hex(0x8AB8FF), 0.35f));
+        // Squashed to the picture's height, so the glow fades out inside it instead of ending at its edges in a box.
+        c.Save();
+        c.Scale(1f, h / w * 0.95f, w / 2, h / 2);
+        Glow(c, w / 2, h / 2, w * 0.48f, Alpha(Hex(0x8AB8FF), 0.35f));
+        c.Restore();
         // A crescent moon behind the name.
         using var disc = new SKPath();
         disc.AddCircle(w * 0.5f, h * 0.42f, 44);

@@ -15,7 +15,7 @@ internal static class Cast
     /// <summary>Side of a frame canvas in pixels: bosses get the big canvas.</summary>
     public static int FrameSize(CharacterLook c) => c.IsBoss ? BossCanvas : 112;
 
-    public const int BossCanvas = 256;
+    public const int BossCanvas = 300;
 
     // A boss is measured once and scaled to its height band; its figure carries the marks fitted to that measure.
     private static readonly ConcurrentDictionary<string, Lazy<(IFigure Figure, float Scale)>> s_bosses = new(StringComparer.Ordinal);
@@ -35,10 +35,13 @@ internal static class Cast
 
     public static IFigure Figure(CharacterLook c) => c.IsBoss ? Boss(c).Figure : Plain(c);
 
+    /// <summary>A hero drawn in another pick of its job's kit: how the kit dealer tries a pick on.</summary>
+    public static IFigure Hero(CharacterLook c, HeroKit kit) => new HumanoidFigure(HeroLook(c, new Random(c.Seed), kit));
+
     private static IFigure Plain(CharacterLook c)
     {
         var rnd = new Random(c.Seed);
-        if (c.Family == "TW") return new TowerFigure(TowerColors(c.Race), c.Rarity);
+        if (c.Family == "TW") return new TowerFigure(TowerColors(c.Race), c.Rarity, c.Race);
         var creature = CreatureFor(c, rnd);
         if (creature != null)
         {
@@ -47,35 +50,34 @@ internal static class Cast
             var magic = MagicOf(c.Family, c.Race);
             return new MarkedFigure(creature, Bounds(creature), new Marks(true, c.Tier >= 3 ? 1f : 0f, false, magic, Hex(0xEDE0C8)));
         }
-        return new HumanoidFigure(c.Kind == CharacterKind.Hero ? HeroLook(c, rnd) : MonsterLook(c, rnd));
+        return new HumanoidFigure(c.Kind == CharacterKind.Hero ? HeroLook(c, rnd, c.Kit) : MonsterLook(c, rnd));
     }
 
     /// <summary>
-    /// A boss: its family's rig with a boss's look, sized so it stands 170–210 pixels tall by rarity (a story boss's
-    /// form at the top of the band) on its 256-pixel canvas, behind it a flame of menace in its magic colour.
+    /// A boss: its family's rig in a boss's darker colours, stretched to a boss's build and carrying the trappings of its
+    /// family (<see cref="BossShapes"/>), sized so its opaque figure stands 172–204 pixels tall by rarity (a story boss's
+    /// form at 208) on its 300-pixel canvas, behind it a flame of menace in its magic colour that leaves the body clear.
     /// </summary>
     private static (IFigure Figure, float Scale) Boss(CharacterLook c) => s_bosses.GetOrAdd(c.Prefix, _ => new Lazy<(IFigure, float)>(() =>
     {
         var inner = Plain(c);
-        var bounds = Bounds(inner);
+        var body = new BossFigure(inner, Bounds(inner), BossShapes.For(c));
+        var bounds = Bounds(body);
         var target = c.IsForm ? 208f : 168f + 4f * c.Rarity;
         var magic = c.IsForm ? Hex(0xFF3A6A) : MagicOf(c.Family, c.Race);
         var scale = target / -bounds.Top;
-        var stretch = 1f;
-        IFigure figure = inner;
-        // Measure the marked figure as it will be drawn and correct: floating rigs, shadows and the flame all add
-        // to what a first guess from the rig's bounds would give.
+        var figure = new MarkedFigure(body, bounds, new Marks(false, c.IsForm ? 1f : 0f, true, magic, Hex(0x2A1E2A)));
+        // Measure the marked figure as it will be drawn and correct: floating rigs, trappings and the flame all add
+        // to what a first guess from the rig's bounds would give. A figure too wide for the canvas stands smaller.
         for (int pass = 0; pass < 3; pass++)
         {
-            figure = new MarkedFigure(inner, bounds, new Marks(NeedsHorns(c), c.IsForm ? 1f : 0f, true, magic, Hex(0x2A1E2A), stretch));
             var (w, h) = Drawn(figure, scale);
-            scale *= target / h;
-            stretch *= MathF.Max(1f, w * target / h / (BossCanvas - 16f));
+            scale *= MathF.Min(target / h, (BossCanvas - 12f) / w);
         }
         return (figure, scale);
     })).Value;
 
-    /// <summary>The pixel size of a figure's first idle pose drawn at a scale on a boss canvas.</summary>
+    /// <summary>The drawn width and the opaque figure's height, in pixels, of a figure's first idle pose at a scale on a boss canvas.</summary>
     private static (float Width, float Height) Drawn(IFigure figure, float scale)
     {
         const int Side = BossCanvas * 2;
@@ -85,10 +87,8 @@ internal static class Cast
             c.Scale(scale);
             figure.Draw(c, new Pose { Squash = 1f }, Facing.Front);
         });
-        return (s.Width, s.Height);
+        return (s.Width, Math.Max(1, Review.Likeness.OpaqueBounds(s).H));
     }
-
-    private static bool NeedsHorns(CharacterLook c) => c.Family is "SL" or "FR" or "SP" or "WR" or "SW" or "WF" or "TR";
 
     /// <summary>A rig's standing bounds in rig units (feet at the origin), measured from its first idle pose.</summary>
     public static SKRect Bounds(IFigure figure)
@@ -138,17 +138,11 @@ internal static class Cast
 
     private static T Pick<T>(Random r, params T[] options) => options[r.Next(options.Length)];
 
-    private static Look HeroLook(CharacterLook c, Random r)
+    private static Look HeroLook(CharacterLook c, Random r, HeroKit kit)
     {
         var l = new Look();
         ApplyRace(l, c.Race, r);
         l.HairStyle = (r.Next(6) + c.Variant) % 6;
-        if (c.Variant > 0)
-        {
-            // Heroes the tables describe alike still get their own hair and colours.
-            l.Hair = Shift(l.Hair, 37f * c.Variant);
-            l.Cloth = Shift(l.Cloth, 29f * c.Variant + 11f * (c.Variant / 6));
-        }
         l.Magic = MagicOf(c.Family, c.Race);
         var rank = c.Rarity;
         l.Metal = rank switch
@@ -162,36 +156,59 @@ internal static class Cast
         l.Trim = rank switch { <= 3 => Hex(0xC58E4E), <= 6 => Hex(0xE8B840), _ => Hex(0xFFD24A) };
         l.WeaponTint = rank >= 7 ? Light(l.Magic, 0.55f) : Hex(0xDCE2EA);
         l.Cape = rank >= 5;
+        // The rarest shine: a soft light of the rarity's colour behind them.
+        if (rank >= 7) l.Radiance = ItemPainter.RarityColor(rank);
+
+        var options = HeroKits.For(c.Family, c.Job);
+        var head = options.Heads[kit.Head % options.Heads.Length];
+        var weapon = options.Weapons[kit.Weapon % options.Weapons.Length];
+        l.Outfit = options.Outfits[kit.Outfit % options.Outfits.Length];
+        var hue = HeroKits.Hues[kit.Palette % HeroKits.Hues.Length];
+        var shade = HeroKits.Shades[kit.Palette % HeroKits.Shades.Length];
+        var build = HeroKits.Builds[kit.Build % HeroKits.Builds.Length];
+        SKColor Tone(float turn, float saturation, float value) => Hsv(hue + turn, saturation, Math.Clamp(value * shade, 0.12f, 0.97f));
+        l.Head = head.Gear;
+        if (head.Hair >= 0) l.HairStyle = head.Hair;
+        l.Mask = head.Mask;
+        l.Weapon = weapon.Kind;
+        l.Shield = weapon.Shield;
+        l.ShieldShape = weapon.Shape;
+        l.Book = weapon.Book;
+        l.Quiver = weapon.Quiver;
         switch (c.Family)
         {
             case "WA":
-                l.Body = BodyStyle.Armour; l.Width = 1.3f; l.Head = Headgear.Helmet; l.Weapon = WeaponKind.Sword; l.Shield = true;
+                l.Body = BodyStyle.Armour; l.Width = 1.3f;
+                l.Cloth = Tone(215, 0.55f, 0.62f);
+                l.Cloth2 = Tone(215, 0.25f, 0.9f);
                 break;
             case "FI":
-                if (c.Job == "TANKER") { l.Body = BodyStyle.Armour; l.Width = 1.22f; l.Weapon = WeaponKind.Hammer; }
-                else { l.Body = BodyStyle.Tunic; l.Width = 1.12f; l.Weapon = WeaponKind.Fists; }
-                l.Head = Headgear.Headband;
+                if (c.Job == "TANKER") { l.Body = BodyStyle.Armour; l.Width = 1.22f; l.Pauldrons = l.Outfit != Outfit.Sash; }
+                else { l.Body = BodyStyle.Tunic; l.Width = 1.12f; }
+                l.Cloth = Tone(10, 0.6f, 0.66f);
+                l.Cloth2 = Tone(40, 0.45f, 0.88f);
                 l.Trim = Mix(l.Trim, Hex(0xE0402A), 0.6f);
                 break;
             case "TH":
-                l.Body = BodyStyle.Tunic; l.Width = 0.94f; l.Head = Headgear.Hood; l.Mask = true; l.Weapon = WeaponKind.Daggers;
-                l.Cloth = Mix(l.Cloth, Hex(0x2E2640), 0.65f);
-                l.Cloth2 = Hex(0x8A2A3A);
+                l.Body = BodyStyle.Tunic; l.Width = 0.94f;
+                l.Cloth = Tone(250, 0.4f, 0.34f);
+                l.Cloth2 = Tone(330, 0.6f, 0.55f);
                 break;
             case "AR":
-                l.Body = BodyStyle.Tunic; l.Width = 1f; l.Head = Headgear.RangerCap; l.Weapon = WeaponKind.Bow;
-                l.Cloth = Mix(l.Cloth, Hex(0x3F7A3A), 0.55f);
-                l.Cloth2 = Mix(Hex(0x6B8A3A), l.Cloth2, 0.3f);
+                l.Body = BodyStyle.Tunic; l.Width = 1f;
+                l.Cloth = Tone(110, 0.5f, 0.52f);
+                l.Cloth2 = Tone(70, 0.4f, 0.74f);
                 break;
             case "MA":
-                l.Body = BodyStyle.Robe; l.Width = 1f; l.Head = Headgear.WizardHat; l.Weapon = WeaponKind.Staff;
-                l.Cloth = Mix(l.Cloth, c.Job == "SUB" ? Hex(0x2E6EB0) : Hex(0x5A2E8A), 0.6f);
+                l.Body = BodyStyle.Robe; l.Width = 1f;
+                l.Cloth = Tone(c.Job == "SUB" ? 205 : 275, 0.62f, 0.55f);
+                l.Cloth2 = Tone(45, 0.55f, 0.85f);
                 l.Cape = false;
                 break;
             case "CL":
-                l.Body = BodyStyle.Robe; l.Width = 1f; l.Head = r.Next(2) == 0 ? Headgear.Hood : Headgear.Mitre; l.Weapon = WeaponKind.HolyStaff;
-                l.Cloth = Mix(Hex(0xF4EEDC), l.Cloth, 0.18f);
-                l.Cloth2 = Mix(Hex(0x3E7AC0), l.Cloth, 0.3f);
+                l.Body = BodyStyle.Robe; l.Width = 1f;
+                l.Cloth = Mix(Hex(0xF4EEDC), Tone(200, 0.5f, 0.8f), 0.22f);
+                l.Cloth2 = Tone(210, 0.58f, 0.68f);
                 l.Cape = false;
                 break;
             default:
@@ -201,10 +218,12 @@ internal static class Cast
                 l.Shield = c.Job == "TANKER";
                 break;
         }
+        l.Width *= build.Width;
+        l.Height *= build.Height;
         // Races with their own head shapes keep them visible under simple headgear.
-        if (l.Head == Headgear.Helmet && (l.Horns || l.CurvedHorns)) l.Head = Headgear.Headband;
-        if (c.Race == "GIANT") { l.Width *= 1.06f; l.HeadSize = 0.92f; l.Beard = r.Next(2) == 0 && l.Head != Headgear.Hood; }
-        if (l.Halo && l.Head == Headgear.WizardHat) l.Halo = false;
+        if (l.Head is Headgear.Helmet or Headgear.GreatHelm && (l.Horns || l.CurvedHorns)) l.Head = Headgear.Headband;
+        if (c.Race == "GIANT") { l.Width *= 1.06f; l.HeadSize = 0.92f; l.Beard = !l.Mask && l.Head is not (Headgear.Hood or Headgear.GreatHelm or Headgear.Coif or Headgear.Veil); }
+        if (l.Halo && l.Head is Headgear.WizardHat or Headgear.WitchHat or Headgear.Mitre or Headgear.Turban or Headgear.StrawHat) l.Halo = false;
         return l;
     }
 
@@ -363,20 +382,27 @@ internal static class Cast
         }
         if (c.IsBoss)
         {
-            // Less of a child's proportions: a smaller head on a taller, broader body, so it looms.
-            l.HeadSize *= 0.8f;
-            l.Height *= 1.22f;
-            l.Width *= 1.18f;
+            // Less of a child's proportions: a smaller head on a taller, broader body, so it looms; darker, with
+            // glowing eyes and a weapon drawn far larger than a hero's. Crowns, horns and wings are the boss's trappings.
+            l.HeadSize *= 0.76f;
+            l.Height *= 1.42f;
+            l.Width *= 1.12f;
             l.Cape = true;
             l.EyeGlow ??= Hex(0xFF4A4A);
-            if (l.Head is Headgear.None or Headgear.Bandana && l.Body != BodyStyle.Bones) l.Head = Headgear.Crown;
-            else if (l.Head != Headgear.Crown) l.Horns = true;
+            l.WeaponScale = c.Family is "OG" or "GL" ? 1.9f : 1.6f;
+            if (l.Head is Headgear.Crown) l.Head = Headgear.None;
+            l.Horns = false;
             l.Trim = Hex(0xF2C440);
-            l.Cloth = Dark(l.Cloth, 0.25f);
+            l.Skin = Dark(l.Skin, 0.36f);
+            l.Cloth = Dark(l.Cloth, 0.38f);
+            l.Cloth2 = Dark(l.Cloth2, 0.32f);
+            l.Metal = Dark(l.Metal, 0.3f);
+            if (c.Family == "BD") l.Head = Headgear.Tricorn;
+            if (c.Family == "VK") l.Head = Headgear.WingedHelm;
+            if (c.Family == "CU") l.Book = true;
+            if (c.Family == "BD" && c.Variant % 2 == 1) l.Weapon = WeaponKind.Axe;
             if (c.IsForm)
             {
-                l.BatWings = true;
-                l.Horns = true;
                 l.EyeGlow = Hex(0xFF2A5A);
                 l.Cloth = Mix(l.Cloth, Hex(0x3A0A2A), 0.5f);
                 l.Skin = Mix(l.Skin, Hex(0x6A2A5A), 0.35f);
@@ -387,7 +413,11 @@ internal static class Cast
 
     private static IFigure? CreatureFor(CharacterLook c, Random r)
     {
-        SKColor V(uint rgb) => c.Kind == CharacterKind.Hero ? Hex(rgb) : c.IsForm ? Mix(TierTint(Hex(rgb), c.Variant), Hex(0x4A0A3A), 0.4f) : TierTint(Hex(rgb), c.Variant);
+        // Bosses wear their family's colours darkened, so they read as threats beside the heroes.
+        SKColor V(uint rgb) => c.Kind == CharacterKind.Hero ? Hex(rgb)
+            : c.IsForm ? Mix(TierTint(Hex(rgb), c.Variant), Hex(0x4A0A3A), 0.4f)
+            : c.IsBoss ? Dark(TierTint(Hex(rgb), c.Variant), 0.36f)
+            : TierTint(Hex(rgb), c.Variant);
         var magic = c.Kind == CharacterKind.Monster ? TierTint(MagicOf(c.Family, c.Race), c.Variant) : MagicOf(c.Family, c.Race);
         var eyes = c.IsBoss ? Hex(0xFF3A3A) : Hex(0x2A1E30);
         IFigure? f = c.Family switch

@@ -63,8 +63,11 @@ internal sealed partial class HumanoidFigure : IFigure
     {
         var l = _l;
         var headY = ShoulderY - HeadR * 0.82f + u.Y;
+        if (l.Radiance is { } light) Radiance(c, light);
         if (l.FeatherWings || l.BatWings) Wings(c, p, u, Facing.Front);
+        if (l.Quiver) Quiver(c, u, Facing.Front);
         if (l.Cape) CapeBehind(c, u);
+        if (l.Outfit == Outfit.Cloak) Cloak(c, u, Facing.Front);
         if (l.AnimalTail || l.DevilTail || l.ScaleTail) Tail(c, p, new SKPoint(9f * l.Width, HipY + 2 + u.Y * 0.5f), 1);
         if (LongHair) BackHair(c, headY, Facing.Front);
 
@@ -104,14 +107,14 @@ internal sealed partial class HumanoidFigure : IFigure
             oy = Lerp(oy, ShoulderY - 2 + u.Y, p.Cast * 0.8f);
             ox += p.Cast * 2f;
         }
-        if (_l.Weapon == WeaponKind.Bow)
+        if (IsBow)
         {
             wx = Lerp(-HalfShoulder + 1, -5, 0.5f);
             wy = ShoulderY + 8 + u.Y;
             ox = 5;
             oy = ShoulderY + 6 + u.Y - p.Draw * 3;
         }
-        if (_l.Weapon is WeaponKind.Fists or WeaponKind.Daggers or WeaponKind.Claws)
+        if (IsHandWeapon)
         {
             var jab = p.Reach;
             wx = Lerp(wx, -3, jab);
@@ -160,6 +163,8 @@ internal sealed partial class HumanoidFigure : IFigure
         Arm(c, shoulderL, offHand);
         Arm(c, shoulderR, weaponHand);
         if (l.Cape) CapeOver(c, u, p);
+        if (l.Outfit == Outfit.Cloak) Cloak(c, u, Facing.Back);
+        if (l.Quiver) Quiver(c, u, Facing.Back);
         Head(c, new SKPoint(u.X, headY), Facing.Back, p);
         if (l.AnimalTail || l.DevilTail || l.ScaleTail) Tail(c, p, new SKPoint(0, HipY + 1 + u.Y * 0.5f), 1);
         if (l.FeatherWings || l.BatWings) Wings(c, p, u, Facing.Back);
@@ -185,30 +190,33 @@ internal sealed partial class HumanoidFigure : IFigure
             hand = new SKPoint(Lerp(hand.X, u.X - 9, p.Cast), Lerp(hand.Y, ShoulderY - 3 + u.Y, p.Cast));
             farHand = new SKPoint(Lerp(farHand.X, u.X - 5, p.Cast * 0.7f), Lerp(farHand.Y, ShoulderY + u.Y, p.Cast * 0.7f));
         }
-        if (l.Weapon == WeaponKind.Bow)
+        if (IsBow)
         {
             hand = new SKPoint(u.X - 12f, ShoulderY + 5 + u.Y);
             farHand = new SKPoint(u.X - 6f + p.Draw * 7f, ShoulderY + 5 + u.Y);
         }
-        if (l.Weapon is WeaponKind.Fists or WeaponKind.Daggers or WeaponKind.Claws)
+        if (IsHandWeapon)
         {
             hand = new SKPoint(u.X - 5f - p.Reach * 9f + raise * 4f, ShoulderY + 9 + u.Y - raise * 4);
             farHand = new SKPoint(u.X + 2 - raise * 2, ShoulderY + 10 + u.Y);
         }
-        if (p.Walk && l.Weapon != WeaponKind.Bow)
+        if (p.Walk && !IsBow)
         {
             // Walking, the weapon is carried at the chest and swings a little, clear of the legs.
             hand = new SKPoint(u.X - 7.5f - p.Swing * 1.5f, ShoulderY + 8 + u.Y - p.Swing * 1f);
         }
 
+        if (l.Radiance is { } light) Radiance(c, light);
         if (l.FeatherWings || l.BatWings) Wings(c, p, u, Facing.Side);
+        if (l.Quiver) Quiver(c, u, Facing.Side);
         if (l.AnimalTail || l.DevilTail || l.ScaleTail) Tail(c, p, new SKPoint(u.X + 5f, HipY + 1 + u.Y * 0.5f), 1);
         if (l.Cape) CapeSide(c, u, p);
+        if (l.Outfit == Outfit.Cloak) Cloak(c, u, Facing.Side);
         if (LongHair) BackHair(c, headY, Facing.Side, u.X);
 
         // Far arm and its item behind the body.
         Arm(c, new SKPoint(shoulder.X + 2, shoulder.Y), farHand, far: true);
-        if (l.Weapon is WeaponKind.Daggers or WeaponKind.Fists or WeaponKind.Claws) OffHandItem(c, p, farHand, Facing.Side);
+        if (IsHandWeapon) OffHandItem(c, p, farHand, Facing.Side);
 
         if (HasLegs)
         {
@@ -219,15 +227,26 @@ internal sealed partial class HumanoidFigure : IFigure
         Torso(c, u, Facing.Side);
         if (l.Shield) Shield(c, new SKPoint(u.X - 9f * l.Width, HipY - 5 + u.Y), Facing.Side);
         Head(c, new SKPoint(u.X - 1, headY), Facing.Side, p);
-        if (l.Weapon == WeaponKind.Bow) OffHandItem(c, p, farHand, Facing.Side);
+        if (IsBow || l.Book) OffHandItem(c, p, farHand, Facing.Side);
         Arm(c, shoulder, hand);
         WeaponInHand(c, p, hand, Facing.Side);
     }
 
     private bool HasLegs => !(_l.Floating && _l.Body is BodyStyle.Cloak or BodyStyle.Robe);
-    private bool IsSwung => _l.Weapon is WeaponKind.Sword or WeaponKind.Axe or WeaponKind.Hammer or WeaponKind.Club;
-    private bool IsCaster => _l.Weapon is WeaponKind.Staff or WeaponKind.HolyStaff;
-    private bool LongHair => (_l.Head is Headgear.None or Headgear.Headband or Headgear.Crown or Headgear.Leaves) && _l.HairStyle is 2 or 3;
+    private bool IsSwung => _l.Weapon is WeaponKind.Sword or WeaponKind.Axe or WeaponKind.Hammer or WeaponKind.Club or WeaponKind.Mace or WeaponKind.Greatsword;
+    private bool IsCaster => _l.Weapon is WeaponKind.Staff or WeaponKind.HolyStaff or WeaponKind.OrbStaff or WeaponKind.Wand or WeaponKind.Sceptre or WeaponKind.Lantern;
+    private bool IsBow => _l.Weapon is WeaponKind.Bow or WeaponKind.Longbow or WeaponKind.Crossbow or WeaponKind.Greatbow;
+    private bool IsHandWeapon => _l.Weapon is WeaponKind.Fists or WeaponKind.Daggers or WeaponKind.Claws or WeaponKind.Katar or WeaponKind.Sickles
+        or WeaponKind.Gauntlets or WeaponKind.Shuriken;
+    private bool LongHair => HeadOpen && _l.HairStyle is 2 or 3;
+
+    /// <summary>Headgear that leaves the hair and ears in view.</summary>
+    private bool HeadOpen => _l.Head is Headgear.None or Headgear.Headband or Headgear.Crown or Headgear.Leaves or Headgear.Circlet
+        or Headgear.WideHat or Headgear.WitchHat or Headgear.StrawHat or Headgear.Tricorn or Headgear.Feathers;
+
+    /// <summary>Headgear that covers the hair entirely.</summary>
+    private bool HairHidden => _l.Head is Headgear.Helmet or Headgear.Hood or Headgear.Mitre or Headgear.Skull or Headgear.GreatHelm
+        or Headgear.WingedHelm or Headgear.PlumedHelm or Headgear.Coif or Headgear.Veil or Headgear.Cowl or Headgear.Turban;
 
     private static float Lerp(float a, float b, float t) => a + (b - a) * t;
 
@@ -390,8 +409,10 @@ internal sealed partial class HumanoidFigure : IFigure
             }
         }
 
+        OutfitOver(c, u, f, top, bottom, hs, hw);
+
         // Shoulder pads make tankers wide at a glance.
-        if (l.Body == BodyStyle.Armour && l.Width > 1.1f)
+        if (l.Body == BodyStyle.Armour && (l.Pauldrons ?? l.Width > 1.1f))
         {
             var r = 5.6f * l.Width * 0.9f;
             if (side)
@@ -558,7 +579,7 @@ internal sealed partial class HumanoidFigure : IFigure
                 Poly(c, skin, 1.3f, P(bx, h.Y - 2.5f), P(bx + s * len, h.Y - 5.5f - (l.BigEars ? 1 : 2)), P(bx, h.Y + 3f));
             }
         }
-        else if (!l.AnimalEars && l.Head is Headgear.None or Headgear.Headband or Headgear.Crown or Headgear.Leaves)
+        else if (!l.AnimalEars && HeadOpen)
         {
             if (f == Facing.Side) Circle(c, h.X + 2f, h.Y + 1.5f, 2.6f, skin, 1.2f, false);
             else
@@ -648,9 +669,21 @@ internal sealed partial class HumanoidFigure : IFigure
     private void Hair(SKCanvas c, SKPoint h, Facing f)
     {
         var l = _l;
-        if (l.HairStyle < 0 || l.Head is Headgear.Helmet or Headgear.Hood or Headgear.Mitre or Headgear.Skull) return;
+        if (l.HairStyle < 0 || HairHidden || l.HairStyle == 7) return;
         var r = HeadR;
         var hair = l.Hair;
+        if (l.HairStyle == 6)
+        {
+            // A shaven head with one tall crest from brow to nape.
+            using var crest = new SKPath();
+            var w = f == Facing.Side ? r * 0.9f : 3.2f;
+            crest.MoveTo(h.X - w, h.Y - r * 0.55f);
+            crest.QuadTo(h.X - w * 0.8f, h.Y - r - 9f, h.X + (f == Facing.Side ? 3f : 0), h.Y - r - 10f);
+            crest.QuadTo(h.X + w * 0.8f, h.Y - r - 9f, h.X + w, h.Y - r * 0.55f);
+            crest.Close();
+            Shape(c, crest, hair, 1.3f);
+            return;
+        }
         using var cap = new SKPath();
         if (f == Facing.Back)
         {
@@ -881,6 +914,9 @@ internal sealed partial class HumanoidFigure : IFigure
                 if (f != Facing.Back) c.DrawCircle(h.X + 4, h.Y - r + 1, 1.8f, FillPaint(Hex(0xFF8FB8)));
                 break;
             }
+            default:
+                KitHeadwear(c, h, f);
+                break;
         }
     }
 
@@ -950,13 +986,8 @@ internal sealed partial class HumanoidFigure : IFigure
             c.DrawLine(at.X - 1.5f, at.Y - 8, at.X - 1.5f, at.Y + 7, StrokePaint(l.Trim, 1.4f));
             return;
         }
-        using var s = new SKPath();
         var w = 8.5f * MathF.Max(1f, l.Width * 0.9f);
-        s.MoveTo(at.X - w, at.Y - 9);
-        s.LineTo(at.X + w, at.Y - 9);
-        s.QuadTo(at.X + w, at.Y + 5, at.X, at.Y + 12);
-        s.QuadTo(at.X - w, at.Y + 5, at.X - w, at.Y - 9);
-        s.Close();
+        using var s = ShieldPath(at, w);
         if (f == Facing.Back)
         {
             Shape(c, s, Hex(0x8A5A36), 1.5f);

@@ -22,6 +22,16 @@ internal sealed class Look
     public BodyStyle Body;
     public WeaponKind Weapon;
     public bool Shield;
+    public ShieldShape ShieldShape;
+    public Outfit Outfit;
+    /// <summary>Big shoulder plates; unset, armour wider than 1.1 wears them.</summary>
+    public bool? Pauldrons;
+    /// <summary>A quiver of arrows over the shoulder.</summary>
+    public bool Quiver;
+    /// <summary>A book carried in the off hand.</summary>
+    public bool Book;
+    /// <summary>A soft light of the rarity's colour behind the rarest heroes.</summary>
+    public SKColor? Radiance;
     public bool PointedEars;
     public bool AnimalEars;
     public bool BigEars;
@@ -38,6 +48,9 @@ internal sealed class Look
     public bool Mask;
     public bool Floating;
     public bool Runes;
+
+    /// <summary>How much bigger than a hero's the weapon is drawn: a boss's weapon is a threat on its own.</summary>
+    public float WeaponScale = 1f;
 
     /// <summary>Torso width and height factors; head size factor.</summary>
     public float Width = 1f;

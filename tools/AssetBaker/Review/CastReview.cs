@@ -6,20 +6,33 @@ using Mirelune.AssetBaker.Packing;
 namespace Mirelune.AssetBaker.Review;
 
 /// <summary>
-/// Checks a bake for the faults a player sees at a glance: two characters drawn alike, monster family members that
-/// read as one, bosses out of their height band, story slides that repeat. Each character job hands in its body
-/// frames; <see cref="Check"/> then reports the figures and fails the bake on any fault.
+/// Checks a bake for the faults a player sees at a glance: two characters drawn alike, heroes a collector cannot tell
+/// apart, monster family members that read as one, bosses that are their family's monster grown large (out of their
+/// height band, the same outline, no darker, like another boss), story slides that repeat. Each character job hands
+/// in its body frames; <see cref="Check"/> then reports the figures and fails the bake on any fault.
 /// </summary>
 internal sealed class CastReview
 {
     /// <summary>Below this mean difference (levels of 255) two members of a monster family read as the same monster.</summary>
     public const double FamilyThreshold = 6.0;
 
+    /// <summary>Below this difference of their size-free idle figures (<see cref="Likeness"/>) two heroes read as one.</summary>
+    public const double HeroThreshold = 12.0;
+
+    /// <summary>Heroes of one job stand side by side in the same lists and teams, so they must differ more.</summary>
+    public const double JobThreshold = 20.0;
+
     /// <summary>Below this mean difference two story slides read as the same picture.</summary>
     public const double SlideThreshold = 4.0;
 
-    /// <summary>The band a boss's standing figure must fill on its 256-pixel canvas.</summary>
+    /// <summary>The band a boss's opaque standing figure (its flame and glow left out) must fill on its canvas.</summary>
     public const int BossMinHeight = 160, BossMaxHeight = 220;
+
+    /// <summary>Above this share of common ground a boss's size-free outline reads as one of its family's monsters.</summary>
+    public const double BossOverlapLimit = 0.6;
+
+    /// <summary>Two bosses closer than this by the heroes' measure read as one boss.</summary>
+    public const double BossThreshold = 12.0;
 
     /// <summary>The story slides as baked, handed in by the slides job.</summary>
     public IReadOnlyList<SpriteImage> Slides { get; set; } = Array.Empty<SpriteImage>();
@@ -71,13 +84,10 @@ internal sealed class CastReview
         if (worst.Value < double.MaxValue)
             report.WriteLine($"asset baker: closest monster family members: {worst.Pair}, {worst.Value:0.0} levels per pixel (fails below {FamilyThreshold:0.0})");
 
-        var bosses = cast.Where(c => c.Who.IsBoss).ToList();
-        if (bosses.Count > 0)
-        {
-            report.WriteLine($"asset baker: boss heights in pixels ({BossMinHeight}-{BossMaxHeight} wanted): " + string.Join(", ", bosses.Select(b => $"{b.Who.Prefix} {b.Stand.Height}")));
-            foreach (var b in bosses.Where(b => b.Stand.Height is < BossMinHeight or > BossMaxHeight))
-                faults.Add($"boss {b.Who.Prefix} stands {b.Stand.Height} pixels tall, outside {BossMinHeight}-{BossMaxHeight}");
-        }
+        var looks = new ConcurrentDictionary<int, Likeness>();
+        Parallel.ForEach(cast.Where(c => c.Who.Kind != CharacterKind.Monster || cast.Any(b => b.Who.IsBoss && b.Who.Family == c.Who.Family)), c => looks[c.Who.Id] = Likeness.Of(c.Stand));
+        Heroes(cast.Where(c => c.Who.Kind == CharacterKind.Hero).Select(c => (c.Who, looks[c.Who.Id])).ToList(), faults, report);
+        Bosses(cast, looks, faults, report);
 
         var closest = double.MaxValue;
         for (int i = 0; i < slides.Count; i++)
@@ -89,5 +99,76 @@ internal sealed class CastReview
             }
         if (slides.Count > 1) report.WriteLine($"asset baker: {slides.Count} story slides, the closest two {closest:0.0} levels per pixel apart (fails below {SlideThreshold:0.0})");
         return faults;
+    }
+
+    /// <summary>Every two heroes differ by <see cref="HeroThreshold"/>, two of one job by <see cref="JobThreshold"/>, at one size.</summary>
+    private static void Heroes(List<(CharacterLook Who, Likeness Look)> heroes, List<string> faults, TextWriter report)
+    {
+        if (heroes.Count < 2) return;
+        var found = new ConcurrentBag<string>();
+        var closest = (Any: (Value: double.MaxValue, Pair: ""), Job: (Value: double.MaxValue, Pair: ""));
+        var gate = new object();
+        Parallel.For(0, heroes.Count, i =>
+        {
+            var (any, job) = ((Value: double.MaxValue, Pair: ""), (Value: double.MaxValue, Pair: ""));
+            for (int j = i + 1; j < heroes.Count; j++)
+            {
+                var (a, b) = (heroes[i], heroes[j]);
+                var d = Likeness.Distance(a.Look, b.Look);
+                var pair = $"{a.Who.Prefix} and {b.Who.Prefix}";
+                var sameJob = a.Who.Job == b.Who.Job;
+                if (d < any.Value) any = (d, pair);
+                if (sameJob && d < job.Value) job = (d, pair);
+                var limit = sameJob ? JobThreshold : HeroThreshold;
+                if (d < limit) found.Add($"heroes {pair}{(sameJob ? $" (both {a.Who.Job})" : "")} differ by only {d:0.0} levels per pixel at one size (at least {limit:0.0} wanted)");
+            }
+            lock (gate)
+            {
+                if (any.Value < closest.Any.Value) closest.Any = any;
+                if (job.Value < closest.Job.Value) closest.Job = job;
+            }
+        });
+        faults.AddRange(found.OrderBy(f => f, StringComparer.Ordinal));
+        report.WriteLine($"asset baker: closest heroes: {closest.Any.Pair}, {closest.Any.Value:0.0} levels per pixel (fails below {HeroThreshold:0.0}); "
+            + $"closest of one job: {closest.Job.Pair}, {closest.Job.Value:0.0} (fails below {JobThreshold:0.0})");
+    }
+
+    /// <summary>
+    /// Bosses stand in their height band, keep an outline of their own beside every monster of their family, are
+    /// darker than that family, and differ from each other as heroes must.
+    /// </summary>
+    private static void Bosses(List<(CharacterLook Who, string Fingerprint, SpriteImage Stand)> cast, IReadOnlyDictionary<int, Likeness> looks, List<string> faults, TextWriter report)
+    {
+        var bosses = cast.Where(c => c.Who.IsBoss).ToList();
+        if (bosses.Count == 0) return;
+        // The figure itself, not the flame or glow around it.
+        var heights = bosses.Select(b => (b.Who, Height: looks[b.Who.Id].Height)).ToList();
+        report.WriteLine($"asset baker: boss figure heights in pixels ({BossMinHeight}-{BossMaxHeight} wanted): " + string.Join(", ", heights.Select(b => $"{b.Who.Prefix} {b.Height}")));
+        foreach (var b in heights.Where(b => b.Height is < BossMinHeight or > BossMaxHeight))
+            faults.Add($"boss {b.Who.Prefix}'s figure stands {b.Height} pixels tall, outside {BossMinHeight}-{BossMaxHeight}");
+
+        var overlaps = new List<string>();
+        foreach (var b in bosses)
+        {
+            var kin = cast.Where(c => c.Who.Kind == CharacterKind.Monster && c.Who.Family == b.Who.Family).ToList();
+            if (kin.Count == 0) continue;
+            var (overlap, nearest) = kin.Select(k => (Likeness.Overlap(looks[b.Who.Id], looks[k.Who.Id]), k.Who.Prefix)).MaxBy(x => x.Item1);
+            overlaps.Add($"{b.Who.Prefix} {overlap:0.00}");
+            if (overlap > BossOverlapLimit) faults.Add($"boss {b.Who.Prefix}'s outline covers {overlap:0.00} of {nearest}'s at one size (at most {BossOverlapLimit:0.00} wanted)");
+            var (own, family) = (Likeness.Brightness(b.Stand), kin.Average(k => Likeness.Brightness(k.Stand)));
+            if (own >= family) faults.Add($"boss {b.Who.Prefix} is no darker than its family: {own:0} against {family:0} levels");
+        }
+        report.WriteLine($"asset baker: boss outlines over their family's nearest monster ({BossOverlapLimit:0.00} at most): " + string.Join(", ", overlaps));
+
+        var closest = (Value: double.MaxValue, Pair: "");
+        for (int i = 0; i < bosses.Count; i++)
+            for (int j = i + 1; j < bosses.Count; j++)
+            {
+                var d = Likeness.Distance(looks[bosses[i].Who.Id], looks[bosses[j].Who.Id]);
+                var pair = $"{bosses[i].Who.Prefix} and {bosses[j].Who.Prefix}";
+                if (d < closest.Value) closest = (d, pair);
+                if (d < BossThreshold) faults.Add($"bosses {pair} differ by only {d:0.0} levels per pixel at one size (at least {BossThreshold:0.0} wanted)");
+            }
+        if (bosses.Count > 1) report.WriteLine($"asset baker: closest bosses: {closest.Pair}, {closest.Value:0.0} levels per pixel (fails below {BossThreshold:0.0})");
     }
 }

@@ -147,14 +147,17 @@ public sealed class GameSession : IPlayground, IDisposable
         }
         var outcome = !Settled(battle) ? BattleOutcome.Time : battle.list_settled_outcome[0] ? BattleOutcome.Win : BattleOutcome.Defeat;
         float seconds = Seconds();
-        var result = UIGameManager.Instance?.com_Panel_GameResult;
-        var heroes = result?.list_revealed_heroes.ToArray() ?? [];
+        var ui = UIGameManager.Instance;
+        var heroes = ui?.com_Panel_GameResult?.list_revealed_heroes.ToArray() ?? [];
+        // Victory, defeat and the endless dungeon's end each have their own panel.
+        var result = new[] { ui?.com_Panel_GameResult, ui?.com_Panel_GameFailed, ui?.com_Panel_InfiniteGameResult }
+            .FirstOrDefault(p => p is { shown: not BattleResultStandIn.Kind.None });
         var items = battle.list_dropped_item.Count;
         float exp = outcome == BattleOutcome.Win ? user.ResultExp : 0f;
 
         // Out through the result screen; a battle that never settled is left through its loading screen as the quit
         // popup would.
-        if (result != null && result.shown != BattleResultStandIn.Kind.None) result.OnClickLobby();
+        if (result != null) result.OnClickLobby();
         else Panel_Loading.LoadScene(GameController.LobbySceneName, LoadingType.eLobby);
         if (!Step(InLobby, LoadFrames)) throw new InvalidOperationException("the lobby never opened again after " + Name(stage));
         LobbyArrived();
@@ -186,7 +189,7 @@ public sealed class GameSession : IPlayground, IDisposable
     private static void CloseStartPopup()
     {
         if (UIGameManager.Instance is not { } ui) return;
-        if (ui.Com_Popup_GameStart.IsShown) ui.Com_Popup_GameStart.Close();
+        if (ui.Com_Popup_GameStart is { IsShown: true } start) start.Close();
         if (ui.Com_TutorialPopup_GameStart is { IsShown: true } tutorial) tutorial.ClosePopup();
     }
 

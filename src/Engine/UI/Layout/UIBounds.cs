@@ -14,13 +14,29 @@ public static class UIBounds
     /// </summary>
     public static Vector4? Calculate(Transform relativeTo, Transform content, bool includeContentRoot = true)
     {
-        Matrix4x4.Invert(relativeTo.LocalToWorldMatrix, out var toLocal);
+        if (!ContentToRelative(relativeTo, content, out var toRelative)) return null;
         var acc = new Accumulator();
-        Walk(content, toLocal, ref acc, includeContentRoot);
+        Walk(content, toRelative, ref acc, includeContentRoot);
         return acc.Any ? acc.Box : null;
     }
 
-    private static void Walk(Transform t, Matrix4x4 toLocal, ref Accumulator acc, bool includeSelf)
+    // Content inside relativeTo's subtree is carried up by the local steps between them rather than through the
+    // world and back, so a relativeTo shrunk to nothing (a dialog scaling in from 0) still measures its children.
+    private static bool ContentToRelative(Transform relativeTo, Transform content, out Matrix4x4 m)
+    {
+        m = Matrix4x4.Identity;
+        for (var t = content; t != null; t = t.Parent)
+        {
+            if (ReferenceEquals(t, relativeTo)) return true;
+            m *= t.LocalMatrix();
+        }
+        if (!Matrix4x4.Invert(relativeTo.LocalToWorldMatrix, out var toLocal)) return false;
+        m = content.LocalToWorldMatrix * toLocal;
+        return true;
+    }
+
+    /// <summary>Adds what <paramref name="t"/> and its subtree draw; <paramref name="toRelative"/> takes <paramref name="t"/>'s local space to the measured one.</summary>
+    private static void Walk(Transform t, Matrix4x4 toRelative, ref Accumulator acc, bool includeSelf)
     {
         if (!t.SceneObject.ActiveInHierarchy) return;
         if (includeSelf)
@@ -37,11 +53,11 @@ public static class UIBounds
                     UITable tb => tb.LaidOutBounds,
                     _ => null,
                 };
-                if (area is { } r) acc.Add(r, t.LocalToWorldMatrix * toLocal);
+                if (area is { } r) acc.Add(r, toRelative);
             }
         }
         var children = t.ChildList;
-        for (int i = 0; i < children.Count; i++) Walk(children[i], toLocal, ref acc, true);
+        for (int i = 0; i < children.Count; i++) Walk(children[i], children[i].LocalMatrix() * toRelative, ref acc, true);
     }
 
     private struct Accumulator

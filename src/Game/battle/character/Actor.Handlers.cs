@@ -66,7 +66,7 @@ public partial class Actor
         AddFsm(acting, false);
         if (row.eSkillOption == SKILL_OPTION.POISON && body != null)
         {
-            body.PlayFlashAnimation(1f, 0.8f, new Color(1f, 0f, 1f));
+            body.PlayFlashAnimation(1f, 0.8f, MovingObjectBase.PoisonFlashColor);
             body.My_CharacterManager?.SkillFXAnimation(Status_SkillFXType.POISON, remain, skill, false, false);
         }
     }

@@ -6,6 +6,9 @@ namespace Mirelune.Battle.Character;
 
 public partial class MovingObjectBase
 {
+    /// <summary>The colour a poisoned body flashes, at the poison's start and at each of its ticks.</summary>
+    public static readonly Color PoisonFlashColor = new(1f, 0f, 1f);
+
     /// <summary>A hit: the body flashes red from strength 0.5 to nothing over 0.35 s.</summary>
     public void PlayHitFlashAnimation() => flash_ani_body?.Play(0.35f, 0.5f, Color.Red, 0f);
 

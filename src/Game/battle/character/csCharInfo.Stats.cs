@@ -84,109 +84,79 @@ public partial class csCharInfo
     /// A rate buff starts (<paramref name="isSkill"/> true, with its status display) or a rate debuff is taken back
     /// (false). <paramref name="value"/> 0 means the row's value.
     /// </summary>
-    public void SetBuffStat_Add_Rate(SkillInfo skill, float value, bool isSkill)
-    {
-        if (!TryStat(skill, value, out var s, out float v)) return;
-        var option = skill.ownSkillData!.eSkillOption;
-        float before = Get(s, STAT_PHASE.ADDED);
-        switch (option)
-        {
-            case SKILL_OPTION.M_FLAME:
-            case SKILL_OPTION.M_POISON:
-            case SKILL_OPTION.M_BOMB:
-                Added(s, before + v);
-                break;
-            case SKILL_OPTION.ALL:
-                ChangeAllByRate(v);
-                break;
-            case SKILL_OPTION.BERSERK:
-            case SKILL_OPTION.GROWN:
-                if (Avatar?.FindSameBuff(option) != null) return;
-                if (option == SKILL_OPTION.BERSERK)
-                {
-                    My_CharacterObject?.Berserk();
-                    ShowFX(isSkill, Status_SkillFXType.BERSERK, skill);
-                }
-                else My_CharacterObject?.Grown();
-                bool all = StatTypeStep(skill, v);
-                if (!all && eAVATAR_CLASS == AVATAR_CLASS.MONSTER && My_CharacterObject is { } body)
-                    body.My_GroupObject?.CheckOtherMonstersByMySkill(skill, body, null);
-                break;
-            case SKILL_OPTION.AVOID:
-                // Avoid adds up like every other stat, so an ended buff leaves no avoid behind.
-                Added(s, before + v);
-                break;
-            case SKILL_OPTION.DAMAGE_DEF:
-                Added(s, before + v);
-                ShowFX(isSkill, Status_SkillFXType.DAMAGEDEF, skill);
-                break;
-            case SKILL_OPTION.SPEED:
-                SetBothSpeeds(before + PercentOfBase(s, v));
-                ShowFX(isSkill, Status_SkillFXType.SPEED_UP, skill);
-                break;
-            case SKILL_OPTION.COOLTIME:
-                Added(s, before + v);
-                ShowFX(isSkill, Status_SkillFXType.COOLTIMEDOWN, skill);
-                break;
-            default:
-                Added(s, before + PercentOfBase(s, v));
-                if (option == SKILL_OPTION.ATTACK) ShowFX(isSkill, Status_SkillFXType.ATTACKUP, skill);
-                else if (option == SKILL_OPTION.DEFENCE) ShowFX(isSkill, Status_SkillFXType.DEFENCEUP, skill);
-                break;
-        }
-        ReportStat(skill, Get(s, STAT_PHASE.ADDED) - before, v);
-    }
+    public void SetBuffStat_Add_Rate(SkillInfo skill, float value, bool isSkill) => ChangeStatByRate(skill, value, isSkill, up: true);
 
     /// <summary>
     /// A rate debuff starts (<paramref name="isSkill"/> true: a SPEED or COOLTIME debuff may be resisted) or a rate
     /// buff is taken back (false: never resisted, so an ended buff always leaves).
     /// </summary>
-    public void SetBuffStat_Down_Rate(SkillInfo skill, float value, bool isSkill)
+    public void SetBuffStat_Down_Rate(SkillInfo skill, float value, bool isSkill) => ChangeStatByRate(skill, value, isSkill, up: false);
+
+    // Raising and lowering by a rate are one operation with a sign, so a buff and its taking back stay exact opposites;
+    // only a rampage's start and end, the resistible debuffs and the status displays tell them apart.
+    private void ChangeStatByRate(SkillInfo skill, float value, bool isSkill, bool up)
     {
         if (!TryStat(skill, value, out var s, out float v)) return;
         var option = skill.ownSkillData!.eSkillOption;
         float before = Get(s, STAT_PHASE.ADDED);
+        float signed = up ? v : -v;
         switch (option)
         {
             case SKILL_OPTION.M_FLAME:
             case SKILL_OPTION.M_POISON:
             case SKILL_OPTION.M_BOMB:
-                Added(s, before - v);
+            case SKILL_OPTION.AVOID:
+            case SKILL_OPTION.DAMAGE_DEF:
+            case SKILL_OPTION.COOLTIME:
+                // Avoid adds up like every other stat, so an ended buff leaves no avoid behind; a cool-time debuff
+                // can be resisted.
+                if (!up && isSkill && option == SKILL_OPTION.COOLTIME && IsReturnResistBySkill(skill)) return;
+                Added(s, before + signed);
                 break;
             case SKILL_OPTION.ALL:
-                ChangeAllByRate(-v);
+                ChangeAllByRate(signed);
                 break;
             case SKILL_OPTION.BERSERK:
             case SKILL_OPTION.GROWN:
-                if (Avatar?.FindSameBuff(option) == null) return;
-                if (option == SKILL_OPTION.BERSERK) My_CharacterObject?.EndBerserk();
+                // A rampage or a growth starts only when none is live and ends only while one is.
+                if ((Avatar?.FindSameBuff(option) != null) == up) return;
+                if (option == SKILL_OPTION.BERSERK)
+                {
+                    if (up)
+                    {
+                        My_CharacterObject?.Berserk();
+                        ShowFX(isSkill, Status_SkillFXType.BERSERK, skill);
+                    }
+                    else My_CharacterObject?.EndBerserk();
+                }
+                else if (up) My_CharacterObject?.Grown();
                 else My_CharacterObject?.EndGrown();
-                StatTypeStep(skill, -v);
-                break;
-            case SKILL_OPTION.AVOID:
-                Added(s, before - v);
-                break;
-            case SKILL_OPTION.DAMAGE_DEF:
-                Added(s, before - v);
+                bool all = StatTypeStep(skill, signed);
+                if (up && !all && eAVATAR_CLASS == AVATAR_CLASS.MONSTER && My_CharacterObject is { } body)
+                    body.My_GroupObject?.CheckOtherMonstersByMySkill(skill, body, null);
                 break;
             case SKILL_OPTION.SPEED:
-                if (isSkill && IsReturnResistBySkill(skill)) return;
-                SetBothSpeeds(before - PercentOfBase(s, v));
-                ShowFX(isSkill, Status_SkillFXType.SPEED_DOWN, skill);
-                break;
-            case SKILL_OPTION.COOLTIME:
-                if (isSkill && IsReturnResistBySkill(skill)) return;
-                Added(s, before - v);
-                ShowFX(isSkill, Status_SkillFXType.COOLTIMEUP, skill);
+                if (!up && isSkill && IsReturnResistBySkill(skill)) return;
+                SetBothSpeeds(before + (up ? PercentOfBase(s, v) : -PercentOfBase(s, v)));
                 break;
             default:
-                Added(s, before - PercentOfBase(s, v));
-                if (option == SKILL_OPTION.ATTACK) ShowFX(isSkill, Status_SkillFXType.ATTACKDOWN, skill);
-                else if (option == SKILL_OPTION.DEFENCE) ShowFX(isSkill, Status_SkillFXType.DEFENCEDOWN, skill);
+                Added(s, before + (up ? PercentOfBase(s, v) : -PercentOfBase(s, v)));
                 break;
         }
-        ReportStat(skill, Get(s, STAT_PHASE.ADDED) - before, -v);
+        if (RateDisplay(option, up) is { } display) ShowFX(isSkill, display, skill);
+        ReportStat(skill, Get(s, STAT_PHASE.ADDED) - before, signed);
     }
+
+    // The status display of a rate change; a cool-time buff shortens the cool-downs, so it shows as COOLTIMEDOWN.
+    private static Status_SkillFXType? RateDisplay(SKILL_OPTION option, bool up) => option switch
+    {
+        SKILL_OPTION.DAMAGE_DEF when up => Status_SkillFXType.DAMAGEDEF,
+        SKILL_OPTION.SPEED => up ? Status_SkillFXType.SPEED_UP : Status_SkillFXType.SPEED_DOWN,
+        SKILL_OPTION.COOLTIME => up ? Status_SkillFXType.COOLTIMEDOWN : Status_SkillFXType.COOLTIMEUP,
+        SKILL_OPTION.ATTACK => up ? Status_SkillFXType.ATTACKUP : Status_SkillFXType.ATTACKDOWN,
+        SKILL_OPTION.DEFENCE => up ? Status_SkillFXType.DEFENCEUP : Status_SkillFXType.DEFENCEDOWN,
+        _ => null,
+    };
 
     /// <summary>The percent by which an effect of <paramref name="option"/> on this character lasts shorter.</summary>
     public float GetDecreaseDuration(SkillInfo skill, SKILL_OPTION option)

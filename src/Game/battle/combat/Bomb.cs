@@ -1,10 +1,8 @@
 using System.Collections;
 using System.Numerics;
-using Mirelune.Assets;
 using Mirelune.Battle.Character;
 using Mirelune.Battle.Flow;
 using Mirelune.Engine.Physics;
-using Mirelune.Engine.Rendering;
 using Mirelune.Engine.Routines;
 
 namespace Mirelune.Battle.Combat;
@@ -17,11 +15,6 @@ public class Bomb : ProjectileBase
 {
     /// <summary>Scaled seconds between the set-up and the blast.</summary>
     public const float ExplodeDelay = 0.25f;
-
-    public SpriteRenderer? spren_this;
-    public List<Sprite> list_spr_all_of_sequence = new();
-    public float animation_time;
-    public int ani_count;
 
     /// <summary>Opposing characters that touched the bomb before its blast, in the order they came.</summary>
     public readonly List<CharacterObject> list_boundin_enemy_character = new();
@@ -43,31 +36,10 @@ public class Bomb : ProjectileBase
         StartRoutine(WaitExplode());
     }
 
-    /// <summary>Plays the frames registered under <paramref name="name"/> once, <paramref name="time"/> seconds each; the length is not used.</summary>
-    public void PlayAnimation(string name, int length, float time)
-    {
-        spren_this ??= GetComponentInChildren<SpriteRenderer>(true);
-        list_spr_all_of_sequence = GameResourcesManager.Instance?.ReturnSprite(name) ?? list_spr_all_of_sequence;
-        animation_time = time;
-        ani_count = 0;
-        StartRoutine(PlayFrames());
-    }
-
     // The last frame ends the bomb: a blast still waiting then never comes.
-    private IEnumerator PlayFrames()
+    protected override void Update()
     {
-        var wait = new WaitForSeconds(animation_time);
-        while (true)
-        {
-            if (ani_count < list_spr_all_of_sequence.Count && spren_this != null) spren_this.Sprite = list_spr_all_of_sequence[ani_count];
-            yield return wait;
-            ani_count++;
-            if (ani_count >= list_spr_all_of_sequence.Count)
-            {
-                SceneObject.Destroy(SceneObject);
-                yield break;
-            }
-        }
+        if (StepFrames(loop: false)) SceneObject.Destroy(SceneObject);
     }
 
     private IEnumerator WaitExplode()

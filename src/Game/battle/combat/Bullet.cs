@@ -1,7 +1,5 @@
 using System.Numerics;
-using Mirelune.Assets;
 using Mirelune.Battle.Character;
-using Mirelune.Engine.Rendering;
 
 namespace Mirelune.Battle.Combat;
 
@@ -15,15 +13,6 @@ public class Bullet : ProjectileBase
 {
     public const float DefaultSpeed = 0.1f;
 
-    public SpriteRenderer? spren_this;
-    public List<Sprite> list_spr_all_of_sequence = new();
-
-    /// <summary>Seconds each frame shows.</summary>
-    public float animation_time;
-
-    /// <summary>Index of the frame shown next.</summary>
-    public int ani_count;
-
     public CharacterObject? target_CharacterObject;
 
     /// <summary>The child that carries the picture.</summary>
@@ -34,9 +23,6 @@ public class Bullet : ProjectileBase
 
     /// <summary>World units moved each logic frame.</summary>
     public float bullet_speed = DefaultSpeed;
-
-    private bool m_isAnimating;
-    private float m_fFrameWait;
 
     public override void Init(CSVBulletData row, SkillInfo skill, CharacterObject? owner, CharacterObject? target, Vector3 moveDir, Vector3 targetPos)
     {
@@ -52,23 +38,11 @@ public class Bullet : ProjectileBase
         spriteTrans.EulerAngles = new Vector3(0f, 0f, angle - 90f);
     }
 
-    /// <summary>Plays the frames registered under <paramref name="name"/>, <paramref name="time"/> seconds each; the length is not used.</summary>
-    public void PlayAnimation(string name, int length, float time)
-    {
-        spren_this ??= GetComponentInChildren<SpriteRenderer>(true);
-        list_spr_all_of_sequence = GameResourcesManager.Instance?.ReturnSprite(name) ?? list_spr_all_of_sequence;
-        animation_time = time;
-        ani_count = 0;
-        m_fFrameWait = 0f;
-        m_isAnimating = SceneObject.ActiveInHierarchy;
-    }
-
-    protected override void OnDisable() => m_isAnimating = false;
-
     protected override void Update()
     {
         if (is_triggered || Time.TimeScale == 0f) return;
-        StepFrames();
+        // The frames loop for as long as the shot flies.
+        StepFrames(loop: true);
         var target = target_CharacterObject;
         if (target == null || !target.Exists || target.ISEndBattleStatus())
         {
@@ -84,17 +58,5 @@ public class Bullet : ProjectileBase
         if (target.My_CharacterManager is { } manager && my_SKILL_INFO != null)
             manager.CommonHitAnimation(manager.Damage(my_CharacterObject, MOVE_TYPE.NONE, my_SKILL_INFO, true));
         DisableObject();
-    }
-
-    // Show a frame, wait its time in scaled seconds, move on; the frames loop for as long as the shot flies.
-    private void StepFrames()
-    {
-        if (!m_isAnimating || list_spr_all_of_sequence.Count == 0) return;
-        m_fFrameWait -= Time.DeltaTime;
-        if (m_fFrameWait > 0f) return;
-        if (ani_count >= list_spr_all_of_sequence.Count) ani_count = 0;
-        if (spren_this != null) spren_this.Sprite = list_spr_all_of_sequence[ani_count];
-        ani_count++;
-        m_fFrameWait = animation_time;
     }
 }

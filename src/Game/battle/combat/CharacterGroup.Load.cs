@@ -104,6 +104,7 @@ public partial class CharacterGroup
         {
             list_at_first_heroes.Insert(Math.Clamp(index, 0, list_at_first_heroes.Count), body);
             list_all_of_heroes.Insert(Math.Clamp(index, 0, list_all_of_heroes.Count), body);
+            Mirelune.Tools.Sc_SkillTest_Scene.BindToSlot(body, true, index);
         }
         body.SetFormationImmediately();
         return obj;

@@ -1,5 +1,6 @@
 using Mirelune.Battle.Character;
 using Mirelune.Battle.Flow;
+using Mirelune.Tools;
 
 namespace Mirelune.Battle.Combat;
 
@@ -79,6 +80,42 @@ public partial class CharacterManager
                 info.SetNowHealthRateByNowHealth(row.eSKILL_TYPE == SKILL_TYPE.STAT_ADD_RATE ? 1f + w * 0.01f : 1f - w * 0.01f);
             }
         }
+        if (GameController.IsSkillTestRun) ReportBuffStart(body, p_SKILL_INFO);
+    }
+
+    // The skill-test tool's notes of a start: the live buff or debuff entry (a changed normal attack instead), then the effect.
+    private static void ReportBuffStart(CharacterObject body, SkillInfo skill)
+    {
+        var row = skill.ownSkillData!;
+        switch (row.eSKILL_TYPE)
+        {
+            case SKILL_TYPE.STAT_ADD_VAL or SKILL_TYPE.STAT_ADD_RATE: body.My_TestInfo?.Log_Buff_Start(skill, false); break;
+            case SKILL_TYPE.STAT_DOWN_VAL or SKILL_TYPE.STAT_DOWN_RATE: body.My_TestInfo?.Log_DeBuff_Start(skill, false); break;
+            default:
+                if (row.eSkillOption == SKILL_OPTION.CHANGE_NORMAL_ATTACK)
+                {
+                    if (body.My_csCharInfo?.GetSkillInfo(0) is { } attack) Sc_SkillTest_Scene.Instance?.Change_Normal_Attack(body, attack);
+                }
+                else if (row.eSkillOption is not (SKILL_OPTION.RESET_COOLTIME or SKILL_OPTION.ZERO_COOLTIME or SKILL_OPTION.REVEAL))
+                    body.My_TestInfo?.Log_Buff_Start(skill, false);
+                break;
+        }
+        Sc_SkillTest_Scene.Instance?.Condition_Start(body, skill);
+    }
+
+    // ... and of an end.
+    private static void ReportBuffEnd(CharacterObject body, SkillInfo skill)
+    {
+        var row = skill.ownSkillData!;
+        switch (row.eSKILL_TYPE)
+        {
+            case SKILL_TYPE.STAT_ADD_VAL or SKILL_TYPE.STAT_ADD_RATE: body.My_TestInfo?.Log_Buff_End(skill, false); break;
+            case SKILL_TYPE.STAT_DOWN_VAL or SKILL_TYPE.STAT_DOWN_RATE: body.My_TestInfo?.Log_DeBuff_End(skill, false); break;
+            default:
+                if (row.eSkillOption is SKILL_OPTION.BARRIER or SKILL_OPTION.ADDED_DAMAGE) body.My_TestInfo?.Log_Buff_End(skill, false);
+                break;
+        }
+        Sc_SkillTest_Scene.Instance?.Condition_End(body, skill);
     }
 
     private static bool IsStatType(SKILL_TYPE type) =>
@@ -141,6 +178,7 @@ public partial class CharacterManager
             EndOtherBuff(body, p_SKILL_INFO);
             if (grown) body.EndGrown();
             Finish(body, info);
+            if (GameController.IsSkillTestRun) ReportBuffEnd(body, p_SKILL_INFO);
             // Last: the end of a rampage kills the character.
             if (berserk) body.EndBerserk();
             return;
@@ -155,6 +193,7 @@ public partial class CharacterManager
         }
         EndOtherBuff(body, p_SKILL_INFO);
         Finish(body, info);
+        if (GameController.IsSkillTestRun) ReportBuffEnd(body, p_SKILL_INFO);
     }
 
     private static void EndOtherBuff(CharacterObject body, SkillInfo skill)
@@ -167,7 +206,11 @@ public partial class CharacterManager
             for (int i = 0; i < row.list_actived_skill_id.Count; i++)
             {
                 int id = row.list_actived_skill_id[i];
-                if (Mirelune_Utils.ReturnSkillByID(id, body, true) is { } gained) body.AddSkill(gained, false);
+                if (Mirelune_Utils.ReturnSkillByID(id, body, true) is { } gained)
+                {
+                    body.AddSkill(gained, false);
+                    if (GameController.IsSkillTestRun) Sc_SkillTest_Scene.Instance?.Change_Normal_Attack(body, gained);
+                }
                 else Log.WarnOnce("alive-skill:" + id, $"skill {row.nID} gives skill {id} at its end, which has no row; it is skipped");
             }
         }

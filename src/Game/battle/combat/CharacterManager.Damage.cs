@@ -28,6 +28,43 @@ public partial class CharacterManager
     // PERF: every hit asks for the battle.
     private KeptInstance<GameController> m_battle;
 
+    // One hit's working state, handed from step to step by reference so a hit allocates nothing. The amounts past
+    // dmg only feed the skill-test report.
+    private struct Hit
+    {
+        public CharacterObject body;
+        public csCharInfo info;
+        public csAvatar avatar;
+        public SkillInfo skill;
+        public SkillData row;
+        public SKILL_OPTION option;
+        public CharacterObject? attacker;
+        public csAvatar? atkAvatar;
+        public csAvatar? userAvatar;
+        public GameController? battle;
+        public CharBattleStat stats;
+        public CharacterStatus? sheet;
+        public CHARACTER_TYPE[] types;
+        public bool isRanged;
+        // Which options are live at all on this character (its buffs, the crowd controls holding it) and on the
+        // attacker, so most rules skip their search.
+        public ulong onTarget, heldBy, onAttacker;
+        public Sc_SkillTest_Scene? tool;
+        // P_DEF as the hit began: a reflected hit's health triggers change no defence this hit meets.
+        public float pDef;
+        public float dmg, raw, basePercent, job, jobPercent, buff, buffPercent, buffValue, sub;
+        public bool dead;
+    }
+
+    // What a rule of the amount decided: the hit goes on to the next rule, its amount is settled (the later rules are
+    // skipped and only the damage cut remains), or it stops and does nothing.
+    private enum AmountStep
+    {
+        GoesOn,
+        Settled,
+        Stopped,
+    }
+
     /// <summary>
     /// One hit on this character by <paramref name="p_attacker_CharacterObject"/> with the skill; answers
     /// <see cref="HitApplied"/>, <see cref="HitNullified"/> or <see cref="HitMissed"/>. <paramref name="p_is_range_atk"/>
@@ -43,243 +80,318 @@ public partial class CharacterManager
         // A body already dead takes nothing more, so its health triggers and its death cannot run a second time.
         if (avatar.IsDead()) return HitMissed;
 
-        var attacker = p_attacker_CharacterObject;
-        var battle = m_battle.Get();
-        var stats = info.m_CharBattleStat;
-        var sheet = body.My_CharacterStatus;
-        var types = sheet?.arrTargetState ?? NoTypes;
-        var option = row.eSkillOption;
-        var atkAvatar = attacker?.My_csAvatar;
-        var userAvatar = p_SKILL_INFO.user_CharacterInfo?.My_CharacterObject?.My_csAvatar;
-        // PERF: which options are live at all, so most of the rules below skip their search.
-        ulong onTarget = 0, heldBy = 0, onAttacker = 0;
-        ReadLiveOptions(avatar, atkAvatar, ref onTarget, ref heldBy, ref onAttacker);
-        bool report = battle is { IsSkillTestReporting: true } && body.My_TestInfo != null;
-        var tool = report ? Sc_SkillTest_Scene.Instance : null;
-        float pDef = stats.GetStat(STAT_TYPE.P_DEF, STAT_PHASE.TOTAL);
-        float raw = 0f, basePercent = 0f, job = 0f, jobPercent = 0f, buff = 0f, buffPercent = 0f, buffValue = 0f, sub = 0f;
-        bool dead = false;
-        float dmg;
-        SkillInfo? found;
-
-        // 1. Heroes turn to whoever hits them once they have not cast for a while, and never take hits while raging.
-        if (battle?.characterGroup is { } heroes && IsMember(heroes.ListAllOfHeroes, body))
-        {
-            var pc = body.My_csPC;
-            bool unlocked = body.My_SkillController?.Locked_CharacterObject == null;
-            if (pc != null && pc.IsChangeTarget_Ready && unlocked)
-            {
-                if (!IsHealType(row.eSKILL_TYPE) && attacker != null)
-                {
-                    SetObjFollow(attacker);
-                    var moves = pc.List_move_target;
-                    if (moves.Count == 0) moves.Add(attacker);
-                    else moves[0] = attacker;
-                }
-                pc.IsChangeTarget_Ready = false;
-            }
-            if (Has(onTarget, SKILL_OPTION.BERSERK) && avatar.FindSameBuff(SKILL_OPTION.BERSERK) != null) return HitNullified;
-            if (unlocked && Has(heldBy, SKILL_OPTION.TAUNT) && Has(heldBy, SKILL_OPTION.CONFUSION)
-                && avatar.FindSameCrowdControl(SKILL_OPTION.TAUNT) != null && avatar.FindSameCrowdControl(SKILL_OPTION.CONFUSION) != null
-                && row.GetSkillType() == SKILL_TYPE.DAMAGE && avatar.nowTargetIsLongDistance && attacker?.My_CharacterStatus is { isLongDistance: false })
-                SetObjFollow(attacker);
-        }
-
-        // 2.
-        if (Has(onTarget, SKILL_OPTION.INVULNERABLE) && avatar.FindSameBuff(SKILL_OPTION.INVULNERABLE) != null) return HitNullified;
-
-        // 3.
-        dmg = avatar.CalAtkDmg(attacker?.My_csCharInfo, p_SKILL_INFO, ref basePercent);
-        raw = dmg;
-
-        // 4. Each added-damage bonus applies to the amount the previous ones left, so they compound.
-        if (atkAvatar != null && Has(onAttacker, SKILL_OPTION.ADDED_DAMAGE) && atkAvatar.FindSameBuff(SKILL_OPTION.ADDED_DAMAGE) != null)
-        {
-            var bonuses = atkAvatar.FindSameBuff_RetIncludeTarget(SKILL_OPTION.ADDED_DAMAGE, ChangedTypes(sheet));
-            for (int i = 0; i < bonuses.Count; i++)
-            {
-                var bonus = bonuses[i].ownSkillData!;
-                if (GameController.DetSkillTarget(bonus.com_ExtraSkillData.list_inclusion_target, types))
-                    dmg += dmg * bonus.fStatValue * 0.01f;
-            }
-        }
-
-        // 5.
-        if (Has(heldBy, SKILL_OPTION.STONE) && avatar.FindSameCrowdControl(SKILL_OPTION.STONE) != null)
-        {
-            if (row.eSKILL_TYPE == SKILL_TYPE.RELEASE && option == SKILL_OPTION.STONE)
-            {
-                int heals = CountLinkedHeals(row);
-                for (int i = 0; i < heals; i++)
-                    info.AddNowHealth(-CalcAddValueTargetPriority(info.GetMaxHealth() * row.fStatValue * 0.01f, p_SKILL_INFO, ref job, ref jobPercent), DamageType.Heal);
-            }
-            return HitMissed;
-        }
-
-        // 6. A healing option skips avoidance, defence and the damage cut.
+        var hit = BeginHit(body, info, avatar, p_attacker_CharacterObject, p_SKILL_INFO, row, p_is_range_atk);
+        if (!HeroAnswersAttacker(ref hit)) return HitNullified;
+        if (IsInvulnerable(ref hit)) return HitNullified;
+        RawAmount(ref hit);
+        if (!PetrifiedTakesOnlyItsRelease(ref hit)) return HitMissed;
         if (row.eDAMAGE_OPTION == DAMAGE_OPTION.HEAL)
         {
-            dmg = CalcAddValueTargetPriority(info.GetMaxHealth() * row.fStatValue * 0.01f, p_SKILL_INFO, ref job, ref jobPercent);
-            goto Clamp;
-        }
-
-        // 7.
-        if (IsAvoid(p_SKILL_INFO)) return HitMissed;
-
-        // 8. Without its user's combat state a skill keeps its raw amount.
-        if (userAvatar == null) goto Cut;
-        if (option == SKILL_OPTION.POISON)
-        {
-            dmg = info.GetMaxHealth() * row.fStatValue * 0.01f;
-            goto Cut;
-        }
-        dmg = CalcAddValueTargetPriority(dmg, p_SKILL_INFO, ref job, ref jobPercent);
-        dmg = avatar.DetTargetDamageOption(dmg, p_SKILL_INFO, userAvatar, types, ref buff, ref buffPercent, ref buffValue);
-
-        // 9.
-        if (row.eDAMAGE_OPTION == DAMAGE_OPTION.BOMB_ATTACK)
-        {
-            dmg = (dmg - pDef) * (1f - stats.GetStat(STAT_TYPE.M_B_DEF, STAT_PHASE.TOTAL) * 0.01f);
-            goto Cut;
-        }
-        if (row.eDAMAGE_OPTION == DAMAGE_OPTION.DEATH_ATTACK && sheet?.monsterGrade == MONSTER_GRADE.NORMAL)
-        {
-            if (info.IsReturnResistBySkill(p_SKILL_INFO)) tool?.Death_Skill_Resistance(body);
-            else
-            {
-                int roll = GameRandom.Range(0, 100);
-                if (row.fConditionRate <= 0f) tool?.Death_Skill_Miss(body);
-                else if (row.fConditionRate >= roll)
-                {
-                    dmg = info.GetMaxHealth();
-                    tool?.Death_Skill(body);
-                    goto Cut;
-                }
-            }
-        }
-
-        // 10. Reflection costs the attacker a share; this hit goes on unchanged.
-        if (option != SKILL_OPTION.REFLECT_ATTACK && Has(onTarget, SKILL_OPTION.REFLECTION)
-            && avatar.FindSameBuff_RetSkillInfo(SKILL_OPTION.REFLECTION) is { ownSkillData: { } mirror })
-        {
-            attacker?.My_CharacterManager?.Damage(dmg * mirror.fStatValue * 0.01f);
-            tool?.Damage_Reflection(body, dmg * mirror.fStatValue * 0.01f, mirror.fStatValue);
-            // The reflected hit can set off the attacker's health triggers, which may change either side's effects.
-            ReadLiveOptions(avatar, atkAvatar, ref onTarget, ref heldBy, ref onAttacker);
-        }
-
-        // 11.
-        if (Has(onTarget, SKILL_OPTION.IGNOREATK) && avatar.FindSameBuff(SKILL_OPTION.IGNOREATK) != null)
-        {
-            var ignores = avatar.FindSameBuffList(SKILL_OPTION.IGNOREATK);
-            var userStats = p_SKILL_INFO.user_CharacterInfo?.m_CharBattleStat;
-            for (int i = 0; i < ignores.Count; i++)
-            {
-                var ignore = ignores[i].ownSkillData!;
-                bool any = ignore.eSKILL_STAT_TYPE == SKILL_STAT_TYPE.MAX;
-                bool plainAttack = row.eSKILL_STAT_TYPE == ignore.eSKILL_STAT_TYPE && row.eSKILL_STAT_TYPE == SKILL_STAT_TYPE.ATTACK
-                    && userStats != null && userStats.GetStat(STAT_TYPE.P_ATK, STAT_PHASE.ADDED) == 0f;
-                if (!(any || plainAttack) || !IsCheckInclusionExceptionTarget(attacker, ignores[i])) continue;
-                dmg = (dmg - pDef) * (1f - ignore.fStatValue * 0.01f);
-                tool?.AttackDamage_Ignore(body, dmg);
-                if (ignore.fStatValue >= 100f) return HitNullified;
-                goto Cut;
-            }
-        }
-
-        // 12.
-        found = Has(onTarget, SKILL_OPTION.IGNOREBELOWATK) ? avatar.FindSameBuff_RetSkillInfo(SKILL_OPTION.IGNOREBELOWATK) : null;
-        if (found?.ownSkillData is { } floor && IsCheckInclusionExceptionTarget(attacker, found) && dmg <= floor.fStatValue)
-        {
-            tool?.AttackDamage_IgnoreLow(body, floor.fStatValue);
-            return HitNullified;
-        }
-
-        // 13, 14. A small range area counts as a melee hit, a bullet or a wide area as a ranged one.
-        float area = row.vSkillRange.X * row.vSkillRange.Y;
-        found = !p_is_range_atk && area <= 1.0f && Has(onTarget, SKILL_OPTION.IGNOREMELEEATK) ? avatar.FindSameBuff_RetSkillInfo(SKILL_OPTION.IGNOREMELEEATK) : null;
-        if (found != null) tool?.AttackDamage_IgnoreMelee(body);
-        else if ((p_is_range_atk || area > 1.0f) && Has(onTarget, SKILL_OPTION.IGNORERANGEATK)
-            && (found = avatar.FindSameBuff_RetSkillInfo(SKILL_OPTION.IGNORERANGEATK)) != null)
-            tool?.AttackDamage_IgnoreRange(body);
-        if (found?.ownSkillData is { } guard)
-        {
-            if (guard.fStatValue >= 100f) return HitNullified;
-            dmg = (dmg - pDef) * (1f - guard.fStatValue * 0.01f);
-            goto Cut;
-        }
-
-        // 15. The attacker's defence-ignoring buff skips the barrier and P_DEF.
-        found = Has(onAttacker, SKILL_OPTION.IGNOREDEF) ? atkAvatar?.FindSameBuff_RetSkillInfo(SKILL_OPTION.IGNOREDEF) : null;
-        if (found?.ownSkillData is { } pierce && IsCheckInclusionExceptionTarget(body, found))
-        {
-            tool?.AttackDamage_IgnoreDefence(body);
-            if (pierce.fStatValue >= 100f) return HitNullified;
-            goto Cut;
-        }
-
-        // 16.
-        if (Has(onTarget, SKILL_OPTION.BARRIER) && avatar.FindSameBuff_RetSkillInfo(SKILL_OPTION.BARRIER) is { ownSkillData: { } barrier })
-        {
-            dmg -= dmg * barrier.fStatValue * 0.01f;
-            tool?.AttackDamage_Barrier(body, dmg);
-        }
-        else if (option != SKILL_OPTION.FIX_ATTACK) dmg -= pDef;
-
-        Cut:
-        // 17.
-        if (option != SKILL_OPTION.DEATH_ATTACK) dmg = Damage_Def_Calculate(attacker, dmg, ref sub);
-
-        Clamp:
-        // 18.
-        dmg = Math.Clamp(dmg, 1f, float.MaxValue);
-
-        // 19.
-        if (IsHealType(row.eSKILL_TYPE))
-        {
-            info.AddNowHealth(-dmg, DamageType.Heal);
-            tool?.Heal(body, dmg);
+            // A healing option skips avoidance, defence and the damage cut.
+            hit.dmg = CalcAddValueTargetPriority(info.GetMaxHealth() * row.fStatValue * 0.01f, p_SKILL_INFO, ref hit.job, ref hit.jobPercent);
         }
         else
         {
-            if (Has(onTarget, SKILL_OPTION.DAMAGE_ABSORPION) && avatar.FindSameBuff_RetSkillInfo(SKILL_OPTION.DAMAGE_ABSORPION) is { ownSkillData: { } absorb })
-            {
-                float part = dmg * absorb.fStatValue * 0.01f;
-                info.AddNowHealth(-part, DamageType.Heal);
-                dmg -= part;
-                dead = info.AddNowHealth(dmg, DamageType.Heal);
-                tool?.Heal(body, part);
-            }
-            else dead = info.AddNowHealth(dmg, row.eSKILL_STAT_TYPE == SKILL_STAT_TYPE.ATTACK ? DamageType.Normal : DamageType.Skill);
-            tool?.Action_Damage(body, dmg, raw, basePercent, 0f, job, jobPercent, buff, buffPercent, buffValue, sub);
-
-            // 20.
-            if (option == SKILL_OPTION.ATTACK && Has(onAttacker, SKILL_OPTION.VAMPIRIC)
-                && atkAvatar?.FindSameBuff_RetSkillInfo(SKILL_OPTION.VAMPIRIC, SKILL_TYPE.TRIGGER) is { ownSkillData: { } leech })
-            {
-                float stolen = dmg * leech.fStatValue * 0.01f;
-                attacker!.My_CharacterManager?.SkillFXAnimation(Status_SkillFXType.VAMPIRIC, 0f, p_SKILL_INFO, false, false);
-                attacker.My_csCharInfo?.AddNowHealth(-stolen, DamageType.Heal);
-                tool?.AttackDamage_Vampiric(attacker, stolen, leech.fStatValue);
-            }
-
-            // 21.
-            float delay = 0f;
-            if (dead)
-            {
-                avatar.eState = OBJ_STATE.IDLE;
-                if (CheckHealthRate(ref delay, option) && delay >= 0f) StartRoutine(WaitDeathAction(attacker, delay, false));
-            }
-            else
-            {
-                CheckHealthRate(ref delay, option);
-                CheckHealthRateTick();
-            }
+            if (IsAvoid(p_SKILL_INFO)) return HitMissed;
+            if (!DefendedAmount(ref hit)) return HitNullified;
+            CutByDamageDefence(ref hit);
         }
+        // Every hit that lands moves HP by at least 1.
+        hit.dmg = Math.Clamp(hit.dmg, 1f, float.MaxValue);
 
-        // 22.
-        if (option == SKILL_OPTION.VAMPIRIC) return ShareLifeSteal(attacker, p_SKILL_INFO, dmg, tool);
+        if (IsHealType(row.eSKILL_TYPE)) Heal(ref hit);
+        else
+        {
+            TakeDamage(ref hit);
+            AttackerStealsLife(ref hit);
+            DeathOrThresholds(ref hit);
+        }
+        if (hit.option == SKILL_OPTION.VAMPIRIC) return ShareLifeSteal(hit.attacker, p_SKILL_INFO, hit.dmg, hit.tool);
         return HitApplied;
+    }
+
+    private Hit BeginHit(CharacterObject body, csCharInfo info, csAvatar avatar, CharacterObject? attacker, SkillInfo skill,
+        SkillData row, bool isRanged)
+    {
+        var battle = m_battle.Get();
+        var hit = new Hit
+        {
+            body = body, info = info, avatar = avatar, skill = skill, row = row, option = row.eSkillOption,
+            attacker = attacker, atkAvatar = attacker?.My_csAvatar,
+            userAvatar = skill.user_CharacterInfo?.My_CharacterObject?.My_csAvatar,
+            battle = battle, stats = info.m_CharBattleStat, sheet = body.My_CharacterStatus, isRanged = isRanged,
+        };
+        hit.types = hit.sheet?.arrTargetState ?? NoTypes;
+        ReadLiveOptions(avatar, hit.atkAvatar, ref hit.onTarget, ref hit.heldBy, ref hit.onAttacker);
+        bool report = battle is { IsSkillTestReporting: true } && body.My_TestInfo != null;
+        hit.tool = report ? Sc_SkillTest_Scene.Instance : null;
+        hit.pDef = hit.stats.GetStat(STAT_TYPE.P_DEF, STAT_PHASE.TOTAL);
+        return hit;
+    }
+
+    // Heroes turn to whoever hits them once they have not cast for a while, and take no hits while raging; a hero
+    // both taunted and confused turns to a melee attacker. False: the hit is refused.
+    private bool HeroAnswersAttacker(ref Hit hit)
+    {
+        var body = hit.body;
+        if (hit.battle?.characterGroup is not { } heroes || !IsMember(heroes.ListAllOfHeroes, body)) return true;
+        var avatar = hit.avatar;
+        var attacker = hit.attacker;
+        var pc = body.My_csPC;
+        bool unlocked = body.My_SkillController?.Locked_CharacterObject == null;
+        if (pc != null && pc.IsChangeTarget_Ready && unlocked)
+        {
+            if (!IsHealType(hit.row.eSKILL_TYPE) && attacker != null)
+            {
+                SetObjFollow(attacker);
+                var moves = pc.List_move_target;
+                if (moves.Count == 0) moves.Add(attacker);
+                else moves[0] = attacker;
+            }
+            pc.IsChangeTarget_Ready = false;
+        }
+        if (Has(hit.onTarget, SKILL_OPTION.BERSERK) && avatar.FindSameBuff(SKILL_OPTION.BERSERK) != null) return false;
+        if (unlocked && Has(hit.heldBy, SKILL_OPTION.TAUNT) && Has(hit.heldBy, SKILL_OPTION.CONFUSION)
+            && avatar.FindSameCrowdControl(SKILL_OPTION.TAUNT) != null && avatar.FindSameCrowdControl(SKILL_OPTION.CONFUSION) != null
+            && hit.row.GetSkillType() == SKILL_TYPE.DAMAGE && avatar.nowTargetIsLongDistance && attacker?.My_CharacterStatus is { isLongDistance: false })
+            SetObjFollow(attacker);
+        return true;
+    }
+
+    // An invulnerable character of either side takes nothing at all.
+    private static bool IsInvulnerable(ref Hit hit) =>
+        Has(hit.onTarget, SKILL_OPTION.INVULNERABLE) && hit.avatar.FindSameBuff(SKILL_OPTION.INVULNERABLE) != null;
+
+    // The attacker's amount for the skill, raised by each added-damage bonus the attacker holds against this
+    // character; each bonus applies to the amount the previous ones left, so they compound.
+    private void RawAmount(ref Hit hit)
+    {
+        hit.dmg = hit.avatar.CalAtkDmg(hit.attacker?.My_csCharInfo, hit.skill, ref hit.basePercent);
+        hit.raw = hit.dmg;
+        var atkAvatar = hit.atkAvatar;
+        if (atkAvatar == null || !Has(hit.onAttacker, SKILL_OPTION.ADDED_DAMAGE) || atkAvatar.FindSameBuff(SKILL_OPTION.ADDED_DAMAGE) == null) return;
+        var bonuses = atkAvatar.FindSameBuff_RetIncludeTarget(SKILL_OPTION.ADDED_DAMAGE, ChangedTypes(hit.sheet));
+        for (int i = 0; i < bonuses.Count; i++)
+        {
+            var bonus = bonuses[i].ownSkillData!;
+            if (GameController.DetSkillTarget(bonus.com_ExtraSkillData.list_inclusion_target, hit.types))
+                hit.dmg += hit.dmg * bonus.fStatValue * 0.01f;
+        }
+    }
+
+    // Stone takes no hit; only a stone-releasing skill reaches it, with one heal for each heal it links. False: the
+    // character is petrified and the hit misses.
+    private bool PetrifiedTakesOnlyItsRelease(ref Hit hit)
+    {
+        if (!Has(hit.heldBy, SKILL_OPTION.STONE) || hit.avatar.FindSameCrowdControl(SKILL_OPTION.STONE) == null) return true;
+        var row = hit.row;
+        if (row.eSKILL_TYPE == SKILL_TYPE.RELEASE && hit.option == SKILL_OPTION.STONE)
+        {
+            var info = hit.info;
+            int heals = CountLinkedHeals(row);
+            for (int i = 0; i < heals; i++)
+                info.AddNowHealth(-CalcAddValueTargetPriority(info.GetMaxHealth() * row.fStatValue * 0.01f, hit.skill, ref hit.job, ref hit.jobPercent), DamageType.Heal);
+        }
+        return false;
+    }
+
+    // The amount after the skill's own rules and this character's defences, in the order designers balance against:
+    // a rule that settles the amount hides every later one. False: a defence nullified the hit.
+    private bool DefendedAmount(ref Hit hit)
+    {
+        var step = AmountBySkill(ref hit);
+        if (step == AmountStep.GoesOn) step = BombOrDeathAttack(ref hit);
+        if (step == AmountStep.GoesOn)
+        {
+            Reflect(ref hit);
+            step = IgnoreAttack(ref hit);
+        }
+        if (step == AmountStep.GoesOn) step = IgnoreBelowAttack(ref hit);
+        if (step == AmountStep.GoesOn) step = IgnoreMeleeOrRangedAttack(ref hit);
+        if (step == AmountStep.GoesOn) step = PierceDefence(ref hit);
+        if (step == AmountStep.GoesOn) BarrierOrDefence(ref hit);
+        return step != AmountStep.Stopped;
+    }
+
+    // Poison takes a share of the maximum HP; any other skill gains its bonus against this character's job or race
+    // and the user's live damage options. Without its user's combat state a skill keeps its raw amount.
+    private AmountStep AmountBySkill(ref Hit hit)
+    {
+        if (hit.userAvatar == null) return AmountStep.Settled;
+        if (hit.option == SKILL_OPTION.POISON)
+        {
+            hit.dmg = hit.info.GetMaxHealth() * hit.row.fStatValue * 0.01f;
+            return AmountStep.Settled;
+        }
+        hit.dmg = CalcAddValueTargetPriority(hit.dmg, hit.skill, ref hit.job, ref hit.jobPercent);
+        hit.dmg = hit.avatar.DetTargetDamageOption(hit.dmg, hit.skill, hit.userAvatar, hit.types, ref hit.buff, ref hit.buffPercent, ref hit.buffValue);
+        return AmountStep.GoesOn;
+    }
+
+    // A bomb meets the bomb defence; a death attack on an ordinary monster, unless resisted, kills by its chance.
+    private static AmountStep BombOrDeathAttack(ref Hit hit)
+    {
+        var row = hit.row;
+        if (row.eDAMAGE_OPTION == DAMAGE_OPTION.BOMB_ATTACK)
+        {
+            hit.dmg = (hit.dmg - hit.pDef) * (1f - hit.stats.GetStat(STAT_TYPE.M_B_DEF, STAT_PHASE.TOTAL) * 0.01f);
+            return AmountStep.Settled;
+        }
+        if (row.eDAMAGE_OPTION != DAMAGE_OPTION.DEATH_ATTACK || hit.sheet?.monsterGrade != MONSTER_GRADE.NORMAL) return AmountStep.GoesOn;
+        var body = hit.body;
+        if (hit.info.IsReturnResistBySkill(hit.skill))
+        {
+            hit.tool?.Death_Skill_Resistance(body);
+            return AmountStep.GoesOn;
+        }
+        int roll = GameRandom.Range(0, 100);
+        if (row.fConditionRate <= 0f) hit.tool?.Death_Skill_Miss(body);
+        else if (row.fConditionRate >= roll)
+        {
+            hit.dmg = hit.info.GetMaxHealth();
+            hit.tool?.Death_Skill(body);
+            return AmountStep.Settled;
+        }
+        return AmountStep.GoesOn;
+    }
+
+    // Reflection costs the attacker a share of the amount; this hit goes on unchanged.
+    private static void Reflect(ref Hit hit)
+    {
+        if (hit.option == SKILL_OPTION.REFLECT_ATTACK || !Has(hit.onTarget, SKILL_OPTION.REFLECTION)
+            || hit.avatar.FindSameBuff_RetSkillInfo(SKILL_OPTION.REFLECTION) is not { ownSkillData: { } mirror }) return;
+        hit.attacker?.My_CharacterManager?.Damage(hit.dmg * mirror.fStatValue * 0.01f);
+        hit.tool?.Damage_Reflection(hit.body, hit.dmg * mirror.fStatValue * 0.01f, mirror.fStatValue);
+        // The reflected hit can set off the attacker's health triggers, which may change either side's effects.
+        ReadLiveOptions(hit.avatar, hit.atkAvatar, ref hit.onTarget, ref hit.heldBy, ref hit.onAttacker);
+    }
+
+    // The first attack-ignoring buff that accepts the attacker and this kind of attack takes its percent after P_DEF;
+    // at 100 or more the hit does nothing.
+    private AmountStep IgnoreAttack(ref Hit hit)
+    {
+        if (!Has(hit.onTarget, SKILL_OPTION.IGNOREATK) || hit.avatar.FindSameBuff(SKILL_OPTION.IGNOREATK) == null) return AmountStep.GoesOn;
+        var row = hit.row;
+        var ignores = hit.avatar.FindSameBuffList(SKILL_OPTION.IGNOREATK);
+        var userStats = hit.skill.user_CharacterInfo?.m_CharBattleStat;
+        for (int i = 0; i < ignores.Count; i++)
+        {
+            var ignore = ignores[i].ownSkillData!;
+            bool any = ignore.eSKILL_STAT_TYPE == SKILL_STAT_TYPE.MAX;
+            bool plainAttack = row.eSKILL_STAT_TYPE == ignore.eSKILL_STAT_TYPE && row.eSKILL_STAT_TYPE == SKILL_STAT_TYPE.ATTACK
+                && userStats != null && userStats.GetStat(STAT_TYPE.P_ATK, STAT_PHASE.ADDED) == 0f;
+            if (!(any || plainAttack) || !IsCheckInclusionExceptionTarget(hit.attacker, ignores[i])) continue;
+            hit.dmg = (hit.dmg - hit.pDef) * (1f - ignore.fStatValue * 0.01f);
+            hit.tool?.AttackDamage_Ignore(hit.body, hit.dmg);
+            return ignore.fStatValue >= 100f ? AmountStep.Stopped : AmountStep.Settled;
+        }
+        return AmountStep.GoesOn;
+    }
+
+    // A hit no larger than the threshold of this character's first such buff does nothing.
+    private AmountStep IgnoreBelowAttack(ref Hit hit)
+    {
+        var found = Has(hit.onTarget, SKILL_OPTION.IGNOREBELOWATK) ? hit.avatar.FindSameBuff_RetSkillInfo(SKILL_OPTION.IGNOREBELOWATK) : null;
+        if (found?.ownSkillData is not { } floor || !IsCheckInclusionExceptionTarget(hit.attacker, found) || !(hit.dmg <= floor.fStatValue))
+            return AmountStep.GoesOn;
+        hit.tool?.AttackDamage_IgnoreLow(hit.body, floor.fStatValue);
+        return AmountStep.Stopped;
+    }
+
+    // A guard against melee or ranged hits takes its percent after P_DEF; at 100 or more the hit does nothing. A small
+    // range area counts as a melee hit, a bullet or a wide area as a ranged one.
+    private static AmountStep IgnoreMeleeOrRangedAttack(ref Hit hit)
+    {
+        var avatar = hit.avatar;
+        float area = hit.row.vSkillRange.X * hit.row.vSkillRange.Y;
+        var found = !hit.isRanged && area <= 1.0f && Has(hit.onTarget, SKILL_OPTION.IGNOREMELEEATK)
+            ? avatar.FindSameBuff_RetSkillInfo(SKILL_OPTION.IGNOREMELEEATK) : null;
+        if (found != null) hit.tool?.AttackDamage_IgnoreMelee(hit.body);
+        else if ((hit.isRanged || area > 1.0f) && Has(hit.onTarget, SKILL_OPTION.IGNORERANGEATK)
+            && (found = avatar.FindSameBuff_RetSkillInfo(SKILL_OPTION.IGNORERANGEATK)) != null)
+            hit.tool?.AttackDamage_IgnoreRange(hit.body);
+        if (found?.ownSkillData is not { } guard) return AmountStep.GoesOn;
+        if (guard.fStatValue >= 100f) return AmountStep.Stopped;
+        hit.dmg = (hit.dmg - hit.pDef) * (1f - guard.fStatValue * 0.01f);
+        return AmountStep.Settled;
+    }
+
+    // The attacker's defence-ignoring buff skips the barrier and P_DEF; at 100 or more the hit does nothing.
+    private AmountStep PierceDefence(ref Hit hit)
+    {
+        var found = Has(hit.onAttacker, SKILL_OPTION.IGNOREDEF) ? hit.atkAvatar?.FindSameBuff_RetSkillInfo(SKILL_OPTION.IGNOREDEF) : null;
+        if (found?.ownSkillData is not { } pierce || !IsCheckInclusionExceptionTarget(hit.body, found)) return AmountStep.GoesOn;
+        hit.tool?.AttackDamage_IgnoreDefence(hit.body);
+        return pierce.fStatValue >= 100f ? AmountStep.Stopped : AmountStep.Settled;
+    }
+
+    // A barrier takes its percent in place of P_DEF; a fixed attack meets no defence.
+    private static void BarrierOrDefence(ref Hit hit)
+    {
+        if (Has(hit.onTarget, SKILL_OPTION.BARRIER) && hit.avatar.FindSameBuff_RetSkillInfo(SKILL_OPTION.BARRIER) is { ownSkillData: { } barrier })
+        {
+            hit.dmg -= hit.dmg * barrier.fStatValue * 0.01f;
+            hit.tool?.AttackDamage_Barrier(hit.body, hit.dmg);
+        }
+        else if (hit.option != SKILL_OPTION.FIX_ATTACK) hit.dmg -= hit.pDef;
+    }
+
+    // This character's damage cut, which a death attack goes through.
+    private void CutByDamageDefence(ref Hit hit)
+    {
+        if (hit.option != SKILL_OPTION.DEATH_ATTACK) hit.dmg = Damage_Def_Calculate(hit.attacker, hit.dmg, ref hit.sub);
+    }
+
+    private static void Heal(ref Hit hit)
+    {
+        hit.info.AddNowHealth(-hit.dmg, DamageType.Heal);
+        hit.tool?.Heal(hit.body, hit.dmg);
+    }
+
+    // An absorbing buff turns its share of the hit into healing and the rest lands as a heal-kind change, so it shows
+    // as one; any other hit lands as a normal or a skill hit by the skill's stat type.
+    private static void TakeDamage(ref Hit hit)
+    {
+        var info = hit.info;
+        if (Has(hit.onTarget, SKILL_OPTION.DAMAGE_ABSORPION) && hit.avatar.FindSameBuff_RetSkillInfo(SKILL_OPTION.DAMAGE_ABSORPION) is { ownSkillData: { } absorb })
+        {
+            float part = hit.dmg * absorb.fStatValue * 0.01f;
+            info.AddNowHealth(-part, DamageType.Heal);
+            hit.dmg -= part;
+            hit.dead = info.AddNowHealth(hit.dmg, DamageType.Heal);
+            hit.tool?.Heal(hit.body, part);
+        }
+        else hit.dead = info.AddNowHealth(hit.dmg, hit.row.eSKILL_STAT_TYPE == SKILL_STAT_TYPE.ATTACK ? DamageType.Normal : DamageType.Skill);
+        hit.tool?.Action_Damage(hit.body, hit.dmg, hit.raw, hit.basePercent, 0f, hit.job, hit.jobPercent, hit.buff, hit.buffPercent, hit.buffValue, hit.sub);
+    }
+
+    // An attacker's life-stealing trigger heals it by a share of what an attack took.
+    private static void AttackerStealsLife(ref Hit hit)
+    {
+        if (hit.option != SKILL_OPTION.ATTACK || !Has(hit.onAttacker, SKILL_OPTION.VAMPIRIC)
+            || hit.atkAvatar?.FindSameBuff_RetSkillInfo(SKILL_OPTION.VAMPIRIC, SKILL_TYPE.TRIGGER) is not { ownSkillData: { } leech }) return;
+        var attacker = hit.attacker!;
+        float stolen = hit.dmg * leech.fStatValue * 0.01f;
+        attacker.My_CharacterManager?.SkillFXAnimation(Status_SkillFXType.VAMPIRIC, 0f, hit.skill, false, false);
+        attacker.My_csCharInfo?.AddNowHealth(-stolen, DamageType.Heal);
+        hit.tool?.AttackDamage_Vampiric(attacker, stolen, leech.fStatValue);
+    }
+
+    // A fatal hit asks the health triggers whether the death goes ahead (and after what delay); any other hit lets
+    // them answer the HP lost.
+    private void DeathOrThresholds(ref Hit hit)
+    {
+        float delay = 0f;
+        if (hit.dead)
+        {
+            hit.avatar.eState = OBJ_STATE.IDLE;
+            if (CheckHealthRate(ref delay, hit.option) && delay >= 0f) StartRoutine(WaitDeathAction(hit.attacker, delay, false));
+        }
+        else
+        {
+            CheckHealthRate(ref delay, hit.option);
+            CheckHealthRateTick();
+        }
     }
 
     private static bool IsHealType(SKILL_TYPE type) => type is SKILL_TYPE.HEAL or SKILL_TYPE.DOT_HEAL or SKILL_TYPE.RELEASE_HEAL;

@@ -3,6 +3,7 @@ using System.Collections;
 using Mirelune.Battle.Character;
 using Mirelune.Battle.Flow;
 using Mirelune.Engine.Routines;
+using Mirelune.Tools;
 
 namespace Mirelune.Battle.Combat;
 
@@ -89,6 +90,12 @@ public partial class CharacterManager
             body.Berserk();
             info.SetNowHealth(1f);
             s.Charge(1f);
+            if (Tool(body) is { } tool)
+            {
+                tool.SpecificStatus_Skill(body, s, false);
+                tool.Duration_Start(body, s, "버서커");
+                tool.Log_Hp();
+            }
             body.OnAttackTargetEnd();
             DoSkill(s, false, false);
             // The rampage's own buff ends it; should the cast be refused or the buff not take hold, the character
@@ -100,7 +107,11 @@ public partial class CharacterManager
 
         if (row.eSKILL_TYPE == SKILL_TYPE.RESURRECTION && row.eTARGET_CONDITION == TARGET_CONDITION.SELF)
         {
-            if (row.eSkillOption != SKILL_OPTION.NONE && row.eSkillOption == killing) return true;
+            if (row.eSkillOption != SKILL_OPTION.NONE && row.eSkillOption == killing)
+            {
+                Tool(body)?.Death(body);
+                return true;
+            }
             bool alive = row.com_StatusTriggerData.eTRIGGER_OPTIONS == TRIGGER_OPTION.ALIVE;
             if (alive && body.My_GroupObject is { } group && group.IsCheckAllHeroesDead_ExceptionBoss()) return true;
             if (is_wait_rebirth) return null;
@@ -109,19 +120,35 @@ public partial class CharacterManager
             if (row.skill_count != -1)
             {
                 int uses = CountUse(info, s);
-                if (!alive && uses >= row.skill_count) info.dic_used_count_SKILL_INFO[index] = s;
+                Tool(body)?.Skill_Count_Limit(body, uses, false);
+                if (!alive && uses >= row.skill_count)
+                {
+                    info.dic_used_count_SKILL_INFO[index] = s;
+                    Tool(body)?.Skill_Count_Limit(body, uses, true);
+                }
                 var extra = row.com_ExtraSkillData;
                 if (extra.nTargetCnt != 0 && uses == extra.nTargetCnt) UseSkillAtSpecificStatus(body, (int)extra.fStatValue);
             }
             s.Charge(1f);
+            Tool(body)?.SpecificStatus_Skill(body, s, false);
             body.OnAttackTargetEnd();
             DoSkill(s, false, true);
             return false;
         }
 
         if (rate <= 0) delay = ThresholdDeathDelay;
-        if (row.skill_count != -1 && CountUse(info, s) >= row.skill_count) info.dic_used_count_SKILL_INFO[index] = s;
+        if (row.skill_count != -1)
+        {
+            int uses = CountUse(info, s);
+            Tool(body)?.Skill_Count_Limit(body, uses, false);
+            if (uses >= row.skill_count)
+            {
+                info.dic_used_count_SKILL_INFO[index] = s;
+                Tool(body)?.Skill_Count_Limit(body, uses, true);
+            }
+        }
         s.Charge(1f);
+        Tool(body)?.SpecificStatus_Skill(body, s, false);
         body.OnAttackTargetEnd();
         DoSkill(s, false, false);
         return null;
@@ -181,9 +208,13 @@ public partial class CharacterManager
         if (lost < step * (last_used_health_rate_tick + 1) - HealthRateTolerance) return;
         last_used_health_rate_tick++;
         s.Charge(1f);
+        Tool(body)?.SpecificStatus_Skill(body, s, false);
         body.OnAttackTargetEnd();
         DoSkill(s, false, false);
     }
+
+    // The skill-test tool, only while the stage reports to it.
+    private static Sc_SkillTest_Scene? Tool(CharacterObject body) => GameController.IsSkillTestRun && body.My_TestInfo != null ? Sc_SkillTest_Scene.Instance : null;
 
     /// <summary>Waits <paramref name="p_duration"/> scaled seconds, then runs the action once.</summary>
     public IEnumerator WaitAction(float p_duration, Action p_ua_end)

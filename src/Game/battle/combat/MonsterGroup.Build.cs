@@ -100,6 +100,7 @@ public partial class MonsterGroup
         {
             list_at_first_heroes.Insert(Math.Min(index, list_at_first_heroes.Count), monster);
             list_all_of_heroes.Insert(Math.Min(index, list_all_of_heroes.Count), monster);
+            Mirelune.Tools.Sc_SkillTest_Scene.BindToSlot(monster, false, index);
         }
         return obj;
     }

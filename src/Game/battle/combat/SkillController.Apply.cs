@@ -112,8 +112,8 @@ public partial class SkillController
     public void ApplySkill_Active(AVATAR_CLASS p_eAVATAR_CLASS, SkillInfo skill, TargetInfo targetInfo)
     {
         var target = targetInfo.targets_CharacterObject;
-        if (target?.My_csAvatar == null) return;
-        var manager = target.My_CharacterManager;
+        var manager = target?.My_CharacterManager;
+        if (target?.My_csAvatar == null || manager == null) return;
         var caster = My_CharacterObject;
         var facing = caster?.My_csAvatar?.GetDir(false) ?? MOVE_TYPE.NONE;
         int result = manager.Damage(caster, facing, skill, false);

@@ -300,7 +300,8 @@ public partial class csAvatar
 
     /// <summary>
     /// One second of scaled time between ticks of each damage or healing over time; a new one starts with a full
-    /// second stored, so it ticks on its first step. What a tick does is the damage pipeline's to decide.
+    /// second stored, so it ticks on its first step. What a tick does is the damage pipeline's to decide; a poison's
+    /// tick also flashes the body.
     /// </summary>
     public void UpdateDotBuff()
     {
@@ -317,7 +318,9 @@ public partial class csAvatar
             dot.fLimit = 0f;
             if (SkillOf(dot) is not { } skill) continue;
             manager?.Damage(skill.user_CharacterInfo?.My_CharacterObject, MOVE_TYPE.NONE, skill, false);
-            // TODO: the poison tick's magenta flash (1 s from 0.5) comes with the sprite layer's flash.
+            // Each tick shows on the body, fainter than the poison's start.
+            if (skill.ownSkillData?.eSkillOption == SKILL_OPTION.POISON)
+                My_CharacterObject?.PlayFlashAnimation(1f, 0.5f, MovingObjectBase.PoisonFlashColor);
         }
     }
 }

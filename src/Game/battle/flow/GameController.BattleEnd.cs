@@ -19,6 +19,24 @@ public partial class GameController
     /// <summary>How far above the last passed line a continue puts the heroes, so they stand past it.</summary>
     public const float ContinueLineOffset = 0.05f;
 
+    /// <summary>The battle has a hero to fight it (alive or not).</summary>
+    public bool HasTeam => characterGroup is { list_at_first_heroes.Count: > 0 };
+
+    /// <summary>The defeat screen offers a continue: never for a battle that had no team to bring back.</summary>
+    public bool IsContinueOffered => HasTeam;
+
+    /// <summary>
+    /// A team with no hero (a dungeon that takes only certain kinds, entered with none of them) could neither win nor
+    /// lose, so the battle would wait for ever: it is lost at once, once its set-up is done, with no continue.
+    /// </summary>
+    public void LoseWithoutTeam()
+    {
+        Log.Warn($"the team for stage {my_StageData?.nStageID} has no hero that may enter it; the battle is lost at once");
+        // Closed without its tap, which would start the fight.
+        if (UIGameManager.Instance?.com_Popup_GameStart is { IsShown: true } popup) popup.SceneObject.SetActive(false);
+        OnDestination_Main(false);
+    }
+
     /// <summary>The group's fight is over; the heroes stop fighting it.</summary>
     public void RemoveMonsterGroup(GroupObject p_GroupObject)
     {
@@ -134,8 +152,8 @@ public partial class GameController
     /// <summary>
     /// The defeat screen's continue (the jewel is already paid): the heroes come back to life at the last passed line,
     /// every monster group stands back on its spawn points ready to engage again, and the start popup opens. The stage
-    /// time limit starts again from its full length, since the settlement stopped it and a timed stage without it
-    /// could neither be lost nor won on time.
+    /// time limit, which the defeat's settlement stopped, is not started again: the continued battle is won by
+    /// clearing the stage or lost by a wipe, and the jewel bought it all the time it needs.
     /// </summary>
     public virtual void ContinueGame()
     {
@@ -181,11 +199,10 @@ public partial class GameController
         }
 
         CameraController.Instance?.Camera_Init();
-        UIGameManager.Instance?.Com_Popup_GameStart.Open();
+        UIGameManager.Instance?.Com_Popup_GameStart?.Open();
         if (characterGroup != null)
             CameraController.Instance?.SetFollowTargetImmediately(characterGroup.GetFollowCharacters(), characterGroup.GetGroupPosition());
 
-        if ((my_StageData?.nGamePlayTime ?? 0) != 0) StartRoutine(WaitCheckStageTime());
     }
 
     private void PlaceHeroFormationBase()

@@ -276,7 +276,14 @@ public partial class GameController
     /// <summary>A monster that flees leaves the all-monsters list (it stays among the first deployed).</summary>
     public virtual void RemoveMonsterTotalList(CharacterObject objMonster) => monsterGroupTotal?.list_all_of_heroes.Remove(objMonster);
 
-    public void SummonTowerObject(int heroID, Vector3 vPos) => HeroCreator()?.SummonObjectByDrag(heroID, vPos);
+    /// <summary>Every summon the battle bar handed over, in order: the hero and the centre of the tile it was dropped on.</summary>
+    public readonly List<(int heroID, Vector3 position)> list_summon_drop = new();
+
+    public void SummonTowerObject(int heroID, Vector3 vPos)
+    {
+        list_summon_drop.Add((heroID, vPos));
+        HeroCreator()?.SummonObjectByDrag(heroID, vPos);
+    }
 
     public void SummonBomberObject(int heroID, Vector3 vPos) => HeroCreator()?.SummonObjectByDrag(heroID, vPos);
 

@@ -156,7 +156,8 @@ public partial class GameController
                 foreach (var name in list_loaded_package)
                 {
                     yield return LoadPackage(name);
-                    if (!TestCommonPackages.Contains(name)) Log.Error("Waiting...");
+                    // A progress note, not a fault: the loads go one after another and take a while.
+                    if (!TestCommonPackages.Contains(name)) Log.Info("Waiting...");
                 }
                 yield return null;
                 TestGameStart();
@@ -165,6 +166,7 @@ public partial class GameController
         CameraController.Instance?.Game_Init();
         CameraController.Instance?.SetFollowCharGroupImmediatelyOnlyYpos();
         Panel_Loading.HideLoading();
+        if (_stage is STAGE_TYPE.STORY or STAGE_TYPE.SPECIAL or STAGE_TYPE.REWARD or STAGE_TYPE.INFINITE && !HasTeam) LoseWithoutTeam();
     }
 
     private IEnumerator LoadPackages(IEnumerable<string> names)
@@ -269,16 +271,26 @@ public partial class GameController
         if (my_StageData is { nGamePlayTime: not 0 }) StartRoutine(WaitCheckStageTime());
     }
 
+    /// <summary>
+    /// The battle start of a TEST stage: the skill-test tool gets three heroes of the current team (unless the scene
+    /// brings its own player group) and the first monster group, in the order its start-up expects.
+    /// </summary>
     public void TestGameStart()
     {
         SetBossTrigger();
         m_cBattleStartTrigger?.TriggerInit();
         m_isNormalSkill_Tool = true;
+        var tool = Mirelune.Tools.Sc_SkillTest_Scene.Instance;
+        tool?.Game_Init();
         CreatePCCharacter();
+        if (characterGroup != null && !Runtime.Current.Scenes.IsSceneLoaded(Mirelune.Tools.Sc_SkillTest_Scene.SecondSceneName))
+            tool?.SetPlayerGroup(characterGroup);
         CreateMonsterCharacters();
+        if (list_MonsterGroup.Count > 0) tool?.SetMonsterGroup(list_MonsterGroup[0]);
         SetDetectDistance(AVATAR_CLASS.PC, 12f, true);
         InitGroupData();
-        Log.Error("Start");
+        tool?.Character_Init();
+        Log.Info("Start");
     }
 
     /// <summary>The heroes a stage takes: its hero count when 1 to 9, else ten.</summary>

@@ -26,7 +26,9 @@ public class PCCreater : Component
             return;
         }
         var position = Transform.Position;
-        if (index != -1 && SlotOf(index) is { } slot) position = slot.Position;
+        // The skill-test tool's team is built in slot order, each hero on the slot it will be shown in.
+        int at = index != -1 ? index : GameController.IsSkillTestRun ? info.ownGroup?.ListAllOfHeroes.Count ?? -1 : -1;
+        if (at != -1 && SlotOf(at) is { } slot) position = slot.Position;
         info.ownGroup?.AddCharacterGroup(info.CharacterData, row.fMoveSpeed, position, SPAWN_TYPE.RANDOM, false, null, index);
     }
 

@@ -86,6 +86,7 @@ public static class MapBlockBuilder
             if (sprite == null) continue;
             if (t < floors.Length && floors[t] is { Length: > 1 } pictures) sprite = pictures[Pick(blockSeed, i, pictures.Length)];
             var tile = NewTile("Tile", layers[LayerOf(type)], CellCentre(grid, i));
+            tile.SetSortingOrder(GroundSortingOrder);
             tile.tileType = type;
             tile.collisionType = data.collision != null && data.collision[i] != 0 ? eTileCollisionType.BLOCK : eTileCollisionType.PASSABLE;
             tile.SetTile(sprite, flipped.Contains(i));
@@ -159,6 +160,12 @@ public static class MapBlockBuilder
             obj.SetSortingOrder(MapController.ObjectSortingOrder);
         }
     }
+
+    /// <summary>
+    /// The floor lies under everything a character carries below its body: its shadow (order −1) and the effects it
+    /// plays behind itself when it faces away (orders −1 to −3), which a floor at order 0 would hide.
+    /// </summary>
+    public const int GroundSortingOrder = -100;
 
     private static TileSprite NewTile(string name, SceneObject parent, Vector3 localToBlock)
     {

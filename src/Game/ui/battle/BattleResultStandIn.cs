@@ -59,7 +59,14 @@ public sealed class BattleResultStandIn : Component
         Show(Kind.Victory, "승리", string.Join("\n", lines), withContinue: false);
     }
 
-    public void ShowDefeat() => Show(Kind.Defeat, "패배", Localization.Current.Get("보석 1개") + " → " + Localization.Current.Get("이어하기"), withContinue: true);
+    /// <summary>The defeat screen, with the continue for one jewel unless the battle offers none.</summary>
+    public void ShowDefeat()
+    {
+        bool offered = IsContinueOffered;
+        Show(Kind.Defeat, "패배", offered ? Localization.Current.Get("보석 1개") + " → " + Localization.Current.Get("이어하기") : "", withContinue: offered);
+    }
+
+    private static bool IsContinueOffered => GameController.Instance?.IsContinueOffered ?? true;
 
     public void ShowInfinite(Vector3 reward, Vector2 waves)
     {
@@ -77,11 +84,11 @@ public sealed class BattleResultStandIn : Component
     /// <summary>The defeat screen's continue: one jewel reopens the fight; without a jewel the player is told so.</summary>
     public void OnClickContinue()
     {
-        if (shown != Kind.Defeat) return;
+        if (shown != Kind.Defeat || !IsContinueOffered) return;
         var user = UserInfo.Instance;
         if (user.Cash < 1)
         {
-            PopupManager.Instance?.OpenPopup(PopupManager.StatusPopup.Common, NoJewelKey, null);
+            PopupManager.Instance?.OpenPopup<string, Action?>(PopupManager.StatusPopup.Common, NoJewelKey, null);
             return;
         }
         user.UseUserCash(1);

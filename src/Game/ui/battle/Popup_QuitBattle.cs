@@ -1,10 +1,10 @@
 namespace Mirelune.UI.Battle;
 
 /// <summary>
-/// The question whether to give up the battle, with its two actions. Only its state and actions are here yet; the
-/// battle screens draw it from <see cref="IsShown"/> and the three text keys.
+/// The question whether to give up the battle, with its two actions: shown while its object is active. The battle
+/// screens' template draws it with the three text keys.
 /// </summary>
-public sealed class Popup_QuitBattle
+public sealed class Popup_QuitBattle : Component
 {
     public const string MessageKey = "전투포기";
     public const string ConfirmKey = "확인";
@@ -13,16 +13,16 @@ public sealed class Popup_QuitBattle
     private Action? _onConfirm;
     private Action? _onClose;
 
-    public bool IsShown { get; private set; }
+    public bool IsShown => SceneObject.ActiveSelf;
 
     public void Open(Action onConfirm, Action onClose)
     {
         _onConfirm = onConfirm;
         _onClose = onClose;
-        IsShown = true;
+        SceneObject.SetActive(true);
     }
 
-    public void Hide() => IsShown = false;
+    public void Hide() => SceneObject.SetActive(false);
 
     /// <summary>The confirm button: gives the battle up.</summary>
     public void Confirm()

@@ -1,11 +1,12 @@
 namespace Mirelune.UI.Core;
 
 /// <summary>
-/// The popup registry by kind. Only the common message and the confirm-or-cancel question are here yet, as plain
-/// state that a dialog shows and answers through <see cref="Confirm"/> and <see cref="Cancel"/>; several popups
-/// may be open at once.
+/// The registry of the game's popups: one popup per <see cref="StatusPopup"/> kind, opened and closed by kind from
+/// anywhere. There is no stack and no modality: several popups may be shown at once. The manager and its popups
+/// live on their own widget root, kept across scene loads and drawn above every scene's screens (see
+/// <see cref="Create"/>).
 /// </summary>
-public sealed class PopupManager : SingletoneMonoClass<PopupManager>
+public sealed partial class PopupManager : SingletoneMonoClass<PopupManager>
 {
     public enum StatusPopup
     {
@@ -42,51 +43,105 @@ public sealed class PopupManager : SingletoneMonoClass<PopupManager>
         NONE = 30,
     }
 
-    /// <summary>One open popup: its message key and the action its confirmation runs.</summary>
-    public sealed record OpenedPopup(StatusPopup Kind, string? Text, Action? ConfirmAction);
+    /// <summary>The popup of each kind 0 to 29, by the kind's value; empty for a kind no screen has registered yet.</summary>
+    public UIPopupBase?[] com_UIPopupBase = new UIPopupBase?[(int)StatusPopup.NONE];
 
-    private readonly List<OpenedPopup> _open = new();
+    /// <summary>The object of the popup opened last through a remembering open; none after any close by kind.</summary>
+    public SceneObject? obj_opened_UIPopupBase;
 
-    /// <summary>The popup opened last and not closed since; NONE when there is none.</summary>
-    public StatusPopup openedPopup = StatusPopup.NONE;
-
-    /// <summary>Raised when a popup opens or closes, so whatever draws them can follow.</summary>
-    public event Action? Changed;
-
-    public IReadOnlyList<OpenedPopup> Opened => _open;
+    public SceneObject? ReturnOpenedPopop => obj_opened_UIPopupBase;
 
     protected override void Awake() => SceneObject.DontDestroyOnLoad(SceneObject);
 
-    public bool IsOpen(StatusPopup p_status_popup) => _open.Exists(p => p.Kind == p_status_popup);
-
-    public void OpenPopup(StatusPopup p_status_popup) => OpenPopup(p_status_popup, null, null);
-
-    /// <summary>Opens the popup of that kind with a message key and the action its confirmation runs; opening it again replaces its message.</summary>
-    public void OpenPopup(StatusPopup p_status_popup, string? text, Action? action)
+    /// <summary>Opens the popup of that kind without values and remembers it.</summary>
+    public void OpenPopup(StatusPopup p_status_popup)
     {
-        if (p_status_popup == StatusPopup.NONE) return;
-        _open.RemoveAll(p => p.Kind == p_status_popup);
-        _open.Add(new OpenedPopup(p_status_popup, text, action));
-        openedPopup = p_status_popup;
-        Changed?.Invoke();
+        if (Registered(p_status_popup) is not { } popup) return;
+        obj_opened_UIPopupBase = popup.SceneObject;
+        popup.OpenPopup();
     }
 
+    public void OpenPopup<T>(StatusPopup p_status_popup, T p_value)
+    {
+        if (Typed<UIPopupBase<T>>(p_status_popup) is { } popup) popup.OpenPopup(p_value);
+    }
+
+    /// <summary>The form the game's notices use: <c>OpenPopup&lt;string, Action?&gt;(Common, key, action)</c>.</summary>
+    public void OpenPopup<T, U>(StatusPopup p_status_popup, T p_value1, U p_value2)
+    {
+        if (Typed<UIPopupBase<T, U>>(p_status_popup) is { } popup) popup.OpenPopup(p_value1, p_value2);
+    }
+
+    public void OpenPopup<T, U, V>(StatusPopup p_status_popup, T p_value1, U p_value2, V p_value3)
+    {
+        if (Typed<UIPopupBase<T, U, V>>(p_status_popup) is { } popup) popup.OpenPopup(p_value1, p_value2, p_value3);
+    }
+
+    public void OpenPopup<T, U, V, R>(StatusPopup p_status_popup, T p_value1, U p_value2, V p_value3, R p_value4)
+    {
+        if (Typed<UIPopupBase<T, U, V, R>>(p_status_popup) is { } popup) popup.OpenPopup(p_value1, p_value2, p_value3, p_value4);
+    }
+
+    /// <summary>Closes the popup of that kind and forgets the remembered popup, whichever kind that was.</summary>
     public void ClosePopup(StatusPopup p_status_popup)
     {
-        if (_open.RemoveAll(p => p.Kind == p_status_popup) == 0) return;
-        openedPopup = StatusPopup.NONE;
-        Changed?.Invoke();
+        if (Registered(p_status_popup) is not { } popup) return;
+        popup.ClosePopup();
+        obj_opened_UIPopupBase = null;
     }
 
-    /// <summary>The confirm button: closes the popup, then runs its action once.</summary>
-    public void Confirm(StatusPopup p_status_popup)
+    /// <summary>Opens the popup of that kind without remembering it.</summary>
+    public void SetOpenPopupNoneSave(StatusPopup p_status_popup) => Registered(p_status_popup)?.OpenPopup();
+
+    /// <summary>Closes the remembered popup and forgets it; nothing when none is remembered.</summary>
+    public void CloseOpenedPopup()
     {
-        var popup = _open.Find(p => p.Kind == p_status_popup);
-        if (popup == null) return;
-        ClosePopup(p_status_popup);
-        popup.ConfirmAction?.Invoke();
+        var opened = obj_opened_UIPopupBase;
+        obj_opened_UIPopupBase = null;
+        if (opened is { Exists: true }) opened.GetComponent<UIPopupBase>()?.ClosePopup();
     }
 
-    /// <summary>The cancel button: only closes the popup.</summary>
-    public void Cancel(StatusPopup p_status_popup) => ClosePopup(p_status_popup);
+    /// <summary>Whether the popup's own object is active, whatever its parents are.</summary>
+    public bool ActiveSelfPopup(StatusPopup _popup) => Registered(_popup, warn: false) is { } popup && popup.SceneObject.ActiveSelf;
+
+    /// <summary>The object of the popup registered for the kind of that value, or none.</summary>
+    public SceneObject? ReturnNowPopup(int p_num) =>
+        p_num >= 0 && p_num < com_UIPopupBase.Length && com_UIPopupBase[p_num] is { Exists: true } popup ? popup.SceneObject : null;
+
+    /// <summary>Puts a popup under its kind, replacing the one that was there.</summary>
+    public void Regist(StatusPopup p_status_popup, UIPopupBase p_popup)
+    {
+        if ((int)p_status_popup < 0 || p_status_popup >= StatusPopup.NONE) throw new ArgumentOutOfRangeException(nameof(p_status_popup));
+        com_UIPopupBase[(int)p_status_popup] = p_popup;
+    }
+
+    // NONE and a kind no screen has registered yet do nothing; each is logged once, so a missing popup is noticed
+    // without a flood of lines from a notice that repeats.
+    private UIPopupBase? Registered(StatusPopup kind, bool warn = true)
+    {
+        if ((int)kind < 0 || kind >= StatusPopup.NONE)
+        {
+            if (warn) Log.WarnOnce("popup-kind:" + kind, $"popup kind {kind} names no popup; nothing opens or closes");
+            return null;
+        }
+        var popup = com_UIPopupBase[(int)kind];
+        if (popup is { Exists: true }) return popup;
+        if (warn) Log.WarnOnce("popup-missing:" + kind, $"no popup is registered for {kind} yet; nothing opens or closes");
+        return null;
+    }
+
+    private TPopup? Typed<TPopup>(StatusPopup kind) where TPopup : UIPopupBase
+    {
+        if (Registered(kind) is not { } popup) return null;
+        var typed = popup.SceneObject.GetComponent<TPopup>();
+        if (typed == null)
+        {
+            Log.WarnOnce("popup-type:" + kind, $"the {kind} popup ({popup.GetType().Name}) is not opened with {TypeNames(typeof(TPopup))}; nothing opens");
+            return null;
+        }
+        obj_opened_UIPopupBase = popup.SceneObject;
+        return typed;
+    }
+
+    private static string TypeNames(Type typedBase) => string.Join(", ", typedBase.GetGenericArguments().Select(t => t.Name));
 }

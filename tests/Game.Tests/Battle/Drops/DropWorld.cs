@@ -2,13 +2,13 @@ using Mirelune.Battle.Combat;
 using Mirelune.Battle.Flow;
 using Mirelune.Engine.Content;
 using Mirelune.Engine.Core;
-using Mirelune.Engine.UI;
+using Mirelune.Game.Tests.UI.Battle;
 using Mirelune.UI.Battle;
 
 namespace Mirelune.Game.Tests.Battle.Drops;
 
 /// <summary>
-/// A battle with its drop target, the battle screen's item counter and the real drop-item template, so an item is
+/// A battle with its drop target, the battle HUD's item counter and the real drop-item template, so an item is
 /// made the way the battle makes one: placed, then set up.
 /// </summary>
 internal sealed class DropWorld : IDisposable
@@ -22,11 +22,9 @@ internal sealed class DropWorld : IDisposable
         target.Transform.Position = new System.Numerics.Vector3(targetX, targetY, 0);
         Battle.T_drop_item_target = target.Transform;
 
-        var ui = new SceneObject("UIGameManager");
-        var manager = ui.AddComponent<UIGameManager>();
-        Panel = new SceneObject("Panel_Game", ui).AddComponent<Panel_Game>();
-        Panel.lb_item = new SceneObject("lb_item", Panel.SceneObject).AddComponent<UILabel>();
-        manager.Com_Panel_Game = Panel;
+        var screens = BattleScreens.Manager();
+        screens.SetUI();
+        Panel = screens.Com_Panel_Game!;
     }
 
     public BattleWorld World { get; }

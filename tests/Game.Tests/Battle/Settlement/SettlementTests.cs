@@ -3,6 +3,7 @@ using Mirelune.Battle.Flow;
 using Mirelune.Data;
 using Mirelune.Profile;
 using Mirelune.UI.Battle;
+using Mirelune.Game.Tests.Popups;
 using Mirelune.UI.Core;
 
 namespace Mirelune.Game.Tests.Battle.Settlement;
@@ -129,14 +130,16 @@ public sealed class SettlementTests
     public void A_defeat_opens_the_defeat_screen_whose_continue_costs_one_jewel_and_reopens_the_fight()
     {
         using var w = new SettlementWorld();
+        w.Hero();
         w.Members(1);
         w.Battle.OnDestination_Main(false);
         Assert.Equal((BattleResultStandIn.Kind.Defeat, true, 1), (w.Result.shown, w.Battle.m_isGameOver, w.User.ResultState == 0 ? 1 : 0));
 
+        PopupManager.Create();
         w.User.cash = 0;
         w.Result.OnClickContinue();
         Assert.Equal(BattleResultStandIn.Kind.Defeat, w.Result.shown);
-        Assert.True(PopupManager.Instance == null || PopupManager.Instance.IsOpen(PopupManager.StatusPopup.Common));
+        Assert.Equal(BattleResultStandIn.NoJewelKey, PopupLook.Message());
 
         w.User.cash = 3;
         w.Result.OnClickContinue();

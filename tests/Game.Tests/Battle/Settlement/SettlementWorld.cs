@@ -4,6 +4,7 @@ using Mirelune.Battle.Flow;
 using Mirelune.Data;
 using Mirelune.Engine.Core;
 using Mirelune.Game.Tests.Profile;
+using Mirelune.Game.Tests.UI.Battle;
 using Mirelune.Profile;
 using Mirelune.UI.Battle;
 
@@ -28,7 +29,7 @@ internal sealed class SettlementWorld : IDisposable
         Battle.characterGroup = Heroes;
         Monsters = new SceneObject("MonsterGroupTotal").AddComponent<MonsterGroup>();
         Battle.monsterGroupTotal = Monsters;
-        Ui = new SceneObject("UIGameManager").AddComponent<UIGameManager>();
+        Ui = BattleScreens.Manager();
         Ui.SetUI();
         Ui.Com_Popup_GameStart!.SceneObject.SetActive(false);
     }
@@ -41,7 +42,24 @@ internal sealed class SettlementWorld : IDisposable
     public MonsterGroup Monsters { get; }
     public UIGameManager Ui { get; }
     public UserInfo User => UserInfo.Instance;
-    public BattleResultStandIn Result => Ui.com_Panel_GameResult!;
+    public BattleResultStandIn Result => BattleScreens.Result(Ui)!;
+
+    /// <summary>A hero of the team, with its numbers and combat state.</summary>
+    public CharacterObject Hero()
+    {
+        var obj = new SceneObject("Hero");
+        var body = obj.AddComponent<CharacterObject>();
+        var info = obj.AddComponent<csCharInfo>();
+        obj.AddComponent<csAvatar>();
+        var sheet = new CharacterStatus { attack = 10, defence = 1, hp = 100, hpTotal = 100, My_CharacterObject = body };
+        body.My_CharacterStatus = sheet;
+        info.eAVATAR_CLASS = AVATAR_CLASS.PC;
+        info.InitStat(sheet);
+        info.InitNowHealth();
+        Heroes.list_at_first_heroes.Add(body);
+        Heroes.list_all_of_heroes.Add(body);
+        return body;
+    }
 
     /// <summary>A monster of the all-monsters group, made at a spawn point of its own.</summary>
     public CharacterObject Monster(MONSTER_GRADE grade = MONSTER_GRADE.NORMAL, int heroId = 300, bool noHeroDrop = false, int rarity = 1)

@@ -6,6 +6,7 @@ using Mirelune.Engine.Core;
 using Mirelune.Engine.Hosting;
 using Mirelune.Tools;
 using Mirelune.Game.Tests.AppFrame;
+using Mirelune.Game.Tests.Flow.Battle;
 using Mirelune.Profile;
 using Mirelune.UI.Battle;
 using Mirelune.UI.Core;
@@ -21,21 +22,9 @@ public sealed class WholeBattleTests
 {
     private const int BattleFrames = 60 * 240;
 
-    private static HeadlessHost Boot(int seed) => Mirelune.Game.Tests.Flow.Battle.DungeonRun.Lobby(seed);
+    private static HeadlessHost Boot(int seed) => DungeonRun.Lobby(seed);
 
-    /// <summary>Boots, enters story 1-1 from the lobby's list and closes the start popup.</summary>
-    private static GameController Start(HeadlessHost host)
-    {
-        host.RunUntil(() => host.Runtime.Scenes.IsSceneLoaded(GameController.LobbySceneName));
-        host.RunFrames(2);
-        var lobby = SceneObject.FindFirstObjectOfType<LobbyStandIn>()!;
-        host.Tap(lobby.rows[0].button);
-        host.RunUntil(() => UIGameManager.Instance?.Com_Popup_GameStart.IsShown == true, 1200);
-        var battle = GameController.Instance!;
-        host.Tap(UIGameManager.Instance!.Com_Popup_GameStart.GetComponentInChildren<Mirelune.Engine.UI.UIButton>()!);
-        host.RunUntil(() => battle.eGAME_STATUS == GAME_STATUS.ON_BATTLE, 120);
-        return battle;
-    }
+    private static GameController Start(HeadlessHost host) => DungeonRun.FromLobbyList(host);
 
     private static void Strengthen(IEnumerable<CharacterObject> side, float attack, float hp)
     {
@@ -102,7 +91,7 @@ public sealed class WholeBattleTests
 
         Settle(host, battle);
         Assert.Equal([false], battle.list_settled_outcome);
-        var result = UIGameManager.Instance!.com_Panel_GameResult!;
+        var result = UIGameManager.Instance!.com_Panel_GameFailed!;
         Assert.Equal(BattleResultStandIn.Kind.Defeat, result.shown);
 
         var user = UserInfo.Instance;
@@ -110,8 +99,8 @@ public sealed class WholeBattleTests
         host.Tap(result.continueButton!.GetComponent<Mirelune.Engine.UI.UIButton>()!);
         Assert.Equal(cash - 1, user.Cash);
         Assert.Equal(1, battle.m_iContinue);
-        host.RunUntil(() => UIGameManager.Instance!.Com_Popup_GameStart.IsShown, 120);
-        host.Tap(UIGameManager.Instance!.Com_Popup_GameStart.GetComponentInChildren<Mirelune.Engine.UI.UIButton>()!);
+        host.RunUntil(() => UIGameManager.Instance!.Com_Popup_GameStart!.IsShown, 120);
+        host.Tap(UIGameManager.Instance!.Com_Popup_GameStart!.GetComponentInChildren<Mirelune.Engine.UI.UIButton>()!);
         host.RunUntil(() => battle.eGAME_STATUS == GAME_STATUS.ON_BATTLE, 120);
         Assert.All(battle.characterGroup!.ListAtFirstHeroes, h => Assert.False(h.ISEndBattleStatus()));
     }
@@ -159,7 +148,7 @@ public sealed class WholeBattleTests
 
         battle.OnClickGameSpeedDouble();
         Assert.Equal(before, Snapshot());
-        UIGameManager.Instance!.popup_QuitBattle.Close();
+        UIGameManager.Instance!.Com_Popup_QuitBattle!.Close();
         Assert.Equal(2f, Time.TimeScale);
         host.AdvanceSeconds(1f);
         Assert.Equal(time + 2f, Time.TimeSinceStart, 1);

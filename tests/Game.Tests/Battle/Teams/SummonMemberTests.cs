@@ -4,6 +4,7 @@ using Mirelune.Battle.Combat;
 using Mirelune.Battle.Flow;
 using Mirelune.Data;
 using Mirelune.Engine.Core;
+using Mirelune.Game.Tests.Flow.Battle;
 using Mirelune.Profile;
 
 namespace Mirelune.Game.Tests.Battle.Teams;
@@ -15,7 +16,7 @@ public sealed class SummonMemberTests
 
     private static (Mirelune.Engine.Hosting.HeadlessHost host, MonsterGroup group) Boot()
     {
-        var host = LobbyBoot.Start();
+        var host = DungeonRun.Lobby(12345);
         new SceneObject("GameController").AddComponent<GameController>();
         var group = new SceneObject("Monsters").AddComponent<MonsterGroup>();
         return (host, group);

@@ -4,6 +4,7 @@ using Mirelune.Battle.Combat;
 using Mirelune.Battle.Flow;
 using Mirelune.Data;
 using Mirelune.Engine.Core;
+using Mirelune.Game.Tests.Flow.Battle;
 using Mirelune.Profile;
 
 namespace Mirelune.Game.Tests.Battle.Teams;
@@ -15,7 +16,7 @@ public sealed class SummonSkillTests
 
     private static (Mirelune.Engine.Hosting.HeadlessHost host, CharacterObject caster) Boot()
     {
-        var host = LobbyBoot.Start();
+        var host = DungeonRun.Lobby(12345);
         new SceneObject("GameController").AddComponent<GameController>().eGAME_STATUS = GAME_STATUS.ON_BATTLE;
         var group = new SceneObject("Heroes").AddComponent<CharacterGroup>();
         var caster = group.AddCharacterGroup_Tool(new GroupCharacterInfo { id = HeroId, level = 3 }, 1.5f, new Vector3(0, 2, 0), AVATAR_CLASS.PC,

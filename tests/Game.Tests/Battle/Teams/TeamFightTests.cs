@@ -4,9 +4,10 @@ using Mirelune.Battle.Character;
 using Mirelune.Battle.Combat;
 using Mirelune.Battle.Flow;
 using Mirelune.Battle.Flow.Scene;
-using Mirelune.Engine.Content;
 using Mirelune.Data;
+using Mirelune.Engine.Content;
 using Mirelune.Engine.Core;
+using Mirelune.Game.Tests.Flow.Battle;
 using Mirelune.Profile;
 
 namespace Mirelune.Game.Tests.Battle.Teams;
@@ -28,7 +29,7 @@ public sealed class TeamFightTests
     /// <summary>Who died, in order, with the frame, then everyone's HP at the end; and whether the heroes won.</summary>
     private static (bool won, string log) Fight(int seed)
     {
-        using var host = LobbyBoot.Start(seed);
+        using var host = DungeonRun.Lobby(seed);
         SceneObject.Instantiate(Resources.Load(BattleStoreTemplate.Path)!);
         var battle = new SceneObject("GameController").AddComponent<GameController>();
         battle.my_StageData = CSVDataManager.Instance!.GetStage(STAGE_TYPE.STORY, 1, 1);

@@ -1,5 +1,6 @@
 using Mirelune.Battle.Flow;
 using Mirelune.Data;
+using Mirelune.Engine.Core;
 using Mirelune.Engine.Hosting;
 using Mirelune.Tools;
 using Mirelune.Game.Tests.AppFrame;
@@ -22,11 +23,26 @@ internal static class DungeonRun
             Setup = rt =>
             {
                 GameSetup.Configure(rt);
+                GameBoot.PressStartOnTheTitle(rt);
                 Mirelune.Assets.ResourceManager.BundleSource = new SyncBundleSource();
             },
         });
         host.RunUntil(() => host.Runtime.Scenes.IsSceneLoaded(GameController.LobbySceneName));
         return host;
+    }
+
+    /// <summary>Taps the lobby's first row (story 1-1), closes the start popup and runs until the fight is on.</summary>
+    public static GameController FromLobbyList(HeadlessHost host)
+    {
+        host.RunUntil(() => host.Runtime.Scenes.IsSceneLoaded(GameController.LobbySceneName));
+        host.RunFrames(2);
+        var lobby = SceneObject.FindFirstObjectOfType<LobbyStandIn>()!;
+        host.Tap(lobby.rows[0].button);
+        host.RunUntil(() => UIGameManager.Instance?.Com_Popup_GameStart?.IsShown == true, 1200);
+        var battle = GameController.Instance!;
+        host.Tap(UIGameManager.Instance!.Com_Popup_GameStart!.GetComponentInChildren<Mirelune.Engine.UI.UIButton>()!);
+        host.RunUntil(() => battle.eGAME_STATUS == GAME_STATUS.ON_BATTLE, 120);
+        return battle;
     }
 
     /// <summary>Chooses the stage, loads its scene and runs until the start popup is open.</summary>
@@ -36,7 +52,7 @@ internal static class DungeonRun
         UserInfo.Instance.SelectDungeon(type, chapter, stage, 0);
         Panel_Loading.LoadScene(row.sceneName, LoadingType.eStory);
         host.RunUntil(() => host.Runtime.Scenes.IsSceneLoaded(row.sceneName!), 600);
-        host.RunUntil(() => UIGameManager.Instance?.Com_Popup_GameStart.IsShown == true, 600);
+        host.RunUntil(() => UIGameManager.Instance?.Com_Popup_GameStart?.IsShown == true, 600);
         return GameController.Instance!;
     }
 }

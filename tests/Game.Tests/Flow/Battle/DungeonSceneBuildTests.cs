@@ -6,6 +6,7 @@ using Mirelune.Engine.Physics;
 using Mirelune.Game.Tests.Data;
 using Mirelune.Game.Tests.Scenes;
 using Mirelune.Profile;
+using Mirelune.Game.Tests.Popups;
 using Mirelune.UI.Core;
 
 namespace Mirelune.Game.Tests.Flow.Battle;
@@ -61,7 +62,7 @@ public sealed class DungeonSceneBuildTests
 
         Assert.Null(SceneObject.FindFirstObjectOfType<GameController>());
         Assert.Equal((gold, soldiers), (UserInfo.Instance.Gold, UserInfo.Instance.soldiers.Count));
-        var notice = Assert.Single(PopupManager.Instance!.Opened);
-        Assert.Equal((PopupManager.StatusPopup.Common, DungeonSceneBuilder.RefusedSceneNoticeKey), (notice.Kind, notice.Text));
+        Assert.Equal([PopupManager.StatusPopup.Common], PopupLook.Shown());
+        Assert.Equal(DungeonSceneBuilder.RefusedSceneNoticeKey, PopupLook.Message());
     }
 }

@@ -161,7 +161,9 @@ public sealed class BattleEndTests
     public void A_continue_revives_the_heroes_past_the_last_line_and_sends_the_monsters_back_to_their_spawn()
     {
         using var w = new BossWorld(playTime: 30);
-        var screens = new SceneObject("UIGameManager").AddComponent<Mirelune.UI.Battle.UIGameManager>();
+        var screens = Mirelune.Game.Tests.UI.Battle.BattleScreens.Manager();
+        screens.SetUI();
+        screens.Com_Popup_GameStart!.SceneObject.SetActive(false);
         var hero = w.Hero(-1f, 21f);
         var other = w.Hero(1f, 22f);
         var passed = w.Group(1, 5f);
@@ -206,7 +208,7 @@ public sealed class BattleEndTests
     }
 
     [Fact]
-    public void A_continue_gives_the_stage_time_limit_its_full_length_again()
+    public void A_continue_does_not_start_the_stage_time_limit_again()
     {
         using var w = new BossWorld(clear: CLEAR_CONDITION.TIME_ATTACK, playTime: 30);
         var hero = w.Hero();
@@ -220,9 +222,8 @@ public sealed class BattleEndTests
 
         w.Battle.ContinueGame();
         w.Battle.eGAME_STATUS = GAME_STATUS.ON_BATTLE;   // the start popup closed
-        w.Run(29.5f);
-        Assert.Single(w.Battle.list_settled_outcome);
-        w.Run(1f);
-        Assert.Equal([false, false], w.Battle.list_settled_outcome);
+        // Neither the limit's rest (9 s) nor its full length (30 s) ends the continued battle.
+        w.Run(31f);
+        Assert.Equal([false], w.Battle.list_settled_outcome);
     }
 }

@@ -17,7 +17,7 @@ public sealed class LockedTargetTests
     {
         using var host = DungeonRun.Lobby(seed);
         var battle = DungeonRun.Enter(host, STAGE_TYPE.STORY, 1, 1);
-        host.Tap(UIGameManager.Instance!.Com_Popup_GameStart.GetComponentInChildren<Mirelune.Engine.UI.UIButton>()!);
+        host.Tap(UIGameManager.Instance!.Com_Popup_GameStart!.GetComponentInChildren<Mirelune.Engine.UI.UIButton>()!);
         var first = battle.list_MonsterGroup[0];
         host.RunUntil(() => battle.eGAME_STATUS == GAME_STATUS.ON_BATTLE, 600);
         // Early is three seconds into the fight, before the first group has taken the heroes on.

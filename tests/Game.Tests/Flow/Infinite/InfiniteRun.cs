@@ -24,7 +24,7 @@ internal sealed class InfiniteRun : IDisposable
         Host = DungeonRun.Lobby(seed);
         UserInfo.Instance.Best_infinite_dungeon = storedBest;
         Battle = DungeonRun.Enter(Host, STAGE_TYPE.INFINITE, 1, 1);
-        Host.Tap(UIGameManager.Instance!.Com_Popup_GameStart.GetComponentInChildren<Mirelune.Engine.UI.UIButton>()!);
+        Host.Tap(UIGameManager.Instance!.Com_Popup_GameStart!.GetComponentInChildren<Mirelune.Engine.UI.UIButton>()!);
         // The heroes walk over the line just above them and the wave's fight starts.
         Host.RunUntil(() => Battle.m_cBattleStartTrigger!.Current_Battle_Stage == 1, 300);
     }
@@ -37,7 +37,7 @@ internal sealed class InfiniteRun : IDisposable
 
     public string Label => Battle.lb_CurrentStage!.Text;
 
-    public Popup_Fade Fade => UIGameManager.Instance!.Com_Popup_Fade;
+    public Popup_Fade Fade => UIGameManager.Instance!.Com_Popup_Fade!;
 
     /// <summary>A lethal hit: the death routine runs as it does for any blow.</summary>
     public static void Kill(CharacterObject character)

@@ -157,7 +157,7 @@ public sealed class InfiniteWaveTests
         Assert.Equal([false], battle.list_settled_outcome);
         Assert.Equal(GAME_STATUS.END_BATTLE, battle.eGAME_STATUS);
         Assert.Empty(battle.monsterGroupTotal!.list_all_of_heroes);
-        Assert.Equal(BattleResultStandIn.Kind.Infinite, UIGameManager.Instance!.com_Panel_GameResult!.shown);
+        Assert.Equal(BattleResultStandIn.Kind.Infinite, UIGameManager.Instance!.com_Panel_InfiniteGameResult!.shown);
         Assert.False(run.Fade.IsShown);
     }
 
@@ -193,7 +193,7 @@ public sealed class InfiniteWaveTests
         Assert.Equal(teamExp + (rows.Count > 0 ? battle.my_StageData!.user_level_point : 0), soldier.teamExp);
         Assert.Equal(best, battle.Best_Wave);
         Assert.Equal(best, user.Best_infinite_dungeon);
-        var result = UIGameManager.Instance!.com_Panel_GameResult!;
+        var result = UIGameManager.Instance!.com_Panel_InfiniteGameResult!;
         Assert.Equal(BattleResultStandIn.Kind.Infinite, result.shown);
         Assert.Contains($"Best Wave  {best}", result.details!.Text);
         Assert.InRange(result.title!.PrintedSize.X, 1f, BattleResultStandIn.TitleMaxWidth);
@@ -232,7 +232,7 @@ public sealed class InfiniteWaveTests
         Assert.Equal(gold + rows.Sum(r => r.reward_gold), user.Gold);
         Assert.Equal(cash + rows.Sum(r => r.reward_jewel), user.Cash);
         Assert.Equal(lastRow, user.Best_infinite_dungeon);
-        Assert.Equal(BattleResultStandIn.Kind.Infinite, UIGameManager.Instance!.com_Panel_GameResult!.shown);
+        Assert.Equal(BattleResultStandIn.Kind.Infinite, UIGameManager.Instance!.com_Panel_InfiniteGameResult!.shown);
 
         // The heroes falling afterwards settle nothing more.
         foreach (var hero in run.Heroes) InfiniteRun.Kill(hero);

@@ -30,7 +30,7 @@ public sealed class TutorialLessonTests
         host.AdvanceSeconds(0.2f);
         Assert.True(popup.IsShown);
         Assert.Equal(GameController.DragTutorialKey, Notice());
-        var ui = UIGameManager.Instance!;
+        var ui = UIGameManager.Instance!.Com_Panel_Game!;
         Assert.True(ui.obj_uiarrow_indicator!.ActiveSelf);
         var hero = battle.TutorialHero!;
         Assert.Equal(Flat(hero.Transform.Position), Flat(ui.obj_arrow_indicator!.Transform.Position));

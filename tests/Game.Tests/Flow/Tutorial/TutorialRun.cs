@@ -40,7 +40,7 @@ internal static class TutorialRun
     /// <summary>The key the tutorial's message box shows, or none while it is hidden.</summary>
     public static string? Notice()
     {
-        var box = UIGameManager.Instance!.com_TutorialNotification!;
+        var box = UIGameManager.Instance!.Com_Panel_Game!.com_TutorialNotification!;
         return box.SceneObject.ActiveSelf ? box.local_MessageKey!.Key : null;
     }
 

@@ -2,12 +2,13 @@ using Mirelune.Assets;
 using Mirelune.Battle.Character;
 using Mirelune.Battle.Combat;
 using Mirelune.Engine.Content;
+using Mirelune.UI.Battle;
 
 namespace Mirelune.Battle.Flow.Scene;
 
 /// <summary>
-/// The battle's store of templates as the first battle of a run makes it: the effect, tomb, drop-item, monster-group
-/// and formation templates, and the animated and damage tile frames sorted out of the sprite registry.
+/// The battle's store of templates as the first battle of a run makes it: the effect, tomb, drop-item, monster-group,
+/// formation and battle-screen templates, and the animated and damage tile frames sorted out of the sprite registry.
 /// </summary>
 public static class BattleStoreTemplate
 {
@@ -34,6 +35,7 @@ public static class BattleStoreTemplate
         // slot, drawn as one and fought as a heap, so a monster row seats ten.
         resources.RegisterTemplate(HeroFormationPath, o => Formation(o, RowSpacing / 2, HeroRowSlots));
         resources.RegisterTemplate(MonsterFormationPath, o => Formation(o, -RowSpacing / 2, MonsterRowSlots));
+        BattleScreenTemplates.Register(resources);
     }
 
     private static void Build(SceneObject o)
@@ -47,6 +49,7 @@ public static class BattleStoreTemplate
         store.obj_prefab_parents = Resources.Load(PrefabParentsPath);
         store.obj_formation_character = Resources.Load(HeroFormationPath);
         store.obj_formation_monster = Resources.Load(MonsterFormationPath);
+        BattleScreenTemplates.Assign(store);
         SortTiles(store, ResourceManager.Instance?.GetSpriteDic().Values ?? Enumerable.Empty<Mirelune.Engine.Rendering.Sprite>());
     }
 

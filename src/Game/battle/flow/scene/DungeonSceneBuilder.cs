@@ -1,3 +1,4 @@
+using Mirelune.Assets;
 using Mirelune.Battle.Character;
 using Mirelune.Battle.Combat;
 using Mirelune.Engine.Content;
@@ -12,8 +13,8 @@ namespace Mirelune.Battle.Flow.Scene;
 /// <summary>
 /// Builds a dungeon scene's objects from its checked file, as they would stand in an editor: the camera, the hero
 /// group with its creator, the drag area, the trigger lines, the map border, the monster groups' centre points, spawn
-/// teams and spawn points (boss spawn points linked by name), crossroads, save points, the battle screens' manager
-/// and the battle controller, which builds the map and the characters once the scene runs. A refused scene builds a
+/// teams and spawn points (boss spawn points linked by name), crossroads, save points, the battle screens' root and
+/// manager, and the battle controller, which builds the map and the characters once the scene runs. A refused scene builds a
 /// scene that tells the player and goes back to the lobby; nothing of the profile is touched.
 /// </summary>
 public static class DungeonSceneBuilder
@@ -63,6 +64,8 @@ public static class DungeonSceneBuilder
         protected override void Start()
         {
             if (Resources.Load(GameController.ApplicationManagerPath) is { } frame) SceneObject.Instantiate(frame);
+            // The intro loads the heroes' portraits with the start-up bundles; the battle bar shows them.
+            ResourceManager.Instance?.Load_AssetBundleNow(ResourceManager.UICharacterBundle);
             SceneLoader.LoadScene(sceneName);
         }
     }
@@ -80,7 +83,8 @@ public static class DungeonSceneBuilder
         {
             Panel_Loading.HideLoading();
             // A stage opened directly (a scene given on the command line) has had no splash to make the popup layer.
-            (PopupManager.Instance ?? PopupStandInView.Build()).OpenPopup(PopupManager.StatusPopup.Common, RefusedSceneNoticeKey, null);
+            PlayerNotice.ShowOn(PopupManager.Instance ?? PopupManager.Create());
+            PlayerNotice.Show(RefusedSceneNoticeKey);
             Panel_Loading.LoadScene(GameController.LobbySceneName, LoadingType.eLobby);
         }
     }
@@ -100,7 +104,7 @@ public static class DungeonSceneBuilder
         trigger.my_BossSpawnPoint = scene.my_BossSpawnPoint().Select(p => (BossSpawnPoint)points[p]).ToList();
 
         var creator = new SceneObject("MonsterCreater").AddComponent<MonsterCreater>();
-        new SceneObject("UIGameManager").AddComponent<UIGameManager>();
+        BattleScreenTemplates.BuildSceneObjects(scene.stageType == STAGE_TYPE.INFINITE);
 
         var obj = new SceneObject("GameController");
         obj.AddComponent<Scene_Game>();

@@ -44,21 +44,21 @@ public static class DungeonSceneReader
             stageType = root.Enum("stageType", STAGE_TYPE.STORY, required: true, STAGE_TYPE.NONE, STAGE_TYPE.MAX),
             TileWidth = root.Int("TileWidth", 40),
             TileHeight = root.Int("TileHeight", 40),
-            mapBlocks = root.Strings("mapBlocks", required: true),
+            mapBlocks = root.Strings("mapBlocks", DungeonSceneLimits.MapBlocks, required: true),
             mapBorder = new MapBorderData(
                 border?.Vector("topRight", Vector2.Zero, required: true) ?? Vector2.Zero,
                 border?.Vector("bottomLeft", Vector2.Zero, required: true) ?? Vector2.Zero),
             heroGroup = new HeroGroupData
             {
                 position = hero?.Vector("position", Vector2.Zero, required: true) ?? Vector2.Zero,
-                creatorSlots = hero?.Vectors("creatorSlots") ?? [],
+                creatorSlots = hero?.Vectors("creatorSlots", DungeonSceneLimits.CreatorSlots) ?? [],
             },
-            dragArea = root.Objects("dragArea", required: true).Select(Area).ToList(),
-            triggerLines = root.Vectors("triggerLines", required: true),
-            monsterGroups = root.Objects("monsterGroups", required: true).Select(Group).ToList(),
-            crossroads = root.Objects("crossroads").Select(Crossroad).ToList(),
-            savePoints = root.Objects("savePoints").Select(s => Done(s, new SavePointTriggerData(Area(s, close: false)))).ToList(),
-            arr_SpawnPoint = root.Strings("arr_SpawnPoint"),
+            dragArea = root.Objects("dragArea", DungeonSceneLimits.DragAreas, required: true).Select(Area).ToList(),
+            triggerLines = root.Vectors("triggerLines", DungeonSceneLimits.TriggerLines, required: true),
+            monsterGroups = root.Objects("monsterGroups", DungeonSceneLimits.MonsterGroups, required: true).Select(Group).ToList(),
+            crossroads = root.Objects("crossroads", DungeonSceneLimits.Crossroads).Select(Crossroad).ToList(),
+            savePoints = root.Objects("savePoints", DungeonSceneLimits.SavePoints).Select(s => Done(s, new SavePointTriggerData(Area(s, close: false)))).ToList(),
+            arr_SpawnPoint = root.Strings("arr_SpawnPoint", DungeonSceneLimits.NamedSpawnPoints),
         };
         border?.RefuseUnknownKeys();
         hero?.RefuseUnknownKeys();
@@ -75,14 +75,14 @@ public static class DungeonSceneReader
             wait_time = g.Float("wait_time", 2f),
             position = g.Vector("position", Vector2.Zero, required: true),
             monsterType = g.Has("monsterType") ? g.Int("monsterType", 0) : null,
-            spawnTeams = g.Objects("spawnTeams", required: true).Select(t => Team(t, groupID)).ToList(),
+            spawnTeams = g.Objects("spawnTeams", DungeonSceneLimits.SpawnTeamsPerGroup, required: true).Select(t => Team(t, groupID)).ToList(),
         });
     }
 
     private static EnemySpawnTeamData Team(SceneJson t, int groupID) => Done(t, new EnemySpawnTeamData
     {
         name = t.String("name"),
-        spawnPoints = t.Objects("spawnPoints", required: true).Select(p => Point(p, groupID)).ToList(),
+        spawnPoints = t.Objects("spawnPoints", DungeonSceneLimits.SpawnPointsPerTeam, required: true).Select(p => Point(p, groupID)).ToList(),
     });
 
     private static SpawnPointData Point(SceneJson p, int groupID)
@@ -116,13 +116,13 @@ public static class DungeonSceneReader
     {
         m_isMainBoss = b.Bool("m_isMainBoss", false),
         // The value of each entry is written into the boss's skill row, so neither half of an entry is guessed.
-        m_stBossSkillInfo = b.Objects("m_stBossSkillInfo").Select(s => Done(s, new BossSkillInfoData(
+        m_stBossSkillInfo = b.Objects("m_stBossSkillInfo", DungeonSceneLimits.BossSkillEntries).Select(s => Done(s, new BossSkillInfoData(
             s.Bool("isSkill_On", true, required: true), s.Float("fStatValue", 0f, required: true)))).ToList(),
         m_isEnterSkill_On = b.Bool("m_isEnterSkill_On", false),
         Collier_Size = b.Float("Collier_Size", 0f, required: true),
         Drop_Rate = b.Int("Drop_Rate", 0),
-        list_obj_EnemySpawnTeam = b.Strings("list_obj_EnemySpawnTeam"),
-        list_obj_SpawnPoint = b.Strings("list_obj_SpawnPoint"),
+        list_obj_EnemySpawnTeam = b.Strings("list_obj_EnemySpawnTeam", DungeonSceneLimits.BossLinks),
+        list_obj_SpawnPoint = b.Strings("list_obj_SpawnPoint", DungeonSceneLimits.BossLinks),
         my_order = b.Int("my_order", -1),
         is_hide = b.Bool("is_hide", false),
         isEvent = b.Bool("isEvent", false),
@@ -132,7 +132,7 @@ public static class DungeonSceneReader
     {
         area = Area(c, close: false),
         type = c.Enum("type", CrossroadType.InOrder, required: true),
-        targets = c.Vectors("targets", required: true),
+        targets = c.Vectors("targets", DungeonSceneLimits.CrossroadTargets, required: true),
     });
 
     private static Rect Area(SceneJson a) => Area(a, close: true);

@@ -18,6 +18,20 @@ public sealed class DungeonSceneResult
 
     public static DungeonSceneResult Valid(DungeonScene scene) => new(scene, []);
 
-    public static DungeonSceneResult Refused(string file, IEnumerable<string> problems) =>
-        new(null, problems.Select(p => $"{file}: {p}").ToList());
+    /// <summary>
+    /// The first <see cref="DungeonSceneLimits.ListedProblems"/> problems, each naming the file, and a count of the
+    /// rest: a file broken the same way in every entry would otherwise fill the log.
+    /// </summary>
+    public static DungeonSceneResult Refused(string file, IEnumerable<string> problems)
+    {
+        var listed = new List<string>();
+        int more = 0;
+        foreach (var p in problems)
+        {
+            if (listed.Count < DungeonSceneLimits.ListedProblems) listed.Add($"{file}: {p}");
+            else more++;
+        }
+        if (more > 0) listed.Add($"{file}: and {more} more problems");
+        return new(null, listed);
+    }
 }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using Mirelune.Battle.Map;
 using Mirelune.Engine.Content;
 
 namespace Mirelune.Battle.Flow.Scene;
@@ -7,7 +8,9 @@ namespace Mirelune.Battle.Flow.Scene;
 /// <summary>
 /// The rules a dungeon scene must keep for its battle to be built and played to an end: the monster groups and the
 /// trigger lines agree, every boss stands on a boss spawn point, every id names a row of the tables, every map
-/// block exists, and every name a boss or the tutorial refers to is in the file. Each broken rule is one problem.
+/// block exists and keeps the block rules, the heroes start on open ground, everything placed stands on the map,
+/// every number lies in its range, and every name a boss or the tutorial refers to is in the file. Each broken rule
+/// is one problem.
 /// </summary>
 public static partial class DungeonSceneValidator
 {
@@ -18,7 +21,9 @@ public static partial class DungeonSceneValidator
     public static List<string> Validate(DungeonScene scene, CSVDataManager? tables)
     {
         var problems = new List<string>();
-        CheckMap(scene, problems);
+        var map = CheckMap(scene, problems);
+        if (map != null) CheckPlaces(scene, map, problems);
+        CheckNumbers(scene, problems);
         CheckGroups(scene, problems);
         CheckBosses(scene, problems);
         CheckNames(scene, problems);
@@ -29,12 +34,41 @@ public static partial class DungeonSceneValidator
         return problems;
     }
 
-    private static void CheckMap(DungeonScene scene, List<string> problems)
+    /// <summary>The ground of a scene's map: its cells stacked upward, passable or not, and its size in units.</summary>
+    private sealed class Ground(int columns, float cellWidth, float cellHeight)
+    {
+        public readonly List<bool> passable = new();
+        public int Columns => columns;
+        public int Rows => passable.Count / Math.Max(1, columns);
+        public float CellWidth => cellWidth;
+        public float CellHeight => cellHeight;
+
+        /// <summary>The map's left edge: blocks are drawn from the resource retainer's offset, where the grid looks them up.</summary>
+        public static float Left => AutoTileMap.GridLocalPosition.X - AutoTileMap.LookupShiftX;
+
+        public float Right => Left + columns * cellWidth;
+        public float Top => Rows * cellHeight;
+
+        public bool Contains(Vector2 p, float margin = 0f) =>
+            p.X - margin >= Left && p.X + margin <= Right && p.Y - margin >= 0f && p.Y + margin <= Top;
+
+        public bool IsPassable(int column, int row) =>
+            column >= 0 && column < columns && row >= 0 && row < Rows && passable[column + row * columns];
+
+        public (int Column, int Row) CellOf(Vector2 p) =>
+            ((int)MathF.Floor((p.X - Left) / cellWidth), (int)MathF.Floor(p.Y / cellHeight));
+    }
+
+    private static Ground? CheckMap(DungeonScene scene, List<string> problems)
     {
         if (scene.TileWidth <= 0 || scene.TileHeight <= 0) problems.Add("TileWidth and TileHeight must be above 0");
+        else if (scene.TileWidth > DungeonSceneLimits.MaxTileSize || scene.TileHeight > DungeonSceneLimits.MaxTileSize)
+            problems.Add($"TileWidth and TileHeight must be at most {DungeonSceneLimits.MaxTileSize} pixels");
         if (scene.mapBlocks.Count == 0) problems.Add("mapBlocks must name at least one map block");
         int? width = null;
         string? first = null;
+        var spriteKnown = MapBlockCheck.SpriteNames();
+        var read = new List<MapBlockData>();
         foreach (var block in scene.mapBlocks)
         {
             if (!SafeName().IsMatch(block))
@@ -55,6 +89,82 @@ public static partial class DungeonSceneValidator
                 problems.Add($"map block '{block}' is {w} cells wide but '{first}' is {width}: every block must have the same tileWidth");
             width ??= w;
             first ??= block;
+            if (MapBlockCheck.Check(text, MapBlockFile.SourceOf(block), spriteKnown, problems) is not { } data) continue;
+            read.Add(data);
+        }
+        if (read.Count == 0 || read.Count != scene.mapBlocks.Count || width == null || scene.TileWidth <= 0 || scene.TileHeight <= 0) return null;
+        var ground = new Ground(width.Value, scene.TileWidth / 100f, scene.TileHeight / 100f);
+        // A block without "collision" has no cells in the battle's grid: nothing can stand there.
+        foreach (var data in read)
+            for (int i = 0; i < data.tileWidth * data.tileHeight; i++)
+                ground.passable.Add(data.collision is { } c && c[i] == 0);
+        return ground;
+    }
+
+    // What the battle places must stand on the map, or it would be made where no cell is: monsters that never
+    // arrive, lines never reached, heroes walled in from the first frame.
+    private static void CheckPlaces(DungeonScene scene, Ground map, List<string> problems)
+    {
+        string Extent() => $"the map, x {Ground.Left:0.##} to {map.Right:0.##} and y 0 to {map.Top:0.##}";
+        var start = scene.heroGroup.position;
+        if (!map.Contains(start)) problems.Add($"heroGroup.position {Show(start)} lies outside {Extent()}");
+        else
+        {
+            var (column, row) = map.CellOf(start);
+            int reach = DungeonSceneLimits.HeroStartReach, open = 0;
+            for (int r = row - reach; r <= row + reach; r++)
+            for (int c = column - reach; c <= column + reach; c++)
+                if (map.IsPassable(c, r)) open++;
+            if (!map.IsPassable(column, row) || open < DungeonSceneLimits.HeroStartCells)
+                problems.Add($"the heroes start at {Show(start)} on {(map.IsPassable(column, row) ? "open" : "a wall")} with {open} passable cells "
+                             + $"within {reach} cells; they need an open cell and at least {DungeonSceneLimits.HeroStartCells} around it");
+        }
+        foreach (var (line, i) in scene.triggerLines.Select((l, i) => (l, i)))
+            if (line.Y < 0 || line.Y > map.Top) problems.Add($"triggerLines[{i}] at y {line.Y:0.##} lies outside {Extent()}");
+        foreach (var (group, g) in scene.monsterGroups.Select((x, i) => (x, i)))
+            if (!map.Contains(group.position)) problems.Add($"monsterGroups[{g}].position {Show(group.position)} lies outside {Extent()}");
+        foreach (var (point, where) in Points(scene))
+            if (float.IsFinite(point.spawnRadius) && point.spawnRadius is >= 0 and <= DungeonSceneLimits.MaxSpawnRadius && !map.Contains(point.position, point.spawnRadius))
+                problems.Add($"{where}: position {Show(point.position)}{(point.spawnRadius > 0 ? $" with spawnRadius {point.spawnRadius:0.##}" : "")} reaches outside {Extent()}");
+        foreach (var (crossroad, c) in scene.crossroads.Select((x, i) => (x, i)))
+        foreach (var (target, t) in crossroad.targets.Select((x, i) => (x, i)))
+            if (!map.Contains(target)) problems.Add($"crossroads[{c}].targets[{t}] {Show(target)} lies outside {Extent()}");
+    }
+
+    private static string Show(Vector2 p) => $"[{p.X:0.##}, {p.Y:0.##}]";
+
+    // The numbers a designer types: past these the monsters are invisible, immortal, one-shot or everywhere.
+    private static void CheckNumbers(DungeonScene scene, List<string> problems)
+    {
+        void Range(string where, string key, float value, float min, float max, bool aboveMin = false)
+        {
+            bool low = aboveMin ? !(value > min) : !(value >= min);
+            if (low || !(value <= max))
+                problems.Add($"{where}: {key} is {value.ToString(System.Globalization.CultureInfo.InvariantCulture)}, but must be "
+                             + $"{(aboveMin ? "above" : "at least")} {min.ToString(System.Globalization.CultureInfo.InvariantCulture)} and at most {max.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
+        }
+        int total = scene.AllSpawnPoints().Count();
+        if (total > DungeonSceneLimits.SpawnPoints)
+            problems.Add($"the scene has {total} spawn points, but a scene allows at most {DungeonSceneLimits.SpawnPoints}");
+        foreach (var (group, g) in scene.monsterGroups.Select((x, i) => (x, i)))
+            Range($"monsterGroups[{g}]", "wait_time", group.wait_time, 0f, DungeonSceneLimits.MaxWaitTime);
+        foreach (var (point, where) in Points(scene).Take(DungeonSceneLimits.SpawnPoints))
+        {
+            Range(where, "hpRate", point.hpRate, 0f, DungeonSceneLimits.MaxRate, aboveMin: true);
+            Range(where, "attackRate", point.attackRate, 0f, DungeonSceneLimits.MaxRate, aboveMin: true);
+            Range(where, "defenceRate", point.defenceRate, 0f, DungeonSceneLimits.MaxRate, aboveMin: true);
+            Range(where, "scale", point.scale, 0f, DungeonSceneLimits.MaxScale, aboveMin: true);
+            Range(where, "spawnRadius", point.spawnRadius, 0f, DungeonSceneLimits.MaxSpawnRadius);
+            Range(where, "upgradeLevel", point.upgradeLevel, 1, DungeonSceneLimits.MaxLevel);
+            Range(where, "Unit_ActiveSkill_Gage", point.Unit_ActiveSkill_Gage, 0, 100);
+            Range(where, "Index", point.Index, 0, DungeonSceneLimits.MaxIndex);
+            if (point.boss is not { } boss) continue;
+            Range(where, "boss.Collier_Size", boss.Collier_Size, 0f, DungeonSceneLimits.MaxColliderSize, aboveMin: true);
+            Range(where, "boss.Drop_Rate", boss.Drop_Rate, 0, 100);
+            Range(where, "boss.my_order", boss.my_order, -1, DungeonSceneLimits.MaxIndex);
+            for (int i = 0; i < boss.m_stBossSkillInfo.Count; i++)
+                Range(where, $"boss.m_stBossSkillInfo[{i}].fStatValue", boss.m_stBossSkillInfo[i].fStatValue,
+                    -DungeonSceneLimits.MaxStatValue, DungeonSceneLimits.MaxStatValue);
         }
     }
 
@@ -102,6 +212,9 @@ public static partial class DungeonSceneValidator
                 problems.Add($"group ids must be 1, 2, … without gaps, with −1 for the main boss group fought last (found {string.Join(", ", ids.Distinct().Order())})");
         }
 
+        // No line, no fight: the heroes would walk the map until the stage's time ran out.
+        if (scene.Trigger_Count == 0 && scene.stageType != STAGE_TYPE.TEST)
+            problems.Add("the scene has no trigger line, so no fight would ever start; it needs one line per group it fights");
         // Each line starts the next group in battle order, so a line with no group left would start nothing.
         int battleGroups = groups.Select(x => x.groupID).Distinct().Count();
         if (scene.Trigger_Count > battleGroups)

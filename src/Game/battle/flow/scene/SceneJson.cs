@@ -91,17 +91,18 @@ internal sealed class SceneJson
     public Vector2 Vector(string key, Vector2 fallback, bool required = false) =>
         Value(key, required, out var v) ? ReadVector(v, KeyPath(key), fallback) : fallback;
 
-    public List<Vector2> Vectors(string key, bool required = false)
+    /// <summary>The points of a list, at most <paramref name="max"/> of them; a longer list is a problem.</summary>
+    public List<Vector2> Vectors(string key, int max, bool required = false)
     {
         var list = new List<Vector2>();
-        foreach (var (item, path) in Items(key, required)) list.Add(ReadVector(item, path, Vector2.Zero));
+        foreach (var (item, path) in Items(key, required, max)) list.Add(ReadVector(item, path, Vector2.Zero));
         return list;
     }
 
-    public List<string> Strings(string key, bool required = false)
+    public List<string> Strings(string key, int max, bool required = false)
     {
         var list = new List<string>();
-        foreach (var (item, path) in Items(key, required))
+        foreach (var (item, path) in Items(key, required, max))
         {
             if (item.ValueKind == JsonValueKind.String) list.Add(item.GetString()!);
             else _problems.Add($"{Describe(path)} must be a text");
@@ -109,10 +110,10 @@ internal sealed class SceneJson
         return list;
     }
 
-    public List<SceneJson> Objects(string key, bool required = false)
+    public List<SceneJson> Objects(string key, int max, bool required = false)
     {
         var list = new List<SceneJson>();
-        foreach (var (item, path) in Items(key, required))
+        foreach (var (item, path) in Items(key, required, max))
             if (Object(item, path, _problems) is { } obj) list.Add(obj);
         return list;
     }
@@ -136,7 +137,8 @@ internal sealed class SceneJson
         }
     }
 
-    private IEnumerable<(JsonElement item, string path)> Items(string key, bool required)
+    // A list past its bound is refused after its first entries: reading on would only list the same slip again.
+    private IEnumerable<(JsonElement item, string path)> Items(string key, bool required, int max)
     {
         if (!Value(key, required, out var v)) yield break;
         if (v.ValueKind != JsonValueKind.Array)
@@ -144,8 +146,14 @@ internal sealed class SceneJson
             Problem(key, "must be a list");
             yield break;
         }
+        int count = v.GetArrayLength();
+        if (count > max) Problem(key, $"holds {count} entries, but a scene allows at most {max}; only the first {max} are read");
         int i = 0;
-        foreach (var item in v.EnumerateArray()) yield return (item, $"{KeyPath(key)}[{i++}]");
+        foreach (var item in v.EnumerateArray())
+        {
+            if (i == max) yield break;
+            yield return (item, $"{KeyPath(key)}[{i++}]");
+        }
     }
 
     private bool Value(string key, bool required, out JsonElement value)

@@ -1,0 +1,40 @@
+using System.Diagnostics;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Mirelune.Bench.Window;
+
+/// <summary>
+/// The yardstick of the lobby probe: a bare MonoGame window of the game's size that only clears itself, 60 frames a
+/// second, for as long as the probe lets the lobby settle and idle; prints its resident memory then.
+/// </summary>
+internal sealed class BareWindow : Game
+{
+    private const int Frames = 180 + 600;
+    private int _frame;
+
+    private BareWindow()
+    {
+        _ = new GraphicsDeviceManager(this) { PreferredBackBufferWidth = 540, PreferredBackBufferHeight = 960, SynchronizeWithVerticalRetrace = true };
+        IsFixedTimeStep = true;
+    }
+
+    public static int Measure()
+    {
+        using var game = new BareWindow();
+        game.Run();
+        return 0;
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        GraphicsDevice.Clear(Color.Black);
+        if (++_frame == Frames)
+        {
+            using var self = Process.GetCurrentProcess();
+            Console.WriteLine($"resident of a bare window: {self.WorkingSet64 / 1048576.0:0} MB (peak {self.PeakWorkingSet64 / 1048576.0:0} MB)");
+            Exit();
+        }
+        base.Draw(gameTime);
+    }
+}

@@ -1,0 +1,24 @@
+namespace Mirelune.UI.Core;
+
+/// <summary>
+/// Every popup the popup layer makes, by kind, in drawing order: a later line draws over an earlier one. A screen
+/// adds its popup's line here (its builder gets the popup's own hidden object, with a panel, and returns the popup).
+/// </summary>
+public static class PopupCatalog
+{
+    public static readonly IReadOnlyList<(PopupManager.StatusPopup Kind, Func<SceneObject, UIPopupBase> Build)> Builders =
+    [
+        (PopupManager.StatusPopup.TipList, Popup_TipList.Build),
+        (PopupManager.StatusPopup.AppearanceMonster, Popup_AppearanceMonster.Build),
+        (PopupManager.StatusPopup.UserLevelUp, Popup_UserLevelUp.Build),
+        (PopupManager.StatusPopup.Credit, Popup_Credit.Build),
+        (PopupManager.StatusPopup.SelectLanguage, Popup_LanguageSelect.Build),
+        (PopupManager.StatusPopup.UserName, Popup_ChangeName.Build),
+        (PopupManager.StatusPopup.DeleteData, Popup_Delete.Build),
+
+        // Notices and questions answer what the popups above asked, so they draw over them; the touch blocker over all.
+        (PopupManager.StatusPopup.Common, node => Popup_Common.Build(node, withCancel: false)),
+        (PopupManager.StatusPopup.CommonAdvanced, node => Popup_Common.Build(node, withCancel: true)),
+        (PopupManager.StatusPopup.BlockTouch, Popup_BlockTouch.Build),
+    ];
+}

@@ -1,0 +1,35 @@
+using Mirelune.Engine.UI;
+using Mirelune.Profile.Seams;
+
+namespace Mirelune.UI.Core;
+
+public sealed partial class PopupManager
+{
+    /// <summary>The popups' camera draws after every scene's screens (lobby 10, battle 30, loading 50).</summary>
+    public const int CameraDepth = 100;
+
+    /// <summary>Drawing depths between two popups' panels, so a popup's own inner panels (lists, clipped views) fit between.</summary>
+    public const int PanelDepthStep = 10;
+
+    /// <summary>
+    /// Makes the popup layer of a run: a widget root kept across scene loads, the manager on it, and every popup of
+    /// <see cref="PopupCatalog"/> made hidden on a panel of its own and registered under its kind. From then on the
+    /// profile's messages open the common popup (<see cref="PopupProfileUi"/>).
+    /// </summary>
+    public static PopupManager Create()
+    {
+        var root = UIRoot.Create("PopupManager", cameraDepth: CameraDepth);
+        var manager = root.SceneObject.AddComponent<PopupManager>();
+        var builders = PopupCatalog.Builders;
+        for (int i = 0; i < builders.Count; i++)
+        {
+            var (kind, build) = builders[i];
+            var node = new SceneObject(kind.ToString(), root.SceneObject);
+            node.SetActive(false);
+            node.AddComponent<UIPanel>().Depth = (i + 1) * PanelDepthStep;
+            manager.Regist(kind, build(node));
+        }
+        ProfileUi.Current = new PopupProfileUi();
+        return manager;
+    }
+}

@@ -1,0 +1,6 @@
+namespace Mirelune.UI.Core;
+
+/// <summary>A marker on the story dungeon's screen objects; it does nothing.</summary>
+public class UIStoryDungeon : Component
+{
+}

@@ -1,0 +1,93 @@
+using Mirelune.Desktop.Tests.Infrastructure;
+
+namespace Mirelune.Desktop.Tests;
+
+/// <summary>
+/// The battle HUD of story 1-1 in the real window, entered from the lobby by a player who bought double speed and has
+/// a tower hero in the team's last position, every input a mouse event faked on the X server: double speed pressed (its icon lights), the
+/// tower's slot dragged above the line onto the field and let go (its cool-down overlay fills), pause pressed (the
+/// quit question opens), and the battle given up back to the lobby. Pictures under "screenshots/hud-*".
+/// </summary>
+[Collection(DisplayCollection.Name)]
+public sealed class BattleHudWindowTests(DisplayServer display)
+{
+    private const int TowerSlot = 9;
+
+    [Fact]
+    public void Double_speed_the_summoners_slot_and_pause_answer_the_mouse_on_the_real_hud()
+    {
+        if (!OperatingSystem.IsLinux()) Assert.Skip("the input is faked through X");
+        display.RequireDisplay();
+        using var x = FakeX11Input.Open(display.Display!);
+        if (x == null) Assert.Skip("libX11 or libXtst (XTEST) is missing, or the display keeps refusing connections");
+
+        var data = Path.Combine(Path.GetTempPath(), "mirelune-hud-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            SeededProfile.Write(data, user =>
+            {
+                SeededProfile.BuyDoubleSpeed(user);
+                SeededProfile.TowerInTeam(user);
+            });
+            var run = Task.Run(() => GameLauncher.Run(display, ["--data-dir", data], timeout: TimeSpan.FromMinutes(4)));
+            var p = new WindowPlayer(x, run, "hud", Path.Combine(data, "mirelune.log"));
+            Assert.True(p.WaitForWindow(), "the game's window did not appear");
+
+            // The lobby's first row is story 1-1.
+            p.PassTheTitle();
+            p.ClickUntil(360, 320, "the lobby left for story 1-1", s => !BattleLook.LobbyShown(s));
+            p.Keep(p.WaitFor("the start popup of story 1-1", BattleLook.StartPopupShown, 90), "01-start-popup");
+            var fight = p.ClickUntil(360, 800, "the fight under the HUD", s => BattleLook.BarUncovered(s) && !BattleLook.StartPopupShown(s));
+            p.Keep(fight, "02-fight");
+            Assert.False(BattleLook.DoubleSpeedLit(fight), "double speed shows lit before it was pressed");
+
+            p.Click(BattleLook.SpeedX, BattleLook.SpeedY);
+            var lit = p.WaitFor("the double-speed button lit", BattleLook.DoubleSpeedLit, 10);
+            p.Keep(lit, "03-double-speed");
+
+            // The tower's slot is held, slid up past the line onto the field and looked at before it is let go.
+            var (sx, sy) = BattleLook.Slot(TowerSlot);
+            float chargeBefore = BattleLook.SlotCharge(lit, TowerSlot);
+            p.Press(sx, sy);
+            Thread.Sleep(150);
+            p.SlideTo(sx, sy, 360, 760);
+            Thread.Sleep(150);
+            var held = p.Look()!;
+            p.Keep(held, "04-summoner-dragged");
+            p.Release();
+            Assert.True(FigureRing(held) > 0.02f, $"the dragged figure's ring does not show under the pointer ({FigureRing(held):P0})");
+            Assert.True(SlotChange(lit, held) > 0.4f, $"the tower's slot stayed on the bar while its figure was dragged ({SlotChange(lit, held):P0} changed)");
+
+            var cooling = p.WaitFor("the tower slot's cool-down overlay filling", s => BattleLook.SlotCharge(s, TowerSlot) > chargeBefore + 0.25f, 12);
+            p.Keep(cooling, "05-cool-down");
+
+            p.Keep(p.ClickUntil(BattleLook.PauseX, BattleLook.PauseY, "the quit question of the pause button", BattleLook.QuitPopupShown, 10), "06-quit-question");
+            p.Keep(p.ClickUntil(230, 700, "the lobby after giving up", BattleLook.LobbyShown, 60), "07-lobby");
+            p.QuitFromLobby(run, "08");
+        }
+        finally
+        {
+            try { Directory.Delete(data, recursive: true); }
+            catch (IOException) { /* a leftover temp folder is harmless */ }
+        }
+    }
+
+    // The target ring under the dragged figure: pale blue, below the pointer.
+    private static float FigureRing(Screenshot shot) => BattleLook.Share(shot, 300, 770, 120, 60, c => c.B > 220 && c.G > 190 && c.R < 170);
+
+    // Share of the slot's samples that changed by more than a little.
+    private static float SlotChange(Screenshot a, Screenshot b)
+    {
+        var (x, y) = BattleLook.Slot(TowerSlot);
+        int changed = 0, all = 0;
+        for (float py = y - 40; py < y + 40; py += 2)
+        for (float px = x - 30; px < x + 30; px += 2)
+        {
+            var p = a.DesignPixel(px, py);
+            var q = b.DesignPixel(px, py);
+            if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 60) changed++;
+            all++;
+        }
+        return (float)changed / all;
+    }
+}

@@ -1,0 +1,116 @@
+using Mirelune.Desktop.Samples;
+using Mirelune.Desktop.Tests.Infrastructure;
+using Mirelune.UI.Core;
+using Mirelune.UI.Lobby;
+
+namespace Mirelune.Desktop.Tests;
+
+/// <summary>
+/// The title screen and the settings page in the real window, played with the mouse faked on the X server: a new
+/// player's terms notice answered, the start button seen lit and dim and clicked, the lobby reached; on the settings
+/// page English chosen and a button read relabelled, then the data deleted and the title found again for a new
+/// player. Their pictures are kept under "screenshots/title-*" and "screenshots/settings-*".
+/// </summary>
+[Collection(DisplayCollection.Name)]
+public sealed class TitleAndSettingsWindowTests(DisplayServer display)
+{
+    // Design points (from the top-left) of the page's buttons and the popups', from their layout constants.
+    private static (float X, float Y) PageButton(string name)
+    {
+        var (x, y) = Panel_Setting.ButtonCentre(Array.FindIndex(Panel_Setting.Buttons, b => b.Name == name));
+        return (360 + x, 640 - SettingCheckSample.PageY - y);
+    }
+
+    // A caption sits right of its button's icon.
+    private static (float X, float Y) Caption(string name) => (PageButton(name).X + 34, PageButton(name).Y);
+
+    private static readonly (float X, float Y) EnglishRow = (360, 640 - (Popup_LanguageSelect.FirstRowY - Popup_LanguageSelect.RowPitch));
+    private static readonly (float X, float Y) LanguageClose = (360, 640 - Popup_LanguageSelect.CloseY);
+    private static readonly (float X, float Y) LanguageTitle = (360, 640 - Popup_LanguageSelect.TitleY);
+    private static readonly (float X, float Y) DeleteConfirm = (360 - PopupPieces.ButtonRowHalfGap, 640 - Popup_Delete.AnswerRowY);
+
+    [Fact]
+    public void A_new_player_answers_the_terms_sees_the_start_blink_clicks_it_and_reaches_the_lobby()
+    {
+        using var x = Open();
+        var (run, p, data) = Launch(x, "title");
+
+        p.Keep(p.WaitFor("the terms notice over the title", TitleLook.TermsShown, 90), "01-terms");
+        p.ClickUntil(TitleLook.TermsOk.X, TitleLook.TermsOk.Y, "the title without the notice", TitleLook.Shown);
+        p.Keep(p.WaitFor("the start button lit", s => TitleLook.Shown(s) && TitleLook.StartLit(s), 20), "02-start-lit");
+        p.Keep(p.WaitFor("the start button dim", TitleLook.StartDim, 20), "03-start-dim");
+        var taken = p.ClickUntil(TitleLook.Start.X, TitleLook.Start.Y, "the start taken", s => TitleLook.Loading(s) || BattleLook.LobbyShown(s));
+        p.Keep(taken, "04-start-taken");
+        p.Keep(p.WaitFor("the lobby", BattleLook.LobbyShown, 90), "05-lobby");
+
+        p.QuitFromLobby(run, "06");
+        Cleanup(data);
+    }
+
+    [Fact]
+    public void On_the_settings_page_English_relabels_a_button_and_deleting_the_data_brings_the_title_for_a_new_player()
+    {
+        using var x = Open();
+        var (run, p, data) = Launch(x, "settings", "--scene", SettingCheckSample.Name + "_KOR");
+        var caption = Caption("Language");
+
+        // "언어" is much narrower than "Language": the caption's width tells the language.
+        var korean = p.WaitFor("the page in Korean", s => s.TextSpan(caption.X, caption.Y, 220, 50) > 30);
+        p.Keep(korean, "01-korean");
+        int before = korean.TextSpan(caption.X, caption.Y, 220, 50);
+
+        var language = PageButton("Language");
+        var popup = p.ClickUntil(language.X, language.Y, "the language popup", LanguagePopupShown);
+        int title = popup.TextSpan(LanguageTitle.X, LanguageTitle.Y, 260, 50);
+        p.ClickUntil(EnglishRow.X, EnglishRow.Y, "the popup's title in English", s => s.TextSpan(LanguageTitle.X, LanguageTitle.Y, 260, 50) > title + 40);
+        var english = p.ClickUntil(LanguageClose.X, LanguageClose.Y, "the page in English",
+            s => !LanguagePopupShown(s) && s.TextSpan(caption.X, caption.Y, 220, 50) > before + 50);
+        p.Keep(english, "02-english");
+
+        var delete = PageButton("DeleteData");
+        p.Keep(p.ClickUntil(delete.X, delete.Y, "the deletion question",
+            s => s.CountDesign(DeleteConfirm.X - 80, DeleteConfirm.Y - 20, 160, 40, c => c.R > 170 && c.R > c.G + 70) > 2000), "03-delete-question");
+        p.Click(DeleteConfirm.X, DeleteConfirm.Y);
+        p.Keep(p.WaitFor("the title with the terms notice of a new player", TitleLook.TermsShown, 90), "04-new-player");
+        var stored = File.ReadAllText(Path.Combine(data, "store", "userconfig~3ff.entry"));
+        Assert.Contains("\\\"first game start\\\":true", stored);
+
+        p.ClickUntil(TitleLook.TermsOk.X, TitleLook.TermsOk.Y, "the title without the notice", TitleLook.Shown);
+        p.Click(TitleLook.Exit.X, TitleLook.Exit.Y);
+        run.EndsCleanly("the title's exit button was clicked");
+        Cleanup(data);
+    }
+
+    // The popup's close button stands where the page has a gap between its two columns of buttons.
+    private static bool LanguagePopupShown(Screenshot s)
+    {
+        var c = s.DesignPixel(LanguageClose.X, LanguageClose.Y + 25);
+        return c.B > 170 && c.B > c.R + 60;
+    }
+
+    private FakeX11Input Open()
+    {
+        if (!OperatingSystem.IsLinux()) Assert.Skip("the input is faked through X");
+        display.RequireDisplay();
+        var x = FakeX11Input.Open(display.Display!);
+        if (x == null) Assert.Skip("libX11 or libXtst (XTEST) is missing, or the display keeps refusing connections");
+        return x;
+    }
+
+
+    /// <summary>Starts the game on a fresh data folder with the arguments and waits for its window.</summary>
+    private (Task<GameRun> Run, WindowPlayer Player, string Data) Launch(FakeX11Input x, string prefix, params string[] args)
+    {
+        var data = Path.Combine(Path.GetTempPath(), "mirelune-" + prefix + "-" + Guid.NewGuid().ToString("N"));
+        var run = Task.Run(() => GameLauncher.Run(display, [.. args, "--data-dir", data], timeout: TimeSpan.FromMinutes(3)));
+        var player = new WindowPlayer(x, run, prefix, Path.Combine(data, "mirelune.log"));
+        Assert.True(player.WaitForWindow(), "the game's window did not appear");
+        return (run, player, data);
+    }
+
+    private static void Cleanup(string data)
+    {
+        try { Directory.Delete(data, recursive: true); }
+        catch (IOException) { /* a leftover temp folder is harmless */ }
+    }
+}

@@ -1,0 +1,254 @@
+using System.Collections;
+using Mirelune.App;
+using Mirelune.Engine.Core;
+using Mirelune.Engine.Hosting;
+using Mirelune.Engine.Routines;
+using Mirelune.Engine.Services;
+using Mirelune.Engine.UI;
+using Mirelune.Game.Tests.AppFrame;
+using Mirelune.Game.Tests.Popups;
+using Mirelune.Profile;
+using Mirelune.Profile.Timers;
+using Mirelune.UI.Core;
+using Mirelune.UI.Lobby;
+using Kind = Mirelune.UI.Core.PopupManager.StatusPopup;
+
+namespace Mirelune.Game.Tests.Settings;
+
+/// <summary>The settings page in the booted lobby, driven by taps on its real buttons.</summary>
+public sealed class SettingPageTests
+{
+    /// <summary>The lobby's settings page, started; where the lobby holds none, one is built over it on a root of its own.</summary>
+    internal static Panel_Setting Page(HeadlessHost host)
+    {
+        var page = SceneObject.FindFirstObjectOfType<Panel_Setting>();
+        if (page == null)
+        {
+            var root = UIRoot.Create("Settings", cameraDepth: 15);
+            root.SceneObject.AddComponent<UIPanel>();
+            page = Panel_Setting.Build(PopupPieces.Node(root.SceneObject, "Panel_Setting"));
+        }
+        host.RunFrames(2);
+        return page;
+    }
+
+    internal static UIButton Button(Panel_Setting page, string name) => page.Transform.Find(name)!.SceneObject.GetComponent<UIButton>()!;
+
+    private static HeadlessHost Lobby(IGamesService? games = null)
+    {
+        var host = GameBoot.Start(games: games);
+        host.RunUntil(() => host.Runtime.Scenes.IsSceneLoaded("Scene_Lobby"));
+        host.RunFrames(2);
+        return host;
+    }
+
+    private static bool MusicPlays => SoundManager.Instance!.asBGMAudio!.IsPlaying;
+
+    private static List<UIPlaySound> ClickSounds() => SceneObject.FindObjectsOfType<UIPlaySound>(includeInactive: true);
+
+    [Fact]
+    public void The_sound_button_names_what_it_will_do_switches_music_and_every_click_sound_made_before_or_after_saves_and_starts_off_in_a_lobby_entered_again()
+    {
+        using var host = Lobby();
+        var page = Page(host);
+        Assert.Equal(("Sound Off", true, true), (page.lb_sound!.Text, UserInfo.Instance.sound_play, MusicPlays));
+        // Hidden popups' buttons count too: the language popup is not shown.
+        Assert.Contains(page.sound, s => !s.SceneObject.ActiveInHierarchy);
+        Assert.All(ClickSounds(), s => Assert.True(s.Enabled));
+
+        host.Tap(Button(page, "Sound"));
+        Assert.Equal(("Sound On", false, false), (page.lb_sound.Text, UserInfo.Instance.sound_play, MusicPlays));
+        Assert.All(ClickSounds(), s => Assert.False(s.Enabled));
+        Assert.False(PopupGame.Saved(host).GetProperty("sound play").GetBoolean());
+        var later = PopupPieces.TextButton(page.SceneObject, "확인", ButtonColour.Blue, 0, 0, () => { }, depth: 1).Button;
+        Assert.False(later.GetComponent<UIPlaySound>()!.Enabled);
+
+        Panel_Loading.LoadScene("Scene_Lobby", LoadingType.eLobby);
+        host.RunUntil(() => !page.SceneObject.Exists);
+        host.RunUntil(() => host.Runtime.Scenes.IsSceneLoaded("Scene_Lobby"));
+        var again = Page(host);
+        Assert.NotSame(page, again);
+        Assert.Equal(("Sound On", false), (again.lb_sound!.Text, MusicPlays));
+        Assert.All(ClickSounds(), s => Assert.False(s.Enabled));
+
+        host.Tap(Button(again, "Sound"));
+        Assert.Equal(("Sound Off", true), (again.lb_sound.Text, MusicPlays));
+        Assert.All(ClickSounds(), s => Assert.True(s.Enabled));
+        Assert.True(PopupGame.Saved(host).GetProperty("sound play").GetBoolean());
+    }
+
+    /// <summary>A games service that answers a sign-in only when told to.</summary>
+    private sealed class SlowGames : IGamesService
+    {
+        public Action<bool>? pending;
+        public readonly Dictionary<string, double> reported = new();
+        public int achievementScreens, leaderboardScreens;
+
+        public bool IsAuthenticated { get; set; }
+        public void Configure(bool debugLog) { }
+        public void Activate() { }
+        public void Authenticate(Action<bool> onResult) => pending = ok => { IsAuthenticated = ok; onResult(ok); };
+        public void SignOut() => IsAuthenticated = false;
+        public string GetServerAuthCode() => "";
+        public void ReportProgress(string achievementId, double progress, Action<bool>? onResult) => reported[achievementId] = progress;
+        public void IncrementAchievement(string achievementId, int steps, Action<bool>? onResult) { }
+        public void ReportScore(string leaderboardId, long score, Action<bool>? onResult) { }
+        public void ShowAchievementsUI() => achievementScreens++;
+        public void ShowLeaderboardUI() => leaderboardScreens++;
+    }
+
+    [Fact]
+    public void The_sign_in_label_names_the_next_tap_before_the_service_answers()
+    {
+        var games = new SlowGames();
+        using var host = Lobby(games);
+        var page = Page(host);
+        games.pending = null;   // the start-up's own automatic sign-in is left unanswered
+        Assert.Equal("Game Service Sign-in", page.lb_login!.Text);
+
+        host.Tap(Button(page, "Login"));
+        Assert.Equal("Game Service Sign-out", page.lb_login.Text);
+        Assert.NotNull(games.pending);
+        Assert.Empty(PopupLook.Shown());
+        games.pending!(true);
+        host.RunFrames(1);
+        Assert.Equal("로그인 성공", PopupLook.Message());
+        host.Tap(PopupLook.ButtonOf(PopupLook.Common().local_OkKey!));
+
+        host.Tap(Button(page, "Login"));
+        Assert.Equal(("Game Service Sign-in", false), (page.lb_login.Text, games.IsAuthenticated));
+        Assert.Equal("로그아웃 성공", PopupLook.Message());
+    }
+
+    [Fact]
+    public void Credits_report_their_achievement_and_the_service_buttons_show_its_screens_while_signed_in_else_ask_to_sign_in()
+    {
+        var games = new SlowGames();
+        using var host = Lobby(games);
+        var page = Page(host);
+        games.pending = null;
+
+        host.Tap(Button(page, "Achievement"));
+        host.Tap(Button(page, "LeaderBoard"));
+        Assert.Equal((0, 0), (games.achievementScreens, games.leaderboardScreens));
+        host.AdvanceSeconds(0.6f);
+        Assert.NotNull(games.pending);
+
+        games.IsAuthenticated = true;
+        host.Tap(Button(page, "Achievement"));
+        host.Tap(Button(page, "LeaderBoard"));
+        Assert.Equal((1, 1), (games.achievementScreens, games.leaderboardScreens));
+
+        host.Tap(Button(page, "Credit"));
+        Assert.Contains(Kind.Credit, PopupLook.Shown());
+        Assert.Equal(100, games.reported[GooglePlayManager.CreditsAchievementId]);
+    }
+
+    [Theory]
+    [InlineData(0, "TermsOfUse", "web.terms.KOR")]
+    [InlineData(1, "TermsOfUse", "web.terms.USA")]
+    [InlineData(2, "TermsOfUse", "web.terms.JPN")]
+    [InlineData(0, "PrivacyPolicy", "web.privacy.KOR")]
+    [InlineData(1, "PrivacyPolicy", "web.privacy.USA")]
+    [InlineData(2, "PrivacyPolicy", "web.privacy.JPN")]
+    [InlineData(3, "TermsOfUse", null)]
+    [InlineData(-1, "PrivacyPolicy", null)]
+    public void The_page_buttons_open_the_address_of_the_players_language_and_none_outside_the_three(int language, string button, string? setting)
+    {
+        using var host = Lobby();
+        var page = Page(host);
+        UserInfo.Instance.current_language = language;
+
+        host.Tap(Button(page, button));
+
+        var expected = setting == null ? [] : new[] { new Uri(host.Runtime.Config.Get(setting)) };
+        Assert.Equal(expected, host.Browser.Opened);
+        if (setting != null) Assert.StartsWith("https://", expected[0].AbsoluteUri);
+    }
+
+    [Fact]
+    public void A_page_address_that_is_empty_or_no_web_address_opens_nothing_and_is_logged()
+    {
+        using var host = Lobby();
+        var page = Page(host);
+        UserInfo.Instance.current_language = 1;
+        host.Runtime.Config.Set("web.terms.USA", "");
+        host.Runtime.Config.Set("web.privacy.USA", "not an address");
+
+        host.Tap(Button(page, "TermsOfUse"));
+        host.Tap(Button(page, "PrivacyPolicy"));
+
+        Assert.Empty(host.Browser.Opened);
+        Assert.Contains(host.Runtime.RecentLog, e => e.Message.Contains("web.terms.USA"));
+        Assert.Contains(host.Runtime.RecentLog, e => e.Message.Contains("web.privacy.USA"));
+    }
+
+    [Theory]
+    [InlineData("Language", Kind.SelectLanguage)]
+    [InlineData("TipList", Kind.TipList)]
+    [InlineData("DeleteData", Kind.DeleteData)]
+    public void A_button_opens_its_popup(string button, Kind kind)
+    {
+        using var host = Lobby();
+        host.Tap(Button(Page(host), button));
+        Assert.Equal([kind], PopupLook.Shown());
+    }
+
+    [Fact]
+    public void The_coupon_button_opens_nothing_until_a_coupon_popup_is_registered()
+    {
+        using var host = Lobby();
+        host.Tap(Button(Page(host), "Coupon"));
+        Assert.Empty(PopupLook.Shown());
+    }
+
+    /// <summary>Runs beside a countdown on its period, started first so it runs first in the frames they share.</summary>
+    private sealed class WipeOnSecondCheck : Component
+    {
+        public Panel_Setting? page;
+
+        protected override void Start() => StartRoutine(Run());
+
+        private IEnumerator Run()
+        {
+            var period = new WaitForSeconds(0.25f);
+            yield return period;
+            yield return period;
+            page!.OnConfirmDeleteData();
+        }
+    }
+
+    [Fact]
+    public void Deleting_the_data_as_a_ticket_countdown_comes_due_leaves_no_old_value_a_new_players_profile_and_the_first_scene()
+    {
+        using var host = Lobby();
+        var page = Page(host);
+        var user = UserInfo.Instance;
+        int newPlayerGold = user.Gold;
+        user.UseUserTicket(user.Ticket);
+        user.AddUserGold(5000);
+        ApplicationManager.SaveUserInfo();
+        var holder = new SceneObject("Countdown");
+        holder.AddComponent<WipeOnSecondCheck>().page = page;
+        var countdown = holder.AddComponent<UIDungeonTicketTimeCheck>();
+        countdown.eSTATUS_DATETIME_KEY = STATUS_DATETIME_KEY.DUNGEON_TICKET;
+        countdown.added_second = 0.1f;
+        var key = TimeCheckManager.KeyName(STATUS_DATETIME_KEY.DUNGEON_TICKET);
+        host.RunFrames(2);
+        Assert.True(host.Runtime.Store.HasKey(key));
+
+        // The countdown's second check, in the same frame as the wipe, finds its time up.
+        host.AdvanceSeconds(0.5f);
+        Assert.False(countdown.Exists && countdown.is_time_check);
+        host.RunUntil(() => host.Runtime.Scenes.IsSceneLoaded("Scene_Splash") || host.Runtime.Scenes.IsSceneLoaded("Scene_Intro"), 5);
+
+        Assert.False(host.Runtime.Store.HasKey(key));
+        Assert.Empty(TimeCheckManager.Instance.dic_checked_time);
+        var stored = PopupGame.Saved(host);
+        Assert.True(stored.GetProperty("first game start").GetBoolean());
+        Assert.Equal(user.MaxTicket, stored.GetProperty("stamina").GetInt32());
+        Assert.Equal(newPlayerGold, stored.GetProperty("gold").GetInt32());
+        host.RunUntil(() => Panel_Intro.Shown != null);
+        Assert.True(Panel_Intro.Shown!.popup_terms!.SceneObject.ActiveSelf);
+    }
+}
