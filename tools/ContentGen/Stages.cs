@@ -182,8 +182,12 @@ internal static class Stages
             st.GuardPower /= raise;
             power *= raise;
         }
+        if (Environment.GetEnvironmentVariable("FIGHTS") != null) Console.Error.WriteLine($"fight {st.Chapter}: boss {st.BossId} power {st.BossPower:0.000} guards {st.GuardPower:0.000} A*H {power:0}");
         last = power;
     }
+
+    /// <summary>The most a measured fight raises its main boss above the chapter's curve.</summary>
+    public const double MostBossPower = 0.6;
 
     private static void BuildStory()
     {
@@ -215,8 +219,11 @@ internal static class Stages
                 {
                     st.BossId = ChapterBoss(c);
                     st.BossScale = Roster.All[st.BossId].Scale;
-                    (st.BossPower, st.GuardPower) = FightPower(c);
-                    st.BossPower *= ChapterPower(c);
+                    // A fight measured harder than its chapter's curve is made so by its guards, never by a boss above
+                    // the curve: the next chapter's boss must stand above this one, and a spike would make its fight a wall.
+                    var (boss, guards) = FightPower(c);
+                    st.BossPower = Math.Min(boss, MostBossPower) * ChapterPower(c);
+                    st.GuardPower = guards * Math.Max(1, boss / MostBossPower);
                     st.FellowPower = Scenes.SceneWriter.FellowBossPower * st.BossPower;
                     KeepBossAbove(st, ref lastBoss);
                 }

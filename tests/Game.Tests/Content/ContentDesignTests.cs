@@ -136,6 +136,34 @@ public class ContentDesignTests
     }
 
     [Fact]
+    public void StoryRewardsRiseFromTheFirstChapter()
+    {
+        using var t = new Shipped();
+        // What the chapter's stages pay when won, summed: their monsters' gold at the middle of the reward row's range,
+        // that row's experience and the jewels of the first clear.
+        var pay = t.Chapters(STAGE_TYPE.STORY).Select(c =>
+        {
+            var rows = c.Value.Select(s => CSVDungeonReward.Instance.GetDataByDifficult(s.difficulty, DUNGEON_REWARD_TYPE.DUNGEON)).ToList();
+            return (Chapter: c.Key, Values: new[]
+            {
+                rows.Sum(r => r == null ? 0 : (r.Gold_Range[0] + r.Gold_Range[^1]) / 2.0), rows.Sum(r => (double)(r?.LP ?? 0)),
+                c.Value.Sum(s => (double)s.nRewardFirstJewel),
+            });
+        }).ToList();
+        string[] what = ["gold", "experience", "first-clear jewels"];
+        for (var i = 1; i < pay.Count; i++)
+            for (var k = 0; k < what.Length; k++)
+            {
+                var (was, now) = (pay[i - 1].Values[k], pay[i].Values[k]);
+                // The first chapters are where a new player feels each step: each pays more gold and experience than the last.
+                bool rises = pay[i].Chapter <= 3 && k < 2;
+                if (rises ? now <= was : now < was)
+                    t.Problems.Add($"chapter {pay[i].Chapter} pays {now:0} {what[k]} over its stages, {(rises ? "not more" : "less")} than chapter {pay[i - 1].Chapter}'s {was:0}");
+            }
+        t.AssertNone();
+    }
+
+    [Fact]
     public void NoSkillStrikesEveryHeroWithoutACoolDown()
     {
         using var t = new Shipped();

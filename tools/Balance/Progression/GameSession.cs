@@ -76,6 +76,9 @@ public sealed class GameSession : IPlayground, IDisposable
                 Mirelune.Assets.ResourceManager.BundleSource = new SyncBundleSource();
             },
         });
+        // The title screen waits for its start button, as it does for a player.
+        Host.RunUntil(() => Panel_Intro.Shown != null, BootFrames);
+        Panel_Intro.Shown!.OnClickGoogleLogin();
         Host.RunUntil(InLobby, BootFrames);
         ProfileUi.Current = Screens = new ScreensStandIn();
         LobbyArrived();

@@ -16,8 +16,8 @@ namespace Mirelune.Balance.Progression;
 /// </summary>
 public static class LobbyCountdowns
 {
-    /// <summary>Seconds for one point of stamina to come back.</summary>
-    public const float StaminaSeconds = 240f;
+    /// <summary>Seconds for one point of stamina to come back: the lobby's ticket counter's interval.</summary>
+    public const float StaminaSeconds = 600f;
 
     public const float DaySeconds = 24 * 60 * 60f;
 

@@ -145,14 +145,20 @@ public static class ProgressionCommand
         }
     }
 
-    /// <summary>The balance rules on each profile's arrival teams: the measured chapters' first and sixth stages.</summary>
+    /// <summary>
+    /// The balance rules on each profile's arrival teams: the measured chapters' first and sixth stages, the early
+    /// chapters' sixth, and the starting team's opening and early bosses once for all profiles.
+    /// </summary>
     private static int Measure(ProgressionResult[] results, Options options, string content)
     {
-        var rows = new List<PlanRow>();
+        var shared = new List<PlanRow>();
+        foreach (var stage in new[] { 1, 2, 3 }) shared.Add(new PlanRow(Plan.NewPlayer, STAGE_TYPE.STORY, 1, stage, 0, null));
+        foreach (var chapter in Plan.EarlyChapters) shared.Add(new PlanRow(Plan.NewPlayer, STAGE_TYPE.STORY, chapter, 6, 0, null));
+        var rows = new List<PlanRow>(shared);
         foreach (var r in results)
-            foreach (var a in r.Arrivals)
-                foreach (var stage in new[] { 1, 6 })
-                    rows.Add(new PlanRow($"free player {r.Seed}", Mirelune.Data.STAGE_TYPE.STORY, a.Chapter, stage, a.Chapter, a.Team));
+            foreach (var a in r.Arrivals.Where(a => ProgressionRun.MeasuredChapters.Contains(a.Chapter)))
+                foreach (var stage in Plan.ReferenceChapters.Contains(a.Chapter) ? new[] { 1, 6 } : [6])
+                    rows.Add(new PlanRow($"free player {r.Seed}", STAGE_TYPE.STORY, a.Chapter, stage, a.Chapter, a.Team));
         var setups = rows.SelectMany(row => Enumerable.Range(1, options.MeasureSeeds).Select(seed => row.Setup(seed, content, 20 * 60))).ToList();
         var clock = Stopwatch.StartNew();
         var battles = BattleSimulation.RunMany(setups, options.Jobs);
@@ -161,12 +167,13 @@ public static class ProgressionCommand
         Console.WriteLine();
         Console.WriteLine($"## Balance on the free player's teams ({options.MeasureSeeds} seeds a stage, {setups.Count} battles in {clock.Elapsed.TotalMinutes:0.0} min)");
         Console.WriteLine();
-        Console.WriteLine("| profile | stage | win | game s mean (min–max) | gold |");
+        Console.WriteLine("| team | stage | win | game s mean (min–max) | gold |");
         Console.WriteLine("|---|---|---|---|---|");
         foreach (var m in measured)
-            Console.WriteLine($"| {m.Row.Group} | {m.Row.StageName} | {Rules.Percent(m.WinRate)} | {m.Seconds:0} ({m.ShortestSeconds:0}–{m.LongestSeconds:0}) | {m.Gold:0} |");
-        var verdicts = measured.GroupBy(m => m.Row.Group)
-            .SelectMany(g => Rules.Judge(g.Select(m => new Measured(m.Row with { Group = Plan.Reference }, m.Battles)).ToList())
+            Console.WriteLine($"| {(m.Row.Group == Plan.NewPlayer ? "starting team" : m.Row.Group)} | {m.Row.StageName} | {Rules.Percent(m.WinRate)} | {m.Seconds:0} ({m.ShortestSeconds:0}–{m.LongestSeconds:0}) | {m.Gold:0} |");
+        var starting = measured.Where(m => m.Row.Group == Plan.NewPlayer).ToList();
+        var verdicts = measured.Where(m => m.Row.Group != Plan.NewPlayer).GroupBy(m => m.Row.Group)
+            .SelectMany(g => Rules.Judge(g.Select(m => new Measured(m.Row with { Group = Plan.Reference }, m.Battles)).Concat(starting).ToList())
                 .Select(v => v with { Rule = $"{g.Key}: {v.Rule}" })).ToList();
         Console.WriteLine();
         foreach (var v in verdicts) Console.WriteLine($"- {(v.Holds ? "holds" : "FAILS")}: {v.Rule} — {v.Figures}");

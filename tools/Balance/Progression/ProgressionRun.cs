@@ -83,7 +83,7 @@ public sealed class ProgressionRun
     public int BattlesWithoutProgress { get; init; } = MostBattlesWithoutProgress;
 
     /// <summary>Chapters whose arrival team the balance rules are measured on.</summary>
-    public static readonly int[] MeasuredChapters = [1, 5, 10, 20, 30, 42];
+    public static readonly int[] MeasuredChapters = [1, 2, 3, 5, 10, 20, 30, 42];
 
     private readonly IPlayground _ground;
     private readonly Func<UserInfo> _user;
