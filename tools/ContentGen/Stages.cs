@@ -143,13 +143,13 @@ internal static class Stages
 
     private static readonly (double Boss, double Guards)[] MeasuredFights =
     [
-        (0.400, 9.000), (0.450, 1.000), (0.500, 0.500), (0.843, 0.843), (1.500, 1.500), (0.775, 0.775),
-        (0.600, 0.600), (0.216, 0.216), (0.216, 0.216), (1.171, 0.915), (1.120, 1.000), (0.775, 0.775),
-        (0.600, 0.600), (0.682, 0.682), (0.216, 0.216), (0.600, 0.600), (1.107, 1.107), (1.500, 1.500),
-        (1.897, 1.897), (0.216, 0.216), (0.600, 0.600), (1.000, 1.000), (0.600, 0.600), (0.360, 0.360),
-        (0.749, 0.749), (1.225, 1.225), (1.225, 1.225), (1.500, 1.500), (1.897, 1.897), (0.216, 0.216),
-        (2.400, 2.400), (0.360, 0.360), (2.400, 2.400), (0.600, 0.600), (0.216, 0.216), (1.000, 1.000),
-        (0.600, 0.600), (1.000, 1.000), (1.500, 1.500), (0.216, 0.216), (2.400, 2.400), (0.151, 0.216),
+        (0.400, 6.000), (0.450, 1.000), (0.500, 0.500), (0.853, 0.853), (1.032, 1.032), (0.775, 0.775),
+        (0.330, 0.330), (0.614, 0.614), (0.393, 0.393), (0.762, 0.596), (0.616, 0.550), (0.653, 0.653),
+        (0.578, 0.578), (0.683, 0.683), (0.095, 0.095), (0.462, 0.462), (0.609, 0.609), (1.154, 1.154),
+        (1.305, 1.305), (0.242, 0.242), (1.051, 1.051), (1.076, 1.076), (1.051, 1.051), (0.485, 0.485),
+        (1.048, 1.048), (1.032, 1.032), (1.714, 1.714), (0.904, 0.904), (1.459, 1.459), (0.091, 0.091),
+        (1.320, 1.320), (0.631, 0.631), (1.651, 1.651), (0.751, 0.751), (0.057, 0.057), (1.251, 1.251),
+        (0.751, 0.751), (1.076, 1.076), (1.242, 1.242), (0.057, 0.057), (1.648, 1.648), (0.062, 0.088),
     ];
 
     public static int ChapterBoss(int chapter)
@@ -166,24 +166,33 @@ internal static class Stages
     }
 
     /// <summary>
-    /// A chapter's boss, as its arena fields it, is stronger than the one before it: where the measured fight would
-    /// make it weaker, the boss is raised to just above the last one and its guards lowered by as much, so the fight
-    /// stays as strong as measured.
+    /// A chapter's bosses, as its arena fields them, are stronger than any chapter's boss before them: where the
+    /// measured fight would make them weaker, they are raised to just above it and the guards lowered by as much, so
+    /// the fight stays as strong as measured. A fellow boss counts with its main one (it is the rung below, there to be
+    /// fought together), so the main boss of a pair may stand below the last single boss; the next chapter's boss is
+    /// still held above every main boss before it.
     /// </summary>
     private static void KeepBossAbove(Stage st, ref double last)
     {
-        var (a, _, h) = ContentBuilder.RowStats(Roster.All[st.BossId], monster: true);
-        double level = LevelBonus(Math.Min(TopLevel, st.MonsterLevel + 2));
-        double power = a * h * level * level * st.BossPower;
-        if (power <= last * 1.01)
+        // The main boss stands two levels above its stage, a fellow boss one.
+        double Power(int id, double rate, int above)
         {
-            double raise = last * 1.01 / power;
-            st.BossPower *= raise;
-            st.GuardPower /= raise;
-            power *= raise;
+            var (a, _, h) = ContentBuilder.RowStats(Roster.All[id], monster: true);
+            double level = LevelBonus(Math.Min(TopLevel, st.MonsterLevel + above));
+            return a * h * level * level * rate;
         }
-        if (Environment.GetEnvironmentVariable("FIGHTS") != null) Console.Error.WriteLine($"fight {st.Chapter}: boss {st.BossId} power {st.BossPower:0.000} guards {st.GuardPower:0.000} A*H {power:0}");
-        last = power;
+        var fellow = Scenes.SceneWriter.Companion(Roster.All[st.BossId]);
+        double main = Power(st.BossId, st.BossPower, 2), both = main + (fellow == null ? 0 : Power(fellow.Id, st.FellowPower, 1));
+        if (both <= last * 1.01)
+        {
+            double raise = last * 1.01 / both;
+            st.BossPower *= raise;
+            st.FellowPower *= raise;
+            st.GuardPower /= raise;
+            main *= raise;
+        }
+        if (Environment.GetEnvironmentVariable("FIGHTS") != null) Console.Error.WriteLine($"fight {st.Chapter}: boss {st.BossId} power {st.BossPower:0.000} guards {st.GuardPower:0.000} A*H {main:0}");
+        last = Math.Max(last, main);
     }
 
     /// <summary>The most a measured fight raises its main boss above the chapter's curve.</summary>

@@ -119,18 +119,20 @@ public class ContentDesignTests
     public void ChapterBossesGrowFromChapterToChapter()
     {
         using var t = new Shipped();
-        // The boss as its arena fields it: its row at the level and rates its scene's main boss point gives it.
-        var bosses = t.Chapters(STAGE_TYPE.STORY).Select(c =>
+        // The bosses as their arena fields them: each row at the level and rates its scene's boss point gives it. A fellow
+        // boss is fought beside its main one and counts with it; the main boss alone is the bar for the chapters after.
+        double strongest = 0;
+        string? was = null;
+        foreach (var (chapter, stages) in t.Chapters(STAGE_TYPE.STORY))
         {
-            var point = t.Scene(c.Value[^1])?.my_BossSpawnPoint().FirstOrDefault(p => p.boss!.m_isMainBoss);
-            return (Chapter: c.Key, Boss: point?.heroID ?? 0,
-                Power: point == null ? 0 : t.Power(point.heroID, point.upgradeLevel, point.attackRate, point.hpRate));
-        }).ToList();
-        for (var i = 1; i < bosses.Count; i++)
-        {
-            var (was, now) = (bosses[i - 1].Power, bosses[i].Power);
-            if (now <= was)
-                t.Problems.Add($"chapter {bosses[i].Chapter}'s boss {bosses[i].Boss} (attack × HP {now:0}) is not stronger than chapter {bosses[i - 1].Chapter}'s {bosses[i - 1].Boss} ({was:0})");
+            var points = t.Scene(stages[^1])?.my_BossSpawnPoint() ?? [];
+            var main = points.FirstOrDefault(p => p.boss!.m_isMainBoss);
+            if (main == null) { t.Problems.Add($"chapter {chapter}: no main boss"); continue; }
+            double Power(SpawnPointData p) => t.Power(p.heroID, p.upgradeLevel, p.attackRate, p.hpRate);
+            double together = points.Sum(Power);
+            if (together <= strongest)
+                t.Problems.Add($"chapter {chapter}'s bosses (attack × HP {together:0}) are not stronger than {was}'s boss ({strongest:0})");
+            if (Power(main) > strongest) (strongest, was) = (Power(main), $"chapter {chapter}");
         }
         t.AssertNone();
     }

@@ -60,8 +60,8 @@ public sealed class StageBattleTests(ITestOutputHelper output)
         {
             var where = $"{stage.sceneName} ({stage.eSTAGE_TYPE} {stage.nChapterID}-{stage.nStageID})";
             // A wave fields one of its three monster types, drawn at random: an infinite stage is opened again until
-            // each type has been seen once (the draws follow the host's seed, so the same entries every run; any content change moves them, and
-            // 24 entries miss a type of a fair draw about twice in ten thousand contents, where 12 missed one in forty).
+            // each type has been seen once (the draws follow the host's seed, so the same entries every run; a change to
+            // the content moves them, and 24 entries miss a type about twice in ten thousand contents, 12 one in forty).
             var types = new HashSet<int>();
             for (int entry = 0; entry < (stage.eSTAGE_TYPE == STAGE_TYPE.INFINITE ? InfiniteEntries : 1); entry++)
             {

@@ -239,7 +239,8 @@ internal sealed class SceneWriter
         };
     }
 
-    private static Character? Companion(Character boss)
+    /// <summary>The fellow boss an arena gives its main boss, or null when it fights alone.</summary>
+    public static Character? Companion(Character boss)
     {
         if (!boss.IsBoss || !boss.BossSkills.Any(k => k is LinkedBossSkill or UnorderSkill)) return null;
         var ladder = Roster.BossLadder;
