@@ -191,7 +191,6 @@ internal static class Stages
             st.GuardPower /= raise;
             main *= raise;
         }
-        if (Environment.GetEnvironmentVariable("FIGHTS") != null) Console.Error.WriteLine($"fight {st.Chapter}: boss {st.BossId} power {st.BossPower:0.000} guards {st.GuardPower:0.000} A*H {main:0}");
         last = Math.Max(last, main);
     }
 
