@@ -8,6 +8,7 @@ using Mirelune.Engine.Platform;
 using Mirelune.Engine.Scenes;
 using Mirelune.Engine.UI;
 using Mirelune.UI.Core;
+using Mirelune.UI.Lobby;
 
 namespace Mirelune;
 
@@ -31,7 +32,7 @@ public static class GameSetup
         var scenes = runtime.Scenes;
         scenes.Register("Scene_Splash", BuildSplash);
         scenes.Register("Scene_Intro", Panel_Intro.BuildScene);
-        scenes.Register("Scene_Lobby", LobbyStandIn.Build);
+        scenes.Register("Scene_Lobby", Panel_Lobby.BuildScene);
         scenes.Register(Panel_Loading.SceneName, Panel_Loading.BuildScene);
         scenes.Register(UILoadingManager.SceneName, UILoadingManager.BuildScene);
         Mirelune.Battle.Flow.Scene.DungeonSceneBuilder.Register(scenes);
@@ -53,6 +54,8 @@ public static class GameSetup
         resources.RegisterAsset(ResourceRetainer.AssetPath, ResourceRetainer.Packed());
         Mirelune.Battle.Flow.Scene.BattleStoreTemplate.Register(resources);
         ScreenTemplates.Register(resources);
+        resources.RegisterTemplate(UIShopPurchasedItem.TemplatePath, UIShopPurchasedItem.BuildTemplate);
+        Mirelune.UI.Heroes.CardTemplates.Register(resources);
     }
 
     /// <summary>
@@ -66,7 +69,10 @@ public static class GameSetup
         frame.AddComponent<ResourceManager>();
         frame.AddComponent<CharacterPrefabManager>();
         frame.AddComponent<ItemPrefabManager>();
-        frame.AddComponent<UIPrefabManager>().obj_UITipList = Resources.Load(UITipList.TemplatePath);
+        var templates = frame.AddComponent<UIPrefabManager>();
+        templates.obj_UITipList = Resources.Load(UITipList.TemplatePath);
+        templates.obj_UIShopPurchasedItem = Resources.Load(UIShopPurchasedItem.TemplatePath);
+        Mirelune.UI.Heroes.CardTemplates.Assign(templates);
         frame.AddComponent<CommonSpritesManager>();
         frame.AddComponent<GlobalTextManager>();
         frame.AddComponent<AchievementManager>();

@@ -26,6 +26,8 @@ public sealed class BattleHudWindowTests(DisplayServer display)
         {
             SeededProfile.Write(data, user =>
             {
+                // Past the first start, so no name entry or tutorial question comes up over the lobby.
+                user.IsFirstGameStart = false;
                 SeededProfile.BuyDoubleSpeed(user);
                 SeededProfile.TowerInTeam(user);
             });
@@ -35,7 +37,7 @@ public sealed class BattleHudWindowTests(DisplayServer display)
 
             // The lobby's first row is story 1-1.
             p.PassTheTitle();
-            p.ClickUntil(360, 320, "the lobby left for story 1-1", s => !BattleLook.LobbyShown(s));
+            p.ClickUntil(360, LobbyLook.FirstRowY, "the lobby left for story 1-1", s => !BattleLook.LobbyShown(s));
             p.Keep(p.WaitFor("the start popup of story 1-1", BattleLook.StartPopupShown, 90), "01-start-popup");
             var fight = p.ClickUntil(360, 800, "the fight under the HUD", s => BattleLook.BarUncovered(s) && !BattleLook.StartPopupShown(s));
             p.Keep(fight, "02-fight");
@@ -62,7 +64,8 @@ public sealed class BattleHudWindowTests(DisplayServer display)
             p.Keep(cooling, "05-cool-down");
 
             p.Keep(p.ClickUntil(BattleLook.PauseX, BattleLook.PauseY, "the quit question of the pause button", BattleLook.QuitPopupShown, 10), "06-quit-question");
-            p.Keep(p.ClickUntil(230, 700, "the lobby after giving up", BattleLook.LobbyShown, 60), "07-lobby");
+            // On the give-up button, at a height that falls between two of the lobby's rows once the lobby is back.
+            p.Keep(p.ClickUntil(230, LobbyLook.FirstRowY + 2.5f * LobbyLook.RowPitch, "the lobby after giving up", BattleLook.LobbyShown, 60), "07-lobby");
             p.QuitFromLobby(run, "08");
         }
         finally

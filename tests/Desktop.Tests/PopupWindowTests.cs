@@ -74,7 +74,8 @@ public sealed class PopupWindowTests(DisplayServer display)
     {
         using var x = Open();
         var (run, p, data) = Launch(x);
-        p.Keep(p.PassTheTitle(), "06-lobby");
+        p.PassTheTitle("05");
+        p.Keep(LobbyLook.PastTheFirstStart(p, "05"), "06-lobby");
 
         p.Keep(AskToQuit(p), "07-quit-question");
         p.Keep(p.ClickUntil(QuestionCancel.X, QuestionCancel.Y, "the lobby after cancel", BattleLook.LobbyShown, 20), "08-cancelled");

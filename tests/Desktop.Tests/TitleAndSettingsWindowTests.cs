@@ -7,9 +7,9 @@ namespace Mirelune.Desktop.Tests;
 
 /// <summary>
 /// The title screen and the settings page in the real window, played with the mouse faked on the X server: a new
-/// player's terms notice answered, the start button seen lit and dim and clicked, the lobby reached; on the settings
-/// page English chosen and a button read relabelled, then the data deleted and the title found again for a new
-/// player. Their pictures are kept under "screenshots/title-*" and "screenshots/settings-*".
+/// player's terms notice answered, the start button seen lit and dim and clicked, the lobby reached through the name
+/// entry and the tutorial question; on the lobby's settings page English chosen and a button read relabelled, then
+/// the data deleted and the title found again for a new player. Their pictures are kept under "screenshots/title-*" and "screenshots/settings-*".
 /// </summary>
 [Collection(DisplayCollection.Name)]
 public sealed class TitleAndSettingsWindowTests(DisplayServer display)
@@ -30,7 +30,7 @@ public sealed class TitleAndSettingsWindowTests(DisplayServer display)
     private static readonly (float X, float Y) DeleteConfirm = (360 - PopupPieces.ButtonRowHalfGap, 640 - Popup_Delete.AnswerRowY);
 
     [Fact]
-    public void A_new_player_answers_the_terms_sees_the_start_blink_clicks_it_and_reaches_the_lobby()
+    public void A_new_player_answers_the_terms_sees_the_start_blink_clicks_it_and_reaches_the_lobby_through_the_name_entry_and_the_tutorial_question()
     {
         using var x = Open();
         var (run, p, data) = Launch(x, "title");
@@ -39,11 +39,11 @@ public sealed class TitleAndSettingsWindowTests(DisplayServer display)
         p.ClickUntil(TitleLook.TermsOk.X, TitleLook.TermsOk.Y, "the title without the notice", TitleLook.Shown);
         p.Keep(p.WaitFor("the start button lit", s => TitleLook.Shown(s) && TitleLook.StartLit(s), 20), "02-start-lit");
         p.Keep(p.WaitFor("the start button dim", TitleLook.StartDim, 20), "03-start-dim");
-        var taken = p.ClickUntil(TitleLook.Start.X, TitleLook.Start.Y, "the start taken", s => TitleLook.Loading(s) || BattleLook.LobbyShown(s));
+        var taken = p.ClickUntil(TitleLook.StartOverAGap.X, TitleLook.StartOverAGap.Y, "the start taken", s => TitleLook.Loading(s) || LobbyLook.NameEntryShown(s));
         p.Keep(taken, "04-start-taken");
-        p.Keep(p.WaitFor("the lobby", BattleLook.LobbyShown, 90), "05-lobby");
+        p.Keep(LobbyLook.PastTheFirstStart(p, "05"), "06-lobby");
 
-        p.QuitFromLobby(run, "06");
+        p.QuitFromLobby(run, "07");
         Cleanup(data);
     }
 
@@ -55,13 +55,29 @@ public sealed class TitleAndSettingsWindowTests(DisplayServer display)
         var caption = Caption("Language");
 
         // "언어" is much narrower than "Language": the caption's width tells the language.
-        var korean = p.WaitFor("the page in Korean", s => s.TextSpan(caption.X, caption.Y, 220, 50) > 30);
+        // The pager slides onto the page first: the caption is measured once two looks find it the same.
+        int before = -1;
+        var korean = p.WaitFor("the page in Korean", s =>
+        {
+            int span = s.TextSpan(caption.X, caption.Y, 220, 50);
+            bool settled = span > 30 && span == before;
+            before = span;
+            return settled;
+        });
         p.Keep(korean, "01-korean");
-        int before = korean.TextSpan(caption.X, caption.Y, 220, 50);
 
         var language = PageButton("Language");
-        var popup = p.ClickUntil(language.X, language.Y, "the language popup", LanguagePopupShown);
-        int title = popup.TextSpan(LanguageTitle.X, LanguageTitle.Y, 260, 50);
+        p.ClickUntil(language.X, language.Y, "the language popup", LanguagePopupShown);
+        // The popup grows into place: its title is measured, and its rows clicked, once two looks find it the same.
+        int title = -1;
+        p.WaitFor("the language popup opened whole", s =>
+        {
+            if (!LanguagePopupShown(s)) return false;
+            int span = s.TextSpan(LanguageTitle.X, LanguageTitle.Y, 260, 50);
+            bool settled = span > 0 && span == title;
+            title = span;
+            return settled;
+        }, 10);
         p.ClickUntil(EnglishRow.X, EnglishRow.Y, "the popup's title in English", s => s.TextSpan(LanguageTitle.X, LanguageTitle.Y, 260, 50) > title + 40);
         var english = p.ClickUntil(LanguageClose.X, LanguageClose.Y, "the page in English",
             s => !LanguagePopupShown(s) && s.TextSpan(caption.X, caption.Y, 220, 50) > before + 50);
@@ -81,11 +97,14 @@ public sealed class TitleAndSettingsWindowTests(DisplayServer display)
         Cleanup(data);
     }
 
-    // The popup's close button stands where the page has a gap between its two columns of buttons.
+    // The popup's close button stands where the page has a gap between its two columns of buttons, but the page's
+    // buttons pass through that gap while the pager slides; beside its rows the popup is dark where the page has a
+    // button of its own.
     private static bool LanguagePopupShown(Screenshot s)
     {
         var c = s.DesignPixel(LanguageClose.X, LanguageClose.Y + 25);
-        return c.B > 170 && c.B > c.R + 60;
+        var body = s.DesignPixel(113, 640);
+        return c.B > 170 && c.B > c.R + 60 && body.R < 90 && body.G < 90 && body.B < 130;
     }
 
     private FakeX11Input Open()

@@ -59,13 +59,16 @@ public sealed class WalkThroughWindowTests(DisplayServer display)
         var p = new WindowPlayer(x, run, "walkthrough", Path.Combine(data, "mirelune.log"));
         Assert.True(p.WaitForWindow(), "the game's window did not appear");
 
-        var lobby = p.PassTheTitle("00");
+        // A new player answers the terms and starts, then names the company and is asked about the tutorial, which this
+        // player skips.
+        p.PassTheTitle("00");
+        var lobby = LobbyLook.PastTheFirstStart(p, "00");
         p.Keep(lobby, "01-lobby");
         var before = ReadProgress(data);
         int rowBefore = BattleLook.LobbyRowText(lobby, 0);
 
         // The first row is story 1-1. A click on the start popup closes it, so the clicks stop once the lobby is gone.
-        p.ClickUntil(360, 320, "the lobby left for story 1-1", s => !BattleLook.LobbyShown(s));
+        p.ClickUntil(360, LobbyLook.FirstRowY, "the lobby left for story 1-1", s => !BattleLook.LobbyShown(s));
         p.Keep(p.WaitFor("the start popup of story 1-1", BattleLook.StartPopupShown, 90), "02-start-popup");
         p.Keep(p.ClickUntil(360, 800, "the fight under the battle bar", s => BattleLook.BarUncovered(s) && !BattleLook.StartPopupShown(s)), "03-fight");
 
@@ -93,7 +96,7 @@ public sealed class WalkThroughWindowTests(DisplayServer display)
         p.Keep(p.WaitFor("the double-speed button lit", BattleLook.DoubleSpeedLit, 10), "11-double-speed");
 
         p.Keep(p.WaitFor("the victory screen", BattleLook.ResultShown, 300), "12-victory");
-        // Alone on a victory, the way back sits in the middle; the lobby has nothing there.
+        // Alone on a victory, the way back sits in the middle; on the lobby that point falls between two rows.
         var back = p.ClickUntil(360, 940, "the lobby after the win", BattleLook.LobbyShown, 90);
         p.Keep(back, "13-lobby-after-win");
         int rowAfter = BattleLook.LobbyRowText(back, 0);

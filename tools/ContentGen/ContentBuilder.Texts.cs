@@ -94,6 +94,8 @@ internal static partial class ContentBuilder
         ToolTexts();
         PopupTexts();
         WidgetCheckTexts();
+        LobbyTexts();
         TitleAndLoadingTexts();
+        CardTexts();
     }
 }

@@ -33,13 +33,14 @@ public class StoryBattleFrameBench
             Setup = rt =>
             {
                 GameSetup.Configure(rt);
+                Mirelune.Bench.UI.LobbyBench.ReturningPlayer(rt);
             },
         });
         RunUntil(() => Mirelune.UI.Core.Panel_Intro.Shown != null);
         Mirelune.UI.Core.Panel_Intro.Shown!.OnClickGoogleLogin();
         RunUntil(() => _host.Runtime.Scenes.IsSceneLoaded(GameController.LobbySceneName));
         var stage = Mirelune.Data.CSVDungeon.Instance.FindStageByID(Mirelune.Data.STAGE_TYPE.STORY, 1, 1)!;
-        LobbyStandIn.Enter(stage);
+        Mirelune.UI.Lobby.Panel_DungeonList.Enter(stage);
         RunUntil(() => UIGameManager.Instance?.Com_Popup_GameStart?.IsShown == true);
         var battle = GameController.Instance!;
         foreach (var c in battle.characterGroup!.ListAllOfHeroes.Concat(battle.monsterGroupTotal!.ListAllOfHeroes))

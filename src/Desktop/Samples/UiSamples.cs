@@ -15,12 +15,15 @@ public static class UiSamples
         [BossEntrySample.Name] = BossEntrySample.Build,
     });
 
-    // The widget, title, loading and settings checks come in each of the three languages.
+    // The widget, title, loading, settings and card checks come in each of the three languages; the lobby check in each of its variants.
     private static Dictionary<string, Action<SceneBuildContext>> WithWidgetChecks(Dictionary<string, Action<SceneBuildContext>> scenes)
     {
         foreach (var (name, build) in UiWidgetSample.Scenes) scenes[name] = build;
         foreach (var (name, build) in TitleLoadingCheckSample.Scenes()) scenes[name] = build;
         foreach (var (name, build) in SettingCheckSample.Scenes()) scenes[name] = build;
+        foreach (var (name, build) in LobbyCheckSample.Scenes()) scenes[name] = build;
+        foreach (var (name, build) in CardCheckSample.Scenes()) scenes[name] = build;
+        foreach (var (name, build) in ItemCardCheckSample.Scenes()) scenes[name] = build;
         return scenes;
     }
 }

@@ -28,8 +28,23 @@ public sealed class Localization
     public static Localization For(Runtime runtime) =>
         runtime.Singleton(() => LoadFolder(Path.Combine(runtime.ContentRoot, "Localization")));
 
-    /// <summary>Raised after the language changed.</summary>
-    public event Action? LanguageChanged;
+    // Labels listen while they are shown, so a list that culls its rows joins and leaves on every pass; a set of
+    // listeners keeps that free of allocations, where a multicast delegate is copied at every change.
+    private readonly HashSet<Action> _listeners = new();
+    private Action[] _notifying = [];
+
+    /// <summary>Raised after the language changed. A handler added twice runs once.</summary>
+    public event Action? LanguageChanged
+    {
+        add
+        {
+            if (value != null) _listeners.Add(value);
+        }
+        remove
+        {
+            if (value != null) _listeners.Remove(value);
+        }
+    }
 
     public int Count => _texts.Count;
 
@@ -46,7 +61,26 @@ public sealed class Localization
             }
             if (value == _language) return;
             _language = value;
-            LanguageChanged?.Invoke();
+            NotifyLanguageChanged();
+        }
+    }
+
+    // Handlers may join or leave while they run (a label that a change hides); they run over a copy taken first.
+    private void NotifyLanguageChanged()
+    {
+        int n = _listeners.Count;
+        if (n == 0) return;
+        var running = _notifying.Length >= n ? _notifying : _notifying = new Action[Math.Max(n, 16)];
+        _notifying = [];
+        _listeners.CopyTo(running);
+        try
+        {
+            for (int i = 0; i < n; i++) running[i]();
+        }
+        finally
+        {
+            Array.Clear(running, 0, n);
+            _notifying = running;
         }
     }
 

@@ -9,6 +9,7 @@ public sealed class UILocalize : Core.Component
     private string _key = "";
     private UILabel? _label;
     private Localization? _table;
+    private Action? _apply;
 
     public string Key
     {
@@ -34,9 +35,10 @@ public sealed class UILocalize : Core.Component
 
     protected internal override void OnEnable()
     {
-        Table.LanguageChanged += Apply;
+        // One delegate for the component's life: a label in a culled list is shown and hidden again and again.
+        Table.LanguageChanged += _apply ??= Apply;
         Apply();
     }
 
-    protected internal override void OnDisable() => Table.LanguageChanged -= Apply;
+    protected internal override void OnDisable() => Table.LanguageChanged -= _apply;
 }

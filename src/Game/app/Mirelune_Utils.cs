@@ -5,7 +5,7 @@ using Mirelune.Data;
 namespace Mirelune.App;
 
 /// <summary>Small conversions several subsystems share: table and save cells into enum members, combination codes into character types.</summary>
-public class Mirelune_Utils : SingletoneNoneMonoClass<Mirelune_Utils>
+public partial class Mirelune_Utils : SingletoneNoneMonoClass<Mirelune_Utils>
 {
     /// <summary>
     /// The member of <typeparamref name="T"/> whose name equals <paramref name="p_code"/> exactly (ordinal, case and

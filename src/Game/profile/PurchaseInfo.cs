@@ -1,8 +1,7 @@
 namespace Mirelune.Profile;
 
-/// <summary>A price: how much, in which currency.</summary>
-public class PurchaseInfo
-{
-    public int price;
-    public SHOP_PRICE_TYPE eSHOP_PRICE_TYPE = SHOP_PRICE_TYPE.NONE;
-}
+/// <summary>
+/// A purchase to confirm: the text the confirmation shows (an interface key), the price, its currency and what runs
+/// once the player confirms. A value: every holder keeps its own copy.
+/// </summary>
+public readonly record struct PurchaseInfo(string text, int price, SHOP_PRICE_TYPE eSHOP_PRICE_TYPE, Action? ua_confirm);

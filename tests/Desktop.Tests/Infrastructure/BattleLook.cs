@@ -117,13 +117,11 @@ internal static class BattleLook
     public static bool ResultShown(Screenshot shot) =>
         shot.CountDesign(160, 260, 400, 100, c => c.IsNear(new Rgb(255, 219, 115), 30)) > 150;
 
-    /// <summary>Bright text pixels of a lobby row (design row 0 at y 320, 80 apart).</summary>
-    public static int LobbyRowText(Screenshot shot, int row) =>
-        shot.CountDesign(70, 295 + row * 80, 580, 50, c => c.Brightness > 200);
+    /// <summary>Bright text pixels of a row of the lobby's dungeon page.</summary>
+    public static int LobbyRowText(Screenshot shot, int row) => LobbyLook.RowText(shot, row);
 
-    /// <summary>The lobby's own flat green fills the screen below its list (a dimmed field can come close at one point).</summary>
-    public static bool LobbyShown(Screenshot shot) =>
-        new[] { (100f, 1000f), (620f, 1000f), (360f, 1150f), (40f, 700f), (680f, 300f) }.All(p => shot.DesignPixel(p.Item1, p.Item2).IsNear(new Rgb(26, 41, 31), 6));
+    /// <summary>The lobby's top and bottom bars at full strength, nothing dimming them.</summary>
+    public static bool LobbyShown(Screenshot shot) => LobbyLook.Shown(shot);
 
     /// <summary>Design pixels of the field that changed between two looks by more than a little.</summary>
     public static int FieldChange(Screenshot a, Screenshot b)

@@ -62,8 +62,23 @@ internal sealed class WindowPlayer(FakeX11Input x, Task run, string shotPrefix, 
             Thread.Sleep(250);
         }
         if (last != null) Keep(last, "failed-" + what);
-        Assert.Fail($"the screen did not show {what} within {seconds} s{LogTail()}");
+        var tail = LogTail();
+        CloseAfterFailure();
+        Assert.Fail($"the screen did not show {what} within {seconds} s{tail}");
         return null!;
+    }
+
+    // A game left running over a failed test keeps its window on the display, and the next test's clicks and focus
+    // could go to it instead of to its own game: one failure would fail every window test after it.
+    private void CloseAfterFailure()
+    {
+        if (run.IsCompleted || _window.Window == 0) return;
+        try
+        {
+            x.Close(_window.Window);
+            run.Wait(TimeSpan.FromSeconds(20));
+        }
+        catch (AggregateException) { /* the run's own failure is not this test's message */ }
     }
 
     /// <summary>
@@ -156,8 +171,8 @@ internal sealed class WindowPlayer(FakeX11Input x, Task run, string shotPrefix, 
 
     /// <summary>
     /// From the title screen to the lobby as a player goes: the terms notice answered when it shows (a new player),
-    /// start clicked until the progress shows, then the lobby waited for; each step's picture kept when a step name
-    /// prefix is given.
+    /// start clicked until the progress shows, then the lobby waited for (a new player's under its name entry, see
+    /// <see cref="LobbyLook.PastTheFirstStart"/>); each step's picture kept when a step name prefix is given.
     /// </summary>
     public Screenshot PassTheTitle(string? step = null)
     {
@@ -167,9 +182,10 @@ internal sealed class WindowPlayer(FakeX11Input x, Task run, string shotPrefix, 
             if (step != null) Keep(title, step + "-terms");
             ClickUntil(TitleLook.TermsOk.X, TitleLook.TermsOk.Y, "the terms notice answered", TitleLook.Shown);
         }
-        var loading = ClickUntil(TitleLook.Start.X, TitleLook.Start.Y, "the start taken", s => TitleLook.Loading(s) || BattleLook.LobbyShown(s));
+        static bool InTheLobby(Screenshot s) => BattleLook.LobbyShown(s) || LobbyLook.NameEntryShown(s);
+        var loading = ClickUntil(TitleLook.StartOverAGap.X, TitleLook.StartOverAGap.Y, "the start taken", s => TitleLook.Loading(s) || InTheLobby(s));
         if (step != null) Keep(loading, step + "-start-taken");
-        var lobby = WaitFor("the lobby", BattleLook.LobbyShown, 90);
+        var lobby = WaitFor("the lobby", InTheLobby, 90);
         if (step != null) Keep(lobby, step + "-lobby");
         return lobby;
     }

@@ -142,6 +142,37 @@ public sealed class UiTextTests
     }
 
     [Fact]
+    public void A_localised_label_shown_and_hidden_again_and_again_allocates_nothing_and_still_follows_a_switch()
+    {
+        using var ui = new UiScene();
+        var table = Localization.For(ui.Runtime);
+        table.AddTable(Table, "fixture.tsv");
+        var rows = Enumerable.Range(0, 40).Select(i =>
+        {
+            var label = ui.Widget<UILabel>("Row" + i);
+            var loc = label.SceneObject.AddComponent<UILocalize>();
+            loc.Key = "확인";
+            return loc;
+        }).ToList();
+        void Cull()
+        {
+            foreach (var row in rows) row.SceneObject.SetActive(false);
+            foreach (var row in rows) row.SceneObject.SetActive(true);
+        }
+        Cull();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++) Cull();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(allocated == 0, $"{allocated} bytes allocated by 400 labels hidden and shown");
+
+        rows[3].SceneObject.SetActive(false);
+        table.Language = Localization.English;
+        Assert.All(rows.Where(r => r != rows[3]), r => Assert.Equal("OK", r.Label!.Text));
+        Assert.Equal("확인", rows[3].Label!.Text);
+    }
+
+    [Fact]
     public void The_table_unescapes_newlines_and_a_missing_key_shows_itself_logged_once()
     {
         using var ui = new UiScene();

@@ -9,12 +9,13 @@ internal static class GameBoot
 {
     /// <summary>
     /// The game with its bundles read synchronously; <paramref name="realBundles"/> keeps the engine's background loader.
-    /// The title screen's start is pressed as soon as the title shows, unless <paramref name="pressStart"/> is false
-    /// (the title screen's own tests tap it). <paramref name="after"/> runs once the game is set up.
+    /// Its player is past the first start unless <paramref name="newPlayer"/> says otherwise. The title screen's start
+    /// is pressed as soon as the title shows, unless <paramref name="pressStart"/> is false (the title screen's own
+    /// tests tap it). <paramref name="after"/> runs once the game is set up.
     /// </summary>
     public static HeadlessHost Start(Action<Runtime>? before = null, bool realBundles = false, string language = "en",
-        string? dataDirectory = null, Mirelune.Engine.Storage.ISettingsStore? store = null, bool pressStart = true,
-        Action<Runtime>? after = null, Mirelune.Engine.Services.IGamesService? games = null) => new(new HeadlessOptions
+        string? dataDirectory = null, Mirelune.Engine.Storage.ISettingsStore? store = null, bool newPlayer = false,
+        bool pressStart = true, Action<Runtime>? after = null, Mirelune.Engine.Services.IGamesService? games = null) => new(new HeadlessOptions
     {
         Games = games,
         SystemLanguage = language,
@@ -24,10 +25,21 @@ internal static class GameBoot
         {
             before?.Invoke(rt);
             GameSetup.Configure(rt);
+            if (!newPlayer) ReturningPlayer(rt);
             if (pressStart) PressStartOnTheTitle(rt);
             if (!realBundles) Mirelune.Assets.ResourceManager.BundleSource = new SyncBundleSource();
             after?.Invoke(rt);
         },
+    });
+
+    /// <summary>
+    /// The lobby opens for a player past the first start: no name entry and no tutorial question come up over it, so
+    /// what a test taps is the lobby (a new player's lobby has tests of its own).
+    /// </summary>
+    public static void ReturningPlayer(Runtime rt) => rt.Scenes.Register("Scene_Lobby", context =>
+    {
+        Mirelune.Profile.UserInfo.Instance.IsFirstGameStart = false;
+        Mirelune.UI.Lobby.Panel_Lobby.BuildScene(context);
     });
 
     /// <summary>Every title screen of the run has its start pressed in its first frame.</summary>

@@ -84,16 +84,16 @@ public sealed class CommonPopupTests
     public void The_touch_blocker_takes_every_tap_until_it_closes_itself()
     {
         using var host = PopupGame.Lobby();
-        var lobby = SceneObject.FindFirstObjectOfType<LobbyStandIn>()!;
-        var next = SceneObject.Find("NextPage")!.GetComponent<Mirelune.Engine.UI.UIButton>()!;
+        var lobby = Mirelune.UI.Lobby.Panel_Lobby.Instance!;
+        var shop = lobby._btnBotAction[(int)Mirelune.UI.Lobby.Status_BottomAction.SHOP]!.GetComponent<Mirelune.Engine.UI.UIButton>()!;
 
         PopupLook.Manager.OpenPopup(Kind.BlockTouch);
-        host.Tap(next);
-        Assert.Equal(0, lobby.page);
+        host.Tap(shop);
+        Assert.Equal(Mirelune.UI.Lobby.Status_BottomAction.DUNGEON, lobby.eStatus_BottomAction);
 
         host.AdvanceSeconds(Popup_BlockTouch.AutoCloseSeconds);
         Assert.Empty(PopupLook.Shown());
-        host.Tap(next);
-        Assert.Equal(1, lobby.page);
+        host.Tap(shop);
+        Assert.Equal(Mirelune.UI.Lobby.Status_BottomAction.SHOP, lobby.eStatus_BottomAction);
     }
 }

@@ -23,14 +23,15 @@ public sealed class NamePopupTests
     [MemberData(nameof(Names))]
     public void OK_stores_a_name_that_is_not_blank_as_typed_and_ends_the_first_start(string typed, string held, string? stored)
     {
-        using var host = PopupGame.Lobby();
+        using var host = PopupGame.Lobby(newPlayer: true);
         var user = UserInfo.Instance;
         string before = user.UserName;
         Assert.True(user.IsFirstGameStart);
         var popup = (Popup_ChangeName)PopupLook.Manager.com_UIPopupBase[(int)Kind.UserName]!;
         PopupLook.Manager.OpenPopup(Kind.UserName);
         host.RunFrames(1);
-        Assert.Equal(before, popup.output_Name!.Text);
+        // The name a new player starts with is a text of the interface, shown in the player's language.
+        Assert.Equal("Nameless Hero", popup.output_Name!.Text);
 
         host.Tap(popup.input_Name!);
         host.Input.Type(typed);
@@ -46,6 +47,6 @@ public sealed class NamePopupTests
         // Shown again, it prints the name exactly as stored: no markup is read.
         PopupLook.Manager.OpenPopup(Kind.UserName);
         host.RunFrames(1);
-        Assert.Equal(stored ?? before, popup.output_Name.Text);
+        Assert.Equal(stored ?? "Nameless Hero", popup.output_Name.Text);
     }
 }

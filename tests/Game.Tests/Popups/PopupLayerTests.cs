@@ -40,13 +40,13 @@ public sealed class PopupLayerTests
         using var host = PopupGame.Lobby();
         var layer = PopupLook.Manager;
         UserInfo.Instance.AddUserGold(777);
-        new SceneObject("Panel_Setting").AddComponent<Panel_Setting>();
+        var setting = Mirelune.UI.Lobby.Panel_Lobby.Instance!.Com_Panel_Setting!;
         var delete = (Popup_Delete)layer.com_UIPopupBase[(int)Kind.DeleteData]!;
 
         layer.OpenPopup(Kind.DeleteData);
         host.RunFrames(1);
         host.Tap(delete.SceneObject.GetComponentsInChildren<UIButton>().Single(b => b.SceneObject.Name == "Confirm"));
-        host.RunUntil(() => host.Runtime.Scenes.IsSceneLoaded("Scene_Lobby") && SceneObject.FindFirstObjectOfType<Panel_Setting>() == null);
+        host.RunUntil(() => host.Runtime.Scenes.IsSceneLoaded("Scene_Lobby") && !setting.Exists);
 
         Assert.Equal(5000, UserInfo.Instance.Gold);
         Assert.Same(layer, Assert.Single(SceneObject.FindObjectsOfType<PopupManager>()));

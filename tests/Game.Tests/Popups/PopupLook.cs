@@ -25,9 +25,9 @@ internal static class PopupLook
 /// <summary>The game booted to its lobby for popup tests, and what it saved.</summary>
 internal static class PopupGame
 {
-    public static Mirelune.Engine.Hosting.HeadlessHost Lobby(string language = "en")
+    public static Mirelune.Engine.Hosting.HeadlessHost Lobby(string language = "en", bool newPlayer = false)
     {
-        var host = Mirelune.Game.Tests.AppFrame.GameBoot.Start(language: language);
+        var host = Mirelune.Game.Tests.AppFrame.GameBoot.Start(language: language, newPlayer: newPlayer);
         host.RunUntil(() => host.Runtime.Scenes.IsSceneLoaded("Scene_Lobby"));
         // The intro goes at the end of the lobby's first frame; what a test makes belongs to the lobby after it.
         host.RunFrames(2);

@@ -15,21 +15,18 @@ using Kind = Mirelune.UI.Core.PopupManager.StatusPopup;
 
 namespace Mirelune.Game.Tests.Settings;
 
-/// <summary>The settings page in the booted lobby, driven by taps on its real buttons.</summary>
+/// <summary>The settings page, the booted lobby's last page, driven by taps on its real buttons.</summary>
 public sealed class SettingPageTests
 {
-    /// <summary>The lobby's settings page, started; where the lobby holds none, one is built over it on a root of its own.</summary>
+    /// <summary>The lobby's settings page, its last, turned to with its bottom button and at rest in the middle.</summary>
     internal static Panel_Setting Page(HeadlessHost host)
     {
-        var page = SceneObject.FindFirstObjectOfType<Panel_Setting>();
-        if (page == null)
-        {
-            var root = UIRoot.Create("Settings", cameraDepth: 15);
-            root.SceneObject.AddComponent<UIPanel>();
-            page = Panel_Setting.Build(PopupPieces.Node(root.SceneObject, "Panel_Setting"));
-        }
-        host.RunFrames(2);
-        return page;
+        var lobby = Panel_Lobby.Instance!;
+        host.Tap(lobby._btnBotAction[(int)Status_BottomAction.SETTING]!.GetComponent<UIButton>()!);
+        host.RunUntil(() => lobby.eStatus_BottomAction == Status_BottomAction.SETTING
+            && lobby.com_my_UIScrollView!.GetComponent<Mirelune.Engine.UI.Layout.SpringPanel>() is not { Enabled: true }
+            && lobby._btnBotAction[0]!.GetComponent<UICollider>()!.Enabled, 600);
+        return lobby.Com_Panel_Setting!;
     }
 
     internal static UIButton Button(Panel_Setting page, string name) => page.Transform.Find(name)!.SceneObject.GetComponent<UIButton>()!;
@@ -195,6 +192,32 @@ public sealed class SettingPageTests
     }
 
     [Fact]
+    public void A_language_chosen_from_the_page_relabels_the_lobbys_name_of_a_new_player_but_never_a_typed_name()
+    {
+        using var host = Lobby();
+        var lobby = Panel_Lobby.Instance!;
+        var name = lobby.lb_user_name!;
+        var languages = (Popup_LanguageSelect)PopupLook.Manager.com_UIPopupBase[(int)Kind.SelectLanguage]!;
+        // The name stands in the state row, which the settings page hides: it is read back on the dungeon page.
+        string ChooseAndGoBack(int row)
+        {
+            host.Tap(Button(Page(host), "Language"));
+            host.Tap(languages.list_tg_languages[row]);
+            host.Tap(PopupLook.ButtonOf(languages.local_CloseKey!));
+            host.Tap(lobby._btnBotAction[(int)Status_BottomAction.DUNGEON]!.GetComponent<UIButton>()!);
+            host.RunUntil(() => name.SceneObject.ActiveInHierarchy, 120);
+            return name.Text;
+        }
+        Assert.Equal("Nameless Hero", name.Text);
+
+        Assert.Equal("名もなき勇者", ChooseAndGoBack(2));
+
+        UserInfo.Instance.SetUserName("Aldric");
+        host.RunFrames(1);
+        Assert.Equal("Aldric", ChooseAndGoBack(0));
+    }
+
+    [Fact]
     public void The_coupon_button_opens_nothing_until_a_coupon_popup_is_registered()
     {
         using var host = Lobby();
@@ -206,8 +229,13 @@ public sealed class SettingPageTests
     private sealed class WipeOnSecondCheck : Component
     {
         public Panel_Setting? page;
+        public TimeCheckBase? countdown;
 
-        protected override void Start() => StartRoutine(Run());
+        protected override void Start()
+        {
+            StartRoutine(Run());
+            countdown!.ResetCheckTime();
+        }
 
         private IEnumerator Run()
         {
@@ -228,11 +256,11 @@ public sealed class SettingPageTests
         user.UseUserTicket(user.Ticket);
         user.AddUserGold(5000);
         ApplicationManager.SaveUserInfo();
-        var holder = new SceneObject("Countdown");
-        holder.AddComponent<WipeOnSecondCheck>().page = page;
-        var countdown = holder.AddComponent<UIDungeonTicketTimeCheck>();
-        countdown.eSTATUS_DATETIME_KEY = STATUS_DATETIME_KEY.DUNGEON_TICKET;
+        // The lobby's own ticket counter, on a short interval, restarted in the wipe's start.
+        var countdown = Panel_Lobby.Instance!.com_UITicket!;
         countdown.added_second = 0.1f;
+        var wipe = new SceneObject("Wipe").AddComponent<WipeOnSecondCheck>();
+        (wipe.page, wipe.countdown) = (page, countdown);
         var key = TimeCheckManager.KeyName(STATUS_DATETIME_KEY.DUNGEON_TICKET);
         host.RunFrames(2);
         Assert.True(host.Runtime.Store.HasKey(key));

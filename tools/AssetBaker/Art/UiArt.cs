@@ -81,6 +81,7 @@ internal static class UiArt
             case "Hero_HeroCount_NotMax": return Fill(name, Hex(0x4CB85A));
             case "Hero_Upgradegauge_Active": return Fill(name, Hex(0xF08A30));
             case "Hero_Upgradegauge_NotActive": return Fill(name, Hex(0x8A8E9A));
+            case "Hero_UpgradeIcon": return Icon(name, c => { Glow(c, 0, 0, 30, Alpha(Hex(0xFFE070), 0.55f)); Circle(c, 0, 0, 21, Hex(0x3E9A4A), 2f); Arrow(c, Hex(0xFFD24A), 0, 0.95f); }, 1f, 48);
             case "Ch_Bar_Item_U_02I": return Slot(name, ItemKind.Accessory);
             case "Ch_Bar_Item_U_03I": return Slot(name, ItemKind.Weapon);
             case "Ch_Bar_Item_U_04I": return Slot(name, ItemKind.Armor);
@@ -88,8 +89,8 @@ internal static class UiArt
             case "GameItem_Enchant_CantselectButton01": return ButtonSprite(name, ButtonColor("Grey"), "Normal");
             case "Ok": return ButtonSprite(name, ButtonColor("Green"), "Normal");
             case "Close": return ButtonSprite(name, ButtonColor("Red"), "Normal");
-            case "Item_PopupWIndow_Compare_ChangeGood01": return Fill(name, Hex(0x4CB85A));
-            case "Item_PopupWIndow_Compare_Changebad01": return Fill(name, Hex(0xD8483E));
+            case "Item_PopupWIndow_Compare_ChangeGood01": return Icon(name, c => Arrow(c, Hex(0x4CB85A), 90), 1f, 40);
+            case "Item_PopupWIndow_Compare_Changebad01": return Icon(name, c => Arrow(c, Hex(0xD8483E), 90), 1f, 40);
             case "Item_PopupWIndow_Compare_up01": return Icon(name, c => Arrow(c, Hex(0x4CB85A), 0), 1f, 40);
             case "Item_PopupWIndow_Compare_down01": return Icon(name, c => Arrow(c, Hex(0xD8483E), 180), 1f, 40);
             case "Item_PopupWIndow_Compare_even01": return Fill(name, Hex(0x8A8E9A));

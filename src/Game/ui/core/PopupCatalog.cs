@@ -15,6 +15,10 @@ public static class PopupCatalog
         (PopupManager.StatusPopup.SelectLanguage, Popup_LanguageSelect.Build),
         (PopupManager.StatusPopup.UserName, Popup_ChangeName.Build),
         (PopupManager.StatusPopup.DeleteData, Popup_Delete.Build),
+        (PopupManager.StatusPopup.Buy, Mirelune.UI.Shop.Popup_Buy.Build),
+        (PopupManager.StatusPopup.BuyHeroResult, Mirelune.UI.Shop.Popup_BuyHeroResult.Build),
+        (PopupManager.StatusPopup.BuyItemResult, Mirelune.UI.Shop.Popup_BuyItemResult.Build),
+        (PopupManager.StatusPopup.HeroSort, Mirelune.UI.Heroes.Popup_HeroSort.Build),
 
         // Notices and questions answer what the popups above asked, so they draw over them; the touch blocker over all.
         (PopupManager.StatusPopup.Common, node => Popup_Common.Build(node, withCancel: false)),

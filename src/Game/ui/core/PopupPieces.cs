@@ -33,6 +33,13 @@ public static class PopupPieces
     /// <summary>Half the distance between the centres of the OK and cancel buttons of a row.</summary>
     public const float ButtonRowHalfGap = 130f;
 
+    /// <summary>
+    /// The player's name as the screens print it: the name a new player starts with is an interface text, shown in the
+    /// player's language; any other name is shown as it was typed.
+    /// </summary>
+    public static string PlayerName(string? name) =>
+        name == Profile.UserInfo.DefaultUserName ? Localization.Current.Get(name) : name ?? "";
+
     /// <summary>An empty object at a local position.</summary>
     public static SceneObject Node(SceneObject parent, string name, float x = 0, float y = 0)
     {

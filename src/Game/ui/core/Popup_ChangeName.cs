@@ -18,7 +18,7 @@ public class Popup_ChangeName : UIPopupBase
     public override void OnOpenPopup()
     {
         base.OnOpenPopup();
-        if (output_Name != null) output_Name.Text = UserInfo.Instance.UserName ?? "";
+        if (output_Name != null) output_Name.Text = PopupPieces.PlayerName(UserInfo.Instance.UserName);
         if (input_Name != null) input_Name.DefaultText = Localization.Current.Get(PlaceholderKey);
         if (local_TitleKey != null) local_TitleKey.Key = "이름 변경";
         if (local_MessageKey != null) local_MessageKey.Key = "이름 변경 설명";

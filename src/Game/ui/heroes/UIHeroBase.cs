@@ -1,33 +1,129 @@
+using System.Globalization;
 using Mirelune.Assets;
 using Mirelune.Engine.UI;
+using Mirelune.Profile;
 using Mirelune.UI.Core;
+using Kind = Mirelune.UI.Core.PopupManager.StatusPopup;
 
 namespace Mirelune.UI.Heroes;
 
 /// <summary>
-/// STAND-IN for the hero card of the hero screens, holding only the set-up from a table row that the monster preview
-/// calls: the hero's cropped portrait over its role background, with its role bar. The hero-cards screens replace it
-/// whole (stars, owned heroes, long press).
+/// A hero card: the hero's cropped portrait over the background of its job, its job bar with its name, its rarity
+/// frame and stars. It shows an owned hero (by unique id) or a hero from its table row only; a long press opens the
+/// hero's detail. The card makes the portrait as a child of its own and replaces it at each set-up.
 /// </summary>
-public class UIHeroBase : Component
+public class UIHeroBase : UIRarityBase, ILongPressHandler
 {
+    /// <summary>The drawing depth of the portrait: over the background, under the frame.</summary>
+    public const int PortraitDepth = 12;
+
+    /// <summary>The key of a hero's name: "용병" and its hero-table id in three digits.</summary>
+    public const string NameKeyFormat = "용병{0:000}";
+
     public UISprite? spriteJob;
     public UISprite? spriteBG;
     public ExtendUI2DSprite? spriteThumb;
     public SceneObject? obj_prefab;
+    public int uniqueID;
+    public InventorySoldierInfo? my_InventorySoldierInfo;
     public HeroData? my_HeroData;
     public CharacterResourcesData? my_CharacterResourcesData;
+    public bool is_base = true;
+    public bool m_isClick = true;
+    public bool m_isLongClick = true;
 
+    /// <summary>The hero's name on the job bar (optional on a template).</summary>
+    public UILocalize? local_NameKey;
+
+    /// <summary>Where the portrait's centre sits on the card, and the size its larger side is drawn at (0: as cropped).</summary>
+    public Vector2 v2_portrait_position;
+    public float f_portrait_size;
+
+    // Set while the card hides itself after a set-up that found nothing to show, so a good set-up shows it again.
+    private bool _hiddenForNothing;
+
+    public int UniqueID => uniqueID;
+    public InventorySoldierInfo? My_InventorySoldierInfo => my_InventorySoldierInfo;
     public HeroData? My_HeroData => my_HeroData;
+    public CharacterResourcesData? My_CharacterResourcesData => my_CharacterResourcesData;
+    public bool Is_base => is_base;
 
-    /// <summary>Shows a hero from its table row; none, and the rows that have no drawing, change nothing.</summary>
+    /// <summary>
+    /// Shows an owned hero. 0 does nothing; an id no owned hero has, or a hero whose row the tables refuse, stops the
+    /// set-up: the card keeps its hero records, and a card that has shown no hero yet stays hidden rather than blank.
+    /// </summary>
+    public virtual void Setup(int p_unique_id) => SetupOwned(p_unique_id);
+
+    /// <summary>Shows a hero from its table row only. None, and the rows that have no drawing, change nothing.</summary>
     public virtual void Setup(HeroData? p_HeroData)
     {
-        if (p_HeroData == null || p_HeroData.nResID is 1182 or (>= 1412 and <= 1419)) return;
+        if (p_HeroData == null || HasNoDrawing(p_HeroData.nResID)) return;
         my_HeroData = p_HeroData;
         my_CharacterResourcesData = ResourceManager.Instance?.GetCharacterById(p_HeroData.nResID);
+        ShowRecordedHero();
+    }
+
+    /// <summary>Nothing on a card without a level or a bar.</summary>
+    public virtual void RefreshContents() { }
+
+    /// <summary>Opens the hero's detail, while long presses are allowed and the card shows a hero.</summary>
+    public virtual void OnLongPress()
+    {
+        if (!m_isLongClick || my_HeroData == null) return;
+        PopupManager.Instance?.OpenPopup(Kind.HeroInfo, uniqueID, this, new bool[2]);
+    }
+
+    /// <summary>The hero card's own set-up by unique id, which the cards built on it call past their own overrides.</summary>
+    protected bool SetupOwned(int p_unique_id)
+    {
+        if (p_unique_id == 0) return false;
+        uniqueID = p_unique_id;
+        var owned = UserInfo.Instance.GetSoldier(p_unique_id);
+        if (owned == null)
+        {
+            ShowNothing("hero-card-owned:" + p_unique_id, $"a hero card was set up with unique id {p_unique_id}, which no owned hero has; it shows nothing new");
+            return false;
+        }
+        my_InventorySoldierInfo = owned;
+        var row = CSVDataManager.Instance?.GetHeroData(owned.soldierId);
+        if (row == null)
+        {
+            ShowNothing("hero-card-row:" + owned.soldierId, $"owned hero {p_unique_id} has hero id {owned.soldierId}, which the hero table does not give; its card shows nothing new");
+            return false;
+        }
+        my_HeroData = row;
+        my_CharacterResourcesData = ResourceManager.Instance?.GetCharacterById(row.nResID);
+        ShowRecordedHero();
+        return true;
+    }
+
+    // Ids 1182 and 1412 to 1419 name characters that were never drawn.
+    private static bool HasNoDrawing(int resId) => resId is 1182 or (>= 1412 and <= 1419);
+
+    private void ShowRecordedHero()
+    {
+        var row = my_HeroData!;
+        SetRarity(row.nRarity, false, false, 0);
+        SetFrame(row.nRarity);
+        if (local_NameKey != null) local_NameKey.Key = string.Format(CultureInfo.InvariantCulture, NameKeyFormat, row.nID);
         DestroyPrefab();
         CreatePrefab();
+        if (_hiddenForNothing)
+        {
+            _hiddenForNothing = false;
+            SceneObject.SetActive(true);
+        }
+    }
+
+    /// <summary>Whether a card that has shown no hero yet hides itself after a set-up that found none to show.</summary>
+    protected virtual bool HidesWhenNothingShown => true;
+
+    private void ShowNothing(string logKey, string message)
+    {
+        Log.WarnOnce(logKey, message);
+        if (my_HeroData != null || !HidesWhenNothingShown) return;
+        _hiddenForNothing = true;
+        SceneObject.SetActive(false);
     }
 
     public void DestroyPrefab()
@@ -37,49 +133,60 @@ public class UIHeroBase : Component
         spriteThumb = null;
     }
 
+    /// <summary>
+    /// Makes the portrait from the drawing row's prefix, a child of the card, cropped by its mask row at depth 12, and
+    /// sets the job and background sprites.
+    /// </summary>
     public void CreatePrefab()
     {
         var prefix = my_CharacterResourcesData?.prefix;
         if (!string.IsNullOrEmpty(prefix) && CharacterPrefabManager.Instance?.ReturnObjUICharacter(prefix) is { } portrait)
         {
             portrait.Transform.SetParent(Transform, worldPositionStays: false);
-            portrait.Transform.LocalPosition = new Vector3(0, PortraitY, 0);
+            portrait.Transform.LocalPosition = new Vector3(v2_portrait_position, 0);
             portrait.Transform.LocalScale = Vector3.One;
             obj_prefab = portrait;
             spriteThumb = portrait.GetComponentInChildren<ExtendUI2DSprite>(includeInactive: true);
             if (spriteThumb != null)
             {
-                spriteThumb.Depth = 12;
+                spriteThumb.Depth = PortraitDepth;
                 CSVUICharacter.Instance.LoadSpecificUICharacterData(prefix, spriteThumb);
-                // The crop draws at one pixel per mask unit; the stand-in card is smaller than a crop, so it scales it in.
-                float fit = PortraitSize / (float)Math.Max(1, Math.Max(spriteThumb.Width, spriteThumb.Height));
-                portrait.Transform.LocalScale = new Vector3(fit, fit, 1f);
+                FitPortrait(portrait, spriteThumb);
             }
         }
         SetSprite();
     }
 
+    // A crop draws at one pixel per mask unit; a card smaller than the crop shrinks it to its portrait place.
+    private void FitPortrait(SceneObject portrait, ExtendUI2DSprite thumb)
+    {
+        if (f_portrait_size <= 0) return;
+        float fit = f_portrait_size / Math.Max(1, Math.Max(thumb.Width, thumb.Height));
+        portrait.Transform.LocalScale = new Vector3(fit, fit, 1f);
+    }
+
     public void SetSprite()
     {
         if (my_HeroData == null) return;
-        if (spriteJob != null) spriteJob.SpriteName = my_HeroData.GetJobSpriteName();
+        var job = my_HeroData.GetJobSpriteName();
+        if (spriteJob != null) spriteJob.SpriteName = job;
+        if (GetComponent<UIButton>() is { } button) button.NormalSprite = job;
         if (spriteBG != null) spriteBG.SpriteName = my_HeroData.GetBGSpriteName();
     }
 
     // ---------------------------------------------------------------- layout
-    public const int CardWidth = 128;
-    public const int CardHeight = 156;
-    private const int PortraitSize = 112;
-    private const float PortraitY = 12f;
+    public const int CardWidth = HeroCardLayout.Width;
+    public const int CardHeight = HeroCardLayout.BaseHeight;
 
-    /// <summary>A card under <paramref name="parent"/>: background, portrait place, role bar and a frame.</summary>
+    /// <summary>
+    /// A card under <paramref name="parent"/>, centred on its object: background, portrait place, rarity frame and
+    /// stars, job bar with the name. Its object carries the background, so a collider added to it covers the card.
+    /// </summary>
     public static UIHeroBase Build(SceneObject parent, string name)
     {
         var card = PopupPieces.Node(parent, name);
         var hero = card.AddComponent<UIHeroBase>();
-        hero.spriteBG = PopupPieces.Sprite(card, "CH_Bar_Base_Dealer_UI", 0, 0, CardWidth, CardHeight, depth: 10);
-        hero.spriteJob = PopupPieces.Sprite(card, "Ch_Bar_Dealer_UI", 0, -CardHeight / 2f + 18, CardWidth - 12, 28, depth: 13);
-        PopupPieces.Sprite(card, "UI_Frame_Card", 0, 0, CardWidth, CardHeight, depth: 14, UISpriteType.Sliced);
+        HeroCardLayout.Body(card, hero, CardHeight);
         return hero;
     }
 }

@@ -23,6 +23,7 @@ internal static class DungeonRun
             Setup = rt =>
             {
                 GameSetup.Configure(rt);
+                GameBoot.ReturningPlayer(rt);
                 GameBoot.PressStartOnTheTitle(rt);
                 Mirelune.Assets.ResourceManager.BundleSource = new SyncBundleSource();
             },
@@ -31,12 +32,12 @@ internal static class DungeonRun
         return host;
     }
 
-    /// <summary>Taps the lobby's first row (story 1-1), closes the start popup and runs until the fight is on.</summary>
+    /// <summary>Taps the dungeon page's first row (story 1-1), closes the start popup and runs until the fight is on.</summary>
     public static GameController FromLobbyList(HeadlessHost host)
     {
         host.RunUntil(() => host.Runtime.Scenes.IsSceneLoaded(GameController.LobbySceneName));
         host.RunFrames(2);
-        var lobby = SceneObject.FindFirstObjectOfType<LobbyStandIn>()!;
+        var lobby = SceneObject.FindFirstObjectOfType<Mirelune.UI.Lobby.Panel_DungeonList>()!;
         host.Tap(lobby.rows[0].button);
         host.RunUntil(() => UIGameManager.Instance?.Com_Popup_GameStart?.IsShown == true, 1200);
         var battle = GameController.Instance!;

@@ -4,11 +4,12 @@ using Mirelune.Game.Tests.AppFrame;
 using Mirelune.Game.Tests.Profile;
 using Mirelune.Profile;
 using Mirelune.UI.Core;
+using Mirelune.UI.Lobby;
 
-namespace Mirelune.Game.Tests.Scenes;
+namespace Mirelune.Game.Tests.Lobby;
 
-/// <summary>The lobby's list of stages the player may enter, and entering one through the loading scene.</summary>
-public sealed class LobbyStageListTests
+/// <summary>The dungeon page's list of stages the player may enter, and entering one through the loading scene.</summary>
+public sealed class DungeonPageStageListTests
 {
     private static List<string> Names(List<StageInfo> stages) => stages.ConvertAll(s => s.sceneName ?? "");
 
@@ -23,7 +24,7 @@ public sealed class LobbyStageListTests
         user.list_purchased_dungeon_id.AddRange([7, 12]);
         user.infinity_scene_type = 2;
 
-        var stages = LobbyStandIn.EnterableStages(user, CSVDungeon.Instance);
+        var stages = Panel_DungeonList.EnterableStages(user, CSVDungeon.Instance);
 
         Assert.Equal(["Story_01_1", "Special_03", "Special_07", "Special_12", "Infinite_2", "Tutorial_01"], Names(stages));
     }
@@ -37,12 +38,12 @@ public sealed class LobbyStageListTests
         user.list_purchased_dungeon_id.Clear();
         for (int stage = 1; stage <= 6; stage++) user.AddClearDungeon(CSVDungeon.Instance.FindStageByID(STAGE_TYPE.STORY, 1, stage)!);
 
-        var story = LobbyStandIn.EnterableStages(user, CSVDungeon.Instance).FindAll(s => s.eSTAGE_TYPE == STAGE_TYPE.STORY);
+        var story = Panel_DungeonList.EnterableStages(user, CSVDungeon.Instance).FindAll(s => s.eSTAGE_TYPE == STAGE_TYPE.STORY);
 
         Assert.Equal(7, story.Count);
         Assert.Equal((2, 1), (story[^1].nChapterID, story[^1].nStageID));
-        Assert.Contains(" (", LobbyStandIn.RowText(story[0], user));
-        Assert.DoesNotContain(" (", LobbyStandIn.RowText(story[^1], user));
+        Assert.Contains(" (", Panel_DungeonList.RowText(story[0], user));
+        Assert.DoesNotContain(" (", Panel_DungeonList.RowText(story[^1], user));
     }
 
     [Fact]
@@ -51,7 +52,7 @@ public sealed class LobbyStageListTests
         using var w = new ProfileWorld();
         var stage = CSVDungeon.Instance.FindStageByID(STAGE_TYPE.STORY, 1, 1)!;
 
-        LobbyStandIn.Enter(stage);
+        Panel_DungeonList.Enter(stage);
 
         var user = UserInfo.Instance;
         Assert.Equal((STAGE_TYPE.STORY, 1, 1), (user.GameDungeonType, user.GameDungeonChapter, user.GameDungeonIndex));
@@ -59,12 +60,12 @@ public sealed class LobbyStageListTests
     }
 
     [Fact]
-    public void In_the_game_the_lobby_lists_story_1_1_first_and_a_tap_on_it_goes_to_the_loading_scene()
+    public void In_the_game_the_dungeon_page_lists_story_1_1_first_and_a_tap_on_it_goes_to_the_loading_scene()
     {
         using var host = GameBoot.Start();
         host.RunUntil(() => host.Runtime.Scenes.IsSceneLoaded("Scene_Lobby"));
         host.RunFrames(2);
-        var lobby = SceneObject.FindFirstObjectOfType<LobbyStandIn>()!;
+        var lobby = SceneObject.FindFirstObjectOfType<Panel_DungeonList>()!;
         Assert.Equal("Story_01_1", lobby.StageAtRow(0)!.sceneName);
 
         host.Tap(lobby.rows[0].button);

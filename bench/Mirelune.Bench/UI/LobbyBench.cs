@@ -1,0 +1,101 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Mirelune.Bench.Data;
+using Mirelune.Data;
+using Mirelune.Engine;
+using Mirelune.Engine.Core;
+using Mirelune.Engine.Hosting;
+using Mirelune.Engine.UI;
+using Mirelune.UI.Lobby;
+
+namespace Mirelune.Bench.UI;
+
+/// <summary>
+/// A headless frame of the real lobby with its five pages, for a player past the first start (no popup over it):
+/// idle, in the middle of a sideways swipe on the dungeon list, and with 30 currency icons in flight. Budgets: an idle
+/// frame at most 0.5 ms and no allocation; a swipe frame at most 1.5 ms; 30 icons add at most 0.1 ms to a frame and
+/// allocate nothing once warm (compare Icons with Idle).
+/// </summary>
+[MemoryDiagnoser]
+[MedianColumn]
+public class LobbyBench
+{
+    private HeadlessHost _host = null!;
+    private Vector2 _swipeAt;
+    private float _swing = 3f;
+
+    [Params("Idle", "Swipe", "Icons")]
+    public string Mode { get; set; } = "Idle";
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        var content = ShippedContent.Find() ?? throw new InvalidOperationException("the shipped content was not found");
+        _host = new HeadlessHost(new HeadlessOptions
+        {
+            ContentRoot = content,
+            SystemLanguage = "en",
+            // Drawn, as in the window: the render list is part of the player's frame.
+            DrawsFrames = true,
+            Setup = rt =>
+            {
+                GameSetup.Configure(rt);
+                ReturningPlayer(rt);
+            },
+        });
+        // The title waits for its start, as it does for a player.
+        _host.RunUntil(() => Mirelune.UI.Core.Panel_Intro.Shown != null, 60 * 60);
+        Mirelune.UI.Core.Panel_Intro.Shown!.OnClickGoogleLogin();
+        _host.RunUntil(() => Panel_Lobby.Instance != null, 60 * 60);
+        _host.RunFrames(120);
+        var lobby = Panel_Lobby.Instance!;
+        if (Mode == "Swipe")
+        {
+            var row = SceneObject.FindFirstObjectOfType<Panel_DungeonList>()!.rows[0].button;
+            _swipeAt = row.GetComponentInParent<UIRoot>()!.WorldToScreen(row.Transform.Position);
+            _host.Input.TouchDown(_swipeAt);
+            for (int i = 1; i <= 8; i++) _host.Input.TouchMove(_swipeAt - new Vector2(8 * i, 0));
+            _host.RunFrames(9);
+            _swipeAt -= new Vector2(64, 0);
+            if (!lobby.is_start_drag) throw new InvalidOperationException("the swipe was not taken as one");
+        }
+        if (Mode == "Icons")
+        {
+            lobby.ChangeGoldOnlyValue(30, true);
+            lobby.CreateDropItem(SHOP_PRICE_TYPE.Gold, 30, Vector2.Zero);
+            // In flight for as long as the measurement lasts: far from their counter, at a crawl.
+            foreach (var icon in lobby.t_parent_uiobject!.Children.Select(c => c.SceneObject.GetComponent<UIShopPurchasedItem>()!))
+            {
+                icon.v2_target_pos = new Vector2(1000f, 1000f);
+                icon.speed = 1e-6f;
+            }
+            _host.RunFrames(90);
+            if (lobby.t_parent_uiobject.Children.Count(c => c.SceneObject.GetComponent<UIShopPurchasedItem>()!.is_animation) != 30) throw new InvalidOperationException("the icons are not all in flight");
+        }
+    }
+
+    /// <summary>The lobby opens as for a player past the first start, with no notice to show.</summary>
+    public static void ReturningPlayer(Runtime rt) => rt.Scenes.Register("Scene_Lobby", context =>
+    {
+        var user = Mirelune.Profile.UserInfo.Instance;
+        user.IsFirstGameStart = false;
+        user.SetToday_Reward_Receive(true);
+        Panel_Lobby.BuildScene(context);
+    });
+
+    [GlobalCleanup]
+    public void Cleanup() => _host.Dispose();
+
+    [Benchmark]
+    public void Frame()
+    {
+        if (Mode == "Swipe")
+        {
+            // Back and forth by a few pixels: the pager follows the finger every frame.
+            _swing = -_swing;
+            _swipeAt += new Vector2(_swing, 0);
+            _host.Input.TouchMove(_swipeAt);
+        }
+        _host.Runtime.Tick(1f / 60f);
+    }
+}

@@ -1,0 +1,295 @@
+using System.Globalization;
+using Mirelune.Assets;
+using Mirelune.Engine.Content;
+using Mirelune.Engine.Input;
+using Mirelune.Engine.Scenes;
+using Mirelune.Engine.UI;
+using Mirelune.Engine.UI.Layout;
+using Mirelune.Engine.UI.Tweening;
+using Mirelune.Profile;
+using Mirelune.UI.Core;
+using Mirelune.UI.Equipment;
+using Mirelune.UI.Heroes;
+using Mirelune.UI.Shop;
+
+namespace Mirelune.UI.Lobby;
+
+// The lobby scene as code: the top bar under the banner's strip, the pager of the five pages, the bottom bar, and the
+// layer the flying icons cross. Design pixels of the 720 × 1280 screen, from its centre, y up.
+public partial class Panel_Lobby
+{
+    public const int CameraDepth = 10;
+
+    /// <summary>The strip at the top of the screen that the banner covers; the top bar starts under it.</summary>
+    public const int BannerSpace = 100;
+
+    public const int TopBarHeight = 160;
+    public const float TopBarTop = Screen.Height / 2f - BannerSpace;
+    public const float CurrencyRowY = TopBarTop - 33f;
+    public const float CountdownY = TopBarTop - 74f;
+    public const float StateRowY = TopBarTop - 120f;
+
+    public const int BottomBarHeight = 120;
+    public const float BottomBarY = -Screen.Height / 2f + BottomBarHeight / 2f;
+
+    /// <summary>How far the bottom bar slides down when a popup hides it: its whole height.</summary>
+    public const float BottomBarHideDistance = BottomBarHeight;
+
+    /// <summary>The bottom buttons' widths are those of the original's half-size screen; this many design pixels each.</summary>
+    public const float BottomScale = 1.96f;
+
+    public const int BottomButtonHeight = 56;
+
+    public const int PageWidth = Screen.Width;
+    public const int PageHeight = (int)(TopBarTop - TopBarHeight - (BottomBarY + BottomBarHeight / 2f));
+
+    /// <summary>The centre of the pages' area, between the two bars.</summary>
+    public const float PagerY = TopBarTop - TopBarHeight - PageHeight / 2f;
+
+    /// <summary>Drag beyond this many pixels moves on to the next page even when the nearest did not change.</summary>
+    public const float NextPageThreshold = 80f;
+
+    public const float PagerSpring = 10f;
+
+    // Panel depths: pages over the background, lists over their pages, the bars over the pages, the icons over all.
+    public const int PagerPanelDepth = 10;
+    public const int PagePanelDepth = 20;
+    public const int PagePanelStep = 10;
+    public const int TopBarPanelDepth = 100;
+    public const int BottomBarPanelDepth = 110;
+    public const int IconPanelDepth = 200;
+
+    /// <summary>The toggles of the bottom bar keep one another off.</summary>
+    public const int BottomToggleGroup = 35;
+
+    public static readonly string[] BottomCaptionKeys = ["던전", "상점", "용병단", "장비", "설정"];
+    public static readonly string[] BottomIcons = ["UI_Menu_Dungeon", "UI_Menu_Shop", "UI_Menu_Hero", "UI_Menu_Item", "UI_Menu_Setting"];
+
+    private static readonly Color CounterColour = new(1f, 0.97f, 0.88f);
+
+    /// <summary>The width of a currency counter's pill; the four stand in a row under the banner, the ticket's "+" last.</summary>
+    public const int CounterWidth = 152;
+    public static readonly float[] CounterX = [-276f, -113f, 50f, 213f];
+
+    /// <summary>The lobby scene: the lobby panel on its own widget root, with the scene's back-key component.</summary>
+    public static void BuildScene(SceneBuildContext context)
+    {
+        var root = UIRoot.Create("Lobby", cameraDepth: CameraDepth);
+        root.Camera!.ClearColor = new Color(0.06f, 0.07f, 0.1f);
+        root.SceneObject.AddComponent<Scene_Lobby>();
+        Build(root.SceneObject);
+        context.Progress = 1f;
+    }
+
+    /// <summary>Builds the lobby under <paramref name="parent"/>; it starts on its next frame.</summary>
+    public static Panel_Lobby Build(SceneObject parent)
+    {
+        var node = new SceneObject("Panel_Lobby", parent);
+        node.SetActive(false);
+        node.AddComponent<UIPanel>().Depth = 0;
+        var lobby = node.AddComponent<Panel_Lobby>();
+        PopupPieces.Sprite(node, "UI_Background_Lobby", 0, 0, Screen.Width, Screen.Height, depth: 0);
+        lobby.BuildPager(node);
+        lobby.BuildTopBar(node);
+        lobby.BuildBottomBar(node);
+        var icons = PopupPieces.Node(node, "Flying icons");
+        icons.AddComponent<UIPanel>().Depth = IconPanelDepth;
+        lobby.t_parent_uiobject = icons.Transform;
+        node.SetActive(true);
+        return lobby;
+    }
+
+    // ---------------------------------------------------------------- what pages are given
+
+    /// <summary>A page's title on a ribbon across its top, in the player's language.</summary>
+    public static UILocalize PageTitle(SceneObject page, string key, float y) => PopupPieces.Ribbon(page, key, y, 440, depth: 5);
+
+    /// <summary>A page's emblem, large in a frame in the middle of the page (the stand-in pages show nothing else).</summary>
+    public static UISprite PagePicture(SceneObject page, string spriteName)
+    {
+        PopupPieces.Sprite(page, "UI_Panel_Base", 0, -30, 440, 440, depth: 3, UISpriteType.Sliced);
+        return PopupPieces.Sprite(page, spriteName, 0, -30, 320, 320, depth: 4);
+    }
+
+    /// <summary>
+    /// A clipped vertical list on a page, centred at (x, y): its scroll view on a panel one deeper than the page's,
+    /// and an empty grid for its rows. Rows get an <see cref="ExtendUIDragScrollView"/> pointing at the view, so a
+    /// swipe that starts on them can still turn the page.
+    /// </summary>
+    public static (UIScrollView View, UIGrid Grid) PageList(SceneObject page, float x, float y, int width, int height)
+    {
+        var obj = PopupPieces.Node(page, "List", x, y);
+        var view = obj.AddComponent<UIScrollView>();
+        view.Movement = UIScrollMovement.Vertical;
+        view.Panel.Depth = (page.GetComponent<UIPanel>()?.Depth ?? PagePanelDepth) + 1;
+        view.Panel.Clipping = UIPanelClipping.Clip;
+        view.Panel.BaseClipRegion = new Vector4(0, 0, width, height);
+        var grid = PopupPieces.Node(obj, "Grid").AddComponent<UIGrid>();
+        return (view, grid);
+    }
+
+    private void BuildPager(SceneObject node)
+    {
+        var pagerObj = PopupPieces.Node(node, "Pager", 0, PagerY);
+        var pager = pagerObj.AddComponent<UIScrollView>();
+        pager.Movement = UIScrollMovement.Horizontal;
+        pager.Panel.Depth = PagerPanelDepth;
+        pager.Panel.Clipping = UIPanelClipping.Clip;
+        pager.Panel.BaseClipRegion = new Vector4(0, 0, PageWidth, PageHeight);
+        com_my_UIScrollView = pager;
+        var gridObj = PopupPieces.Node(pagerObj, "Grid");
+        var grid = gridObj.AddComponent<UIGrid>();
+        grid.CellWidth = PageWidth;
+        grid.CellHeight = PageHeight;
+        for (int i = 0; i < PageCount; i++)
+        {
+            var page = PopupPieces.Node(gridObj, "Page" + i.ToString(CultureInfo.InvariantCulture));
+            var panel = page.AddComponent<UIPanel>();
+            panel.Depth = PagePanelDepth + i * PagePanelStep;
+            arr_centeroc[i] = page.AddComponent<UICenterOnClick>();
+            // The page's own ground takes the presses no list takes, so a swipe anywhere on a page turns it.
+            var ground = PopupPieces.Node(page, "Drag area").AddComponent<UIWidget>();
+            ground.SetDimensions(PageWidth, PageHeight);
+            ground.SceneObject.AddComponent<UICollider>();
+            ground.SceneObject.AddComponent<ExtendUIDragScrollView>();
+            arr_obj_panels.Add(page);
+            list_sub_panels.Add(panel);
+            UILobbyBase content = (Status_BottomAction)i switch
+            {
+                Status_BottomAction.DUNGEON => Panel_DungeonList.Build(page),
+                Status_BottomAction.SHOP => Panel_Shop.Build(page),
+                Status_BottomAction.HERO => Panel_Hero.Build(page),
+                Status_BottomAction.ITEM => Panel_Equipment.Build(page),
+                _ => Panel_Setting.Build(page),
+            };
+            content.panel_Lobby = this;
+            arr_UIListControl[i] = content;
+        }
+        grid.Reposition();
+        // The magic stones for enchanting stand on the item page, in its top corner.
+        var enchant = Counter(arr_obj_panels[(int)Status_BottomAction.ITEM], "Lobby_MagicStone_MagicStone", PageWidth / 2f - 110,
+            PageHeight / 2f - 46, depth: 6);
+        _lblMagicStoneValue_Enchant = enchant.Label;
+        _lblMagicStoneValue_Enchant.Text = UserInfo.Instance.MagicStone.ToString(CultureInfo.InvariantCulture);
+        TweenScale_magicStone_Enchant = enchant.Pulse;
+
+        var centre = gridObj.AddComponent<ExtendUICenterOnChild>();
+        centre.SpringStrength = PagerSpring;
+        centre.NextPageThreshold = NextPageThreshold;
+        grid_UICenterOnChild = centre;
+    }
+
+    private void BuildTopBar(SceneObject node)
+    {
+        var bar = PopupPieces.Node(node, "Top bar", 0, TopBarTop - TopBarHeight / 2f);
+        bar.AddComponent<UIPanel>().Depth = TopBarPanelDepth;
+        PopupPieces.Sprite(bar, "UI_TopBar", 0, 0, Screen.Width, TopBarHeight, depth: 0, UISpriteType.Sliced);
+        float rowY = CurrencyRowY - bar.Transform.LocalPosition.Y;
+
+        var gold = Counter(bar, "Lobby_Gold_Gold", CounterX[0], rowY, depth: 2);
+        _lblGoldValue = gold.Label;
+        TweenScale_gold = gold.Pulse;
+        Tappable(gold.Pill, OnClickGold);
+        var jewel = Counter(bar, "Lobby_Jewel_Jewel", CounterX[1], rowY, depth: 2);
+        _lblJewelValue = jewel.Label;
+        TweenScale_cash = jewel.Pulse;
+        Tappable(jewel.Pill, OnClickJewel);
+        var stone = Counter(bar, "Lobby_MagicStone_MagicStone", CounterX[2], rowY, depth: 2);
+        _lblMagicStoneValue_Shop = stone.Label;
+        TweenScale_magicStone_Shop = stone.Pulse;
+        com_UITicket = UITicket.Build(bar, CounterX[3], rowY, CountdownY - bar.Transform.LocalPosition.Y);
+
+        var state = PopupPieces.Node(bar, "State", 0, StateRowY - bar.Transform.LocalPosition.Y);
+        topStatePanel = state;
+        PopupPieces.Sprite(state, "UI_Star_On", -326, 0, 52, 52, depth: 3);
+        PopupPieces.Sprite(state, "UI_Panel_Light", -248, 0, 112, 50, depth: 2, UISpriteType.Sliced);
+        lb_user_level = PopupPieces.Label(state, "", -248, 0, 96, 40, 30, new Color(0.3f, 0.18f, 0.08f), depth: 3);
+        lb_user_level.SceneObject.Name = "Level";
+        lb_user_level.SceneObject.AddComponent<UILocalize>();
+        lb_user_name = PopupPieces.Label(state, "", -90, 0, 180, 44, 30, CounterColour, depth: 3);
+        lb_user_name.SceneObject.Name = "Name";
+        Tappable(lb_user_name, OnChangeUserName);
+        PopupPieces.Sprite(state, "UI_Icon_Exp", 30, 0, 44, 44, depth: 4);
+        PopupPieces.Sprite(state, "UI_Gauge_Exp_Back", 130, 0, 190, 24, depth: 2, UISpriteType.Sliced);
+        var fill = PopupPieces.Sprite(state, "UI_Gauge_Exp_Fill", 38, 0, 184, 18, depth: 3, UISpriteType.Filled, Pivot.Left);
+        fill.FillDirection = UIFillDirection.Horizontal;
+        fill.FillAmount = 0f;
+        spr_user_point_gage = fill;
+        obj_Quest_NewMark = MarkedButton(state, "UI_Icon_Quest", 262, OnClickDailyQuest);
+        obj_Achievement_NewMark = MarkedButton(state, "UI_Icon_Achievement", 326, OnClickAchievement);
+    }
+
+    private void BuildBottomBar(SceneObject node)
+    {
+        var bar = PopupPieces.Node(node, "Bottom bar", 0, BottomBarY);
+        bar.AddComponent<UIPanel>().Depth = BottomBarPanelDepth;
+        hideBottomButtonsTween = bar.AddComponent<TweenPosition>();
+        hideBottomButtonsTween.Duration = 0.25f;
+        hideBottomButtonsTween.Enabled = false;
+        PopupPieces.Sprite(bar, "UI_BottomBar", 0, 0, Screen.Width, BottomBarHeight, depth: 0, UISpriteType.Sliced);
+        var buttons = PopupPieces.Node(bar, "Buttons");
+        buttons.Transform.LocalScale = new Vector3(BottomScale, BottomScale, 1f);
+        _bottomScale = BottomScale;
+        var contents = PopupPieces.Node(bar, "Contents");
+        Action[] handlers = [OnClickBattle, OnClickShop, OnClickHero, OnClickItem, OnClickSetting];
+        for (int i = 0; i < PageCount; i++)
+        {
+            bool selected = i == (int)eStatus_BottomAction;
+            var face = PopupPieces.Sprite(buttons, selected ? "UI_Menu_Slot_On" : "UI_Menu_Slot_Off", 0, 0,
+                selected ? BottomButtonSelectedWidth : BottomButtonWidth, BottomButtonHeight, depth: 1, UISpriteType.Sliced);
+            face.SceneObject.Name = "Bottom" + i.ToString(CultureInfo.InvariantCulture);
+            face.SceneObject.AddComponent<UICollider>();
+            var toggle = face.SceneObject.AddComponent<UIToggle>();
+            toggle.Group = BottomToggleGroup;
+            toggle.Set(selected, notify: false);
+            toggle.OnChange.Add(() => face.SpriteName = toggle.Value ? "UI_Menu_Slot_On" : "UI_Menu_Slot_Off");
+            var button = face.SceneObject.AddComponent<UIButton>();
+            button.OnClick.Add(handlers[i]);
+            face.SceneObject.AddComponent<UIPlaySound>().Clip = SoundManager.Instance?.acButton;
+            _btnBotAction[i] = face.SceneObject;
+            _botWidgets[i] = face;
+
+            var content = PopupPieces.Node(contents, "Contents" + i.ToString(CultureInfo.InvariantCulture));
+            if (selected) content.Transform.LocalScale = BottomContentsSelectedScale;
+            PopupPieces.Sprite(content, BottomIcons[i], 0, 14, 64, 64, depth: 3);
+            PopupPieces.Text(content, BottomCaptionKeys[i], 0, -33, 124, 28, 21, Color.White, depth: 4);
+            arr_obj_bot_contents[i] = content;
+        }
+        LayOutBottomBar();
+    }
+
+    // ---------------------------------------------------------------- pieces
+
+    /// <summary>A currency counter: a dark pill, the currency's icon (which pulses, and where its flying icons land) and the number.</summary>
+    internal static (UISprite Pill, UILabel Label, TweenScale Pulse) Counter(SceneObject parent, string icon, float x, float y, int depth)
+    {
+        var pill = PopupPieces.Sprite(parent, "UI_Panel_Dark", x, y, CounterWidth, 50, depth, UISpriteType.Sliced);
+        pill.SceneObject.Name = icon;
+        var picture = PopupPieces.Sprite(pill.SceneObject, icon, -CounterWidth / 2f + 16, 0, 54, 54, depth + 2);
+        var pulse = picture.SceneObject.AddComponent<TweenScale>();
+        pulse.From = new Vector3(1.35f, 1.35f, 1f);
+        pulse.To = Vector3.One;
+        pulse.Duration = 0.2f;
+        pulse.Enabled = false;
+        var label = PopupPieces.Label(pill.SceneObject, "0", 18, 0, CounterWidth - 54, 38, 28, CounterColour, depth + 1);
+        label.SceneObject.Name = "Value";
+        return (pill, label, pulse);
+    }
+
+    private static void Tappable(UIWidget widget, Action onClick)
+    {
+        widget.SceneObject.AddComponent<UICollider>();
+        widget.SceneObject.AddComponent<UIButton>().OnClick.Add(onClick);
+        widget.SceneObject.AddComponent<UIPlaySound>().Clip = SoundManager.Instance?.acButton;
+    }
+
+    // A round icon button with its "new" mark at its top-right corner; returns the mark.
+    private static SceneObject MarkedButton(SceneObject parent, string icon, float x, Action onClick)
+    {
+        var face = PopupPieces.Sprite(parent, icon, x, 0, 58, 58, depth: 3);
+        Tappable(face, onClick);
+        var mark = PopupPieces.Sprite(face.SceneObject, "UI_NewMark", 20, 22, 44, 24, depth: 5).SceneObject;
+        mark.SetActive(false);
+        return mark;
+    }
+}

@@ -1,0 +1,130 @@
+using Mirelune.UI.Core;
+using Mirelune.UI.Lobby;
+
+namespace Mirelune.Desktop.Tests.Infrastructure;
+
+/// <summary>
+/// What a player reads off the lobby in a look at the window (design pixels, y down): which page's button is lit,
+/// the dungeon page's rows, the ticket counter, and the new player's name entry and tutorial question.
+/// </summary>
+internal static class LobbyLook
+{
+    /// <summary>Design y of the bottom bar's middle.</summary>
+    public const float BottomBarY = 640 - Panel_Lobby.BottomBarY;
+
+    /// <summary>Design y of the middle of the dungeon page's first row.</summary>
+    public const float FirstRowY = 640 - Panel_Lobby.PagerY - 274;
+
+    public const float RowPitch = Panel_DungeonList.RowPitch;
+
+    /// <summary>The middle of the top bar's ticket counter, and of its "+" button.</summary>
+    public static readonly (float X, float Y) Tickets = (360 + Panel_Lobby.CounterX[3], 640 - Panel_Lobby.CurrencyRowY);
+
+    public static readonly (float X, float Y) TicketPlus = (Tickets.X + Panel_Lobby.CounterWidth / 2f + 26f, Tickets.Y);
+
+    public static readonly (float X, float Y) QuestionOk = (360 - PopupPieces.ButtonRowHalfGap, 640 - Popup_Common.AnswerRowY);
+    public static readonly (float X, float Y) QuestionCancel = (360 + PopupPieces.ButtonRowHalfGap, 640 - Popup_Common.AnswerRowY);
+
+    /// <summary>
+    /// A point on the question's cancel button (its face spans 42 pixels above and below its middle) that falls in the
+    /// gap between the dungeon page's third and fourth rows, so a repeated click that reaches the lobby enters nothing.
+    /// </summary>
+    public static readonly (float X, float Y) QuestionCancelOverAGap = (QuestionCancel.X, FirstRowY + 2.5f * RowPitch);
+
+    /// <summary>The purchase confirmation's OK, left in its answer row.</summary>
+    public static readonly (float X, float Y) BuyOk = (360 - PopupPieces.ButtonRowHalfGap, 640 - Mirelune.UI.Shop.Popup_Buy.AnswerRowY);
+
+    /// <summary>A notice's single OK, in the middle of its answer row.</summary>
+    public static readonly (float X, float Y) NoticeOk = (360, 640 - Popup_Common.AnswerRowY);
+
+    /// <summary>The name entry's OK button.</summary>
+    public static readonly (float X, float Y) NameOk = (360, 640 + 190);
+
+    /// <summary>The design x of the middle of bottom button <paramref name="page"/> while <paramref name="selected"/> is selected.</summary>
+    public static float BottomButtonX(int page, int selected)
+    {
+        float x = -(4 * Panel_Lobby.BottomButtonWidth + Panel_Lobby.BottomButtonSelectedWidth) / 2f;
+        for (int i = 0; i < page; i++) x += i == selected ? Panel_Lobby.BottomButtonSelectedWidth : Panel_Lobby.BottomButtonWidth;
+        x += (page == selected ? Panel_Lobby.BottomButtonSelectedWidth : Panel_Lobby.BottomButtonWidth) / 2f;
+        return 360 + x * Panel_Lobby.BottomScale;
+    }
+
+    /// <summary>The top bar and the bottom bar at full strength: the lobby, with nothing dimming it.</summary>
+    public static bool Shown(Screenshot shot) =>
+        shot.DesignPixel(20, 175).IsNear(new Rgb(43, 51, 80), 10) && shot.DesignPixel(700, 175).IsNear(new Rgb(43, 51, 80), 10)
+        && shot.DesignPixel(360, 1165).IsNear(new Rgb(232, 184, 64), 40);
+
+    /// <summary>The page whose bottom button is lit (the selected slot is a light blue, the others near black), or −1.</summary>
+    public static int SelectedPage(Screenshot shot)
+    {
+        for (int page = 0; page < Panel_Lobby.PageCount; page++)
+        {
+            // Left of the icon, which grows over the slot's middle when its page is selected.
+            var c = shot.DesignPixel(BottomButtonX(page, page) - 50, BottomBarY);
+            if (c.B > 120 && c.B > c.R + 50) return page;
+        }
+        return -1;
+    }
+
+    /// <summary>The dungeon page's first row is in its place: the story banner's blue.</summary>
+    public static bool DungeonPageShown(Screenshot shot) =>
+        Share(shot, 560, FirstRowY - 20, 100, 40, c => c.B > 150 && c.B > c.R + 60 && c.G > c.R + 20) > 0.5f;
+
+    /// <summary>A stand-in page's emblem stands in its dark frame in the middle of the pages' area.</summary>
+    public static bool EmblemPageShown(Screenshot shot) =>
+        Share(shot, 155, 560, 30, 300, c => c.IsNear(new Rgb(54, 61, 89), 14)) > 0.6f;
+
+    /// <summary>Bright text pixels of a dungeon row's name.</summary>
+    public static int RowText(Screenshot shot, int row) =>
+        shot.CountDesign(140, FirstRowY + row * RowPitch - 22, 540, 44, c => c.Brightness > 200);
+
+    /// <summary>The name entry's pale field over its window.</summary>
+    public static bool NameEntryShown(Screenshot shot) =>
+        Share(shot, 140, 650, 440, 60, c => c.R > 235 && c.G > 230 && c.B > 215) > 0.1f;
+
+    /// <summary>A question's green OK stands on the left of its answer row.</summary>
+    public static bool QuestionShown(Screenshot shot) =>
+        Green(shot, QuestionOk);
+
+    /// <summary>The purchase confirmation's green OK is on screen.</summary>
+    public static bool BuyShown(Screenshot shot) => Green(shot, BuyOk);
+
+    /// <summary>A notice's green OK stands alone in the middle.</summary>
+    public static bool NoticeShown(Screenshot shot) => Green(shot, NoticeOk) && !QuestionShown(shot);
+
+    /// <summary>Share of the ticket counter's number drawn in the red of a count above the cap.</summary>
+    public static float TicketsRed(Screenshot shot) =>
+        Share(shot, Tickets.X - 30, Tickets.Y - 18, 100, 36, c => c.R > c.G + 60 && c.R > c.B + 60);
+
+    /// <summary>Light pixels of the countdown under the ticket counter, one flag per column: what it reads, roughly.</summary>
+    public static string CountdownPattern(Screenshot shot)
+    {
+        var y = 640 - Panel_Lobby.CountdownY;
+        var columns = new char[70];
+        for (int i = 0; i < columns.Length; i++)
+            columns[i] = shot.CountDesign(Tickets.X - 35 + i, y - 10, 1, 20, c => c.Brightness > 150) > 0 ? '#' : '.';
+        return new string(columns);
+    }
+
+    private static bool Green(Screenshot shot, (float X, float Y) button) =>
+        Share(shot, button.X - 80, button.Y - 20, 160, 40, c => c.G > 150 && c.G > c.R + 40 && c.G > c.B + 40) > 0.5f;
+
+    /// <summary>The share (0..1) of a design rectangle's pixels for which the test holds, at whatever size the look was taken.</summary>
+    public static float Share(Screenshot shot, float x, float y, float width, float height, Func<Rgb, bool> test)
+    {
+        int all = shot.CountDesign(x, y, width, height, _ => true);
+        return all == 0 ? 0f : shot.CountDesign(x, y, width, height, test) / (float)all;
+    }
+
+    /// <summary>
+    /// A new player's lobby: the name entry is answered with its OK and the tutorial question that follows with
+    /// cancel, leaving the lobby. The pictures are kept under the step's name.
+    /// </summary>
+    public static Screenshot PastTheFirstStart(WindowPlayer p, string step)
+    {
+        p.Keep(p.WaitFor("the name entry of a new player", NameEntryShown, 90), step + "-name-entry");
+        p.ClickUntil(NameOk.X, NameOk.Y, "the name entry answered", s => !NameEntryShown(s));
+        p.Keep(p.WaitFor("the tutorial question", QuestionShown, 20), step + "-tutorial-question");
+        return p.ClickUntil(QuestionCancelOverAGap.X, QuestionCancelOverAGap.Y, "the lobby after the tutorial question", Shown, 20);
+    }
+}

@@ -1,0 +1,217 @@
+using Mirelune.Desktop.Tests.Infrastructure;
+
+namespace Mirelune.Desktop.Tests;
+
+/// <summary>
+/// The lobby in the real window, played with the mouse faked on the X server: a new player's name entry and tutorial
+/// question, the pages turned by a swipe and by the bottom bar, a short drag that turns nothing, a list dragged up and
+/// down, and the tutorial question confirmed into the tutorial battle. Pictures under "screenshots/lobby-*".
+/// </summary>
+[Collection(DisplayCollection.Name)]
+public sealed class LobbyWindowTests(DisplayServer display)
+{
+    private static readonly float RowY = LobbyLook.FirstRowY;
+
+    [Fact]
+    public void Swipes_and_the_bottom_bar_turn_the_pages_while_a_short_drag_and_a_list_drag_turn_none()
+    {
+        using var x = Open();
+        var (run, p, data) = Launch(x, TimeSpan.FromMinutes(4));
+        using var _ = Closing(p, run);
+        p.PassTheTitle();
+        var lobby = LobbyLook.PastTheFirstStart(p, "01");
+        p.Keep(lobby, "02-lobby");
+        Assert.Equal(0, LobbyLook.SelectedPage(lobby));
+        Assert.True(LobbyLook.DungeonPageShown(lobby), "the dungeon page's rows are not in their place");
+
+        // 200 pixels to the left, held: the dungeon page slides off and the shop page comes in beside it.
+        p.Press(360, RowY);
+        p.SlideTo(360, RowY, 160, RowY, steps: 10);
+        Thread.Sleep(150);
+        var held = p.Look()!;
+        p.Keep(held, "03-swipe-held");
+        Assert.False(LobbyLook.DungeonPageShown(held), "the dungeon page did not move with the swipe");
+        p.Release();
+        var shop = p.WaitFor("the shop page at rest", s => LobbyLook.SelectedPage(s) == 1 && LobbyLook.EmblemPageShown(s), 10);
+        p.Keep(shop, "04-shop");
+
+        var heroes = LobbyLook.BottomButtonX(2, 1);
+        p.Keep(p.ClickUntil(heroes, LobbyLook.BottomBarY, "the hero page", s => LobbyLook.SelectedPage(s) == 2 && LobbyLook.EmblemPageShown(s), 10), "05-heroes");
+
+        // Twenty pixels is a tap, not a swipe.
+        p.Press(360, 700);
+        p.SlideTo(360, 700, 340, 700, steps: 4);
+        p.Release();
+        Thread.Sleep(1000);
+        var still = p.Look()!;
+        Assert.Equal(2, LobbyLook.SelectedPage(still));
+        Assert.True(LobbyLook.EmblemPageShown(still), "a 20-pixel drag moved the page");
+
+        var dungeons = LobbyLook.BottomButtonX(0, 2);
+        p.ClickUntil(dungeons, LobbyLook.BottomBarY, "the dungeon page again", s => LobbyLook.SelectedPage(s) == 0 && LobbyLook.DungeonPageShown(s), 10);
+        // Up the list: its rows follow the pointer, the page stays.
+        p.Press(360, RowY + 2 * LobbyLook.RowPitch);
+        p.SlideTo(360, RowY + 2 * LobbyLook.RowPitch, 360, RowY, steps: 10);
+        Thread.Sleep(150);
+        var scrolled = p.Look()!;
+        p.Keep(scrolled, "06-list-dragged");
+        p.Release();
+        Assert.Equal(0, LobbyLook.SelectedPage(scrolled));
+        Assert.False(LobbyLook.DungeonPageShown(scrolled), "the list did not follow the drag");
+
+        Quit(p, run);
+        Cleanup(data);
+    }
+
+    [Fact]
+    public async Task A_new_player_confirms_the_tutorial_question_and_reaches_the_tutorial_battle()
+    {
+        using var x = Open();
+        var (run, p, data) = Launch(x, TimeSpan.FromMinutes(3));
+        using var closing = Closing(p, run);
+        p.PassTheTitle();
+        p.Keep(p.WaitFor("the name entry of a new player", LobbyLook.NameEntryShown, 90), "07-name-entry");
+        p.ClickUntil(LobbyLook.NameOk.X, LobbyLook.NameOk.Y, "the name entry answered", s => !LobbyLook.NameEntryShown(s));
+        p.Keep(p.WaitFor("the tutorial question", LobbyLook.QuestionShown, 20), "08-tutorial-question");
+        p.Click(LobbyLook.QuestionOk.X, LobbyLook.QuestionOk.Y);
+
+        // The tutorial's start popup, its gold title in the middle of the field.
+        var battle = p.WaitFor("the tutorial battle", s => !LobbyLook.Shown(s)
+            && LobbyLook.Share(s, 250, 450, 220, 60, c => c.R > 200 && c.G > 170 && c.B < 150) > 0.04f, 90);
+        p.Keep(battle, "09-tutorial");
+        p.Close();
+        var result = await run.WaitAsync(TimeSpan.FromMinutes(1), TestContext.Current.CancellationToken);
+        Assert.DoesNotContain("[Error]", result.Output);
+        Cleanup(data);
+    }
+
+    [Fact]
+    public void Tickets_bought_with_the_plus_button_show_in_red_and_are_saved_and_without_jewels_the_purchase_is_refused()
+    {
+        using var x = Open();
+        var data = Path.Combine(Path.GetTempPath(), "mirelune-lobby-" + Guid.NewGuid().ToString("N"));
+        var (run, p) = Start(x, data);
+        var closing = Closing(p, run);
+        p.PassTheTitle();
+        var lobby = LobbyLook.PastTheFirstStart(p, "10");
+        Assert.True(LobbyLook.TicketsRed(lobby) < 0.02f, "a full counter is drawn in red");
+        var (tickets, jewels) = Saved(data);
+
+        p.Keep(p.ClickUntil(LobbyLook.TicketPlus.X, LobbyLook.TicketPlus.Y, "the ticket purchase", LobbyLook.BuyShown, 20), "11-ticket-purchase");
+        // Once only: under the OK lies a dungeon row, which a second click would enter.
+        p.Click(LobbyLook.BuyOk.X, LobbyLook.BuyOk.Y);
+        var bought = p.WaitFor("the bought tickets in red", s => !LobbyLook.BuyShown(s) && LobbyLook.Shown(s) && LobbyLook.TicketsRed(s) > 0.03f, 20);
+        p.Keep(bought, "12-tickets-bought");
+        Quit(p, run);
+        closing.Dispose();
+        Assert.Equal((2 * tickets, jewels - 1), Saved(data));
+
+        // No jewel left: the same button only says so.
+        SpendAllJewels(data);
+        (run, p) = Start(x, data);
+        using var closingAgain = Closing(p, run);
+        p.PassTheTitle();
+        p.Keep(p.ClickUntil(LobbyLook.TicketPlus.X, LobbyLook.TicketPlus.Y, "the refusal", LobbyLook.NoticeShown, 20), "13-no-jewels");
+        p.Click(LobbyLook.NoticeOk.X, LobbyLook.NoticeOk.Y);
+        p.WaitFor("the refusal closed", LobbyLook.Shown, 20);
+        Quit(p, run);
+        Assert.Equal((2 * tickets, 0), Saved(data));
+        Cleanup(data);
+    }
+
+    [Fact]
+    public void Below_the_cap_the_ticket_countdown_ticks()
+    {
+        var first = display.Screenshot("Ui_LobbyCheck_Tickets", 240);
+        var later = display.Screenshot("Ui_LobbyCheck_Tickets", 420);
+        var a = LobbyLook.CountdownPattern(first.RequireScreenshot());
+        var b = LobbyLook.CountdownPattern(later.RequireScreenshot());
+        Assert.Contains('#', a);
+        Assert.NotEqual(a, b);
+        Assert.True(LobbyLook.TicketsRed(display.Screenshot("Ui_LobbyCheck_RedTickets", 240).RequireScreenshot()) > 0.03f,
+            "tickets above the cap are not drawn in red");
+    }
+
+    /// <summary>A game still running when the test ends (it failed on the way) is closed, so the next test finds only its own window.</summary>
+    private static IDisposable Closing(WindowPlayer p, Task<GameRun> run) => new CloseIfRunning(p, run);
+
+    private sealed class CloseIfRunning(WindowPlayer p, Task<GameRun> run) : IDisposable
+    {
+        public void Dispose()
+        {
+            if (run.IsCompleted) return;
+            p.Close();
+            run.Wait(TimeSpan.FromSeconds(20));
+        }
+    }
+
+    private (Task<GameRun>, WindowPlayer) Start(FakeX11Input x, string data)
+    {
+        var run = Task.Run(() => GameLauncher.Run(display, ["--data-dir", data], timeout: TimeSpan.FromMinutes(3)));
+        var player = new WindowPlayer(x, run, "lobby", Path.Combine(data, "mirelune.log"));
+        Assert.True(player.WaitForWindow(), "the game's window did not appear");
+        return (run, player);
+    }
+
+    // The saved profile is edited between two runs as a player's would be after spending their jewels elsewhere.
+    private static void SpendAllJewels(string data)
+    {
+        var path = Path.Combine(data, "store", "userconfig~3ff.entry");
+        var entry = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(path))!;
+        var profile = System.Text.Json.Nodes.JsonNode.Parse(entry["value"]!.GetValue<string>())!;
+        profile["cash"] = 0;
+        entry["value"] = profile.ToJsonString();
+        File.WriteAllText(path, entry.ToJsonString());
+    }
+
+    /// <summary>The tickets and jewels of the saved profile.</summary>
+    private static (int Tickets, int Jewels) Saved(string data)
+    {
+        using var entry = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "store", "userconfig~3ff.entry")));
+        using var profile = System.Text.Json.JsonDocument.Parse(entry.RootElement.GetProperty("value").GetString()!);
+        return (profile.RootElement.GetProperty("stamina").GetInt32(), profile.RootElement.GetProperty("cash").GetInt32());
+    }
+
+    private FakeX11Input Open()
+    {
+        if (!OperatingSystem.IsLinux()) Assert.Skip("the input is faked through X");
+        display.RequireDisplay();
+        var x = FakeX11Input.Open(display.Display!);
+        if (x == null) Assert.Skip("libX11 or libXtst (XTEST) is missing, or the display keeps refusing connections");
+        return x;
+    }
+
+    private (Task<GameRun> Run, WindowPlayer Player, string Data) Launch(FakeX11Input x, TimeSpan timeout, params string[] args)
+    {
+        var data = Path.Combine(Path.GetTempPath(), "mirelune-lobby-" + Guid.NewGuid().ToString("N"));
+        var run = Task.Run(() => GameLauncher.Run(display, [.. args, "--data-dir", data], timeout: timeout));
+        var player = new WindowPlayer(x, run, "lobby", Path.Combine(data, "mirelune.log"));
+        Assert.True(player.WaitForWindow(), "the game's window did not appear");
+        return (run, player, data);
+    }
+
+    /// <summary>Escape asks whether to quit; OK must end the game cleanly.</summary>
+    private static void Quit(WindowPlayer p, Task<GameRun> run)
+    {
+        var next = DateTime.MinValue;
+        p.WaitFor("the quit question", s =>
+        {
+            if (LobbyLook.QuestionShown(s)) return true;
+            if (DateTime.UtcNow >= next)
+            {
+                p.TapKey(WindowPlayer.Escape);
+                next = DateTime.UtcNow.AddSeconds(2);
+            }
+            return false;
+        }, 20);
+        p.Click(LobbyLook.QuestionOk.X, LobbyLook.QuestionOk.Y);
+        Assert.True(run.Wait(TimeSpan.FromSeconds(30)), "the game did not end after its quit was confirmed");
+        Assert.True(run.Result.ExitCode == 0, $"the game exited with {run.Result.ExitCode}:\n{run.Result.Output}");
+    }
+
+    private static void Cleanup(string data)
+    {
+        try { Directory.Delete(data, recursive: true); }
+        catch (IOException) { /* a leftover temp folder is harmless */ }
+    }
+}

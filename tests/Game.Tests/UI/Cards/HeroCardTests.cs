@@ -1,0 +1,138 @@
+using Mirelune.Data;
+using Mirelune.Engine.UI;
+using Mirelune.UI.Core;
+using Mirelune.UI.Heroes;
+using Kind = Mirelune.UI.Core.PopupManager.StatusPopup;
+
+namespace Mirelune.Game.Tests.UI.Cards;
+
+/// <summary>The hero list item from its template: stars, its states by level and cards, the lock, and the bad set-ups.</summary>
+public sealed class HeroCardTests : IDisposable
+{
+    private readonly CardWorld _w = new();
+
+    public void Dispose() => _w.Dispose();
+
+    [Theory]
+    [InlineData(0, 6f)]
+    [InlineData(1, 21f)]
+    [InlineData(2, 13.5f)]
+    [InlineData(3, 11f)]
+    [InlineData(4, 9.75f)]
+    [InlineData(5, 9f)]
+    [InlineData(6, 6f)]
+    public void The_star_row_shows_as_many_stars_as_the_rarity_spaced_closer_the_more_there_are(int rarity, float width)
+    {
+        var item = _w.Item(CardWorld.Own(CardWorld.Row(h => h.nRarity == 1)));
+
+        item.SetRarity(rarity, false, false, 0);
+
+        Assert.Equal(width, item.grid_stars!.CellWidth, 3);
+        Assert.Equal(rarity, item.arr_uis_stars.Count(s => s.SceneObject.ActiveSelf));
+        Assert.All(item.arr_uis_stars, s => Assert.Equal(UIRarityBase.StarDepth, s.Depth));
+        item.SetRarity(rarity, true, true, 17f);
+        Assert.Equal((0, 17f), (item.arr_uis_stars.Count(s => s.SceneObject.ActiveSelf), item.grid_stars.CellWidth));
+    }
+
+    public static TheoryData<string, int, int, int> States => new()
+    {
+        // case, level, cards (as an offset from the need, or absolute at the top level), player level
+        { "top level", 30, 7, 30 },
+        { "exactly the need", 5, 0, 30 },
+        { "one short", 5, -1, 30 },
+        { "rarity 4 at player level 9", 5, -1, 9 },
+        { "rarity 4 at player level 10", 5, -1, 10 },
+    };
+
+    [Theory]
+    [MemberData(nameof(States))]
+    public void A_list_item_shows_its_level_count_bar_upgrade_and_lock_by_level_cards_and_the_players_level(string why, int level, int cards, int userLevel)
+    {
+        var row = CardWorld.Row(h => h.nRarity == 4);
+        int need = CardWorld.Need(row, level);
+        float held = level >= 30 ? cards : need + cards;
+        var item = _w.Item(CardWorld.Own(row, level, held), userLevel: userLevel);
+
+        var format = item.labelLevel!.GetComponent<UILocalizeFormat>()!;
+        bool top = level >= 30, enough = !top && held >= need, locked = userLevel <= 9;
+        Assert.Equal(top ? "LV.Max" : "LV.{0}", format.Key);
+        Assert.Equal(top ? "Lv.Max" : $"Lv.{level}", item.labelLevel.Text);
+        Assert.Equal(top ? "" : $"{held}/{need}", item.labelEXP!.Text);
+        Assert.Equal(top ? 1f : held / need, item.progressUpgradeState!.Value, 4);
+        Assert.Equal(top ? "Hero_HeroCount_Max" : "Hero_HeroCount_NotMax", item.spriteProgressUpgrade!.SpriteName);
+        Assert.Equal((enough, enough, top), (item.objUpgradeButton!.ActiveSelf, item.spriteUpgradeIcon!.SceneObject.ActiveSelf, item.obj_Exp_Max!.ActiveSelf));
+        Assert.Equal(enough ? -42f : -32f, item.grid_bottom!.Transform.LocalPosition.Y);
+        Assert.Equal(locked, item.obj_lock!.ActiveSelf);
+        Assert.Equal(locked, item.m_isLock);
+        Assert.True(item.arr_uis_stars.Count(s => s.SceneObject.ActiveSelf) == (locked ? 0 : 4), why);
+        Assert.Equal("UI_Rarity_Frame_04", item.spr_rarity_frame!.SpriteName);
+    }
+
+    [Fact]
+    public void A_bar_whose_level_asks_no_cards_is_full_and_offers_no_upgrade()
+    {
+        var row = CardWorld.Row(h => h.nRarity == 2);
+        Mirelune.Data.CSVHeroLevelup.Instance.m_DataMap.Remove(7);
+        var item = _w.Item(CardWorld.Own(row, 7, 3));
+
+        Assert.Equal(1f, item.progressUpgradeState!.Value);
+        Assert.False(item.objUpgradeButton!.ActiveSelf);
+        Assert.False(item.is_max_exp);
+        Assert.Equal("3/0", item.labelEXP!.Text);
+    }
+
+    [Theory]
+    [InlineData("not owned")]
+    [InlineData("excluded id")]
+    [InlineData("no row")]
+    public void A_card_set_up_with_a_hero_it_cannot_show_stays_hidden_logs_once_and_a_shown_card_keeps_its_hero(string why)
+    {
+        int uid = why switch
+        {
+            "not owned" => 29999,
+            "excluded id" => CardWorld.User.AddSoldier(183, 0, true),
+            _ => CardWorld.User.AddSoldier(99999, 0, true),
+        };
+        var fresh = _w.Item(uid);
+        fresh.Setup(uid, -1);
+
+        Assert.False(fresh.SceneObject.ActiveSelf, why);
+        Assert.Null(fresh.My_HeroData);
+        Assert.Single(_w.Warnings, m => m.Contains("hero card") || m.Contains("its card"));
+
+        var row = CardWorld.Row(h => h.nRarity == 3);
+        var shown = _w.Item(CardWorld.Own(row));
+        shown.Setup(uid, -1);
+        Assert.True(shown.SceneObject.ActiveSelf);
+        Assert.Same(row, shown.My_HeroData);
+
+        // A good set-up afterwards shows the card that stayed hidden.
+        fresh.Setup(CardWorld.Own(row), -1);
+        Assert.True(fresh.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_card_from_a_table_row_shows_the_heros_portrait_name_and_job_and_a_long_press_asks_for_the_detail()
+    {
+        var row = CardWorld.Row(h => h.arrTargetState[0] == CHARACTER_TYPE.TANKER && h.nRarity == 3);
+        var card = UIHeroBase.Build(_w.Root.SceneObject, "Card");
+
+        card.Setup(row);
+
+        Assert.NotNull(card.spriteThumb);
+        Assert.Equal(UIHeroBase.PortraitDepth, card.spriteThumb!.Depth);
+        Assert.Equal(("Ch_Bar_Tanker_UI", "CH_Bar_Base_Tanker_UI"), (card.spriteJob!.SpriteName, card.spriteBG!.SpriteName));
+        Assert.Equal($"용병{row.nID:000}", card.local_NameKey!.Key);
+        Assert.Equal(3, card.arr_uis_stars.Count(s => s.SceneObject.ActiveSelf));
+        var portrait = card.obj_prefab!;
+        card.Setup(row);
+        Host.RunFrames(1);
+        Assert.False(portrait.Exists);
+
+        // Until the detail popup is registered the kind opens nothing; with long presses off nothing is asked at all.
+        card.OnLongPress();
+        Assert.Contains(_w.Warnings, m => m.Contains(nameof(Kind.HeroInfo)));
+    }
+
+    private Mirelune.Engine.Hosting.HeadlessHost Host => _w.Host;
+}
