@@ -12,6 +12,7 @@ using Mirelune.Profile.Seams;
 using Mirelune.Tools;
 using Mirelune.UI.Battle;
 using Mirelune.UI.Core;
+using Mirelune.UI.Lobby;
 
 namespace Mirelune.Balance.Progression;
 
@@ -80,7 +81,7 @@ public sealed class GameSession : IPlayground, IDisposable
         Host.RunUntil(() => Panel_Intro.Shown != null, BootFrames);
         Panel_Intro.Shown!.OnClickGoogleLogin();
         Host.RunUntil(InLobby, BootFrames);
-        ProfileUi.Current = Screens = new ScreensStandIn();
+        Screens = new ScreensStandIn();
         LobbyArrived();
     }
 
@@ -125,17 +126,17 @@ public sealed class GameSession : IPlayground, IDisposable
         var user = UserInfo.Instance;
         var started = Host.Elapsed;
         int errorsBefore = ErrorCount;
-        // The dungeon page's entry: stamina is spent and saved before the scene changes (reward, endless and tutorial
-        // dungeons are entered free).
+        // The dungeon page's entry: stamina is spent through the lobby's ticket service, which saves and starts the
+        // ticket counter again below its cap, before the scene changes (reward, endless and tutorial dungeons are
+        // entered free).
         if (stage.eSTAGE_TYPE is STAGE_TYPE.STORY or STAGE_TYPE.SPECIAL && stage.use_ticket > 0)
         {
             if (user.Ticket < stage.use_ticket) throw new InvalidOperationException($"not enough stamina for {Name(stage)}");
-            user.UseUserTicket(stage.use_ticket);
-            ApplicationManager.SaveUserInfo();
-            LobbyCountdowns.StaminaSpent(user);
+            if (Panel_Lobby.Instance is not { } lobby) throw new InvalidOperationException("the lobby is not open to spend stamina");
+            lobby.UseTicket(stage.use_ticket, null);
         }
         int gold = user.Gold;
-        LobbyStandIn.Enter(stage);
+        Panel_DungeonList.Enter(stage);
         if (!Step(() => Host.Runtime.Scenes.IsSceneLoaded(stage.sceneName ?? "") && GameController.Instance != null && Panel_Loading.PersistentPanel == null, LoadFrames))
             throw new InvalidOperationException($"the scene {stage.sceneName} never opened");
 
@@ -178,11 +179,14 @@ public sealed class GameSession : IPlayground, IDisposable
         return span + TimeSpan.FromSeconds(FramesAfterWait / 60.0);
     }
 
-    /// <summary>The lobby's countdowns start again with every load of the lobby, as its screens' timers would.</summary>
+    /// <summary>
+    /// The lobby's countdowns that its screens do not carry yet start again with every load of the lobby, as their
+    /// screens' timers would; the ticket counter is the lobby's own.
+    /// </summary>
     private void LobbyArrived()
     {
-        var lobby = SceneObject.FindFirstObjectOfType<LobbyStandIn>();
-        if (lobby == null) throw new InvalidOperationException("the lobby has no stand-in to carry its countdowns");
+        var lobby = Panel_Lobby.Instance ?? throw new InvalidOperationException("the lobby opened without its panel");
+        ProfileUi.Current = Screens;
         LobbyCountdowns.Attach(lobby.SceneObject);
         Step(2);
     }

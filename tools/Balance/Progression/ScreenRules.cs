@@ -244,7 +244,7 @@ public static class ScreenRules
 
 /// <summary>
 /// The screens' side of the profile's calls while the progression plays: free draws go through the shop's gacha, stamina
-/// changes through the ticket counter; the marks and notices have nobody to show them.
+/// changes through the lobby's ticket service; the marks and notices have nobody to show them.
 /// </summary>
 public sealed class ScreensStandIn : IProfileUi
 {
@@ -274,7 +274,11 @@ public sealed class ScreensStandIn : IProfileUi
     public void ChangeTicket(int changeValue)
     {
         if (changeValue == 0) return;
-        UserInfo.Instance.AddUserTicket(changeValue);
-        ApplicationManager.SaveUserInfo();
+        if (Mirelune.UI.Lobby.Panel_Lobby.Instance is { } lobby) lobby.ChangeTicket(changeValue);
+        else
+        {
+            UserInfo.Instance.AddUserTicket(changeValue);
+            ApplicationManager.SaveUserInfo();
+        }
     }
 }
