@@ -188,14 +188,20 @@ internal static class Stages
             double raise = last * 1.01 / both;
             st.BossPower *= raise;
             st.FellowPower *= raise;
-            st.GuardPower /= raise;
+            st.GuardPower = Math.Max(LeastGuardPower, st.GuardPower / raise);
             main *= raise;
         }
         last = Math.Max(last, main);
     }
 
+    /// <summary>
+    /// The least a guard's attack × HP is brought to: a guard takes half again the HP, so at two thirds it is as strong
+    /// as the stage's other monsters and never weaker than the stage before's.
+    /// </summary>
+    public const double LeastGuardPower = 2.0 / 3.0;
+
     /// <summary>The most a measured fight raises its main boss above the chapter's curve.</summary>
-    public const double MostBossPower = 0.6;
+    public const double MostBossPower = 0.45;
 
     private static void BuildStory()
     {
@@ -231,7 +237,7 @@ internal static class Stages
                     // the curve: the next chapter's boss must stand above this one, and a spike would make its fight a wall.
                     var (boss, guards) = FightPower(c);
                     st.BossPower = Math.Min(boss, MostBossPower) * ChapterPower(c);
-                    st.GuardPower = guards * Math.Max(1, boss / MostBossPower);
+                    st.GuardPower = Math.Max(LeastGuardPower, guards * Math.Max(1, boss / MostBossPower));
                     st.FellowPower = Scenes.SceneWriter.FellowBossPower * st.BossPower;
                     KeepBossAbove(st, ref lastBoss);
                 }
