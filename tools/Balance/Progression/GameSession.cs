@@ -136,7 +136,7 @@ public sealed class GameSession : IPlayground, IDisposable
             lobby.UseTicket(stage.use_ticket, null);
         }
         int gold = user.Gold;
-        Panel_DungeonList.Enter(stage);
+        Panel_DungeonList.EnterDirectly(stage, Panel_DungeonList.LoadingTypeOf(stage));
         if (!Step(() => Host.Runtime.Scenes.IsSceneLoaded(stage.sceneName ?? "") && GameController.Instance != null && Panel_Loading.PersistentPanel == null, LoadFrames))
             throw new InvalidOperationException($"the scene {stage.sceneName} never opened");
 
