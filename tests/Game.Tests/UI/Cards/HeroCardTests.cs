@@ -129,9 +129,9 @@ public sealed class HeroCardTests : IDisposable
         Host.RunFrames(1);
         Assert.False(portrait.Exists);
 
-        // Until the detail popup is registered the kind opens nothing; with long presses off nothing is asked at all.
+        // A long press asks for the hero's detail.
         card.OnLongPress();
-        Assert.Contains(_w.Warnings, m => m.Contains(nameof(Kind.HeroInfo)));
+        Assert.True(Mirelune.UI.Core.PopupManager.Instance!.ActiveSelfPopup(Kind.HeroInfo));
     }
 
     private Mirelune.Engine.Hosting.HeadlessHost Host => _w.Host;
