@@ -48,8 +48,8 @@ public class Popup_CompareEquipment : UIPopupBase<InventorySoldierInfo, Inventor
 
     // ---------------------------------------------------------------- layout
     /// <summary>The comparison stands in the upper part of the screen, over the picker's lower part.</summary>
-    public const float WindowY = 210f;
-    public const float WindowScale = 0.86f;
+    public const float WindowY = 228f;
+    public const float WindowScale = 0.82f;
 
     public static Popup_CompareEquipment Build(SceneObject node)
     {
