@@ -19,7 +19,8 @@ namespace Mirelune.Desktop.Samples;
 /// tanker, who wears a sword (the check panel's two slots); "_Compare" confirms it into slot 0 (the picker beside the
 /// comparison); "_Detail0" and "_Detail5" show the detail of a grade-0 and a grade-5 item (the latter blinks every
 /// <see cref="Popup_EquipmentInfo.BlinkSeconds"/>); "_Enchant" opens the enchanting with three materials chosen;
-/// "_Flight" and "_Flash" confirm it and hold it <see cref="FlightFrames"/> or <see cref="FlashFrames"/> frames later.
+/// "_Flight" and "_Flash" confirm it (with <c>--frames 112</c> the picture catches the materials in flight, with
+/// <c>--frames 150</c> the result's flash); "_Play" only lays out the small bag the window test plays.
 /// </summary>
 public static class EquipCheckSample
 {
@@ -27,9 +28,6 @@ public static class EquipCheckSample
     public const int ActAfterFrames = 40;
     public const int BagSize = 60;
     public const float ScrollPixels = 420f;
-
-    /// <summary>Frames from the confirm to a picture of the materials in flight, and to one of the result's flash.</summary>
-    public const int FlightFrames = 66, FlashFrames = 110;
 
     public static readonly string[] Variants = ["", "_Selected", "_Check", "_Compare", "_Detail0", "_Detail5", "_Enchant", "_Flight", "_Flash", "_Play"];
 

@@ -57,7 +57,9 @@ public class Popup_CompareEquipment : UIPopupBase<InventorySoldierInfo, Inventor
         var holder = PopupPieces.Node(node, "Holder", 0, WindowY);
         holder.Transform.LocalScale = new Vector3(WindowScale, WindowScale, 1f);
         var window = PopupPieces.Window(holder, UIEquipmentInfoPanel.PanelWidth + 40, UIEquipmentInfoPanel.PanelHeight + 50, 0, depth: 0).SceneObject;
-        popup.origin_UIEquipmentInfo = UIEquipmentInfoPanel.Build(window, "Compare", popup.OnClickEquip, popup.ClosePopup);
+        // The comparison's cards come from the card template, which a screen test's own popup layer may not register.
+        if (Mirelune.Engine.Content.Resources.Load(UIEquipmentBase.TemplatePath) != null)
+            popup.origin_UIEquipmentInfo = UIEquipmentInfoPanel.Build(window, "Compare", popup.OnClickEquip, popup.ClosePopup);
         return popup;
     }
 }

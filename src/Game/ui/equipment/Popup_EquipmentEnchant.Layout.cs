@@ -58,10 +58,9 @@ public partial class Popup_EquipmentEnchant
         popup.lb_magicStone_Value = PopupPieces.Label(stones.SceneObject, "0", 20, 0, 120, 40, 28, PopupPieces.TextColour, depth: 3);
 
         PopupPieces.Sprite(window, "UI_Glow", 0, ItemY, 330, 330, depth: 2);
-        var item = Card(window, "Item", ItemY);
-        popup.my_UIEquipmentBase = item;
+        popup.my_UIEquipmentBase = Card(window, "Item", ItemY);
         popup.my_UIEquipmentCenter = Card(window, "Centre", ItemY);
-        popup.my_UIEquipmentCenter.SceneObject.SetActive(false);
+        popup.my_UIEquipmentCenter?.SceneObject.SetActive(false);
         popup.obj_Effect = PopupPieces.Node(window, "Effect", 0, ItemY);
         var burst = PopupPieces.Node(window, "Burst", 0, ItemY).AddComponent<UIParticleBurst>();
         burst.SpriteName = "UI_Particle_Spark";
@@ -148,9 +147,11 @@ public partial class Popup_EquipmentEnchant
         return popup;
     }
 
-    private static UIEquipmentBase Card(SceneObject window, string name, float y)
+    // None where the card template is not registered (a screen test's own popup layer).
+    private static UIEquipmentBase? Card(SceneObject window, string name, float y)
     {
-        var card = SceneObject.Instantiate(Resources.Load(UIEquipmentBase.TemplatePath)!, window.Transform).GetComponent<UIEquipmentBase>()!;
+        if (Resources.Load(UIEquipmentBase.TemplatePath) is not { } template) return null;
+        var card = SceneObject.Instantiate(template, window.Transform).GetComponent<UIEquipmentBase>()!;
         card.SceneObject.Name = name;
         card.Transform.LocalPosition = new Vector3(0, y, 0);
         card.Transform.LocalScale = new Vector3(ItemScale, ItemScale, 1f);

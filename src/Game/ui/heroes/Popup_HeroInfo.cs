@@ -86,9 +86,11 @@ public class Popup_HeroInfo : UIPopupBase<int, UIHeroBase?, bool[]>
         return popup;
     }
 
-    private static UIEquipmentBase SlotCard(SceneObject window, string name, float x, Action<int> click, int slot)
+    // None where the card template is not registered (a screen test's own popup layer).
+    private static UIEquipmentBase? SlotCard(SceneObject window, string name, float x, Action<int> click, int slot)
     {
-        var card = SceneObject.Instantiate(Mirelune.Engine.Content.Resources.Load(UIEquipmentBase.TemplatePath)!, window.Transform).GetComponent<UIEquipmentBase>()!;
+        if (Mirelune.Engine.Content.Resources.Load(UIEquipmentBase.TemplatePath) is not { } template) return null;
+        var card = SceneObject.Instantiate(template, window.Transform).GetComponent<UIEquipmentBase>()!;
         card.SceneObject.Name = name;
         card.Transform.LocalPosition = new Vector3(x, -170, 0);
         card.m_isDontLongClick = true;
