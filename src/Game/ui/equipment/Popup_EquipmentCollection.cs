@@ -191,6 +191,8 @@ public class Popup_EquipmentCollection : UIPopupBase<EQUIPMENT_COLLECTION_DATA, 
     {
         MoveClose(CloseBottom, CloseTop);
         HeroPage?.ReturnToCollectionHeroGrid();
+        // The item page hid its cards for the picker; a close without an equip (which reloads them) shows them again.
+        EquipmentPage?.SetActive_Equipment(true);
         base.OnClosePopup();
         Panel_Lobby.Instance?.ShowBottomButtons();
     }

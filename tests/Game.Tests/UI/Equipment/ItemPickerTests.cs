@@ -117,8 +117,11 @@ public class ItemPickerTests
         EquipWorld.Wear(bag.Tanker, 0, bag.TankerSword);
         var picker = Picker(world, EQUIPMENT_TYPE.WEAPON, bag.TankerSword, false, bag);
         picker.OnClickItem(picker.list_InventoryEquipmentInfo.IndexOf(bag.Ring));
+        Assert.All(world.Page.list_all_of_UIEquipmentItem, c => Assert.False(c.SceneObject.ActiveSelf));
         world.Popup<Popup_CompareEquipment>(Kind.CompareEquipment).ClosePopup();
         Assert.False(picker.IsShown);
+        // The item page's cards, hidden for the picker, are back.
+        Assert.Contains(world.Page.list_all_of_UIEquipmentItem, c => c.SceneObject.ActiveSelf);
         Assert.Equal(bag.TankerSword.uniqueId, bag.Tanker.uniqueIdFirstItem);
         Assert.False(bag.Ring.equiped);
     }
