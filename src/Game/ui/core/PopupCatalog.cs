@@ -26,6 +26,14 @@ public static class PopupCatalog
         (PopupManager.StatusPopup.BuyHeroResult, Mirelune.UI.Shop.Popup_BuyHeroResult.Build),
         (PopupManager.StatusPopup.BuyItemResult, Mirelune.UI.Shop.Popup_BuyItemResult.Build),
         (PopupManager.StatusPopup.HeroSort, Mirelune.UI.Heroes.Popup_HeroSort.Build),
+        (PopupManager.StatusPopup.HeroCollection, Mirelune.UI.Heroes.Popup_HeroCollection.Build),
+        (PopupManager.StatusPopup.HeroInfo, Mirelune.UI.Heroes.Popup_HeroInfo.Build),
+        (PopupManager.StatusPopup.EquipmentCollection, Mirelune.UI.Equipment.Popup_EquipmentCollection.Build),
+        (PopupManager.StatusPopup.CompareEquipment, Mirelune.UI.Equipment.Popup_CompareEquipment.Build),
+        (PopupManager.StatusPopup.EquipmentInfo, Mirelune.UI.Equipment.Popup_EquipmentInfo.Build),
+        (PopupManager.StatusPopup.EquipmentEnchant, Mirelune.UI.Equipment.Popup_EquipmentEnchant.Build),
+        (PopupManager.StatusPopup.EquipmentSort, Mirelune.UI.Equipment.Popup_EquipmentSort.Build),
+        (PopupManager.StatusPopup.ItemSell, Mirelune.UI.Equipment.Popup_ItemSell.Build),
 
         // Notices and questions answer what the popups above asked, so they draw over them; the touch blocker over all.
         (PopupManager.StatusPopup.Common, node => Popup_Common.Build(node, withCancel: false)),
