@@ -19,6 +19,7 @@ public static class PopupCatalog
         (PopupManager.StatusPopup.BuyHeroResult, Mirelune.UI.Shop.Popup_BuyHeroResult.Build),
         (PopupManager.StatusPopup.BuyItemResult, Mirelune.UI.Shop.Popup_BuyItemResult.Build),
         (PopupManager.StatusPopup.HeroSort, Mirelune.UI.Heroes.Popup_HeroSort.Build),
+        (PopupManager.StatusPopup.Gacha, Mirelune.UI.Shop.Popup_Gacha.Build),
 
         // Notices and questions answer what the popups above asked, so they draw over them; the touch blocker over all.
         (PopupManager.StatusPopup.Common, node => Popup_Common.Build(node, withCancel: false)),
