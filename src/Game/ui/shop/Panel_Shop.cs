@@ -417,9 +417,14 @@ public partial class Panel_Shop : UILobbyBase
         StartRoutine(WaitTime(m_fLate_Refresh_Time, _anchorRefresh ??= RefreshAnchors));
     }
 
+    // The lobby's anchors only: a screen built over the lobby (a battle's, in the tests) keeps its own lay-out.
     private static void RefreshAnchors()
     {
-        AdAnchorManager.Instance.Refresh();
-        (Lobby.Panel_Lobby.Instance?.Com_Panel_Shop)?.RelayColumn();
+        var lobby = Lobby.Panel_Lobby.Instance;
+        if (lobby == null) return;
+        var anchors = AdAnchorManager.Instance.list_Anchor;
+        for (int i = 0; i < anchors.Count; i++)
+            if (anchors[i] is { Exists: true } a && a.Transform.IsChildOf(lobby.Transform)) a.Refresh();
+        lobby.Com_Panel_Shop?.RelayColumn();
     }
 }
