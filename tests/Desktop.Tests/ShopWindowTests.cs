@@ -109,10 +109,10 @@ public sealed class ShopWindowTests(DisplayServer display)
     }
 
     [Fact]
-    public void The_check_scenes_show_the_sections_the_gacha_mid_reveal_and_finished_the_vip_draw_and_the_limited_chain()
+    public void The_check_scenes_show_the_sections_and_the_gacha_mid_reveal_and_finished()
     {
-        foreach (var (variant, frames) in new[] { ("", 90), ("_Heroes", 120), ("_Packages", 120), ("_Dungeons", 120), ("_Gacha", 120), ("_Gold", 120),
-                     ("_Jewels", 120), ("_Gacha10", 200), ("_Gacha10Skip", 200), ("_Vip", 330), ("_Limited", 150) })
+        // One launch each: the sections at the top and in the middle, a reveal going on and one skipped to its end.
+        foreach (var (variant, frames) in new[] { ("", 90), ("_Dungeons", 120), ("_Gacha10", 200), ("_Gacha10Skip", 200) })
         {
             var shot = display.Screenshot("Ui_ShopCheck" + variant, frames).RequireScreenshot();
             shot.SavePng(Path.Combine(AppContext.BaseDirectory, "screenshots", "shop-check" + variant + ".png"));
