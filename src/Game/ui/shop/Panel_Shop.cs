@@ -186,7 +186,7 @@ public partial class Panel_Shop : UILobbyBase
             SetReward(0, row.GachaTypeA, "Shop_Gold_Part3", GoldFormatKey, row.Gold);
             SetReward(1, row.GachaTypeB, "Shop_Jewel_Part3", JewelFormatKey, row.Jewel);
             SetReward(2, GACHA_TYPE.NONE, "Shop_ADS_Magicstone", StoneFormatKey, row.MagicStone);
-            if (lb_Price != null) lb_Price.Text = ShopPieces.Grouped(row.KOR_Price);
+            if (lb_Price != null) lb_Price.Text = ShopPieces.Number(row.KOR_Price);
         }
         LateRefresh();
     }
@@ -205,7 +205,7 @@ public partial class Panel_Shop : UILobbyBase
             return;
         }
         if (icon != null) icon.SpriteName = sprite;
-        if (label != null) UILocalizeFormat.On(label).Set(format, ShopPieces.Grouped(amount));
+        if (label != null) UILocalizeFormat.On(label).Set(format, amount);
     }
 
     /// <summary>The box of each gacha kind, as the event package shows its draws.</summary>

@@ -39,7 +39,7 @@ public class UIShopItemDefault : Component
         price = _price;
         value = _value;
         if (!isGold && local_MoneyKey != null) local_MoneyKey.Key = Panel_Shop.MoneyKey;
-        if (labelName != null) labelName.Text = ShopPieces.Grouped(value);
+        if (labelName != null) labelName.Text = ShopPieces.Number(value);
         if (labelPrice != null) labelPrice.Text = ShopPieces.Number(price);
     }
 
