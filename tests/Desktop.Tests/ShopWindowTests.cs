@@ -45,12 +45,13 @@ public sealed class ShopWindowTests(DisplayServer display)
         p.Keep(p.Look()!, "05-speed-bought");
 
         p.ClickUntil(LobbyLook.BottomButtonX(0, 1), LobbyLook.BottomBarY, "the dungeon page", s => LobbyLook.SelectedPage(s) == 0 && LobbyLook.DungeonPageShown(s), 20);
-        p.ClickUntil(360, LobbyLook.FirstRowY, "the lobby left for story 1-1", s => !BattleLook.LobbyShown(s));
+        LobbyLook.ToStoryStages(p, "06");
+        p.ClickUntil(360, LobbyLook.RowY(0), "the lobby left for story 1-1", s => !BattleLook.LobbyShown(s));
         p.WaitFor("the start popup of story 1-1", BattleLook.StartPopupShown, 90);
         var fight = p.ClickUntil(360, 800, "the fight under the HUD", s => BattleLook.BarUncovered(s) && !BattleLook.StartPopupShown(s));
         Assert.False(BattleLook.DoubleSpeedLit(fight), "double speed shows lit before it was pressed");
         p.Click(BattleLook.SpeedX, BattleLook.SpeedY);
-        p.Keep(p.WaitFor("the double-speed button, bought in the shop, lit", BattleLook.DoubleSpeedLit, 10), "06-double-speed-in-battle");
+        p.Keep(p.WaitFor("the double-speed button, bought in the shop, lit", BattleLook.DoubleSpeedLit, 10), "07-double-speed-in-battle");
         CloseAndWait(p, run);
 
         var saved = Saved(data);
