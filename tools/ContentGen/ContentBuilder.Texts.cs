@@ -98,5 +98,6 @@ internal static partial class ContentBuilder
         TitleAndLoadingTexts();
         CardTexts();
         ShopTexts();
+        HeroPageTexts();
     }
 }
