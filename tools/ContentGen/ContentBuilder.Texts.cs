@@ -97,6 +97,7 @@ internal static partial class ContentBuilder
         TitleAndLoadingTexts();
         CardTexts();
         EquipmentPageTexts();
+        ShopTexts();
         HeroPageTexts();
     }
 }

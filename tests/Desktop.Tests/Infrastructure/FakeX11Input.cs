@@ -84,6 +84,22 @@ internal sealed class FakeX11Input : IDisposable
         XSync(_display, false);
     }
 
+    /// <summary>Turns the wheel at the screen point: positive notches away from the player (X buttons 4), negative towards (5).</summary>
+    public void Wheel(int x, int y, int notches)
+    {
+        MoveTo(x, y);
+        Thread.Sleep(100);
+        uint button = notches > 0 ? 4u : 5u;
+        for (int i = 0; i < Math.Abs(notches); i++)
+        {
+            XTestFakeButtonEvent(_display, button, true, 0);
+            XTestFakeButtonEvent(_display, button, false, 0);
+            XSync(_display, false);
+            // One notch a frame or two apart, so none is merged with the next.
+            Thread.Sleep(40);
+        }
+    }
+
     public void Release()
     {
         XTestFakeButtonEvent(_display, 1, false, 0);

@@ -148,6 +148,13 @@ internal sealed class WindowPlayer(FakeX11Input x, Task run, string shotPrefix, 
 
     public void Release() => x.Release();
 
+    /// <summary>Turns the wheel over the point by whole notches (positive: away from the player).</summary>
+    public void Wheel(float designX, float designY, int notches)
+    {
+        var (sx, sy) = ToScreen(designX, designY);
+        x.Wheel(sx, sy, notches);
+    }
+
     public void TapKey(ulong keysym) => x.TapKey(_window.Window, keysym);
 
     /// <summary>Escape in the lobby asks whether to quit; its confirm button ends the run, which must end cleanly.</summary>

@@ -34,6 +34,7 @@ public static class PopupCatalog
         (PopupManager.StatusPopup.EquipmentEnchant, Mirelune.UI.Equipment.Popup_EquipmentEnchant.Build),
         (PopupManager.StatusPopup.EquipmentSort, Mirelune.UI.Equipment.Popup_EquipmentSort.Build),
         (PopupManager.StatusPopup.ItemSell, Mirelune.UI.Equipment.Popup_ItemSell.Build),
+        (PopupManager.StatusPopup.Gacha, Mirelune.UI.Shop.Popup_Gacha.Build),
 
         // Notices and questions answer what the popups above asked, so they draw over them; the touch blocker over all.
         (PopupManager.StatusPopup.Common, node => Popup_Common.Build(node, withCancel: false)),
