@@ -56,6 +56,7 @@ public static class GameSetup
         ScreenTemplates.Register(resources);
         resources.RegisterTemplate(UIShopPurchasedItem.TemplatePath, UIShopPurchasedItem.BuildTemplate);
         Mirelune.UI.Heroes.CardTemplates.Register(resources);
+        Mirelune.UI.Rewards.RewardTemplates.Register(resources);
     }
 
     /// <summary>
@@ -73,6 +74,7 @@ public static class GameSetup
         templates.obj_UITipList = Resources.Load(UITipList.TemplatePath);
         templates.obj_UIShopPurchasedItem = Resources.Load(UIShopPurchasedItem.TemplatePath);
         Mirelune.UI.Heroes.CardTemplates.Assign(templates);
+        Mirelune.UI.Rewards.RewardTemplates.Assign(templates);
         frame.AddComponent<CommonSpritesManager>();
         frame.AddComponent<GlobalTextManager>();
         frame.AddComponent<AchievementManager>();

@@ -19,6 +19,10 @@ public static class PopupCatalog
         (PopupManager.StatusPopup.BuyHeroResult, Mirelune.UI.Shop.Popup_BuyHeroResult.Build),
         (PopupManager.StatusPopup.BuyItemResult, Mirelune.UI.Shop.Popup_BuyItemResult.Build),
         (PopupManager.StatusPopup.HeroSort, Mirelune.UI.Heroes.Popup_HeroSort.Build),
+        (PopupManager.StatusPopup.DailyQuest, Mirelune.UI.Rewards.Popup_DailyQuest.Build),
+        (PopupManager.StatusPopup.Achievement, Mirelune.UI.Rewards.Popup_Achievement.Build),
+        (PopupManager.StatusPopup.Coupon, Mirelune.UI.Rewards.Popup_Coupon.Build),
+        (PopupManager.StatusPopup.DailyReward, Mirelune.UI.Rewards.Popup_DailyReward.Build),
 
         // Notices and questions answer what the popups above asked, so they draw over them; the touch blocker over all.
         (PopupManager.StatusPopup.Common, node => Popup_Common.Build(node, withCancel: false)),
