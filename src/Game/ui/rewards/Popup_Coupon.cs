@@ -133,8 +133,18 @@ public class Popup_Coupon : UIPopupBase
         if (box.Value.Length < BoxLength) return;
         var rest = box.Value[BoxLength..];
         if (rest.Length > 0) box.Value = box.Value[..BoxLength];
-        next.IsSelected = true;
         if (rest.Length > 0) next.Value = rest + next.Value;
+        // The typing moves on after this frame's boxes have read their keys, or the next box would take them again.
+        _advanceTo = index + 1;
+    }
+
+    private int? _advanceTo;
+
+    protected override void LateUpdate()
+    {
+        if (_advanceTo is not { } index) return;
+        _advanceTo = null;
+        if (index < arr_uiip.Length && arr_uiip[index] is { } next) next.IsSelected = true;
     }
 
     // ---------------------------------------------------------------- layout
