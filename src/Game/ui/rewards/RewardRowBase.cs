@@ -83,7 +83,8 @@ public abstract class RewardRowBase : Component
     private const int RewardWidth = RowWidth - DescWidth - 6;
     private const float DescX = -RowWidth / 2f + DescWidth / 2f;
     private const float RewardX = RowWidth / 2f - RewardWidth / 2f;
-    private const int BarWidth = 300;
+    private const int BarWidth = 260;
+    private const float BarX = -40f;
     private const float BarY = -44f;
     private static readonly Color InkColour = new(0.3f, 0.18f, 0.08f);
 
@@ -100,11 +101,12 @@ public abstract class RewardRowBase : Component
         owner.local_NameKey.Label!.Alignment = UITextAlignment.Left;
         owner.local_MessageKey = PopupPieces.Text(desc.SceneObject, "", 0, 2, DescWidth - 40, 44, 22, InkColour, depth: 4);
         owner.local_MessageKey.Label!.Alignment = UITextAlignment.Left;
-        PopupPieces.Sprite(desc.SceneObject, "UI_Gauge_Exp_Back", 0, BarY, BarWidth + 6, 30, depth: 4, UISpriteType.Sliced);
-        var fill = PopupPieces.Sprite(desc.SceneObject, ProgressSprite, -BarWidth / 2f, BarY, BarWidth, 24, depth: 5, UISpriteType.Filled, Pivot.Left);
+        PopupPieces.Sprite(desc.SceneObject, "UI_Gauge_Exp_Back", BarX, BarY, BarWidth + 6, 30, depth: 4, UISpriteType.Sliced);
+        var fill = PopupPieces.Sprite(desc.SceneObject, ProgressSprite, BarX - BarWidth / 2f, BarY, BarWidth, 24, depth: 5, UISpriteType.Filled, Pivot.Left);
         fill.FillDirection = UIFillDirection.Horizontal;
         owner.spr_progress = fill;
-        owner.lb_progress = PopupPieces.Label(desc.SceneObject, "", 0, BarY, BarWidth - 20, 26, 22, Color.White, depth: 6);
+        // Beside the bar rather than on it, so the count reads on the full gold as well as on the empty dark.
+        owner.lb_progress = PopupPieces.Label(desc.SceneObject, "", BarX + BarWidth / 2f + 64, BarY, 110, 30, 24, InkColour, depth: 6);
         owner.lb_progress.SceneObject.Name = "Progress";
 
         var reward = PopupPieces.Sprite(row, NormalBack, RewardX, 0, RewardWidth, RowHeight, depth: 3, UISpriteType.Sliced);
@@ -128,7 +130,9 @@ public abstract class RewardRowBase : Component
         var (button, caption) = PopupPieces.TextButton(reward.SceneObject, ClaimKey, ButtonColour.Yellow, 0, -34, onClaim, depth: 5,
             width: RewardWidth - 16, height: 64);
         button.SceneObject.Name = "Claim";
+        // One line that shrinks to the button, in every language.
         caption.Label!.FontSize = 22;
+        caption.Label.SetDimensions(RewardWidth - 40, 28);
         owner.btn_reward = button;
         owner.local_RewardKey = caption;
         owner.obj_btn = button.SceneObject;
