@@ -151,9 +151,12 @@ public sealed class RewardPopupTests
             second.btn_reward!.IsEnabled));
 
         int gold = game.User.Gold;
+        game.Lobby.prev_gold = 0;
         game.Host.Tap(first.btn_reward);
         game.Host.Tap(first.btn_reward);
         Assert.Equal(gold + ready.RewardGold, game.User.Gold);
+        // The counter will count up from what it showed before the claim, once the icons land.
+        Assert.Equal(gold, game.Lobby.prev_gold);
         var (hundreds, rest) = RewardIcons.Counts(ready.RewardGold, 100);
         Assert.Equal(Math.Min(hundreds, 30) + Math.Min(rest, 30), IconsInFlight(game));
         Assert.Equal((RewardRowBase.CompleteBack, RewardRowBase.CompleteBack, true, "Lobby_Gold_Grey", false),

@@ -117,6 +117,8 @@ public abstract class RewardRowBase : Component
         owner.spr_reward_icon = PopupPieces.Sprite(reward.SceneObject, "Lobby_Gold_Gold", -36, 32, 56, 56, depth: 4);
         owner.lb_reward = PopupPieces.Label(reward.SceneObject, "", 30, 32, 80, 40, 28, InkColour, depth: 4);
         owner.lb_reward.SceneObject.Name = "Amount";
+        // A draw's kind is shown by its name, which shrinks on one line rather than break.
+        owner.lb_reward.MaxLineCount = 1;
         var glow = PopupPieces.Sprite(reward.SceneObject, "UI_Glow", 0, -34, RewardWidth, 90, depth: 4);
         glow.SceneObject.Name = "Blink";
         glow.Alpha = 0f;
@@ -133,6 +135,7 @@ public abstract class RewardRowBase : Component
         // One line that shrinks to the button, in every language.
         caption.Label!.FontSize = 22;
         caption.Label.SetDimensions(RewardWidth - 40, 28);
+        caption.Label.MaxLineCount = 1;
         owner.btn_reward = button;
         owner.local_RewardKey = caption;
         owner.obj_btn = button.SceneObject;

@@ -70,6 +70,7 @@ public class UIAchievementPanel : RewardRowBase
         var row = my_AchievementInfo;
         if (manager == null || row == null || btn_reward is { IsEnabled: false }) return;
         CreateDropItem();
+        RewardIcons.NoteBalances();
         manager.Reward_Item(row.id);
         ProgressInfo();
     }

@@ -57,6 +57,7 @@ public class UIDailyQuest : RewardRowBase
         // A second tap before the button has gone grey finds nothing to claim, and sends no icons either.
         if (quests == null || quest == null || !quests.IsCheck_Clear(quest.QuestType)) return;
         CreateDropItem();
+        RewardIcons.NoteBalances();
         quests.Reward_Item(quest.QuestType);
         if (IconOf(quest.RewardType, grey: true) is { } grey && spr_reward_icon != null) spr_reward_icon.SpriteName = grey;
         SetBackgrounds(CompleteBack);
