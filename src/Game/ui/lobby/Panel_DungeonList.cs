@@ -9,10 +9,10 @@ namespace Mirelune.UI.Lobby;
 /// <summary>
 /// STAND-IN for the dungeon page, the lobby's first page: one scrolling list of the stages the player may enter now
 /// (the story stages reached so far, the special dungeons on offer, the endless dungeon and the tutorial), entering
-/// one through the loading screen without spending tickets, and the experience gauge set at once. The dungeon-page
-/// work replaces it whole (kinds, chapters, tickets, rentals, the level-up effect).
+/// one through the loading screen without spending tickets. The dungeon-page work replaces it whole (kinds, chapters,
+/// tickets, rentals); the level-up effect is its own part of the page.
 /// </summary>
-public class Panel_DungeonList : UILobbyBase
+public partial class Panel_DungeonList : UILobbyBase
 {
     public readonly List<StageInfo> list_stage = new();
     public readonly List<(UIButton button, UILabel label)> rows = new();
@@ -25,19 +25,6 @@ public class Panel_DungeonList : UILobbyBase
 
     /// <summary>A rented special dungeon ran out: the list is drawn again without it.</summary>
     public void RemoveSpecial_Dungeon(int p_index) => ShowList();
-
-    /// <summary>The top bar's experience gauge and level, shown at once (the real page plays the level-up effect).</summary>
-    public void StartLevelUp_Effect()
-    {
-        var lobby = panel_Lobby ?? Panel_Lobby.Instance;
-        if (lobby == null) return;
-        var user = UserInfo.Instance;
-        int required = CSVDataManager.Instance?.GetMaxUserLevelCount(user.UserLevel) ?? 0;
-        if (lobby.spr_user_point_gage != null)
-            lobby.spr_user_point_gage.FillAmount = required <= 0 ? 1f : Math.Clamp(user.UserLevelPoint / (float)required, 0f, 1f);
-        if (lobby.lb_user_level is { } level && level.GetComponent<UILocalize>() is not { Key.Length: > 0 })
-            level.Text = user.UserLevel.ToString(CultureInfo.InvariantCulture);
-    }
 
     /// <summary>
     /// Every stage the player may enter now, in the order the list shows them: the story stages cleared and the first
