@@ -16,14 +16,15 @@ namespace Mirelune.Desktop.Samples;
 /// The reward popups over the real lobby, <see cref="ActAfterFrames"/> frames after it shows: "_DailyReward" day 3 of a
 /// cycle whose third day is 3000 gold, hidden; "_DailyRewardDone" the same day received; "_Quests" the daily quests
 /// with one claimable and one claimed row; "_Achievements" the achievements with tiers taken; "_Coupon" a code half
-/// typed into the coupon boxes. Each also in "_KOR", "_USA" and "_JPN".
+/// typed into the coupon boxes; "_LevelUp" the top bar playing a battle that raised the level from 4 to 6; "_Talk"
+/// the hero talk strip over the page, its heroes sure to speak. Each also in "_KOR", "_USA" and "_JPN".
 /// </summary>
 public static class RewardCheckSample
 {
     public const string Name = "Ui_RewardCheck";
     public const int ActAfterFrames = 30;
 
-    public static readonly string[] Variants = ["_DailyReward", "_DailyRewardDone", "_Quests", "_Achievements", "_Coupon"];
+    public static readonly string[] Variants = ["_DailyReward", "_DailyRewardDone", "_Quests", "_Achievements", "_Coupon", "_LevelUp", "_Talk"];
 
     public static IEnumerable<KeyValuePair<string, Action<SceneBuildContext>>> Scenes()
     {
@@ -66,16 +67,30 @@ public static class RewardCheckSample
             user.daily_reward_is_today = !daily;
             if (variant == "_Quests") Quests(user);
             if (variant == "_Achievements") Achievements();
+            if (variant == "_LevelUp")
+            {
+                user.user_level = 6;
+                user.user_level_point = 12;
+                user.ResultExp = 400f;
+                user.is_user_rankup = true;
+                user.Before_Level = 4;
+                user.Before_Exp = 30;
+            }
             SceneLoader.LoadScene("Scene_Lobby");
             _frames = 0;
         }
 
         protected override void Update()
         {
-            if (_frames < 0 || Panel_Lobby.Instance == null || PopupManager.Instance is not { } popups) return;
+            if (_frames < 0 || Panel_Lobby.Instance is not { } lobby || PopupManager.Instance is not { } popups) return;
             if (++_frames != ActAfterFrames) return;
             switch (variant)
             {
+                case "_Talk":
+                    var talk = Panel_HeroTopTalkEvent.Build(lobby.SceneObject, Panel_Lobby.TopBarTop - Panel_Lobby.TopBarHeight - 110);
+                    talk.SceneObject.AddComponent<UIPanel>().Depth = Panel_Lobby.TopBarPanelDepth + 5;
+                    talk.prob_talk = 100f;
+                    break;
                 case "_DailyRewardDone":
                     ((Popup_DailyReward)popups.com_UIPopupBase[(int)Kind.DailyReward]!).OnReceiveClick();
                     break;
