@@ -83,7 +83,8 @@ internal sealed class LobbyProbe : Component
         else if (_lobbyFrames == SettleFrames && s_battle)
         {
             _battleFrames = 0;
-            Mirelune.UI.Lobby.Panel_DungeonList.Enter(Mirelune.Data.CSVDungeon.Instance.FindStageByID(Mirelune.Data.STAGE_TYPE.STORY, 1, 1)!);
+            var stage = Mirelune.Data.CSVDungeon.Instance.FindStageByID(Mirelune.Data.STAGE_TYPE.STORY, 1, 1)!;
+            Mirelune.UI.Lobby.Panel_DungeonList.EnterDirectly(stage, Mirelune.UI.Lobby.Panel_DungeonList.LoadingTypeOf(stage));
         }
         else if (_lobbyFrames == SettleFrames)
         {

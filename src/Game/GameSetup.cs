@@ -55,6 +55,7 @@ public static class GameSetup
         Mirelune.Battle.Flow.Scene.BattleStoreTemplate.Register(resources);
         ScreenTemplates.Register(resources);
         resources.RegisterTemplate(UIShopPurchasedItem.TemplatePath, UIShopPurchasedItem.BuildTemplate);
+        resources.RegisterTemplate(UIDungeonList.TemplatePath, UIDungeonList.BuildTemplate);
         Mirelune.UI.Heroes.CardTemplates.Register(resources);
         Mirelune.UI.Rewards.RewardTemplates.Register(resources);
     }
@@ -73,6 +74,7 @@ public static class GameSetup
         var templates = frame.AddComponent<UIPrefabManager>();
         templates.obj_UITipList = Resources.Load(UITipList.TemplatePath);
         templates.obj_UIShopPurchasedItem = Resources.Load(UIShopPurchasedItem.TemplatePath);
+        templates.obj_UIDungeonList = Resources.Load(UIDungeonList.TemplatePath);
         Mirelune.UI.Heroes.CardTemplates.Assign(templates);
         Mirelune.UI.Rewards.RewardTemplates.Assign(templates);
         frame.AddComponent<CommonSpritesManager>();

@@ -35,9 +35,11 @@ public sealed class BattleHudWindowTests(DisplayServer display)
             var p = new WindowPlayer(x, run, "hud", Path.Combine(data, "mirelune.log"));
             Assert.True(p.WaitForWindow(), "the game's window did not appear");
 
-            // The lobby's first row is story 1-1.
+            // Past the title, then story, chapter 1, and its first stage.
             p.PassTheTitle();
-            p.ClickUntil(360, LobbyLook.FirstRowY, "the lobby left for story 1-1", s => !BattleLook.LobbyShown(s));
+            p.WaitFor("the lobby", BattleLook.LobbyShown, 90);
+            LobbyLook.ToStoryStages(p, "00");
+            p.ClickUntil(360, LobbyLook.RowY(0), "the lobby left for story 1-1", s => !BattleLook.LobbyShown(s));
             p.Keep(p.WaitFor("the start popup of story 1-1", BattleLook.StartPopupShown, 90), "01-start-popup");
             var fight = p.ClickUntil(360, 800, "the fight under the HUD", s => BattleLook.BarUncovered(s) && !BattleLook.StartPopupShown(s));
             p.Keep(fight, "02-fight");
@@ -64,8 +66,9 @@ public sealed class BattleHudWindowTests(DisplayServer display)
             p.Keep(cooling, "05-cool-down");
 
             p.Keep(p.ClickUntil(BattleLook.PauseX, BattleLook.PauseY, "the quit question of the pause button", BattleLook.QuitPopupShown, 10), "06-quit-question");
-            // On the give-up button, at a height that falls between two of the lobby's rows once the lobby is back.
-            p.Keep(p.ClickUntil(230, LobbyLook.FirstRowY + 2.5f * LobbyLook.RowPitch, "the lobby after giving up", BattleLook.LobbyShown, 60), "07-lobby");
+            // Once only, on the give-up button: under it, once the lobby is back, lies a dungeon row that enters its battle.
+            p.Click(230, 700);
+            p.Keep(p.WaitFor("the lobby after giving up", BattleLook.LobbyShown, 60), "07-lobby");
             p.QuitFromLobby(run, "08");
         }
         finally

@@ -5,7 +5,7 @@ namespace Mirelune.Desktop.Tests;
 
 /// <summary>
 /// The first story stage played in the real window as a player plays it, every input a mouse event faked on the X
-/// server: from the lobby into story 1-1, the start popup closed, a hero dragged behind the line and snapped back with
+/// server: from the lobby's dungeon kinds through the story chapters into story 1-1, its ticket spent, the start popup closed, a hero dragged behind the line and snapped back with
 /// its "X", then dragged and dropped on open ground, a monster touched, pause and resume, double speed, the win and
 /// its result, back to the lobby, then the game quit and started again on the same data. The player has bought double
 /// speed, so the HUD shows its button. Every step waits on what the screen shows, and its picture is kept under
@@ -28,7 +28,7 @@ public sealed class WalkThroughWindowTests(DisplayServer display)
         try
         {
             SeededProfile.Write(data, SeededProfile.BuyDoubleSpeed);
-            var (before, lobbyRow, won) = PlayToAWin(x, data);
+            var before = PlayToAWin(x, data);
             var after = ReadProgress(data);
             Assert.True(after.Gold > before.Gold, $"no gold was added: {before} → {after}");
             Assert.True((after.Level, after.Exp).CompareTo((before.Level, before.Exp)) > 0, $"no experience was added: {before} → {after}");
@@ -40,8 +40,8 @@ public sealed class WalkThroughWindowTests(DisplayServer display)
             Assert.True(player.WaitForWindow(), "the game's window did not appear the second time");
             var lobby = player.PassTheTitle();
             player.Keep(lobby, "15-lobby-after-restart");
-            Assert.InRange(BattleLook.LobbyRowText(lobby, 0), won - won / 10, won + won / 10);
-            Assert.True(won > lobbyRow + 20, $"the first row does not show the cleared mark ({lobbyRow} → {won} bright pixels)");
+            var stages = LobbyLook.ToStoryStages(player, "15");
+            Assert.True(LobbyLook.ClearMarkShown(stages, 0), "story 1-1 does not show its cleared mark after the restart");
             player.QuitFromLobby(again, "16");
             Assert.Equal(after, ReadProgress(data));
         }
@@ -52,8 +52,8 @@ public sealed class WalkThroughWindowTests(DisplayServer display)
         }
     }
 
-    /// <summary>The first run: the road from the lobby to the win and back, then the quit. Returns what the lobby showed.</summary>
-    private (Progress Before, int RowBefore, int RowAfter) PlayToAWin(FakeX11Input x, string data)
+    /// <summary>The first run: the road from the lobby to the win and back, then the quit. Returns the progress before it.</summary>
+    private Progress PlayToAWin(FakeX11Input x, string data)
     {
         var run = Task.Run(() => GameLauncher.Run(display, ["--data-dir", data], timeout: TimeSpan.FromMinutes(8)));
         var p = new WindowPlayer(x, run, "walkthrough", Path.Combine(data, "mirelune.log"));
@@ -64,11 +64,19 @@ public sealed class WalkThroughWindowTests(DisplayServer display)
         p.PassTheTitle("00");
         var lobby = LobbyLook.PastTheFirstStart(p, "00");
         p.Keep(lobby, "01-lobby");
+        Assert.True(LobbyLook.KindsShown(lobby), "the lobby does not open on the dungeon kinds");
         var before = ReadProgress(data);
-        int rowBefore = BattleLook.LobbyRowText(lobby, 0);
 
-        // The first row is story 1-1. A click on the start popup closes it, so the clicks stop once the lobby is gone.
-        p.ClickUntil(360, LobbyLook.FirstRowY, "the lobby left for story 1-1", s => !BattleLook.LobbyShown(s));
+        // Story, chapter 1, and its first row, story 1-1: its ticket is spent (the counter drops below the cap and its
+        // countdown starts) before the loading screen takes over. The touches are blocked meanwhile, so the clicks
+        // spend one ticket only.
+        var stages = LobbyLook.ToStoryStages(p, "01");
+        Assert.False(LobbyLook.ClearMarkShown(stages, 0), "story 1-1 shows a cleared mark before it is played");
+        Assert.False(LobbyLook.TicketCountdownShown(stages), "the ticket countdown runs at the cap");
+        var spent = p.ClickUntil(360, LobbyLook.RowY(0), "a ticket spent on story 1-1", s => LobbyLook.TicketCountdownShown(s) || !BattleLook.LobbyShown(s));
+        p.Keep(spent, "01-ticket-spent");
+        Assert.True(LobbyLook.TicketCountdownShown(spent), "the ticket count did not drop before the lobby left");
+        p.WaitFor("the lobby left for story 1-1", s => !BattleLook.LobbyShown(s), 30);
         p.Keep(p.WaitFor("the start popup of story 1-1", BattleLook.StartPopupShown, 90), "02-start-popup");
         p.Keep(p.ClickUntil(360, 800, "the fight under the battle bar", s => BattleLook.BarUncovered(s) && !BattleLook.StartPopupShown(s)), "03-fight");
 
@@ -99,9 +107,10 @@ public sealed class WalkThroughWindowTests(DisplayServer display)
         // Alone on a victory, the way back sits in the middle; on the lobby that point falls between two rows.
         var back = p.ClickUntil(360, 940, "the lobby after the win", BattleLook.LobbyShown, 90);
         p.Keep(back, "13-lobby-after-win");
-        int rowAfter = BattleLook.LobbyRowText(back, 0);
+        var cleared = LobbyLook.ToStoryStages(p, "13");
+        Assert.True(LobbyLook.ClearMarkShown(cleared, 0), "story 1-1 does not show its cleared mark after the win");
         p.QuitFromLobby(run, "14");
-        return (before, rowBefore, rowAfter);
+        return before;
     }
 
     /// <summary>

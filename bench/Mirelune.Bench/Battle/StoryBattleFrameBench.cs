@@ -40,7 +40,7 @@ public class StoryBattleFrameBench
         Mirelune.UI.Core.Panel_Intro.Shown!.OnClickGoogleLogin();
         RunUntil(() => _host.Runtime.Scenes.IsSceneLoaded(GameController.LobbySceneName));
         var stage = Mirelune.Data.CSVDungeon.Instance.FindStageByID(Mirelune.Data.STAGE_TYPE.STORY, 1, 1)!;
-        Mirelune.UI.Lobby.Panel_DungeonList.Enter(stage);
+        Mirelune.UI.Lobby.Panel_DungeonList.EnterDirectly(stage, Mirelune.UI.Lobby.Panel_DungeonList.LoadingTypeOf(stage));
         RunUntil(() => UIGameManager.Instance?.Com_Popup_GameStart?.IsShown == true);
         var battle = GameController.Instance!;
         foreach (var c in battle.characterGroup!.ListAllOfHeroes.Concat(battle.monsterGroupTotal!.ListAllOfHeroes))

@@ -51,7 +51,7 @@ public class LobbyBench
         var lobby = Panel_Lobby.Instance!;
         if (Mode == "Swipe")
         {
-            var row = SceneObject.FindFirstObjectOfType<Panel_DungeonList>()!.rows[0].button;
+            var row = SceneObject.FindFirstObjectOfType<Panel_DungeonList>()!.list_created_type[0].btn_this!;
             _swipeAt = row.GetComponentInParent<UIRoot>()!.WorldToScreen(row.Transform.Position);
             _host.Input.TouchDown(_swipeAt);
             for (int i = 1; i <= 8; i++) _host.Input.TouchMove(_swipeAt - new Vector2(8 * i, 0));

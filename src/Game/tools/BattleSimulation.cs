@@ -98,7 +98,7 @@ public sealed partial class BattleSimulation : IDisposable
         else if (IsRestricted(stage) && !HasOwnedHero(user, user.GetTeamInfoByRestrict(RestrictKey(stage)))) PickRestrictedTeam(user, stage);
         int gold = user.Gold;
 
-        Mirelune.UI.Lobby.Panel_DungeonList.Enter(stage);
+        Mirelune.UI.Lobby.Panel_DungeonList.EnterDirectly(stage, Mirelune.UI.Lobby.Panel_DungeonList.LoadingTypeOf(stage));
         if (!Step(() => Host.Runtime.Scenes.IsSceneLoaded(stage.sceneName) && GameController.Instance != null, EnterFrames))
             return Failed($"the scene {stage.sceneName} never opened");
         // A stage whose start does not open the popup is played as it is; the loop below taps the popup away whenever it shows.

@@ -13,7 +13,7 @@ internal static class LobbyLook
     public const float BottomBarY = 640 - Panel_Lobby.BottomBarY;
 
     /// <summary>Design y of the middle of the dungeon page's first row.</summary>
-    public const float FirstRowY = 640 - Panel_Lobby.PagerY - 274;
+    public const float FirstRowY = 640 - Panel_Lobby.PagerY - Panel_DungeonList.FirstRowPageY;
 
     public const float RowPitch = Panel_DungeonList.RowPitch;
 
@@ -33,6 +33,9 @@ internal static class LobbyLook
 
     /// <summary>The purchase confirmation's OK, left in its answer row.</summary>
     public static readonly (float X, float Y) BuyOk = (360 - PopupPieces.ButtonRowHalfGap, 640 - Mirelune.UI.Shop.Popup_Buy.AnswerRowY);
+
+    /// <summary>The purchase confirmation's cancel, right in its answer row.</summary>
+    public static readonly (float X, float Y) BuyCancel = (360 + PopupPieces.ButtonRowHalfGap, 640 - Mirelune.UI.Shop.Popup_Buy.AnswerRowY);
 
     /// <summary>A notice's single OK, in the middle of its answer row.</summary>
     public static readonly (float X, float Y) NoticeOk = (360, 640 - Popup_Common.AnswerRowY);
@@ -66,9 +69,41 @@ internal static class LobbyLook
         return -1;
     }
 
-    /// <summary>The dungeon page's first row is in its place: the story banner's blue.</summary>
-    public static bool DungeonPageShown(Screenshot shot) =>
-        Share(shot, 560, FirstRowY - 20, 100, 40, c => c.B > 150 && c.B > c.R + 60 && c.G > c.R + 20) > 0.5f;
+    /// <summary>The dungeon page's first row is in its place: the story bar's blue at its right end, under its emblem.</summary>
+    public static bool DungeonPageShown(Screenshot shot) => Share(shot, 640, RowY(0) + 44, 30, 6, StoryBlue) > 0.5f;
+
+    /// <summary>Design y of the middle of the dungeon page's row <paramref name="row"/> at rest.</summary>
+    public static float RowY(int row) => FirstRowY + row * RowPitch;
+
+    // Along the bottom of a row's bar, under its difficulty marks: the kind's colour.
+    private static float BarShare(Screenshot shot, int row, Func<Rgb, bool> test) => Share(shot, 200, RowY(row) + 44, 60, 6, test);
+
+    private static bool StoryBlue(Rgb c) => c.B > 140 && c.B > c.R + 50 && c.G > c.R + 15;
+
+    private static bool SpecialPurple(Rgb c) => c.R > 90 && c.B > 150 && c.G < c.R;
+
+    /// <summary>The kind list: the story bar first, the special bar second.</summary>
+    public static bool KindsShown(Screenshot shot) =>
+        BarShare(shot, 0, StoryBlue) > 0.6f && BarShare(shot, 1, SpecialPurple) > 0.6f;
+
+    // The dark pill of a stage row's ticket cost, right of its number.
+    private static bool TicketCostShown(Screenshot shot, int row) =>
+        Share(shot, 360 + UIDungeonList.RightColumnX + 28, RowY(row) - 38, 12, 12, c => c.Brightness < 100) > 0.6f;
+
+    /// <summary>The story chapters: blue rows without a ticket cost.</summary>
+    public static bool ChaptersShown(Screenshot shot) =>
+        BarShare(shot, 0, StoryBlue) > 0.6f && BarShare(shot, 1, StoryBlue) > 0.6f && !TicketCostShown(shot, 0);
+
+    /// <summary>A chapter's story stages: blue rows with their ticket cost.</summary>
+    public static bool StoryStagesShown(Screenshot shot) =>
+        BarShare(shot, 0, StoryBlue) > 0.6f && BarShare(shot, 1, StoryBlue) > 0.6f && TicketCostShown(shot, 0);
+
+    /// <summary>The cleared stamp on a row: its red and gold over the bar's blue.</summary>
+    public static bool ClearMarkShown(Screenshot shot, int row) =>
+        Share(shot, 360 + UIDungeonList.RightColumnX - 30, RowY(row) + 26, 60, 10, c => c.R > c.B + 40) > 0.25f;
+
+    /// <summary>The countdown under the ticket counter shows: fewer tickets than the cap.</summary>
+    public static bool TicketCountdownShown(Screenshot shot) => CountdownPattern(shot).Contains('#');
 
     /// <summary>A stand-in page's emblem stands in its dark frame in the middle of the pages' area.</summary>
     public static bool EmblemPageShown(Screenshot shot) =>
@@ -133,6 +168,20 @@ internal static class LobbyLook
         var shown = p.ClickUntil(DailyRewardButton.X, DailyRewardButton.Y, "the daily reward received", DailyRewardDone, 20);
         if (step != null) p.Keep(shown, step + "-daily-reward");
         p.ClickUntil(DailyRewardButton.X, DailyRewardButton.Y, "the daily reward closed", s => !DailyRewardShown(s), 20);
+    }
+
+    /// <summary>
+    /// From the kind list to the stages of story chapter 1: the story row clicked until the chapters show, then
+    /// chapter 1's row until its stages do (a click that lands while the chapters slide in may already open them).
+    /// </summary>
+    public static Screenshot ToStoryStages(WindowPlayer p, string step)
+    {
+        var chapters = p.ClickUntil(360, RowY(0), "the story chapters", s => ChaptersShown(s) || StoryStagesShown(s), 10);
+        p.Keep(chapters, step + "-chapters");
+        if (StoryStagesShown(chapters)) return chapters;
+        var stages = p.ClickUntil(360, RowY(0), "the stages of chapter 1", StoryStagesShown, 10);
+        p.Keep(stages, step + "-stages");
+        return stages;
     }
 
     /// <summary>

@@ -98,8 +98,8 @@ public sealed class SceneFlowTests
 
     public static TheoryData<string, string[]> Languages => new()
     {
-        { "en", ["Start", "Quit", "Mirelune", "Tip", "Loading...", "Choose a dungeon", "Shop", "Nameless Hero", "Quit the game?", "OK", "Cancel"] },
-        { "ja", ["スタート", "ゲーム終了", "ミレルーン", "ヒント", "読み込み中...", "ダンジョン選択", "ショップ", "名もなき勇者", "ゲームを終了しますか？", "確認", "キャンセル"] },
+        { "en", ["Start", "Quit", "Mirelune", "Tip", "Loading...", "Kingdom Lobby", "Shop", "Nameless Hero", "Quit the game?", "OK", "Cancel"] },
+        { "ja", ["スタート", "ゲーム終了", "ミレルーン", "ヒント", "読み込み中...", "王国ロビー", "ショップ", "名もなき勇者", "ゲームを終了しますか？", "確認", "キャンセル"] },
     };
 
     [Theory]

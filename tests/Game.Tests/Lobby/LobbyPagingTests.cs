@@ -19,7 +19,12 @@ public sealed class LobbyPagingTests : IDisposable
 
     private Panel_Lobby Lobby => _game.Lobby;
 
-    private Vector2 FirstRow => LobbyGame.ScreenOf(SceneObject.FindFirstObjectOfType<Panel_DungeonList>()!.rows[0].button);
+    /// <summary>The dungeon page's first row, once the rows have slid into their places.</summary>
+    private Vector2 FirstRow()
+    {
+        _game.Host.RunFrames(Mirelune.Game.Tests.Flow.Battle.DungeonRun.SlideFrames);
+        return LobbyGame.ScreenOf(SceneObject.FindFirstObjectOfType<Panel_DungeonList>()!.list_created_type[0].btn_this!);
+    }
 
     public static TheoryData<float, float, bool, Direction> Drags => new()
     {
@@ -37,7 +42,7 @@ public sealed class LobbyPagingTests : IDisposable
     [MemberData(nameof(Drags))]
     public void A_drag_is_decided_past_25_pixels_and_goes_sideways_unless_it_is_steeper_than_45_degrees(float dx, float dy, bool decided, Direction direction)
     {
-        _game.Press(FirstRow, dx, dy);
+        _game.Press(FirstRow(), dx, dy);
 
         Assert.Equal(decided, Lobby.is_start_drag);
         if (decided) Assert.Equal(direction, Lobby.eStatus_DragDirection);
@@ -56,7 +61,7 @@ public sealed class LobbyPagingTests : IDisposable
     [Fact]
     public void A_swipe_of_200_pixels_to_the_left_lands_on_the_shop_and_the_bottom_bar_waits_until_the_pager_rests()
     {
-        _game.Press(FirstRow, -200, 0, steps: 10);
+        _game.Press(FirstRow(), -200, 0, steps: 10);
         Assert.Equal([1f, 1f, 0f, 0f, 0f], _game.PageAlphas());
         _game.Release();
 
@@ -90,7 +95,7 @@ public sealed class LobbyPagingTests : IDisposable
         float before = list.Transform.LocalPosition.Y;
         float pager = Lobby.com_my_UIScrollView!.Transform.LocalPosition.X;
 
-        _game.Press(FirstRow, 0, 150, steps: 10);
+        _game.Press(FirstRow(), 0, 150, steps: 10);
         Assert.Equal([1f, 0f, 0f, 0f, 0f], _game.PageAlphas());
         Assert.True(list.Transform.LocalPosition.Y > before + 60, $"the list moved from {before} to {list.Transform.LocalPosition.Y}");
         _game.Release();

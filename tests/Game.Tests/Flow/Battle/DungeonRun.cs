@@ -32,19 +32,35 @@ internal static class DungeonRun
         return host;
     }
 
-    /// <summary>Taps the dungeon page's first row (story 1-1), closes the start popup and runs until the fight is on.</summary>
+    /// <summary>Taps story, chapter 1 and stage 1-1 on the dungeon page, closes the start popup and runs until the fight is on.</summary>
     public static GameController FromLobbyList(HeadlessHost host)
     {
-        host.RunUntil(() => host.Runtime.Scenes.IsSceneLoaded(GameController.LobbySceneName));
-        host.RunFrames(2);
-        var lobby = SceneObject.FindFirstObjectOfType<Mirelune.UI.Lobby.Panel_DungeonList>()!;
-        host.Tap(lobby.rows[0].button);
+        TapStory11(host);
         host.RunUntil(() => UIGameManager.Instance?.Com_Popup_GameStart?.IsShown == true, 1200);
+        // The touches blocked while the ticket was spent are let through again a moment later.
+        host.RunUntil(() => PopupManager.Instance?.ActiveSelfPopup(PopupManager.StatusPopup.BlockTouch) != true, 300);
         var battle = GameController.Instance!;
         host.Tap(UIGameManager.Instance!.Com_Popup_GameStart!.GetComponentInChildren<Mirelune.Engine.UI.UIButton>()!);
         host.RunUntil(() => battle.eGAME_STATUS == GAME_STATUS.ON_BATTLE, 120);
         return battle;
     }
+
+    /// <summary>On the lobby's dungeon page, taps the story kind, chapter 1 and its first stage, each once its list has slid in.</summary>
+    public static void TapStory11(HeadlessHost host)
+    {
+        host.RunUntil(() => host.Runtime.Scenes.IsSceneLoaded(GameController.LobbySceneName));
+        host.RunFrames(2);
+        var page = SceneObject.FindFirstObjectOfType<Mirelune.UI.Lobby.Panel_DungeonList>()!;
+        host.RunFrames(SlideFrames);
+        host.Tap(page.list_created_type[0].btn_this!);
+        host.RunFrames(SlideFrames);
+        host.Tap(page.list_created_chapter[0].btn_this!);
+        host.RunFrames(SlideFrames);
+        host.Tap(page.list_created_dungeon[0].btn_this!);
+    }
+
+    /// <summary>Frames for a list to slide in whole (0.3 s for its rows, each starting within 0.3 s).</summary>
+    public const int SlideFrames = 40;
 
     /// <summary>Chooses the stage, loads its scene and runs until the start popup is open.</summary>
     public static GameController Enter(HeadlessHost host, STAGE_TYPE type, int chapter, int stage)

@@ -115,8 +115,10 @@ public sealed class BattleScreenSetTests
         Assert.Equal(before, Widgets());
     }
 
+    // The battle's own widgets: the lobby this world stands in is still sliding its lists in.
     private static string Widgets() =>
-        string.Join(";", SceneObject.FindObjectsOfType<UIWidget>().Select(x => $"{x.SceneObject.Name}@{x.Transform.Position}"));
+        string.Join(";", SceneObject.FindObjectsOfType<UIWidget>().Where(x => x.GetComponentInParent<Mirelune.UI.Lobby.Panel_Lobby>() == null)
+            .Select(x => $"{x.SceneObject.Name}@{x.Transform.Position}"));
 
     [Fact]
     public void The_quit_question_opens_wired_to_the_battle_and_closes_again()

@@ -1,0 +1,133 @@
+using System.Collections;
+using Mirelune.App;
+using Mirelune.Assets;
+using Mirelune.Data;
+using Mirelune.Engine.Content;
+using Mirelune.Engine.Core;
+using Mirelune.Engine.Scenes;
+using Mirelune.Profile;
+using Mirelune.UI.Core;
+using Mirelune.UI.Lobby;
+
+namespace Mirelune.Desktop.Samples;
+
+/// <summary>
+/// The lobby's dungeon page for a player past the first start, in one of its lists, <see cref="ActAfterFrames"/>
+/// frames after the lobby shows: "Ui_DungeonCheck" the five kinds; "_Chapters" the story chapters of a player who
+/// cleared chapters 1 to 5 (six listed); "_Stages" chapter 1 with two stages cleared and a gold event on the third;
+/// "_Special" the special list with two rentals counting down; "_Slide" the chapter list at a fifth of the speed,
+/// replayed every <see cref="SlideRounds"/> frames, so a look at almost any moment finds it moving. Each ends in "", "_USA" or "_JPN" for
+/// the language.
+/// </summary>
+public static class DungeonPageCheckSample
+{
+    public const string Name = "Ui_DungeonCheck";
+    public const int ActAfterFrames = 20;
+    public const int SlideRounds = 200;
+    public const float SlideTimeScale = 0.2f;
+
+    public static readonly string[] Variants = ["", "_Chapters", "_Stages", "_Special", "_Slide"];
+    public static readonly string[] Languages = ["", "_USA", "_JPN"];
+
+    public static IEnumerable<KeyValuePair<string, Action<SceneBuildContext>>> Scenes()
+    {
+        foreach (var variant in Variants)
+            for (int language = 0; language < Languages.Length; language++)
+            {
+                string v = variant;
+                int l = language;
+                yield return new(Name + variant + Languages[language], c => Build(c, v, l));
+            }
+    }
+
+    private static void Build(SceneBuildContext context, string variant, int language)
+    {
+        var starter = new SceneObject(Name).AddComponent<Starter>();
+        starter.variant = variant;
+        starter.language = language;
+        context.Progress = 1f;
+    }
+
+    private sealed class Starter : Component
+    {
+        public string variant = "";
+        public int language;
+
+        protected override void Start()
+        {
+            if (Resources.Load(Mirelune.GameSetup.FrameTemplatePath) is { } frame) SceneObject.Instantiate(frame);
+            if (PopupManager.Instance == null) PopupManager.Create();
+            var driver = new SceneObject("Dungeon check").AddComponent<Driver>();
+            driver.variant = variant;
+            driver.language = language;
+            SceneObject.DontDestroyOnLoad(driver.SceneObject);
+            driver.StartRoutine(driver.Open());
+        }
+    }
+
+    private sealed class Driver : Component
+    {
+        public string variant = "";
+        public int language;
+        private int _frames = -1;
+
+        public IEnumerator Open()
+        {
+            if (ResourceManager.Instance is { } resources) yield return resources.LoadInit_AssetBundle(null, null);
+            var user = UserInfo.Instance;
+            user.IsFirstGameStart = false;
+            user.SetToday_Reward_Receive(true);
+            user.current_language = language;
+            GlobalTextManager.Instance?.Change_Language(language);
+            var story = CSVDungeon.Instance.GetDungeonDict()[STAGE_TYPE.STORY];
+            if (variant is "_Chapters" or "_Slide")
+                for (int chapter = 1; chapter <= 5; chapter++)
+                    foreach (var stage in story[chapter]) user.AddClearDungeon(stage);
+            if (variant == "_Stages")
+            {
+                user.AddClearDungeon(story[1][0]);
+                user.AddClearDungeon(story[1][1]);
+                var third = story[1][2];
+                user.AddDungeon_Event(STAGE_TYPE.STORY, third.nStringID, 1, 2, EVENT_TYPE.GOLD, 2);
+                CSVDungeon.Instance.SetEvent(1, 2, true);
+            }
+            SceneLoader.LoadScene("Scene_Lobby");
+            _frames = 0;
+        }
+
+        protected override void Update()
+        {
+            if (_frames < 0 || Panel_Lobby.Instance?.com_Panel_DungeonList is not { } page) return;
+            ++_frames;
+            if (variant == "_Slide" && _frames > ActAfterFrames && (_frames - ActAfterFrames) % SlideRounds == 0) page.OnClickTitle();
+            if (_frames != ActAfterFrames) return;
+            switch (variant)
+            {
+                case "_Chapters":
+                    page.list_created_type[0].OnClickDungeon();
+                    break;
+                case "_Slide":
+                    Time.TimeScale = SlideTimeScale;
+                    page.list_created_type[0].OnClickDungeon();
+                    break;
+                case "_Stages":
+                    page.list_created_type[0].OnClickDungeon();
+                    page.list_created_chapter[0].OnClickDungeon();
+                    break;
+                case "_Special":
+                    Rent(page, 12);
+                    Rent(page, 40);
+                    page.ActivePanel();
+                    page.list_created_type[1].OnClickDungeon();
+                    break;
+            }
+        }
+
+        // As the shop rents one: the page's row and countdown first, then the profile's record.
+        private static void Rent(Panel_DungeonList page, int id)
+        {
+            page.BuySpecial_Dungeon_SetTime();
+            UserInfo.Instance.PurchaseNewDungeon(id);
+        }
+    }
+}

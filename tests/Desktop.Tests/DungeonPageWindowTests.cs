@@ -1,0 +1,109 @@
+using Mirelune.Desktop.Tests.Infrastructure;
+using Mirelune.UI.Lobby;
+
+namespace Mirelune.Desktop.Tests;
+
+/// <summary>
+/// The lobby's dungeon page in the real window: its lists as the check scenes leave them (the kinds, the chapters
+/// a player has reached, a chapter's stages with their marks, the special list with two rentals counting down, a
+/// list caught sliding), and a player without tickets whose tap on story 1-1 opens the ticket offer, the mouse
+/// faked on the X server. Pictures under "screenshots/".
+/// </summary>
+[Collection(DisplayCollection.Name)]
+public sealed class DungeonPageWindowTests(DisplayServer display)
+{
+    private const int Frames = 240;
+
+    private Screenshot Look(string variant) => display.Screenshot(DungeonPageCheckSampleName + variant, Frames).RequireScreenshot();
+
+    private const string DungeonPageCheckSampleName = "Ui_DungeonCheck";
+
+    // Bright pixels of a row's countdown, in the column right of its name.
+    private static int TimeText(Screenshot shot, int row) =>
+        shot.CountDesign(360 + UIDungeonList.RightColumnX - 50, LobbyLook.RowY(row) - 11, 100, 22, c => c.Brightness > 200);
+
+    [Fact]
+    public void The_lists_show_the_kinds_the_reached_chapters_the_marked_stages_and_the_rentals_with_their_time()
+    {
+        var kinds = Look("_USA");
+        Assert.True(LobbyLook.KindsShown(kinds), "the kind list is not shown");
+        Assert.True(TimeText(kinds, 1) > 10, "the special row shows no rotation countdown");
+
+        var chapters = Look("_Chapters");
+        Assert.True(LobbyLook.ChaptersShown(chapters), "the chapter list is not shown");
+        Assert.All(Enumerable.Range(0, 5), r => Assert.True(LobbyLook.ClearMarkShown(chapters, r), $"cleared chapter {r + 1} shows no mark"));
+        Assert.False(LobbyLook.ClearMarkShown(chapters, 5), "chapter 6, not played, shows a cleared mark");
+
+        var stages = Look("_Stages_JPN");
+        Assert.True(LobbyLook.StoryStagesShown(stages), "the stage list is not shown");
+        Assert.Equal([true, true, false], Enumerable.Range(0, 3).Select(r => LobbyLook.ClearMarkShown(stages, r)).ToArray());
+
+        var special = Look("_Special");
+        Assert.All(Enumerable.Range(0, 5), r => Assert.True(TimeText(special, r) < 5, $"featured row {r} shows a time"));
+        Assert.True(TimeText(special, 5) > 10, "the first rental shows no time left");
+    }
+
+    [Fact]
+    public void A_list_replayed_from_its_title_slides_its_rows_in_from_the_right()
+    {
+        var sliding = Look("_Slide");
+        // The last rows of a replayed list are always still on their way in.
+        Assert.False(LobbyLook.KindsShown(sliding), "the kind list is still shown");
+        Assert.True(LobbyLook.Share(sliding, 200, LobbyLook.RowY(5) + 44, 60, 6, c => c.B > 140 && c.B > c.R + 50) < 0.6f,
+            "the sixth chapter's row stands in its place");
+    }
+
+    [Fact]
+    public void Without_tickets_a_tap_on_story_1_1_opens_the_ticket_offer_and_the_count_stays()
+    {
+        if (!OperatingSystem.IsLinux()) Assert.Skip("the input is faked through X");
+        display.RequireDisplay();
+        using var x = FakeX11Input.Open(display.Display!);
+        if (x == null) Assert.Skip("libX11 or libXtst (XTEST) is missing, or the display keeps refusing connections");
+        var data = Path.Combine(Path.GetTempPath(), "mirelune-dungeon-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            SeededProfile.Write(data, user =>
+            {
+                user.IsFirstGameStart = false;
+                user.ticket = 0;
+            });
+            var run = Task.Run(() => GameLauncher.Run(display, ["--data-dir", data], timeout: TimeSpan.FromMinutes(3)));
+            var p = new WindowPlayer(x, run, "dungeon", Path.Combine(data, "mirelune.log"));
+            Assert.True(p.WaitForWindow(), "the game's window did not appear");
+            p.PassTheTitle("00");
+            var lobby = p.WaitFor("the lobby's dungeon kinds", s => BattleLook.LobbyShown(s) && LobbyLook.KindsShown(s), 90);
+            p.Keep(lobby, "01-kinds");
+            var stages = LobbyLook.ToStoryStages(p, "02");
+            int counter = Counter(stages);
+
+            var offer = p.ClickUntil(360, LobbyLook.RowY(0), "the ticket offer", LobbyLook.BuyShown, 20);
+            p.Keep(offer, "03-ticket-offer");
+            Assert.True(BattleLook.LobbyShown(offer) || LobbyLook.BuyShown(offer), "the lobby left");
+            // Once only: under the cancel button lies another stage row.
+            p.Click(LobbyLook.BuyCancel.X, LobbyLook.BuyCancel.Y);
+            var declined = p.WaitFor("the offer declined", s => !LobbyLook.BuyShown(s) && LobbyLook.StoryStagesShown(s), 10);
+            p.Keep(declined, "04-declined");
+            Assert.InRange(Counter(declined), counter - counter / 10 - 2, counter + counter / 10 + 2);
+            Assert.True(LobbyLook.TicketCountdownShown(declined), "the countdown of an empty counter stopped");
+            p.QuitFromLobby(run, "05");
+            Assert.Equal(0, SavedTickets(data));
+        }
+        finally
+        {
+            try { Directory.Delete(data, recursive: true); }
+            catch (IOException) { /* a leftover temp folder is harmless */ }
+        }
+    }
+
+    // Bright pixels of the ticket counter's number: what it reads, roughly.
+    private static int Counter(Screenshot shot) =>
+        shot.CountDesign(LobbyLook.Tickets.X - 20, LobbyLook.Tickets.Y - 16, 90, 32, c => c.Brightness > 200);
+
+    private static int SavedTickets(string data)
+    {
+        using var entry = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "store", "userconfig~3ff.entry")));
+        using var profile = System.Text.Json.JsonDocument.Parse(entry.RootElement.GetProperty("value").GetString()!);
+        return profile.RootElement.GetProperty("stamina").GetInt32();
+    }
+}
