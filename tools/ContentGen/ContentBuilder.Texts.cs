@@ -97,6 +97,7 @@ internal static partial class ContentBuilder
         LobbyTexts();
         TitleAndLoadingTexts();
         CardTexts();
+        HeroPageTexts();
         RewardTexts();
     }
 }
