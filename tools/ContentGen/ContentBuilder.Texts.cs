@@ -99,5 +99,6 @@ internal static partial class ContentBuilder
         EquipmentPageTexts();
         ShopTexts();
         HeroPageTexts();
+        RewardTexts();
     }
 }

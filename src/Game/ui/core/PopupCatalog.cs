@@ -35,6 +35,10 @@ public static class PopupCatalog
         (PopupManager.StatusPopup.EquipmentSort, Mirelune.UI.Equipment.Popup_EquipmentSort.Build),
         (PopupManager.StatusPopup.ItemSell, Mirelune.UI.Equipment.Popup_ItemSell.Build),
         (PopupManager.StatusPopup.Gacha, Mirelune.UI.Shop.Popup_Gacha.Build),
+        (PopupManager.StatusPopup.DailyQuest, Mirelune.UI.Rewards.Popup_DailyQuest.Build),
+        (PopupManager.StatusPopup.Achievement, Mirelune.UI.Rewards.Popup_Achievement.Build),
+        (PopupManager.StatusPopup.Coupon, Mirelune.UI.Rewards.Popup_Coupon.Build),
+        (PopupManager.StatusPopup.DailyReward, Mirelune.UI.Rewards.Popup_DailyReward.Build),
 
         // Notices and questions answer what the popups above asked, so they draw over them; the touch blocker over all.
         (PopupManager.StatusPopup.Common, node => Popup_Common.Build(node, withCancel: false)),
