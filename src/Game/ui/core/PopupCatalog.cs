@@ -26,8 +26,6 @@ public static class PopupCatalog
         (PopupManager.StatusPopup.BuyHeroResult, Mirelune.UI.Shop.Popup_BuyHeroResult.Build),
         (PopupManager.StatusPopup.BuyItemResult, Mirelune.UI.Shop.Popup_BuyItemResult.Build),
         (PopupManager.StatusPopup.HeroSort, Mirelune.UI.Heroes.Popup_HeroSort.Build),
-        (PopupManager.StatusPopup.HeroCollection, Mirelune.UI.Heroes.Popup_HeroCollection.Build),
-        (PopupManager.StatusPopup.HeroInfo, Mirelune.UI.Heroes.Popup_HeroInfo.Build),
         (PopupManager.StatusPopup.EquipmentCollection, Mirelune.UI.Equipment.Popup_EquipmentCollection.Build),
         (PopupManager.StatusPopup.CompareEquipment, Mirelune.UI.Equipment.Popup_CompareEquipment.Build),
         (PopupManager.StatusPopup.EquipmentInfo, Mirelune.UI.Equipment.Popup_EquipmentInfo.Build),

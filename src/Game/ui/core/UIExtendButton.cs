@@ -84,7 +84,7 @@ public class UIExtendButton : UIButton
     {
         set
         {
-            // Unlike the grey switches the spec's bright switch does not initialise; it would then light nothing when set
+            // Unlike the grey switches the bright switch does not initialise; it would then light nothing when set
             // before the button starts, which is when screens set it.
             Init();
             _bright = value;
