@@ -77,6 +77,46 @@ public sealed class ScreenWalkTests
         Assert.True(unresolved.Count == 0, $"{unresolved.Count} names unresolved in {language} over {string.Join(", ", seen)}:\n" + string.Join("\n", unresolved));
     }
 
+    [Theory]
+    [InlineData("ko")]
+    [InlineData("en")]
+    [InlineData("ja")]
+    public void A_new_players_title_terms_and_start_up_notices_resolve_their_sprites_and_texts(string system)
+    {
+        using var host = Boot(system, newPlayer: true);
+        var warnings = new EngineWarnings(host.Runtime);
+        using var sink = Log.AddSink(warnings);
+
+        host.RunUntil(() => Panel_Intro.Shown != null, 300);
+        host.RunFrames(90);
+        var intro = Panel_Intro.Shown!;
+        Assert.True(intro.popup_terms?.SceneObject.ActiveSelf, "a new player is shown the terms notice");
+        intro.popup_terms!.ClosePopup();
+        intro.OnClickGoogleLogin();
+        host.RunUntil(() => host.Runtime.Scenes.IsSceneLoaded("Scene_Lobby"), 1200);
+
+        // Each start-up notice is shown a moment and closed, which lets the queue show the next.
+        var lobby = Panel_Lobby.Instance!;
+        var popups = PopupManager.Instance!;
+        var shown = new List<PopupManager.StatusPopup>();
+        for (int round = 0; round < 600 && (lobby.IsStartupQueueRunning || round == 0); round++)
+        {
+            host.RunFrames(1);
+            foreach (var (kind, _) in PopupCatalog.Builders)
+            {
+                if (kind == PopupManager.StatusPopup.BlockTouch || !popups.ActiveSelfPopup(kind)) continue;
+                host.RunFrames(20);
+                shown.Add(kind);
+                popups.ClosePopup(kind);
+            }
+        }
+        Assert.Contains(PopupManager.StatusPopup.UserName, shown);
+        Assert.Contains(PopupManager.StatusPopup.CommonAdvanced, shown);
+
+        var unresolved = warnings.Lines.Where(l => Unresolved.Any(u => l.Contains(u, StringComparison.Ordinal))).Distinct().ToList();
+        Assert.True(unresolved.Count == 0, $"{unresolved.Count} names unresolved in {system}:\n" + string.Join("\n", unresolved));
+    }
+
     [Fact]
     public void The_walk_fails_on_a_sprite_or_key_the_screens_cannot_resolve()
     {
@@ -98,7 +138,7 @@ public sealed class ScreenWalkTests
         Assert.Contains(unresolved, l => l.Contains("'no such key'", StringComparison.Ordinal));
     }
 
-    private static HeadlessHost Boot(string system) => new(new HeadlessOptions
+    private static HeadlessHost Boot(string system, bool newPlayer = false) => new(new HeadlessOptions
     {
         SystemLanguage = system,
         Seed = 2026,
@@ -106,8 +146,11 @@ public sealed class ScreenWalkTests
         Setup = rt =>
         {
             GameSetup.Configure(rt);
-            GameBoot.ReturningPlayer(rt);
-            GameBoot.PressStartOnTheTitle(rt);
+            if (!newPlayer)
+            {
+                GameBoot.ReturningPlayer(rt);
+                GameBoot.PressStartOnTheTitle(rt);
+            }
             Mirelune.Assets.ResourceManager.BundleSource = new SyncBundleSource();
         },
     });
