@@ -37,41 +37,7 @@ public sealed class ScreenWalkTests
         host.RunUntil(() => host.Runtime.Scenes.IsSceneLoaded("Scene_Lobby"), 1200);
         host.RunFrames(3);
         Assert.Equal(language, Localization.Current.Language);
-        var lobby = Panel_Lobby.Instance!;
-
-        foreach (var page in Enum.GetValues<Status_BottomAction>())
-        {
-            lobby.OnButtonLobby(page, false);
-            host.RunFrames(40);
-            seen.Add("page " + page);
-        }
-        // The dungeon page's deeper lists: a kind, then a chapter.
-        lobby.OnButtonLobby(Status_BottomAction.DUNGEON, false);
-        host.RunFrames(40);
-        var dungeons = lobby.com_Panel_DungeonList!;
-        dungeons.list_created_type[0].OnClickDungeon();
-        host.RunFrames(30);
-        dungeons.list_created_chapter[0].OnClickDungeon();
-        host.RunFrames(30);
-
-        // Every kind the popup layer makes, so a kind a screen registers later is walked too.
-        var popups = PopupManager.Instance!;
-        foreach (var (kind, _) in PopupCatalog.Builders)
-        {
-            if (kind == PopupManager.StatusPopup.BlockTouch) continue;
-            popups.OpenPopup(kind);
-            host.RunFrames(20);
-            Assert.True(popups.ActiveSelfPopup(kind), $"the {kind} popup did not open");
-            popups.ClosePopup(kind);
-            host.RunFrames(20);
-            seen.Add("popup " + kind);
-        }
-
-        // A story battle through the loading screen's story page, to its start popup and its screens.
-        DungeonRun.FromLobbyList(host);
-        host.RunFrames(60);
-        Assert.NotNull(UIGameManager.Instance);
-        seen.Add("battle");
+        Walk(host, seen);
 
         var unresolved = warnings.Lines.Where(l => Unresolved.Any(u => l.Contains(u, StringComparison.Ordinal))).Distinct().ToList();
         Assert.True(unresolved.Count == 0, $"{unresolved.Count} names unresolved in {language} over {string.Join(", ", seen)}:\n" + string.Join("\n", unresolved));
@@ -138,7 +104,95 @@ public sealed class ScreenWalkTests
         Assert.Contains(unresolved, l => l.Contains("'no such key'", StringComparison.Ordinal));
     }
 
-    private static HeadlessHost Boot(string system, bool newPlayer = false) => new(new HeadlessOptions
+    [Theory]
+    [InlineData("ui/character")]   // the portraits of every hero and boss
+    [InlineData("equipment/item")] // the item icons
+    [InlineData("ui/slides")]      // the intro and outro slides
+    public void A_bundle_missing_from_the_baked_output_leaves_the_screens_working_and_is_logged_once(string bundle)
+    {
+        var baked = Mirelune.Engine.Bundles.BundleLoader.DefaultRoot;
+        var root = Path.Combine(Path.GetTempPath(), "mirelune-bundles-" + Guid.NewGuid().ToString("N"));
+        foreach (var file in Directory.EnumerateFiles(baked, "*", SearchOption.AllDirectories))
+        {
+            var relative = Path.GetRelativePath(baked, file);
+            if (relative.Replace(Path.DirectorySeparatorChar, '/') == bundle + Mirelune.Engine.Bundles.BundleFormat.Extension) continue;
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(root, relative))!);
+            File.CreateSymbolicLink(Path.Combine(root, relative), file);
+        }
+        try
+        {
+            WalkWithout(bundle, root);
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    private static void WalkWithout(string bundle, string root)
+    {
+        using var host = Boot("en", bundleRoot: root);
+        host.RunUntil(() => host.Runtime.Scenes.IsSceneLoaded("Scene_Lobby"), 1200);
+        host.RunFrames(3);
+        var atStart = Naming(host, bundle);
+
+        Walk(host, []);
+        // Back to the lobby, which asks for its bundles again.
+        Panel_Loading.LoadScene("Scene_Lobby", LoadingType.eLobby);
+        host.RunUntil(() => host.Runtime.Scenes.IsSceneLoaded("Scene_Lobby") && Panel_Lobby.Instance != null, 1200);
+        host.RunFrames(30);
+
+        // The loader says the file is missing, the game once what goes without it; no screen says it again.
+        var lines = Naming(host, bundle);
+        Assert.Single(lines, l => l.Level == LogLevel.Error);
+        Assert.Equal(atStart.Count, lines.Count);
+        Assert.True(Panel_Lobby.Instance!.SceneObject.ActiveInHierarchy, "the lobby is not shown");
+    }
+
+    private static List<LogEntry> Naming(HeadlessHost host, string bundle) =>
+        host.Runtime.RecentLog.Where(l => l.Level >= LogLevel.Warning && l.Message.Contains($"\"{bundle}\"", StringComparison.Ordinal)).ToList();
+
+    /// <summary>Every lobby page, the dungeon page's deeper lists, every popup the layer makes, and a story battle.</summary>
+    private static void Walk(HeadlessHost host, List<string> seen)
+    {
+        var lobby = Panel_Lobby.Instance!;
+
+        foreach (var page in Enum.GetValues<Status_BottomAction>())
+        {
+            lobby.OnButtonLobby(page, false);
+            host.RunFrames(40);
+            seen.Add("page " + page);
+        }
+        // The dungeon page's deeper lists: a kind, then a chapter.
+        lobby.OnButtonLobby(Status_BottomAction.DUNGEON, false);
+        host.RunFrames(40);
+        var dungeons = lobby.com_Panel_DungeonList!;
+        dungeons.list_created_type[0].OnClickDungeon();
+        host.RunFrames(30);
+        dungeons.list_created_chapter[0].OnClickDungeon();
+        host.RunFrames(30);
+
+        // Every kind the popup layer makes, so a kind a screen registers later is walked too.
+        var popups = PopupManager.Instance!;
+        foreach (var (kind, _) in PopupCatalog.Builders)
+        {
+            if (kind == PopupManager.StatusPopup.BlockTouch) continue;
+            popups.OpenPopup(kind);
+            host.RunFrames(20);
+            Assert.True(popups.ActiveSelfPopup(kind), $"the {kind} popup did not open");
+            popups.ClosePopup(kind);
+            host.RunFrames(20);
+            seen.Add("popup " + kind);
+        }
+
+        // A story battle through the loading screen's story page, to its start popup and its screens.
+        DungeonRun.FromLobbyList(host);
+        host.RunFrames(60);
+        Assert.NotNull(UIGameManager.Instance);
+        seen.Add("battle");
+    }
+
+    private static HeadlessHost Boot(string system, bool newPlayer = false, string? bundleRoot = null) => new(new HeadlessOptions
     {
         SystemLanguage = system,
         Seed = 2026,
@@ -151,6 +205,7 @@ public sealed class ScreenWalkTests
                 GameBoot.ReturningPlayer(rt);
                 GameBoot.PressStartOnTheTitle(rt);
             }
+            if (bundleRoot != null) rt.Singleton(() => new Mirelune.Engine.Bundles.BundleLoader(bundleRoot));
             Mirelune.Assets.ResourceManager.BundleSource = new SyncBundleSource();
         },
     });
