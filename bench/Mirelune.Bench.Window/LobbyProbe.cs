@@ -9,7 +9,8 @@ namespace Mirelune.Bench.Window;
 /// Runs the real game in its window until the lobby (clicking the title's start as soon as it shows), then lets it
 /// idle: prints the time from the process start to the first lobby frame, the resident memory after the lobby has
 /// settled, and what the idle frames allocate (every thread counted) and how many collections they cause; with
-/// --scenes also the frame, the time since the process started and the resident memory as each scene starts. With
+/// --scenes also the frame, the time since the process started and the resident memory as each scene starts, and
+/// which atlas pages are on the backend at the end (without it only how many and their size). With
 /// --battle it goes on from the settled lobby into the first story stage, as a player does, closes its start popup,
 /// and prints the resident memory 20 seconds into the fight instead.
 /// Ends the game when done.
@@ -56,7 +57,7 @@ internal sealed class LobbyProbe : Component
         }
     }
 
-    protected override void Update()
+    protected internal override void Update()
     {
         var runtime = Runtime.Current;
         if (s_showScenes && !ReferenceEquals(runtime.Scenes.ActiveScene.Name, _scene))
@@ -99,6 +100,7 @@ internal sealed class LobbyProbe : Component
             var collections = GC.CollectionCount(0) - _collectionsBefore;
             using var self = Process.GetCurrentProcess();
             Console.WriteLine($"resident at the lobby: {self.WorkingSet64 / 1048576.0:0} MB (peak {self.PeakWorkingSet64 / 1048576.0:0} MB, managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:0.0} MB)");
+            Console.WriteLine(Pages(runtime));
             Console.WriteLine($"idle lobby: {allocated / (double)IdleFrames:0} B allocated per frame ({onFrameThread / (double)IdleFrames:0} B on the frame thread), "
                               + $"{collections} gen-0 collections in {IdleFrames} frames");
             runtime.Platform.System.Quit();
@@ -117,6 +119,15 @@ internal sealed class LobbyProbe : Component
         using var self = Process.GetCurrentProcess();
         Console.WriteLine($"resident 20 s into the first story battle: {self.WorkingSet64 / 1048576.0:0} MB (peak {self.PeakWorkingSet64 / 1048576.0:0} MB, "
                           + $"managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:0.0} MB)");
+        Console.WriteLine(Pages(runtime));
         runtime.Platform.System.Quit();
+    }
+
+    // The atlas pages on the backend that a later scene could let go, with their sizes under --scenes.
+    private static string Pages(Runtime runtime)
+    {
+        var pages = runtime.Rendering.Pages;
+        var line = $"atlas pages on the backend: {pages.Count}, {pages.Bytes / 1048576.0:0.0} MB of pixels";
+        return s_showScenes ? line + " (" + string.Join(", ", pages.Describe()) + ")" : line;
     }
 }

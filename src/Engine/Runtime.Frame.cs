@@ -62,6 +62,7 @@ public sealed partial class Runtime
         if (Rendering.Draws)
         {
             Rendering.Build(time.FrameCount);
+            Rendering.Pages.Watch(Rendering.Frame, Scenes.ActiveScene);
             Platform.Render.Submit(Rendering.Frame);
         }
 

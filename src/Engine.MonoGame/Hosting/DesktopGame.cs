@@ -21,6 +21,13 @@ internal sealed class DesktopGame : Game
     public const int StartHeight = 960;
     private const float FrameSeconds = 1f / 60f;
 
+    // The start-up and each scene's load build and throw away a great deal (tables parsed, files streamed, screens
+    // built), and the collector keeps the memory that took for allocations to come, which frames that allocate
+    // nothing never make; the C heap keeps what the graphics driver freed with the pages a screen let go. So once a
+    // screen has settled (its first second watched and the pages it did not draw let go) one collection that gives
+    // memory back, and a trim of the C heap, return it: some 10 MB at the lobby.
+    private int _screensSettled;
+
     private readonly HostOptions _options;
     private readonly Action<Runtime> _setup;
     private readonly HostScenes _hostScenes;
@@ -125,6 +132,7 @@ internal sealed class DesktopGame : Game
         _input!.WindowActive = IsActive;
         runtime.Tick(FrameSeconds);
         _frames++;
+        CollectOnceSceneSettles(runtime);
         if (_options.Frames > 0 && _frames >= _options.Frames)
         {
             _finished = true;
@@ -153,6 +161,15 @@ internal sealed class DesktopGame : Game
             ExitNow();
         }
         base.Draw(gameTime);
+    }
+
+    private void CollectOnceSceneSettles(Runtime runtime)
+    {
+        var settled = runtime.Rendering.ScreensSettled;
+        if (settled == _screensSettled) return;
+        _screensSettled = settled;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        Platform.CHeap.Trim();
     }
 
     private Letterbox CurrentLetterbox()

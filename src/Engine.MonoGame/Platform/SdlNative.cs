@@ -18,6 +18,7 @@ internal static unsafe class SdlNative
     private static readonly delegate* unmanaged[Cdecl]<void*, void> s_free;
     private static readonly delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<nint, byte*, int>, nint, void> s_addEventWatch;
     private static readonly delegate* unmanaged[Cdecl]<byte*> s_getCurrentVideoDriver;
+    private static readonly delegate* unmanaged[Cdecl]<byte*, void*> s_glGetProcAddress;
     private static Action<int, bool, int, int>? s_mouseButton;
 
     static SdlNative()
@@ -32,6 +33,15 @@ internal static unsafe class SdlNative
         s_free = (delegate* unmanaged[Cdecl]<void*, void>)Export(lib, "SDL_free");
         s_addEventWatch = (delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<nint, byte*, int>, nint, void>)Export(lib, "SDL_AddEventWatch");
         s_getCurrentVideoDriver = (delegate* unmanaged[Cdecl]<byte*>)Export(lib, "SDL_GetCurrentVideoDriver");
+        s_glGetProcAddress = (delegate* unmanaged[Cdecl]<byte*, void*>)Export(lib, "SDL_GL_GetProcAddress");
+    }
+
+    /// <summary>A function of the current GL context by its name, or null (no context, no such function, no SDL).</summary>
+    public static void* GlFunction(string name)
+    {
+        if (s_glGetProcAddress == null) return null;
+        var bytes = Encoding.ASCII.GetBytes(name + "\0");
+        fixed (byte* b = bytes) return s_glGetProcAddress(b);
     }
 
     /// <summary>The video driver SDL opened the window with ("x11", "wayland", "offscreen"...), or null when it cannot tell.</summary>

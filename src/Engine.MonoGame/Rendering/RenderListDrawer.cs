@@ -45,7 +45,7 @@ internal sealed class RenderListDrawer : IDisposable
 
     public void Draw(RenderList list, Letterbox box)
     {
-        MakeSilhouettes(list);
+        MakeFlashMasks(list);
         _device.Clear(Premultiplied(list.Background));
         var gameArea = box.GameArea;
         foreach (var pass in list.Passes)
@@ -57,13 +57,13 @@ internal sealed class RenderListDrawer : IDisposable
         }
     }
 
-    // A flashed sprite paints with its texture's silhouette, made on the GPU the first time; it is made here, before
+    // A flashed sprite paints through its texture's alpha mask, made on the GPU the first time; it is made here, before
     // anything is drawn, as making it switches render targets.
-    private void MakeSilhouettes(RenderList list)
+    private void MakeFlashMasks(RenderList list)
     {
         foreach (var pass in list.Passes)
             foreach (var batch in pass.Batches)
-                if (batch.Flash && batch.Texture is SpriteTexture { Silhouette: null } texture) texture.MakeSilhouette(_batch);
+                if (batch.Flash && batch.Texture is SpriteTexture { FlashMask: null } texture) texture.MakeFlashMask(_batch);
     }
 
     /// <summary>Sets alpha to 1 over the whole target.</summary>
@@ -95,29 +95,72 @@ internal sealed class RenderListDrawer : IDisposable
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, s_scissored, null, box.Transform);
         foreach (ref readonly var item in items)
         {
-            if (item.Kind == DrawKind.Sprite) DrawSprite(in item);
-            else DrawText(in item);
+            if (item.Kind != DrawKind.Sprite) DrawText(in item);
+            else if (DrawSprite(in item) is { } mask)
+            {
+                // The flash blends apart from the sprites, so the sprite batch is cut around it, keeping the order.
+                _batch.End();
+                DrawFlash(in item, mask, box);
+                _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, s_scissored, null, box.Transform);
+            }
         }
         _batch.End();
     }
 
-    private void DrawSprite(in DrawItem item)
+    /// <summary>Draws the sprite; answers its texture's flash mask when the item flashes, for the caller to draw.</summary>
+    private Texture2D? DrawSprite(in DrawItem item)
     {
-        if (item.Texture is not SpriteTexture texture || texture.IsDisposed) return;
+        if (item.Texture is not SpriteTexture texture || texture.IsDisposed) return null;
+        // PERF: most sprites are drawn untinted, and white needs none of the clamping and premultiplying.
+        Draw(texture.Texture, in item, item.Color == Color.White ? XnaColor.White : Premultiplied(item.Color));
+        return item.FlashAmount > 0f ? texture.FlashMask : null;
+    }
+
+    private void Draw(Texture2D texture, in DrawItem item, XnaColor color)
+    {
         var source = new XnaRectangle(item.Source.X, item.Source.Y, item.Source.Width, item.Source.Height);
         // The batch flips the texels inside an unflipped quad; mirroring the origin keeps texel Origin on Position.
         var origin = new XnaVector2(item.FlipX ? source.Width - item.Origin.X : item.Origin.X, item.FlipY ? source.Height - item.Origin.Y : item.Origin.Y);
         var effects = (item.FlipX ? SpriteEffects.FlipHorizontally : SpriteEffects.None) | (item.FlipY ? SpriteEffects.FlipVertically : SpriteEffects.None);
-        var position = new XnaVector2(item.Position.X, item.Position.Y);
-        var scale = new XnaVector2(item.Scale.X, item.Scale.Y);
-        // PERF: most sprites are drawn untinted, and white needs none of the clamping and premultiplying.
-        var color = item.Color == Color.White ? XnaColor.White : Premultiplied(item.Color);
-        _batch.Draw(texture.Texture, position, source, color, item.Rotation, origin, scale, effects, 0f);
-        if (item.FlashAmount > 0f && texture.Silhouette is { } silhouette)
+        _batch.Draw(texture, new XnaVector2(item.Position.X, item.Position.Y), source, color, item.Rotation, origin, new XnaVector2(item.Scale.X, item.Scale.Y), effects, 0f);
+    }
+
+    /// <summary>
+    /// Paints the sprite's visible texels towards the flash colour by the flash's weight w: what lies under a texel of
+    /// alpha a becomes colour × a·w + itself × (1 − a·w). The mask gives a·w in every channel (tinted grey by w), the
+    /// blend multiplies that by the colour as its constant and lets the destination through by one minus it.
+    /// </summary>
+    private void DrawFlash(in DrawItem item, Texture2D mask, Letterbox box)
+    {
+        var weight = Math.Clamp(item.FlashColor.A * item.FlashAmount * Math.Clamp(item.Color.A, 0f, 1f), 0f, 1f);
+        _batch.Begin(SpriteSortMode.Deferred, FlashBlend(item.FlashColor), SamplerState.LinearClamp, DepthStencilState.None, s_scissored, null, box.Transform);
+        Draw(mask, in item, new XnaColor(new XnaVector4(weight, weight, weight, 1f)));
+        _batch.End();
+    }
+
+    // One blend state per flash colour, which it carries as its constant; a game flashes in a handful of colours.
+    private readonly Dictionary<uint, BlendState> _flashBlends = new();
+
+    private BlendState FlashBlend(Color color)
+    {
+        var constant = new XnaColor(Math.Clamp(color.R, 0f, 1f), Math.Clamp(color.G, 0f, 1f), Math.Clamp(color.B, 0f, 1f));
+        if (_flashBlends.TryGetValue(constant.PackedValue, out var blend)) return blend;
+        // Colours that change every frame would fill the table: past a few dozen it starts again.
+        if (_flashBlends.Count >= 64)
         {
-            var weight = item.FlashAmount * Math.Clamp(item.Color.A, 0f, 1f);
-            _batch.Draw(silhouette, position, source, Premultiplied(item.FlashColor, weight), item.Rotation, origin, scale, effects, 0f);
+            foreach (var old in _flashBlends.Values) old.Dispose();
+            _flashBlends.Clear();
         }
+        blend = new BlendState
+        {
+            ColorSourceBlend = Blend.BlendFactor,
+            ColorDestinationBlend = Blend.InverseSourceColor,
+            AlphaSourceBlend = Blend.Zero,
+            AlphaDestinationBlend = Blend.One,
+            BlendFactor = constant,
+        };
+        _flashBlends[constant.PackedValue] = blend;
+        return blend;
     }
 
     private void DrawText(in DrawItem item)
@@ -146,6 +189,7 @@ internal sealed class RenderListDrawer : IDisposable
 
     public void Dispose()
     {
+        foreach (var blend in _flashBlends.Values) blend.Dispose();
         _batch.Dispose();
         _white.Dispose();
     }

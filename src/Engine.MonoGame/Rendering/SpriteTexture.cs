@@ -8,63 +8,77 @@ using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 namespace Mirelune.Engine.MonoGame.Rendering;
 
 /// <summary>
-/// A texture on the GPU, premultiplied as the sprite batch blends. Its white silhouette (each texel's alpha as white)
-/// is what a flash paints with; it is made the first time a sprite of the texture flashes, so atlases that never
-/// flash cost no second copy.
+/// A texture on the GPU, premultiplied as the sprite batch blends. Its flash mask (each texel's alpha, one byte a
+/// texel) is what a flash paints through; it is made the first time a sprite of the texture flashes, so atlases that
+/// never flash cost no second copy.
 /// </summary>
 /// <remarks>
-/// Pixels go up a band of rows at a time through one small pooled buffer, premultiplied on the way, and the
-/// silhouette is drawn on the GPU from the texture itself: no copy of a whole page is ever held in memory.
+/// Pixels go up a band of rows at a time through one small pooled buffer, premultiplied on the way. The mask is read
+/// off the texture itself on the GPU, a band at a time through a small target: no copy of a whole page is ever held
+/// in memory, and the mask costs a quarter of the page.
 /// </remarks>
 internal sealed class SpriteTexture(Texture2D texture) : ITextureHandle
 {
     // Small enough that the pool keeping it costs nothing worth counting, large enough that a page takes few uploads.
     private const int BandBytes = 256 * 1024;
 
-    // Colour: the white the target is cleared to, times the texel's alpha; alpha: the texel's own.
-    private static readonly BlendState s_alphaAsWhite = new()
-    {
-        ColorSourceBlend = Blend.Zero,
-        ColorDestinationBlend = Blend.SourceAlpha,
-        AlphaSourceBlend = Blend.One,
-        AlphaDestinationBlend = Blend.Zero,
-    };
-
     public Texture2D Texture { get; } = texture;
     public int Width => Texture.Width;
     public int Height => Texture.Height;
     public bool IsDisposed => Texture.IsDisposed;
 
-    /// <summary>The white silhouette, once <see cref="MakeSilhouette"/> made it.</summary>
-    public Texture2D? Silhouette { get; private set; }
+    /// <summary>
+    /// The texture's alpha, once <see cref="MakeFlashMask"/> made it. It samples as that alpha in every colour channel
+    /// and 1 in alpha, which is what the flash's blend (<see cref="RenderListDrawer"/>) reads.
+    /// </summary>
+    public Texture2D? FlashMask { get; private set; }
 
     /// <summary>
-    /// Draws the silhouette into a target of its own. It switches render targets, so it runs before a frame's drawing
-    /// starts, never inside a sprite batch; the targets, viewport and scissor it found are put back.
+    /// Copies the texture's alpha into <see cref="FlashMask"/>, a band of rows at a time: each band is drawn into a
+    /// small target and read back. It switches render targets, so it runs before a frame's drawing starts, never inside
+    /// a sprite batch; the targets, viewport and scissor it found are put back.
     /// </summary>
-    public void MakeSilhouette(SpriteBatch batch)
+    public void MakeFlashMask(SpriteBatch batch)
     {
-        if (Silhouette != null || IsDisposed) return;
+        if (FlashMask != null || IsDisposed) return;
         var device = Texture.GraphicsDevice;
         var targets = device.GetRenderTargets();
         var viewport = device.Viewport;
         var scissor = device.ScissorRectangle;
-        var silhouette = new RenderTarget2D(device, Width, Height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        var (bandRows, buffer) = RentBand(Width, Height);
+        var mask = new Texture2D(device, Width, Height, false, SurfaceFormat.Alpha8);
         try
         {
-            device.SetRenderTarget(silhouette);
-            device.Clear(new XnaColor(255, 255, 255, 0));
-            batch.Begin(SpriteSortMode.Deferred, s_alphaAsWhite, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
-            batch.Draw(Texture, XnaVector2.Zero, XnaColor.White);
-            batch.End();
+            using var band = new RenderTarget2D(device, Width, bandRows, false, SurfaceFormat.Color, DepthFormat.None);
+            for (int y = 0; y < Height; y += bandRows)
+            {
+                var rows = Math.Min(bandRows, Height - y);
+                device.SetRenderTarget(band);
+                device.Clear(XnaColor.Transparent);
+                batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+                batch.Draw(Texture, XnaVector2.Zero, new XnaRectangle(0, y, Width, rows), XnaColor.White);
+                batch.End();
+                var read = GlReadBack.TryReadRgba(Width, rows, buffer);
+                device.SetRenderTarget(null);
+                if (!read) band.GetData(buffer, 0, bandRows * Width * 4);
+                var texels = rows * Width;
+                for (int i = 0; i < texels; i++) buffer[i] = buffer[i * 4 + 3];
+                mask.SetData(0, new XnaRectangle(0, y, Width, rows), buffer, 0, texels);
+            }
+        }
+        catch
+        {
+            mask.Dispose();
+            throw;
         }
         finally
         {
+            ArrayPool<byte>.Shared.Return(buffer);
             device.SetRenderTargets(targets);
             device.Viewport = viewport;
             device.ScissorRectangle = scissor;
         }
-        Silhouette = silhouette;
+        FlashMask = mask;
     }
 
     /// <summary>Uploads non-premultiplied RGBA8 rows, premultiplying them on the way.</summary>
@@ -148,6 +162,6 @@ internal sealed class SpriteTexture(Texture2D texture) : ITextureHandle
     public void Dispose()
     {
         Texture.Dispose();
-        Silhouette?.Dispose();
+        FlashMask?.Dispose();
     }
 }

@@ -1,7 +1,6 @@
 using System.Text;
 using FontStashSharp;
 using FontStashSharp.Interfaces;
-using FontStashSharp.Rasterizers.StbTrueTypeSharp;
 using Mirelune.Engine.Diagnostics;
 
 namespace Mirelune.Engine.MonoGame.Text;
@@ -19,38 +18,19 @@ internal sealed class FontSet : IDisposable
     private readonly List<IFontSource> _sources = new();
     private readonly FontSystem? _system;
 
-    private FontSet(IReadOnlyList<(string Path, byte[] Bytes)> fonts, List<string> missing)
+    private FontSet(IReadOnlyList<MappedFont> fonts, List<string> missing)
     {
         MissingFiles = missing;
-        // One loader for drawing and for coverage checks, so "has a glyph" means "is drawn"; and one source per font for
-        // both, as each holds its own copy of the font and its kerning.
-        var loader = new SharedLoader(new StbTrueTypeSharpLoader(new StbTrueTypeSharpSettings()));
+        // One source per font for drawing and for coverage checks, so "has a glyph" means "is drawn". The font system
+        // takes its fonts as bytes and hands them to its loader: each font goes in as a small key its source answers to.
+        var loader = new SharedLoader();
         var system = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true, FontLoader = loader, TextureWidth = 512, TextureHeight = 512 });
-        foreach (var (path, bytes) in fonts)
+        foreach (var font in fonts)
         {
-            var problem = FontFileCheck.Problem(bytes);
-            IFontSource? source = null;
-            if (problem == null)
-            {
-                try
-                {
-                    source = loader.Load(bytes);
-                }
-                catch (Exception e)
-                {
-                    // Past the directory check the rasteriser reports damage with whatever exception it hits first.
-                    problem = e.Message;
-                }
-            }
-            if (source == null)
-            {
-                missing.Add(path);
-                Log.Error($"fonts: '{path}' is not a font that can be read ({problem}); text that needs it will not be drawn");
-                continue;
-            }
-            loader.Offer(bytes, source);
-            system.AddFont(bytes);
-            _sources.Add(source);
+            var key = new byte[1];
+            loader.Offer(key, font);
+            system.AddFont(key);
+            _sources.Add(font);
         }
         if (_sources.Count > 0) _system = system;
         else system.Dispose();
@@ -61,17 +41,22 @@ internal sealed class FontSet : IDisposable
 
     public bool HasFonts => _system != null;
 
-    /// <summary>Reads the fonts from <paramref name="folder"/>; a missing or unreadable file is logged and skipped.</summary>
+    /// <summary>Opens the fonts in <paramref name="folder"/>; a missing or unreadable file is logged and skipped.</summary>
     public static FontSet Load(string folder)
     {
-        var fonts = new List<(string, byte[])>();
+        var fonts = new List<MappedFont>();
         var missing = new List<string>();
         foreach (var name in FileNames)
         {
             var path = Path.Combine(folder, name);
             try
             {
-                fonts.Add((path, File.ReadAllBytes(path)));
+                if (MappedFont.Open(path, out var problem) is { } font) fonts.Add(font);
+                else
+                {
+                    missing.Add(path);
+                    Log.Error($"fonts: '{path}' is not a font that can be read ({problem}); text that needs it will not be drawn");
+                }
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -105,16 +90,20 @@ internal sealed class FontSet : IDisposable
         }
     }
 
-    public void Dispose() => _system?.Dispose();
+    public void Dispose()
+    {
+        _system?.Dispose();
+        foreach (var source in _sources) source.Dispose();
+    }
 
-    /// <summary>Hands the font system the source already made of the same bytes instead of loading them again.</summary>
-    private sealed class SharedLoader(IFontLoader inner) : IFontLoader
+    /// <summary>Hands the font system the source of each key it is given.</summary>
+    private sealed class SharedLoader : IFontLoader
     {
         private readonly Dictionary<byte[], IFontSource> _made = new(ReferenceEqualityComparer.Instance);
 
-        public void Offer(byte[] bytes, IFontSource source) => _made[bytes] = source;
+        public void Offer(byte[] key, IFontSource source) => _made[key] = source;
 
-        public IFontSource Load(byte[] data) => _made.Remove(data, out var made) ? made : inner.Load(data);
-
+        public IFontSource Load(byte[] data) =>
+            _made.Remove(data, out var made) ? made : throw new InvalidOperationException("the font system asked for a font it was not given");
     }
 }

@@ -18,6 +18,9 @@ internal sealed class PackedPage : TextureSource
     private readonly int _length;
     private readonly uint _crc;
 
+    /// <summary>The bundle file and the page's place in it, for a look at what is loaded.</summary>
+    public override string ToString() => $"{Path.GetFileNameWithoutExtension(_path)}#{_index}";
+
     /// <summary>A page held in memory.</summary>
     public PackedPage(string path, int index, int width, int height, ArraySegment<byte> packed)
         : this(path, index, width, height, -1, packed.Count, 0) => _packed = packed;

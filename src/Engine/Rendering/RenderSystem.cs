@@ -68,6 +68,21 @@ public sealed class RenderSystem
 
     public RenderList Frame { get; } = new();
 
+    /// <summary>The pages made on first use that are on the backend, let go when a new scene stops drawing them.</summary>
+    internal PageResidency Pages { get; } = new();
+
+    /// <summary>
+    /// Notes the pages drawn from again, as at a scene's start: the pages not drawn over the next second are let go.
+    /// For a screen that stood over the scene's first frames and has just gone.
+    /// </summary>
+    public void WatchPagesAnew() => Pages.WatchAnew();
+
+    /// <summary>
+    /// Counts the screens settled: each new scene, or a watch begun by <see cref="WatchPagesAnew"/>, a second after it
+    /// began, once the pages it did not draw were let go. A host that can give memory back does so when this changes.
+    /// </summary>
+    public int ScreensSettled => Pages.WatchesEnded;
+
     internal SortingLayerTable SortingLayerTable { get; } = new();
 
     /// <summary>How many passes were built from nothing rather than from last frame's items, since the engine started.</summary>

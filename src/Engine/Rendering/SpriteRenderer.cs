@@ -23,6 +23,8 @@ public class SpriteRenderer : WorldRenderer
     private float _unitsPerTexel;
     private int _textureId;
     private ITextureHandle? _handle;
+    // The page releases counted when the handle was taken: a page let go since may have been this one.
+    private int _handleReleases;
 
     /// <summary>This renderer's index among its material's users while it is drawn, else -1.</summary>
     internal int MaterialIndex = -1;
@@ -121,7 +123,12 @@ public class SpriteRenderer : WorldRenderer
         var material = _material;
         var ppu = view.PixelsPerUnit;
         item.Kind = DrawKind.Sprite;
-        item.Texture = _handle ??= sprite.Texture.Handle;
+        if (_handle == null || _handleReleases != Texture.Releases)
+        {
+            _handleReleases = Texture.Releases;
+            _handle = sprite.Texture.Handle;
+        }
+        item.Texture = _handle;
         item.Source = rect;
         item.Position = view.ToDesignPixels(p.X, p.Y);
         item.Origin = _origin;

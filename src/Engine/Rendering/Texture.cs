@@ -11,6 +11,7 @@ namespace Mirelune.Engine.Rendering;
 public sealed class Texture
 {
     private static int s_nextId;
+    private static int s_releases;
     private ITextureHandle? _handle;
     private readonly TextureSource? _source;
     private readonly IRenderBackend? _render;
@@ -43,8 +44,26 @@ public sealed class Texture
     /// <summary>The backend texture, uploaded now if it was not yet.</summary>
     public ITextureHandle Handle => _handle ?? MakeResident();
 
-    /// <summary>Whether the pixels are on the backend (false for a page nothing has drawn from yet).</summary>
+    /// <summary>Whether the pixels are on the backend (false for a page nothing has drawn from yet, or let go since).</summary>
     public bool IsResident => _handle != null;
+
+    /// <summary>The backend texture if the pixels are there, without uploading them.</summary>
+    internal ITextureHandle? ResidentHandle => _handle;
+
+    /// <summary>Counts the pages let go in this process; a renderer that keeps a page's backend texture asks again when it changes.</summary>
+    internal static int Releases => s_releases;
+
+    /// <summary>Set by <see cref="PageResidency"/> while it watches a new scene's frames.</summary>
+    internal bool DrawnWhileWatched;
+
+    /// <summary>Takes a page made on first use off the backend; the next draw from it reads it again.</summary>
+    internal void Release()
+    {
+        if (_source == null || _handle == null) return;
+        _handle.Dispose();
+        _handle = null;
+        Interlocked.Increment(ref s_releases);
+    }
 
     /// <summary>Where the pixels of a texture made on first use come from; null for one uploaded at creation.</summary>
     internal TextureSource? Source => _source;
@@ -109,6 +128,7 @@ public sealed class Texture
             handle = _render.CreateTexture(Width, Height, band => band.Clear());
         }
         _handle = handle;
+        Runtime.CurrentOrNull?.Rendering.Pages.MadeResident(this, handle);
         return handle;
     }
 }

@@ -5,16 +5,27 @@ namespace Mirelune.App;
 /// <summary>Base of components that look their sibling components up once and then serve them from a cache.</summary>
 public abstract class CachedComponent : Component
 {
-    private readonly Dictionary<Type, Component?> componentCache = new();
+    // A component caches one to three types, and a battle map has thousands of tiles deriving from this: a short list
+    // searched in order costs a fraction of a dictionary's memory and is no slower at that size.
+    private (Type Type, Component? Found)[]? componentCache;
+    private int cachedCount;
 
     public T? GetCachedComponent<T>() where T : Component => (T?)GetCachedComponent(typeof(T));
 
     /// <summary>The sibling of that type. A miss is remembered as none and looked up again on the next call.</summary>
     public Component? GetCachedComponent(Type type)
     {
-        if (componentCache.TryGetValue(type, out var cached) && cached != null && cached.Exists) return cached;
+        var cache = componentCache;
+        int at = 0;
+        while (at < cachedCount && cache![at].Type != type) at++;
+        if (at < cachedCount && cache![at].Found is { Exists: true } cached) return cached;
         var found = SceneObject.GetComponent(type);
-        componentCache[type] = found;
+        if (at == cachedCount)
+        {
+            if (cache == null || cachedCount == cache.Length) Array.Resize(ref componentCache, cachedCount == 0 ? 2 : cachedCount * 2);
+            cachedCount++;
+        }
+        componentCache![at] = (type, found);
         return found;
     }
 }

@@ -37,7 +37,11 @@ public sealed class Scene_Splash : Component
     public static void HideLoading()
     {
         var kept = prefabObject;
-        if (kept != null && kept.Exists) SceneObject.Destroy(kept);
+        if (kept != null && kept.Exists)
+        {
+            SceneObject.Destroy(kept);
+            Runtime.Current.Rendering.WatchPagesAnew();
+        }
         prefabObject = null;
     }
 }

@@ -65,21 +65,42 @@ internal static class AtlasPacker
         }
     }
 
-    public static (Placement[] Places, List<(int Width, int Height)> Pages) Pack(IReadOnlyList<SpriteImage> sprites)
+    /// <summary>
+    /// Packs the sprites; with <paramref name="pageGroup"/>, sprites of different groups never share a page (each
+    /// group's pages follow the last group's, groups in the order their first sprite comes).
+    /// </summary>
+    public static (Placement[] Places, List<(int Width, int Height)> Pages) Pack(IReadOnlyList<SpriteImage> sprites, Func<SpriteImage, string>? pageGroup = null)
     {
         var places = new Placement[sprites.Count];
         var pages = new List<(int, int)>();
-        if (sprites.Count == 0) return (places, pages);
+        var groups = new Dictionary<string, List<int>>(StringComparer.Ordinal);
+        var order = new List<List<int>>();
+        for (int i = 0; i < sprites.Count; i++)
+        {
+            var key = pageGroup?.Invoke(sprites[i]) ?? "";
+            if (!groups.TryGetValue(key, out var members))
+            {
+                groups[key] = members = new List<int>();
+                order.Add(members);
+            }
+            members.Add(i);
+        }
+        foreach (var members in order) PackGroup(sprites, members, places, pages);
+        return (places, pages);
+    }
 
-        var order = Enumerable.Range(0, sprites.Count)
+    private static void PackGroup(IReadOnlyList<SpriteImage> sprites, List<int> members, Placement[] places, List<(int, int)> pages)
+    {
+        var order = members
             .OrderByDescending(i => sprites[i].Height)
             .ThenByDescending(i => sprites[i].Width)
             .ThenBy(i => i)
             .ToArray();
         long area = 0;
         var widest = 0;
-        foreach (var s in sprites)
+        foreach (var i in members)
         {
+            var s = sprites[i];
             if (s.Width + 2 * Padding > MaxSide || s.Height + 2 * Padding > MaxSide) throw new InvalidOperationException($"{s.Name} ({s.Width}x{s.Height}) is larger than an atlas page");
             area += (long)(s.Width + Padding) * (s.Height + Padding);
             widest = Math.Max(widest, s.Width + 2 * Padding);
@@ -88,6 +109,7 @@ internal static class AtlasPacker
         width = Math.Max(width, (widest + 63) / 64 * 64);
 
         // Each sprite takes its size plus a padding on the right and below; the page keeps a padding at its left and top.
+        var first = pages.Count;
         var open = new List<Skyline>();
         foreach (var i in order)
         {
@@ -106,9 +128,8 @@ internal static class AtlasPacker
                 at = (0, 0);
             }
             open[page].Place(at.Value.X, at.Value.Y, w, h);
-            places[i] = new Placement(page, at.Value.X + Padding, at.Value.Y + Padding);
+            places[i] = new Placement(first + page, at.Value.X + Padding, at.Value.Y + Padding);
         }
         foreach (var page in open) pages.Add((Math.Min(width, (page.Right + Padding + 3) / 4 * 4), Math.Min(MaxSide, (page.Top + Padding + 3) / 4 * 4)));
-        return (places, pages);
     }
 }

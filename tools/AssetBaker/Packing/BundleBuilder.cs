@@ -19,7 +19,7 @@ internal static class BundleBuilder
         {
             if (seen.Add(s.Name)) sprites.Add(s);
         }
-        var (places, pageSizes) = AtlasPacker.Pack(sprites);
+        var (places, pageSizes) = AtlasPacker.Pack(sprites, PageGroups.For(bundleName));
         var pages = pageSizes.Select(p => new byte[p.Width * p.Height * 4]).ToArray();
         for (int i = 0; i < sprites.Count; i++)
         {

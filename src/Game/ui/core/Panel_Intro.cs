@@ -103,7 +103,12 @@ public partial class Panel_Intro : Panel_Base
     public static void HideLoading()
     {
         var panel = State.persistent;
-        if (panel != null && panel.Exists) SceneObject.Destroy(panel);
+        if (panel != null && panel.Exists)
+        {
+            SceneObject.Destroy(panel);
+            // Its background was drawn over the next scene's first frames, so it was kept with them.
+            Runtime.Current.Rendering.WatchPagesAnew();
+        }
         State.persistent = null;
     }
 

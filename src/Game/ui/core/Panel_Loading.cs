@@ -104,7 +104,12 @@ public sealed partial class Panel_Loading : Component
     public static void HideLoading()
     {
         var panel = State.persistent;
-        if (panel != null && panel.Exists) SceneObject.Destroy(panel);
+        if (panel != null && panel.Exists)
+        {
+            SceneObject.Destroy(panel);
+            // Its background and pictures were drawn over the scene's first frames, so they were kept with it.
+            Runtime.Current.Rendering.WatchPagesAnew();
+        }
         State.persistent = null;
     }
 

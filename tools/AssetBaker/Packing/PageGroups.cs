@@ -1,0 +1,29 @@
+namespace Mirelune.AssetBaker.Packing;
+
+/// <summary>
+/// Which sprites of a bundle may share an atlas page. A page goes to the graphics card whole the first time anything
+/// draws from it, so an interface bundle is cut by what a screen draws together: a picture (a sprite of at least
+/// 256 × 256 texels' area: a background, a portrait, a story slide, a card's art) has a page of its own, and the rest
+/// share pages by family, the part of the name before its first "_", letter case aside ("UI_Button_Blue_Normal" is of
+/// the common skin "UI", "Lobby_Gold_Gold" of "Lobby", "CH_Bar_Base_Tanker_UI" and "Ch_Bar_Item_UI" of "CH"; a name
+/// without "_" is of the family ""). A new sprite finds its page by this rule alone. Other bundles are drawn together
+/// (a character's frames, a battle's effects) and fill as few pages as they can.
+/// </summary>
+internal static class PageGroups
+{
+    public const int PictureTexels = 256 * 256;
+
+    /// <summary>The page group of each sprite of <paramref name="bundleName"/>, or null when its sprites share pages freely.</summary>
+    public static Func<SpriteImage, string>? For(string bundleName) =>
+        bundleName.StartsWith("ui/", StringComparison.Ordinal) ? Of : null;
+
+    /// <summary>A picture's own name (marked so no family can take it), or the family of the name.</summary>
+    public static string Of(SpriteImage sprite) =>
+        (long)sprite.Width * sprite.Height >= PictureTexels ? "\0" + sprite.Name : Family(sprite.Name);
+
+    public static string Family(string name)
+    {
+        var cut = name.IndexOf('_');
+        return cut < 0 ? "" : name[..cut].ToUpperInvariant();
+    }
+}
