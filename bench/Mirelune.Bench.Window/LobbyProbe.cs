@@ -113,7 +113,7 @@ internal sealed class LobbyProbe : Component
         if (_battleFrames == 0)
         {
             if (Mirelune.UI.Battle.UIGameManager.Instance?.Com_Popup_GameStart is not { IsShown: true } popup) return;
-            popup.Close();
+            popup.ClosePopup();
         }
         if (++_battleFrames < BattleFrames) return;
         using var self = Process.GetCurrentProcess();

@@ -108,8 +108,9 @@ public sealed class BattlePlayCheckTests : IDisposable
         Battle.OnDestination_Main(true);
         _host.RunFrames(2);
         var result = Ui.com_Panel_GameResult!;
-        Assert.Equal(BattleResultStandIn.Kind.Victory, result.shown);
-        Tap(result.lobbyButton!.GetComponent<UIButton>()!);
+        Assert.True(result.SceneObject.ActiveSelf && result.IsDone);
+        _host.RunFrames(30);   // the screen's entrance
+        Tap(result.SceneObject.GetComponentsInChildren<UIButton>().First(b => b.SceneObject.Name == "OK"));
         Assert.Equal(("Scene_Lobby", 1f), (Panel_Loading.sceneToLoad, Time.TimeScale));
     }
 

@@ -36,7 +36,7 @@ public sealed class LobbyWindowTests(DisplayServer display)
         p.Keep(shop, "04-shop");
 
         var heroes = LobbyLook.BottomButtonX(2, 1);
-        p.Keep(p.ClickUntil(heroes, LobbyLook.BottomBarY, "the hero page", s => LobbyLook.SelectedPage(s) == 2 && LobbyLook.EmblemPageShown(s), 10), "05-heroes");
+        p.Keep(p.ClickUntil(heroes, LobbyLook.BottomBarY, "the hero page", s => LobbyLook.SelectedPage(s) == 2 && LobbyLook.HeroPageShown(s), 10), "05-heroes");
 
         // Twenty pixels is a tap, not a swipe.
         p.Press(360, 700);
@@ -45,7 +45,7 @@ public sealed class LobbyWindowTests(DisplayServer display)
         Thread.Sleep(1000);
         var still = p.Look()!;
         Assert.Equal(2, LobbyLook.SelectedPage(still));
-        Assert.True(LobbyLook.EmblemPageShown(still), "a 20-pixel drag moved the page");
+        Assert.True(LobbyLook.HeroPageShown(still), "a 20-pixel drag moved the page");
 
         var dungeons = LobbyLook.BottomButtonX(0, 2);
         p.ClickUntil(dungeons, LobbyLook.BottomBarY, "the dungeon page again", s => LobbyLook.SelectedPage(s) == 0 && LobbyLook.DungeonPageShown(s), 10);
@@ -75,9 +75,9 @@ public sealed class LobbyWindowTests(DisplayServer display)
         p.Keep(p.WaitFor("the tutorial question", LobbyLook.QuestionShown, 20), "08-tutorial-question");
         p.Click(LobbyLook.QuestionOk.X, LobbyLook.QuestionOk.Y);
 
-        // The tutorial's start popup, its gold title in the middle of the field.
+        // The tutorial's start popup, its title on a red ribbon in the middle of the field.
         var battle = p.WaitFor("the tutorial battle", s => !LobbyLook.Shown(s)
-            && LobbyLook.Share(s, 250, 450, 220, 60, c => c.R > 200 && c.G > 170 && c.B < 150) > 0.04f, 90);
+            && LobbyLook.Share(s, 250, 380, 220, 50, c => c.R > 170 && c.R - c.G > 70 && c.R - c.B > 70) > 0.25f, 90);
         p.Keep(battle, "09-tutorial");
         p.Close();
         var result = await run.WaitAsync(TimeSpan.FromMinutes(1), TestContext.Current.CancellationToken);

@@ -4,7 +4,7 @@ namespace Mirelune.Desktop.Tests;
 
 /// <summary>
 /// The tutorial opened in the window from its scene file: seven seconds in, the drag lesson's notice shows over the
-/// field while the tutorial's own start popup still waits below it; with the popup clicked away, the lesson's two
+/// field while the tutorial's own start popup, its title on a red ribbon, still waits below it; with the popup clicked away, the lesson's two
 /// pointers stand on the first hero.
 /// </summary>
 [Collection(DisplayCollection.Name)]
@@ -22,9 +22,9 @@ public sealed class TutorialWindowTests(DisplayServer display)
         Assert.True(box > 30000, $"the lesson's notice shows ({box} of 48000 pixels)");
         // Its line of text is light on the dark box (dimmed, like the field, by the popup's shade).
         Assert.True(shot.Count(160, 290, 400, 40, p => p.R > 90 && p.G > 90 && p.B > 90) > 300, "the notice has its text");
-        // The popup's gold title waits below it.
-        int title = shot.Count(250, 450, 220, 60, p => p.R > 200 && p.G > 170 && p.B < 150);
-        Assert.True(title > 500, $"the tutorial's start popup waits ({title} gold pixels)");
+        // The popup's red title ribbon waits below it.
+        int title = shot.Count(250, 380, 220, 50, p => p.R > 170 && p.R - p.G > 70 && p.R - p.B > 70);
+        Assert.True(title > 4000, $"the tutorial's start popup waits ({title} ribbon pixels)");
     }
 
     [Fact]

@@ -5,9 +5,11 @@ namespace Mirelune.Desktop.Tests;
 
 /// <summary>
 /// The first story stage played in the real window as a player plays it, every input a mouse event faked on the X
-/// server: from the lobby's dungeon kinds through the story chapters into story 1-1, its ticket spent, the start popup closed, a hero dragged behind the line and snapped back with
+/// server: from the lobby's dungeon kinds through the story chapters into story 1-1, its ticket spent, the start popup
+/// closed, a hero dragged behind the line and snapped back with
 /// its "X", then dragged and dropped on open ground, a monster touched, pause and resume, double speed, the win and
-/// its result, back to the lobby, then the game quit and started again on the same data. The player has bought double
+/// its result with every dropped hero revealed and then its OK, back to the lobby (the saved profile holds the gold,
+/// the cleared stage and each dropped hero), then the game quit and started again on the same data. The player has bought double
 /// speed, so the HUD shows its button. Every step waits on what the screen shows, and its picture is kept under
 /// "screenshots/walkthrough-*".
 /// </summary>
@@ -66,6 +68,7 @@ public sealed class WalkThroughWindowTests(DisplayServer display)
         p.Keep(lobby, "01-lobby");
         Assert.True(LobbyLook.KindsShown(lobby), "the lobby does not open on the dungeon kinds");
         var before = ReadProgress(data);
+        var heroesBefore = ReadHeroes(data);
 
         // Story, chapter 1, and its first row, story 1-1: its ticket is spent (the counter drops below the cap and its
         // countdown starts) before the loading screen takes over. The touches are blocked meanwhile, so the clicks
@@ -104,12 +107,15 @@ public sealed class WalkThroughWindowTests(DisplayServer display)
         p.Keep(p.WaitFor("the double-speed button lit", BattleLook.DoubleSpeedLit, 10), "11-double-speed");
 
         p.Keep(p.WaitFor("the victory screen", BattleLook.ResultShown, 300), "12-victory");
-        // Alone on a victory, the way back sits in the middle; on the lobby that point falls between two rows.
-        var back = p.ClickUntil(360, 940, "the lobby after the win", BattleLook.LobbyShown, 90);
+        // Its OK shows once every dropped hero is revealed; clicked until the victory is gone, so no click reaches the lobby.
+        p.Keep(p.WaitFor("the victory screen's OK", BattleLook.VictoryDone, 20), "12-victory-done");
+        p.ClickUntil(360, BattleLook.VictoryOkY, "the victory left", s => !BattleLook.VictoryDone(s), 20);
+        var back = p.WaitFor("the lobby after the win", BattleLook.LobbyShown, 90);
         p.Keep(back, "13-lobby-after-win");
         var cleared = LobbyLook.ToStoryStages(p, "13");
         Assert.True(LobbyLook.ClearMarkShown(cleared, 0), "story 1-1 does not show its cleared mark after the win");
         p.QuitFromLobby(run, "14");
+        AssertDroppedHeroesKept(data, heroesBefore);
         return before;
     }
 
@@ -177,10 +183,45 @@ public sealed class WalkThroughWindowTests(DisplayServer display)
         return result!;
     }
 
-    private static Progress ReadProgress(string data)
+    /// <summary>
+    /// Every hero the victory said it added (the game's log names them) is in the saved profile with one card more for
+    /// each time it dropped; a hero held before keeps its earlier cards.
+    /// </summary>
+    private static void AssertDroppedHeroesKept(string data, Dictionary<int, float> before)
+    {
+        const string said = "the victory adds its dropped heroes to the profile: ";
+        var line = File.ReadLines(Path.Combine(data, "mirelune.log")).LastOrDefault(l => l.Contains(said));
+        var dropped = line == null ? [] : line[(line.IndexOf(said, StringComparison.Ordinal) + said.Length)..]
+            .Split(", ", StringSplitOptions.RemoveEmptyEntries).Select(int.Parse).ToList();
+        var after = ReadHeroes(data);
+        foreach (var id in dropped.Distinct())
+        {
+            int times = dropped.Count(d => d == id);
+            float expected = before.TryGetValue(id, out var held) ? held + times : times;
+            Assert.True(after.TryGetValue(id, out var cards) && cards == expected,
+                $"hero {id} dropped {times} time(s) but the saved profile holds {(after.ContainsKey(id) ? after[id] + " cards" : "no such hero")}");
+        }
+    }
+
+    /// <summary>The saved profile's heroes: hero id → cards held by the first hero of that id.</summary>
+    private static Dictionary<int, float> ReadHeroes(string data)
+    {
+        using var profile = SavedProfile(data);
+        var heroes = new Dictionary<int, float>();
+        foreach (var hero in profile.RootElement.GetProperty("soldier list").EnumerateArray())
+            heroes.TryAdd(hero.GetProperty("soldier id").GetInt32(), hero.GetProperty("exp").GetSingle());
+        return heroes;
+    }
+
+    private static JsonDocument SavedProfile(string data)
     {
         using var entry = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "store", "userconfig~3ff.entry")));
-        using var profile = JsonDocument.Parse(entry.RootElement.GetProperty("value").GetString()!);
+        return JsonDocument.Parse(entry.RootElement.GetProperty("value").GetString()!);
+    }
+
+    private static Progress ReadProgress(string data)
+    {
+        using var profile = SavedProfile(data);
         var root = profile.RootElement;
         bool cleared = root.GetProperty("clear dungeon list").EnumerateArray().Any(c =>
             c.GetProperty("stage type").GetString() == "STORY" && c.GetProperty("chapter id").GetInt32() == 1 && c.GetProperty("stage id").GetInt32() == 1);

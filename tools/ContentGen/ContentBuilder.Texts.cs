@@ -97,5 +97,6 @@ internal static partial class ContentBuilder
         LobbyTexts();
         TitleAndLoadingTexts();
         CardTexts();
+        HeroPageTexts();
     }
 }

@@ -50,7 +50,7 @@ public class StoryBattleFrameBench
             c.My_csCharInfo!.InitStat(sheet);
             c.My_csCharInfo.InitNowHealth();
         }
-        UIGameManager.Instance!.Com_Popup_GameStart!.Close();
+        UIGameManager.Instance!.Com_Popup_GameStart!.ClosePopup();
         _host.RunUntil(() => battle.Battle_MonsterGroup != null, 60 * 60);
         _host.RunFrames(600);   // the fight is on and every list and pool is at its steady size
         if (battle.list_settled_outcome.Count > 0) throw new InvalidOperationException("the battle ended before it was measured");

@@ -86,7 +86,7 @@ public static class CameraCheckSample
             var touch = battle.m_TouchManager;
             switch (_frame)
             {
-                case 60: ui.Com_Popup_GameStart?.Close(); break;
+                case 60: ui.Com_Popup_GameStart?.ClosePopup(); break;
                 case 150: Hold(touch, new Vector2(8, 0)); break;
                 case 240: Hold(touch, Vector2.Zero); break;
                 case 300:
@@ -96,7 +96,7 @@ public static class CameraCheckSample
                 case 360: battle.OnClickPauseButton(); break;
                 case 420:
                     battle.OnClickGameSpeedDouble();
-                    ui.Com_Popup_QuitBattle?.Close();
+                    ui.Com_Popup_QuitBattle?.OnClickCancel();
                     break;
                 case 480: battle.OnDestination_Main(true); break;
             }

@@ -5,7 +5,7 @@ namespace Mirelune.Desktop.Samples;
 /// <summary>The battle map's check and tool scenes, started with <c>--scene</c> name; the game never lists them.</summary>
 public static class MapSamples
 {
-    public static IReadOnlyDictionary<string, Action<SceneBuildContext>> Scenes { get; } = new Dictionary<string, Action<SceneBuildContext>>
+    public static IReadOnlyDictionary<string, Action<SceneBuildContext>> Scenes { get; } = new Dictionary<string, Action<SceneBuildContext>>(BattleResultSample.Scenes())
     {
         [MapBattleSample.Name] = MapBattleSample.Build,
         [MapToolSample.Name] = MapToolSample.Build,

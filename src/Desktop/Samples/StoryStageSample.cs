@@ -51,11 +51,25 @@ internal abstract class StageStarter : Component
             var popup = UIGameManager.Instance?.Com_Popup_GameStart;
             if (popup is not { IsShown: true }) return;
             if (++_shownFor < StartAfterFrames) return;
-            popup.Close();
+            popup.ClosePopup();
             _started = true;
         }
         AfterStart();
     }
 
     protected virtual void AfterStart() => SceneObject.Destroy(SceneObject);
+
+    /// <summary>Makes a side fifty times stronger and heartier, so a check reaches what it shows without losing.</summary>
+    protected static void Strengthen(IEnumerable<Battle.Character.CharacterObject> side)
+    {
+        foreach (var c in side)
+        {
+            if (c.My_CharacterStatus is not { } sheet || c.My_csCharInfo is not { } info) continue;
+            sheet.attack *= 50f;
+            sheet.hp *= 50f;
+            sheet.hpTotal *= 50f;
+            info.InitStat(sheet);
+            info.InitNowHealth();
+        }
+    }
 }

@@ -53,19 +53,6 @@ public static class SummonStageSample
             SceneObject.Destroy(SceneObject);
         }
 
-        private static void Strengthen(IEnumerable<CharacterObject> heroes)
-        {
-            foreach (var c in heroes)
-            {
-                if (c.My_CharacterStatus is not { } sheet || c.My_csCharInfo is not { } info) continue;
-                sheet.attack *= 50f;
-                sheet.hp *= 50f;
-                sheet.hpTotal *= 50f;
-                info.InitStat(sheet);
-                info.InitNowHealth();
-            }
-        }
-
         // The monster whose summon skill copies the heroes.
         private static CharacterObject? Copier(GameController battle)
         {

@@ -22,6 +22,7 @@ public static class UiSamples
         foreach (var (name, build) in TitleLoadingCheckSample.Scenes()) scenes[name] = build;
         foreach (var (name, build) in SettingCheckSample.Scenes()) scenes[name] = build;
         foreach (var (name, build) in LobbyCheckSample.Scenes()) scenes[name] = build;
+        foreach (var (name, build) in HeroPageCheckSample.Scenes()) scenes[name] = build;
         foreach (var (name, build) in DungeonPageCheckSample.Scenes()) scenes[name] = build;
         foreach (var (name, build) in CardCheckSample.Scenes()) scenes[name] = build;
         foreach (var (name, build) in ItemCardCheckSample.Scenes()) scenes[name] = build;

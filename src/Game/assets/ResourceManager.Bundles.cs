@@ -11,10 +11,13 @@ public sealed partial class ResourceManager
     /// <summary>The heroes' portraits.</summary>
     public const string UICharacterBundle = "ui/character";
 
+    /// <summary>The item pictures.</summary>
+    public const string ItemBundle = "equipment/item";
+
     /// <summary>The bundles of the start-up list that every run loads after the team's heroes.</summary>
     public static readonly string[] StartupCommonBundles =
     [
-        "equipment/item",
+        ItemBundle,
         "character/arcommon",
         "character/clcommon",
         "character/macommon",

@@ -146,7 +146,7 @@ public sealed partial class BattleSimulation : IDisposable
     private static void CloseStartPopup()
     {
         if (UIGameManager.Instance is not { } ui) return;
-        if (ui.Com_Popup_GameStart is { IsShown: true } start) start.Close();
+        if (ui.Com_Popup_GameStart is { IsShown: true } start) start.ClosePopup();
         if (ui.Com_TutorialPopup_GameStart is { IsShown: true } tutorial) tutorial.ClosePopup();
     }
 

@@ -77,9 +77,11 @@ internal static class BattleLook
     public static bool StartPopupShown(Screenshot shot) =>
         !LobbyShown(shot) && shot.CountDesign(200, 350, 320, 60, c => c.Brightness > 235) > 60;
 
-    /// <summary>The quit question's dark blue dialog covers the middle of the screen.</summary>
+    /// <summary>The quit question's slate window covers the middle of the screen, on both sides of its text.</summary>
     public static bool QuitPopupShown(Screenshot shot) =>
-        shot.CountDesign(100, 740, 520, 40, c => c.IsNear(new Rgb(36, 36, 56), 10)) > shot.CountDesign(100, 740, 520, 40, _ => true) / 2;
+        Share(shot, 90, 600, 60, 100, IsWindowSlate) > 0.5f && Share(shot, 570, 600, 60, 100, IsWindowSlate) > 0.5f;
+
+    private static bool IsWindowSlate(Rgb c) => c.IsNear(new Rgb(54, 60, 88), 10);
 
     /// <summary>The pause button, at the left of the top bar.</summary>
     public const float PauseX = 60, PauseY = 148;
@@ -113,9 +115,34 @@ internal static class BattleLook
         return Share(shot, x - 30, y, 60, 38, c => c.B - c.R > 60 && c.G > 100);
     }
 
-    /// <summary>The result screen's big gold title ("Victory").</summary>
+    /// <summary>The victory screen's banner, its gold lettering ("VICTORY") under the banner room.</summary>
     public static bool ResultShown(Screenshot shot) =>
-        shot.CountDesign(160, 260, 400, 100, c => c.IsNear(new Rgb(255, 219, 115), 30)) > 150;
+        shot.CountDesign(200, 110, 320, 80, c => c.IsNear(new Rgb(255, 228, 128), 30)) > 150;
+
+    /// <summary>The victory screen's OK button, shown once every dropped hero is revealed (the player has not bought remove-ads).</summary>
+    public const float VictoryOkY = 1102;
+
+    /// <summary>The victory screen is done: its green OK shows under the window.</summary>
+    public static bool VictoryDone(Screenshot shot) => ResultShown(shot) && Share(shot, 300, VictoryOkY - 20, 120, 40, IsButtonGreen) > 0.5f;
+
+    /// <summary>The defeat screen's two buttons: leave on the left, continue on the right.</summary>
+    public const float DefeatLeaveX = 230, DefeatContinueX = 490, DefeatButtonsY = 758;
+
+    /// <summary>The defeat screen: its red leave and green continue buttons side by side.</summary>
+    public static bool DefeatShown(Screenshot shot) =>
+        Share(shot, DefeatLeaveX - 60, DefeatButtonsY - 20, 120, 40, c => c.R > 180 && c.R - c.G > 60) > 0.5f
+        && Share(shot, DefeatContinueX - 60, DefeatButtonsY - 20, 120, 40, IsButtonGreen) > 0.5f;
+
+    /// <summary>The short alert over the defeat screen: its yellow warning sign at the left of its plate.</summary>
+    public static bool AlertShown(Screenshot shot) => shot.CountDesign(100, 595, 40, 50, c => c.IsNear(new Rgb(242, 185, 53), 35)) > 40;
+
+    /// <summary>The infinite result's OK button, under its window.</summary>
+    public const float InfiniteOkY = 920;
+
+    public static bool InfiniteResultShown(Screenshot shot) => Share(shot, 300, InfiniteOkY - 20, 120, 40, IsButtonGreen) > 0.5f && !LobbyShown(shot);
+
+    // The skin's green button, from its light top to its darker foot.
+    private static bool IsButtonGreen(Rgb c) => c.G > 170 && c.G - c.R > 50 && c.G - c.B > 40;
 
     /// <summary>Bright text pixels of a row of the lobby's dungeon page.</summary>
     public static int LobbyRowText(Screenshot shot, int row) => LobbyLook.RowText(shot, row);

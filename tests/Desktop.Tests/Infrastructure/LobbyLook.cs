@@ -109,6 +109,18 @@ internal static class LobbyLook
     public static bool EmblemPageShown(Screenshot shot) =>
         Share(shot, 155, 560, 30, 300, c => c.IsNear(new Rgb(54, 61, 89), 14)) > 0.6f;
 
+    /// <summary>The hero page in its place: its yellow sort button beside the team tabs and its red collection title.</summary>
+    public static bool HeroPageShown(Screenshot shot)
+    {
+        float middle = 640 - Panel_Lobby.PagerY;
+        float sortX = 360 + Mirelune.UI.Heroes.Panel_Hero.SortX, sortY = middle - Mirelune.UI.Heroes.Panel_Hero.TabsY;
+        float titleY = middle - Mirelune.UI.Heroes.Panel_Hero.CollectionTitleY;
+        // Left of the caption on each: the sort button's face, the ribbon before its title.
+        float sortLeft = sortX - Mirelune.UI.Heroes.Panel_Hero.SortWidth / 2f + 6;
+        return Share(shot, sortLeft, sortY - 8, 10, 16, c => c.R > 200 && c.G > 160 && c.B < 110) > 0.5f
+            && Share(shot, 200, titleY - 8, 15, 16, c => c.R > 170 && c.G < 110 && c.B < 110) > 0.5f;
+    }
+
     /// <summary>Bright text pixels of a dungeon row's name.</summary>
     public static int RowText(Screenshot shot, int row) =>
         shot.CountDesign(140, FirstRowY + row * RowPitch - 22, 540, 44, c => c.Brightness > 200);

@@ -199,4 +199,5 @@ internal sealed class WindowPlayer(FakeX11Input x, Task run, string shotPrefix, 
     public const ulong Escape = 0xff1b;
     public const ulong Tab = 0xff09;
     public const ulong Return = 0xff0d;
+    public const ulong BackSpace = 0xff08;
 }

@@ -3,6 +3,7 @@ using Mirelune.Data;
 using Mirelune.Engine.Core;
 using Mirelune.Engine.Hosting;
 using Mirelune.Engine.Input;
+using Mirelune.Game.Tests.AppFrame;
 using Mirelune.Game.Tests.Profile;
 using Mirelune.Game.Tests.UI.Battle;
 using Mirelune.UI.Battle;
@@ -41,7 +42,14 @@ public sealed class PauseAndSpeedTests : IDisposable
 
     private Popup_QuitBattle Popup => _ui.Com_Popup_QuitBattle!;
 
-    private BattleResultStandIn.Kind Shown => BattleScreens.Shown(_ui);
+    private ResultShown Shown => BattleScreens.Shown(_ui);
+
+    // The popup's close button, tapped where it shows on the screen; hidden, there is nothing to tap.
+    private void TapClose()
+    {
+        if (!Popup.IsShown) return;
+        _host.Tap(BattleScreens.Button(Popup, "QuitClose"));
+    }
 
     private void PressKey(Key key)
     {
@@ -59,7 +67,7 @@ public sealed class PauseAndSpeedTests : IDisposable
                 case 'P': _battle.OnClickPauseButton(); break;
                 case 'B': PressKey(Key.Escape); break;
                 case 'D': _battle.OnClickGameSpeedDouble(); break;
-                case 'C': Popup.Close(); break;
+                case 'C': TapClose(); break;
                 case '+': PressKey(Key.KeypadPlus); break;
                 case '-': PressKey(Key.KeypadMinus); break;
                 default: throw new ArgumentException(press.ToString());
@@ -171,12 +179,12 @@ public sealed class PauseAndSpeedTests : IDisposable
     public void Confirming_the_popup_leaves_for_the_lobby_at_normal_speed()
     {
         Play("DP");
-        Popup.Confirm();
+        _host.Tap(BattleScreens.Button(Popup, "QuitConfirm"));
 
         Assert.Equal(1f, Time.TimeScale);
         Assert.Equal(GameController.LobbySceneName, Panel_Loading.sceneToLoad);
         Assert.Equal(LoadingType.eLobby, Panel_Loading.m_eLoadingType);
-        Assert.Equal(BattleResultStandIn.Kind.None, Shown);
+        Assert.Equal(ResultShown.None, Shown);
     }
 
     [Theory]
@@ -190,9 +198,9 @@ public sealed class PauseAndSpeedTests : IDisposable
         StartStageTime(2, condition);
 
         _host.AdvanceSeconds(1.9f);
-        Assert.Equal(BattleResultStandIn.Kind.None, Shown);
+        Assert.Equal(ResultShown.None, Shown);
         _host.AdvanceSeconds(0.2f);
-        Assert.Equal(isClear ? BattleResultStandIn.Kind.Victory : BattleResultStandIn.Kind.Defeat, Shown);
+        Assert.Equal(isClear ? ResultShown.Victory : ResultShown.Defeat, Shown);
     }
 
     [Fact]
@@ -205,13 +213,13 @@ public sealed class PauseAndSpeedTests : IDisposable
         _host.AdvanceSeconds(10f);
         Play("D");                       // chosen behind the popup: still frozen
         _host.AdvanceSeconds(10f);
-        Assert.Equal(BattleResultStandIn.Kind.None, Shown);
+        Assert.Equal(ResultShown.None, Shown);
 
         Play("C");
         _host.AdvanceSeconds(1.4f);      // 2.8 scaled seconds: 3.8 of 4 in all
-        Assert.Equal(BattleResultStandIn.Kind.None, Shown);
+        Assert.Equal(ResultShown.None, Shown);
         _host.AdvanceSeconds(0.2f);
-        Assert.Equal(BattleResultStandIn.Kind.Victory, Shown);
+        Assert.Equal(ResultShown.Victory, Shown);
     }
 
     [Fact]

@@ -7,6 +7,8 @@ using Mirelune.Engine.UI;
 using Mirelune.UI.Battle;
 using Mirelune.UI.Core;
 
+using Mirelune.Game.Tests.UI.Battle;
+
 namespace Mirelune.Game.Tests.Battle;
 
 /// <summary>
@@ -192,16 +194,17 @@ public sealed class SkillUseTests
     public void A_boss_skill_notice_too_long_for_the_screen_prints_smaller_and_a_short_one_keeps_its_size()
     {
         using var world = new CombatWorld();
-        var notices = new SceneObject("notices").AddComponent<UIBossUsedSkill>();
+        var notices = BattleScreens.NoticeColumn();
 
         notices.AddUsedSkill("Shadow Mirror: Draws two monsters out of each hero's shadow, again and again.", null);
         notices.AddUsedSkill("Roar", null);
 
-        var labels = notices.SceneObject.GetComponentsInChildren<UILabel>().ToList();
+        var labels = notices.list_UIBossUsedSkillItem.Select(n => n.local_SkillName!.Label!).ToList();
         Assert.Equal(2, labels.Count);
-        Assert.InRange(labels[0].PrintedSize.X, 1f, StandInScreen.LineMaxWidth);
-        Assert.True(labels[0].FontSize < UIBossUsedSkill.NoticeFontSize);
-        Assert.Equal(UIBossUsedSkill.NoticeFontSize, labels[1].FontSize);
+        Assert.Equal([1, 1], labels.Select(l => l.LineCount));
+        Assert.InRange(labels[0].PrintedSize.X, 1f, UIBossUsedSkillItem.NameWidth);
+        Assert.True(labels[0].FontSize < UIBossUsedSkillItem.NameSize);
+        Assert.Equal(UIBossUsedSkillItem.NameSize, labels[1].FontSize);
     }
 
     [Theory]
@@ -212,7 +215,7 @@ public sealed class SkillUseTests
     public void A_boss_announces_each_of_its_boss_skills_but_not_its_entry_skill(MONSTER_GRADE grade, bool bossSkill, TRIGGER_CONDITION trigger, bool shown)
     {
         using var world = new CombatWorld();
-        var notices = new SceneObject("notices").AddComponent<UIBossUsedSkill>();
+        var notices = BattleScreens.NoticeColumn();
         CSVBossSkillDescription.Instance.m_DataMap[900] = new BOSS_SKILL_DESC_INFO { id = 900, Localization_Key = "BOSS_SKILL_900" };
         var boss = world.Monster(0, 0);
         boss.My_CharacterStatus!.monsterGrade = grade;
@@ -226,8 +229,9 @@ public sealed class SkillUseTests
         boss.My_csAvatar!.UseSkill(true, skill);
         boss.My_csAvatar.UseSkill(true, skill);
 
-        Assert.Equal(shown ? [("BOSS_SKILL_900", skill.ownSkillData), ("BOSS_SKILL_900", skill.ownSkillData)] : [],
-            notices.list_shown_notice.Select(n => (n.key, n.skill)).ToList());
+        var icon = UIBossUsedSkillItem.IconName(skill.ownSkillData);
+        Assert.Equal(shown ? [("BOSS_SKILL_900", icon), ("BOSS_SKILL_900", icon)] : [],
+            notices.list_UIBossUsedSkillItem.Select(n => (n.local_SkillName!.Key, n.spr_icon!.SpriteName)).ToList());
     }
 
     [Fact]

@@ -134,7 +134,7 @@ public sealed class StageBattleTests(ITestOutputHelper output)
         else
         {
             if (!Reached(() => UIGameManager.Instance?.com_Popup_GameStart?.IsShown == true, StartFrames, "the start popup did not open")) return;
-            UIGameManager.Instance!.com_Popup_GameStart!.Close();
+            UIGameManager.Instance!.com_Popup_GameStart!.ClosePopup();
         }
         if (!Reached(() => battle.eGAME_STATUS == GAME_STATUS.ON_BATTLE, StartFrames, "the battle did not start")) return;
         var trigger = battle.m_cBattleStartTrigger!;

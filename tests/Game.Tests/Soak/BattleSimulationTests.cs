@@ -4,6 +4,8 @@ using Mirelune.Profile;
 using Mirelune.Tools;
 using Mirelune.UI.Battle;
 
+using Mirelune.Game.Tests.UI.Battle;
+
 namespace Mirelune.Game.Tests.Soak;
 
 /// <summary>
@@ -62,12 +64,12 @@ public sealed class BattleSimulationTests
 
         Assert.Equal(BattleOutcome.Defeat, result.Outcome);
         Assert.InRange(result.GameSeconds, 0f, 0.5f);
-        var screen = UIGameManager.Instance!.com_Panel_GameFailed!;
-        Assert.Equal(BattleResultStandIn.Kind.Defeat, screen.shown);
-        Assert.False(screen.continueButton!.ActiveSelf);
+        var ui = UIGameManager.Instance!;
+        Assert.Equal(ResultShown.Defeat, BattleScreens.Shown(ui));
+        Assert.False(BattleScreens.Button(ui.com_Panel_GameFailed!, "ContinueButton").SceneObject.ActiveInHierarchy);
         UserInfo.Instance.AddUserCash(5);
-        screen.OnClickContinue();
-        Assert.Equal((0, BattleResultStandIn.Kind.Defeat), (GameController.Instance!.m_iContinue, screen.shown));
+        ui.com_Panel_GameFailed!.OnClickContinue();
+        Assert.Equal((0, ResultShown.Defeat), (GameController.Instance!.m_iContinue, BattleScreens.Shown(ui)));
     }
 
     private static string Fingerprint(BattleResult r) =>

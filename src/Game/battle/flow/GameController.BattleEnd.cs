@@ -199,7 +199,7 @@ public partial class GameController
         }
 
         CameraController.Instance?.Camera_Init();
-        UIGameManager.Instance?.Com_Popup_GameStart?.Open();
+        UIGameManager.Instance?.Com_Popup_GameStart?.OpenPopup();
         if (characterGroup != null)
             CameraController.Instance?.SetFollowTargetImmediately(characterGroup.GetFollowCharacters(), characterGroup.GetGroupPosition());
 

@@ -79,7 +79,7 @@ public partial class GameController
         if (m_cBattleStartTrigger != null) m_cBattleStartTrigger.Current_Battle_Stage = 0;
         eGAME_STATUS = GAME_STATUS.END_BATTLE;
         m_isWaveRemoved = false;
-        UIGameManager.Instance?.Com_Popup_Fade?.Open(ResetPosition, EndFade);
+        UIGameManager.Instance?.Com_Popup_Fade?.OpenPopup(ResetPosition, EndFade);
 
         if (characterGroup != null)
         {

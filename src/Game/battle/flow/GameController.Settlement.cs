@@ -54,7 +54,7 @@ public partial class GameController
 
         if (stage?.eSTAGE_TYPE == STAGE_TYPE.TUTORIAL)
         {
-            if (user.Is_tutorial_clear) ui?.GameResult(new List<int>(), new List<int>(), 0, false, 0);
+            if (user.Is_tutorial_clear) ui?.GameResult(null, null, 0, false, 0);
             else
             {
                 if (!isClear) list_dropped_item.Clear();

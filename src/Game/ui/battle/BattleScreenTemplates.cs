@@ -39,16 +39,16 @@ public static class BattleScreenTemplates
     public static void Register(ResourceCatalog resources)
     {
         resources.RegisterTemplate(PanelGamePath, PanelGameTemplate.Build);
-        resources.RegisterTemplate(PanelGameResultPath, BattlePopupTemplates.Result);
-        resources.RegisterTemplate(PanelInfiniteGameResultPath, BattlePopupTemplates.Result);
-        resources.RegisterTemplate(PanelGameFailedPath, BattlePopupTemplates.Result);
-        resources.RegisterTemplate(PopupGameStartPath, BattlePopupTemplates.StartPopup);
+        resources.RegisterTemplate(PanelGameResultPath, static o => Panel_GameResult.Build(o));
+        resources.RegisterTemplate(PanelInfiniteGameResultPath, static o => Panel_InfiniteGameResult.Build(o));
+        resources.RegisterTemplate(PanelGameFailedPath, static o => Panel_GameFailed.Build(o));
+        resources.RegisterTemplate(PopupGameStartPath, static o => Popup_GameStart.Build(o));
         resources.RegisterTemplate(PopupGameStartTutorialPath, BattlePopupTemplates.TutorialStartPopup);
-        resources.RegisterTemplate(PopupAlertPath, BattlePopupTemplates.Alert);
-        resources.RegisterTemplate(PopupFadePath, BattlePopupTemplates.Fade);
-        resources.RegisterTemplate(PopupExitPath, BattlePopupTemplates.QuitPopup);
+        resources.RegisterTemplate(PopupAlertPath, static o => Popup_Alert.Build(o));
+        resources.RegisterTemplate(PopupFadePath, static o => Popup_Fade.Build(o));
+        resources.RegisterTemplate(PopupExitPath, static o => Popup_QuitBattle.Build(o));
         resources.RegisterTemplate(DraggedTowerPath, PanelGameTemplate.BuildDraggedTower);
-        resources.RegisterTemplate(BossUsedSkillItemPath, static o => o.AddComponent<UIBossUsedSkillItem>());
+        resources.RegisterTemplate(BossUsedSkillItemPath, UIBossUsedSkillItem.Build);
         resources.RegisterTemplate(GameTextPath, static o => o.AddComponent<UIGameText>());
     }
 

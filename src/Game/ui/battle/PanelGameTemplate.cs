@@ -45,7 +45,7 @@ public static class PanelGameTemplate
     public const float GaugeX = -300f, GaugeY = BarTop + 28f;
     public const int GaugeWidth = 240, GaugeHeight = 18;
 
-    public const float NoticeY = 380f, TutorialNoticeY = 330f;
+    public const float TutorialNoticeY = 330f;
 
     public static readonly Color CounterText = Color.White;
     public static readonly Color GaugeTrough = new(0.1f, 0.1f, 0.15f, 0.8f);
@@ -73,8 +73,7 @@ public static class PanelGameTemplate
         BuildBottom(o, hud);
         BuildGauge(o, hud);
 
-        var notices = Node("UIBossUsedSkill", o, 0f, NoticeY);
-        notices.AddComponent<UIBossUsedSkill>();
+        UIBossUsedSkill.Build(o);
 
         var bubble = Sprite("Dialog", o, "UI_SpeechBubble", 0f, 0f, 280, 110, 26, UISpriteType.Sliced);
         hud.dialog = bubble.SceneObject.AddComponent<UIDialog>();

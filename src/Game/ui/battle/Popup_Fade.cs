@@ -3,15 +3,17 @@ using Mirelune.Battle.Flow;
 using Mirelune.Engine.Routines;
 using Mirelune.Engine.UI;
 using Mirelune.Engine.UI.Tweening;
+using Mirelune.UI.Core;
 
 namespace Mirelune.UI.Battle;
 
 /// <summary>
 /// The full-screen fade. Between infinite waves it darkens the screen over a scaled second, runs its centre action in
 /// the dark, builds the next wave, lightens the screen by 0.01 of opacity a frame and runs its end action; elsewhere
-/// it plays its alpha tween and runs the end action when the tween ends.
+/// it plays its alpha tween and runs the end action when the tween ends. The loading screen runs the fade routines on
+/// a fade of its own, without <see cref="SetPopup"/> (which needs the battle for its stage type).
 /// </summary>
-public class Popup_Fade : Component
+public class Popup_Fade : UIPopupBase<Action, Action>
 {
     /// <summary>Real seconds of the alpha tween; half of it passes before the centre action.</summary>
     public const float TweenDuration = 1.2f;
@@ -29,18 +31,10 @@ public class Popup_Fade : Component
 
     private bool m_isFadingOut;
 
-    public bool IsShown => SceneObject.ActiveSelf;
-
     private static bool IsInfinite => GameController.Instance?.my_StageData?.eSTAGE_TYPE == STAGE_TYPE.INFINITE;
 
-    /// <summary>Shows the fade and starts it with the two actions.</summary>
-    public void Open(Action p_value_0, Action p_value_1)
-    {
-        SceneObject.SetActive(true);
-        SetPopup(p_value_0, p_value_1);
-    }
-
-    public void SetPopup(Action p_value_0, Action p_value_1)
+    /// <summary>Starts a fade with its centre action (run in the dark) and its end action.</summary>
+    public override void SetPopup(Action p_value_0, Action p_value_1)
     {
         ua_center = p_value_0;
         ua_end = p_value_1;
@@ -117,6 +111,27 @@ public class Popup_Fade : Component
         }
         ua_end?.Invoke();
         // A clear overlay left open would only sit over the fight; the next change-over opens it again.
-        SceneObject.SetActive(false);
+        ClosePopup();
+    }
+
+    // ---------------------------------------------------------------- layout
+    public static Popup_Fade Build(SceneObject node)
+    {
+        BattlePopupTemplates.Prepare(node, BattlePopupTemplates.FadePanelDepth);
+        var popup = node.AddComponent<Popup_Fade>();
+        var overlay = PopupPieces.Sprite(node, "UI_White", 0, 0, Engine.Input.Screen.Width + 40, Engine.Input.Screen.Height + 40, depth: 0);
+        overlay.SceneObject.Name = "BG";
+        overlay.Color = Color.Black;
+        overlay.Alpha = 0f;
+        popup.BG = overlay;
+        var tween = overlay.SceneObject.AddComponent<TweenAlpha>();
+        tween.From = 0f;
+        tween.To = 1f;
+        tween.Duration = TweenDuration;
+        tween.IgnoreTimeScale = true;
+        tween.Enabled = false;
+        tween.OnFinished.Add(popup.OnTweenEnd);
+        popup.twalp_this = tween;
+        return popup;
     }
 }

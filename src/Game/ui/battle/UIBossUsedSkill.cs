@@ -1,56 +1,62 @@
-using Mirelune.Engine.Mathematics;
+using Mirelune.Assets;
 using Mirelune.Engine.UI;
+using Mirelune.Engine.UI.Layout;
 using Mirelune.UI.Core;
 
 namespace Mirelune.UI.Battle;
 
 /// <summary>
-/// The battle screen's notice list: boss skills used and refused drops. Each notice is a line of text that stays two
-/// scaled seconds and then removes itself; the slide and the skill icon are not here yet.
+/// The battle screen's column of notices: one per boss skill used and one for each of the first refused drops of a
+/// battle. Each notice slides in with the skill's name and the icon of its effect, fades, and removes itself.
 /// </summary>
 public class UIBossUsedSkill : SingletoneMonoClass<UIBossUsedSkill>
 {
-    public const float ShowSeconds = 2f;
-    public const float LineHeight = 44f;
-    public const int NoticeFontSize = 34;
+    /// <summary>The notices showing, oldest first; an ended notice is taken out.</summary>
+    public readonly List<UIBossUsedSkillItem> list_UIBossUsedSkillItem = new();
 
-    private readonly List<(UILabel label, float left)> _shown = new();
+    public UIGrid? grid_items;
 
-    /// <summary>Every notice asked for in this battle, in order, with its skill.</summary>
-    public readonly List<(string key, SkillData? skill)> list_shown_notice = new();
-
+    /// <summary>Adds a notice with the name of localisation key <paramref name="p_desc"/> and the icon of <paramref name="_skill"/>'s effect.</summary>
     public void AddUsedSkill(string p_desc, SkillData? _skill)
     {
-        var label = StandInScreen.Label(SceneObject, Localization.Current.Get(p_desc), 0, 0, NoticeFontSize, new Color(1f, 0.5f, 0.4f), 60);
-        // A skill's description in English runs past the screen's sides at the notice size.
-        StandInScreen.FitWidth(label, NoticeFontSize);
-        _shown.Add((label, ShowSeconds));
-        list_shown_notice.Add((p_desc, _skill));
-        Place();
-    }
-
-    protected override void Update()
-    {
-        bool changed = false;
-        for (int i = _shown.Count - 1; i >= 0; i--)
+        var parent = grid_items != null ? grid_items.Transform : Transform;
+        var item = GameResourcesManager.Instance?.ReturnUIBossUsedSkillItem(parent);
+        if (item == null)
         {
-            var (label, left) = _shown[i];
-            left -= Time.DeltaTime;
-            if (left > 0)
-            {
-                _shown[i] = (label, left);
-                continue;
-            }
-            SceneObject.Destroy(label.SceneObject);
-            _shown.RemoveAt(i);
-            changed = true;
+            Log.WarnOnce("boss-notice-template", "there is no boss-skill notice template; the notice is not shown");
+            return;
         }
-        if (changed) Place();
+        list_UIBossUsedSkillItem.Add(item);
+        item.Setup(p_desc, this, _skill);
+        grid_items?.Reposition();
     }
 
-    private void Place()
+    /// <summary>Takes an ended notice out of the column and lays the others out again.</summary>
+    public void EndAnimation(UIBossUsedSkillItem p_UIBossUsedSkillItem)
     {
-        for (int i = 0; i < _shown.Count; i++)
-            _shown[i].label.Transform.LocalPosition = new Vector3(0, -i * LineHeight, 0);
+        list_UIBossUsedSkillItem.Remove(p_UIBossUsedSkillItem);
+        // Its removal lands at the frame's end; hidden now, the grid lays the others out without it at once.
+        p_UIBossUsedSkillItem.SceneObject.SetActive(false);
+        SceneObject.Destroy(p_UIBossUsedSkillItem.SceneObject);
+        grid_items?.Reposition();
+    }
+
+    // ---------------------------------------------------------------- layout
+    /// <summary>The column's top, in the HUD's design pixels from the screen's centre: under the top bar, over the field.</summary>
+    public const float ColumnY = 380f;
+
+    /// <summary>The column under <paramref name="hud"/>: a grid laying the notices out top down, newest last.</summary>
+    public static UIBossUsedSkill Build(SceneObject hud)
+    {
+        var node = PopupPieces.Node(hud, "UIBossUsedSkill", 0, ColumnY);
+        var column = node.AddComponent<UIBossUsedSkill>();
+        var grid = PopupPieces.Node(node, "Grid").AddComponent<UIGrid>();
+        grid.Arrangement = UIGridArrangement.Vertical;
+        grid.Sorting = UILayoutSorting.None;
+        grid.Pivot = Pivot.Top;
+        grid.CellWidth = UIBossUsedSkillItem.Width;
+        grid.CellHeight = UIBossUsedSkillItem.Height + 8;
+        column.grid_items = grid;
+        return column;
     }
 }

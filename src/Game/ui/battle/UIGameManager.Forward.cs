@@ -36,29 +36,32 @@ public partial class UIGameManager
         if (dragged_UIHeroSlot != null && dragged_UIHeroSlot.Exists) dragged_UIHeroSlot.ForceUnpick();
     }
 
-    /// <summary>The victory screen with what was won; the magic stones come last, the first-clear jewels from the stage row.</summary>
-    public void GameResult(List<int> dropMonsterList, List<int> dropEquipmentList, int goldReward, bool isFistClear, int nRewardFirstJewel)
+    /// <summary>
+    /// The victory screen with what was won: the dropped heroes' table ids, the new items, the gold, whether this was the
+    /// first clear, and the magic stones; the first-clear jewels come from the stage row. Either list may be missing.
+    /// </summary>
+    public void GameResult(List<int>? dropMonsterList, List<int>? dropEquipmentList, int goldReward, bool isFistClear, int nRewardMagicStone)
     {
         if (com_Panel_GameResult == null) return;
         com_Panel_GameResult.SceneObject.SetActive(true);
-        com_Panel_GameResult.ShowVictory(dropMonsterList, dropEquipmentList, goldReward, isFistClear, nRewardFirstJewel);
+        com_Panel_GameResult.Setup(dropMonsterList, dropEquipmentList, goldReward, isFistClear, nRewardMagicStone);
     }
 
     /// <summary>The defeat screen: continue for one jewel, or leave for the lobby.</summary>
-    public void GameFailed() => com_Panel_GameFailed?.ShowDefeat();
+    public void GameFailed() => com_Panel_GameFailed?.SceneObject.SetActive(true);
 
     /// <summary>The infinite dungeon's result: (gold, jewels, magic stones) and (wave cleared, best wave), from 0.</summary>
-    public void InfiniteGameResult(Vector3 p_v3_result, Vector2 p_v2_result) => com_Panel_InfiniteGameResult?.ShowInfinite(p_v3_result, p_v2_result);
+    public void InfiniteGameResult(Vector3 p_v3_result, Vector2 p_v2_result) => com_Panel_InfiniteGameResult?.OpenPopup(p_v3_result, p_v2_result);
 
     /// <summary>Asks whether to give the battle up, wired to the battle controller; the skill-test stage asks nothing.</summary>
     public void OpenQuitPopup()
     {
         var battle = GameController.Instance;
         if (battle == null || battle.my_StageData?.eSTAGE_TYPE == STAGE_TYPE.TEST) return;
-        com_Popup_QuitBattle?.Open(battle.QuitBattle, battle.OnQuitBattle);
+        com_Popup_QuitBattle?.OpenPopup(battle.QuitBattle, battle.OnQuitBattle);
     }
 
-    public void CloseQuitPopup() => com_Popup_QuitBattle?.Hide();
+    public void CloseQuitPopup() => com_Popup_QuitBattle?.ClosePopup();
 
     public void SetNotification(string p_msg) => com_Panel_Game?.SetNotification(p_msg);
 

@@ -12,10 +12,6 @@ namespace Mirelune.UI.Battle;
 /// skill-test stage gets none), then calls it to show results, open and close the quit question, count items, drive
 /// the tutorial's message box and pointers, and switch or end the hero slots' drags.
 /// </summary>
-/// <remarks>
-/// Until the battle popups and result screens are built, the start popup, the quit question, the fade and one
-/// stand-in result panel per result screen (<see cref="BattleResultStandIn"/>) are what the templates hold.
-/// </remarks>
 public partial class UIGameManager : SingletoneMonoClass<UIGameManager>
 {
     /// <summary>The floating-text template; only <see cref="ShowText"/> looks at it, and nothing is shown from it.</summary>
@@ -25,9 +21,9 @@ public partial class UIGameManager : SingletoneMonoClass<UIGameManager>
     public Popup_GameStart? com_Popup_GameStart;
     public Popup_Alert? com_Popup_Alert;
     public Popup_Fade? com_Popup_Fade;
-    public BattleResultStandIn? com_Panel_GameResult;
-    public BattleResultStandIn? com_Panel_InfiniteGameResult;
-    public BattleResultStandIn? com_Panel_GameFailed;
+    public Panel_GameResult? com_Panel_GameResult;
+    public Panel_InfiniteGameResult? com_Panel_InfiniteGameResult;
+    public Panel_GameFailed? com_Panel_GameFailed;
     public UIInstantPanelWrapper? com_UIInstantPanelWrapper;
     public UIHeroSlot? dragged_UIHeroSlot;
     public TutorialPopup_GameStart? com_TutorialPopup_GameStart;
@@ -37,9 +33,9 @@ public partial class UIGameManager : SingletoneMonoClass<UIGameManager>
     public Popup_GameStart? Com_Popup_GameStart { get => com_Popup_GameStart; set => com_Popup_GameStart = value; }
     public Popup_Alert? Com_Popup_Alert { get => com_Popup_Alert; set => com_Popup_Alert = value; }
     public Popup_Fade? Com_Popup_Fade { get => com_Popup_Fade; set => com_Popup_Fade = value; }
-    public BattleResultStandIn? Com_Panel_GameResult { get => com_Panel_GameResult; set => com_Panel_GameResult = value; }
-    public BattleResultStandIn? Com_Panel_InfiniteGameResult { get => com_Panel_InfiniteGameResult; set => com_Panel_InfiniteGameResult = value; }
-    public BattleResultStandIn? Com_Panel_GameFailed { get => com_Panel_GameFailed; set => com_Panel_GameFailed = value; }
+    public Panel_GameResult? Com_Panel_GameResult { get => com_Panel_GameResult; set => com_Panel_GameResult = value; }
+    public Panel_InfiniteGameResult? Com_Panel_InfiniteGameResult { get => com_Panel_InfiniteGameResult; set => com_Panel_InfiniteGameResult = value; }
+    public Panel_GameFailed? Com_Panel_GameFailed { get => com_Panel_GameFailed; set => com_Panel_GameFailed = value; }
     public UIHeroSlot? Dragged_UIHeroSlot { get => dragged_UIHeroSlot; set => dragged_UIHeroSlot = value; }
     public TutorialPopup_GameStart? Com_TutorialPopup_GameStart { get => com_TutorialPopup_GameStart; set => com_TutorialPopup_GameStart = value; }
     public Popup_QuitBattle? Com_Popup_QuitBattle { get => com_Popup_QuitBattle; set => com_Popup_QuitBattle = value; }
@@ -68,14 +64,14 @@ public partial class UIGameManager : SingletoneMonoClass<UIGameManager>
         if (StageType == STAGE_TYPE.TEST || !Ready(out var store, out var parent)) return;
 
         com_Panel_Game = Made<Panel_Game>(store.ReturnPanelGame(parent));
-        com_Panel_GameResult = Made<BattleResultStandIn>(store.ReturnPanelGameResult(parent));
-        com_Panel_InfiniteGameResult = Made<BattleResultStandIn>(store.ReturnPanelInfiniteGameResult(parent));
-        com_Panel_InfiniteGameResult?.Hide();
+        com_Panel_GameResult = Made<Panel_GameResult>(store.ReturnPanelGameResult(parent));
+        com_Panel_InfiniteGameResult = Made<Panel_InfiniteGameResult>(store.ReturnPanelInfiniteGameResult(parent));
+        com_Panel_InfiniteGameResult?.SceneObject.SetActive(false);
         com_Panel_GameResult?.SceneObject.SetActive(false);
-        com_Panel_GameFailed = Made<BattleResultStandIn>(store.ReturnPanelGameFailed(parent));
+        com_Panel_GameFailed = Made<Panel_GameFailed>(store.ReturnPanelGameFailed(parent));
         com_Panel_GameFailed?.SceneObject.SetActive(false);
         com_Popup_GameStart = Made<Popup_GameStart>(store.ReturnPanelGameStart(parent));
-        com_Popup_GameStart?.Open();
+        com_Popup_GameStart?.OpenPopup();
         com_Popup_Fade = Made<Popup_Fade>(store.ReturnPopupFade(parent));
         com_Popup_Fade?.SceneObject.SetActive(false);
         MakeAlertAndQuit(store, parent);
@@ -93,7 +89,7 @@ public partial class UIGameManager : SingletoneMonoClass<UIGameManager>
         if (!Ready(out var store, out var parent)) return;
         com_Panel_Game = Made<Panel_Game>(store.ReturnPanelGame(parent));
         com_Panel_Game?.SceneObject.SetActive(true);
-        com_Panel_GameResult = Made<BattleResultStandIn>(store.ReturnPanelGameResult(parent));
+        com_Panel_GameResult = Made<Panel_GameResult>(store.ReturnPanelGameResult(parent));
         com_Panel_GameResult?.SceneObject.SetActive(false);
         com_TutorialPopup_GameStart = Made<TutorialPopup_GameStart>(store.ReturnPopupGameStartTutorial(parent));
         com_TutorialPopup_GameStart?.OpenPopup();
@@ -115,9 +111,9 @@ public partial class UIGameManager : SingletoneMonoClass<UIGameManager>
     private void MakeAlertAndQuit(GameResourcesManager store, Transform parent)
     {
         com_Popup_Alert = Made<Popup_Alert>(store.ReturnPopupAlert(parent));
-        com_Popup_Alert?.ClosePopup();
+        com_Popup_Alert?.SceneObject.SetActive(false);
         com_Popup_QuitBattle = Made<Popup_QuitBattle>(store.ReturnPopup_Exit(parent));
-        com_Popup_QuitBattle?.Hide();
+        com_Popup_QuitBattle?.SceneObject.SetActive(false);
     }
 
     // The screens are made once a battle and kept (the infinite dungeon's later waves reuse them); a scene without a

@@ -15,6 +15,13 @@ public static class PopupCatalog
         (PopupManager.StatusPopup.SelectLanguage, Popup_LanguageSelect.Build),
         (PopupManager.StatusPopup.UserName, Popup_ChangeName.Build),
         (PopupManager.StatusPopup.DeleteData, Popup_Delete.Build),
+        // The hero screens: the picker, the team check, the detail, the level-up result and the sale question; a purchase
+        // (a team slot, the ticket offer of the team check) and the sort choice draw over them.
+        (PopupManager.StatusPopup.HeroCollection, Mirelune.UI.Heroes.Popup_HeroCollection.Build),
+        (PopupManager.StatusPopup.CheckAvailHeroes, Mirelune.UI.Heroes.Popup_CheckAvailHeroes.Build),
+        (PopupManager.StatusPopup.HeroInfo, Mirelune.UI.Heroes.Popup_HeroInfo.Build),
+        (PopupManager.StatusPopup.EnchantResult, Mirelune.UI.Heroes.Popup_EnchantResult.Build),
+        (PopupManager.StatusPopup.HeroSell, Mirelune.UI.Heroes.Popup_HeroSell.Build),
         (PopupManager.StatusPopup.Buy, Mirelune.UI.Shop.Popup_Buy.Build),
         (PopupManager.StatusPopup.BuyHeroResult, Mirelune.UI.Shop.Popup_BuyHeroResult.Build),
         (PopupManager.StatusPopup.BuyItemResult, Mirelune.UI.Shop.Popup_BuyItemResult.Build),

@@ -12,6 +12,8 @@ using Mirelune.Game.Tests.AppFrame;
 using Mirelune.Game.Tests.Map;
 using Mirelune.UI.Battle;
 
+using Mirelune.Game.Tests.UI.Battle;
+
 namespace Mirelune.Game.Tests.Battle.Controller;
 
 /// <summary>Picking a hero, dragging it, and the drop rules that keep it or send it back.</summary>
@@ -59,7 +61,7 @@ public sealed class csPCPickingTests
             // Only its bounds are read here; it has no groups to start.
             lines.Enabled = false;
             Gauge = new SceneObject("Gauge").AddComponent<PickingController>();
-            Notices = new SceneObject("Notices").AddComponent<UIBossUsedSkill>();
+            Notices = BattleScreens.NoticeColumn();
             Hero = World.Spawn(AVATAR_CLASS.PC, Cell(1, 2));
             World.Host.RunFrames(1);
         }
@@ -140,7 +142,7 @@ public sealed class csPCPickingTests
         // A kept drop starts the move cool-down; a refused one leaves the gauge ready for the next pick at once.
         Assert.Equal(kept, world.Gauge.onMoveCooltime);
         if (!kept) Assert.Equal((PickingController.MoveCooltime, true), (world.Gauge.nowMoveCooltime, world.Gauge.onPickingtime));
-        Assert.Equal(kept ? [] : ["X"], world.Notices.list_shown_notice.Select(n => n.key));
+        Assert.Equal(kept ? [] : ["X"], BattleScreens.NoticeKeys(world.Notices));
         Assert.False(world.Pc.IsPicked());
         Assert.Empty(world.World.Battle.ListPickObj);
         Assert.Equal(Vector3.Zero, world.Pc.m_vPickStartPos);
@@ -151,7 +153,7 @@ public sealed class csPCPickingTests
     {
         using var world = new PickWorld();
         for (int i = 0; i < 5; i++) world.Drop(At(Where.Wall, world.World.Battle));
-        Assert.Equal(["X", "X", "X"], world.Notices.list_shown_notice.Select(n => n.key));
+        Assert.Equal(["X", "X", "X"], BattleScreens.NoticeKeys(world.Notices));
         Assert.Equal(0, world.World.Battle.Limit_DontMove_Count);
         Assert.False(world.Gauge.onMoveCooltime);
     }

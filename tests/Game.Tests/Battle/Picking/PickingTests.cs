@@ -8,6 +8,8 @@ using Mirelune.Engine.Core;
 using Mirelune.Engine.Input;
 using Mirelune.UI.Battle;
 
+using Mirelune.Game.Tests.UI.Battle;
+
 namespace Mirelune.Game.Tests.Battle.Picking;
 
 /// <summary>
@@ -32,7 +34,7 @@ public sealed class PickingTests : IDisposable
         _touch.Enabled = false;   // driven by hand below
         Battle.m_TouchManager = _touch;
         _gauge = new SceneObject("PickingController").AddComponent<PickingController>();
-        _notices = new SceneObject("Notices").AddComponent<UIBossUsedSkill>();
+        _notices = BattleScreens.NoticeColumn();
     }
 
     public void Dispose() => _w.Dispose();
@@ -127,7 +129,7 @@ public sealed class PickingTests : IDisposable
         Assert.False(Picked(hero));
         Assert.Empty(Battle.ListPickObj);
         Assert.Equal(start, hero.Transform.Position);
-        Assert.Equal(["X"], _notices.list_shown_notice.Select(n => n.key));
+        Assert.Equal(["X"], BattleScreens.NoticeKeys(_notices));
         Assert.Equal((false, true), (_gauge.onMoveCooltime, Battle.EndMoveCooltime));
 
         // The next touch on the hero picks it at once.

@@ -3,7 +3,8 @@ using Mirelune.Battle.Flow;
 using Mirelune.Data;
 using Mirelune.Profile;
 using Mirelune.UI.Battle;
-using Mirelune.Game.Tests.Popups;
+using Mirelune.Game.Tests.UI.Battle;
+using Mirelune.Engine.UI;
 using Mirelune.UI.Core;
 
 namespace Mirelune.Game.Tests.Battle.Settlement;
@@ -30,7 +31,7 @@ public sealed class SettlementTests
         Assert.True(w.User.UserLevelPoint > points || w.User.UserLevel > 1);
         Assert.True(w.User.IsClearedDungeon(w.Stage));
         Assert.Equal((2, 352, 18f), (w.User.ResultState, w.User.ResultGold, w.User.ResultExp));
-        Assert.Equal((GAME_STATUS.END_BATTLE, BattleResultStandIn.Kind.Victory), (w.Battle.eGAME_STATUS, w.Result.shown));
+        Assert.Equal((GAME_STATUS.END_BATTLE, ResultShown.Victory), (w.Battle.eGAME_STATUS, w.Shown));
         Assert.True(w.Battle.m_isGameOver);
     }
 
@@ -43,7 +44,7 @@ public sealed class SettlementTests
         int gold = w.User.Gold, cash = w.User.Cash;
 
         Assert.True(w.Profile.Saves(() => w.Battle.OnDestination_Main(false)));
-        Assert.Equal((gold, cash, BattleResultStandIn.Kind.Victory), (w.User.Gold, w.User.Cash, w.Result.shown));
+        Assert.Equal((gold, cash, ResultShown.Victory), (w.User.Gold, w.User.Cash, w.Shown));
 
         // The next battle of the same stage: cleared before, so no first-clear jewels.
         using var again = new SettlementWorld(draws: [20]);
@@ -90,7 +91,7 @@ public sealed class SettlementTests
 
         w.Battle.OnDestination_Main(true);
 
-        Assert.Equal(granted, w.Result.list_revealed_heroes.Count);
+        Assert.Equal(granted, w.Victory.list_drop_heroes.Count);
         Assert.True(w.User.soldiers.Count <= Math.Max(owned, MireluneConstants.hero_item_max));
         Assert.Equal(granted < 3, w.User.m_isHeroWarning);
     }
@@ -122,7 +123,7 @@ public sealed class SettlementTests
 
         w.Battle.OnDestination_Main(true);
 
-        Assert.Equal([300, 301, 437], w.Result.list_revealed_heroes);
+        Assert.Equal([300, 301, 437], w.Victory.list_drop_heroes);
         foreach (var id in new[] { 300, 301, 437 }) Assert.True(w.User.IsGainedSoldier(id));
     }
 
@@ -133,22 +134,23 @@ public sealed class SettlementTests
         w.Hero();
         w.Members(1);
         w.Battle.OnDestination_Main(false);
-        Assert.Equal((BattleResultStandIn.Kind.Defeat, true, 1), (w.Result.shown, w.Battle.m_isGameOver, w.User.ResultState == 0 ? 1 : 0));
+        Assert.Equal((ResultShown.Defeat, true, 1), (w.Shown, w.Battle.m_isGameOver, w.User.ResultState == 0 ? 1 : 0));
 
-        PopupManager.Create();
         w.User.cash = 0;
-        w.Result.OnClickContinue();
-        Assert.Equal(BattleResultStandIn.Kind.Defeat, w.Result.shown);
-        Assert.Equal(BattleResultStandIn.NoJewelKey, PopupLook.Message());
+        w.Defeat.OnClickContinue();
+        Assert.Equal(ResultShown.Defeat, w.Shown);
+        Assert.True(w.Ui.Com_Popup_Alert!.IsShown);
+        Assert.Equal(Localization.Current.Get(Panel_GameFailed.NoJewelKey), w.Ui.Com_Popup_Alert.lb_not_enough_cash!.Text);
 
         w.User.cash = 3;
-        w.Result.OnClickContinue();
-        Assert.Equal((2, BattleResultStandIn.Kind.None, false, 1), (w.User.Cash, w.Result.shown, w.Battle.m_isGameOver, w.Battle.m_iContinue));
+        w.Defeat.OnClickContinue();
+        Assert.Equal((2, ResultShown.None, false, 1), (w.User.Cash, w.Shown, w.Battle.m_isGameOver, w.Battle.m_iContinue));
+        Assert.Equal("2", w.Ui.Com_Panel_Game!.lb_jewel!.Text);
         Assert.True(w.Ui.Com_Popup_GameStart!.IsShown);
 
         // The fight reopened: a later defeat is settled again.
         w.Battle.OnDestination_Main(false);
-        Assert.Equal(BattleResultStandIn.Kind.Defeat, w.Result.shown);
+        Assert.Equal(ResultShown.Defeat, w.Shown);
     }
 
     [Theory]
@@ -169,7 +171,7 @@ public sealed class SettlementTests
 
         Assert.Equal((gold0 + gold, cash0 + jewels), (w.User.Gold, w.User.Cash));
         Assert.Equal(Math.Max(best, wave), w.User.Best_infinite_dungeon);
-        Assert.Equal(BattleResultStandIn.Kind.Infinite, w.Result.shown);
+        Assert.Equal(ResultShown.Infinite, w.Shown);
     }
 
     [Fact]
@@ -178,8 +180,8 @@ public sealed class SettlementTests
         using var w = new SettlementWorld();
         w.Battle.OnDestination_Main(true);
 
-        w.Result.OnClickLobby();
+        w.Victory.OnClickOK();
 
-        Assert.Equal((BattleResultStandIn.LobbySceneName, LoadingType.eLobby), (Panel_Loading.sceneToLoad, Panel_Loading.m_eLoadingType));
+        Assert.Equal(("Scene_Lobby", LoadingType.eLobby), (Panel_Loading.sceneToLoad, Panel_Loading.m_eLoadingType));
     }
 }

@@ -42,7 +42,9 @@ internal sealed class SettlementWorld : IDisposable
     public MonsterGroup Monsters { get; }
     public UIGameManager Ui { get; }
     public UserInfo User => UserInfo.Instance;
-    public BattleResultStandIn Result => BattleScreens.Result(Ui)!;
+    public ResultShown Shown => BattleScreens.Shown(Ui);
+    public Panel_GameResult Victory => Ui.com_Panel_GameResult!;
+    public Panel_GameFailed Defeat => Ui.com_Panel_GameFailed!;
 
     /// <summary>A hero of the team, with its numbers and combat state.</summary>
     public CharacterObject Hero()

@@ -7,6 +7,7 @@ using Mirelune.Engine.Hosting;
 using Mirelune.Tools;
 using Mirelune.Game.Tests.AppFrame;
 using Mirelune.Game.Tests.Flow.Battle;
+using Mirelune.Game.Tests.UI.Battle;
 using Mirelune.Profile;
 using Mirelune.UI.Battle;
 using Mirelune.UI.Core;
@@ -78,7 +79,7 @@ public sealed class WholeBattleTests
         Assert.InRange(user.Gold - gold, low * times + (int)(low * passive), high * times + (int)(high * passive));
         Assert.True(user.IsClearedDungeon(battle.my_StageData));
         Assert.Equal(cash + battle.my_StageData.nRewardFirstJewel, user.Cash);
-        Assert.Equal(BattleResultStandIn.Kind.Victory, UIGameManager.Instance!.com_Panel_GameResult!.shown);
+        Assert.Equal(ResultShown.Victory, BattleScreens.Shown(UIGameManager.Instance!));
         Assert.Contains("\"gold\":" + user.Gold, host.Runtime.Store.GetString(ApplicationManager.KEY_USER_INFO));
     }
 
@@ -91,12 +92,12 @@ public sealed class WholeBattleTests
 
         Settle(host, battle);
         Assert.Equal([false], battle.list_settled_outcome);
-        var result = UIGameManager.Instance!.com_Panel_GameFailed!;
-        Assert.Equal(BattleResultStandIn.Kind.Defeat, result.shown);
+        Assert.Equal(ResultShown.Defeat, BattleScreens.Shown(UIGameManager.Instance!));
 
         var user = UserInfo.Instance;
         int cash = user.Cash;
-        host.Tap(result.continueButton!.GetComponent<Mirelune.Engine.UI.UIButton>()!);
+        host.RunFrames(30);   // the screen's entrance, before its buttons take a tap
+        host.Tap(BattleScreens.Button(UIGameManager.Instance!.com_Panel_GameFailed!, "ContinueButton"));
         Assert.Equal(cash - 1, user.Cash);
         Assert.Equal(1, battle.m_iContinue);
         host.RunUntil(() => UIGameManager.Instance!.Com_Popup_GameStart!.IsShown, 120);
@@ -148,7 +149,7 @@ public sealed class WholeBattleTests
 
         battle.OnClickGameSpeedDouble();
         Assert.Equal(before, Snapshot());
-        UIGameManager.Instance!.Com_Popup_QuitBattle!.Close();
+        UIGameManager.Instance!.Com_Popup_QuitBattle!.OnClickCancel();
         Assert.Equal(2f, Time.TimeScale);
         host.AdvanceSeconds(1f);
         Assert.Equal(time + 2f, Time.TimeSinceStart, 1);

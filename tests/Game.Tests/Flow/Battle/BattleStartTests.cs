@@ -28,7 +28,7 @@ public sealed class BattleStartTests
         host.AdvanceSeconds(1f);
         Assert.Equal(before, heroes.Select(h => h.Transform.Position));
 
-        UIGameManager.Instance!.Com_Popup_GameStart!.Close();
+        UIGameManager.Instance!.Com_Popup_GameStart!.ClosePopup();
         host.AdvanceSeconds(0.9f);
         Assert.Equal(GAME_STATUS.PRE_BATTLE, battle.eGAME_STATUS);
         host.AdvanceSeconds(0.2f);

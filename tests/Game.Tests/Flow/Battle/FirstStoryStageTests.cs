@@ -21,7 +21,7 @@ public sealed class FirstStoryStageTests
         var beaten = new List<int>();
         float highest = 0f;
 
-        UIGameManager.Instance!.Com_Popup_GameStart!.Close();
+        UIGameManager.Instance!.Com_Popup_GameStart!.ClosePopup();
         host.RunUntil(() =>
         {
             foreach (var group in battle.list_MonsterGroup)
@@ -47,7 +47,7 @@ public sealed class FirstStoryStageTests
         var battle = DungeonRun.Enter(host, STAGE_TYPE.STORY, 1, 1);
         Assert.Single(battle.characterGroup!.list_all_of_heroes);
 
-        UIGameManager.Instance!.Com_Popup_GameStart!.Close();
+        UIGameManager.Instance!.Com_Popup_GameStart!.ClosePopup();
         host.RunUntil(() => battle.eGAME_STATUS == GAME_STATUS.END_BATTLE, BattleFrames);
 
         Assert.False(battle.characterGroup.m_isGame_Clear);

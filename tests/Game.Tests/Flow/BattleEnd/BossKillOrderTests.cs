@@ -55,7 +55,7 @@ public sealed class BossKillOrderTests
         Scale(battle.characterGroup!.ListAllOfHeroes, 4f, 3f);
         // The groups on the way only stand between the heroes and the bosses.
         Scale(battle.list_MonsterGroup.Where(g => g.groupID != -1).SelectMany(g => g.list_all_of_heroes), 1f, 0.05f);
-        UIGameManager.Instance!.Com_Popup_GameStart!.Close();
+        UIGameManager.Instance!.Com_Popup_GameStart!.ClosePopup();
         host.RunUntil(() => battle.characterGroup.enemyGroup is MonsterGroup { groupID: -1 }, 60 * 180);
 
         var spawns = battle.list_BossSpawnPoint;

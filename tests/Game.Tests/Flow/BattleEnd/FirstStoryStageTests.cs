@@ -27,7 +27,7 @@ public sealed class FirstStoryStageTests
     {
         using var host = DungeonRun.Lobby();
         var battle = DungeonRun.Enter(host, STAGE_TYPE.STORY, 1, 1);
-        UIGameManager.Instance!.Com_Popup_GameStart!.Close();
+        UIGameManager.Instance!.Com_Popup_GameStart!.ClosePopup();
 
         var met = FightToTheEnd(host, battle);
 
@@ -44,7 +44,7 @@ public sealed class FirstStoryStageTests
         using var host = DungeonRun.Lobby();
         var battle = DungeonRun.Enter(host, STAGE_TYPE.STORY, 1, 1);
         foreach (var hero in battle.characterGroup!.list_all_of_heroes) hero.My_csCharInfo!.SetNowHealth(1f);
-        UIGameManager.Instance!.Com_Popup_GameStart!.Close();
+        UIGameManager.Instance!.Com_Popup_GameStart!.ClosePopup();
 
         var met = FightToTheEnd(host, battle);
 

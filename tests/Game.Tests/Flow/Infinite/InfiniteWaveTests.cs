@@ -7,6 +7,8 @@ using Mirelune.Engine.Core;
 using Mirelune.Profile;
 using Mirelune.UI.Battle;
 
+using Mirelune.Game.Tests.UI.Battle;
+
 namespace Mirelune.Game.Tests.Flow.Infinite;
 
 /// <summary>
@@ -157,7 +159,7 @@ public sealed class InfiniteWaveTests
         Assert.Equal([false], battle.list_settled_outcome);
         Assert.Equal(GAME_STATUS.END_BATTLE, battle.eGAME_STATUS);
         Assert.Empty(battle.monsterGroupTotal!.list_all_of_heroes);
-        Assert.Equal(BattleResultStandIn.Kind.Infinite, UIGameManager.Instance!.com_Panel_InfiniteGameResult!.shown);
+        Assert.Equal(ResultShown.Infinite, BattleScreens.Shown(UIGameManager.Instance!));
         Assert.False(run.Fade.IsShown);
     }
 
@@ -194,17 +196,18 @@ public sealed class InfiniteWaveTests
         Assert.Equal(best, battle.Best_Wave);
         Assert.Equal(best, user.Best_infinite_dungeon);
         var result = UIGameManager.Instance!.com_Panel_InfiniteGameResult!;
-        Assert.Equal(BattleResultStandIn.Kind.Infinite, result.shown);
-        Assert.Contains($"Best Wave  {best}", result.details!.Text);
-        Assert.InRange(result.title!.PrintedSize.X, 1f, BattleResultStandIn.TitleMaxWidth);
+        Assert.Equal(ResultShown.Infinite, BattleScreens.Shown(UIGameManager.Instance!));
+        Assert.Equal(((cleared + 1) + " Waves", (best + 1) + " Waves"), (result.lb_wave!.Text, result.lb_best_wave!.Text));
+        var title = result.local_ResultKey!.Label!;
+        Assert.InRange(title.PrintedSize.X, 1f, title.Width);
 
         // A late settlement (a shot still flying, a lingering area) neither pays nor opens the result again.
-        result.Hide();
+        result.ClosePopup();
         battle.OnDestination_Main(false);
         run.Host.AdvanceSeconds(2f);
         Assert.Equal([false], battle.list_settled_outcome);
         Assert.Equal(gold + rows.Sum(r => r.reward_gold), user.Gold);
-        Assert.Equal(BattleResultStandIn.Kind.None, result.shown);
+        Assert.Equal(ResultShown.None, BattleScreens.Shown(UIGameManager.Instance!));
     }
 
     [Fact]
@@ -232,7 +235,7 @@ public sealed class InfiniteWaveTests
         Assert.Equal(gold + rows.Sum(r => r.reward_gold), user.Gold);
         Assert.Equal(cash + rows.Sum(r => r.reward_jewel), user.Cash);
         Assert.Equal(lastRow, user.Best_infinite_dungeon);
-        Assert.Equal(BattleResultStandIn.Kind.Infinite, UIGameManager.Instance!.com_Panel_InfiniteGameResult!.shown);
+        Assert.Equal(ResultShown.Infinite, BattleScreens.Shown(UIGameManager.Instance!));
 
         // The heroes falling afterwards settle nothing more.
         foreach (var hero in run.Heroes) InfiniteRun.Kill(hero);

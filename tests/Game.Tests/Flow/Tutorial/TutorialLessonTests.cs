@@ -5,6 +5,8 @@ using Mirelune.Game.Tests.Flow.Battle;
 using Mirelune.UI.Battle;
 using static Mirelune.Game.Tests.Flow.Tutorial.TutorialRun;
 
+using Mirelune.Game.Tests.UI.Battle;
+
 namespace Mirelune.Game.Tests.Flow.Tutorial;
 
 /// <summary>
@@ -105,7 +107,7 @@ public sealed class TutorialLessonTests
         host.RunUntil(() => battle.list_settled_outcome.Count > 0, 60 * 30);
         Assert.Equal([true], battle.list_settled_outcome);
         Assert.True(monster.isDead());
-        Assert.Equal(BattleResultStandIn.Kind.Victory, UIGameManager.Instance!.com_Panel_GameResult!.shown);
+        Assert.Equal(ResultShown.Victory, BattleScreens.Shown(UIGameManager.Instance!));
     }
 
     [Fact]
@@ -144,7 +146,7 @@ public sealed class TutorialLessonTests
         Assert.Equal([false], battle.list_settled_outcome);
         Assert.All(battle.characterGroup!.list_at_first_heroes, h => Assert.True(h.ISEndBattleStatus()));
         Assert.Equal(GAME_STATUS.END_BATTLE, battle.eGAME_STATUS);
-        Assert.NotEqual(BattleResultStandIn.Kind.None, UIGameManager.Instance!.com_Panel_GameResult!.shown);
+        Assert.Equal(ResultShown.Victory, BattleScreens.Shown(UIGameManager.Instance!));
 
         // A late call, such as the lesson's own end, settles nothing more.
         battle.OnDestination_Main(true);

@@ -129,7 +129,7 @@ public sealed class BattleScreenSetTests
 
         w.Host.Tap(w.Hud.SceneObject.GetComponentInChildren<Mirelune.UI.Core.ButtonPuase>()!);
         Assert.True(w.Ui.Com_Popup_QuitBattle!.IsShown);
-        w.Ui.Com_Popup_QuitBattle.Close();
+        w.Ui.Com_Popup_QuitBattle.OnClickCancel();
 
         Assert.Equal((false, Mirelune.Battle.Flow.GAME_STATUS.ON_BATTLE), (w.Ui.Com_Popup_QuitBattle.IsShown, w.Battle.eGAME_STATUS));
     }

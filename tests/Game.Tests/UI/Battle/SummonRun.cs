@@ -31,7 +31,7 @@ internal sealed class SummonRun : IDisposable
             c.My_csCharInfo!.InitStat(sheet);
             c.My_csCharInfo.InitNowHealth();
         }
-        Ui.Com_Popup_GameStart!.Close();
+        Ui.Com_Popup_GameStart!.ClosePopup();
         Host.RunUntil(() => Battle.eGAME_STATUS == GAME_STATUS.ON_BATTLE, 120);
         // The camera stays where the fight began, so a point of the screen stays over the same tile.
         CameraController.Instance!.Enabled = false;

@@ -129,9 +129,15 @@ public sealed class HeroCardTests : IDisposable
         Host.RunFrames(1);
         Assert.False(portrait.Exists);
 
-        // Until the detail popup is registered the kind opens nothing; with long presses off nothing is asked at all.
+        // A long press opens the hero's detail from its row; with long presses off nothing is asked at all.
+        var popups = Mirelune.UI.Core.PopupManager.Instance!;
+        card.m_isLongClick = false;
         card.OnLongPress();
-        Assert.Contains(_w.Warnings, m => m.Contains(nameof(Kind.HeroInfo)));
+        Assert.False(popups.ActiveSelfPopup(Kind.HeroInfo));
+        card.m_isLongClick = true;
+        card.OnLongPress();
+        Assert.True(popups.ActiveSelfPopup(Kind.HeroInfo));
+        Assert.Equal(card.local_NameKey.Key, ((Popup_HeroInfo)popups.com_UIPopupBase[(int)Kind.HeroInfo]!).local_NameKey!.Key);
     }
 
     private Mirelune.Engine.Hosting.HeadlessHost Host => _w.Host;

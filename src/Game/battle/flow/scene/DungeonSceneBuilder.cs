@@ -64,8 +64,10 @@ public static class DungeonSceneBuilder
         protected override void Start()
         {
             if (Resources.Load(GameController.ApplicationManagerPath) is { } frame) SceneObject.Instantiate(frame);
-            // The intro loads the heroes' portraits with the start-up bundles; the battle bar shows them.
+            // The intro loads the heroes' portraits and the item pictures with the start-up bundles; the battle bar and
+            // the victory screen show them.
             ResourceManager.Instance?.Load_AssetBundleNow(ResourceManager.UICharacterBundle);
+            ResourceManager.Instance?.Load_AssetBundleNow(ResourceManager.ItemBundle);
             SceneLoader.LoadScene(sceneName);
         }
     }
