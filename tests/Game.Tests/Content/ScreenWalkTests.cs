@@ -182,6 +182,7 @@ public sealed class ScreenWalkTests
             Assert.True(popups.ActiveSelfPopup(kind), $"the {kind} popup did not open");
             popups.ClosePopup(kind);
             host.RunFrames(20);
+            Assert.False(popups.ActiveSelfPopup(kind), $"the {kind} popup did not close when asked");
             seen.Add("popup " + kind);
         }
 
