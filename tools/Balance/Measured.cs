@@ -52,7 +52,7 @@ public sealed record Verdict(string Rule, bool Holds, string Figures);
 /// <summary>The measured rules: each compares the table's figures with the bounds the game is balanced to.</summary>
 public static class Rules
 {
-    public const double NewPlayerWins = 0.9, FirstStageWins = 0.8, SixthStageLow = 0.4, SixthStageHigh = 0.9;
+    public const double NewPlayerWins = 0.9, FirstStageWins = 0.8, SixthStageLow = 0.4, SixthStageHigh = 0.9, FirstWallWins = 0.5;
     public const double ShortestStory = 30, LongestStory = 180, RewardGoldSpread = 0.25;
 
     public static List<Verdict> Judge(IReadOnlyList<Measured> rows)
@@ -61,14 +61,21 @@ public static class Rules
         Measured? Find(string group, STAGE_TYPE type, int chapter, int stage) =>
             rows.FirstOrDefault(r => r.Row.Group == group && r.Row.Type == type && r.Row.Chapter == chapter && r.Row.Stage == stage);
 
-        var opening = rows.Where(r => r.Row.Group == Plan.NewPlayer && r.Row.Chapter == 1).ToList();
+        var opening = rows.Where(r => r.Row.Group == Plan.NewPlayer && r.Row.Chapter == 1 && r.Row.Stage <= 3).ToList();
         if (opening.Count > 0)
             verdicts.Add(new("the starting team clears story 1-1 to 1-3 in at least 90 % of seeds each",
                 opening.All(r => r.WinRate >= NewPlayerWins), string.Join(", ", opening.Select(r => $"{r.Row.StageName} {Percent(r.WinRate)}"))));
-        var third = rows.Where(r => r.Row.Group == Plan.NewPlayer && r.Row.Chapter == 3).ToList();
-        if (third.Count > 0)
-            verdicts.Add(new("the starting team loses some of chapter 3", third.Sum(r => r.Losses) > 0,
-                $"{third.Sum(r => r.Losses)} of {third.Sum(r => r.Count)} battles lost"));
+        // The first chapter asks nothing of the player; the second or third is where its team must first get stronger.
+        var bosses = Plan.EarlyChapters.Select(c => Find(Plan.NewPlayer, STAGE_TYPE.STORY, c, 6)).OfType<Measured>().ToList();
+        if (bosses.Count > 0)
+        {
+            var wall = bosses.FirstOrDefault(b => b.WinRate <= FirstWallWins);
+            var player = wall == null ? null : Find(Plan.Reference, STAGE_TYPE.STORY, wall.Row.Chapter, 6);
+            bool holds = wall != null && wall.Row.Chapter is 2 or 3 && player != null && player.WinRate >= FirstStageWins;
+            verdicts.Add(new("the starting team's first wall is 2-6 or 3-6 (at most 50 %), which that chapter's reference player clears in at least 80 %",
+                holds, string.Join(", ", bosses.Select(b => $"{b.Row.StageName} {Percent(b.WinRate)}"))
+                       + (wall == null ? "; no wall" : $"; reference player at {wall.Row.StageName} {(player == null ? "not measured" : Percent(player.WinRate))}")));
+        }
 
         foreach (var k in Plan.ReferenceChapters)
         {

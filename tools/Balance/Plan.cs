@@ -27,6 +27,9 @@ public static class Plan
     /// <summary>The chapters whose first and sixth stages the reference player is measured on.</summary>
     public static readonly int[] ReferenceChapters = [1, 5, 10, 20, 30, 42];
 
+    /// <summary>The chapters the starting team plays whole; the second or third holds its first wall.</summary>
+    public static readonly int[] EarlyChapters = [1, 2, 3];
+
     public const string NewPlayer = "new player", Reference = "reference", Rewards = "reward runs";
 
     public const string Sweep = "sweep";
@@ -51,13 +54,17 @@ public static class Plan
     public static List<PlanRow> Build(CSVDataManager data, Dictionary<int, ReferencePlayer> players)
     {
         var rows = new List<PlanRow>();
-        // The new profile's own team, nobody touching the game: the first three stages, then the chapter that should stop it.
-        foreach (var stage in new[] { 1, 2, 3 }) rows.Add(new(NewPlayer, STAGE_TYPE.STORY, 1, stage, 0, null));
-        foreach (var stage in Enumerable.Range(1, 6)) rows.Add(new(NewPlayer, STAGE_TYPE.STORY, 3, stage, 0, null));
+        // The new profile's own team, nobody touching the game: every stage of the first chapters, the one that should
+        // stop it among them.
+        foreach (var chapter in EarlyChapters)
+            foreach (var stage in Enumerable.Range(1, 6)) rows.Add(new(NewPlayer, STAGE_TYPE.STORY, chapter, stage, 0, null));
 
         foreach (var k in ReferenceChapters)
             foreach (var stage in new[] { 1, 6 })
                 rows.Add(new(Reference, STAGE_TYPE.STORY, k, stage, k, Player(k).Team));
+        // The early chapters' reference players at the boss that may be the starting team's first wall.
+        foreach (var k in EarlyChapters.Where(k => !ReferenceChapters.Contains(k)))
+            rows.Add(new(Reference, STAGE_TYPE.STORY, k, 6, k, Player(k).Team));
 
         // Each reward vault against the whole first story chapter of its difficulty, both played by that chapter's player.
         var story = data.GetDungeonDict()[STAGE_TYPE.STORY];

@@ -8,11 +8,24 @@ using Mirelune.Tools;
 
 // Seeded headless battles of the stages the balance is measured on, a table of what they gave and the rules they keep.
 //   dotnet run -c Release --project tools/Balance -- [--seeds 20] [--jobs 4] [--only "new player"] [--first-seed 1]
+// With --progression, new profiles played through the whole story by a free player (see Progression/).
+if (args.Contains("--progression"))
+{
+    var progression = Mirelune.Balance.Progression.ProgressionCommand.Parse(args);
+    if (progression == null)
+    {
+        Console.Error.WriteLine("usage: Balance --progression [--seeds N] [--first-seed N] [--jobs N] [--measure SEEDS] [--to-chapter N] [--verbose] [--content DIR]");
+        return 2;
+    }
+    return Mirelune.Balance.Progression.ProgressionCommand.Run(progression, progression.Content ?? FindContent());
+}
+
 var options = Options.Parse(args);
 if (options == null)
 {
     Console.Error.WriteLine("usage: Balance [--seeds N] [--jobs N] [--first-seed N] [--only GROUP] [--time-limit SECONDS] [--content DIR]");
     Console.Error.WriteLine("       Balance --story FIRST[-LAST] [--stage N] [--starting-team] [...]   every stage (or stage N) of those chapters");
+    Console.Error.WriteLine("       Balance --teams FILE [--story FIRST-LAST] [--stage N] [...]   stages played by a progression run's arrival teams");
     return 2;
 }
 
@@ -24,9 +37,11 @@ using (new HeadlessHost(new HeadlessOptions { ContentRoot = content, LoadFirstSc
 {
     var data = new SceneObject("DataManager").AddComponent<CSVDataManager>();
     data.LoadDatas();
-    plan = options.Story is { } story
-        ? Plan.Story(data, players, story.From, story.To, options.StartingTeam).Where(r => options.Stage == null || r.Stage == options.Stage).ToList()
-        : Plan.Build(data, players).Where(r => options.Only == null || r.Group == options.Only).ToList();
+    plan = options.Teams is { } teams
+        ? Mirelune.Balance.Progression.ArrivalTeams.Plan(teams, options.Story ?? (1, int.MaxValue), options.Stage is { } only ? [only] : [1, 6])
+        : options.Story is { } story
+            ? Plan.Story(data, players, story.From, story.To, options.StartingTeam).Where(r => options.Stage == null || r.Stage == options.Stage).ToList()
+            : Plan.Build(data, players).Where(r => options.Only == null || r.Group == options.Only).ToList();
     descriptions.AddRange(players.Values.OrderBy(p => p.Chapter).Select(p => p.Describe(data)));
 }
 
@@ -95,7 +110,7 @@ static string FindContent()
 }
 
 internal sealed record Options(int Seeds, int Jobs, int FirstSeed, string? Only, float TimeLimit, string? Content,
-    (int From, int To)? Story = null, bool StartingTeam = false, int? Stage = null)
+    (int From, int To)? Story = null, bool StartingTeam = false, int? Stage = null, string? Teams = null)
 {
     public static Options? Parse(string[] args)
     {
@@ -114,6 +129,9 @@ internal sealed record Options(int Seeds, int Jobs, int FirstSeed, string? Only,
                 // --story 3 or --story 1-5: every stage of those chapters instead of the measured plan.
                 case "--story" when Next() is { } r && ParseRange(r) is { } range: o = o with { Story = range }; break;
                 case "--starting-team": o = o with { StartingTeam = true }; break;
+                // The teams a progression run reached each chapter with (--progression --teams FILE): the first and
+                // sixth stages (or --stage N) of their chapters, each played by its own team.
+                case "--teams" when Next() is { } t: o = o with { Teams = t }; break;
                 // With --story: only that stage of each chapter (--story 30 --stage 6 is one boss fight).
                 case "--stage" when int.TryParse(Next(), out var n) && n > 0: o = o with { Stage = n }; break;
                 default: return null;

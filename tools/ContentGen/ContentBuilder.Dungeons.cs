@@ -40,7 +40,7 @@ internal static partial class ContentBuilder
                 var pool = Stages.CreatureRowsOfTier(Math.Min(9, Stages.StoryTier(st.Chapter) + 1));
                 boss = pool[(st.Chapter * 2 + st.No) % pool.Count];
             }
-            var rate = Stages.RatesFor(boss, Stages.MidBossTarget(Stages.StoryIndex(st.Chapter, st.No)));
+            var rate = Stages.RatesFor(boss, Stages.StageTarget(st.Chapter, st.No));
             mid.Row(mi++, "STORY", st.Chapter, st.No, boss.Id, 30, 1.2f, "TRUE", "TRUE", 50, rate, 1.2f, rate, st.MonsterLevel);
         }
         Save("CSV_Mid_Boss_Table", mid);

@@ -71,23 +71,23 @@ internal static partial class ContentBuilder
         int[] goldJewel = { 50, 100, 200, 400, 800, 1600 };
         int[] goldValue = { 5000, 11000, 24000, 52000, 110000, 240000 };
         for (var i = 0; i < 6; i++) shop.Row(id++, "Gold", 0, 0, goldJewel[i].ToString(), 0, goldValue[i], 0);
-        int[] unitGold = { 800, 1500, 3000, 6000 };
+        int[] unitGold = { 800, 1500, 4000, 10000 };
         for (var r = 1; r <= 4; r++) shop.Row(id++, "Unit", 0, unitGold[r - 1], "0", 0, 1, r);
         shop.Row(id++, "Unit", 0, 0, "80", 0, 1, 5);
         shop.Row(id++, "Unit", 0, 0, "150", 0, 1, 6);
         // The first VIP row prices every VIP offer: the first jewel price for VIP heroes, the second for VVIP.
-        for (var i = 0; i < 3; i++) shop.Row(id++, "VIPUnit", 0, 0, "300_600", 0, 1, 7 + i);
+        for (var i = 0; i < 3; i++) shop.Row(id++, "VIPUnit", 0, 0, "450_900", 0, 1, 7 + i);
         shop.Row(id++, "Ticket", 0, 0, "10", 0, 5, 0);
         Save("CSV_Shop_Item_Table", shop);
 
         var gacha = new Csv("CSV_Gacha_Table", "nID", "gacha_type", "price_type", "nPrice", "grades", "percents", "nGetCount", "bShowShop");
         // Priced so that a draw's expected rarity per gold or jewel is at least what the shop's fixed hero offers in that
         // currency give together (content/README.md); ten draws at once cost nine.
-        gacha.Row(1, "COMMON", "Gold", 1800, "1_2_3_4", "50_30_15_5", 1, 1);
+        gacha.Row(1, "COMMON", "Gold", 2000, "1_2_3", "65_30_5", 1, 1);
         gacha.Row(2, "SPECIAL", "Jewel", 120, "3_4_5_6_7", "40_30_18_9_3", 1, 1);
         gacha.Row(3, "ITEM", "Jewel", 80, "2_3_4_5_6", "40_30_18_9_3", 1, 1);
-        gacha.Row(4, "VIP", "Jewel", 600, "6_7_8_9", "50_30_15_5", 3, 1);
-        gacha.Row(5, "COMMON", "Gold", 16200, "1_2_3_4", "50_30_15_5", 10, 0);
+        gacha.Row(4, "VIP", "Jewel", 900, "6_7_8_9", "50_30_15_5", 3, 1);
+        gacha.Row(5, "COMMON", "Gold", 18000, "1_2_3", "65_30_5", 10, 0);
         gacha.Row(6, "SPECIAL", "Jewel", 1080, "3_4_5_6_7", "40_30_18_9_3", 10, 0);
         Save("CSV_Gacha_Table", gacha);
 
@@ -115,12 +115,13 @@ internal static partial class ContentBuilder
     private static void LevelTables()
     {
         var hero = new Csv("CSV_Hero_Levelup_Table", "level", "r1", "r2", "r3", "r4", "r5", "r6", "r7", "r8", "r9", "fStatBuff", "nLevelupGold");
-        int[] baseCards = { 3, 3, 2, 2, 2, 2, 1, 1, 1 };
         for (var level = 0; level <= Stages.TopLevel; level++)
         {
             var l = Math.Max(1, level);
             var cells = new List<object> { level };
-            foreach (var b in baseCards) cells.Add((int)Math.Ceiling(b * (1 + 0.25 * (l - 1))));
+            // Cards by level alone, whatever the rarity: one a level up to 10, then two, then three. A hero fights for the
+            // enemy in three chapters and drops about ten cards there, so the heroes a player fields keep levelling.
+            for (var r = 1; r <= 9; r++) cells.Add(1 + (l - 1) / 10);
             cells.Add(level == 0 ? 0 : 0.08f * (l - 1));
             cells.Add(50 * l * l + 50 * l);
             hero.Row(cells.ToArray());
@@ -128,8 +129,9 @@ internal static partial class ContentBuilder
         Save("CSV_Hero_Levelup_Table", hero);
 
         var user = new Csv("CSV_UserLV_Table", "level", "req_lp", "reward_gold", "reward_cash", "reward_max_ticket", "reward_magicstone");
+        // Each level refills stamina, so the experience a level asks keeps the refills to about one a chapter.
         for (var level = 1; level <= 60; level++)
-            user.Row(level, 30 + 12 * level + level * level, 1000 + 500 * level, 10 + level / 2, level % 5 == 0 ? 1 : 0, 1 + level / 10);
+            user.Row(level, 100 + 40 * level, 1000 + 500 * level, 10 + level / 2, level % 5 == 0 ? 1 : 0, 1 + level / 10);
         Save("CSV_UserLV_Table", user);
     }
 }

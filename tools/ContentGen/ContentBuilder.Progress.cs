@@ -340,8 +340,8 @@ internal static partial class ContentBuilder
                 tierText = new Text3($"{ko} 처치하세요.", $"Defeat {{0}} {Plural(race)}.", $"{ja}倒そう。");
             }
             var rewardType = id % 3 == 0 ? "GOLD" : id % 3 == 1 ? "JEWEL" : "MAGICSTONE";
-            var gold = rewardType == "GOLD" ? "2000_5000_10000" : "0_0_0";
-            var jewel = rewardType == "JEWEL" ? "20_50_100" : "0_0_0";
+            var gold = rewardType == "GOLD" ? "1000_2500_5000" : "0_0_0";
+            var jewel = rewardType == "JEWEL" ? "10_25_50" : "0_0_0";
             var stone = rewardType == "MAGICSTONE" ? "3_5_10" : "0_0_0";
             if (kind == "STORY_ALL_CLEAR") { rewardType = "JEWEL"; gold = "0_0_0"; jewel = "1000_1000_1000"; stone = "0_0_0"; }
             a.Row(1, id, kind, type, race, rarity, item, dungeon, rewardType, string.Join("_", tiers), gold, jewel, stone);

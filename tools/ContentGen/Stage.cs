@@ -30,6 +30,9 @@ internal sealed class Stage
     /// <summary>Attack × HP of the arena's main boss and of each of its guards, against what their rows and rule give.</summary>
     public double BossPower = 1, GuardPower = 1;
 
+    /// <summary>Attack × HP of a fellow boss against its row (a story arena's measured fight moves it with the main boss).</summary>
+    public double FellowPower = Scenes.SceneWriter.FellowBossPower;
+
     public object[] Cells() => new object[]
     {
         1, No, Chapter, Type, Scene, StringId, 1, Ticket, NameKey, Clear, Play, BarredRace, BarredJob, Time, HeroCount, -1,

@@ -17,10 +17,20 @@ internal static class Stages
         BuildOthers();
     }
 
-    public static int StoryDifficulty(int chapter) => 1 + (chapter - 1) * 9 / StoryChapters;
+    /// <summary>
+    /// The reward difficulty of a story chapter: one step in each of the first three chapters, so the first chapters
+    /// already pay more one after another, then evenly up to 9 from chapter 37.
+    /// </summary>
+    public static int StoryDifficulty(int chapter) => chapter <= 3 ? chapter : 3 + (chapter - 3) * 6 / 34;
 
     /// <summary>The first story chapter of a difficulty, the yardstick of the other dungeons of that difficulty.</summary>
     public static int FirstChapterOf(int difficulty) => Enumerable.Range(1, StoryChapters).First(c => StoryDifficulty(c) == difficulty);
+
+    /// <summary>
+    /// Jewels a story stage pays the first time it is cleared: more in each chapter than in the one before, the sixth
+    /// stage about four times the others (about 1,500 over the story, a free player's few VIP draws).
+    /// </summary>
+    public static int FirstClearJewels(int chapter, int stage) => stage == StagesPerChapter ? 8 + chapter / 3 : 2 + chapter / 10;
 
     /// <summary>The highest level the hero level table holds.</summary>
     public const int TopLevel = 30;
@@ -40,6 +50,50 @@ internal static class Stages
     /// </summary>
     public static double MidBossTarget(int index) => 13200 * Math.Pow(1.008, index);
 
+    /// <summary>
+    /// Attack × HP a story stage's monsters are brought to, before their level's bonus: the mid-boss curve times the
+    /// chapter's measured power (<see cref="ChapterPower"/>).
+    /// </summary>
+    public static double StageTarget(int chapter, int stage)
+    {
+        int index = StoryIndex(chapter, stage);
+        // Levels are whole, so a stage whose level steps up jumps by a level's bonus at once; the rates take the step
+        // back out, so the stages rise smoothly and a chapter's power can fall a little from one chapter to the next
+        // without a stage getting easier than the one before it.
+        double real = 1 + index * (TopLevel - 1) / (double)(StoryChapters * StagesPerChapter - 1);
+        double smooth = Math.Pow(LevelBonus(real) / LevelBonus(StoryLevel(index)), 2);
+        return MidBossTarget(index) * PowerAt(index) * smooth;
+    }
+
+    /// <summary>The level table's bonus at a level: 8 % of the row's value a level above 1.</summary>
+    public static double LevelBonus(double level) => 1 + 0.08 * (level - 1);
+
+    // A chapter's power holds at its middle stage and runs evenly (by ratio) to the next chapter's middle.
+    private static double PowerAt(int index)
+    {
+        double x = Math.Clamp((index - 2.5) / StagesPerChapter + 1, 1, StoryChapters);
+        int c = (int)Math.Floor(x);
+        if (c >= StoryChapters) return ChapterPower(StoryChapters);
+        double t = x - c;
+        return Math.Exp(Math.Log(ChapterPower(c)) * (1 - t) + Math.Log(ChapterPower(c + 1)) * t);
+    }
+
+    /// <summary>
+    /// How much stronger than the mid-boss curve a chapter's monsters and boss stand, fitted to the team a free player
+    /// reaches the chapter with (the balance command's progression mode measures it): the curve alone was drawn for
+    /// the written-down reference players. Never lower than the chapter before, so no stage gets easier.
+    /// </summary>
+    public static double ChapterPower(int chapter) => MeasuredChapterPower.Length >= chapter ? MeasuredChapterPower[chapter - 1] : 1.0;
+
+    private static readonly double[] MeasuredChapterPower =
+    [
+        1.000, 1.050, 1.100, 1.250, 1.449, 1.437, 1.430, 1.355, 1.309, 1.265,
+        1.207, 1.138, 1.142, 1.093, 1.057, 1.062, 1.047, 0.989, 0.971, 0.937,
+        0.871, 0.810, 0.755, 0.703, 0.658, 0.639, 0.619, 0.583, 0.562, 0.551,
+        0.517, 0.489, 0.465, 0.440, 0.409, 0.383, 0.361, 0.343, 0.329, 0.320,
+        0.319, 0.315,
+    ];
+
     /// <summary>Monster creature tier of a story chapter, 1..9 evenly over the 42 chapters.</summary>
     public static int StoryTier(int chapter) => 1 + (chapter - 1) * 9 / StoryChapters;
 
@@ -48,7 +102,9 @@ internal static class Stages
 
     /// <summary>
     /// Three gainable heroes that fight for the enemy in a chapter, so that a hero drop gives a real hero: rank-and-file
-    /// heroes of the chapter's rarity (no VIP heroes, no summon stones, none of the starting team), a different three in each chapter of a rarity.
+    /// heroes of the chapter's rarity (no VIP heroes, no summon stones, none of the starting team). The chapters of a
+    /// rarity slide one hero along the rarity's heroes each chapter, so a hero fights in three chapters in a row and
+    /// the one won first keeps dropping cards while the player fields it.
     /// </summary>
     public static List<int> Mercenaries(int chapter)
     {
@@ -56,7 +112,7 @@ internal static class Stages
         // The starting team is the player's own, so it never fights on the other side.
         var pool = Roster.Heroes.Where(h => h.Rarity == rarity && h.Rating == "Normal" && h.Job != "TOWER" && !Roster.Starters.Contains(h.Id))
             .Select(h => h.Id).ToList();
-        var first = Enumerable.Range(1, chapter - 1).Count(c => MercenaryRarity(c) == rarity) * 3;
+        var first = Enumerable.Range(1, chapter - 1).Count(c => MercenaryRarity(c) == rarity);
         return Enumerable.Range(0, 3).Select(m => pool[(first + m) % pool.Count]).ToList();
     }
 
@@ -77,18 +133,24 @@ internal static class Stages
     private static List<int> CreaturesOfTier(int tier) => CreatureRowsOfTier(tier).Select(c => c.Id).ToList();
 
     /// <summary>
-    /// Chapter boss fights moved by the balance command's measurements (attack × HP of the main boss, of each guard):
-    /// a boss fight is nearly all or nothing, and the step from one boss rank to the next is too coarse to land it.
-    /// Chapter 1's boss stays the weakest of all and gets strong guards instead; chapter 11's boss rises with chapter
-    /// 10's so the bosses still grow from chapter to chapter (a content test checks that).
+    /// Each chapter's boss fight as the balance command measured it with the teams free players reach the chapter
+    /// with (attack × HP of the main boss and of each guard, against what their rows, rule and chapter power give): a
+    /// boss fight is nearly all or nothing, and the step from one boss rank to the next is too coarse to land it. The
+    /// main boss still grows from chapter to chapter (a content test checks that).
     /// </summary>
-    private static readonly Dictionary<int, (double Boss, double Guards)> TunedBossFights = new()
-    {
-        [1] = (1.0, 5.0),
-        [10] = (1.28, 1.0),
-        [11] = (1.12, 1.0),
-        [42] = (0.7, 1.0),
-    };
+    public static (double Boss, double Guards) FightPower(int chapter) =>
+        chapter >= 1 && chapter <= MeasuredFights.Length ? MeasuredFights[chapter - 1] : (1.0, 1.0);
+
+    private static readonly (double Boss, double Guards)[] MeasuredFights =
+    [
+        (0.400, 6.000), (0.450, 1.000), (0.500, 0.500), (0.853, 0.853), (1.032, 1.032), (0.775, 0.775),
+        (0.330, 0.330), (0.614, 0.614), (0.393, 0.393), (0.762, 0.596), (0.616, 0.550), (0.653, 0.653),
+        (0.578, 0.578), (0.683, 0.683), (0.095, 0.095), (0.462, 0.462), (0.609, 0.609), (1.154, 1.154),
+        (1.305, 1.305), (0.242, 0.242), (1.051, 1.051), (1.076, 1.076), (1.051, 1.051), (0.485, 0.485),
+        (1.048, 1.048), (1.032, 1.032), (1.714, 1.714), (0.904, 0.904), (1.459, 1.459), (0.091, 0.091),
+        (1.320, 1.320), (0.631, 0.631), (1.651, 1.651), (0.751, 0.751), (0.057, 0.057), (1.251, 1.251),
+        (0.751, 0.751), (1.076, 1.076), (1.242, 1.242), (0.057, 0.057), (1.648, 1.648), (0.062, 0.088),
+    ];
 
     public static int ChapterBoss(int chapter)
     {
@@ -103,8 +165,47 @@ internal static class Stages
         return Roster.BossLadder[j * Roster.BossLadder.Count / others.Count];
     }
 
+    /// <summary>
+    /// A chapter's bosses, as its arena fields them, are stronger than any chapter's boss before them: where the
+    /// measured fight would make them weaker, they are raised to just above it and the guards lowered by as much, so
+    /// the fight stays as strong as measured. A fellow boss counts with its main one (it is the rung below, there to be
+    /// fought together), so the main boss of a pair may stand below the last single boss; the next chapter's boss is
+    /// still held above every main boss before it.
+    /// </summary>
+    private static void KeepBossAbove(Stage st, ref double last)
+    {
+        // The main boss stands two levels above its stage, a fellow boss one.
+        double Power(int id, double rate, int above)
+        {
+            var (a, _, h) = ContentBuilder.RowStats(Roster.All[id], monster: true);
+            double level = LevelBonus(Math.Min(TopLevel, st.MonsterLevel + above));
+            return a * h * level * level * rate;
+        }
+        var fellow = Scenes.SceneWriter.Companion(Roster.All[st.BossId]);
+        double main = Power(st.BossId, st.BossPower, 2), both = main + (fellow == null ? 0 : Power(fellow.Id, st.FellowPower, 1));
+        if (both <= last * 1.01)
+        {
+            double raise = last * 1.01 / both;
+            st.BossPower *= raise;
+            st.FellowPower *= raise;
+            st.GuardPower = Math.Max(LeastGuardPower, st.GuardPower / raise);
+            main *= raise;
+        }
+        last = Math.Max(last, main);
+    }
+
+    /// <summary>
+    /// The least a guard's attack × HP is brought to: a guard takes half again the HP, so at two thirds it is as strong
+    /// as the stage's other monsters and never weaker than the stage before's.
+    /// </summary>
+    public const double LeastGuardPower = 2.0 / 3.0;
+
+    /// <summary>The most a measured fight raises its main boss above the chapter's curve.</summary>
+    public const double MostBossPower = 0.45;
+
     private static void BuildStory()
     {
+        double lastBoss = 0;
         for (var c = 1; c <= StoryChapters; c++)
         {
             var land = Names.Lands[(c - 1) / 3];
@@ -121,7 +222,7 @@ internal static class Stages
                 {
                     Type = "STORY", Chapter = c, No = s, Scene = $"Story_{c:00}_{s}", StringId = (c - 1) * StagesPerChapter + s,
                     Ticket = c <= 14 ? 1 : c <= 28 ? 2 : 3, NameKey = $"스토리{c:00}-{s}", Difficulty = d,
-                    Lp = 10 + 2 * c, FirstJewel = s == StagesPerChapter ? 20 : 5,
+                    Lp = 10 + 2 * c, FirstJewel = FirstClearJewels(c, s),
                     MonsterLevel = StoryLevel(StoryIndex(c, s)),
                 };
                 st.Name = new Text3($"{ChapterNames[c].Ko} {s}", $"{ChapterNames[c].En} {s}", $"{ChapterNames[c].Ja} {s}");
@@ -132,7 +233,13 @@ internal static class Stages
                 {
                     st.BossId = ChapterBoss(c);
                     st.BossScale = Roster.All[st.BossId].Scale;
-                    (st.BossPower, st.GuardPower) = TunedBossFights.GetValueOrDefault(c, (1.0, 1.0));
+                    // A fight measured harder than its chapter's curve is made so by its guards, never by a boss above
+                    // the curve: the next chapter's boss must stand above this one, and a spike would make its fight a wall.
+                    var (boss, guards) = FightPower(c);
+                    st.BossPower = Math.Min(boss, MostBossPower) * ChapterPower(c);
+                    st.GuardPower = Math.Max(LeastGuardPower, guards * Math.Max(1, boss / MostBossPower));
+                    st.FellowPower = Scenes.SceneWriter.FellowBossPower * st.BossPower;
+                    KeepBossAbove(st, ref lastBoss);
                 }
                 else
                 {

@@ -227,18 +227,13 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
                     NoteFailure(key, e.Message);
                     lock (_gate) _dirty.Add(key);
                 }
-                finally
-                {
-                    lock (_gate)
-                    {
-                        _pendingWrites--;
-                        Monitor.PulseAll(_gate);
-                    }
-                }
             }
             bool caughtUp;
             lock (_gate)
             {
+                // The batch counts as pending until its outcome is recorded: a flush woken by its last write would
+                // otherwise return while the store still reported the failures before it.
+                _pendingWrites = 0;
                 _failed = failed;
                 caughtUp = _dirty.Count == 0;
                 Monitor.PulseAll(_gate);

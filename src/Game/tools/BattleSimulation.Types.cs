@@ -2,7 +2,7 @@ using Mirelune.Data;
 
 namespace Mirelune.Tools;
 
-/// <summary>An item a simulated hero carries, by its equipment-table id and the grade it was raised to.</summary>
+/// <summary>An item a simulated hero carries, by its equipment-table id and the grade it was raised to; id 0 leaves its slot empty.</summary>
 public sealed record SimulatedItem(int ItemId, int Grade = 0);
 
 /// <summary>

@@ -187,6 +187,7 @@ public sealed partial class BattleSimulation : IDisposable
             var items = hero.Items ?? [];
             for (int slot = 0; slot < items.Count && slot < 2; slot++)
             {
+                if (items[slot].ItemId == 0) continue;
                 if (tables.GetEquipmentInfo(items[slot].ItemId) == null) throw new ArgumentException($"there is no item {items[slot].ItemId}");
                 var kind = InventoryEquipmentInfo.KindOfResource(items[slot].ItemId);
                 int iid = user.AddEquipmentItem(items[slot].ItemId, kind, true);

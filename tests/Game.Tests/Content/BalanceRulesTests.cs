@@ -37,19 +37,30 @@ public sealed class BalanceRulesTests
     }
 
     [Fact]
-    public void The_new_player_must_clear_the_opening_and_lose_some_of_chapter_three()
+    public void The_new_player_must_clear_the_opening()
     {
-        var easy = new[]
-        {
-            Row(Plan.NewPlayer, STAGE_TYPE.STORY, 1, 1, 18, 2), Row(Plan.NewPlayer, STAGE_TYPE.STORY, 1, 2, 20, 0),
-            Row(Plan.NewPlayer, STAGE_TYPE.STORY, 3, 6, 20, 0),
-        };
+        var easy = new[] { Row(Plan.NewPlayer, STAGE_TYPE.STORY, 1, 1, 18, 2), Row(Plan.NewPlayer, STAGE_TYPE.STORY, 1, 2, 20, 0) };
         Assert.True(Verdict(easy, "1-1 to 1-3").Holds);
-        Assert.False(Verdict(easy, "chapter 3").Holds);
-
-        var hard = new[] { Row(Plan.NewPlayer, STAGE_TYPE.STORY, 1, 1, 17, 3), Row(Plan.NewPlayer, STAGE_TYPE.STORY, 3, 6, 19, 1) };
+        var hard = new[] { Row(Plan.NewPlayer, STAGE_TYPE.STORY, 1, 1, 17, 3), Row(Plan.NewPlayer, STAGE_TYPE.STORY, 1, 2, 20, 0) };
         Assert.False(Verdict(hard, "1-1 to 1-3").Holds);
-        Assert.True(Verdict(hard, "chapter 3").Holds);
+    }
+
+    // Wins in 20 of the starting team at 1-6, 2-6 and 3-6, and of the wall chapter's reference player at its sixth stage.
+    [Theory]
+    [InlineData(14, 12, 10, 16, true)]   // the wall at 3-6 (50 %), its player 80 %
+    [InlineData(14, 10, 2, 16, true)]    // the wall at 2-6
+    [InlineData(14, 12, 10, 15, false)]  // its player under 80 %
+    [InlineData(10, 12, 2, 20, false)]   // 1-6 already a wall
+    [InlineData(14, 12, 11, 20, false)]  // no wall by chapter 3
+    public void The_starting_team_first_meets_a_wall_in_chapter_two_or_three(int first, int second, int third, int player, bool holds)
+    {
+        int wallChapter = second <= 10 ? 2 : 3;
+        var rows = new[]
+        {
+            Row(Plan.NewPlayer, STAGE_TYPE.STORY, 1, 6, first, 20 - first), Row(Plan.NewPlayer, STAGE_TYPE.STORY, 2, 6, second, 20 - second),
+            Row(Plan.NewPlayer, STAGE_TYPE.STORY, 3, 6, third, 20 - third), Row(Plan.Reference, STAGE_TYPE.STORY, wallChapter, 6, player, 20 - player),
+        };
+        Assert.Equal(holds, Verdict(rows, "first wall").Holds);
     }
 
     [Theory]

@@ -119,19 +119,49 @@ public class ContentDesignTests
     public void ChapterBossesGrowFromChapterToChapter()
     {
         using var t = new Shipped();
-        // The boss as its arena fields it: its row at the level and rates its scene's main boss point gives it.
-        var bosses = t.Chapters(STAGE_TYPE.STORY).Select(c =>
+        // The bosses as their arena fields them: each row at the level and rates its scene's boss point gives it. A fellow
+        // boss is fought beside its main one and counts with it; the main boss alone is the bar for the chapters after.
+        double strongest = 0;
+        string? was = null;
+        foreach (var (chapter, stages) in t.Chapters(STAGE_TYPE.STORY))
         {
-            var point = t.Scene(c.Value[^1])?.my_BossSpawnPoint().FirstOrDefault(p => p.boss!.m_isMainBoss);
-            return (Chapter: c.Key, Boss: point?.heroID ?? 0,
-                Power: point == null ? 0 : t.Power(point.heroID, point.upgradeLevel, point.attackRate, point.hpRate));
-        }).ToList();
-        for (var i = 1; i < bosses.Count; i++)
-        {
-            var (was, now) = (bosses[i - 1].Power, bosses[i].Power);
-            if (now <= was)
-                t.Problems.Add($"chapter {bosses[i].Chapter}'s boss {bosses[i].Boss} (attack × HP {now:0}) is not stronger than chapter {bosses[i - 1].Chapter}'s {bosses[i - 1].Boss} ({was:0})");
+            var points = t.Scene(stages[^1])?.my_BossSpawnPoint() ?? [];
+            var main = points.FirstOrDefault(p => p.boss!.m_isMainBoss);
+            if (main == null) { t.Problems.Add($"chapter {chapter}: no main boss"); continue; }
+            double Power(SpawnPointData p) => t.Power(p.heroID, p.upgradeLevel, p.attackRate, p.hpRate);
+            double together = points.Sum(Power);
+            if (together <= strongest)
+                t.Problems.Add($"chapter {chapter}'s bosses (attack × HP {together:0}) are not stronger than {was}'s boss ({strongest:0})");
+            if (Power(main) > strongest) (strongest, was) = (Power(main), $"chapter {chapter}");
         }
+        t.AssertNone();
+    }
+
+    [Fact]
+    public void StoryRewardsRiseFromTheFirstChapter()
+    {
+        using var t = new Shipped();
+        // What the chapter's stages pay when won, summed: their monsters' gold at the middle of the reward row's range,
+        // that row's experience and the jewels of the first clear.
+        var pay = t.Chapters(STAGE_TYPE.STORY).Select(c =>
+        {
+            var rows = c.Value.Select(s => CSVDungeonReward.Instance.GetDataByDifficult(s.difficulty, DUNGEON_REWARD_TYPE.DUNGEON)).ToList();
+            return (Chapter: c.Key, Values: new[]
+            {
+                rows.Sum(r => r == null ? 0 : (r.Gold_Range[0] + r.Gold_Range[^1]) / 2.0), rows.Sum(r => (double)(r?.LP ?? 0)),
+                c.Value.Sum(s => (double)s.nRewardFirstJewel),
+            });
+        }).ToList();
+        string[] what = ["gold", "experience", "first-clear jewels"];
+        for (var i = 1; i < pay.Count; i++)
+            for (var k = 0; k < what.Length; k++)
+            {
+                var (was, now) = (pay[i - 1].Values[k], pay[i].Values[k]);
+                // The first chapters are where a new player feels each step: each pays more gold and experience than the last.
+                bool rises = pay[i].Chapter <= 3 && k < 2;
+                if (rises ? now <= was : now < was)
+                    t.Problems.Add($"chapter {pay[i].Chapter} pays {now:0} {what[k]} over its stages, {(rises ? "not more" : "less")} than chapter {pay[i - 1].Chapter}'s {was:0}");
+            }
         t.AssertNone();
     }
 

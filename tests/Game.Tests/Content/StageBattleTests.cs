@@ -25,7 +25,7 @@ namespace Mirelune.Game.Tests.Content;
 public sealed class StageBattleTests(ITestOutputHelper output)
 {
     private const int Engines = 4;
-    private const int LoadFrames = 600, StartFrames = 600, FirstLineFrames = 120, EngageFrames = 600, InfiniteEntries = 12;
+    private const int LoadFrames = 600, StartFrames = 600, FirstLineFrames = 120, EngageFrames = 600, InfiniteEntries = 24;
 
     [Fact]
     public void Every_stage_row_opens_its_scene_and_reaches_the_fight_with_no_error_logged()
@@ -60,7 +60,8 @@ public sealed class StageBattleTests(ITestOutputHelper output)
         {
             var where = $"{stage.sceneName} ({stage.eSTAGE_TYPE} {stage.nChapterID}-{stage.nStageID})";
             // A wave fields one of its three monster types, drawn at random: an infinite stage is opened again until
-            // each type has been seen once (the draws follow the host's seed, so the same entries every run).
+            // each type has been seen once (the draws follow the host's seed, so the same entries every run; a change to
+            // the content moves them, and 24 entries miss a type about twice in ten thousand contents, 12 one in forty).
             var types = new HashSet<int>();
             for (int entry = 0; entry < (stage.eSTAGE_TYPE == STAGE_TYPE.INFINITE ? InfiniteEntries : 1); entry++)
             {

@@ -72,13 +72,15 @@ public sealed class PurchasePopupTests : IDisposable
         Assert.Equal(icon, buy.spriteIcon!.SpriteName);
     }
 
-    /// <summary>A hero of that rarity at the level (of the first rarity row) that asks ten cards, owned with three.</summary>
+    /// <summary>A hero of that rarity, owned with the cards given, at a level that asks ten cards.</summary>
     private HeroData OwnedHero(int rarity, float cards)
     {
         var data = CSVDataManager.Instance!;
         var hero = data.m_csvHeroPC.m_DataMap.Values.First(h => h.is_gainable && h.nRarity == rarity);
-        int level = Enumerable.Range(1, 60).FirstOrDefault(l => data.GetHeroLevelMaxCount(l, rarity) == 10);
-        Assert.True(level > 0, $"no hero level asks ten cards of rarity {rarity}");
+        // The shipped table asks a few cards a level; ten on the test's level make the bar's tenths plain.
+        const int level = 5;
+        CSVHeroLevelup.Instance.m_DataMap[level].nRareCountList[rarity - 1] = 10;
+        Assert.Equal(10, data.GetHeroLevelMaxCount(level, rarity));
         _game.User.AddSoldier(hero.nID, cards, false);
         _game.User.GetSoldierByID(hero.nID)!.level = level;
         return hero;

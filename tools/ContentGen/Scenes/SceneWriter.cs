@@ -239,7 +239,8 @@ internal sealed class SceneWriter
         };
     }
 
-    private static Character? Companion(Character boss)
+    /// <summary>The fellow boss an arena gives its main boss, or null when it fights alone.</summary>
+    public static Character? Companion(Character boss)
     {
         if (!boss.IsBoss || !boss.BossSkills.Any(k => k is LinkedBossSkill or UnorderSkill)) return null;
         var ladder = Roster.BossLadder;
@@ -285,7 +286,7 @@ internal sealed class SceneWriter
             ["monster_grade"] = "BOSS",
         };
         if (scale != 1f) point["scale"] = scale;
-        if (real && (main ? _st.BossPower : FellowBossPower) is var power and not 1.0)
+        if (real && (main ? _st.BossPower : _st.FellowPower) is var power and not 1.0)
         {
             // Equal attack and HP rates, so the boss's attack × HP moves by exactly the power asked for.
             float rate = Rate((float)Math.Sqrt(power));
@@ -342,8 +343,8 @@ internal sealed class SceneWriter
     // the other dungeons join at the first story chapter of their difficulty. Waves and the tutorial keep their rows.
     private double? Strength() => _st.Type switch
     {
-        "STORY" => Stages.MidBossTarget(Stages.StoryIndex(_st.Chapter, _st.No)) / 3,
-        "SPECIAL" or "REWARD" => Stages.MidBossTarget(Stages.StoryIndex(Stages.FirstChapterOf(Math.Clamp(_st.Difficulty, 1, 9)), 1)) / 3,
+        "STORY" => Stages.StageTarget(_st.Chapter, _st.No) / 3,
+        "SPECIAL" or "REWARD" => Stages.StageTarget(Stages.FirstChapterOf(Math.Clamp(_st.Difficulty, 1, 9)), 1) / 3,
         _ => null,
     };
 

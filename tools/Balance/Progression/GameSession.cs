@@ -1,0 +1,248 @@
+using Mirelune.App;
+using Mirelune.Data;
+using Mirelune.Engine;
+using Mirelune.Engine.Core;
+using Mirelune.Engine.Randomness;
+using Mirelune.Battle.Flow;
+using Mirelune.Engine.Diagnostics;
+using Mirelune.Engine.Hosting;
+using Mirelune.Engine.Storage;
+using Mirelune.Profile;
+using Mirelune.Profile.Seams;
+using Mirelune.Tools;
+using Mirelune.UI.Battle;
+using Mirelune.UI.Core;
+using Mirelune.UI.Lobby;
+
+namespace Mirelune.Balance.Progression;
+
+/// <summary>How one battle of a played-through profile went.</summary>
+public sealed record PlayedBattle(StageInfo Stage, BattleOutcome Outcome, float GameSeconds, TimeSpan RealTime, int Gold,
+    float Experience, IReadOnlyList<int> Heroes, int Items, int Errors)
+{
+    public bool Won => Outcome == BattleOutcome.Win;
+}
+
+/// <summary>
+/// What the free player can do besides spending in the lobby: play a stage, let time pass until stamina or a countdown
+/// comes round, and read the clock. The real one is <see cref="GameSession"/>; a test puts its own in.
+/// </summary>
+public interface IPlayground
+{
+    /// <summary>Real time run since the profile was made: every battle's frames and every wait.</summary>
+    TimeSpan Elapsed { get; }
+
+    /// <summary>Spends the stage's stamina, plays it and comes back to the lobby.</summary>
+    PlayedBattle Play(StageInfo stage);
+
+    /// <summary>Lets real time pass in the lobby until the next stamina point or countdown comes round; returns how long.</summary>
+    TimeSpan Wait();
+}
+
+/// <summary>
+/// One new profile on the real game, headless and seeded: booted to the lobby once and kept for the whole story, every
+/// battle entered from the lobby the way the dungeon page enters it (stamina spent through the profile), fought on its
+/// AI with nobody touching it, and left through the result screen's lobby button. Real time passes with every frame;
+/// a wait lets it pass in the lobby without frames but for the few the countdowns need to notice it.
+/// </summary>
+public sealed class GameSession : IPlayground, IDisposable
+{
+    private const int BootFrames = 60 * 60;
+    private const int LoadFrames = 60 * 60;
+
+    // A countdown's check runs every quarter second of game time; a few frames after a wait it has seen the new time.
+    private const int FramesAfterWait = 20;
+
+    private readonly List<string> _errors = new();
+    private readonly IDisposable _sink;
+    private readonly float _timeLimit;
+    private Runtime? _runtime;
+
+    public GameSession(int seed, string contentRoot, DateTime start, float timeLimitSeconds = 20 * 60)
+    {
+        _timeLimit = timeLimitSeconds;
+        _sink = Log.AddSink(new EngineErrors(this));
+        Host = new HeadlessHost(new HeadlessOptions
+        {
+            SystemLanguage = "en",
+            Seed = seed,
+            ContentRoot = contentRoot,
+            StartTime = start,
+            Store = new MemorySettings(),
+            RethrowExceptions = false,
+            Setup = rt =>
+            {
+                _runtime = rt;
+                GameSetup.Configure(rt);
+                Mirelune.Assets.ResourceManager.BundleSource = new SyncBundleSource();
+            },
+        });
+        // The title screen waits for its start button, as it does for a player.
+        Host.RunUntil(() => Panel_Intro.Shown != null, BootFrames);
+        Panel_Intro.Shown!.OnClickGoogleLogin();
+        Host.RunUntil(InLobby, BootFrames);
+        Screens = new ScreensStandIn();
+        LobbyArrived();
+    }
+
+    public HeadlessHost Host { get; }
+
+    /// <summary>The screens the profile calls into: the free draws, the daily-reward popup, the ticket counter.</summary>
+    public ScreensStandIn Screens { get; }
+
+    public UserInfo User
+    {
+        get
+        {
+            Host.Runtime.MakeCurrent();
+            return UserInfo.Instance;
+        }
+    }
+
+    public TimeSpan Elapsed => Host.Elapsed;
+
+    /// <summary>Error lines the engine logged so far.</summary>
+    public int ErrorCount
+    {
+        get
+        {
+            lock (_errors) return _errors.Count;
+        }
+    }
+
+    public IReadOnlyList<string> Errors
+    {
+        get
+        {
+            lock (_errors) return _errors.ToArray();
+        }
+    }
+
+    private bool InLobby() => Host.Runtime.Scenes.IsSceneLoaded(GameController.LobbySceneName) && Panel_Loading.PersistentPanel == null;
+
+    public PlayedBattle Play(StageInfo stage)
+    {
+        Host.Runtime.MakeCurrent();
+        var user = UserInfo.Instance;
+        var started = Host.Elapsed;
+        int errorsBefore = ErrorCount;
+        // The dungeon page's entry: stamina is spent through the lobby's ticket service, which saves and starts the
+        // ticket counter again below its cap, before the scene changes (reward, endless and tutorial dungeons are
+        // entered free).
+        if (stage.eSTAGE_TYPE is STAGE_TYPE.STORY or STAGE_TYPE.SPECIAL && stage.use_ticket > 0)
+        {
+            if (user.Ticket < stage.use_ticket) throw new InvalidOperationException($"not enough stamina for {Name(stage)}");
+            if (Panel_Lobby.Instance is not { } lobby) throw new InvalidOperationException("the lobby is not open to spend stamina");
+            lobby.UseTicket(stage.use_ticket, null);
+        }
+        int gold = user.Gold;
+        Panel_DungeonList.EnterDirectly(stage, Panel_DungeonList.LoadingTypeOf(stage));
+        if (!Step(() => Host.Runtime.Scenes.IsSceneLoaded(stage.sceneName ?? "") && GameController.Instance != null && Panel_Loading.PersistentPanel == null, LoadFrames))
+            throw new InvalidOperationException($"the scene {stage.sceneName} never opened");
+
+        var battle = GameController.Instance!;
+        float begin = Time.TimeSinceStart;
+        float Seconds() => Time.TimeSinceStart - begin;
+        int frameCap = (int)(_timeLimit * 60f * 4f) + 1;
+        for (int i = 0; i < frameCap && !Settled(battle) && Seconds() < _timeLimit; i++)
+        {
+            CloseStartPopup();
+            Step(1);
+        }
+        var outcome = !Settled(battle) ? BattleOutcome.Time : battle.list_settled_outcome[0] ? BattleOutcome.Win : BattleOutcome.Defeat;
+        float seconds = Seconds();
+        var ui = UIGameManager.Instance;
+        var heroes = ui?.com_Panel_GameResult?.list_revealed_heroes.ToArray() ?? [];
+        // Victory, defeat and the endless dungeon's end each have their own panel.
+        var result = new[] { ui?.com_Panel_GameResult, ui?.com_Panel_GameFailed, ui?.com_Panel_InfiniteGameResult }
+            .FirstOrDefault(p => p is { shown: not BattleResultStandIn.Kind.None });
+        var items = battle.list_dropped_item.Count;
+        float exp = outcome == BattleOutcome.Win ? user.ResultExp : 0f;
+
+        // Out through the result screen; a battle that never settled is left through its loading screen as the quit
+        // popup would.
+        if (result != null) result.OnClickLobby();
+        else Panel_Loading.LoadScene(GameController.LobbySceneName, LoadingType.eLobby);
+        if (!Step(InLobby, LoadFrames)) throw new InvalidOperationException("the lobby never opened again after " + Name(stage));
+        LobbyArrived();
+        return new PlayedBattle(stage, outcome, seconds, Host.Elapsed - started, user.Gold - gold, exp, heroes,
+            outcome == BattleOutcome.Win ? items : 0, ErrorCount - errorsBefore);
+    }
+
+    public TimeSpan Wait()
+    {
+        Host.Runtime.MakeCurrent();
+        var next = LobbyCountdowns.NextDue(UserInfo.Instance);
+        var span = next > TimeSpan.Zero ? next + TimeSpan.FromSeconds(0.5) : TimeSpan.FromSeconds(1);
+        Host.PassTime(span);
+        Step(FramesAfterWait);
+        return span + TimeSpan.FromSeconds(FramesAfterWait / 60.0);
+    }
+
+    /// <summary>
+    /// The lobby's countdowns that its screens do not carry yet start again with every load of the lobby, as their
+    /// screens' timers would; the ticket counter is the lobby's own.
+    /// </summary>
+    private void LobbyArrived()
+    {
+        var lobby = Panel_Lobby.Instance ?? throw new InvalidOperationException("the lobby opened without its panel");
+        ProfileUi.Current = Screens;
+        LobbyCountdowns.Attach(lobby.SceneObject);
+        Step(2);
+    }
+
+    private static bool Settled(GameController battle) => battle.list_settled_outcome.Count > 0;
+
+    private static void CloseStartPopup()
+    {
+        if (UIGameManager.Instance is not { } ui) return;
+        if (ui.Com_Popup_GameStart is { IsShown: true } start) start.Close();
+        if (ui.Com_TutorialPopup_GameStart is { IsShown: true } tutorial) tutorial.ClosePopup();
+    }
+
+    public static string Name(StageInfo stage) => stage.eSTAGE_TYPE == STAGE_TYPE.STORY
+        ? $"story {stage.nChapterID}-{stage.nStageID}"
+        : $"{stage.eSTAGE_TYPE.ToString().ToLowerInvariant()} {stage.nStageID}";
+
+    private void Step(int frames) => Host.RunFrames(frames);
+
+    private bool Step(Func<bool> condition, int maxFrames)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Host.RunFrames(1);
+        }
+        return condition();
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        _sink.Dispose();
+    }
+
+    /// <summary>The profile's store, in memory: a run writes the whole profile after most changes, and needs no disk.</summary>
+    private sealed class MemorySettings : ISettingsStore
+    {
+        private readonly Dictionary<string, string> _values = new(StringComparer.Ordinal);
+
+        public bool HasKey(string key) => _values.ContainsKey(key);
+        public string GetString(string key, string fallback = "") => _values.TryGetValue(key, out var v) ? v : fallback;
+        public void SetString(string key, string value) => _values[key] = value;
+        public void DeleteKey(string key) => _values.Remove(key);
+        public void DeleteAll() => _values.Clear();
+        public void Flush() { }
+    }
+
+    private sealed class EngineErrors(GameSession owner) : ILogSink
+    {
+        public void Write(in LogEntry entry)
+        {
+            if (entry.Level != LogLevel.Error) return;
+            var current = Runtime.CurrentOrNull;
+            if (current == null || current != owner._runtime) return;
+            lock (owner._errors) owner._errors.Add(entry.Message);
+        }
+    }
+}
