@@ -57,6 +57,7 @@ public static class GameSetup
         resources.RegisterTemplate(UIShopPurchasedItem.TemplatePath, UIShopPurchasedItem.BuildTemplate);
         resources.RegisterTemplate(UIDungeonList.TemplatePath, UIDungeonList.BuildTemplate);
         Mirelune.UI.Heroes.CardTemplates.Register(resources);
+        Mirelune.UI.Rewards.RewardTemplates.Register(resources);
     }
 
     /// <summary>
@@ -75,6 +76,7 @@ public static class GameSetup
         templates.obj_UIShopPurchasedItem = Resources.Load(UIShopPurchasedItem.TemplatePath);
         templates.obj_UIDungeonList = Resources.Load(UIDungeonList.TemplatePath);
         Mirelune.UI.Heroes.CardTemplates.Assign(templates);
+        Mirelune.UI.Rewards.RewardTemplates.Assign(templates);
         frame.AddComponent<CommonSpritesManager>();
         frame.AddComponent<GlobalTextManager>();
         frame.AddComponent<AchievementManager>();

@@ -32,7 +32,7 @@ public sealed class LobbyWindowTests(DisplayServer display)
         p.Keep(held, "03-swipe-held");
         Assert.False(LobbyLook.DungeonPageShown(held), "the dungeon page did not move with the swipe");
         p.Release();
-        var shop = p.WaitFor("the shop page at rest", s => LobbyLook.SelectedPage(s) == 1 && LobbyLook.EmblemPageShown(s), 10);
+        var shop = p.WaitFor("the shop page at rest", s => LobbyLook.SelectedPage(s) == 1 && ShopLook.ShopShown(s), 10);
         p.Keep(shop, "04-shop");
 
         var heroes = LobbyLook.BottomButtonX(2, 1);

@@ -39,7 +39,7 @@ public sealed class TitleAndSettingsWindowTests(DisplayServer display)
         p.ClickUntil(TitleLook.TermsOk.X, TitleLook.TermsOk.Y, "the title without the notice", TitleLook.Shown);
         p.Keep(p.WaitFor("the start button lit", s => TitleLook.Shown(s) && TitleLook.StartLit(s), 20), "02-start-lit");
         p.Keep(p.WaitFor("the start button dim", TitleLook.StartDim, 20), "03-start-dim");
-        var taken = p.ClickUntil(TitleLook.StartOverAGap.X, TitleLook.StartOverAGap.Y, "the start taken", s => TitleLook.Loading(s) || LobbyLook.NameEntryShown(s));
+        var taken = p.ClickUntil(TitleLook.StartOverAGap.X, TitleLook.StartOverAGap.Y, "the start taken", s => TitleLook.Loading(s) || LobbyLook.NameEntryShown(s) || LobbyLook.DailyRewardShown(s));
         p.Keep(taken, "04-start-taken");
         p.Keep(LobbyLook.PastTheFirstStart(p, "05"), "06-lobby");
 

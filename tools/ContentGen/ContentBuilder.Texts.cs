@@ -27,7 +27,7 @@ internal static partial class ContentBuilder
         ("용병판매", "Sell this hero?", "この傭兵を売却しますか？"), ("아이템판매", "Sell this item?", "このアイテムを売却しますか？"),
         ("용병정보창 팁", "Collect cards of a hero to level it up.", "同じ傭兵のカードを集めるとレベルアップできます。"),
         ("강화 성공", "Enhancement succeeded!", "強化成功！"), ("강화 실패", "Enhancement failed.", "強化失敗…"), ("추가 강화 확률", "Bonus Chance", "追加強化確率"),
-        ("장비장착", "Equip Item", "装備する"), ("장비장착질문", "Which slot should it go in?", "どのスロットに装備しますか？"),
+        ("장비장착", "Equip Item", "装備する"),
         ("퀘스트", "Quests", "クエスト"), ("업적", "Achievements", "実績"), ("일일보상", "Daily Reward", "デイリー報酬"),
         ("총 접속 시간", "Total Play Time", "総プレイ時間"), ("일일보상 설명", "Log in every day for a reward. Day seven brings a gacha!", "毎日ログインで報酬。七日目はガチャ！"),
         ("획득재화", "Earned", "獲得資源"), ("획득용병", "Heroes Found", "獲得傭兵"), ("획득아이템", "Items Found", "獲得アイテム"),
@@ -49,7 +49,6 @@ internal static partial class ContentBuilder
         ("입장 조건이 맞지 않습니다 다시 구성해주세요.", "This team doesn't meet the entry rules. Please rebuild it.", "入場条件を満たしていません。編成し直してください。"),
         ("아이템파기", "Destroy this item?", "このアイテムを破棄しますか？"), ("광고없음", "No ad is available right now.", "現在視聴できる広告がありません。"),
         ("로그인 성공", "Signed in.", "ログインしました。"), ("로그인 실패", "Sign-in failed.", "ログインに失敗しました。"), ("로그아웃 성공", "Signed out.", "ログアウトしました。"),
-        ("아이템교체경고", "The item being replaced will be destroyed. Continue?", "交換するアイテムは消滅します。よろしいですか？"),
         ("튜토리얼진행", "Would you like to play the tutorial?", "チュートリアルを始めますか？"),
         ("게임을 종료하시겠습니까?", "Quit the game?", "ゲームを終了しますか？"), ("반갑습니다", "Well met!", "はじめまして！"),
         ("드래그튜토리얼", "Drag a hero onto a monster!", "傭兵をモンスターまでドラッグしよう！"),
@@ -97,6 +96,9 @@ internal static partial class ContentBuilder
         LobbyTexts();
         TitleAndLoadingTexts();
         CardTexts();
+        EquipmentPageTexts();
+        ShopTexts();
         HeroPageTexts();
+        RewardTexts();
     }
 }

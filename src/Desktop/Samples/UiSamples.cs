@@ -26,6 +26,9 @@ public static class UiSamples
         foreach (var (name, build) in DungeonPageCheckSample.Scenes()) scenes[name] = build;
         foreach (var (name, build) in CardCheckSample.Scenes()) scenes[name] = build;
         foreach (var (name, build) in ItemCardCheckSample.Scenes()) scenes[name] = build;
+        foreach (var (name, build) in EquipCheckSample.Scenes()) scenes[name] = build;
+        foreach (var (name, build) in ShopCheckSample.Scenes()) scenes[name] = build;
+        foreach (var (name, build) in RewardCheckSample.Scenes()) scenes[name] = build;
         return scenes;
     }
 }

@@ -99,8 +99,10 @@ public sealed class MireluneConstants : SingletoneNoneMonoClass<MireluneConstant
     public static readonly string spr_name_dungeon_clear = "GameResult_ClearMark";
     public static readonly string spr_name_dungeon_failed = "GameResult_Failed";
 
-    /// <summary>Config key of the coupon code, which ships in content/Config rather than in the program.</summary>
+    /// <summary>Config keys of the coupon codes, in coupon order, which ship in content/Config rather than in the program.</summary>
     public const string CouponCodeConfigKey = "coupon_code";
+
+    public const string GoldCouponCodeConfigKey = "coupon_code_gold";
 
     public Color clr_tanker;
     public Color clr_dealer;
@@ -112,8 +114,9 @@ public sealed class MireluneConstants : SingletoneNoneMonoClass<MireluneConstant
         clr_tanker = new Color(0f, 100f / 255f, 1f, 50f / 255f);
         clr_dealer = new Color(1f, 0f, 0f, 50f / 255f);
         clr_sub = new Color(1f, 1f, 0f, 25f / 255f);
-        var code = Runtime.CurrentOrNull?.Config.Get(CouponCodeConfigKey) ?? "";
-        arr_coupon_code = string.IsNullOrEmpty(code) ? [] : [code];
+        // A code the configuration lacks stays empty, and an empty code matches nothing.
+        var config = Runtime.CurrentOrNull?.Config;
+        arr_coupon_code = [config?.Get(CouponCodeConfigKey) ?? "", config?.Get(GoldCouponCodeConfigKey) ?? ""];
     }
 
     /// <summary>The colour of a job; opaque white for anything else.</summary>

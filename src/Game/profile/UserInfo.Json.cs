@@ -95,6 +95,7 @@ public partial class UserInfo
         WriteBools(w, "achievement_reward_first", list_achieve_reward_first);
         WriteBools(w, "achievement_reward_second", list_achieve_reward_second);
         WriteBools(w, "achievement_reward_third", list_achieve_reward_third);
+        WriteInts(w, "redeemed coupons", list_redeemed_coupon_id);
         w.WriteEndObject();
         w.Flush();
         return Encoding.UTF8.GetString(m_jsonBuffer.WrittenSpan);
@@ -230,6 +231,8 @@ public partial class UserInfo
         r.Int(root, "infinity scene type", ref infinity_scene_type, 0, 3);
         r.HourDate(root, "achievement_time", ref start_achievement_date_time);
         ReadAchievements(root, r);
+        // Saves from before coupons were kept lack the list: none redeemed.
+        if (r.IntList(root, "redeemed coupons") is { } coupons) list_redeemed_coupon_id = coupons;
         return true;
     }
 

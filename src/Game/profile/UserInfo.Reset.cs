@@ -47,6 +47,7 @@ public partial class UserInfo
         is_buy_remove_ads = false;
         is_buy_game_speed_double = false;
         buy_special_dungeon_count = 0;
+        list_redeemed_coupon_id = new List<int>();
 
         AddStarters();
         ClearNewEquipmentList();

@@ -101,9 +101,17 @@ public partial class UserInfo
         Save();
     }
 
-    /// <summary>Records a rental and advances the rental counter, which wraps from 59 to 0. Saves.</summary>
+    /// <summary>
+    /// Records a rental and advances the rental counter, which wraps from 59 to 0. Saves. A dungeon already rented
+    /// changes nothing: a second rental would take a second countdown key for the same dungeon.
+    /// </summary>
     public void PurchaseNewDungeon(int p_id)
     {
+        if (list_purchased_dungeon_id.Contains(p_id))
+        {
+            Log.Warn($"special dungeon {p_id} is rented already; it is not rented again");
+            return;
+        }
         list_purchased_dungeon_id.Add(p_id);
         buy_special_dungeon_count = (buy_special_dungeon_count + 1) % RentalKeyCount;
         Save();

@@ -143,7 +143,8 @@ public sealed partial class BattleSimulation : IDisposable
     private static bool StartPopupShown =>
         UIGameManager.Instance is { } ui && (ui.Com_Popup_GameStart?.IsShown == true || ui.Com_TutorialPopup_GameStart?.IsShown == true);
 
-    private static void CloseStartPopup()
+    /// <summary>Closes the battle's start popup, or the tutorial's own, as the player's tap would.</summary>
+    public static void CloseStartPopup()
     {
         if (UIGameManager.Instance is not { } ui) return;
         if (ui.Com_Popup_GameStart is { IsShown: true } start) start.ClosePopup();

@@ -84,6 +84,22 @@ internal sealed class FakeX11Input : IDisposable
         XSync(_display, false);
     }
 
+    /// <summary>Turns the wheel at the screen point: positive notches away from the player (X buttons 4), negative towards (5).</summary>
+    public void Wheel(int x, int y, int notches)
+    {
+        MoveTo(x, y);
+        Thread.Sleep(100);
+        uint button = notches > 0 ? 4u : 5u;
+        for (int i = 0; i < Math.Abs(notches); i++)
+        {
+            XTestFakeButtonEvent(_display, button, true, 0);
+            XTestFakeButtonEvent(_display, button, false, 0);
+            XSync(_display, false);
+            // One notch a frame or two apart, so none is merged with the next.
+            Thread.Sleep(40);
+        }
+    }
+
     public void Release()
     {
         XTestFakeButtonEvent(_display, 1, false, 0);
@@ -119,8 +135,11 @@ internal sealed class FakeX11Input : IDisposable
         uint spare = (uint)maxCode - 1;
         foreach (var rune in text.EnumerateRunes())
         {
-            ulong[] symbol = [rune.Value < 0x100 ? (ulong)rune.Value : 0x01000000UL | (uint)rune.Value];
-            XChangeKeyboardMapping(_display, (int)spare, 1, symbol, 1);
+            ulong keysym = rune.Value < 0x100 ? (ulong)rune.Value : 0x01000000UL | (uint)rune.Value;
+            // The symbol both unshifted and shifted: a key given one letter alone types its lower case, so an
+            // upper-case letter would arrive as the lower.
+            ulong[] symbol = [keysym, keysym];
+            XChangeKeyboardMapping(_display, (int)spare, 2, symbol, 1);
             XSync(_display, false);
             // The window reads the new mapping when the server tells it of the change.
             Thread.Sleep(150);
@@ -129,7 +148,7 @@ internal sealed class FakeX11Input : IDisposable
             XSync(_display, false);
             Thread.Sleep(150);
         }
-        XChangeKeyboardMapping(_display, (int)spare, 1, [0UL], 1);
+        XChangeKeyboardMapping(_display, (int)spare, 2, [0UL, 0UL], 1);
         XSync(_display, false);
     }
 

@@ -163,6 +163,25 @@ internal static class LobbyLook
         return all == 0 ? 0f : shot.CountDesign(x, y, width, height, test) / (float)all;
     }
 
+    /// <summary>The daily reward's receive button (green, before) or done button (blue, after), low in its window.</summary>
+    public static readonly (float X, float Y) DailyRewardButton = (360, 970);
+
+    public static bool DailyRewardShown(Screenshot shot) => Green(shot, DailyRewardButton) || DailyRewardDone(shot);
+
+    public static bool DailyRewardDone(Screenshot shot) =>
+        Share(shot, DailyRewardButton.X - 80, DailyRewardButton.Y - 20, 160, 40, c => c.B > 180 && c.B > c.R + 60) > 0.5f;
+
+    /// <summary>
+    /// The day's reward, shown before anything else at the first lobby start of a day: received, then closed with its
+    /// done button, whose place lies over the gap below the window's card.
+    /// </summary>
+    public static void TakeDailyReward(WindowPlayer p, string? step = null)
+    {
+        var shown = p.ClickUntil(DailyRewardButton.X, DailyRewardButton.Y, "the daily reward received", DailyRewardDone, 20);
+        if (step != null) p.Keep(shown, step + "-daily-reward");
+        p.ClickUntil(DailyRewardButton.X, DailyRewardButton.Y, "the daily reward closed", s => !DailyRewardShown(s), 20);
+    }
+
     /// <summary>
     /// From the kind list to the stages of story chapter 1: the story row clicked until the chapters show, then
     /// chapter 1's row until its stages do (a click that lands while the chapters slide in may already open them).
@@ -178,11 +197,13 @@ internal static class LobbyLook
     }
 
     /// <summary>
-    /// A new player's lobby: the name entry is answered with its OK and the tutorial question that follows with
-    /// cancel, leaving the lobby. The pictures are kept under the step's name.
+    /// A new player's lobby: the day's reward taken, the name entry answered with its OK and the tutorial question
+    /// that follows with cancel, leaving the lobby. The pictures are kept under the step's name.
     /// </summary>
     public static Screenshot PastTheFirstStart(WindowPlayer p, string step)
     {
+        if (DailyRewardShown(p.WaitFor("the daily reward or the name entry", s => NameEntryShown(s) || DailyRewardShown(s), 90)))
+            TakeDailyReward(p, step);
         p.Keep(p.WaitFor("the name entry of a new player", NameEntryShown, 90), step + "-name-entry");
         p.ClickUntil(NameOk.X, NameOk.Y, "the name entry answered", s => !NameEntryShown(s));
         p.Keep(p.WaitFor("the tutorial question", QuestionShown, 20), step + "-tutorial-question");

@@ -148,6 +148,13 @@ internal sealed class WindowPlayer(FakeX11Input x, Task run, string shotPrefix, 
 
     public void Release() => x.Release();
 
+    /// <summary>Turns the wheel over the point by whole notches (positive: away from the player).</summary>
+    public void Wheel(float designX, float designY, int notches)
+    {
+        var (sx, sy) = ToScreen(designX, designY);
+        x.Wheel(sx, sy, notches);
+    }
+
     public void TapKey(ulong keysym) => x.TapKey(_window.Window, keysym);
 
     /// <summary>Escape in the lobby asks whether to quit; its confirm button ends the run, which must end cleanly.</summary>
@@ -183,8 +190,14 @@ internal sealed class WindowPlayer(FakeX11Input x, Task run, string shotPrefix, 
             ClickUntil(TitleLook.TermsOk.X, TitleLook.TermsOk.Y, "the terms notice answered", TitleLook.Shown);
         }
         static bool InTheLobby(Screenshot s) => BattleLook.LobbyShown(s) || LobbyLook.NameEntryShown(s);
-        var loading = ClickUntil(TitleLook.StartOverAGap.X, TitleLook.StartOverAGap.Y, "the start taken", s => TitleLook.Loading(s) || InTheLobby(s));
+        static bool Arrived(Screenshot s) => InTheLobby(s) || LobbyLook.DailyRewardShown(s);
+        var loading = ClickUntil(TitleLook.StartOverAGap.X, TitleLook.StartOverAGap.Y, "the start taken", s => TitleLook.Loading(s) || Arrived(s));
         if (step != null) Keep(loading, step + "-start-taken");
+        // The first lobby start of a day shows the day's reward first, a moment after the lobby shows: the start-up
+        // notices wait a fifth of a second.
+        WaitFor("the lobby or the daily reward", Arrived, 90);
+        Thread.Sleep(1200);
+        if (Look() is { } shown && LobbyLook.DailyRewardShown(shown)) LobbyLook.TakeDailyReward(this, step);
         var lobby = WaitFor("the lobby", InTheLobby, 90);
         if (step != null) Keep(lobby, step + "-lobby");
         return lobby;

@@ -20,14 +20,15 @@ public sealed class ConstantsAndUtilsTests
     }
 
     [Fact]
-    public void Job_colours_and_the_coupon_code_come_from_the_instance()
+    public void Job_colours_and_the_two_coupon_codes_come_from_the_instance()
     {
         using var host = new HeadlessHost(new HeadlessOptions { LoadFirstScene = false });
         var constants = MireluneConstants.Instance;
         Assert.Equal(Color.White, constants.ReturnColorByCharacterType(CHARACTER_TYPE.NONE));
         Assert.Equal(constants.clr_dealer, constants.ReturnColorByCharacterType(CHARACTER_TYPE.DEALER));
-        var code = Assert.Single(constants.arr_coupon_code);
-        Assert.Matches("^[A-Z]{12}$", code);
+        Assert.Equal(2, constants.arr_coupon_code.Length);
+        Assert.All(constants.arr_coupon_code, code => Assert.Matches("^[A-Z]{12}$", code));
+        Assert.NotEqual(constants.arr_coupon_code[0], constants.arr_coupon_code[1]);
     }
 
     [Theory]

@@ -33,12 +33,14 @@ internal static class GameBoot
     });
 
     /// <summary>
-    /// The lobby opens for a player past the first start: no name entry and no tutorial question come up over it, so
-    /// what a test taps is the lobby (a new player's lobby has tests of its own).
+    /// The lobby opens for a player past the first start who has taken today's reward: no name entry, no tutorial
+    /// question and no daily reward come up over it, so what a test taps is the lobby (a new player's lobby and the
+    /// daily reward have tests of their own).
     /// </summary>
     public static void ReturningPlayer(Runtime rt) => rt.Scenes.Register("Scene_Lobby", context =>
     {
         Mirelune.Profile.UserInfo.Instance.IsFirstGameStart = false;
+        Mirelune.Profile.UserInfo.Instance.daily_reward_is_today = true;
         Mirelune.UI.Lobby.Panel_Lobby.BuildScene(context);
     });
 

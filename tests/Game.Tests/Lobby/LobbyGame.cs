@@ -31,7 +31,12 @@ internal sealed class LobbyGame : IDisposable
                 rt.Scenes.Register("Scene_Lobby", context =>
                 {
                     var user = UserInfo.Instance;
-                    if (!newPlayer) user.IsFirstGameStart = false;
+                    // A returning player has taken today's reward, so nothing comes up over the lobby unless a test asks.
+                    if (!newPlayer)
+                    {
+                        user.IsFirstGameStart = false;
+                        user.daily_reward_is_today = true;
+                    }
                     beforeLobby?.Invoke(user);
                     Panel_Lobby.BuildScene(context);
                 });

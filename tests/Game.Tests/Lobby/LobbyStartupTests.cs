@@ -16,22 +16,11 @@ namespace Mirelune.Game.Tests.Lobby;
 /// </summary>
 public sealed class LobbyStartupTests
 {
-    // The daily-reward popup is not built yet; a plain one that closes itself after a second stands in its place.
-    private static void FakeDailyReward()
-    {
-        var layer = PopupManager.Instance!;
-        var node = new SceneObject("Daily reward (test)", layer.SceneObject);
-        node.SetActive(false);
-        var popup = node.AddComponent<UIPopupBase>();
-        popup.auto_close_time = 1f;
-        layer.Regist(Kind.DailyReward, popup);
-    }
-
     private static LobbyGame Everything() => new(user =>
     {
         user.m_isHeroWarning = true;
         user.m_isItemWarning = true;
-        FakeDailyReward();
+        user.daily_reward_is_today = false;
     }, newPlayer: true);
 
     [Fact]
@@ -60,7 +49,11 @@ public sealed class LobbyStartupTests
         Assert.Equal(Status_BottomAction.SHOP, game.Lobby.eStatus_BottomAction);
         Assert.False(game.Popups.ActiveSelfPopup(Kind.UserName));
 
-        // The reward closes by itself; the name entry follows.
+        // The reward is received and closed; the name entry follows.
+        var reward = (Mirelune.UI.Rewards.Popup_DailyReward)game.Popups.com_UIPopupBase[(int)Kind.DailyReward]!;
+        host.Tap(reward.obj_receive_btn!.GetComponent<Mirelune.Engine.UI.UIButton>()!);
+        host.AdvanceSeconds(0.5f);
+        host.Tap(reward.obj_close_btn!.GetComponent<Mirelune.Engine.UI.UIButton>()!);
         host.RunUntil(() => game.Popups.ActiveSelfPopup(Kind.UserName), 90);
         Assert.False(game.Popups.ActiveSelfPopup(Kind.DailyReward));
         Assert.True(user.IsFirstGameStart);

@@ -22,7 +22,7 @@ public class ProfileDocumentTests
         "quest_id", "quest_amount", "quest_reward", "SHOP_EVENT", "last_played_infinite_dungeon_time",
         "last_played_infinite_dungeon_level", "infinity scene type", "achievement_time", "achievement_id",
         "achievement_amount", "achievement_reward_index", "achievement_reward_first", "achievement_reward_second",
-        "achievement_reward_third",
+        "achievement_reward_third", "redeemed coupons",
     ];
 
     // Every saved field away from its new-player value.
@@ -47,6 +47,7 @@ public class ProfileDocumentTests
         u.daily_reward = 4;
         u.daily_reward_is_today = true;
         u.list_daily_reward_type = [5, 4, 3, 2, 1, 0, 6];
+        u.list_redeemed_coupon_id = [1, 0];
         u.teams[1].arr_unique_ids[4] = -1;
         u.currentTeam = 2;
         // As a reload leaves it: ten slots, six of them the team's.

@@ -218,11 +218,11 @@ public sealed class SettingPageTests
     }
 
     [Fact]
-    public void The_coupon_button_opens_nothing_until_a_coupon_popup_is_registered()
+    public void The_coupon_button_opens_the_coupon_popup_alone()
     {
         using var host = Lobby();
         host.Tap(Button(Page(host), "Coupon"));
-        Assert.Empty(PopupLook.Shown());
+        Assert.Equal([Mirelune.UI.Core.PopupManager.StatusPopup.Coupon], PopupLook.Shown());
     }
 
     /// <summary>Runs beside a countdown on its period, started first so it runs first in the frames they share.</summary>

@@ -152,17 +152,24 @@ public sealed class GameSession : IPlayground, IDisposable
         var outcome = !Settled(battle) ? BattleOutcome.Time : battle.list_settled_outcome[0] ? BattleOutcome.Win : BattleOutcome.Defeat;
         float seconds = Seconds();
         var ui = UIGameManager.Instance;
-        var heroes = ui?.com_Panel_GameResult?.list_revealed_heroes.ToArray() ?? [];
-        // Victory, defeat and the endless dungeon's end each have their own panel.
-        var result = new[] { ui?.com_Panel_GameResult, ui?.com_Panel_GameFailed, ui?.com_Panel_InfiniteGameResult }
-            .FirstOrDefault(p => p is { shown: not BattleResultStandIn.Kind.None });
+        var victory = ui?.com_Panel_GameResult is { SceneObject.ActiveSelf: true } won ? won : null;
+        var heroes = victory?.list_drop_heroes.ToArray() ?? [];
         var items = battle.list_dropped_item.Count;
         float exp = outcome == BattleOutcome.Win ? user.ResultExp : 0f;
 
-        // Out through the result screen; a battle that never settled is left through its loading screen as the quit
-        // popup would.
-        if (result != null) result.OnClickLobby();
-        else Panel_Loading.LoadScene(GameController.LobbySceneName, LoadingType.eLobby);
+        // Out through the result screen that is up (victory, defeat and the endless dungeon's end each have their own);
+        // a battle that never settled is left through its loading screen as the quit popup would.
+        bool left = true;
+        if (victory != null)
+        {
+            // OK only answers once the reveals are done.
+            Step(() => victory.IsDone, LoadFrames);
+            victory.OnClickOK();
+        }
+        else if (ui?.com_Panel_GameFailed is { SceneObject.ActiveSelf: true } lost) lost.OnClickConfirm();
+        else if (ui?.com_Panel_InfiniteGameResult is { SceneObject.ActiveSelf: true } ended) ended.OnClickConfirm();
+        else left = false;
+        if (!left) Panel_Loading.LoadScene(GameController.LobbySceneName, LoadingType.eLobby);
         if (!Step(InLobby, LoadFrames)) throw new InvalidOperationException("the lobby never opened again after " + Name(stage));
         LobbyArrived();
         return new PlayedBattle(stage, outcome, seconds, Host.Elapsed - started, user.Gold - gold, exp, heroes,
@@ -193,12 +200,7 @@ public sealed class GameSession : IPlayground, IDisposable
 
     private static bool Settled(GameController battle) => battle.list_settled_outcome.Count > 0;
 
-    private static void CloseStartPopup()
-    {
-        if (UIGameManager.Instance is not { } ui) return;
-        if (ui.Com_Popup_GameStart is { IsShown: true } start) start.Close();
-        if (ui.Com_TutorialPopup_GameStart is { IsShown: true } tutorial) tutorial.ClosePopup();
-    }
+    private static void CloseStartPopup() => BattleSimulation.CloseStartPopup();
 
     public static string Name(StageInfo stage) => stage.eSTAGE_TYPE == STAGE_TYPE.STORY
         ? $"story {stage.nChapterID}-{stage.nStageID}"

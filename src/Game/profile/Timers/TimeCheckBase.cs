@@ -65,12 +65,15 @@ public class TimeCheckBase : Component
         StopAllRoutines();
     }
 
+    // One wait for every poll: a countdown on screen makes no garbage while the player looks at it.
+    private readonly WaitForSeconds _poll = new(CheckSeconds);
+
     private IEnumerator CheckRoutine()
     {
         while (true)
         {
             UpdateStatus();
-            yield return new WaitForSeconds(CheckSeconds);
+            yield return _poll;
             if (remain_time < 0)
             {
                 OnCompleteTime();

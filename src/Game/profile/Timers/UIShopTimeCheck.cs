@@ -15,10 +15,19 @@ public class UIShopTimeCheck : TimeCheckBase
     public UIBasicSprite? ui_gage;
     public UIGrid? grid_this;
 
+    private long _shownStep = long.MinValue;
+
     public override void UpdateStatus()
     {
         base.UpdateStatus();
-        if (lb_time_text != null) lb_time_text.Text = Times.ReturnRemainTimeString(eSTATUS_DATETIME_KEY);
+        // The text shows minutes while an hour or more is left, else seconds; made only when what it shows changes,
+        // the countdown makes no garbage in between.
+        long shown = remain_time >= 3600 ? (long)Math.Floor(remain_time / 60) : (long)Math.Floor(remain_time) - 1_000_000;
+        if (lb_time_text != null && shown != _shownStep)
+        {
+            _shownStep = shown;
+            lb_time_text.Text = Times.ReturnRemainTimeString(eSTATUS_DATETIME_KEY);
+        }
         if (ui_gage != null) ui_gage.FillAmount = Times.ReturnRemainTimeRate(eSTATUS_DATETIME_KEY, added_second);
     }
 

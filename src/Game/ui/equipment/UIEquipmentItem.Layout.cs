@@ -21,7 +21,8 @@ public partial class UIEquipmentItem
     /// <summary>The selected card's frame, larger than the card, so it draws over the edges of its neighbours.</summary>
     public const int SelectedFrameWidth = CardWidth + 40, SelectedFrameHeight = CardHeight + 36;
 
-    private const int SelectedDepth = 21;
+    // Over the stars (UIRarityBase.StarDepth), which would otherwise draw across the selected card's buttons.
+    private const int SelectedDepth = UIRarityBase.StarDepth + 2;
     private const int ButtonWidth = 104, ButtonHeight = 38;
 
     /// <summary>

@@ -515,19 +515,4 @@ public partial class Panel_DungeonList : UILobbyBase
 
     /// <summary>A transform's world y measured from its UI root's centre, where the screen's half height is 1.</summary>
     public float WorldYOf(Transform t) => t.Position.Y - (Current_Root?.Transform.Position.Y ?? 0f);
-
-    // ---------------------------------------------------------------- the level-up effect
-
-    /// <summary>The top bar's experience gauge and level, shown at once (the level-up effect replaces it).</summary>
-    public void StartLevelUp_Effect()
-    {
-        var lobby = panel_Lobby ?? Panel_Lobby.Instance;
-        if (lobby == null) return;
-        var user = UserInfo.Instance;
-        int required = CSVDataManager.Instance?.GetMaxUserLevelCount(user.UserLevel) ?? 0;
-        if (lobby.spr_user_point_gage != null)
-            lobby.spr_user_point_gage.FillAmount = required <= 0 ? 1f : Math.Clamp(user.UserLevelPoint / (float)required, 0f, 1f);
-        if (lobby.lb_user_level is { } level && level.GetComponent<UILocalize>() is not { Key.Length: > 0 })
-            level.Text = user.UserLevel.ToString(CultureInfo.InvariantCulture);
-    }
 }

@@ -54,6 +54,8 @@ public partial class Panel_Setting : UILobbyBase
     {
         var user = UserInfo.Instance;
         user.sound_play = !user.sound_play;
+        // Lists made since the page started (the item page's cards) have click sounds of their own.
+        sound = SceneObject.FindObjectsOfType<UIPlaySound>(includeInactive: true).ToArray();
         ApplySound(user.sound_play);
         ApplicationManager.SaveUserInfo();
     }

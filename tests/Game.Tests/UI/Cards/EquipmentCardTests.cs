@@ -109,8 +109,8 @@ public sealed class EquipmentCardTests : IDisposable
         _w.Tap(card);
         Assert.Equal([7], got);
 
-        // The detail popup's kind opens nothing until it is registered, but the card asks for it on a long press.
+        // A long press opens the item's detail.
         card.OnLongPress();
-        Assert.Contains(_w.Warnings, m => m.Contains(nameof(PopupManager.StatusPopup.EquipmentInfo)));
+        Assert.True(PopupManager.Instance!.ActiveSelfPopup(PopupManager.StatusPopup.EquipmentInfo));
     }
 }

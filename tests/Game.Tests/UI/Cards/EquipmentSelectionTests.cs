@@ -19,6 +19,9 @@ public sealed class EquipmentSelectionTests : IDisposable
     {
         public int loads;
 
+        // Only the reloads the cards ask for: the page's own first load is not theirs.
+        protected override void Start() { }
+
         public override void LoadEquipmentItem() => loads++;
     }
 

@@ -1,0 +1,102 @@
+using System.Diagnostics;
+using BenchmarkDotNet.Attributes;
+using Mirelune.Bench.Data;
+using Mirelune.Data;
+using Mirelune.Engine.Hosting;
+using Mirelune.Profile;
+using Mirelune.UI.Equipment;
+using Mirelune.UI.Lobby;
+
+namespace Mirelune.Bench.UI;
+
+/// <summary>
+/// The real lobby on its item page over 100 owned items, drawn headless. "Reload": the page's list built again from
+/// the profile, the old cards gone, the new ones made, culled and counted: the frames it spreads over, in all (budget
+/// 12 ms), and the longest of them (<see cref="LongestReloadFrameMs"/>, budget 8 ms). "Scroll": a frame of the list
+/// dragged with the page's culling tick on (budget 0.5 ms, no allocation).
+/// </summary>
+[MemoryDiagnoser]
+[MedianColumn]
+public class ItemPageBench
+{
+    public const int Items = 100;
+
+    private HeadlessHost _host = null!;
+    private Panel_Equipment _page = null!;
+    private float _swing = 40f;
+
+    /// <summary>The longest frame of the last reload, in milliseconds.</summary>
+    public static double LongestReloadFrameMs { get; private set; }
+
+    [Params("Reload", "Scroll")]
+    public string Mode { get; set; } = "Reload";
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        var content = ShippedContent.Find() ?? throw new InvalidOperationException("the shipped content was not found");
+        _host = new HeadlessHost(new HeadlessOptions
+        {
+            ContentRoot = content,
+            SystemLanguage = "en",
+            DrawsFrames = true,
+            Setup = rt =>
+            {
+                GameSetup.Configure(rt);
+                LobbyBench.ReturningPlayer(rt);
+            },
+        });
+        _host.RunUntil(() => Mirelune.UI.Core.Panel_Intro.Shown != null, 60 * 60);
+        Mirelune.UI.Core.Panel_Intro.Shown!.OnClickGoogleLogin();
+        _host.RunUntil(() => Panel_Lobby.Instance != null, 60 * 60);
+        var lobby = Panel_Lobby.Instance!;
+        var user = UserInfo.Instance;
+        foreach (var item in user.Items) user.RemoveEquipmentItem(item.uniqueId);
+        int[] ids = [10101, 20202, 30301, 10503, 20701, 30902];
+        for (int i = 0; i < Items; i++) user.AddEquipmentItem(ids[i % ids.Length], InventoryEquipmentInfo.KindOfResource(ids[i % ids.Length]), true);
+        lobby.OnButtonLobby(Status_BottomAction.ITEM, false);
+        _host.RunFrames(120);
+        _page = lobby.Com_Panel_Equipment!;
+        Reload();
+        if (_page.list_all_of_UIEquipmentItem.Count != Items) throw new InvalidOperationException("the page does not list every item");
+        if (Mode == "Scroll") _page.SetScroll_Rendering(true);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        if (Mode == "Reload") Console.WriteLine($"// item page: the longest frame of the last reload took {LongestReloadFrameMs:0.00} ms");
+        _host.Dispose();
+    }
+
+    [Benchmark]
+    public void Frame()
+    {
+        if (Mode == "Reload")
+        {
+            Reload();
+            return;
+        }
+        // Up and down by 40 pixels a frame: the list moves and the culling tick switches rows at the band's edges.
+        _swing = -_swing;
+        _page.scrollview!.MoveRelative(new System.Numerics.Vector3(0, _swing, 0));
+        _host.RunFrames(1);
+    }
+
+    // A whole reload, frame by frame until the count is shown again.
+    private void Reload()
+    {
+        var label = _page.lb_ItemCount!;
+        label.Text = "";
+        _page.LoadEquipmentItem();
+        double longest = 0;
+        var watch = new Stopwatch();
+        for (int frame = 0; frame < 120 && label.Text.Length == 0; frame++)
+        {
+            watch.Restart();
+            _host.RunFrames(1);
+            longest = Math.Max(longest, watch.Elapsed.TotalMilliseconds);
+        }
+        LongestReloadFrameMs = longest;
+    }
+}

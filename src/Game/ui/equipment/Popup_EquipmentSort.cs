@@ -1,0 +1,82 @@
+using Mirelune.Engine.UI;
+using Mirelune.UI.Core;
+using Mirelune.UI.Heroes;
+
+namespace Mirelune.UI.Equipment;
+
+/// <summary>
+/// The item sort popup of the item page, the item picker and the enchanting popup: one button per sort kind, the
+/// button's index being the kind. A choice runs the owner's sort (never forced) and closes the popup.
+/// </summary>
+public class Popup_EquipmentSort : UIPopupBase<Action<SORT_EQUIPMENT_TYPE, bool>>
+{
+    public const string TitleKey = "정렬";
+    public const string CloseKey = "닫기";
+
+    /// <summary>The labels of buttons 0 to 4; the job buttons after them keep their template's texts.</summary>
+    public static readonly string[] SortButtonKeys = ["획득", "등급", "WEAPON", "ARMOR", "ACCESSORY"];
+
+    /// <summary>The template's texts of the job buttons 5 to 7.</summary>
+    public static readonly string[] TemplateButtonKeys = ["TANKER", "DEALER", "SUB"];
+
+    public Panel_Equipment? com_Panel_Equipment;
+    public List<UIButton> list_btn_click = new();
+    public Action<SORT_EQUIPMENT_TYPE, bool>? ua_click;
+    public UILocalize? local_TitleKey;
+    public UILocalize?[] local_SortButtonKey = [];
+    public UILocalize? local_CloseKey;
+
+    public override void SetPopup(Action<SORT_EQUIPMENT_TYPE, bool> p_value) => ua_click = p_value;
+
+    protected override void Start()
+    {
+        if (local_TitleKey != null) local_TitleKey.Key = TitleKey;
+        if (local_CloseKey != null) local_CloseKey.Key = CloseKey;
+        local_SortButtonKey = new UILocalize?[list_btn_click.Count];
+        for (int i = 0; i < list_btn_click.Count; i++)
+        {
+            var button = list_btn_click[i];
+            local_SortButtonKey[i] = button.Transform.ChildCount > 0 ? button.Transform.GetChild(0).SceneObject.GetComponent<UILocalize>() : null;
+            if (i < SortButtonKeys.Length && local_SortButtonKey[i] is { } label) label.Key = SortButtonKeys[i];
+        }
+    }
+
+    /// <summary>Sorts by the kind of the button's index, not forced, and closes; without an action it only closes.</summary>
+    public void OnClickSortButton(UIButton p_UIButton)
+    {
+        int index = list_btn_click.IndexOf(p_UIButton);
+        if (index < 0) return;
+        ua_click?.Invoke((SORT_EQUIPMENT_TYPE)index, false);
+        ClosePopup();
+    }
+
+    // ---------------------------------------------------------------- layout
+    public const int ButtonCount = 8;
+    private const int WindowWidth = 580, WindowHeight = 660;
+    private const float TitleY = 300f, FirstRowY = 190f, RowPitch = 96f, ColumnX = 128f, CloseY = -250f;
+    public const int SortButtonWidth = 236, SortButtonHeight = 78;
+
+    public static Popup_EquipmentSort Build(SceneObject node)
+    {
+        var popup = node.AddComponent<Popup_EquipmentSort>();
+        PopupPieces.Dimmer(node, depth: 0, onTap: popup.ClosePopup);
+        var window = PopupPieces.Window(node, WindowWidth, WindowHeight, 0, depth: 1).SceneObject;
+        popup.local_TitleKey = PopupPieces.Ribbon(window, TitleKey, TitleY, 360, depth: 2);
+        for (int i = 0; i < ButtonCount; i++)
+        {
+            float x = i % 2 == 0 ? -ColumnX : ColumnX, y = FirstRowY - i / 2 * RowPitch;
+            bool job = i >= SortButtonKeys.Length;
+            var (button, _) = PopupPieces.TextButton(window, job ? TemplateButtonKeys[i - SortButtonKeys.Length] : "", job ? ButtonColour.Purple : ButtonColour.Blue,
+                x, y, static () =>
+                {
+                    if (UIButton.Current is { } b) b.GetComponentInParent<Popup_EquipmentSort>()?.OnClickSortButton(b);
+                }, depth: 3, width: SortButtonWidth, height: SortButtonHeight);
+            button.SceneObject.Name = "Sort" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            popup.list_btn_click.Add(button);
+        }
+        var (close, closeCaption) = PopupPieces.TextButton(window, CloseKey, ButtonColour.Red, 0, CloseY, popup.ClosePopup, depth: 3);
+        close.SceneObject.Name = "Close";
+        popup.local_CloseKey = closeCaption;
+        return popup;
+    }
+}

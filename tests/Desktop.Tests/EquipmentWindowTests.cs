@@ -1,0 +1,194 @@
+using System.Text.Json;
+using Mirelune.Desktop.Samples;
+using Mirelune.Desktop.Tests.Infrastructure;
+using Mirelune.UI.Core;
+using Mirelune.UI.Equipment;
+using Mirelune.UI.Heroes;
+using Mirelune.UI.Lobby;
+
+namespace Mirelune.Desktop.Tests;
+
+/// <summary>
+/// The item page in the real window, played with the mouse faked on the X server over the small bag of the
+/// "Ui_EquipCheck_Play" scene: a sword equipped on the tanker through the hero picker and the check panel (the hero
+/// detail opens with the slot flashing), a ring sold (the gold counter and the saved gold move), and a sword
+/// long-pressed, enchanted with two materials and found with its new grade on screen and in the saved profile.
+/// Pictures under "screenshots/equip-*".
+/// </summary>
+[Collection(DisplayCollection.Name)]
+public sealed class EquipmentWindowTests(DisplayServer display)
+{
+    // Design pixels from the top-left. The page's centre is PagerY below the screen's; its list starts ListTop over it.
+    private const float PageCentreY = 640 - Panel_Lobby.PagerY;
+    private const float FirstCardY = PageCentreY - Panel_Equipment.ListTop + UIEquipmentItem.PitchY / 2f;
+
+    private static float CardX(int cell) => 360 + (cell % Panel_Equipment.Columns - (Panel_Equipment.Columns - 1) / 2f) * UIEquipmentItem.PitchX;
+
+    /// <summary>A selected card's button column: three buttons 44 pixels apart round its middle, two without the enchant.</summary>
+    private const float ButtonPitch = 44f;
+
+    [Fact]
+    public async Task A_sword_is_equipped_through_the_picker_a_ring_sold_and_a_sword_enchanted_with_two_materials()
+    {
+        if (!OperatingSystem.IsLinux()) Assert.Skip("the input is faked through X");
+        display.RequireDisplay();
+        using var x = FakeX11Input.Open(display.Display!);
+        if (x == null) Assert.Skip("libX11 or libXtst (XTEST) is missing, or the display keeps refusing connections");
+        var data = Path.Combine(Path.GetTempPath(), "mirelune-equip-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var run = Task.Run(() => GameLauncher.Run(display, ["--scene", EquipCheckSample.Name + "_Play", "--frames", "36000", "--data-dir", data],
+                timeout: TimeSpan.FromMinutes(4)));
+            var p = new WindowPlayer(x, run, "equip", Path.Combine(data, "mirelune.log"));
+            Assert.True(p.WaitForWindow(), "the game's window did not appear");
+            try
+            {
+                Play(p, data);
+            }
+            finally
+            {
+                p.Close();
+                var ended = await run.WaitAsync(TimeSpan.FromSeconds(40), TestContext.Current.CancellationToken);
+                Assert.DoesNotContain("[Error]", ended.Output);
+            }
+        }
+        finally
+        {
+            try { Directory.Delete(data, recursive: true); }
+            catch (IOException) { /* a leftover temp folder is harmless */ }
+        }
+    }
+
+    private static void Play(WindowPlayer p, string data)
+    {
+        var page = p.WaitFor("the item page's five cards", s => CardShown(s, 4) && LobbyLook.Shown(s), 90);
+        p.Keep(page, "01-item-page");
+        int goldBefore = Saved(data).Gold;
+
+        // The first sword: selected, its equip button on top of its column (a second click would put it down).
+        var sword = (X: CardX(EquipCheckSample.PlaySword), Y: FirstCardY);
+        p.Click(sword.X, sword.Y + 40);
+        p.Keep(p.WaitFor("the sword selected with its buttons", s => Green(s, sword.X, sword.Y - ButtonPitch), 10), "02-selected");
+        p.Click(sword.X, sword.Y - ButtonPitch);
+        var pickerFirst = HeroPickerFirstCard();
+        p.Keep(p.WaitFor("the hero picker", Dimmed, 10), "03-hero-picker");
+        p.Click(pickerFirst.X, pickerFirst.Y);
+        p.WaitFor("the check panel", s => Green(s, CheckOk.X, CheckOk.Y), 10);
+        p.Click(CheckOk.X, CheckOk.Y);
+        // The new item's flash: a white sheet over the slot's picture fading within half a second.
+        var flash = p.WaitFor("the hero detail with slot 0 flashing",
+            s => LobbyLook.Share(s, SlotZero.X - 30, SlotZero.Y - 30, 60, 60, c => c.Brightness > 215) > 0.5f, 10);
+        p.Keep(flash, "04-hero-detail-flash");
+        var equipped = Saved(data);
+        Assert.Equal(EquipCheckSample.PlaySwordUid(equipped.Items.Select(i => (i.Uid, i.Resource))), equipped.FirstSlot);
+        p.Click(DetailClose.X, DetailClose.Y);
+        var counterBefore = p.WaitFor("the lobby again", s => LobbyLook.Shown(s) && CardShown(s, 0), 10);
+
+        // The ring (cell 0): no second ring, so its column is equip over sell.
+        var ring = (X: CardX(0), Y: FirstCardY);
+        p.Click(ring.X, ring.Y - 40);
+        p.WaitFor("the ring selected", s => Red(s, ring.X, ring.Y + ButtonPitch / 2), 10);
+        p.Click(ring.X, ring.Y + ButtonPitch / 2);
+        p.Keep(p.WaitFor("the sale question", s => Green(s, SellOk.X, SellOk.Y), 10), "05-sale-question");
+        p.Click(SellOk.X, SellOk.Y);
+        var sold = p.WaitFor("the gold counter's new value", s => LobbyLook.Shown(s) && GoldCounterChanged(counterBefore, s), 10);
+        p.Keep(sold, "06-sold");
+        Thread.Sleep(1500);
+        Assert.Equal(goldBefore + EquipCheckSample.PlayRingPrice, Saved(data).Gold);
+
+        // The second sword, one cell further left now that the ring is gone, long-pressed: its detail, then the
+        // enchanting with the two materials left.
+        var target = (X: CardX(EquipCheckSample.PlayTarget - 1), Y: FirstCardY);
+        p.WaitFor("the ring gone from the list", s => CardShown(s, 3) && !CardShown(s, 4), 10);
+        p.Press(target.X, target.Y);
+        Thread.Sleep(1200);
+        p.Release();
+        p.Keep(p.WaitFor("the item detail", s => Green(s, DetailEnchant.X, DetailEnchant.Y), 10), "07-detail");
+        p.Click(DetailEnchant.X, DetailEnchant.Y);
+        p.WaitFor("the enchanting", EnchantShown, 10);
+        p.Click(EnchantCell(0).X, EnchantCell(0).Y);
+        Thread.Sleep(300);
+        p.Click(EnchantCell(1).X, EnchantCell(1).Y);
+        Thread.Sleep(500);
+        var chosen = p.WaitFor("the enchant button usable", s => Green(s, EnchantButton.X, EnchantButton.Y), 10);
+        p.Keep(chosen, "08-two-materials");
+        p.Click(EnchantButton.X, EnchantButton.Y);
+        p.WaitFor("the result in gold", s => LobbyLook.Share(s, 120, ResultY - 30, 480, 60, c => c.R > 200 && c.G > 160 && c.B < 120) > 0.04f, 15);
+        // Past the flash, the item's level plate reads its new level.
+        Thread.Sleep(1500);
+        var result = p.Look()!;
+        p.Keep(result, "09-enchanted");
+        Assert.False(SamePlate(chosen, result), "the enchanted item's level plate did not change");
+        var saved = Saved(data);
+        int targetUid = EquipCheckSample.PlayTargetUid(saved.Items.Select(i => (i.Uid, i.Resource)));
+        var enchanted = saved.Items.Single(i => i.Uid == targetUid);
+        Assert.True(enchanted.Grade >= 1, $"the enchanted sword is at grade {enchanted.Grade}");
+        Assert.Equal(EquipCheckSample.PlayBagSize - 1 - 2, saved.Items.Count);
+    }
+
+    private static readonly (float X, float Y) CheckOk = (360 - PopupPieces.ButtonRowHalfGap, PageCentreY + 230);
+    private static readonly (float X, float Y) SlotZero = (360 - 90, 640 + 170 - 10);
+    private static readonly (float X, float Y) DetailClose = (360 + 236, 640 - 266);
+    private static readonly (float X, float Y) SellOk = (360 - PopupPieces.ButtonRowHalfGap, 640 + 140);
+    private static readonly (float X, float Y) DetailEnchant = (360 - PopupPieces.ButtonRowHalfGap, 640 + 40 + 405);
+    private static readonly (float X, float Y) EnchantButton = (360, 640 + 45 + 522);
+    private const float ResultY = 640 + 45 + 60;
+
+    private static (float X, float Y) EnchantCell(int i) => (CardX(i), 640 + 45 - 178 + UIEquipmentItem.PitchY / 2f);
+
+    private static (float X, float Y) HeroPickerFirstCard() =>
+        (360 - 1.5f * UIHeroItem.PitchX, 640 - 20 - 400 + UIHeroItem.PitchY / 2f);
+
+    /// <summary>A card stands in that cell of the first row: its rarity frame's colour, not the page's sky.</summary>
+    private static bool CardShown(Screenshot s, int cell) =>
+        LobbyLook.Share(s, CardX(cell) - UIEquipmentItem.CardWidth / 2f + 2, FirstCardY, 4, 40, c => c.Brightness < 230 && Saturated(c)) > 0.5f;
+
+    // The price pill at the enchanting's foot.
+    private static bool EnchantShown(Screenshot s) => LobbyLook.Share(s, 200, 640 + 45 + 437 - 15, 320, 30, c => c.Brightness < 90) > 0.5f;
+
+    private static bool Dimmed(Screenshot s) => s.DesignPixel(20, 700).Brightness < 90;
+
+    private static bool Green(Screenshot s, float x, float y) =>
+        LobbyLook.Share(s, x - 30, y - 8, 60, 16, c => c.G > 140 && c.G > c.R + 30 && c.G > c.B + 30) > 0.4f;
+
+    private static bool Red(Screenshot s, float x, float y) =>
+        LobbyLook.Share(s, x - 30, y - 8, 60, 16, c => c.R > 170 && c.R > c.G + 50 && c.R > c.B + 50) > 0.4f;
+
+    private static bool Saturated(Rgb c) => Math.Max(c.R, Math.Max(c.G, c.B)) - Math.Min(c.R, Math.Min(c.G, c.B)) > 50;
+
+    // The top bar's gold number, left of the middle of its pill.
+    private static bool GoldCounterChanged(Screenshot before, Screenshot after)
+    {
+        float x0 = 360 + Panel_Lobby.CounterX[0] - 30, y0 = 640 - Panel_Lobby.CurrencyRowY - 16;
+        int changed = 0;
+        for (int i = 0; i < 90; i += 2)
+            for (int j = 0; j < 32; j += 4)
+                if (!before.DesignPixel(x0 + i, y0 + j).IsNear(after.DesignPixel(x0 + i, y0 + j), 40)) changed++;
+        return changed > 6;
+    }
+
+    // The enchanting's item card, its level plate under its picture, in two looks of the same popup.
+    private static bool SamePlate(Screenshot a, Screenshot b)
+    {
+        float y = 640 + 45 - Popup_EquipmentEnchant.ItemY + (UIEquipmentItem.CardHeight / 2f - 17) * Popup_EquipmentEnchant.ItemScale;
+        int differ = 0;
+        for (int i = -30; i <= 30; i += 2)
+            for (int j = -8; j <= 8; j += 4)
+                if (!a.DesignPixel(360 + i, y + j).IsNear(b.DesignPixel(360 + i, y + j), 50)) differ++;
+        return differ < 3;
+    }
+
+    private sealed record SavedItem(int Uid, int Resource, int Grade, bool Equipped);
+
+    /// <summary>The saved gold, items and the tanker's first slot.</summary>
+    private static (int Gold, List<SavedItem> Items, int FirstSlot) Saved(string data)
+    {
+        using var entry = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "store", "userconfig~3ff.entry")));
+        using var profile = JsonDocument.Parse(entry.RootElement.GetProperty("value").GetString()!);
+        var root = profile.RootElement;
+        var items = root.GetProperty("item list").EnumerateArray().Select(i => new SavedItem(i.GetProperty("unique id").GetInt32(),
+            i.GetProperty("resource id").GetInt32(), i.GetProperty("grade").GetInt32(), i.GetProperty("equiped").GetBoolean())).ToList();
+        int first = root.GetProperty("soldier list").EnumerateArray().Select(h => h.GetProperty("unique id first").GetInt32()).FirstOrDefault(u => u != -1, -1);
+        return (root.GetProperty("gold").GetInt32(), items, first);
+    }
+}

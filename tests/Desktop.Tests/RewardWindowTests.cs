@@ -1,0 +1,145 @@
+using Mirelune.Desktop.Tests.Infrastructure;
+using Mirelune.UI.Lobby;
+
+namespace Mirelune.Desktop.Tests;
+
+/// <summary>
+/// The reward popups in the real window, with the mouse and keys faked on the X server: the day's reward received at
+/// the lobby's start, a ready quest claimed until the gold counter counts up, and a coupon code typed into its boxes,
+/// confirmed for its jewels, then typed again and refused. Pictures under "screenshots/rewards-*".
+/// </summary>
+[Collection(DisplayCollection.Name)]
+public sealed class RewardWindowTests(DisplayServer display)
+{
+    private static readonly (float X, float Y) QuestButton = (360 + 262, 640 - Panel_Lobby.StateRowY);
+    private static readonly (float X, float Y) FirstClaim = (573, 320);
+    private static readonly (float X, float Y) ListClose = (360, 640 + 455);
+    private static readonly (float X, float Y) CouponButton = (360 + Panel_Setting.ColumnX, 640 - Panel_Lobby.PagerY - (Panel_Setting.FirstRowY - 4 * Panel_Setting.RowPitch));
+    private static readonly (float X, float Y) FirstBox = (360 - 190, 640 - 30);
+    private static readonly (float X, float Y) CouponConfirm = (360 - Mirelune.UI.Core.PopupPieces.ButtonRowHalfGap, 640 + 170);
+    private static readonly (float X, float Y) CouponCancel = (360 + Mirelune.UI.Core.PopupPieces.ButtonRowHalfGap, 640 + 170);
+
+    // The top bar's gold number, one flag per column of light pixels: what it reads, roughly.
+    private static string GoldPattern(Screenshot s)
+    {
+        float x0 = 360 + Panel_Lobby.CounterX[0] + 18 - 45, y = 640 - Panel_Lobby.CurrencyRowY;
+        var columns = new char[90];
+        for (int i = 0; i < columns.Length; i++) columns[i] = s.CountDesign(x0 + i, y - 12, 1, 24, c => c.Brightness > 170) > 0 ? '#' : '.';
+        return new string(columns);
+    }
+
+    private static bool QuestsShown(Screenshot s) =>
+        LobbyLook.Share(s, FirstClaim.X - 50, FirstClaim.Y - 10, 100, 20, c => c.R > 200 && c.G > 150 && c.B < 120) > 0.4f;
+
+    private static bool CouponShown(Screenshot s) =>
+        LobbyLook.Share(s, FirstBox.X - 60, FirstBox.Y - 25, 120, 50, c => c.R > 235 && c.G > 225 && c.B > 200) > 0.5f;
+
+    [Fact]
+    public void The_days_reward_a_quest_claim_and_a_coupon_typed_twice_pay_once_each()
+    {
+        if (!OperatingSystem.IsLinux()) Assert.Skip("the input is faked through X");
+        display.RequireDisplay();
+        var opened = FakeX11Input.Open(display.Display!);
+        if (opened == null) Assert.Skip("libX11 or libXtst (XTEST) is missing, or the display keeps refusing connections");
+        using var x = opened;
+        var data = Path.Combine(Path.GetTempPath(), "mirelune-rewards-" + Guid.NewGuid().ToString("N"));
+        int questGold = 0;
+        SeededProfile.Write(data, user =>
+        {
+            user.IsFirstGameStart = false;
+            var quests = Mirelune.Profile.DailyQuestManager.Instance!;
+            var row = Mirelune.Data.CSVDailyQuest.Instance.ReturnDailyQuestInfoByType(0).First(q => q.RewardType == Mirelune.Data.Reward_Type.GOLD);
+            user.list_quest_id[0] = row.id;
+            user.list_quest_amount[0] = row.ClearCount;
+            user.list_quest_reward[0] = false;
+            questGold = row.RewardGold;
+        });
+        var (gold0, cash0, _) = Saved(data);
+        var run = Task.Run(() => GameLauncher.Run(display, ["--data-dir", data], timeout: TimeSpan.FromMinutes(4)));
+        var p = new WindowPlayer(x, run, "rewards", Path.Combine(data, "mirelune.log"));
+        Assert.True(p.WaitForWindow(), "the game's window did not appear");
+        try
+        {
+            // The day's reward comes up first; the walk past the title takes it.
+            p.PassTheTitle("02");
+            p.WaitFor("the lobby", LobbyLook.Shown, 30);
+
+            p.Keep(p.ClickUntil(QuestButton.X, QuestButton.Y, "the quests with one to claim", QuestsShown, 20), "03-quests");
+            p.Click(FirstClaim.X, FirstClaim.Y);
+            p.Keep(p.WaitFor("the claimed quest", s => !QuestsShown(s), 10), "04-claimed");
+            p.ClickUntil(ListClose.X, ListClose.Y, "the quests closed", LobbyLook.Shown, 20);
+            var before = GoldPattern(p.Look()!);
+            p.Keep(p.WaitFor("the gold counter counting up", s => LobbyLook.Shown(s) && GoldPattern(s) != before, 20), "05-gold-counted");
+
+            var settings = LobbyLook.BottomButtonX(4, 0);
+            p.ClickUntil(settings, LobbyLook.BottomBarY, "the settings page", s => LobbyLook.SelectedPage(s) == 4, 20);
+            Thread.Sleep(800);
+            p.ClickUntil(CouponButton.X, CouponButton.Y, "the coupon popup", CouponShown, 20);
+            p.Click(FirstBox.X, FirstBox.Y);
+            var code = CouponCode();
+            p.Type(code);
+            Thread.Sleep(500);
+            p.Keep(p.Look()!, "06-coupon-typed");
+            p.ClickUntil(CouponConfirm.X, CouponConfirm.Y, "the coupon's message", LobbyLook.NoticeShown, 20);
+            p.Keep(p.Look()!, "07-coupon-message");
+            p.ClickUntil(LobbyLook.NoticeOk.X, LobbyLook.NoticeOk.Y, "the message confirmed", s => !LobbyLook.NoticeShown(s), 20);
+
+            p.Click(FirstBox.X, FirstBox.Y);
+            p.Type(code);
+            Thread.Sleep(500);
+            p.ClickUntil(CouponConfirm.X, CouponConfirm.Y, "the refusal", LobbyLook.NoticeShown, 20);
+            p.Keep(p.Look()!, "08-coupon-refused");
+            p.ClickUntil(LobbyLook.NoticeOk.X, LobbyLook.NoticeOk.Y, "the refusal closed", s => !LobbyLook.NoticeShown(s), 20);
+            p.ClickUntil(CouponCancel.X, CouponCancel.Y, "the coupon closed", LobbyLook.Shown, 20);
+            p.QuitFromLobby(run, "09");
+        }
+        finally
+        {
+            CloseIfRunning(p, run);
+        }
+        var (gold, cash, coupons) = Saved(data);
+        Assert.Equal(cash0 + DayJewels(data) + 5, cash);
+        Assert.True(gold >= gold0 + questGold, $"the quest's {questGold} gold was not kept: {gold0} → {gold}");
+        Assert.Equal([0], coupons);
+        try { Directory.Delete(data, recursive: true); }
+        catch (IOException) { /* a leftover temp folder is harmless */ }
+    }
+
+    // A game still running when the test ends (it failed on the way) is closed, so the next test finds only its own window.
+    private static void CloseIfRunning(WindowPlayer p, Task run)
+    {
+        if (run.IsCompleted) return;
+        p.Close();
+        run.Wait(TimeSpan.FromSeconds(20));
+    }
+
+    private static string CouponCode()
+    {
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "Config", "coupon.json")));
+        return doc.RootElement.GetProperty("coupon_code").GetString()!;
+    }
+
+    // The day's reward of this cycle in jewels: one on the jewel day, none on the others.
+    private static int DayJewels(string data)
+    {
+        using var profile = Profile(data);
+        var root = profile.RootElement;
+        int day = root.GetProperty("daily reward").GetInt32();
+        var kind = root.GetProperty("list daily reward type")[day].GetInt32();
+        return kind == (int)Mirelune.Profile.DailyReward.Jewel_1 ? 1 : 0;
+    }
+
+    private static System.Text.Json.JsonDocument Profile(string data)
+    {
+        using var entry = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "store", "userconfig~3ff.entry")));
+        return System.Text.Json.JsonDocument.Parse(entry.RootElement.GetProperty("value").GetString()!);
+    }
+
+    private static (int Gold, int Cash, int[] Coupons) Saved(string data)
+    {
+        using var profile = Profile(data);
+        var root = profile.RootElement;
+        int[] coupons = root.TryGetProperty("redeemed coupons", out var c) ? c.EnumerateArray().Select(e => e.GetInt32()).ToArray() : [];
+        return (root.GetProperty("gold").GetInt32(), root.GetProperty("cash").GetInt32(), coupons);
+    }
+}
