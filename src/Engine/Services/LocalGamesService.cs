@@ -9,7 +9,8 @@ namespace Mirelune.Engine.Services;
 
 /// <summary>
 /// The desktop's games service: a local player who signs in once the service is active, achievements and
-/// leaderboards kept in the settings store (so they outlast the run), and two plain screens that list them.
+/// leaderboards kept in the settings store (so they outlast the run), and two plain screens that list them. It is a
+/// local stand-in meant to stay: the desktop game signs in to no outside service, so nothing leaves the machine.
 /// </summary>
 public sealed class LocalGamesService : IGamesService
 {

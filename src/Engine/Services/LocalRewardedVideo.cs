@@ -7,6 +7,8 @@ namespace Mirelune.Engine.Services;
 /// The desktop's rewarded video: a full-screen overlay that counts down <see cref="DurationSeconds"/> of real time
 /// and then reports <see cref="VideoResult.Finished"/>; its skip button reports <see cref="VideoResult.Skipped"/>.
 /// An overlay torn down before either, or a show without initialisation, reports <see cref="VideoResult.Failed"/>.
+/// It is a local stand-in meant to stay: the game plays no outside videos, but the rewards behind them still need the
+/// watch, the skip and the failure.
 /// </summary>
 public sealed class LocalRewardedVideo : IRewardedVideoService
 {

@@ -97,8 +97,10 @@ public sealed partial class ApplicationManager : SingletoneMonoClass<Application
                          + (copy != null ? $"its file as it was is kept as '{copy}'"
                              : left ? "no copy of its file could be kept, so the file is left as it is and this run saves nothing over it"
                              : "it was stored by this run, so there is no older file to keep"));
-        // A file left in place has a notice of its own, shown at start.
-        if (copy != null || !left) PlayerNotice.Show(noticeKey);
+        // A file left in place has a notice of its own, shown at start. A save that only predates some members is
+        // not damaged in the player's eyes: every player updating the game would otherwise be told their data was.
+        var olderOnly = others.Count == 0 && noticeKey == ProfileDamagedNoticeKey;
+        if ((copy != null || !left) && !olderOnly) PlayerNotice.Show(noticeKey);
     }
 
     /// <summary>

@@ -32,8 +32,34 @@ public sealed class SpriteNameCoverageTests
     {
         var needs = SpriteNeeds.Gather(ContentRoot);
         var (byName, byBundle) = Baked();
-        var missing = new List<string>(needs.RowFaults);
+        var missing = Missing(needs, byName, byBundle);
 
+        Assert.True(needs.Exact.Count > 0, "no table rows were found; the content folder was not copied beside the tests");
+        Assert.True(missing.Count == 0, $"{missing.Count} names missing from the baked bundles:\n" + string.Join("\n", missing));
+    }
+
+    [Theory]
+    [InlineData("ui/slides", "story row")]          // a story slide
+    [InlineData("ui/character", "resource row")]    // a hero or boss portrait by its prefix
+    [InlineData("equipment/item", "item")]           // an item icon by its file name
+    [InlineData("ui/common", "fixed sprite names")]  // a fixed name of the screens
+    public void A_sprite_taken_out_of_the_bundles_is_named_with_the_row_that_needs_it(string bundle, string why)
+    {
+        var needs = SpriteNeeds.Gather(ContentRoot);
+        var (byName, byBundle) = Baked();
+        var name = needs.InBundle.First(n => n.Bundle == bundle && n.Why.Contains(why, StringComparison.Ordinal)).Name;
+        byName.Remove(name);
+        byBundle[bundle] = byBundle[bundle].Where(f => f.Name != name).ToArray();
+
+        var missing = Missing(needs, byName, byBundle);
+
+        Assert.Contains(missing, m => m.StartsWith($"sprite {name} in bundle {bundle} (", StringComparison.Ordinal));
+        Assert.All(missing, m => Assert.Contains(name, m));
+    }
+
+    private static List<string> Missing(SpriteNeeds needs, Dictionary<string, List<string>> byName, Dictionary<string, BundleFrame[]> byBundle)
+    {
+        var missing = new List<string>(needs.RowFaults);
         foreach (var (name, why) in needs.Exact.Distinct())
             if (!byName.ContainsKey(name)) missing.Add($"sprite {name} ({why})");
         foreach (var (bundle, name, why) in needs.InBundle.Distinct())
@@ -49,9 +75,7 @@ public sealed class SpriteNameCoverageTests
             if (frame is { } f && (f.Rect.Width != w || f.Rect.Height != h))
                 missing.Add($"portrait {name} is {f.Rect.Width}x{f.Rect.Height}, its crop row assumes {w}x{h} ({why})");
         }
-
-        Assert.True(needs.Exact.Count > 0, "no table rows were found; the content folder was not copied beside the tests");
-        Assert.True(missing.Count == 0, $"{missing.Count} names missing from the baked bundles:\n" + string.Join("\n", missing));
+        return missing;
     }
 
     [Fact]

@@ -10,7 +10,7 @@ internal sealed partial class ContentChecks
     {
         var tree = _data.GetDungeonDict();
         _stages = tree.Values.SelectMany(chapters => chapters.Values.SelectMany(rows => rows)).ToList();
-        var sceneFile = ContentFiles.Path_("Scenes/SceneNames.txt");
+        var sceneFile = Path_("Scenes/SceneNames.txt");
         var sceneList = File.Exists(sceneFile) ? File.ReadAllText(sceneFile).Split('\n').Where(l => l.Length > 0).ToList() : new List<string>();
         if (sceneList.Count == 0) Fail("content/Scenes/SceneNames.txt is missing or empty");
         foreach (var dup in sceneList.GroupBy(s => s).Where(g => g.Count() > 1)) Fail($"SceneNames.txt lists '{dup.Key}' twice");

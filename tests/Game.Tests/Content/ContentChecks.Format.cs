@@ -13,12 +13,12 @@ internal sealed partial class ContentChecks
         foreach (var name in CSVDataManager.TablePaths.Select(NameOf))
         {
             var path = $"CSVData/{name}.csv";
-            if (!File.Exists(ContentFiles.Path_(path)))
+            if (!File.Exists(Path_(path)))
             {
                 Fail($"{path} is missing");
                 continue;
             }
-            var bytes = ContentFiles.Bytes(path);
+            var bytes = File.ReadAllBytes(Path_(path));
             string text;
             try { text = Utf8(bytes); }
             catch (System.Text.DecoderFallbackException) { Fail($"{path} is not UTF-8"); continue; }
@@ -37,7 +37,7 @@ internal sealed partial class ContentChecks
             _tables[name] = table;
         }
 
-        var locDir = ContentFiles.Path_("Localization");
+        var locDir = Path_("Localization");
         var files = Directory.Exists(locDir) ? Directory.GetFiles(locDir, "*.tsv").OrderBy(f => f, StringComparer.Ordinal).ToArray() : Array.Empty<string>();
         if (files.Length == 0) Fail("content/Localization holds no .tsv file");
         foreach (var file in files)

@@ -98,7 +98,12 @@ internal sealed partial class ContentChecks
             Key($"스킬액티브{id:000}", $"character {id}");
             Key($"스킬패시브{id:000}", $"character {id}");
         }
+        // A talk line is its own key, shown in the player's language.
         foreach (var row in T("CSV_Lobby_Talk_Message_Table").Rows)
-            foreach (var line in row.Cells.Skip(2)) if (line.Trim().Length == 0) Fail(row, "a talk line is empty");
+            foreach (var line in row.Cells.Skip(2))
+            {
+                if (line.Trim().Length == 0) Fail(row, "a talk line is empty");
+                else Key(line, row.Where);
+            }
     }
 }

@@ -33,10 +33,16 @@ internal sealed partial class ContentChecks
     private readonly Dictionary<string, string> _texts = new();
     private CSVDataManager _data = null!;
 
-    public static List<string> Run()
+    private readonly string _root;
+
+    private ContentChecks(string root) => _root = root;
+
+    /// <summary>Every problem of the content folder at <paramref name="root"/> (the repository's own by default).</summary>
+    public static List<string> Run(string? root = null)
     {
-        using var host = TableTesting.Host(ContentFiles.Root);
-        var c = new ContentChecks();
+        root ??= ContentFiles.Root;
+        using var host = TableTesting.Host(root);
+        var c = new ContentChecks(root);
         c.CheckFormat();
         if (c._tables.Count != CSVDataManager.TablePaths.Count() || !c.LoadTables(host)) return c.Problems;
         foreach (var (name, check) in new (string, Action)[]
@@ -75,6 +81,8 @@ internal sealed partial class ContentChecks
     }
 
     private RawTable T(string name) => _tables[name];
+
+    private string Path_(string relative) => Path.Combine(_root, relative);
 
     private void Fail(string message) => Problems.Add(message);
 

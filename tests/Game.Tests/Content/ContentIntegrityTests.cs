@@ -12,6 +12,45 @@ public class ContentIntegrityTests
         Assert.True(problems.Count == 0, $"{problems.Count} content problems:\n" + string.Join("\n", problems));
     }
 
+    [Theory]
+    [InlineData("Characters.tsv", "용병001")]        // a hero's name
+    [InlineData("Interface.tsv", "확인")]            // a fixed key of the screens
+    [InlineData("Story.tsv", "오늘도 출발!")]        // a lobby talk line
+    [InlineData("Quests.tsv", "STORY_ALL_CLEAR02")] // an achievement's tier
+    public void AKeyTakenOutOfTheTextsIsNamed(string file, string key)
+    {
+        var root = Path.Combine(Path.GetTempPath(), "mirelune-content-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            foreach (var dir in new[] { "CSVData", "Localization", "Scenes", "Maps", "Config", "AI", "Art" })
+                CopyFolder(Path.Combine(ContentFiles.Root, dir), Path.Combine(root, dir));
+            var texts = Path.Combine(root, "Localization", file);
+            var lines = File.ReadAllText(texts).Split('\n');
+            Assert.Contains(lines, l => l.StartsWith(key + "\t", StringComparison.Ordinal));
+            File.WriteAllText(texts, string.Join('\n', lines.Where(l => !l.StartsWith(key + "\t", StringComparison.Ordinal))));
+
+            var problems = ContentChecks.Run(root);
+
+            Assert.NotEmpty(problems);
+            Assert.All(problems, p => Assert.Contains($"'{key}' is missing", p));
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        if (!Directory.Exists(from)) return;
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+    }
+
     [Fact]
     public async Task GeneratorReproducesTheCommittedFiles()
     {

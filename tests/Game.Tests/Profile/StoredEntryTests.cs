@@ -24,7 +24,8 @@ public sealed class StoredEntryTests : IDisposable
         if (Directory.Exists(_data)) Directory.Delete(_data, recursive: true);
     }
 
-    private enum Outcome { Intact, Damaged, Unreadable }
+    // Older: a save that only lacks members added since; its file is kept, but the player is not told of damage.
+    private enum Outcome { Intact, Damaged, Unreadable, Older }
 
     /// <param name="Entry">The entry file, from the saved profile text.</param>
     /// <param name="Named">What the log must name.</param>
@@ -59,7 +60,7 @@ public sealed class StoredEntryTests : IDisposable
         ["an enum naming no member"] = new(Edited("\"stage type\":\"STORY\"", "\"stage type\":\"STORX\""), Outcome.Damaged,
             ["\"clear dungeon list\"[0].\"stage type\"", "STORX"], SavedGold, 7),
         ["a member written twice"] = new(Edited("\"cash\":", "\"cash\":1,\"cash\":"), Outcome.Damaged, ["\"cash\""], SavedGold, 7),
-        ["an older save without a member"] = new(Edited("\"magicStone\":20,", ""), Outcome.Damaged, ["\"magicStone\""], SavedGold, 7),
+        ["an older save without a member"] = new(Edited("\"magicStone\":20,", ""), Outcome.Older, ["\"magicStone\""], SavedGold, 7),
 
         ["two values"] = new(p => Encoding.UTF8.GetBytes(
             $"{{\"key\":\"USERCONFIG\",\"value\":{JsonSerializer.Serialize(p)},\"value\":\"{{}}\"}}"), Outcome.Unreadable, [], NewGold, 1),
@@ -116,7 +117,12 @@ public sealed class StoredEntryTests : IDisposable
         Assert.Contains(log, l => l.Message.Contains(Path.GetFileName(kept[0]), StringComparison.Ordinal));
         foreach (var member in c.Named)
             Assert.True(profileLines.Exists(l => l.Message.Contains(member, StringComparison.Ordinal)), $"{name}: nothing names {member}");
-        Assert.Equal([c.Outcome == Outcome.Damaged ? ApplicationManager.ProfileDamagedNoticeKey : ApplicationManager.ProfileUnreadableNoticeKey], notices);
+        Assert.Equal(c.Outcome switch
+        {
+            Outcome.Damaged => [ApplicationManager.ProfileDamagedNoticeKey],
+            Outcome.Unreadable => [ApplicationManager.ProfileUnreadableNoticeKey],
+            _ => Array.Empty<string>(),
+        }, notices);
     }
 
     [Fact]

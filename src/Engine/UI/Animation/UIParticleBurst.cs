@@ -9,7 +9,9 @@ namespace Mirelune.Engine.UI.Animation;
 /// <summary>
 /// A stand-in for a particle effect: <see cref="Play"/> throws <see cref="Count"/> sprites out from the object's
 /// centre; each flies, shrinks and fades over <see cref="Lifetime"/> seconds. The sprites are made once and reused.
-/// Its randomness is its own, so effects never change the game's random sequence.
+/// Its randomness is its own, so effects never change the game's random sequence. The toolkit has no particle system
+/// and keeps this stand-in on purpose: the few bursts the screens play need no more, and a full system would be a
+/// dependency of its own for them.
 /// </summary>
 public sealed class UIParticleBurst : Component
 {

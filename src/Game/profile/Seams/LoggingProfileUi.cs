@@ -1,6 +1,10 @@
 namespace Mirelune.Profile.Seams;
 
-/// <summary>What the profile's screen calls do while no screen has taken them: each is written to the log.</summary>
+/// <summary>
+/// What the profile's screen calls do while no screen has taken them: each is written to the log. The running game
+/// puts the popup layer's own in its place as that layer is made; this one stays for headless runs with no screens and
+/// as the popup layer's record of what it showed.
+/// </summary>
 public sealed class LoggingProfileUi : IProfileUi
 {
     public void ShowMessage(string key) => Log.Info($"message: {key}");

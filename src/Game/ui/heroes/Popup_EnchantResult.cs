@@ -84,10 +84,13 @@ public class Popup_EnchantResult : UIPopupBase<int, int>
     /// <summary>The success animation's end event: from now on the popup closes when asked.</summary>
     public void OnAnimEndEnchant() => is_closable = true;
 
-    /// <summary>Closes only once the success animation has ended; the next showing waits for its own.</summary>
+    /// <summary>
+    /// Closes only once the success animation has ended; the next showing waits for its own. Opened by kind alone
+    /// (no hero set up, so no animation runs) it closes when asked, or nothing could ever close it.
+    /// </summary>
     public override void ClosePopup()
     {
-        if (!is_closable) return;
+        if (!is_closable && _fallback is { IsDone: false }) return;
         is_closable = false;
         base.ClosePopup();
     }

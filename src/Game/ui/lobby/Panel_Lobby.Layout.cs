@@ -104,13 +104,6 @@ public partial class Panel_Lobby
     /// <summary>A page's title on a ribbon across its top, in the player's language.</summary>
     public static UILocalize PageTitle(SceneObject page, string key, float y) => PopupPieces.Ribbon(page, key, y, 440, depth: 5);
 
-    /// <summary>A page's emblem, large in a frame in the middle of the page (the stand-in pages show nothing else).</summary>
-    public static UISprite PagePicture(SceneObject page, string spriteName)
-    {
-        PopupPieces.Sprite(page, "UI_Panel_Base", 0, -30, 440, 440, depth: 3, UISpriteType.Sliced);
-        return PopupPieces.Sprite(page, spriteName, 0, -30, 320, 320, depth: 4);
-    }
-
     /// <summary>
     /// A clipped vertical list on a page, centred at (x, y): its scroll view on a panel one deeper than the page's,
     /// and an empty grid for its rows. Rows get an <see cref="ExtendUIDragScrollView"/> pointing at the view, so a
