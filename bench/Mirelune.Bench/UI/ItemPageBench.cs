@@ -34,21 +34,7 @@ public class ItemPageBench
     [GlobalSetup]
     public void Setup()
     {
-        var content = ShippedContent.Find() ?? throw new InvalidOperationException("the shipped content was not found");
-        _host = new HeadlessHost(new HeadlessOptions
-        {
-            ContentRoot = content,
-            SystemLanguage = "en",
-            DrawsFrames = true,
-            Setup = rt =>
-            {
-                GameSetup.Configure(rt);
-                LobbyBench.ReturningPlayer(rt);
-            },
-        });
-        _host.RunUntil(() => Mirelune.UI.Core.Panel_Intro.Shown != null, 60 * 60);
-        Mirelune.UI.Core.Panel_Intro.Shown!.OnClickGoogleLogin();
-        _host.RunUntil(() => Panel_Lobby.Instance != null, 60 * 60);
+        _host = LobbyBench.DrawnLobby();
         var lobby = Panel_Lobby.Instance!;
         var user = UserInfo.Instance;
         foreach (var item in user.Items) user.RemoveEquipmentItem(item.uniqueId);

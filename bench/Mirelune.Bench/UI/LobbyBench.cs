@@ -30,23 +30,7 @@ public class LobbyBench
     [GlobalSetup]
     public void Setup()
     {
-        var content = ShippedContent.Find() ?? throw new InvalidOperationException("the shipped content was not found");
-        _host = new HeadlessHost(new HeadlessOptions
-        {
-            ContentRoot = content,
-            SystemLanguage = "en",
-            // Drawn, as in the window: the render list is part of the player's frame.
-            DrawsFrames = true,
-            Setup = rt =>
-            {
-                GameSetup.Configure(rt);
-                ReturningPlayer(rt);
-            },
-        });
-        // The title waits for its start, as it does for a player.
-        _host.RunUntil(() => Mirelune.UI.Core.Panel_Intro.Shown != null, 60 * 60);
-        Mirelune.UI.Core.Panel_Intro.Shown!.OnClickGoogleLogin();
-        _host.RunUntil(() => Panel_Lobby.Instance != null, 60 * 60);
+        _host = DrawnLobby();
         _host.RunFrames(120);
         var lobby = Panel_Lobby.Instance!;
         if (Mode == "Swipe")
@@ -75,6 +59,31 @@ public class LobbyBench
     }
 
     /// <summary>The lobby opens as for a player past the first start, with no notice to show.</summary>
+    /// <summary>
+    /// The shipped game booted headless and drawn (the render list is part of the player's frame) for a returning
+    /// player, past the title's start to the first lobby frame.
+    /// </summary>
+    public static HeadlessHost DrawnLobby()
+    {
+        var content = ShippedContent.Find() ?? throw new InvalidOperationException("the shipped content was not found");
+        var host = new HeadlessHost(new HeadlessOptions
+        {
+            ContentRoot = content,
+            SystemLanguage = "en",
+            DrawsFrames = true,
+            Setup = rt =>
+            {
+                GameSetup.Configure(rt);
+                ReturningPlayer(rt);
+            },
+        });
+        // The title waits for its start, as it does for a player.
+        host.RunUntil(() => Mirelune.UI.Core.Panel_Intro.Shown != null, 60 * 60);
+        Mirelune.UI.Core.Panel_Intro.Shown!.OnClickGoogleLogin();
+        host.RunUntil(() => Panel_Lobby.Instance != null, 60 * 60);
+        return host;
+    }
+
     public static void ReturningPlayer(Runtime rt) => rt.Scenes.Register("Scene_Lobby", context =>
     {
         var user = Mirelune.Profile.UserInfo.Instance;

@@ -24,21 +24,7 @@ public class ShopBench
     [GlobalSetup]
     public void Setup()
     {
-        var content = ShippedContent.Find() ?? throw new InvalidOperationException("the shipped content was not found");
-        _host = new HeadlessHost(new HeadlessOptions
-        {
-            ContentRoot = content,
-            SystemLanguage = "en",
-            DrawsFrames = true,
-            Setup = rt =>
-            {
-                GameSetup.Configure(rt);
-                LobbyBench.ReturningPlayer(rt);
-            },
-        });
-        _host.RunUntil(() => Mirelune.UI.Core.Panel_Intro.Shown != null, 60 * 60);
-        Mirelune.UI.Core.Panel_Intro.Shown!.OnClickGoogleLogin();
-        _host.RunUntil(() => Panel_Lobby.Instance != null, 60 * 60);
+        _host = LobbyBench.DrawnLobby();
         _host.RunFrames(60);
         var lobby = Panel_Lobby.Instance!;
         lobby.OnButtonLobby(Status_BottomAction.SHOP, false);
