@@ -177,6 +177,22 @@ public static class PopupPieces
     }
 
     /// <summary>Whether a click sound made now plays: the player's sound setting, once a profile is loaded.</summary>
+    /// <summary>
+    /// Finds each sort button's caption (its first child's localisation) and gives the first ones their kinds' keys;
+    /// a button past the keys, or one without a caption, keeps its template's text.
+    /// </summary>
+    public static UILocalize?[] LabelSortButtons(IReadOnlyList<UIButton> buttons, IReadOnlyList<string> keys)
+    {
+        var labels = new UILocalize?[buttons.Count];
+        for (int i = 0; i < buttons.Count; i++)
+        {
+            var button = buttons[i];
+            labels[i] = button.Transform.ChildCount > 0 ? button.Transform.GetChild(0).SceneObject.GetComponent<UILocalize>() : null;
+            if (i < keys.Count && labels[i] is { } label) label.Key = keys[i];
+        }
+        return labels;
+    }
+
     public static bool ClickSoundsOn => !ApplicationManager.isUserInfoLoaded || Mirelune.Profile.UserInfo.Instance.sound_play;
 
     // The click sound is the sound manager's, so the settings page switches it with every other one.

@@ -32,13 +32,7 @@ public class Popup_EquipmentSort : UIPopupBase<Action<SORT_EQUIPMENT_TYPE, bool>
     {
         if (local_TitleKey != null) local_TitleKey.Key = TitleKey;
         if (local_CloseKey != null) local_CloseKey.Key = CloseKey;
-        local_SortButtonKey = new UILocalize?[list_btn_click.Count];
-        for (int i = 0; i < list_btn_click.Count; i++)
-        {
-            var button = list_btn_click[i];
-            local_SortButtonKey[i] = button.Transform.ChildCount > 0 ? button.Transform.GetChild(0).SceneObject.GetComponent<UILocalize>() : null;
-            if (i < SortButtonKeys.Length && local_SortButtonKey[i] is { } label) label.Key = SortButtonKeys[i];
-        }
+        local_SortButtonKey = PopupPieces.LabelSortButtons(list_btn_click, SortButtonKeys);
     }
 
     /// <summary>Sorts by the kind of the button's index, not forced, and closes; without an action it only closes.</summary>

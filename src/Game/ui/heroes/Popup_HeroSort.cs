@@ -27,13 +27,7 @@ public class Popup_HeroSort : UIPopupBase<Action<SORT_HERO_TYPE, bool>>
     {
         if (local_TitleKey != null) local_TitleKey.Key = TitleKey;
         if (local_CloseKey != null) local_CloseKey.Key = CloseKey;
-        local_SortButtonKey = new UILocalize?[list_btn_click.Count];
-        for (int i = 0; i < list_btn_click.Count; i++)
-        {
-            var button = list_btn_click[i];
-            local_SortButtonKey[i] = button.Transform.ChildCount > 0 ? button.Transform.GetChild(0).SceneObject.GetComponent<UILocalize>() : null;
-            if (i < SortButtonKeys.Length && local_SortButtonKey[i] is { } label) label.Key = SortButtonKeys[i];
-        }
+        local_SortButtonKey = PopupPieces.LabelSortButtons(list_btn_click, SortButtonKeys);
     }
 
     /// <summary>Sorts by the kind of the button's index (NONE for any past the seven kinds) and closes.</summary>
