@@ -46,6 +46,29 @@ public static class LobbyCheckSample
         context.Progress = 1f;
     }
 
+    // An owned hero of rarity 6, at the first level that asks 8 cards or more, that held a third of them and has
+    // just received half as many again, as the shop's hero offer grants them.
+    internal static void HeroResult(PopupManager? popups)
+    {
+        var data = CSVDataManager.Instance;
+        var hero = data?.m_csvHeroPC.m_DataMap.Values.FirstOrDefault(h => h.is_gainable && h.nRarity == 6);
+        if (hero == null || popups == null) return;
+        int level = 1;
+        while (level < 40 && data!.GetHeroLevelMaxCount(level, hero.nRarity) < 8) level++;
+        int needed = data!.GetHeroLevelMaxCount(level, hero.nRarity);
+        var user = UserInfo.Instance;
+        int received = needed / 2;
+        user.AddSoldier(hero.nID, needed / 3 + received, false);
+        user.GetSoldierByID(hero.nID)!.level = level;
+        popups.OpenPopup(Kind.BuyHeroResult, hero, true, received);
+    }
+
+    internal static void ItemResult(PopupManager? popups)
+    {
+        var item = CSVEquipWeapon.Instance.GetRandomByRarerity(7);
+        if (item != null) popups?.OpenPopup<EquipmentInfo, bool>(Kind.BuyItemResult, item, true);
+    }
+
     // The scene's objects come alive only once it is built, so the frame is made when it starts, and the lobby after
     // the start-up bundles, as the intro loads them.
     private sealed class Starter : Component
@@ -102,29 +125,6 @@ public static class LobbyCheckSample
                 case "_HeroResult": HeroResult(popups); break;
                 case "_ItemResult": ItemResult(popups); break;
             }
-        }
-
-        // An owned hero of rarity 6, at the first level that asks 8 cards or more, that held a third of them and has
-        // just received half as many again, as the shop's hero offer grants them.
-        private static void HeroResult(PopupManager? popups)
-        {
-            var data = CSVDataManager.Instance;
-            var hero = data?.m_csvHeroPC.m_DataMap.Values.FirstOrDefault(h => h.is_gainable && h.nRarity == 6);
-            if (hero == null || popups == null) return;
-            int level = 1;
-            while (level < 40 && data!.GetHeroLevelMaxCount(level, hero.nRarity) < 8) level++;
-            int needed = data!.GetHeroLevelMaxCount(level, hero.nRarity);
-            var user = UserInfo.Instance;
-            int received = needed / 2;
-            user.AddSoldier(hero.nID, needed / 3 + received, false);
-            user.GetSoldierByID(hero.nID)!.level = level;
-            popups.OpenPopup(Kind.BuyHeroResult, hero, true, received);
-        }
-
-        private static void ItemResult(PopupManager? popups)
-        {
-            var item = CSVEquipWeapon.Instance.GetRandomByRarerity(7);
-            if (item != null) popups?.OpenPopup<EquipmentInfo, bool>(Kind.BuyItemResult, item, true);
         }
 
         private static void Icons(Panel_Lobby lobby)

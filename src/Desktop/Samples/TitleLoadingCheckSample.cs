@@ -55,23 +55,37 @@ public static class TitleLoadingCheckSample
         SampleFrame.OnStart(() =>
         {
             SampleFrame.Make(language);
-            var user = UserInfo.Instance;
-            user.Is_First_Start = mode != "Intro";
-            user.Is_First_End = mode != "Outro";
-            if (!Runtime.Current.Scenes.HasScene(HoldScene)) Runtime.Current.Scenes.Register(HoldScene, _ => { });
-            var (stage, type) = mode switch
-            {
-                "Story" => (CSVDungeon.Instance.FindStageByID(STAGE_TYPE.STORY, 1, 1), LoadingType.eStory),
-                "Page" or "Intro" => (CSVDungeon.Instance.FindStageByID(STAGE_TYPE.STORY, 1, 1), LoadingType.eScenarioStory),
-                "Special" => (FirstOf(STAGE_TYPE.SPECIAL), LoadingType.eSpecial),
-                "Outro" => (null, LoadingType.eOutro),
-                _ => ((StageInfo?)null, LoadingType.eLobby),
-            };
-            // The stage's row now names the scene that holds, so the screen shows that stage's texts and stays.
-            if (stage != null) stage.sceneName = HoldScene;
-            Panel_Loading.LoadScene(HoldScene, type);
+            HoldLoading(mode);
         });
         context.Progress = 1f;
+    }
+
+    /// <summary>
+    /// Opens the loading screen in <paramref name="mode"/> on its way to the scene that holds, where it stays; returns
+    /// what puts the stage's row back as it was.
+    /// </summary>
+    internal static Action HoldLoading(string mode)
+    {
+        var user = UserInfo.Instance;
+        user.Is_First_Start = mode != "Intro";
+        user.Is_First_End = mode != "Outro";
+        if (!Runtime.Current.Scenes.HasScene(HoldScene)) Runtime.Current.Scenes.Register(HoldScene, _ => { });
+        var (stage, type) = mode switch
+        {
+            "Story" => (CSVDungeon.Instance.FindStageByID(STAGE_TYPE.STORY, 1, 1), LoadingType.eStory),
+            "Page" or "Intro" => (CSVDungeon.Instance.FindStageByID(STAGE_TYPE.STORY, 1, 1), LoadingType.eScenarioStory),
+            "Special" => (FirstOf(STAGE_TYPE.SPECIAL), LoadingType.eSpecial),
+            "Outro" => (null, LoadingType.eOutro),
+            _ => ((StageInfo?)null, LoadingType.eLobby),
+        };
+        // The stage's row now names the scene that holds, so the screen shows that stage's texts and stays.
+        var sceneName = stage?.sceneName;
+        if (stage != null) stage.sceneName = HoldScene;
+        Panel_Loading.LoadScene(HoldScene, type);
+        return () =>
+        {
+            if (stage != null) stage.sceneName = sceneName!;
+        };
     }
 
     private static StageInfo? FirstOf(STAGE_TYPE type) =>

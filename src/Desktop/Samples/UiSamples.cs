@@ -29,6 +29,7 @@ public static class UiSamples
         foreach (var (name, build) in EquipCheckSample.Scenes()) scenes[name] = build;
         foreach (var (name, build) in ShopCheckSample.Scenes()) scenes[name] = build;
         foreach (var (name, build) in RewardCheckSample.Scenes()) scenes[name] = build;
+        foreach (var (name, build) in TourSample.Scenes()) scenes[name] = build;
         return scenes;
     }
 }

@@ -146,21 +146,29 @@ internal sealed class DesktopGame : Game
     {
         if (_render == null) return;
         _render.DrawToWindow();
+        // A check scene's picture of this frame, asked for while the frame was built.
+        if (Runtime?.Rendering.TakePictureRequest() is { } picture) Save(picture);
         if (_finished && _options.ScreenshotPath is { } path)
         {
-            try
-            {
-                _render.SaveScreenshot(path);
-                Log.Info($"screenshot of frame {_frames} written to {path}");
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Log.Error($"screenshot: could not write '{path}' ({e.Message})");
-                ExitCode = 1;
-            }
+            if (!Save(path)) ExitCode = 1;
             ExitNow();
         }
         base.Draw(gameTime);
+    }
+
+    private bool Save(string path)
+    {
+        try
+        {
+            _render!.SaveScreenshot(path);
+            Log.Info($"screenshot of frame {_frames} written to {path}");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"screenshot: could not write '{path}' ({e.Message})");
+            return false;
+        }
     }
 
     private void CollectOnceSceneSettles(Runtime runtime)

@@ -83,6 +83,23 @@ public sealed class RenderSystem
     /// </summary>
     public int ScreensSettled => Pages.WatchesEnded;
 
+    /// <summary>
+    /// Where a check scene asked the host to write the next frame it draws, as a 720×1280 PNG; null when nothing is
+    /// asked. A host that draws takes it with <see cref="TakePictureRequest"/>; one that draws nothing never does.
+    /// </summary>
+    public string? PictureRequest { get; private set; }
+
+    /// <summary>Asks for the next drawn frame to be written to <paramref name="path"/>, replacing an unanswered request.</summary>
+    public void RequestPicture(string path) => PictureRequest = path;
+
+    /// <summary>The path asked for, forgotten as it is handed over; null when nothing is asked.</summary>
+    public string? TakePictureRequest()
+    {
+        var path = PictureRequest;
+        PictureRequest = null;
+        return path;
+    }
+
     internal SortingLayerTable SortingLayerTable { get; } = new();
 
     /// <summary>How many passes were built from nothing rather than from last frame's items, since the engine started.</summary>
