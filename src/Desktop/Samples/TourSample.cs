@@ -22,9 +22,10 @@ namespace Mirelune.Desktop.Samples;
 
 /// <summary>
 /// Every screen of the game, one after another in one run, each written as a picture into the "tour" folder of the
-/// data folder: "Ui_Tour_{part}_{KOR|USA|JPN}" walks one part in that language and quits. "Screens": the title with
-/// the terms notice and without, the loading screen in each mode, the five lobby pages, every popup kind opened over
-/// the page it belongs to with values like the game's (each page also pictured bare, for the dimmer to be compared
+/// data folder: "Ui_Tour_{part}_{KOR|USA|JPN}" walks one part in that language and quits, "Ui_Tour_{language}" the
+/// screens and the battles. "Screens": the title with the terms notice and without, the loading screen in each mode,
+/// the five lobby pages and the dungeon page's deeper lists, every popup kind opened over the page it belongs to with
+/// values like the game's (each such page also pictured as "Under_{page}" just before, for the dimmer to be compared
 /// against) and the gacha's reveal. "Battles": story 1-1's start popup, HUD, quit question, defeat, the alert
 /// answering a continue without jewels and the victory; the infinite dungeon's HUD and result; the tutorial's start
 /// popup and HUD. "Tools": the developer tools' screens. A picture is named "{step:00}_{what}_{language}.png".
@@ -52,9 +53,11 @@ public static class TourSample
 
     public static IEnumerable<KeyValuePair<string, Action<SceneBuildContext>>> Scenes()
     {
-        foreach (var part in Parts)
         foreach (var language in Localization.Languages)
-            yield return new($"{Name}_{part}_{language}", c => Build(c, part, language));
+        {
+            yield return new($"{Name}_{language}", c => Build(c, "", language));
+            foreach (var part in Parts) yield return new($"{Name}_{part}_{language}", c => Build(c, part, language));
+        }
     }
 
     private static void Build(SceneBuildContext context, string part, string language)
@@ -82,11 +85,18 @@ public static class TourSample
             {
                 "Screens" => Screens(),
                 "Battles" => Battles(),
-                _ => Tools(),
+                "Tools" => Tools(),
+                _ => Chain(Screens(), Battles()),
             };
             while (walk.MoveNext()) yield return walk.Current;
             Log.Info($"tour {part} {language}: {_step} pictures");
             Runtime.Current.Platform.System.Quit();
+        }
+
+        private static IEnumerator Chain(params IEnumerator[] parts)
+        {
+            foreach (var part in parts)
+                while (part.MoveNext()) yield return part.Current;
         }
 
         private static IEnumerator Frames(int count)
@@ -126,7 +136,7 @@ public static class TourSample
             foreach (var mode in TitleLoadingCheckSample.LoadingModes)
             {
                 var undo = TitleLoadingCheckSample.HoldLoading(mode);
-                yield return Frames(mode is "Intro" or "Outro" ? 150 : 45);
+                yield return Frames(mode == "Outro" ? 170 : 80);
                 yield return Picture("Loading_" + mode);
                 Panel_Loading.HideLoading();
                 undo();
@@ -167,7 +177,7 @@ public static class TourSample
                 {
                     shown = PageOf(kind);
                     yield return Turn(lobby, shown);
-                    if (shown == Status_BottomAction.DUNGEON) yield return Turn(lobby, shown, deeper: true);
+                    yield return Picture("Under_" + shown);
                 }
                 Open(lobby, popups, kind);
                 yield return Frames(kind == Kind.Gacha ? 100 : 36);
@@ -183,14 +193,10 @@ public static class TourSample
             }
         }
 
-        // Turns the lobby to a page; the dungeon page is left on its first list, so each picture over it is alike.
-        private static IEnumerator Turn(Panel_Lobby lobby, Status_BottomAction page, bool deeper = false)
+        private static IEnumerator Turn(Panel_Lobby lobby, Status_BottomAction page)
         {
-            if (!deeper)
-            {
-                lobby.OnButtonLobby(page, false);
-                lobby.StartRoutine(lobby.WaitSpringPanel((int)page));
-            }
+            lobby.OnButtonLobby(page, false);
+            lobby.StartRoutine(lobby.WaitSpringPanel((int)page));
             yield return Frames(45);
         }
 

@@ -254,4 +254,18 @@ public class ContentTextTests
         }
         Assert.True(problems.Count == 0, $"{problems.Count} skill texts leave out their numbers:\n" + string.Join("\n", problems.Distinct()));
     }
+
+    /// <summary>
+    /// A notice, question or hint shows a sentence in English; in Korean, whose keys are short words, the key shown in
+    /// its place would read as a label ("용병판매" for "Sell this hero?"), so such a Korean text ends as a sentence too.
+    /// </summary>
+    [Fact]
+    public void AKoreanTextReadsAsASentenceWhereTheEnglishIsOne()
+    {
+        static bool Sentence(string text) => Regex.IsMatch(text, @"[.?!]$");
+        static bool KoreanSentence(string text) => Regex.IsMatch(text, @"([.?!…~]|다|요|까)$");
+        var problems = Entries.Value.Where(e => Sentence(e[Localization.English]) && !KoreanSentence(e[Localization.Korean]))
+            .Select(e => $"{e.File} {e.Key}: '{e[Localization.Korean]}' for '{e[Localization.English]}'").ToList();
+        Assert.True(problems.Count == 0, $"{problems.Count} Korean texts read as a label where the English is a sentence:\n" + string.Join("\n", problems));
+    }
 }

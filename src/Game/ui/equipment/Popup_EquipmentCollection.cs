@@ -226,6 +226,9 @@ public class Popup_EquipmentCollection : UIPopupBase<EQUIPMENT_COLLECTION_DATA, 
     private const float ListSideMargin = 24f;
     private const float BottomRowHeight = 110f;
 
+    /// <summary>How far under the window's top the title ribbon's centre hangs, and half the ribbon's height.</summary>
+    public const float TitleDrop = 42f, TitleHalfHeight = 38f;
+
     public UISprite? window;
     public UIScrollView? scroll;
 
@@ -282,12 +285,13 @@ public class Popup_EquipmentCollection : UIPopupBase<EQUIPMENT_COLLECTION_DATA, 
         window.SetDimensions(WindowWidth, (int)height);
         var win = window.SceneObject;
         float half = height * 0.5f;
-        if (win.Transform.Find("Title") is { } title) title.LocalPosition = new Vector3(0, half - 6, 0);
+        // The window's top is just under the banner's strip, so the ribbon hangs inside it, and the list starts under it.
+        if (win.Transform.Find("Title") is { } title) title.LocalPosition = new Vector3(0, half - TitleDrop, 0);
         if (obj_close != null) obj_close.Transform.LocalPosition = new Vector3(WindowWidth / 2f - 40, half - 34, 0);
         foreach (var name in new[] { "Sort", "Cancel" })
             if (FindButton(win, name) is { } b) b.LocalPosition = b.LocalPosition with { Y = -half + BottomRowHeight * 0.5f + 4 };
         if (scroll == null || grid_UIEquipmentBase == null) return;
-        float listTop = half - 56, listBottom = -half + BottomRowHeight;
+        float listTop = half - TitleDrop - TitleHalfHeight - 4, listBottom = -half + BottomRowHeight;
         float listHeight = Math.Max(UIEquipmentItem.PitchY, listTop - listBottom);
         float listWidth = WindowWidth - 2 * ListSideMargin;
         scroll.Transform.LocalPosition = new Vector3(0, (listTop + listBottom) * 0.5f, 0);

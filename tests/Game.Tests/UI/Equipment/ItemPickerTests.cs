@@ -75,6 +75,24 @@ public class ItemPickerTests
         Assert.Equal((10, 45), (picker.closeAnchorBottom, picker.closeAnchorTop));
     }
 
+    // Its window reaches up to just under the banner's strip; the title ribbon must hang inside it, not under the banner,
+    // and the list must start under the ribbon, whether the close row is at its place or moved up for the comparison.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheTitleHangsBelowTheBannerAndTheListStartsBelowTheTitle(bool fromPage)
+    {
+        var (world, bag) = Open();
+        using var _ = world;
+        var picker = Picker(world, EQUIPMENT_TYPE.WEAPON, bag.Ring, fromPage, bag);
+        float windowY = picker.window!.Transform.LocalPosition.Y;
+        float titleY = windowY + picker.window.Transform.Find("Title")!.LocalPosition.Y;
+        float listTop = windowY + picker.scroll!.Transform.LocalPosition.Y + picker.scroll.Panel.BaseClipRegion.W / 2f;
+        Assert.True(titleY + Popup_EquipmentCollection.TitleHalfHeight <= Mirelune.UI.Lobby.Panel_Lobby.TopBarTop,
+            $"the ribbon's top {titleY + Popup_EquipmentCollection.TitleHalfHeight} reaches into the banner's strip above {Mirelune.UI.Lobby.Panel_Lobby.TopBarTop}");
+        Assert.True(listTop <= titleY - Popup_EquipmentCollection.TitleHalfHeight, $"the list's top {listTop} runs under the ribbon at {titleY}");
+    }
+
     [Fact]
     public void AnEmptySlotEquipsAtOnceAndSavesOnce()
     {
