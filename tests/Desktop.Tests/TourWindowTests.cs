@@ -101,12 +101,12 @@ public sealed class TourWindowTests(DisplayServer display)
         return name[(name.IndexOf('_') + 1)..];
     }
 
-    /// <summary>The share of the most common colour when it covers more than half the picture; null otherwise.</summary>
+    /// <summary>The share of the most common colour when it leaves almost nothing else (a tool's plain backdrop leaves a tenth); null otherwise.</summary>
     private static double? Blank(Screenshot shot)
     {
         var top = shot.DominantColour();
         double share = shot.Count(0, 0, shot.Width, shot.Height, p => p == top) / (double)(shot.Width * shot.Height);
-        return share > 0.5 ? share : null;
+        return share > 0.97 ? share : null;
     }
 
     private static double DimmedShare(Screenshot page, Screenshot popup)

@@ -180,7 +180,7 @@ public static class TourSample
                     yield return Picture("Under_" + shown);
                 }
                 Open(lobby, popups, kind);
-                yield return Frames(kind == Kind.Gacha ? 100 : 36);
+                yield return Frames(kind == Kind.Gacha ? 100 : 30);
                 yield return Picture("Popup_" + kind);
                 if (kind == Kind.Gacha && popups.com_UIPopupBase[(int)Kind.Gacha] is Popup_Gacha gacha)
                 {
