@@ -129,14 +129,17 @@ public static class TourSample
             yield return Frames(90);
             yield return Picture("Intro_Terms");
             intro.popup_terms?.ClosePopup();
+            // The start button blinks: it is pictured lit.
             yield return Frames(30);
+            yield return Until(() => intro.uis_button is not { Alpha: < 0.5f }, 120);
             yield return Picture("Intro");
 
             if (ResourceManager.Instance is { } resources) yield return resources.LoadInit_AssetBundle(null, null);
             foreach (var mode in TitleLoadingCheckSample.LoadingModes)
             {
                 var undo = TitleLoadingCheckSample.HoldLoading(mode);
-                yield return Frames(mode == "Outro" ? 170 : 80);
+                // The outro holds its backdrop two seconds, then shows its first slide as the fade to the next begins.
+                yield return Frames(mode == "Outro" ? 124 : 80);
                 yield return Picture("Loading_" + mode);
                 Panel_Loading.HideLoading();
                 undo();

@@ -59,6 +59,18 @@ public sealed class LobbyPagingTests : IDisposable
     }
 
     [Fact]
+    public void The_selected_bottom_buttons_grown_caption_stays_inside_the_faces_gold_edge()
+    {
+        var contents = Lobby.arr_obj_bot_contents[(int)Lobby.eStatus_BottomAction]!;
+        Assert.Equal(Panel_Lobby.BottomContentsSelectedScale, contents.Transform.LocalScale);
+        var caption = contents.GetComponentsInChildren<UILabel>().Single();
+        float scale = contents.Transform.LocalScale.Y;
+        float bottom = (caption.Transform.LocalPosition.Y - caption.Height / 2f) * scale;
+        float edge = -(Panel_Lobby.BottomButtonHeight * Panel_Lobby.BottomScale / 2f - Panel_Lobby.BottomFaceEdge);
+        Assert.True(bottom >= edge, $"the caption's box reaches {bottom} below the button's centre, past its edge at {edge}");
+    }
+
+    [Fact]
     public void A_swipe_of_200_pixels_to_the_left_lands_on_the_shop_and_the_bottom_bar_waits_until_the_pager_rests()
     {
         _game.Press(FirstRow(), -200, 0, steps: 10);
