@@ -171,6 +171,29 @@ public sealed class RewardPopupTests
     }
 
     [Fact]
+    public void A_gacha_reward_is_named_in_the_players_language_not_by_its_kind()
+    {
+        DailyQuestInfo? gacha = null;
+        using var game = new LobbyGame(user =>
+        {
+            var table = CSVDailyQuest.Instance;
+            gacha = Enumerable.Range(0, 5).SelectMany(table.ReturnDailyQuestInfoByType).First(q => q.RewardType == Reward_Type.GACHA);
+            user.list_quest_id[gacha.QuestType] = gacha.id;
+            DailyQuestManager.Instance!.Load_UserInfo();
+        });
+        game.Popups.OpenPopup(Kind.DailyQuest);
+        var row = Popup<Popup_DailyQuest>(game, Kind.DailyQuest).list_UIDailyQuest[gacha!.QuestType];
+        game.Host.RunFrames(1);
+        Assert.Contains("Gacha", row.lb_reward!.Text, StringComparison.Ordinal);
+        Assert.NotEqual(gacha.RewardGacha.ToString(), row.lb_reward.Text);
+
+        // It follows the language as the other texts do.
+        Mirelune.App.GlobalTextManager.Instance!.Change_Language(Localization.Languages.ToList().IndexOf(Localization.Japanese));
+        game.Host.RunFrames(1);
+        Assert.Contains("ガチャ", row.lb_reward.Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Closing_the_quests_keeps_the_mark_while_a_reward_waits_and_hides_it_when_none_does()
     {
         using var game = WithQuests(out _, out _);
