@@ -52,7 +52,7 @@ public sealed class TourWindowTests(DisplayServer display)
         foreach (var language in Languages)
             problems.AddRange(Expected(language).Where(n => !pictures.ContainsKey(n)).Select(n => $"{n}: not pictured"));
         problems.AddRange(new[] { "Tool_SpriteBrowser", "Tool_TestWidgets", "Tool_CharacterMove", "Skill_Test_Scene", "Skill_Test_Scene_1" }
-            .Select(t => $"Tool_{t}_KOR").Where(n => !pictures.ContainsKey(n)).Select(n => $"{n}: not pictured"));
+            .Select(t => $"{t}_KOR").Where(n => !pictures.ContainsKey(n)).Select(n => $"{n}: not pictured"));
 
         var loaded = pictures.AsParallel().WithDegreeOfParallelism(4).ToDictionary(p => p.Key, p => Screenshot.Load(p.Value));
         foreach (var (name, shot) in loaded.OrderBy(p => p.Key, StringComparer.Ordinal))

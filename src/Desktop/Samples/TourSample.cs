@@ -387,12 +387,14 @@ public static class TourSample
             foreach (var (scene, frames) in new[]
                      {
                          (Mirelune.Tools.ToolScenes.SpriteBrowser, 120), (Mirelune.Tools.ToolScenes.TestWidgets, 90),
-                         (Mirelune.Tools.ToolScenes.CharacterMove, 120), ("Skill_Test_Scene", 300), ("Skill_Test_Scene_1", 600),
+                         (Mirelune.Tools.ToolScenes.CharacterMove, 120), ("Skill_Test_Scene", 300),
+                         // The older skill test fills its grids from the battle once its characters have come in.
+                         ("Skill_Test_Scene_1", 1500),
                      })
             {
                 SceneLoader.LoadScene(scene);
                 yield return Frames(frames);
-                yield return Picture("Tool_" + scene);
+                yield return Picture(scene);
             }
         }
     }
