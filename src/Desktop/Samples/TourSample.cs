@@ -183,7 +183,8 @@ public static class TourSample
                     yield return Picture("Under_" + shown);
                 }
                 Open(lobby, popups, kind);
-                yield return Frames(kind == Kind.Gacha ? 100 : 30);
+                // The gacha's cards take their time to turn; the credits roll up from the foot of their frame.
+                yield return Frames(kind switch { Kind.Gacha => 100, Kind.Credit => 240, _ => 30 });
                 yield return Picture("Popup_" + kind);
                 if (kind == Kind.Gacha && popups.com_UIPopupBase[(int)Kind.Gacha] is Popup_Gacha gacha)
                 {

@@ -45,9 +45,9 @@ public partial class Panel_Lobby
     /// selected button's contents grow, and its caption must stay inside the face's gold edge, which is
     /// <see cref="BottomFaceEdge"/> pixels deep.
     /// </summary>
-    public const float BottomIconY = 16f, BottomCaptionY = -28f;
-    public const int BottomCaptionHeight = 26;
-    public const float BottomFaceEdge = 8f;
+    public const float BottomIconY = 18f, BottomCaptionY = -25f;
+    public const int BottomCaptionHeight = 24;
+    public const float BottomFaceEdge = 14f;
 
     public const int PageWidth = Screen.Width;
     public const int PageHeight = (int)(TopBarTop - TopBarHeight - (BottomBarY + BottomBarHeight / 2f));
@@ -254,7 +254,7 @@ public partial class Panel_Lobby
             var content = PopupPieces.Node(contents, "Contents" + i.ToString(CultureInfo.InvariantCulture));
             if (selected) content.Transform.LocalScale = BottomContentsSelectedScale;
             PopupPieces.Sprite(content, BottomIcons[i], 0, BottomIconY, 64, 64, depth: 3);
-            PopupPieces.Text(content, BottomCaptionKeys[i], 0, BottomCaptionY, 124, BottomCaptionHeight, 21, Color.White, depth: 4);
+            PopupPieces.Text(content, BottomCaptionKeys[i], 0, BottomCaptionY, 124, BottomCaptionHeight, 20, Color.White, depth: 4);
             arr_obj_bot_contents[i] = content;
         }
         LayOutBottomBar();
