@@ -170,27 +170,25 @@ public sealed class RewardPopupTests
         Assert.Equal((true, "Lobby_Gold_Gold"), (first.obj_clearback_after_reward.ActiveSelf, first.spr_reward_icon.SpriteName));
     }
 
-    [Fact]
-    public void A_gacha_reward_is_named_in_the_players_language_not_by_its_kind()
+    [Theory]
+    [InlineData(Localization.Korean)]
+    [InlineData(Localization.English)]
+    [InlineData(Localization.Japanese)]
+    public void A_quest_paying_a_draw_names_the_draw_whole_in_the_players_language(string language)
     {
-        DailyQuestInfo? gacha = null;
-        using var game = new LobbyGame(user =>
-        {
-            var table = CSVDailyQuest.Instance;
-            gacha = Enumerable.Range(0, 5).SelectMany(table.ReturnDailyQuestInfoByType).First(q => q.RewardType == Reward_Type.GACHA);
-            user.list_quest_id[gacha.QuestType] = gacha.id;
-            DailyQuestManager.Instance!.Load_UserInfo();
-        });
+        using var game = WithQuests(out _, out _);
+        Localization.Current.Language = language;
         game.Popups.OpenPopup(Kind.DailyQuest);
-        var row = Popup<Popup_DailyQuest>(game, Kind.DailyQuest).list_UIDailyQuest[gacha!.QuestType];
-        game.Host.RunFrames(1);
-        Assert.Contains("Gacha", row.lb_reward!.Text, StringComparison.Ordinal);
-        Assert.NotEqual(gacha.RewardGacha.ToString(), row.lb_reward.Text);
-
-        // It follows the language as the other texts do.
-        Mirelune.App.GlobalTextManager.Instance!.Change_Language(Localization.Languages.ToList().IndexOf(Localization.Japanese));
-        game.Host.RunFrames(1);
-        Assert.Contains("ガチャ", row.lb_reward.Text, StringComparison.Ordinal);
+        var row = Popup<Popup_DailyQuest>(game, Kind.DailyQuest).list_UIDailyQuest[0];
+        var quest = new DailyQuestInfo { QuestType = 0, ClearCount = 5, RewardType = Reward_Type.GACHA, RewardGacha = GACHA_TYPE.COMMON };
+        row.Setup(row.com_Popup_DailyQuest!, quest, 0);
+        var label = row.lb_reward!;
+        label.ProcessText();
+        Assert.Equal(Localization.Current.Get("COMMON"), label.Text);
+        Assert.NotEqual("COMMON", label.Text);
+        Assert.Equal(label.Text, label.PrintedText.Replace("\n", ""));
+        Assert.True(label.PrintedSize.X <= label.Width && label.PrintedSize.Y <= label.Height, $"'{label.Text}' prints {label.PrintedSize} in {label.Width}×{label.Height}");
+        Assert.Equal("Shop_Gacha_Normal", row.spr_reward_icon!.SpriteName);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Mirelune.Profile;
+using Mirelune.Engine.UI;
 
 namespace Mirelune.UI.Rewards;
 
@@ -83,6 +84,8 @@ public class UIDailyQuest : RewardRowBase
             Reward_Type.GOLD => quest.RewardGold.ToString(CultureInfo.InvariantCulture),
             Reward_Type.JEWEL => quest.RewardJewel.ToString(CultureInfo.InvariantCulture),
             Reward_Type.MAGICSTONE => quest.RewardMagicStone.ToString(CultureInfo.InvariantCulture),
+            // The draw's kind is named by its member name, which the interface texts hold as a key in each language.
+            Reward_Type.GACHA => Localization.Current.Get(quest.RewardGacha.ToString()),
             _ => null,
         };
         string? icon = quest.RewardType switch
@@ -97,19 +100,7 @@ public class UIDailyQuest : RewardRowBase
             },
             _ => IconOf(quest.RewardType, grey: false),
         };
-        // A gacha is named, in the player's language, by its kind's key; the currencies show their amount.
-        var named = lb_reward?.GetComponent<Mirelune.Engine.UI.UILocalize>();
-        if (quest.RewardType == Reward_Type.GACHA && lb_reward != null)
-        {
-            named ??= lb_reward.SceneObject.AddComponent<Mirelune.Engine.UI.UILocalize>();
-            named.Enabled = true;
-            named.Key = quest.RewardGacha.ToString();
-        }
-        else
-        {
-            if (named != null) named.Enabled = false;
-            if (amount != null && lb_reward != null) lb_reward.Text = amount;
-        }
+        if (amount != null && lb_reward != null) lb_reward.Text = amount;
         if (icon != null && spr_reward_icon != null) spr_reward_icon.SpriteName = icon;
     }
 
