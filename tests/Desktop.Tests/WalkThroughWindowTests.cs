@@ -16,7 +16,7 @@ namespace Mirelune.Desktop.Tests;
 [Collection(DisplayCollection.Name)]
 public sealed class WalkThroughWindowTests(DisplayServer display)
 {
-    private sealed record Progress(int Gold, int Level, int Exp, bool ClearedFirstStory);
+    internal sealed record Progress(int Gold, int Level, int Exp, bool ClearedFirstStory);
 
     [Fact]
     public void A_player_wins_story_1_1_from_the_lobby_with_the_mouse_and_finds_the_rewards_kept_after_a_restart()
@@ -86,22 +86,8 @@ public sealed class WalkThroughWindowTests(DisplayServer display)
         DragBehindTheLineAndSnapBack(p);
         DragAndDrop(p);
 
-        // A touch on the monster nearest the heroes locks every hero onto it; a press of a few frames, as a tap lasts.
-        var look = p.WaitFor("a monster on the field", s => BattleLook.Bars(s, BattleLook.IsMonsterBar).Count > 0);
-        var monster = BattleLook.Bars(look, BattleLook.IsMonsterBar).MaxBy(b => b.Y);
-        p.Press(monster.CentreX, monster.Y + 70);
-        Thread.Sleep(150);
-        p.Release();
-        p.Keep(p.Look()!, "08-monster-touched");
-
-        // Pause: the quit question opens and the field stands still; its close button resumes.
-        var paused = p.ClickUntil(BattleLook.PauseX, BattleLook.PauseY, "the quit question of the pause button", BattleLook.QuitPopupShown, 10);
-        Thread.Sleep(600);
-        var stillPaused = p.Look()!;
-        p.Keep(stillPaused, "09-paused");
-        int change = BattleLook.FieldChange(paused, stillPaused);
-        Assert.True(change < 40, $"the field went on moving while paused ({change} samples changed)");
-        p.Keep(p.ClickUntil(490, 700, "the fight resumed", s => BattleLook.BarUncovered(s) && !BattleLook.QuitPopupShown(s), 10), "10-resumed");
+        TouchNearestMonster(p, "08-monster-touched");
+        PauseAndResume(p, "09-paused", "10-resumed");
 
         p.Click(BattleLook.SpeedX, BattleLook.SpeedY);   // a toggle: clicked once, then looked at
         p.Keep(p.WaitFor("the double-speed button lit", BattleLook.DoubleSpeedLit, 10), "11-double-speed");
@@ -119,6 +105,29 @@ public sealed class WalkThroughWindowTests(DisplayServer display)
         return before;
     }
 
+    /// <summary>A touch on the monster nearest the heroes locks every hero onto it; a press of a few frames, as a tap lasts.</summary>
+    internal static void TouchNearestMonster(WindowPlayer p, string step)
+    {
+        var look = p.WaitFor("a monster on the field", s => BattleLook.Bars(s, BattleLook.IsMonsterBar).Count > 0);
+        var monster = BattleLook.Bars(look, BattleLook.IsMonsterBar).MaxBy(b => b.Y);
+        p.Press(monster.CentreX, monster.Y + 70);
+        Thread.Sleep(150);
+        p.Release();
+        p.Keep(p.Look()!, step);
+    }
+
+    /// <summary>Pause: the quit question opens and the field stands still; its close button resumes.</summary>
+    internal static void PauseAndResume(WindowPlayer p, string pausedStep, string resumedStep)
+    {
+        var paused = p.ClickUntil(BattleLook.PauseX, BattleLook.PauseY, "the quit question of the pause button", BattleLook.QuitPopupShown, 10);
+        Thread.Sleep(600);
+        var stillPaused = p.Look()!;
+        p.Keep(stillPaused, pausedStep);
+        int change = BattleLook.FieldChange(paused, stillPaused);
+        Assert.True(change < 40, $"the field went on moving while paused ({change} samples changed)");
+        p.Keep(p.ClickUntil(BattleLook.QuitClose.X, BattleLook.QuitClose.Y, "the fight resumed", s => BattleLook.BarUncovered(s) && !BattleLook.QuitPopupShown(s), 10), resumedStep);
+    }
+
     /// <summary>
     /// The hero furthest back is dragged far down, behind the line the team has just crossed (drops more than 2 units
     /// behind it are refused): it jumps back, and the "X" notice shows. Done first, while the team still fights the
@@ -134,7 +143,7 @@ public sealed class WalkThroughWindowTests(DisplayServer display)
     }
 
     /// <summary>The hero furthest back is held, slid sideways and let go on open ground: it stays there.</summary>
-    private static void DragAndDrop(WindowPlayer p)
+    internal static void DragAndDrop(WindowPlayer p)
     {
         p.WaitFor("the notice of the refused drop gone", s => !BattleLook.NoticeShown(s), 10);
         // 220 pixels of finger move a hero about 1.3 units; it must have gone at least 0.7 of them.
@@ -187,7 +196,7 @@ public sealed class WalkThroughWindowTests(DisplayServer display)
     /// Every hero the victory said it added (the game's log names them) is in the saved profile with one card more for
     /// each time it dropped; a hero held before keeps its earlier cards.
     /// </summary>
-    private static void AssertDroppedHeroesKept(string data, Dictionary<int, float> before)
+    internal static void AssertDroppedHeroesKept(string data, Dictionary<int, float> before)
     {
         const string said = "the victory adds its dropped heroes to the profile: ";
         var line = File.ReadLines(Path.Combine(data, "mirelune.log")).LastOrDefault(l => l.Contains(said));
@@ -204,7 +213,7 @@ public sealed class WalkThroughWindowTests(DisplayServer display)
     }
 
     /// <summary>The saved profile's heroes: hero id → cards held by the first hero of that id.</summary>
-    private static Dictionary<int, float> ReadHeroes(string data)
+    internal static Dictionary<int, float> ReadHeroes(string data)
     {
         using var profile = SavedProfile(data);
         var heroes = new Dictionary<int, float>();
@@ -213,13 +222,13 @@ public sealed class WalkThroughWindowTests(DisplayServer display)
         return heroes;
     }
 
-    private static JsonDocument SavedProfile(string data)
+    internal static JsonDocument SavedProfile(string data)
     {
         using var entry = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "store", "userconfig~3ff.entry")));
         return JsonDocument.Parse(entry.RootElement.GetProperty("value").GetString()!);
     }
 
-    private static Progress ReadProgress(string data)
+    internal static Progress ReadProgress(string data)
     {
         using var profile = SavedProfile(data);
         var root = profile.RootElement;
