@@ -237,6 +237,83 @@ public sealed class NewPlayerWindowTests(DisplayServer display)
         return dropped;
     }
 
+    // ---------------------------------------------------------------- the second run
+
+    [Fact]
+    public void A_lost_story_continued_for_a_jewel_and_then_given_up_from_the_quit_question_spends_the_jewel_and_leaves_the_battle()
+    {
+        using var x = Open();
+        var data = Path.Combine(Path.GetTempPath(), "mirelune-defeat-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            // A player past the first start, who has seen the intro's slides, with one hero left in the team.
+            SeededProfile.Write(data, user =>
+            {
+                user.IsFirstGameStart = false;
+                user.Is_First_Start = true;
+                var team = user.GetCurrentTeamInfo()!.arr_unique_ids;
+                for (int i = 0; i < team.Length; i++)
+                    if (i != LoneHeroPosition) team[i] = -1;
+            });
+            var (cash, tickets) = Wallet(data);
+            var run = Task.Run(() => GameLauncher.Run(display, ["--data-dir", data], timeout: TimeSpan.FromMinutes(5)));
+            var p = new WindowPlayer(x, run, "defeat", Path.Combine(data, "mirelune.log"));
+            Assert.True(p.WaitForWindow(), "the game's window did not appear");
+            p.PassTheTitle("01");
+            (cash, tickets) = Wallet(data);   // the day's reward may pay a jewel
+
+            LobbyLook.ToStoryStages(p, "02");
+            p.ClickUntil(360, LobbyLook.RowY(0), "a ticket spent on story 1-1", s => !BattleLook.LobbyShown(s), 20);
+            // Past the intro, a chapter's first story opens on the chapter's story page.
+            p.Keep(p.WaitFor("the loading screen's story page", StoryPageShown, 30), "03-story-page");
+            p.Keep(p.WaitFor("the start popup of story 1-1", BattleLook.StartPopupShown, 120), "04-start-popup");
+            p.ClickUntil(360, 800, "the fight under the battle bar", s => BattleLook.BarUncovered(s) && !BattleLook.StartPopupShown(s));
+
+            p.Keep(p.WaitFor("the defeat of the lone hero", BattleLook.DefeatShown, 240), "05-defeat");
+            p.ClickUntil(BattleLook.DefeatContinueX, BattleLook.DefeatButtonsY, "the defeat continued", s => !BattleLook.DefeatShown(s), 20);
+            // Continued: the team stands up again at the last line, under the start popup.
+            p.Keep(p.WaitFor("the start popup of the continued fight", BattleLook.StartPopupShown, 30), "06-continued");
+            Assert.Equal(cash - 1, Wallet(data).Cash);
+            p.ClickUntil(360, 800, "the continued fight", s => BattleLook.BarUncovered(s) && !BattleLook.StartPopupShown(s));
+            Thread.Sleep(1000);
+
+            // The back key asks whether to give the battle up; its confirm leaves for the lobby.
+            var next = DateTime.MinValue;
+            p.Keep(p.WaitFor("the quit question of the back key", s =>
+            {
+                if (BattleLook.QuitPopupShown(s)) return true;
+                if (DateTime.UtcNow >= next)
+                {
+                    p.TapKey(WindowPlayer.Escape);
+                    next = DateTime.UtcNow.AddSeconds(2);
+                }
+                return false;
+            }, 20), "07-quit-question");
+            p.ClickUntil(BattleLook.QuitGiveUp.X, BattleLook.QuitGiveUp.Y, "the battle given up", s => !BattleLook.QuitPopupShown(s), 10);
+            p.Keep(p.WaitFor("the lobby after giving up", LobbyLook.Shown, 90), "08-lobby");
+            p.QuitFromLobby(run, "09");
+
+            var (cashAfter, ticketsAfter) = Wallet(data);
+            Assert.Equal(cash - 1, cashAfter);
+            Assert.Equal(tickets - 1, ticketsAfter);
+            Assert.False(WalkThroughWindowTests.ReadProgress(data).ClearedFirstStory, "a battle given up was recorded as cleared");
+        }
+        finally
+        {
+            Cleanup(data);
+        }
+    }
+
+    /// <summary>The team position of the hero left alone in the second run: a mage, who falls quickly.</summary>
+    private const int LoneHeroPosition = 7;
+
+    private static (int Cash, int Tickets) Wallet(string data)
+    {
+        using var profile = WalkThroughWindowTests.SavedProfile(data);
+        var root = profile.RootElement;
+        return (root.GetProperty("cash").GetInt32(), root.GetProperty("stamina").GetInt32());
+    }
+
     // ---------------------------------------------------------------- the tutorial
 
     /// <summary>
@@ -326,6 +403,9 @@ public sealed class NewPlayerWindowTests(DisplayServer display)
 
     /// <summary>The loading screen's slides: a picture in its thin frame above the text box, nothing of the lobby.</summary>
     private static bool SlideShown(Screenshot s) => !LobbyLook.Shown(s) && !BattleLook.StartPopupShown(s);
+
+    /// <summary>The loading screen's story page: its pale page over the loading backdrop.</summary>
+    private static bool StoryPageShown(Screenshot s) => !LobbyLook.Shown(s) && !BattleLook.StartPopupShown(s);
 
     /// <summary>The victory screen's "Heroes Found" row holds a card.</summary>
     private static bool HeroCardShown(Screenshot s) => true;
