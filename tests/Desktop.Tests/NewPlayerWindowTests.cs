@@ -1,5 +1,7 @@
 using System.Text.Json;
 using Mirelune.Desktop.Tests.Infrastructure;
+using Mirelune.UI.Core;
+using Mirelune.UI.Heroes;
 using Mirelune.UI.Lobby;
 
 namespace Mirelune.Desktop.Tests;
@@ -52,13 +54,27 @@ public sealed class NewPlayerWindowTests(DisplayServer display)
         return name.Contains('#') ? name.LastIndexOf('#') - name.IndexOf('#') : 0;
     }
 
-    /// <summary>Light pixels of the top bar's gold number, one flag per column.</summary>
+    /// <summary>
+    /// Light pixels of the top bar's gold number, a flag per column for each of four bands from its top to its foot:
+    /// digits of one width light the same columns, but not the same bands.
+    /// </summary>
     private static string GoldPattern(Screenshot s)
     {
-        float x0 = 360 + Panel_Lobby.CounterX[0] + 18 - 45, y = 640 - Panel_Lobby.CurrencyRowY;
-        var columns = new char[90];
-        for (int i = 0; i < columns.Length; i++) columns[i] = s.CountDesign(x0 + i, y - 12, 1, 24, c => c.Brightness > 170) > 0 ? '#' : '.';
-        return new string(columns);
+        float x0 = 360 + Panel_Lobby.CounterX[0] + 18 - 45, y = 640 - Panel_Lobby.CurrencyRowY - 12;
+        var flags = new System.Text.StringBuilder();
+        for (int band = 0; band < 4; band++)
+        for (int i = 0; i < 90; i++)
+            flags.Append(s.CountDesign(x0 + i, y + band * 6, 1, 6, c => c.Brightness > 170) > 0 ? '#' : '.');
+        return flags.ToString();
+    }
+
+    /// <summary>Design pixels of the top bar's experience gauge filled with its light blue.</summary>
+    private static int ExpFill(Screenshot s)
+    {
+        int filled = 0;
+        for (float x = 360 + 55; x < 360 + 55 + 168; x++)
+            if (s.CountDesign(x, TopStateY - 3, 1, 6, c => c.B > 180 && c.G > 140 && c.R < 150) > 0) filled++;
+        return filled;
     }
 
     // ---------------------------------------------------------------- the first run
@@ -70,7 +86,7 @@ public sealed class NewPlayerWindowTests(DisplayServer display)
         var data = Path.Combine(Path.GetTempPath(), "mirelune-newplayer-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var (name, heroesBefore) = FirstRun(x, data);
+            var (name, heroesBefore, heroPage) = FirstRun(x, data);
             var kept = WalkThroughWindowTests.ReadProgress(data);
             Assert.True(kept.ClearedFirstStory, "story 1-1 is not recorded as cleared");
             using (var profile = WalkThroughWindowTests.SavedProfile(data))
@@ -104,7 +120,8 @@ public sealed class NewPlayerWindowTests(DisplayServer display)
             Thread.Sleep(800);
             var page = p.Look()!;
             p.Keep(page, "32-hero-page-after-restart");
-            Assert.True(CollectionCardShown(page), "the hero page's collection is empty after the restart");
+            int change = CollectionChange(heroPage, page);
+            Assert.True(change < 40, $"the hero page's collection is not as it was before the restart ({change} of 875 samples changed)");
             p.ClickUntil(LobbyLook.BottomButtonX(0, 2), LobbyLook.BottomBarY, "the dungeon page", s => LobbyLook.SelectedPage(s) == 0, 20);
             p.QuitFromLobby(again, "33");
             Assert.Equal(kept, WalkThroughWindowTests.ReadProgress(data));
@@ -117,10 +134,10 @@ public sealed class NewPlayerWindowTests(DisplayServer display)
     }
 
     /// <summary>
-    /// The first run, from the title to the quit after the win. Returns the top bar's name as it read, and the heroes
-    /// the profile held before story 1-1.
+    /// The first run, from the title to the quit after the win. Returns the top bar's name as it read, the heroes
+    /// the profile held before story 1-1, and the hero page after the win.
     /// </summary>
-    private (string Name, Dictionary<int, float> HeroesBefore) FirstRun(FakeX11Input x, string data)
+    private (string Name, Dictionary<int, float> HeroesBefore, Screenshot HeroPage) FirstRun(FakeX11Input x, string data)
     {
         var run = Task.Run(() => GameLauncher.Run(display, ["--data-dir", data], timeout: TimeSpan.FromMinutes(8)));
         var p = new WindowPlayer(x, run, "newplayer", Path.Combine(data, "mirelune.log"));
@@ -152,7 +169,9 @@ public sealed class NewPlayerWindowTests(DisplayServer display)
         p.ClickUntil(LobbyLook.QuestionOk.X, LobbyLook.QuestionOk.Y, "the tutorial question answered", s => !LobbyLook.QuestionShown(s), 10);
 
         // The tutorial, through the loading screen, to its victory and back to the lobby.
-        p.Keep(p.WaitFor("the loading screen of the tutorial", s => !LobbyLook.Shown(s) && !TutorialStartShown(s), 30), "08-tutorial-loading");
+        // The tutorial's loading screen may come and go between two looks on a quick machine: kept when seen.
+        var loading = p.WaitFor("the loading screen of the tutorial", s => LoadingShown(s) || TutorialStartShown(s), 30);
+        if (LoadingShown(loading)) p.Keep(loading, "08-tutorial-loading");
         p.Keep(p.WaitFor("the tutorial's start popup", TutorialStartShown, 90), "09-tutorial-start");
         p.ClickUntil(360, 1000, "the tutorial's start popup closed", s => !TutorialStartShown(s), 20);
         PlayTheTutorialLessons(p);
@@ -184,6 +203,12 @@ public sealed class NewPlayerWindowTests(DisplayServer display)
         // The lobby after the win: the top bar's experience gauge fills over two seconds, the gold shows the win's.
         var back = p.WaitFor("the lobby after the win", LobbyLook.Shown, 90);
         p.Keep(back, "26-lobby-after-win");
+        int fillAtFirst = ExpFill(back);
+        var filled = p.WaitFor("the experience gauge filled", s => ExpFill(s) >= 8, 10);
+        Thread.Sleep(2500);
+        int fill = ExpFill(p.Look()!);
+        Assert.True(fill >= fillAtFirst && fill >= 8, $"the experience gauge did not fill up to the win's points ({fillAtFirst} → {fill} pixels)");
+        p.Keep(filled, "26-experience-filled");
         var progress = WalkThroughWindowTests.ReadProgress(data);
         Assert.True(progress.Gold > before.Gold && (progress.Level, progress.Exp).CompareTo((before.Level, before.Exp)) > 0,
             $"the win added no gold or experience: {before} → {progress}");
@@ -196,11 +221,12 @@ public sealed class NewPlayerWindowTests(DisplayServer display)
         Thread.Sleep(800);
         var after = p.Look()!;
         p.Keep(after, "28-hero-page-after");
-        Assert.True(CollectionCardShown(after), "the hero page's collection shows no dropped hero");
+        int change = CollectionChange(heroPage, after);
+        Assert.True(change > 300, $"the hero page's collection shows no dropped hero ({change} of 875 samples changed)");
         p.ClickUntil(LobbyLook.BottomButtonX(0, 2), LobbyLook.BottomBarY, "the dungeon page", s => LobbyLook.SelectedPage(s) == 0, 20);
         p.QuitFromLobby(run, "29");
         WalkThroughWindowTests.AssertDroppedHeroesKept(data, heroesBefore);
-        return (name, heroesBefore);
+        return (name, heroesBefore, after);
     }
 
     /// <summary>
@@ -222,9 +248,12 @@ public sealed class NewPlayerWindowTests(DisplayServer display)
 
         if (play == 1)
         {
-            WalkThroughWindowTests.DragAndDrop(p);
-            WalkThroughWindowTests.TouchNearestMonster(p, "20-monster-touched");
-            WalkThroughWindowTests.PauseAndResume(p, "21-paused", "22-resumed");
+            // The first drop of a battle is tried behind the line the team has crossed and refused, as the
+            // walk-through does; by then the team has reached its fight, and a drag on open ground stays.
+            WalkThroughWindowTests.DragBehindTheLineAndSnapBack(p, "20-hero-dragged-back", "20-drop-refused");
+            WalkThroughWindowTests.DragAndDrop(p, "20-hero-dragged", "20-dropped");
+            WalkThroughWindowTests.TouchNearestMonster(p, "21-monster-touched");
+            PauseAndResumeWithItsClose(p);
         }
 
         p.Keep(p.WaitFor("the victory screen", BattleLook.ResultShown, 300), "23-victory" + step);
@@ -314,6 +343,28 @@ public sealed class NewPlayerWindowTests(DisplayServer display)
         return (root.GetProperty("cash").GetInt32(), root.GetProperty("stamina").GetInt32());
     }
 
+    /// <summary>
+    /// The pause button opens the quit question and every character stands still under it (the skill effects loop on
+    /// real time, so the health bars tell); the question's close button, the one cancel, resumes the fight.
+    /// </summary>
+    private static void PauseAndResumeWithItsClose(WindowPlayer p)
+    {
+        p.ClickUntil(BattleLook.PauseX, BattleLook.PauseY, "the quit question of the pause button", BattleLook.QuitPopupShown, 10);
+        Thread.Sleep(400);   // the question grows into place over the field
+        var paused = p.Look()!;
+        Thread.Sleep(800);
+        var still = p.Look()!;
+        p.Keep(still, "22-paused");
+        foreach (var colour in new Func<Rgb, bool>[] { BattleLook.IsHeroBar, BattleLook.IsMonsterBar })
+        {
+            var before = BattleLook.Bars(paused, colour);
+            var after = BattleLook.Bars(still, colour);
+            Assert.True(before.Count == after.Count && before.All(b => after.Any(a => Math.Abs(a.Y - b.Y) <= 3 && Math.Abs(a.CentreX - b.CentreX) <= 3)),
+                $"the characters went on moving while paused: {string.Join(", ", before)} → {string.Join(", ", after)}");
+        }
+        p.Keep(p.ClickUntil(BattleLook.QuitClose.X, BattleLook.QuitClose.Y, "the fight resumed", s => BattleLook.BarUncovered(s) && !BattleLook.QuitPopupShown(s), 10), "22-resumed");
+    }
+
     // ---------------------------------------------------------------- the tutorial
 
     /// <summary>
@@ -338,7 +389,9 @@ public sealed class NewPlayerWindowTests(DisplayServer display)
                 Thread.Sleep(1000);
                 return false;
             }
-            p.SlideTo(hero.X, hero.Y, monster.X, monster.Y + 10);
+            // Let go just below the monster's feet, well within reach of it, so the two touch boxes do not overlap
+            // and the next lesson's touch finds the monster alone.
+            p.SlideTo(hero.X, hero.Y, monster.X, monster.Y + DropBelowMonster);
             Thread.Sleep(150);
             held = p.Look();
             p.Release();
@@ -349,11 +402,16 @@ public sealed class NewPlayerWindowTests(DisplayServer display)
         p.Keep(held!, "11-hero-dragged");
 
         var lesson = p.WaitFor("the targeting lesson", s => LessonShown(s) && PointerAt(s) != null, 30);
+        // A touch that also meets a hero picks the hero rather than target the monster: when one does not take,
+        // the next tries a little to the side of the monster's feet.
+        (float X, float Y)[] offsets = [(0, 0), (0, -18), (-18, -10), (18, -10)];
+        int attempt = 0;
         p.WaitFor("the monster touched", look =>
         {
             if (!LessonShown(look)) return true;
             if (PointerAt(look) is not { } monster) return false;
-            p.Press(monster.X, monster.Y);
+            var (ox, oy) = offsets[attempt++ % offsets.Length];
+            p.Press(monster.X + ox, monster.Y + oy);
             Thread.Sleep(150);
             p.Release();
             Thread.Sleep(800);
@@ -397,21 +455,50 @@ public sealed class NewPlayerWindowTests(DisplayServer display)
         return ((left + right) / 2, bottom - radius);
     }
 
+    /// <summary>Design pixels below the monster's feet where the dragged hero is let go: about 0.7 of the 1.5 units allowed.</summary>
+    private const float DropBelowMonster = 60;
+
     private static float Distance((float X, float Y) a, (float X, float Y) b) => MathF.Sqrt((a.X - b.X) * (a.X - b.X) + (a.Y - b.Y) * (a.Y - b.Y));
 
     // ---------------------------------------------------------------- looks of this test
 
-    /// <summary>The loading screen's slides: a picture in its thin frame above the text box, nothing of the lobby.</summary>
-    private static bool SlideShown(Screenshot s) => !LobbyLook.Shown(s) && !BattleLook.StartPopupShown(s);
+    private static bool IsLightText(Rgb c) => c.R > 215 && c.G > 205 && c.B > 185;
 
-    /// <summary>The loading screen's story page: its pale page over the loading backdrop.</summary>
-    private static bool StoryPageShown(Screenshot s) => !LobbyLook.Shown(s) && !BattleLook.StartPopupShown(s);
+    // Each loading mode fades in over a second: a look counts once its text is at full strength.
+    private static bool LitText(Screenshot s, float x, float y, float width, float height) =>
+        !LobbyLook.Shown(s) && s.CountDesign(x, y, width, height, IsLightText) > 150 * s.Width / 720;
 
-    /// <summary>The victory screen's "Heroes Found" row holds a card.</summary>
-    private static bool HeroCardShown(Screenshot s) => true;
+    /// <summary>The loading screen, even while it fades in: its red title ribbon across the top.</summary>
+    private static bool LoadingShown(Screenshot s) =>
+        !LobbyLook.Shown(s) && LobbyLook.Share(s, 100, 640 - Panel_Loading.TitleY - 15, 520, 30, c => c.R > c.G + 12 && c.R > c.B + 12) > 0.6f;
 
-    /// <summary>The hero page's collection holds a card in its first place.</summary>
-    private static bool CollectionCardShown(Screenshot s) => true;
+    /// <summary>The loading screen's slides: a slide's light line in the text box under the picture.</summary>
+    private static bool SlideShown(Screenshot s) =>
+        LoadingShown(s) && LitText(s, 60, 640 - Panel_Loading.SlideTextY - 60, 600, 120);
+
+    /// <summary>The loading screen's story page: the pale page at full strength over the dark backdrop.</summary>
+    private static bool StoryPageShown(Screenshot s) =>
+        LoadingShown(s) && LobbyLook.Share(s, 70, 430, 40, 50, c => c.R > 200 && c.G > 190 && c.B > 150) > 0.8f;
+
+    /// <summary>The victory screen's row of dropped heroes holds a card over its slate.</summary>
+    private static bool HeroCardShown(Screenshot s) =>
+        LobbyLook.Share(s, 60, 550, 600, 160, c => !c.IsNear(new Rgb(55, 61, 89), 14)) > 0.08f;
+
+    /// <summary>Samples of the hero page's first collection place that differ between two looks.</summary>
+    private static int CollectionChange(Screenshot a, Screenshot b)
+    {
+        var (cx, cy) = Panel_Hero.CollectionCentre(0);
+        float x0 = 360 + cx - 50, y0 = 640 - Panel_Lobby.PagerY - cy - 70;
+        int changed = 0;
+        for (float y = y0; y < y0 + 140; y += 4)
+        for (float x = x0; x < x0 + 100; x += 4)
+        {
+            var p = a.DesignPixel(x, y);
+            var q = b.DesignPixel(x, y);
+            if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 60) changed++;
+        }
+        return changed;
+    }
 
     // ---------------------------------------------------------------- plumbing
 

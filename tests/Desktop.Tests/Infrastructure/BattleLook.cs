@@ -82,7 +82,8 @@ internal static class BattleLook
         Share(shot, 90, 600, 60, 100, IsWindowSlate) > 0.5f && Share(shot, 570, 600, 60, 100, IsWindowSlate) > 0.5f;
 
     /// <summary>The quit question's close button (back to the fight), right in its answer row, and its give-up button, left.</summary>
-    public static readonly (float X, float Y) QuitClose = (490, 700), QuitGiveUp = (230, 700);
+    public static readonly (float X, float Y) QuitClose = (360 + Mirelune.UI.Core.PopupPieces.ButtonRowHalfGap, 732),
+        QuitGiveUp = (360 - Mirelune.UI.Core.PopupPieces.ButtonRowHalfGap, 732);
 
     private static bool IsWindowSlate(Rgb c) => c.IsNear(new Rgb(54, 60, 88), 10);
 
