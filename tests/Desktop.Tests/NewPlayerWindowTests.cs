@@ -82,8 +82,8 @@ public sealed class NewPlayerWindowTests(DisplayServer display)
     [Fact]
     public void A_new_player_plays_the_tutorial_and_story_1_1_with_the_mouse_and_finds_everything_kept_after_a_restart()
     {
-        using var x = Open();
-        var data = Path.Combine(Path.GetTempPath(), "mirelune-newplayer-" + Guid.NewGuid().ToString("N"));
+        using var x = WindowTestSetup.OpenInput(display);
+        var data = WindowTestSetup.NewDataFolder("newplayer");
         try
         {
             var (name, heroesBefore, heroPage) = FirstRun(x, data);
@@ -98,13 +98,13 @@ public sealed class NewPlayerWindowTests(DisplayServer display)
                 Assert.True(root.GetProperty("first start").GetBoolean(), "the intro slides are not recorded as seen");
             }
             var heroes = WalkThroughWindowTests.ReadHeroes(data);
-            Assert.True(heroes.Count > heroesBefore.Count || heroes.Any(h => h.Value > heroesBefore.GetValueOrDefault(h.Key)),
-                "no dropped hero reached the saved profile");
+            Assert.True(HeroAdded(heroesBefore, heroes), "no dropped hero reached the saved profile");
 
             // Started again on the same folder: no terms notice, no day's reward, no name entry; the same name on the
             // top bar, story 1-1 cleared, the hero page as it was, and the profile unchanged.
             var again = Task.Run(() => GameLauncher.Run(display, ["--data-dir", data], timeout: TimeSpan.FromMinutes(3)));
             var p = new WindowPlayer(x, again, "newplayer", Path.Combine(data, "mirelune.log"));
+            using var closing = WindowTestSetup.Closing(p, again);
             Assert.True(p.WaitForWindow(), "the game's window did not appear the second time");
             var title = p.WaitFor("the title screen", s => TitleLook.Shown(s) || TitleLook.TermsShown(s), 90);
             Assert.False(TitleLook.TermsShown(title), "the terms notice was shown again to a returning player");
@@ -116,20 +116,15 @@ public sealed class NewPlayerWindowTests(DisplayServer display)
             Assert.Equal(name, NamePattern(lobby));
             var stages = LobbyLook.ToStoryStages(p, "31");
             Assert.True(LobbyLook.ClearMarkShown(stages, 0), "story 1-1 does not show its cleared mark after the restart");
-            p.ClickUntil(LobbyLook.BottomButtonX(2, 0), LobbyLook.BottomBarY, "the hero page after the restart", LobbyLook.HeroPageShown, 20);
-            Thread.Sleep(800);
-            var page = p.Look()!;
-            p.Keep(page, "32-hero-page-after-restart");
-            int change = CollectionChange(heroPage, page);
+            int change = CollectionChange(heroPage, LookAtTheHeroPage(p, "32-hero-page-after-restart"));
             Assert.True(change < 40, $"the hero page's collection is not as it was before the restart ({change} of 875 samples changed)");
-            p.ClickUntil(LobbyLook.BottomButtonX(0, 2), LobbyLook.BottomBarY, "the dungeon page", s => LobbyLook.SelectedPage(s) == 0, 20);
             p.QuitFromLobby(again, "33");
             Assert.Equal(kept, WalkThroughWindowTests.ReadProgress(data));
             Assert.Equal(heroes, WalkThroughWindowTests.ReadHeroes(data));
         }
         finally
         {
-            Cleanup(data);
+            WindowTestSetup.DeleteDataFolder(data);
         }
     }
 
@@ -141,6 +136,7 @@ public sealed class NewPlayerWindowTests(DisplayServer display)
     {
         var run = Task.Run(() => GameLauncher.Run(display, ["--data-dir", data], timeout: TimeSpan.FromMinutes(8)));
         var p = new WindowPlayer(x, run, "newplayer", Path.Combine(data, "mirelune.log"));
+        using var closing = WindowTestSetup.Closing(p, run);
         Assert.True(p.WaitForWindow(), "the game's window did not appear");
 
         // The title: a new player's terms notice, answered, then start.
@@ -183,11 +179,7 @@ public sealed class NewPlayerWindowTests(DisplayServer display)
         Assert.InRange(name.LastIndexOf('#') - name.IndexOf('#'), typedName - 12, typedName + 12);
 
         // The hero page before the story: the team only, the collection empty.
-        p.ClickUntil(LobbyLook.BottomButtonX(2, 0), LobbyLook.BottomBarY, "the hero page", LobbyLook.HeroPageShown, 20);
-        Thread.Sleep(800);
-        var heroPage = p.Look()!;
-        p.Keep(heroPage, "15-hero-page-before");
-        p.ClickUntil(LobbyLook.BottomButtonX(0, 2), LobbyLook.BottomBarY, "the dungeon page", s => LobbyLook.SelectedPage(s) == 0 && LobbyLook.KindsShown(s), 20);
+        var heroPage = LookAtTheHeroPage(p, "15-hero-page-before");
         var heroesBefore = WalkThroughWindowTests.ReadHeroes(data);
         var before = WalkThroughWindowTests.ReadProgress(data);
         string goldBefore = GoldPattern(p.Look()!);
@@ -217,13 +209,9 @@ public sealed class NewPlayerWindowTests(DisplayServer display)
         Assert.True(LobbyLook.ClearMarkShown(cleared, 0), "story 1-1 does not show its cleared mark after the win");
 
         // The hero page: the dropped hero in the collection.
-        p.ClickUntil(LobbyLook.BottomButtonX(2, 0), LobbyLook.BottomBarY, "the hero page after the win", LobbyLook.HeroPageShown, 20);
-        Thread.Sleep(800);
-        var after = p.Look()!;
-        p.Keep(after, "28-hero-page-after");
+        var after = LookAtTheHeroPage(p, "28-hero-page-after");
         int change = CollectionChange(heroPage, after);
         Assert.True(change > 300, $"the hero page's collection shows no dropped hero ({change} of 875 samples changed)");
-        p.ClickUntil(LobbyLook.BottomButtonX(0, 2), LobbyLook.BottomBarY, "the dungeon page", s => LobbyLook.SelectedPage(s) == 0, 20);
         p.QuitFromLobby(run, "29");
         WalkThroughWindowTests.AssertDroppedHeroesKept(data, heroesBefore);
         return (name, heroesBefore, after);
@@ -259,20 +247,35 @@ public sealed class NewPlayerWindowTests(DisplayServer display)
         p.Keep(p.WaitFor("the victory screen", BattleLook.ResultShown, 300), "23-victory" + step);
         var done = p.WaitFor("the victory screen's OK", BattleLook.VictoryDone, 30);
         p.Keep(done, "24-victory-done" + step);
-        var heroes = WalkThroughWindowTests.ReadHeroes(data);
-        bool dropped = heroes.Count > heroesBefore.Count || heroes.Any(h => h.Value > heroesBefore.GetValueOrDefault(h.Key));
+        bool dropped = HeroAdded(heroesBefore, WalkThroughWindowTests.ReadHeroes(data));
         if (dropped) Assert.True(HeroCardShown(done), "the victory names a dropped hero but shows no card for it");
         p.ClickUntil(360, BattleLook.VictoryOkY, "the victory left", s => !BattleLook.VictoryDone(s), 20);
         return dropped;
     }
+
+    /// <summary>The hero page from the dungeon page's bottom button, looked at once the pager has slid onto it, then the dungeon page again.</summary>
+    private static Screenshot LookAtTheHeroPage(WindowPlayer p, string step)
+    {
+        p.ClickUntil(LobbyLook.BottomButtonX(2, 0), LobbyLook.BottomBarY, "the hero page", LobbyLook.HeroPageShown, 20);
+        Thread.Sleep(800);
+        var page = p.Look()!;
+        p.Keep(page, step);
+        p.ClickUntil(LobbyLook.BottomButtonX(0, 2), LobbyLook.BottomBarY, "the dungeon page", s => LobbyLook.SelectedPage(s) == 0, 20);
+        Thread.Sleep(800);
+        return page;
+    }
+
+    /// <summary>A hero joined the roster, or one held got a card more.</summary>
+    private static bool HeroAdded(Dictionary<int, float> before, Dictionary<int, float> after) =>
+        after.Count > before.Count || after.Any(h => h.Value > before.GetValueOrDefault(h.Key));
 
     // ---------------------------------------------------------------- the second run
 
     [Fact]
     public void A_lost_story_continued_for_a_jewel_and_then_given_up_from_the_quit_question_spends_the_jewel_and_leaves_the_battle()
     {
-        using var x = Open();
-        var data = Path.Combine(Path.GetTempPath(), "mirelune-defeat-" + Guid.NewGuid().ToString("N"));
+        using var x = WindowTestSetup.OpenInput(display);
+        var data = WindowTestSetup.NewDataFolder("defeat");
         try
         {
             // A player past the first start, who has seen the intro's slides, with one hero left in the team.
@@ -287,6 +290,7 @@ public sealed class NewPlayerWindowTests(DisplayServer display)
             var (cash, tickets) = Wallet(data);
             var run = Task.Run(() => GameLauncher.Run(display, ["--data-dir", data], timeout: TimeSpan.FromMinutes(5)));
             var p = new WindowPlayer(x, run, "defeat", Path.Combine(data, "mirelune.log"));
+            using var closing = WindowTestSetup.Closing(p, run);
             Assert.True(p.WaitForWindow(), "the game's window did not appear");
             p.PassTheTitle("01");
             (cash, tickets) = Wallet(data);   // the day's reward may pay a jewel
@@ -303,8 +307,8 @@ public sealed class NewPlayerWindowTests(DisplayServer display)
             // Continued: the team stands up again at the last line, under the start popup.
             p.Keep(p.WaitFor("the start popup of the continued fight", BattleLook.StartPopupShown, 30), "06-continued");
             Assert.Equal(cash - 1, Wallet(data).Cash);
+            // At once: a lone hero does not last long.
             p.ClickUntil(360, 800, "the continued fight", s => BattleLook.BarUncovered(s) && !BattleLook.StartPopupShown(s));
-            Thread.Sleep(1000);
 
             // The back key asks whether to give the battle up; its confirm leaves for the lobby.
             var next = DateTime.MinValue;
@@ -329,7 +333,7 @@ public sealed class NewPlayerWindowTests(DisplayServer display)
         }
         finally
         {
-            Cleanup(data);
+            WindowTestSetup.DeleteDataFolder(data);
         }
     }
 
@@ -344,8 +348,8 @@ public sealed class NewPlayerWindowTests(DisplayServer display)
     }
 
     /// <summary>
-    /// The pause button opens the quit question and every character stands still under it (the skill effects loop on
-    /// real time, so the health bars tell); the question's close button, the one cancel, resumes the fight.
+    /// The pause button opens the quit question and the battle stands still under it; the question's close button,
+    /// the one cancel, resumes the fight.
     /// </summary>
     private static void PauseAndResumeWithItsClose(WindowPlayer p)
     {
@@ -355,13 +359,7 @@ public sealed class NewPlayerWindowTests(DisplayServer display)
         Thread.Sleep(800);
         var still = p.Look()!;
         p.Keep(still, "22-paused");
-        foreach (var colour in new Func<Rgb, bool>[] { BattleLook.IsHeroBar, BattleLook.IsMonsterBar })
-        {
-            var before = BattleLook.Bars(paused, colour);
-            var after = BattleLook.Bars(still, colour);
-            Assert.True(before.Count == after.Count && before.All(b => after.Any(a => Math.Abs(a.Y - b.Y) <= 3 && Math.Abs(a.CentreX - b.CentreX) <= 3)),
-                $"the characters went on moving while paused: {string.Join(", ", before)} → {string.Join(", ", after)}");
-        }
+        Assert.Null(BattleLook.Moved(paused, still));
         p.Keep(p.ClickUntil(BattleLook.QuitClose.X, BattleLook.QuitClose.Y, "the fight resumed", s => BattleLook.BarUncovered(s) && !BattleLook.QuitPopupShown(s), 10), "22-resumed");
     }
 
@@ -498,22 +496,5 @@ public sealed class NewPlayerWindowTests(DisplayServer display)
             if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 60) changed++;
         }
         return changed;
-    }
-
-    // ---------------------------------------------------------------- plumbing
-
-    private FakeX11Input Open()
-    {
-        if (!OperatingSystem.IsLinux()) Assert.Skip("the input is faked through X");
-        display.RequireDisplay();
-        var x = FakeX11Input.Open(display.Display!);
-        if (x == null) Assert.Skip("libX11 or libXtst (XTEST) is missing, or the display keeps refusing connections");
-        return x;
-    }
-
-    private static void Cleanup(string data)
-    {
-        try { Directory.Delete(data, recursive: true); }
-        catch (IOException) { /* a leftover temp folder is harmless */ }
     }
 }

@@ -93,8 +93,7 @@ public sealed class WalkThroughWindowTests(DisplayServer display)
         Thread.Sleep(600);
         var stillPaused = p.Look()!;
         p.Keep(stillPaused, "09-paused");
-        int change = BattleLook.FieldChange(paused, stillPaused);
-        Assert.True(change < 40, $"the field went on moving while paused ({change} samples changed)");
+        Assert.Null(BattleLook.Moved(paused, stillPaused));
         p.Keep(p.ClickUntil(490, 700, "the fight resumed", s => BattleLook.BarUncovered(s) && !BattleLook.QuitPopupShown(s), 10), "10-resumed");
 
         p.Click(BattleLook.SpeedX, BattleLook.SpeedY);   // a toggle: clicked once, then looked at
