@@ -16,7 +16,7 @@ namespace Mirelune.Desktop.Tests;
 [Collection(DisplayCollection.Name)]
 public sealed class WalkThroughWindowTests(DisplayServer display)
 {
-    private sealed record Progress(int Gold, int Level, int Exp, bool ClearedFirstStory);
+    internal sealed record Progress(int Gold, int Level, int Exp, bool ClearedFirstStory);
 
     [Fact]
     public void A_player_wins_story_1_1_from_the_lobby_with_the_mouse_and_finds_the_rewards_kept_after_a_restart()
@@ -86,21 +86,14 @@ public sealed class WalkThroughWindowTests(DisplayServer display)
         DragBehindTheLineAndSnapBack(p);
         DragAndDrop(p);
 
-        // A touch on the monster nearest the heroes locks every hero onto it; a press of a few frames, as a tap lasts.
-        var look = p.WaitFor("a monster on the field", s => BattleLook.Bars(s, BattleLook.IsMonsterBar).Count > 0);
-        var monster = BattleLook.Bars(look, BattleLook.IsMonsterBar).MaxBy(b => b.Y);
-        p.Press(monster.CentreX, monster.Y + 70);
-        Thread.Sleep(150);
-        p.Release();
-        p.Keep(p.Look()!, "08-monster-touched");
+        TouchNearestMonster(p, "08-monster-touched");
 
         // Pause: the quit question opens and the field stands still; its close button resumes.
         var paused = p.ClickUntil(BattleLook.PauseX, BattleLook.PauseY, "the quit question of the pause button", BattleLook.QuitPopupShown, 10);
         Thread.Sleep(600);
         var stillPaused = p.Look()!;
         p.Keep(stillPaused, "09-paused");
-        int change = BattleLook.FieldChange(paused, stillPaused);
-        Assert.True(change < 40, $"the field went on moving while paused ({change} samples changed)");
+        Assert.Null(BattleLook.Moved(paused, stillPaused));
         p.Keep(p.ClickUntil(490, 700, "the fight resumed", s => BattleLook.BarUncovered(s) && !BattleLook.QuitPopupShown(s), 10), "10-resumed");
 
         p.Click(BattleLook.SpeedX, BattleLook.SpeedY);   // a toggle: clicked once, then looked at
@@ -119,30 +112,41 @@ public sealed class WalkThroughWindowTests(DisplayServer display)
         return before;
     }
 
+    /// <summary>A touch on the monster nearest the heroes locks every hero onto it; a press of a few frames, as a tap lasts.</summary>
+    internal static void TouchNearestMonster(WindowPlayer p, string step)
+    {
+        var look = p.WaitFor("a monster on the field", s => BattleLook.Bars(s, BattleLook.IsMonsterBar).Count > 0);
+        var monster = BattleLook.Bars(look, BattleLook.IsMonsterBar).MaxBy(b => b.Y);
+        p.Press(monster.CentreX, monster.Y + 70);
+        Thread.Sleep(150);
+        p.Release();
+        p.Keep(p.Look()!, step);
+    }
+
     /// <summary>
     /// The hero furthest back is dragged far down, behind the line the team has just crossed (drops more than 2 units
     /// behind it are refused): it jumps back, and the "X" notice shows. Done first, while the team still fights the
     /// first group, whose line lies closest behind it.
     /// </summary>
-    private static void DragBehindTheLineAndSnapBack(WindowPlayer p)
+    internal static void DragBehindTheLineAndSnapBack(WindowPlayer p, string heldStep = "04-hero-dragged-back", string refusedStep = "05-drop-refused")
     {
         // 620 pixels of finger take a hero about 3.7 units down; the back row stands about 2.4 units past the line.
         var held = DragBackmostHero(p, 0, 620, (hero, unit, bar) => bar.Y > hero.Y + 2 * unit);
-        p.Keep(held, "04-hero-dragged-back");
+        p.Keep(held, heldStep);
         // A refused drop leaves the gauge ready at once, and the first refusals of a battle show the "X" notice.
-        p.Keep(p.WaitFor("the refused drop's notice", s => BattleLook.NoticeShown(s) && BattleLook.PickReady(s), 5), "05-drop-refused");
+        p.Keep(p.WaitFor("the refused drop's notice", s => BattleLook.NoticeShown(s) && BattleLook.PickReady(s), 5), refusedStep);
     }
 
     /// <summary>The hero furthest back is held, slid sideways and let go on open ground: it stays there.</summary>
-    private static void DragAndDrop(WindowPlayer p)
+    internal static void DragAndDrop(WindowPlayer p, string heldStep = "06-hero-dragged", string droppedStep = "07-dropped")
     {
         p.WaitFor("the notice of the refused drop gone", s => !BattleLook.NoticeShown(s), 10);
         // 220 pixels of finger move a hero about 1.3 units; it must have gone at least 0.7 of them.
         var held = DragBackmostHero(p, 220, 0, (hero, unit, bar) => Math.Abs(bar.Y - hero.Y) <= 0.3f * unit && bar.CentreX > hero.CentreX + 0.7f * unit);
-        p.Keep(held, "06-hero-dragged");
+        p.Keep(held, heldStep);
         // An accepted drop starts the move cool-down: the gauge turns to the grey that refills over a second.
         var dropped = p.WaitFor("the pick gauge cooling after the drop", s => BattleLook.Gauge(s, BattleLook.IsCoolingGrey) is > 0.05f and < 0.7f, 5);
-        p.Keep(dropped, "07-dropped");
+        p.Keep(dropped, droppedStep);
         Assert.False(BattleLook.NoticeShown(dropped), "the drop on open ground was refused");
     }
 
@@ -172,7 +176,10 @@ public sealed class WalkThroughWindowTests(DisplayServer display)
             Thread.Sleep(100);
             var held = p.Look();
             p.Release();
-            if (held != null && BattleLook.Bars(held, BattleLook.IsHeroBar).Any(b => followed(hero, unit, b)))
+            // A neighbour in the hero's row can stand where the hero was slid to: the hero's own place must be empty too.
+            var heldBars = held == null ? [] : BattleLook.Bars(held, BattleLook.IsHeroBar);
+            bool left = heldBars.All(b => Math.Abs(b.Y - hero.Y) > 0.2f * unit || Math.Abs(b.CentreX - hero.CentreX) > 0.25f * unit);
+            if (left && heldBars.Any(b => followed(hero, unit, b)))
             {
                 result = held;
                 return true;
@@ -187,7 +194,7 @@ public sealed class WalkThroughWindowTests(DisplayServer display)
     /// Every hero the victory said it added (the game's log names them) is in the saved profile with one card more for
     /// each time it dropped; a hero held before keeps its earlier cards.
     /// </summary>
-    private static void AssertDroppedHeroesKept(string data, Dictionary<int, float> before)
+    internal static void AssertDroppedHeroesKept(string data, Dictionary<int, float> before)
     {
         const string said = "the victory adds its dropped heroes to the profile: ";
         var line = File.ReadLines(Path.Combine(data, "mirelune.log")).LastOrDefault(l => l.Contains(said));
@@ -204,7 +211,7 @@ public sealed class WalkThroughWindowTests(DisplayServer display)
     }
 
     /// <summary>The saved profile's heroes: hero id → cards held by the first hero of that id.</summary>
-    private static Dictionary<int, float> ReadHeroes(string data)
+    internal static Dictionary<int, float> ReadHeroes(string data)
     {
         using var profile = SavedProfile(data);
         var heroes = new Dictionary<int, float>();
@@ -213,13 +220,13 @@ public sealed class WalkThroughWindowTests(DisplayServer display)
         return heroes;
     }
 
-    private static JsonDocument SavedProfile(string data)
+    internal static JsonDocument SavedProfile(string data)
     {
         using var entry = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "store", "userconfig~3ff.entry")));
         return JsonDocument.Parse(entry.RootElement.GetProperty("value").GetString()!);
     }
 
-    private static Progress ReadProgress(string data)
+    internal static Progress ReadProgress(string data)
     {
         using var profile = SavedProfile(data);
         var root = profile.RootElement;

@@ -81,6 +81,10 @@ internal static class BattleLook
     public static bool QuitPopupShown(Screenshot shot) =>
         Share(shot, 90, 600, 60, 100, IsWindowSlate) > 0.5f && Share(shot, 570, 600, 60, 100, IsWindowSlate) > 0.5f;
 
+    /// <summary>The quit question's close button (back to the fight), right in its answer row, and its give-up button, left.</summary>
+    public static readonly (float X, float Y) QuitClose = (360 + Mirelune.UI.Core.PopupPieces.ButtonRowHalfGap, 732),
+        QuitGiveUp = (360 - Mirelune.UI.Core.PopupPieces.ButtonRowHalfGap, 732);
+
     private static bool IsWindowSlate(Rgb c) => c.IsNear(new Rgb(54, 60, 88), 10);
 
     /// <summary>The pause button, at the left of the top bar.</summary>
@@ -149,6 +153,24 @@ internal static class BattleLook
 
     /// <summary>The lobby's top and bottom bars at full strength, nothing dimming them.</summary>
     public static bool LobbyShown(Screenshot shot) => LobbyLook.Shown(shot);
+
+    /// <summary>
+    /// Null when the battle stood still between two looks taken while paused, else what moved: every health bar of
+    /// heroes and monsters in its place to 3 pixels, and the field as a whole unmoved. A boss's entry-skill shot flies
+    /// and loops its frames on real time whatever the time scale, so a few small spots may change.
+    /// </summary>
+    public static string? Moved(Screenshot a, Screenshot b)
+    {
+        foreach (var colour in new Func<Rgb, bool>[] { IsHeroBar, IsMonsterBar })
+        {
+            var before = Bars(a, colour);
+            var after = Bars(b, colour);
+            if (before.Count != after.Count || !before.All(x => after.Any(y => Math.Abs(x.Y - y.Y) <= 3 && Math.Abs(x.CentreX - y.CentreX) <= 3)))
+                return $"the characters went on moving: {string.Join(", ", before)} → {string.Join(", ", after)}";
+        }
+        int change = FieldChange(a, b);
+        return change < 400 ? null : $"the field went on moving ({change} samples changed)";
+    }
 
     /// <summary>Design pixels of the field that changed between two looks by more than a little.</summary>
     public static int FieldChange(Screenshot a, Screenshot b)

@@ -77,6 +77,17 @@ public sealed class LevelUpEffectTests
     }
 
     [Fact]
+    public void The_gauge_fills_clear_of_the_experience_icon_so_the_points_of_a_first_win_show()
+    {
+        // Story 1-1 gives a new player 12 of level 1's 140 points: a fill that starts under the icon shows none of them.
+        using var game = new LobbyGame();
+        var fill = game.Lobby.spr_user_point_gage!;
+        var icon = fill.Transform.Parent!.SceneObject.GetComponentsInChildren<UISprite>().Single(s => s.SpriteName == "UI_Icon_Exp");
+        float iconRight = icon.WorldCorners[2].X, fillLeft = fill.WorldCorners[0].X;
+        Assert.True(fillLeft >= iconRight, $"the gauge's fill starts at {fillLeft}, under the icon that ends at {iconRight}");
+    }
+
+    [Fact]
     public void Without_a_battle_the_gauge_is_set_at_once_and_the_last_rank_reads_max_rank()
     {
         using var game = new LobbyGame(user =>

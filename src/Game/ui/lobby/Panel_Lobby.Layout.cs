@@ -211,9 +211,11 @@ public partial class Panel_Lobby
         lb_user_name = PopupPieces.Label(state, "", -90, 0, 180, 44, 30, CounterColour, depth: 3);
         lb_user_name.SceneObject.Name = "Name";
         Tappable(lb_user_name, OnChangeUserName);
+        // The icon leads the gauge and the fill starts right of it: a fill under the icon would hide the first points
+        // of a level, all a new player's first win gives.
         PopupPieces.Sprite(state, "UI_Icon_Exp", 30, 0, 44, 44, depth: 4);
-        PopupPieces.Sprite(state, "UI_Gauge_Exp_Back", 130, 0, 190, 24, depth: 2, UISpriteType.Sliced);
-        var fill = PopupPieces.Sprite(state, "UI_Gauge_Exp_Fill", 38, 0, 184, 18, depth: 3, UISpriteType.Filled, Pivot.Left);
+        PopupPieces.Sprite(state, "UI_Gauge_Exp_Back", 139, 0, 174, 24, depth: 2, UISpriteType.Sliced);
+        var fill = PopupPieces.Sprite(state, "UI_Gauge_Exp_Fill", 55, 0, 168, 18, depth: 3, UISpriteType.Filled, Pivot.Left);
         fill.FillDirection = UIFillDirection.Horizontal;
         fill.FillAmount = 0f;
         spr_user_point_gage = fill;
