@@ -476,6 +476,7 @@ public sealed class RenderSystem
         for (int p = 0; p < _orderCount; p++)
         {
             var slot = _order[p];
+            if (p + 8 < _orderCount) PrefetchEntry(_order[p + 8]);
             ref readonly var e = ref _entries[slot];
             if ((mask & (1 << e.Layer)) == 0 || !view.CanSee(e.Placement.X, e.Placement.Y, e.Radius)) continue;
             // Written in place at the list's end: a draw item is large, and building it aside would copy it twice more.
@@ -508,6 +509,7 @@ public sealed class RenderSystem
         for (int p = 0; p < _orderCount; p++)
         {
             var slot = _order[p];
+            if (p + 8 < _orderCount) PrefetchEntry(_order[p + 8]);
             ref readonly var e = ref _entries[slot];
             if ((mask & (1 << e.Layer)) == 0) continue;
             var touched = _touched[slot];
@@ -575,6 +577,16 @@ public sealed class RenderSystem
             Sse.Prefetch0(p);
             Sse.Prefetch0(p + 64);
         }
+    }
+
+    // PERF: the order visits the entries by sort key, not by slot, so each is a fetch from anywhere in the table;
+    // asked for a few steps ahead, the walk does not wait for them.
+    private unsafe void PrefetchEntry(int slot)
+    {
+        if (!Sse.IsSupported) return;
+        var p = (byte*)Unsafe.AsPointer(ref _entries[slot]);
+        Sse.Prefetch0(p);
+        Sse.Prefetch0(p + 63);
     }
 
     // PERF: the moved objects are spread over the heap and the frame's drawing has pushed them out of the caches, so
