@@ -15,6 +15,9 @@ public sealed class SoundManager : SingletoneMonoClass<SoundManager>
     public IAudioClipHandle? acBattleBGM;
     public IAudioClipHandle? acButton;
 
+    /// <summary>Make the lobby's or the battle's track when it is first played and its field is still empty.</summary>
+    public Func<IAudioClipHandle?>? LobbyTrack, BattleTrack;
+
     /// <summary>Music: volume 1, looping. Effects: the button clip, volume 1, not looping. The backend mixes only two
     /// channels, so the music's priority has nothing to rank against.</summary>
     public void SoundInit()
@@ -37,8 +40,8 @@ public sealed class SoundManager : SingletoneMonoClass<SoundManager>
     {
         switch (kind)
         {
-            case SoundKind.eBattle: SetMusicClip(acBattleBGM); break;
-            case SoundKind.eLobby: SetMusicClip(acLobbyBGM); break;
+            case SoundKind.eBattle: SetMusicClip(acBattleBGM ??= BattleTrack?.Invoke()); break;
+            case SoundKind.eLobby: SetMusicClip(acLobbyBGM ??= LobbyTrack?.Invoke()); break;
             default: return;
         }
         SoundInit();
