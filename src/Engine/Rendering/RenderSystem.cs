@@ -509,7 +509,12 @@ public sealed class RenderSystem
         for (int p = 0; p < _orderCount; p++)
         {
             var slot = _order[p];
-            if (p + 8 < _orderCount) PrefetchEntry(_order[p + 8]);
+            if (p + 8 < _orderCount)
+            {
+                var ahead = _order[p + 8];
+                PrefetchEntry(ahead);
+                PrefetchSlot(ahead, oldOf, itemOf);
+            }
             ref readonly var e = ref _entries[slot];
             if ((mask & (1 << e.Layer)) == 0) continue;
             var touched = _touched[slot];
@@ -560,12 +565,13 @@ public sealed class RenderSystem
         public byte Data = 0;
     }
 
-    // The transform and, in every pass kept in place, the item of a renderer about to be emitted again.
+    // The transform, the entry and, in every pass kept in place, the item of a renderer about to be emitted again.
     private unsafe void PrefetchItems(WorldRenderer r, int cameras)
     {
         Prefetch(r.WatchedTransform);
         var slot = r.Slot;
         if (slot < 0 || !Sse.IsSupported) return;
+        PrefetchEntry(slot);
         for (int c = 0; c < cameras; c++)
         {
             var memory = _memories[c];
@@ -577,6 +583,15 @@ public sealed class RenderSystem
             Sse.Prefetch0(p);
             Sse.Prefetch0(p + 64);
         }
+    }
+
+    // The merge's own lookups by slot are as scattered as the entries.
+    private unsafe void PrefetchSlot(int slot, int[] oldOf, int[] itemOf)
+    {
+        if (!Sse.IsSupported) return;
+        Sse.Prefetch0(Unsafe.AsPointer(ref _touched[slot]));
+        Sse.Prefetch0(Unsafe.AsPointer(ref oldOf[slot]));
+        Sse.Prefetch0(Unsafe.AsPointer(ref itemOf[slot]));
     }
 
     // PERF: the order visits the entries by sort key, not by slot, so each is a fetch from anywhere in the table;
