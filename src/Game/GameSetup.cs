@@ -94,25 +94,23 @@ public static class GameSetup
 
     /// <summary>
     /// The baked clips, read once per run from "sounds/" beside the program. The two tracks are some 11 MB each: the
-    /// lobby's file is read on a worker from the engine's set-up on, beside the first scene's build, and the battle's
-    /// only when a battle first plays it, so the start-up neither waits for it nor keeps it.
+    /// lobby's file is read on a worker from the engine's set-up on, while the window's first frames are made, and the
+    /// battle's only when a battle first plays it, so the start-up neither waits for it nor holds it.
     /// </summary>
     private sealed class BakedSounds
     {
         private static readonly string s_folder = Path.Combine(AppContext.BaseDirectory, "sounds");
         private Task<byte[]?>? _lobbyFile = WaveFile.ReadOnWorker(Path.Combine(s_folder, "bgm_lobby.wav"));
         private IAudioClipHandle? _lobby, _battle;
-        private bool _lobbyMade, _battleMade;
+        private bool _battleMade;
         public readonly IAudioClipHandle? Button = WaveFile.LoadClip(Path.Combine(s_folder, "sfx_button.wav"));
 
         public IAudioClipHandle? Lobby()
         {
-            if (_lobbyMade) return _lobby;
-            _lobbyMade = true;
-            var bytes = _lobbyFile!.GetAwaiter().GetResult();
-            // The backend keeps its own copy: the file's bytes are let go.
+            if (_lobbyFile is not { } reading) return _lobby;
+            // The backend keeps its own copy: the file's bytes are let go at once.
             _lobbyFile = null;
-            return _lobby = WaveFile.MakeClip(Path.Combine(s_folder, "bgm_lobby.wav"), bytes);
+            return _lobby = WaveFile.MakeClip(Path.Combine(s_folder, "bgm_lobby.wav"), reading.GetAwaiter().GetResult());
         }
 
         public IAudioClipHandle? Battle()
@@ -126,7 +124,7 @@ public static class GameSetup
     /// <summary>Starts reading the baked tracks, as the engine's set-up does.</summary>
     private static void StartReadingSounds(Runtime runtime) => runtime.Singleton(static () => new BakedSounds());
 
-    /// <summary>The sound manager with its two sources and the baked clips; the tracks are made when first played.</summary>
+    /// <summary>The sound manager with its two sources and the baked clips; the battle's track is made when first played.</summary>
     private static void AddSound(SceneObject frame)
     {
         var sound = frame.AddComponent<SoundManager>();
@@ -134,7 +132,7 @@ public static class GameSetup
         sound.asBGMAudio = audio.CreateSource();
         sound.asEffectAudio = audio.CreateSource();
         var clips = Runtime.Current.Singleton(static () => new BakedSounds());
-        sound.LobbyTrack = clips.Lobby;
+        sound.acLobbyBGM = clips.Lobby();
         sound.BattleTrack = clips.Battle;
         sound.acButton = clips.Button;
     }

@@ -15,8 +15,8 @@ public sealed class SoundManager : SingletoneMonoClass<SoundManager>
     public IAudioClipHandle? acBattleBGM;
     public IAudioClipHandle? acButton;
 
-    /// <summary>Make the lobby's or the battle's track when it is first played and its field is still empty.</summary>
-    public Func<IAudioClipHandle?>? LobbyTrack, BattleTrack;
+    /// <summary>Makes the battle's track when a battle first plays it and <see cref="acBattleBGM"/> is still empty.</summary>
+    public Func<IAudioClipHandle?>? BattleTrack;
 
     /// <summary>Music: volume 1, looping. Effects: the button clip, volume 1, not looping. The backend mixes only two
     /// channels, so the music's priority has nothing to rank against.</summary>
@@ -41,7 +41,7 @@ public sealed class SoundManager : SingletoneMonoClass<SoundManager>
         switch (kind)
         {
             case SoundKind.eBattle: SetMusicClip(acBattleBGM ??= BattleTrack?.Invoke()); break;
-            case SoundKind.eLobby: SetMusicClip(acLobbyBGM ??= LobbyTrack?.Invoke()); break;
+            case SoundKind.eLobby: SetMusicClip(acLobbyBGM); break;
             default: return;
         }
         SoundInit();
