@@ -79,7 +79,10 @@ internal sealed class LobbyProbe : Component
         if (_lobbyFrames == 1)
         {
             var boot = DateTime.Now - Process.GetCurrentProcess().StartTime;
-            Console.WriteLine($"boot to the first lobby frame: {boot.TotalSeconds:0.00} s");
+            // How much of it the runtime spent compiling code (every thread): what a published, precompiled build saves.
+            var jit = System.Runtime.JitInfo.GetCompilationTime();
+            Console.WriteLine($"boot to the first lobby frame: {boot.TotalSeconds:0.00} s (compiling code {jit.TotalSeconds:0.00} s, "
+                              + $"{System.Runtime.JitInfo.GetCompiledMethodCount():N0} methods)");
         }
         else if (_lobbyFrames == SettleFrames && s_battle)
         {

@@ -38,6 +38,7 @@ public static class GameSetup
         Mirelune.Battle.Flow.Scene.DungeonSceneBuilder.Register(scenes);
         Mirelune.Tools.ToolScenes.Register(scenes);
         runtime.AskBeforeClosing = ApplicationManager.MayClose;
+        StartReadingSounds(runtime);
     }
 
     private static void RegisterTemplates(ResourceCatalog resources)
@@ -91,21 +92,39 @@ public static class GameSetup
         new SceneObject("GamePoolingManager", frame).AddComponent<GamePoolingManager>();
     }
 
-    /// <summary>The baked clips, read once per run from "sounds/" beside the program.</summary>
+    /// <summary>
+    /// The baked clips, read once per run from "sounds/" beside the program. The two tracks are some 11 MB each: the
+    /// lobby's file is read on a worker from the engine's set-up on, while the window's first frames are made, and the
+    /// battle's only when a battle first plays it, so the start-up neither waits for it nor holds it.
+    /// </summary>
     private sealed class BakedSounds
     {
-        public readonly IAudioClipHandle? Lobby, Battle, Button;
+        private static readonly string s_folder = Path.Combine(AppContext.BaseDirectory, "sounds");
+        private Task<byte[]?>? _lobbyFile = WaveFile.ReadOnWorker(Path.Combine(s_folder, "bgm_lobby.wav"));
+        private IAudioClipHandle? _lobby, _battle;
+        private bool _battleMade;
+        public readonly IAudioClipHandle? Button = WaveFile.LoadClip(Path.Combine(s_folder, "sfx_button.wav"));
 
-        public BakedSounds()
+        public IAudioClipHandle? Lobby()
         {
-            var folder = Path.Combine(AppContext.BaseDirectory, "sounds");
-            Lobby = WaveFile.LoadClip(Path.Combine(folder, "bgm_lobby.wav"));
-            Battle = WaveFile.LoadClip(Path.Combine(folder, "bgm_battle.wav"));
-            Button = WaveFile.LoadClip(Path.Combine(folder, "sfx_button.wav"));
+            if (_lobbyFile is not { } reading) return _lobby;
+            // The backend keeps its own copy: the file's bytes are let go at once.
+            _lobbyFile = null;
+            return _lobby = WaveFile.MakeClip(Path.Combine(s_folder, "bgm_lobby.wav"), reading.GetAwaiter().GetResult());
+        }
+
+        public IAudioClipHandle? Battle()
+        {
+            if (_battleMade) return _battle;
+            _battleMade = true;
+            return _battle = WaveFile.LoadClip(Path.Combine(s_folder, "bgm_battle.wav"));
         }
     }
 
-    /// <summary>The sound manager with its two sources and the baked clips.</summary>
+    /// <summary>Starts reading the baked tracks, as the engine's set-up does.</summary>
+    private static void StartReadingSounds(Runtime runtime) => runtime.Singleton(static () => new BakedSounds());
+
+    /// <summary>The sound manager with its two sources and the baked clips; the battle's track is made when first played.</summary>
     private static void AddSound(SceneObject frame)
     {
         var sound = frame.AddComponent<SoundManager>();
@@ -113,8 +132,8 @@ public static class GameSetup
         sound.asBGMAudio = audio.CreateSource();
         sound.asEffectAudio = audio.CreateSource();
         var clips = Runtime.Current.Singleton(static () => new BakedSounds());
-        sound.acLobbyBGM = clips.Lobby;
-        sound.acBattleBGM = clips.Battle;
+        sound.acLobbyBGM = clips.Lobby();
+        sound.BattleTrack = clips.Battle;
         sound.acButton = clips.Button;
     }
 

@@ -36,6 +36,9 @@ internal sealed class DesktopGame : Game
     // Read and parsed on a worker while MonoGame opens the window and its GL context: the font files are several
     // megabytes and need no graphics device.
     private readonly Task<FontSet> _fontsLoading;
+    // The sound device opens on a worker too: finding and opening it takes tens of milliseconds that the window's
+    // opening can hide.
+    private readonly Task<IAudioBackend> _audioOpening;
     private FontSet? _fonts;
     private MonoGameRenderBackend? _render;
     private MonoGameInputBackend? _input;
@@ -48,6 +51,7 @@ internal sealed class DesktopGame : Game
     public DesktopGame(HostOptions options, Action<Runtime> setup, HostScenes hostScenes, DataFolder folder)
     {
         _fontsLoading = Task.Run(() => FontSet.Load(Path.Combine(ContentRoot, "Fonts")));
+        _audioOpening = Task.Run(MonoGameAudioBackend.Create);
         _folder = folder;
         _options = options;
         _setup = setup;
@@ -87,7 +91,7 @@ internal sealed class DesktopGame : Game
             Render = _render,
             Text = new FontTextMeasurer(_fonts),
             Input = _input,
-            Audio = MonoGameAudioBackend.Create(),
+            Audio = _audioOpening.GetAwaiter().GetResult(),
             TextInput = new SdlTextInputBackend(),
             Browser = new DesktopBrowserBackend(),
             System = new DesktopSystemBackend(() => Window.Handle, ExitNow),

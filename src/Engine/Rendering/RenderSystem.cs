@@ -493,6 +493,7 @@ public sealed class RenderSystem
         for (int p = 0; p < _orderCount; p++)
         {
             var slot = _order[p];
+            if (p + 8 < _orderCount) PrefetchEntry(_order[p + 8]);
             ref readonly var e = ref _entries[slot];
             if ((mask & (1 << e.Layer)) == 0 || !view.CanSee(e.Placement.X, e.Placement.Y, e.Radius)) continue;
             // Written in place at the list's end: a draw item is large, and building it aside would copy it twice more.
@@ -525,6 +526,12 @@ public sealed class RenderSystem
         for (int p = 0; p < _orderCount; p++)
         {
             var slot = _order[p];
+            if (p + 8 < _orderCount)
+            {
+                var ahead = _order[p + 8];
+                PrefetchEntry(ahead);
+                PrefetchSlot(ahead, oldOf, itemOf);
+            }
             ref readonly var e = ref _entries[slot];
             if ((mask & (1 << e.Layer)) == 0) continue;
             var touched = _touched[slot];
@@ -575,12 +582,13 @@ public sealed class RenderSystem
         public byte Data = 0;
     }
 
-    // The transform and, in every pass kept in place, the item of a renderer about to be emitted again.
+    // The transform, the entry and, in every pass kept in place, the item of a renderer about to be emitted again.
     private unsafe void PrefetchItems(WorldRenderer r, int cameras)
     {
         Prefetch(r.WatchedTransform);
         var slot = r.Slot;
         if (slot < 0 || !Sse.IsSupported) return;
+        PrefetchEntry(slot);
         for (int c = 0; c < cameras; c++)
         {
             var memory = _memories[c];
@@ -592,6 +600,25 @@ public sealed class RenderSystem
             Sse.Prefetch0(p);
             Sse.Prefetch0(p + 64);
         }
+    }
+
+    // The merge's own lookups by slot are as scattered as the entries.
+    private unsafe void PrefetchSlot(int slot, int[] oldOf, int[] itemOf)
+    {
+        if (!Sse.IsSupported) return;
+        Sse.Prefetch0(Unsafe.AsPointer(ref _touched[slot]));
+        Sse.Prefetch0(Unsafe.AsPointer(ref oldOf[slot]));
+        Sse.Prefetch0(Unsafe.AsPointer(ref itemOf[slot]));
+    }
+
+    // PERF: the order visits the entries by sort key, not by slot, so each is a fetch from anywhere in the table;
+    // asked for a few steps ahead, the walk does not wait for them.
+    private unsafe void PrefetchEntry(int slot)
+    {
+        if (!Sse.IsSupported) return;
+        var p = (byte*)Unsafe.AsPointer(ref _entries[slot]);
+        Sse.Prefetch0(p);
+        Sse.Prefetch0(p + 63);
     }
 
     // PERF: the moved objects are spread over the heap and the frame's drawing has pushed them out of the caches, so

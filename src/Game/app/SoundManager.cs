@@ -15,6 +15,9 @@ public sealed class SoundManager : SingletoneMonoClass<SoundManager>
     public IAudioClipHandle? acBattleBGM;
     public IAudioClipHandle? acButton;
 
+    /// <summary>Makes the battle's track when a battle first plays it and <see cref="acBattleBGM"/> is still empty.</summary>
+    public Func<IAudioClipHandle?>? BattleTrack;
+
     /// <summary>Music: volume 1, looping. Effects: the button clip, volume 1, not looping. The backend mixes only two
     /// channels, so the music's priority has nothing to rank against.</summary>
     public void SoundInit()
@@ -37,7 +40,7 @@ public sealed class SoundManager : SingletoneMonoClass<SoundManager>
     {
         switch (kind)
         {
-            case SoundKind.eBattle: SetMusicClip(acBattleBGM); break;
+            case SoundKind.eBattle: SetMusicClip(acBattleBGM ??= BattleTrack?.Invoke()); break;
             case SoundKind.eLobby: SetMusicClip(acLobbyBGM); break;
             default: return;
         }

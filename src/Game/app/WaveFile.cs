@@ -7,24 +7,38 @@ namespace Mirelune.App;
 public static class WaveFile
 {
     /// <summary>The clip, or none with a logged reason when the file is missing or not 16-bit PCM.</summary>
-    public static IAudioClipHandle? LoadClip(string path)
+    public static IAudioClipHandle? LoadClip(string path) => MakeClip(path, Read(path));
+
+    /// <summary>Reads the file on a worker; null (the reason logged) when it cannot be read.</summary>
+    public static Task<byte[]?> ReadOnWorker(string path)
     {
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"sound '{path}' cannot be read: {e.Message}");
-            return null;
-        }
+        // The worker must not see the starting flow's engine.
+        using (ExecutionContext.SuppressFlow()) return Task.Run(() => Read(path));
+    }
+
+    /// <summary>The clip of a file's bytes as <see cref="ReadOnWorker"/> gave them, on the running engine's backend.</summary>
+    public static IAudioClipHandle? MakeClip(string path, byte[]? bytes)
+    {
+        if (bytes == null) return null;
         if (!TryParse(bytes, out var pcm, out var sampleRate, out var channels, out var problem))
         {
             Log.Error($"sound '{path}' is not usable: {problem}");
             return null;
         }
         return Runtime.Current.Platform.Audio.CreateClip(Path.GetFileNameWithoutExtension(path), pcm, sampleRate, channels);
+    }
+
+    private static byte[]? Read(string path)
+    {
+        try
+        {
+            return File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"sound '{path}' cannot be read: {e.Message}");
+            return null;
+        }
     }
 
     /// <summary>Finds the "fmt " and "data" chunks of a RIFF/WAVE file holding 16-bit PCM.</summary>

@@ -105,6 +105,26 @@ public sealed class SoundAndLanguageTests
     }
 
     [Fact]
+    public void A_booted_lobby_plays_the_baked_lobby_track_and_the_battle_track_is_made_only_when_a_battle_asks_for_it()
+    {
+        using var host = GameBoot.Start();
+        host.RunUntil(() => host.Runtime.Scenes.IsSceneLoaded("Scene_Lobby"));
+        host.RunFrames(2);
+        var sound = SoundManager.Instance!;
+        Assert.Equal(("bgm_lobby", "sfx_button"), (sound.asBGMAudio!.Clip?.Name, sound.acButton?.Name));
+        Assert.Null(sound.acBattleBGM);
+
+        sound.BGMSoundChange(SoundKind.eBattle);
+        var battle = sound.acBattleBGM;
+        Assert.Equal("bgm_battle", sound.asBGMAudio.Clip?.Name);
+        Assert.True(battle!.Length > 1f);
+        // Made once: back in the lobby and in a battle again, the same clips.
+        sound.BGMSoundChange(SoundKind.eLobby);
+        sound.BGMSoundChange(SoundKind.eBattle);
+        Assert.Same(battle, sound.asBGMAudio.Clip);
+    }
+
+    [Fact]
     public void The_button_sound_does_not_restart_while_it_plays()
     {
         var (host, sound, _, effects) = Sound();
