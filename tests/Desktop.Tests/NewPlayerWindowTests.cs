@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Mirelune.Desktop.Tests.Infrastructure;
 using Mirelune.UI.Core;
 using Mirelune.UI.Heroes;
@@ -72,7 +71,7 @@ public sealed class NewPlayerWindowTests(DisplayServer display)
     private static int ExpFill(Screenshot s)
     {
         int filled = 0;
-        for (float x = 360 + 55; x < 360 + 55 + 168; x++)
+        for (float x = 360 + Panel_Lobby.ExpFillX; x < 360 + Panel_Lobby.ExpFillX + Panel_Lobby.ExpFillWidth; x++)
             if (s.CountDesign(x, TopStateY - 3, 1, 6, c => c.B > 180 && c.G > 140 && c.R < 150) > 0) filled++;
         return filled;
     }

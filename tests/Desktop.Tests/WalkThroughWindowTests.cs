@@ -39,6 +39,7 @@ public sealed class WalkThroughWindowTests(DisplayServer display)
             // Started again on the same folder, the lobby still marks the stage cleared and the profile is the same.
             var again = Task.Run(() => GameLauncher.Run(display, ["--data-dir", data], timeout: TimeSpan.FromMinutes(3)));
             var player = new WindowPlayer(x, again, "walkthrough", Path.Combine(data, "mirelune.log"));
+            using var closing = WindowTestSetup.Closing(player, again);
             Assert.True(player.WaitForWindow(), "the game's window did not appear the second time");
             var lobby = player.PassTheTitle();
             player.Keep(lobby, "15-lobby-after-restart");
@@ -59,6 +60,7 @@ public sealed class WalkThroughWindowTests(DisplayServer display)
     {
         var run = Task.Run(() => GameLauncher.Run(display, ["--data-dir", data], timeout: TimeSpan.FromMinutes(8)));
         var p = new WindowPlayer(x, run, "walkthrough", Path.Combine(data, "mirelune.log"));
+        using var closing = WindowTestSetup.Closing(p, run);
         Assert.True(p.WaitForWindow(), "the game's window did not appear");
 
         // A new player answers the terms and starts, then names the company and is asked about the tutorial, which this

@@ -29,6 +29,10 @@ public partial class Panel_Lobby
     public const float CountdownY = TopBarTop - 74f;
     public const float StateRowY = TopBarTop - 120f;
 
+    /// <summary>The experience gauge's fill on the state row: its left end (from the bar's middle) and its length.</summary>
+    public const float ExpFillX = 55f;
+    public const int ExpFillWidth = 168;
+
     public const int BottomBarHeight = 120;
     public const float BottomBarY = -Screen.Height / 2f + BottomBarHeight / 2f;
 
@@ -214,8 +218,8 @@ public partial class Panel_Lobby
         // The icon leads the gauge and the fill starts right of it: a fill under the icon would hide the first points
         // of a level, all a new player's first win gives.
         PopupPieces.Sprite(state, "UI_Icon_Exp", 30, 0, 44, 44, depth: 4);
-        PopupPieces.Sprite(state, "UI_Gauge_Exp_Back", 139, 0, 174, 24, depth: 2, UISpriteType.Sliced);
-        var fill = PopupPieces.Sprite(state, "UI_Gauge_Exp_Fill", 55, 0, 168, 18, depth: 3, UISpriteType.Filled, Pivot.Left);
+        PopupPieces.Sprite(state, "UI_Gauge_Exp_Back", ExpFillX + ExpFillWidth / 2f - 2, 0, ExpFillWidth + 6, 24, depth: 2, UISpriteType.Sliced);
+        var fill = PopupPieces.Sprite(state, "UI_Gauge_Exp_Fill", ExpFillX, 0, ExpFillWidth, 18, depth: 3, UISpriteType.Filled, Pivot.Left);
         fill.FillDirection = UIFillDirection.Horizontal;
         fill.FillAmount = 0f;
         spr_user_point_gage = fill;
