@@ -153,10 +153,19 @@ public sealed class HeroPageWindowTests(DisplayServer display)
         int uid = Team(Saved(data))[0];
         int level = Level(Saved(data), uid);
 
+        // Held until the detail opens: the long press fires with the button still down, half a second after the game
+        // saw the press, which a busy machine can see late.
         p.Press(hx, hy);
-        Thread.Sleep(900);
-        p.Release();
-        p.Keep(p.WaitFor("the hero's detail", s => DetailShown(s) && Near(s, Upgrade, IsGreen), 10), "21-detail");
+        Screenshot detail;
+        try
+        {
+            detail = p.WaitFor("the hero's detail", s => DetailShown(s) && Near(s, Upgrade, IsGreen), 10);
+        }
+        finally
+        {
+            p.Release();
+        }
+        p.Keep(detail, "21-detail");
         p.Click(Upgrade.X, Upgrade.Y);
         // A click while the success animation plays is ignored: the result still comes up whole after it.
         Thread.Sleep(150);

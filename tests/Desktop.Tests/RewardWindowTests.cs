@@ -62,14 +62,23 @@ public sealed class RewardWindowTests(DisplayServer display)
         {
             // The day's reward comes up first; the walk past the title takes it.
             p.PassTheTitle("02");
-            p.WaitFor("the lobby", LobbyLook.Shown, 30);
+            // The gold as the lobby showed it before the claim, once no count runs: the claim's icons fly to the counter
+            // and start its count as they land, which on a busy machine can be over before the quest list is closed.
+            string? seen = null;
+            var before = GoldPattern(p.WaitFor("the lobby with its gold at rest", s =>
+            {
+                if (!LobbyLook.Shown(s)) return false;
+                var gold = GoldPattern(s);
+                bool still = gold == seen;
+                seen = gold;
+                return still;
+            }, 30, pollMilliseconds: 500));
 
             p.Keep(p.ClickUntil(QuestButton.X, QuestButton.Y, "the quests with one to claim", QuestsShown, 20), "03-quests");
             p.Click(FirstClaim.X, FirstClaim.Y);
             p.Keep(p.WaitFor("the claimed quest", s => !QuestsShown(s), 10), "04-claimed");
             p.ClickUntil(ListClose.X, ListClose.Y, "the quests closed", LobbyLook.Shown, 20);
-            var before = GoldPattern(p.Look()!);
-            p.Keep(p.WaitFor("the gold counter counting up", s => LobbyLook.Shown(s) && GoldPattern(s) != before, 20), "05-gold-counted");
+            p.Keep(p.WaitFor("the gold counter counted up", s => LobbyLook.Shown(s) && GoldPattern(s) != before, 20), "05-gold-counted");
 
             var settings = LobbyLook.BottomButtonX(4, 0);
             p.ClickUntil(settings, LobbyLook.BottomBarY, "the settings page", s => LobbyLook.SelectedPage(s) == 4, 20);
