@@ -71,6 +71,22 @@ internal sealed class WindowPlayer(FakeX11Input x, Task run, string shotPrefix, 
         return null!;
     }
 
+    /// <summary>
+    /// Looks until the screen shows what <paramref name="test"/> waits for and returns that look, or null after the
+    /// time limit, for a step that is tried again when a busy machine dropped its input.
+    /// </summary>
+    public Screenshot? Sees(Func<Screenshot, bool> test, int seconds)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(seconds);
+        while (DateTime.UtcNow < deadline)
+        {
+            Assert.False(run.IsCompleted, "the game ended while the screen was watched");
+            if (Look() is { } look && test(look)) return look;
+            Thread.Sleep(250);
+        }
+        return null;
+    }
+
     // A game left running over a failed test keeps its window on the display, and the next test's clicks and focus
     // could go to it instead of to its own game: one failure would fail every window test after it.
     private void CloseAfterFailure()
