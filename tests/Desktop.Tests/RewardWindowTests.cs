@@ -95,14 +95,22 @@ public sealed class RewardWindowTests(DisplayServer display)
             p.ClickUntil(settings, LobbyLook.BottomBarY, "the settings page", s => LobbyLook.SelectedPage(s) == 4, 20);
             Thread.Sleep(800);
             p.ClickUntil(CouponButton.X, CouponButton.Y, "the coupon popup", CouponShown, 20);
-            p.Click(FirstBox.X, FirstBox.Y);
             var code = CouponCode();
-            p.Type(code);
-            Thread.Sleep(500);
-            p.Keep(p.Look()!, "06-coupon-typed");
-            p.ClickUntil(CouponConfirm.X, CouponConfirm.Y, "the coupon's message", LobbyLook.NoticeShown, 20);
-            p.Keep(p.Look()!, "07-coupon-message");
-            p.ClickUntil(LobbyLook.NoticeOk.X, LobbyLook.NoticeOk.Y, "the message confirmed", s => !LobbyLook.NoticeShown(s), 20);
+            // A busy machine can drop the click that gives the first box the typing, and a code typed nowhere is
+            // refused: it is typed again until the saved profile holds the coupon (a second entry of an accepted code
+            // is only refused, as the test goes on to check).
+            bool redeemed = false;
+            for (int attempt = 0; attempt < 3 && !redeemed; attempt++)
+            {
+                p.Click(FirstBox.X, FirstBox.Y);
+                p.Type(code);
+                Thread.Sleep(500);
+                p.Keep(p.Look()!, "06-coupon-typed");
+                p.ClickUntil(CouponConfirm.X, CouponConfirm.Y, "the coupon's message", LobbyLook.NoticeShown, 20);
+                p.Keep(p.Look()!, "07-coupon-message");
+                p.ClickUntil(LobbyLook.NoticeOk.X, LobbyLook.NoticeOk.Y, "the message confirmed", s => !LobbyLook.NoticeShown(s), 20);
+                redeemed = Redeemed(data, 5);
+            }
 
             p.Click(FirstBox.X, FirstBox.Y);
             p.Type(code);
@@ -153,6 +161,22 @@ public sealed class RewardWindowTests(DisplayServer display)
     {
         using var entry = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "store", "userconfig~3ff.entry")));
         return System.Text.Json.JsonDocument.Parse(entry.RootElement.GetProperty("value").GetString()!);
+    }
+
+    // Whether the saved profile comes to hold the coupon within the time.
+    private static bool Redeemed(string data, int seconds)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(seconds);
+        while (DateTime.UtcNow < deadline)
+        {
+            try
+            {
+                if (Saved(data).Coupons.Length > 0) return true;
+            }
+            catch (Exception e) when (e is IOException or System.Text.Json.JsonException) { /* the store's writer is renaming the file in */ }
+            Thread.Sleep(200);
+        }
+        return false;
     }
 
     private static (int Gold, int Cash, int[] Coupons) Saved(string data)
