@@ -75,6 +75,9 @@ public sealed class LongestCollectionsFirst : ITestCollectionOrderer
         ["CardWindowTests"] = 8,
         ["DungeonSceneWindowTests"] = 7,
         ["WidgetWindowTests"] = 6,
+        // Many checks of a few screenshots each, which the fallback would put first.
+        ["WorldDrawingTests"] = 2,
+        ["DrawingContractTests"] = 1,
     };
 
     public IReadOnlyCollection<TTestCollection> OrderTestCollections<TTestCollection>(IReadOnlyCollection<TTestCollection> testCollections)
