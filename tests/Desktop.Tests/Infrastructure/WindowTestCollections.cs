@@ -5,7 +5,7 @@ using Xunit.Sdk;
 using Xunit.v3;
 
 // Each window test class its own collection, the longest started first; at most half as many collections at once as
-// there are cores (xunit.runner.json), as each game draws through the software renderer on about two of them.
+// there are cores (xunit.runner.json), as each game draws through the software renderer on one or two of them.
 [assembly: CollectionBehavior(typeof(WindowTestCollections))]
 [assembly: TestCollectionOrderer(typeof(LongestCollectionsFirst))]
 
@@ -13,8 +13,8 @@ namespace Mirelune.Desktop.Tests.Infrastructure;
 
 /// <summary>
 /// Gives every class marked <c>[Collection(DisplayCollection.Name)]</c> a collection of its own, with its own
-/// <see cref="DisplayServer"/> and so its own Xvfb, so the window tests run side by side; the classes of one collection
-/// still run their tests one after another. Where there is only the one desktop (no Xvfb) they all stay in the one
+/// <see cref="DisplayServer"/> and so its own Xvfb, so the window test classes run side by side; the tests of one class
+/// still run one after another. Where there is only the one desktop (no Xvfb) they all stay in the one
 /// "Display" collection and take turns, as games sharing a screen must. Every other class gets its own collection,
 /// as by default.
 /// </summary>
