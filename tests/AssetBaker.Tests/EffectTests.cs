@@ -14,12 +14,14 @@ public sealed class EffectTests
 
     public static TheoryData<string> OneNamePerStyle() => new(StyleNames());
 
-    private static SpriteImage FrameOf(string name, string facing, float progress, bool ofSkill = true)
+    // Drawing an effect draws all its frames at once, so a test that looks at several moments draws it once.
+    private static List<SpriteImage> FramesOf(string name, string facing, bool ofSkill)
     {
         var use = new EffectUse("MS_TR_001", name, Directional: true, FrontOnly: false, Projectile: false, Skip: 0, OfSkill: ofSkill);
-        var frames = EffectArt.Frames(use).Where(f => f.Name.Contains($"_{facing}_", StringComparison.Ordinal)).ToList();
-        return frames[(int)(progress * (frames.Count - 1))];
+        return EffectArt.Frames(use).Where(f => f.Name.Contains($"_{facing}_", StringComparison.Ordinal)).ToList();
     }
+
+    private static SpriteImage At(List<SpriteImage> frames, float progress) => frames[(int)(progress * (frames.Count - 1))];
 
     private static byte AlphaAtBody(SpriteImage frame)
     {
@@ -34,9 +36,10 @@ public sealed class EffectTests
     [MemberData(nameof(OneNamePerStyle))]
     public void A_blow_in_front_of_its_character_leaves_the_body_showing_through_and_still_flares_around_it(string name)
     {
+        var frames = FramesOf(name, "Front", ofSkill: true);
         foreach (var progress in new[] { 0.3f, 0.6f })
         {
-            var front = FrameOf(name, "Front", progress);
+            var front = At(frames, progress);
             Assert.True(AlphaAtBody(front) <= 110, $"{front.Name} covers the body: alpha {AlphaAtBody(front)} over its middle");
             Assert.Contains(front.Rgba.Where((_, i) => i % 4 == 3), a => a > 200);
         }
@@ -47,7 +50,11 @@ public sealed class EffectTests
     {
         foreach (var name in StyleNames())
         {
-            int Widest(bool ofSkill) => Enumerable.Range(0, 11).Select(i => FrameOf(name, "Front", i / 10f, ofSkill)).Max(f => Math.Max(f.Width, f.Height));
+            int Widest(bool ofSkill)
+            {
+                var frames = FramesOf(name, "Front", ofSkill);
+                return Enumerable.Range(0, 11).Select(i => At(frames, i / 10f)).Max(f => Math.Max(f.Width, f.Height));
+            }
             int skill = Widest(true), attack = Widest(false);
             Assert.True(skill is >= 128 and <= 192, $"{name}: the skill spans {skill} px");
             Assert.True(attack < skill, $"{name}: the attack ({attack} px) is not smaller than the skill ({skill} px)");

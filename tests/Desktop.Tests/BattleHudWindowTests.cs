@@ -55,12 +55,18 @@ public sealed class BattleHudWindowTests(DisplayServer display)
             p.Press(sx, sy);
             Thread.Sleep(150);
             p.SlideTo(sx, sy, 360, 760);
-            Thread.Sleep(150);
-            var held = p.Look()!;
+            // A busy machine may draw the held figure a few frames late: looked for until it shows, the button held.
+            Screenshot? held = null;
+            try
+            {
+                held = p.WaitFor("the dragged figure's ring under the pointer and the tower's slot off the bar",
+                    s => FigureRing(s) > 0.02f && SlotChange(lit, s) > 0.4f, 10);
+            }
+            finally
+            {
+                p.Release();
+            }
             p.Keep(held, "04-summoner-dragged");
-            p.Release();
-            Assert.True(FigureRing(held) > 0.02f, $"the dragged figure's ring does not show under the pointer ({FigureRing(held):P0})");
-            Assert.True(SlotChange(lit, held) > 0.4f, $"the tower's slot stayed on the bar while its figure was dragged ({SlotChange(lit, held):P0} changed)");
 
             var cooling = p.WaitFor("the tower slot's cool-down overlay filling", s => BattleLook.SlotCharge(s, TowerSlot) > chargeBefore + 0.25f, 12);
             p.Keep(cooling, "05-cool-down");

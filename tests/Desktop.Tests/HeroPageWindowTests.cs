@@ -96,16 +96,23 @@ public sealed class HeroPageWindowTests(DisplayServer display)
         p.ClickUntil(LobbyLook.BuyOk.X, LobbyLook.BuyOk.Y, "the offer answered", s => !LobbyLook.BuyShown(s), 10);
         WaitForSave(data, s => s.GetProperty("cash").GetInt32() == jewels - 5, "five jewels spent on the saved profile");
 
-        // The team's name: typed into its field and entered, then saved.
+        // The team's name: typed into its field and entered, then saved. A busy machine can drop the click that opens
+        // the field or a key, so the whole entry is made again, over what it left, until the name is saved.
         var (nx, ny) = OnPage(Panel_Hero.NameX, Panel_Hero.NameRowY);
-        p.Click(nx, ny);
-        Thread.Sleep(300);
-        for (int i = 0; i < 8; i++) p.TapKey(WindowPlayer.BackSpace);
-        p.Type("vanguard");
-        Thread.Sleep(300);
-        p.Keep(p.Look()!, "03-team-name");
-        p.TapKey(WindowPlayer.Return);
-        WaitForSave(data, s => s.GetProperty("teams")[0].GetProperty("name").GetString() == "vanguard", "the typed team name");
+        static bool Named(JsonElement s) => s.GetProperty("teams")[0].GetProperty("name").GetString() == "vanguard";
+        bool named = false;
+        for (int attempt = 0; attempt < 3 && !named; attempt++)
+        {
+            p.Click(nx, ny);
+            Thread.Sleep(300);
+            for (int i = 0; i < 8; i++) p.TapKey(WindowPlayer.BackSpace);
+            p.Type("vanguard");
+            Thread.Sleep(300);
+            p.Keep(p.Look()!, "03-team-name");
+            p.TapKey(WindowPlayer.Return);
+            named = Saves(data, Named, 10);
+        }
+        Assert.True(named, "the store never held the typed team name");
 
         (string State, Func<Screenshot, bool> Shown)[] tour =
         [
@@ -146,10 +153,19 @@ public sealed class HeroPageWindowTests(DisplayServer display)
         int uid = Team(Saved(data))[0];
         int level = Level(Saved(data), uid);
 
+        // Held until the detail opens: the long press fires with the button still down, half a second after the game
+        // saw the press, which a busy machine can see late.
         p.Press(hx, hy);
-        Thread.Sleep(900);
-        p.Release();
-        p.Keep(p.WaitFor("the hero's detail", s => DetailShown(s) && Near(s, Upgrade, IsGreen), 10), "21-detail");
+        Screenshot detail;
+        try
+        {
+            detail = p.WaitFor("the hero's detail", s => DetailShown(s) && Near(s, Upgrade, IsGreen), 10);
+        }
+        finally
+        {
+            p.Release();
+        }
+        p.Keep(detail, "21-detail");
         p.Click(Upgrade.X, Upgrade.Y);
         // A click while the success animation plays is ignored: the result still comes up whole after it.
         Thread.Sleep(150);
@@ -220,19 +236,23 @@ public sealed class HeroPageWindowTests(DisplayServer display)
         return profile.RootElement.Clone();
     }
 
-    private static void WaitForSave(string data, Func<JsonElement, bool> test, string what)
+    private static void WaitForSave(string data, Func<JsonElement, bool> test, string what) =>
+        Assert.True(Saves(data, test, 10), "the store never held " + what);
+
+    /// <summary>Whether the saved profile comes to pass the test within the time.</summary>
+    private static bool Saves(string data, Func<JsonElement, bool> test, int seconds)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
+        var deadline = DateTime.UtcNow.AddSeconds(seconds);
         while (DateTime.UtcNow < deadline)
         {
             try
             {
-                if (test(Saved(data))) return;
+                if (test(Saved(data))) return true;
             }
             catch (IOException) { /* the store's writer is renaming the file in */ }
             Thread.Sleep(200);
         }
-        Assert.Fail("the store never held " + what);
+        return false;
     }
 
     private static int[] Team(JsonElement profile) => profile.GetProperty("teams")[0].GetProperty("unique ids").EnumerateArray().Select(e => e.GetInt32()).ToArray();

@@ -25,13 +25,19 @@ public sealed class LobbyWindowTests(DisplayServer display)
         Assert.True(LobbyLook.DungeonPageShown(lobby), "the dungeon page's rows are not in their place");
 
         // 200 pixels to the left, held: the dungeon page slides off and the shop page comes in beside it.
+        // Looked at with the button still down, for as long as a busy machine may take to draw the move.
         p.Press(360, RowY);
         p.SlideTo(360, RowY, 160, RowY, steps: 10);
-        Thread.Sleep(150);
-        var held = p.Look()!;
+        Screenshot held;
+        try
+        {
+            held = p.WaitFor("the dungeon page moved with the held swipe", s => !LobbyLook.DungeonPageShown(s), 10);
+        }
+        finally
+        {
+            p.Release();
+        }
         p.Keep(held, "03-swipe-held");
-        Assert.False(LobbyLook.DungeonPageShown(held), "the dungeon page did not move with the swipe");
-        p.Release();
         var shop = p.WaitFor("the shop page at rest", s => LobbyLook.SelectedPage(s) == 1 && ShopLook.ShopShown(s), 10);
         p.Keep(shop, "04-shop");
 
@@ -52,12 +58,17 @@ public sealed class LobbyWindowTests(DisplayServer display)
         // Up the list: its rows follow the pointer, the page stays.
         p.Press(360, RowY + 2 * LobbyLook.RowPitch);
         p.SlideTo(360, RowY + 2 * LobbyLook.RowPitch, 360, RowY, steps: 10);
-        Thread.Sleep(150);
-        var scrolled = p.Look()!;
+        Screenshot scrolled;
+        try
+        {
+            scrolled = p.WaitFor("the list following the held drag", s => !LobbyLook.DungeonPageShown(s), 10);
+        }
+        finally
+        {
+            p.Release();
+        }
         p.Keep(scrolled, "06-list-dragged");
-        p.Release();
         Assert.Equal(0, LobbyLook.SelectedPage(scrolled));
-        Assert.False(LobbyLook.DungeonPageShown(scrolled), "the list did not follow the drag");
 
         Quit(p, run);
         Cleanup(data);

@@ -57,10 +57,19 @@ public sealed class PopupWindowTests(DisplayServer display)
 
         // The field sits 40 pixels under the window's middle; the placeholder is grey on its pale box.
         p.ClickUntil(name.X, name.Y, "the name popup", s => s.CountDesign(140, 650, 440, 60, c => c.R > 235 && c.G > 230 && c.B > 215) > 5000);
-        p.Click(360, 680);
-        Thread.Sleep(500);
-        p.Type("별빛용사");
-        var typed = p.WaitFor("the typed name in the field", s => s.CountDesign(160, 655, 400, 50, c => c.Brightness < 90) > 300, 20);
+        // A busy machine can drop the click that opens the field: the name is typed again, over anything a try left,
+        // until it shows.
+        static bool Typed(Screenshot s) => s.CountDesign(160, 655, 400, 50, c => c.Brightness < 90) > 300;
+        Screenshot? typed = null;
+        for (int attempt = 0; attempt < 3 && typed == null; attempt++)
+        {
+            p.Click(360, 680);
+            Thread.Sleep(500);
+            for (int i = 0; i < attempt * 8; i++) p.TapKey(WindowPlayer.BackSpace);
+            p.Type("별빛용사");
+            typed = p.Sees(Typed, 10);
+        }
+        Assert.True(typed != null, "the typed name never showed in the field");
         p.Keep(typed, "05-korean-name-typed");
         p.ClickUntil(360, 640 + 190, "the name popup closed", s => s.CountDesign(140, 650, 440, 60, c => c.R > 235 && c.G > 230 && c.B > 215) < 1000);
 

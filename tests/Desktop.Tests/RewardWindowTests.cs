@@ -70,14 +70,23 @@ public sealed class RewardWindowTests(DisplayServer display)
         {
             // The day's reward comes up first; the walk past the title takes it.
             p.PassTheTitle("02");
-            p.WaitFor("the lobby", LobbyLook.Shown, 30);
+            // The gold as the lobby showed it before the claim, once no count runs: the claim's icons fly to the counter
+            // and start its count as they land, which on a busy machine can be over before the quest list is closed.
+            string? seen = null;
+            var before = GoldPattern(p.WaitFor("the lobby with its gold at rest", s =>
+            {
+                if (!LobbyLook.Shown(s)) return false;
+                var gold = GoldPattern(s);
+                bool still = gold == seen;
+                seen = gold;
+                return still;
+            }, 30, pollMilliseconds: 500));
 
             p.Keep(p.ClickUntil(QuestButton.X, QuestButton.Y, "the quests with one to claim", QuestsShown, 20), "03-quests");
             p.Click(FirstClaim.X, FirstClaim.Y);
             p.Keep(p.WaitFor("the claimed quest", s => !QuestsShown(s), 10), "04-claimed");
             p.ClickUntil(ListClose.X, ListClose.Y, "the quests closed", LobbyLook.Shown, 20);
-            var before = GoldPattern(p.Look()!);
-            p.Keep(p.WaitFor("the gold counter counting up", s => LobbyLook.Shown(s) && GoldPattern(s) != before, 20), "05-gold-counted");
+            p.Keep(p.WaitFor("the gold counter counted up", s => LobbyLook.Shown(s) && GoldPattern(s) != before, 20), "05-gold-counted");
 
             p.Keep(p.ClickUntil(AchievementButton.X, AchievementButton.Y, "the achievements with a tier to claim", QuestsShown, 20), "05b-achievements");
             p.ClickUntil(ListClose.X, ListClose.Y, "the achievements closed", LobbyLook.Shown, 20);
@@ -86,14 +95,22 @@ public sealed class RewardWindowTests(DisplayServer display)
             p.ClickUntil(settings, LobbyLook.BottomBarY, "the settings page", s => LobbyLook.SelectedPage(s) == 4, 20);
             Thread.Sleep(800);
             p.ClickUntil(CouponButton.X, CouponButton.Y, "the coupon popup", CouponShown, 20);
-            p.Click(FirstBox.X, FirstBox.Y);
             var code = CouponCode();
-            p.Type(code);
-            Thread.Sleep(500);
-            p.Keep(p.Look()!, "06-coupon-typed");
-            p.ClickUntil(CouponConfirm.X, CouponConfirm.Y, "the coupon's message", LobbyLook.NoticeShown, 20);
-            p.Keep(p.Look()!, "07-coupon-message");
-            p.ClickUntil(LobbyLook.NoticeOk.X, LobbyLook.NoticeOk.Y, "the message confirmed", s => !LobbyLook.NoticeShown(s), 20);
+            // A busy machine can drop the click that gives the first box the typing, and a code typed nowhere is
+            // refused: it is typed again until the saved profile holds the coupon (a second entry of an accepted code
+            // is only refused, as the test goes on to check).
+            bool redeemed = false;
+            for (int attempt = 0; attempt < 3 && !redeemed; attempt++)
+            {
+                p.Click(FirstBox.X, FirstBox.Y);
+                p.Type(code);
+                Thread.Sleep(500);
+                p.Keep(p.Look()!, "06-coupon-typed");
+                p.ClickUntil(CouponConfirm.X, CouponConfirm.Y, "the coupon's message", LobbyLook.NoticeShown, 20);
+                p.Keep(p.Look()!, "07-coupon-message");
+                p.ClickUntil(LobbyLook.NoticeOk.X, LobbyLook.NoticeOk.Y, "the message confirmed", s => !LobbyLook.NoticeShown(s), 20);
+                redeemed = Redeemed(data, 5);
+            }
 
             p.Click(FirstBox.X, FirstBox.Y);
             p.Type(code);
@@ -144,6 +161,22 @@ public sealed class RewardWindowTests(DisplayServer display)
     {
         using var entry = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "store", "userconfig~3ff.entry")));
         return System.Text.Json.JsonDocument.Parse(entry.RootElement.GetProperty("value").GetString()!);
+    }
+
+    // Whether the saved profile comes to hold the coupon within the time.
+    private static bool Redeemed(string data, int seconds)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(seconds);
+        while (DateTime.UtcNow < deadline)
+        {
+            try
+            {
+                if (Saved(data).Coupons.Length > 0) return true;
+            }
+            catch (Exception e) when (e is IOException or System.Text.Json.JsonException) { /* the store's writer is renaming the file in */ }
+            Thread.Sleep(200);
+        }
+        return false;
     }
 
     private static (int Gold, int Cash, int[] Coupons) Saved(string data)

@@ -91,7 +91,11 @@ public sealed class WalkThroughWindowTests(DisplayServer display)
         TouchNearestMonster(p, "08-monster-touched");
 
         // Pause: the quit question opens and the field stands still; its close button resumes.
-        var paused = p.ClickUntil(BattleLook.PauseX, BattleLook.PauseY, "the quit question of the pause button", BattleLook.QuitPopupShown, 10);
+        p.ClickUntil(BattleLook.PauseX, BattleLook.PauseY, "the quit question of the pause button", BattleLook.QuitPopupShown, 10);
+        // The question pops to its size over a fifth of a second of real time, over the paused field: a first look a
+        // busy machine takes mid-pop would count the window's edge as the field moving.
+        Thread.Sleep(400);
+        var paused = p.Look()!;
         Thread.Sleep(600);
         var stillPaused = p.Look()!;
         p.Keep(stillPaused, "09-paused");
@@ -145,9 +149,10 @@ public sealed class WalkThroughWindowTests(DisplayServer display)
         p.WaitFor("the notice of the refused drop gone", s => !BattleLook.NoticeShown(s), 10);
         // 220 pixels of finger move a hero about 1.3 units; it must have gone at least 0.7 of them.
         var held = DragBackmostHero(p, 220, 0, (hero, unit, bar) => Math.Abs(bar.Y - hero.Y) <= 0.3f * unit && bar.CentreX > hero.CentreX + 0.7f * unit);
+        // An accepted drop starts the move cool-down: the gauge turns to the grey that refills over a second, a moment
+        // a busy machine could let pass while a picture is written, so both are kept once it has been seen.
+        var dropped = p.WaitFor("the pick gauge cooling after the drop", s => BattleLook.Gauge(s, BattleLook.IsCoolingGrey) is > 0.05f and < 0.7f, 5, pollMilliseconds: 50);
         p.Keep(held, heldStep);
-        // An accepted drop starts the move cool-down: the gauge turns to the grey that refills over a second.
-        var dropped = p.WaitFor("the pick gauge cooling after the drop", s => BattleLook.Gauge(s, BattleLook.IsCoolingGrey) is > 0.05f and < 0.7f, 5);
         p.Keep(dropped, droppedStep);
         Assert.False(BattleLook.NoticeShown(dropped), "the drop on open ground was refused");
     }

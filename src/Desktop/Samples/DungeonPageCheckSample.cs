@@ -15,16 +15,17 @@ namespace Mirelune.Desktop.Samples;
 /// The lobby's dungeon page for a player past the first start, in one of its lists, <see cref="ActAfterFrames"/>
 /// frames after the lobby shows: "Ui_DungeonCheck" the five kinds; "_Chapters" the story chapters of a player who
 /// cleared chapters 1 to 5 (six listed); "_Stages" chapter 1 with two stages cleared and a gold event on the third;
-/// "_Special" the special list with two rentals counting down; "_Slide" the chapter list at a fifth of the speed,
-/// replayed every <see cref="SlideRounds"/> frames, so a look at almost any moment finds it moving. Each ends in "", "_USA" or "_JPN" for
-/// the language.
+/// "_Special" the special list with two rentals counting down; "_Slide" the chapter list at a twentieth of the speed,
+/// replayed every <see cref="SlideRounds"/> frames: its last row needs longer than a round to arrive, so a look at any
+/// moment after the list first shows finds it moving, however many frames the loading took. Each ends in "", "_USA"
+/// or "_JPN" for the language.
 /// </summary>
 public static class DungeonPageCheckSample
 {
     public const string Name = "Ui_DungeonCheck";
     public const int ActAfterFrames = 20;
     public const int SlideRounds = 200;
-    public const float SlideTimeScale = 0.2f;
+    public const float SlideTimeScale = 0.05f;
 
     public static readonly string[] Variants = ["", "_Chapters", "_Stages", "_Special", "_Slide"];
     public static readonly string[] Languages = ["", "_USA", "_JPN"];

@@ -4,16 +4,18 @@ using System.Diagnostics;
 namespace Mirelune.Desktop.Tests.Infrastructure;
 
 /// <summary>
-/// A display for real-window checks: the one in DISPLAY when set, otherwise a private Xvfb started for the test run
-/// when the binary exists. When neither is there, <see cref="RequireDisplay"/> skips the calling test with the reason.
-/// Shared by every test in the "Display" collection; runs of the game are cached, so several checks can read one
-/// screenshot.
+/// A display for real-window checks. Where Xvfb is installed each collection of window tests gets a private one,
+/// started for it and stopped after it, so the collections run side by side without one game's window, focus or
+/// pointer reaching another's (see <see cref="WindowTestCollections"/>). Without Xvfb it is the one in DISPLAY,
+/// shared by every window test in turn; when neither is there, <see cref="RequireDisplay"/> skips the calling test
+/// with the reason. Runs of the game are cached for the whole test run, so several checks can read one screenshot.
 /// </summary>
 public sealed class DisplayServer : IDisposable
 {
     private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(15);
+    private static readonly string? s_xvfb = OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD() ? FindOnPath("Xvfb") : null;
+    private static readonly ConcurrentDictionary<string, Lazy<GameRun>> s_runs = new();
     private readonly Process? _xvfb;
-    private readonly ConcurrentDictionary<string, Lazy<GameRun>> _runs = new();
 
     public DisplayServer()
     {
@@ -22,20 +24,25 @@ public sealed class DisplayServer : IDisposable
             Display = "";   // Windows and macOS always have their own desktop
             return;
         }
+        if (s_xvfb != null)
+        {
+            (_xvfb, Display, SkipReason) = StartXvfb(s_xvfb);
+            return;
+        }
         var fromEnvironment = Environment.GetEnvironmentVariable("DISPLAY");
         if (!string.IsNullOrEmpty(fromEnvironment))
         {
             Display = fromEnvironment;
             return;
         }
-        var xvfb = FindOnPath("Xvfb");
-        if (xvfb == null)
-        {
-            SkipReason = "no display: DISPLAY is not set and Xvfb is not installed (apt-get install xvfb)";
-            return;
-        }
-        (_xvfb, Display, SkipReason) = StartXvfb(xvfb);
+        SkipReason = "no display: DISPLAY is not set and Xvfb is not installed (apt-get install xvfb)";
     }
+
+    /// <summary>
+    /// True when every collection of window tests can have a display of its own (Xvfb is installed), so that they may
+    /// run side by side; false when they must take turns on the one desktop.
+    /// </summary>
+    public static bool OnePerCollection => s_xvfb != null;
 
     /// <summary>The X display (":99"), "" on systems without X, null when there is none.</summary>
     public string? Display { get; }
@@ -51,13 +58,13 @@ public sealed class DisplayServer : IDisposable
 
     /// <summary>
     /// Runs the game once per distinct argument list for the whole test run and hands every caller the same result,
-    /// so a scene's screenshot is taken once however many checks read it.
+    /// so a scene's screenshot is taken once however many checks, in whichever collection, read it.
     /// </summary>
     public GameRun RunOnce(params string[] args)
     {
         RequireDisplay();
         var key = string.Join('\u001f', args);
-        return _runs.GetOrAdd(key, _ => new Lazy<GameRun>(() => GameLauncher.Run(this, args))).Value;
+        return s_runs.GetOrAdd(key, _ => new Lazy<GameRun>(() => GameLauncher.Run(this, args))).Value;
     }
 
     /// <summary>A screenshot of <paramref name="scene"/> (or the first scene) after <paramref name="frames"/> frames, taken once per run.</summary>

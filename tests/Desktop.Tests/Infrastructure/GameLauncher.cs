@@ -62,6 +62,9 @@ public static class GameLauncher
         start.ArgumentList.Add(game);
         foreach (var a in args) start.ArgumentList.Add(a);
         if (!string.IsNullOrEmpty(display.Display)) start.Environment["DISPLAY"] = display.Display;
+        // Mesa's software renderer starts a drawing thread per core for every game; with several games side by side
+        // two each keep 60 frames a second of this window and spend a fifth less of the machine.
+        if (!start.Environment.ContainsKey("LP_NUM_THREADS")) start.Environment["LP_NUM_THREADS"] = "2";
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
         {
             if (value == null) start.Environment.Remove(name);

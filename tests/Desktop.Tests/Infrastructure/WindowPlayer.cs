@@ -49,8 +49,11 @@ internal sealed class WindowPlayer(FakeX11Input x, Task run, string shotPrefix, 
         return rgba == null ? null : Screenshot.FromRgba(width, height, rgba);
     }
 
-    /// <summary>Looks until the screen shows what <paramref name="test"/> waits for; fails, keeping the last look, after the time limit.</summary>
-    public Screenshot WaitFor(string what, Func<Screenshot, bool> test, int seconds = 60)
+    /// <summary>
+    /// Looks until the screen shows what <paramref name="test"/> waits for; fails, keeping the last look, after the time
+    /// limit. A state that lasts only a moment is looked for more often than every quarter second.
+    /// </summary>
+    public Screenshot WaitFor(string what, Func<Screenshot, bool> test, int seconds = 60, int pollMilliseconds = 250)
     {
         var deadline = DateTime.UtcNow.AddSeconds(seconds);
         Screenshot? last = null;
@@ -59,13 +62,29 @@ internal sealed class WindowPlayer(FakeX11Input x, Task run, string shotPrefix, 
             Assert.False(run.IsCompleted, $"the game ended while waiting for {what}");
             last = Look();
             if (last != null && test(last)) return last;
-            Thread.Sleep(250);
+            Thread.Sleep(pollMilliseconds);
         }
         if (last != null) Keep(last, "failed-" + what);
         var tail = LogTail();
         CloseAfterFailure();
         Assert.Fail($"the screen did not show {what} within {seconds} s{tail}");
         return null!;
+    }
+
+    /// <summary>
+    /// Looks until the screen shows what <paramref name="test"/> waits for and returns that look, or null after the
+    /// time limit, for a step that is tried again when a busy machine dropped its input.
+    /// </summary>
+    public Screenshot? Sees(Func<Screenshot, bool> test, int seconds)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(seconds);
+        while (DateTime.UtcNow < deadline)
+        {
+            Assert.False(run.IsCompleted, "the game ended while the screen was watched");
+            if (Look() is { } look && test(look)) return look;
+            Thread.Sleep(250);
+        }
+        return null;
     }
 
     // A game left running over a failed test keeps its window on the display, and the next test's clicks and focus

@@ -79,7 +79,9 @@ public sealed class FormationTemplateTests
 
                 foreach (var shared in group.list_all_of_heroes.Where(m => m.formationTarget != null).GroupBy(m => m.formationTarget!.LocalPosition).Where(s => s.Count() > 1))
                     problems.Add($"{group.SceneObject.Name}: {shared.Count()} members on the slot at {shared.Key}");
-                SceneObject.Destroy(group.SceneObject);
+                // Gone at once: no frame runs here to sweep a queued destroy, and a thousand groups left standing
+                // make every look-up of the scene slower than the one before.
+                SceneObject.DestroyImmediate(group.SceneObject);
             }
         }
         Assert.True(groups > 100, $"only {groups} groups");
