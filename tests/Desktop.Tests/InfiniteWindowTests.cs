@@ -31,13 +31,20 @@ public sealed class InfiniteWindowTests(DisplayServer display)
         static bool White(Rgb p) => p.R > 215 && p.G > 215 && p.B > 215;
         var columns = new int[PlateWidth];
         for (int x = 0; x < PlateWidth; x++) columns[x] = shot.Count(PlateX + x, PlateY, 1, PlateHeight, White);
-        int end = Array.FindLastIndex(columns, c => c > 0);
-        Assert.True(end > 0, "the wave counter shows no text");
-        int start = end;
-        while (start > 0 && columns[start - 1] > 0) start--;
-        int sum = 0;
-        for (int x = start; x <= end; x++) sum += columns[x];
-        return sum;
+        // A run of a few light pixels is not a glyph: the corner of a monster's health bar walking under the plate,
+        // or the plate's rim, can reach into the box beside the text.
+        const int LeastGlyph = 12;
+        int end = columns.Length;
+        while (true)
+        {
+            end = end > 0 ? Array.FindLastIndex(columns, end - 1, end, c => c > 0) : -1;
+            Assert.True(end > 0, "the wave counter shows no text");
+            int start = end, sum = 0;
+            while (start > 0 && columns[start - 1] > 0) start--;
+            for (int x = start; x <= end; x++) sum += columns[x];
+            if (sum >= LeastGlyph) return sum;
+            end = start;
+        }
     }
 
     [Fact]
