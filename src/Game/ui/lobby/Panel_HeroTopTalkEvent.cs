@@ -25,11 +25,56 @@ public class Panel_HeroTopTalkEvent : Component
     public WidgetSpriteAnimation? right_WidgetSpriteAnimation;
     public float prob_talk = 10f;
 
-    protected override void Start()
+    protected override void Start() => SetEndEvents();
+
+    private void SetEndEvents()
     {
         main_WidgetSpriteAnimation?.SetEndEvent(CheckMainEvent);
         left_WidgetSpriteAnimation?.SetEndEvent(CheckLeftEvent);
         right_WidgetSpriteAnimation?.SetEndEvent(CheckRightEvent);
+    }
+
+    // The team the heroes were taken from: its index and the first three heroes' unique ids (0 for none). The lobby
+    // keeps running while the hero page changes the team, so the strip compares these each frame and takes the new
+    // heroes when they differ; plain ints, so an idle lobby frame allocates nothing.
+    private int _shownTeamIndex = -1;
+    private readonly int[] _shownIds = new int[3];
+
+    protected override void Update()
+    {
+        var user = UserInfo.Instance;
+        if (!ShowsTeamOf(user)) ShowTeam(user);
+    }
+
+    private bool ShowsTeamOf(UserInfo user)
+    {
+        if (user.CurrentTeamIndex != _shownTeamIndex) return false;
+        int found = 0;
+        if (user.GetCurrentTeamInfo() is { } team)
+        {
+            foreach (var uid in team.arr_unique_ids)
+            {
+                if (uid <= 0) continue;
+                if (found == _shownIds.Length) break;
+                if (_shownIds[found++] != uid) return false;
+            }
+        }
+        for (; found < _shownIds.Length; found++) if (_shownIds[found] != 0) return false;
+        return true;
+    }
+
+    private void RememberTeamOf(UserInfo user)
+    {
+        _shownTeamIndex = user.CurrentTeamIndex;
+        Array.Clear(_shownIds);
+        int found = 0;
+        if (user.GetCurrentTeamInfo() is not { } team) return;
+        foreach (var uid in team.arr_unique_ids)
+        {
+            if (uid <= 0) continue;
+            if (found == _shownIds.Length) break;
+            _shownIds[found++] = uid;
+        }
     }
 
     public void CheckMainEvent() => Check(StatusHeroTalkPhase.Main, main_WidgetSpriteAnimation, MainTalkKey);
@@ -87,12 +132,12 @@ public class Panel_HeroTopTalkEvent : Component
     }
 
     // ---------------------------------------------------------------- layout
-    public const int StripHeight = 150;
+    public const int StripHeight = 130;
     public const float SideX = 230f;
-    private const int HeroSize = 140;
-    private const float BubbleY = 105f;
+    private const int HeroSize = StripHeight;
+    private const float BubbleY = 52f;
     private const int BubbleWidth = 240;
-    private const int BubbleHeight = 84;
+    private const int BubbleHeight = 72;
 
     /// <summary>
     /// The strip of the three heroes under <paramref name="parent"/>, the main one in the middle with one on each side,
@@ -102,11 +147,46 @@ public class Panel_HeroTopTalkEvent : Component
     {
         var strip = PopupPieces.Node(parent, "Hero talk", 0, y);
         var talk = strip.AddComponent<Panel_HeroTopTalkEvent>();
-        var team = TeamIdleFrames(UserInfo.Instance);
-        float[] places = [0f, -SideX, SideX];
+        // A talk puts the bubble at the speaker's x on its parent's line, so the line is set over the heroes' heads.
+        var place = PopupPieces.Node(strip, "Bubble place", 0, BubbleY);
+        var bubble = PopupPieces.Node(place, "Bubble", 0, 0);
+        PopupPieces.Sprite(bubble, "UI_SpeechBubble", 0, 0, BubbleWidth, BubbleHeight, depth: BubbleDepth, UISpriteType.Sliced);
+        talk.lb_talk = PopupPieces.Text(bubble, "", 0, 5, BubbleWidth - 40, BubbleHeight - 28, 26, new Color(0.2f, 0.14f, 0.1f), depth: BubbleDepth + 1).Label;
+        talk.t_talk_obj = bubble.Transform;
+        bubble.SetActive(false);
+        talk.ShowTeam(UserInfo.Instance);
+        return talk;
+    }
+
+    // The bubble draws over the page's title, which it may reach above the speaker's head.
+    private const int BubbleDepth = 8;
+
+    private static readonly string[] HeroNames = ["Main", "Left", "Right"];
+    private static readonly float[] HeroX = [0f, -SideX, SideX];
+
+    /// <summary>
+    /// Puts the first three heroes of <paramref name="user"/>'s current team on the strip in place of those it showed;
+    /// a talk under way ends, as its speaker may have gone.
+    /// </summary>
+    public void ShowTeam(UserInfo user)
+    {
+        RememberTeamOf(user);
+        StopAllRoutines();
+        eStatusHeroTalkPhase = StatusHeroTalkPhase.None;
+        t_talk_obj?.SceneObject.SetActive(false);
+        foreach (var old in (WidgetSpriteAnimation?[])[main_WidgetSpriteAnimation, left_WidgetSpriteAnimation, right_WidgetSpriteAnimation])
+        {
+            if (old == null) continue;
+            // Off at once, so nothing of the old hero is drawn or counted while it is being destroyed.
+            old.SceneObject.SetActive(false);
+            SceneObject.Destroy(old.SceneObject);
+        }
+        main_WidgetSpriteAnimation = left_WidgetSpriteAnimation = right_WidgetSpriteAnimation = null;
+
+        var team = TeamIdleFrames(user);
         for (int i = 0; i < team.Count; i++)
         {
-            var hero = PopupPieces.Node(strip, i == 0 ? "Main" : i == 1 ? "Left" : "Right", places[i], 0);
+            var hero = PopupPieces.Node(SceneObject, HeroNames[i], HeroX[i], 0);
             var picture = hero.AddComponent<UI2DSprite>();
             picture.SetDimensions(HeroSize, HeroSize);
             picture.Depth = 4;
@@ -115,15 +195,10 @@ public class Panel_HeroTopTalkEvent : Component
             animation.spr_sequence = team[i];
             animation.f_ani_time = 0.15f;
             animation.v2_wait_time_range = new Vector2(0.5f, 2f);
-            if (i == 0) talk.main_WidgetSpriteAnimation = animation;
-            else if (i == 1) talk.left_WidgetSpriteAnimation = animation;
-            else talk.right_WidgetSpriteAnimation = animation;
+            if (i == 0) main_WidgetSpriteAnimation = animation;
+            else if (i == 1) left_WidgetSpriteAnimation = animation;
+            else right_WidgetSpriteAnimation = animation;
         }
-        var bubble = PopupPieces.Node(strip, "Bubble", 0, BubbleY);
-        PopupPieces.Sprite(bubble, "UI_SpeechBubble", 0, 0, BubbleWidth, BubbleHeight, depth: 6, UISpriteType.Sliced);
-        talk.lb_talk = PopupPieces.Text(bubble, "", 0, 6, BubbleWidth - 40, BubbleHeight - 34, 26, new Color(0.2f, 0.14f, 0.1f), depth: 7).Label;
-        talk.t_talk_obj = bubble.Transform;
-        bubble.SetActive(false);
-        return talk;
+        SetEndEvents();
     }
 }
