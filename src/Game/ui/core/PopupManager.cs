@@ -53,6 +53,23 @@ public sealed partial class PopupManager : SingletoneMonoClass<PopupManager>
 
     protected override void Awake() => SceneObject.DontDestroyOnLoad(SceneObject);
 
+    // The back key belongs to the top popup while one shows: it closes as its own close or cancel would, and the
+    // screen under it hears nothing of that press.
+    protected override void Update()
+    {
+        if (!Mirelune.Engine.Input.GameInput.BackKeyDown || TopShownPopup() is not { } top) return;
+        if (Mirelune.App.BackKey.TakeForPopup()) top.OnBackKey();
+    }
+
+    /// <summary>The shown popup drawn over every other shown one, or none: the catalogue's order is the drawing order.</summary>
+    public UIPopupBase? TopShownPopup()
+    {
+        var builders = PopupCatalog.Builders;
+        for (int i = builders.Count - 1; i >= 0; i--)
+            if (com_UIPopupBase[(int)builders[i].Kind] is { Exists: true } popup && popup.SceneObject.ActiveInHierarchy) return popup;
+        return null;
+    }
+
     /// <summary>Opens the popup of that kind without values and remembers it.</summary>
     public void OpenPopup(StatusPopup p_status_popup)
     {
