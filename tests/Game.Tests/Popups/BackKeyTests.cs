@@ -192,4 +192,40 @@ public sealed class BackKeyTests : IDisposable
         Assert.NotNull(Panel_Loading.PersistentPanel);
         Assert.False(host.SystemBackend.QuitRequested);
     }
+
+    [Fact]
+    public void In_a_battle_a_popup_over_the_fight_closes_first_then_the_back_key_asks_to_give_up_and_a_finished_battle_ignores_it()
+    {
+        _game.Dispose();
+        using var w = new Mirelune.Game.Tests.UI.Battle.HudWorld();
+        // The battle's scene replaced the lobby's; here the lobby stays loaded beside it, so it is taken out.
+        foreach (var lobby in Mirelune.Engine.Core.SceneObject.FindObjectsOfType<Scene_Lobby>()) Mirelune.Engine.Core.SceneObject.Destroy(lobby);
+        w.Ui.SetUI();
+        w.Battle.eGAME_STATUS = Mirelune.Battle.Flow.GAME_STATUS.ON_BATTLE;
+        w.Battle.m_isGameController_Init = true;
+        w.Host.RunFrames(2);
+        var quit = w.Ui.Com_Popup_QuitBattle!;
+        void Press()
+        {
+            w.Host.Input.Press(Key.Escape);
+            w.Host.RunFrames(2);
+        }
+
+        PopupManager.Instance!.OpenPopup<string, Action?>(Kind.Common, "광고없음", null);
+        Press();
+        Assert.Empty(PopupLook.Shown());
+        Assert.Equal((Mirelune.Battle.Flow.GAME_STATUS.ON_BATTLE, false), (w.Battle.eGAME_STATUS, quit.IsShown));
+
+        Press();
+        Assert.Equal((Mirelune.Battle.Flow.GAME_STATUS.WAITQUIT, true), (w.Battle.eGAME_STATUS, quit.IsShown));
+        Press();
+        Assert.Equal((Mirelune.Battle.Flow.GAME_STATUS.ON_BATTLE, false), (w.Battle.eGAME_STATUS, quit.IsShown));
+
+        // The result screens stand over a battle that has ended: nothing opens over them.
+        w.Battle.eGAME_STATUS = Mirelune.Battle.Flow.GAME_STATUS.END_BATTLE;
+        Press();
+        Assert.Equal((Mirelune.Battle.Flow.GAME_STATUS.END_BATTLE, false), (w.Battle.eGAME_STATUS, quit.IsShown));
+        Assert.Empty(PopupLook.Shown());
+        Assert.False(w.Host.SystemBackend.QuitRequested);
+    }
 }
