@@ -113,13 +113,13 @@ public class Popup_BuyHeroResult : UIPopupBase<HeroData, bool, int>
         if (!isContinue) autoClose = popup.StartRoutine(popup.WaitAutoClose());
     }
 
-    /// <summary>The close button: the popup closes, and a continued result tells the shop the next may come.</summary>
     /// <summary>As the close button, once the result has come in far enough for it to show.</summary>
     public override void OnBackKey()
     {
         if (obj_close_button is { ActiveSelf: true }) Result_Continue();
     }
 
+    /// <summary>The close button: the popup closes, and a continued result tells the shop the next may come.</summary>
     public void Result_Continue()
     {
         ClosePopup();
