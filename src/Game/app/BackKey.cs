@@ -25,7 +25,10 @@ public static class BackKey
     /// under way (the scene still drawn is on its way out) and nothing else has taken the key yet; the caller then acts on it.
     /// </summary>
     public static bool Take() =>
-        GameInput.BackKeyDown && PopupManager.Instance?.TopShownPopup() == null && !Panel_Loading.IsUnderWay && TakeFrame();
+        GameInput.BackKeyDown && !VideoShowing && PopupManager.Instance?.TopShownPopup() == null && !Panel_Loading.IsUnderWay && TakeFrame();
+
+    /// <summary>The local rewarded video's overlay is up, over every screen and popup.</summary>
+    internal static bool VideoShowing => Runtime.Current.Platform.Video is Mirelune.Engine.Services.LocalRewardedVideo { IsShowing: true };
 
     /// <summary>The popup layer's claim, for its top popup: true once in a frame where the back key went down.</summary>
     internal static bool TakeForPopup() => GameInput.BackKeyDown && TakeFrame();

@@ -93,6 +93,25 @@ public sealed class BackKeyTests : IDisposable
     }
 
     [Fact]
+    public void The_back_key_skips_the_rewarded_video_over_a_popup_and_leaves_the_popup_for_the_next_press()
+    {
+        var video = (Mirelune.Engine.Services.LocalRewardedVideo)_game.Host.Runtime.Platform.Video;
+        if (!video.IsInitialized) video.Initialize("mirelune", testMode: true);
+        Mirelune.Engine.Services.VideoResult? result = null;
+        _game.Popups.OpenPopup(Kind.Credit);
+        video.Show("rewardedVideo", r => result = r);
+        _game.Host.RunFrames(2);
+        Assert.True(video.IsShowing);
+
+        Back();
+        Assert.Equal(Mirelune.Engine.Services.VideoResult.Skipped, result);
+        Assert.False(video.IsShowing);
+        Assert.Equal([Kind.Credit], PopupLook.Shown());
+        Back();
+        Assert.Empty(PopupLook.Shown());
+    }
+
+    [Fact]
     public void Stacked_popups_close_from_the_top_and_a_notice_is_taken_as_read_with_its_action()
     {
         int read = 0;
