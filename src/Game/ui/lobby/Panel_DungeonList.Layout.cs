@@ -82,7 +82,7 @@ public partial class Panel_DungeonList
         back.SceneObject.SetActive(false);
         page.obj_back = back.SceneObject;
 
-        page.heroTalk = Panel_HeroTopTalkEvent.Build(node, TalkY);
+        page.heroTalk = Panel_HeroTopTalkEvent.Build(node, TalkY, new RandomSource(Environment.TickCount));
 
         (page.stageTypeScrollView, page.grid_type) = List(node, "Kinds");
         (page.chapterScrollView, page.grid_chapter) = List(node, "Chapters");

@@ -25,6 +25,15 @@ public class Panel_HeroTopTalkEvent : Component
     public WidgetSpriteAnimation? right_WidgetSpriteAnimation;
     public float prob_talk = 10f;
 
+    /// <summary>
+    /// Where the strip draws its pauses, talks and lines from; the engine's random source when none is given. The
+    /// lobby's strip has a stream of its own, so how often its heroes loop never shifts the draws of a battle or a
+    /// gacha that the same run makes.
+    /// </summary>
+    public IRandomSource? random;
+
+    private IRandomSource Random => random ?? Runtime.Current.Random;
+
     protected override void Start() => SetEndEvents();
 
     private void SetEndEvents()
@@ -93,12 +102,12 @@ public class Panel_HeroTopTalkEvent : Component
     private void Check(StatusHeroTalkPhase phase, WidgetSpriteAnimation? hero, int key)
     {
         // Drawn on every loop's end, whoever speaks, so the random sequence does not hang on who is speaking.
-        float r = GameRandom.Range(0f, 100f);
+        float r = Random.Range(0f, 100f);
         if (eStatusHeroTalkPhase != StatusHeroTalkPhase.None || r >= prob_talk || hero == null) return;
         // A key without lines starts no talk rather than read a line that is not there.
         var lines = CSVDataManager.Instance?.GetLobbyTalkMessage(key);
         if (lines == null || lines.Count == 0) return;
-        int n = GameRandom.Range(0, Math.Min(10, lines.Count));
+        int n = Random.Range(0, Math.Min(10, lines.Count));
         eStatusHeroTalkPhase = phase;
         if (t_talk_obj != null)
         {
@@ -143,10 +152,11 @@ public class Panel_HeroTopTalkEvent : Component
     /// The strip of the three heroes under <paramref name="parent"/>, the main one in the middle with one on each side,
     /// each looping its idle frames; a team of fewer heroes shows as many. The bubble sits over the strip.
     /// </summary>
-    public static Panel_HeroTopTalkEvent Build(SceneObject parent, float y)
+    public static Panel_HeroTopTalkEvent Build(SceneObject parent, float y, IRandomSource? random = null)
     {
         var strip = PopupPieces.Node(parent, "Hero talk", 0, y);
         var talk = strip.AddComponent<Panel_HeroTopTalkEvent>();
+        talk.random = random;
         // A talk puts the bubble at the speaker's x on its parent's line, so the line is set over the heroes' heads.
         var place = PopupPieces.Node(strip, "Bubble place", 0, BubbleY);
         var bubble = PopupPieces.Node(place, "Bubble", 0, 0);
@@ -195,6 +205,7 @@ public class Panel_HeroTopTalkEvent : Component
             animation.spr_sequence = team[i];
             animation.f_ani_time = 0.15f;
             animation.v2_wait_time_range = new Vector2(0.5f, 2f);
+            animation.random = random;
             if (i == 0) main_WidgetSpriteAnimation = animation;
             else if (i == 1) left_WidgetSpriteAnimation = animation;
             else right_WidgetSpriteAnimation = animation;
