@@ -153,4 +153,25 @@ public sealed class HeroTalkTests : IDisposable
         // The heroes were not made again on the way: nothing about the team changed.
         Assert.Same(first, talk.main_WidgetSpriteAnimation);
     }
+
+    [Fact]
+    public void The_talk_strip_adds_no_allocation_to_an_idle_lobby_frame_silent_or_talking()
+    {
+        var talk = _game.Lobby.com_Panel_DungeonList!.heroTalk!;
+        _game.Host.RunFrames(300);
+        long off, silent, talking;
+        talk.SceneObject.SetActive(false);
+        _game.Host.RunFrames(60);
+        off = Allocations.Quietest(() => _game.Host.RunFrames(120));
+        talk.SceneObject.SetActive(true);
+        talk.prob_talk = 0f;
+        _game.Host.RunFrames(300);
+        silent = Allocations.Quietest(() => _game.Host.RunFrames(120));
+        // Long enough at a sure chance for every line to have been shown once: a label's first showing sets it up.
+        talk.prob_talk = 100f;
+        _game.Host.RunFrames(6000);
+        talking = Allocations.Quietest(() => _game.Host.RunFrames(120));
+        // Whatever else a headless lobby allocates, the strip adds nothing to it, silent or talking.
+        Assert.True(silent <= off && talking <= off, $"the strip allocates: {off} B without it, {silent} B silent, {talking} B talking");
+    }
 }

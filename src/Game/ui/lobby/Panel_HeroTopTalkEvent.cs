@@ -51,6 +51,7 @@ public class Panel_HeroTopTalkEvent : Component
 
     protected override void Update()
     {
+        if (_talkLeft > 0f && (_talkLeft -= Time.DeltaTime) <= 0f) EndTalk();
         var user = UserInfo.Instance;
         if (!ShowsTeamOf(user)) ShowTeam(user);
     }
@@ -92,9 +93,20 @@ public class Panel_HeroTopTalkEvent : Component
 
     public void CheckRightEvent() => Check(StatusHeroTalkPhase.Right, right_WidgetSpriteAnimation, SideTalkKey);
 
+    /// <summary>The end of a talk as a routine: <see cref="TalkSeconds"/> of scaled time, then silence.</summary>
     public IEnumerator WaitTalkEnd()
     {
         yield return new WaitForSeconds(TalkSeconds);
+        EndTalk();
+    }
+
+    // The strip ends its own talks by a clock kept in its frame rather than by starting the routine above, which would
+    // allocate at every talk in a lobby whose idle frames allocate nothing.
+    private float _talkLeft;
+
+    private void EndTalk()
+    {
+        _talkLeft = 0f;
         eStatusHeroTalkPhase = StatusHeroTalkPhase.None;
         t_talk_obj?.SceneObject.SetActive(false);
     }
@@ -118,9 +130,8 @@ public class Panel_HeroTopTalkEvent : Component
             t_talk_obj.LocalPosition = new Vector3(local.X, 0f, 0f);
         }
         // The lines are their own keys, so each reads in the player's language.
-        if (lb_talk?.GetComponent<UILocalize>() is { } localize) localize.Key = lines[n];
-        else if (lb_talk != null) lb_talk.Text = lines[n];
-        StartRoutine(WaitTalkEnd());
+        ShowLine(lines[n]);
+        _talkLeft = TalkSeconds;
     }
 
     /// <summary>The idle frames of the first three heroes of the current team, in team order; fewer when the team has fewer.</summary>
@@ -140,13 +151,36 @@ public class Panel_HeroTopTalkEvent : Component
         return frames;
     }
 
+    // Every line of the table has a label of its own in the bubble, laid out once when the strip is made: putting a
+    // new text into one label lays it out again, which allocates, and the lobby's idle frames allocate nothing. The
+    // bubble's first label stands in for a line the table gained since.
+    private readonly List<UILocalize> _lineLabels = new();
+
+    private void ShowLine(string line)
+    {
+        UILocalize? shown = null;
+        foreach (var label in _lineLabels)
+        {
+            bool match = shown == null && label.Key == line;
+            if (match) shown = label;
+            label.SceneObject.SetActive(match);
+        }
+        if (shown == null && _lineLabels.Count > 0)
+        {
+            shown = _lineLabels[0];
+            shown.Key = line;
+            shown.SceneObject.SetActive(true);
+        }
+        lb_talk = shown?.Label ?? lb_talk;
+    }
+
     // ---------------------------------------------------------------- layout
     public const int StripHeight = 130;
     public const float SideX = 230f;
     private const int HeroSize = StripHeight;
-    private const float BubbleY = 52f;
+    private const float BubbleY = 50f;
     private const int BubbleWidth = 240;
-    private const int BubbleHeight = 72;
+    private const int BubbleHeight = 84;
 
     /// <summary>
     /// The strip of the three heroes under <paramref name="parent"/>, the main one in the middle with one on each side,
@@ -161,7 +195,18 @@ public class Panel_HeroTopTalkEvent : Component
         var place = PopupPieces.Node(strip, "Bubble place", 0, BubbleY);
         var bubble = PopupPieces.Node(place, "Bubble", 0, 0);
         PopupPieces.Sprite(bubble, "UI_SpeechBubble", 0, 0, BubbleWidth, BubbleHeight, depth: BubbleDepth, UISpriteType.Sliced);
-        talk.lb_talk = PopupPieces.Text(bubble, "", 0, 5, BubbleWidth - 40, BubbleHeight - 28, 26, new Color(0.2f, 0.14f, 0.1f), depth: BubbleDepth + 1).Label;
+        var lines = new List<string> { "" };
+        foreach (var key in (int[])[MainTalkKey, SideTalkKey])
+            if (CSVDataManager.Instance?.GetLobbyTalkMessage(key) is { } table)
+                foreach (var line in table)
+                    if (!lines.Contains(line)) lines.Add(line);
+        foreach (var line in lines)
+        {
+            var label = PopupPieces.Text(bubble, line, 0, 4, BubbleWidth - 36, BubbleHeight - 30, 26, new Color(0.2f, 0.14f, 0.1f), depth: BubbleDepth + 1);
+            label.SceneObject.SetActive(false);
+            talk._lineLabels.Add(label);
+        }
+        talk.lb_talk = talk._lineLabels[0].Label;
         talk.t_talk_obj = bubble.Transform;
         bubble.SetActive(false);
         talk.ShowTeam(UserInfo.Instance);
@@ -182,8 +227,7 @@ public class Panel_HeroTopTalkEvent : Component
     {
         RememberTeamOf(user);
         StopAllRoutines();
-        eStatusHeroTalkPhase = StatusHeroTalkPhase.None;
-        t_talk_obj?.SceneObject.SetActive(false);
+        EndTalk();
         foreach (var old in (WidgetSpriteAnimation?[])[main_WidgetSpriteAnimation, left_WidgetSpriteAnimation, right_WidgetSpriteAnimation])
         {
             if (old == null) continue;
@@ -200,7 +244,7 @@ public class Panel_HeroTopTalkEvent : Component
             var picture = hero.AddComponent<UI2DSprite>();
             picture.SetDimensions(HeroSize, HeroSize);
             picture.Depth = 4;
-            var animation = hero.AddComponent<WidgetSpriteAnimation>();
+            var animation = hero.AddComponent<LoopingWidgetSpriteAnimation>();
             animation.com_UI2DSprite = picture;
             animation.spr_sequence = team[i];
             animation.f_ani_time = 0.15f;
