@@ -149,7 +149,6 @@ public static class GameSetup
         PlayerNotice.ShowOn(popups);
         new SceneObject("Scene_Splash").AddComponent<Scene_Splash>();
         // The look lives on its own root, so it goes with the splash scene while the kept splash object stays.
-        var look = StandInScreen.Root("Splash", 10, new Color(0.05f, 0.05f, 0.1f)).SceneObject;
-        StandInScreen.Label(look, "Mirelune", 0, 0, 60, Color.White);
+        SplashScreen.Build();
     }
 }

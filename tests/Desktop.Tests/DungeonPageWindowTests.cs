@@ -18,29 +18,31 @@ public sealed class DungeonPageWindowTests(DisplayServer display)
 
     private const string DungeonPageCheckSampleName = "Ui_DungeonCheck";
 
-    // Bright pixels of a row's countdown, in the column right of its name.
-    private static int TimeText(Screenshot shot, int row) =>
-        shot.CountDesign(360 + UIDungeonList.RightColumnX - 50, LobbyLook.RowY(row) - 11, 100, 22, c => c.Brightness > 200);
+    // Bright pixels of a row's countdown, in the column right of its name, the row's middle at design y rowY.
+    private static int TimeText(Screenshot shot, float rowY) =>
+        shot.CountDesign(360 + UIDungeonList.RightColumnX - 50, rowY - 11, 100, 22, c => c.Brightness > 200);
 
     [Fact]
     public void The_lists_show_the_kinds_the_reached_chapters_the_marked_stages_and_the_rentals_with_their_time()
     {
         var kinds = Look("_USA");
         Assert.True(LobbyLook.KindsShown(kinds), "the kind list is not shown");
-        Assert.True(TimeText(kinds, 1) > 10, "the special row shows no rotation countdown");
+        Assert.True(TimeText(kinds, LobbyLook.RowY(1)) > 10, "the special row shows no rotation countdown");
 
+        // The six chapters and the seven special rows are longer than the list: the check scene scrolls them to
+        // their ends, where the first rows go under the hero talk strip.
         var chapters = Look("_Chapters");
         Assert.True(LobbyLook.ChaptersShown(chapters), "the chapter list is not shown");
-        Assert.All(Enumerable.Range(0, 5), r => Assert.True(LobbyLook.ClearMarkShown(chapters, r), $"cleared chapter {r + 1} shows no mark"));
-        Assert.False(LobbyLook.ClearMarkShown(chapters, 5), "chapter 6, not played, shows a cleared mark");
+        Assert.All(Enumerable.Range(1, 4), r => Assert.True(LobbyLook.ClearMarkShownAt(chapters, LobbyLook.EndRowY(r, 6)), $"cleared chapter {r + 1} shows no mark"));
+        Assert.False(LobbyLook.ClearMarkShownAt(chapters, LobbyLook.EndRowY(5, 6)), "chapter 6, not played, shows a cleared mark");
 
         var stages = Look("_Stages_JPN");
         Assert.True(LobbyLook.StoryStagesShown(stages), "the stage list is not shown");
         Assert.Equal([true, true, false], Enumerable.Range(0, 3).Select(r => LobbyLook.ClearMarkShown(stages, r)).ToArray());
 
         var special = Look("_Special");
-        Assert.All(Enumerable.Range(0, 5), r => Assert.True(TimeText(special, r) < 5, $"featured row {r} shows a time"));
-        Assert.True(TimeText(special, 5) > 10, "the first rental shows no time left");
+        Assert.All(Enumerable.Range(2, 3), r => Assert.True(TimeText(special, LobbyLook.EndRowY(r, 7)) < 5, $"featured row {r} shows a time"));
+        Assert.All(Enumerable.Range(5, 2), r => Assert.True(TimeText(special, LobbyLook.EndRowY(r, 7)) > 10, $"rental row {r} shows no time left"));
     }
 
     [Fact]
@@ -49,8 +51,8 @@ public sealed class DungeonPageWindowTests(DisplayServer display)
         var sliding = Look("_Slide");
         // The last rows of a replayed list are always still on their way in.
         Assert.False(LobbyLook.KindsShown(sliding), "the kind list is still shown");
-        Assert.True(LobbyLook.Share(sliding, 200, LobbyLook.RowY(5) + 44, 60, 6, c => c.B > 140 && c.B > c.R + 50) < 0.6f,
-            "the sixth chapter's row stands in its place");
+        Assert.True(LobbyLook.Share(sliding, 200, LobbyLook.RowY(4) + 44, 60, 6, c => c.B > 140 && c.B > c.R + 50) < 0.6f,
+            "the fifth chapter's row, the last in view, stands in its place");
     }
 
     [Fact]

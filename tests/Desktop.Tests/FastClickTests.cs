@@ -2,7 +2,10 @@ using Mirelune.Desktop.Tests.Infrastructure;
 
 namespace Mirelune.Desktop.Tests;
 
-/// <summary>A click whose press and release reach the window between two frames, played on the X server itself.</summary>
+/// <summary>
+/// Quick clicks played on the X server itself: one whose press and release reach the window between two frames, and
+/// two a tenth of a second apart on a buy's OK, which buy once.
+/// </summary>
 [Collection(DisplayCollection.Name)]
 public sealed class FastClickTests(DisplayServer display)
 {
@@ -36,6 +39,47 @@ public sealed class FastClickTests(DisplayServer display)
         finally
         {
             Directory.Delete(data, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_double_click_on_the_ticket_offers_OK_buys_one_lot_for_one_jewel()
+    {
+        if (!OperatingSystem.IsLinux()) Assert.Skip("the clicks are faked through X");
+        display.RequireDisplay();
+        using var x = FakeX11Input.Open(display.Display!);
+        if (x == null) Assert.Skip("libX11 or libXtst (XTEST) is missing, or the display keeps refusing connections");
+
+        var data = Path.Combine(Path.GetTempPath(), "mirelune-fastclick-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            SeededProfile.Write(data, user =>
+            {
+                user.IsFirstGameStart = false;
+                user.ticket = 2;
+                user.cash = 10;
+            });
+            var run = Task.Run(() => GameLauncher.Run(display, ["--data-dir", data], timeout: TimeSpan.FromMinutes(3)));
+            var p = new WindowPlayer(x, run, "fastclick", Path.Combine(data, "mirelune.log"));
+            Assert.True(p.WaitForWindow(), "the game's window did not appear");
+            p.PassTheTitle();
+            p.Keep(p.ClickUntil(LobbyLook.TicketPlus.X, LobbyLook.TicketPlus.Y, "the ticket offer", LobbyLook.BuyShown, 20), "01-offer");
+
+            // Two clicks a tenth of a second apart on OK, where the dungeon page has a gap between two rows under it, so
+            // the second, reaching the lobby once the offer has closed, enters nothing.
+            float y = LobbyLook.FirstRowY + 1.5f * LobbyLook.RowPitch;
+            p.Click(LobbyLook.BuyOk.X, y);
+            Thread.Sleep(100);
+            p.Click(LobbyLook.BuyOk.X, y);
+            p.Keep(p.WaitFor("the lobby after the offer", s => LobbyLook.Shown(s) && !LobbyLook.BuyShown(s), 20), "02-bought");
+            p.QuitFromLobby(run, "03");
+
+            Assert.Equal((9, 2 + Mirelune.App.MireluneConstants.ticket_max_count), SeededProfile.Read(data, user => (user.Cash, user.Ticket)));
+        }
+        finally
+        {
+            try { Directory.Delete(data, recursive: true); }
+            catch (IOException) { /* a leftover temp folder is harmless */ }
         }
     }
 }

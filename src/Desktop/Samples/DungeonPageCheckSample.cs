@@ -15,15 +15,17 @@ namespace Mirelune.Desktop.Samples;
 /// The lobby's dungeon page for a player past the first start, in one of its lists, <see cref="ActAfterFrames"/>
 /// frames after the lobby shows: "Ui_DungeonCheck" the five kinds; "_Chapters" the story chapters of a player who
 /// cleared chapters 1 to 5 (six listed); "_Stages" chapter 1 with two stages cleared and a gold event on the third;
-/// "_Special" the special list with two rentals counting down; "_Slide" the chapter list at a twentieth of the speed,
-/// replayed every <see cref="SlideRounds"/> frames: its last row needs longer than a round to arrive, so a look at any
-/// moment after the list first shows finds it moving, however many frames the loading took. Each ends in "", "_USA"
-/// or "_JPN" for the language.
+/// "_Special" the special list with two rentals counting down; the chapter and special lists are scrolled to their
+/// ends <see cref="ScrollAfterFrames"/> frames later, where their last rows show under the hero talk strip; "_Slide"
+/// the chapter list at a twentieth of the speed, replayed every <see cref="SlideRounds"/> frames: its last row needs
+/// longer than a round to arrive, so a look at any moment after the list first shows finds it moving, however many
+/// frames the loading took. Each ends in "", "_USA" or "_JPN" for the language.
 /// </summary>
 public static class DungeonPageCheckSample
 {
     public const string Name = "Ui_DungeonCheck";
     public const int ActAfterFrames = 20;
+    public const int ScrollAfterFrames = 30;
     public const int SlideRounds = 200;
     public const float SlideTimeScale = 0.05f;
 
@@ -101,6 +103,12 @@ public static class DungeonPageCheckSample
             if (_frames < 0 || Panel_Lobby.Instance?.com_Panel_DungeonList is not { } page) return;
             ++_frames;
             if (variant == "_Slide" && _frames > ActAfterFrames && (_frames - ActAfterFrames) % SlideRounds == 0) page.OnClickTitle();
+            if (_frames == ActAfterFrames + ScrollAfterFrames && (variant == "_Chapters" ? page.chapterScrollView : variant == "_Special" ? page.stageScrollView : null) is { } view)
+            {
+                // Past the end, then back to it: the last row's foot on the list's foot.
+                view.MoveRelative(new System.Numerics.Vector3(0, 10_000, 0));
+                view.RestrictWithinBounds(instant: true);
+            }
             if (_frames != ActAfterFrames) return;
             switch (variant)
             {

@@ -17,7 +17,7 @@ namespace Mirelune.Desktop.Samples;
 /// cycle whose third day is 3000 gold, hidden; "_DailyRewardDone" the same day received; "_Quests" the daily quests
 /// with one claimable and one claimed row; "_Achievements" the achievements with tiers taken; "_Coupon" a code half
 /// typed into the coupon boxes; "_LevelUp" the top bar playing a battle that raised the level from 4 to 6; "_Talk"
-/// the hero talk strip over the page, its heroes sure to speak. Each also in "_KOR", "_USA" and "_JPN".
+/// the dungeon page's hero talk strip, its heroes sure to speak. Each also in "_KOR", "_USA" and "_JPN".
 /// </summary>
 public static class RewardCheckSample
 {
@@ -87,9 +87,8 @@ public static class RewardCheckSample
             switch (variant)
             {
                 case "_Talk":
-                    var talk = Panel_HeroTopTalkEvent.Build(lobby.SceneObject, Panel_Lobby.TopBarTop - Panel_Lobby.TopBarHeight - 110);
-                    talk.SceneObject.AddComponent<UIPanel>().Depth = Panel_Lobby.TopBarPanelDepth + 5;
-                    talk.prob_talk = 100f;
+                    // The dungeon page's own strip, sure to speak at the next loop's end.
+                    if (lobby.com_Panel_DungeonList?.heroTalk is { } talk) talk.prob_talk = 100f;
                     break;
                 case "_DailyRewardDone":
                     ((Popup_DailyReward)popups.com_UIPopupBase[(int)Kind.DailyReward]!).OnReceiveClick();

@@ -30,6 +30,15 @@ public sealed class LocalRewardedVideo : IRewardedVideoService
         IsInitialized = true;
     }
 
+    /// <summary>Whether the overlay of a video is on the screen now.</summary>
+    public bool IsShowing => _showing is { Exists: true };
+
+    /// <summary>Ends the video on show as its skip button does; nothing when none shows.</summary>
+    public void SkipShowing()
+    {
+        if (_showing is { Exists: true } overlay) overlay.Skip();
+    }
+
     /// <summary>A video is ready once the service runs, for any named placement, while no other is showing.</summary>
     public bool IsReady(string placementId) =>
         IsInitialized && !string.IsNullOrEmpty(placementId) && (_showing == null || !_showing.Exists);

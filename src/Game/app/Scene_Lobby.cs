@@ -1,4 +1,3 @@
-using Mirelune.Engine.Input;
 using Mirelune.UI.Core;
 
 namespace Mirelune.App;
@@ -17,9 +16,12 @@ public sealed class Scene_Lobby : Component
 
     protected override void Update()
     {
-        if (!GameInput.BackKeyDown) return;
-        PopupManager.Instance?.OpenPopup<string, Action?>(PopupManager.StatusPopup.CommonAdvanced, ExitQuestionKey, OnConfirmExitPopup);
+        if (BackKey.Take()) AskToQuit();
     }
 
-    public void OnConfirmExitPopup() => ApplicationManager.QuitGame();
+    /// <summary>The quit question, from the lobby and from the title alike.</summary>
+    public static void AskToQuit() =>
+        PopupManager.Instance?.OpenPopup<string, Action?>(PopupManager.StatusPopup.CommonAdvanced, ExitQuestionKey, OnConfirmExitPopup);
+
+    public static void OnConfirmExitPopup() => ApplicationManager.QuitGame();
 }

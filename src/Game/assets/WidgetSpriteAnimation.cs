@@ -22,6 +22,9 @@ public class WidgetSpriteAnimation : Component
 
     public int ani_count;
 
+    /// <summary>Where the pauses are drawn from; the engine's random source when none is given.</summary>
+    public IRandomSource? random;
+
     public UI2DSprite? Com_UI2DSprite => com_UI2DSprite ??= GetComponent<UI2DSprite>();
 
     /// <summary>The frames to play now.</summary>
@@ -66,7 +69,7 @@ public class WidgetSpriteAnimation : Component
         StartRoutine(WaitWaitTime());
     }
 
-    protected float RandomPause() => GameRandom.Range(v2_wait_time_range.X, v2_wait_time_range.Y);
+    protected float RandomPause() => (random ?? Runtime.Current.Random).Range(v2_wait_time_range.X, v2_wait_time_range.Y);
 
     /// <summary>Shows frame <paramref name="index"/> of the current sequence; an empty sequence shows nothing.</summary>
     protected void ShowFrame(int index)

@@ -245,6 +245,27 @@ internal sealed class FakeX11Input : IDisposable
         XSync(_display, false);
     }
 
+    /// <summary>
+    /// Gives the window a new size, as a player dragging its border does (no window manager stands between), moved to
+    /// the screen's top-left corner so that all of it can still be read back from the screen.
+    /// </summary>
+    public void Resize(ulong window, int width, int height)
+    {
+        XMoveResizeWindow(_display, window, 0, 0, (uint)width, (uint)height);
+        XSync(_display, false);
+    }
+
+    /// <summary>
+    /// Takes the window off the screen, as minimising it does (a window manager unmaps a minimised window), or puts it
+    /// back, as restoring it does.
+    /// </summary>
+    public void Minimise(ulong window, bool minimised)
+    {
+        if (minimised) XUnmapWindow(_display, window);
+        else XMapRaised(_display, window);
+        XSync(_display, false);
+    }
+
     public void Dispose() => XCloseDisplay(_display);
 
     [DllImport(X11)] private static extern nint XOpenDisplay([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
@@ -257,6 +278,9 @@ internal sealed class FakeX11Input : IDisposable
     [DllImport(X11)] private static extern int XGetGeometry(nint display, ulong drawable, out ulong root, out int x, out int y, out uint width, out uint height, out uint border, out uint depth);
     [DllImport(X11)] [return: MarshalAs(UnmanagedType.Bool)] private static extern bool XTranslateCoordinates(nint display, ulong source, ulong destination, int x, int y, out int destinationX, out int destinationY, out ulong child);
     [DllImport(X11)] private static extern int XSetInputFocus(nint display, ulong window, int revertTo, ulong time);
+    [DllImport(X11)] private static extern int XMoveResizeWindow(nint display, ulong window, int x, int y, uint width, uint height);
+    [DllImport(X11)] private static extern int XUnmapWindow(nint display, ulong window);
+    [DllImport(X11)] private static extern int XMapRaised(nint display, ulong window);
     [DllImport(X11)] private static extern int XSync(nint display, [MarshalAs(UnmanagedType.Bool)] bool discard);
     [DllImport(X11)] private static extern nint XGetImage(nint display, ulong drawable, int x, int y, uint width, uint height, ulong planeMask, int format);
     [DllImport(X11)] private static extern byte XKeysymToKeycode(nint display, ulong keysym);

@@ -27,9 +27,9 @@ internal static class LobbyLook
 
     /// <summary>
     /// A point on the question's cancel button (its face spans 42 pixels above and below its middle) that falls in the
-    /// gap between the dungeon page's third and fourth rows, so a repeated click that reaches the lobby enters nothing.
+    /// gap between the dungeon page's second and third rows, so a repeated click that reaches the lobby enters nothing.
     /// </summary>
-    public static readonly (float X, float Y) QuestionCancelOverAGap = (QuestionCancel.X, FirstRowY + 2.5f * RowPitch);
+    public static readonly (float X, float Y) QuestionCancelOverAGap = (QuestionCancel.X, FirstRowY + 1.5f * RowPitch);
 
     /// <summary>The purchase confirmation's OK, left in its answer row.</summary>
     public static readonly (float X, float Y) BuyOk = (360 - PopupPieces.ButtonRowHalfGap, 640 - Mirelune.UI.Shop.Popup_Buy.AnswerRowY);
@@ -75,6 +75,15 @@ internal static class LobbyLook
     /// <summary>Design y of the middle of the dungeon page's row <paramref name="row"/> at rest.</summary>
     public static float RowY(int row) => FirstRowY + row * RowPitch;
 
+    /// <summary>Design y of the foot of the dungeon page's lists.</summary>
+    public const float ListFootY = 640 - Panel_Lobby.PagerY - Panel_DungeonList.ListBottom;
+
+    /// <summary>
+    /// Design y of the middle of row <paramref name="row"/> of a list of <paramref name="rows"/> scrolled to its end,
+    /// its last row's foot on the list's foot.
+    /// </summary>
+    public static float EndRowY(int row, int rows) => ListFootY - UIDungeonList.Height / 2f - (rows - 1 - row) * RowPitch;
+
     // Along the bottom of a row's bar, under its difficulty marks: the kind's colour.
     private static float BarShare(Screenshot shot, int row, Func<Rgb, bool> test) => Share(shot, 200, RowY(row) + 44, 60, 6, test);
 
@@ -99,8 +108,11 @@ internal static class LobbyLook
         BarShare(shot, 0, StoryBlue) > 0.6f && BarShare(shot, 1, StoryBlue) > 0.6f && TicketCostShown(shot, 0);
 
     /// <summary>The cleared stamp on a row: its red and gold over the bar's blue.</summary>
-    public static bool ClearMarkShown(Screenshot shot, int row) =>
-        Share(shot, 360 + UIDungeonList.RightColumnX - 30, RowY(row) + 26, 60, 10, c => c.R > c.B + 40) > 0.25f;
+    public static bool ClearMarkShown(Screenshot shot, int row) => ClearMarkShownAt(shot, RowY(row));
+
+    /// <summary>The cleared stamp on the row whose middle is at design y <paramref name="rowY"/>.</summary>
+    public static bool ClearMarkShownAt(Screenshot shot, float rowY) =>
+        Share(shot, 360 + UIDungeonList.RightColumnX - 30, rowY + 26, 60, 10, c => c.R > c.B + 40) > 0.25f;
 
     /// <summary>The countdown under the ticket counter shows: fewer tickets than the cap.</summary>
     public static bool TicketCountdownShown(Screenshot shot) => CountdownPattern(shot).Contains('#');

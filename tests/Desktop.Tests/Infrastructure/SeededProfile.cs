@@ -26,6 +26,20 @@ internal static class SeededProfile
         ApplicationManager.SaveUserInfo();
     }
 
+    /// <summary>What the profile saved in the data folder holds, read as the game reads it at its start.</summary>
+    public static T Read<T>(string dataDir, Func<UserInfo, T> read)
+    {
+        using var host = new HeadlessHost(new HeadlessOptions
+        {
+            LoadFirstScene = false,
+            DataDirectory = dataDir,
+            ContentRoot = Path.Combine(AppContext.BaseDirectory, "content"),
+            Setup = GameSetup.Configure,
+        });
+        SceneObject.Instantiate(Resources.Load(GameSetup.FrameTemplatePath)!);
+        return read(UserInfo.Instance);
+    }
+
     /// <summary>The player bought double speed.</summary>
     public static void BuyDoubleSpeed(UserInfo user) => user.IsBuyGameSpeedDouble = true;
 

@@ -8,10 +8,10 @@ internal static class TitleLook
     public static readonly (float X, float Y) Start = (360, 640 - Panel_Intro.StartY);
 
     /// <summary>
-    /// A point on the start button (its face spans 52 pixels above and below its middle) that falls just below the
-    /// dungeon page's last kind row, so a repeated click that reaches the lobby enters nothing.
+    /// A point on the start button (its face spans 52 pixels above and below its middle) that falls in the gap between
+    /// the dungeon page's fourth and fifth kind rows, so a repeated click that reaches the lobby enters nothing.
     /// </summary>
-    public static readonly (float X, float Y) StartOverAGap = (Start.X, LobbyLook.RowY(4) + Mirelune.UI.Lobby.UIDungeonList.Height / 2f + 8f);
+    public static readonly (float X, float Y) StartOverAGap = (Start.X, LobbyLook.RowY(3) + Mirelune.UI.Lobby.UIDungeonList.Height / 2f + 5f);
     public static readonly (float X, float Y) Exit = (360, 640 - Panel_Intro.ExitY);
     public static readonly (float X, float Y) Progress = (360, 640 - Panel_Intro.ProgressY);
     public static readonly (float X, float Y) TermsOk = (360, 640 - Popup_Intro_Terms.CloseY);

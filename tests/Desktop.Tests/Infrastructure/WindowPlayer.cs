@@ -225,6 +225,19 @@ internal sealed class WindowPlayer(FakeX11Input x, Task run, string shotPrefix, 
     /// <summary>Types the text into the game as committed characters (see <see cref="FakeX11Input.TypeText"/>).</summary>
     public void Type(string text) => x.TypeText(_window.Window, text);
 
+    /// <summary>Resizes the window to <paramref name="width"/> × <paramref name="height"/> screen pixels.</summary>
+    public void Resize(int width, int height) => x.Resize(_window.Window, width, height);
+
+    /// <summary>Minimises the window, or restores it.</summary>
+    public void Minimise(bool minimised) => x.Minimise(_window.Window, minimised);
+
+    /// <summary>The window's size on the screen now.</summary>
+    public (int Width, int Height) WindowSize()
+    {
+        if (x.Find("Mirelune") is { } w) _window = w;
+        return (_window.Width, _window.Height);
+    }
+
     /// <summary>Closes the window as its close button would.</summary>
     public void Close() => x.Close(_window.Window);
 

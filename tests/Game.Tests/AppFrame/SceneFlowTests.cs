@@ -21,6 +21,22 @@ public sealed class SceneFlowTests
     }
 
     [Fact]
+    public void The_splash_shows_the_titles_background_and_logo_from_the_interface_skin()
+    {
+        using var host = GameBoot.Start(realBundles: true);
+        Mirelune.Engine.UI.UISprite[]? sprites = null;
+        host.RunUntil(() =>
+        {
+            var splash = SceneObject.FindObjectsOfType<Mirelune.Engine.UI.UIRoot>().FirstOrDefault(r => r.SceneObject.Name == "Splash");
+            sprites = splash?.SceneObject.GetComponentsInChildren<Mirelune.Engine.UI.UISprite>();
+            return sprites != null || host.Runtime.Scenes.IsSceneLoaded("Scene_Intro");
+        }, 5);
+        Assert.NotNull(sprites);
+        Assert.Equal(["UI_Background_Title", "UI_Logo"], sprites!.Select(s => s.SpriteName).Order());
+        Assert.All(sprites!, s => Assert.NotNull(s.Sprite));
+    }
+
+    [Fact]
     public void The_intro_loads_the_start_up_bundles_from_the_baked_files_under_its_progress_bar_then_opens_the_lobby()
     {
         using var host = GameBoot.Start(realBundles: true);

@@ -93,4 +93,85 @@ public sealed class HeroTalkTests : IDisposable
         talk.CheckRightEvent();
         Assert.Equal(StatusHeroTalkPhase.None, talk.eStatusHeroTalkPhase);
     }
+
+    // The frames each speaker of the strip loops, main, left, right.
+    private static Mirelune.Engine.Rendering.Sprite[]?[] Speakers(Panel_HeroTopTalkEvent talk) =>
+        [talk.main_WidgetSpriteAnimation?.spr_sequence, talk.left_WidgetSpriteAnimation?.spr_sequence, talk.right_WidgetSpriteAnimation?.spr_sequence];
+
+    [Fact]
+    public void The_dungeon_page_shows_the_current_teams_first_three_heroes_between_its_title_and_lists_and_follows_the_team()
+    {
+        var page = _game.Lobby.com_Panel_DungeonList!;
+        var talk = page.heroTalk!;
+        Assert.True(talk.SceneObject.ActiveInHierarchy);
+        Assert.Same(page.SceneObject, talk.Transform.Parent!.SceneObject);
+        float top = Panel_DungeonList.TitleY, bottom = Panel_DungeonList.ListTop;
+        Assert.InRange(talk.Transform.LocalPosition.Y, bottom + Panel_HeroTopTalkEvent.StripHeight / 2f, top - Panel_HeroTopTalkEvent.StripHeight / 2f);
+
+        var user = _game.User;
+        var team = user.GetCurrentTeamInfo()!;
+        Assert.True(team.arr_unique_ids.Count(id => id > 0) > 3, "the starting team has more than three heroes");
+        var three = Panel_HeroTopTalkEvent.TeamIdleFrames(user);
+        Assert.Equal(3, three.Count);
+        Assert.Equal(three.Select(f => f[0].Name), Speakers(talk).Select(f => f![0].Name));
+        // Each speaker is a hero of its own.
+        Assert.Equal(3, Speakers(talk).Select(f => f![0].Name).Distinct().Count());
+
+        // The first hero leaves the team and only one other stays: the next frame shows that one, alone, in the middle.
+        int kept = team.arr_unique_ids.Where(id => id > 0).ElementAt(2);
+        for (int i = 0; i < team.arr_unique_ids.Length; i++) team.arr_unique_ids[i] = team.arr_unique_ids[i] == kept ? kept : -1;
+        _game.Host.RunFrames(2);
+        Assert.Equal([three[2][0].Name, null, null], Speakers(talk).Select(f => f?[0].Name));
+        Assert.Single(talk.SceneObject.GetComponentsInChildren<Mirelune.Assets.WidgetSpriteAnimation>());
+        Assert.Equal(0f, talk.main_WidgetSpriteAnimation!.Transform.LocalPosition.X);
+
+        // Another team selected: its heroes, here none, so the strip stands empty and nobody can speak.
+        user.AddUserDeckSlot();
+        var second = user.GetTeamInfo(user.TeamCount - 1)!;
+        Array.Fill(second.arr_unique_ids, 0);
+        user.SelectTeam(user.TeamCount - 1);
+        _game.Host.RunFrames(2);
+        Assert.Equal([null, null, null], Speakers(talk));
+        talk.prob_talk = 100f;
+        talk.CheckMainEvent();
+        Assert.Equal(StatusHeroTalkPhase.None, talk.eStatusHeroTalkPhase);
+    }
+
+    [Fact]
+    public void Left_alone_the_lobby_strip_loops_its_heroes_and_one_of_them_speaks()
+    {
+        var talk = _game.Lobby.com_Panel_DungeonList!.heroTalk!;
+        talk.prob_talk = 100f;
+        var first = talk.main_WidgetSpriteAnimation;
+        bool spoke = false;
+        for (int i = 0; i < 600 && !spoke; i++)
+        {
+            _game.Host.RunFrames(1);
+            spoke = talk.eStatusHeroTalkPhase != StatusHeroTalkPhase.None && talk.t_talk_obj!.SceneObject.ActiveInHierarchy;
+        }
+        Assert.True(spoke, "nobody spoke in ten seconds at a sure chance");
+        // The heroes were not made again on the way: nothing about the team changed.
+        Assert.Same(first, talk.main_WidgetSpriteAnimation);
+    }
+
+    [Fact]
+    public void The_talk_strip_adds_no_allocation_to_an_idle_lobby_frame_silent_or_talking()
+    {
+        var talk = _game.Lobby.com_Panel_DungeonList!.heroTalk!;
+        _game.Host.RunFrames(300);
+        long off, silent, talking;
+        talk.SceneObject.SetActive(false);
+        _game.Host.RunFrames(60);
+        off = Allocations.Quietest(() => _game.Host.RunFrames(120));
+        talk.SceneObject.SetActive(true);
+        talk.prob_talk = 0f;
+        _game.Host.RunFrames(300);
+        silent = Allocations.Quietest(() => _game.Host.RunFrames(120));
+        // Long enough at a sure chance for every line to have been shown once: a label's first showing sets it up.
+        talk.prob_talk = 100f;
+        _game.Host.RunFrames(6000);
+        talking = Allocations.Quietest(() => _game.Host.RunFrames(120));
+        // Whatever else a headless lobby allocates, the strip adds nothing to it, silent or talking.
+        Assert.True(silent <= off && talking <= off, $"the strip allocates: {off} B without it, {silent} B silent, {talking} B talking");
+    }
 }

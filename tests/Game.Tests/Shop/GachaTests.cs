@@ -165,6 +165,25 @@ public sealed class GachaTests : IDisposable
     }
 
     [Fact]
+    public void The_back_key_skips_a_reveal_under_way_and_once_it_is_over_ends_it_as_the_end_control_does()
+    {
+        var row = CSVGacha.Instance.m_DataMap[GACHA_TYPE.COMMON].First(g => g.nGetCount == 10);
+        var gacha = Open(row);
+        _world.Host.RunUntil(() => gacha.objSkip!.ActiveSelf, 600);
+        _world.Host.Input.Press(Mirelune.Engine.Input.Key.Escape);
+        _world.Host.RunFrames(2);
+        Assert.True(gacha.IsShown);
+        Assert.Equal(Popup_Gacha.SkipTimeScale, Time.TimeScale);
+
+        _world.Host.RunUntil(() => gacha.IsFinished, 2000);
+        _world.Host.Input.Press(Mirelune.Engine.Input.Key.Escape);
+        _world.Host.RunFrames(2);
+        Assert.False(gacha.IsShown);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Null(Mirelune.UI.Core.PopupManager.Instance!.TopShownPopup());
+    }
+
+    [Fact]
     public void A_reveal_stopped_mid_way_loses_nothing_the_saved_profile_holds_every_draw_and_time_runs_at_one()
     {
         var row = CSVGacha.Instance.m_DataMap[GACHA_TYPE.COMMON].First(g => g.nGetCount == 10);

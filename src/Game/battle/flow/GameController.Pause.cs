@@ -31,7 +31,8 @@ public partial class GameController
 
         Update_Touch();
 
-        if (GameInput.BackKeyDown && eGAME_STATUS is GAME_STATUS.WAITQUIT or GAME_STATUS.ON_BATTLE)
+        // Taken only when it acts, and never from a popup of the popup layer that shows over the battle.
+        if (eGAME_STATUS is GAME_STATUS.WAITQUIT or GAME_STATUS.ON_BATTLE && GameInput.BackKeyDown && Mirelune.App.BackKey.Take())
             OnQuitBattle();
 
         // Developer keys: they look at neither the status nor the double-speed choice.

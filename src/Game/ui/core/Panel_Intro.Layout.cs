@@ -16,6 +16,9 @@ public partial class Panel_Intro
     public const string ExitKey = "게임 종료";
 
     public const float LogoY = 330f;
+
+    /// <summary>What the camera clears to under the background picture, the splash's too.</summary>
+    public static readonly Color Background = new(0.05f, 0.06f, 0.14f);
     public const float PartyY = -20f;
     public const float StartY = -330f;
     public const int StartWidth = 380;
@@ -29,8 +32,8 @@ public partial class Panel_Intro
     /// <summary>Seconds of the title animation; its end starts the blinking.</summary>
     public const float IntroSeconds = 1.4f;
 
-    private const int LogoWidth = 544;
-    private const int LogoHeight = 218;
+    internal const int LogoWidth = 544;
+    internal const int LogoHeight = 218;
     private const int PartyWidth = 640;
     private const int PartyHeight = 320;
     private const int TermsPanelDepth = 10;
@@ -72,7 +75,7 @@ public partial class Panel_Intro
     public static Panel_Intro Build()
     {
         var root = UIRoot.Create("Panel_Intro", cameraDepth: CameraDepth);
-        root.Camera!.ClearColor = new Color(0.05f, 0.06f, 0.14f);
+        root.Camera!.ClearColor = Background;
         var screen = root.SceneObject;
         screen.AddComponent<Scene_Intro>();
         screen.AddComponent<UIPanel>().Depth = 0;

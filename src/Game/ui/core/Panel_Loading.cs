@@ -41,12 +41,16 @@ public sealed partial class Panel_Loading : Component
     {
         public SceneObject? persistent;
         public string? sceneToLoad;
+        public bool underWay;
         public LoadingType m_eLoadingType = LoadingType.eLobby;
     }
 
     private static Shared State => Runtime.Current.Singleton(static () => new Shared());
 
     public static string? sceneToLoad => State.sceneToLoad;
+
+    /// <summary>A change of scene is under way: from the request until the target is ready and hides the loading screen.</summary>
+    public static bool IsUnderWay => State.underWay;
 
     public static LoadingType m_eLoadingType => State.m_eLoadingType;
 
@@ -96,6 +100,7 @@ public sealed partial class Panel_Loading : Component
             return;
         }
         State.sceneToLoad = sceneName;
+        State.underWay = true;
         SceneLoader.LoadScene(SceneName);
         State.m_eLoadingType = _loadingType;
     }
@@ -111,6 +116,7 @@ public sealed partial class Panel_Loading : Component
             Runtime.Current.Rendering.WatchPagesAnew();
         }
         State.persistent = null;
+        State.underWay = false;
     }
 
     protected override void Start()

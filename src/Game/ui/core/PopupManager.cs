@@ -53,6 +53,29 @@ public sealed partial class PopupManager : SingletoneMonoClass<PopupManager>
 
     protected override void Awake() => SceneObject.DontDestroyOnLoad(SceneObject);
 
+    // The back key belongs to the top popup while one shows: it closes as its own close or cancel would, and the
+    // screen under it hears nothing of that press.
+    // The rewarded video's overlay stands over the popups too: the key skips it, as its skip button does.
+    protected override void Update()
+    {
+        if (!Mirelune.Engine.Input.GameInput.BackKeyDown) return;
+        if (Mirelune.App.BackKey.VideoShowing)
+        {
+            if (Mirelune.App.BackKey.TakeForPopup() && Runtime.Current.Platform.Video is Mirelune.Engine.Services.LocalRewardedVideo video) video.SkipShowing();
+            return;
+        }
+        if (TopShownPopup() is { } top && Mirelune.App.BackKey.TakeForPopup()) top.OnBackKey();
+    }
+
+    /// <summary>The shown popup drawn over every other shown one, or none: the catalogue's order is the drawing order.</summary>
+    public UIPopupBase? TopShownPopup()
+    {
+        var builders = PopupCatalog.Builders;
+        for (int i = builders.Count - 1; i >= 0; i--)
+            if (com_UIPopupBase[(int)builders[i].Kind] is { Exists: true } popup && popup.SceneObject.ActiveInHierarchy) return popup;
+        return null;
+    }
+
     /// <summary>Opens the popup of that kind without values and remembers it.</summary>
     public void OpenPopup(StatusPopup p_status_popup)
     {

@@ -8,6 +8,9 @@ namespace Mirelune.UI.Core;
 /// </summary>
 public class Popup_BlockTouch : UIPopupBase
 {
+    // It holds the screen while something finishes and goes by itself; the back key waits with the touches.
+    public override void OnBackKey() { }
+
     // ---------------------------------------------------------------- layout
     /// <summary>Real seconds it blocks: the ticket counter's spend animation and a little more.</summary>
     public const float AutoCloseSeconds = 1.5f;

@@ -25,6 +25,12 @@ public class Popup_ChangeName : UIPopupBase
         if (local_OkKey != null) local_OkKey.Key = "확인";
     }
 
+    /// <summary>A rename is given up; the name a new player must choose waits for its OK.</summary>
+    public override void OnBackKey()
+    {
+        if (!UserInfo.Instance.IsFirstGameStart) ClosePopup();
+    }
+
     public void OnClickOK()
     {
         var text = input_Name?.Value ?? "";

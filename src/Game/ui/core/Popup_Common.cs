@@ -17,6 +17,16 @@ public class Popup_Common : UIPopupBase<string, Action?>
     public UILocalize? local_OkKey;
     public UILocalize? local_CancelKey;
 
+    /// <summary>The question kind, with its cancel.</summary>
+    public bool hasCancel;
+
+    /// <summary>A question is cancelled; a notice, with only its OK, is taken as read, its action run as OK runs it.</summary>
+    public override void OnBackKey()
+    {
+        if (hasCancel) ClosePopup();
+        else OnConfirmPopup();
+    }
+
     public override void OnActivated()
     {
         base.OnActivated();
@@ -63,6 +73,7 @@ public class Popup_Common : UIPopupBase<string, Action?>
     public static Popup_Common Build(SceneObject node, bool withCancel)
     {
         var popup = node.AddComponent<Popup_Common>();
+        popup.hasCancel = withCancel;
         PopupPieces.Dimmer(node, depth: 0);
         var window = PopupPieces.Window(node, WindowWidth, WindowHeight, 0, depth: 1).SceneObject;
         popup.tween = PopupPieces.ShowTween(window);

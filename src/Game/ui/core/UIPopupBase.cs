@@ -39,6 +39,12 @@ public class UIPopupBase : Component
         OnClosePopup();
     }
 
+    /// <summary>
+    /// The back key while this popup is the top one: what its close or cancel button does. A popup whose only way out
+    /// is an answer, or whose close button is not up yet, overrides it.
+    /// </summary>
+    public virtual void OnBackKey() => ClosePopup();
+
     /// <summary>Runs on every activation; an override that leaves out the base call has no automatic close.</summary>
     public virtual void OnOpenPopup()
     {

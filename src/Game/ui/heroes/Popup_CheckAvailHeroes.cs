@@ -144,6 +144,13 @@ public class Popup_CheckAvailHeroes : UIPopupBase<StageInfo>
         OnCancelCollectionPopup();
     }
 
+    /// <summary>The picker over the team check goes first, as its own close; then the team check.</summary>
+    public override void OnBackKey()
+    {
+        if (obj_collections is { ActiveSelf: true }) OnCancelCollectionPopup();
+        else ClosePopup();
+    }
+
     public void OnCancelCollectionPopup()
     {
         obj_collections?.SetActive(false);

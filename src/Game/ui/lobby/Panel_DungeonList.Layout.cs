@@ -7,7 +7,8 @@ using Mirelune.UI.Core;
 namespace Mirelune.UI.Lobby;
 
 // The page as code, on the lobby's 720 × 900 page: the title's two parts and the back button across the top, the
-// three lists below, one over the other, each in a container of its own. Distances of the original's half-size
+// strip of the team's talking heroes under them, the three lists below, one over the other, each in a container of
+// its own. Distances of the original's half-size
 // screen (row pitch, slide distances, the title's start) are scaled by the lobby's factor for them.
 public partial class Panel_DungeonList
 {
@@ -30,8 +31,11 @@ public partial class Panel_DungeonList
     public const int EmblemSize = 104;
     public const float BackX = 150f;
 
+    /// <summary>The middle of the hero talk strip, just under the title's ribbon.</summary>
+    public const float TalkY = TitleY - 40f - Panel_HeroTopTalkEvent.StripHeight / 2f;
+
     public const int ListWidth = 680;
-    public const float ListTop = TitleY - 62f;
+    public const float ListTop = TitleY - 62f - Panel_HeroTopTalkEvent.StripHeight;
     public const float ListBottom = -Panel_Lobby.PageHeight / 2f + 10f;
     public const int ListHeight = (int)(ListTop - ListBottom);
     public const float ListY = (ListTop + ListBottom) / 2f;
@@ -77,6 +81,8 @@ public partial class Panel_DungeonList
         Tappable(back.SceneObject, page.OnClickBackButton).PressedSprite = "UI_Button_Back_Pressed";
         back.SceneObject.SetActive(false);
         page.obj_back = back.SceneObject;
+
+        page.heroTalk = Panel_HeroTopTalkEvent.Build(node, TalkY, new RandomSource(Environment.TickCount));
 
         (page.stageTypeScrollView, page.grid_type) = List(node, "Kinds");
         (page.chapterScrollView, page.grid_chapter) = List(node, "Chapters");

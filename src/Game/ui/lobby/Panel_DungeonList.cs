@@ -70,6 +70,9 @@ public partial class Panel_DungeonList : UILobbyBase
     /// <summary>The back button, shown only where there is a list to go back to.</summary>
     public SceneObject? obj_back;
 
+    /// <summary>The current team's first three heroes, under the title; now and then one of them talks.</summary>
+    public Panel_HeroTopTalkEvent? heroTalk;
+
     /// <summary>The story chapters listed last: chapter number → its stages. Chapter rows read it for their clear mark.</summary>
     public Dictionary<int, List<StageInfo>> ChapterDic { get => chapterDic; set => chapterDic = value; }
 

@@ -25,11 +25,66 @@ public class Panel_HeroTopTalkEvent : Component
     public WidgetSpriteAnimation? right_WidgetSpriteAnimation;
     public float prob_talk = 10f;
 
-    protected override void Start()
+    /// <summary>
+    /// Where the strip draws its pauses, talks and lines from; the engine's random source when none is given. The
+    /// lobby's strip has a stream of its own, so how often its heroes loop never shifts the draws of a battle or a
+    /// gacha that the same run makes.
+    /// </summary>
+    public IRandomSource? random;
+
+    private IRandomSource Random => random ?? Runtime.Current.Random;
+
+    protected override void Start() => SetEndEvents();
+
+    private void SetEndEvents()
     {
         main_WidgetSpriteAnimation?.SetEndEvent(CheckMainEvent);
         left_WidgetSpriteAnimation?.SetEndEvent(CheckLeftEvent);
         right_WidgetSpriteAnimation?.SetEndEvent(CheckRightEvent);
+    }
+
+    // The team the heroes were taken from: its index and the first three heroes' unique ids (0 for none). The lobby
+    // keeps running while the hero page changes the team, so the strip compares these each frame and takes the new
+    // heroes when they differ; plain ints, so an idle lobby frame allocates nothing.
+    private int _shownTeamIndex = -1;
+    private readonly int[] _shownIds = new int[3];
+
+    protected override void Update()
+    {
+        if (_talkLeft > 0f && (_talkLeft -= Time.DeltaTime) <= 0f) EndTalk();
+        var user = UserInfo.Instance;
+        if (!ShowsTeamOf(user)) ShowTeam(user);
+    }
+
+    private bool ShowsTeamOf(UserInfo user)
+    {
+        if (user.CurrentTeamIndex != _shownTeamIndex) return false;
+        int found = 0;
+        if (user.GetCurrentTeamInfo() is { } team)
+        {
+            foreach (var uid in team.arr_unique_ids)
+            {
+                if (uid <= 0) continue;
+                if (found == _shownIds.Length) break;
+                if (_shownIds[found++] != uid) return false;
+            }
+        }
+        for (; found < _shownIds.Length; found++) if (_shownIds[found] != 0) return false;
+        return true;
+    }
+
+    private void RememberTeamOf(UserInfo user)
+    {
+        _shownTeamIndex = user.CurrentTeamIndex;
+        Array.Clear(_shownIds);
+        int found = 0;
+        if (user.GetCurrentTeamInfo() is not { } team) return;
+        foreach (var uid in team.arr_unique_ids)
+        {
+            if (uid <= 0) continue;
+            if (found == _shownIds.Length) break;
+            _shownIds[found++] = uid;
+        }
     }
 
     public void CheckMainEvent() => Check(StatusHeroTalkPhase.Main, main_WidgetSpriteAnimation, MainTalkKey);
@@ -38,9 +93,20 @@ public class Panel_HeroTopTalkEvent : Component
 
     public void CheckRightEvent() => Check(StatusHeroTalkPhase.Right, right_WidgetSpriteAnimation, SideTalkKey);
 
+    /// <summary>The end of a talk as a routine: <see cref="TalkSeconds"/> of scaled time, then silence.</summary>
     public IEnumerator WaitTalkEnd()
     {
         yield return new WaitForSeconds(TalkSeconds);
+        EndTalk();
+    }
+
+    // The strip ends its own talks by a clock kept in its frame rather than by starting the routine above, which would
+    // allocate at every talk in a lobby whose idle frames allocate nothing.
+    private float _talkLeft;
+
+    private void EndTalk()
+    {
+        _talkLeft = 0f;
         eStatusHeroTalkPhase = StatusHeroTalkPhase.None;
         t_talk_obj?.SceneObject.SetActive(false);
     }
@@ -48,12 +114,12 @@ public class Panel_HeroTopTalkEvent : Component
     private void Check(StatusHeroTalkPhase phase, WidgetSpriteAnimation? hero, int key)
     {
         // Drawn on every loop's end, whoever speaks, so the random sequence does not hang on who is speaking.
-        float r = GameRandom.Range(0f, 100f);
+        float r = Random.Range(0f, 100f);
         if (eStatusHeroTalkPhase != StatusHeroTalkPhase.None || r >= prob_talk || hero == null) return;
         // A key without lines starts no talk rather than read a line that is not there.
         var lines = CSVDataManager.Instance?.GetLobbyTalkMessage(key);
         if (lines == null || lines.Count == 0) return;
-        int n = GameRandom.Range(0, Math.Min(10, lines.Count));
+        int n = Random.Range(0, Math.Min(10, lines.Count));
         eStatusHeroTalkPhase = phase;
         if (t_talk_obj != null)
         {
@@ -64,9 +130,8 @@ public class Panel_HeroTopTalkEvent : Component
             t_talk_obj.LocalPosition = new Vector3(local.X, 0f, 0f);
         }
         // The lines are their own keys, so each reads in the player's language.
-        if (lb_talk?.GetComponent<UILocalize>() is { } localize) localize.Key = lines[n];
-        else if (lb_talk != null) lb_talk.Text = lines[n];
-        StartRoutine(WaitTalkEnd());
+        ShowLine(lines[n]);
+        _talkLeft = TalkSeconds;
     }
 
     /// <summary>The idle frames of the first three heroes of the current team, in team order; fewer when the team has fewer.</summary>
@@ -86,11 +151,34 @@ public class Panel_HeroTopTalkEvent : Component
         return frames;
     }
 
+    // Every line of the table has a label of its own in the bubble, laid out once when the strip is made: putting a
+    // new text into one label lays it out again, which allocates, and the lobby's idle frames allocate nothing. The
+    // bubble's first label stands in for a line the table gained since.
+    private readonly List<UILocalize> _lineLabels = new();
+
+    private void ShowLine(string line)
+    {
+        UILocalize? shown = null;
+        foreach (var label in _lineLabels)
+        {
+            bool match = shown == null && label.Key == line;
+            if (match) shown = label;
+            label.SceneObject.SetActive(match);
+        }
+        if (shown == null && _lineLabels.Count > 0)
+        {
+            shown = _lineLabels[0];
+            shown.Key = line;
+            shown.SceneObject.SetActive(true);
+        }
+        lb_talk = shown?.Label ?? lb_talk;
+    }
+
     // ---------------------------------------------------------------- layout
-    public const int StripHeight = 150;
+    public const int StripHeight = 130;
     public const float SideX = 230f;
-    private const int HeroSize = 140;
-    private const float BubbleY = 105f;
+    private const int HeroSize = StripHeight;
+    private const float BubbleY = 50f;
     private const int BubbleWidth = 240;
     private const int BubbleHeight = 84;
 
@@ -98,32 +186,74 @@ public class Panel_HeroTopTalkEvent : Component
     /// The strip of the three heroes under <paramref name="parent"/>, the main one in the middle with one on each side,
     /// each looping its idle frames; a team of fewer heroes shows as many. The bubble sits over the strip.
     /// </summary>
-    public static Panel_HeroTopTalkEvent Build(SceneObject parent, float y)
+    public static Panel_HeroTopTalkEvent Build(SceneObject parent, float y, IRandomSource? random = null)
     {
         var strip = PopupPieces.Node(parent, "Hero talk", 0, y);
         var talk = strip.AddComponent<Panel_HeroTopTalkEvent>();
-        var team = TeamIdleFrames(UserInfo.Instance);
-        float[] places = [0f, -SideX, SideX];
+        talk.random = random;
+        // A talk puts the bubble at the speaker's x on its parent's line, so the line is set over the heroes' heads.
+        var place = PopupPieces.Node(strip, "Bubble place", 0, BubbleY);
+        var bubble = PopupPieces.Node(place, "Bubble", 0, 0);
+        PopupPieces.Sprite(bubble, "UI_SpeechBubble", 0, 0, BubbleWidth, BubbleHeight, depth: BubbleDepth, UISpriteType.Sliced);
+        var lines = new List<string> { "" };
+        foreach (var key in (int[])[MainTalkKey, SideTalkKey])
+            if (CSVDataManager.Instance?.GetLobbyTalkMessage(key) is { } table)
+                foreach (var line in table)
+                    if (!lines.Contains(line)) lines.Add(line);
+        foreach (var line in lines)
+        {
+            var label = PopupPieces.Text(bubble, line, 0, 4, BubbleWidth - 36, BubbleHeight - 30, 26, new Color(0.2f, 0.14f, 0.1f), depth: BubbleDepth + 1);
+            label.SceneObject.SetActive(false);
+            talk._lineLabels.Add(label);
+        }
+        talk.lb_talk = talk._lineLabels[0].Label;
+        talk.t_talk_obj = bubble.Transform;
+        bubble.SetActive(false);
+        talk.ShowTeam(UserInfo.Instance);
+        return talk;
+    }
+
+    // The bubble draws over the page's title, which it may reach above the speaker's head.
+    private const int BubbleDepth = 8;
+
+    private static readonly string[] HeroNames = ["Main", "Left", "Right"];
+    private static readonly float[] HeroX = [0f, -SideX, SideX];
+
+    /// <summary>
+    /// Puts the first three heroes of <paramref name="user"/>'s current team on the strip in place of those it showed;
+    /// a talk under way ends, as its speaker may have gone.
+    /// </summary>
+    public void ShowTeam(UserInfo user)
+    {
+        RememberTeamOf(user);
+        StopAllRoutines();
+        EndTalk();
+        foreach (var old in (WidgetSpriteAnimation?[])[main_WidgetSpriteAnimation, left_WidgetSpriteAnimation, right_WidgetSpriteAnimation])
+        {
+            if (old == null) continue;
+            // Off at once, so nothing of the old hero is drawn or counted while it is being destroyed.
+            old.SceneObject.SetActive(false);
+            SceneObject.Destroy(old.SceneObject);
+        }
+        main_WidgetSpriteAnimation = left_WidgetSpriteAnimation = right_WidgetSpriteAnimation = null;
+
+        var team = TeamIdleFrames(user);
         for (int i = 0; i < team.Count; i++)
         {
-            var hero = PopupPieces.Node(strip, i == 0 ? "Main" : i == 1 ? "Left" : "Right", places[i], 0);
+            var hero = PopupPieces.Node(SceneObject, HeroNames[i], HeroX[i], 0);
             var picture = hero.AddComponent<UI2DSprite>();
             picture.SetDimensions(HeroSize, HeroSize);
             picture.Depth = 4;
-            var animation = hero.AddComponent<WidgetSpriteAnimation>();
+            var animation = hero.AddComponent<LoopingWidgetSpriteAnimation>();
             animation.com_UI2DSprite = picture;
             animation.spr_sequence = team[i];
             animation.f_ani_time = 0.15f;
             animation.v2_wait_time_range = new Vector2(0.5f, 2f);
-            if (i == 0) talk.main_WidgetSpriteAnimation = animation;
-            else if (i == 1) talk.left_WidgetSpriteAnimation = animation;
-            else talk.right_WidgetSpriteAnimation = animation;
+            animation.random = random;
+            if (i == 0) main_WidgetSpriteAnimation = animation;
+            else if (i == 1) left_WidgetSpriteAnimation = animation;
+            else right_WidgetSpriteAnimation = animation;
         }
-        var bubble = PopupPieces.Node(strip, "Bubble", 0, BubbleY);
-        PopupPieces.Sprite(bubble, "UI_SpeechBubble", 0, 0, BubbleWidth, BubbleHeight, depth: 6, UISpriteType.Sliced);
-        talk.lb_talk = PopupPieces.Text(bubble, "", 0, 6, BubbleWidth - 40, BubbleHeight - 34, 26, new Color(0.2f, 0.14f, 0.1f), depth: 7).Label;
-        talk.t_talk_obj = bubble.Transform;
-        bubble.SetActive(false);
-        return talk;
+        SetEndEvents();
     }
 }

@@ -64,6 +64,12 @@ public class Popup_DailyReward : UIPopupBase
         SetRewardText("");
     }
 
+    /// <summary>As its "done" button, once that shows: the day's reward is received before the popup can go.</summary>
+    public override void OnBackKey()
+    {
+        if (obj_close_btn is { ActiveSelf: true }) ClosePopup();
+    }
+
     public void OnReceiveClick()
     {
         if (_receiving) return;

@@ -41,6 +41,19 @@ public abstract class RewardRowBase : Component
         _ => null,
     };
 
+    // A row whose next tier is already reached lights its claim again at once: a double click would take two tiers.
+    // A press within the shop's repress time of the last claim is the same press.
+    private float _lastClaim = float.NegativeInfinity;
+
+    /// <summary>False for a press that follows this row's last claim within <see cref="Shop.Panel_Shop.RepressSeconds"/>; true, noted, otherwise.</summary>
+    protected bool TakeClaimPress()
+    {
+        float now = Time.UnscaledTime;
+        if (now - _lastClaim < Shop.Panel_Shop.RepressSeconds) return false;
+        _lastClaim = now;
+        return true;
+    }
+
     protected void SetBackgrounds(string sprite)
     {
         if (spr_desc_back != null) spr_desc_back.SpriteName = sprite;

@@ -68,7 +68,7 @@ public class UIAchievementPanel : RewardRowBase
     {
         var manager = AchievementManager.Instance;
         var row = my_AchievementInfo;
-        if (manager == null || row == null || btn_reward is { IsEnabled: false }) return;
+        if (manager == null || row == null || btn_reward is { IsEnabled: false } || !TakeClaimPress()) return;
         CreateDropItem();
         RewardIcons.NoteBalances();
         manager.Reward_Item(row.id);

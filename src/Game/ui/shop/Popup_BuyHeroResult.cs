@@ -113,6 +113,12 @@ public class Popup_BuyHeroResult : UIPopupBase<HeroData, bool, int>
         if (!isContinue) autoClose = popup.StartRoutine(popup.WaitAutoClose());
     }
 
+    /// <summary>As the close button, once the result has come in far enough for it to show.</summary>
+    public override void OnBackKey()
+    {
+        if (obj_close_button is { ActiveSelf: true }) Result_Continue();
+    }
+
     /// <summary>The close button: the popup closes, and a continued result tells the shop the next may come.</summary>
     public void Result_Continue()
     {
@@ -208,7 +214,7 @@ public class Popup_BuyHeroResult : UIPopupBase<HeroData, bool, int>
         popup.local_JobKey = PopupPieces.Text(info, "", 110, KindY, 200, 40, 28, PopupPieces.TextColour, depth: 3);
         (popup.grid_stars, _) = Stars(info, StarsY, popup.objGradeStars);
 
-        popup.progressUpgradeState = StandInBar(info, -BarWidth / 2f, BarY, BarWidth, 30);
+        popup.progressUpgradeState = CardBar(info, -BarWidth / 2f, BarY, BarWidth, 30);
         popup.labelUpgradeState = PopupPieces.Label(info, "", 0, BarY, 200, 30, 24, Color.White, depth: 5);
         popup.labelUpgradeState.SceneObject.Name = "Cards";
         popup.obj_upgradable = PopupPieces.Sprite(info, "UI_LevelUp", 0, BarY - 52, 170, 52, depth: 4).SceneObject;
@@ -238,7 +244,7 @@ public class Popup_BuyHeroResult : UIPopupBase<HeroData, bool, int>
     }
 
     // The card bar: a trough and a yellow fill with a frame over it.
-    private static UIProgressBar StandInBar(SceneObject parent, float x, float y, int width, int height)
+    private static UIProgressBar CardBar(SceneObject parent, float x, float y, int width, int height)
     {
         var node = PopupPieces.Node(parent, "Card bar");
         PopupPieces.Sprite(node, "UI_Bar_Back", x, y, width, height, depth: 3, UISpriteType.Sliced, Pivot.Left);

@@ -50,6 +50,12 @@ public class Popup_BuyItemResult : UIPopupBase<EquipmentInfo, bool>
         obj_close_button?.SetActive(true);
     }
 
+    /// <summary>As the close button, once the result has come in far enough for it to show.</summary>
+    public override void OnBackKey()
+    {
+        if (obj_close_button is { ActiveSelf: true }) Result_Continue();
+    }
+
     /// <summary>The close button: the popup closes, and a continued result tells the shop the next may come.</summary>
     public void Result_Continue()
     {

@@ -404,6 +404,13 @@ public partial class Popup_Gacha : UIPopupBase<GACHA_INFO, bool>
     public IEnumerator CountTo(float start, float target, float duration, UIProgressBar progressBar) =>
         RevealBar.CountTo(start, target, duration, progressBar);
 
+    /// <summary>The end control once the reveal is over; before that the skip, while it shows.</summary>
+    public override void OnBackKey()
+    {
+        if (IsFinished) OnClickEnd();
+        else if (objSkip is { ActiveSelf: true }) Skip();
+    }
+
     /// <summary>The rest of the reveal runs five times faster, the detail steps a frame each.</summary>
     public void Skip()
     {
