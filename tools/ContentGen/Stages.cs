@@ -186,10 +186,12 @@ internal static class Stages
         if (both <= last * 1.01)
         {
             double raise = last * 1.01 / both;
-            st.BossPower *= raise;
-            st.FellowPower *= raise;
+            // A pair is raised by its main boss alone: two bosses fought at once are harder than their summed attack ×
+            // HP says (each one's attack meets the other's HP), so a fellow raised with it made the pair a wall.
+            double mainRaise = (last * 1.01 - (both - main)) / main;
+            st.BossPower *= mainRaise;
             st.GuardPower = Math.Max(LeastGuardPower, st.GuardPower / raise);
-            main *= raise;
+            main *= mainRaise;
         }
         last = Math.Max(last, main);
     }
@@ -221,7 +223,7 @@ internal static class Stages
                 var st = new Stage
                 {
                     Type = "STORY", Chapter = c, No = s, Scene = $"Story_{c:00}_{s}", StringId = (c - 1) * StagesPerChapter + s,
-                    Ticket = c <= 14 ? 1 : c <= 28 ? 2 : 3, NameKey = $"스토리{c:00}-{s}", Difficulty = d,
+                    Ticket = c <= 28 ? 2 : 3, NameKey = $"스토리{c:00}-{s}", Difficulty = d,
                     Lp = 10 + 2 * c, FirstJewel = FirstClearJewels(c, s),
                     MonsterLevel = StoryLevel(StoryIndex(c, s)),
                 };
