@@ -146,7 +146,7 @@ internal static class Stages
         (0.400, 6.000), (0.450, 1.000), (0.500, 0.500), (0.853, 0.853), (1.032, 1.032), (0.775, 0.775),
         (0.330, 0.330), (0.614, 0.614), (0.393, 0.393), (0.762, 0.596), (0.616, 0.550), (0.653, 0.653),
         (0.578, 0.578), (0.683, 0.683), (0.095, 0.095), (0.462, 0.462), (0.609, 0.609), (1.154, 1.154),
-        (1.305, 1.305), (0.242, 0.242), (1.051, 1.051), (1.076, 1.076), (1.051, 1.051), (0.485, 0.485),
+        (1.305, 1.305), (0.242, 0.242), (0.940, 0.940), (0.900, 0.900), (1.051, 1.051), (0.485, 0.485),
         (1.048, 1.048), (1.032, 1.032), (1.714, 1.714), (0.904, 0.904), (1.459, 1.459), (0.091, 0.091),
         (1.320, 1.320), (0.631, 0.631), (1.651, 1.651), (0.751, 0.751), (0.057, 0.057), (1.251, 1.251),
         (0.751, 0.751), (1.076, 1.076), (1.242, 1.242), (0.057, 0.057), (1.648, 1.648), (0.062, 0.088),
@@ -202,8 +202,19 @@ internal static class Stages
     /// </summary>
     public const double LeastGuardPower = 2.0 / 3.0;
 
-    /// <summary>The most a measured fight raises its main boss above the chapter's curve.</summary>
-    public const double MostBossPower = 0.45;
+    /// <summary>
+    /// The most a measured fight raises its main boss above the chapter's curve. Past the first chapters it is lower:
+    /// every main boss is the floor of the pairs after it, so a strong single boss made the next pair a wall.
+    /// </summary>
+    public static double MostBossPower(int chapter) => chapter <= 3 ? 0.45 : 0.3;
+
+    /// <summary>
+    /// How much the guards of a fight take over from a boss held below its measured strength. The fights were measured
+    /// with the boss held at 0.45 of the curve; below that a guard counts for more than the boss's share it takes over
+    /// (the guards are several and strike at once), so the lower part is made up by its square root only.
+    /// </summary>
+    public static double GuardsForBoss(double boss, int chapter) =>
+        Math.Max(1, boss / 0.45) * Math.Sqrt(Math.Max(1, Math.Min(boss, 0.45) / MostBossPower(chapter)));
 
     private static void BuildStory()
     {
@@ -238,8 +249,8 @@ internal static class Stages
                     // A fight measured harder than its chapter's curve is made so by its guards, never by a boss above
                     // the curve: the next chapter's boss must stand above this one, and a spike would make its fight a wall.
                     var (boss, guards) = FightPower(c);
-                    st.BossPower = Math.Min(boss, MostBossPower) * ChapterPower(c);
-                    st.GuardPower = Math.Max(LeastGuardPower, guards * Math.Max(1, boss / MostBossPower));
+                    st.BossPower = Math.Min(boss, MostBossPower(c)) * ChapterPower(c);
+                    st.GuardPower = Math.Max(LeastGuardPower, guards * GuardsForBoss(boss, c));
                     st.FellowPower = Scenes.SceneWriter.FellowBossPower * st.BossPower;
                     KeepBossAbove(st, ref lastBoss);
                 }
