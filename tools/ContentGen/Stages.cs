@@ -143,13 +143,13 @@ internal static class Stages
 
     private static readonly (double Boss, double Guards)[] MeasuredFights =
     [
-        (0.400, 6.000), (0.450, 1.000), (0.500, 0.500), (0.853, 0.853), (1.032, 1.032), (0.775, 0.775),
-        (0.330, 0.330), (0.614, 0.614), (0.393, 0.393), (0.762, 0.596), (0.616, 0.550), (0.653, 0.653),
+        (0.400, 6.000), (0.450, 1.000), (0.500, 0.500), (0.853, 0.853), (1.250, 1.250), (0.775, 0.775),
+        (0.330, 0.330), (0.614, 0.614), (0.393, 0.393), (0.950, 0.750), (0.616, 0.550), (0.653, 0.653),
         (0.578, 0.578), (0.683, 0.683), (0.095, 0.095), (0.462, 0.462), (0.609, 0.609), (1.050, 1.050),
-        (1.305, 1.305), (0.242, 0.242), (0.940, 0.940), (0.750, 0.750), (1.051, 1.051), (0.485, 0.485),
+        (1.305, 1.305), (0.242, 0.242), (0.940, 0.940), (0.750, 0.750), (0.950, 0.950), (0.485, 0.485),
         (1.048, 1.048), (1.032, 1.032), (1.500, 1.500), (0.904, 0.904), (1.300, 1.300), (0.091, 0.091),
-        (1.320, 1.320), (0.631, 0.631), (1.450, 1.450), (0.751, 0.751), (0.057, 0.057), (1.251, 1.251),
-        (0.751, 0.751), (1.076, 1.076), (1.242, 1.242), (0.057, 0.057), (1.450, 1.450), (0.062, 0.088),
+        (1.320, 1.320), (0.631, 0.631), (1.300, 1.300), (0.751, 0.751), (0.057, 0.057), (1.251, 1.251),
+        (0.751, 0.751), (1.076, 1.076), (1.242, 1.242), (0.057, 0.057), (1.300, 1.300), (0.062, 0.088),
     ];
 
     public static int ChapterBoss(int chapter)
@@ -206,7 +206,7 @@ internal static class Stages
     /// The most a measured fight raises its main boss above the chapter's curve. Past the first chapters it is lower:
     /// every main boss is the floor of the pairs after it, so a strong single boss made the next pair a wall.
     /// </summary>
-    public static double MostBossPower(int chapter) => chapter <= 3 ? 0.45 : 0.2;
+    public static double MostBossPower(int chapter) => chapter <= 3 ? 0.45 : chapter <= 10 ? 0.2 : 0.15;
 
     /// <summary>
     /// How much the guards of a fight take over from a boss held below its measured strength. The fights were measured
