@@ -6,12 +6,13 @@ namespace Mirelune.Desktop.Tests;
 /// <summary>
 /// The reward popups in the real window, with the mouse and keys faked on the X server: the day's reward received at
 /// the lobby's start, a ready quest claimed until the gold counter counts up, and a coupon code typed into its boxes,
-/// confirmed for its jewels, then typed again and refused. Pictures under "screenshots/rewards-*".
+/// confirmed for its jewels, then typed again and refused; the achievements are looked at with a tier taken and the next ready. Pictures under "screenshots/rewards-*".
 /// </summary>
 [Collection(DisplayCollection.Name)]
 public sealed class RewardWindowTests(DisplayServer display)
 {
     private static readonly (float X, float Y) QuestButton = (360 + 262, 640 - Panel_Lobby.StateRowY);
+    private static readonly (float X, float Y) AchievementButton = (360 + 326, 640 - Panel_Lobby.StateRowY);
     private static readonly (float X, float Y) FirstClaim = (573, 320);
     private static readonly (float X, float Y) ListClose = (360, 640 + 455);
     private static readonly (float X, float Y) CouponButton = (360 + Panel_Setting.ColumnX, 640 - Panel_Lobby.PagerY - (Panel_Setting.FirstRowY - 4 * Panel_Setting.RowPitch));
@@ -53,6 +54,13 @@ public sealed class RewardWindowTests(DisplayServer display)
             user.list_quest_amount[0] = row.ClearCount;
             user.list_quest_reward[0] = false;
             questGold = row.RewardGold;
+            // Every achievement has its first tier taken and the second ready, so the popup shows a mark and a lit claim.
+            for (int i = 0; i < user.list_achieve_amount.Count; i++)
+            {
+                user.list_achieve_reward_index[i] = 1;
+                user.list_achieve_reward_first[i] = true;
+                user.list_achieve_amount[i] = 9_999;
+            }
         });
         var (gold0, cash0, _) = Saved(data);
         var run = Task.Run(() => GameLauncher.Run(display, ["--data-dir", data], timeout: TimeSpan.FromMinutes(4)));
@@ -70,6 +78,9 @@ public sealed class RewardWindowTests(DisplayServer display)
             p.ClickUntil(ListClose.X, ListClose.Y, "the quests closed", LobbyLook.Shown, 20);
             var before = GoldPattern(p.Look()!);
             p.Keep(p.WaitFor("the gold counter counting up", s => LobbyLook.Shown(s) && GoldPattern(s) != before, 20), "05-gold-counted");
+
+            p.Keep(p.ClickUntil(AchievementButton.X, AchievementButton.Y, "the achievements with a tier to claim", QuestsShown, 20), "05b-achievements");
+            p.ClickUntil(ListClose.X, ListClose.Y, "the achievements closed", LobbyLook.Shown, 20);
 
             var settings = LobbyLook.BottomButtonX(4, 0);
             p.ClickUntil(settings, LobbyLook.BottomBarY, "the settings page", s => LobbyLook.SelectedPage(s) == 4, 20);

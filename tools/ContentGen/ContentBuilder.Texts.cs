@@ -29,7 +29,7 @@ internal static partial class ContentBuilder
         ("강화 성공", "Enhancement succeeded!", "強化成功！"), ("강화 실패", "Enhancement failed.", "強化失敗…"), ("추가 강화 확률", "Bonus Chance", "追加強化確率"),
         ("장비장착", "Equip Item", "装備する"),
         ("퀘스트", "Quests", "クエスト"), ("업적", "Achievements", "実績"), ("일일보상", "Daily Reward", "デイリー報酬"),
-        ("총 접속 시간", "Total Play Time", "総プレイ時間"), ("일일보상 설명", "Log in every day for a reward. Day seven brings a gacha!", "毎日ログインで報酬。七日目はガチャ！"),
+        ("총 접속 시간", "Days Logged In", "ログイン日数"), ("일일보상 설명", "Log in every day for a reward. Day seven brings a gacha!", "毎日ログインで報酬。七日目はガチャ！"),
         ("획득재화", "Earned", "獲得資源"), ("획득용병", "Heroes Found", "獲得傭兵"), ("획득아이템", "Items Found", "獲得アイテム"),
         ("최초클리어", "First Clear", "初回クリア"), ("나가기", "Leave", "退出"), ("이어하기", "Continue", "コンティニュー"),
         ("무한던전결과", "Endless Dungeon Result", "無限ダンジョン結果"), ("클리어웨이브", "Waves Cleared", "クリアウェーブ"), ("최고웨이브", "Best Wave", "最高ウェーブ"),

@@ -177,6 +177,8 @@ internal static class LobbyLook
     /// </summary>
     public static void TakeDailyReward(WindowPlayer p, string? step = null)
     {
+        // The day's card still shows its question mark until it is received.
+        if (step != null && p.Look() is { } before) p.Keep(before, step + "-daily-reward-before");
         var shown = p.ClickUntil(DailyRewardButton.X, DailyRewardButton.Y, "the daily reward received", DailyRewardDone, 20);
         if (step != null) p.Keep(shown, step + "-daily-reward");
         p.ClickUntil(DailyRewardButton.X, DailyRewardButton.Y, "the daily reward closed", s => !DailyRewardShown(s), 20);

@@ -170,6 +170,27 @@ public sealed class RewardPopupTests
         Assert.Equal((true, "Lobby_Gold_Gold"), (first.obj_clearback_after_reward.ActiveSelf, first.spr_reward_icon.SpriteName));
     }
 
+    [Theory]
+    [InlineData(Localization.Korean)]
+    [InlineData(Localization.English)]
+    [InlineData(Localization.Japanese)]
+    public void A_quest_paying_a_draw_names_the_draw_whole_in_the_players_language(string language)
+    {
+        using var game = WithQuests(out _, out _);
+        Localization.Current.Language = language;
+        game.Popups.OpenPopup(Kind.DailyQuest);
+        var row = Popup<Popup_DailyQuest>(game, Kind.DailyQuest).list_UIDailyQuest[0];
+        var quest = new DailyQuestInfo { QuestType = 0, ClearCount = 5, RewardType = Reward_Type.GACHA, RewardGacha = GACHA_TYPE.COMMON };
+        row.Setup(row.com_Popup_DailyQuest!, quest, 0);
+        var label = row.lb_reward!;
+        label.ProcessText();
+        Assert.Equal(Localization.Current.Get("COMMON"), label.Text);
+        Assert.NotEqual("COMMON", label.Text);
+        Assert.Equal(label.Text, label.PrintedText.Replace("\n", ""));
+        Assert.True(label.PrintedSize.X <= label.Width && label.PrintedSize.Y <= label.Height, $"'{label.Text}' prints {label.PrintedSize} in {label.Width}×{label.Height}");
+        Assert.Equal("Shop_Gacha_Normal", row.spr_reward_icon!.SpriteName);
+    }
+
     [Fact]
     public void Closing_the_quests_keeps_the_mark_while_a_reward_waits_and_hides_it_when_none_does()
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Mirelune.Profile;
+using Mirelune.Engine.UI;
 
 namespace Mirelune.UI.Rewards;
 
@@ -83,7 +84,8 @@ public class UIDailyQuest : RewardRowBase
             Reward_Type.GOLD => quest.RewardGold.ToString(CultureInfo.InvariantCulture),
             Reward_Type.JEWEL => quest.RewardJewel.ToString(CultureInfo.InvariantCulture),
             Reward_Type.MAGICSTONE => quest.RewardMagicStone.ToString(CultureInfo.InvariantCulture),
-            Reward_Type.GACHA => quest.RewardGacha.ToString(),
+            // The draw's kind is named by its member name, which the interface texts hold as a key in each language.
+            Reward_Type.GACHA => Localization.Current.Get(quest.RewardGacha.ToString()),
             _ => null,
         };
         string? icon = quest.RewardType switch
