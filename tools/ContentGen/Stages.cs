@@ -143,13 +143,13 @@ internal static class Stages
 
     private static readonly (double Boss, double Guards)[] MeasuredFights =
     [
-        (0.400, 6.000), (0.450, 1.000), (0.500, 0.500), (0.853, 0.853), (1.032, 1.032), (0.775, 0.775),
-        (0.330, 0.330), (0.614, 0.614), (0.393, 0.393), (0.762, 0.596), (0.616, 0.550), (0.653, 0.653),
-        (0.578, 0.578), (0.683, 0.683), (0.095, 0.095), (0.462, 0.462), (0.609, 0.609), (1.154, 1.154),
-        (1.305, 1.305), (0.242, 0.242), (1.051, 1.051), (1.076, 1.076), (1.051, 1.051), (0.485, 0.485),
-        (1.048, 1.048), (1.032, 1.032), (1.714, 1.714), (0.904, 0.904), (1.459, 1.459), (0.091, 0.091),
-        (1.320, 1.320), (0.631, 0.631), (1.651, 1.651), (0.751, 0.751), (0.057, 0.057), (1.251, 1.251),
-        (0.751, 0.751), (1.076, 1.076), (1.242, 1.242), (0.057, 0.057), (1.648, 1.648), (0.062, 0.088),
+        (0.400, 6.000), (0.450, 1.000), (0.500, 0.500), (0.853, 0.853), (1.250, 1.250), (0.775, 0.775),
+        (0.330, 0.330), (0.614, 0.614), (0.393, 0.393), (0.950, 0.750), (0.616, 0.550), (0.653, 0.653),
+        (0.578, 0.578), (0.683, 0.683), (0.095, 0.095), (0.462, 0.462), (0.609, 0.609), (1.050, 1.050),
+        (1.305, 1.305), (0.242, 0.242), (0.940, 0.940), (0.750, 0.750), (0.950, 0.950), (0.485, 0.485),
+        (1.048, 1.048), (1.032, 1.032), (1.500, 1.500), (0.904, 0.904), (1.300, 1.300), (0.091, 0.091),
+        (1.320, 1.320), (0.631, 0.631), (1.300, 1.300), (0.751, 0.751), (0.057, 0.057), (1.251, 1.251),
+        (0.751, 0.751), (1.076, 1.076), (1.242, 1.242), (0.057, 0.057), (1.300, 1.300), (0.062, 0.088),
     ];
 
     public static int ChapterBoss(int chapter)
@@ -186,10 +186,12 @@ internal static class Stages
         if (both <= last * 1.01)
         {
             double raise = last * 1.01 / both;
-            st.BossPower *= raise;
-            st.FellowPower *= raise;
+            // A pair is raised by its main boss alone: two bosses fought at once are harder than their summed attack ×
+            // HP says (each one's attack meets the other's HP), so a fellow raised with it made the pair a wall.
+            double mainRaise = (last * 1.01 - (both - main)) / main;
+            st.BossPower *= mainRaise;
             st.GuardPower = Math.Max(LeastGuardPower, st.GuardPower / raise);
-            main *= raise;
+            main *= mainRaise;
         }
         last = Math.Max(last, main);
     }
@@ -200,8 +202,19 @@ internal static class Stages
     /// </summary>
     public const double LeastGuardPower = 2.0 / 3.0;
 
-    /// <summary>The most a measured fight raises its main boss above the chapter's curve.</summary>
-    public const double MostBossPower = 0.45;
+    /// <summary>
+    /// The most a measured fight raises its main boss above the chapter's curve. Past the first chapters it is lower:
+    /// every main boss is the floor of the pairs after it, so a strong single boss made the next pair a wall.
+    /// </summary>
+    public static double MostBossPower(int chapter) => chapter <= 3 ? 0.45 : chapter <= 10 ? 0.2 : 0.15;
+
+    /// <summary>
+    /// How much the guards of a fight take over from a boss held below its measured strength. The fights were measured
+    /// with the boss held at 0.45 of the curve; below that a guard counts for more than the boss's share it takes over
+    /// (the guards are several and strike at once), so the lower part is made up by its square root only.
+    /// </summary>
+    public static double GuardsForBoss(double boss, int chapter) =>
+        Math.Max(1, boss / 0.45) * Math.Sqrt(Math.Max(1, Math.Min(boss, 0.45) / MostBossPower(chapter)));
 
     private static void BuildStory()
     {
@@ -221,7 +234,7 @@ internal static class Stages
                 var st = new Stage
                 {
                     Type = "STORY", Chapter = c, No = s, Scene = $"Story_{c:00}_{s}", StringId = (c - 1) * StagesPerChapter + s,
-                    Ticket = c <= 14 ? 1 : c <= 28 ? 2 : 3, NameKey = $"스토리{c:00}-{s}", Difficulty = d,
+                    Ticket = c <= 28 ? 2 : 3, NameKey = $"스토리{c:00}-{s}", Difficulty = d,
                     Lp = 10 + 2 * c, FirstJewel = FirstClearJewels(c, s),
                     MonsterLevel = StoryLevel(StoryIndex(c, s)),
                 };
@@ -236,8 +249,8 @@ internal static class Stages
                     // A fight measured harder than its chapter's curve is made so by its guards, never by a boss above
                     // the curve: the next chapter's boss must stand above this one, and a spike would make its fight a wall.
                     var (boss, guards) = FightPower(c);
-                    st.BossPower = Math.Min(boss, MostBossPower) * ChapterPower(c);
-                    st.GuardPower = Math.Max(LeastGuardPower, guards * Math.Max(1, boss / MostBossPower));
+                    st.BossPower = Math.Min(boss, MostBossPower(c)) * ChapterPower(c);
+                    st.GuardPower = Math.Max(LeastGuardPower, guards * GuardsForBoss(boss, c));
                     st.FellowPower = Scenes.SceneWriter.FellowBossPower * st.BossPower;
                     KeepBossAbove(st, ref lastBoss);
                 }
