@@ -70,6 +70,16 @@ public sealed class TicketCounterTests
     }
 
     [Fact]
+    public void A_waiting_lobby_makes_no_garbage_while_its_countdowns_run()
+    {
+        // The day's, the quests' and the dungeon page's countdowns run, each showing minutes or days; a text that
+        // changes every second (the ticket's under the cap) is made once a second, not at every poll.
+        using var game = Opened(tickets: 5, cap: 5, target: null);
+        game.Host.RunFrames(300);
+        Assert.Equal(0, Allocations.Quietest(() => game.Host.RunFrames(120)));
+    }
+
+    [Fact]
     public void At_the_cap_the_lobby_starts_no_countdown_and_leaves_the_stored_target_as_it_was()
     {
         using var game = Opened(5, 5, "-1300");

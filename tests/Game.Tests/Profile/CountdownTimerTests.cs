@@ -160,6 +160,30 @@ public class CountdownTimerTests
         Assert.Equal(dayText, times.ReturnRemainTimeString_Day(key));
     }
 
+    // A label is written only when its step changes, so the step must change exactly when the text does: at every
+    // second across the minute, hour and day edges, for both texts and for the key whose day text shows days only.
+    [Theory]
+    [InlineData(STATUS_DATETIME_KEY.SHOP_EVENT)]
+    [InlineData(STATUS_DATETIME_KEY.INFINITY_DUNGEON_TYPE_CHANGE)]
+    public void A_countdowns_step_changes_exactly_when_its_text_does(STATUS_DATETIME_KEY key)
+    {
+        using var world = new ProfileWorld(start: Start);
+        var times = TimeCheckManager.Instance;
+        (string Text, long Step, string Day, long DayStep) At(int seconds)
+        {
+            times.SaveRemainDateTime(key, TimeCheckManager.Now + TimeSpan.FromSeconds(seconds + 0.5));
+            return (times.ReturnRemainTimeString(key), times.RemainTimeStep(key), times.ReturnRemainTimeString_Day(key), times.RemainTimeStep_Day(key));
+        }
+        int[] edges = [0, 60, 3600, 3660, 86400, 86460, 90000, 172800];
+        foreach (int edge in edges)
+            for (int s = Math.Max(-3, edge - 62); s < edge + 62; s++)
+            {
+                var (a, b) = (At(s), At(s + 1));
+                Assert.True((a.Text != b.Text) == (a.Step != b.Step), $"{s} s → {s + 1} s: \"{a.Text}\" → \"{b.Text}\", steps {a.Step} → {b.Step}");
+                Assert.True((a.Day != b.Day) == (a.DayStep != b.DayStep), $"{s} s → {s + 1} s: \"{a.Day}\" → \"{b.Day}\", steps {a.DayStep} → {b.DayStep}");
+            }
+    }
+
     [Fact]
     public void A_rental_counts_down_three_hours_under_its_key_then_the_oldest_rental_ends()
     {

@@ -52,6 +52,21 @@ public class TimeCheckBase : Component
 
     public virtual void UpdateStatus() => remain_time = Times.ReturnRemainDateTime(eSTATUS_DATETIME_KEY);
 
+    private long _shownStep;
+    private object? _shownOn;
+
+    /// <summary>
+    /// True when <paramref name="label"/> would read otherwise than when last written (<paramref name="step"/> from
+    /// <see cref="TimeCheckManager.RemainTimeStep"/>), or is not the label last written: the text is made then only,
+    /// so a waiting screen makes no garbage.
+    /// </summary>
+    protected bool TextChanged(object label, long step)
+    {
+        if (step == _shownStep && ReferenceEquals(label, _shownOn)) return false;
+        (_shownStep, _shownOn) = (step, label);
+        return true;
+    }
+
     public virtual void OnStartCheckTime()
     {
         is_time_check = true;
@@ -61,6 +76,7 @@ public class TimeCheckBase : Component
     /// <summary>The expiry; the base only stops the check.</summary>
     public virtual void OnCompleteTime()
     {
+        _shownOn = null;
         is_time_check = false;
         StopAllRoutines();
     }

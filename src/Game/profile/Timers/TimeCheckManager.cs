@@ -58,6 +58,25 @@ public class TimeCheckManager : SingletoneNoneMonoClass<TimeCheckManager>
             : string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", left.Minutes, left.Seconds);
     }
 
+    /// <summary>
+    /// Changes exactly when <see cref="ReturnRemainTimeString"/>'s text does (whole minutes from an hour on, whole
+    /// seconds below), so a label can be written only then: a countdown polls four times a second.
+    /// </summary>
+    public long RemainTimeStep(STATUS_DATETIME_KEY key)
+    {
+        var left = Left(key);
+        return left.TotalHours >= 1 ? (long)left.TotalMinutes : -1 - (long)left.TotalSeconds;
+    }
+
+    /// <summary>The same for <see cref="ReturnRemainTimeString_Day"/>.</summary>
+    public long RemainTimeStep_Day(STATUS_DATETIME_KEY key)
+    {
+        var left = Left(key);
+        if (left.Days <= 0) return left.Hours > 0 ? (long)left.TotalMinutes : -1 - (long)left.TotalSeconds;
+        // Minutes stay under a day's 1,440 and seconds below zero, so the day steps cannot meet them.
+        return key == STATUS_DATETIME_KEY.INFINITY_DUNGEON_TYPE_CHANGE ? long.MinValue + left.Days : (long)left.TotalSeconds;
+    }
+
     /// <summary>"h:mm" or "m:ss" under a day; beyond, "{d}Day" for the infinite dungeon's scene change and "{d}Day h:mm:ss" for the rest.</summary>
     public string ReturnRemainTimeString_Day(STATUS_DATETIME_KEY key)
     {

@@ -10,7 +10,8 @@ public class UIInfiniteDungeonTimeCheck : TimeCheckBase
     public override void UpdateStatus()
     {
         base.UpdateStatus();
-        if (lb_time_text != null) lb_time_text.Text = Times.ReturnRemainTimeString_Day(eSTATUS_DATETIME_KEY);
+        if (lb_time_text != null && TextChanged(lb_time_text, Times.RemainTimeStep_Day(eSTATUS_DATETIME_KEY)))
+            lb_time_text.Text = Times.ReturnRemainTimeString_Day(eSTATUS_DATETIME_KEY);
     }
 
     public override void OnCompleteTime()
