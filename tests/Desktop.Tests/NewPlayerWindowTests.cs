@@ -278,8 +278,10 @@ public sealed class NewPlayerWindowTests(DisplayServer display)
         try
         {
             // A player past the first start, who has seen the intro's slides, with one hero left in the team.
+            int cost = 0;
             SeededProfile.Write(data, user =>
             {
+                cost = Mirelune.Data.CSVDungeon.Instance.FindStageByID(Mirelune.Data.STAGE_TYPE.STORY, 1, 1)!.use_ticket;
                 user.IsFirstGameStart = false;
                 user.Is_First_Start = true;
                 var team = user.GetCurrentTeamInfo()!.arr_unique_ids;
@@ -327,7 +329,8 @@ public sealed class NewPlayerWindowTests(DisplayServer display)
 
             var (cashAfter, ticketsAfter) = Wallet(data);
             Assert.Equal(cash - 1, cashAfter);
-            Assert.Equal(tickets - 1, ticketsAfter);
+            // The entry's tickets once: continuing for a jewel spends none.
+            Assert.Equal(tickets - cost, ticketsAfter);
             Assert.False(WalkThroughWindowTests.ReadProgress(data).ClearedFirstStory, "a battle given up was recorded as cleared");
         }
         finally
