@@ -12,19 +12,12 @@ internal static class SeededProfile
     /// <summary>A tower hero: a summoner the player drags from the battle bar.</summary>
     public const int TowerHero = 144;
 
-    public static void Write(string dataDir, Action<UserInfo> change)
+    public static void Write(string dataDir, Action<UserInfo> change) => Read(dataDir, user =>
     {
-        using var host = new HeadlessHost(new HeadlessOptions
-        {
-            LoadFirstScene = false,
-            DataDirectory = dataDir,
-            ContentRoot = Path.Combine(AppContext.BaseDirectory, "content"),
-            Setup = GameSetup.Configure,
-        });
-        SceneObject.Instantiate(Resources.Load(GameSetup.FrameTemplatePath)!);
-        change(UserInfo.Instance);
+        change(user);
         ApplicationManager.SaveUserInfo();
-    }
+        return 0;
+    });
 
     /// <summary>What the profile saved in the data folder holds, read as the game reads it at its start.</summary>
     public static T Read<T>(string dataDir, Func<UserInfo, T> read)
