@@ -35,10 +35,17 @@ public sealed class CharacterManagerFightTests
 
     private sealed record Fighter(CharacterObject Body, float[] Bare, float[] WithPassives);
 
-    [Fact]
-    public void A_minute_of_fighting_leaves_every_survivor_on_its_sheet_and_passives_and_every_fallen_one_on_its_sheet()
+    // Draws taken from the random stream before the fight, each a different fight: the plain one and paths on which a
+    // fallen hero used to be read as standing.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(14)]
+    [InlineData(25)]
+    [InlineData(49)]
+    public void A_minute_of_fighting_leaves_every_survivor_on_its_sheet_and_passives_and_every_fallen_one_on_its_sheet(int drawsBefore)
     {
         using var w = new BootedBattle();
+        for (int i = 0; i < drawsBefore; i++) GameRandom.Range(0, 100);
         var (host, heroGroup, monsterGroup) = (w.Host, w.Heroes, w.Monsters);
 
         var fighters = new List<Fighter>();
@@ -99,6 +106,29 @@ public sealed class CharacterManagerFightTests
         }
         Assert.True(deaths >= 1 && deaths < fighters.Count && casts > 60, $"{deaths} deaths, {casts} casts");
         Assert.DoesNotContain(host.Runtime.RecentLog, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void A_fallen_hero_turning_toward_a_target_stays_fallen_and_out_of_reach()
+    {
+        using var w = new BootedBattle();
+        var hero = Place(w.Heroes, ResourceManager.GetHeroPCStatus(Heroes[0], 1), AVATAR_CLASS.PC, new Vector3(0f, -1.5f, 0f)).Body;
+        var above = Place(w.Monsters, ResourceManager.GetHeroMonsterStatus(Monsters[0], 1), AVATAR_CLASS.MONSTER, new Vector3(0f, 1.5f, 0f)).Body;
+        var aside = Place(w.Monsters, ResourceManager.GetHeroMonsterStatus(Monsters[1], 1), AVATAR_CLASS.MONSTER, new Vector3(3f, -1.5f, 0f)).Body;
+        var avatar = hero.My_csAvatar!;
+        // It falls while walking toward the monster above it.
+        avatar.follow_target_CharacterObject = above;
+        hero.state = CharacterObject.StatusBehaviour.Move;
+        hero.My_csCharInfo!.SetNowHealth(0f);
+        hero.My_CharacterManager!.Dead(null, true);
+        Assert.Equal(OBJ_STATE.DEATH, avatar.eState);
+
+        // Its target is now at its side: the body still turns toward it each frame and plays the walk that way.
+        avatar.follow_target_CharacterObject = aside;
+        w.Host.AdvanceSeconds(0.5f);
+
+        Assert.Equal(OBJ_STATE.DEATH, avatar.eState);
+        Assert.False(hero.My_csPC!.isAbleDamage());
     }
 
     // A character from its real sheet and skill set, on the real character template, placed in its team.

@@ -170,9 +170,12 @@ public partial class CharacterObject
         spriteAnimationFX3?.SetAnimationSpeed(fSpeed);
     }
 
+    // A fallen body keeps its follow target and its walking behaviour, so the facing step still plays a walk on it when
+    // the target changes side. The state is what the battle reads for a death: a fallen body read as walking could be
+    // hit and die a second time, and would count as standing. Only a revival takes a character out of its death.
     protected override void OnAvatarAnimationState(AvatarAnimationState animationState)
     {
-        if (My_csAvatar is not { } avatar) return;
+        if (My_csAvatar is not { } avatar || avatar.IsDead()) return;
         avatar.EState = (OBJ_STATE)animationState;
         avatar.DetSpeed();
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mirelune.Battle.Combat;
 using Mirelune.Battle.Flow;
+using Mirelune.Engine.Randomness;
 using Mirelune.Game.Tests.Flow.Battle;
 using Mirelune.UI.Battle;
 using static Mirelune.Game.Tests.Flow.Tutorial.TutorialRun;
@@ -82,11 +83,25 @@ public sealed class TutorialLessonTests
         Assert.Equal(GameController.TargetingTutorialKey, Notice());
     }
 
-    [Fact]
-    public void Only_locking_the_tutorial_monster_ends_the_targeting_lesson_which_leaves_it_30_HP_and_its_death_brings_the_result()
+    // Draws taken from the random stream before the tutorial, each a different fight: the plain one and two on which the
+    // monsters fell the waiting tutorial hero.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(6)]
+    public void Only_locking_the_tutorial_monster_ends_the_targeting_lesson_which_leaves_it_30_HP_and_its_death_brings_the_result(int drawsBefore)
     {
         using var host = DungeonRun.Lobby(31);
+        for (int i = 0; i < drawsBefore; i++) GameRandom.Range(0, 100);
         var battle = Enter(host);
+        // The monsters fight the tutorial hero while it waits to be dragged, and a fallen hero cannot be picked up: on
+        // some fights a minute fells it. Sturdy, it is there to be dragged on every one.
+        var hero = battle.TutorialHero!;
+        var sheet = hero.My_CharacterStatus!;
+        sheet.hpTotal *= 1000f;
+        sheet.hp = sheet.hpTotal;
+        hero.My_csCharInfo!.InitStat(sheet);
+        hero.My_csCharInfo.InitNowHealth();
         ToDragLesson(host, battle);
         // A player slow over the drag, while the other heroes fight on, still finds the monster standing to be locked.
         host.AdvanceSeconds(60f);
