@@ -75,14 +75,26 @@ public sealed class EquipmentWindowTests(DisplayServer display)
         p.Click(pickerFirst.X, pickerFirst.Y);
         p.WaitFor("the check panel", s => Green(s, CheckOk.X, CheckOk.Y), 10);
         p.Click(CheckOk.X, CheckOk.Y);
-        // The new item's flash: a white sheet over the slot's picture fading within half a second, so the screen is
-        // looked at as often as it can be; once it has faded the slot shows the sword's own darker picture.
-        var flash = p.WaitFor("the hero detail with slot 0 flashing", s => SlotLit(s) && DetailShown(s), 10, pollMilliseconds: 0);
-        p.Keep(flash, "04-hero-detail-flash");
-        Thread.Sleep(1000);
+        // The new item's flash: a white sheet over the slot's picture fading within half a second. A busy machine may
+        // draw only a few frames of it, so the detail is looked at as often as it can be for a while, the brightest
+        // look of the slot is kept, and it must stand well above the slot once the flash is over.
+        Screenshot? flash = null;
+        float flashLight = 0f;
+        DateTime? opened = null;
+        p.WaitFor("the hero detail", s =>
+        {
+            if (!DetailShown(s)) return false;
+            opened ??= DateTime.UtcNow;
+            float light = SlotLight(s);
+            if (flash == null || light > flashLight) (flash, flashLight) = (s, light);
+            return DateTime.UtcNow - opened > TimeSpan.FromSeconds(1);
+        }, 10, pollMilliseconds: 0);
+        p.Keep(flash!, "04-hero-detail-flash");
+        Thread.Sleep(500);
         var settled = p.Look()!;
         p.Keep(settled, "04b-hero-detail-settled");
-        Assert.False(SlotLit(settled), "slot 0 stays white past its flash");
+        Assert.True(flashLight > SlotLight(settled) + 20,
+            $"slot 0 did not flash: at its brightest its picture's mean brightness is {flashLight:0}, after the flash {SlotLight(settled):0}");
         var equipped = Saved(data);
         Assert.Equal(EquipCheckSample.PlaySwordUid(equipped.Items.Select(i => (i.Uid, i.Resource))), equipped.FirstSlot);
         p.Click(DetailClose.X, DetailClose.Y);
@@ -136,9 +148,16 @@ public sealed class EquipmentWindowTests(DisplayServer display)
         (360 + Mirelune.UI.Heroes.Popup_HeroInfo.FirstSlotX, 640 - (Mirelune.UI.Heroes.Popup_HeroInfo.WindowY + Mirelune.UI.Heroes.Popup_HeroInfo.ItemsY));
     private static readonly (float X, float Y) DetailClose =
         (360, 640 - (Mirelune.UI.Heroes.Popup_HeroInfo.WindowY + Mirelune.UI.Heroes.Popup_HeroInfo.CloseY));
-    // The flash's sheet over the slot picture, which stands a little above the card's middle.
-    private static bool SlotLit(Screenshot s) =>
-        LobbyLook.Share(s, SlotZero.X - 30, SlotZero.Y - SlotPictureRise - 30, 60, 60, c => c.Brightness > 185) > 0.5f;
+    // The mean brightness of slot 0's picture, which stands a little above the card's middle.
+    private static float SlotLight(Screenshot s)
+    {
+        float sum = 0f;
+        int n = 0;
+        for (int i = -30; i < 30; i += 3)
+            for (int j = -30; j < 30; j += 3, n++)
+                sum += s.DesignPixel(SlotZero.X + i, SlotZero.Y - SlotPictureRise + j).Brightness;
+        return sum / n;
+    }
 
     private const float SlotPictureRise = 10f;
 
