@@ -307,6 +307,9 @@ public sealed class NewPlayerWindowTests(DisplayServer display)
             p.ClickUntil(BattleLook.DefeatContinueX, BattleLook.DefeatButtonsY, "the defeat continued", s => !BattleLook.DefeatShown(s), 20);
             // Continued: the team stands up again at the last line, under the start popup.
             p.Keep(p.WaitFor("the start popup of the continued fight", BattleLook.StartPopupShown, 30), "06-continued");
+            // The jewel is saved as the fight starts again; a busy machine may write it a moment after the popup shows.
+            var saved = DateTime.UtcNow.AddSeconds(10);
+            while (Wallet(data).Cash != cash - 1 && DateTime.UtcNow < saved) Thread.Sleep(200);
             Assert.Equal(cash - 1, Wallet(data).Cash);
             // At once: a lone hero does not last long.
             p.ClickUntil(360, 800, "the continued fight", s => BattleLook.BarUncovered(s) && !BattleLook.StartPopupShown(s));
@@ -404,7 +407,8 @@ public sealed class NewPlayerWindowTests(DisplayServer display)
         var lesson = p.WaitFor("the targeting lesson", s => LessonShown(s) && PointerAt(s) != null, 30);
         // A touch that also meets a hero picks the hero rather than target the monster: when one does not take,
         // the next tries a little to the side of the monster's feet.
-        (float X, float Y)[] offsets = [(0, 0), (0, -18), (-18, -10), (18, -10)];
+        // A hero that fights on the monster's feet covers them: then its head and shoulders, above the ring, are tried.
+        (float X, float Y)[] offsets = [(0, 0), (0, -18), (-18, -10), (18, -10), (0, -34), (-26, -26), (26, -26)];
         int attempt = 0;
         p.WaitFor("the monster touched", look =>
         {
@@ -416,7 +420,7 @@ public sealed class NewPlayerWindowTests(DisplayServer display)
             p.Release();
             Thread.Sleep(800);
             return false;
-        }, 30);
+        }, 45);
         p.Keep(lesson, "12-targeting-lesson");
     }
 

@@ -185,6 +185,25 @@ public class CountdownTimerTests
     }
 
     [Fact]
+    public void A_countdown_writes_its_label_again_when_it_is_cleared_or_a_new_label_is_given_within_one_minute_step()
+    {
+        using var world = new ProfileWorld(managers: true, start: Start);
+        var timer = Timer<PopupDailyQuestTimeCheck>(STATUS_DATETIME_KEY.DAILY_QUEST, 3 * 3600);
+        timer.lb_time_text = new SceneObject("Label").AddComponent<Mirelune.Engine.UI.UILabel>();
+        world.Host.RunFrames(1);
+        world.Host.AdvanceSeconds(0.5f);
+        Assert.Equal("(02:59)", timer.lb_time_text.Text);
+
+        // A row that resets its label, or hands the timer another, still shows the time at the next poll.
+        timer.lb_time_text.Text = "";
+        world.Host.AdvanceSeconds(0.5f);
+        Assert.Equal("(02:59)", timer.lb_time_text.Text);
+        timer.lb_time_text = new SceneObject("Other").AddComponent<Mirelune.Engine.UI.UILabel>();
+        world.Host.AdvanceSeconds(0.5f);
+        Assert.Equal("(02:59)", timer.lb_time_text.Text);
+    }
+
+    [Fact]
     public void A_rental_counts_down_three_hours_under_its_key_then_the_oldest_rental_ends()
     {
         using var world = new ProfileWorld(managers: true, start: Start);

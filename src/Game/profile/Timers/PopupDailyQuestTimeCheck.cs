@@ -10,8 +10,8 @@ public class PopupDailyQuestTimeCheck : TimeCheckBase
     public override void UpdateStatus()
     {
         base.UpdateStatus();
-        if (lb_time_text != null && TextChanged(lb_time_text, Times.RemainTimeStep(eSTATUS_DATETIME_KEY)))
-            lb_time_text.Text = $"({Times.ReturnRemainTimeString(eSTATUS_DATETIME_KEY)})";
+        if (lb_time_text != null)
+            ShowText(lb_time_text, Times.RemainTimeStep(eSTATUS_DATETIME_KEY), static (t, k) => $"({t.ReturnRemainTimeString(k)})");
     }
 
     public override void OnCompleteTime()

@@ -14,8 +14,8 @@ public class PopupDailyRewardDayTimeCheck : TimeCheckBase
     public override void UpdateStatus()
     {
         base.UpdateStatus();
-        if (lb_text != null && TextChanged(lb_text, Times.RemainTimeStep(eSTATUS_DATETIME_KEY)))
-            lb_text.Text = $"({Times.ReturnRemainTimeString(eSTATUS_DATETIME_KEY)})";
+        if (lb_text != null)
+            ShowText(lb_text, Times.RemainTimeStep(eSTATUS_DATETIME_KEY), static (t, k) => $"({t.ReturnRemainTimeString(k)})");
     }
 
     public override void OnCompleteTime()

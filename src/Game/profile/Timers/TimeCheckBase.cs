@@ -1,4 +1,5 @@
 using System.Collections;
+using Mirelune.Engine.UI;
 
 namespace Mirelune.Profile.Timers;
 
@@ -53,18 +54,20 @@ public class TimeCheckBase : Component
     public virtual void UpdateStatus() => remain_time = Times.ReturnRemainDateTime(eSTATUS_DATETIME_KEY);
 
     private long _shownStep;
-    private object? _shownOn;
+    private UILabel? _shownOn;
+    private string? _shownText;
 
     /// <summary>
-    /// True when <paramref name="label"/> would read otherwise than when last written (<paramref name="step"/> from
-    /// <see cref="TimeCheckManager.RemainTimeStep"/>), or is not the label last written: the text is made then only,
-    /// so a waiting screen makes no garbage.
+    /// Writes the countdown's text into <paramref name="label"/> unless the label still holds what this timer last
+    /// wrote there for the same <paramref name="step"/> (<see cref="TimeCheckManager.RemainTimeStep"/>, which changes
+    /// exactly when the text does): a countdown polls four times a second, and making its text each time was the
+    /// waiting lobby's garbage. A label given anew, or written by anyone else meanwhile, is written again.
     /// </summary>
-    protected bool TextChanged(object label, long step)
+    protected void ShowText(UILabel label, long step, Func<TimeCheckManager, STATUS_DATETIME_KEY, string> text)
     {
-        if (step == _shownStep && ReferenceEquals(label, _shownOn)) return false;
-        (_shownStep, _shownOn) = (step, label);
-        return true;
+        if (step == _shownStep && ReferenceEquals(label, _shownOn) && ReferenceEquals(label.Text, _shownText)) return;
+        label.Text = text(Times, eSTATUS_DATETIME_KEY);
+        (_shownStep, _shownOn, _shownText) = (step, label, label.Text);
     }
 
     public virtual void OnStartCheckTime()

@@ -29,8 +29,8 @@ public class UISpecialDungeonTimeCheck : TimeCheckBase
     public override void UpdateStatus()
     {
         base.UpdateStatus();
-        if (lb_time_text != null && TextChanged(lb_time_text, Times.RemainTimeStep_Day(eSTATUS_DATETIME_KEY)))
-            lb_time_text.Text = Times.ReturnRemainTimeString_Day(eSTATUS_DATETIME_KEY);
+        if (lb_time_text != null)
+            ShowText(lb_time_text, Times.RemainTimeStep_Day(eSTATUS_DATETIME_KEY), static (t, k) => t.ReturnRemainTimeString_Day(k));
     }
 
     public override void OnCompleteTime()
