@@ -27,7 +27,7 @@ public sealed class EquipmentWindowTests(DisplayServer display)
     /// <summary>A selected card's button column: three buttons 44 pixels apart round its middle, two without the enchant.</summary>
     private const float ButtonPitch = 44f;
 
-    [Fact(Skip = "written against the item page's own hero detail, which the hero page's real detail replaced: its flash and slot points are still to be moved onto that detail")]
+    [Fact]
     public async Task A_sword_is_equipped_through_the_picker_a_ring_sold_and_a_sword_enchanted_with_two_materials()
     {
         if (!OperatingSystem.IsLinux()) Assert.Skip("the input is faked through X");
@@ -75,10 +75,26 @@ public sealed class EquipmentWindowTests(DisplayServer display)
         p.Click(pickerFirst.X, pickerFirst.Y);
         p.WaitFor("the check panel", s => Green(s, CheckOk.X, CheckOk.Y), 10);
         p.Click(CheckOk.X, CheckOk.Y);
-        // The new item's flash: a white sheet over the slot's picture fading within half a second.
-        var flash = p.WaitFor("the hero detail with slot 0 flashing",
-            s => LobbyLook.Share(s, SlotZero.X - 30, SlotZero.Y - 30, 60, 60, c => c.Brightness > 215) > 0.5f, 10);
-        p.Keep(flash, "04-hero-detail-flash");
+        // The new item's flash: a white sheet over the slot's picture fading within half a second. A busy machine may
+        // draw only a few frames of it, so the detail is looked at as often as it can be for a while, the brightest
+        // look of the slot is kept, and it must stand well above the slot once the flash is over.
+        Screenshot? flash = null;
+        float flashLight = 0f;
+        DateTime? opened = null;
+        p.WaitFor("the hero detail", s =>
+        {
+            if (!DetailShown(s)) return false;
+            opened ??= DateTime.UtcNow;
+            float light = SlotLight(s);
+            if (flash == null || light > flashLight) (flash, flashLight) = (s, light);
+            return DateTime.UtcNow - opened > TimeSpan.FromSeconds(1);
+        }, 10, pollMilliseconds: 0);
+        p.Keep(flash!, "04-hero-detail-flash");
+        Thread.Sleep(500);
+        var settled = p.Look()!;
+        p.Keep(settled, "04b-hero-detail-settled");
+        Assert.True(flashLight > SlotLight(settled) + 20,
+            $"slot 0 did not flash: at its brightest its picture's mean brightness is {flashLight:0}, after the flash {SlotLight(settled):0}");
         var equipped = Saved(data);
         Assert.Equal(EquipCheckSample.PlaySwordUid(equipped.Items.Select(i => (i.Uid, i.Resource))), equipped.FirstSlot);
         p.Click(DetailClose.X, DetailClose.Y);
@@ -132,6 +148,21 @@ public sealed class EquipmentWindowTests(DisplayServer display)
         (360 + Mirelune.UI.Heroes.Popup_HeroInfo.FirstSlotX, 640 - (Mirelune.UI.Heroes.Popup_HeroInfo.WindowY + Mirelune.UI.Heroes.Popup_HeroInfo.ItemsY));
     private static readonly (float X, float Y) DetailClose =
         (360, 640 - (Mirelune.UI.Heroes.Popup_HeroInfo.WindowY + Mirelune.UI.Heroes.Popup_HeroInfo.CloseY));
+    // The mean brightness of slot 0's picture, which stands a little above the card's middle.
+    private static float SlotLight(Screenshot s)
+    {
+        float sum = 0f;
+        int n = 0;
+        for (int i = -30; i < 30; i += 3)
+            for (int j = -30; j < 30; j += 3, n++)
+                sum += s.DesignPixel(SlotZero.X + i, SlotZero.Y - SlotPictureRise + j).Brightness;
+        return sum / n;
+    }
+
+    private const float SlotPictureRise = 10f;
+
+    private static bool DetailShown(Screenshot s) => Red(s, DetailClose.X, DetailClose.Y);
+
     private static readonly (float X, float Y) SellOk = (360 - PopupPieces.ButtonRowHalfGap, 640 + 140);
     private static readonly (float X, float Y) DetailEnchant = (360 - PopupPieces.ButtonRowHalfGap, 640 + 40 + 405);
     private static readonly (float X, float Y) EnchantButton = (360, 640 + 45 + 522);
