@@ -7,11 +7,11 @@ namespace Mirelune.AssetBaker.Tests;
 
 public sealed class CastReviewTests
 {
-    private static CharacterLook Who(int id, string prefix, CharacterKind kind, string family, string job = "DEALER")
+    private static CharacterLook Who(int id, string prefix, CharacterKind kind, string family, string job = "DEALER", int rarity = 1)
     {
         var row = new CharacterRow { ResId = id, Prefix = prefix };
         row.Anims.Add(new BodyAnim("idle", "Idle", -1));
-        return new CharacterLook { Id = id, Row = row, Kind = kind, Family = family, Job = job };
+        return new CharacterLook { Id = id, Row = row, Kind = kind, Family = family, Job = job, Rarity = rarity };
     }
 
     private static List<SpriteImage> Body(string prefix, SpriteImage stand) => new() { stand.Renamed($"{prefix}_Front_Idle001") };
@@ -63,6 +63,44 @@ public sealed class CastReviewTests
     {
         var faults = Review((Who(41, "BS_OG_041", CharacterKind.Boss, "OG"), Sprites.Solid("a", 100, height, 90, 60, 40)));
         Assert.Equal(refused, faults.Any(f => f.Contains("boss BS_OG_041") && f.Contains($"{height} pixels")));
+    }
+
+    [Theory]
+    [InlineData(100, false)]
+    [InlineData(110, true)]
+    public void A_boss_no_taller_than_the_heroes_by_far_is_refused(int heroHeight, bool refused)
+    {
+        // 170 pixels stand in the band, yet 1.6 times a 110-pixel hero is 176.
+        var faults = Review(
+            (Who(41, "BS_OG_041", CharacterKind.Boss, "OG"), Sprites.Solid("a", 100, 170, 90, 60, 40)),
+            (Who(7, "HS_WA_007", CharacterKind.Hero, "WA"), Sprites.Solid("h", 40, heroHeight, 120, 140, 200)));
+        Assert.Equal(refused, faults.Any(f => f.Contains("boss BS_OG_041 stands 170 pixels tall, under 1.6 times the tallest hero HS_WA_007's 110")));
+    }
+
+    [Theory]
+    [InlineData(20, false)]
+    [InlineData(70, true)]
+    public void A_boss_drowned_in_its_flame_is_refused(int flame, bool refused)
+    {
+        // A 100 by 170 body with a faint flame of the given width on either side and above it.
+        var (w, h) = (100 + 2 * flame, 170 + flame);
+        var boss = Sprites.Shape("b", w, h, (x, y) => x >= flame && x < flame + 100 && y >= flame ? (60, 40, 50, 255) : (200, 60, 90, 90));
+        var faults = Review((Who(41, "BS_OG_041", CharacterKind.Boss, "OG"), boss));
+        Assert.Equal(refused, faults.Any(f => f.Contains("boss BS_OG_041's body is only") && f.Contains("flame and glow hide it")));
+    }
+
+    [Fact]
+    public void A_rare_hero_without_more_light_than_a_one_star_of_its_job_is_refused()
+    {
+        // A one-star with a soft rim a pixel wide; a seven-star drawn the same way reads no rarer, one in a halo does.
+        Func<int, int, (int, int, int, int)> Rimmed(int rim, int r) => (x, y) =>
+            x >= rim && x < 40 - rim && y >= rim ? (r, 90, 60, 255) : (r, 200, 255, 110);
+        var plain = (Who(1, "HS_WA_001", CharacterKind.Hero, "WA", "TANKER"), Sprites.Shape("p", 40, 60, Rimmed(1, 60)));
+        var rare = Who(64, "HS_WA_064", CharacterKind.Hero, "WA", "TANKER", rarity: 7);
+        var dull = Review(plain, (rare, Sprites.Shape("d", 40, 60, Rimmed(1, 200))));
+        Assert.Contains(dull, f => f.Contains("hero HS_WA_064 (7 stars)") && f.Contains("no more than a one-star TANKER"));
+        var shining = Review(plain, (rare, Sprites.Shape("s", 40, 60, Rimmed(8, 200))));
+        Assert.DoesNotContain(shining, f => f.Contains("soft light"));
     }
 
     [Fact]

@@ -7,8 +7,9 @@ namespace Mirelune.AssetBaker.Review;
 
 /// <summary>
 /// Checks a bake for the faults a player sees at a glance: two characters drawn alike, heroes a collector cannot tell
-/// apart, monster family members that read as one, bosses that are their family's monster grown large (out of their
-/// height band, the same outline, no darker, like another boss), story slides that repeat. Each character job hands
+/// apart, rare heroes that do not shine, monster family members that read as one, bosses that are their family's
+/// monster grown large (out of their height band, no taller than the heroes, hidden in their flame, the same outline,
+/// no darker, like another boss), story slides that repeat. Each character job hands
 /// in its body frames; <see cref="Check"/> then reports the figures and fails the bake on any fault.
 /// </summary>
 internal sealed class CastReview
@@ -33,6 +34,18 @@ internal sealed class CastReview
 
     /// <summary>Two bosses closer than this by the heroes' measure read as one boss.</summary>
     public const double BossThreshold = 12.0;
+
+    /// <summary>Every boss's opaque figure stands at least this many times as tall as the tallest hero's.</summary>
+    public const double BossOverHero = 1.6;
+
+    /// <summary>At least this share of what a boss draws is its opaque body, so its flame and glow never swallow it.</summary>
+    public const double BossBodyShare = 0.35;
+
+    /// <summary>A hero from this rarity shines: its soft light around the figure is plainly more than any one-star's of its job.</summary>
+    public const int ShiningRarity = 7;
+
+    /// <summary>How many times the most soft light a one-star of its job shows a shining hero must show.</summary>
+    public const double ShineOverPlain = 1.5;
 
     /// <summary>The story slides as baked, handed in by the slides job.</summary>
     public IReadOnlyList<SpriteImage> Slides { get; set; } = Array.Empty<SpriteImage>();
@@ -87,6 +100,7 @@ internal sealed class CastReview
         var looks = new ConcurrentDictionary<int, Likeness>();
         Parallel.ForEach(cast.Where(c => c.Who.Kind != CharacterKind.Monster || cast.Any(b => b.Who.IsBoss && b.Who.Family == c.Who.Family)), c => looks[c.Who.Id] = Likeness.Of(c.Stand));
         Heroes(cast.Where(c => c.Who.Kind == CharacterKind.Hero).Select(c => (c.Who, looks[c.Who.Id])).ToList(), faults, report);
+        Shine(cast.Where(c => c.Who.Kind == CharacterKind.Hero).ToList(), faults, report);
         Bosses(cast, looks, faults, report);
 
         var closest = double.MaxValue;
@@ -133,9 +147,43 @@ internal sealed class CastReview
             + $"closest of one job: {closest.Job.Pair}, {closest.Job.Value:0.0} (fails below {JobThreshold:0.0})");
     }
 
+    private static double BodyShare(SpriteImage s)
+    {
+        var (solid, soft) = Likeness.Coverage(s);
+        return solid == 0 ? 0 : (double)solid / (solid + soft);
+    }
+
+    /// <summary>The soft light around a figure (glow, radiance, sparkles, soft edges) against its opaque body.</summary>
+    private static double Softness(SpriteImage s)
+    {
+        var (solid, soft) = Likeness.Coverage(s);
+        return solid == 0 ? 0 : (double)soft / solid;
+    }
+
     /// <summary>
-    /// Bosses stand in their height band, keep an outline of their own beside every monster of their family, are
-    /// darker than that family, and differ from each other as heroes must.
+    /// A collector tells a rare hero at a glance by its light: every hero from <see cref="ShiningRarity"/> stars shows
+    /// <see cref="ShineOverPlain"/> times the soft light of the brightest-edged one-star of its job.
+    /// </summary>
+    private static void Shine(List<(CharacterLook Who, string Fingerprint, SpriteImage Stand)> heroes, List<string> faults, TextWriter report)
+    {
+        var lines = new List<string>();
+        foreach (var job in heroes.GroupBy(h => h.Who.Job).OrderBy(g => g.Key, StringComparer.Ordinal))
+        {
+            var plain = job.Where(h => h.Who.Rarity <= 1).Select(h => Softness(h.Stand)).DefaultIfEmpty(-1).Max();
+            var shining = job.Where(h => h.Who.Rarity >= ShiningRarity).Select(h => (h.Who, Soft: Softness(h.Stand))).ToList();
+            if (plain < 0 || shining.Count == 0) continue;
+            var want = plain * ShineOverPlain;
+            lines.Add($"{job.Key} {shining.Min(h => h.Soft):0.00} over {plain:0.00}");
+            foreach (var h in shining.Where(h => h.Soft < want))
+                faults.Add($"hero {h.Who.Prefix} ({h.Who.Rarity} stars) shows {h.Soft:0.00} soft light per body texel, no more than a one-star {job.Key} ({want:0.00} wanted)");
+        }
+        if (lines.Count > 0) report.WriteLine($"asset baker: rare heroes' least soft light over the most of a one-star of their job ({ShineOverPlain:0.0} times wanted): " + string.Join(", ", lines));
+    }
+
+    /// <summary>
+    /// Bosses stand in their height band and tower over the heroes, keep their body clear of their flame, keep an
+    /// outline of their own beside every monster of their family, are darker than that family, and differ from each
+    /// other as heroes must.
     /// </summary>
     private static void Bosses(List<(CharacterLook Who, string Fingerprint, SpriteImage Stand)> cast, IReadOnlyDictionary<int, Likeness> looks, List<string> faults, TextWriter report)
     {
@@ -146,6 +194,22 @@ internal sealed class CastReview
         report.WriteLine($"asset baker: boss figure heights in pixels ({BossMinHeight}-{BossMaxHeight} wanted): " + string.Join(", ", heights.Select(b => $"{b.Who.Prefix} {b.Height}")));
         foreach (var b in heights.Where(b => b.Height is < BossMinHeight or > BossMaxHeight))
             faults.Add($"boss {b.Who.Prefix}'s figure stands {b.Height} pixels tall, outside {BossMinHeight}-{BossMaxHeight}");
+
+        // A boss reads as the threat on the field only if it towers over every hero who faces it.
+        var heroes = cast.Where(c => c.Who.Kind == CharacterKind.Hero).Select(c => (c.Who, looks[c.Who.Id].Height)).ToList();
+        if (heroes.Count > 0)
+        {
+            var tallest = heroes.MaxBy(h => h.Height);
+            var least = tallest.Height * BossOverHero;
+            report.WriteLine($"asset baker: tallest hero {tallest.Who.Prefix} {tallest.Height} pixels; bosses from {heights.Min(b => b.Height)} ({least:0} wanted)");
+            foreach (var b in heights.Where(b => b.Height < least))
+                faults.Add($"boss {b.Who.Prefix} stands {b.Height} pixels tall, under {BossOverHero:0.0} times the tallest hero {tallest.Who.Prefix}'s {tallest.Height}");
+        }
+
+        var shares = bosses.Select(b => (b.Who, Share: BodyShare(b.Stand))).ToList();
+        report.WriteLine($"asset baker: boss bodies' share of what they draw (at least {BossBodyShare:0.00}): lowest {shares.Min(b => b.Share):0.00}");
+        foreach (var b in shares.Where(b => b.Share < BossBodyShare))
+            faults.Add($"boss {b.Who.Prefix}'s body is only {b.Share:0.00} of what it draws: its flame and glow hide it (at least {BossBodyShare:0.00} wanted)");
 
         var overlaps = new List<string>();
         foreach (var b in bosses)

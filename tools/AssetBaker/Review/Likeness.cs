@@ -122,6 +122,21 @@ internal sealed class Likeness
         return count == 0 ? 0 : sum / count;
     }
 
+    /// <summary>From this alpha a texel is drawn at all: a glow, an aura or a soft edge begins here.</summary>
+    public const byte Faint = 16;
+
+    /// <summary>How many texels are the figure itself (at least <see cref="Opaque"/>) and how many only its soft light around it.</summary>
+    public static (int Solid, int Soft) Coverage(SpriteImage s)
+    {
+        int solid = 0, soft = 0;
+        for (int i = 3; i < s.Rgba.Length; i += 4)
+        {
+            if (s.Rgba[i] >= Opaque) solid++;
+            else if (s.Rgba[i] >= Faint) soft++;
+        }
+        return (solid, soft);
+    }
+
     /// <summary>The rectangle of the texels at least <see cref="Opaque"/>; empty when there are none.</summary>
     public static (int X, int Y, int W, int H) OpaqueBounds(SpriteImage s)
     {
