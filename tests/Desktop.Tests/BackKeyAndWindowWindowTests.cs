@@ -33,24 +33,15 @@ public sealed class BackKeyAndWindowWindowTests(DisplayServer display)
 
     private static string Seeded(string name)
     {
-        var data = Path.Combine(Path.GetTempPath(), $"mirelune-{name}-" + Guid.NewGuid().ToString("N"));
+        var data = WindowTestSetup.NewDataFolder(name);
         SeededProfile.Write(data, user => user.IsFirstGameStart = false);
         return data;
-    }
-
-    private static void Remove(string data)
-    {
-        try { Directory.Delete(data, recursive: true); }
-        catch (IOException) { /* a leftover temp folder is harmless */ }
     }
 
     [Fact]
     public void Escape_closes_the_top_popup_asks_to_quit_on_the_title_and_in_the_lobby_and_to_give_up_in_a_battle()
     {
-        if (!OperatingSystem.IsLinux()) Assert.Skip("the input is faked through X");
-        display.RequireDisplay();
-        using var x = FakeX11Input.Open(display.Display!);
-        if (x == null) Assert.Skip("libX11 or libXtst (XTEST) is missing, or the display keeps refusing connections");
+        using var x = WindowTestSetup.OpenInput(display);
         var data = Seeded("back");
         try
         {
@@ -82,17 +73,14 @@ public sealed class BackKeyAndWindowWindowTests(DisplayServer display)
         }
         finally
         {
-            Remove(data);
+            WindowTestSetup.DeleteDataFolder(data);
         }
     }
 
     [Fact]
     public void Resized_minimised_and_restored_in_the_lobby_the_game_keeps_drawing_and_takes_clicks_where_its_buttons_are()
     {
-        if (!OperatingSystem.IsLinux()) Assert.Skip("the input is faked through X");
-        display.RequireDisplay();
-        using var x = FakeX11Input.Open(display.Display!);
-        if (x == null) Assert.Skip("libX11 or libXtst (XTEST) is missing, or the display keeps refusing connections");
+        using var x = WindowTestSetup.OpenInput(display);
         var data = Seeded("window");
         try
         {
@@ -128,7 +116,7 @@ public sealed class BackKeyAndWindowWindowTests(DisplayServer display)
         }
         finally
         {
-            Remove(data);
+            WindowTestSetup.DeleteDataFolder(data);
         }
     }
 }

@@ -45,12 +45,8 @@ public sealed class FastClickTests(DisplayServer display)
     [Fact]
     public void A_double_click_on_the_ticket_offers_OK_buys_one_lot_for_one_jewel()
     {
-        if (!OperatingSystem.IsLinux()) Assert.Skip("the clicks are faked through X");
-        display.RequireDisplay();
-        using var x = FakeX11Input.Open(display.Display!);
-        if (x == null) Assert.Skip("libX11 or libXtst (XTEST) is missing, or the display keeps refusing connections");
-
-        var data = Path.Combine(Path.GetTempPath(), "mirelune-fastclick-" + Guid.NewGuid().ToString("N"));
+        using var x = WindowTestSetup.OpenInput(display);
+        var data = WindowTestSetup.NewDataFolder("fastclick");
         try
         {
             SeededProfile.Write(data, user =>
@@ -78,8 +74,7 @@ public sealed class FastClickTests(DisplayServer display)
         }
         finally
         {
-            try { Directory.Delete(data, recursive: true); }
-            catch (IOException) { /* a leftover temp folder is harmless */ }
+            WindowTestSetup.DeleteDataFolder(data);
         }
     }
 }
