@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using XnaMatrix = Microsoft.Xna.Framework.Matrix;
 using Microsoft.Xna.Framework.Graphics;
 using Mirelune.Engine.Diagnostics;
 using Mirelune.Engine.MonoGame.Text;
@@ -72,27 +73,31 @@ internal sealed class RenderListDrawer : IDisposable
     private void DrawItems(RenderPass pass, XnaRectangle viewport, Letterbox box)
     {
         var items = CollectionsMarshal.AsSpan(pass.Items);
+        // The world's items are drawn moved by the pass's shift, the render sources' as they are.
+        var shifted = pass.Shift == System.Numerics.Vector2.Zero ? 0 : Math.Min(pass.ShiftedItems, items.Length);
+        var shiftedTransform = shifted > 0 ? XnaMatrix.CreateTranslation(pass.Shift.X, pass.Shift.Y, 0f) * box.Transform : box.Transform;
         int start = 0;
         while (start < items.Length)
         {
             int clip = items[start].Clip;
             int end = start + 1;
-            while (end < items.Length && items[end].Clip == clip) end++;
+            var runEnd = start < shifted ? shifted : items.Length;
+            while (end < runEnd && items[end].Clip == clip) end++;
             var scissor = viewport;
             if (clip >= 0)
             {
                 if (clip < pass.Clips.Count) scissor = XnaRectangle.Intersect(viewport, box.ToTarget(pass.Clips[clip]));
                 else Log.WarnOnce("draw-clip-index", $"draw item refers to clip {clip}, but its pass has {pass.Clips.Count}; drawn unclipped");
             }
-            if (scissor.Width > 0 && scissor.Height > 0) DrawRun(items[start..end], scissor, box);
+            if (scissor.Width > 0 && scissor.Height > 0) DrawRun(items[start..end], scissor, start < shifted ? shiftedTransform : box.Transform);
             start = end;
         }
     }
 
-    private void DrawRun(ReadOnlySpan<DrawItem> items, XnaRectangle scissor, Letterbox box)
+    private void DrawRun(ReadOnlySpan<DrawItem> items, XnaRectangle scissor, XnaMatrix transform)
     {
         _device.ScissorRectangle = scissor;
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, s_scissored, null, box.Transform);
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, s_scissored, null, transform);
         foreach (ref readonly var item in items)
         {
             if (item.Kind != DrawKind.Sprite) DrawText(in item);
@@ -100,8 +105,8 @@ internal sealed class RenderListDrawer : IDisposable
             {
                 // The flash blends apart from the sprites, so the sprite batch is cut around it, keeping the order.
                 _batch.End();
-                DrawFlash(in item, mask, box);
-                _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, s_scissored, null, box.Transform);
+                DrawFlash(in item, mask, transform);
+                _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, s_scissored, null, transform);
             }
         }
         _batch.End();
@@ -130,10 +135,10 @@ internal sealed class RenderListDrawer : IDisposable
     /// alpha a becomes colour × a·w + itself × (1 − a·w). The mask gives a·w in every channel (tinted grey by w), the
     /// blend multiplies that by the colour as its constant and lets the destination through by one minus it.
     /// </summary>
-    private void DrawFlash(in DrawItem item, Texture2D mask, Letterbox box)
+    private void DrawFlash(in DrawItem item, Texture2D mask, XnaMatrix transform)
     {
         var weight = Math.Clamp(item.FlashColor.A * item.FlashAmount * Math.Clamp(item.Color.A, 0f, 1f), 0f, 1f);
-        _batch.Begin(SpriteSortMode.Deferred, FlashBlend(item.FlashColor), SamplerState.LinearClamp, DepthStencilState.None, s_scissored, null, box.Transform);
+        _batch.Begin(SpriteSortMode.Deferred, FlashBlend(item.FlashColor), SamplerState.LinearClamp, DepthStencilState.None, s_scissored, null, transform);
         Draw(mask, in item, new XnaColor(new XnaVector4(weight, weight, weight, 1f)));
         _batch.End();
     }

@@ -21,9 +21,13 @@ namespace Mirelune.Engine.Rendering;
 /// their entries made again and are emitted again, over their own items;</item>
 /// <item>renderers coming or going, or taking a new place in the order, are put into or taken out of the kept order,
 /// never sorted anew with the others;</item>
-/// <item>when that, a camera that moved, or a renderer coming into or going out of view changes which items a pass
-/// holds, the pass is merged: walking the order once, it keeps every item it can (a sprite the camera passed over
-/// only has its position worked out again from its entry) and emits only what is new or changed;</item>
+/// <item>a camera that moves within what its pass holds only changes the pass's shift (<see cref="RenderPass.Shift"/>):
+/// once a camera moves, its pass holds the renderers a margin beyond its view, and keeps a sprite that goes out of
+/// view until it is a margin farther still;</item>
+/// <item>when that, a camera that left what its pass holds, or a renderer coming into view changes which items a pass
+/// holds, the pass is merged: walking the order once, it keeps every item it can (when the camera left, a kept sprite
+/// only has its position worked out again from its entry, through a view widened by the margin about where the camera
+/// is now) and emits only what is new or changed;</item>
 /// <item>a pass is built anew only when what all its items depend on changed: a zoom, another viewport or mask, or a
 /// pass that missed a frame.</item>
 /// </list>
@@ -59,6 +63,10 @@ public sealed class RenderSystem
     private bool _gatherAll = true;
     private int _build;
     private int _sortingTableVersion = -1;
+    // How much wider than the camera's view, on every side, a pass's items are made once its camera moves, as a share
+    // of the view's longer side: enough for a camera easing after its heroes for a good while, little enough that the
+    // items drawn outside the view cost the drawer little.
+    private const float PanMargin = 0.1f;
     private static readonly Comparison<Camera> s_byDepth = (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.CreationOrder.CompareTo(b.CreationOrder);
 
     internal RenderSystem(bool draws = true) => Draws = draws;
@@ -226,11 +234,23 @@ public sealed class RenderSystem
             {
                 var view = new CameraView(camera);
                 var mask = camera.CullingMask;
-                memory.Mode = gathered || fresh || !memory.Valid || memory.Mask != mask || !view.SameScaleAs(memory.View) ? PassMode.Anew
-                    : view.SameAs(memory.View) ? PassMode.InPlace : PassMode.Merge;
-                memory.Panned = memory.Mode == PassMode.Merge;
+                memory.Panned = false;
+                if (gathered || fresh || !memory.Valid || memory.Mask != mask || !view.SameScaleAs(memory.View))
+                {
+                    memory.Mode = PassMode.Anew;
+                    memory.Anchor(view, 0f);
+                }
+                else if (view.Within(memory.View)) memory.Mode = PassMode.InPlace;
+                else
+                {
+                    // PERF: the camera left what the items hold. They are placed anew from a view wider than the
+                    // camera's, so the next moves of a camera that follows its heroes only shift the pass.
+                    memory.Mode = PassMode.Merge;
+                    memory.Panned = true;
+                    memory.Anchor(view, MathF.Max(view.World.Width, view.World.Height) * PanMargin);
+                }
+                pass.Shift = view.ShiftFrom(memory.View);
                 memory.Drawn = true;
-                memory.View = view;
                 memory.Mask = mask;
                 memory.Valid = true;
                 if (memory.Mode != PassMode.Anew) pass.KeepItems(memory.WorldItems);
@@ -239,6 +259,7 @@ public sealed class RenderSystem
             else
             {
                 pass.KeepItems(0);
+                pass.Shift = default;
                 memory.Drawn = false;
                 memory.Valid = false;
                 // Out of the walks that emit in place: its items are gone and its slots may be too few.
@@ -267,6 +288,7 @@ public sealed class RenderSystem
                 }
                 memory.WorldItems = pass.Items.Count;
             }
+            pass.ShiftedItems = memory.Drawn ? memory.WorldItems : 0;
             foreach (var source in _sources) source.Collect(_cameras[c], pass);
             pass.BuildBatches();
             memory.Pass = null;
@@ -399,7 +421,7 @@ public sealed class RenderSystem
         if (at >= 0)
         {
             ref var item = ref CollectionsMarshal.AsSpan(pass.Items)[at];
-            if (visible && moved && follows && memory.View.CanSee(e.Placement.X, e.Placement.Y, radius))
+            if (visible && moved && follows && CameraView.CanSee(memory.Keep, e.Placement.X, e.Placement.Y, radius))
             {
                 item.Position = memory.View.ToDesignPixels(e.Placement.X, e.Placement.Y);
                 return;
@@ -545,9 +567,11 @@ public sealed class RenderSystem
                 continue;
             }
             var radius = e.Radius;
-            if (!view.CanSee(e.Placement.X, e.Placement.Y, radius)) continue;
+            var follows = at >= 0 && radius < float.PositiveInfinity;
+            // A kept item stays while it is near; a new one is made only where the view holds it.
+            if (!CameraView.CanSee(follows ? memory.Keep : view.World, e.Placement.X, e.Placement.Y, radius)) continue;
             ref var item = ref Next(items, ref written, n);
-            if (at >= 0 && radius < float.PositiveInfinity)
+            if (follows)
             {
                 // Its item follows its position alone: only that is worked out again.
                 item = old[at];
@@ -694,7 +718,14 @@ public sealed class RenderSystem
     /// <summary>What one pass drew of the world last frame: through which view, and where each renderer's item went.</summary>
     private sealed class PassMemory
     {
+        /// <summary>
+        /// The view the items' positions were worked out through (the pass's shift takes them to where the camera
+        /// is now), culling a margin wider than the camera's view once the camera has moved.
+        /// </summary>
         public CameraView View;
+
+        /// <summary>Where a kept item may go and stay: the view's culling rectangle, widened by the margin again.</summary>
+        public Rect Keep;
         public int Mask;
         public int WorldItems;
         public bool Valid;
@@ -712,6 +743,12 @@ public sealed class RenderSystem
         // What a merge writes into, and then swaps with the pass's own.
         public List<DrawItem> SpareItems = new(256);
         public int[] SpareItemOf = [];
+
+        public void Anchor(in CameraView view, float margin)
+        {
+            View = view.Widened(margin);
+            Keep = CameraView.Widen(View.World, margin);
+        }
 
         public void EnsureSlots(int slots)
         {
