@@ -255,6 +255,17 @@ public sealed class Transform
     /// <summary>The first watcher, for reading ahead of <see cref="TellWatchers"/>.</summary>
     internal ITransformWatcher? FirstWatcher => _watcher;
 
+    /// <summary>
+    /// Taken off the changed list by a reader that tells its watcher itself: the one watcher, or null (nothing taken
+    /// off) when there are none or several, to be told by <see cref="TellWatchers"/>.
+    /// </summary>
+    internal ITransformWatcher? TakeSoleWatcher()
+    {
+        if (_moreWatchers is { Count: > 0 }) return null;
+        _listed = false;
+        return _watcher;
+    }
+
     internal void Unwatch(ITransformWatcher watcher)
     {
         if (ReferenceEquals(_watcher, watcher))

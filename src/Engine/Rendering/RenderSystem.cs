@@ -217,8 +217,6 @@ public sealed class RenderSystem
         list.Reset();
         list.Frame = frame;
         _cameras.Sort(s_byDepth);
-        TellMovedRenderers();
-        int seen = _changed.Count;
         var gathered = GatherAllIfNeeded();
         for (int c = 0; c < _cameras.Count; c++)
         {
@@ -266,10 +264,16 @@ public sealed class RenderSystem
                 memory.Mode = PassMode.Anew;
             }
         }
-        if (!gathered)
+        if (gathered) TellMovedRenderers();
+        else
         {
             // A renderer that came or went changes the order: every kept pass is merged.
             if (_removedSinceBuild) MergeAllKept();
+            MoveWatchedRenderers();
+        }
+        int seen = _changed.Count;
+        if (!gathered)
+        {
             // PERF: one walk over the changed renderers updates each one's entry and emits it into every pass kept in
             // place while its objects are in the cache.
             UpdateEntries(seen);
@@ -323,6 +327,45 @@ public sealed class RenderSystem
         ChangedTransforms.Clear();
     }
 
+    // PERF: most changes in a frame are objects that only moved. Such a renderer, the one watcher of its transform, has
+    // its entry and its items in the passes kept in place made right here, from the transform the walk is at; the
+    // others are queued as changed, for UpdateEntries. Reads the transforms, renderers, entries and items ahead.
+    private void MoveWatchedRenderers()
+    {
+        var moved = CollectionsMarshal.AsSpan(ChangedTransforms);
+        var cameras = _cameras.Count;
+        var build = _build;
+        for (int i = 0; i < moved.Length; i++)
+        {
+            if (i + 12 < moved.Length && moved[i + 12].FirstWatcher is { } watcher) Prefetch(watcher);
+            if (i + 6 < moved.Length && moved[i + 6].FirstWatcher is WorldRenderer near) PrefetchSlots(near, cameras);
+            if (i + 3 < moved.Length && moved[i + 3].FirstWatcher is WorldRenderer next) PrefetchItems(next, cameras);
+            var t = moved[i];
+            if (t.TakeSoleWatcher() is not WorldRenderer r || r.Queued || r.Unplaced || r.Slot < 0)
+            {
+                t.TellWatchers();
+                continue;
+            }
+            var slot = r.Slot;
+            ref var e = ref _entries[slot];
+            var placement = Placement.From(t.LocalToWorldMatrix);
+            if (!placement.SameButPosition(e.Placement))
+            {
+                Changed(r);
+                continue;
+            }
+            e = e.MovedTo(placement);
+            _touched[slot] = -build;
+            var layerBit = 1 << e.Layer;
+            for (int c = 0; c < cameras; c++)
+            {
+                var memory = _memories[c];
+                if (memory.Pass != null && memory.Mode == PassMode.InPlace) EmitInPlace(memory, slot, (memory.Mask & layerBit) != 0, moved: true);
+            }
+        }
+        ChangedTransforms.Clear();
+    }
+
     // Every entry made anew and the order sorted from nothing: at the first build, after the sorting layers changed,
     // or when asked to (AlwaysRebuild). True when it ran; every pass is then built anew.
     private bool GatherAllIfNeeded()
@@ -366,7 +409,12 @@ public sealed class RenderSystem
         var build = _build;
         for (int i = 0; i < changedCount; i++)
         {
-            if (i + 8 < changedCount) Prefetch(changed[i + 8]);
+            if (i + 16 < changedCount) Prefetch(changed[i + 16]);
+            if (i + 8 < changedCount)
+            {
+                Prefetch(changed[i + 8].WatchedTransform);
+                PrefetchSlots(changed[i + 8], cameras);
+            }
             if (i + 4 < changedCount) PrefetchItems(changed[i + 4], cameras);
             var r = changed[i];
             var slot = r.Slot;
@@ -609,10 +657,8 @@ public sealed class RenderSystem
     // The transform, the entry and, in every pass kept in place, the item of a renderer about to be emitted again.
     private unsafe void PrefetchItems(WorldRenderer r, int cameras)
     {
-        Prefetch(r.WatchedTransform);
         var slot = r.Slot;
         if (slot < 0 || !Sse.IsSupported) return;
-        PrefetchEntry(slot);
         for (int c = 0; c < cameras; c++)
         {
             var memory = _memories[c];
@@ -623,6 +669,20 @@ public sealed class RenderSystem
             var p = (byte*)Unsafe.AsPointer(ref items[at]);
             Sse.Prefetch0(p);
             Sse.Prefetch0(p + 64);
+        }
+    }
+
+    // The transform, the entry and the slot lookups of a renderer about to be emitted again: what its item's place is read from.
+    private unsafe void PrefetchSlots(WorldRenderer r, int cameras)
+    {
+        var slot = r.Slot;
+        if (slot < 0 || !Sse.IsSupported) return;
+        PrefetchEntry(slot);
+        Sse.Prefetch0(Unsafe.AsPointer(ref _touched[slot]));
+        for (int c = 0; c < cameras; c++)
+        {
+            var memory = _memories[c];
+            if (memory.Pass != null && memory.Mode == PassMode.InPlace) Sse.Prefetch0(Unsafe.AsPointer(ref memory.ItemOf[slot]));
         }
     }
 

@@ -53,7 +53,13 @@ public sealed class KeptDrawItemsTests
             child.Transform.LocalPosition = new Vector3(0.5f, 0, 0);
             Child = child.AddComponent<SpriteRenderer>();
             Child.Sprite = B;
+            // A second renderer on one object: the two hear of its moves together.
+            Twin = Sprites[2].SceneObject.AddComponent<SpriteRenderer>();
+            Twin.Sprite = B;
+            Twin.SortingOrder = 1;
         }
+
+        public readonly SpriteRenderer Twin;
 
         private static Camera Camera(string name, int mask, int depth)
         {
@@ -164,6 +170,7 @@ public sealed class KeptDrawItemsTests
     private static readonly Dictionary<string, Action<Stage>> s_changes = new()
     {
         ["move"] = s => s.Sprites[0].Transform.Position += new Vector3(0.3f, 0, 0),
+        ["move an object with two renderers"] = s => s.Sprites[2].Transform.Position += new Vector3(0.1f, 0.2f, 0),
         ["move the parent"] = s => s.Parent.Transform.Position += new Vector3(0, -0.4f, 0),
         ["turn and scale"] = s => { s.Sprites[3].Transform.LocalEulerAngles = new Vector3(0, 0, 30); s.Sprites[3].Transform.LocalScale = new Vector3(-2, 1, 1); },
         ["other sprite, other atlas"] = s => s.Sprites[0].Sprite = s.B,
