@@ -1,8 +1,11 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics.X86;
 using XnaMatrix = Microsoft.Xna.Framework.Matrix;
 using Microsoft.Xna.Framework.Graphics;
 using Mirelune.Engine.Diagnostics;
 using Mirelune.Engine.MonoGame.Text;
+using Mirelune.Engine.Platform;
 using Mirelune.Engine.Rendering;
 using Color = Mirelune.Engine.Mathematics.Color;
 using XnaColor = Microsoft.Xna.Framework.Color;
@@ -98,10 +101,28 @@ internal sealed class RenderListDrawer : IDisposable
     {
         _device.ScissorRectangle = scissor;
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, s_scissored, null, transform);
-        foreach (ref readonly var item in items)
+        // PERF: runs of sprites share a texture, so the handle is looked into once a run rather than once a sprite.
+        ITextureHandle? handle = null;
+        SpriteTexture? texture = null;
+        for (int i = 0; i < items.Length; i++)
         {
-            if (item.Kind != DrawKind.Sprite) DrawText(in item);
-            else if (DrawSprite(in item) is { } mask)
+            // PERF: the items were written a frame ago and the drawing since has pushed them out of the caches.
+            if (i + 6 < items.Length) Prefetch(in items[i + 6]);
+            ref readonly var item = ref items[i];
+            if (item.Kind != DrawKind.Sprite)
+            {
+                DrawText(in item);
+                continue;
+            }
+            if (!ReferenceEquals(item.Texture, handle))
+            {
+                handle = item.Texture;
+                texture = handle is SpriteTexture { IsDisposed: false } live ? live : null;
+            }
+            if (texture == null) continue;
+            // PERF: most sprites are drawn untinted, and white needs none of the clamping and premultiplying.
+            Draw(texture.Texture, in item, item.Color == Color.White ? XnaColor.White : Premultiplied(item.Color));
+            if (item.FlashAmount > 0f && texture.FlashMask is { } mask)
             {
                 // The flash blends apart from the sprites, so the sprite batch is cut around it, keeping the order.
                 _batch.End();
@@ -112,13 +133,12 @@ internal sealed class RenderListDrawer : IDisposable
         _batch.End();
     }
 
-    /// <summary>Draws the sprite; answers its texture's flash mask when the item flashes, for the caller to draw.</summary>
-    private Texture2D? DrawSprite(in DrawItem item)
+    private static unsafe void Prefetch(in DrawItem item)
     {
-        if (item.Texture is not SpriteTexture texture || texture.IsDisposed) return null;
-        // PERF: most sprites are drawn untinted, and white needs none of the clamping and premultiplying.
-        Draw(texture.Texture, in item, item.Color == Color.White ? XnaColor.White : Premultiplied(item.Color));
-        return item.FlashAmount > 0f ? texture.FlashMask : null;
+        if (!Sse.IsSupported) return;
+        var p = (byte*)Unsafe.AsPointer(ref Unsafe.AsRef(in item));
+        Sse.Prefetch0(p);
+        Sse.Prefetch0(p + 64);
     }
 
     private void Draw(Texture2D texture, in DrawItem item, XnaColor color)

@@ -205,6 +205,8 @@ public sealed class RenderSystem
     /// <summary>A drawn renderer moved or had something it draws from set; its item is made again next build.</summary>
     internal void Changed(WorldRenderer r)
     {
+        // On its entry too, which a newcomer in a slot of the same frame's leaver gets new.
+        if (r.Slot >= 0) _entries[r.Slot].Queued = true;
         if (r.Queued) return;
         r.Queued = true;
         _changed.Add(r);
@@ -301,8 +303,10 @@ public sealed class RenderSystem
         for (int c = _cameras.Count; c < _memories.Count; c++) _memories[c].Valid = false;
         for (int i = 0; i < seen; i++)
         {
-            _changed[i].Queued = false;
-            _changed[i].Marked = false;
+            var r = _changed[i];
+            r.Queued = false;
+            r.Marked = false;
+            if (r.Slot >= 0) _entries[r.Slot].Queued = false;
         }
         _changed.RemoveRange(0, seen);
         _removedSinceBuild = false;
@@ -337,24 +341,29 @@ public sealed class RenderSystem
         var build = _build;
         for (int i = 0; i < moved.Length; i++)
         {
-            if (i + 12 < moved.Length && moved[i + 12].FirstWatcher is { } watcher) Prefetch(watcher);
-            if (i + 6 < moved.Length && moved[i + 6].FirstWatcher is WorldRenderer near) PrefetchSlots(near, cameras);
-            if (i + 3 < moved.Length && moved[i + 3].FirstWatcher is WorldRenderer next) PrefetchItems(next, cameras);
+            if (i + 8 < moved.Length) PrefetchSlots(moved[i + 8].SoleWatcherSlot, cameras);
+            if (i + 4 < moved.Length) PrefetchItems(moved[i + 4].SoleWatcherSlot, cameras);
             var t = moved[i];
-            if (t.TakeSoleWatcher() is not WorldRenderer r || r.Queued || r.Unplaced || r.Slot < 0)
+            // PERF: the renderer itself is not read: its slot comes from the transform, what it needs from its entry.
+            var slot = t.TakeSoleWatcher();
+            if (slot < 0)
             {
                 t.TellWatchers();
                 continue;
             }
-            var slot = r.Slot;
             ref var e = ref _entries[slot];
+            if (e.Queued)
+            {
+                t.TellWatchers();
+                continue;
+            }
             var placement = Placement.From(t.LocalToWorldMatrix);
             if (!placement.SameButPosition(e.Placement))
             {
-                Changed(r);
+                Changed(e.Renderer);
                 continue;
             }
-            e = e.MovedTo(placement);
+            e.Placement = placement;
             _touched[slot] = -build;
             var layerBit = 1 << e.Layer;
             for (int c = 0; c < cameras; c++)
@@ -413,9 +422,9 @@ public sealed class RenderSystem
             if (i + 8 < changedCount)
             {
                 Prefetch(changed[i + 8].WatchedTransform);
-                PrefetchSlots(changed[i + 8], cameras);
+                PrefetchSlots(changed[i + 8].Slot, cameras);
             }
-            if (i + 4 < changedCount) PrefetchItems(changed[i + 4], cameras);
+            if (i + 4 < changedCount) PrefetchItems(changed[i + 4].Slot, cameras);
             var r = changed[i];
             var slot = r.Slot;
             if (slot < 0) continue;
@@ -433,7 +442,7 @@ public sealed class RenderSystem
             var moved = !r.Marked && placement.SameButPosition(e.Placement);
             if (moved)
             {
-                e = e.MovedTo(placement);
+                e.Placement = placement;
                 _touched[slot] = -build;
             }
             else
@@ -655,9 +664,8 @@ public sealed class RenderSystem
     }
 
     // The transform, the entry and, in every pass kept in place, the item of a renderer about to be emitted again.
-    private unsafe void PrefetchItems(WorldRenderer r, int cameras)
+    private unsafe void PrefetchItems(int slot, int cameras)
     {
-        var slot = r.Slot;
         if (slot < 0 || !Sse.IsSupported) return;
         for (int c = 0; c < cameras; c++)
         {
@@ -673,9 +681,8 @@ public sealed class RenderSystem
     }
 
     // The transform, the entry and the slot lookups of a renderer about to be emitted again: what its item's place is read from.
-    private unsafe void PrefetchSlots(WorldRenderer r, int cameras)
+    private unsafe void PrefetchSlots(int slot, int cameras)
     {
-        var slot = r.Slot;
         if (slot < 0 || !Sse.IsSupported) return;
         PrefetchEntry(slot);
         Sse.Prefetch0(Unsafe.AsPointer(ref _touched[slot]));
@@ -734,14 +741,19 @@ public sealed class RenderSystem
         return new UInt128(high, low);
     }
 
-    /// <summary>A renderer as the passes read it: its object's layer, its placement, how far it shows, its sort key.</summary>
-    private readonly struct Entry
+    /// <summary>
+    /// A renderer as the passes read it: its object's layer, its placement, how far it shows, its sort key; and
+    /// whether it waits in the list of changed renderers, so that a move can be taken without reading the renderer.
+    /// </summary>
+    private struct Entry
     {
         public readonly WorldRenderer Renderer;
         public readonly int Layer;
         /// <summary>See <see cref="WorldRenderer.ViewRadius"/>.</summary>
         public readonly float Radius;
-        public readonly Placement Placement;
+        /// <summary>Set alone when it moved to another position of equal depth, turn and scale (the key holds the depth, not the position).</summary>
+        public Placement Placement;
+        public bool Queued;
         public readonly UInt128 Key;
 
         /// <summary>A newcomer's, until its entry is made at the next build.</summary>
@@ -759,8 +771,6 @@ public sealed class RenderSystem
             Radius = radius;
         }
 
-        /// <summary>The same entry at another position of equal depth, turn and scale (the key holds the depth, not the position).</summary>
-        public Entry MovedTo(in Placement placement) => new(Renderer, Layer, placement, Key, Radius);
     }
 
     private enum PassMode
