@@ -35,6 +35,8 @@ internal sealed class LobbyProbe : Component
     {
         s_showScenes = args.Contains("--scenes");
         s_battle = args.Contains("--battle");
+        // As the game's own start does: what the last start compiled is compiled ahead while the window opens.
+        Mirelune.Engine.MonoGame.Hosting.StartupCompiling.Begin();
         var at = Array.IndexOf(args, "--data-dir");
         var dataDir = at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
         var temp = dataDir == null ? Path.Combine(Path.GetTempPath(), "mirelune-lobby-" + Environment.ProcessId) : null;
