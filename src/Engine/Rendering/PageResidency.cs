@@ -48,6 +48,9 @@ internal sealed class PageResidency
     public IEnumerable<string> Describe() =>
         _resident.Values.OrderByDescending(p => p.Width * p.Height).Select(p => $"{p.Source} {p.Width}x{p.Height}");
 
+    /// <summary>The pages themselves, for a probe that asks which of them a screen still draws.</summary>
+    internal IEnumerable<Texture> Resident => _resident.Values;
+
     public void MadeResident(Texture page, ITextureHandle handle) => _resident[handle] = page;
 
     /// <summary>
