@@ -37,6 +37,8 @@ internal sealed class LobbyProbe : Component
     {
         s_showScenes = args.Contains("--scenes");
         s_battle = args.Contains("--battle");
+        // As the game's own start does: what the last start compiled is compiled ahead while the window opens.
+        Mirelune.Engine.MonoGame.Hosting.StartupCompiling.Begin();
         var pictureAt = Array.IndexOf(args, "--picture");
         s_picture = pictureAt >= 0 && pictureAt + 1 < args.Length ? Path.GetFullPath(args[pictureAt + 1]) : null;
         var at = Array.IndexOf(args, "--data-dir");
