@@ -295,6 +295,7 @@ public sealed class RenderSystem
                 memory.WorldItems = pass.Items.Count;
             }
             pass.ShiftedItems = memory.Drawn ? memory.WorldItems : 0;
+            pass.Wide = memory.Drawn && memory.Wide;
             foreach (var source in _sources) source.Collect(_cameras[c], pass);
             pass.BuildBatches();
             memory.Pass = null;
@@ -814,8 +815,12 @@ public sealed class RenderSystem
         public List<DrawItem> SpareItems = new(256);
         public int[] SpareItemOf = [];
 
+        /// <summary>Whether the view culls a margin wider than the camera's.</summary>
+        public bool Wide;
+
         public void Anchor(in CameraView view, float margin)
         {
+            Wide = margin > 0f;
             View = view.Widened(margin);
             Keep = CameraView.Widen(View.World, margin);
         }
