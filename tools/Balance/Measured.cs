@@ -28,6 +28,21 @@ public sealed class Measured(PlanRow row, IReadOnlyList<BattleResult> battles)
     public double Heroes => Mean(Ended.Select(b => (double)b.HeroesDropped.Count));
     public double Items => Mean(Ended.Select(b => (double)b.ItemsDropped.Count));
 
+    /// <summary>
+    /// How near the lost battles came: the bosses' HP left (a share of their full HP) and the heroes', means over the
+    /// losses; null without a loss, and the bosses' without a boss in the field.
+    /// </summary>
+    public (double? Boss, double Heroes)? LostBy
+    {
+        get
+        {
+            var lost = Ended.Where(b => b.Outcome == BattleOutcome.Defeat).ToList();
+            if (lost.Count == 0) return null;
+            var bosses = lost.Where(b => b.BossHpLeft >= 0).Select(b => (double)b.BossHpLeft).ToList();
+            return (bosses.Count == 0 ? null : bosses.Average(), lost.Average(b => (double)b.HeroHpLeft));
+        }
+    }
+
     /// <summary>Gold a won battle pays per game minute: what a player farming the stage earns; null before any win.</summary>
     public double? GoldPerMinute
     {

@@ -25,7 +25,7 @@ if (options == null)
 {
     Console.Error.WriteLine("usage: Balance [--seeds N] [--jobs N] [--first-seed N] [--only GROUP] [--time-limit SECONDS] [--content DIR]");
     Console.Error.WriteLine("       Balance --story FIRST[-LAST] [--stage N] [--starting-team] [...]   every stage (or stage N) of those chapters");
-    Console.Error.WriteLine("       Balance --teams FILE [--story FIRST-LAST] [--stage N] [...]   stages played by a progression run's arrival teams");
+    Console.Error.WriteLine("       Balance --teams FILE [--story FIRST-LAST] [--stage N] [--at CHAPTER] [...]   stages played by a progression run's arrival teams");
     return 2;
 }
 
@@ -38,7 +38,7 @@ using (new HeadlessHost(new HeadlessOptions { ContentRoot = content, LoadFirstSc
     var data = new SceneObject("DataManager").AddComponent<CSVDataManager>();
     data.LoadDatas();
     plan = options.Teams is { } teams
-        ? Mirelune.Balance.Progression.ArrivalTeams.Plan(teams, options.Story ?? (1, int.MaxValue), options.Stage is { } only ? [only] : [1, 6])
+        ? Mirelune.Balance.Progression.ArrivalTeams.Plan(teams, options.Story ?? (1, int.MaxValue), options.Stage is { } only ? [only] : [1, 6], options.At)
         : options.Story is { } story
             ? Plan.Story(data, players, story.From, story.To, options.StartingTeam).Where(r => options.Stage == null || r.Stage == options.Stage).ToList()
             : Plan.Build(data, players).Where(r => options.Only == null || r.Group == options.Only).ToList();
@@ -70,13 +70,14 @@ foreach (var group in measured.GroupBy(m => m.Row.Group))
     Console.WriteLine();
     Console.WriteLine($"## {group.Key}");
     Console.WriteLine();
-    Console.WriteLine("| stage | team | win | lost (time) | game s mean (min–max) | gold | exp | heroes | items | gold/min |");
-    Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|");
+    Console.WriteLine("| stage | team | win | lost (time) | game s mean (min–max) | gold | exp | heroes | items | gold/min | bosses' HP left when lost |");
+    Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|");
     foreach (var m in group)
     {
         var team = m.Row.Team == null ? "starting team" : $"ch {m.Row.TeamChapter} player";
         Console.WriteLine($"| {m.Row.StageName} | {team} | {Rules.Percent(m.WinRate)} | {m.Losses} ({m.TimeOuts}) | {m.Seconds:0} ({m.ShortestSeconds:0}–{m.LongestSeconds:0}) "
-                          + $"| {m.Gold:0} | {m.Experience:0} | {m.Heroes:0.0} | {m.Items:0.0} | {(m.GoldPerMinute is { } g ? g.ToString("0") : "–")} |");
+                          + $"| {m.Gold:0} | {m.Experience:0} | {m.Heroes:0.0} | {m.Items:0.0} | {(m.GoldPerMinute is { } g ? g.ToString("0") : "–")} "
+                          + $"| {(m.LostBy is { Boss: { } b } ? $"{100 * b:0} %" : "–")} |");
     }
 }
 
@@ -110,7 +111,7 @@ static string FindContent()
 }
 
 internal sealed record Options(int Seeds, int Jobs, int FirstSeed, string? Only, float TimeLimit, string? Content,
-    (int From, int To)? Story = null, bool StartingTeam = false, int? Stage = null, string? Teams = null)
+    (int From, int To)? Story = null, bool StartingTeam = false, int? Stage = null, string? Teams = null, int? At = null)
 {
     public static Options? Parse(string[] args)
     {
@@ -132,6 +133,8 @@ internal sealed record Options(int Seeds, int Jobs, int FirstSeed, string? Only,
                 // The teams a progression run reached each chapter with (--progression --teams FILE): the first and
                 // sixth stages (or --stage N) of their chapters, each played by its own team.
                 case "--teams" when Next() is { } t: o = o with { Teams = t }; break;
+                // With --teams: every team of the --story range plays this chapter's stages, not its own.
+                case "--at" when int.TryParse(Next(), out var n) && n > 0: o = o with { At = n }; break;
                 // With --story: only that stage of each chapter (--story 30 --stage 6 is one boss fight).
                 case "--stage" when int.TryParse(Next(), out var n) && n > 0: o = o with { Stage = n }; break;
                 default: return null;

@@ -92,6 +92,12 @@ public sealed class RenderSystem
     public int ScreensSettled => Pages.WatchesEnded;
 
     /// <summary>
+    /// Counts the pages let go since the engine started, on a screen's settling or after going undrawn for a while.
+    /// A host whose graphics driver keeps pixels in the C heap hands the freed memory back when this changes.
+    /// </summary>
+    public int PagesLetGo => Pages.LetGo;
+
+    /// <summary>
     /// Where a check scene asked the host to write the next frame it draws, as a 720×1280 PNG; null when nothing is
     /// asked. A host that draws takes it with <see cref="TakePictureRequest"/>; one that draws nothing never does.
     /// </summary>

@@ -93,6 +93,13 @@ public sealed record BattleResult
     public int Heroes { get; init; }
     public int Monsters { get; init; }
 
+    /// <summary>
+    /// HP left at the end, as a share of their full HP, of the bosses that fought (main and fellow) and of the heroes:
+    /// how near a lost fight came. The bosses' is -1 when no boss took the field.
+    /// </summary>
+    public float BossHpLeft { get; init; } = -1;
+    public float HeroHpLeft { get; init; }
+
     /// <summary>Scene objects alive in the battle's engine at its end: a count that grows from battle to battle of a stage is a leak.</summary>
     public int SceneObjects { get; init; }
 

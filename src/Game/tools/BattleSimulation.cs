@@ -1,4 +1,5 @@
 using System.Globalization;
+using Mirelune.Battle.Character;
 using Mirelune.Battle.Flow;
 using Mirelune.Engine.Diagnostics;
 using Mirelune.Engine.Hosting;
@@ -134,7 +135,16 @@ public sealed partial class BattleSimulation : IDisposable
             Heroes = battle.characterGroup?.ListAtFirstHeroes.Count ?? 0,
             Monsters = battle.monsterGroupTotal?.ListAtFirstHeroes.Count ?? 0,
             SceneObjects = Host.Runtime.ObjectCount,
+            BossHpLeft = HpLeft(battle.monsterGroupTotal?.ListAtFirstHeroes.Where(c => c.My_CharacterStatus?.monsterGrade == MONSTER_GRADE.BOSS)) ?? -1,
+            HeroHpLeft = HpLeft(battle.characterGroup?.ListAtFirstHeroes) ?? 0,
         };
+    }
+
+    private static float? HpLeft(IEnumerable<CharacterObject>? fighters)
+    {
+        var list = fighters?.Select(c => c.My_CharacterStatus).OfType<CharacterStatus>().Where(s => s.HpTotal > 0).ToList();
+        if (list == null || list.Count == 0) return null;
+        return list.Sum(s => Math.Max(0, s.Hp)) / list.Sum(s => s.HpTotal);
     }
 
     private static bool Settled => GameController.Instance is { list_settled_outcome.Count: > 0 };

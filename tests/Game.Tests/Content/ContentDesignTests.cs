@@ -1,3 +1,4 @@
+using System.Numerics;
 using Mirelune.Battle.Flow.Scene;
 using Mirelune.Data;
 using Mirelune.Engine.Hosting;
@@ -133,6 +134,30 @@ public class ContentDesignTests
             if (together <= strongest)
                 t.Problems.Add($"chapter {chapter}'s bosses (attack × HP {together:0}) are not stronger than {was}'s boss ({strongest:0})");
             if (Power(main) > strongest) (strongest, was) = (Power(main), $"chapter {chapter}");
+        }
+        t.AssertNone();
+    }
+
+    [Fact]
+    public void BossesThatMustFallInOrderMeetTheHeroesInThatOrder()
+    {
+        using var t = new Shipped();
+        // A boss killed before its turn is reborn whole, and heroes strike what they meet first: the boss to kill first
+        // stands nearest the heroes' start, before the next one and before every guard, or the order is luck and the
+        // fight is won or lost whatever the team's strength.
+        foreach (var stage in t.AllStages())
+        {
+            if (t.Scene(stage) is not { } scene) continue;
+            var start = scene.heroGroup.position;
+            float Distance(SpawnPointData p) => Vector2.Distance(p.position, start);
+            var ordered = scene.my_BossSpawnPoint().Where(p => p.boss!.my_order >= 0).OrderBy(p => p.boss!.my_order).ToList();
+            var guards = ordered.SelectMany(p => p.boss!.list_obj_SpawnPoint).Select(scene.FindSpawnPoint).OfType<SpawnPointData>().ToList();
+            for (var i = 0; i < ordered.Count; i++)
+            {
+                var later = ordered.Skip(i + 1).Concat(i == 0 ? guards : []).FirstOrDefault(p => Distance(p) <= Distance(ordered[i]));
+                if (later != null)
+                    t.Problems.Add($"{stage.sceneName}: {ordered[i].name} (to fall {i + 1}.) stands no nearer the heroes than {later.name}");
+            }
         }
         t.AssertNone();
     }

@@ -30,8 +30,13 @@ public static class ArrivalTeams
     }
 
     /// <summary>Plan rows: the given stages of every chapter in range, each played by each profile's team of that chapter.</summary>
-    public static List<PlanRow> Plan(string path, (int From, int To) chapters, IReadOnlyList<int> stages) =>
+    /// <remarks>
+    /// With <paramref name="at"/>, every team of the range plays that one chapter's stages instead of its own: the
+    /// teams of the chapters around a boss, weaker and stronger, show how its win rate rises with strength.
+    /// </remarks>
+    public static List<PlanRow> Plan(string path, (int From, int To) chapters, IReadOnlyList<int> stages, int? at = null) =>
         Read(path).Where(a => a.Chapter >= chapters.From && a.Chapter <= chapters.To)
-            .SelectMany(a => stages.Select(s => new PlanRow($"free player {a.Seed}", STAGE_TYPE.STORY, a.Chapter, s, a.Chapter, a.Team)))
+            .SelectMany(a => stages.Select(s => new PlanRow(at == null ? $"free player {a.Seed}" : $"free player {a.Seed} ch {a.Chapter}",
+                STAGE_TYPE.STORY, at ?? a.Chapter, s, a.Chapter, a.Team)))
             .ToList();
 }

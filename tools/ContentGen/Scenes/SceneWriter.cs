@@ -218,18 +218,25 @@ internal sealed class SceneWriter
         }
 
         // A boss that avenges a fellow boss or punishes a wrong kill order needs a fellow boss to have any meaning:
-        // it gets one, to be killed first.
+        // it gets one. Where the order counts, the fellow is to be killed first and stands where the heroes meet it
+        // first: a main boss killed first is reborn whole, and heroes strike what they meet, so a fellow behind its main
+        // boss made the order luck and the fight all or nothing (a stronger team only killed the main boss sooner).
         var bosses = new List<JsonObject>();
         var companion = Companion(boss);
-        var main = BossPoint(boss, x, y, main: true, companion == null ? -1 : 1);
+        // Only a pair one of which punishes a wrong kill order keeps one: an order no skill speaks of made a pair that
+        // only avenges its fellow a fight of rebirths.
+        bool ordered = companion != null && (boss.BossSkills.Contains(UnorderSkill) || companion.BossSkills.Contains(UnorderSkill));
+        var main = BossPoint(boss, x, y, main: true, ordered ? 1 : -1);
         main["boss"]!["list_obj_EnemySpawnTeam"] = new JsonArray("boss_guard");
         main["boss"]!["list_obj_SpawnPoint"] = names;
         bosses.Add(main);
         if (companion != null)
         {
-            const float dx = 4f, dy = 1f;
+            // A fellow to kill first stands in front of the guards, on the heroes' road; one that only stands by its main
+            // boss keeps to its side (in front, one of them stood hurt and forgotten and the fight never ended).
+            float dx = ordered ? 0f : 4f, dy = ordered ? -2.6f : 1f;
             Check(x + dx, y + dy, [(0f, 0f)], "the fellow boss");
-            bosses.Add(BossPoint(companion, x + dx, y + dy, main: false, 0));
+            bosses.Add(BossPoint(companion, x + dx, y + dy, main: false, ordered ? 0 : -1));
         }
 
         return new JsonObject
