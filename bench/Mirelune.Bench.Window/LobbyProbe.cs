@@ -12,7 +12,8 @@ namespace Mirelune.Bench.Window;
 /// --scenes also the frame, the time since the process started and the resident memory as each scene starts, and
 /// which atlas pages are on the backend at the end (without it only how many and their size). With
 /// --battle it goes on from the settled lobby into the first story stage, as a player does, closes its start popup,
-/// and prints the resident memory 20 seconds into the fight instead.
+/// and prints the resident memory 20 seconds into the fight instead (with --scenes also how many frames ago the fight
+/// last drew from each page; with --picture PATH a PNG of the fight's last frame).
 /// Ends the game when done.
 /// </summary>
 internal sealed class LobbyProbe : Component
@@ -25,6 +26,7 @@ internal sealed class LobbyProbe : Component
     private string _scene = "";
     private static bool s_showScenes;
     private static bool s_battle;
+    private static string? s_picture;
     private const int BattleFrames = 20 * 60;
     private int _battleFrames = -1;
     private long _allocatedBefore;
@@ -35,6 +37,10 @@ internal sealed class LobbyProbe : Component
     {
         s_showScenes = args.Contains("--scenes");
         s_battle = args.Contains("--battle");
+        // As the game's own start does: what the last start compiled is compiled ahead while the window opens.
+        Mirelune.Engine.MonoGame.Hosting.StartupCompiling.Begin();
+        var pictureAt = Array.IndexOf(args, "--picture");
+        s_picture = pictureAt >= 0 && pictureAt + 1 < args.Length ? Path.GetFullPath(args[pictureAt + 1]) : null;
         var at = Array.IndexOf(args, "--data-dir");
         var dataDir = at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
         var temp = dataDir == null ? Path.Combine(Path.GetTempPath(), "mirelune-lobby-" + Environment.ProcessId) : null;
@@ -118,13 +124,34 @@ internal sealed class LobbyProbe : Component
             if (Mirelune.UI.Battle.UIGameManager.Instance?.Com_Popup_GameStart is not { IsShown: true } popup) return;
             popup.ClosePopup();
         }
-        if (++_battleFrames < BattleFrames) return;
+        if (s_showScenes) NoteDrawn(runtime);
+        if (++_battleFrames < BattleFrames)
+        {
+            // The frame before the figures are taken, as a picture of what the fight shows then.
+            if (_battleFrames == BattleFrames - 1 && s_picture != null) runtime.Rendering.RequestPicture(s_picture);
+            return;
+        }
         using var self = Process.GetCurrentProcess();
         Console.WriteLine($"resident 20 s into the first story battle: {self.WorkingSet64 / 1048576.0:0} MB (peak {self.PeakWorkingSet64 / 1048576.0:0} MB, "
                           + $"managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:0.0} MB)");
         Console.WriteLine(Pages(runtime));
+        if (s_showScenes) Console.WriteLine(LastDrawn(runtime));
         runtime.Platform.System.Quit();
     }
+
+    // The battle frame each backend texture was last drawn in, for a look at which pages the fight still needs.
+    private readonly Dictionary<Mirelune.Engine.Platform.ITextureHandle, int> _lastDrawn = new(ReferenceEqualityComparer.Instance);
+
+    private void NoteDrawn(Runtime runtime)
+    {
+        foreach (var pass in runtime.Rendering.Frame.Passes)
+            foreach (var batch in pass.Batches)
+                if (batch.Texture != null) _lastDrawn[batch.Texture] = _battleFrames;
+    }
+
+    private string LastDrawn(Runtime runtime) =>
+        "frames since each page was last drawn in the fight: " + string.Join(", ", runtime.Rendering.Pages.Resident.Select(p =>
+            $"{p.Name} {(p.ResidentHandle != null && _lastDrawn.TryGetValue(p.ResidentHandle, out var f) ? (_battleFrames - f).ToString() : "never")}"));
 
     // The atlas pages on the backend that a later scene could let go, with their sizes under --scenes.
     private static string Pages(Runtime runtime)

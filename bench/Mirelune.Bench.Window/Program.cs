@@ -5,9 +5,10 @@ const string usage =
     usage: Mirelune.Bench.Window sprites [--pan] [COUNT...]
                                                    bare sprite batch and engine side by side (default 1000 3000),
                                                    with --pan under a camera that moves every frame
-           Mirelune.Bench.Window lobby [--data-dir DIR] [--scenes] [--battle]
+           Mirelune.Bench.Window lobby [--data-dir DIR] [--scenes] [--battle [--picture PNG]]
                                                    boot to the lobby, then its resident memory and idle allocation;
                                                    with --battle the resident memory 20 s into the first story battle
+                                                   (--picture writes the fight's frame then)
            Mirelune.Bench.Window bare          the lobby's yardstick: a bare window's resident memory
     """;
 

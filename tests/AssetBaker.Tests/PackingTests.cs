@@ -80,4 +80,47 @@ public sealed class PackingTests
             if (Directory.Exists(root)) Directory.Delete(root, recursive: true);
         }
     }
+
+    [Fact]
+    public void A_character_bundle_pages_its_body_by_facing_and_each_effect_apart()
+    {
+        // A hero's frames of three facings and one without, its own skill effect in two facings, a projectile and a
+        // common effect without a facing, mixed as the art plan lists them.
+        var sprites = new[]
+        {
+            Sprites.Solid("HS_AR__Front_Idle001", 112, 112, 1, 2, 3), Sprites.Solid("HS_AR__Back_Idle001", 112, 112, 1, 2, 3),
+            Sprites.Solid("FX_AR_Front_Release001", 150, 140, 9, 9, 9), Sprites.Solid("HS_AR__Side_Move001", 112, 112, 1, 2, 3),
+            Sprites.Solid("HS_AR__Front_Move002", 112, 112, 1, 2, 3), Sprites.Solid("FX_AR_Back_Release001", 150, 140, 9, 9, 9),
+            Sprites.Solid("FX_AR_Front_Release002", 150, 140, 9, 9, 9), Sprites.Solid("HS_AR__Back_Attack006", 112, 112, 1, 2, 3),
+            Sprites.Solid("FX_AR_Front_Shot001", 20, 20, 5, 5, 5), Sprites.Solid("FX_Common_Flame001", 160, 160, 7, 7, 7),
+            Sprites.Solid("FX_Common_Flame008", 160, 160, 7, 7, 7), Sprites.Solid("Shadow", 60, 30, 0, 0, 0),
+            Sprites.Solid("HS_AR__Side_Skill008", 112, 112, 1, 2, 3), Sprites.Solid("Tomb", 40, 40, 0, 0, 0),
+        };
+        var root = Path.Combine(Path.GetTempPath(), "mirelune-pages-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var (path, _, _, _) = BundleBuilder.Write(root, "character/003", sprites);
+            var baked = BundleReader.ReadFile(path);
+
+            var pageOf = baked.Frames.ToDictionary(f => f.Name, f => f.Page);
+            string[][] pages =
+            [
+                ["HS_AR__Front_Idle001", "HS_AR__Front_Move002"], ["HS_AR__Back_Idle001", "HS_AR__Back_Attack006"],
+                ["HS_AR__Side_Move001", "HS_AR__Side_Skill008"], ["FX_AR_Front_Release001", "FX_AR_Front_Release002"],
+                ["FX_AR_Back_Release001"], ["FX_AR_Front_Shot001"], ["FX_Common_Flame001", "FX_Common_Flame008"], ["Shadow", "Tomb"],
+            ];
+            Assert.Equal(pages.Length, baked.Pages.Count);
+            foreach (var page in pages) Assert.Equal(page.Order(), baked.Frames.Where(f => f.Page == pageOf[page[0]]).Select(f => f.Name).Order());
+            foreach (var f in baked.Frames)
+            {
+                var source = sprites.Single(s => s.Name == f.Name);
+                var page = baked.Pages[f.Page];
+                Assert.Equal(source.Rgba.AsSpan(0, 4).ToArray(), page.Rgba.AsSpan((f.Rect.Y * page.Width + f.Rect.X) * 4, 4).ToArray());
+            }
+        }
+        finally
+        {
+            if (Directory.Exists(root)) Directory.Delete(root, recursive: true);
+        }
+    }
 }

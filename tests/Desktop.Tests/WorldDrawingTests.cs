@@ -5,7 +5,8 @@ namespace Mirelune.Desktop.Tests;
 
 /// <summary>
 /// The engine's world drawing on a real window: the order sprites come out in (sorting layer, order, depth), flips,
-/// a flash, culling masks and camera depth, read off a screenshot of the host's <see cref="WorldDrawCheckScene"/>.
+/// a flash, culling masks and camera depth, read off a screenshot of the host's <see cref="WorldDrawCheckScene"/>, whose
+/// camera has moved since its pass was laid out.
 /// </summary>
 [Collection(DisplayCollection.Name)]
 public sealed class WorldDrawingTests(DisplayServer display)
@@ -31,7 +32,8 @@ public sealed class WorldDrawingTests(DisplayServer display)
     [InlineData("the main camera's sprite shows round it", 580, 1120, 255, 0, 0)]
     public void World_sprites_come_out_in_order(string what, int x, int y, int r, int g, int b)
     {
-        var shot = display.Screenshot(WorldDrawCheckScene.Name, frames: 3).RequireScreenshot();
+        // Past the frames in which the scene's camera comes home (it draws the last through a shifted pass).
+        var shot = display.Screenshot(WorldDrawCheckScene.Name, frames: 5).RequireScreenshot();
         var seen = shot.Pixel(x, y);
         Assert.True(seen.IsNear(new Rgb((byte)r, (byte)g, (byte)b)), $"{what}: expected ({r}, {g}, {b}) at ({x}, {y}), saw {seen}");
     }

@@ -27,6 +27,7 @@ internal sealed class DesktopGame : Game
     // screen has settled (its first second watched and the pages it did not draw let go) one collection that gives
     // memory back, and a trim of the C heap, return it: some 10 MB at the lobby.
     private int _screensSettled;
+    private int _pagesLetGo;
 
     private readonly HostOptions _options;
     private readonly Action<Runtime> _setup;
@@ -136,7 +137,7 @@ internal sealed class DesktopGame : Game
         _input!.WindowActive = IsActive;
         runtime.Tick(FrameSeconds);
         _frames++;
-        CollectOnceSceneSettles(runtime);
+        GiveMemoryBack(runtime);
         if (_options.Frames > 0 && _frames >= _options.Frames)
         {
             _finished = true;
@@ -175,13 +176,23 @@ internal sealed class DesktopGame : Game
         }
     }
 
-    private void CollectOnceSceneSettles(Runtime runtime)
+    private void GiveMemoryBack(Runtime runtime)
     {
         var settled = runtime.Rendering.ScreensSettled;
-        if (settled == _screensSettled) return;
-        _screensSettled = settled;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        Platform.CHeap.Trim();
+        var letGo = runtime.Rendering.PagesLetGo;
+        if (settled != _screensSettled)
+        {
+            _screensSettled = settled;
+            _pagesLetGo = letGo;
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            Platform.CHeap.Trim();
+        }
+        else if (letGo != _pagesLetGo)
+        {
+            // Pages gone idle within a screen: their pixels were in the C heap; the managed heap has not grown for it.
+            _pagesLetGo = letGo;
+            Platform.CHeap.Trim();
+        }
     }
 
     private Letterbox CurrentLetterbox()

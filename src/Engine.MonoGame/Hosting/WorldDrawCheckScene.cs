@@ -30,6 +30,7 @@ internal static class WorldDrawCheckScene
         camera.ClearColor = Clear;
         camera.CullingMask = ~(1 << Layers.UI);
         camera.IsMain = true;
+        main.AddComponent<Sway>();
 
         var ui = new SceneObject("UI camera");
         ui.Transform.Position = new Vector3(100, 0, -10);
@@ -77,6 +78,22 @@ internal static class WorldDrawCheckScene
         Square("CornerWidget", white, 100f, 0f, 2f, Color.Green).SceneObject.Layer = Layers.UI;
 
         context.Progress = 1f;
+    }
+
+    /// <summary>
+    /// Starts the camera half a unit aside and brings it home over two frames, so that from the third frame on the
+    /// picture is drawn through a pass its camera moved across since its items were laid out, as a battle camera
+    /// following its heroes draws: every sprite must still land where a still camera puts it.
+    /// </summary>
+    private sealed class Sway : Component
+    {
+        private int _frame;
+
+        protected override void Update()
+        {
+            _frame++;
+            Transform.Position = new Vector3(_frame switch { 1 => -0.5f, 2 => -0.45f, _ => 0f }, 0, -10);
+        }
     }
 
     private static SpriteRenderer Square(string name, Sprite sprite, float x, float y, float scale, Color color, float z = 0f)

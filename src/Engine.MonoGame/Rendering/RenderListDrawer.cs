@@ -1,7 +1,11 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics.X86;
+using XnaMatrix = Microsoft.Xna.Framework.Matrix;
 using Microsoft.Xna.Framework.Graphics;
 using Mirelune.Engine.Diagnostics;
 using Mirelune.Engine.MonoGame.Text;
+using Mirelune.Engine.Platform;
 using Mirelune.Engine.Rendering;
 using Color = Mirelune.Engine.Mathematics.Color;
 using XnaColor = Microsoft.Xna.Framework.Color;
@@ -72,48 +76,69 @@ internal sealed class RenderListDrawer : IDisposable
     private void DrawItems(RenderPass pass, XnaRectangle viewport, Letterbox box)
     {
         var items = CollectionsMarshal.AsSpan(pass.Items);
+        // The world's items are drawn moved by the pass's shift, the render sources' as they are.
+        var shifted = pass.Shift == System.Numerics.Vector2.Zero ? 0 : Math.Min(pass.ShiftedItems, items.Length);
+        var shiftedTransform = shifted > 0 ? XnaMatrix.CreateTranslation(pass.Shift.X, pass.Shift.Y, 0f) * box.Transform : box.Transform;
         int start = 0;
         while (start < items.Length)
         {
             int clip = items[start].Clip;
             int end = start + 1;
-            while (end < items.Length && items[end].Clip == clip) end++;
+            var runEnd = start < shifted ? shifted : items.Length;
+            while (end < runEnd && items[end].Clip == clip) end++;
             var scissor = viewport;
             if (clip >= 0)
             {
                 if (clip < pass.Clips.Count) scissor = XnaRectangle.Intersect(viewport, box.ToTarget(pass.Clips[clip]));
                 else Log.WarnOnce("draw-clip-index", $"draw item refers to clip {clip}, but its pass has {pass.Clips.Count}; drawn unclipped");
             }
-            if (scissor.Width > 0 && scissor.Height > 0) DrawRun(items[start..end], scissor, box);
+            if (scissor.Width > 0 && scissor.Height > 0) DrawRun(items[start..end], scissor, start < shifted ? shiftedTransform : box.Transform);
             start = end;
         }
     }
 
-    private void DrawRun(ReadOnlySpan<DrawItem> items, XnaRectangle scissor, Letterbox box)
+    private void DrawRun(ReadOnlySpan<DrawItem> items, XnaRectangle scissor, XnaMatrix transform)
     {
         _device.ScissorRectangle = scissor;
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, s_scissored, null, box.Transform);
-        foreach (ref readonly var item in items)
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, s_scissored, null, transform);
+        // PERF: runs of sprites share a texture, so the handle is looked into once a run rather than once a sprite.
+        ITextureHandle? handle = null;
+        SpriteTexture? texture = null;
+        for (int i = 0; i < items.Length; i++)
         {
-            if (item.Kind != DrawKind.Sprite) DrawText(in item);
-            else if (DrawSprite(in item) is { } mask)
+            // PERF: the items were written a frame ago and the drawing since has pushed them out of the caches.
+            if (i + 6 < items.Length) Prefetch(in items[i + 6]);
+            ref readonly var item = ref items[i];
+            if (item.Kind != DrawKind.Sprite)
+            {
+                DrawText(in item);
+                continue;
+            }
+            if (!ReferenceEquals(item.Texture, handle))
+            {
+                handle = item.Texture;
+                texture = handle is SpriteTexture { IsDisposed: false } live ? live : null;
+            }
+            if (texture == null) continue;
+            // PERF: most sprites are drawn untinted, and white needs none of the clamping and premultiplying.
+            Draw(texture.Texture, in item, item.Color == Color.White ? XnaColor.White : Premultiplied(item.Color));
+            if (item.FlashAmount > 0f && texture.FlashMask is { } mask)
             {
                 // The flash blends apart from the sprites, so the sprite batch is cut around it, keeping the order.
                 _batch.End();
-                DrawFlash(in item, mask, box);
-                _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, s_scissored, null, box.Transform);
+                DrawFlash(in item, mask, transform);
+                _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, s_scissored, null, transform);
             }
         }
         _batch.End();
     }
 
-    /// <summary>Draws the sprite; answers its texture's flash mask when the item flashes, for the caller to draw.</summary>
-    private Texture2D? DrawSprite(in DrawItem item)
+    private static unsafe void Prefetch(in DrawItem item)
     {
-        if (item.Texture is not SpriteTexture texture || texture.IsDisposed) return null;
-        // PERF: most sprites are drawn untinted, and white needs none of the clamping and premultiplying.
-        Draw(texture.Texture, in item, item.Color == Color.White ? XnaColor.White : Premultiplied(item.Color));
-        return item.FlashAmount > 0f ? texture.FlashMask : null;
+        if (!Sse.IsSupported) return;
+        var p = (byte*)Unsafe.AsPointer(ref Unsafe.AsRef(in item));
+        Sse.Prefetch0(p);
+        Sse.Prefetch0(p + 64);
     }
 
     private void Draw(Texture2D texture, in DrawItem item, XnaColor color)
@@ -130,10 +155,10 @@ internal sealed class RenderListDrawer : IDisposable
     /// alpha a becomes colour × a·w + itself × (1 − a·w). The mask gives a·w in every channel (tinted grey by w), the
     /// blend multiplies that by the colour as its constant and lets the destination through by one minus it.
     /// </summary>
-    private void DrawFlash(in DrawItem item, Texture2D mask, Letterbox box)
+    private void DrawFlash(in DrawItem item, Texture2D mask, XnaMatrix transform)
     {
         var weight = Math.Clamp(item.FlashColor.A * item.FlashAmount * Math.Clamp(item.Color.A, 0f, 1f), 0f, 1f);
-        _batch.Begin(SpriteSortMode.Deferred, FlashBlend(item.FlashColor), SamplerState.LinearClamp, DepthStencilState.None, s_scissored, null, box.Transform);
+        _batch.Begin(SpriteSortMode.Deferred, FlashBlend(item.FlashColor), SamplerState.LinearClamp, DepthStencilState.None, s_scissored, null, transform);
         Draw(mask, in item, new XnaColor(new XnaVector4(weight, weight, weight, 1f)));
         _batch.End();
     }

@@ -8,10 +8,22 @@ namespace Mirelune.Engine.Rendering;
 /// <see cref="Batches"/> splits the items into runs a backend can draw each in one call; it is filled once the
 /// pass is complete (world renderers and render sources).
 /// </summary>
+/// <remarks>
+/// The world's items (the first <see cref="ShiftedItems"/>) are placed through the view their pass was last laid
+/// out in, and drawn moved by <see cref="Shift"/> to where the camera is now: a moving camera changes one shift
+/// rather than every item. They may also hold sprites just outside the viewport, which its scissor leaves undrawn.
+/// The items the render sources add after them are placed where they are drawn.
+/// </remarks>
 public sealed class RenderPass
 {
     public RectInt Viewport;
     public Color? ClearColor;
+
+    /// <summary>Design pixels (y down) added to the position of each of the first <see cref="ShiftedItems"/> items where it is drawn.</summary>
+    public System.Numerics.Vector2 Shift;
+
+    /// <summary>How many items, from the first, <see cref="Shift"/> moves: the world's.</summary>
+    public int ShiftedItems;
     public List<DrawItem> Items { get; private set; } = new(256);
 
     /// <summary>Clip rectangles in design pixels, y down, referenced by index from items.</summary>

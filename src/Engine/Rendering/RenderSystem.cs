@@ -21,9 +21,13 @@ namespace Mirelune.Engine.Rendering;
 /// their entries made again and are emitted again, over their own items;</item>
 /// <item>renderers coming or going, or taking a new place in the order, are put into or taken out of the kept order,
 /// never sorted anew with the others;</item>
-/// <item>when that, a camera that moved, or a renderer coming into or going out of view changes which items a pass
-/// holds, the pass is merged: walking the order once, it keeps every item it can (a sprite the camera passed over
-/// only has its position worked out again from its entry) and emits only what is new or changed;</item>
+/// <item>a camera that moves within what its pass holds only changes the pass's shift (<see cref="RenderPass.Shift"/>):
+/// once a camera moves, its pass holds the renderers a margin beyond its view, and keeps a sprite that goes out of
+/// view until it is a margin farther still;</item>
+/// <item>when that, a camera that left what its pass holds, or a renderer coming into view changes which items a pass
+/// holds, the pass is merged: walking the order once, it keeps every item it can (when the camera left, a kept sprite
+/// only has its position worked out again from its entry, through a view widened by the margin about where the camera
+/// is now) and emits only what is new or changed;</item>
 /// <item>a pass is built anew only when what all its items depend on changed: a zoom, another viewport or mask, or a
 /// pass that missed a frame.</item>
 /// </list>
@@ -59,6 +63,10 @@ public sealed class RenderSystem
     private bool _gatherAll = true;
     private int _build;
     private int _sortingTableVersion = -1;
+    // How much wider than the camera's view, on every side, a pass's items are made once its camera moves, as a share
+    // of the view's longer side: enough for a camera easing after its heroes for a good while, little enough that the
+    // items drawn outside the view cost the drawer little.
+    private const float PanMargin = 0.1f;
     private static readonly Comparison<Camera> s_byDepth = (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.CreationOrder.CompareTo(b.CreationOrder);
 
     internal RenderSystem(bool draws = true) => Draws = draws;
@@ -82,6 +90,12 @@ public sealed class RenderSystem
     /// began, once the pages it did not draw were let go. A host that can give memory back does so when this changes.
     /// </summary>
     public int ScreensSettled => Pages.WatchesEnded;
+
+    /// <summary>
+    /// Counts the pages let go since the engine started, on a screen's settling or after going undrawn for a while.
+    /// A host whose graphics driver keeps pixels in the C heap hands the freed memory back when this changes.
+    /// </summary>
+    public int PagesLetGo => Pages.LetGo;
 
     /// <summary>
     /// Where a check scene asked the host to write the next frame it draws, as a 720×1280 PNG; null when nothing is
@@ -197,6 +211,8 @@ public sealed class RenderSystem
     /// <summary>A drawn renderer moved or had something it draws from set; its item is made again next build.</summary>
     internal void Changed(WorldRenderer r)
     {
+        // On its entry too, which a newcomer in a slot of the same frame's leaver gets new.
+        if (r.Slot >= 0) _entries[r.Slot].Queued = true;
         if (r.Queued) return;
         r.Queued = true;
         _changed.Add(r);
@@ -209,8 +225,6 @@ public sealed class RenderSystem
         list.Reset();
         list.Frame = frame;
         _cameras.Sort(s_byDepth);
-        TellMovedRenderers();
-        int seen = _changed.Count;
         var gathered = GatherAllIfNeeded();
         for (int c = 0; c < _cameras.Count; c++)
         {
@@ -226,11 +240,23 @@ public sealed class RenderSystem
             {
                 var view = new CameraView(camera);
                 var mask = camera.CullingMask;
-                memory.Mode = gathered || fresh || !memory.Valid || memory.Mask != mask || !view.SameScaleAs(memory.View) ? PassMode.Anew
-                    : view.SameAs(memory.View) ? PassMode.InPlace : PassMode.Merge;
-                memory.Panned = memory.Mode == PassMode.Merge;
+                memory.Panned = false;
+                if (gathered || fresh || !memory.Valid || memory.Mask != mask || !view.SameScaleAs(memory.View))
+                {
+                    memory.Mode = PassMode.Anew;
+                    memory.Anchor(view, 0f);
+                }
+                else if (view.Within(memory.View)) memory.Mode = PassMode.InPlace;
+                else
+                {
+                    // PERF: the camera left what the items hold. They are placed anew from a view wider than the
+                    // camera's, so the next moves of a camera that follows its heroes only shift the pass.
+                    memory.Mode = PassMode.Merge;
+                    memory.Panned = true;
+                    memory.Anchor(view, MathF.Max(view.World.Width, view.World.Height) * PanMargin);
+                }
+                pass.Shift = view.ShiftFrom(memory.View);
                 memory.Drawn = true;
-                memory.View = view;
                 memory.Mask = mask;
                 memory.Valid = true;
                 if (memory.Mode != PassMode.Anew) pass.KeepItems(memory.WorldItems);
@@ -239,16 +265,23 @@ public sealed class RenderSystem
             else
             {
                 pass.KeepItems(0);
+                pass.Shift = default;
                 memory.Drawn = false;
                 memory.Valid = false;
                 // Out of the walks that emit in place: its items are gone and its slots may be too few.
                 memory.Mode = PassMode.Anew;
             }
         }
-        if (!gathered)
+        if (gathered) TellMovedRenderers();
+        else
         {
             // A renderer that came or went changes the order: every kept pass is merged.
             if (_removedSinceBuild) MergeAllKept();
+            MoveWatchedRenderers();
+        }
+        int seen = _changed.Count;
+        if (!gathered)
+        {
             // PERF: one walk over the changed renderers updates each one's entry and emits it into every pass kept in
             // place while its objects are in the cache.
             UpdateEntries(seen);
@@ -267,6 +300,7 @@ public sealed class RenderSystem
                 }
                 memory.WorldItems = pass.Items.Count;
             }
+            pass.ShiftedItems = memory.Drawn ? memory.WorldItems : 0;
             foreach (var source in _sources) source.Collect(_cameras[c], pass);
             pass.BuildBatches();
             memory.Pass = null;
@@ -275,8 +309,10 @@ public sealed class RenderSystem
         for (int c = _cameras.Count; c < _memories.Count; c++) _memories[c].Valid = false;
         for (int i = 0; i < seen; i++)
         {
-            _changed[i].Queued = false;
-            _changed[i].Marked = false;
+            var r = _changed[i];
+            r.Queued = false;
+            r.Marked = false;
+            if (r.Slot >= 0) _entries[r.Slot].Queued = false;
         }
         _changed.RemoveRange(0, seen);
         _removedSinceBuild = false;
@@ -297,6 +333,50 @@ public sealed class RenderSystem
             if (i + 8 < moved.Length) Prefetch(moved[i + 8]);
             if (i + 4 < moved.Length && moved[i + 4].FirstWatcher is { } ahead) Prefetch(ahead);
             moved[i].TellWatchers();
+        }
+        ChangedTransforms.Clear();
+    }
+
+    // PERF: most changes in a frame are objects that only moved. Such a renderer, the one watcher of its transform, has
+    // its entry and its items in the passes kept in place made right here, from the transform the walk is at; the
+    // others are queued as changed, for UpdateEntries. Reads the transforms, renderers, entries and items ahead.
+    private void MoveWatchedRenderers()
+    {
+        var moved = CollectionsMarshal.AsSpan(ChangedTransforms);
+        var cameras = _cameras.Count;
+        var build = _build;
+        for (int i = 0; i < moved.Length; i++)
+        {
+            if (i + 8 < moved.Length) PrefetchSlots(moved[i + 8].SoleWatcherSlot, cameras);
+            if (i + 4 < moved.Length) PrefetchItems(moved[i + 4].SoleWatcherSlot, cameras);
+            var t = moved[i];
+            // PERF: the renderer itself is not read: its slot comes from the transform, what it needs from its entry.
+            var slot = t.TakeSoleWatcher();
+            if (slot < 0)
+            {
+                t.TellWatchers();
+                continue;
+            }
+            ref var e = ref _entries[slot];
+            if (e.Queued)
+            {
+                t.TellWatchers();
+                continue;
+            }
+            var placement = Placement.From(t.LocalToWorldMatrix);
+            if (!placement.SameButPosition(e.Placement))
+            {
+                Changed(e.Renderer);
+                continue;
+            }
+            e.Placement = placement;
+            _touched[slot] = -build;
+            var layerBit = 1 << e.Layer;
+            for (int c = 0; c < cameras; c++)
+            {
+                var memory = _memories[c];
+                if (memory.Pass != null && memory.Mode == PassMode.InPlace) EmitInPlace(memory, slot, (memory.Mask & layerBit) != 0, moved: true);
+            }
         }
         ChangedTransforms.Clear();
     }
@@ -344,8 +424,13 @@ public sealed class RenderSystem
         var build = _build;
         for (int i = 0; i < changedCount; i++)
         {
-            if (i + 8 < changedCount) Prefetch(changed[i + 8]);
-            if (i + 4 < changedCount) PrefetchItems(changed[i + 4], cameras);
+            if (i + 16 < changedCount) Prefetch(changed[i + 16]);
+            if (i + 8 < changedCount)
+            {
+                Prefetch(changed[i + 8].WatchedTransform);
+                PrefetchSlots(changed[i + 8].Slot, cameras);
+            }
+            if (i + 4 < changedCount) PrefetchItems(changed[i + 4].Slot, cameras);
             var r = changed[i];
             var slot = r.Slot;
             if (slot < 0) continue;
@@ -363,7 +448,7 @@ public sealed class RenderSystem
             var moved = !r.Marked && placement.SameButPosition(e.Placement);
             if (moved)
             {
-                e = e.MovedTo(placement);
+                e.Placement = placement;
                 _touched[slot] = -build;
             }
             else
@@ -399,7 +484,7 @@ public sealed class RenderSystem
         if (at >= 0)
         {
             ref var item = ref CollectionsMarshal.AsSpan(pass.Items)[at];
-            if (visible && moved && follows && memory.View.CanSee(e.Placement.X, e.Placement.Y, radius))
+            if (visible && moved && follows && CameraView.CanSee(memory.Keep, e.Placement.X, e.Placement.Y, radius))
             {
                 item.Position = memory.View.ToDesignPixels(e.Placement.X, e.Placement.Y);
                 return;
@@ -545,9 +630,11 @@ public sealed class RenderSystem
                 continue;
             }
             var radius = e.Radius;
-            if (!view.CanSee(e.Placement.X, e.Placement.Y, radius)) continue;
+            var follows = at >= 0 && radius < float.PositiveInfinity;
+            // A kept item stays while it is near; a new one is made only where the view holds it.
+            if (!CameraView.CanSee(follows ? memory.Keep : view.World, e.Placement.X, e.Placement.Y, radius)) continue;
             ref var item = ref Next(items, ref written, n);
-            if (at >= 0 && radius < float.PositiveInfinity)
+            if (follows)
             {
                 // Its item follows its position alone: only that is worked out again.
                 item = old[at];
@@ -583,12 +670,9 @@ public sealed class RenderSystem
     }
 
     // The transform, the entry and, in every pass kept in place, the item of a renderer about to be emitted again.
-    private unsafe void PrefetchItems(WorldRenderer r, int cameras)
+    private unsafe void PrefetchItems(int slot, int cameras)
     {
-        Prefetch(r.WatchedTransform);
-        var slot = r.Slot;
         if (slot < 0 || !Sse.IsSupported) return;
-        PrefetchEntry(slot);
         for (int c = 0; c < cameras; c++)
         {
             var memory = _memories[c];
@@ -599,6 +683,19 @@ public sealed class RenderSystem
             var p = (byte*)Unsafe.AsPointer(ref items[at]);
             Sse.Prefetch0(p);
             Sse.Prefetch0(p + 64);
+        }
+    }
+
+    // The transform, the entry and the slot lookups of a renderer about to be emitted again: what its item's place is read from.
+    private unsafe void PrefetchSlots(int slot, int cameras)
+    {
+        if (slot < 0 || !Sse.IsSupported) return;
+        PrefetchEntry(slot);
+        Sse.Prefetch0(Unsafe.AsPointer(ref _touched[slot]));
+        for (int c = 0; c < cameras; c++)
+        {
+            var memory = _memories[c];
+            if (memory.Pass != null && memory.Mode == PassMode.InPlace) Sse.Prefetch0(Unsafe.AsPointer(ref memory.ItemOf[slot]));
         }
     }
 
@@ -650,14 +747,19 @@ public sealed class RenderSystem
         return new UInt128(high, low);
     }
 
-    /// <summary>A renderer as the passes read it: its object's layer, its placement, how far it shows, its sort key.</summary>
-    private readonly struct Entry
+    /// <summary>
+    /// A renderer as the passes read it: its object's layer, its placement, how far it shows, its sort key; and
+    /// whether it waits in the list of changed renderers, so that a move can be taken without reading the renderer.
+    /// </summary>
+    private struct Entry
     {
         public readonly WorldRenderer Renderer;
         public readonly int Layer;
         /// <summary>See <see cref="WorldRenderer.ViewRadius"/>.</summary>
         public readonly float Radius;
-        public readonly Placement Placement;
+        /// <summary>Set alone when it moved to another position of equal depth, turn and scale (the key holds the depth, not the position).</summary>
+        public Placement Placement;
+        public bool Queued;
         public readonly UInt128 Key;
 
         /// <summary>A newcomer's, until its entry is made at the next build.</summary>
@@ -675,8 +777,6 @@ public sealed class RenderSystem
             Radius = radius;
         }
 
-        /// <summary>The same entry at another position of equal depth, turn and scale (the key holds the depth, not the position).</summary>
-        public Entry MovedTo(in Placement placement) => new(Renderer, Layer, placement, Key, Radius);
     }
 
     private enum PassMode
@@ -694,7 +794,14 @@ public sealed class RenderSystem
     /// <summary>What one pass drew of the world last frame: through which view, and where each renderer's item went.</summary>
     private sealed class PassMemory
     {
+        /// <summary>
+        /// The view the items' positions were worked out through (the pass's shift takes them to where the camera
+        /// is now), culling a margin wider than the camera's view once the camera has moved.
+        /// </summary>
         public CameraView View;
+
+        /// <summary>Where a kept item may go and stay: the view's culling rectangle, widened by the margin again.</summary>
+        public Rect Keep;
         public int Mask;
         public int WorldItems;
         public bool Valid;
@@ -712,6 +819,12 @@ public sealed class RenderSystem
         // What a merge writes into, and then swaps with the pass's own.
         public List<DrawItem> SpareItems = new(256);
         public int[] SpareItemOf = [];
+
+        public void Anchor(in CameraView view, float margin)
+        {
+            View = view.Widened(margin);
+            Keep = CameraView.Widen(View.World, margin);
+        }
 
         public void EnsureSlots(int slots)
         {

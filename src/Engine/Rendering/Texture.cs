@@ -56,6 +56,9 @@ public sealed class Texture
     /// <summary>Set by <see cref="PageResidency"/> while it watches a new scene's frames.</summary>
     internal bool DrawnWhileWatched;
 
+    /// <summary>The last frame (of <see cref="PageResidency"/>'s count) a batch drew from this page.</summary>
+    internal int LastDrawnFrame;
+
     /// <summary>Takes a page made on first use off the backend; the next draw from it reads it again.</summary>
     internal void Release()
     {

@@ -44,8 +44,11 @@ public sealed partial class CharacterPrefabManager : SingletoneMonoClass<Charact
         return sprite;
     }
 
-    /// <summary>Nothing to preload: frames come from bundles that the intro and the battles load.</summary>
-    public void ResourcePreloadMyCharacter() { }
+    /// <summary>
+    /// The frames come from bundles that the intro and the battles load: the start-up list's (the team's heroes among
+    /// them) start reading here, on the workers, while the title shows.
+    /// </summary>
+    public void ResourcePreloadMyCharacter() => ResourceManager.Instance?.ReadStartupBundlesAhead();
 
     public void PoolingObject() { }
 

@@ -80,7 +80,7 @@ public sealed partial class ResourceManager
     internal IEnumerator Load_AssetBundle(string name, IBundleProgress? progress)
     {
         if (Dic_BundleRequest.ContainsKey(name)) yield break;
-        var request = _prefetched.Remove(name, out var early) ? early : BundleSource.LoadAsync(name);
+        var request = ReadStarted(name);
         k++;
         yield return ShowUntilDone(request, () => k, progress);
         Record(name, request);
@@ -129,7 +129,7 @@ public sealed partial class ResourceManager
             yield return null;
             yield break;
         }
-        var request = BundleSource.LoadAsync(name);
+        var request = ReadStarted(name);
         while (!request.IsDone) yield return null;
         if (isMap) obj_Map = null;
         else Record(name, request);
@@ -144,7 +144,8 @@ public sealed partial class ResourceManager
     public bool Load_AssetBundleNow(string name)
     {
         if (Dic_BundleRequest.TryGetValue(name, out var earlier)) return earlier.Error == null;
-        var request = BundleSource.Load(name);
+        // One read ahead and done serves; one still under way is left to finish on its worker, unused.
+        var request = _prefetched.Remove(name, out var early) && early.IsDone ? early : BundleSource.Load(name);
         Dic_BundleRequest[name] = request;
         if (request.Error != null)
         {
@@ -161,13 +162,28 @@ public sealed partial class ResourceManager
         var names = StartupBundleNames(CurrentTeamHeroIds());
         // Every file is read at once on the workers; the list below still takes them one by one, in order, but finds
         // most already read, so the start-up waits for the slowest file rather than for each in turn.
-        foreach (var name in names)
-            if (!Dic_BundleRequest.ContainsKey(name) && !_prefetched.ContainsKey(name)) _prefetched[name] = BundleSource.LoadAsync(name);
+        ReadAhead(names);
         foreach (var name in names)
             yield return Load_AssetBundle(name, progress);
     }
 
-    /// <summary>Loads started ahead by the start-up list, taken over by <see cref="Load_AssetBundle(string, IBundleProgress?)"/>.</summary>
+    /// <summary>
+    /// Starts reading the start-up list's bundles (the current team's heroes among them) on the workers, so the title's
+    /// start finds them read: the interface's character bundle alone takes tens of milliseconds. Their sprites are
+    /// registered only when the list takes them, in its order, as before.
+    /// </summary>
+    public void ReadStartupBundlesAhead() => ReadAhead(StartupBundleNames(CurrentTeamHeroIds()));
+
+    private void ReadAhead(List<string> names)
+    {
+        foreach (var name in names)
+            if (!Dic_BundleRequest.ContainsKey(name) && !_prefetched.ContainsKey(name)) _prefetched[name] = BundleSource.LoadAsync(name);
+    }
+
+    /// <summary>The read of a bundle started ahead, taken over, or a read started now.</summary>
+    private IAssetBundleRequest ReadStarted(string name) => _prefetched.Remove(name, out var early) ? early : BundleSource.LoadAsync(name);
+
+    /// <summary>Reads started ahead by the start-up list, taken over by the loads above.</summary>
     private readonly Dictionary<string, IAssetBundleRequest> _prefetched = new(StringComparer.Ordinal);
 
     /// <summary>Hero ids of the current team's slots in slot order; 0 for a slot that is empty or names no owned hero.</summary>

@@ -8,7 +8,9 @@ namespace Mirelune.Engine.Tests.Rendering;
 
 /// <summary>
 /// The render system keeps last frame's world items and emits again only what changed. After any one change, the
-/// frame it builds must be the frame a build from nothing gives, and must show the change.
+/// frame it builds must draw what a build from nothing draws, and must show the change. What a frame draws is each
+/// pass's items that can show in its viewport, at their positions moved by the pass's shift (a camera that moved
+/// since its items were laid out shifts them, and its pass may hold sprites just outside the view).
 /// </summary>
 public sealed class KeptDrawItemsTests
 {
@@ -51,7 +53,13 @@ public sealed class KeptDrawItemsTests
             child.Transform.LocalPosition = new Vector3(0.5f, 0, 0);
             Child = child.AddComponent<SpriteRenderer>();
             Child.Sprite = B;
+            // A second renderer on one object: the two hear of its moves together.
+            Twin = Sprites[2].SceneObject.AddComponent<SpriteRenderer>();
+            Twin.Sprite = B;
+            Twin.SortingOrder = 1;
         }
+
+        public readonly SpriteRenderer Twin;
 
         private static Camera Camera(string name, int mask, int depth)
         {
@@ -64,23 +72,72 @@ public sealed class KeptDrawItemsTests
             return c;
         }
 
-        /// <summary>The batches of the last frame <see cref="Frame"/> ran, pass by pass.</summary>
-        public List<DrawBatch>[] Batches = [];
+        /// <summary>The items of the last frame <see cref="Frame"/> ran, pass by pass, as the passes hold them.</summary>
+        public List<DrawItem>[] Held = [];
 
+        /// <summary>Runs a frame; answers what it draws, pass by pass.</summary>
         public List<DrawItem>[] Frame()
         {
             Host.RunFrames(1);
-            Batches = Host.Render.LastFrame!.Passes.Select(p => p.Batches.ToList()).ToArray();
-            return Host.Render.LastFrame!.Passes.Select(p => p.Items.ToList()).ToArray();
+            var passes = Host.Render.LastFrame!.Passes;
+            Held = passes.Select(p => p.Items.ToList()).ToArray();
+            foreach (var pass in passes) Assert.Equal(RunsOf(pass.Items), pass.Batches);
+            return passes.Select(Drawn).ToArray();
         }
 
-        /// <summary>The kept frame, items and batches, is the one a build from nothing gives.</summary>
-        public void AssertSameAsRebuilt(List<DrawItem>[] kept)
+        /// <summary>The kept frame draws what a build from nothing draws.</summary>
+        public void AssertSameAsRebuilt(List<DrawItem>[] kept) => AssertSameDrawn(Rebuilt(), kept);
+
+        /// <summary>The same items, at the same places give or take what a float loses on the way.</summary>
+        public static void AssertSameDrawn(List<DrawItem>[] expected, List<DrawItem>[] actual)
         {
-            var keptBatches = Batches;
-            Assert.Equal(Rebuilt(), kept);
-            Assert.Equal(Batches, keptBatches);
+            Assert.Equal(expected.Length, actual.Length);
+            for (int p = 0; p < expected.Length; p++)
+            {
+                Assert.Equal(expected[p].Count, actual[p].Count);
+                for (int i = 0; i < expected[p].Count; i++)
+                {
+                    var (e, a) = (expected[p][i], actual[p][i]);
+                    Assert.True(Vector2.Distance(e.Position, a.Position) < 1e-3f, $"pass {p}, item {i}: at {a.Position}, {e.Position} built anew");
+                    Assert.Equal(e with { Position = default }, a with { Position = default });
+                }
+            }
         }
+
+        // The items a pass can show in its viewport, where they are drawn.
+        private static List<DrawItem> Drawn(RenderPass pass)
+        {
+            var drawn = new List<DrawItem>();
+            var v = pass.Viewport;
+            for (int i = 0; i < pass.Items.Count; i++)
+            {
+                var item = pass.Items[i];
+                if (i < pass.ShiftedItems) item.Position += pass.Shift;
+                // A circle about the pivot that holds the sprite whatever its pivot and turn, as the culling uses.
+                var reach = new Vector2(item.Source.Width * item.Scale.X, item.Source.Height * item.Scale.Y).Length();
+                if (item.Position.X + reach < v.X || item.Position.X - reach > v.X + v.Width
+                    || item.Position.Y + reach < v.Y || item.Position.Y - reach > v.Y + v.Height) continue;
+                drawn.Add(item);
+            }
+            return drawn;
+        }
+
+        // The runs a pass's batches must be: every item in one, each as long as its items can share a draw call.
+        private static List<DrawBatch> RunsOf(List<DrawItem> items)
+        {
+            var runs = new List<DrawBatch>();
+            for (int start = 0, i = 1; i <= items.Count; i++)
+            {
+                if (i < items.Count && SameRun(items[start], items[i])) continue;
+                var first = items[start];
+                runs.Add(new DrawBatch(start, i - start, first.Kind, first.Texture, first.Clip, first.FlashAmount > 0f));
+                start = i;
+            }
+            return runs;
+        }
+
+        private static bool SameRun(DrawItem a, DrawItem b) =>
+            a.Kind == b.Kind && ReferenceEquals(a.Texture, b.Texture) && a.Clip == b.Clip && (a.FlashAmount > 0f) == (b.FlashAmount > 0f);
 
         /// <summary>A render source that adds a sprite of atlas A after the world's items, so it can run on in the world's last batch.</summary>
         public void AddTrailingItem() => Host.Runtime.Rendering.AddSource(new TrailingItem(A.Texture.Handle));
@@ -113,6 +170,7 @@ public sealed class KeptDrawItemsTests
     private static readonly Dictionary<string, Action<Stage>> s_changes = new()
     {
         ["move"] = s => s.Sprites[0].Transform.Position += new Vector3(0.3f, 0, 0),
+        ["move an object with two renderers"] = s => s.Sprites[2].Transform.Position += new Vector3(0.1f, 0.2f, 0),
         ["move the parent"] = s => s.Parent.Transform.Position += new Vector3(0, -0.4f, 0),
         ["turn and scale"] = s => { s.Sprites[3].Transform.LocalEulerAngles = new Vector3(0, 0, 30); s.Sprites[3].Transform.LocalScale = new Vector3(-2, 1, 1); },
         ["other sprite, other atlas"] = s => s.Sprites[0].Sprite = s.B,
@@ -159,7 +217,9 @@ public sealed class KeptDrawItemsTests
         s.AssertSameAsRebuilt(kept);
         Assert.NotEqual(Flatten(before), Flatten(kept));
         // And the frame after, with nothing changed, still holds it.
+        var held = s.Held;
         Assert.Equal(kept, s.Frame());
+        Assert.Equal(held, s.Held);
     }
 
     [Fact]
@@ -259,6 +319,47 @@ public sealed class KeptDrawItemsTests
             // Every fourth frame against a build from nothing, so three frames in a row build on what the kept ones left.
             if (f % 4 == 3) s.AssertSameAsRebuilt(kept);
         }
+    }
+
+    [Fact]
+    public void A_camera_easing_within_its_margin_only_shifts_its_pass_and_draws_what_a_build_anew_gives()
+    {
+        using var s = new Stage();
+        s.AddTrailingItem();
+        s.Frame();
+        // The first move lays the pass out again, a margin wider than the view.
+        s.Main.Transform.Position += new Vector3(0.2f, 0.1f, 0);
+        s.Frame();
+        var rendering = s.Host.Runtime.Rendering;
+        var (merged, built) = (rendering.PassesMerged, rendering.PassesBuiltAnew);
+        var shifts = new List<Vector2>();
+        var kept = s.Held;
+        for (int f = 0; f < 6; f++)
+        {
+            s.Main.Transform.Position += new Vector3(-0.15f, 0.1f, 0);
+            var held = s.Held;
+            var sprite = s.Sprites[0].Transform;
+            // Out of the view, not out of the margin: its item stays, moved.
+            if (f == 3) sprite.Position = new Vector3(-4.3f, sprite.Position.Y, 0);
+            kept = s.Frame();
+            shifts.Add(s.Host.Render.LastFrame!.Passes[0].Shift);
+            if (f != 3) Assert.Equal(held, s.Held);
+        }
+        Assert.Equal((merged, built), (rendering.PassesMerged, rendering.PassesBuiltAnew));
+        Assert.Equal(6, shifts.Distinct().Count());
+        // The trailing item a render source adds is drawn where it put it.
+        Assert.Equal(Vector2.Zero, s.Held[0][^1].Position);
+        s.AssertSameAsRebuilt(kept);
+
+        // Beyond the margin, the pass is laid out again about where the camera is now.
+        s.Main.Transform.Position += new Vector3(0.1f, 0, 0);
+        s.Frame();
+        merged = rendering.PassesMerged;
+        s.Main.Transform.Position += new Vector3(2f, 0, 0);
+        var far = s.Frame();
+        Assert.Equal(merged + 1, rendering.PassesMerged);
+        Assert.Equal(Vector2.Zero, s.Host.Render.LastFrame!.Passes[0].Shift);
+        s.AssertSameAsRebuilt(far);
     }
 
     private static List<DrawItem> Flatten(List<DrawItem>[] passes) => passes.SelectMany(p => p).ToList();

@@ -117,6 +117,61 @@ public sealed class PageResidencyTests : IDisposable
         Assert.True(sprites[0].Texture.IsResident);
     }
 
+    [Fact]
+    public void A_page_left_undrawn_for_a_while_within_a_scene_is_let_go_and_drawn_whole_again_when_shown()
+    {
+        _fx.Write("character/001", BundleFixture.Sample((8, 8), (8, 8), (8, 8)));
+        var render = new DisposalRender();
+        Sprite[] sprites = [];
+        SpriteRenderer? wave = null, blow = null;
+        using var host = new HeadlessHost(new HeadlessOptions
+        {
+            DrawsFrames = true,
+            LoadFirstScene = false,
+            Setup = rt => rt.Scenes.Register("Battle", _ =>
+            {
+                Camera();
+                Drawn("hero", sprites[0]);
+                wave = Drawn("monster", sprites[2]);
+                blow = Drawn("effect", sprites[4]);
+            }),
+        });
+        sprites = new BundleLoader(_fx.Root, render).Load("character/001").Sprites.ToArray();
+        var (hero, monster, effect) = (sprites[0].Texture, sprites[2].Texture, sprites[4].Texture);
+        host.Runtime.Scenes.LoadScene("Battle");
+        host.RunFrames(PageResidency.WatchedFrames + 2);
+        var monsterHandle = (DisposalRender.Handle)monster.ResidentHandle!;
+        var effectHandle = effect.ResidentHandle;
+
+        // The wave falls for good; the effect shows now and then, never as long as a page may rest.
+        wave!.SceneObject.SetActive(false);
+        var letGo = host.Runtime.Rendering.PagesLetGo;
+        for (int shown = 0; shown < 3; shown++)
+        {
+            blow!.SceneObject.SetActive(false);
+            host.RunFrames(PageResidency.IdleFrames - PageResidency.IdleCheckFrames - 1);
+            blow.SceneObject.SetActive(true);
+            host.RunFrames(1);
+        }
+        host.RunFrames(PageResidency.IdleCheckFrames);
+
+        Assert.False(monster.IsResident, "the fallen wave's page stays on the backend");
+        Assert.Contains(monsterHandle, render.Disposed);
+        Assert.Equal(letGo + 1, host.Runtime.Rendering.PagesLetGo);
+        Assert.Same(effectHandle, effect.ResidentHandle);
+        Assert.True(hero.IsResident);
+
+        // The next wave brings the monster back: its renderer draws the page read anew, and nothing draws a page let go.
+        wave.SceneObject.SetActive(true);
+        host.RunFrames(1);
+        Assert.True(monster.IsResident);
+        Assert.Equal(monsterHandle.FirstTexel, ((DisposalRender.Handle)monster.ResidentHandle!).FirstTexel);
+        var drawn = host.Render.LastFrame!.Passes.SelectMany(p => p.Items).Select(i => i.Texture!).ToList();
+        Assert.Equal(3, drawn.Count);
+        Assert.Contains(monster.ResidentHandle!, drawn);
+        Assert.All(drawn, t => Assert.DoesNotContain(t, render.Disposed));
+    }
+
     private static void Camera()
     {
         var camera = new SceneObject("camera");
@@ -131,19 +186,20 @@ public sealed class PageResidencyTests : IDisposable
         return renderer;
     }
 
-    /// <summary>Keeps no pixels, and remembers which of its textures were let go.</summary>
+    /// <summary>Keeps only each texture's first texel, and remembers which of its textures were let go.</summary>
     private sealed class DisposalRender : IRenderBackend
     {
         public HashSet<ITextureHandle> Disposed { get; } = new(ReferenceEqualityComparer.Instance);
 
-        public ITextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba) => new Handle(this, width, height);
+        public ITextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba) => new Handle(this, width, height, rgba[..4].ToArray());
 
         public void Submit(RenderList frame) { }
 
-        private sealed class Handle(DisposalRender owner, int width, int height) : ITextureHandle
+        public sealed class Handle(DisposalRender owner, int width, int height, byte[] first) : ITextureHandle
         {
             public int Width => width;
             public int Height => height;
+            public byte[] FirstTexel => first;
             public void Dispose() => owner.Disposed.Add(this);
         }
     }

@@ -153,6 +153,31 @@ public sealed class SpriteRegistryTests
     }
 
     [Fact]
+    public void Bundles_read_ahead_register_nothing_until_taken_and_are_never_read_twice()
+    {
+        using var rig = new Rig();
+        // The list names the team's heroes, so the profile (and the tables under it) are there.
+        new SceneObject("tables").AddComponent<Mirelune.Data.CSVDataManager>().LoadDatas();
+        rig.Bundles.With("character/055", "HS_AR_55_Front_Idle001").With("character/001", "HS_KN_1_Front_Idle001");
+        rig.Bundles.FramesPerLoad = 2;
+        var run = rig.Resources;
+        run.ReadStartupBundlesAhead();
+        rig.Host.RunFrames(3);
+        var read = rig.Bundles.Opened.ToList();
+        Assert.Contains("ui/character", read);
+        Assert.Contains("character/055", read);
+        Assert.Null(run.GetSprite("HS AR 55 Front Idle001"));
+        Assert.Empty(run.Dic_BundleRequest);
+
+        // A load that must finish in its frame takes a read that is done; the start-up list takes the rest.
+        Assert.True(run.Load_AssetBundleNow("character/001"));
+        rig.Await(run.LoadInit_AssetBundle(progress: null));
+        Assert.Equal(read, rig.Bundles.Opened);
+        Assert.NotNull(run.GetSprite("HS AR 55 Front Idle001"));
+        Assert.NotNull(run.GetSprite("HS KN 1 Front Idle001"));
+    }
+
+    [Fact]
     public void A_missing_bundle_is_reported_with_its_name_and_not_tried_again()
     {
         using var rig = new Rig();

@@ -81,7 +81,7 @@ public sealed class BackKeyTests : IDisposable
         _game.Host.RunFrames(2);
         var top = _game.Popups.TopShownPopup();
         Assert.NotNull(top);
-        var kind = (Kind)Array.IndexOf(_game.Popups.com_UIPopupBase, top);
+        var kind = (Kind)_game.Popups.com_UIPopupBase.IndexOf(top);
         Assert.Equal(name, kind.ToString());
 
         Back();

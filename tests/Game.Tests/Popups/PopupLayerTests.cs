@@ -55,4 +55,41 @@ public sealed class PopupLayerTests
         layer.OpenPopup<string, Action?>(Kind.Common, "골드 부족", null);
         Assert.Equal("골드 부족", PopupLook.Message());
     }
+    [Fact]
+    public void A_popup_is_made_when_first_asked_for_in_its_own_place_and_shows_at_once()
+    {
+        using var host = PopupGame.Lobby();
+        var layer = PopupLook.Manager;
+        var slots = layer.com_UIPopupBase;
+        int credit = (int)Kind.Credit, tips = (int)Kind.TipList;
+        Assert.True(slots.Waiting(credit) && slots.Waiting(tips), "the lobby made popups nothing opened");
+        // Asking whether it is shown, or which popup is on top, makes nothing.
+        Assert.False(layer.ActiveSelfPopup(Kind.Credit));
+        Assert.Null(layer.TopShownPopup());
+        Assert.True(slots.Waiting(credit));
+
+        layer.OpenPopup(Kind.Credit);
+        Assert.True(layer.ActiveSelfPopup(Kind.Credit), "shown in the same frame it was asked for");
+        var made = Assert.IsType<Popup_Credit>(slots.Made(credit));
+        Assert.Same(made, layer.TopShownPopup());
+        // On the object kept for its kind: the catalogue's place among the popups and its panel's depth.
+        var kinds = PopupCatalog.Builders.Select(b => b.Kind.ToString()).ToList();
+        var root = layer.Transform;
+        var order = Enumerable.Range(0, root.ChildCount).Select(i => root.GetChild(i).SceneObject.Name).Where(kinds.Contains);
+        Assert.Equal(kinds, order);
+        Assert.Equal("Credit", made.SceneObject.Name);
+        Assert.Equal((kinds.IndexOf("Credit") + 1) * PopupManager.PanelDepthStep, made.GetComponent<UIPanel>()!.Depth);
+
+        // A plain lookup makes one as well, once.
+        var list = Assert.IsType<Popup_TipList>(slots[tips]);
+        Assert.Same(list, slots[tips]);
+        Assert.False(list.IsShown);
+        Assert.Equal(tips, slots.IndexOf(list));
+        // A popup registered in a waiting kind's place replaces it for good.
+        var common = slots[(int)Kind.Common]!;
+        Assert.True(slots.Waiting((int)Kind.Coupon));
+        layer.Regist(Kind.Coupon, common);
+        Assert.False(slots.Waiting((int)Kind.Coupon));
+        Assert.Same(common, slots[(int)Kind.Coupon]);
+    }
 }

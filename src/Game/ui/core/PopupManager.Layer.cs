@@ -12,9 +12,11 @@ public sealed partial class PopupManager
     public const int PanelDepthStep = 10;
 
     /// <summary>
-    /// Makes the popup layer of a run: a widget root kept across scene loads, the manager on it, and every popup of
-    /// <see cref="PopupCatalog"/> made hidden on a panel of its own and registered under its kind. From then on the
-    /// profile's messages open the common popup (<see cref="PopupProfileUi"/>).
+    /// Makes the popup layer of a run: a widget root kept across scene loads, the manager on it, and for every popup of
+    /// <see cref="PopupCatalog"/> a hidden object with a panel of its own, in the catalogue's order, registered under
+    /// its kind; the popup itself is made on its object when first asked for (<see cref="PopupSlots"/>), so it stands
+    /// where it would have stood made at once. From then on the profile's messages open the common popup
+    /// (<see cref="PopupProfileUi"/>).
     /// </summary>
     public static PopupManager Create()
     {
@@ -27,7 +29,7 @@ public sealed partial class PopupManager
             var node = new SceneObject(kind.ToString(), root.SceneObject);
             node.SetActive(false);
             node.AddComponent<UIPanel>().Depth = (i + 1) * PanelDepthStep;
-            manager.Regist(kind, build(node));
+            manager.com_UIPopupBase.MakeWhenAsked((int)kind, node, build);
         }
         ProfileUi.Current = new PopupProfileUi();
         return manager;

@@ -43,8 +43,11 @@ public sealed partial class PopupManager : SingletoneMonoClass<PopupManager>
         NONE = 30,
     }
 
-    /// <summary>The popup of each kind 0 to 29, by the kind's value; empty for a kind no screen has registered yet.</summary>
-    public UIPopupBase?[] com_UIPopupBase = new UIPopupBase?[(int)StatusPopup.NONE];
+    /// <summary>
+    /// The popup of each kind 0 to 29, by the kind's value; empty for a kind no screen has registered yet. The
+    /// catalogue's popups are made when first read here (see <see cref="PopupSlots"/>).
+    /// </summary>
+    public readonly PopupSlots com_UIPopupBase = new((int)StatusPopup.NONE);
 
     /// <summary>The object of the popup opened last through a remembering open; none after any close by kind.</summary>
     public SceneObject? obj_opened_UIPopupBase;
@@ -67,12 +70,15 @@ public sealed partial class PopupManager : SingletoneMonoClass<PopupManager>
         if (TopShownPopup() is { } top && Mirelune.App.BackKey.TakeForPopup()) top.OnBackKey();
     }
 
-    /// <summary>The shown popup drawn over every other shown one, or none: the catalogue's order is the drawing order.</summary>
+    /// <summary>
+    /// The shown popup drawn over every other shown one, or none: the catalogue's order is the drawing order. A popup
+    /// not made yet was never shown, so it is not made to be asked.
+    /// </summary>
     public UIPopupBase? TopShownPopup()
     {
         var builders = PopupCatalog.Builders;
         for (int i = builders.Count - 1; i >= 0; i--)
-            if (com_UIPopupBase[(int)builders[i].Kind] is { Exists: true } popup && popup.SceneObject.ActiveInHierarchy) return popup;
+            if (com_UIPopupBase.Made((int)builders[i].Kind) is { Exists: true } popup && popup.SceneObject.ActiveInHierarchy) return popup;
         return null;
     }
 
@@ -124,8 +130,9 @@ public sealed partial class PopupManager : SingletoneMonoClass<PopupManager>
         if (opened is { Exists: true }) opened.GetComponent<UIPopupBase>()?.ClosePopup();
     }
 
-    /// <summary>Whether the popup's own object is active, whatever its parents are.</summary>
-    public bool ActiveSelfPopup(StatusPopup _popup) => Registered(_popup, warn: false) is { } popup && popup.SceneObject.ActiveSelf;
+    /// <summary>Whether the popup's own object is active, whatever its parents are; a popup not made yet is not.</summary>
+    public bool ActiveSelfPopup(StatusPopup _popup) =>
+        (int)_popup >= 0 && _popup < StatusPopup.NONE && com_UIPopupBase.Made((int)_popup) is { Exists: true } popup && popup.SceneObject.ActiveSelf;
 
     /// <summary>The object of the popup registered for the kind of that value, or none.</summary>
     public SceneObject? ReturnNowPopup(int p_num) =>
@@ -140,16 +147,16 @@ public sealed partial class PopupManager : SingletoneMonoClass<PopupManager>
 
     // NONE and a kind no screen has registered yet do nothing; each is logged once, so a missing popup is noticed
     // without a flood of lines from a notice that repeats.
-    private UIPopupBase? Registered(StatusPopup kind, bool warn = true)
+    private UIPopupBase? Registered(StatusPopup kind)
     {
         if ((int)kind < 0 || kind >= StatusPopup.NONE)
         {
-            if (warn) Log.WarnOnce("popup-kind:" + kind, $"popup kind {kind} names no popup; nothing opens or closes");
+            Log.WarnOnce("popup-kind:" + kind, $"popup kind {kind} names no popup; nothing opens or closes");
             return null;
         }
         var popup = com_UIPopupBase[(int)kind];
         if (popup is { Exists: true }) return popup;
-        if (warn) Log.WarnOnce("popup-missing:" + kind, $"no popup is registered for {kind} yet; nothing opens or closes");
+        Log.WarnOnce("popup-missing:" + kind, $"no popup is registered for {kind} yet; nothing opens or closes");
         return null;
     }
 
