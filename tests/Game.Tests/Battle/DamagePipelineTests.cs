@@ -128,6 +128,30 @@ public sealed class DamagePipelineTests
         Assert.Equal((code, hp), (result, target.My_csCharInfo!.GetNowHealth()));
     }
 
+    [Theory]
+    // A drain hit of 150 gives it all back; a plain hit under a 50 % life-steal mark gives back 75. A dead attacker (its
+    // drain still ticking on the target, or its bullet landing late) takes nothing and stays dead.
+    [InlineData(false, false, 650f)]
+    [InlineData(false, true, 575f)]
+    [InlineData(true, false, 0f)]
+    [InlineData(true, true, 0f)]
+    public void Life_steal_heals_a_living_attacker_and_never_a_dead_one(bool attackerDead, bool byMark, float attackerHp)
+    {
+        using var world = new CombatWorld();
+        var target = world.Hero(0, 0);
+        var attacker = world.Monster(1, 0);
+        attacker.My_CharacterStatus!.monsterGrade = MONSTER_GRADE.BOSS;
+        var hit = Hit(attacker);
+        if (byMark) BattleWorld.Live(attacker.My_csAvatar!, DEF_FSM_EVENT.BUFF_ACTING, BattleWorld.Skill(SKILL_OPTION.VAMPIRIC, SKILL_TYPE.TRIGGER, value: 50));
+        else hit.ownSkillData!.eSkillOption = SKILL_OPTION.VAMPIRIC;
+        attacker.My_csCharInfo!.SetNowHealth(attackerDead ? 0 : 500);
+        if (attackerDead) attacker.My_csAvatar!.eState = OBJ_STATE.DEATH;
+
+        Assert.Equal(0, target.My_CharacterManager!.Damage(attacker, MOVE_TYPE.NONE, hit, false));
+
+        Assert.Equal((850f, attackerHp, attackerDead), (target.My_csCharInfo!.GetNowHealth(), attacker.My_csCharInfo.GetNowHealth(), attacker.ISEndBattleStatus()));
+    }
+
     /// <summary>An ATTACK skill of value 100 used by <paramref name="user"/>.</summary>
     private static SkillInfo Hit(CharacterObject user, float value = 100)
     {

@@ -368,7 +368,7 @@ public partial class CharacterManager
     // An attacker's life-stealing trigger heals it by a share of what an attack took.
     private static void AttackerStealsLife(ref Hit hit)
     {
-        if (hit.option != SKILL_OPTION.ATTACK || !Has(hit.onAttacker, SKILL_OPTION.VAMPIRIC)
+        if (hit.option != SKILL_OPTION.ATTACK || !Has(hit.onAttacker, SKILL_OPTION.VAMPIRIC) || !StealsLife(hit.attacker)
             || hit.atkAvatar?.FindSameBuff_RetSkillInfo(SKILL_OPTION.VAMPIRIC, SKILL_TYPE.TRIGGER) is not { ownSkillData: { } leech }) return;
         var attacker = hit.attacker!;
         float stolen = hit.dmg * leech.fStatValue * 0.01f;
@@ -417,6 +417,10 @@ public partial class CharacterManager
         return m_arrChangedTypes;
     }
 
+    // A dead attacker's drain still ticks and its bullets still land, but it takes no life back: HP on a body in its
+    // death would count it alive again while nothing can hit it any more, and a boss so raised never lets the stage end.
+    private static bool StealsLife(CharacterObject? attacker) => attacker != null && !attacker.isDead();
+
     // The team life steal of a VAMPIRIC skill: members of its user's side whose type the extra list names heal a
     // share; with no list the attacker takes it all.
     private int ShareLifeSteal(CharacterObject? attacker, SkillInfo skill, float dmg, Sc_SkillTest_Scene? tool)
@@ -433,9 +437,10 @@ public partial class CharacterManager
         var extra = skill.ownSkillData!.com_ExtraSkillData;
         if (extra.list_inclusion_target.Count == 0)
         {
-            attacker?.My_CharacterManager?.SkillFXAnimation(Status_SkillFXType.VAMPIRIC, 0f, skill, false, false);
-            attacker?.My_csCharInfo?.AddNowHealth(-dmg, DamageType.Heal);
-            if (attacker != null) tool?.AttackDamage_Vampiric(attacker, dmg, 100f);
+            if (!StealsLife(attacker)) return HitApplied;
+            attacker!.My_CharacterManager?.SkillFXAnimation(Status_SkillFXType.VAMPIRIC, 0f, skill, false, false);
+            attacker.My_csCharInfo?.AddNowHealth(-dmg, DamageType.Heal);
+            tool?.AttackDamage_Vampiric(attacker, dmg, 100f);
             return HitApplied;
         }
         if (team == null) return HitApplied;
