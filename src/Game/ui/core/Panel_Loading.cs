@@ -104,7 +104,8 @@ public sealed partial class Panel_Loading : Component
         }
         State.sceneToLoad = sceneName;
         State.underWay = true;
-        State.requested = true;
+        // Only the loading scene's start ends a request; without one to open, hiding the screen ends it as before.
+        State.requested = scenes.HasScene(SceneName);
         SceneLoader.LoadScene(SceneName);
         State.m_eLoadingType = _loadingType;
     }
