@@ -92,13 +92,25 @@ internal sealed class RenderListDrawer : IDisposable
                 if (clip < pass.Clips.Count) scissor = XnaRectangle.Intersect(viewport, box.ToTarget(pass.Clips[clip]));
                 else Log.WarnOnce("draw-clip-index", $"draw item refers to clip {clip}, but its pass has {pass.Clips.Count}; drawn unclipped");
             }
-            if (scissor.Width > 0 && scissor.Height > 0) DrawRun(items[start..end], scissor, start < shifted ? shiftedTransform : box.Transform);
+            if (scissor.Width > 0 && scissor.Height > 0)
+            {
+                // Runs are cut where the shifted items end, so a run of world items holds no others once shifted.
+                var wide = pass.Wide && start < pass.ShiftedItems ? pass : null;
+                DrawRun(items[start..end], scissor, start < shifted ? shiftedTransform : box.Transform, wide);
+            }
             start = end;
         }
     }
 
-    private void DrawRun(ReadOnlySpan<DrawItem> items, XnaRectangle scissor, XnaMatrix transform)
+    /// <summary>
+    /// Draws a run of items of one clip. <paramref name="wide"/>: the pass whose world items these are, when they were
+    /// laid out wider than its view; the sprites wholly outside its viewport are left out, as the scissor would leave
+    /// every pixel of them.
+    /// </summary>
+    private void DrawRun(ReadOnlySpan<DrawItem> items, XnaRectangle scissor, XnaMatrix transform, RenderPass? wide = null)
     {
+        var shift = wide?.Shift ?? default;
+        var view = wide?.Viewport ?? default;
         _device.ScissorRectangle = scissor;
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, s_scissored, null, transform);
         // PERF: runs of sprites share a texture, so the handle is looked into once a run rather than once a sprite.
@@ -120,6 +132,7 @@ internal sealed class RenderListDrawer : IDisposable
                 texture = handle is SpriteTexture { IsDisposed: false } live ? live : null;
             }
             if (texture == null) continue;
+            if (wide != null && !CanShow(in item, shift, view)) continue;
             // PERF: most sprites are drawn untinted, and white needs none of the clamping and premultiplying.
             Draw(texture.Texture, in item, item.Color == Color.White ? XnaColor.White : Premultiplied(item.Color));
             if (item.FlashAmount > 0f && texture.FlashMask is { } mask)
@@ -131,6 +144,18 @@ internal sealed class RenderListDrawer : IDisposable
             }
         }
         _batch.End();
+    }
+
+    // Whether the sprite's quad can reach into the viewport (design pixels): it lies within its size and its origin
+    // of its position, scaled, however it is turned.
+    private static bool CanShow(in DrawItem item, System.Numerics.Vector2 shift, Mirelune.Engine.Mathematics.RectInt view)
+    {
+        var sx = MathF.Abs(item.Scale.X);
+        var sy = MathF.Abs(item.Scale.Y);
+        var reach = (item.Source.Width + MathF.Abs(item.Origin.X)) * sx + (item.Source.Height + MathF.Abs(item.Origin.Y)) * sy;
+        var x = item.Position.X + shift.X;
+        var y = item.Position.Y + shift.Y;
+        return x + reach >= view.X && x - reach <= view.X + view.Width && y + reach >= view.Y && y - reach <= view.Y + view.Height;
     }
 
     private static unsafe void Prefetch(in DrawItem item)

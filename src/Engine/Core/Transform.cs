@@ -236,19 +236,12 @@ public sealed class Transform
     /// <paramref name="watcher"/>. A watcher that reads the world placement after each call hears of every later
     /// change. Every watcher of a transform shares one list.
     /// </summary>
-    internal void Watch(ITransformWatcher watcher, List<Transform> changed, int slot = -1)
+    internal void Watch(ITransformWatcher watcher, List<Transform> changed)
     {
-        if (_watcher == null)
-        {
-            _watcher = watcher;
-            _watcherSlot = slot;
-        }
+        if (_watcher == null) _watcher = watcher;
         else (_moreWatchers ??= new List<ITransformWatcher>(1)).Add(watcher);
         _changedList = changed;
     }
-
-    // The number the one watcher gave when it began to watch (its place in its reader's tables), or -1.
-    private int _watcherSlot = -1;
 
     /// <summary>Taken off the changed list: tells the watchers the world placement may have changed.</summary>
     internal void TellWatchers()
@@ -262,26 +255,11 @@ public sealed class Transform
     /// <summary>The first watcher, for reading ahead of <see cref="TellWatchers"/>.</summary>
     internal ITransformWatcher? FirstWatcher => _watcher;
 
-    /// <summary>
-    /// Taken off the changed list by a reader that tells its watcher itself: the number the one watcher gave, or -1
-    /// (nothing taken off) when there are none or several, or it gave none, to be told by <see cref="TellWatchers"/>.
-    /// </summary>
-    internal int TakeSoleWatcher()
-    {
-        if (_watcher == null || _watcherSlot < 0 || _moreWatchers is { Count: > 0 }) return -1;
-        _listed = false;
-        return _watcherSlot;
-    }
-
-    /// <summary>The number the one watcher gave, or -1, for reading ahead of <see cref="TakeSoleWatcher"/>.</summary>
-    internal int SoleWatcherSlot => _moreWatchers is { Count: > 0 } ? -1 : _watcherSlot;
-
     internal void Unwatch(ITransformWatcher watcher)
     {
         if (ReferenceEquals(_watcher, watcher))
         {
             _watcher = null;
-            _watcherSlot = -1;
             if (_moreWatchers is { Count: > 0 } more)
             {
                 _watcher = more[^1];

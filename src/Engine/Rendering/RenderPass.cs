@@ -24,6 +24,9 @@ public sealed class RenderPass
 
     /// <summary>How many items, from the first, <see cref="Shift"/> moves: the world's.</summary>
     public int ShiftedItems;
+
+    /// <summary>Whether the world's items were laid out a margin wider than the view, so that some may lie outside it.</summary>
+    public bool Wide;
     public List<DrawItem> Items { get; private set; } = new(256);
 
     /// <summary>Clip rectangles in design pixels, y down, referenced by index from items.</summary>

@@ -211,8 +211,6 @@ public sealed class RenderSystem
     /// <summary>A drawn renderer moved or had something it draws from set; its item is made again next build.</summary>
     internal void Changed(WorldRenderer r)
     {
-        // On its entry too, which a newcomer in a slot of the same frame's leaver gets new.
-        if (r.Slot >= 0) _entries[r.Slot].Queued = true;
         if (r.Queued) return;
         r.Queued = true;
         _changed.Add(r);
@@ -225,6 +223,8 @@ public sealed class RenderSystem
         list.Reset();
         list.Frame = frame;
         _cameras.Sort(s_byDepth);
+        TellMovedRenderers();
+        int seen = _changed.Count;
         var gathered = GatherAllIfNeeded();
         for (int c = 0; c < _cameras.Count; c++)
         {
@@ -272,16 +272,10 @@ public sealed class RenderSystem
                 memory.Mode = PassMode.Anew;
             }
         }
-        if (gathered) TellMovedRenderers();
-        else
+        if (!gathered)
         {
             // A renderer that came or went changes the order: every kept pass is merged.
             if (_removedSinceBuild) MergeAllKept();
-            MoveWatchedRenderers();
-        }
-        int seen = _changed.Count;
-        if (!gathered)
-        {
             // PERF: one walk over the changed renderers updates each one's entry and emits it into every pass kept in
             // place while its objects are in the cache.
             UpdateEntries(seen);
@@ -301,6 +295,7 @@ public sealed class RenderSystem
                 memory.WorldItems = pass.Items.Count;
             }
             pass.ShiftedItems = memory.Drawn ? memory.WorldItems : 0;
+            pass.Wide = memory.Drawn && memory.Wide;
             foreach (var source in _sources) source.Collect(_cameras[c], pass);
             pass.BuildBatches();
             memory.Pass = null;
@@ -309,10 +304,8 @@ public sealed class RenderSystem
         for (int c = _cameras.Count; c < _memories.Count; c++) _memories[c].Valid = false;
         for (int i = 0; i < seen; i++)
         {
-            var r = _changed[i];
-            r.Queued = false;
-            r.Marked = false;
-            if (r.Slot >= 0) _entries[r.Slot].Queued = false;
+            _changed[i].Queued = false;
+            _changed[i].Marked = false;
         }
         _changed.RemoveRange(0, seen);
         _removedSinceBuild = false;
@@ -333,50 +326,6 @@ public sealed class RenderSystem
             if (i + 8 < moved.Length) Prefetch(moved[i + 8]);
             if (i + 4 < moved.Length && moved[i + 4].FirstWatcher is { } ahead) Prefetch(ahead);
             moved[i].TellWatchers();
-        }
-        ChangedTransforms.Clear();
-    }
-
-    // PERF: most changes in a frame are objects that only moved. Such a renderer, the one watcher of its transform, has
-    // its entry and its items in the passes kept in place made right here, from the transform the walk is at; the
-    // others are queued as changed, for UpdateEntries. Reads the transforms, renderers, entries and items ahead.
-    private void MoveWatchedRenderers()
-    {
-        var moved = CollectionsMarshal.AsSpan(ChangedTransforms);
-        var cameras = _cameras.Count;
-        var build = _build;
-        for (int i = 0; i < moved.Length; i++)
-        {
-            if (i + 8 < moved.Length) PrefetchSlots(moved[i + 8].SoleWatcherSlot, cameras);
-            if (i + 4 < moved.Length) PrefetchItems(moved[i + 4].SoleWatcherSlot, cameras);
-            var t = moved[i];
-            // PERF: the renderer itself is not read: its slot comes from the transform, what it needs from its entry.
-            var slot = t.TakeSoleWatcher();
-            if (slot < 0)
-            {
-                t.TellWatchers();
-                continue;
-            }
-            ref var e = ref _entries[slot];
-            if (e.Queued)
-            {
-                t.TellWatchers();
-                continue;
-            }
-            var placement = Placement.From(t.LocalToWorldMatrix);
-            if (!placement.SameButPosition(e.Placement))
-            {
-                Changed(e.Renderer);
-                continue;
-            }
-            e.Placement = placement;
-            _touched[slot] = -build;
-            var layerBit = 1 << e.Layer;
-            for (int c = 0; c < cameras; c++)
-            {
-                var memory = _memories[c];
-                if (memory.Pass != null && memory.Mode == PassMode.InPlace) EmitInPlace(memory, slot, (memory.Mask & layerBit) != 0, moved: true);
-            }
         }
         ChangedTransforms.Clear();
     }
@@ -747,10 +696,7 @@ public sealed class RenderSystem
         return new UInt128(high, low);
     }
 
-    /// <summary>
-    /// A renderer as the passes read it: its object's layer, its placement, how far it shows, its sort key; and
-    /// whether it waits in the list of changed renderers, so that a move can be taken without reading the renderer.
-    /// </summary>
+    /// <summary>A renderer as the passes read it: its object's layer, its placement, how far it shows, its sort key.</summary>
     private struct Entry
     {
         public readonly WorldRenderer Renderer;
@@ -759,7 +705,6 @@ public sealed class RenderSystem
         public readonly float Radius;
         /// <summary>Set alone when it moved to another position of equal depth, turn and scale (the key holds the depth, not the position).</summary>
         public Placement Placement;
-        public bool Queued;
         public readonly UInt128 Key;
 
         /// <summary>A newcomer's, until its entry is made at the next build.</summary>
@@ -820,8 +765,12 @@ public sealed class RenderSystem
         public List<DrawItem> SpareItems = new(256);
         public int[] SpareItemOf = [];
 
+        /// <summary>Whether the view culls a margin wider than the camera's.</summary>
+        public bool Wide;
+
         public void Anchor(in CameraView view, float margin)
         {
+            Wide = margin > 0f;
             View = view.Widened(margin);
             Keep = CameraView.Widen(View.World, margin);
         }
