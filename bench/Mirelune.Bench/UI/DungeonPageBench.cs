@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Mirelune.Bench.Data;
 using Mirelune.Data;
 using Mirelune.Engine.Hosting;
 using Mirelune.Profile;
@@ -23,26 +22,16 @@ public class DungeonPageBench
     [GlobalSetup]
     public void Setup()
     {
-        var content = ShippedContent.Find() ?? throw new InvalidOperationException("the shipped content was not found");
-        _host = new HeadlessHost(new HeadlessOptions
+        // Past the title's start, which a player presses before any lobby opens.
+        _host = LobbyBench.DrawnLobby(rt => rt.Scenes.Register("Scene_Lobby", context =>
         {
-            ContentRoot = content,
-            SystemLanguage = "en",
-            DrawsFrames = true,
-            Setup = rt =>
-            {
-                GameSetup.Configure(rt);
-                rt.Scenes.Register("Scene_Lobby", context =>
-                {
-                    var user = UserInfo.Instance;
-                    user.IsFirstGameStart = false;
-                    user.SetToday_Reward_Receive(true);
-                    foreach (var chapter in CSVDungeon.Instance.GetDungeonDict()[STAGE_TYPE.STORY].Values)
-                        foreach (var stage in chapter) user.AddClearDungeon(stage);
-                    Panel_Lobby.BuildScene(context);
-                });
-            },
-        });
+            var user = UserInfo.Instance;
+            user.IsFirstGameStart = false;
+            user.SetToday_Reward_Receive(true);
+            foreach (var chapter in CSVDungeon.Instance.GetDungeonDict()[STAGE_TYPE.STORY].Values)
+                foreach (var stage in chapter) user.AddClearDungeon(stage);
+            Panel_Lobby.BuildScene(context);
+        }));
         _host.RunUntil(() => Panel_Lobby.Instance?.com_Panel_DungeonList != null, 60 * 60);
         _host.RunFrames(60);
         _page = Panel_Lobby.Instance!.com_Panel_DungeonList!;

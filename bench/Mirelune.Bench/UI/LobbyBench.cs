@@ -58,12 +58,11 @@ public class LobbyBench
         }
     }
 
-    /// <summary>The lobby opens as for a player past the first start, with no notice to show.</summary>
     /// <summary>
-    /// The shipped game booted headless and drawn (the render list is part of the player's frame) for a returning
-    /// player, past the title's start to the first lobby frame.
+    /// The shipped game booted headless and drawn (the render list is part of the player's frame), past the title's
+    /// start to the first lobby frame; the lobby is built by <paramref name="lobby"/>, by default for a returning player.
     /// </summary>
-    public static HeadlessHost DrawnLobby()
+    public static HeadlessHost DrawnLobby(Action<Runtime>? lobby = null)
     {
         var content = ShippedContent.Find() ?? throw new InvalidOperationException("the shipped content was not found");
         var host = new HeadlessHost(new HeadlessOptions
@@ -74,7 +73,7 @@ public class LobbyBench
             Setup = rt =>
             {
                 GameSetup.Configure(rt);
-                ReturningPlayer(rt);
+                (lobby ?? ReturningPlayer)(rt);
             },
         });
         // The title waits for its start, as it does for a player.
@@ -84,6 +83,7 @@ public class LobbyBench
         return host;
     }
 
+    /// <summary>The lobby opens as for a player past the first start, with no notice to show.</summary>
     public static void ReturningPlayer(Runtime rt) => rt.Scenes.Register("Scene_Lobby", context =>
     {
         var user = Mirelune.Profile.UserInfo.Instance;

@@ -42,6 +42,9 @@ public sealed partial class Panel_Loading : Component
         public SceneObject? persistent;
         public string? sceneToLoad;
         public bool underWay;
+        // Asked for and the loading scene not open yet: the scene still running may start meanwhile and hide the
+        // loading screen it came in under, which must not end this newer change.
+        public bool requested;
         public LoadingType m_eLoadingType = LoadingType.eLobby;
     }
 
@@ -101,11 +104,16 @@ public sealed partial class Panel_Loading : Component
         }
         State.sceneToLoad = sceneName;
         State.underWay = true;
+        // Only the loading scene's start ends a request; without one to open, hiding the screen ends it as before.
+        State.requested = scenes.HasScene(SceneName);
         SceneLoader.LoadScene(SceneName);
         State.m_eLoadingType = _loadingType;
     }
 
-    /// <summary>Destroys the kept loading panel, when there is one, and forgets it.</summary>
+    /// <summary>
+    /// Destroys the kept loading panel, when there is one, and forgets it. A change asked for since (a stage entered in
+    /// the lobby's first frame, before the lobby started and hid the screen it came in under) stays under way.
+    /// </summary>
     public static void HideLoading()
     {
         var panel = State.persistent;
@@ -116,7 +124,7 @@ public sealed partial class Panel_Loading : Component
             Runtime.Current.Rendering.WatchPagesAnew();
         }
         State.persistent = null;
-        State.underWay = false;
+        if (!State.requested) State.underWay = false;
     }
 
     protected override void Start()
@@ -128,6 +136,7 @@ public sealed partial class Panel_Loading : Component
         obj_in_out_tro_loading?.SetActive(false);
         obj_in_out_tro_bg?.SetActive(false);
         State.persistent = SceneObject;
+        State.requested = false;
         SceneObject.DontDestroyOnLoad(SceneObject);
         OnClick();
         ChooseMode();
