@@ -64,17 +64,30 @@ public sealed class Measured(PlanRow row, IReadOnlyList<BattleResult> battles)
 /// <summary>One rule the balance must keep, its verdict and the figures behind it.</summary>
 public sealed record Verdict(string Rule, bool Holds, string Figures);
 
+/// <summary>The verdicts that decide the balance command's exit code, and those only printed beside them.</summary>
+public sealed record Judgement(Side Deciding, IReadOnlyList<Verdict> Verdicts, IReadOnlyList<Verdict> Comparison)
+{
+    public int ExitCode => Verdicts.All(v => v.Holds) ? 0 : 1;
+}
+
 /// <summary>The measured rules: each compares the table's figures with the bounds the game is balanced to.</summary>
 public static class Rules
 {
     public const double NewPlayerWins = 0.9, FirstStageWins = 0.8, SixthStageLow = 0.4, SixthStageHigh = 0.9, FirstWallWins = 0.5;
     public const double ShortestStory = 30, LongestStory = 180, RewardGoldSpread = 0.25;
 
-    public static List<Verdict> Judge(IReadOnlyList<Measured> rows)
+    /// <summary>
+    /// The rules judged on one side's rows (and the starting team's, which both sides share); the rows of the other side
+    /// are not looked at, so a reward run is held to its own side's story gold.
+    /// </summary>
+    public static List<Verdict> Judge(IReadOnlyList<Measured> all, Side? side = null)
     {
+        side ??= Sides.Every;
+        var rows = all.Where(r => side.Owns(r.Row.Group)).ToList();
         var verdicts = new List<Verdict>();
         Measured? Find(string group, STAGE_TYPE type, int chapter, int stage) =>
             rows.FirstOrDefault(r => r.Row.Group == group && r.Row.Type == type && r.Row.Chapter == chapter && r.Row.Stage == stage);
+        bool measuresPlayer = rows.Any(r => r.Row.Group == side.Player);
 
         var opening = rows.Where(r => r.Row.Group == Plan.NewPlayer && r.Row.Chapter == 1 && r.Row.Stage <= 3).ToList();
         if (opening.Count > 0)
@@ -85,21 +98,22 @@ public static class Rules
         if (bosses.Count > 0)
         {
             var wall = bosses.FirstOrDefault(b => b.WinRate <= FirstWallWins);
-            var player = wall == null ? null : Find(Plan.Reference, STAGE_TYPE.STORY, wall.Row.Chapter, 6);
+            var player = wall == null ? null : Find(side.Player, STAGE_TYPE.STORY, wall.Row.Chapter, 6);
             bool holds = wall != null && wall.Row.Chapter is 2 or 3 && player != null && player.WinRate >= FirstStageWins;
-            verdicts.Add(new("the starting team's first wall is 2-6 or 3-6 (at most 50 %), which that chapter's reference player clears in at least 80 %",
+            verdicts.Add(new($"the starting team's first wall is 2-6 or 3-6 (at most 50 %), which {side.Name} of that chapter clear in at least 80 %",
                 holds, string.Join(", ", bosses.Select(b => $"{b.Row.StageName} {Percent(b.WinRate)}"))
-                       + (wall == null ? "; no wall" : $"; reference player at {wall.Row.StageName} {(player == null ? "not measured" : Percent(player.WinRate))}")));
+                       + (wall == null ? "; no wall" : $"; {side.Player} at {wall.Row.StageName} {(player == null ? "not measured" : Percent(player.WinRate))}")));
         }
 
+        // A measured chapter the side has no team for (a profile stopped before it) fails rather than going unjudged.
         foreach (var k in Plan.ReferenceChapters)
         {
-            var (first, sixth) = (Find(Plan.Reference, STAGE_TYPE.STORY, k, 1), Find(Plan.Reference, STAGE_TYPE.STORY, k, 6));
-            if (first != null)
-                verdicts.Add(new($"the reference player clears {k}-1 in at least 80 %", first.WinRate >= FirstStageWins, Percent(first.WinRate)));
-            if (sixth != null)
-                verdicts.Add(new($"the reference player clears {k}-6 in 40–90 %",
-                    sixth.WinRate >= SixthStageLow && sixth.WinRate <= SixthStageHigh, Percent(sixth.WinRate)));
+            var (first, sixth) = (Find(side.Player, STAGE_TYPE.STORY, k, 1), Find(side.Player, STAGE_TYPE.STORY, k, 6));
+            if (first != null || measuresPlayer)
+                verdicts.Add(new($"{side.Name} clear {k}-1 in at least 80 %", first != null && first.WinRate >= FirstStageWins, Rate(first)));
+            if (sixth != null || measuresPlayer)
+                verdicts.Add(new($"{side.Name} clear {k}-6 in 40–90 %",
+                    sixth != null && sixth.WinRate >= SixthStageLow && sixth.WinRate <= SixthStageHigh, Rate(sixth)));
         }
 
         var story = rows.Where(r => r.Row.Type == STAGE_TYPE.STORY && r.Count > r.Crashes).ToList();
@@ -113,6 +127,9 @@ public static class Rules
 
         foreach (var vault in rows.Where(r => r.Row.Type == STAGE_TYPE.REWARD))
         {
+            // A vault is worth a try only if the team that finds it can win it, as often as a chapter's first stage.
+            verdicts.Add(new($"{vault.Row.StageName} is cleared in at least 80 % by the team of story chapter {vault.Row.TeamChapter}",
+                vault.WinRate >= FirstStageWins, Percent(vault.WinRate)));
             var same = rows.Where(r => r.Row.Type == STAGE_TYPE.STORY && r.Row.Chapter == vault.Row.TeamChapter && r.Row.TeamChapter == vault.Row.TeamChapter
                                        && r.GoldPerMinute != null).ToList();
             var storyRate = same.Count == 0 ? (double?)null : same.Average(r => r.GoldPerMinute!.Value);
@@ -128,7 +145,18 @@ public static class Rules
         return verdicts;
     }
 
+    /// <summary>
+    /// The verdicts of a table: on the free players' arrival teams when it holds them, which alone decide the exit
+    /// code, with the written-down reference players' judged beside them for comparison; on every row otherwise.
+    /// </summary>
+    public static Judgement JudgeAll(IReadOnlyList<Measured> rows) =>
+        rows.Any(r => r.Row.Group == Sides.Free.Player)
+            ? new(Sides.Free, Judge(rows, Sides.Free), rows.Any(r => r.Row.Group == Sides.WrittenDown.Player) ? Judge(rows, Sides.WrittenDown) : [])
+            : new(Sides.Every, Judge(rows, Sides.Every), []);
+
     public static string Percent(double rate) => $"{rate * 100:0} %";
+
+    private static string Rate(Measured? m) => m == null ? "not measured" : Percent(m.WinRate);
 
     private static string Figure(double? v) => v == null ? "no win" : $"{v.Value:0}";
 }
