@@ -80,14 +80,18 @@ public static class Rules
     /// The rules judged on one side's rows (and the starting team's, which both sides share); the rows of the other side
     /// are not looked at, so a reward run is held to its own side's story gold.
     /// </summary>
-    public static List<Verdict> Judge(IReadOnlyList<Measured> all, Side? side = null)
+    /// <remarks>
+    /// With <paramref name="complete"/>, a measured chapter missing from a side that has player rows fails; a plan cut
+    /// down by hand (--only) leaves it out.
+    /// </remarks>
+    public static List<Verdict> Judge(IReadOnlyList<Measured> all, Side? side = null, bool complete = true)
     {
         side ??= Sides.Every;
         var rows = all.Where(r => side.Owns(r.Row.Group)).ToList();
         var verdicts = new List<Verdict>();
         Measured? Find(string group, STAGE_TYPE type, int chapter, int stage) =>
             rows.FirstOrDefault(r => r.Row.Group == group && r.Row.Type == type && r.Row.Chapter == chapter && r.Row.Stage == stage);
-        bool measuresPlayer = rows.Any(r => r.Row.Group == side.Player);
+        bool measuresPlayer = complete && rows.Any(r => r.Row.Group == side.Player);
 
         var opening = rows.Where(r => r.Row.Group == Plan.NewPlayer && r.Row.Chapter == 1 && r.Row.Stage <= 3).ToList();
         if (opening.Count > 0)
@@ -149,10 +153,11 @@ public static class Rules
     /// The verdicts of a table: on the free players' arrival teams when it holds them, which alone decide the exit
     /// code, with the written-down reference players' judged beside them for comparison; on every row otherwise.
     /// </summary>
-    public static Judgement JudgeAll(IReadOnlyList<Measured> rows) =>
-        rows.Any(r => r.Row.Group == Sides.Free.Player)
-            ? new(Sides.Free, Judge(rows, Sides.Free), rows.Any(r => r.Row.Group == Sides.WrittenDown.Player) ? Judge(rows, Sides.WrittenDown) : [])
-            : new(Sides.Every, Judge(rows, Sides.Every), []);
+    public static Judgement JudgeAll(IReadOnlyList<Measured> rows, bool complete = true) =>
+        rows.Any(r => r.Row.Group is Plan.FreePlayer or Plan.FreeRewards)
+            ? new(Sides.Free, Judge(rows, Sides.Free, complete),
+                rows.Any(r => r.Row.Group is Plan.Reference or Plan.Rewards) ? Judge(rows, Sides.WrittenDown, complete) : [])
+            : new(Sides.Every, Judge(rows, Sides.Every, complete), []);
 
     public static string Percent(double rate) => $"{rate * 100:0} %";
 

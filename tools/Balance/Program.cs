@@ -35,7 +35,7 @@ var clock = Stopwatch.StartNew();
 // The measured plan is judged on the teams free players reach its chapters with: played here first, or read back.
 Dictionary<int, IReadOnlyList<IReadOnlyList<SimulatedHero>>>? free = null;
 var freeLines = new List<string>();
-if (options.Teams == null && options.Story == null && options.Only is null or Plan.FreePlayer or Plan.FreeRewards)
+if (options.Teams == null && options.Story == null && (options.Only == null || options.Only.Any(o => o.StartsWith("free") || o.StartsWith("reward "))))
 {
     if (options.Arrivals is { } file)
     {
@@ -59,7 +59,7 @@ using (new HeadlessHost(new HeadlessOptions { ContentRoot = content, LoadFirstSc
         ? Mirelune.Balance.Progression.ArrivalTeams.Plan(teams, options.Story ?? (1, int.MaxValue), options.Stage is { } only ? [only] : [1, 6], options.At)
         : options.Story is { } story
             ? Plan.Story(data, players, story.From, story.To, options.StartingTeam).Where(r => options.Stage == null || r.Stage == options.Stage).ToList()
-            : Plan.Build(data, players, free).Where(r => options.Only == null || r.Group == options.Only).ToList();
+            : Plan.Build(data, players, free).Where(r => options.Only == null || options.Only.Contains(r.Group) || options.Only.Contains(r.StageName)).ToList();
     descriptions.AddRange(players.Values.OrderBy(p => p.Chapter).Select(p => p.Describe(data)));
 }
 
@@ -118,7 +118,7 @@ if (stalled.Count > 0 || errors.Count > 0)
     foreach (var e in errors.Take(10)) Console.WriteLine($"- {e.Count()}× {e.Key}");
 }
 
-var judgement = Rules.JudgeAll(measured);
+var judgement = Rules.JudgeAll(measured, complete: options.Only == null);
 Console.WriteLine();
 Console.WriteLine($"## Rules, on {judgement.Deciding.Name} (these decide the exit code)");
 Console.WriteLine();
@@ -140,7 +140,7 @@ static string FindContent()
     throw new DirectoryNotFoundException("content/CSVData not found above " + AppContext.BaseDirectory);
 }
 
-internal sealed record Options(int Seeds, int Jobs, int FirstSeed, string? Only, float TimeLimit, string? Content,
+internal sealed record Options(int Seeds, int Jobs, int FirstSeed, string[]? Only, float TimeLimit, string? Content,
     (int From, int To)? Story = null, bool StartingTeam = false, int? Stage = null, string? Teams = null, int? At = null,
     int Profiles = FreeTeams.Profiles, string? Arrivals = null)
 {
@@ -156,7 +156,8 @@ internal sealed record Options(int Seeds, int Jobs, int FirstSeed, string? Only,
                 case "--jobs" when int.TryParse(Next(), out var n) && n > 0: o = o with { Jobs = n }; break;
                 case "--first-seed" when int.TryParse(Next(), out var n): o = o with { FirstSeed = n }; break;
                 case "--time-limit" when float.TryParse(Next(), System.Globalization.CultureInfo.InvariantCulture, out var s) && s > 0: o = o with { TimeLimit = s }; break;
-                case "--only" when Next() is { } g: o = o with { Only = g }; break;
+                // Groups or stages of the plan, by name: --only "new player" or --only "reward 1,reward 2".
+                case "--only" when Next() is { } g: o = o with { Only = g.Split(',', StringSplitOptions.TrimEntries) }; break;
                 // The measured plan's free players: how many profiles play the story first, or a file of the arrival
                 // teams a progression run wrote (--progression --teams FILE) to use instead.
                 case "--profiles" when int.TryParse(Next(), out var n) && n > 0: o = o with { Profiles = n }; break;
