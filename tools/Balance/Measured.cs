@@ -141,7 +141,7 @@ public static class Rules
             bool holds = rate != null && storyRate != null && Math.Abs(rate.Value / storyRate.Value - 1) <= RewardGoldSpread;
             verdicts.Add(new($"{vault.Row.StageName} pays gold per game minute within ±25 % of story chapter {vault.Row.TeamChapter}'s", holds,
                 $"{Figure(rate)} against {Figure(storyRate)} gold a minute"
-                + (rate != null && storyRate != null ? $" ({rate.Value / storyRate.Value - 1:+0%;-0%})" : "")));
+                + (rate != null && storyRate != null ? $" ({Signed(rate.Value / storyRate.Value - 1)})" : "")));
         }
 
         var crashed = rows.Sum(r => r.Crashes);
@@ -160,6 +160,13 @@ public static class Rules
             : new(Sides.Every, Judge(rows, Sides.Every, complete), []);
 
     public static string Percent(double rate) => $"{rate * 100:0} %";
+
+    // A spread rounded to whole percent, its sign kept apart so a small one below zero does not read "-+0%".
+    private static string Signed(double spread)
+    {
+        var rounded = Math.Round(spread, 2);
+        return $"{(rounded < 0 ? "-" : "+")}{Math.Abs(rounded):0%}";
+    }
 
     private static string Rate(Measured? m) => m == null ? "not measured" : Percent(m.WinRate);
 
