@@ -134,9 +134,13 @@ public static class Rules
             // A vault is worth a try only if the team that finds it can win it, as often as a chapter's first stage.
             verdicts.Add(new($"{vault.Row.StageName} is cleared in at least 80 % by the team of story chapter {vault.Row.TeamChapter}",
                 vault.WinRate >= FirstStageWins, Percent(vault.WinRate)));
-            var same = rows.Where(r => r.Row.Type == STAGE_TYPE.STORY && r.Row.Chapter == vault.Row.TeamChapter && r.Row.TeamChapter == vault.Row.TeamChapter
-                                       && r.GoldPerMinute != null).ToList();
-            var storyRate = same.Count == 0 ? (double?)null : same.Average(r => r.GoldPerMinute!.Value);
+            // What playing the chapter's stages earns over their whole time: all their won battles' gold over all their
+            // minutes, so a long boss fight weighs as long as it lasts (a mean of the stages' rates let the short
+            // first stages stand for the chapter).
+            var won = rows.Where(r => r.Row.Type == STAGE_TYPE.STORY && r.Row.Chapter == vault.Row.TeamChapter && r.Row.TeamChapter == vault.Row.TeamChapter)
+                .SelectMany(r => r.Battles).Where(b => b.Outcome == BattleOutcome.Win).ToList();
+            double storyMinutes = won.Sum(b => (double)b.GameSeconds) / 60;
+            var storyRate = storyMinutes <= 0 ? (double?)null : won.Sum(b => (double)b.Gold) / storyMinutes;
             var rate = vault.GoldPerMinute;
             bool holds = rate != null && storyRate != null && Math.Abs(rate.Value / storyRate.Value - 1) <= RewardGoldSpread;
             verdicts.Add(new($"{vault.Row.StageName} pays gold per game minute within ±25 % of story chapter {vault.Row.TeamChapter}'s", holds,
@@ -144,6 +148,9 @@ public static class Rules
                 + (rate != null && storyRate != null ? $" ({Signed(rate.Value / storyRate.Value - 1)})" : "")));
         }
 
+        var timedOut = rows.Where(r => r.TimeOuts > 0).ToList();
+        verdicts.Add(new("no battle runs to the time limit", timedOut.Count == 0,
+            timedOut.Count == 0 ? "none" : string.Join(", ", timedOut.Select(r => $"{r.Row.StageName} ({r.Row.Group}) {r.TimeOuts}"))));
         var crashed = rows.Sum(r => r.Crashes);
         verdicts.Add(new("every battle ended (win, defeat or time-out) without a crash", crashed == 0, $"{crashed} crashed, {rows.Sum(r => r.Errors)} error lines"));
         return verdicts;

@@ -92,6 +92,29 @@ public sealed class BalanceRulesTests
     }
 
     [Fact]
+    public void A_reward_run_is_held_to_the_story_s_gold_over_the_story_s_whole_time()
+    {
+        // A minute's stage and a three minutes' boss fight pay 1000 each: 500 a minute over both (the mean of their
+        // rates, 667, would put a vault paying 450 a third under).
+        var rows = new[]
+        {
+            Row(Plan.Rewards, STAGE_TYPE.REWARD, 1, 1, 5, 0, 60, 450, teamChapter: 11),
+            Row(Plan.Rewards, STAGE_TYPE.STORY, 11, 1, 5, 0, 60, 1000),
+            Row(Plan.Rewards, STAGE_TYPE.STORY, 11, 6, 5, 0, 180, 1000),
+        };
+        Assert.True(Verdict(rows, "reward 1 pays").Holds);
+    }
+
+    [Fact]
+    public void A_battle_run_to_the_time_limit_fails()
+    {
+        var row = Row(Plan.Reference, STAGE_TYPE.STORY, 5, 1, 20, 0);
+        var timedOut = new Measured(row.Row, row.Battles.Select((b, i) => i == 0 ? b with { Outcome = BattleOutcome.Time } : b).ToList());
+        Assert.True(Verdict([row], "time limit").Holds);
+        Assert.False(Verdict([timedOut], "time limit").Holds);
+    }
+
+    [Fact]
     public void A_reward_run_without_a_win_on_either_side_does_not_hold()
     {
         var rows = new[]
