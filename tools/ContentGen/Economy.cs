@@ -17,8 +17,8 @@ internal static class Economy
     private static readonly Dictionary<int, (double Story, double Reward)> MeasuredMinutes = new()
     {
         [3] = (1.11, 1.15),
-        [6] = (1.21, 1.12),
-        [9] = (1.28, 1.23),
+        [6] = (1.22, 1.10),
+        [9] = (1.21, 1.22),
     };
 
     /// <summary>Gold a story battle pays per monster killed at a difficulty: [low, high], both included.</summary>
