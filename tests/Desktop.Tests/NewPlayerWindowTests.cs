@@ -430,7 +430,7 @@ public sealed class NewPlayerWindowTests(DisplayServer display)
     /// gold, its ring's middle taken from the ring's width and its lowest gold (the arrow stands above it). The lesson
     /// notice's frame is drawn in the same gold, and the targeting lesson's monster stands just under the frame's foot:
     /// a straight gold line longer than the ring is wide is the frame, and is left out, or the window takes in the
-    /// frame and the ring's middle is read a ring's width too high, off the monster's touch box.
+    /// frame's foot and the ring's middle is read some 30 pixels too high, above the monster's touch box.
     /// </summary>
     private static (float X, float Y)? PointerAt(Screenshot s)
     {
