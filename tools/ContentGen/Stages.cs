@@ -320,18 +320,29 @@ internal static class Stages
         }
     }
 
+    /// <summary>
+    /// Each reward vault's fight as the balance command measured it with the teams free players reach the vault's story
+    /// chapter with (attack × HP of the main boss and of each guard against their rows): a vault's boss uses every
+    /// boss skill it has, so at its row's full strength no such team won it.
+    /// </summary>
+    private static readonly (double Boss, double Guards)[] VaultFights = [(0.5, 1.0), (0.14, 1.0), (0.054, 1.0)];
+
     private static void BuildOthers()
     {
         Text3[] rewardNames = { new("황금 보물고", "Golden Vault", "黄金の宝物庫"), new("왕가의 금고", "Royal Treasury", "王家の金庫"), new("용의 보물 더미", "Dragon Hoard", "竜の財宝") };
         int[] rewardDiff = { 3, 6, 9 };
         for (var i = 0; i < 3; i++)
         {
-            // A reward vault is guarded by the boss of the first story chapter of its difficulty.
+            // A reward vault is guarded by the boss of the first story chapter of its difficulty, at the level of that
+            // chapter's first stage: the team a player finds the vault with is the one it brings to that chapter.
+            var chapter = FirstChapterOf(rewardDiff[i]);
+            var (boss, guards) = VaultFights[i];
             var st = new Stage
             {
                 Type = "REWARD", Chapter = 1, No = i + 1, Scene = $"Reward_{i + 1:00}", StringId = i + 1, NameKey = $"보상던전{i + 1:00}",
                 Name = rewardNames[i], Difficulty = rewardDiff[i], Lp = 20 + 10 * i, RewardGold = Economy.RewardGold(rewardDiff[i], All),
-                MonsterLevel = rewardDiff[i] * 3, BossId = ChapterBoss(FirstChapterOf(rewardDiff[i])), BossScale = 1.3f,
+                MonsterLevel = StoryLevel(StoryIndex(chapter, 1)), BossId = ChapterBoss(chapter), BossScale = 1.3f,
+                BossPower = boss, GuardPower = guards, FellowPower = Scenes.SceneWriter.FellowBossPower * boss,
             };
             st.Monsters.AddRange(CreaturesOfTier(rewardDiff[i]).Take(3));
             All.Add(st);
