@@ -25,6 +25,12 @@ public sealed class Transform
     private List<Transform>? _changedList;
     private bool _listed;
 
+    /// <summary>
+    /// While its one watcher is a drawn world renderer, that renderer's slot in the render system, else -1: the system
+    /// then follows a move of this transform itself, without going through the renderer.
+    /// </summary>
+    internal int WatcherSlot = -1;
+
     internal Transform(SceneObject owner) => SceneObject = owner;
 
     public SceneObject SceneObject { get; }
@@ -236,10 +242,18 @@ public sealed class Transform
     /// <paramref name="watcher"/>. A watcher that reads the world placement after each call hears of every later
     /// change. Every watcher of a transform shares one list.
     /// </summary>
-    internal void Watch(ITransformWatcher watcher, List<Transform> changed)
+    internal void Watch(ITransformWatcher watcher, List<Transform> changed, int slot = -1)
     {
-        if (_watcher == null) _watcher = watcher;
-        else (_moreWatchers ??= new List<ITransformWatcher>(1)).Add(watcher);
+        if (_watcher == null)
+        {
+            _watcher = watcher;
+            WatcherSlot = slot;
+        }
+        else
+        {
+            (_moreWatchers ??= new List<ITransformWatcher>(1)).Add(watcher);
+            WatcherSlot = -1;
+        }
         _changedList = changed;
     }
 
@@ -252,11 +266,15 @@ public sealed class Transform
             foreach (var w in _moreWatchers) w.WorldPlacementChanged();
     }
 
+    /// <summary>Taken off the changed list by a watcher that reads the change itself (see <see cref="WatcherSlot"/>).</summary>
+    internal void TakeOffList() => _listed = false;
+
     /// <summary>The first watcher, for reading ahead of <see cref="TellWatchers"/>.</summary>
     internal ITransformWatcher? FirstWatcher => _watcher;
 
     internal void Unwatch(ITransformWatcher watcher)
     {
+        WatcherSlot = -1;
         if (ReferenceEquals(_watcher, watcher))
         {
             _watcher = null;

@@ -171,6 +171,18 @@ public sealed class KeptDrawItemsTests
     {
         ["move"] = s => s.Sprites[0].Transform.Position += new Vector3(0.3f, 0, 0),
         ["move an object with two renderers"] = s => s.Sprites[2].Transform.Position += new Vector3(0.1f, 0.2f, 0),
+        ["move and recolour"] = s => { s.Sprites[0].Transform.Position += new Vector3(0.3f, 0, 0); s.Sprites[0].Color = new Color(0, 0, 1); },
+        // Put back in each other's slots, so a slot's own state must follow its new renderer.
+        ["move two taken out and put back"] = s =>
+        {
+            s.Sprites[0].Color = new Color(0, 0, 1);
+            s.Sprites[0].Enabled = false;
+            s.Sprites[1].Enabled = false;
+            s.Sprites[0].Enabled = true;
+            s.Sprites[1].Enabled = true;
+            s.Sprites[0].Transform.Position += new Vector3(0.3f, 0, 0);
+            s.Sprites[1].Transform.Position += new Vector3(0, 0.3f, 0);
+        },
         ["move the parent"] = s => s.Parent.Transform.Position += new Vector3(0, -0.4f, 0),
         ["turn and scale"] = s => { s.Sprites[3].Transform.LocalEulerAngles = new Vector3(0, 0, 30); s.Sprites[3].Transform.LocalScale = new Vector3(-2, 1, 1); },
         ["other sprite, other atlas"] = s => s.Sprites[0].Sprite = s.B,
