@@ -9,7 +9,7 @@ namespace Mirelune.Engine.Core;
 /// </summary>
 public sealed class Transform
 {
-    internal readonly SiblingList ChildList = new();
+    internal readonly SiblingList ChildList;
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localEuler;
@@ -31,7 +31,14 @@ public sealed class Transform
     /// </summary>
     internal int WatcherSlot = -1;
 
-    internal Transform(SceneObject owner) => SceneObject = owner;
+    internal Transform(SceneObject owner)
+    {
+        SceneObject = owner;
+        ChildList = new SiblingList(this);
+    }
+
+    /// <summary>Whether <see cref="ChildList"/> holds any child; kept by the list, so a move looks no further than this object.</summary>
+    internal bool HasChildren;
 
     public SceneObject SceneObject { get; }
 
@@ -224,14 +231,16 @@ public sealed class Transform
 
     private void MarkDirty()
     {
-        // A dirty node's whole subtree is dirty already, and its watchers were told when it became so.
-        if (_dirty) return;
-        _dirty = true;
         if (_changedList != null && !_listed)
         {
             _listed = true;
             _changedList.Add(this);
         }
+        // A dirty node's whole subtree is dirty already. Its watchers were told when it became so, or, when a watcher
+        // has read it since without its being refreshed (WatchedWorldMatrix), they are told again above.
+        if (_dirty) return;
+        _dirty = true;
+        if (!HasChildren) return;
         var children = ChildList;
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
@@ -265,6 +274,17 @@ public sealed class Transform
         if (_moreWatchers != null)
             foreach (var w in _moreWatchers) w.WorldPlacementChanged();
     }
+
+    /// <summary>
+    /// The world matrix, as a watcher told of a change reads it. A transform with no parent and no children is not
+    /// refreshed for it: its world matrix is its local one, worked out from the values just set, and the cached one is
+    /// written only when something else asks for it.
+    /// </summary>
+    /// <remarks>
+    /// PERF: a crowd of sprites moved every frame and read only by the render system never writes its world matrices,
+    /// which would be a cache miss or two each.
+    /// </remarks>
+    internal Matrix4x4 WatchedWorldMatrix => _dirty && Parent == null && !HasChildren ? LocalMatrix() : LocalToWorldMatrix;
 
     /// <summary>Taken off the changed list by a watcher that reads the change itself (see <see cref="WatcherSlot"/>).</summary>
     internal void TakeOffList() => _listed = false;

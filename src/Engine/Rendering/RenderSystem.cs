@@ -371,7 +371,7 @@ public sealed class RenderSystem
                 continue;
             }
             ref var e = ref _entries[slot];
-            var placement = Placement.From(t.LocalToWorldMatrix);
+            var placement = Placement.From(t.WatchedWorldMatrix);
             if (!placement.SameButPosition(e.Placement))
             {
                 // Its sort key or item may change: the renderer makes its entry again.
@@ -421,7 +421,7 @@ public sealed class RenderSystem
 
     private static Entry EntryOf(WorldRenderer r)
     {
-        var placement = Placement.From(r.WatchedTransform.LocalToWorldMatrix);
+        var placement = Placement.From(r.WatchedTransform.WatchedWorldMatrix);
         return new Entry(r, r.SceneObject.Layer, r.SortingLayerIndex, r.SortingOrder, r.BatchKey, r.CreationOrder, placement, r.ViewRadius(placement));
     }
 
@@ -453,7 +453,7 @@ public sealed class RenderSystem
                 _placeAnew.Add(slot);
                 continue;
             }
-            var placement = Placement.From(r.WatchedTransform.LocalToWorldMatrix);
+            var placement = Placement.From(r.WatchedTransform.WatchedWorldMatrix);
             // Only moved, with the same depth, turn and scale: the sort key and everything but the position stand.
             var moved = !r.Marked && placement.SameButPosition(e.Placement);
             if (moved)

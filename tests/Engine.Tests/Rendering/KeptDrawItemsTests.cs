@@ -235,6 +235,25 @@ public sealed class KeptDrawItemsTests
     }
 
     [Fact]
+    public void A_lone_sprite_moved_every_frame_is_drawn_where_it_is_and_says_where_it_is()
+    {
+        using var s = new Stage();
+        s.Frame();
+        // No parent, no children, one renderer; moved by its local position, which reads nothing back.
+        var t = s.Sprites[1].Transform;
+        for (int f = 1; f <= 5; f++)
+        {
+            t.LocalPosition += new Vector3(0.25f, 0, 0);
+            var kept = s.Frame();
+            // 100 design pixels to the unit about the middle of 720 × 1280: (-1, -0.5) is drawn at (260, 690).
+            var x = 260 + 25f * f;
+            Assert.Contains(kept[0], i => MathF.Abs(i.Position.X - x) < 1e-3f && MathF.Abs(i.Position.Y - 690) < 1e-3f);
+            if (f % 2 == 0) Assert.Equal(-1 + 0.25f * f, t.Position.X, 1e-5f);
+        }
+        s.AssertSameAsRebuilt(s.Frame());
+    }
+
+    [Fact]
     public void A_change_made_while_a_camera_is_off_reaches_that_camera_when_it_is_back()
     {
         using var s = new Stage();
