@@ -405,10 +405,11 @@ public sealed class NewPlayerWindowTests(DisplayServer display)
         p.Keep(held!, "11-hero-dragged");
 
         var lesson = p.WaitFor("the targeting lesson", s => LessonShown(s) && PointerAt(s) != null, 30);
-        // A touch that also meets a hero picks the hero rather than target the monster: when one does not take,
-        // the next tries a little to the side of the monster's feet.
-        // A hero that fights on the monster's feet covers them: then its head and shoulders, above the ring, are tried.
-        (float X, float Y)[] offsets = [(0, 0), (0, -18), (-18, -10), (18, -10), (0, -34), (-26, -26), (26, -26)];
+        // The ring stands on the monster's feet, the middle of its touch box, half a unit (48 design pixels) square:
+        // a touch anywhere else on the monster's picture finds nothing. Where the box meets the fighting hero's, the
+        // touch may pick the hero instead, and the hero stands below: so the box's upper half is touched first, a
+        // little to either side when one does not take, each time where the ring is now.
+        (float X, float Y)[] offsets = [(0, -10), (-12, -12), (12, -12), (0, 0)];
         int attempt = 0;
         p.WaitFor("the monster touched", look =>
         {
@@ -426,40 +427,84 @@ public sealed class NewPlayerWindowTests(DisplayServer display)
 
     /// <summary>
     /// The middle of the tutorial's gold ring on the field, or null: the window of the field with the most pointer
-    /// gold, its ring's middle taken from the ring's width and its lowest gold (the arrow stands above it).
+    /// gold, its ring's middle taken from the ring's width and its lowest gold (the arrow stands above it). The lesson
+    /// notice's frame is drawn in the same gold, and the targeting lesson's monster stands just under the frame's foot:
+    /// a straight gold line longer than the ring is wide is the frame, and is left out, or the window takes in the
+    /// frame's foot and the ring's middle is read some 30 pixels too high, above the monster's touch box.
     /// </summary>
     private static (float X, float Y)? PointerAt(Screenshot s)
     {
-        const float cell = 20;
-        var gold = new int[36, 46];
-        for (int cx = 0; cx < 36; cx++)
-        for (int cy = 0; cy < 46; cy++)
-            gold[cx, cy] = s.CountDesign(cx * cell, 200 + cy * cell, cell, cell, IsPointerGold);
+        var gold = PointerGold(s);
+        int columns = gold.GetLength(0), rows = gold.GetLength(1);
+        int cell = (int)(20 / GoldStep);
+        var cells = new int[columns / cell, rows / cell];
+        for (int i = 0; i < columns; i++)
+        for (int j = 0; j < rows; j++)
+            if (gold[i, j] && i / cell < cells.GetLength(0) && j / cell < cells.GetLength(1)) cells[i / cell, j / cell]++;
         int best = 0, bx = 0, by = 0;
-        for (int cx = 0; cx + 5 <= 36; cx++)
-        for (int cy = 0; cy + 5 <= 46; cy++)
+        for (int cx = 0; cx + 5 <= cells.GetLength(0); cx++)
+        for (int cy = 0; cy + 5 <= cells.GetLength(1); cy++)
         {
             int sum = 0;
             for (int i = 0; i < 5; i++)
-            for (int j = 0; j < 5; j++) sum += gold[cx + i, cy + j];
+            for (int j = 0; j < 5; j++) sum += cells[cx + i, cy + j];
             if (sum > best) (best, bx, by) = (sum, cx, cy);
         }
-        if (best < 150 * s.Width / 720 * s.Height / 1280) return null;
-        float left = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
-        float x0 = (bx - 1) * cell, y0 = 200 + (by - 1) * cell;
-        for (float x = x0; x < x0 + 7 * cell; x += 2)
-        for (float y = y0; y < y0 + 7 * cell; y += 2)
+        // 150 design pixels of gold, each sample standing for a square of the step's side.
+        if (best < 150 / (GoldStep * GoldStep)) return null;
+        int left = int.MaxValue, right = int.MinValue, bottom = int.MinValue;
+        for (int i = Math.Max(0, (bx - 1) * cell); i < Math.Min(columns, (bx + 6) * cell); i++)
+        for (int j = Math.Max(0, (by - 1) * cell); j < Math.Min(rows, (by + 6) * cell); j++)
         {
-            if (!IsPointerGold(s.DesignPixel(x, y))) continue;
-            left = Math.Min(left, x);
-            right = Math.Max(right, x);
-            bottom = Math.Max(bottom, y);
+            if (!gold[i, j]) continue;
+            left = Math.Min(left, i);
+            right = Math.Max(right, i);
+            bottom = Math.Max(bottom, j);
         }
-        float radius = (right - left) / 2;
-        return ((left + right) / 2, bottom - radius);
+        float radius = (right - left) * GoldStep / 2;
+        return ((left + right) * GoldStep / 2, FieldTop + bottom * GoldStep - radius);
     }
 
-    /// <summary>Design pixels below the monster's feet where the dragged hero is let go: about 0.7 of the 1.5 units allowed.</summary>
+    // The field below the top bar, sampled every two design pixels.
+    private const float FieldTop = 200, FieldBottom = 1120, GoldStep = 2;
+
+    /// <summary>Pointer gold on the field, sample by sample, less every straight run of it longer than the ring is wide.</summary>
+    private static bool[,] PointerGold(Screenshot s)
+    {
+        const int longest = (int)(90 / GoldStep);
+        int columns = (int)(720 / GoldStep), rows = (int)((FieldBottom - FieldTop) / GoldStep);
+        var gold = new bool[columns, rows];
+        for (int i = 0; i < columns; i++)
+        for (int j = 0; j < rows; j++)
+            gold[i, j] = IsPointerGold(s.DesignPixel(i * GoldStep, FieldTop + j * GoldStep));
+        var line = new bool[columns, rows];
+        for (int j = 0; j < rows; j++)
+            MarkLongRuns(columns, i => gold[i, j], i => line[i, j] = true, longest);
+        for (int i = 0; i < columns; i++)
+            MarkLongRuns(rows, j => gold[i, j], j => line[i, j] = true, longest);
+        for (int i = 0; i < columns; i++)
+        for (int j = 0; j < rows; j++)
+            gold[i, j] &= !line[i, j];
+        return gold;
+    }
+
+    private static void MarkLongRuns(int length, Func<int, bool> at, Action<int> mark, int longest)
+    {
+        for (int start = 0; start < length;)
+        {
+            if (!at(start)) { start++; continue; }
+            int end = start;
+            while (end < length && at(end)) end++;
+            if (end - start > longest)
+                for (int k = start; k < end; k++) mark(k);
+            start = end;
+        }
+    }
+
+    /// <summary>
+    /// Design pixels below the monster's feet where the dragged hero is let go: about 0.6 of a world unit (some 95
+    /// design pixels at the tutorial's camera), well within the 1.5 allowed, and more than the touch boxes' side.
+    /// </summary>
     private const float DropBelowMonster = 60;
 
     private static float Distance((float X, float Y) a, (float X, float Y) b) => MathF.Sqrt((a.X - b.X) * (a.X - b.X) + (a.Y - b.Y) * (a.Y - b.Y));

@@ -118,12 +118,20 @@ public sealed class WalkThroughWindowTests(DisplayServer display)
         return before;
     }
 
-    /// <summary>A touch on the monster nearest the heroes locks every hero onto it; a press of a few frames, as a tap lasts.</summary>
+    /// <summary>
+    /// A touch on the monster nearest the heroes locks every hero onto it; a press of a few frames, as a tap lasts.
+    /// The touch box, half a unit square, sits on the feet about 1.13 units below the bar, as a hero's does: a touch
+    /// on the body above it finds nothing. A monster's red bar shrinks from the right as it is hurt, so its middle is
+    /// taken from its left end and the longest monster bar's length; the unit from the heroes' full bars.
+    /// </summary>
     internal static void TouchNearestMonster(WindowPlayer p, string step)
     {
-        var look = p.WaitFor("a monster on the field", s => BattleLook.Bars(s, BattleLook.IsMonsterBar).Count > 0);
-        var monster = BattleLook.Bars(look, BattleLook.IsMonsterBar).MaxBy(b => b.Y);
-        p.Press(monster.CentreX, monster.Y + 70);
+        var look = p.WaitFor("a monster on the field", s => BattleLook.Bars(s, BattleLook.IsMonsterBar).Count > 0 && BattleLook.Bars(s, BattleLook.IsHeroBar).Count > 0);
+        float unit = BattleLook.Bars(look, BattleLook.IsHeroBar).Max(b => b.Right - b.Left) / 0.48f;
+        var monsters = BattleLook.Bars(look, BattleLook.IsMonsterBar);
+        float full = monsters.Max(b => b.Right - b.Left);
+        var monster = monsters.MaxBy(b => b.Y);
+        p.Press(monster.Left + full / 2, monster.Y + 1.13f * unit);
         Thread.Sleep(150);
         p.Release();
         p.Keep(p.Look()!, step);

@@ -6,7 +6,8 @@ using Mirelune.Engine.Core;
 using Mirelune.Engine.Hosting;
 using Mirelune.Tools;
 
-// Seeded headless battles of the stages the balance is measured on, a table of what they gave and the rules they keep.
+// Seeded headless battles of the stages the balance is measured on, a table of what they gave and the rules they keep,
+// judged on the teams free players reach the measured chapters with (the written-down reference players beside them).
 //   dotnet run -c Release --project tools/Balance -- [--seeds 20] [--jobs 4] [--only "new player"] [--first-seed 1]
 // With --progression, new profiles played through the whole story by a free player (see Progression/).
 if (args.Contains("--progression"))
@@ -23,13 +24,30 @@ if (args.Contains("--progression"))
 var options = Options.Parse(args);
 if (options == null)
 {
-    Console.Error.WriteLine("usage: Balance [--seeds N] [--jobs N] [--first-seed N] [--only GROUP] [--time-limit SECONDS] [--content DIR]");
+    Console.Error.WriteLine("usage: Balance [--seeds N] [--jobs N] [--first-seed N] [--only GROUP] [--profiles N | --arrivals FILE] [--time-limit SECONDS] [--content DIR]");
     Console.Error.WriteLine("       Balance --story FIRST[-LAST] [--stage N] [--starting-team] [...]   every stage (or stage N) of those chapters");
     Console.Error.WriteLine("       Balance --teams FILE [--story FIRST-LAST] [--stage N] [--at CHAPTER] [...]   stages played by a progression run's arrival teams");
     return 2;
 }
 
 var content = options.Content ?? FindContent();
+var clock = Stopwatch.StartNew();
+// The measured plan is judged on the teams free players reach its chapters with: played here first, or read back.
+Dictionary<int, IReadOnlyList<IReadOnlyList<SimulatedHero>>>? free = null;
+var freeLines = new List<string>();
+if (options.Teams == null && options.Story == null && (options.Only == null || options.Only.Any(o => o.StartsWith("free") || o.StartsWith("reward "))))
+{
+    if (options.Arrivals is { } file)
+    {
+        free = FreeTeams.Read(file);
+        freeLines.Add($"arrival teams read from {file}");
+    }
+    else
+    {
+        (free, freeLines) = FreeTeams.Play(options.Profiles, options.Jobs, content);
+        freeLines.Add($"{options.Profiles} profiles played in {clock.Elapsed.TotalMinutes:0.0} min on {Math.Min(options.Jobs, options.Profiles)} engines");
+    }
+}
 var players = new Dictionary<int, ReferencePlayer>();
 List<PlanRow> plan;
 var descriptions = new List<string>();
@@ -41,13 +59,13 @@ using (new HeadlessHost(new HeadlessOptions { ContentRoot = content, LoadFirstSc
         ? Mirelune.Balance.Progression.ArrivalTeams.Plan(teams, options.Story ?? (1, int.MaxValue), options.Stage is { } only ? [only] : [1, 6], options.At)
         : options.Story is { } story
             ? Plan.Story(data, players, story.From, story.To, options.StartingTeam).Where(r => options.Stage == null || r.Stage == options.Stage).ToList()
-            : Plan.Build(data, players).Where(r => options.Only == null || r.Group == options.Only).ToList();
+            : Plan.Build(data, players, free).Where(r => options.Only == null || options.Only.Contains(r.Group) || options.Only.Contains(r.StageName)).ToList();
     descriptions.AddRange(players.Values.OrderBy(p => p.Chapter).Select(p => p.Describe(data)));
 }
 
 var work = plan.SelectMany(row => Enumerable.Range(options.FirstSeed, options.Seeds).Select(seed => (row, seed))).ToList();
 var results = new ConcurrentDictionary<(PlanRow, int), BattleResult>();
-var clock = Stopwatch.StartNew();
+var battleClock = Stopwatch.StartNew();
 int done = 0;
 Parallel.ForEach(work, new ParallelOptions { MaxDegreeOfParallelism = options.Jobs }, item =>
 {
@@ -55,15 +73,21 @@ Parallel.ForEach(work, new ParallelOptions { MaxDegreeOfParallelism = options.Jo
     results[item] = result;
     int n = Interlocked.Increment(ref done);
     if (result.Outcome == BattleOutcome.Crash || n % 20 == 0 || n == work.Count)
-        Console.Error.WriteLine($"[{clock.Elapsed:mm\\:ss}] {n}/{work.Count} {item.row.Group}: {result}");
+        Console.Error.WriteLine($"[{battleClock.Elapsed:mm\\:ss}] {n}/{work.Count} {item.row.Group}: {result}");
 });
 
 var measured = plan.Select(row => new Measured(row,
     Enumerable.Range(options.FirstSeed, options.Seeds).Select(seed => results[(row, seed)]).ToList())).ToList();
 
-Console.WriteLine($"# Balance: {options.Seeds} seeds from {options.FirstSeed}, {work.Count} battles in {clock.Elapsed.TotalMinutes:0.0} min on {options.Jobs} engines");
+Console.WriteLine($"# Balance: {options.Seeds} seeds from {options.FirstSeed}, {work.Count} battles in {battleClock.Elapsed.TotalMinutes:0.0} min on {options.Jobs} engines ({clock.Elapsed.TotalMinutes:0.0} min in all)");
+if (free != null)
+{
+    Console.WriteLine();
+    Console.WriteLine($"Free players (battle seed s is played by profile 1 + (s − 1) mod {free.Values.Select(p => p.Count).DefaultIfEmpty().Max()}):");
+    foreach (var line in freeLines) Console.WriteLine($"- {line}");
+}
 Console.WriteLine();
-Console.WriteLine("Reference players:");
+Console.WriteLine("Written-down reference players:");
 foreach (var d in descriptions) Console.WriteLine($"- {d}");
 foreach (var group in measured.GroupBy(m => m.Row.Group))
 {
@@ -74,8 +98,7 @@ foreach (var group in measured.GroupBy(m => m.Row.Group))
     Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|");
     foreach (var m in group)
     {
-        var team = m.Row.Team == null ? "starting team" : $"ch {m.Row.TeamChapter} player";
-        Console.WriteLine($"| {m.Row.StageName} | {team} | {Rules.Percent(m.WinRate)} | {m.Losses} ({m.TimeOuts}) | {m.Seconds:0} ({m.ShortestSeconds:0}–{m.LongestSeconds:0}) "
+        Console.WriteLine($"| {m.Row.StageName} | {m.Row.TeamName} | {Rules.Percent(m.WinRate)} | {m.Losses} ({m.TimeOuts}) | {m.Seconds:0} ({m.ShortestSeconds:0}–{m.LongestSeconds:0}) "
                           + $"| {m.Gold:0} | {m.Experience:0} | {m.Heroes:0.0} | {m.Items:0.0} | {(m.GoldPerMinute is { } g ? g.ToString("0") : "–")} "
                           + $"| {(m.LostBy is { Boss: { } b } ? $"{100 * b:0} %" : "–")} |");
     }
@@ -95,12 +118,19 @@ if (stalled.Count > 0 || errors.Count > 0)
     foreach (var e in errors.Take(10)) Console.WriteLine($"- {e.Count()}× {e.Key}");
 }
 
-var verdicts = Rules.Judge(measured);
+var judgement = Rules.JudgeAll(measured, complete: options.Only == null);
 Console.WriteLine();
-Console.WriteLine("## Rules");
+Console.WriteLine($"## Rules, on {judgement.Deciding.Name} (these decide the exit code)");
 Console.WriteLine();
-foreach (var v in verdicts) Console.WriteLine($"- {(v.Holds ? "holds" : "FAILS")}: {v.Rule} — {v.Figures}");
-return verdicts.All(v => v.Holds) ? 0 : 1;
+foreach (var v in judgement.Verdicts) Console.WriteLine($"- {(v.Holds ? "holds" : "FAILS")}: {v.Rule} — {v.Figures}");
+if (judgement.Comparison.Count > 0)
+{
+    Console.WriteLine();
+    Console.WriteLine($"## The same rules on {Sides.WrittenDown.Name} (for comparison; they do not decide the exit code)");
+    Console.WriteLine();
+    foreach (var v in judgement.Comparison) Console.WriteLine($"- {(v.Holds ? "holds" : "fails")}: {v.Rule} — {v.Figures}");
+}
+return judgement.ExitCode;
 
 static string FindContent()
 {
@@ -110,8 +140,9 @@ static string FindContent()
     throw new DirectoryNotFoundException("content/CSVData not found above " + AppContext.BaseDirectory);
 }
 
-internal sealed record Options(int Seeds, int Jobs, int FirstSeed, string? Only, float TimeLimit, string? Content,
-    (int From, int To)? Story = null, bool StartingTeam = false, int? Stage = null, string? Teams = null, int? At = null)
+internal sealed record Options(int Seeds, int Jobs, int FirstSeed, string[]? Only, float TimeLimit, string? Content,
+    (int From, int To)? Story = null, bool StartingTeam = false, int? Stage = null, string? Teams = null, int? At = null,
+    int Profiles = FreeTeams.Profiles, string? Arrivals = null)
 {
     public static Options? Parse(string[] args)
     {
@@ -125,7 +156,12 @@ internal sealed record Options(int Seeds, int Jobs, int FirstSeed, string? Only,
                 case "--jobs" when int.TryParse(Next(), out var n) && n > 0: o = o with { Jobs = n }; break;
                 case "--first-seed" when int.TryParse(Next(), out var n): o = o with { FirstSeed = n }; break;
                 case "--time-limit" when float.TryParse(Next(), System.Globalization.CultureInfo.InvariantCulture, out var s) && s > 0: o = o with { TimeLimit = s }; break;
-                case "--only" when Next() is { } g: o = o with { Only = g }; break;
+                // Groups or stages of the plan, by name: --only "new player" or --only "reward 1,reward 2".
+                case "--only" when Next() is { } g: o = o with { Only = g.Split(',', StringSplitOptions.TrimEntries) }; break;
+                // The measured plan's free players: how many profiles play the story first, or a file of the arrival
+                // teams a progression run wrote (--progression --teams FILE) to use instead.
+                case "--profiles" when int.TryParse(Next(), out var n) && n > 0: o = o with { Profiles = n }; break;
+                case "--arrivals" when Next() is { } f: o = o with { Arrivals = f }; break;
                 case "--content" when Next() is { } c: o = o with { Content = c }; break;
                 // --story 3 or --story 1-5: every stage of those chapters instead of the measured plan.
                 case "--story" when Next() is { } r && ParseRange(r) is { } range: o = o with { Story = range }; break;

@@ -11,13 +11,14 @@ internal static class Economy
 
     /// <summary>
     /// Game minutes a story stage of the first chapter of each reward difficulty and the reward run of that difficulty
-    /// last, as the balance command measures them (content/README.md); they turn a story run's gold into a reward run's.
+    /// last, means over their won battles as the balance command measures them with the teams free players bring to
+    /// that chapter (content/README.md); they turn a story run's gold into a reward run's.
     /// </summary>
     private static readonly Dictionary<int, (double Story, double Reward)> MeasuredMinutes = new()
     {
-        [3] = (1.5, 1.7),
-        [6] = (1.25, 1.2),
-        [9] = (1.05, 1.3),
+        [3] = (1.11, 1.15),
+        [6] = (1.22, 1.10),
+        [9] = (1.21, 1.22),
     };
 
     /// <summary>Gold a story battle pays per monster killed at a difficulty: [low, high], both included.</summary>

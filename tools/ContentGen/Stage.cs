@@ -33,6 +33,12 @@ internal sealed class Stage
     /// <summary>Attack × HP of a fellow boss against its row (a story arena's measured fight moves it with the main boss).</summary>
     public double FellowPower = Scenes.SceneWriter.FellowBossPower;
 
+    /// <summary>
+    /// How much of the arena's attack × HP lies in attack: its bosses and guards strike this many times harder and stand
+    /// this many times less HP, so the fight keeps its strength and ends sooner, won or lost.
+    /// </summary>
+    public double FightTilt = 1;
+
     public object[] Cells() => new object[]
     {
         1, No, Chapter, Type, Scene, StringId, 1, Ticket, NameKey, Clear, Play, BarredRace, BarredJob, Time, HeroCount, -1,

@@ -32,6 +32,16 @@ internal static class Stages
     /// </summary>
     public static int FirstClearJewels(int chapter, int stage) => stage == StagesPerChapter ? 8 + chapter / 3 : 2 + chapter / 10;
 
+    /// <summary>
+    /// Stamina a story stage takes: two, and three from the middle of the story. Each player level refills stamina to
+    /// its cap, so a chapter with a level in it is shorter by the cap; where the cap nears a whole chapter's stamina at
+    /// two a stage, a chapter after a refilled one was three times as long for want of a level alone. The step is taken
+    /// one stage a chapter (chapter 9 asks 13, chapter 14 the whole 18), as a step at once made its chapter that long.
+    /// </summary>
+    public static int StoryTicket(int chapter, int stage) => stage <= chapter - StoryTicketRampStart ? 3 : 2;
+
+    private const int StoryTicketRampStart = 8;
+
     /// <summary>The highest level the hero level table holds.</summary>
     public const int TopLevel = 30;
 
@@ -88,7 +98,7 @@ internal static class Stages
     private static readonly double[] MeasuredChapterPower =
     [
         1.000, 1.050, 1.100, 1.250, 1.449, 1.437, 1.430, 1.355, 1.309, 1.265,
-        1.207, 1.138, 1.142, 1.093, 1.057, 1.062, 1.047, 0.989, 0.971, 0.937,
+        1.207, 1.138, 1.120, 1.075, 1.035, 1.040, 1.047, 0.989, 0.971, 0.937,
         0.871, 0.810, 0.755, 0.703, 0.658, 0.639, 0.619, 0.583, 0.562, 0.551,
         0.517, 0.489, 0.465, 0.440, 0.409, 0.383, 0.361, 0.343, 0.329, 0.320,
         0.319, 0.315,
@@ -143,14 +153,20 @@ internal static class Stages
 
     private static readonly (double Boss, double Guards)[] MeasuredFights =
     [
-        (0.400, 6.000), (0.450, 1.000), (1.050, 1.050), (0.902, 0.902), (1.210, 1.210), (0.775, 0.775),
-        (0.330, 0.330), (0.520, 0.520), (0.550, 0.550), (0.950, 0.750), (0.616, 0.550), (0.653, 0.653),
-        (0.578, 0.578), (0.683, 0.683), (0.152, 0.152), (0.530, 0.530), (0.609, 0.609), (0.807, 0.807),
-        (0.977, 0.977), (0.302, 0.302), (0.705, 0.705), (0.675, 0.675), (0.807, 0.807), (0.750, 0.750),
-        (1.048, 1.048), (0.743, 0.743), (1.013, 1.013), (0.904, 0.904), (1.040, 1.040), (0.055, 0.055),
-        (1.188, 1.188), (0.631, 0.631), (1.300, 1.300), (0.751, 0.751), (0.383, 0.383), (1.251, 1.251),
-        (1.014, 1.014), (1.076, 1.076), (1.018, 1.018), (0.970, 0.970), (0.845, 0.845), (0.056, 0.079),
+        (0.400, 6.000), (0.450, 1.000), (1.050, 1.050), (0.902, 0.767), (1.170, 1.080), (0.775, 0.775),
+        (0.330, 0.330), (0.520, 0.520), (0.550, 0.550), (0.950, 0.900), (0.616, 0.550), (0.653, 0.653),
+        (0.578, 0.578), (0.683, 0.615), (0.152, 0.152), (0.530, 0.318), (0.609, 0.609), (0.807, 0.444),
+        (0.977, 0.977), (0.302, 1.450), (0.705, 0.705), (0.675, 0.675), (0.807, 0.807), (0.750, 0.750),
+        (1.048, 1.048), (0.743, 0.743), (1.013, 1.013), (0.904, 0.633), (1.040, 1.040), (0.055, 2.600),
+        (1.188, 1.188), (0.631, 0.500), (1.300, 0.715), (0.751, 0.638), (0.100, 0.383), (1.251, 0.876),
+        (1.014, 0.750), (1.076, 0.900), (1.018, 1.018), (0.970, 0.850), (0.845, 0.845), (0.056, 1.080),
     ];
+
+    /// <summary>
+    /// The share of a chapter's boss fight that lies in attack (<see cref="Stage.FightTilt"/>). The last pair held so
+    /// much HP at its measured strength that a team too weak for it spent over three minutes losing.
+    /// </summary>
+    public static double FightTilt(int chapter) => chapter == StoryChapters ? 2.0 : 1.0;
 
     public static int ChapterBoss(int chapter)
     {
@@ -234,7 +250,7 @@ internal static class Stages
                 var st = new Stage
                 {
                     Type = "STORY", Chapter = c, No = s, Scene = $"Story_{c:00}_{s}", StringId = (c - 1) * StagesPerChapter + s,
-                    Ticket = c <= 28 ? 2 : 3, NameKey = $"스토리{c:00}-{s}", Difficulty = d,
+                    Ticket = StoryTicket(c, s), NameKey = $"스토리{c:00}-{s}", Difficulty = d,
                     Lp = 10 + 2 * c, FirstJewel = FirstClearJewels(c, s),
                     MonsterLevel = StoryLevel(StoryIndex(c, s)),
                 };
@@ -252,6 +268,7 @@ internal static class Stages
                     st.BossPower = Math.Min(boss, MostBossPower(c)) * ChapterPower(c);
                     st.GuardPower = Math.Max(LeastGuardPower, guards * GuardsForBoss(boss, c));
                     st.FellowPower = Scenes.SceneWriter.FellowBossPower * st.BossPower;
+                    st.FightTilt = FightTilt(c);
                     KeepBossAbove(st, ref lastBoss);
                 }
                 else
@@ -303,18 +320,29 @@ internal static class Stages
         }
     }
 
+    /// <summary>
+    /// Each reward vault's fight as the balance command measured it with the teams free players reach the vault's story
+    /// chapter with (attack × HP of the main boss and of each guard against their rows): a vault's boss uses every
+    /// boss skill it has, so at its row's full strength no such team won it.
+    /// </summary>
+    private static readonly (double Boss, double Guards)[] VaultFights = [(0.5, 1.0), (0.14, 1.0), (0.054, 1.0)];
+
     private static void BuildOthers()
     {
         Text3[] rewardNames = { new("황금 보물고", "Golden Vault", "黄金の宝物庫"), new("왕가의 금고", "Royal Treasury", "王家の金庫"), new("용의 보물 더미", "Dragon Hoard", "竜の財宝") };
         int[] rewardDiff = { 3, 6, 9 };
         for (var i = 0; i < 3; i++)
         {
-            // A reward vault is guarded by the boss of the first story chapter of its difficulty.
+            // A reward vault is guarded by the boss of the first story chapter of its difficulty, at the level of that
+            // chapter's first stage: the team a player finds the vault with is the one it brings to that chapter.
+            var chapter = FirstChapterOf(rewardDiff[i]);
+            var (boss, guards) = VaultFights[i];
             var st = new Stage
             {
                 Type = "REWARD", Chapter = 1, No = i + 1, Scene = $"Reward_{i + 1:00}", StringId = i + 1, NameKey = $"보상던전{i + 1:00}",
                 Name = rewardNames[i], Difficulty = rewardDiff[i], Lp = 20 + 10 * i, RewardGold = Economy.RewardGold(rewardDiff[i], All),
-                MonsterLevel = rewardDiff[i] * 3, BossId = ChapterBoss(FirstChapterOf(rewardDiff[i])), BossScale = 1.3f,
+                MonsterLevel = StoryLevel(StoryIndex(chapter, 1)), BossId = ChapterBoss(chapter), BossScale = 1.3f,
+                BossPower = boss, GuardPower = guards, FellowPower = Scenes.SceneWriter.FellowBossPower * boss,
             };
             st.Monsters.AddRange(CreaturesOfTier(rewardDiff[i]).Take(3));
             All.Add(st);

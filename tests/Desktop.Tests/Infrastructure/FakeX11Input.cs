@@ -123,33 +123,54 @@ internal sealed class FakeX11Input : IDisposable
 
     /// <summary>
     /// Types the text into the focused window as the keyboard's own characters: each character is put on a spare key
-    /// for the moment it is pressed (its Unicode key symbol), so the window's text input receives it committed, as an
-    /// input method hands over a finished Korean syllable. The spare key is emptied again afterwards.
+    /// of its own (its Unicode key symbol), so the window's text input receives it committed, as an input method hands
+    /// over a finished Korean syllable. A key once given a character keeps it while this connection lasts: the window
+    /// looks a key up in the mapping as it is when the window gets round to the press, which on a busy machine can be
+    /// after a later change of the mapping, so one key changed from character to character typed the next character
+    /// in place of the one pressed ("별빛용사" arrived as "별용용사").
     /// </summary>
     public void TypeText(ulong window, string text)
     {
         XSetInputFocus(_display, window, 2, 0);
         XSync(_display, false);
         Thread.Sleep(300);
-        XDisplayKeycodes(_display, out _, out var maxCode);
-        uint spare = (uint)maxCode - 1;
+        var keys = new List<uint>();
+        bool changed = false;
         foreach (var rune in text.EnumerateRunes())
         {
             ulong keysym = rune.Value < 0x100 ? (ulong)rune.Value : 0x01000000UL | (uint)rune.Value;
-            // The symbol both unshifted and shifted: a key given one letter alone types its lower case, so an
-            // upper-case letter would arrive as the lower.
-            ulong[] symbol = [keysym, keysym];
-            XChangeKeyboardMapping(_display, (int)spare, 2, symbol, 1);
-            XSync(_display, false);
-            // The window reads the new mapping when the server tells it of the change.
-            Thread.Sleep(150);
-            XTestFakeKeyEvent(_display, spare, true, 0);
-            XTestFakeKeyEvent(_display, spare, false, 0);
+            if (!_typingKeys.TryGetValue(keysym, out var key))
+            {
+                key = NextSpareKey();
+                // The symbol both unshifted and shifted: a key given one letter alone types its lower case, so an
+                // upper-case letter would arrive as the lower.
+                XChangeKeyboardMapping(_display, (int)key, 2, [keysym, keysym], 1);
+                _typingKeys[keysym] = key;
+                changed = true;
+            }
+            keys.Add(key);
+        }
+        XSync(_display, false);
+        // The window reads the new mapping when the server tells it of the change.
+        if (changed) Thread.Sleep(300);
+        foreach (var key in keys)
+        {
+            XTestFakeKeyEvent(_display, key, true, 0);
+            XTestFakeKeyEvent(_display, key, false, 0);
             XSync(_display, false);
             Thread.Sleep(150);
         }
-        XChangeKeyboardMapping(_display, (int)spare, 2, [0UL, 0UL], 1);
-        XSync(_display, false);
+    }
+
+    // The keys given a character for typing, by key symbol; the spare keys are taken from the highest key down.
+    private readonly Dictionary<ulong, uint> _typingKeys = new();
+
+    private uint NextSpareKey()
+    {
+        XDisplayKeycodes(_display, out var minCode, out var maxCode);
+        uint key = (uint)maxCode - 1 - (uint)_typingKeys.Count;
+        if (key < (uint)minCode + 8) throw new InvalidOperationException($"no spare key left for typing after {_typingKeys.Count} characters");
+        return key;
     }
 
     /// <summary>
@@ -266,7 +287,13 @@ internal sealed class FakeX11Input : IDisposable
         XSync(_display, false);
     }
 
-    public void Dispose() => XCloseDisplay(_display);
+    public void Dispose()
+    {
+        // The typing keys are spare keys: given back empty, as the display had them.
+        foreach (var key in _typingKeys.Values) XChangeKeyboardMapping(_display, (int)key, 2, [0UL, 0UL], 1);
+        XSync(_display, false);
+        XCloseDisplay(_display);
+    }
 
     [DllImport(X11)] private static extern nint XOpenDisplay([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
     [DllImport(X11)] private static extern int XCloseDisplay(nint display);

@@ -92,6 +92,29 @@ public sealed class BalanceRulesTests
     }
 
     [Fact]
+    public void A_reward_run_is_held_to_the_story_s_gold_over_the_story_s_whole_time()
+    {
+        // A minute's stage and a three minutes' boss fight pay 1000 each: 500 a minute over both (the mean of their
+        // rates, 667, would put a vault paying 450 a third under).
+        var rows = new[]
+        {
+            Row(Plan.Rewards, STAGE_TYPE.REWARD, 1, 1, 5, 0, 60, 450, teamChapter: 11),
+            Row(Plan.Rewards, STAGE_TYPE.STORY, 11, 1, 5, 0, 60, 1000),
+            Row(Plan.Rewards, STAGE_TYPE.STORY, 11, 6, 5, 0, 180, 1000),
+        };
+        Assert.True(Verdict(rows, "reward 1 pays").Holds);
+    }
+
+    [Fact]
+    public void A_battle_run_to_the_time_limit_fails()
+    {
+        var row = Row(Plan.Reference, STAGE_TYPE.STORY, 5, 1, 20, 0);
+        var timedOut = new Measured(row.Row, row.Battles.Select((b, i) => i == 0 ? b with { Outcome = BattleOutcome.Time } : b).ToList());
+        Assert.True(Verdict([row], "time limit").Holds);
+        Assert.False(Verdict([timedOut], "time limit").Holds);
+    }
+
+    [Fact]
     public void A_reward_run_without_a_win_on_either_side_does_not_hold()
     {
         var rows = new[]
@@ -100,5 +123,78 @@ public sealed class BalanceRulesTests
             Row(Plan.Rewards, STAGE_TYPE.STORY, 11, 1, 5, 0),
         };
         Assert.False(Verdict(rows, "reward 1 pays").Holds);
+    }
+
+    // The free players' table decides the exit code; the written-down players' is judged beside it and only printed.
+    [Theory]
+    [InlineData(10, 20, 0)]  // free players in the band, written-down players above it
+    [InlineData(20, 10, 1)]  // free players above the band, written-down players in it
+    public void Only_the_free_players_verdicts_decide_the_exit_code(int freeWins, int writtenDownWins, int exit)
+    {
+        // Every measured chapter's first and sixth stage, the sixth stages all at the same win rate.
+        IEnumerable<Measured> Side(string group, int wins) => Plan.ReferenceChapters.SelectMany(k =>
+            new[] { Row(group, STAGE_TYPE.STORY, k, 1, 20, 0), Row(group, STAGE_TYPE.STORY, k, 6, wins, 20 - wins) });
+        var rows = Side(Plan.FreePlayer, freeWins).Concat(Side(Plan.Reference, writtenDownWins)).ToList();
+
+        var judgement = Rules.JudgeAll(rows);
+
+        Assert.Equal(Sides.Free, judgement.Deciding);
+        Assert.Equal(exit, judgement.ExitCode);
+        Assert.Equal(exit == 0, judgement.Verdicts.Single(v => v.Rule.Contains("10-6")).Holds);
+        Assert.Equal(exit == 1, judgement.Comparison.Single(v => v.Rule.Contains("10-6")).Holds);
+    }
+
+    [Fact]
+    public void A_plan_without_free_players_is_judged_on_every_row()
+    {
+        var judgement = Rules.JudgeAll([Row(Plan.Reference, STAGE_TYPE.STORY, 10, 6, 20, 0)]);
+
+        Assert.Equal((Sides.Every, 1), (judgement.Deciding, judgement.ExitCode));
+        Assert.Empty(judgement.Comparison);
+    }
+
+    [Fact]
+    public void A_reward_run_is_held_to_its_own_side_s_story_gold_and_must_be_won()
+    {
+        // The free players' vault pays 1000 a minute as their chapter 11 does; the written-down players earn twice that.
+        var rows = new[]
+        {
+            Row(Plan.FreeRewards, STAGE_TYPE.REWARD, 1, 1, 17, 3, 60, 1000, teamChapter: 11),
+            Row(Plan.FreeRewards, STAGE_TYPE.STORY, 11, 1, 5, 0, 60, 1000),
+            Row(Plan.Rewards, STAGE_TYPE.REWARD, 1, 1, 15, 5, 60, 1000, teamChapter: 11),
+            Row(Plan.Rewards, STAGE_TYPE.STORY, 11, 1, 5, 0, 60, 2000),
+        };
+
+        var free = Rules.Judge(rows, Sides.Free);
+        var writtenDown = Rules.Judge(rows, Sides.WrittenDown);
+
+        Assert.True(free.Single(v => v.Rule.Contains("reward 1 pays")).Holds);
+        Assert.True(free.Single(v => v.Rule.Contains("reward 1 is cleared")).Holds);     // 85 %
+        Assert.False(writtenDown.Single(v => v.Rule.Contains("reward 1 pays")).Holds);
+        Assert.False(writtenDown.Single(v => v.Rule.Contains("reward 1 is cleared")).Holds); // 75 %
+    }
+
+    [Fact]
+    public void A_measured_chapter_the_free_players_never_reached_fails()
+    {
+        var verdicts = Rules.Judge([Row(Plan.FreePlayer, STAGE_TYPE.STORY, 5, 1, 20, 0)], Sides.Free);
+
+        var missing = verdicts.Single(v => v.Rule.Contains("42-6"));
+        Assert.False(missing.Holds);
+        Assert.Equal("not measured", missing.Figures);
+    }
+
+    [Fact]
+    public void A_pool_of_teams_shares_both_seed_sets_evenly()
+    {
+        var pool = Enumerable.Range(1, 4).Select(id => (IReadOnlyList<SimulatedHero>)[new SimulatedHero(id)]).ToList();
+        var row = new PlanRow(Plan.FreePlayer, STAGE_TYPE.STORY, 5, 6, 5, pool[0], pool);
+
+        foreach (var first in new[] { 1, 21 })
+        {
+            var heroes = Enumerable.Range(first, 20).Select(seed => row.Setup(seed, "", 600).Team![0].HeroId).ToList();
+            Assert.All(heroes.GroupBy(h => h), g => Assert.Equal(5, g.Count()));
+            Assert.Equal(1, heroes[0]);
+        }
     }
 }

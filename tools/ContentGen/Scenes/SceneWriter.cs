@@ -209,11 +209,12 @@ internal sealed class SceneWriter
         var names = new JsonArray();
         var points = new List<JsonObject>();
         // Equal attack and HP rates on top of a guard's own, so its attack × HP moves by exactly the stage's guard power.
-        float power = (float)Math.Sqrt(_st.GuardPower);
+        float power = (float)Math.Sqrt(_st.GuardPower), tilt = (float)_st.FightTilt;
         for (int j = 0; j < guardSlots.Length; j++)
         {
             var creatures = _st.Monsters.Where(m => !Roster.All[m].Gainable).DefaultIfEmpty(_st.Monsters[0]).ToList();
-            points.Add(SpawnPoint(x + guardSlots[j].X, y + guardSlots[j].Y, creatures[j % creatures.Count], $"guard_{j + 1}", attack: power, hp: 1.5f * power));
+            points.Add(SpawnPoint(x + guardSlots[j].X, y + guardSlots[j].Y, creatures[j % creatures.Count], $"guard_{j + 1}",
+                attack: power * tilt, hp: 1.5f * power / tilt));
             names.Add($"guard_{j + 1}");
         }
 
@@ -296,9 +297,9 @@ internal sealed class SceneWriter
         if (real && (main ? _st.BossPower : _st.FellowPower) is var power and not 1.0)
         {
             // Equal attack and HP rates, so the boss's attack × HP moves by exactly the power asked for.
-            float rate = Rate((float)Math.Sqrt(power));
-            point["attackRate"] = rate;
-            point["hpRate"] = rate;
+            float rate = (float)Math.Sqrt(power), tilt = (float)_st.FightTilt;
+            point["attackRate"] = Rate(rate * tilt);
+            point["hpRate"] = Rate(rate / tilt);
         }
         if (!real && _strength is { } target)
         {

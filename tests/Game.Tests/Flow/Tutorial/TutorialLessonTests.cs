@@ -2,6 +2,7 @@ using System.Numerics;
 using Mirelune.Battle.Combat;
 using Mirelune.Battle.Flow;
 using Mirelune.Engine.Randomness;
+using Mirelune.Engine.Rendering;
 using Mirelune.Game.Tests.Flow.Battle;
 using Mirelune.UI.Battle;
 using static Mirelune.Game.Tests.Flow.Tutorial.TutorialRun;
@@ -123,6 +124,26 @@ public sealed class TutorialLessonTests
         Assert.Equal([true], battle.list_settled_outcome);
         Assert.True(monster.isDead());
         Assert.Equal(ResultShown.Victory, BattleScreens.Shown(UIGameManager.Instance!));
+    }
+
+    [Fact]
+    public void The_targeting_lessons_ring_stands_on_the_monsters_touch_box_so_a_tap_on_the_ring_locks_it()
+    {
+        using var host = DungeonRun.Lobby(31);
+        var battle = Enter(host);
+        ToDragLesson(host, battle);
+        // Let go a little more than a touch box's side below the monster, as a player following the ring does.
+        LetGoBelowMonster(host, battle, 0.6f);
+        host.AdvanceSeconds(2.1f);
+        Assert.Equal(GameController.TargetingTutorialKey, Notice());
+
+        // The ring is all the player is shown of where to tap: its middle must be on the monster's touch box, which
+        // is only half a unit across.
+        var monster = battle.TutorialMonster!;
+        var ring = Camera.Main!.WorldToScreenPoint(UIGameManager.Instance!.Com_Panel_Game!.obj_circle_indicator!.Transform.Position);
+        host.Input.Tap(new Vector2(ring.X, ring.Y));
+        host.RunUntil(() => Notice() == null, 30);
+        Assert.Same(monster.My_CharacterManager, battle.Targeted_monster_CharacterManager);
     }
 
     [Fact]

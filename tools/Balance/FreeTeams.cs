@@ -1,0 +1,48 @@
+using Mirelune.Balance.Progression;
+using Mirelune.Tools;
+
+namespace Mirelune.Balance;
+
+/// <summary>
+/// The teams the measured plan is judged on: each chapter's arrival team of a fixed set of new profiles played through
+/// the story by the free player (profile seeds 1 to <see cref="Profiles"/>), or of a file a progression run wrote.
+/// </summary>
+public static class FreeTeams
+{
+    /// <summary>Profiles whose arrival teams share a row's battle seeds: five seeds each of 1–20 and of 21–40.</summary>
+    public const int Profiles = 4;
+
+    /// <summary>Per chapter, one team per profile, in profile order.</summary>
+    public static Dictionary<int, IReadOnlyList<IReadOnlyList<SimulatedHero>>> ByChapter(
+        IEnumerable<(int Seed, int Chapter, IReadOnlyList<SimulatedHero> Team)> arrivals) =>
+        arrivals.GroupBy(a => a.Chapter).ToDictionary(g => g.Key,
+            g => (IReadOnlyList<IReadOnlyList<SimulatedHero>>)g.OrderBy(a => a.Seed).Select(a => a.Team).ToList());
+
+    public static Dictionary<int, IReadOnlyList<IReadOnlyList<SimulatedHero>>> Read(string path) => ByChapter(ArrivalTeams.Read(path));
+
+    /// <summary>
+    /// Plays the profiles through the whole story, several at once, and keeps every chapter's arrival team. A wall is
+    /// passed by fiat, so the chapters after it are measured too; the lines say where that happened.
+    /// </summary>
+    public static (Dictionary<int, IReadOnlyList<IReadOnlyList<SimulatedHero>>> Teams, List<string> Lines) Play(int profiles, int jobs, string content)
+    {
+        var results = new ProgressionResult[profiles];
+        int next = -1;
+        var threads = Enumerable.Range(0, Math.Min(jobs, profiles)).Select(t => new Thread(() =>
+        {
+            for (int i; (i = Interlocked.Increment(ref next)) < profiles;)
+            {
+                using var session = new GameSession(i + 1, content, ProgressionCommand.Start);
+                results[i] = new ProgressionRun(session, () => session.User, i + 1) { ThroughWalls = true, EveryArrival = true }.Run();
+                Console.Error.WriteLine($"free player {i + 1}: {results[i].Battles} battles, {results[i].PlayTime.TotalHours:0.0} h");
+            }
+        }) { IsBackground = true, Name = "free player " + t }).ToList();
+        threads.ForEach(t => t.Start());
+        threads.ForEach(t => t.Join());
+
+        var lines = results.Select(r => $"free player {r.Seed}: {(r.Finished ? "42-6 cleared" : r.Stopped ?? "stopped")} after {r.PlayTime.TotalHours:0.0} h, {r.Battles} battles"
+                                        + (r.WallsPassed.Count > 0 ? $"; walls passed by fiat: {string.Join(", ", r.WallsPassed)}" : "")).ToList();
+        var arrivals = results.SelectMany(r => r.Arrivals.Select(a => (r.Seed, a.Chapter, a.Team)));
+        return (ByChapter(arrivals), lines);
+    }
+}
