@@ -62,6 +62,7 @@ internal sealed class SpriteRatio : Game
 
     public static int Run(int[] counts, bool pan)
     {
+        NativeHeap.KeepFreedMemory();
         using var game = new SpriteRatio(counts, pan);
         game.Run();
         foreach (var line in game._report) Console.WriteLine(line);

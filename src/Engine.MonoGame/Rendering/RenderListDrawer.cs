@@ -79,13 +79,25 @@ internal sealed class RenderListDrawer : IDisposable
         // The world's items are drawn moved by the pass's shift, the render sources' as they are.
         var shifted = pass.Shift == System.Numerics.Vector2.Zero ? 0 : Math.Min(pass.ShiftedItems, items.Length);
         var shiftedTransform = shifted > 0 ? XnaMatrix.CreateTranslation(pass.Shift.X, pass.Shift.Y, 0f) * box.Transform : box.Transform;
-        int start = 0;
+        // PERF: the batches are runs of one clip already, so the runs of a clip are found from them, not by reading
+        // every item once more before drawing it (a pass over a few hundred kilobytes of items the caches lost).
+        var batches = CollectionsMarshal.AsSpan(pass.Batches);
+        var byBatch = batches.Length > 0 && batches[0].Start == 0 && batches[^1].Start + batches[^1].Count == items.Length;
+        int start = 0, b = 0;
         while (start < items.Length)
         {
             int clip = items[start].Clip;
             int end = start + 1;
             var runEnd = start < shifted ? shifted : items.Length;
-            while (end < runEnd && items[end].Clip == clip) end++;
+            if (byBatch)
+            {
+                while (batches[b].Start + batches[b].Count <= start) b++;
+                end = batches[b].Start + batches[b].Count;
+                while (end < runEnd && b + 1 < batches.Length && batches[b + 1].Clip == clip) end = batches[++b].Start + batches[b].Count;
+                end = Math.Min(end, runEnd);
+            }
+            else
+                while (end < runEnd && items[end].Clip == clip) end++;
             var scissor = viewport;
             if (clip >= 0)
             {
@@ -116,6 +128,7 @@ internal sealed class RenderListDrawer : IDisposable
         // PERF: runs of sprites share a texture, so the handle is looked into once a run rather than once a sprite.
         ITextureHandle? handle = null;
         SpriteTexture? texture = null;
+        Texture2D? pixels = null;
         for (int i = 0; i < items.Length; i++)
         {
             // PERF: the items were written a frame ago and the drawing since has pushed them out of the caches.
@@ -130,11 +143,12 @@ internal sealed class RenderListDrawer : IDisposable
             {
                 handle = item.Texture;
                 texture = handle is SpriteTexture { IsDisposed: false } live ? live : null;
+                pixels = texture?.Texture;
             }
             if (texture == null) continue;
             if (wide != null && !CanShow(in item, shift, view)) continue;
             // PERF: most sprites are drawn untinted, and white needs none of the clamping and premultiplying.
-            Draw(texture.Texture, in item, item.Color == Color.White ? XnaColor.White : Premultiplied(item.Color));
+            Draw(pixels!, in item, IsWhite(in item.Color) ? XnaColor.White : Premultiplied(item.Color));
             if (item.FlashAmount > 0f && texture.FlashMask is { } mask)
             {
                 // The flash blends apart from the sprites, so the sprite batch is cut around it, keeping the order.
@@ -157,6 +171,9 @@ internal sealed class RenderListDrawer : IDisposable
         var y = item.Position.Y + shift.Y;
         return x + reach >= view.X && x - reach <= view.X + view.Width && y + reach >= view.Y && y - reach <= view.Y + view.Height;
     }
+
+    // Field by field: the record's own equality is a call per sprite.
+    private static bool IsWhite(in Color c) => c.R == 1f && c.G == 1f && c.B == 1f && c.A == 1f;
 
     private static unsafe void Prefetch(in DrawItem item)
     {

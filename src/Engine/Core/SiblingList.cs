@@ -9,7 +9,7 @@ namespace Mirelune.Engine.Core;
 /// child, on every shot and hit. Children are found by reference. Changing the list while walking it with foreach
 /// throws, as with a list.
 /// </summary>
-internal sealed class SiblingList : IReadOnlyList<Transform>
+internal sealed class SiblingList(Transform owner) : IReadOnlyList<Transform>
 {
     private Transform?[] _items = [];
     private int _head;
@@ -43,6 +43,7 @@ internal sealed class SiblingList : IReadOnlyList<Transform>
         if (_head + _count == _items.Length) MakeRoomAtEnd();
         _items[_head + _count] = child;
         _count++;
+        owner.HasChildren = true;
         _version++;
     }
 
@@ -55,6 +56,7 @@ internal sealed class SiblingList : IReadOnlyList<Transform>
         Array.Copy(_items, at, _items, at + 1, _count - index);
         _items[at] = child;
         _count++;
+        owner.HasChildren = true;
         _version++;
     }
 
@@ -83,7 +85,11 @@ internal sealed class SiblingList : IReadOnlyList<Transform>
             _items[_head + _count - 1] = null;
         }
         _count--;
-        if (_count == 0) _head = 0;
+        if (_count == 0)
+        {
+            _head = 0;
+            owner.HasChildren = false;
+        }
         _version++;
     }
 

@@ -9,7 +9,7 @@ namespace Mirelune.Engine.Core;
 /// </summary>
 public sealed class Transform
 {
-    internal readonly SiblingList ChildList = new();
+    internal readonly SiblingList ChildList;
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localEuler;
@@ -25,7 +25,20 @@ public sealed class Transform
     private List<Transform>? _changedList;
     private bool _listed;
 
-    internal Transform(SceneObject owner) => SceneObject = owner;
+    /// <summary>
+    /// While its one watcher is a drawn world renderer, that renderer's slot in the render system, else -1: the system
+    /// then follows a move of this transform itself, without going through the renderer.
+    /// </summary>
+    internal int WatcherSlot = -1;
+
+    internal Transform(SceneObject owner)
+    {
+        SceneObject = owner;
+        ChildList = new SiblingList(this);
+    }
+
+    /// <summary>Whether <see cref="ChildList"/> holds any child; kept by the list, so a move looks no further than this object.</summary>
+    internal bool HasChildren;
 
     public SceneObject SceneObject { get; }
 
@@ -218,14 +231,16 @@ public sealed class Transform
 
     private void MarkDirty()
     {
-        // A dirty node's whole subtree is dirty already, and its watchers were told when it became so.
-        if (_dirty) return;
-        _dirty = true;
         if (_changedList != null && !_listed)
         {
             _listed = true;
             _changedList.Add(this);
         }
+        // A dirty node's whole subtree is dirty already. Its watchers were told when it became so, or, when a watcher
+        // has read it since without its being refreshed (WatchedWorldMatrix), they are told again above.
+        if (_dirty) return;
+        _dirty = true;
+        if (!HasChildren) return;
         var children = ChildList;
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
@@ -236,10 +251,18 @@ public sealed class Transform
     /// <paramref name="watcher"/>. A watcher that reads the world placement after each call hears of every later
     /// change. Every watcher of a transform shares one list.
     /// </summary>
-    internal void Watch(ITransformWatcher watcher, List<Transform> changed)
+    internal void Watch(ITransformWatcher watcher, List<Transform> changed, int slot = -1)
     {
-        if (_watcher == null) _watcher = watcher;
-        else (_moreWatchers ??= new List<ITransformWatcher>(1)).Add(watcher);
+        if (_watcher == null)
+        {
+            _watcher = watcher;
+            WatcherSlot = slot;
+        }
+        else
+        {
+            (_moreWatchers ??= new List<ITransformWatcher>(1)).Add(watcher);
+            WatcherSlot = -1;
+        }
         _changedList = changed;
     }
 
@@ -252,11 +275,26 @@ public sealed class Transform
             foreach (var w in _moreWatchers) w.WorldPlacementChanged();
     }
 
+    /// <summary>
+    /// The world matrix, as a watcher told of a change reads it. A transform with no parent and no children is not
+    /// refreshed for it: its world matrix is its local one, worked out from the values just set, and the cached one is
+    /// written only when something else asks for it.
+    /// </summary>
+    /// <remarks>
+    /// PERF: a crowd of sprites moved every frame and read only by the render system never writes its world matrices,
+    /// which would be a cache miss or two each.
+    /// </remarks>
+    internal Matrix4x4 WatchedWorldMatrix => _dirty && Parent == null && !HasChildren ? LocalMatrix() : LocalToWorldMatrix;
+
+    /// <summary>Taken off the changed list by a watcher that reads the change itself (see <see cref="WatcherSlot"/>).</summary>
+    internal void TakeOffList() => _listed = false;
+
     /// <summary>The first watcher, for reading ahead of <see cref="TellWatchers"/>.</summary>
     internal ITransformWatcher? FirstWatcher => _watcher;
 
     internal void Unwatch(ITransformWatcher watcher)
     {
+        WatcherSlot = -1;
         if (ReferenceEquals(_watcher, watcher))
         {
             _watcher = null;

@@ -18,7 +18,8 @@ namespace Mirelune.Engine.Rendering;
 /// sort key, how far it shows) in draw order, and each pass keeps last frame's items:
 /// <list type="bullet">
 /// <item>only the renderers that told the system they changed (they moved, or something they draw from was set) get
-/// their entries made again and are emitted again, over their own items;</item>
+/// their entries made again and are emitted again, over their own items; a renderer whose transform only moved
+/// is followed from the transform, its entry and items taking the new position;</item>
 /// <item>renderers coming or going, or taking a new place in the order, are put into or taken out of the kept order,
 /// never sorted anew with the others;</item>
 /// <item>a camera that moves within what its pass holds only changes the pass's shift (<see cref="RenderPass.Shift"/>):
@@ -46,6 +47,8 @@ public sealed class RenderSystem
     private Entry[] _entries = new Entry[256];
     // By slot: the build that made the entry anew (its items are emitted anew), or minus the build that only moved it.
     private int[] _touched = new int[256];
+    // By slot: whether the slot's renderer waits in the changed list (it is looked at there, not by its transform).
+    private bool[] _queuedSlots = new bool[256];
     private int _slotCount;
     private readonly List<int> _freeSlots = new();
 
@@ -164,6 +167,8 @@ public sealed class RenderSystem
         }
         r.Slot = slot;
         _entries[slot] = new Entry(r);
+        // Queued even when it still waits from before it was let go, under another slot.
+        _queuedSlots[slot] = true;
         // Its entry is made, and it is placed in the order, at the next build.
         r.Unplaced = true;
         r.Marked = true;
@@ -183,6 +188,7 @@ public sealed class RenderSystem
         if (slot >= 0)
         {
             _entries[slot] = default;
+            _queuedSlots[slot] = false;
             _freeSlots.Add(slot);
             _removedSinceBuild = true;
         }
@@ -201,6 +207,7 @@ public sealed class RenderSystem
         var size = Math.Max(needed, _entries.Length * 2);
         Array.Resize(ref _entries, size);
         Array.Resize(ref _touched, size);
+        Array.Resize(ref _queuedSlots, size);
         Array.Resize(ref _order, size);
         Array.Resize(ref _orderKeys, size);
     }
@@ -213,6 +220,7 @@ public sealed class RenderSystem
     {
         if (r.Queued) return;
         r.Queued = true;
+        if (r.Slot >= 0) _queuedSlots[r.Slot] = true;
         _changed.Add(r);
     }
 
@@ -223,9 +231,9 @@ public sealed class RenderSystem
         list.Reset();
         list.Frame = frame;
         _cameras.Sort(s_byDepth);
-        TellMovedRenderers();
-        int seen = _changed.Count;
         var gathered = GatherAllIfNeeded();
+        // Every entry was just made from its transform: the moved renderers only need to hear of it.
+        if (gathered) TellMovedRenderers();
         for (int c = 0; c < _cameras.Count; c++)
         {
             var camera = _cameras[c];
@@ -272,10 +280,14 @@ public sealed class RenderSystem
                 memory.Mode = PassMode.Anew;
             }
         }
-        if (!gathered)
+        int seen;
+        if (gathered) seen = _changed.Count;
+        else
         {
             // A renderer that came or went changes the order: every kept pass is merged.
             if (_removedSinceBuild) MergeAllKept();
+            FollowMovedTransforms();
+            seen = _changed.Count;
             // PERF: one walk over the changed renderers updates each one's entry and emits it into every pass kept in
             // place while its objects are in the cache.
             UpdateEntries(seen);
@@ -304,8 +316,10 @@ public sealed class RenderSystem
         for (int c = _cameras.Count; c < _memories.Count; c++) _memories[c].Valid = false;
         for (int i = 0; i < seen; i++)
         {
-            _changed[i].Queued = false;
-            _changed[i].Marked = false;
+            var r = _changed[i];
+            r.Queued = false;
+            r.Marked = false;
+            if (r.Slot >= 0) _queuedSlots[r.Slot] = false;
         }
         _changed.RemoveRange(0, seen);
         _removedSinceBuild = false;
@@ -326,6 +340,53 @@ public sealed class RenderSystem
             if (i + 8 < moved.Length) Prefetch(moved[i + 8]);
             if (i + 4 < moved.Length && moved[i + 4].FirstWatcher is { } ahead) Prefetch(ahead);
             moved[i].TellWatchers();
+        }
+        ChangedTransforms.Clear();
+    }
+
+    /// <summary>
+    /// Each moved transform whose one watcher is a renderer not otherwise changed: when it only moved (the same depth,
+    /// turn and scale), its entry takes the new position and its item in every pass kept in place follows, without the
+    /// renderer being looked at; anything else, and the transforms of other renderers, are told to their renderers,
+    /// which wait in the changed list.
+    /// </summary>
+    /// <remarks>
+    /// PERF: most of what changes in a busy frame is sprites that moved. This walk reads the transforms just written
+    /// and the entries, and not the renderers, which sit elsewhere in the heap: a cache miss less for each.
+    /// </remarks>
+    private void FollowMovedTransforms()
+    {
+        var moved = CollectionsMarshal.AsSpan(ChangedTransforms);
+        var cameras = _cameras.Count;
+        var build = _build;
+        for (int i = 0; i < moved.Length; i++)
+        {
+            if (i + 8 < moved.Length) PrefetchSlots(moved[i + 8].WatcherSlot, cameras);
+            if (i + 4 < moved.Length) PrefetchItems(moved[i + 4].WatcherSlot, cameras);
+            var t = moved[i];
+            var slot = t.WatcherSlot;
+            if (slot < 0 || _queuedSlots[slot])
+            {
+                t.TellWatchers();
+                continue;
+            }
+            ref var e = ref _entries[slot];
+            var placement = Placement.From(t.WatchedWorldMatrix);
+            if (!placement.SameButPosition(e.Placement))
+            {
+                // Its sort key or item may change: the renderer makes its entry again.
+                t.TellWatchers();
+                continue;
+            }
+            t.TakeOffList();
+            e.Placement = placement;
+            _touched[slot] = -build;
+            var layerBit = 1 << e.Layer;
+            for (int c = 0; c < cameras; c++)
+            {
+                var memory = _memories[c];
+                if (memory.Pass != null && memory.Mode == PassMode.InPlace) EmitInPlace(memory, slot, (memory.Mask & layerBit) != 0, moved: true);
+            }
         }
         ChangedTransforms.Clear();
     }
@@ -360,7 +421,7 @@ public sealed class RenderSystem
 
     private static Entry EntryOf(WorldRenderer r)
     {
-        var placement = Placement.From(r.WatchedTransform.LocalToWorldMatrix);
+        var placement = Placement.From(r.WatchedTransform.WatchedWorldMatrix);
         return new Entry(r, r.SceneObject.Layer, r.SortingLayerIndex, r.SortingOrder, r.BatchKey, r.CreationOrder, placement, r.ViewRadius(placement));
     }
 
@@ -392,7 +453,7 @@ public sealed class RenderSystem
                 _placeAnew.Add(slot);
                 continue;
             }
-            var placement = Placement.From(r.WatchedTransform.LocalToWorldMatrix);
+            var placement = Placement.From(r.WatchedTransform.WatchedWorldMatrix);
             // Only moved, with the same depth, turn and scale: the sort key and everything but the position stand.
             var moved = !r.Marked && placement.SameButPosition(e.Placement);
             if (moved)

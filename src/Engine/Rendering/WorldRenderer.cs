@@ -121,7 +121,7 @@ public abstract class WorldRenderer : Component, ITransformWatcher
         _system = system;
         _system.Add(this);
         _transform = Transform;
-        _transform.Watch(this, _system.ChangedTransforms);
+        _transform.Watch(this, _system.ChangedTransforms, Slot);
         OnRegistered();
     }
 

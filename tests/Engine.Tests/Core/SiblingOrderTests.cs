@@ -1,3 +1,4 @@
+using System.Numerics;
 using Mirelune.Engine.Core;
 using Mirelune.Engine.Hosting;
 
@@ -7,7 +8,7 @@ public sealed class SiblingOrderTests
 {
     // Children leave from the front (as a pool hands out its oldest), the back and the middle, come back at the end,
     // and are moved by sibling index, long enough for the children to wrap round their storage many times; after every
-    // step the order must be a plain list's.
+    // step the order must be a plain list's, and the holder's children must follow it.
     [Theory]
     [InlineData(1, 3)]
     [InlineData(2, 40)]
@@ -54,6 +55,9 @@ public sealed class SiblingOrderTests
                 Assert.Same(model[i], holder.GetChild(i));
                 if (step % 97 == 0) Assert.Equal(i, model[i].GetSiblingIndex());
             }
+            // A move of the holder reaches whichever children it has now, however they came and went.
+            holder.LocalPosition = new Vector3(step, 0, 0);
+            if (model.Count > 0) Assert.Equal(step, model[random.Next(model.Count)].Position.X);
         }
         Assert.Equal(model, holder.Children);
         Assert.Equal(all.Count(t => t.Parent == elsewhere), elsewhere.ChildCount);

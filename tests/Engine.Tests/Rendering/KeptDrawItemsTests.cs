@@ -171,6 +171,18 @@ public sealed class KeptDrawItemsTests
     {
         ["move"] = s => s.Sprites[0].Transform.Position += new Vector3(0.3f, 0, 0),
         ["move an object with two renderers"] = s => s.Sprites[2].Transform.Position += new Vector3(0.1f, 0.2f, 0),
+        ["move and recolour"] = s => { s.Sprites[0].Transform.Position += new Vector3(0.3f, 0, 0); s.Sprites[0].Color = new Color(0, 0, 1); },
+        // Put back in each other's slots, so a slot's own state must follow its new renderer.
+        ["move two taken out and put back"] = s =>
+        {
+            s.Sprites[0].Color = new Color(0, 0, 1);
+            s.Sprites[0].Enabled = false;
+            s.Sprites[1].Enabled = false;
+            s.Sprites[0].Enabled = true;
+            s.Sprites[1].Enabled = true;
+            s.Sprites[0].Transform.Position += new Vector3(0.3f, 0, 0);
+            s.Sprites[1].Transform.Position += new Vector3(0, 0.3f, 0);
+        },
         ["move the parent"] = s => s.Parent.Transform.Position += new Vector3(0, -0.4f, 0),
         ["turn and scale"] = s => { s.Sprites[3].Transform.LocalEulerAngles = new Vector3(0, 0, 30); s.Sprites[3].Transform.LocalScale = new Vector3(-2, 1, 1); },
         ["other sprite, other atlas"] = s => s.Sprites[0].Sprite = s.B,
@@ -220,6 +232,25 @@ public sealed class KeptDrawItemsTests
         var held = s.Held;
         Assert.Equal(kept, s.Frame());
         Assert.Equal(held, s.Held);
+    }
+
+    [Fact]
+    public void A_lone_sprite_moved_every_frame_is_drawn_where_it_is_and_says_where_it_is()
+    {
+        using var s = new Stage();
+        s.Frame();
+        // No parent, no children, one renderer; moved by its local position, which reads nothing back.
+        var t = s.Sprites[1].Transform;
+        for (int f = 1; f <= 5; f++)
+        {
+            t.LocalPosition += new Vector3(0.25f, 0, 0);
+            var kept = s.Frame();
+            // 100 design pixels to the unit about the middle of 720 × 1280: (-1, -0.5) is drawn at (260, 690).
+            var x = 260 + 25f * f;
+            Assert.Contains(kept[0], i => MathF.Abs(i.Position.X - x) < 1e-3f && MathF.Abs(i.Position.Y - 690) < 1e-3f);
+            if (f % 2 == 0) Assert.Equal(-1 + 0.25f * f, t.Position.X, 1e-5f);
+        }
+        s.AssertSameAsRebuilt(s.Frame());
     }
 
     [Fact]
