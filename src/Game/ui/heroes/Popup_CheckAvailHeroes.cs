@@ -154,8 +154,14 @@ public class Popup_CheckAvailHeroes : UIPopupBase<StageInfo>
     public void OnCancelCollectionPopup()
     {
         obj_collections?.SetActive(false);
+        // A card is destroyed only at the frame's end: switched off now, it takes no cell when a second click on a
+        // slot builds the list again in the same frame, so the new cards start at the first cell.
         foreach (var obj in list_obj_created_collections_char)
-            if (obj.Exists) SceneObject.Destroy(obj);
+            if (obj.Exists)
+            {
+                obj.SetActive(false);
+                SceneObject.Destroy(obj);
+            }
         list_obj_created_collections_char.Clear();
     }
 

@@ -74,6 +74,33 @@ public sealed class TeamCheckTests
         Assert.Equal(Popup_CheckAvailHeroes.NotAvailKey, w.Notice);
     }
 
+    // The second click lands the frame after the first one opened the picker, or a moment later. The list built by
+    // the first must be gone from the picker's cells when the second builds it again, or the new cards are laid out
+    // after the old ones and the player sees an empty first row (or an empty list) under the cursor.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(10)]
+    public void A_slot_clicked_again_while_its_picker_is_open_still_offers_its_heroes_from_the_first_cell(int framesBetween)
+    {
+        using var w = new HeroWorld(Heroes);
+        var check = Open(w, NoTankers());
+        var slot = check.list_UIHeroCheckAvail[0];
+        w.Tap(slot);
+        w.Host.RunFrames(framesBetween);
+        w.Tap(slot);
+        Assert.True(check.obj_collections!.ActiveSelf);
+
+        var offered = NonTankers();
+        var cards = check.grid_hero_collections!.Transform.Children.Where(c => !c.SceneObject.IsBeingDestroyed).ToList();
+        Assert.Equal(offered.Count, cards.Count);
+        Assert.Equal(System.Numerics.Vector3.Zero, cards[0].LocalPosition);
+        var (px, py) = Popup_CheckAvailHeroes.PickerCellCentre(0);
+        var root = slot.GetComponentInParent<UIRoot>()!;
+        w.Host.Input.Tap(root.WorldToScreen(check.SceneObject.Transform.TransformPoint(new System.Numerics.Vector3(px, py, 0))));
+        w.Host.RunUntil(() => !check.obj_collections.ActiveSelf, 30);
+        Assert.Equal(offered[0], check.list_unique_id[0]);
+    }
+
     [Theory]
     [InlineData(3, 4f / 3f)]
     [InlineData(4, 5f / 4f)]
