@@ -123,6 +123,27 @@ public class CharacterAnimationTests
         Assert.Equal(OBJ_STATE.DEATH, boss.My_csAvatar!.eState);
     }
 
+    [Fact]
+    public void A_variation_ending_while_a_story_boss_changes_form_does_not_stop_its_death()
+    {
+        using var world = new HubWorld();
+        world.Battle.my_StageData = new StageInfo { eSTAGE_TYPE = STAGE_TYPE.STORY };
+        CSVResourceCharacter.Instance.m_DataList.Add(new CharacterResourcesData { res_id = 67, prefix = "Changed", animation_speed = 100 });
+        var boss = world.Spawn(AVATAR_CLASS.MONSTER, Vector3.Zero, MONSTER_GRADE.BOSS);
+        boss.My_CharacterStatus!.id = 437;
+        var hero = world.Spawn(AVATAR_CLASS.PC, new Vector3(0, -3, 0));
+        boss.StartCrowdControl(HubWorld.Skill(SKILL_OPTION.VARIATION, SKILL_TYPE.CROWD_CONTROL), hero);
+        world.Host.RunFrames(5);
+
+        boss.Character_Change();
+        world.Host.AdvanceSeconds(1.5f);
+        // The hero's variation runs out after the boss took its changed frames, before the death they lead to.
+        boss.EndVariation();
+        Assert.NotEqual(OBJ_STATE.DEATH, boss.My_csAvatar!.eState);
+        world.Host.AdvanceSeconds(1f);
+        Assert.Equal(OBJ_STATE.DEATH, boss.My_csAvatar!.eState);
+    }
+
     [Theory]
     [InlineData(STAGE_TYPE.STORY, MONSTER_GRADE.NORMAL)]
     [InlineData(STAGE_TYPE.SPECIAL, MONSTER_GRADE.BOSS)]

@@ -3,6 +3,7 @@ using Mirelune.Assets;
 using Mirelune.Battle.Combat;
 using Mirelune.Battle.Flow;
 using Mirelune.Engine.Physics;
+using Mirelune.Engine.Routines;
 using Mirelune.Tools;
 
 namespace Mirelune.Battle.Character;
@@ -265,8 +266,11 @@ public partial class CharacterObject
         if (is_variated) return;
         is_variated = true;
         My_SkillController?.LockedTarget(null);
-        StartRoutine(WaitReturnVariation(skill, mine));
+        m_variationRoutine = StartRoutine(WaitReturnVariation(skill, mine));
     }
+
+    // The variation's own hiding and substitute routine, the one its end cuts short.
+    private Routine? m_variationRoutine;
 
     private IEnumerator WaitReturnVariation(SkillInfo skill, bool mine)
     {
@@ -289,10 +293,14 @@ public partial class CharacterObject
         obj_summoned_CharacterObject?.My_CharacterManager?.SetObjFollow(null);
     }
 
-    /// <summary>Stops every routine of the body; a live substitute dies and the body comes back where it stood.</summary>
+    /// <summary>
+    /// Stops the variation's routine; a live substitute dies and the body comes back where it stood. The body's other
+    /// timers run on: a boss whose form change had begun (its death a second away) would otherwise never die.
+    /// </summary>
     public void EndVariation()
     {
-        StopAllRoutines();
+        StopRoutine(m_variationRoutine);
+        m_variationRoutine = null;
         if (!is_variated) return;
         is_variated = false;
         if (obj_summoned_CharacterObject == null) return;

@@ -86,8 +86,7 @@ public partial class CharacterManager
         body.SetRigidBodyMass(float.MaxValue);
         if (body.my_master_CharacterObject is { } master)
         {
-            // Only the master this summon stands in for comes back; the end of a variation also stops every routine
-            // of the master, which would cut an ordinary summoner's own timers (a dead hero's tomb among them).
+            // Only the master this summon stands in for comes back; an ordinary summoner has no variation to end.
             if (master.is_variated && ReferenceEquals(master.obj_summoned_CharacterObject, body)) master.EndVariation();
             master.List_summon_CharacterObject.Remove(body);
         }
