@@ -102,11 +102,7 @@ public class CharacterAnimationTests
     public void A_story_boss_grows_for_a_second_takes_its_changed_frames_and_dies_a_second_later()
     {
         using var world = new HubWorld();
-        world.Battle.my_StageData = new StageInfo { eSTAGE_TYPE = STAGE_TYPE.STORY };
-        CSVResourceCharacter.Instance.m_DataList.Add(new CharacterResourcesData { res_id = 67, prefix = "Changed", animation_speed = 100 });
-        var boss = world.Spawn(AVATAR_CLASS.MONSTER, Vector3.Zero, MONSTER_GRADE.BOSS);
-        boss.My_CharacterStatus!.id = 437;
-        var hero = world.Spawn(AVATAR_CLASS.PC, new Vector3(0, -3, 0));
+        var (boss, hero) = BossThatChangesForm(world);
         world.Heroes.ListAllOfHeroes.Add(hero);
 
         boss.EndBerserk();
@@ -127,11 +123,7 @@ public class CharacterAnimationTests
     public void A_variation_ending_while_a_story_boss_changes_form_does_not_stop_its_death()
     {
         using var world = new HubWorld();
-        world.Battle.my_StageData = new StageInfo { eSTAGE_TYPE = STAGE_TYPE.STORY };
-        CSVResourceCharacter.Instance.m_DataList.Add(new CharacterResourcesData { res_id = 67, prefix = "Changed", animation_speed = 100 });
-        var boss = world.Spawn(AVATAR_CLASS.MONSTER, Vector3.Zero, MONSTER_GRADE.BOSS);
-        boss.My_CharacterStatus!.id = 437;
-        var hero = world.Spawn(AVATAR_CLASS.PC, new Vector3(0, -3, 0));
+        var (boss, hero) = BossThatChangesForm(world);
         boss.StartCrowdControl(HubWorld.Skill(SKILL_OPTION.VARIATION, SKILL_TYPE.CROWD_CONTROL), hero);
         world.Host.RunFrames(5);
 
@@ -156,5 +148,15 @@ public class CharacterAnimationTests
         c.Character_Change();
         Assert.Equal(OBJ_STATE.DEATH, c.My_csAvatar!.eState);
         Assert.Equal(Vector3.One, c.Transform.LocalScale);
+    }
+
+    // Boss 437 changes form before it dies in a story stage; a hero stands three units below it.
+    private static (CharacterObject boss, CharacterObject hero) BossThatChangesForm(HubWorld world)
+    {
+        world.Battle.my_StageData = new StageInfo { eSTAGE_TYPE = STAGE_TYPE.STORY };
+        CSVResourceCharacter.Instance.m_DataList.Add(new CharacterResourcesData { res_id = 67, prefix = "Changed", animation_speed = 100 });
+        var boss = world.Spawn(AVATAR_CLASS.MONSTER, Vector3.Zero, MONSTER_GRADE.BOSS);
+        boss.My_CharacterStatus!.id = 437;
+        return (boss, world.Spawn(AVATAR_CLASS.PC, new Vector3(0, -3, 0)));
     }
 }
