@@ -26,19 +26,13 @@ public static class FreeTeams
     /// </summary>
     public static (Dictionary<int, IReadOnlyList<IReadOnlyList<SimulatedHero>>> Teams, List<string> Lines) Play(int profiles, int jobs, string content)
     {
-        var results = new ProgressionResult[profiles];
-        int next = -1;
-        var threads = Enumerable.Range(0, Math.Min(jobs, profiles)).Select(t => new Thread(() =>
+        var results = ProgressionCommand.PlayAll(profiles, jobs, "free player", i =>
         {
-            for (int i; (i = Interlocked.Increment(ref next)) < profiles;)
-            {
-                using var session = new GameSession(i + 1, content, ProgressionCommand.Start);
-                results[i] = new ProgressionRun(session, () => session.User, i + 1) { ThroughWalls = true, EveryArrival = true }.Run();
-                Console.Error.WriteLine($"free player {i + 1}: {results[i].Battles} battles, {results[i].PlayTime.TotalHours:0.0} h");
-            }
-        }) { IsBackground = true, Name = "free player " + t }).ToList();
-        threads.ForEach(t => t.Start());
-        threads.ForEach(t => t.Join());
+            using var session = new GameSession(i + 1, content, ProgressionCommand.Start);
+            var result = new ProgressionRun(session, () => session.User, i + 1) { ThroughWalls = true, EveryArrival = true }.Run();
+            Console.Error.WriteLine($"free player {i + 1}: {result.Battles} battles, {result.PlayTime.TotalHours:0.0} h");
+            return result;
+        });
 
         var lines = results.Select(r => $"free player {r.Seed}: {(r.Finished ? "42-6 cleared" : r.Stopped ?? "stopped")} after {r.PlayTime.TotalHours:0.0} h, {r.Battles} battles"
                                         + (r.WallsPassed.Count > 0 ? $"; walls passed by fiat: {string.Join(", ", r.WallsPassed)}" : "")).ToList();

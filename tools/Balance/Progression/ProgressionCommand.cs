@@ -51,15 +51,7 @@ public static class ProgressionCommand
     {
         var clock = Stopwatch.StartNew();
         var seeds = Enumerable.Range(options.FirstSeed, options.Seeds).ToList();
-        var results = new ProgressionResult[seeds.Count];
-        int next = -1;
-        var threads = Enumerable.Range(0, Math.Min(options.Jobs, seeds.Count)).Select(t => new Thread(() =>
-        {
-            for (int i; (i = Interlocked.Increment(ref next)) < seeds.Count;)
-                results[i] = PlayOne(seeds[i], content, options, clock);
-        }) { IsBackground = true, Name = "progression " + t }).ToList();
-        threads.ForEach(t => t.Start());
-        threads.ForEach(t => t.Join());
+        var results = PlayAll(seeds.Count, options.Jobs, "progression", i => PlayOne(seeds[i], content, options, clock));
 
         Console.WriteLine($"# Progression: {seeds.Count} new profiles (seeds {seeds[0]}–{seeds[^1]}), {clock.Elapsed.TotalMinutes:0.0} min on {Math.Min(options.Jobs, seeds.Count)} engines");
         foreach (var r in results) Print(r);
@@ -69,6 +61,23 @@ public static class ProgressionCommand
         int exit = results.All(r => r.Finished || options.LastChapter != int.MaxValue) ? 0 : 1;
         if (options.MeasureSeeds > 0) exit = Math.Max(exit, Measure(results, options, content));
         return exit;
+    }
+
+    /// <summary>
+    /// Plays <paramref name="count"/> profiles on up to <paramref name="jobs"/> engines of their own; the profiles of one
+    /// engine are played one after another, as a profile's stages must be.
+    /// </summary>
+    internal static ProgressionResult[] PlayAll(int count, int jobs, string name, Func<int, ProgressionResult> playOne)
+    {
+        var results = new ProgressionResult[count];
+        int next = -1;
+        var threads = Enumerable.Range(0, Math.Min(jobs, count)).Select(t => new Thread(() =>
+        {
+            for (int i; (i = Interlocked.Increment(ref next)) < count;) results[i] = playOne(i);
+        }) { IsBackground = true, Name = name + " " + t }).ToList();
+        threads.ForEach(t => t.Start());
+        threads.ForEach(t => t.Join());
+        return results;
     }
 
     private static ProgressionResult PlayOne(int seed, string content, Options options, Stopwatch clock)
