@@ -40,6 +40,12 @@ public sealed class Transform
     /// <summary>Whether <see cref="ChildList"/> holds any child; kept by the list, so a move looks no further than this object.</summary>
     internal bool HasChildren;
 
+    /// <summary>
+    /// Whether the turn, the scale and the parent are as they were when <see cref="WatchedWorldMatrix"/> was last read:
+    /// then only the local position can have changed since, and <see cref="TryMovedOnly"/> tells where to.
+    /// </summary>
+    private bool _shapeAsWatched;
+
     public SceneObject SceneObject { get; }
 
     public Transform? Parent { get; private set; }
@@ -123,6 +129,7 @@ public sealed class Transform
         var worldRot = keepWorld ? Rotation : default;
         Parent?.ChildList.Remove(this);
         Parent = parent;
+        _shapeAsWatched = false;
         parent.ChildList.Add(this);
         if (keepWorld)
         {
@@ -153,6 +160,7 @@ public sealed class Transform
         }
         Parent.ChildList.Remove(this);
         Parent = null;
+        _shapeAsWatched = false;
         MarkDirty();
     }
 
@@ -165,20 +173,20 @@ public sealed class Transform
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); _localEuler = ToEuler(_localRotation); MarkDirty(); }
+        set { _localRotation = Quaternion.Normalize(value); _localEuler = ToEuler(_localRotation); _shapeAsWatched = false; MarkDirty(); }
     }
 
     /// <summary>Degrees. Reading back returns what was set (not a re-derived equivalent).</summary>
     public Vector3 LocalEulerAngles
     {
         get => _localEuler;
-        set { _localEuler = value; _localRotation = FromEuler(value); MarkDirty(); }
+        set { _localEuler = value; _localRotation = FromEuler(value); _shapeAsWatched = false; MarkDirty(); }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; MarkDirty(); }
+        set { _localScale = value; _shapeAsWatched = false; MarkDirty(); }
     }
 
     /// <summary>World position in world units.</summary>
@@ -284,7 +292,29 @@ public sealed class Transform
     /// PERF: a crowd of sprites moved every frame and read only by the render system never writes its world matrices,
     /// which would be a cache miss or two each.
     /// </remarks>
-    internal Matrix4x4 WatchedWorldMatrix => _dirty && Parent == null && !HasChildren ? LocalMatrix() : LocalToWorldMatrix;
+    internal Matrix4x4 WatchedWorldMatrix
+    {
+        get
+        {
+            _shapeAsWatched = true;
+            return _dirty && Parent == null && !HasChildren ? LocalMatrix() : LocalToWorldMatrix;
+        }
+    }
+
+    /// <summary>
+    /// When this transform has no parent and no children and only its local position changed since
+    /// <see cref="WatchedWorldMatrix"/> was last read, true, with that position: the world matrix read now would be
+    /// the one read then with this translation.
+    /// </summary>
+    /// <remarks>
+    /// PERF: a sprite that only moved is followed from the fields its move wrote, without reading its turn and scale,
+    /// which lie on another cache line, or working out its matrix.
+    /// </remarks>
+    internal bool TryMovedOnly(out Vector3 position)
+    {
+        position = _localPosition;
+        return _shapeAsWatched && Parent == null && !HasChildren;
+    }
 
     /// <summary>Taken off the changed list by a watcher that reads the change itself (see <see cref="WatcherSlot"/>).</summary>
     internal void TakeOffList() => _listed = false;

@@ -20,6 +20,9 @@ internal readonly struct Placement
         Rotation = rotation;
     }
 
+    /// <summary>This placement at another position, with its turn and scale.</summary>
+    public Placement At(float x, float y, float z) => new(x, y, z, ScaleX, ScaleY, Rotation);
+
     /// <summary>Whether this placement differs from <paramref name="other"/> in x and y at most.</summary>
     public bool SameButPosition(in Placement other) =>
         Z == other.Z && ScaleX == other.ScaleX && ScaleY == other.ScaleY && Rotation == other.Rotation;

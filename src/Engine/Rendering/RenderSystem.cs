@@ -371,7 +371,7 @@ public sealed class RenderSystem
                 continue;
             }
             ref var e = ref _entries[slot];
-            var placement = Placement.From(t.WatchedWorldMatrix);
+            var placement = t.TryMovedOnly(out var position) ? e.Placement.At(position.X, position.Y, position.Z) : Placement.From(t.WatchedWorldMatrix);
             if (!placement.SameButPosition(e.Placement))
             {
                 // Its sort key or item may change: the renderer makes its entry again.

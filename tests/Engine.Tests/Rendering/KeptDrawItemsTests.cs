@@ -254,6 +254,29 @@ public sealed class KeptDrawItemsTests
     }
 
     [Fact]
+    public void A_sprite_taken_off_a_turned_parent_and_moved_is_drawn_as_its_own_turn_and_scale_say()
+    {
+        using var s = new Stage();
+        s.Parent.Transform.LocalEulerAngles = new Vector3(0, 0, 30);
+        s.Parent.Transform.LocalScale = new Vector3(2, 2, 1);
+        s.Frame();
+        s.Frame();
+        // Keeping its local values, it loses the parent's turn and scale; the moves after it only move it.
+        var t = s.Child.Transform;
+        t.SetParent(null, worldPositionStays: false);
+        t.LocalPosition += new Vector3(0.25f, 0, 0);
+        s.AssertSameAsRebuilt(s.Frame());
+        t.LocalPosition += new Vector3(0.25f, 0, 0);
+        s.AssertSameAsRebuilt(s.Frame());
+        // And put back under it, it turns again.
+        t.SetParent(s.Parent.Transform, worldPositionStays: false);
+        s.AssertSameAsRebuilt(s.Frame());
+        t.SetParent(null, worldPositionStays: true);
+        t.LocalPosition += new Vector3(0, 0.25f, 0);
+        s.AssertSameAsRebuilt(s.Frame());
+    }
+
+    [Fact]
     public void A_change_made_while_a_camera_is_off_reaches_that_camera_when_it_is_back()
     {
         using var s = new Stage();
