@@ -127,8 +127,6 @@ internal sealed class RenderListDrawer : IDisposable
         var view = wide?.Viewport ?? default;
         _device.ScissorRectangle = scissor;
         _quads.Begin(transform, s_scissored);
-        // Text is drawn by the sprite batch (the fonts draw through one); a batch stays open over a run of texts.
-        var batchOpen = false;
         // PERF: runs of sprites share a texture, so the handle is looked into once a run rather than once a sprite.
         ITextureHandle? handle = null;
         SpriteTexture? texture = null;
@@ -140,12 +138,6 @@ internal sealed class RenderListDrawer : IDisposable
             ref readonly var item = ref items[i];
             if (item.Kind != DrawKind.Sprite)
             {
-                if (!batchOpen)
-                {
-                    _quads.Flush();
-                    _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, s_scissored, null, transform);
-                    batchOpen = true;
-                }
                 DrawText(in item);
                 continue;
             }
@@ -157,12 +149,6 @@ internal sealed class RenderListDrawer : IDisposable
             }
             if (texture == null) continue;
             if (wide != null && !CanShow(in item, shift, view)) continue;
-            if (batchOpen)
-            {
-                _batch.End();
-                _quads.StatesChanged();
-                batchOpen = false;
-            }
             // PERF: most sprites are drawn untinted, and white needs none of the clamping and premultiplying.
             _quads.Add(pixels!, in item, OriginOf(in item), IsWhite(in item.Color) ? XnaColor.White : Premultiplied(item.Color));
             if (item.FlashAmount > 0f && texture.FlashMask is { } mask)
@@ -173,7 +159,6 @@ internal sealed class RenderListDrawer : IDisposable
                 _quads.StatesChanged();
             }
         }
-        if (batchOpen) _batch.End();
         _quads.End();
     }
 
@@ -254,7 +239,7 @@ internal sealed class RenderListDrawer : IDisposable
         if (string.IsNullOrEmpty(item.Text) || item.FontSize <= 0) return;
         var font = _fonts.Font(item.FontSize);
         if (font == null) return;
-        font.DrawText(_batch, item.Text, new XnaVector2(item.Position.X, item.Position.Y), Premultiplied(item.Color),
+        font.DrawText(_quads, item.Text, new XnaVector2(item.Position.X, item.Position.Y), Premultiplied(item.Color),
             rotation: item.Rotation, origin: XnaVector2.Zero, scale: new XnaVector2(item.Scale.X, item.Scale.Y));
     }
 

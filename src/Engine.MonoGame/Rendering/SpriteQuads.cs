@@ -1,23 +1,25 @@
 using System.Runtime.CompilerServices;
+using FontStashSharp.Interfaces;
 using Microsoft.Xna.Framework.Graphics;
 using Mirelune.Engine.Rendering;
 using XnaColor = Microsoft.Xna.Framework.Color;
 using XnaMatrix = Microsoft.Xna.Framework.Matrix;
+using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
 using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 using XnaVector3 = Microsoft.Xna.Framework.Vector3;
 
 namespace Mirelune.Engine.MonoGame.Rendering;
 
 /// <summary>
-/// Draws the render list's sprites as quads written straight into one vertex array, a draw call for each run of one
-/// texture, with the same states, projection and quad corners as a deferred sprite batch.
+/// Draws the render list's sprites, and the glyphs of its texts, as quads written straight into one vertex array, a draw
+/// call for each run of one texture, with the same states, projection and quad corners as a deferred sprite batch.
 /// </summary>
 /// <remarks>
 /// PERF: the render list comes sorted and cut into runs of one texture already, so a sprite batch's own work for each
 /// sprite (its queued item, the texture check against its sort key, the copy of every quad into its vertex array at
 /// the end) only repeats what the list has done; most of the drawer's time over a bare loop went there.
 /// </remarks>
-internal sealed class SpriteQuads : IDisposable
+internal sealed class SpriteQuads : IFontStashRenderer, IDisposable
 {
     // Quads a draw call holds at most; the index buffer is made once for them.
     private const int Capacity = 2048;
@@ -65,7 +67,21 @@ internal sealed class SpriteQuads : IDisposable
     /// Adds a sprite: texels <c>Source</c> of <paramref name="texture"/> with texel <paramref name="origin"/> (already
     /// mirrored for a flip) on <c>Position</c>, scaled, turned about that point, and flipped by swapping texel corners.
     /// </summary>
-    public void Add(Texture2D texture, in DrawItem item, XnaVector2 origin, XnaColor color)
+    public void Add(Texture2D texture, in DrawItem item, XnaVector2 origin, XnaColor color) =>
+        Add(texture, item.Position.X, item.Position.Y, item.Source.X, item.Source.Y, item.Source.Width, item.Source.Height,
+            origin, item.Scale.X, item.Scale.Y, item.Rotation, item.FlipX, item.FlipY, color);
+
+    /// <summary>A glyph of the fonts: its texels with their top-left on the position, scaled and turned about it.</summary>
+    void IFontStashRenderer.Draw(Texture2D texture, XnaVector2 position, XnaRectangle? source, XnaColor color, float rotation, XnaVector2 scale, float depth)
+    {
+        var src = source ?? new XnaRectangle(0, 0, texture.Width, texture.Height);
+        Add(texture, position.X, position.Y, src.X, src.Y, src.Width, src.Height, XnaVector2.Zero, scale.X, scale.Y, rotation, false, false, color);
+    }
+
+    GraphicsDevice IFontStashRenderer.GraphicsDevice => _device;
+
+    private void Add(Texture2D texture, float x, float y, int sx, int sy, int sw, int sh, XnaVector2 origin, float scaleX, float scaleY,
+        float rotation, bool flipX, bool flipY, XnaColor color)
     {
         if (!ReferenceEquals(texture, _texture))
         {
@@ -75,15 +91,14 @@ internal sealed class SpriteQuads : IDisposable
             _texelHeight = 1f / texture.Height;
         }
         else if (_count == Capacity) Flush();
-        float u0 = item.Source.X * _texelWidth, v0 = item.Source.Y * _texelHeight;
-        float u1 = (item.Source.X + item.Source.Width) * _texelWidth, v1 = (item.Source.Y + item.Source.Height) * _texelHeight;
-        if (item.FlipX) (u0, u1) = (u1, u0);
-        if (item.FlipY) (v0, v1) = (v1, v0);
-        float w = item.Source.Width * item.Scale.X, h = item.Source.Height * item.Scale.Y;
-        float dx = -origin.X * item.Scale.X, dy = -origin.Y * item.Scale.Y;
-        float x = item.Position.X, y = item.Position.Y;
+        float u0 = sx * _texelWidth, v0 = sy * _texelHeight;
+        float u1 = (sx + sw) * _texelWidth, v1 = (sy + sh) * _texelHeight;
+        if (flipX) (u0, u1) = (u1, u0);
+        if (flipY) (v0, v1) = (v1, v0);
+        float w = sw * scaleX, h = sh * scaleY;
+        float dx = -origin.X * scaleX, dy = -origin.Y * scaleY;
         ref var q = ref _vertices[_count * 4];
-        if (item.Rotation == 0f)
+        if (rotation == 0f)
         {
             x += dx;
             y += dy;
@@ -94,8 +109,8 @@ internal sealed class SpriteQuads : IDisposable
         }
         else
         {
-            var sin = (float)Math.Sin(item.Rotation);
-            var cos = (float)Math.Cos(item.Rotation);
+            var sin = (float)Math.Sin(rotation);
+            var cos = (float)Math.Cos(rotation);
             Set(ref q, x + dx * cos - dy * sin, y + dx * sin + dy * cos, color, u0, v0);
             Set(ref Unsafe.Add(ref q, 1), x + (dx + w) * cos - dy * sin, y + (dx + w) * sin + dy * cos, color, u1, v0);
             Set(ref Unsafe.Add(ref q, 2), x + dx * cos - (dy + h) * sin, y + dx * sin + (dy + h) * cos, color, u0, v1);
