@@ -45,7 +45,7 @@ internal sealed class SpriteRatio : Game
     private SceneObject? _camera;
     private int _countIndex;
     private int _frame;
-    private readonly List<double> _bare = new(), _engine = new(), _build = new();
+    private readonly List<double> _bare = new(), _engine = new(), _build = new(), _bareDraw = new(), _engineDraw = new();
 
     private SpriteRatio(int[] counts, bool pan)
     {
@@ -94,8 +94,9 @@ internal sealed class SpriteRatio : Game
         var cam = camera.AddComponent<Camera>();
         cam.OrthographicSize = 6.4f;   // 100 design pixels to the world unit
         cam.ClearColor = null;   // the window is cleared once, as the bare loop clears it
-        _report.Add($"{"sprites",8} {"bare ms",9} {"engine ms",10} {"ratio",6} {"frame ms",10}   (frame thread's CPU to draw a frame, medians of "
-                    + $"{TurnsPerSide * (FramesPerTurn - 1)} frames; 'frame' is the engine's own frame, render list included, before the drawer"
+        _report.Add($"{"sprites",8} {"bare ms",9} {"engine ms",10} {"ratio",6} {"frame ms",10} {"bare draw",10} {"drawer",10}   (frame thread's CPU to draw a frame, medians of "
+                    + $"{TurnsPerSide * (FramesPerTurn - 1)} frames; 'frame' is the engine's own frame, render list included, before the drawer; "
+                    + "'bare draw' the bare loop's drawing without moving its sprites, 'drawer' the engine's drawing of its list"
                     + (_pan ? "; the camera panning every frame)" : "; the camera still)"));
         _scene = new Scene(_counts[0], _atlases, _runtime, _pan);
     }
@@ -107,17 +108,19 @@ internal sealed class SpriteRatio : Game
         _scene!.Move(_frame);
         var view = _pan ? CameraAt(_frame) : System.Numerics.Vector2.Zero;
         if (_pan) _camera!.Transform.Position = new Vector3(view.X, view.Y, -10);
+        if (side == 1) _runtime!.Tick(1f / 60f);
+        var built = CpuTime.Thread();
         if (side == 0) _scene.DrawBare(GraphicsDevice, _batch ??= new SpriteBatch(GraphicsDevice), view);
-        else
-        {
-            _runtime!.Tick(1f / 60f);
-            var built = CpuTime.Thread();
-            _render!.DrawToWindow();
-            if (_frame % FramesPerTurn != 0) _build.Add((built - start) * 1000);
-        }
-        var spent = (CpuTime.Thread() - start) * 1000;
+        else _render!.DrawToWindow();
+        var end = CpuTime.Thread();
+        var spent = (end - start) * 1000;
         // The first frame of a turn warms the other side's caches; it is not counted.
-        if (_frame % FramesPerTurn != 0) (side == 0 ? _bare : _engine).Add(spent);
+        if (_frame % FramesPerTurn != 0)
+        {
+            (side == 0 ? _bare : _engine).Add(spent);
+            (side == 0 ? _bareDraw : _engineDraw).Add((end - built) * 1000);
+            if (side == 1) _build.Add((built - start) * 1000);
+        }
         if (++_frame == 2 * FramesPerTurn * TurnsPerSide) NextCount();
         base.Draw(gameTime);
     }
@@ -129,8 +132,10 @@ internal sealed class SpriteRatio : Game
     {
         var bare = CpuTime.Median(_bare);
         var engine = CpuTime.Median(_engine);
-        _report.Add($"{_counts[_countIndex],8} {bare,9:0.000} {engine,10:0.000} {engine / bare,6:0.00} {CpuTime.Median(_build),10:0.000}");
+        _report.Add($"{_counts[_countIndex],8} {bare,9:0.000} {engine,10:0.000} {engine / bare,6:0.00} {CpuTime.Median(_build),10:0.000} {CpuTime.Median(_bareDraw),10:0.000} {CpuTime.Median(_engineDraw),10:0.000}");
         _build.Clear();
+        _bareDraw.Clear();
+        _engineDraw.Clear();
         _bare.Clear();
         _engine.Clear();
         _frame = 0;

@@ -36,6 +36,7 @@ internal sealed class RenderListDrawer : IDisposable
     private readonly GraphicsDevice _device;
     private readonly FontSet _fonts;
     private readonly SpriteBatch _batch;
+    private readonly SpriteQuads _quads;
     private readonly Texture2D _white;
 
     public RenderListDrawer(GraphicsDevice device, FontSet fonts)
@@ -43,6 +44,7 @@ internal sealed class RenderListDrawer : IDisposable
         _device = device;
         _fonts = fonts;
         _batch = new SpriteBatch(device);
+        _quads = new SpriteQuads(device);
         _white = new Texture2D(device, 1, 1, false, SurfaceFormat.Color);
         _white.SetData([XnaColor.White]);
     }
@@ -124,7 +126,7 @@ internal sealed class RenderListDrawer : IDisposable
         var shift = wide?.Shift ?? default;
         var view = wide?.Viewport ?? default;
         _device.ScissorRectangle = scissor;
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, s_scissored, null, transform);
+        _quads.Begin(transform, s_scissored);
         // PERF: runs of sprites share a texture, so the handle is looked into once a run rather than once a sprite.
         ITextureHandle? handle = null;
         SpriteTexture? texture = null;
@@ -148,16 +150,16 @@ internal sealed class RenderListDrawer : IDisposable
             if (texture == null) continue;
             if (wide != null && !CanShow(in item, shift, view)) continue;
             // PERF: most sprites are drawn untinted, and white needs none of the clamping and premultiplying.
-            Draw(pixels!, in item, IsWhite(in item.Color) ? XnaColor.White : Premultiplied(item.Color));
+            _quads.Add(pixels!, in item, OriginOf(in item), IsWhite(in item.Color) ? XnaColor.White : Premultiplied(item.Color));
             if (item.FlashAmount > 0f && texture.FlashMask is { } mask)
             {
-                // The flash blends apart from the sprites, so the sprite batch is cut around it, keeping the order.
-                _batch.End();
+                // The flash blends apart from the sprites, so the quads are drawn before it, keeping the order.
+                _quads.Flush();
                 DrawFlash(in item, mask, transform);
-                _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, s_scissored, null, transform);
+                _quads.StatesChanged();
             }
         }
-        _batch.End();
+        _quads.End();
     }
 
     // Whether the sprite's quad can reach into the viewport (design pixels): it lies within its size and its origin
@@ -186,11 +188,13 @@ internal sealed class RenderListDrawer : IDisposable
     private void Draw(Texture2D texture, in DrawItem item, XnaColor color)
     {
         var source = new XnaRectangle(item.Source.X, item.Source.Y, item.Source.Width, item.Source.Height);
-        // The batch flips the texels inside an unflipped quad; mirroring the origin keeps texel Origin on Position.
-        var origin = new XnaVector2(item.FlipX ? source.Width - item.Origin.X : item.Origin.X, item.FlipY ? source.Height - item.Origin.Y : item.Origin.Y);
         var effects = (item.FlipX ? SpriteEffects.FlipHorizontally : SpriteEffects.None) | (item.FlipY ? SpriteEffects.FlipVertically : SpriteEffects.None);
-        _batch.Draw(texture, new XnaVector2(item.Position.X, item.Position.Y), source, color, item.Rotation, origin, new XnaVector2(item.Scale.X, item.Scale.Y), effects, 0f);
+        _batch.Draw(texture, new XnaVector2(item.Position.X, item.Position.Y), source, color, item.Rotation, OriginOf(in item), new XnaVector2(item.Scale.X, item.Scale.Y), effects, 0f);
     }
+
+    // The texels flip inside an unflipped quad; mirroring the origin keeps texel Origin on Position.
+    private static XnaVector2 OriginOf(in DrawItem item) =>
+        new(item.FlipX ? item.Source.Width - item.Origin.X : item.Origin.X, item.FlipY ? item.Source.Height - item.Origin.Y : item.Origin.Y);
 
     /// <summary>
     /// Paints the sprite's visible texels towards the flash colour by the flash's weight w: what lies under a texel of
@@ -235,7 +239,7 @@ internal sealed class RenderListDrawer : IDisposable
         if (string.IsNullOrEmpty(item.Text) || item.FontSize <= 0) return;
         var font = _fonts.Font(item.FontSize);
         if (font == null) return;
-        font.DrawText(_batch, item.Text, new XnaVector2(item.Position.X, item.Position.Y), Premultiplied(item.Color),
+        font.DrawText(_quads, item.Text, new XnaVector2(item.Position.X, item.Position.Y), Premultiplied(item.Color),
             rotation: item.Rotation, origin: XnaVector2.Zero, scale: new XnaVector2(item.Scale.X, item.Scale.Y));
     }
 
@@ -258,6 +262,7 @@ internal sealed class RenderListDrawer : IDisposable
     {
         foreach (var blend in _flashBlends.Values) blend.Dispose();
         _batch.Dispose();
+        _quads.Dispose();
         _white.Dispose();
     }
 }

@@ -50,6 +50,40 @@ public sealed class UiLayoutTests
         Assert.False(grid.RepositionNow);
     }
 
+    // A list rebuilt in one frame destroys its old cards and makes new ones of the same names; the old ones go only
+    // at the frame's end, and must not push the new ones out of the first cells.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Cards_destroyed_in_the_frame_of_a_rebuild_take_no_cell(bool table)
+    {
+        using var ui = new UiScene();
+        var holder = ui.Node("List");
+        Action reposition;
+        if (table)
+        {
+            var t = holder.AddComponent<UITable>();
+            t.Columns = 1;
+            reposition = t.Reposition;
+        }
+        else
+        {
+            var g = holder.AddComponent<UIGrid>();
+            g.CellWidth = 100;
+            reposition = g.Reposition;
+        }
+        var old = Enumerable.Range(0, 3).Select(i => ui.Widget<UIWidget>($"{i:000}", holder, width: 100, height: 40)).ToList();
+        ui.Host.RunFrames(1);
+        var cells = old.Select(w => w.Transform.LocalPosition).ToList();
+        Assert.Equal(3, cells.Distinct().Count());
+
+        foreach (var w in old) SceneObject.Destroy(w.SceneObject);
+        var fresh = Enumerable.Range(0, 2).Select(i => ui.Widget<UIWidget>($"{i:000}", holder, width: 100, height: 40)).ToList();
+        reposition();
+
+        Assert.Equal(cells.Take(2), fresh.Select(w => w.Transform.LocalPosition));
+    }
+
     // A dialog lays its tables out while it scales in from nothing, so a shrunk parent must not change the layout.
     [Theory]
     [InlineData(1f)]

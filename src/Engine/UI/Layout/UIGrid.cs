@@ -55,7 +55,13 @@ public class UIGrid : Component
     {
         into.Clear();
         foreach (var child in parent.ChildList)
-            if (!hideInactive || child.SceneObject.ActiveSelf) into.Add(child);
+        {
+            // A child destroyed this frame still hangs on until the frame's end; a list rebuilt in the same frame
+            // would otherwise lay its new cards out after the old ones' cells.
+            var obj = child.SceneObject;
+            if (obj.IsDestroyQueued || obj.IsDestroyed) continue;
+            if (!hideInactive || obj.ActiveSelf) into.Add(child);
+        }
         switch (sorting)
         {
             case UILayoutSorting.Alphabetic:
