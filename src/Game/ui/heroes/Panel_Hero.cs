@@ -84,6 +84,18 @@ public partial class Panel_Hero : UILobbyBase
     protected override void OnEnable()
     {
         if (_started) StartRoutine(eDelayScrollViewReset());
+        // The settings page switches the language under the page: a given team name follows it.
+        Localization.Current.LanguageChanged += _onLanguage ??= OnLanguageChanged;
+    }
+
+    protected override void OnDisable() => Localization.Current.LanguageChanged -= _onLanguage;
+
+    private Action? _onLanguage;
+
+    // A name being typed is left to the player.
+    private void OnLanguageChanged()
+    {
+        if (input_TeamName is { IsSelected: false }) ShowTeamName();
     }
 
     // ---------------------------------------------------------------- the lists
@@ -466,7 +478,9 @@ public partial class Panel_Hero : UILobbyBase
     {
         var team = UserInfo.Instance.GetTeamInfo(currentTeamIndex);
         if (team == null) return;
-        if (string.IsNullOrWhiteSpace(p_name))
+        // Blanks keep the name the team had; so does its given name submitted as the language shows it ("Team 1"),
+        // which would otherwise stay in this language after the next switch.
+        if (string.IsNullOrWhiteSpace(p_name) || p_name == ShownTeamName(team.name ?? ""))
         {
             ShowTeamName();
             return;
