@@ -213,7 +213,6 @@ public partial class Popup_HeroInfo : UIPopupBase<int, UIHeroBase, bool[]>
         totalStat[1] = status.defence;
         totalStat[2] = status.Hp;
         for (int i = 0; i < 3; i++) SetLabel(arr_lb_status_amount[i], Whole(totalStat[i]));
-        SetLabel(arr_lb_status_amount[3], ResourceManager.GetHSStatus(status.level, row.nID, 0).attackSpeedRate.ToString("0.0", CultureInfo.InvariantCulture));
         SetLabel(arr_lb_status_amount[4], CoolTimeText(row));
         if (local_ActiveKey != null) local_ActiveKey.Key = string.Format(CultureInfo.InvariantCulture, ActiveKeyFormat, row.nID);
         if (local_PassiveKey != null) local_PassiveKey.Key = string.Format(CultureInfo.InvariantCulture, PassiveKeyFormat, row.nID);
@@ -324,6 +323,8 @@ public partial class Popup_HeroInfo : UIPopupBase<int, UIHeroBase, bool[]>
         totalStat[1] = status.defence;
         totalStat[2] = status.Hp;
         for (int i = 0; i < 3; i++) SetLabel(arr_lb_status_amount[i], Whole(totalStat[i]));
+        // The row's own rate, the one figure of the hero's attack speed; the level sheet's rate carries the buff
+        // baseline of 1 that every sheet starts with, which is no speed of the hero's.
         SetLabel(arr_lb_status_amount[3], (my_HeroData?.fAttackSpeedRate ?? 1f).ToString("0.0", CultureInfo.InvariantCulture));
         for (int i = 0; i < onShowTotalStat.Length; i++) onShowTotalStat[i] = STATUS_SHOW_TYPE.NORMAL;
 
