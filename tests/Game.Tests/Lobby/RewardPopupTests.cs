@@ -70,6 +70,12 @@ public sealed class RewardPopupTests
         Assert.True(game.User.Daily_Reward_Is_Today);
         Assert.False(popup.obj_receive_btn.ActiveSelf);
         Assert.True(popup.obj_close_btn!.ActiveSelf);
+        // Once the icons have landed the top bar's counters show what the profile holds.
+        game.Host.RunUntil(() => IconsInFlight(game) == 0, 300);
+        game.Host.AdvanceSeconds(Panel_Lobby.CountSeconds + 0.1f);
+        var bar = game.Lobby;
+        Assert.Equal((game.User.Gold, game.User.Cash, game.User.MagicStone),
+            (int.Parse(bar._lblGoldValue!.Text), int.Parse(bar._lblJewelValue!.Text), int.Parse(bar._lblMagicStoneValue_Shop!.Text)));
 
         // Opened again the same day, it shows the hidden card but pays nothing more.
         popup.ClosePopup();
