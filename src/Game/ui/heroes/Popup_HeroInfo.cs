@@ -79,7 +79,7 @@ public partial class Popup_HeroInfo : UIPopupBase<int, UIHeroBase, bool[]>
     public TweenAlpha? tweenDef;
     public TweenAlpha? tweenHp;
     public UISprite? objUpgradeButton;
-    public UIButton? objUpgradeButtonButton;
+    public UIExtendButton? objUpgradeButtonButton;
     public UISprite? sprCloseButton;
     public UILabel? labelUpgradePrice;
     public ExtendUI2DSprite? spr_character_preview;
@@ -390,12 +390,19 @@ public partial class Popup_HeroInfo : UIPopupBase<int, UIHeroBase, bool[]>
         tweenAlpha.PlayForward();
     }
 
-    /// <summary>The price; below the hero's top level an enabled "Ok" button, at it a disabled greyed one.</summary>
+    /// <summary>
+    /// The price; below the hero's top level an enabled "Ok" button, at it a disabled greyed one. Short of the gold or
+    /// the cards the button greys too but still answers, so its message says what is missing.
+    /// </summary>
     public void UpdateUpgradeButton()
     {
         SetLabel(labelUpgradePrice, (levelInfo?.nLevelupGold ?? 0).ToString(CultureInfo.InvariantCulture));
-        int level = my_InventorySoldierInfo?.level ?? 1;
-        SetUpgradeButton(my_InventorySoldierInfo != null && my_HeroData != null && level < my_HeroData.nMaxLevel);
+        var hero = my_InventorySoldierInfo;
+        int level = hero?.level ?? 1;
+        SetUpgradeButton(hero != null && my_HeroData != null && level < my_HeroData.nMaxLevel);
+        if (objUpgradeButtonButton == null || hero == null || my_HeroData == null) return;
+        int need = CSVDataManager.Instance?.GetHeroLevelMaxCount(hero.level, my_HeroData.nRarity) ?? 0;
+        objUpgradeButtonButton.isGrayEnabled = UserInfo.Instance.Gold < (levelInfo?.nLevelupGold ?? 0) || need <= 0 || hero.exp < need;
     }
 
     private void SetUpgradeButton(bool enabled)

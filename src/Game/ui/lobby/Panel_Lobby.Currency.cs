@@ -247,11 +247,15 @@ public partial class Panel_Lobby
         if (other != null) other.Text = text;
     }
 
+    /// <summary>Raised when a counter of the top bar starts counting to a new amount: what is priced in it may look again.</summary>
+    public event Action? CountersChanged;
+
     private void StartCount(ref Routine? handle, ref Count? count, int start, int target, UILabel? label, UILabel? other = null)
     {
         if (handle != null) StopRoutine(handle);
         handle = StartRoutine(CountTo(start, target, CountSeconds, label, other));
         count = label == null && other == null ? null : new Count(label, other, target);
+        CountersChanged?.Invoke();
     }
 
     // Both magic-stone counters show the one amount: the top bar's on every page and the item page's for enchanting,

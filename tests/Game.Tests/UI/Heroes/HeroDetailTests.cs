@@ -63,6 +63,8 @@ public sealed class HeroDetailTests
         int gold = HeroWorld.User.Gold;
         var popup = Open(w, uid);
         string attackBefore = Stat(popup, 0);
+        // Short of either, the button greys with its caption but still answers with what is short.
+        Assert.Equal(refusal != null, popup.objUpgradeButtonButton!.isGrayEnabled);
 
         bool saved = w.Saves(() => w.Tap(popup.objUpgradeButton!));
         Assert.Equal(refusal, w.Notice);
