@@ -117,7 +117,9 @@ internal static class UiArt
 
             // ---- quests
             case "Main_Quest_QuestList_Base01": return Box(name, 128, 72, new Vector4(24), c => Panel(c, new SKRect(3, 3, 125, 69), Parchment, Hex(0xC8A060), 12));
-            case "Main_Quest_QuestList_Base_complete01": return Box(name, 128, 72, new Vector4(24), c => { Panel(c, new SKRect(3, 3, 125, 69), Hex(0xE4F2C8), Gold, 12); c.Save(); c.Translate(108, 36); c.Scale(0.55f); Check(c, Hex(0x4CB85A)); c.Restore(); });
+            // A plain green panel: the row's own check mark says it is done, and one drawn in the sliced border would be
+            // stretched over whatever stands at the row's right end.
+            case "Main_Quest_QuestList_Base_complete01": return Box(name, 128, 72, new Vector4(24), c => Panel(c, new SKRect(3, 3, 125, 69), Hex(0xE4F2C8), Gold, 12));
 
             // ---- battle screen
             case "InGame_GameSpeed01": return Icon(name, c => { Circle(c, 0, 0, 22, Hex(0x4A5478), 2f); Lettering.Text(c, ">", 0, 0, 20, Hex(0xC8D0E0), 0.3f); });

@@ -151,10 +151,16 @@ public class UIScrollView : Component
 
     /// <summary>How far (local pixels) the content must move to have its ends inside the view; content smaller than the
     /// view goes to the top (vertical) or left (horizontal).</summary>
-    public Vector2 ConstrainOffset()
+    public Vector2 ConstrainOffset() => ConstrainOffset(Vector2.Zero);
+
+    /// <summary>The same, for the content once moved by <paramref name="afterMove"/> (local pixels, as <see cref="MoveRelative"/>).</summary>
+    public Vector2 ConstrainOffset(Vector2 afterMove)
     {
         if (Bounds is not { } b) return Vector2.Zero;
         var v = Panel.FinalClipRegion;
+        // A move shifts the view over the content the other way.
+        v.X -= afterMove.X;
+        v.Y -= afterMove.Y;
         float vx0 = v.X - v.Z * 0.5f, vx1 = v.X + v.Z * 0.5f, vy0 = v.Y - v.W * 0.5f, vy1 = v.Y + v.W * 0.5f;
         float dx = 0, dy = 0;
         if (CanMoveHorizontally)

@@ -60,6 +60,16 @@ public abstract class RewardRowBase : Component
         if (spr_reward_back != null) spr_reward_back.SpriteName = sprite;
     }
 
+    /// <summary>
+    /// A claimed row: dimmed under its check mark, which stands where the claim button was (the button goes, as there
+    /// is nothing left to claim); an unclaimed row shows its button again.
+    /// </summary>
+    protected void ShowClaimed(bool claimed)
+    {
+        obj_clearback_after_reward?.SetActive(claimed);
+        btn_reward?.SceneObject.SetActive(!claimed);
+    }
+
     /// <summary>The claim button lit and blinking, or off with its blink reset.</summary>
     protected void SetClaimable(bool claimable)
     {
@@ -99,6 +109,7 @@ public abstract class RewardRowBase : Component
     private const int BarWidth = 260;
     private const float BarX = -40f;
     private const float BarY = -44f;
+    private const float ClaimY = -34f;
     private static readonly Color InkColour = new(0.3f, 0.18f, 0.08f);
 
     /// <summary>The row's widgets on <paramref name="row"/>, draggable so the list scrolls under the finger.</summary>
@@ -142,7 +153,7 @@ public abstract class RewardRowBase : Component
         blink.Style = UITweenStyle.PingPong;
         blink.Enabled = false;
         owner.tween_clear_before_reward = blink;
-        var (button, caption) = PopupPieces.TextButton(reward.SceneObject, ClaimKey, ButtonColour.Yellow, 0, -34, onClaim, depth: 5,
+        var (button, caption) = PopupPieces.TextButton(reward.SceneObject, ClaimKey, ButtonColour.Yellow, 0, ClaimY, onClaim, depth: 5,
             width: RewardWidth - 16, height: 64);
         button.SceneObject.Name = "Claim";
         // One line that shrinks to the button, in every language.
@@ -164,7 +175,8 @@ public abstract class RewardRowBase : Component
         var done = PopupPieces.Sprite(row, "UI_White", 0, 0, RowWidth, RowHeight, depth: 8);
         done.SceneObject.Name = "Claimed";
         done.Color = new Color(0.05f, 0.05f, 0.08f, 0.45f);
-        PopupPieces.Sprite(done.SceneObject, "Lobby_MissionCheckMark02", RewardX, 0, 72, 72, depth: 9);
+        var check = PopupPieces.Sprite(done.SceneObject, "Lobby_MissionCheckMark02", RewardX, ClaimY, 64, 64, depth: 9);
+        check.SceneObject.Name = "Check";
         owner.obj_clearback_after_reward = done.SceneObject;
         done.SceneObject.SetActive(false);
     }
