@@ -5,8 +5,17 @@ namespace Mirelune.Profile;
 /// <summary>What a stored profile document held that its reader could not take as it stands.</summary>
 public enum ProfileProblemKind
 {
-    /// <summary>A member the document lacks: it keeps the value it had (a new player's, on the first load of a run).</summary>
+    /// <summary>
+    /// A member every save has written, missing: damage. It keeps the value it had (a new player's, on the first load
+    /// of a run).
+    /// </summary>
     Missing,
+
+    /// <summary>
+    /// Something an older save lacks as a matter of course: a member added since the first save format, or rows the
+    /// tables gained since. It keeps its new-player value; nothing is damaged.
+    /// </summary>
+    Predates,
 
     /// <summary>A member no profile has: a renamed or mistyped one, whose value is not read.</summary>
     Unknown,
@@ -38,7 +47,14 @@ internal sealed class ProfileJsonReader
     // The objects being read, innermost last: the members each read asked for, to name the ones nobody asked for.
     private readonly List<Scope> _scopes = new();
 
-    public ProfileJsonReader(List<ProfileProblem>? problems = null) => Problems = problems ?? new List<ProfileProblem>();
+    public ProfileJsonReader(List<ProfileProblem>? problems = null, IReadOnlySet<string>? addedSince = null)
+    {
+        Problems = problems ?? new List<ProfileProblem>();
+        _addedSince = addedSince;
+    }
+
+    // Members of the document itself that saves older than them lack: their absence is no damage.
+    private readonly IReadOnlySet<string>? _addedSince;
 
     public List<ProfileProblem> Problems { get; }
 
@@ -48,7 +64,10 @@ internal sealed class ProfileJsonReader
     public void Problem(string message) => Problems.Add(new ProfileProblem(ProfileProblemKind.Shape, "", message));
 
     /// <summary>Notes something an older save lacks as a matter of course, where a missing member alone does not say it.</summary>
-    public void Missing(string where, string detail) => Problems.Add(new ProfileProblem(ProfileProblemKind.Missing, where, detail));
+    public void Predates(string where, string detail) => Problems.Add(new ProfileProblem(ProfileProblemKind.Predates, where, detail));
+
+    /// <summary>A value that contradicts the rest of the document, found where its record was read.</summary>
+    public void Problem(string where, string detail) => Note(ProfileProblemKind.Value, where, detail);
 
     private void Note(ProfileProblemKind kind, string where, string detail) => Problems.Add(new ProfileProblem(kind, where, detail));
 
@@ -101,7 +120,8 @@ internal sealed class ProfileJsonReader
     {
         if (_scopes.Count > 0) _scopes[^1].Asked.Add(key);
         if (obj.TryGetProperty(key, out value)) return true;
-        Note(ProfileProblemKind.Missing, Where(key), "");
+        if (_scopes.Count <= 1 && _addedSince?.Contains(key) == true) Note(ProfileProblemKind.Predates, Where(key), "");
+        else Note(ProfileProblemKind.Missing, Where(key), "is missing; it keeps its default");
         return false;
     }
 
@@ -118,7 +138,7 @@ internal sealed class ProfileJsonReader
         return true;
     }
 
-    public bool Float(JsonElement obj, string key, ref float field)
+    public bool Float(JsonElement obj, string key, ref float field, float min = -float.MaxValue, float max = float.MaxValue)
     {
         if (!Member(obj, key, out var v)) return false;
         if (v.ValueKind != JsonValueKind.Number)
@@ -127,10 +147,10 @@ internal sealed class ProfileJsonReader
             return false;
         }
         double d = v.GetDouble();
-        if (d > float.MaxValue || d < -float.MaxValue)
+        if (d > max || d < min || double.IsInfinity(d))
         {
-            d = Math.Clamp(d, -float.MaxValue, float.MaxValue);
-            Note(ProfileProblemKind.Value, Where(key), $"{v.GetRawText()} is out of range; read as {(float)d}");
+            d = Math.Clamp(d, min, max);
+            Note(ProfileProblemKind.Value, Where(key), $"{Shorten(v.GetRawText())} is outside {min}..{max}; read as {(float)d}");
         }
         else if (Math.Abs(d) > ExactWholeFloat && d == Math.Truncate(d) && (float)d != d)
             Note(ProfileProblemKind.Value, Where(key), $"{v.GetRawText()} is past the whole numbers the field holds exactly; read as {(float)d}");
