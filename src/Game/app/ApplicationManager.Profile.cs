@@ -161,15 +161,22 @@ public sealed partial class ApplicationManager : SingletoneMonoClass<Application
     /// </summary>
     public static void QuitGame()
     {
-        if (Store.HasFailedWrites) PlayerNotice.Ask(UnsavedQuitQuestionKey, Runtime.Current.Platform.System.Quit);
+        if (Store.HasFailedWrites) PlayerNotice.Ask(UnsavedQuitQuestionKey, QuitWithoutSaving);
         else Runtime.Current.Platform.System.Quit();
+    }
+
+    // The player has chosen: the store stops waiting for writes that fail, so the game closes at once.
+    private static void QuitWithoutSaving()
+    {
+        Store.AbandonPendingWrites();
+        Runtime.Current.Platform.System.Quit();
     }
 
     /// <summary>The player closing the window: false while the store cannot write, after asking as <see cref="QuitGame"/> does.</summary>
     public static bool MayClose()
     {
         if (!Store.HasFailedWrites) return true;
-        PlayerNotice.Ask(UnsavedQuitQuestionKey, Runtime.Current.Platform.System.Quit);
+        PlayerNotice.Ask(UnsavedQuitQuestionKey, QuitWithoutSaving);
         return false;
     }
 
