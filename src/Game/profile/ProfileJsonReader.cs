@@ -146,8 +146,8 @@ internal sealed class ProfileJsonReader
             Note(ProfileProblemKind.Value, Where(key), $"is {Kind(v)}, not a number; it keeps {field}");
             return false;
         }
-        double d = v.GetDouble();
-        if (d > max || d < min || double.IsInfinity(d))
+        double d = DoubleOf(v);
+        if (d > max || d < min)
         {
             d = Math.Clamp(d, min, max);
             Note(ProfileProblemKind.Value, Where(key), $"{Shorten(v.GetRawText())} is outside {min}..{max}; read as {(float)d}");
@@ -170,8 +170,11 @@ internal sealed class ProfileJsonReader
         return true;
     }
 
-    /// <summary>A string value; JSON null reads as none.</summary>
-    public bool String(JsonElement obj, string key, ref string? field)
+    /// <summary>
+    /// A string value; JSON null reads as none. A text longer than <paramref name="maxLength"/> is cut to it, and a
+    /// half of a surrogate pair, which no keyboard types, becomes U+FFFD.
+    /// </summary>
+    public bool String(JsonElement obj, string key, ref string? field, int maxLength = int.MaxValue)
     {
         if (!Member(obj, key, out var v)) return false;
         if (v.ValueKind == JsonValueKind.Null)
@@ -184,8 +187,52 @@ internal sealed class ProfileJsonReader
             Note(ProfileProblemKind.Value, Where(key), $"is {Kind(v)}, not a text; it keeps its value");
             return false;
         }
-        field = v.GetString();
+        var text = v.GetString() ?? "";
+        if (HasLoneSurrogate(text))
+        {
+            text = string.Create(text.Length, text, static (span, s) =>
+            {
+                for (int i = 0; i < s.Length; i++)
+                {
+                    bool paired = char.IsHighSurrogate(s[i]) ? i + 1 < s.Length && char.IsLowSurrogate(s[i + 1])
+                        : char.IsLowSurrogate(s[i]) ? i > 0 && char.IsHighSurrogate(s[i - 1]) : true;
+                    span[i] = paired ? s[i] : '\uFFFD';
+                }
+            });
+            Note(ProfileProblemKind.Value, Where(key), "holds half of a surrogate pair; it is read as U+FFFD");
+        }
+        if (text.Length > maxLength)
+        {
+            var cut = System.Globalization.StringInfo.GetNextTextElementLength(text) > maxLength ? "" : Cut(text, maxLength);
+            Note(ProfileProblemKind.Value, Where(key), $"is {text.Length} characters long, past the {maxLength} it may hold; it is cut to {Shorten(cut)}");
+            text = cut;
+        }
+        field = text;
         return true;
+    }
+
+    private static bool HasLoneSurrogate(string text)
+    {
+        for (int i = 0; i < text.Length; i++)
+        {
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])) i++;
+            else if (char.IsSurrogate(text[i])) return true;
+        }
+        return false;
+    }
+
+    // The longest start of the text that ends between two letters and fits.
+    private static string Cut(string text, int maxLength)
+    {
+        int end = 0;
+        var letters = System.Globalization.StringInfo.GetTextElementEnumerator(text);
+        while (letters.MoveNext())
+        {
+            int next = letters.ElementIndex + letters.GetTextElement().Length;
+            if (next > maxLength) break;
+            end = next;
+        }
+        return text[..end];
     }
 
     /// <summary>An enum by exact member name; a name that matches no member gives the member of value 0, as the tables do.</summary>
@@ -307,10 +354,14 @@ internal sealed class ProfileJsonReader
         whole = 0;
         if (v.ValueKind != JsonValueKind.Number) return false;
         if (v.TryGetInt64(out whole)) return true;
-        double d = Math.Truncate(v.GetDouble());
+        double d = Math.Truncate(DoubleOf(v));
         whole = d >= long.MaxValue ? long.MaxValue : d <= long.MinValue ? long.MinValue : (long)d;
         return true;
     }
+
+    // A number past a double (1e400) reads as the double's end of its sign, for the clamp that follows to report.
+    private static double DoubleOf(JsonElement v) =>
+        v.TryGetDouble(out var d) && double.IsFinite(d) ? d : v.GetRawText().StartsWith('-') ? double.MinValue : double.MaxValue;
 
     private const double ExactWholeFloat = 1 << 24;
 
@@ -318,7 +369,7 @@ internal sealed class ProfileJsonReader
     // so one found there is a value the save did not hold as it stands.
     private void NoteFraction(JsonElement v, string where, long whole)
     {
-        if (v.TryGetInt64(out _) || !v.TryGetDouble(out var d) || d == Math.Truncate(d)) return;
+        if (v.TryGetInt64(out _) || !v.TryGetDouble(out var d) || !double.IsFinite(d) || d == Math.Truncate(d)) return;
         Note(ProfileProblemKind.Value, where, $"{v.GetRawText()} is no whole number; read as {whole}");
     }
 

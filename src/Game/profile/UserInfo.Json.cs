@@ -144,6 +144,9 @@ public partial class UserInfo
         }
     }
 
+    /// <summary>The longest name the name entry takes.</summary>
+    public const int MaxUserNameLength = 12;
+
     /// <summary>
     /// The members of the document added since its first format: a save older than them lacks them as a matter of
     /// course. Every other member has been written by every save, so a document without it is damaged.
@@ -160,7 +163,7 @@ public partial class UserInfo
         string? signIn = null;
         r.String(root, "google login", ref signIn);
         string? nickName = user_name;
-        if (r.String(root, "nick name", ref nickName)) user_name = nickName ?? "";
+        if (r.String(root, "nick name", ref nickName, MaxUserNameLength)) user_name = nickName ?? "";
         r.Bool(root, "tutorial clear", ref is_tutorial_clear);
         r.Int(root, "fame level", ref user_level, 1, Math.Max(1, MaxUserLevel));
         r.Int(root, "fame exp", ref user_level_point, 0);
@@ -198,13 +201,20 @@ public partial class UserInfo
             currentTeam = 0;
         }
 
-        if (ReadRecords(root, r, "soldier list", h => ReadHero(h, r)) is { } heroes) soldiers = Distinct(heroes, h => h.uniqueId, "soldier list", r);
-        if (ReadRecords(root, r, "item list", i => new InventoryEquipmentInfo().ParseJson(i, r)) is { } owned) items = Distinct(owned, i => i.uniqueId, "item list", r);
+        if (ReadRecords(root, r, "soldier list", h => ReadHero(h, r)) is { } heroes)
+            soldiers = Distinct(heroes, h => h.uniqueId, "soldier list", r, h => $"the unique id {h.uniqueId}");
+        if (ReadRecords(root, r, "item list", i => new InventoryEquipmentInfo().ParseJson(i, r)) is { } owned)
+            items = Distinct(owned, i => i.uniqueId, "item list", r, i => $"the unique id {i.uniqueId}");
         EmptySlotsOfHeroesNotOwned(r);
+        EmptyItemSlotsNotOwned(r);
         r.Int(root, "unity ads count", ref video_ads_day_count, 0);
-        if (ReadRecords(root, r, "gacha count", g => new GachaCountInfo().ParseJson(g, r)) is { } counts) gachaCount = counts;
-        if (r.IntList(root, "rotation_special", min: 0) is { } rotation) list_rotation_special_id = rotation;
-        if (ReadRecords(root, r, "clear dungeon list", c => new ClearDungeonInfo().ParseJson(c, r)) is { } cleared) clearDungeons = cleared;
+        if (ReadRecords(root, r, "gacha count", g => new GachaCountInfo().ParseJson(g, r)) is { } counts)
+            gachaCount = Distinct(counts, g => g.gachaType, "gacha count", r, g => $"the gacha {g.gachaType}");
+        if (r.IntList(root, "rotation_special", FeaturedCount, 1, SpecialDungeonIdCount) is { } rotation)
+            list_rotation_special_id = DistinctIds(rotation, "rotation_special", r);
+        if (ReadRecords(root, r, "clear dungeon list", c => new ClearDungeonInfo().ParseJson(c, r)) is { } cleared)
+            clearDungeons = Distinct(cleared, c => (c.eStageType, c.chapterId, c.stageId), "clear dungeon list", r,
+                c => $"the stage {c.eStageType} {c.chapterId}-{c.stageId}");
         if (r.IntList(root, "purchased_special_dungeon_id", min: 0) is { } rented) list_purchased_dungeon_id = rented;
         if (r.Array(root, "special dungeon time check key", out var keyArray))
         {
@@ -215,7 +225,15 @@ public partial class UserInfo
         }
         AlignRentals(r);
         r.Int(root, "buy special dungeon count", ref buy_special_dungeon_count, 0, RentalKeyCount - 1);
-        if (ReadRecords(root, r, "event dungeon list", e => new Dungeon_Event().ParseJson(e, r)) is { } events) list_dungeon_event = events;
+        if (ReadRecords(root, r, "event dungeon list", e => new Dungeon_Event().ParseJson(e, r)) is { } events)
+        {
+            if (events.Count > MaxDungeonEvents)
+            {
+                r.Problem("\"event dungeon list\"", $"holds {events.Count} events, more than the {MaxDungeonEvents} a draw makes; the rest are not read");
+                events.RemoveRange(MaxDungeonEvents, events.Count - MaxDungeonEvents);
+            }
+            list_dungeon_event = events;
+        }
         if (r.Object(root, "shop list info", out var shop))
             shop_info = r.Within(shop, "\"shop list info\"", () => new ShopListInfo().ParseJson(shop, r));
         r.Int(root, "reward limited vip table id", ref limited_vip_table_id, 0);
@@ -241,7 +259,7 @@ public partial class UserInfo
         r.HourDate(root, "achievement_time", ref start_achievement_date_time);
         ReadAchievements(root, r);
         // Saves from before coupons were kept lack the list: none redeemed.
-        if (r.IntList(root, "redeemed coupons", min: 0) is { } coupons) list_redeemed_coupon_id = coupons;
+        if (r.IntList(root, "redeemed coupons", min: 0) is { } coupons) list_redeemed_coupon_id = DistinctIds(coupons, "redeemed coupons", r);
         return true;
     }
 
@@ -290,6 +308,10 @@ public partial class UserInfo
             list_achieve_reward_first.Count, list_achieve_reward_second.Count, list_achieve_reward_third.Count,
         ];
         if (Array.TrueForAll(counts, c => c == rows)) return;
+        // The six lists are written side by side: lists of different lengths are damage, not an older table.
+        if (!Array.TrueForAll(counts, c => c == counts[0]))
+            r.Problem($"\"achievement_id\" and its five companion lists hold {string.Join("/", counts)} entries; they are fitted to the {rows} achievement rows");
+        else
         // A save from before the table gained or lost rows: as with a member it predates, the fitting is expected.
         r.Predates("\"achievement_id\"", $"and its five companion lists hold {string.Join("/", counts)} entries for the {rows} achievement rows; fitted to them");
         Resize(list_achieve_id, rows, i => CSVAchievement.Instance.GetAchivementInfo(i)?.id ?? i);
@@ -322,16 +344,38 @@ public partial class UserInfo
 
     // Two records under one unique id would be one hero (or item) to every lookup, and selling one would take both
     // out of the teams: the first stands, as every lookup would find it.
-    private static List<T> Distinct<T>(List<T> records, Func<T, int> idOf, string key, ProfileJsonReader r)
+    // The same goes for a stage cleared twice, a gacha counted twice and a coupon redeemed twice: no play writes one.
+    private static List<T> Distinct<T, TKey>(List<T> records, Func<T, TKey> keyOf, string key, ProfileJsonReader r, Func<T, string> what)
     {
-        var seen = new HashSet<int>();
+        var seen = new HashSet<TKey>();
         var kept = new List<T>(records.Count);
         for (int i = 0; i < records.Count; i++)
         {
-            if (seen.Add(idOf(records[i]))) kept.Add(records[i]);
-            else r.Problem(r.EntryOf(key, i), $"has the unique id {idOf(records[i])} of an earlier entry; it is dropped");
+            if (seen.Add(keyOf(records[i]))) kept.Add(records[i]);
+            else r.Problem(r.EntryOf(key, i), $"has {what(records[i])} of an earlier entry; it is dropped");
         }
         return kept;
+    }
+
+    private static List<int> DistinctIds(List<int> ids, string key, ProfileJsonReader r) => Distinct(ids, id => id, key, r, id => $"the id {id}");
+
+    // A hero's item slot naming an item the player does not own is emptied, as selling the item would have left it.
+    private void EmptyItemSlotsNotOwned(ProfileJsonReader r)
+    {
+        var owned = new HashSet<int>(items.Select(i => i.uniqueId));
+        foreach (var hero in soldiers)
+        {
+            if (hero.uniqueIdFirstItem != -1 && !owned.Contains(hero.uniqueIdFirstItem))
+            {
+                r.Problem($"saved hero {hero.uniqueId}", $"holds item {hero.uniqueIdFirstItem} in its first slot, which is not owned; the slot is emptied");
+                hero.uniqueIdFirstItem = -1;
+            }
+            if (hero.uniqueIdSecondItem != -1 && !owned.Contains(hero.uniqueIdSecondItem))
+            {
+                r.Problem($"saved hero {hero.uniqueId}", $"holds item {hero.uniqueIdSecondItem} in its second slot, which is not owned; the slot is emptied");
+                hero.uniqueIdSecondItem = -1;
+            }
+        }
     }
 
     // A team slot naming a hero the player does not own is emptied, as selling the hero would have left it: ids are
