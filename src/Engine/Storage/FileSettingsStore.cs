@@ -354,7 +354,8 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
             lock (_gate) _loadedBytes[key] = bytes;
             return envelope.Value;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or DecoderFallbackException or InvalidDataException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or DecoderFallbackException or InvalidDataException
+                                      or InvalidOperationException)
         {
             Log.Error($"settings store: the last good copy of '{key}' ('{last}') could not be read either ({e.Message}); it is left as it is");
             return null;
@@ -407,7 +408,9 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
                 if (current) _goodOnDisk[envelope.Key] = bytes;
                 sources[envelope.Key] = path;
             }
-            catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or DecoderFallbackException or InvalidDataException)
+            // Bytes that are no UTF-8 inside a text make the reader throw InvalidOperationException, not JsonException.
+            catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or DecoderFallbackException or InvalidDataException
+                                      or InvalidOperationException)
             {
                 KeepAside(path, e.Message);
             }

@@ -187,8 +187,8 @@ internal sealed class ProfileJsonReader
             Note(ProfileProblemKind.Value, Where(key), $"is {Kind(v)}, not a text; it keeps its value");
             return false;
         }
-        var text = v.GetString() ?? "";
-        if (HasLoneSurrogate(text))
+        var text = Text(v, out var halves);
+        if (halves || HasLoneSurrogate(text))
         {
             text = string.Create(text.Length, text, static (span, s) =>
             {
@@ -209,6 +209,26 @@ internal sealed class ProfileJsonReader
         }
         field = text;
         return true;
+    }
+
+    // JSON lets an escape stand for half of a surrogate pair, which the text reader refuses: each such half is read
+    // as U+FFFD, so the rest of the text is kept.
+    private static string Text(JsonElement v, out bool halves)
+    {
+        halves = false;
+        try
+        {
+            return v.GetString() ?? "";
+        }
+        catch (InvalidOperationException)
+        {
+            halves = true;
+            var raw = System.Text.RegularExpressions.Regex.Replace(v.GetRawText(),
+                @"\\u[dD][89abAB][0-9a-fA-F]{2}\\u[dD][c-fC-F][0-9a-fA-F]{2}|\\u[dD][89a-fA-F][0-9a-fA-F]{2}",
+                m => m.Length == 12 ? m.Value : "\\uFFFD");
+            using var text = JsonDocument.Parse(raw);
+            return text.RootElement.GetString() ?? "";
+        }
     }
 
     private static bool HasLoneSurrogate(string text)
