@@ -56,7 +56,8 @@ public sealed partial class ApplicationManager : SingletoneMonoClass<Application
             {
                 if (fromLastCopy) Restored(problems);
                 else if (problems.Count > 0) KeepOriginal("was read with damage", problems, ProfileDamagedNoticeKey);
-                Loaded(save: false);
+                // The entry's own file was moved aside: until the profile is stored again, only the copy holds it.
+                Loaded(save: fromLastCopy);
                 return;
             }
             KeepOriginal("could not be read as a profile", problems, null, unreadable: true);

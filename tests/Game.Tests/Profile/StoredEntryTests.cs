@@ -106,6 +106,12 @@ public sealed class StoredEntryTests : IDisposable
         ["a hero's cards at 9.2e18"] = new(Edited("\"exp\":0,", "\"exp\":9.2e18,"), Outcome.Damaged, ["\"soldier list\"[0].\"exp\""], SavedGold, 7),
         ["two heroes with one unique id"] = new(Edited("\"unique id\":20001", "\"unique id\":20000"), Outcome.Damaged,
             ["\"soldier list\"[1]", "unique id 20000"], SavedGold, 7),
+        ["a hero holding an item not owned"] = new(Edited("\"unique id first\":-1", "\"unique id first\":39999"), Outcome.Damaged, ["holds item 39999"], SavedGold, 7),
+        ["a stage cleared twice"] = new(Edited("\"clear dungeon list\":[", "\"clear dungeon list\":[{\"stage id\":3,\"chapter id\":1,\"stage type\":\"STORY\"},"),
+            Outcome.Damaged, ["\"clear dungeon list\"[1]"], SavedGold, 7),
+        ["a name past the name entry's length"] = new(Edited("\"nick name\":\"", "\"nick name\":\"" + new string('A', 200)), Outcome.Damaged, ["\"nick name\""], SavedGold, 7),
+        ["half of a surrogate pair in the name"] = new(Edited("\"nick name\":\"", "\"nick name\":\"\\ud800"), Outcome.Damaged, ["\"nick name\"", "surrogate"], SavedGold, 7),
+        ["a number past a double"] = new(Edited("\"cash\":10,", "\"cash\":1e400,"), Outcome.Damaged, ["\"cash\""], SavedGold, 7),
         ["the hero list emptied under the teams"] = new(p => Envelope(EmptyHeroList(p)), Outcome.Damaged, ["slot 0", "names hero 20000"], SavedGold, 0),
 
         ["gold renamed, nothing can be kept aside"] = new(Edited("\"gold\":", "\"gole\":"), Outcome.LeftInPlace, ["\"gole\""], NewGold, 7, Folder.Blocked),
@@ -218,6 +224,27 @@ public sealed class StoredEntryTests : IDisposable
         // A damaged entry never becomes the copy a later start falls back on.
         var last = Path.Combine(store, "last", EntryName);
         Assert.False(File.Exists(last) && File.ReadAllBytes(last).AsSpan().SequenceEqual(entry), "the damaged entry became the last good copy");
+    }
+
+    [Theory]
+    [InlineData("the file torn")]
+    [InlineData("the document cut short")]
+    public void A_profile_loaded_from_the_save_before_is_stored_at_once(string damage)
+    {
+        var store = Path.Combine(_data, "store");
+        Directory.CreateDirectory(Path.Combine(store, "last"));
+        var profile = SavedProfile();
+        File.WriteAllBytes(Path.Combine(store, EntryName), damage == "the file torn" ? Envelope(profile)[..400] : Envelope(profile[..(profile.Length / 2)]));
+        File.WriteAllBytes(Path.Combine(store, "last", EntryName), Envelope(SavedProfile(GoldBefore)));
+
+        // A run that saves nothing of its own: the next start must still find the save it played on.
+        using (new ProfileWorld(dataDirectory: _data, managers: true))
+            ApplicationManager.LoadUserInfo();
+
+        using var again = new ProfileWorld(dataDirectory: _data, managers: true);
+        ApplicationManager.LoadUserInfo();
+        Assert.Equal(GoldBefore, again.User.Gold);
+        Assert.Empty(PlayerNotice.Waiting);
     }
 
     [Fact]
