@@ -349,7 +349,9 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         {
             if (!_files.EnumerateFiles(Path.Combine(_folder, LastFolder), Path.GetFileName(last)).Any()) return null;
             var bytes = _files.ReadAllBytes(last);
-            var envelope = JsonSerializer.Deserialize(bytes, EnvelopeContext.Default.Envelope);
+            // The copy is the file as it was, with whatever an editor put before it.
+            var json = bytes.AsSpan().StartsWith(Utf8Bom) ? bytes.AsSpan(Utf8Bom.Length) : bytes;
+            var envelope = JsonSerializer.Deserialize(json, EnvelopeContext.Default.Envelope);
             if (envelope?.Key != key || envelope.Value == null) throw new InvalidDataException("it does not hold the key's value");
             lock (_gate) _loadedBytes[key] = bytes;
             return envelope.Value;

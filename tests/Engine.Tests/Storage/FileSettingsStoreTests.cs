@@ -340,6 +340,7 @@ public sealed class FileSettingsStoreTests() : TempFolderTest("mirelune-store-")
     {
         // what becomes of the entry file after two saves, the value the next start must hold
         { "torn", "second" },
+        { "torn, its copy saved again by an editor with a byte-order mark", "second" },
         { "a byte flipped in its key", "second" },
         { "as written", "third" },
     };
@@ -359,7 +360,9 @@ public sealed class FileSettingsStoreTests() : TempFolderTest("mirelune-store-")
         }
         var entry = Path.Combine(_folder, "userconfig~3ff.entry");
         var bytes = File.ReadAllBytes(entry);
-        if (damage == "torn") File.WriteAllBytes(entry, bytes[..(bytes.Length / 2)]);
+        if (damage.StartsWith("torn", StringComparison.Ordinal)) File.WriteAllBytes(entry, bytes[..(bytes.Length / 2)]);
+        var last = Path.Combine(_folder, "last", "userconfig~3ff.entry");
+        if (damage.Contains("byte-order mark", StringComparison.Ordinal)) File.WriteAllBytes(last, [0xEF, 0xBB, 0xBF, .. File.ReadAllBytes(last)]);
         if (damage.StartsWith("a byte", StringComparison.Ordinal)) File.WriteAllText(entry, Encoding.UTF8.GetString(bytes).Replace("USERCONFIG", "USERCONFIf"));
         var damaged = File.ReadAllBytes(entry);
 
