@@ -92,6 +92,13 @@ public class LobbyBench
         Panel_Lobby.BuildScene(context);
     });
 
+    public void Diag()
+    {
+        Frame();
+        var f = _host.Runtime.Rendering.Frame;
+        Console.WriteLine(string.Join(", ", f.Passes.Select(p => $"{p.Items.Count} items {p.Batches.Count} batches")));
+    }
+
     [GlobalCleanup]
     public void Cleanup() => _host.Dispose();
 
