@@ -32,6 +32,7 @@ internal static class Loop
         }
         Invoke<GlobalSetupAttribute>(type, bench);
         var call = method.CreateDelegate<Action>(bench);
+        using var alloc = Environment.GetEnvironmentVariable("LOOP_ALLOC") == "1" ? new AllocListener() : null;
         const int batch = 100;
         var times = new List<double>();
         var cpu = new List<double>();
@@ -53,6 +54,7 @@ internal static class Loop
         }
         var collections = FormattableString.Invariant($"collections {GC.CollectionCount(0) - gen0}/{GC.CollectionCount(1) - gen1}/{GC.CollectionCount(2) - gen2} (gen 0/1/2), paused {(GC.GetTotalPauseDuration() - paused).TotalMilliseconds / calls * 1000:F1} µs a call");
         Invoke<GlobalCleanupAttribute>(type, bench);
+        if (alloc != null) lock (alloc.Types) foreach (var (t, n) in alloc.Types.OrderByDescending(p => p.Value)) Console.WriteLine($"  alloc tick {n}: {t}");
         times.Sort();
         cpu.Sort();
         Console.WriteLine(FormattableString.Invariant(
