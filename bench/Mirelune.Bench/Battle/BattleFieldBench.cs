@@ -36,6 +36,8 @@ public class BattleFieldBench
     {
         _host = new HeadlessHost(new HeadlessOptions { DrawsFrames = Drawn, Setup = runtime => runtime.Scenes.Register("Bench", _ => Build(Fighters / 4, Fighters - Fighters / 4)) });
         _host.RunFrames(600);   // the crowd has met and every list and contact pool is at its steady size
+        var physics = Mirelune.Engine.Physics.PhysicsWorld.Of(_host.Runtime);
+        Console.WriteLine($"// {Fighters} fighters: {physics.BodyCount} bodies, {physics.ContactCount} touching pairs");
     }
 
     [GlobalCleanup]

@@ -50,6 +50,8 @@ public sealed partial class UISystem
     private readonly List<WidgetEntry> _sorted = new();
     private UInt128[] _widgetKeys = new UInt128[64];
     private bool _collectColliders;
+    // The hit test's point (design pixels, y down): a clipped panel that does not hold it holds no collider it can hit.
+    private Vector2? _rayPoint;
     private int _order;
     private UIRoot? _walkRoot;
 
@@ -58,8 +60,9 @@ public sealed partial class UISystem
     private Vector2 _viewCenter;
     private float _ppu;
 
-    private void BeginWalk(UIRoot root, Camera camera, bool colliders)
+    private void BeginWalk(UIRoot root, Camera camera, bool colliders, Vector2? rayPoint = null)
     {
+        _rayPoint = rayPoint;
         _panels.Clear();
         _widgets.Clear();
         _colliders.Clear();
@@ -104,6 +107,8 @@ public sealed partial class UISystem
         {
             if (alpha * p.Alpha == 0f && !_collectColliders) return;
             panel = AddPanel(p, panel, alpha);
+            // A page scrolled off, say: nothing below its clip can be hit where the pointer is.
+            if (_rayPoint is { } point && _panels[panel] is { HasClip: true } clipped && !clipped.Clip.Contains(point)) return;
             alpha = _panels[panel].Alpha;
         }
         if (w != null)
