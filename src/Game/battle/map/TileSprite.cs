@@ -94,14 +94,11 @@ public class TileSprite : CachedComponent
 
     private IEnumerator Animate()
     {
-        // One wait for every step: a map animates hundreds of tiles, each stepping several times a second.
-        var step = new WaitForSeconds(sequence_time);
         while (true)
         {
             if (ani_count >= list_spr_seqeunce.Count) ani_count = 0;
             if (spren_this is { } r) r.Sprite = list_spr_seqeunce[ani_count];
-            step.Seconds = sequence_time;
-            yield return step;
+            yield return new WaitForSeconds(sequence_time);
             ani_count = (ani_count + 1) % list_spr_seqeunce.Count;
         }
     }
