@@ -8,7 +8,8 @@ namespace Mirelune.Bench;
 /// Runs one benchmark method in a plain loop in this process, for a profiler to attach to or to read its figures
 /// quickly: <c>--loop CLASS METHOD SECONDS [Property=value ...]</c>. Sets the properties, runs the set-up, then calls
 /// the method in batches of 100 for that long and prints the median, the fastest and the slowest batch's time per
-/// call, what the calls allocated on this thread and the collections they caused.
+/// call, what the calls allocated on this thread and the collections they caused. With <c>LOOP_ALLOC=1</c> it also
+/// prints the runtime's allocation samples (one about every 100 KB) taken on this thread, by type.
 /// </summary>
 internal static class Loop
 {
