@@ -67,7 +67,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
     private readonly TimeSpan _retryDelay;
     private readonly TimeProvider _time;
     private int _pendingWrites;
-    private bool _failed;
+    private volatile bool _failed;
     // The writer's account of a run of failed writes: when it began, when it was last logged and what failed since.
     private long _failingSince;
     private long _failureLoggedAt;
@@ -114,7 +114,8 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
     /// <inheritdoc/>
     public bool HasFailedWrites
     {
-        get { lock (_gate) return _failed; }
+        // Asked on every frame: read without the writer's lock.
+        get => _failed;
     }
 
     public bool HasKey(string key)

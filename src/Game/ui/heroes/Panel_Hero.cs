@@ -62,6 +62,7 @@ public partial class Panel_Hero : UILobbyBase
     // neither the culling nor a picker that borrows the list ever shows one. A rebuild hands them out in the order
     // they were put away, so items come back in the order the collection had them.
     private readonly Queue<UIHeroItem> _spareItems = new();
+    private readonly List<UIHeroItem> _shownItems = new();
 
     // Which team positions show no hero: their items stay hidden (and out of the culling) behind the empty mark.
     private bool[] _emptyPosition = new bool[MireluneConstants.equip_hero_max];
@@ -122,20 +123,26 @@ public partial class Panel_Hero : UILobbyBase
             item.SetToggleStatus(false);
         }
 
-        foreach (var item in list_collection_UIHeroItem) Retire(item);
+        // The items shown stay up and are set up again in turn: taking each down and up again walked every object
+        // of every card twice more.
+        _shownItems.Clear();
+        _shownItems.AddRange(list_collection_UIHeroItem);
         list_collection_UIHeroItem.Clear();
+        int reused = 0;
         if (gridHeroCollection != null)
         {
             foreach (var hero in user.Soldiers)
             {
                 if (my_TEAM_INFO != null && my_TEAM_INFO.isEquippedThisTeam(hero.uniqueId)) continue;
-                if (TakeCollectionItem() is not { } item) break;
+                if ((reused < _shownItems.Count ? _shownItems[reused++] : TakeCollectionItem()) is not { } item) break;
                 item.Setup(hero.uniqueId, OnClickItem, level, -1);
                 item.SetChangeStatus(false);
                 item.SetToggleStatus(false);
                 list_collection_UIHeroItem.Add(item);
             }
         }
+        for (int i = reused; i < _shownItems.Count; i++) Retire(_shownItems[i]);
+        _shownItems.Clear();
 
         SortHeroList(eSORT_HERO_TYPE, false);
         RepositionGrids();
