@@ -37,6 +37,15 @@ public static class TourSample
 
     public static readonly string[] Parts = ["Screens", "Battles", "Tools"];
 
+    // A check that walks the tour headless looks at each step's screen where the picture would be taken.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Runtime, Action<string>> s_watchers = new();
+
+    /// <summary>
+    /// Has every step of a tour run on <paramref name="runtime"/> call <paramref name="atStep"/> with the step's name
+    /// ("{step:00}_{what}") in place of its picture: a host that draws nothing can walk the tour this way.
+    /// </summary>
+    public static void WatchSteps(Runtime runtime, Action<string> atStep) => s_watchers.AddOrUpdate(runtime, atStep);
+
     /// <summary>The pages in the order the tour pictures them; "Page_{page}" names each bare picture.</summary>
     public static readonly Status_BottomAction[] Pages = Enum.GetValues<Status_BottomAction>();
 
@@ -112,6 +121,11 @@ public static class TourSample
         /// <summary>Asks for this frame's picture and waits until the host has written it.</summary>
         private IEnumerator Picture(string what)
         {
+            if (s_watchers.TryGetValue(Runtime.Current, out var watcher))
+            {
+                watcher($"{_step++:00}_{what}");
+                yield break;
+            }
             var folder = Path.Combine(Runtime.Current.DataDirectory, Folder);
             Directory.CreateDirectory(folder);
             var rendering = Runtime.Current.Rendering;

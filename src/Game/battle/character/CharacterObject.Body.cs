@@ -23,6 +23,12 @@ public partial class CharacterObject
 
     public const string CoolBarName = "Sprite Cool Bar";
 
+    /// <summary>Depth (larger is farther, drawn first) per world unit up the screen.</summary>
+    public const float DepthPerUnitY = 0.01f;
+
+    /// <summary>The height steps a character's depth moves in, so a walking character changes it a few times a second.</summary>
+    public const float DepthStepY = 0.05f;
+
     private bool UsesPlayerBar => IsHeroSide || IsBoss;
 
     private float HealthFill()
@@ -79,6 +85,34 @@ public partial class CharacterObject
     /// </summary>
     private float StatusHeight() =>
         my_CharacterStatus is { } sheet ? CSVResourceCharacter.Instance.FindData(sheet.resourceId)?.status_posY ?? 0f : 0f;
+
+    /// <summary>
+    /// Stands the character in depth by its feet, so one lower on the screen is drawn over one above it (characters of
+    /// the same sorting order; the contact rule's raised orders still come first), and its bars at the depth of where
+    /// they are drawn, above the head: a character standing in front of that point, as the next line of a formation
+    /// does, is drawn over the bar rather than under it. Only the drawn parts move in depth; the body stays at z 0.
+    /// </summary>
+    public void UpdateDepth()
+    {
+        float feet = DepthAt(Transform.Position.Y);
+        SetDepth(spriteAnimationBody?.Transform, feet);
+        SetDepth(spriteAnimationBodyOnMove?.Transform, feet);
+        SetDepth(spriteAnimationFX1?.Transform, feet);
+        SetDepth(spriteAnimationFX2?.Transform, feet);
+        SetDepth(spriteAnimationFX3?.Transform, feet);
+        if (obj_Player_Status is { } player) SetDepth(player.Transform, DepthAt(player.Transform.Position.Y));
+        if (obj_Monster_Status is { } monster) SetDepth(monster.Transform, DepthAt(monster.Transform.Position.Y));
+    }
+
+    /// <summary>The depth of a point at world height <paramref name="y"/>.</summary>
+    public static float DepthAt(float y) => MathF.Round(y / DepthStepY) * DepthStepY * DepthPerUnitY;
+
+    private static void SetDepth(Transform? part, float z)
+    {
+        if (part == null) return;
+        var at = part.Position;
+        if (at.Z != z) part.Position = at with { Z = z };
+    }
 
     private static void SetFill(SceneObject bar, float fill)
     {

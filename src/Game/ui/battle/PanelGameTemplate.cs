@@ -55,8 +55,8 @@ public static class PanelGameTemplate
     /// <summary>How far the battlefield arrow floats over the point, in world units.</summary>
     public const float ArrowHeight = 0.9f;
 
-    /// <summary>Above every character and its bars, so the pointer is never hidden by what it points at.</summary>
-    public const int IndicatorSortingOrder = CharacterObject.BarSortingOrder + 100;
+    /// <summary>Above every character, bar and effect, so the pointer is never hidden by what it points at.</summary>
+    public const int IndicatorSortingOrder = 30000;
 
     public static void Build(SceneObject o)
     {
