@@ -328,10 +328,11 @@ public static class TourSample
             user.Is_First_Start = true;
             user.SetToday_Reward_Receive(true);
 
-            // Story 1-1: its start, its HUD, the quit question, then lost with no jewel to continue.
+            // Story 1-1: its start, its HUD, the boss notices, the quit question, then lost with no jewel to continue.
             yield return Stage("Story_01_1", "Story");
             var battle = GameController.Instance!;
             yield return Until(() => battle.eGAME_STATUS == GAME_STATUS.ON_BATTLE);
+            yield return Notices();
             battle.OnClickPauseButton();
             yield return Frames(30);
             yield return Picture("Battle_Story_Quit");
@@ -380,6 +381,19 @@ public static class TourSample
             UIGameManager.Instance?.Com_TutorialPopup_GameStart?.ClosePopup();
             yield return Frames(120);
             yield return Picture("Battle_Tutorial_Hud");
+        }
+
+        /// <summary>The column of boss notices full: the longest boss-skill descriptions of the language, as many as a boss calls at once.</summary>
+        private IEnumerator Notices()
+        {
+            var text = Localization.Current;
+            var longest = CSVBossSkillDescription.Instance.m_DataMap.Values.Select(d => d.Localization_Key)
+                .OrderByDescending(k => text.Get(k).Length).Take(5).ToList();
+            foreach (var key in longest) UIBossUsedSkill.Instance?.AddUsedSkill(key, null);
+            // Each slides in a quarter of a second; the first fades two seconds after.
+            yield return Frames(30);
+            yield return Picture("Battle_Story_Notices");
+            yield return Until(() => UIBossUsedSkill.Instance is not { list_UIBossUsedSkillItem.Count: > 0 }, 600);
         }
 
         /// <summary>Loads a stage, pictures its start popup (when <paramref name="what"/> is given), closes it and pictures the HUD.</summary>

@@ -418,11 +418,11 @@ public class UILabel : UIWidget
         int start = i;
         while (i < s.Length - 1 && IsOpener(s[i])) i++;
         char c = s[i];
-        if (IsKatakana(c))
-            while (i < s.Length && IsKatakana(s[i])) i++;
-        else if (IsKanji(c))
+        if (IsKatakana(c) || IsKanji(c))
         {
-            while (i < s.Length && IsKanji(s[i])) i++;
+            // The word, then the hiragana written after it (its endings and particles).
+            if (IsKatakana(c)) while (i < s.Length && IsKatakana(s[i])) i++;
+            else while (i < s.Length && IsKanji(s[i])) i++;
             while (i < s.Length && IsHiragana(s[i])) i++;
         }
         else if (IsHiragana(c))
