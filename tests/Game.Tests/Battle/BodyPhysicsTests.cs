@@ -120,6 +120,42 @@ public class BodyPhysicsTests
         Assert.True(DrawnAfter(body, rear.spriteAnimationBody!.Spren_this!));
     }
 
+    // A renderer's rectangle in the world: its picture around its pivot, at its scale.
+    private static (float Left, float Bottom, float Right, float Top) Bounds(Mirelune.Engine.Rendering.SpriteRenderer r)
+    {
+        var s = r.Sprite!;
+        var scale = r.Transform.LossyScale;
+        var size = new Vector2(s.WorldSize.X * MathF.Abs(scale.X), s.WorldSize.Y * MathF.Abs(scale.Y));
+        var at = r.Transform.Position;
+        float left = at.X - s.Pivot.X * size.X, bottom = at.Y - s.Pivot.Y * size.Y;
+        return (left, bottom, left + size.X, bottom + size.Y);
+    }
+
+    // Story 1-1's team in its formation before the start, on the shipped art and heights: no hero's bar lies over
+    // another hero, so none covers a head of the row in front and none is hidden behind it.
+    [Fact]
+    public void In_the_starting_formation_no_heros_bar_lies_over_another_hero()
+    {
+        using var host = Mirelune.Game.Tests.Flow.Battle.DungeonRun.Lobby(seed: 7);
+        var battle = Mirelune.Game.Tests.Flow.Battle.DungeonRun.Enter(host, STAGE_TYPE.STORY, 1, 1);
+        host.RunFrames(10);
+        var heroes = battle.characterGroup!.ListAllOfHeroes;
+        Assert.Equal(10, heroes.Count);
+        var overlaps = new List<string>();
+        foreach (var owner in heroes)
+        {
+            var bar = Bounds(owner.obj_Player_Status!.Transform.Find("Back")!.SceneObject.GetComponent<Mirelune.Engine.Rendering.SpriteRenderer>()!);
+            foreach (var other in heroes)
+            {
+                if (other == owner) continue;
+                var body = Bounds(other.spriteAnimationBody!.Spren_this!);
+                if (bar.Left < body.Right && body.Left < bar.Right && bar.Bottom < body.Top && body.Bottom < bar.Top)
+                    overlaps.Add($"hero {owner.My_CharacterStatus!.id}'s bar {bar} over hero {other.My_CharacterStatus!.id} {body} at {other.Transform.Position.Y} sprite {other.spriteAnimationBody!.Spren_this!.Sprite!.Name} {other.spriteAnimationBody!.Spren_this!.Sprite!.Rect}");
+            }
+        }
+        Assert.True(overlaps.Count == 0, string.Join("\n", overlaps));
+    }
+
     [Fact]
     public void The_HP_bar_follows_at_once_and_the_trailing_bar_shrinks_half_a_bar_a_second()
     {

@@ -126,6 +126,10 @@ public class CameraController : SingletoneMonoClass<CameraController>
         m_fMax_CameraSize *= heightShare;
         mainCamera ??= Camera.Main;
         if (mainCamera != null) mainCamera.OrthographicSize *= heightShare;
+        // Placed before the fit (the set-up's jump to the group), the view is brought within the map at its new size.
+        var own = m_trThis ?? Transform;
+        var at = own.Position;
+        own.Position = at with { Y = WithinMap(at.Y) };
     }
 
     /// <summary>The orthographic size the camera eases toward this frame.</summary>

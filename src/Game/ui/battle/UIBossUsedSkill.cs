@@ -58,7 +58,7 @@ public class UIBossUsedSkill : SingletoneMonoClass<UIBossUsedSkill>
         grid.Sorting = UILayoutSorting.None;
         grid.Pivot = Pivot.Bottom;
         grid.CellWidth = UIBossUsedSkillItem.Width;
-        grid.CellHeight = UIBossUsedSkillItem.Height + 8;
+        grid.CellHeight = UIBossUsedSkillItem.Height + 6;
         column.grid_items = grid;
         return column;
     }

@@ -78,14 +78,14 @@ public class UIBossUsedSkillItem : Component
 
     // ---------------------------------------------------------------- layout
     // Small enough that a boss's notices, stacked under the field's foot, leave the field to the fight.
-    public const int Width = 540, Height = 52;
-    private const int IconSize = 40;
+    public const int Width = 540, Height = 46;
+    private const int IconSize = 36;
 
     /// <summary>
     /// The name's font size, and its box from the icon to the band's right end: a long name shrinks on its line and
     /// wraps onto a second one before it would fall below the smallest size.
     /// </summary>
-    public const int NameSize = 28, NameWidth = Width - IconSize - 34, NameHeight = Height - 8;
+    public const int NameSize = 26, NameWidth = Width - IconSize - 34, NameHeight = Height - 6;
 
     /// <summary>Where the band and the name start their slide, to the right of where they stop.</summary>
     public const float SlideFrom = 420f;
