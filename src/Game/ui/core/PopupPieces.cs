@@ -30,6 +30,14 @@ public static class PopupPieces
     public const int ButtonHeight = 84;
     public const int ButtonFontSize = 32;
 
+    /// <summary>
+    /// The smallest text the game draws, in pixels of the 720 × 1280 screen as it is drawn (a label on a card shown at
+    /// 0.8 of its size draws at 0.8 of its font size). A label shrinks to fit its box down to this size and no
+    /// further, and wraps (between words) only once this size is not enough; one on a smaller card is given a
+    /// smallest size of its own that draws at this one.
+    /// </summary>
+    public const int SmallestFontSize = 14;
+
     /// <summary>Half the distance between the centres of the OK and cancel buttons of a row.</summary>
     public const float ButtonRowHalfGap = 130f;
 
@@ -104,6 +112,7 @@ public static class PopupPieces
     {
         var label = Node(parent, "Label", x, y).AddComponent<UILabel>();
         label.FontSize = fontSize;
+        label.MinFontSize = SmallestFontSize;
         label.Overflow = overflow;
         label.SetDimensions(width, height);
         label.Alignment = UITextAlignment.Center;

@@ -112,6 +112,23 @@ public abstract class RewardRowBase : Component
     private const float ClaimY = -34f;
     private static readonly Color InkColour = new(0.3f, 0.18f, 0.08f);
 
+    /// <summary>
+    /// An amount stands beside its icon; a draw's name is longer than any amount ("スペシャルガチャ" is one word), so it
+    /// takes the reward's whole width under a smaller icon.
+    /// </summary>
+    protected void PlaceReward(bool named)
+    {
+        if (spr_reward_icon != null)
+        {
+            int size = named ? 40 : 56;
+            spr_reward_icon.SetDimensions(size, size);
+            spr_reward_icon.Transform.LocalPosition = named ? new Vector3(0, 50, 0) : new Vector3(-36, 32, 0);
+        }
+        if (lb_reward == null) return;
+        lb_reward.SetDimensions(named ? RewardWidth - 14 : 80, named ? 28 : 40);
+        lb_reward.Transform.LocalPosition = named ? new Vector3(0, 15, 0) : new Vector3(30, 32, 0);
+    }
+
     /// <summary>The row's widgets on <paramref name="row"/>, draggable so the list scrolls under the finger.</summary>
     protected static void BuildRow(SceneObject row, RewardRowBase owner, Action onClaim)
     {
@@ -138,11 +155,10 @@ public abstract class RewardRowBase : Component
         reward.SceneObject.AddComponent<UICollider>();
         reward.SceneObject.AddComponent<UIDragScrollView>();
         owner.spr_reward_back = reward;
-        owner.spr_reward_icon = PopupPieces.Sprite(reward.SceneObject, "Lobby_Gold_Gold", -36, 32, 56, 56, depth: 4);
-        owner.lb_reward = PopupPieces.Label(reward.SceneObject, "", 30, 32, 80, 40, 28, InkColour, depth: 4);
+        owner.spr_reward_icon = PopupPieces.Sprite(reward.SceneObject, "Lobby_Gold_Gold", 0, 0, 56, 56, depth: 4);
+        owner.lb_reward = PopupPieces.Label(reward.SceneObject, "", 0, 0, 80, 40, 28, InkColour, depth: 4);
         owner.lb_reward.SceneObject.Name = "Amount";
-        // A draw's kind is shown by its name, which shrinks on one line rather than break.
-        owner.lb_reward.MaxLineCount = 1;
+        owner.PlaceReward(named: false);
         var glow = PopupPieces.Sprite(reward.SceneObject, "UI_Glow", 0, -34, RewardWidth, 90, depth: 4);
         glow.SceneObject.Name = "Blink";
         glow.Alpha = 0f;

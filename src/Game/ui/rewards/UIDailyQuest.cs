@@ -100,6 +100,7 @@ public class UIDailyQuest : RewardRowBase
             },
             _ => IconOf(quest.RewardType, grey: false),
         };
+        PlaceReward(named: quest.RewardType == Reward_Type.GACHA);
         if (amount != null && lb_reward != null) lb_reward.Text = amount;
         if (icon != null && spr_reward_icon != null) spr_reward_icon.SpriteName = icon;
     }

@@ -141,7 +141,8 @@ public sealed class HeroCardTests : IDisposable
 
         Assert.NotNull(card.spriteThumb);
         Assert.Equal(UIHeroBase.PortraitDepth, card.spriteThumb!.Depth);
-        Assert.Equal(("Ch_Bar_Tanker_UI", "CH_Bar_Base_Tanker_UI"), (card.spriteJob!.SpriteName, card.spriteBG!.SpriteName));
+        Assert.Equal(("Ch_Band_Tanker_UI", "Ch_Icon_Tanker_UI", "CH_Bar_Base_Tanker_UI"),
+            (card.spriteJob!.SpriteName, card.spriteJobIcon!.SpriteName, card.spriteBG!.SpriteName));
         Assert.Equal($"용병{row.nID:000}", card.local_NameKey!.Key);
         Assert.Equal(3, card.arr_uis_stars.Count(s => s.SceneObject.ActiveSelf));
         var portrait = card.obj_prefab!;
