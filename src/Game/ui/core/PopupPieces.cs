@@ -56,11 +56,24 @@ public static class PopupPieces
         return obj;
     }
 
-    /// <summary>A sprite of the skin by name, centred unless another pivot is given.</summary>
-    public static UISprite Sprite(SceneObject parent, string spriteName, float x, float y, int width, int height, int depth,
-        UISpriteType type = UISpriteType.Simple, Pivot pivot = Pivot.Center)
+    /// <summary>A bare widget rectangle: a size for anchors and stretches to follow, or a place that takes touches.</summary>
+    public static UIWidget Area(SceneObject parent, string name, float x, float y, int width, int height, int depth, Pivot pivot = Pivot.Center)
     {
-        var sprite = Node(parent, spriteName, x, y).AddComponent<UISprite>();
+        var area = Node(parent, name, x, y).AddComponent<UIWidget>();
+        area.Pivot = pivot;
+        area.SetDimensions(width, height);
+        area.Depth = depth;
+        return area;
+    }
+
+    /// <summary>
+    /// A sprite of the skin by name, centred unless another pivot is given; its object is named after the sprite
+    /// unless <paramref name="name"/> is given. Sliced stretches the sprite's border-less middle only.
+    /// </summary>
+    public static UISprite Sprite(SceneObject parent, string spriteName, float x, float y, int width, int height, int depth,
+        UISpriteType type = UISpriteType.Simple, Pivot pivot = Pivot.Center, string? name = null)
+    {
+        var sprite = Node(parent, name ?? spriteName, x, y).AddComponent<UISprite>();
         sprite.SpriteName = spriteName;
         sprite.Type = type;
         sprite.Pivot = pivot;
@@ -122,6 +135,20 @@ public static class PopupPieces
         return label;
     }
 
+    /// <summary>
+    /// A label as wide as its text, for a count whose length changes (the battle's counters): it has no box to shrink
+    /// into, so it is for numbers and short lines only. Empty until the caller writes it.
+    /// </summary>
+    public static UILabel FreeLabel(SceneObject parent, string name, float x, float y, int fontSize, Color colour, int depth, Pivot pivot = Pivot.Center)
+    {
+        var label = Node(parent, name, x, y).AddComponent<UILabel>();
+        label.Pivot = pivot;
+        label.FontSize = fontSize;
+        label.Color = colour;
+        label.Depth = depth;
+        return label;
+    }
+
     /// <summary>A label that shows the interface text of <paramref name="key"/> in the player's language, by default shrunk to fit its box.</summary>
     public static UILocalize Text(SceneObject parent, string key, float x, float y, int width, int height, int fontSize, Color colour, int depth,
         UILabelOverflow overflow = UILabelOverflow.ShrinkContent)
@@ -152,6 +179,20 @@ public static class PopupPieces
         var face = Sprite(parent, "UI_Button_Close", x, y, 76, 76, depth);
         face.SceneObject.Name = "Close";
         return Clickable(face, "UI_Button_Close_Pressed", onClick);
+    }
+
+    /// <summary>
+    /// A square picture that is a button: touched on its own rectangle, shrinking while pressed, without the click sound
+    /// of the text buttons (the battle's buttons are pressed in the middle of the fight's own sounds).
+    /// </summary>
+    public static UIButton PictureButton(SceneObject parent, string name, string spriteName, float x, float y, int size, int depth, Action onClick)
+    {
+        var face = Sprite(parent, spriteName, x, y, size, size, depth, name: name);
+        face.SceneObject.AddComponent<UICollider>();
+        var button = face.SceneObject.AddComponent<UIButton>();
+        button.OnClick.Add(onClick);
+        PressFeedback(button);
+        return button;
     }
 
     /// <summary>
@@ -193,7 +234,6 @@ public static class PopupPieces
         return tween;
     }
 
-    /// <summary>Whether a click sound made now plays: the player's sound setting, once a profile is loaded.</summary>
     /// <summary>
     /// Finds each sort button's caption (its first child's localisation) and gives the first ones their kinds' keys;
     /// a button past the keys, or one without a caption, keeps its template's text.
@@ -210,6 +250,7 @@ public static class PopupPieces
         return labels;
     }
 
+    /// <summary>Whether a click sound made now plays: the player's sound setting, once a profile is loaded.</summary>
     public static bool ClickSoundsOn => !ApplicationManager.isUserInfoLoaded || Mirelune.Profile.UserInfo.Instance.sound_play;
 
     /// <summary>
