@@ -55,6 +55,8 @@ public static class PanelGameTemplate
     public static (float Top, float Bottom) FieldEdges(float adsHeight) => (ScreenTop - adsHeight - TopBarHeight, BarTop);
 
     public static readonly Color CounterText = Color.White;
+    private static readonly CounterLook CounterLook = new(Height: CounterHeight, IconSize: CounterIcon, IconLeft: 6f + CounterIcon / 2f,
+        AmountLeft: CounterIcon + 12f, AmountWidth: 0, AmountHeight: 0, FontSize: 26, Colour: CounterText);
     public static readonly Color GaugeTrough = new(0.1f, 0.1f, 0.15f, 0.8f);
     public static readonly Color GaugeCooling = new(0.5f, 0.5f, 0.55f);
     public static readonly Color GaugeReady = new(0.4f, 0.9f, 0.5f);
@@ -114,16 +116,11 @@ public static class PanelGameTemplate
         (hud.lb_jewel, hud.twsca_jewel) = Counter("JewelCounter", row, "UI_Icon_Jewel", JewelX, JewelWidth);
     }
 
-    // A dark plate with the currency's picture at its left and the number after it; the whole counter pulses.
+    // The whole counter pulses as an item or a coin comes in.
     private static (UILabel, TweenScale) Counter(string name, SceneObject row, string icon, float x, int width)
     {
-        var node = Node(row, name, x, TopRowY);
-        Sprite(node, "UI_Panel_Dark", 0f, 0f, width, CounterHeight, 5, UISpriteType.Sliced, name: "Plate");
-        float left = -width / 2f;
-        Sprite(node, icon, left + 6f + CounterIcon / 2f, 0f, CounterIcon, CounterIcon, 6, name: "Icon");
-        var label = FreeLabel(node, "Count", left + CounterIcon + 12f, 0f, 26, CounterText, 7, Pivot.Left);
-        label.Text = "0";
-        var pulse = node.AddComponent<TweenScale>();
+        var (plate, _, label) = PopupPieces.Counter(row, name, icon, x, TopRowY, width, CounterLook, 5);
+        var pulse = plate.SceneObject.AddComponent<TweenScale>();
         pulse.From = Vector3.One;
         pulse.To = new Vector3(1.2f, 1.2f, 1f);
         pulse.Duration = 0.15f;

@@ -149,6 +149,32 @@ public static class PopupPieces
         return label;
     }
 
+    /// <summary>
+    /// A currency counter centred at (x, y): a dark plate <paramref name="width"/> wide named <paramref name="name"/>,
+    /// the currency's picture near its left end and the amount after it, "0" until the screen writes it. The picture
+    /// draws over the amount, so a pulse of the picture may cross it; a screen adds the pulse it wants.
+    /// </summary>
+    public static (UISprite Plate, UISprite Icon, UILabel Amount) Counter(SceneObject parent, string name, string icon, float x, float y,
+        int width, CounterLook look, int depth)
+    {
+        var plate = Sprite(parent, "UI_Panel_Dark", x, y, width, look.Height, depth, UISpriteType.Sliced, name: name);
+        float left = -width / 2f;
+        var picture = Sprite(plate.SceneObject, icon, left + look.IconLeft, 0, look.IconSize, look.IconSize, depth + 2);
+        UILabel amount;
+        if (look.AmountWidth > 0)
+        {
+            amount = Label(plate.SceneObject, "0", left + look.AmountLeft, 0, look.AmountWidth, look.AmountHeight, look.FontSize, look.Colour, depth + 1);
+            amount.Pivot = Pivot.Left;
+        }
+        else
+        {
+            amount = FreeLabel(plate.SceneObject, "Value", left + look.AmountLeft, 0, look.FontSize, look.Colour, depth + 1, Pivot.Left);
+            amount.Text = "0";
+        }
+        amount.SceneObject.Name = "Value";
+        return (plate, picture, amount);
+    }
+
     /// <summary>A label that shows the interface text of <paramref name="key"/> in the player's language, by default shrunk to fit its box.</summary>
     public static UILocalize Text(SceneObject parent, string key, float x, float y, int width, int height, int fontSize, Color colour, int depth,
         UILabelOverflow overflow = UILabelOverflow.ShrinkContent)

@@ -82,6 +82,10 @@ public partial class Panel_Lobby
 
     /// <summary>The width of a currency counter's pill; the four stand in a row under the banner, the ticket's "+" last.</summary>
     public const int CounterWidth = 152;
+
+    private const int CounterIcon = 54;
+    private static readonly CounterLook CounterLook = new(Height: 50, IconSize: CounterIcon, IconLeft: 16, AmountLeft: 45,
+        AmountWidth: CounterWidth - CounterIcon, AmountHeight: 38, FontSize: 28, Colour: CounterColour);
     public static readonly float[] CounterX = [-276f, -113f, 50f, 213f];
 
     /// <summary>The lobby scene: the lobby panel on its own widget root, with the scene's back-key component.</summary>
@@ -268,19 +272,15 @@ public partial class Panel_Lobby
 
     // ---------------------------------------------------------------- pieces
 
-    /// <summary>A currency counter: a dark pill, the currency's icon (which pulses, and where its flying icons land) and the number.</summary>
+    /// <summary>A currency counter of the lobby: its icon pulses as the flying icons land on it.</summary>
     internal static (UISprite Pill, UILabel Label, TweenScale Pulse) Counter(SceneObject parent, string icon, float x, float y, int depth)
     {
-        var pill = PopupPieces.Sprite(parent, "UI_Panel_Dark", x, y, CounterWidth, 50, depth, UISpriteType.Sliced);
-        pill.SceneObject.Name = icon;
-        var picture = PopupPieces.Sprite(pill.SceneObject, icon, -CounterWidth / 2f + 16, 0, 54, 54, depth + 2);
+        var (pill, picture, label) = PopupPieces.Counter(parent, icon, icon, x, y, CounterWidth, CounterLook, depth);
         var pulse = picture.SceneObject.AddComponent<TweenScale>();
         pulse.From = new Vector3(1.35f, 1.35f, 1f);
         pulse.To = Vector3.One;
         pulse.Duration = 0.2f;
         pulse.Enabled = false;
-        var label = PopupPieces.Label(pill.SceneObject, "0", 18, 0, CounterWidth - 54, 38, 28, CounterColour, depth + 1);
-        label.SceneObject.Name = "Value";
         return (pill, label, pulse);
     }
 
