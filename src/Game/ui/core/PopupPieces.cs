@@ -260,22 +260,6 @@ public static class PopupPieces
         return tween;
     }
 
-    /// <summary>
-    /// Finds each sort button's caption (its first child's localisation) and gives the first ones their kinds' keys;
-    /// a button past the keys, or one without a caption, keeps its template's text.
-    /// </summary>
-    public static UILocalize?[] LabelSortButtons(IReadOnlyList<UIButton> buttons, IReadOnlyList<string> keys)
-    {
-        var labels = new UILocalize?[buttons.Count];
-        for (int i = 0; i < buttons.Count; i++)
-        {
-            var button = buttons[i];
-            labels[i] = button.Transform.ChildCount > 0 ? button.Transform.GetChild(0).SceneObject.GetComponent<UILocalize>() : null;
-            if (i < keys.Count && labels[i] is { } label) label.Key = keys[i];
-        }
-        return labels;
-    }
-
     /// <summary>Whether a click sound made now plays: the player's sound setting, once a profile is loaded.</summary>
     public static bool ClickSoundsOn => !ApplicationManager.isUserInfoLoaded || Mirelune.Profile.UserInfo.Instance.sound_play;
 
