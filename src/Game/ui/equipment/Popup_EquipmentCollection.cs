@@ -98,11 +98,7 @@ public class Popup_EquipmentCollection : UIPopupBase<EQUIPMENT_COLLECTION_DATA, 
         {
             for (int i = 0; i < candidates.Count; i++)
             {
-                var obj = SceneObject.Instantiate(template, grid_UIEquipmentBase.Transform);
-                obj.Transform.LocalScale = Vector3.One;
-                obj.Transform.LocalPosition = Vector3.Zero;
-                obj.Name = Mirelune_Utils.IndexName(i);
-                var card = obj.GetComponent<UIEquipmentBase>()!;
+                var card = CardRows.Make<UIEquipmentBase>(template, grid_UIEquipmentBase.Transform, Mirelune_Utils.IndexName(i))!;
                 card.Setup(candidates[i], i, OnClickItem);
                 card.m_isDontLongClick = true;
                 list_UIEquipmentBase.Add(card);
