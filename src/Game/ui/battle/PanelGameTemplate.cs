@@ -88,7 +88,7 @@ public static class PanelGameTemplate
 
         var bubble = Sprite(o, "UI_SpeechBubble", 0f, 0f, 280, 110, 26, UISpriteType.Sliced, name: "Dialog");
         hud.dialog = bubble.SceneObject.AddComponent<UIDialog>();
-        hud.dialog.label = FreeLabel(bubble.SceneObject, "Label", 0f, 8f, 26, new Color(0.15f, 0.12f, 0.1f), 27);
+        hud.dialog.label = FreeLabel(bubble.SceneObject, "Label", 0f, 8f, 26, SkinColours.DialogInk, 27);
         bubble.SceneObject.SetActive(false);
 
         BuildTutorial(o, hud);

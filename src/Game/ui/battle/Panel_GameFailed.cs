@@ -83,7 +83,7 @@ public class Panel_GameFailed : Component
     {
         ResultScreens.Prepare(node);
         var screen = node.AddComponent<Panel_GameFailed>();
-        PopupPieces.Dimmer(node, depth: 0, new Color(0.02f, 0.02f, 0.06f, 0.8f));
+        PopupPieces.Dimmer(node, depth: 0, SkinColours.ResultDim);
 
         var bannerPart = ResultScreens.Part(node, "Banner", BannerY, ResultScreens.BannerWidth, ResultScreens.BannerHeight);
         ResultScreens.Banner(bannerPart, "UI_Banner_Defeat");

@@ -40,7 +40,7 @@ public class Popup_GameStart : UIPopupBase
     {
         BattlePopupTemplates.Prepare(node, BattlePopupTemplates.StartPopupPanelDepth);
         var popup = node.AddComponent<Popup_GameStart>();
-        PopupPieces.Dimmer(node, depth: 0, new Color(0f, 0f, 0f, 0.4f), popup.ClosePopup);
+        PopupPieces.Dimmer(node, depth: 0, SkinColours.StartDim, popup.ClosePopup);
         var plate = PopupPieces.Sprite(node, "UI_Panel_Dark", 0, PlateY, PlateWidth, PlateHeight, depth: 1, UISpriteType.Sliced);
         plate.SceneObject.Name = "Plate";
         PopupPieces.Sprite(plate.SceneObject, "UI_Frame_Thin", 0, 0, PlateWidth, PlateHeight, depth: 2, UISpriteType.Sliced);

@@ -135,7 +135,7 @@ public partial class Panel_Intro
         // The soft glow fades out well inside its picture, so stretched wide it keeps no edge.
         var glow = PopupPieces.Sprite(area.SceneObject, "UI_Particle_Glow", 0, 0, StartWidth + 220, StartHeight + 150, depth: 5);
         glow.SceneObject.Name = "Glow";
-        glow.Color = new Color(1f, 0.88f, 0.45f, 0.9f);
+        glow.Color = SkinColours.TitleGlow;
         glow.SceneObject.SetActive(false);
         intro.uis_effect = glow;
 

@@ -60,7 +60,7 @@ public sealed partial class Panel_Loading
     public static Panel_Loading Build()
     {
         var root = UIRoot.Create("Panel_Loading", cameraDepth: CameraDepth);
-        root.Camera!.ClearColor = new Color(0.04f, 0.05f, 0.1f);
+        root.Camera!.ClearColor = SkinColours.LoadingGround;
         var screen = root.SceneObject;
         screen.AddComponent<UIPanel>().Depth = 0;
         var panel = screen.AddComponent<Panel_Loading>();

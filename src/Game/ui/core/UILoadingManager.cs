@@ -81,7 +81,7 @@ public sealed class UILoadingManager : Component
     public static void BuildScene(SceneBuildContext context)
     {
         var root = UIRoot.Create(SceneName, cameraDepth: Panel_Loading.CameraDepth);
-        root.Camera!.ClearColor = new Color(0.04f, 0.05f, 0.1f);
+        root.Camera!.ClearColor = SkinColours.LoadingGround;
         root.SceneObject.AddComponent<UIPanel>();
         var manager = root.SceneObject.AddComponent<UILoadingManager>();
         PopupPieces.Sprite(root.SceneObject, "UI_Background_Loading", 0, 0, Screen.Width, Screen.Height, depth: 0);

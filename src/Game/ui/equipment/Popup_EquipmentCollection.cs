@@ -236,7 +236,7 @@ public class Popup_EquipmentCollection : UIPopupBase<EQUIPMENT_COLLECTION_DATA, 
         var popup = node.AddComponent<Popup_EquipmentCollection>();
         // No dimmer: the comparison shows beside the picker, and the page under it is hidden anyway.
         var shade = PopupPieces.Sprite(node, "UI_White", 0, 0, Screen.Width + 40, Screen.Height + 40, depth: 0);
-        shade.Color = new Color(0.02f, 0.02f, 0.06f, 0.35f);
+        shade.Color = SkinColours.PickerShade;
         shade.SceneObject.AddComponent<UICollider>();
         shade.SceneObject.Name = "Shade";
         popup.window = PopupPieces.Window(node, WindowWidth, 400, 0, depth: 1);

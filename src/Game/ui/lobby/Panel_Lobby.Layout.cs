@@ -92,7 +92,7 @@ public partial class Panel_Lobby
     public static void BuildScene(SceneBuildContext context)
     {
         var root = UIRoot.Create("Lobby", cameraDepth: CameraDepth);
-        root.Camera!.ClearColor = new Color(0.06f, 0.07f, 0.1f);
+        root.Camera!.ClearColor = SkinColours.LobbyGround;
         root.SceneObject.AddComponent<Scene_Lobby>();
         Build(root.SceneObject);
         context.Progress = 1f;
@@ -213,7 +213,7 @@ public partial class Panel_Lobby
         topStatePanel = state;
         PopupPieces.Sprite(state, "UI_Star_On", -326, 0, 52, 52, depth: 3);
         PopupPieces.Sprite(state, "UI_Panel_Light", -248, 0, 112, 50, depth: 2, UISpriteType.Sliced);
-        lb_user_level = PopupPieces.Label(state, "", -248, 0, 96, 40, 30, new Color(0.3f, 0.18f, 0.08f), depth: 3);
+        lb_user_level = PopupPieces.Label(state, "", -248, 0, 96, 40, 30, SkinColours.Ink, depth: 3);
         lb_user_level.SceneObject.Name = "Level";
         lb_user_level.SceneObject.AddComponent<UILocalize>();
         lb_user_name = PopupPieces.Label(state, "", -90, 0, 180, 44, 30, CounterColour, depth: 3);

@@ -172,7 +172,7 @@ public class Popup_Coupon : UIPopupBase
             field.SceneObject.Name = "Box" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
             field.SceneObject.AddComponent<UICollider>();
             var input = field.SceneObject.AddComponent<UIInput>();
-            input.Label = PopupPieces.Label(field.SceneObject, "", 0, 0, BoxWidth - 24, BoxHeight - 24, 38, new Color(0.16f, 0.12f, 0.1f), depth: 3);
+            input.Label = PopupPieces.Label(field.SceneObject, "", 0, 0, BoxWidth - 24, BoxHeight - 24, 38, SkinColours.InputInk, depth: 3);
             int index = i;
             input.OnChange.Add(() => popup.Overflow(index));
             popup.arr_uiip[i] = input;

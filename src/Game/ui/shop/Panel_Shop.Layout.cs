@@ -128,7 +128,7 @@ public partial class Panel_Shop
         var timer = node.AddComponent<UIShopTimeCheck>();
         timer.eSTATUS_DATETIME_KEY = key;
         timer.added_second = seconds;
-        timer.lb_time_text = PopupPieces.Label(node, "", 0, 0, 136, 28, 22, new Color(1f, 0.92f, 0.7f), 8);
+        timer.lb_time_text = PopupPieces.Label(node, "", 0, 0, 136, 28, 22, SkinColours.Countdown, 8);
         timer.ui_gage = gauge;
         return timer;
     }
@@ -262,7 +262,7 @@ public partial class Panel_Shop
         objRemoveContent = block.SceneObject;
         HundredsIcons(objRemoveContent);
         local_AdsTitleKey = ShopPieces.Title(objRemoveContent, AdsTitleKey, height / 2f - RibbonDrop + 6, 6);
-        local_AdsRemoveKey = PopupPieces.Text(objRemoveContent, AdsRemoveKey, -170, 20, 280, 44, 32, new Color(1f, 0.9f, 0.6f), 5);
+        local_AdsRemoveKey = PopupPieces.Text(objRemoveContent, AdsRemoveKey, -170, 20, 280, 44, 32, SkinColours.NameGold, 5);
         var (button, _, buy) = ShopPieces.PriceButton(objRemoveContent, 210, -90, 220, 58, null, OnClickRemoveAds, 5);
         buy.SceneObject.AddComponent<UILocalize>().Key = BuyKey;
         local_AdsMoneyKey = ShopPieces.MoneyKey(button, 7);

@@ -39,12 +39,12 @@ public partial class Popup_Gacha
     public static Popup_Gacha Build(SceneObject node)
     {
         var popup = node.AddComponent<Popup_Gacha>();
-        PopupPieces.Dimmer(node, depth: 0, colour: new Color(0.03f, 0.02f, 0.08f, 0.94f));
+        PopupPieces.Dimmer(node, depth: 0, colour: SkinColours.GachaDim);
 
         // The large picture, cut to its frame, with the light behind it and the flash and sparks over it.
         RevealPieces.Frame(node, PictureY, PictureWidth, PictureHeight, 24);
         var glow = PopupPieces.Sprite(node, "UI_Glow", 0, PictureY, PictureWidth + 40, PictureHeight + 40, 3);
-        glow.Color = new Color(0.75f, 0.6f, 1f, 0.55f);
+        glow.Color = SkinColours.GachaGlow;
         var (box, holder, picture) = RevealPieces.HeroPicture(node, PictureY, PictureWidth, PictureHeight);
         popup.t_character_parents = holder;
         popup.spren_gacha = picture;
@@ -59,7 +59,7 @@ public partial class Popup_Gacha
         var info = PopupPieces.Node(node, "Result info");
         popup.objHeroInfoParent = info;
         PopupPieces.Sprite(info, "UI_Panel_Dark", 0, (NameY + BarY) / 2f, 560, 156, 2, UISpriteType.Sliced);
-        popup.local_NameKey = PopupPieces.Text(info, "", 0, NameY, 520, 46, 36, new Color(1f, 0.9f, 0.6f), 4);
+        popup.local_NameKey = PopupPieces.Text(info, "", 0, NameY, 520, 46, 36, SkinColours.NameGold, 4);
         popup.local_RaceOrKind = PopupPieces.Text(info, "", -120, KindY, 220, 36, 26, PopupPieces.TextColour, 4);
         popup.local_Job = PopupPieces.Text(info, "", 120, KindY, 220, 36, 26, PopupPieces.TextColour, 4);
         popup.grid_stars = RevealPieces.Stars(info, StarsY, popup.objGradeStars);

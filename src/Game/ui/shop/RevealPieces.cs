@@ -22,8 +22,6 @@ internal static class RevealPieces
 
     private const int StarPitch = 40, StarSize = 38;
 
-    private static readonly Color NameColour = new(1f, 0.9f, 0.6f);
-
     /// <summary>
     /// Where a result window puts its parts: the window's height (its title and close button hang from its top), the
     /// picture's middle and square box, and the lines of the name, of the kind and job, and of the stars.
@@ -52,7 +50,7 @@ internal static class RevealPieces
 
     /// <summary>The result's name, and its kind (a hero's race) and job side by side under it.</summary>
     public static (UILocalize Name, UILocalize Kind, UILocalize Job) ResultNames(SceneObject parent, ResultLayout layout) =>
-        (PopupPieces.Text(parent, "", 0, layout.NameY, 520, 52, layout.NameSize, NameColour, depth: 3),
+        (PopupPieces.Text(parent, "", 0, layout.NameY, 520, 52, layout.NameSize, SkinColours.NameGold, depth: 3),
          PopupPieces.Text(parent, "", -110, layout.KindY, 200, 40, 28, PopupPieces.TextColour, depth: 3),
          PopupPieces.Text(parent, "", 110, layout.KindY, 200, 40, 28, PopupPieces.TextColour, depth: 3));
 
