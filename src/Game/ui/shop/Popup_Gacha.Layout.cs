@@ -27,10 +27,12 @@ public partial class Popup_Gacha
     private const float HeroCellHeight = 165f, ItemCellWidth = 130f, ItemCellHeight = 120f;
     private const float PictureY = 345f;
     private const int PictureWidth = 480, PictureHeight = 370;
-    private const float NameY = 112f, KindY = 72f, StarsY = 36f, BarY = 0f;
-    private const int BarWidth = 360, BarHeight = 26;
+    // The detail under the picture: the name, the kind and job side by side, the stars and the card bar, on a dark plate.
+    private const float NameY = 112f, KindY = 72f, KindX = 120f, StarsY = 36f, BarY = 0f;
+    private const int InfoWidth = 560, InfoHeight = 156, BarWidth = 360, BarHeight = 26;
     private const float GridTop = -150f;
-    private const float ButtonsY = -590f;
+    private const int HeroesPerRow = 5, ItemsPerRow = 3;
+    private const float ButtonsY = -590f, SkipX = 230f;
 
     private static readonly UIAnimationClip FlashClip = new UIAnimationClip(FlashState, 0.45f)
         .Key("", UIAnimationProperty.Alpha, (0f, 0.95f), (0.45f, 0f))
@@ -58,10 +60,10 @@ public partial class Popup_Gacha
         // The detail of the result shown.
         var info = PopupPieces.Node(node, "Result info");
         popup.objHeroInfoParent = info;
-        PopupPieces.Sprite(info, "UI_Panel_Dark", 0, (NameY + BarY) / 2f, 560, 156, 2, UISpriteType.Sliced);
-        popup.local_NameKey = PopupPieces.Text(info, "", 0, NameY, 520, 46, 36, SkinColours.NameGold, 4);
-        popup.local_RaceOrKind = PopupPieces.Text(info, "", -120, KindY, 220, 36, 26, PopupPieces.TextColour, 4);
-        popup.local_Job = PopupPieces.Text(info, "", 120, KindY, 220, 36, 26, PopupPieces.TextColour, 4);
+        PopupPieces.Inset(info, 0, (NameY + BarY) / 2f, InfoWidth, InfoHeight, 2);
+        popup.local_NameKey = PopupPieces.Text(info, "", 0, NameY, InfoWidth - 40, 46, 36, SkinColours.NameGold, 4);
+        popup.local_RaceOrKind = PopupPieces.Text(info, "", -KindX, KindY, 220, 36, 26, PopupPieces.TextColour, 4);
+        popup.local_Job = PopupPieces.Text(info, "", KindX, KindY, 220, 36, 26, PopupPieces.TextColour, 4);
         popup.grid_stars = RevealPieces.Stars(info, StarsY, popup.objGradeStars);
         var bar = PopupPieces.Node(info, "Card bar", 0, BarY);
         popup.tweenPosition = bar.AddComponent<TweenPosition>();
@@ -85,15 +87,15 @@ public partial class Popup_Gacha
 
         // The two rows of result cards, each card on a slot that shows its back until it turns.
         var template = Resources.Load(UIGachaResultItem.TemplatePath);
-        popup.grid_heros = Row(node, "Heroes", HeroCell, HeroCellHeight, 5);
-        popup.grid_items = Row(node, "Items", ItemCellWidth, ItemCellHeight, 3);
+        popup.grid_heros = Row(node, "Heroes", HeroCell, HeroCellHeight, HeroesPerRow);
+        popup.grid_items = Row(node, "Items", ItemCellWidth, ItemCellHeight, ItemsPerRow);
         for (int i = 0; i < CardCount; i++)
         {
             popup.resultItems_Hero[i] = Card(popup.grid_heros.SceneObject, template, i, HeroCardScale);
             popup.resultItems_Item[i] = Card(popup.grid_items.SceneObject, template, i, ItemCardScale);
         }
 
-        popup.objSkip = PopupPieces.TextButton(node, SkipKey, ButtonColour.Blue, 230, ButtonsY, popup.Skip, 20, 200, 84).Button.SceneObject;
+        popup.objSkip = PopupPieces.TextButton(node, SkipKey, ButtonColour.Blue, SkipX, ButtonsY, popup.Skip, 20, 200, 84).Button.SceneObject;
         popup.objSkip.SetActive(false);
         popup.objEndTouch = PopupPieces.TextButton(node, EndKey, ButtonColour.Green, 0, ButtonsY, popup.OnClickEnd, 20).Button.SceneObject;
         popup.objEndTouch.SetActive(false);
