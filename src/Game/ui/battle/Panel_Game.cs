@@ -155,6 +155,12 @@ public partial class Panel_Game : SingletoneMonoClass<Panel_Game>
     }
 
     /// <summary>The item counter from 0; gold and jewels as the profile holds them now, with thousands separators.</summary>
+    /// <summary>The jewel counter after a paid continue: the jewels left, written out whole.</summary>
+    public void ShowJewelsLeft(int jewels)
+    {
+        if (lb_jewel != null) lb_jewel.Text = jewels.ToString(CultureInfo.InvariantCulture);
+    }
+
     public void SetResourcesText()
     {
         if (lb_item != null) lb_item.Text = "0";

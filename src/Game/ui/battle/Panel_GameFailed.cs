@@ -70,7 +70,7 @@ public class Panel_GameFailed : Component
             return;
         }
         user.UseUserCash(ContinuePrice);
-        if (ui?.Com_Panel_Game?.lb_jewel is { } jewels) jewels.Text = string.Format(CultureInfo.InvariantCulture, "{0}", user.Cash);
+        ui?.Com_Panel_Game?.ShowJewelsLeft(user.Cash);
         GameController.Instance?.ContinueGame();
         SceneObject.SetActive(false);
     }

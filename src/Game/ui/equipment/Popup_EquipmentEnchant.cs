@@ -172,7 +172,7 @@ public partial class Popup_EquipmentEnchant : UIPopupBase<InventoryEquipmentInfo
         grid_same_items?.Reposition();
         scroll?.ResetPosition();
         EquipmentPage?.SetActive_Equipment_Force(false);
-        if (Panel_Lobby.Instance is { } lobby) lobby.m_isScroll = false;
+        Panel_Lobby.Instance?.HideOffScreenRows(false);
     }
 
     private void ClearChoice()
@@ -489,7 +489,7 @@ public partial class Popup_EquipmentEnchant : UIPopupBase<InventoryEquipmentInfo
     {
         if (m_isEnchanting) return;
         EquipmentPage?.SetActive_Equipment(true);
-        if (Panel_Lobby.Instance is { } lobby) lobby.m_isScroll = true;
+        Panel_Lobby.Instance?.HideOffScreenRows(true);
         EquipmentPage?.LoadEquipmentItem();
         my_UIEquipmentCenter?.SceneObject.SetActive(false);
         base.ClosePopup();

@@ -83,6 +83,9 @@ public partial class Panel_Lobby : Panel_Base, ILobbyDragHost
     /// <summary>While set, the hero page, the item page and the enchanting popup hide their off-screen rows.</summary>
     public bool m_isScroll = true;
 
+    /// <summary>Whether the pages and the enchanting popup hide their off-screen rows (<see cref="m_isScroll"/>).</summary>
+    public void HideOffScreenRows(bool hide) => m_isScroll = hide;
+
     /// <summary>The picker popups hide their off-screen rows while it is set; nothing changes it.</summary>
     public bool m_isPopUpScroll = true;
 

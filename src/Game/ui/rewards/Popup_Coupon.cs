@@ -82,9 +82,7 @@ public class Popup_Coupon : UIPopupBase
     {
         if (popups == null) return;
         popups.OpenPopup<string, Action?>(PopupManager.StatusPopup.Common, MireluneText.Instance.format_get_reward_coupon, confirm);
-        if (popups.com_UIPopupBase[(int)PopupManager.StatusPopup.Common] is not Popup_Common common) return;
-        if (common.local_MessageKey != null) common.local_MessageKey.Key = "";
-        if (common.lb_message != null) common.lb_message.Text = text;
+        (popups.ShownPopup(PopupManager.StatusPopup.Common) as Popup_Common)?.ShowFilledText(text);
     }
 
     /// <summary>The message of a matched coupon in the player's language: what it grants and how much.</summary>

@@ -110,7 +110,7 @@ public class Popup_BuyHeroResult : UIPopupBase<HeroData, bool, int>
     public void Result_Continue()
     {
         ClosePopup();
-        if (m_isContinue && Panel_Lobby.Instance?.Com_Panel_Shop is { } shop) shop.isResultEnd = true;
+        if (m_isContinue) Panel_Lobby.Instance?.Com_Panel_Shop?.OnContinuedResultClosed();
     }
 
     private void ShowPicture(CharacterResourcesData? row)

@@ -60,7 +60,7 @@ public class Popup_BuyItemResult : UIPopupBase<EquipmentInfo, bool>
     public void Result_Continue()
     {
         ClosePopup();
-        if (m_isContinue && Panel_Lobby.Instance?.Com_Panel_Shop is { } shop) shop.isResultEnd = true;
+        if (m_isContinue) Panel_Lobby.Instance?.Com_Panel_Shop?.OnContinuedResultClosed();
     }
 
     /// <summary>The same bar routine as the hero result's, without its close button; nothing starts it.</summary>
