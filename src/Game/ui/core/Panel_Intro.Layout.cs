@@ -66,7 +66,7 @@ public partial class Panel_Intro
         if (ApplicationManager.Instance == null && Engine.Content.Resources.Load(GameSetup.FrameTemplatePath) is { } frame)
         {
             SceneObject.Instantiate(frame);
-            if (PopupManager.Instance == null) PlayerNotice.ShowOn(PopupManager.Create());
+            PopupManager.OfRun();
         }
         Build();
     }

@@ -85,7 +85,7 @@ public static class DungeonSceneBuilder
         {
             Panel_Loading.HideLoading();
             // A stage opened directly (a scene given on the command line) has had no splash to make the popup layer.
-            PlayerNotice.ShowOn(PopupManager.Instance ?? PopupManager.Create());
+            PopupManager.OfRun();
             PlayerNotice.Show(RefusedSceneNoticeKey);
             Panel_Loading.LoadScene(GameController.LobbySceneName, LoadingType.eLobby);
         }
