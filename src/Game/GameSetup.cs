@@ -8,7 +8,10 @@ using Mirelune.Engine.Platform;
 using Mirelune.Engine.Scenes;
 using Mirelune.Engine.UI;
 using Mirelune.UI.Core;
+using Mirelune.UI.Dungeon;
+using Mirelune.UI.Loading;
 using Mirelune.UI.Lobby;
+using Mirelune.UI.Title;
 
 namespace Mirelune;
 

@@ -3,6 +3,7 @@ using Mirelune.Engine.Core;
 using Mirelune.Engine.Scenes;
 using Mirelune.Engine.UI;
 using Mirelune.Profile;
+using Mirelune.UI.Dungeon;
 using Mirelune.UI.Lobby;
 
 namespace Mirelune.Desktop.Samples;

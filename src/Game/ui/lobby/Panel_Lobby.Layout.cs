@@ -8,8 +8,10 @@ using Mirelune.Engine.UI.Layout;
 using Mirelune.Engine.UI.Tweening;
 using Mirelune.Profile;
 using Mirelune.UI.Core;
+using Mirelune.UI.Dungeon;
 using Mirelune.UI.Equipment;
 using Mirelune.UI.Heroes;
+using Mirelune.UI.Settings;
 using Mirelune.UI.Shop;
 
 namespace Mirelune.UI.Lobby;

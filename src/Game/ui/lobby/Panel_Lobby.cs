@@ -3,8 +3,11 @@ using Mirelune.Engine.UI.Layout;
 using Mirelune.Engine.UI.Tweening;
 using Mirelune.Profile;
 using Mirelune.UI.Core;
+using Mirelune.UI.Dungeon;
 using Mirelune.UI.Equipment;
 using Mirelune.UI.Heroes;
+using Mirelune.UI.Loading;
+using Mirelune.UI.Settings;
 using Mirelune.UI.Shop;
 
 namespace Mirelune.UI.Lobby;

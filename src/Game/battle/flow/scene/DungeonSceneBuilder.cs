@@ -7,6 +7,7 @@ using Mirelune.Engine.Rendering;
 using Mirelune.Engine.Scenes;
 using Mirelune.UI.Battle;
 using Mirelune.UI.Core;
+using Mirelune.UI.Loading;
 
 namespace Mirelune.Battle.Flow.Scene;
 

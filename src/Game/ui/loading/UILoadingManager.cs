@@ -3,8 +3,9 @@ using Mirelune.Engine.Input;
 using Mirelune.Engine.Rendering;
 using Mirelune.Engine.Scenes;
 using Mirelune.Engine.UI;
+using Mirelune.UI.Core;
 
-namespace Mirelune.UI.Core;
+namespace Mirelune.UI.Loading;
 
 /// <summary>
 /// The older loader of the scene "Loading": a picture that steps through its progress frames while the target

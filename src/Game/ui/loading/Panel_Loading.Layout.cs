@@ -3,8 +3,9 @@ using Mirelune.Engine.Scenes;
 using Mirelune.Engine.UI;
 using Mirelune.Engine.UI.Animation;
 using Mirelune.UI.Battle;
+using Mirelune.UI.Core;
 
-namespace Mirelune.UI.Core;
+namespace Mirelune.UI.Loading;
 
 // The loading screen's layout: design pixels of the 720 × 1280 screen from its centre, y up. The top 100 pixels are
 // left to the banner.

@@ -3,8 +3,9 @@ using Mirelune.Engine.Scenes;
 using Mirelune.Engine.UI;
 using Mirelune.Engine.UI.Animation;
 using Mirelune.Engine.UI.Layout;
+using Mirelune.UI.Core;
 
-namespace Mirelune.UI.Core;
+namespace Mirelune.UI.Title;
 
 // The title screen's layout: design pixels of the 720 × 1280 screen from its centre, y up.
 public partial class Panel_Intro
