@@ -77,7 +77,7 @@ internal sealed class LobbyProbe : Component
                               + $"heap {GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:0.0} MB");
         }
         // A player who clicks start as soon as the title shows.
-        if (Mirelune.UI.Core.Panel_Intro.Shown is { IsStarting: false } title) title.btn_start?.Click();
+        if (Mirelune.UI.Title.Panel_Intro.Shown is { IsStarting: false } title) title.btn_start?.Click();
         if (_battleFrames >= 0)
         {
             InBattle(runtime);
@@ -98,7 +98,7 @@ internal sealed class LobbyProbe : Component
         {
             _battleFrames = 0;
             var stage = Mirelune.Data.CSVDungeon.Instance.FindStageByID(Mirelune.Data.STAGE_TYPE.STORY, 1, 1)!;
-            Mirelune.UI.Lobby.Panel_DungeonList.EnterDirectly(stage, Mirelune.UI.Lobby.Panel_DungeonList.LoadingTypeOf(stage));
+            Mirelune.UI.Dungeon.Panel_DungeonList.EnterDirectly(stage, Mirelune.UI.Dungeon.Panel_DungeonList.LoadingTypeOf(stage));
         }
         else if (_lobbyFrames == SettleFrames)
         {

@@ -8,7 +8,10 @@ using Mirelune.Engine.Platform;
 using Mirelune.Engine.Scenes;
 using Mirelune.Engine.UI;
 using Mirelune.UI.Core;
+using Mirelune.UI.Dungeon;
+using Mirelune.UI.Loading;
 using Mirelune.UI.Lobby;
+using Mirelune.UI.Title;
 
 namespace Mirelune;
 
@@ -142,9 +145,7 @@ public static class GameSetup
         var template = Resources.Load(FrameTemplatePath)!;
         SceneObject.Instantiate(template);
         // The first scene comes again after a data wipe; the popup layer of the run lives on.
-        var popups = PopupManager.Instance ?? PopupManager.Create();
-        // What the profile's load had to say about the saves waits for this layer.
-        PlayerNotice.ShowOn(popups);
+        PopupManager.OfRun();
         new SceneObject("Scene_Splash").AddComponent<Scene_Splash>();
         // The look lives on its own root, so it goes with the splash scene while the kept splash object stays.
         SplashScreen.Build();

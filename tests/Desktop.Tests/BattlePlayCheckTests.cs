@@ -9,6 +9,7 @@ using Mirelune.Engine.Rendering;
 using Mirelune.Engine.UI;
 using Mirelune.UI.Battle;
 using Mirelune.UI.Core;
+using Mirelune.UI.Loading;
 
 namespace Mirelune.Desktop.Tests;
 

@@ -1,4 +1,5 @@
 using Mirelune.Desktop.Tests.Infrastructure;
+using Mirelune.UI.Dungeon;
 using Mirelune.UI.Lobby;
 
 namespace Mirelune.Desktop.Tests;

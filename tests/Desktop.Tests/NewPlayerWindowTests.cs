@@ -1,6 +1,7 @@
 using Mirelune.Desktop.Tests.Infrastructure;
 using Mirelune.UI.Core;
 using Mirelune.UI.Heroes;
+using Mirelune.UI.Loading;
 using Mirelune.UI.Lobby;
 
 namespace Mirelune.Desktop.Tests;

@@ -1,6 +1,7 @@
 using Mirelune.Desktop.Samples;
 using Mirelune.Desktop.Tests.Infrastructure;
 using Mirelune.UI.Core;
+using Mirelune.UI.Settings;
 
 namespace Mirelune.Desktop.Tests;
 

@@ -1,5 +1,6 @@
 using Mirelune.Desktop.Tests.Infrastructure;
 using Mirelune.UI.Lobby;
+using Mirelune.UI.Settings;
 
 namespace Mirelune.Desktop.Tests;
 

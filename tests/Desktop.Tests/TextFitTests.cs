@@ -5,6 +5,7 @@ using Mirelune.Engine.Hosting;
 using Mirelune.Engine.MonoGame.Text;
 using Mirelune.Engine.UI;
 using Mirelune.UI.Core;
+using Mirelune.UI.Title;
 
 namespace Mirelune.Desktop.Tests;
 

@@ -2,6 +2,7 @@ using Mirelune.Desktop.Samples;
 using Mirelune.Desktop.Tests.Infrastructure;
 using Mirelune.UI.Core;
 using Mirelune.UI.Lobby;
+using Mirelune.UI.Settings;
 
 namespace Mirelune.Desktop.Tests;
 

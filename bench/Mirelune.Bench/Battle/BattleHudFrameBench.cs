@@ -36,7 +36,7 @@ public class BattleHudFrameBench
         while (!_host.Runtime.Scenes.IsSceneLoaded(GameController.LobbySceneName))
         {
             if (DateTime.UtcNow > end) throw new TimeoutException("the lobby did not open");
-            if (Mirelune.UI.Core.Panel_Intro.Shown is { IsStarting: false } title) title.OnClickGoogleLogin();
+            if (Mirelune.UI.Title.Panel_Intro.Shown is { IsStarting: false } title) title.OnClickGoogleLogin();
             _host.RunFrames(1);
             Thread.Sleep(1);
         }

@@ -48,11 +48,11 @@ public class StoryBattleFrameBench
                 Mirelune.Bench.UI.LobbyBench.ReturningPlayer(rt);
             },
         });
-        RunUntil(host, () => Mirelune.UI.Core.Panel_Intro.Shown != null);
-        Mirelune.UI.Core.Panel_Intro.Shown!.OnClickGoogleLogin();
+        RunUntil(host, () => Mirelune.UI.Title.Panel_Intro.Shown != null);
+        Mirelune.UI.Title.Panel_Intro.Shown!.OnClickGoogleLogin();
         RunUntil(host, () => host.Runtime.Scenes.IsSceneLoaded(GameController.LobbySceneName));
         var stage = Mirelune.Data.CSVDungeon.Instance.FindStageByID(Mirelune.Data.STAGE_TYPE.STORY, 1, 1)!;
-        Mirelune.UI.Lobby.Panel_DungeonList.EnterDirectly(stage, Mirelune.UI.Lobby.Panel_DungeonList.LoadingTypeOf(stage));
+        Mirelune.UI.Dungeon.Panel_DungeonList.EnterDirectly(stage, Mirelune.UI.Dungeon.Panel_DungeonList.LoadingTypeOf(stage));
         RunUntil(host, () => UIGameManager.Instance?.Com_Popup_GameStart?.IsShown == true);
         battle = GameController.Instance!;
         if (immortal)

@@ -15,7 +15,7 @@ internal static class ShippedLobby
         {
             if (DateTime.UtcNow > end) throw new TimeoutException("the lobby did not open");
             // The lobby opens from the title's start, pressed as soon as the title takes it.
-            if (Mirelune.UI.Core.Panel_Intro.Shown is { IsStarting: false } title) title.OnClickGoogleLogin();
+            if (Mirelune.UI.Title.Panel_Intro.Shown is { IsStarting: false } title) title.OnClickGoogleLogin();
             host.RunFrames(1);
             Thread.Sleep(1);
         }

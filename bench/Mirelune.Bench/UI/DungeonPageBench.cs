@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Mirelune.Data;
 using Mirelune.Engine.Hosting;
 using Mirelune.Profile;
+using Mirelune.UI.Dungeon;
 using Mirelune.UI.Lobby;
 
 namespace Mirelune.Bench.UI;

@@ -6,6 +6,7 @@ using Mirelune.Engine;
 using Mirelune.Engine.Core;
 using Mirelune.Engine.Hosting;
 using Mirelune.Engine.UI;
+using Mirelune.UI.Dungeon;
 using Mirelune.UI.Lobby;
 
 namespace Mirelune.Bench.UI;
@@ -76,8 +77,8 @@ public class LobbyBench
             },
         });
         // The title waits for its start, as it does for a player.
-        host.RunUntil(() => Mirelune.UI.Core.Panel_Intro.Shown != null, 60 * 60);
-        Mirelune.UI.Core.Panel_Intro.Shown!.OnClickGoogleLogin();
+        host.RunUntil(() => Mirelune.UI.Title.Panel_Intro.Shown != null, 60 * 60);
+        Mirelune.UI.Title.Panel_Intro.Shown!.OnClickGoogleLogin();
         host.RunUntil(() => Panel_Lobby.Instance != null, 60 * 60);
         return host;
     }

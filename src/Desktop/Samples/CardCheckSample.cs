@@ -1,7 +1,6 @@
 using System.Numerics;
 using Mirelune.App;
 using Mirelune.Assets;
-using Mirelune.Engine.Content;
 using Mirelune.Engine.Core;
 using Mirelune.Engine.Input;
 using Mirelune.Engine.Mathematics;
@@ -85,16 +84,6 @@ public static class CardCheckSample
         }
     }
 
-    /// <summary>The game's own frame, popup layer and language, as the popup check scene has them.</summary>
-    internal static PopupManager Frame(string? language)
-    {
-        if (Resources.Load(Mirelune.GameSetup.FrameTemplatePath) is { } frame) SceneObject.Instantiate(frame);
-        ResourceManager.Instance?.Load_AssetBundleNow("ui/character");
-        if (language != null) UserInfo.Instance.current_language = Math.Max(0, Localization.Languages.ToList().IndexOf(language));
-        GlobalTextManager.Instance?.Change_Language(UserInfo.Instance.current_language);
-        return PopupManager.Instance ?? PopupManager.Create();
-    }
-
     /// <summary>A screen root over the lobby background with a title ribbon under the banner's room.</summary>
     internal static SceneObject Screen(string name, string titleKey)
     {
@@ -112,7 +101,7 @@ public static class CardCheckSample
 
     private static void MakeScreen(string? open, string? language)
     {
-        var popups = Frame(language);
+        var popups = SampleFrame.Make(language);
         var uids = CardCheckProfile.Fill(UserInfo.Instance);
         var screen = Screen(Name, "용병 카드");
         var check = screen.AddComponent<Check>();

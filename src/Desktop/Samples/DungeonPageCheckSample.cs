@@ -1,12 +1,9 @@
-using System.Collections;
-using Mirelune.App;
-using Mirelune.Assets;
 using Mirelune.Data;
-using Mirelune.Engine.Content;
 using Mirelune.Engine.Core;
 using Mirelune.Engine.Scenes;
+using Mirelune.Engine.UI;
 using Mirelune.Profile;
-using Mirelune.UI.Core;
+using Mirelune.UI.Dungeon;
 using Mirelune.UI.Lobby;
 
 namespace Mirelune.Desktop.Samples;
@@ -45,43 +42,17 @@ public static class DungeonPageCheckSample
 
     private static void Build(SceneBuildContext context, string variant, int language)
     {
-        var starter = new SceneObject(Name).AddComponent<Starter>();
-        starter.variant = variant;
-        starter.language = language;
+        LobbyCheckDriver.Begin<Driver>("Dungeon check", Localization.Languages[language], d => d.variant = variant);
         context.Progress = 1f;
     }
 
-    private sealed class Starter : Component
+    private sealed class Driver : LobbyCheckDriver
     {
         public string variant = "";
-        public int language;
 
-        protected override void Start()
+        protected override void Prepare(UserInfo user)
         {
-            if (Resources.Load(Mirelune.GameSetup.FrameTemplatePath) is { } frame) SceneObject.Instantiate(frame);
-            if (PopupManager.Instance == null) PopupManager.Create();
-            var driver = new SceneObject("Dungeon check").AddComponent<Driver>();
-            driver.variant = variant;
-            driver.language = language;
-            SceneObject.DontDestroyOnLoad(driver.SceneObject);
-            driver.StartRoutine(driver.Open());
-        }
-    }
-
-    private sealed class Driver : Component
-    {
-        public string variant = "";
-        public int language;
-        private int _frames = -1;
-
-        public IEnumerator Open()
-        {
-            if (ResourceManager.Instance is { } resources) yield return resources.LoadInit_AssetBundle(null, null);
-            var user = UserInfo.Instance;
-            user.IsFirstGameStart = false;
-            user.SetToday_Reward_Receive(true);
-            user.current_language = language;
-            GlobalTextManager.Instance?.Change_Language(language);
+            base.Prepare(user);
             var story = CSVDungeon.Instance.GetDungeonDict()[STAGE_TYPE.STORY];
             if (variant is "_Chapters" or "_Slide")
                 for (int chapter = 1; chapter <= 5; chapter++)
@@ -94,22 +65,19 @@ public static class DungeonPageCheckSample
                 user.AddDungeon_Event(STAGE_TYPE.STORY, third.nStringID, 1, 2, EVENT_TYPE.GOLD, 2);
                 CSVDungeon.Instance.SetEvent(1, 2, true);
             }
-            SceneLoader.LoadScene("Scene_Lobby");
-            _frames = 0;
         }
 
-        protected override void Update()
+        protected override void OnLobbyFrame(Panel_Lobby lobby)
         {
-            if (_frames < 0 || Panel_Lobby.Instance?.com_Panel_DungeonList is not { } page) return;
-            ++_frames;
-            if (variant == "_Slide" && _frames > ActAfterFrames && (_frames - ActAfterFrames) % SlideRounds == 0) page.OnClickTitle();
-            if (_frames == ActAfterFrames + ScrollAfterFrames && (variant == "_Chapters" ? page.chapterScrollView : variant == "_Special" ? page.stageScrollView : null) is { } view)
+            if (lobby.com_Panel_DungeonList is not { } page) return;
+            if (variant == "_Slide" && Frames > ActAfterFrames && (Frames - ActAfterFrames) % SlideRounds == 0) page.OnClickTitle();
+            if (Frames == ActAfterFrames + ScrollAfterFrames && (variant == "_Chapters" ? page.chapterScrollView : variant == "_Special" ? page.stageScrollView : null) is { } view)
             {
                 // Past the end, then back to it: the last row's foot on the list's foot.
                 view.MoveRelative(new System.Numerics.Vector3(0, 10_000, 0));
                 view.RestrictWithinBounds(instant: true);
             }
-            if (_frames != ActAfterFrames) return;
+            if (Frames != ActAfterFrames) return;
             switch (variant)
             {
                 case "_Chapters":

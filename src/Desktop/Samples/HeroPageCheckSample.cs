@@ -1,8 +1,5 @@
-using System.Collections;
 using Mirelune.App;
-using Mirelune.Assets;
 using Mirelune.Data;
-using Mirelune.Engine.Core;
 using Mirelune.Engine.Input;
 using Mirelune.Engine.Scenes;
 using Mirelune.Engine.UI;
@@ -49,48 +46,38 @@ public static class HeroPageCheckSample
 
     private static void Build(SceneBuildContext context, string state, string? language)
     {
-        SampleFrame.OnStart(() =>
-        {
-            SampleFrame.Make(language);
-            var driver = new SceneObject("Hero check").AddComponent<Driver>();
-            driver.state = state;
-            SceneObject.DontDestroyOnLoad(driver.SceneObject);
-            driver.StartRoutine(driver.Open());
-        });
+        LobbyCheckDriver.Begin<Driver>("Hero check", language, d => d.state = state);
         context.Progress = 1f;
     }
 
-    private sealed class Driver : Component
+    private sealed class Driver : LobbyCheckDriver
     {
         public string state = "";
-        private int _frames = -1;
         private int _tour;
 
-        public IEnumerator Open()
+        protected override Status_BottomAction? Page => Status_BottomAction.HERO;
+
+        // The profile fills in the first start and today's reward itself, and is saved as the game saves it.
+        protected override void Prepare(UserInfo user)
         {
-            if (ResourceManager.Instance is { } resources) yield return resources.LoadInit_AssetBundle(null, null);
-            HeroPageCheckProfile.Fill(UserInfo.Instance);
+            HeroPageCheckProfile.Fill(user);
             ApplicationManager.SaveUserInfo();
-            SceneLoader.LoadScene("Scene_Lobby");
-            _frames = 0;
         }
 
         protected override void Update()
         {
             if (GameInput.GetKeyDown(Key.Escape)) Mirelune.Engine.Runtime.Current.Platform.System.Quit();
-            if (_frames < 0 || Panel_Lobby.Instance is not { } lobby) return;
-            ++_frames;
-            if (_frames == 2)
-            {
-                lobby.OnButtonLobby(Status_BottomAction.HERO, false);
-                lobby.StartRoutine(lobby.WaitSpringPanel((int)Status_BottomAction.HERO));
-            }
+            base.Update();
+        }
+
+        protected override void OnLobbyFrame(Panel_Lobby lobby)
+        {
             if (state == "Tour")
             {
-                if (_frames > ActAfterFrames && GameInput.GetKeyDown(Key.Tab) && _tour + 1 < States.Length) Show(lobby, States[++_tour]);
+                if (Frames > ActAfterFrames && GameInput.GetKeyDown(Key.Tab) && _tour + 1 < States.Length) Show(lobby, States[++_tour]);
                 return;
             }
-            if (_frames == ActAfterFrames) Show(lobby, state);
+            if (Frames == ActAfterFrames) Show(lobby, state);
         }
 
         private static void Show(Panel_Lobby lobby, string state)

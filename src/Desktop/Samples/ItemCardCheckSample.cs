@@ -6,7 +6,6 @@ using Mirelune.Engine.Input;
 using Mirelune.Engine.Scenes;
 using Mirelune.Engine.UI;
 using Mirelune.Profile;
-using Mirelune.UI.Core;
 using Mirelune.UI.Equipment;
 using Mirelune.UI.Shop;
 
@@ -74,7 +73,7 @@ public static class ItemCardCheckSample
 
     private static void MakeScreen(string? language)
     {
-        CardCheckSample.Frame(language);
+        SampleFrame.Make(language);
         ResourceManager.Instance?.Load_AssetBundleNow("equipment/item");
         var user = UserInfo.Instance;
         foreach (var item in user.Items) user.RemoveEquipmentItem(item.uniqueId);

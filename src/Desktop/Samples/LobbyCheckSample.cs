@@ -1,10 +1,5 @@
-using System.Collections;
 using System.Numerics;
-using Mirelune.App;
-using Mirelune.Assets;
 using Mirelune.Data;
-using Mirelune.Engine.Content;
-using Mirelune.Engine.Core;
 using Mirelune.Engine.Scenes;
 using Mirelune.Profile;
 using Mirelune.UI.Core;
@@ -41,8 +36,7 @@ public static class LobbyCheckSample
     /// </summary>
     internal static void Build(SceneBuildContext context, string variant, string? language = null, Status_BottomAction? page = null)
     {
-        var starter = new SceneObject(Name).AddComponent<Starter>();
-        (starter.variant, starter.language, starter.page) = (variant, language, page);
+        LobbyCheckDriver.Begin<Driver>("Lobby check", language, d => (d.variant, d.page) = (variant, page));
         context.Progress = 1f;
     }
 
@@ -69,55 +63,25 @@ public static class LobbyCheckSample
         if (item != null) popups?.OpenPopup<EquipmentInfo, bool>(Kind.BuyItemResult, item, true);
     }
 
-    // The scene's objects come alive only once it is built, so the frame is made when it starts, and the lobby after
-    // the start-up bundles, as the intro loads them.
-    private sealed class Starter : Component
-    {
-        public string variant = "";
-        public string? language;
-        public Status_BottomAction? page;
-
-        protected override void Start()
-        {
-            SampleFrame.Make(language);
-            var driver = new SceneObject("Lobby check").AddComponent<Driver>();
-            (driver.variant, driver.page) = (variant, page);
-            SceneObject.DontDestroyOnLoad(driver.SceneObject);
-            driver.StartRoutine(driver.Open());
-        }
-    }
-
-    private sealed class Driver : Component
+    private sealed class Driver : LobbyCheckDriver
     {
         public string variant = "";
         public Status_BottomAction? page;
-        private int _frames = -1;
 
-        public IEnumerator Open()
+        protected override Status_BottomAction? Page => page;
+
+        protected override void Prepare(UserInfo user)
         {
-            if (ResourceManager.Instance is { } resources) yield return resources.LoadInit_AssetBundle(null, null);
-            var user = UserInfo.Instance;
-            user.IsFirstGameStart = false;
-            user.SetToday_Reward_Receive(true);
+            base.Prepare(user);
             if (variant == "_Tickets") user.ticket = user.MaxTicket - 2;
             if (variant == "_RedTickets") user.ticket = user.MaxTicket + 3;
-            SceneLoader.LoadScene("Scene_Lobby");
-            _frames = 0;
         }
 
-        protected override void Update()
+        protected override void OnLobbyFrame(Panel_Lobby lobby)
         {
-            if (_frames < 0 || Panel_Lobby.Instance is not { } lobby) return;
-            ++_frames;
-            // Its second frame, so the lobby has started before it turns, as its bottom button turns it.
-            if (_frames == 2 && page is { } turnTo)
-            {
-                lobby.OnButtonLobby(turnTo, false);
-                lobby.StartRoutine(lobby.WaitSpringPanel((int)turnTo));
-            }
             // Icons are sent again and again, so a look taken at any moment finds some in flight.
-            if (variant == "_Icons" && _frames >= ActAfterFrames && (_frames - ActAfterFrames) % IconRounds == 0) Icons(lobby);
-            if (_frames != ActAfterFrames) return;
+            if (variant == "_Icons" && Frames >= ActAfterFrames && (Frames - ActAfterFrames) % IconRounds == 0) Icons(lobby);
+            if (Frames != ActAfterFrames) return;
             var popups = PopupManager.Instance;
             switch (variant)
             {

@@ -10,6 +10,8 @@ using Mirelune.Engine.UI;
 using Mirelune.Profile;
 using Mirelune.UI.Core;
 using Mirelune.UI.Lobby;
+using Mirelune.UI.Settings;
+using Mirelune.UI.Title;
 using Kind = Mirelune.UI.Core.PopupManager.StatusPopup;
 
 namespace Mirelune.Desktop.Samples;

@@ -1,7 +1,4 @@
-using System.Collections;
-using Mirelune.Assets;
 using Mirelune.Data;
-using Mirelune.Engine.Core;
 using Mirelune.Engine.Scenes;
 using Mirelune.Engine.UI;
 using Mirelune.Profile;
@@ -37,26 +34,17 @@ public static class RewardCheckSample
 
     private static void Build(SceneBuildContext context, string variant, string? language)
     {
-        SampleFrame.OnStart(() =>
-        {
-            SampleFrame.Make(language);
-            var driver = new SceneObject("Reward check").AddComponent<Driver>();
-            driver.variant = variant;
-            SceneObject.DontDestroyOnLoad(driver.SceneObject);
-            driver.StartRoutine(driver.Open());
-        });
+        LobbyCheckDriver.Begin<Driver>("Reward check", language, d => d.variant = variant);
         context.Progress = 1f;
     }
 
-    private sealed class Driver : Component
+    private sealed class Driver : LobbyCheckDriver
     {
         public string variant = "";
-        private int _frames = -1;
 
-        public IEnumerator Open()
+        // Today's reward is the variants' own to set.
+        protected override void Prepare(UserInfo user)
         {
-            if (ResourceManager.Instance is { } resources) yield return resources.LoadInit_AssetBundle(null, null);
-            var user = UserInfo.Instance;
             user.IsFirstGameStart = false;
             bool daily = variant.StartsWith("_DailyReward", StringComparison.Ordinal);
             if (daily)
@@ -76,14 +64,11 @@ public static class RewardCheckSample
                 user.Before_Level = 4;
                 user.Before_Exp = 30;
             }
-            SceneLoader.LoadScene("Scene_Lobby");
-            _frames = 0;
         }
 
-        protected override void Update()
+        protected override void OnLobbyFrame(Panel_Lobby lobby)
         {
-            if (_frames < 0 || Panel_Lobby.Instance is not { } lobby || PopupManager.Instance is not { } popups) return;
-            if (++_frames != ActAfterFrames) return;
+            if (Frames != ActAfterFrames || PopupManager.Instance is not { } popups) return;
             switch (variant)
             {
                 case "_Talk":

@@ -20,7 +20,7 @@ internal static class SampleFrame
         Mirelune.Assets.ResourceManager.Instance?.Load_AssetBundleNow("ui/character");
         if (language != null) UserInfo.Instance.current_language = Math.Max(0, Localization.Languages.ToList().IndexOf(language));
         GlobalTextManager.Instance?.Change_Language(UserInfo.Instance.current_language);
-        return PopupManager.Instance ?? PopupManager.Create();
+        return PopupManager.OfRun();
     }
 
     /// <summary>Runs <paramref name="make"/> once the check scene runs: its objects come alive only once the scene is built.</summary>

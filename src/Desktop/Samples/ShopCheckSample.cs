@@ -1,8 +1,4 @@
-using System.Collections;
-using Mirelune.App;
-using Mirelune.Assets;
 using Mirelune.Data;
-using Mirelune.Engine.Core;
 using Mirelune.Engine.Scenes;
 using Mirelune.Profile;
 using Mirelune.UI.Core;
@@ -34,50 +30,25 @@ public static class ShopCheckSample
 
     private static void Build(SceneBuildContext context, string variant)
     {
-        new SceneObject(Name).AddComponent<Starter>().variant = variant;
+        LobbyCheckDriver.Begin<Driver>("Shop check", null, d => d.variant = variant);
         context.Progress = 1f;
     }
 
-    private sealed class Starter : Component
+    private sealed class Driver : LobbyCheckDriver
     {
         public string variant = "";
 
-        protected override void Start()
-        {
-            SampleFrame.Make(null);
-            var driver = new SceneObject("Shop check").AddComponent<Driver>();
-            driver.variant = variant;
-            SceneObject.DontDestroyOnLoad(driver.SceneObject);
-            driver.StartRoutine(driver.Open());
-        }
-    }
+        protected override Status_BottomAction? Page => Status_BottomAction.SHOP;
 
-    private sealed class Driver : Component
-    {
-        public string variant = "";
-        private int _frames = -1;
-
-        public IEnumerator Open()
+        protected override void Prepare(UserInfo user)
         {
-            if (ResourceManager.Instance is { } resources) yield return resources.LoadInit_AssetBundle(null, null);
-            var user = UserInfo.Instance;
-            user.IsFirstGameStart = false;
-            user.SetToday_Reward_Receive(true);
+            base.Prepare(user);
             PrepareShop(user);
-            SceneLoader.LoadScene("Scene_Lobby");
-            _frames = 0;
         }
 
-        protected override void Update()
+        protected override void OnLobbyFrame(Panel_Lobby lobby)
         {
-            if (_frames < 0 || Panel_Lobby.Instance is not { } lobby) return;
-            ++_frames;
-            if (_frames == 2)
-            {
-                lobby.OnButtonLobby(Status_BottomAction.SHOP, false);
-                lobby.StartRoutine(lobby.WaitSpringPanel((int)Status_BottomAction.SHOP));
-            }
-            if (_frames != ActAfterFrames || lobby.Com_Panel_Shop is not { } shop) return;
+            if (Frames != ActAfterFrames || lobby.Com_Panel_Shop is not { } shop) return;
             var popups = PopupManager.Instance;
             switch (variant)
             {

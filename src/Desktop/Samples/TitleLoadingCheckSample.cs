@@ -5,6 +5,8 @@ using Mirelune.Engine.Scenes;
 using Mirelune.Engine.UI;
 using Mirelune.Profile;
 using Mirelune.UI.Core;
+using Mirelune.UI.Loading;
+using Mirelune.UI.Title;
 
 namespace Mirelune.Desktop.Samples;
 

@@ -13,9 +13,11 @@ using Mirelune.UI.Battle;
 using Mirelune.UI.Core;
 using Mirelune.UI.Equipment;
 using Mirelune.UI.Heroes;
+using Mirelune.UI.Loading;
 using Mirelune.UI.Lobby;
 using Mirelune.UI.Rewards;
 using Mirelune.UI.Shop;
+using Mirelune.UI.Title;
 using Kind = Mirelune.UI.Core.PopupManager.StatusPopup;
 
 namespace Mirelune.Desktop.Samples;

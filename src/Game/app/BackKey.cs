@@ -1,6 +1,7 @@
 using Mirelune.Engine.Core;
 using Mirelune.Engine.Input;
 using Mirelune.UI.Core;
+using Mirelune.UI.Loading;
 
 namespace Mirelune.App;
 

@@ -1,4 +1,6 @@
 using Mirelune.UI.Core;
+using Mirelune.UI.Loading;
+using Mirelune.UI.Title;
 
 namespace Mirelune.App;
 

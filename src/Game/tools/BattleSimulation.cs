@@ -50,8 +50,8 @@ public sealed partial class BattleSimulation : IDisposable
             },
         });
         // The title screen waits for its start button, as it does for a player.
-        Host.RunUntil(() => Mirelune.UI.Core.Panel_Intro.Shown != null, BootFrames);
-        Mirelune.UI.Core.Panel_Intro.Shown!.OnClickGoogleLogin();
+        Host.RunUntil(() => Mirelune.UI.Title.Panel_Intro.Shown != null, BootFrames);
+        Mirelune.UI.Title.Panel_Intro.Shown!.OnClickGoogleLogin();
         Host.RunUntil(() => Host.Runtime.Scenes.IsSceneLoaded(GameController.LobbySceneName), BootFrames);
     }
 
@@ -99,7 +99,7 @@ public sealed partial class BattleSimulation : IDisposable
         else if (IsRestricted(stage) && !HasOwnedHero(user, user.GetTeamInfoByRestrict(RestrictKey(stage)))) PickRestrictedTeam(user, stage);
         int gold = user.Gold;
 
-        Mirelune.UI.Lobby.Panel_DungeonList.EnterDirectly(stage, Mirelune.UI.Lobby.Panel_DungeonList.LoadingTypeOf(stage));
+        Mirelune.UI.Dungeon.Panel_DungeonList.EnterDirectly(stage, Mirelune.UI.Dungeon.Panel_DungeonList.LoadingTypeOf(stage));
         if (!Step(() => Host.Runtime.Scenes.IsSceneLoaded(stage.sceneName) && GameController.Instance != null, EnterFrames))
             return Failed($"the scene {stage.sceneName} never opened");
         // A stage whose start does not open the popup is played as it is; the loop below taps the popup away whenever it shows.

@@ -1,4 +1,5 @@
 using Mirelune.UI.Core;
+using Mirelune.UI.Dungeon;
 using Mirelune.UI.Lobby;
 
 namespace Mirelune.Desktop.Tests.Infrastructure;

@@ -1,4 +1,5 @@
 using Mirelune.UI.Core;
+using Mirelune.UI.Title;
 
 namespace Mirelune.Desktop.Tests.Infrastructure;
 
@@ -11,7 +12,7 @@ internal static class TitleLook
     /// A point on the start button (its face spans 52 pixels above and below its middle) that falls in the gap between
     /// the dungeon page's fourth and fifth kind rows, so a repeated click that reaches the lobby enters nothing.
     /// </summary>
-    public static readonly (float X, float Y) StartOverAGap = (Start.X, LobbyLook.RowY(3) + Mirelune.UI.Lobby.UIDungeonList.Height / 2f + 5f);
+    public static readonly (float X, float Y) StartOverAGap = (Start.X, LobbyLook.RowY(3) + Mirelune.UI.Dungeon.UIDungeonList.Height / 2f + 5f);
     public static readonly (float X, float Y) Exit = (360, 640 - Panel_Intro.ExitY);
     public static readonly (float X, float Y) Progress = (360, 640 - Panel_Intro.ProgressY);
     public static readonly (float X, float Y) TermsOk = (360, 640 - Popup_Intro_Terms.CloseY);

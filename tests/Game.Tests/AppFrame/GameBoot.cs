@@ -47,7 +47,7 @@ internal static class GameBoot
     /// <summary>Every title screen of the run has its start pressed in its first frame.</summary>
     public static void PressStartOnTheTitle(Runtime rt) => rt.Scenes.Register("Scene_Intro", context =>
     {
-        Mirelune.UI.Core.Panel_Intro.BuildScene(context);
+        Mirelune.UI.Title.Panel_Intro.BuildScene(context);
         new Mirelune.Engine.Core.SceneObject("PressStart").AddComponent<PressStart>();
     });
 
@@ -55,7 +55,7 @@ internal static class GameBoot
     {
         protected override void Update()
         {
-            if (Mirelune.UI.Core.Panel_Intro.Shown is not { } intro) return;
+            if (Mirelune.UI.Title.Panel_Intro.Shown is not { } intro) return;
             intro.OnClickGoogleLogin();
             Mirelune.Engine.Core.SceneObject.Destroy(SceneObject);
         }

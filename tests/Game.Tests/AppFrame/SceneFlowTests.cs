@@ -3,6 +3,8 @@ using Mirelune.Engine.Core;
 using Mirelune.Engine.Input;
 using Mirelune.Game.Tests.Popups;
 using Mirelune.UI.Core;
+using Mirelune.UI.Loading;
+using Mirelune.UI.Title;
 
 namespace Mirelune.Game.Tests.AppFrame;
 

@@ -8,6 +8,7 @@ using Mirelune.Game.Tests.Profile;
 using Mirelune.Game.Tests.UI.Battle;
 using Mirelune.UI.Battle;
 using Mirelune.UI.Core;
+using Mirelune.UI.Loading;
 
 namespace Mirelune.Game.Tests.Battle;
 

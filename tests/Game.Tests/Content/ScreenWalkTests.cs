@@ -9,7 +9,9 @@ using Mirelune.Game.Tests.UI;
 using Mirelune.Tools;
 using Mirelune.UI.Battle;
 using Mirelune.UI.Core;
+using Mirelune.UI.Loading;
 using Mirelune.UI.Lobby;
+using Mirelune.UI.Title;
 
 namespace Mirelune.Game.Tests.Content;
 

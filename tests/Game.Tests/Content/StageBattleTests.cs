@@ -12,6 +12,7 @@ using Mirelune.Game.Tests.Flow.Battle;
 using Mirelune.Profile;
 using Mirelune.UI.Battle;
 using Mirelune.UI.Core;
+using Mirelune.UI.Loading;
 
 namespace Mirelune.Game.Tests.Content;
 

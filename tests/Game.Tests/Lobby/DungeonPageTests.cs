@@ -7,9 +7,11 @@ using Mirelune.Game.Tests.UI;
 using Mirelune.Profile;
 using Mirelune.Profile.Timers;
 using Mirelune.UI.Core;
+using Mirelune.UI.Dungeon;
+using Mirelune.UI.Loading;
 using Mirelune.UI.Lobby;
 using Kind = Mirelune.App.Common.DUNGEONTYPE;
-using ListType = Mirelune.UI.Lobby.Panel_DungeonList.Dungeon_List_Type;
+using ListType = Mirelune.UI.Dungeon.Panel_DungeonList.Dungeon_List_Type;
 
 namespace Mirelune.Game.Tests.Lobby;
 

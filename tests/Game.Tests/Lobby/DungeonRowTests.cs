@@ -1,6 +1,7 @@
 using Mirelune.Data;
 using Mirelune.Engine.Core;
 using Mirelune.Profile;
+using Mirelune.UI.Dungeon;
 using Mirelune.UI.Lobby;
 using Kind = Mirelune.App.Common.DUNGEONTYPE;
 

@@ -3,6 +3,8 @@ using Mirelune.Data;
 using Mirelune.Game.Tests.Flow.Battle;
 using Mirelune.UI.Battle;
 using Mirelune.UI.Core;
+using Mirelune.UI.Dungeon;
+using Mirelune.UI.Loading;
 using Mirelune.UI.Lobby;
 
 namespace Mirelune.Game.Tests.Lobby;

@@ -3,6 +3,7 @@ using Mirelune.Data;
 using Mirelune.Engine.Core;
 using Mirelune.Engine.Randomness;
 using Mirelune.Engine.UI;
+using Mirelune.UI.Dungeon;
 using Mirelune.UI.Lobby;
 
 namespace Mirelune.Game.Tests.Lobby;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Mirelune.Engine.Core;
 using Mirelune.Engine.UI;
 using Mirelune.Game.Tests.AppFrame;
+using Mirelune.UI.Dungeon;
 using Mirelune.UI.Lobby;
 using Direction = Mirelune.UI.Lobby.Panel_Lobby.Status_DragDirection;
 

@@ -5,6 +5,7 @@ using Mirelune.Game.Tests.AppFrame;
 using Mirelune.Game.Tests.Popups;
 using Mirelune.Profile;
 using Mirelune.UI.Core;
+using Mirelune.UI.Loading;
 using Mirelune.UI.Lobby;
 using Kind = Mirelune.UI.Core.PopupManager.StatusPopup;
 

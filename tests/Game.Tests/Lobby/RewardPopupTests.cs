@@ -4,6 +4,7 @@ using Mirelune.Engine.UI;
 using Mirelune.Game.Tests.AppFrame;
 using Mirelune.Profile;
 using Mirelune.UI.Core;
+using Mirelune.UI.Loading;
 using Mirelune.UI.Lobby;
 using Mirelune.UI.Rewards;
 using Kind = Mirelune.UI.Core.PopupManager.StatusPopup;

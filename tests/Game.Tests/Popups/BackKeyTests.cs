@@ -6,9 +6,11 @@ using Mirelune.Game.Tests.AppFrame;
 using Mirelune.Game.Tests.Lobby;
 using Mirelune.Profile;
 using Mirelune.UI.Core;
+using Mirelune.UI.Loading;
 using Mirelune.UI.Lobby;
 using Mirelune.UI.Rewards;
 using Mirelune.UI.Shop;
+using Mirelune.UI.Title;
 using Kind = Mirelune.UI.Core.PopupManager.StatusPopup;
 
 namespace Mirelune.Game.Tests.Popups;

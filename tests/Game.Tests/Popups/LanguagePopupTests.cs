@@ -3,6 +3,7 @@ using Mirelune.Game.Tests.AppFrame;
 using Mirelune.Engine.UI;
 using Mirelune.Profile;
 using Mirelune.UI.Core;
+using Mirelune.UI.Settings;
 using Kind = Mirelune.UI.Core.PopupManager.StatusPopup;
 
 namespace Mirelune.Game.Tests.Popups;

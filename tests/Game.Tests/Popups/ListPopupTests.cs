@@ -3,6 +3,7 @@ using Mirelune.Engine.Core;
 using Mirelune.Game.Tests.AppFrame;
 using Mirelune.Engine.UI;
 using Mirelune.UI.Core;
+using Mirelune.UI.Title;
 using Kind = Mirelune.UI.Core.PopupManager.StatusPopup;
 
 namespace Mirelune.Game.Tests.Popups;

@@ -9,6 +9,7 @@ using Mirelune.Profile.Seams;
 using Mirelune.UI.Battle;
 using Mirelune.UI.Core;
 using Mirelune.UI.Lobby;
+using Mirelune.UI.Settings;
 using Kind = Mirelune.UI.Core.PopupManager.StatusPopup;
 
 namespace Mirelune.Game.Tests.Popups;

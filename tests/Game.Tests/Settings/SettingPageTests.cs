@@ -10,7 +10,10 @@ using Mirelune.Game.Tests.Popups;
 using Mirelune.Profile;
 using Mirelune.Profile.Timers;
 using Mirelune.UI.Core;
+using Mirelune.UI.Loading;
 using Mirelune.UI.Lobby;
+using Mirelune.UI.Settings;
+using Mirelune.UI.Title;
 using Kind = Mirelune.UI.Core.PopupManager.StatusPopup;
 
 namespace Mirelune.Game.Tests.Settings;

@@ -5,6 +5,7 @@ using Mirelune.Game.Tests.Battle.Settlement;
 using Mirelune.Game.Tests.Popups;
 using Mirelune.Profile;
 using Mirelune.UI.Core;
+using Mirelune.UI.Loading;
 
 namespace Mirelune.Game.Tests.TitleAndLoading;
 

@@ -6,6 +6,7 @@ using Mirelune.Game.Tests.AppFrame;
 using Mirelune.Game.Tests.Popups;
 using Mirelune.Profile;
 using Mirelune.UI.Core;
+using Mirelune.UI.Title;
 
 namespace Mirelune.Game.Tests.TitleAndLoading;
 

@@ -12,7 +12,10 @@ using Mirelune.Profile.Seams;
 using Mirelune.Tools;
 using Mirelune.UI.Battle;
 using Mirelune.UI.Core;
+using Mirelune.UI.Dungeon;
+using Mirelune.UI.Loading;
 using Mirelune.UI.Lobby;
+using Mirelune.UI.Title;
 
 namespace Mirelune.Balance.Progression;
 

@@ -66,7 +66,7 @@ public partial class csAvatar
         if (My_CharacterObject?.My_CharacterStatus?.monsterGrade != MONSTER_GRADE.BOSS) return;
         if (row.com_StatusTriggerData.eTRIGGER_CONDITION == TRIGGER_CONDITION.ENTER) return;
         if (CSVBossSkillDescription.Instance.GetData(row.nID) is not { } desc) return;
-        UIBossUsedSkill.Instance?.AddUsedSkill(desc.Localization_Key, row);
+        UIGameManager.ShowBossNotice(desc.Localization_Key, row);
     }
 
     /// <summary>The skill that fires at the next hit frame; none given, the current one (which is never set).</summary>

@@ -72,7 +72,7 @@ public partial class csPC
         }
         if (battle != null && battle.Limit_DontMove_Count > 0)
         {
-            UIBossUsedSkill.Instance?.AddUsedSkill(RefusedDropNotice, null);
+            UIGameManager.ShowBossNotice(RefusedDropNotice, null);
             battle.Limit_DontMove_Count--;
         }
         PickingController.Instance?.InitPicking();

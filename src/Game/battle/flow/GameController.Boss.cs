@@ -271,7 +271,7 @@ public partial class GameController
         if (owner?.My_CharacterStatus?.monsterGrade != MONSTER_GRADE.BOSS || !p_SkillInfo.is_boss_skill) return;
         if (p_SkillInfo.ownSkillData is not { } row) return;
         if (CSVBossSkillDescription.Instance.GetData(row.nID) is not { } desc) return;
-        UIBossUsedSkill.Instance?.AddUsedSkill(desc.Localization_Key, row);
+        UIGameManager.ShowBossNotice(desc.Localization_Key, row);
     }
 
     /// <summary>Sends a boss shot carrying the skill from its owner to the target, unless the target is out of the fight.</summary>

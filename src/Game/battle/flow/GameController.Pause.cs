@@ -5,6 +5,7 @@ using Mirelune.Engine.Input;
 using Mirelune.Engine.Routines;
 using Mirelune.UI.Battle;
 using Mirelune.UI.Core;
+using Mirelune.UI.Loading;
 
 namespace Mirelune.Battle.Flow;
 

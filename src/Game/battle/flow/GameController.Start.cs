@@ -8,6 +8,7 @@ using Mirelune.Battle.Map;
 using Mirelune.Engine.Routines;
 using Mirelune.UI.Battle;
 using Mirelune.UI.Core;
+using Mirelune.UI.Loading;
 
 namespace Mirelune.Battle.Flow;
 

@@ -40,13 +40,13 @@ internal static class BattlePopupTemplates
     {
         Prepare(node, StartPopupPanelDepth);
         var popup = node.AddComponent<TutorialPopup_GameStart>();
-        PopupPieces.Dimmer(node, depth: 0, new Color(0f, 0f, 0f, 0.55f), popup.ClosePopup);
+        PopupPieces.Dimmer(node, depth: 0, SkinColours.TutorialStartDim, popup.ClosePopup);
         // A window that takes no touch of its own: a tap on it is a tap on the dim, and starts the lesson.
         var window = PopupPieces.Sprite(node, "UI_Popup_Frame", 0, 20, TutorialWindowWidth, TutorialWindowHeight, depth: 1, UISpriteType.Sliced).SceneObject;
         PopupPieces.Ribbon(window, TutorialTitleKey, TutorialWindowHeight / 2f - 6, 360, depth: 2);
         var guide = PopupPieces.Text(window, TutorialGuideKey, 0, 20, TutorialWindowWidth - 80, 200, 32, PopupPieces.TextColour, depth: 2);
         guide.SceneObject.Name = "Guide";
         PopupPieces.Text(window, Popup_GameStart.TapToStartKey, 0, -TutorialWindowHeight / 2f + 60, TutorialWindowWidth - 80, 50, 36,
-            new Color(0.75f, 0.9f, 1f), depth: 2).SceneObject.Name = "TapToStart";
+            SkinColours.TapToStart, depth: 2).SceneObject.Name = "TapToStart";
     }
 }

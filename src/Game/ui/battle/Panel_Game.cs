@@ -115,7 +115,7 @@ public partial class Panel_Game : SingletoneMonoClass<Panel_Game>
     {
         if (wid_Field == null || StageType == STAGE_TYPE.TEST || Camera.Main?.GetComponent<CameraViewport>() is not { } view) return;
         var (top, bottom) = PanelGameTemplate.FieldEdges(wid_Ads_size?.Height ?? 0);
-        wid_Field.SetDimensions(PanelGameTemplate.ScreenWidth, (int)MathF.Round(top - bottom));
+        wid_Field.SetDimensions(Screen.Width, (int)MathF.Round(top - bottom));
         wid_Field.Transform.LocalPosition = new Vector3(0f, (top + bottom) / 2f, 0f);
         view.viewportT = wid_Field;
         view.SetupViewport();
@@ -155,6 +155,12 @@ public partial class Panel_Game : SingletoneMonoClass<Panel_Game>
     }
 
     /// <summary>The item counter from 0; gold and jewels as the profile holds them now, with thousands separators.</summary>
+    /// <summary>The jewel counter after a paid continue: the jewels left, written out whole.</summary>
+    public void ShowJewelsLeft(int jewels)
+    {
+        if (lb_jewel != null) lb_jewel.Text = jewels.ToString(CultureInfo.InvariantCulture);
+    }
+
     public void SetResourcesText()
     {
         if (lb_item != null) lb_item.Text = "0";

@@ -4,6 +4,7 @@ using Mirelune.Engine.UI;
 using Mirelune.Engine.UI.Tweening;
 using Mirelune.Profile;
 using Mirelune.UI.Core;
+using Mirelune.UI.Loading;
 
 namespace Mirelune.UI.Battle;
 
@@ -70,7 +71,7 @@ public class Panel_GameFailed : Component
             return;
         }
         user.UseUserCash(ContinuePrice);
-        if (ui?.Com_Panel_Game?.lb_jewel is { } jewels) jewels.Text = string.Format(CultureInfo.InvariantCulture, "{0}", user.Cash);
+        ui?.Com_Panel_Game?.ShowJewelsLeft(user.Cash);
         GameController.Instance?.ContinueGame();
         SceneObject.SetActive(false);
     }
@@ -83,7 +84,7 @@ public class Panel_GameFailed : Component
     {
         ResultScreens.Prepare(node);
         var screen = node.AddComponent<Panel_GameFailed>();
-        PopupPieces.Dimmer(node, depth: 0, new Color(0.02f, 0.02f, 0.06f, 0.8f));
+        PopupPieces.Dimmer(node, depth: 0, SkinColours.ResultDim);
 
         var bannerPart = ResultScreens.Part(node, "Banner", BannerY, ResultScreens.BannerWidth, ResultScreens.BannerHeight);
         ResultScreens.Banner(bannerPart, "UI_Banner_Defeat");

@@ -74,7 +74,7 @@ public partial class Panel_GameResult
     {
         ResultScreens.Prepare(node);
         var screen = node.AddComponent<Panel_GameResult>();
-        PopupPieces.Dimmer(node, depth: 0, new Color(0.02f, 0.02f, 0.06f, 0.82f));
+        PopupPieces.Dimmer(node, depth: 0, SkinColours.DeepDim);
 
         // The banner room: a strip along the top whose bottom edge the banner's presence moves.
         var room = PopupPieces.Node(node, "AdsSize").AddComponent<UIWidget>();

@@ -7,6 +7,7 @@ using Mirelune.Engine.UI.Tweening;
 using Mirelune.Profile;
 using Mirelune.UI.Core;
 using Mirelune.UI.Equipment;
+using Mirelune.UI.Loading;
 using Mirelune.UI.Shop;
 
 namespace Mirelune.UI.Battle;

@@ -4,6 +4,7 @@ using Mirelune.Engine.UI;
 using Mirelune.Engine.UI.Layout;
 using Mirelune.Engine.UI.Tweening;
 using Mirelune.UI.Core;
+using Mirelune.UI.Loading;
 
 namespace Mirelune.UI.Battle;
 
@@ -87,7 +88,7 @@ public class Panel_InfiniteGameResult : UIPopupBase<Vector3, Vector2>
     {
         ResultScreens.Prepare(node);
         var screen = node.AddComponent<Panel_InfiniteGameResult>();
-        PopupPieces.Dimmer(node, depth: 0, new Color(0.02f, 0.02f, 0.06f, 0.8f));
+        PopupPieces.Dimmer(node, depth: 0, SkinColours.ResultDim);
 
         var window = PopupPieces.Window(node, WindowWidth, WindowHeight, WindowY, depth: 1).SceneObject;
         var (s0, a0) = ResultScreens.Entrance(window);

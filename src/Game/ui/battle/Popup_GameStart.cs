@@ -1,4 +1,3 @@
-using Mirelune.Battle.Flow;
 using Mirelune.Engine.UI;
 using Mirelune.UI.Core;
 
@@ -8,21 +7,9 @@ namespace Mirelune.UI.Battle;
 /// The battle's start popup: while it is open every character stands still; a tap anywhere closes it and the camera
 /// start sends the heroes off. A continue after a defeat opens it again.
 /// </summary>
-public class Popup_GameStart : UIPopupBase
+public class Popup_GameStart : BattleStartPopup
 {
     public const string TapToStartKey = "터치하여 시작";
-
-    public override void OnOpenPopup()
-    {
-        GameController.Instance?.StopAllCharacter();
-        base.OnOpenPopup();
-    }
-
-    public override void OnClosePopup()
-    {
-        GameController.Instance?.StartCameraMoving();
-        base.OnClosePopup();
-    }
 
     /// <summary>Closes it and starts the battle; a popup already closed starts nothing a second time.</summary>
     public override void ClosePopup()
@@ -40,7 +27,7 @@ public class Popup_GameStart : UIPopupBase
     {
         BattlePopupTemplates.Prepare(node, BattlePopupTemplates.StartPopupPanelDepth);
         var popup = node.AddComponent<Popup_GameStart>();
-        PopupPieces.Dimmer(node, depth: 0, new Color(0f, 0f, 0f, 0.4f), popup.ClosePopup);
+        PopupPieces.Dimmer(node, depth: 0, SkinColours.StartDim, popup.ClosePopup);
         var plate = PopupPieces.Sprite(node, "UI_Panel_Dark", 0, PlateY, PlateWidth, PlateHeight, depth: 1, UISpriteType.Sliced);
         plate.SceneObject.Name = "Plate";
         PopupPieces.Sprite(plate.SceneObject, "UI_Frame_Thin", 0, 0, PlateWidth, PlateHeight, depth: 2, UISpriteType.Sliced);

@@ -3,6 +3,7 @@ using Mirelune.Engine.UI;
 using Mirelune.Engine.UI.Layout;
 using Mirelune.Engine.UI.Tweening;
 using Mirelune.UI.Core;
+using Mirelune.UI.Loading;
 
 namespace Mirelune.UI.Battle;
 

@@ -21,6 +21,13 @@ public partial class UIGameManager
     /// </summary>
     public void ShowText(Vector3 pos, string message, DamageType type) => list_shown_text.Add((pos, message, type));
 
+    /// <summary>
+    /// A notice in the HUD's column of boss notices: a boss skill's name (its description's key) with the icon of its
+    /// effect, or, with no skill, a line such as the refused drop's. Nothing shows while no battle screen is up. Static,
+    /// as the column is the HUD's own and is there before the battle's screens are set.
+    /// </summary>
+    public static void ShowBossNotice(string key, SkillData? skill) => UIBossUsedSkill.Instance?.AddUsedSkill(key, skill);
+
     /// <summary>A dropped item reached the item counter. The tutorial's pick-ups are not counted.</summary>
     public void GetItem()
     {

@@ -64,7 +64,7 @@ public static class PlayerNotice
         popups.ActiveSelfPopup(PopupManager.StatusPopup.Common) || popups.ActiveSelfPopup(PopupManager.StatusPopup.CommonAdvanced);
 
     private static bool Shows(PopupManager popups, PopupManager.StatusPopup kind, string key) =>
-        popups.ActiveSelfPopup(kind) && popups.com_UIPopupBase[(int)kind] is Popup_Common { local_MessageKey.Key: var shown } && shown == key;
+        popups.ShownPopup(kind) is Popup_Common { local_MessageKey.Key: var shown } && shown == key;
 
     // The popups show a text by its key, so a text with a place in it gets a key of its own, made once per place.
     private static string Fill(string key, string detail)

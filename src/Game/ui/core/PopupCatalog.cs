@@ -1,3 +1,5 @@
+using Mirelune.UI.Settings;
+
 namespace Mirelune.UI.Core;
 
 /// <summary>

@@ -134,6 +134,9 @@ public sealed partial class PopupManager : SingletoneMonoClass<PopupManager>
     public bool ActiveSelfPopup(StatusPopup _popup) =>
         (int)_popup >= 0 && _popup < StatusPopup.NONE && com_UIPopupBase.Made((int)_popup) is { Exists: true } popup && popup.SceneObject.ActiveSelf;
 
+    /// <summary>The popup of that kind while its own object is active (as <see cref="ActiveSelfPopup"/>), or none.</summary>
+    public UIPopupBase? ShownPopup(StatusPopup kind) => ActiveSelfPopup(kind) ? com_UIPopupBase[(int)kind] : null;
+
     /// <summary>The object of the popup registered for the kind of that value, or none.</summary>
     public SceneObject? ReturnNowPopup(int p_num) =>
         p_num >= 0 && p_num < com_UIPopupBase.Length && com_UIPopupBase[p_num] is { Exists: true } popup ? popup.SceneObject : null;

@@ -56,11 +56,24 @@ public static class PopupPieces
         return obj;
     }
 
-    /// <summary>A sprite of the skin by name, centred unless another pivot is given.</summary>
-    public static UISprite Sprite(SceneObject parent, string spriteName, float x, float y, int width, int height, int depth,
-        UISpriteType type = UISpriteType.Simple, Pivot pivot = Pivot.Center)
+    /// <summary>A bare widget rectangle: a size for anchors and stretches to follow, or a place that takes touches.</summary>
+    public static UIWidget Area(SceneObject parent, string name, float x, float y, int width, int height, int depth, Pivot pivot = Pivot.Center)
     {
-        var sprite = Node(parent, spriteName, x, y).AddComponent<UISprite>();
+        var area = Node(parent, name, x, y).AddComponent<UIWidget>();
+        area.Pivot = pivot;
+        area.SetDimensions(width, height);
+        area.Depth = depth;
+        return area;
+    }
+
+    /// <summary>
+    /// A sprite of the skin by name, centred unless another pivot is given; its object is named after the sprite
+    /// unless <paramref name="name"/> is given. Sliced stretches the sprite's border-less middle only.
+    /// </summary>
+    public static UISprite Sprite(SceneObject parent, string spriteName, float x, float y, int width, int height, int depth,
+        UISpriteType type = UISpriteType.Simple, Pivot pivot = Pivot.Center, string? name = null)
+    {
+        var sprite = Node(parent, name ?? spriteName, x, y).AddComponent<UISprite>();
         sprite.SpriteName = spriteName;
         sprite.Type = type;
         sprite.Pivot = pivot;
@@ -122,6 +135,46 @@ public static class PopupPieces
         return label;
     }
 
+    /// <summary>
+    /// A label as wide as its text, for a count whose length changes (the battle's counters): it has no box to shrink
+    /// into, so it is for numbers and short lines only. Empty until the caller writes it.
+    /// </summary>
+    public static UILabel FreeLabel(SceneObject parent, string name, float x, float y, int fontSize, Color colour, int depth, Pivot pivot = Pivot.Center)
+    {
+        var label = Node(parent, name, x, y).AddComponent<UILabel>();
+        label.Pivot = pivot;
+        label.FontSize = fontSize;
+        label.Color = colour;
+        label.Depth = depth;
+        return label;
+    }
+
+    /// <summary>
+    /// A currency counter centred at (x, y): a dark plate <paramref name="width"/> wide named <paramref name="name"/>,
+    /// the currency's picture near its left end and the amount after it, "0" until the screen writes it. The picture
+    /// draws over the amount, so a pulse of the picture may cross it; a screen adds the pulse it wants.
+    /// </summary>
+    public static (UISprite Plate, UISprite Icon, UILabel Amount) Counter(SceneObject parent, string name, string icon, float x, float y,
+        int width, CounterLook look, int depth)
+    {
+        var plate = Sprite(parent, "UI_Panel_Dark", x, y, width, look.Height, depth, UISpriteType.Sliced, name: name);
+        float left = -width / 2f;
+        var picture = Sprite(plate.SceneObject, icon, left + look.IconLeft, 0, look.IconSize, look.IconSize, depth + 2);
+        UILabel amount;
+        if (look.AmountWidth > 0)
+        {
+            amount = Label(plate.SceneObject, "0", left + look.AmountLeft, 0, look.AmountWidth, look.AmountHeight, look.FontSize, look.Colour, depth + 1);
+            amount.Pivot = Pivot.Left;
+        }
+        else
+        {
+            amount = FreeLabel(plate.SceneObject, "Value", left + look.AmountLeft, 0, look.FontSize, look.Colour, depth + 1, Pivot.Left);
+            amount.Text = "0";
+        }
+        amount.SceneObject.Name = "Value";
+        return (plate, picture, amount);
+    }
+
     /// <summary>A label that shows the interface text of <paramref name="key"/> in the player's language, by default shrunk to fit its box.</summary>
     public static UILocalize Text(SceneObject parent, string key, float x, float y, int width, int height, int fontSize, Color colour, int depth,
         UILabelOverflow overflow = UILabelOverflow.ShrinkContent)
@@ -152,6 +205,20 @@ public static class PopupPieces
         var face = Sprite(parent, "UI_Button_Close", x, y, 76, 76, depth);
         face.SceneObject.Name = "Close";
         return Clickable(face, "UI_Button_Close_Pressed", onClick);
+    }
+
+    /// <summary>
+    /// A square picture that is a button: touched on its own rectangle, shrinking while pressed, without the click sound
+    /// of the text buttons (the battle's buttons are pressed in the middle of the fight's own sounds).
+    /// </summary>
+    public static UIButton PictureButton(SceneObject parent, string name, string spriteName, float x, float y, int size, int depth, Action onClick)
+    {
+        var face = Sprite(parent, spriteName, x, y, size, size, depth, name: name);
+        face.SceneObject.AddComponent<UICollider>();
+        var button = face.SceneObject.AddComponent<UIButton>();
+        button.OnClick.Add(onClick);
+        PressFeedback(button);
+        return button;
     }
 
     /// <summary>
@@ -194,22 +261,6 @@ public static class PopupPieces
     }
 
     /// <summary>Whether a click sound made now plays: the player's sound setting, once a profile is loaded.</summary>
-    /// <summary>
-    /// Finds each sort button's caption (its first child's localisation) and gives the first ones their kinds' keys;
-    /// a button past the keys, or one without a caption, keeps its template's text.
-    /// </summary>
-    public static UILocalize?[] LabelSortButtons(IReadOnlyList<UIButton> buttons, IReadOnlyList<string> keys)
-    {
-        var labels = new UILocalize?[buttons.Count];
-        for (int i = 0; i < buttons.Count; i++)
-        {
-            var button = buttons[i];
-            labels[i] = button.Transform.ChildCount > 0 ? button.Transform.GetChild(0).SceneObject.GetComponent<UILocalize>() : null;
-            if (i < keys.Count && labels[i] is { } label) label.Key = keys[i];
-        }
-        return labels;
-    }
-
     public static bool ClickSoundsOn => !ApplicationManager.isUserInfoLoaded || Mirelune.Profile.UserInfo.Instance.sound_play;
 
     /// <summary>

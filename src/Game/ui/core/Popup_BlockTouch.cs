@@ -19,7 +19,7 @@ public class Popup_BlockTouch : UIPopupBase
     {
         var popup = node.AddComponent<Popup_BlockTouch>();
         popup.auto_close_time = AutoCloseSeconds;
-        PopupPieces.Dimmer(node, depth: 0, colour: new Color(0f, 0f, 0f, 0f));
+        PopupPieces.Dimmer(node, depth: 0, colour: SkinColours.NoDim);
         return popup;
     }
 }

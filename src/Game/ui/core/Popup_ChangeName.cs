@@ -64,7 +64,7 @@ public class Popup_ChangeName : UIPopupBase
         var window = PopupPieces.Window(node, WindowWidth, WindowHeight, 0, depth: 1).SceneObject;
         popup.local_TitleKey = PopupPieces.Ribbon(window, "이름 변경", TitleY, 360, depth: 2);
         popup.local_MessageKey = PopupPieces.Text(window, "이름 변경 설명", 0, MessageY, 520, 100, 30, PopupPieces.TextColour, depth: 2);
-        popup.output_Name = PopupPieces.Label(window, "", 0, NameY, 500, 60, 40, new Color(1f, 0.86f, 0.45f), depth: 2);
+        popup.output_Name = PopupPieces.Label(window, "", 0, NameY, 500, 60, 40, SkinColours.AmountGold, depth: 2);
         popup.output_Name.SceneObject.Name = "Name";
 
         var field = PopupPieces.Sprite(window, "UI_Input_Field", 0, FieldY, FieldWidth, FieldHeight, depth: 2, UISpriteType.Sliced);
@@ -72,7 +72,7 @@ public class Popup_ChangeName : UIPopupBase
         field.SceneObject.AddComponent<UICollider>();
         var input = field.SceneObject.AddComponent<UIInput>();
         input.CharacterLimit = NameLimit;
-        input.Label = PopupPieces.Label(field.SceneObject, "", 0, 0, FieldWidth - 40, FieldHeight - 24, 36, new Color(0.16f, 0.12f, 0.1f), depth: 3);
+        input.Label = PopupPieces.Label(field.SceneObject, "", 0, 0, FieldWidth - 40, FieldHeight - 24, 36, SkinColours.InputInk, depth: 3);
         popup.input_Name = input;
 
         var ok = PopupPieces.TextButton(window, "확인", ButtonColour.Green, 0, OkY, popup.OnClickOK, depth: 3);

@@ -49,6 +49,16 @@ public class Popup_Common : UIPopupBase<string, Action?>
     }
 
     /// <summary>
+    /// Shows <paramref name="text"/> as it stands in place of the message key's text: a message filled in with
+    /// words of its own (a coupon's reward) is no key of the table.
+    /// </summary>
+    public void ShowFilledText(string text)
+    {
+        if (local_MessageKey != null) local_MessageKey.Key = "";
+        if (lb_message != null) lb_message.Text = text;
+    }
+
+    /// <summary>
     /// OK: the stored action runs once and is forgotten. The popup closes before the action runs, so an action that
     /// opens a notice of its own (this kind included) leaves that notice showing.
     /// </summary>

@@ -46,7 +46,7 @@ public class Popup_UserLevelUp : UIPopupBase<int>
         var ticket = PopupPieces.Node(grid.SceneObject, "1 Ticket");
         // The ticket leads the line as its mark, the words run on from it.
         PopupPieces.Sprite(ticket, "UI_Icon_Ticket", -LineWidth / 2f + 36, 0, 56, 56, depth: 3);
-        var cap = PopupPieces.Text(ticket, TicketCapKey, 40, 0, LineWidth - 90, 64, 30, new Color(1f, 0.86f, 0.45f), depth: 3);
+        var cap = PopupPieces.Text(ticket, TicketCapKey, 40, 0, LineWidth - 90, 64, 30, SkinColours.AmountGold, depth: 3);
         cap.Label!.Alignment = UITextAlignment.Left;
         popup.obj_max_ticket_added = ticket;
 

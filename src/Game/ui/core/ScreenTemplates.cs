@@ -26,7 +26,7 @@ public static class ScreenTemplates
     public static void BuildWait(SceneObject obj)
     {
         obj.AddComponent<UIPanel>();
-        PopupPieces.Dimmer(obj, depth: 0, colour: new Color(0.02f, 0.02f, 0.06f, 0.5f));
+        PopupPieces.Dimmer(obj, depth: 0, colour: SkinColours.WaitDim);
         PopupPieces.Inset(obj, 0, (DotsY + WaitTextY) / 2f, 320, 170, depth: 1);
         for (int i = 0; i < DotCount; i++)
         {

@@ -141,9 +141,8 @@ public partial class Panel_Equipment : UILobbyBase
                     EQUIPMENT_TYPE.ARMOR => (armorList, "Armor_{0:00}_{1}"),
                     _ => (accList, "Accessory_{0:00}_{1}"),
                 };
-                var obj = SceneObject.Instantiate(template, grid_item_collections.Transform);
-                obj.Name = string.Format(CultureInfo.InvariantCulture, format, list.Count, item.equiped ? "Equip" : "UnEquip");
-                var card = obj.GetComponent<UIEquipmentItem>()!;
+                var card = CardRows.Make<UIEquipmentItem>(template, grid_item_collections.Transform,
+                    string.Format(CultureInfo.InvariantCulture, format, list.Count, item.equiped ? "Equip" : "UnEquip"))!;
                 card.m_cPanelEquipment = this;
                 card.Setup(item, OnClickEquipment, user.IsNewEquipment(item.uniqueId));
                 list.Add(card);

@@ -98,11 +98,7 @@ public class Popup_EquipmentCollection : UIPopupBase<EQUIPMENT_COLLECTION_DATA, 
         {
             for (int i = 0; i < candidates.Count; i++)
             {
-                var obj = SceneObject.Instantiate(template, grid_UIEquipmentBase.Transform);
-                obj.Transform.LocalScale = Vector3.One;
-                obj.Transform.LocalPosition = Vector3.Zero;
-                obj.Name = Mirelune_Utils.IndexName(i);
-                var card = obj.GetComponent<UIEquipmentBase>()!;
+                var card = CardRows.Make<UIEquipmentBase>(template, grid_UIEquipmentBase.Transform, Mirelune_Utils.IndexName(i))!;
                 card.Setup(candidates[i], i, OnClickItem);
                 card.m_isDontLongClick = true;
                 list_UIEquipmentBase.Add(card);
@@ -240,7 +236,7 @@ public class Popup_EquipmentCollection : UIPopupBase<EQUIPMENT_COLLECTION_DATA, 
         var popup = node.AddComponent<Popup_EquipmentCollection>();
         // No dimmer: the comparison shows beside the picker, and the page under it is hidden anyway.
         var shade = PopupPieces.Sprite(node, "UI_White", 0, 0, Screen.Width + 40, Screen.Height + 40, depth: 0);
-        shade.Color = new Color(0.02f, 0.02f, 0.06f, 0.35f);
+        shade.Color = SkinColours.PickerShade;
         shade.SceneObject.AddComponent<UICollider>();
         shade.SceneObject.Name = "Shade";
         popup.window = PopupPieces.Window(node, WindowWidth, 400, 0, depth: 1);

@@ -70,7 +70,7 @@ public partial class Popup_EquipmentEnchant
         popup.successBurst = burst;
 
         popup.local_AddGradeRateKey = PopupPieces.Text(window, AddGradeRateKey, -150, RateY, 260, 40, 28, PopupPieces.TextColour, depth: 3);
-        popup.lb_AddGradeRate_Value = PopupPieces.Label(window, "0%", 40, RateY, 110, 40, 30, new Color(0.55f, 0.9f, 0.55f), depth: 3);
+        popup.lb_AddGradeRate_Value = PopupPieces.Label(window, "0%", 40, RateY, 110, 40, 30, SkinColours.Better, depth: 3);
         popup.lb_AddGradeRate_Value.SceneObject.Name = "Extra chance";
         var (sort, _) = PopupPieces.TextButton(window, "정렬", ButtonColour.Blue, 230, RateY, popup.OnClickEquipmentSort, depth: 3, width: 180, height: 64);
         sort.SceneObject.Name = "Sort";
@@ -103,7 +103,7 @@ public partial class Popup_EquipmentEnchant
         var blind = PopupPieces.Node(window, "Blind", 0, 0);
         blind.AddComponent<UIPanel>().Depth = depth + 2;
         var shade = PopupPieces.Sprite(blind, "UI_White", 0, (ListTop + ListBottom) * 0.5f, ListWidth + 8, (int)listHeight + 8, depth: 0);
-        shade.Color = new Color(0.02f, 0.02f, 0.08f, 0.78f);
+        shade.Color = SkinColours.EnchantShade;
         shade.SceneObject.AddComponent<UICollider>();
         var flash = PopupPieces.Sprite(blind, "UI_Glow", 0, ItemY, 520, 520, depth: 1);
         flash.SceneObject.Name = "Flash";
@@ -116,10 +116,10 @@ public partial class Popup_EquipmentEnchant
         var price = PopupPieces.Sprite(window, "UI_Panel_Dark", 0, PriceY, 480, 60, depth: 2, UISpriteType.Sliced);
         price.SceneObject.Name = "Price";
         PopupPieces.Sprite(price.SceneObject, "Lobby_Gold_Gold", -200, 0, 54, 54, depth: 4);
-        popup.lb_goldPrice = PopupPieces.Label(price.SceneObject, "0", -100, 0, 150, 44, 32, new Color(1f, 0.88f, 0.4f), depth: 3);
+        popup.lb_goldPrice = PopupPieces.Label(price.SceneObject, "0", -100, 0, 150, 44, 32, SkinColours.ItemGoldPrice, depth: 3);
         popup.lb_goldPrice.SceneObject.Name = "Gold";
         PopupPieces.Sprite(price.SceneObject, "Lobby_MagicStone_MagicStone", 60, 0, 54, 54, depth: 4);
-        popup.lb_magicStonePrice = PopupPieces.Label(price.SceneObject, "0", 150, 0, 130, 44, 32, new Color(0.8f, 0.7f, 1f), depth: 3);
+        popup.lb_magicStonePrice = PopupPieces.Label(price.SceneObject, "0", 150, 0, 130, 44, 32, SkinColours.StonePrice, depth: 3);
         popup.lb_magicStonePrice.SceneObject.Name = "Stones";
 
         var (prev, prevCaption) = PopupPieces.TextButton(window, "취소", ButtonColour.Red, -226, ButtonsY, popup.ClosePopup, depth: 3, width: 200);

@@ -147,20 +147,16 @@ public partial class Popup_EquipmentEnchant : UIPopupBase<InventoryEquipmentInfo
         {
             for (int i = 0; i < candidates.Count; i++)
             {
-                var obj = SceneObject.Instantiate(template, grid_same_items.Transform);
-                obj.Transform.LocalScale = Vector3.One;
-                obj.Transform.LocalPosition = Vector3.Zero;
-                var card = obj.GetComponent<UIEquipmentItem>()!;
+                var card = CardRows.Make<UIEquipmentItem>(template, grid_same_items.Transform, Mirelune_Utils.IndexName(i))!;
                 card.scroll_enchantPopup = scroll;
                 card.Setup(candidates[i], i, OnClickExceptEquipment);
                 card.m_isOff = true;
                 card.m_isDontLongClick = true;
-                obj.Name = i.ToString("000", CultureInfo.InvariantCulture);
                 MaterialAnimator(card);
                 list_UiEquipmentBase.Add(card);
                 if (p_value != null && candidates[i].resourceId == p_value.resourceId) continue;
                 // Items of another kind follow the same ones in the name-ordered grid, shaded and starless.
-                obj.Name = (i + 500).ToString("000", CultureInfo.InvariantCulture);
+                card.SceneObject.Name = Mirelune_Utils.IndexName(i + 500);
                 card.obj_equipped?.SetActive(false);
                 card.obj_equipped_back?.SetActive(false);
                 card.obj_equipped_label?.SetActive(false);
@@ -176,7 +172,7 @@ public partial class Popup_EquipmentEnchant : UIPopupBase<InventoryEquipmentInfo
         grid_same_items?.Reposition();
         scroll?.ResetPosition();
         EquipmentPage?.SetActive_Equipment_Force(false);
-        if (Panel_Lobby.Instance is { } lobby) lobby.m_isScroll = false;
+        Panel_Lobby.Instance?.HideOffScreenRows(false);
     }
 
     private void ClearChoice()
@@ -493,7 +489,7 @@ public partial class Popup_EquipmentEnchant : UIPopupBase<InventoryEquipmentInfo
     {
         if (m_isEnchanting) return;
         EquipmentPage?.SetActive_Equipment(true);
-        if (Panel_Lobby.Instance is { } lobby) lobby.m_isScroll = true;
+        Panel_Lobby.Instance?.HideOffScreenRows(true);
         EquipmentPage?.LoadEquipmentItem();
         my_UIEquipmentCenter?.SceneObject.SetActive(false);
         base.ClosePopup();

@@ -333,7 +333,7 @@ public class Popup_EquipmentInfo : UIPopupBase<int, bool, Action>
         {
             float x = i == 0 ? -160 : 160, y = i == 0 ? MainY : MainY - (i - 1) * SidePitch;
             popup.local_PerformanceKey[i] = PopupPieces.Text(content, "", x - 50, y, 160, 38, 26, PopupPieces.TextColour, depth: 3);
-            var value = PopupPieces.Label(content, "", x + 80, y, 110, 38, 26, new Color(0.55f, 0.9f, 0.55f), depth: 3);
+            var value = PopupPieces.Label(content, "", x + 80, y, 110, 38, 26, SkinColours.Better, depth: 3);
             value.SceneObject.Name = "Effect" + i.ToString(CultureInfo.InvariantCulture);
             popup.arr_lb_performanceValue[i] = value;
         }

@@ -32,7 +32,7 @@ public class Popup_EquipmentSort : UIPopupBase<Action<SORT_EQUIPMENT_TYPE, bool>
     {
         if (local_TitleKey != null) local_TitleKey.Key = TitleKey;
         if (local_CloseKey != null) local_CloseKey.Key = CloseKey;
-        local_SortButtonKey = PopupPieces.LabelSortButtons(list_btn_click, SortButtonKeys);
+        local_SortButtonKey = SortPopupPieces.LabelSortButtons(list_btn_click, SortButtonKeys);
     }
 
     /// <summary>Sorts by the kind of the button's index, not forced, and closes; without an action it only closes.</summary>
@@ -45,32 +45,15 @@ public class Popup_EquipmentSort : UIPopupBase<Action<SORT_EQUIPMENT_TYPE, bool>
     }
 
     // ---------------------------------------------------------------- layout
-    public const int ButtonCount = 8;
-    private const int WindowWidth = 580, WindowHeight = 660;
-    private const float TitleY = 300f, FirstRowY = 190f, RowPitch = 96f, ColumnX = 128f, CloseY = -250f;
-    public const int SortButtonWidth = 236, SortButtonHeight = 78;
+    public const int ButtonCount = SortPopupPieces.ButtonCount;
 
     public static Popup_EquipmentSort Build(SceneObject node)
     {
         var popup = node.AddComponent<Popup_EquipmentSort>();
-        PopupPieces.Dimmer(node, depth: 0, onTap: popup.ClosePopup);
-        var window = PopupPieces.Window(node, WindowWidth, WindowHeight, 0, depth: 1).SceneObject;
-        popup.local_TitleKey = PopupPieces.Ribbon(window, TitleKey, TitleY, 360, depth: 2);
-        for (int i = 0; i < ButtonCount; i++)
-        {
-            float x = i % 2 == 0 ? -ColumnX : ColumnX, y = FirstRowY - i / 2 * RowPitch;
-            bool job = i >= SortButtonKeys.Length;
-            var (button, _) = PopupPieces.TextButton(window, job ? TemplateButtonKeys[i - SortButtonKeys.Length] : "", job ? ButtonColour.Purple : ButtonColour.Blue,
-                x, y, static () =>
-                {
-                    if (UIButton.Current is { } b) b.GetComponentInParent<Popup_EquipmentSort>()?.OnClickSortButton(b);
-                }, depth: 3, width: SortButtonWidth, height: SortButtonHeight);
-            button.SceneObject.Name = "Sort" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            popup.list_btn_click.Add(button);
-        }
-        var (close, closeCaption) = PopupPieces.TextButton(window, CloseKey, ButtonColour.Red, 0, CloseY, popup.ClosePopup, depth: 3);
-        close.SceneObject.Name = "Close";
-        popup.local_CloseKey = closeCaption;
+        (popup.local_TitleKey, popup.local_CloseKey, var buttons) = SortPopupPieces.Build(node, popup, TitleKey, CloseKey, static i =>
+            i >= SortButtonKeys.Length ? (TemplateButtonKeys[i - SortButtonKeys.Length], ButtonColour.Purple) : ("", ButtonColour.Blue),
+            popup.OnClickSortButton);
+        popup.list_btn_click.AddRange(buttons);
         return popup;
     }
 }

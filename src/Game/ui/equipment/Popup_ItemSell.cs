@@ -58,7 +58,7 @@ public class Popup_ItemSell : UIPopupBase<string, int, UIEquipmentItem, Action<U
         var price = PopupPieces.Sprite(window, "UI_Panel_Dark", 0, -20, 280, 64, depth: 2, UISpriteType.Sliced);
         price.SceneObject.Name = "Price";
         PopupPieces.Sprite(price.SceneObject, "Lobby_Gold_Gold", -104, 0, 60, 60, depth: 4);
-        popup.lb_gold_price = PopupPieces.Label(price.SceneObject, "0", 26, 0, 190, 48, 34, new Color(1f, 0.88f, 0.4f), depth: 3);
+        popup.lb_gold_price = PopupPieces.Label(price.SceneObject, "0", 26, 0, 190, 48, 34, SkinColours.ItemGoldPrice, depth: 3);
         popup.lb_gold_price.SceneObject.Name = "Gold";
         var row = PopupPieces.AnswerRow(window, -140, popup.OnConfirmPopup, popup.ClosePopup, depth: 3);
         popup.local_OkKey = row.OkCaption;

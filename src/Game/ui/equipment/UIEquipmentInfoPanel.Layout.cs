@@ -83,7 +83,7 @@ public partial class UIEquipmentInfoPanel
     {
         key = Key(node, x - 48, y, 92, Depth, SmallSize);
         key.Label!.Alignment = UITextAlignment.Right;
-        value = PopupPieces.Label(node, "", x + 42, y, 76, 30, SmallSize, new Color(0.55f, 0.9f, 0.55f), Depth);
+        value = PopupPieces.Label(node, "", x + 42, y, 76, 30, SmallSize, SkinColours.Better, Depth);
         value.Alignment = UITextAlignment.Left;
     }
 }

@@ -50,9 +50,9 @@ public partial class UIEquipmentItem
         equipped.SetActive(false);
 
         // The enchanting popup's marks: a shade for a card it set apart, and the chosen material's number.
-        item.obj_unselect = Shade(card, "Unselect", new Color(0.05f, 0.05f, 0.1f, 0.55f));
+        item.obj_unselect = Shade(card, "Unselect", SkinColours.UnselectShade);
         var selecting = PopupPieces.Node(card, "Selecting");
-        item.obj_selecting_back = Shade(selecting, "Back", new Color(0.1f, 0.45f, 0.15f, 0.35f));
+        item.obj_selecting_back = Shade(selecting, "Back", SkinColours.SelectingShade);
         item.obj_selecting_back.SetActive(true);
         item.spr_selecting_number = PopupPieces.Sprite(selecting, "Item_Select_Number_01", 0, 10, 48, 48, EquipmentCardLayout.TextDepth + 4);
         item.obj_selecting = selecting;
@@ -87,7 +87,7 @@ public partial class UIEquipmentItem
         var selected = PopupPieces.Node(card, "Selected");
         item.uis_selected_backg = PopupPieces.Sprite(selected, "UI_Frame_Select", 0, 0, SelectedFrameWidth, SelectedFrameHeight, SelectedDepth, UISpriteType.Sliced);
         var shade = PopupPieces.Sprite(selected, "UI_White", 0, 0, CardWidth - 6, CardHeight - 6, SelectedDepth - 1);
-        shade.Color = new Color(0.02f, 0.02f, 0.06f, 0.45f);
+        shade.Color = SkinColours.ItemSelectedShade;
 
         var grid = PopupPieces.Node(selected, "Buttons").AddComponent<UIGrid>();
         grid.Pivot = Pivot.Center;

@@ -109,7 +109,7 @@ internal static class HeroCardLayout
         float y = Top(height) - LevelFromTop;
         var plate = PopupPieces.Sprite(card, "UI_Tooltip", -30, y, 60, 24, PlateDepth, UISpriteType.Sliced);
         plate.SceneObject.Name = "LevelPlate";
-        var level = PopupPieces.Label(plate.SceneObject, "", 0, 0, 56, 22, NameFontSize, new Color(1f, 0.93f, 0.6f), TextDepth);
+        var level = PopupPieces.Label(plate.SceneObject, "", 0, 0, 56, 22, NameFontSize, SkinColours.CardGold, TextDepth);
         level.MinFontSize = NameFontSize;
         return level;
     }
@@ -143,7 +143,7 @@ internal static class HeroCardLayout
     {
         var root = PopupPieces.Node(card, "Lock");
         var shade = PopupPieces.Sprite(root, "UI_White", 0, 0, Width - 6, height - 6, LockDepth);
-        shade.Color = new Color(0.03f, 0.03f, 0.08f, 0.62f);
+        shade.Color = SkinColours.LockedShade;
         PopupPieces.Sprite(root, "UI_Lock", 0, Top(height) - PortraitFromTop, 52, 52, LockDepth + 1);
         root.SetActive(false);
         return root;

@@ -70,7 +70,7 @@ public partial class Panel_Hero
         field.SceneObject.AddComponent<UICollider>();
         var input = field.SceneObject.AddComponent<UIInput>();
         input.CharacterLimit = TeamNameLimit;
-        input.Label = PopupPieces.Label(field.SceneObject, "", 0, 0, NameWidth - 36, NameHeight - 16, 32, new Color(0.16f, 0.12f, 0.1f), depth: 3);
+        input.Label = PopupPieces.Label(field.SceneObject, "", 0, 0, NameWidth - 36, NameHeight - 16, 32, SkinColours.InputInk, depth: 3);
         input.OnSubmit.Add(() => page.OnEndInputTeamName(input.Value));
         page.input_TeamName = input;
         PopupPieces.Sprite(node, "UI_Panel_Dark", (CountIconX + CountX) / 2f + 14, NameRowY, 250, NameHeight, depth: 2, UISpriteType.Sliced);

@@ -173,8 +173,8 @@ public partial class Panel_Hero : UILobbyBase
     {
         base.SetScroll_Rendering(_isActive);
         if (PopupManager.Instance is not { } popups) return;
-        if (popups.ActiveSelfPopup(Kind.HeroCollection)) popups.com_UIPopupBase[(int)Kind.HeroCollection]?.SetScroll_Active(_isActive);
-        if (popups.ActiveSelfPopup(Kind.EquipmentCollection)) popups.com_UIPopupBase[(int)Kind.EquipmentCollection]?.SetScroll_Active(_isActive);
+        popups.ShownPopup(Kind.HeroCollection)?.SetScroll_Active(_isActive);
+        popups.ShownPopup(Kind.EquipmentCollection)?.SetScroll_Active(_isActive);
     }
 
     public void RefreshHeroCount()

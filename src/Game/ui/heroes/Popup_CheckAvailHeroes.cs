@@ -4,6 +4,7 @@ using Mirelune.Engine.UI;
 using Mirelune.Engine.UI.Layout;
 using Mirelune.Profile;
 using Mirelune.UI.Core;
+using Mirelune.UI.Loading;
 using Mirelune.UI.Lobby;
 using Kind = Mirelune.UI.Core.PopupManager.StatusPopup;
 

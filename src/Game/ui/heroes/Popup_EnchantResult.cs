@@ -109,10 +109,10 @@ public class Popup_EnchantResult : UIPopupBase<int, int>
     public static Popup_EnchantResult Build(SceneObject node)
     {
         var popup = node.AddComponent<Popup_EnchantResult>();
-        PopupPieces.Dimmer(node, depth: 0, colour: new Color(0.02f, 0.02f, 0.06f, 0.82f), onTap: popup.ClosePopup);
+        PopupPieces.Dimmer(node, depth: 0, colour: SkinColours.DeepDim, onTap: popup.ClosePopup);
 
         var glow = PopupPieces.Sprite(node, "UI_Glow", 0, PictureY, 620, 620, depth: 1);
-        glow.Color = new Color(1f, 0.85f, 0.4f, 0.9f);
+        glow.Color = SkinColours.EnchantGlow;
         var stage = PopupPieces.Node(node, "Picture", 0, PictureY - 110f);
         stage.Transform.LocalScale = new Vector3(PicturePixelsPerUnit, PicturePixelsPerUnit, 1f);
         var picture = PopupPieces.Node(stage, "Hero");

@@ -52,7 +52,7 @@ public partial class Popup_HeroInfo
         card.Transform.LocalScale = new Vector3(CardScale, CardScale, 1f);
         card.m_isLongClick = false;
         popup.my_UIHeroExpBase = card;
-        PopupPieces.Sprite(window, "UI_Glow", PreviewX, PreviewY, (int)PreviewSize + 40, (int)PreviewSize + 40, depth: 2).Color = new Color(1f, 0.9f, 0.6f, 0.55f);
+        PopupPieces.Sprite(window, "UI_Glow", PreviewX, PreviewY, (int)PreviewSize + 40, (int)PreviewSize + 40, depth: 2).Color = SkinColours.PreviewGlow;
         var preview = PopupPieces.Node(window, "Preview", PreviewX, PreviewY).AddComponent<ExtendUI2DSprite>();
         preview.Depth = 3;
         popup.spr_character_preview = preview;
@@ -62,7 +62,7 @@ public partial class Popup_HeroInfo
         BuildSkills(window, popup);
         BuildItemsAndUpgrade(window, popup);
 
-        popup.local_TipKey = PopupPieces.Text(window, TipKey, 0, TipY, WindowWidth - 80, 56, 24, new Color(0.85f, 0.82f, 0.72f), depth: 3);
+        popup.local_TipKey = PopupPieces.Text(window, TipKey, 0, TipY, WindowWidth - 80, 56, 24, SkinColours.Hint, depth: 3);
         popup.local_TipKey.SceneObject.AddComponent<AdAnchor>();
         var (closeText, closeCaption) = PopupPieces.TextButton(window, ButtonKeys[1], ButtonColour.Red, 0, CloseY, popup.ClosePopup, depth: 3, height: 76);
         closeText.SceneObject.Name = "Close text";
@@ -81,8 +81,8 @@ public partial class Popup_HeroInfo
         {
             var box = PopupPieces.Node(row, "Info" + i, i * InfoPitch, 0);
             PopupPieces.Sprite(box, "UI_Panel_Light", 0, 0, InfoWidth, InfoHeight, depth: 2, UISpriteType.Sliced);
-            popup.local_CharacterTypeKey[i] = PopupPieces.Text(box, "", 0, 20, InfoWidth - 24, 32, 24, new Color(0.35f, 0.22f, 0.1f), depth: 3);
-            var valueColour = new Color(0.2f, 0.12f, 0.05f);
+            popup.local_CharacterTypeKey[i] = PopupPieces.Text(box, "", 0, 20, InfoWidth - 24, 32, 24, SkinColours.CaptionInk, depth: 3);
+            var valueColour = SkinColours.ValueInk;
             switch (i)
             {
                 case 0: popup.local_RaceKey = PopupPieces.Text(box, "", 0, -14, InfoWidth - 24, 38, 30, valueColour, depth: 3); break;
@@ -131,7 +131,7 @@ public partial class Popup_HeroInfo
         {
             PopupPieces.Sprite(window, "UI_Panel_Title", -225, ys[i], 150, 40, depth: 2, UISpriteType.Sliced);
             popup.local_SkillTitleKey[i] = PopupPieces.Text(window, SkillTitleKeys[i], -225, ys[i] + 1, 120, 30, 24, PopupPieces.TitleColour, depth: 3);
-            var name = PopupPieces.Text(window, "", 75, ys[i], 430, 38, 28, new Color(1f, 0.9f, 0.6f), depth: 3);
+            var name = PopupPieces.Text(window, "", 75, ys[i], 430, 38, 28, SkinColours.NameGold, depth: 3);
             if (i == 0) popup.local_ActiveKey = name;
             else popup.local_PassiveKey = name;
         }
@@ -151,7 +151,7 @@ public partial class Popup_HeroInfo
         popup.objUpgradeButton = face;
         popup.objUpgradeButtonButton = button;
         PopupPieces.Sprite(window, "UI_Icon_Gold", UpgradeX - 70, PriceY, 40, 40, depth: 3);
-        popup.labelUpgradePrice = PopupPieces.Label(window, "", UpgradeX + 20, PriceY, 140, 38, 30, new Color(1f, 0.86f, 0.4f), depth: 3);
+        popup.labelUpgradePrice = PopupPieces.Label(window, "", UpgradeX + 20, PriceY, 140, 38, 30, SkinColours.HeroGoldPrice, depth: 3);
         popup.labelUpgradePrice.SceneObject.Name = "Price";
     }
 

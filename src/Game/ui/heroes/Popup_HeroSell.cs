@@ -78,10 +78,10 @@ public class Popup_HeroSell : UIPopupBase<string, int, UIHeroItem, Action<UIHero
 
         PopupPieces.Inset(window, 0, PriceY, 440, 80, depth: 2);
         PopupPieces.Sprite(window, "UI_Icon_Gold", -170, PriceY, 50, 50, depth: 3);
-        popup.lb_gold_price = PopupPieces.Label(window, "", -70, PriceY, 130, 50, 38, new Color(1f, 0.86f, 0.4f), depth: 3);
+        popup.lb_gold_price = PopupPieces.Label(window, "", -70, PriceY, 130, 50, 38, SkinColours.HeroGoldPrice, depth: 3);
         popup.lb_gold_price.SceneObject.Name = "Gold";
         PopupPieces.Sprite(window, "UI_Icon_Jewel", 60, PriceY, 50, 50, depth: 3);
-        popup.lb_jewel_price = PopupPieces.Label(window, "", 160, PriceY, 130, 50, 38, new Color(0.6f, 0.9f, 1f), depth: 3);
+        popup.lb_jewel_price = PopupPieces.Label(window, "", 160, PriceY, 130, 50, 38, SkinColours.JewelPrice, depth: 3);
         popup.lb_jewel_price.SceneObject.Name = "Jewels";
 
         var (ok, okCaption, _, cancelCaption) = PopupPieces.AnswerRow(window, AnswerRowY, popup.OnConfirmPopup, popup.ClosePopup, depth: 3);

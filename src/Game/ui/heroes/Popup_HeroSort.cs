@@ -27,7 +27,7 @@ public class Popup_HeroSort : UIPopupBase<Action<SORT_HERO_TYPE, bool>>
     {
         if (local_TitleKey != null) local_TitleKey.Key = TitleKey;
         if (local_CloseKey != null) local_CloseKey.Key = CloseKey;
-        local_SortButtonKey = PopupPieces.LabelSortButtons(list_btn_click, SortButtonKeys);
+        local_SortButtonKey = SortPopupPieces.LabelSortButtons(list_btn_click, SortButtonKeys);
     }
 
     /// <summary>Sorts by the kind of the button's index (NONE for any past the seven kinds) and closes.</summary>
@@ -44,36 +44,15 @@ public class Popup_HeroSort : UIPopupBase<Action<SORT_HERO_TYPE, bool>>
     /// <summary>The eighth button's own text: sorting by hero number, the kind NONE.</summary>
     public const string ByNumberKey = "번호순";
 
-    public const int ButtonCount = 8;
-    private const int WindowWidth = 580;
-    private const int WindowHeight = 660;
-    private const float TitleY = 300f;
-    private const float FirstRowY = 190f;
-    private const float RowPitch = 96f;
-    private const float ColumnX = 128f;
-    public const int SortButtonWidth = 236, SortButtonHeight = 78;
-    private const float CloseY = -250f;
+    public const int ButtonCount = SortPopupPieces.ButtonCount;
 
     public static Popup_HeroSort Build(SceneObject node)
     {
         var popup = node.AddComponent<Popup_HeroSort>();
-        PopupPieces.Dimmer(node, depth: 0, onTap: popup.ClosePopup);
-        var window = PopupPieces.Window(node, WindowWidth, WindowHeight, 0, depth: 1).SceneObject;
-        popup.local_TitleKey = PopupPieces.Ribbon(window, TitleKey, TitleY, 360, depth: 2);
-        for (int i = 0; i < ButtonCount; i++)
-        {
-            float x = i % 2 == 0 ? -ColumnX : ColumnX, y = FirstRowY - i / 2 * RowPitch;
-            var colour = i < (int)SORT_HERO_TYPE.NONE ? ButtonColour.Blue : ButtonColour.Purple;
-            var (button, _) = PopupPieces.TextButton(window, i < SortButtonKeys.Length ? "" : ByNumberKey, colour, x, y, static () =>
-            {
-                if (UIButton.Current is { } b) b.GetComponentInParent<Popup_HeroSort>()?.OnClickSortButton(b);
-            }, depth: 3, width: SortButtonWidth, height: SortButtonHeight);
-            button.SceneObject.Name = "Sort" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            popup.list_btn_click.Add(button);
-        }
-        var (close, closeCaption) = PopupPieces.TextButton(window, CloseKey, ButtonColour.Red, 0, CloseY, popup.ClosePopup, depth: 3);
-        close.SceneObject.Name = "Close";
-        popup.local_CloseKey = closeCaption;
+        (popup.local_TitleKey, popup.local_CloseKey, var buttons) = SortPopupPieces.Build(node, popup, TitleKey, CloseKey,
+            static i => (i < SortButtonKeys.Length ? "" : ByNumberKey, i < (int)SORT_HERO_TYPE.NONE ? ButtonColour.Blue : ButtonColour.Purple),
+            popup.OnClickSortButton);
+        popup.list_btn_click.AddRange(buttons);
         return popup;
     }
 }

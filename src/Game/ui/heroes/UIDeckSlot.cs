@@ -77,7 +77,7 @@ public class UIDeckSlot : Component
 
         var locked = PopupPieces.Sprite(tab, "UI_Button_Tab_Off", 0, 0, width, TabHeight, 1, UISpriteType.Sliced);
         locked.SceneObject.Name = "Locked";
-        locked.Color = new Color(0.55f, 0.55f, 0.6f);
+        locked.Color = SkinColours.LockedTab;
         PopupPieces.Sprite(locked.SceneObject, "UI_Lock", 0, 2, 40, 40, 2);
         locked.SceneObject.AddComponent<UICollider>();
         var lockButton = locked.SceneObject.AddComponent<UIButton>();

@@ -118,7 +118,7 @@ public class UIHeroCheckAvail : UIHeroExpBase
 
         var barred = PopupPieces.Node(card, "NotAvail");
         var shade = PopupPieces.Sprite(barred, "UI_White", 0, 0, HeroCardLayout.Width - 6, CardHeight - 6, HeroCardLayout.LockDepth);
-        shade.Color = new Color(0.5f, 0.05f, 0.05f, 0.55f);
+        shade.Color = SkinColours.BarredShade;
         PopupPieces.Sprite(barred, "DontMove", 0, slot.v2_portrait_position.Y, 64, 64, HeroCardLayout.LockDepth + 1);
         barred.SetActive(false);
         slot.obj_not_avail = barred;

@@ -72,7 +72,7 @@ public partial class UIHeroItem
             .SceneObject.Name = "SelectedFrame";
         float portraitY = item.v2_portrait_position.Y;
         var shade = PopupPieces.Sprite(panel, "UI_White", 0, portraitY, HeroCardLayout.PortraitSize, HeroCardLayout.PortraitSize, HeroCardLayout.PlateDepth);
-        shade.Color = new Color(0.02f, 0.02f, 0.06f, 0.4f);
+        shade.Color = SkinColours.HeroSelectedShade;
 
         var (select, selectCaption) = PopupPieces.TextButton(panel, SelectKey, ButtonColour.Blue, 0, portraitY + 12, static () => Pressed()?.OnClickSelectItem(),
             SelectedDepth + 1, ButtonWidth, ButtonHeight);

@@ -209,7 +209,7 @@ public class Panel_HeroTopTalkEvent : Component
                     if (!lines.Contains(line)) lines.Add(line);
         foreach (var line in lines)
         {
-            var label = PopupPieces.Text(bubble, line, 0, BodyCentreY, TextWidth, TextHeight, 26, new Color(0.2f, 0.14f, 0.1f), depth: BubbleDepth + 1);
+            var label = PopupPieces.Text(bubble, line, 0, BodyCentreY, TextWidth, TextHeight, 26, SkinColours.BubbleInk, depth: BubbleDepth + 1);
             label.SceneObject.SetActive(false);
             talk._lineLabels.Add(label);
         }

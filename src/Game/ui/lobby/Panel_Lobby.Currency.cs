@@ -89,6 +89,19 @@ public partial class Panel_Lobby
         Apply(user.AddUserMagicStone, user.UseUserMagicStone, changeValue, isAdd);
     }
 
+    /// <summary>
+    /// The counters' starting amounts for icons about to land, taken from the profile now: a screen whose manager
+    /// pays into the profile itself (the quests, the achievements) calls this just before, so the landing icons count
+    /// from what the bar showed rather than from an older gain's amount.
+    /// </summary>
+    public void NoteShownBalances()
+    {
+        var user = UserInfo.Instance;
+        prev_gold = user.Gold;
+        prev_cash = user.Cash;
+        prev_magicstone = user.MagicStone;
+    }
+
     public void StartGoldCounting() => StartCount(ref cGoldCounting, ref _goldCount, prev_gold, UserInfo.Instance.Gold, _lblGoldValue);
 
     public void StartCashCounting() => StartCount(ref cCashCounting, ref _cashCount, prev_cash, UserInfo.Instance.Cash, _lblJewelValue);

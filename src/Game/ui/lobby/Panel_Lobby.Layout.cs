@@ -8,8 +8,10 @@ using Mirelune.Engine.UI.Layout;
 using Mirelune.Engine.UI.Tweening;
 using Mirelune.Profile;
 using Mirelune.UI.Core;
+using Mirelune.UI.Dungeon;
 using Mirelune.UI.Equipment;
 using Mirelune.UI.Heroes;
+using Mirelune.UI.Settings;
 using Mirelune.UI.Shop;
 
 namespace Mirelune.UI.Lobby;
@@ -32,6 +34,15 @@ public partial class Panel_Lobby
     /// <summary>The experience gauge's fill on the state row: its left end (from the bar's middle) and its length.</summary>
     public const float ExpFillX = 55f;
     public const int ExpFillWidth = 168;
+
+    // The state row: the level's star and plate from the left edge, the name up to the bar's middle, the experience
+    // gauge after it, and the quest and achievement marks from the right edge.
+    private const int StarSize = 52, LevelPlateWidth = 112, NameWidth = 180, ExpIconSize = 44, MarkSize = 58;
+    private const float StateEdgeX = Screen.Width / 2f - 34f;
+    private const float LevelX = -StateEdgeX + StarSize / 2f + LevelPlateWidth / 2f - 4f;
+    private const float NameX = -NameWidth / 2f;
+    private const float ExpIconX = ExpFillX - 25f;
+    public const float AchievementX = StateEdgeX, QuestX = AchievementX - 64f;
 
     public const int BottomBarHeight = 120;
     public const float BottomBarY = -Screen.Height / 2f + BottomBarHeight / 2f;
@@ -82,13 +93,19 @@ public partial class Panel_Lobby
 
     /// <summary>The width of a currency counter's pill; the four stand in a row under the banner, the ticket's "+" last.</summary>
     public const int CounterWidth = 152;
-    public static readonly float[] CounterX = [-276f, -113f, 50f, 213f];
+
+    private const float FirstCounterX = -Screen.Width / 2f + 8f + CounterWidth / 2f, CounterPitch = CounterWidth + 11f;
+
+    private const int CounterIcon = 54;
+    private static readonly CounterLook CounterLook = new(Height: 50, IconSize: CounterIcon, IconLeft: 16, AmountLeft: 45,
+        AmountWidth: CounterWidth - CounterIcon, AmountHeight: 38, FontSize: 28, Colour: CounterColour);
+    public static readonly float[] CounterX = [FirstCounterX, FirstCounterX + CounterPitch, FirstCounterX + 2 * CounterPitch, FirstCounterX + 3 * CounterPitch];
 
     /// <summary>The lobby scene: the lobby panel on its own widget root, with the scene's back-key component.</summary>
     public static void BuildScene(SceneBuildContext context)
     {
         var root = UIRoot.Create("Lobby", cameraDepth: CameraDepth);
-        root.Camera!.ClearColor = new Color(0.06f, 0.07f, 0.1f);
+        root.Camera!.ClearColor = SkinColours.LobbyGround;
         root.SceneObject.AddComponent<Scene_Lobby>();
         Build(root.SceneObject);
         context.Progress = 1f;
@@ -207,24 +224,24 @@ public partial class Panel_Lobby
 
         var state = PopupPieces.Node(bar, "State", 0, StateRowY - bar.Transform.LocalPosition.Y);
         topStatePanel = state;
-        PopupPieces.Sprite(state, "UI_Star_On", -326, 0, 52, 52, depth: 3);
-        PopupPieces.Sprite(state, "UI_Panel_Light", -248, 0, 112, 50, depth: 2, UISpriteType.Sliced);
-        lb_user_level = PopupPieces.Label(state, "", -248, 0, 96, 40, 30, new Color(0.3f, 0.18f, 0.08f), depth: 3);
+        PopupPieces.Sprite(state, "UI_Star_On", -StateEdgeX, 0, StarSize, StarSize, depth: 3);
+        PopupPieces.Sprite(state, "UI_Panel_Light", LevelX, 0, LevelPlateWidth, 50, depth: 2, UISpriteType.Sliced);
+        lb_user_level = PopupPieces.Label(state, "", LevelX, 0, LevelPlateWidth - 16, 40, 30, SkinColours.Ink, depth: 3);
         lb_user_level.SceneObject.Name = "Level";
         lb_user_level.SceneObject.AddComponent<UILocalize>();
-        lb_user_name = PopupPieces.Label(state, "", -90, 0, 180, 44, 30, CounterColour, depth: 3);
+        lb_user_name = PopupPieces.Label(state, "", NameX, 0, NameWidth, 44, 30, CounterColour, depth: 3);
         lb_user_name.SceneObject.Name = "Name";
         Tappable(lb_user_name, OnChangeUserName);
         // The icon leads the gauge and the fill starts right of it: a fill under the icon would hide the first points
         // of a level, all a new player's first win gives.
-        PopupPieces.Sprite(state, "UI_Icon_Exp", 30, 0, 44, 44, depth: 4);
+        PopupPieces.Sprite(state, "UI_Icon_Exp", ExpIconX, 0, ExpIconSize, ExpIconSize, depth: 4);
         PopupPieces.Sprite(state, "UI_Gauge_Exp_Back", ExpFillX + ExpFillWidth / 2f - 2, 0, ExpFillWidth + 6, 24, depth: 2, UISpriteType.Sliced);
         var fill = PopupPieces.Sprite(state, "UI_Gauge_Exp_Fill", ExpFillX, 0, ExpFillWidth, 18, depth: 3, UISpriteType.Filled, Pivot.Left);
         fill.FillDirection = UIFillDirection.Horizontal;
         fill.FillAmount = 0f;
         spr_user_point_gage = fill;
-        obj_Quest_NewMark = MarkedButton(state, "UI_Icon_Quest", 262, OnClickDailyQuest);
-        obj_Achievement_NewMark = MarkedButton(state, "UI_Icon_Achievement", 326, OnClickAchievement);
+        obj_Quest_NewMark = MarkedButton(state, "UI_Icon_Quest", QuestX, OnClickDailyQuest);
+        obj_Achievement_NewMark = MarkedButton(state, "UI_Icon_Achievement", AchievementX, OnClickAchievement);
     }
 
     private void BuildBottomBar(SceneObject node)
@@ -268,19 +285,15 @@ public partial class Panel_Lobby
 
     // ---------------------------------------------------------------- pieces
 
-    /// <summary>A currency counter: a dark pill, the currency's icon (which pulses, and where its flying icons land) and the number.</summary>
+    /// <summary>A currency counter of the lobby: its icon pulses as the flying icons land on it.</summary>
     internal static (UISprite Pill, UILabel Label, TweenScale Pulse) Counter(SceneObject parent, string icon, float x, float y, int depth)
     {
-        var pill = PopupPieces.Sprite(parent, "UI_Panel_Dark", x, y, CounterWidth, 50, depth, UISpriteType.Sliced);
-        pill.SceneObject.Name = icon;
-        var picture = PopupPieces.Sprite(pill.SceneObject, icon, -CounterWidth / 2f + 16, 0, 54, 54, depth + 2);
+        var (pill, picture, label) = PopupPieces.Counter(parent, icon, icon, x, y, CounterWidth, CounterLook, depth);
         var pulse = picture.SceneObject.AddComponent<TweenScale>();
         pulse.From = new Vector3(1.35f, 1.35f, 1f);
         pulse.To = Vector3.One;
         pulse.Duration = 0.2f;
         pulse.Enabled = false;
-        var label = PopupPieces.Label(pill.SceneObject, "0", 18, 0, CounterWidth - 54, 38, 28, CounterColour, depth + 1);
-        label.SceneObject.Name = "Value";
         return (pill, label, pulse);
     }
 
@@ -296,7 +309,7 @@ public partial class Panel_Lobby
     // A round icon button with its "new" mark at its top-right corner; returns the mark.
     private static SceneObject MarkedButton(SceneObject parent, string icon, float x, Action onClick)
     {
-        var face = PopupPieces.Sprite(parent, icon, x, 0, 58, 58, depth: 3);
+        var face = PopupPieces.Sprite(parent, icon, x, 0, MarkSize, MarkSize, depth: 3);
         Tappable(face, onClick);
         var mark = PopupPieces.Sprite(face.SceneObject, "UI_NewMark", 20, 22, 44, 24, depth: 5).SceneObject;
         mark.SetActive(false);

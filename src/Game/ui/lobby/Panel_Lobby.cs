@@ -3,8 +3,11 @@ using Mirelune.Engine.UI.Layout;
 using Mirelune.Engine.UI.Tweening;
 using Mirelune.Profile;
 using Mirelune.UI.Core;
+using Mirelune.UI.Dungeon;
 using Mirelune.UI.Equipment;
 using Mirelune.UI.Heroes;
+using Mirelune.UI.Loading;
+using Mirelune.UI.Settings;
 using Mirelune.UI.Shop;
 
 namespace Mirelune.UI.Lobby;
@@ -82,6 +85,9 @@ public partial class Panel_Lobby : Panel_Base, ILobbyDragHost
 
     /// <summary>While set, the hero page, the item page and the enchanting popup hide their off-screen rows.</summary>
     public bool m_isScroll = true;
+
+    /// <summary>Whether the pages and the enchanting popup hide their off-screen rows (<see cref="m_isScroll"/>).</summary>
+    public void HideOffScreenRows(bool hide) => m_isScroll = hide;
 
     /// <summary>The picker popups hide their off-screen rows while it is set; nothing changes it.</summary>
     public bool m_isPopUpScroll = true;

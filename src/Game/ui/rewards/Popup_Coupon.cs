@@ -82,9 +82,7 @@ public class Popup_Coupon : UIPopupBase
     {
         if (popups == null) return;
         popups.OpenPopup<string, Action?>(PopupManager.StatusPopup.Common, MireluneText.Instance.format_get_reward_coupon, confirm);
-        if (popups.com_UIPopupBase[(int)PopupManager.StatusPopup.Common] is not Popup_Common common) return;
-        if (common.local_MessageKey != null) common.local_MessageKey.Key = "";
-        if (common.lb_message != null) common.lb_message.Text = text;
+        (popups.ShownPopup(PopupManager.StatusPopup.Common) as Popup_Common)?.ShowFilledText(text);
     }
 
     /// <summary>The message of a matched coupon in the player's language: what it grants and how much.</summary>
@@ -172,7 +170,7 @@ public class Popup_Coupon : UIPopupBase
             field.SceneObject.Name = "Box" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
             field.SceneObject.AddComponent<UICollider>();
             var input = field.SceneObject.AddComponent<UIInput>();
-            input.Label = PopupPieces.Label(field.SceneObject, "", 0, 0, BoxWidth - 24, BoxHeight - 24, 38, new Color(0.16f, 0.12f, 0.1f), depth: 3);
+            input.Label = PopupPieces.Label(field.SceneObject, "", 0, 0, BoxWidth - 24, BoxHeight - 24, 38, SkinColours.InputInk, depth: 3);
             int index = i;
             input.OnChange.Add(() => popup.Overflow(index));
             popup.arr_uiip[i] = input;

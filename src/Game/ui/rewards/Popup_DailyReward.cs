@@ -202,7 +202,7 @@ public class Popup_DailyReward : UIPopupBase
         popup.local_TitleKey = PopupPieces.Ribbon(window, "일일보상", TitleY, 380, depth: 2);
         popup.local_TotalTimeKey = PopupPieces.Text(window, "총 접속 시간", 0, DayCaptionY, 480, 44, 30, PopupPieces.TextColour, depth: 2);
         PopupPieces.Inset(window, 0, DayY, 140, 70, depth: 2);
-        popup.lb_reward_day = PopupPieces.Label(window, "1", 0, DayY, 120, 56, 46, new Color(1f, 0.86f, 0.45f), depth: 3);
+        popup.lb_reward_day = PopupPieces.Label(window, "1", 0, DayY, 120, 56, 46, SkinColours.AmountGold, depth: 3);
         popup.lb_reward_day.SceneObject.Name = "Day";
 
         var back = PopupPieces.Sprite(window, UnrevealedBack, 0, CardY, CardWidth, CardHeight, depth: 2, UISpriteType.Sliced);
@@ -210,7 +210,7 @@ public class Popup_DailyReward : UIPopupBase
         popup.spr_back = back;
         popup.spr_reward = PopupPieces.Sprite(back.SceneObject, popup.QuestionMark, 0, PictureY, Picture, Picture, depth: 3);
         popup.spr_reward.SceneObject.Name = "Reward";
-        popup.lb_reward = PopupPieces.Text(back.SceneObject, "", 0, RewardTextY, CardWidth - 30, 50, 34, new Color(0.3f, 0.18f, 0.08f), depth: 4).Label;
+        popup.lb_reward = PopupPieces.Text(back.SceneObject, "", 0, RewardTextY, CardWidth - 30, 50, 34, SkinColours.Ink, depth: 4).Label;
         popup.lb_reward!.SceneObject.Name = "Reward text";
         var flash = PopupPieces.Sprite(back.SceneObject, "UI_Glow", 0, 0, CardWidth + 80, CardHeight + 80, depth: 6);
         flash.SceneObject.Name = "Flash";

@@ -33,17 +33,10 @@ public static class RewardIcons
     }
 
     /// <summary>
-    /// The quest and achievement managers pay into the profile themselves, so the counters' starting amounts are noted
-    /// just before: the landing icons then count from what the bar showed, not from an older gain's amount.
+    /// The quest and achievement managers pay into the profile themselves, so the lobby notes its counters' starting
+    /// amounts just before (<see cref="Panel_Lobby.NoteShownBalances"/>).
     /// </summary>
-    public static void NoteBalances()
-    {
-        if (Panel_Lobby.Instance is not { } lobby) return;
-        var user = Profile.UserInfo.Instance;
-        lobby.prev_gold = user.Gold;
-        lobby.prev_cash = user.Cash;
-        lobby.prev_magicstone = user.MagicStone;
-    }
+    public static void NoteBalances() => Panel_Lobby.Instance?.NoteShownBalances();
 
     /// <summary>
     /// A widget's place in the lobby's world: a popup is drawn on the popup layer's root, which need not sit where

@@ -49,10 +49,6 @@ public static class RewardListPopup
             Log.WarnOnce("reward-row-template:" + what, $"the {what} list has no row template; it shows no rows");
             return null;
         }
-        var row = SceneObject.Instantiate(template, grid.Transform);
-        row.Name = index.ToString("000", System.Globalization.CultureInfo.InvariantCulture);
-        row.Transform.LocalScale = Vector3.One;
-        row.Transform.LocalPosition = Vector3.Zero;
-        return row.GetComponent<T>();
+        return CardRows.Make<T>(template, grid.Transform, Mirelune_Utils.IndexName(index));
     }
 }

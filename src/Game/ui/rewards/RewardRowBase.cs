@@ -110,7 +110,6 @@ public abstract class RewardRowBase : Component
     private const float BarX = -40f;
     private const float BarY = -44f;
     private const float ClaimY = -34f;
-    private static readonly Color InkColour = new(0.3f, 0.18f, 0.08f);
 
     /// <summary>
     /// An amount stands beside its icon; a draw's name is longer than any amount ("スペシャルガチャ" is one word), so it
@@ -138,16 +137,16 @@ public abstract class RewardRowBase : Component
         desc.SceneObject.AddComponent<UICollider>();
         desc.SceneObject.AddComponent<UIDragScrollView>();
         owner.spr_desc_back = desc;
-        owner.local_NameKey = PopupPieces.Text(desc.SceneObject, "", -30, 44, DescWidth - 100, 40, 30, InkColour, depth: 4);
+        owner.local_NameKey = PopupPieces.Text(desc.SceneObject, "", -30, 44, DescWidth - 100, 40, 30, SkinColours.Ink, depth: 4);
         owner.local_NameKey.Label!.Alignment = UITextAlignment.Left;
-        owner.local_MessageKey = PopupPieces.Text(desc.SceneObject, "", 0, 2, DescWidth - 40, 44, 22, InkColour, depth: 4);
+        owner.local_MessageKey = PopupPieces.Text(desc.SceneObject, "", 0, 2, DescWidth - 40, 44, 22, SkinColours.Ink, depth: 4);
         owner.local_MessageKey.Label!.Alignment = UITextAlignment.Left;
         PopupPieces.Sprite(desc.SceneObject, "UI_Gauge_Exp_Back", BarX, BarY, BarWidth + 6, 30, depth: 4, UISpriteType.Sliced);
         var fill = PopupPieces.Sprite(desc.SceneObject, ProgressSprite, BarX - BarWidth / 2f, BarY, BarWidth, 24, depth: 5, UISpriteType.Filled, Pivot.Left);
         fill.FillDirection = UIFillDirection.Horizontal;
         owner.spr_progress = fill;
         // Beside the bar rather than on it, so the count reads on the full gold as well as on the empty dark.
-        owner.lb_progress = PopupPieces.Label(desc.SceneObject, "", BarX + BarWidth / 2f + 64, BarY, 110, 30, 24, InkColour, depth: 6);
+        owner.lb_progress = PopupPieces.Label(desc.SceneObject, "", BarX + BarWidth / 2f + 64, BarY, 110, 30, 24, SkinColours.Ink, depth: 6);
         owner.lb_progress.SceneObject.Name = "Progress";
 
         var reward = PopupPieces.Sprite(row, NormalBack, RewardX, 0, RewardWidth, RowHeight, depth: 3, UISpriteType.Sliced);
@@ -156,7 +155,7 @@ public abstract class RewardRowBase : Component
         reward.SceneObject.AddComponent<UIDragScrollView>();
         owner.spr_reward_back = reward;
         owner.spr_reward_icon = PopupPieces.Sprite(reward.SceneObject, "Lobby_Gold_Gold", 0, 0, 56, 56, depth: 4);
-        owner.lb_reward = PopupPieces.Label(reward.SceneObject, "", 0, 0, 80, 40, 28, InkColour, depth: 4);
+        owner.lb_reward = PopupPieces.Label(reward.SceneObject, "", 0, 0, 80, 40, 28, SkinColours.Ink, depth: 4);
         owner.lb_reward.SceneObject.Name = "Amount";
         owner.PlaceReward(named: false);
         var glow = PopupPieces.Sprite(reward.SceneObject, "UI_Glow", 0, -34, RewardWidth, 90, depth: 4);
@@ -190,7 +189,7 @@ public abstract class RewardRowBase : Component
 
         var done = PopupPieces.Sprite(row, "UI_White", 0, 0, RowWidth, RowHeight, depth: 8);
         done.SceneObject.Name = "Claimed";
-        done.Color = new Color(0.05f, 0.05f, 0.08f, 0.45f);
+        done.Color = SkinColours.TakenShade;
         var check = PopupPieces.Sprite(done.SceneObject, "Lobby_MissionCheckMark02", RewardX, ClaimY, 64, 64, depth: 9);
         check.SceneObject.Name = "Check";
         owner.obj_clearback_after_reward = done.SceneObject;

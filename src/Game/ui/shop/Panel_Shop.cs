@@ -384,6 +384,9 @@ public partial class Panel_Shop : UILobbyBase
 
     public void SetResultEnd(bool _isEnd) => isResultEnd = _isEnd;
 
+    /// <summary>A result of a chain (a package's hero, then its items) was closed: the next one may open.</summary>
+    public void OnContinuedResultClosed() => isResultEnd = true;
+
     public void SetGachaEnd(bool _isEnd) => isGacha_End = _isEnd;
 
     public void GotoResourcePanel() => StartRoutine(WaitGotoResourcePanel());

@@ -72,7 +72,7 @@ public class Popup_Buy : UIPopupBase<PurchaseInfo>
         PopupPieces.Inset(window, 0, PriceY, 240, 72, depth: 2);
         popup.spriteIcon = PopupPieces.Sprite(window, "Lobby_Jewel_Jewel", -64, PriceY, 56, 56, depth: 3);
         popup.spriteIcon.SceneObject.Name = "Currency";
-        popup.lb_price = PopupPieces.Label(window, "", 30, PriceY, 130, 50, 38, new Color(1f, 0.9f, 0.55f), depth: 3);
+        popup.lb_price = PopupPieces.Label(window, "", 30, PriceY, 130, 50, 38, SkinColours.BuyPrice, depth: 3);
         popup.lb_price.SceneObject.Name = "Price";
         PopupPieces.AnswerRow(window, AnswerRowY, popup.OnClickOK, popup.OnClickCancel, depth: 3);
         return popup;

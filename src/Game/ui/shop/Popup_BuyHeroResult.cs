@@ -38,7 +38,7 @@ public class Popup_BuyHeroResult : UIPopupBase<HeroData, bool, int>
     public SceneObject? obj_upgradable;
     public SceneObject? obj_close_button;
     public UIParticleBurst? ps_Effect;
-    public float revision_character_position_y = 72.5f;
+    public float revision_character_position_y = RevealPieces.PictureBaseY;
     public bool m_isContinue;
 
     private Routine? _autoClose;
@@ -77,28 +77,15 @@ public class Popup_BuyHeroResult : UIPopupBase<HeroData, bool, int>
         if (local_RaceKey != null) local_RaceKey.Key = HeroData.arrTargetState[1].ToString();
         if (local_JobKey != null) local_JobKey.Key = HeroData.arrTargetState[0].ToString();
         if (HeroData.nRarity > 5) ps_Effect?.Play();
-        ShowStars(objGradeStars, grid_stars, HeroData.nRarity);
+        RevealPieces.ShowStars(objGradeStars, grid_stars, HeroData.nRarity);
     }
 
     /// <summary>Fills the bar from <paramref name="start"/> to <paramref name="target"/> on scaled time, then shows the close button half a second later.</summary>
     public IEnumerator WaitBasicAnimation(float start, float target, float duration, UIProgressBar bar)
     {
-        yield return FillBar(start, target, duration, bar);
+        yield return RevealBar.CountTo(start, target, duration, bar);
         yield return new WaitForSeconds(CloseButtonDelay);
         obj_close_button?.SetActive(true);
-    }
-
-    /// <summary>The bar from <paramref name="start"/> to <paramref name="target"/> over <paramref name="duration"/> seconds of scaled time.</summary>
-    internal static IEnumerator FillBar(float start, float target, float duration, UIProgressBar bar)
-    {
-        float timer = 0f;
-        while (timer < duration)
-        {
-            bar.Value = start + (target - start) * (timer / duration);
-            yield return null;
-            timer += Time.DeltaTime;
-        }
-        bar.Value = target;
     }
 
     /// <summary>
@@ -123,7 +110,7 @@ public class Popup_BuyHeroResult : UIPopupBase<HeroData, bool, int>
     public void Result_Continue()
     {
         ClosePopup();
-        if (m_isContinue && Panel_Lobby.Instance?.Com_Panel_Shop is { } shop) shop.isResultEnd = true;
+        if (m_isContinue) Panel_Lobby.Instance?.Com_Panel_Shop?.OnContinuedResultClosed();
     }
 
     private void ShowPicture(CharacterResourcesData? row)
@@ -142,37 +129,20 @@ public class Popup_BuyHeroResult : UIPopupBase<HeroData, bool, int>
 
     internal static float Share(float cards, int needed) => needed <= 0 ? 1f : cards / needed;
 
-    internal static void ShowStars(SceneObject?[] stars, UIGrid? grid, int rarity)
-    {
-        for (int j = 0; j < stars.Length; j++) stars[j]?.SetActive(j < rarity);
-        grid?.Reposition();
-    }
-
     // ---------------------------------------------------------------- layout
-    public const int StarCount = 9;
-    private const int WindowWidth = 600;
-    private const int WindowHeight = 740;
-    private const float TitleY = 340f;
-    private const float PictureY = 125f;
-    private const int PictureBox = 340;
-    private const float NameY = -85f;
-    private const float KindY = -135f;
-    private const float StarsY = -185f;
+    public const int StarCount = RevealPieces.StarCount;
+    private static readonly RevealPieces.ResultLayout Layout = new(WindowHeight: 740, PictureY: 125f, PictureBox: 340, NameY: -85f,
+        NameSize: 38, KindY: -135f, StarsY: -185f);
     private const float BarY = -240f;
-    private const int BarWidth = 420;
-    private const float CloseX = 264f;
-    private const float CloseY = 336f;
+    private const int BarWidth = 420, BarHeight = 30;
 
     public const string TitleKey = "획득용병";
-
-    /// <summary>The picture's base under the frame's middle, so the place the picture is raised to is the middle.</summary>
-    private const float PictureBaseY = 72.5f;
 
     public static Popup_BuyHeroResult Build(SceneObject node)
     {
         var popup = node.AddComponent<Popup_BuyHeroResult>();
-        PopupPieces.Dimmer(node, depth: 0);
-        var window = PopupPieces.Window(node, WindowWidth, WindowHeight, 0, depth: 1).SceneObject;
+        var (window, frame) = RevealPieces.ResultWindow(node, Layout, TitleKey);
+        frame.SceneObject.Name = "Picture frame";
         popup.tweenPosition = window.AddComponent<TweenPosition>();
         popup.tweenPosition.From = new Vector3(0, -60, 0);
         popup.tweenPosition.To = Vector3.Zero;
@@ -184,74 +154,30 @@ public class Popup_BuyHeroResult : UIPopupBase<HeroData, bool, int>
         popup.tweenAlpha.To = 1f;
         popup.tweenAlpha.Duration = 0.3f;
         popup.tweenAlpha.Enabled = false;
-        PopupPieces.Ribbon(window, TitleKey, TitleY, 360, depth: 2);
 
-        var frame = PopupPieces.Sprite(window, "UI_Frame_Card", 0, PictureY, PictureBox + 20, PictureBox + 20, depth: 2, UISpriteType.Sliced);
-        frame.SceneObject.Name = "Picture frame";
-        PopupPieces.Sprite(window, "UI_Panel_Dark", 0, PictureY, PictureBox, PictureBox, depth: 2, UISpriteType.Sliced);
         // The picture is cut to the frame: a tall hero must not reach over the name.
-        var box = PopupPieces.Node(window, "Picture box", 0, PictureY);
-        var clip = box.AddComponent<UIPanel>();
-        clip.Depth = (node.GetComponent<UIPanel>()?.Depth ?? 0) + 1;
-        clip.Clipping = UIPanelClipping.Clip;
-        clip.BaseClipRegion = new Vector4(0, 0, PictureBox - 8, PictureBox - 8);
-        // The picture's own place is set above this base, so a row without an offset stands in the frame's middle.
-        var baseline = PopupPieces.Node(box, "Character base", 0, -PictureBaseY);
-        var holder = PopupPieces.Node(baseline, "Character");
-        popup.t_character_parents = holder.Transform;
-        var picture = PopupPieces.Node(holder, "Picture");
-        popup.arr_spren_character[0] = picture.AddComponent<SpriteRenderer>();
-        picture.AddComponent<UISpriteRendererWidget>().Depth = 3;
-        popup.ps_Effect = box.AddComponent<UIParticleBurst>();
-        popup.ps_Effect.SpriteName = "UI_Particle_Spark";
-        popup.ps_Effect.Count = 24;
-        popup.ps_Effect.Depth = 6;
+        var (box, holder, picture) = RevealPieces.HeroPicture(window, Layout.PictureY, Layout.PictureBox - 8, Layout.PictureBox - 8);
+        popup.t_character_parents = holder;
+        popup.arr_spren_character[0] = picture;
+        popup.ps_Effect = RevealPieces.Sparks(box, 24, depth: 6);
 
         var info = PopupPieces.Node(window, "Hero info");
         popup.objHeroInfoParent = info;
-        popup.local_NameKey = PopupPieces.Text(info, "", 0, NameY, 520, 52, 38, new Color(1f, 0.9f, 0.6f), depth: 3);
-        popup.local_RaceKey = PopupPieces.Text(info, "", -110, KindY, 200, 40, 28, PopupPieces.TextColour, depth: 3);
-        popup.local_JobKey = PopupPieces.Text(info, "", 110, KindY, 200, 40, 28, PopupPieces.TextColour, depth: 3);
-        (popup.grid_stars, _) = Stars(info, StarsY, popup.objGradeStars);
+        (popup.local_NameKey, popup.local_RaceKey, popup.local_JobKey) = RevealPieces.ResultNames(info, Layout);
+        popup.grid_stars = RevealPieces.Stars(info, Layout.StarsY, popup.objGradeStars);
 
-        popup.progressUpgradeState = CardBar(info, -BarWidth / 2f, BarY, BarWidth, 30);
-        popup.labelUpgradeState = PopupPieces.Label(info, "", 0, BarY, 200, 30, 24, Color.White, depth: 5);
+        var bar = PopupPieces.Node(info, "Card bar");
+        var fill = RevealPieces.CardBar(bar, -BarWidth / 2f, BarY, BarWidth, BarHeight, 0, UISpriteType.Sliced);
+        popup.progressUpgradeState = bar.AddComponent<UIProgressBar>();
+        popup.progressUpgradeState.Foreground = fill;
+        popup.progressUpgradeState.Value = 0f;
+        popup.labelUpgradeState = PopupPieces.Label(info, "", 0, BarY, 200, BarHeight, 24, Color.White, depth: 5);
         popup.labelUpgradeState.SceneObject.Name = "Cards";
         popup.obj_upgradable = PopupPieces.Sprite(info, "UI_LevelUp", 0, BarY - 52, 170, 52, depth: 4).SceneObject;
         popup.obj_upgradable.SetActive(false);
 
-        var close = PopupPieces.CloseButton(window, CloseX, CloseY, popup.Result_Continue, depth: 6);
-        popup.obj_close_button = close.SceneObject;
+        popup.obj_close_button = RevealPieces.ResultClose(window, Layout, popup.Result_Continue).SceneObject;
         popup.obj_close_button.SetActive(false);
         return popup;
-    }
-
-    /// <summary>A row of <see cref="StarCount"/> stars laid out from the middle; the ones beyond the rarity are switched off.</summary>
-    internal static (UIGrid Grid, SceneObject Row) Stars(SceneObject parent, float y, SceneObject?[] stars)
-    {
-        var row = PopupPieces.Node(parent, "Stars", 0, y);
-        var grid = row.AddComponent<UIGrid>();
-        grid.CellWidth = 40;
-        grid.CellHeight = 40;
-        grid.Pivot = Pivot.Center;
-        for (int j = 0; j < stars.Length; j++)
-        {
-            var star = PopupPieces.Sprite(row, "UI_Star_On", 0, 0, 38, 38, depth: 4).SceneObject;
-            star.Name = "Star" + j.ToString(CultureInfo.InvariantCulture);
-            stars[j] = star;
-        }
-        return (grid, row);
-    }
-
-    // The card bar: a trough and a yellow fill with a frame over it.
-    private static UIProgressBar CardBar(SceneObject parent, float x, float y, int width, int height)
-    {
-        var node = PopupPieces.Node(parent, "Card bar");
-        PopupPieces.Sprite(node, "UI_Bar_Back", x, y, width, height, depth: 3, UISpriteType.Sliced, Pivot.Left);
-        var fill = PopupPieces.Sprite(node, "UI_Bar_Fill_Yellow", x, y, width, height, depth: 4, UISpriteType.Sliced, Pivot.Left);
-        var bar = node.AddComponent<UIProgressBar>();
-        bar.Foreground = fill;
-        bar.Value = 0f;
-        return bar;
     }
 }

@@ -16,7 +16,7 @@ public partial class Popup_Gacha
 
     /// <summary>Result cards of each row: the most any gacha of the tables draws.</summary>
     public const int CardCount = 10;
-    public const int StarCount = 9;
+    public const int StarCount = RevealPieces.StarCount;
 
     /// <summary>The hero row's cell width for the common and special draws, and for the VIP draw's larger cards.</summary>
     public const float HeroCell = 130f, VipCell = 180f;
@@ -27,9 +27,12 @@ public partial class Popup_Gacha
     private const float HeroCellHeight = 165f, ItemCellWidth = 130f, ItemCellHeight = 120f;
     private const float PictureY = 345f;
     private const int PictureWidth = 480, PictureHeight = 370;
-    private const float NameY = 112f, KindY = 72f, StarsY = 36f, BarY = 0f;
+    // The detail under the picture: the name, the kind and job side by side, the stars and the card bar, on a dark plate.
+    private const float NameY = 112f, KindY = 72f, KindX = 120f, StarsY = 36f, BarY = 0f;
+    private const int InfoWidth = 560, InfoHeight = 156, BarWidth = 360, BarHeight = 26;
     private const float GridTop = -150f;
-    private const float ButtonsY = -590f;
+    private const int HeroesPerRow = 5, ItemsPerRow = 3;
+    private const float ButtonsY = -590f, SkipX = 230f;
 
     private static readonly UIAnimationClip FlashClip = new UIAnimationClip(FlashState, 0.45f)
         .Key("", UIAnimationProperty.Alpha, (0f, 0.95f), (0.45f, 0f))
@@ -38,51 +41,37 @@ public partial class Popup_Gacha
     public static Popup_Gacha Build(SceneObject node)
     {
         var popup = node.AddComponent<Popup_Gacha>();
-        PopupPieces.Dimmer(node, depth: 0, colour: new Color(0.03f, 0.02f, 0.08f, 0.94f));
-        int baseDepth = node.GetComponent<UIPanel>()?.Depth ?? 0;
+        PopupPieces.Dimmer(node, depth: 0, colour: SkinColours.GachaDim);
 
         // The large picture, cut to its frame, with the light behind it and the flash and sparks over it.
-        PopupPieces.Sprite(node, "UI_Frame_Card", 0, PictureY, PictureWidth + 24, PictureHeight + 24, 2, UISpriteType.Sliced);
+        RevealPieces.Frame(node, PictureY, PictureWidth, PictureHeight, 24);
         var glow = PopupPieces.Sprite(node, "UI_Glow", 0, PictureY, PictureWidth + 40, PictureHeight + 40, 3);
-        glow.Color = new Color(0.75f, 0.6f, 1f, 0.55f);
-        var box = PopupPieces.Node(node, "Picture box", 0, PictureY);
-        var clip = box.AddComponent<UIPanel>();
-        clip.Depth = baseDepth + 1;
-        clip.Clipping = UIPanelClipping.Clip;
-        clip.BaseClipRegion = new Vector4(0, 0, PictureWidth, PictureHeight);
-        // The picture's place is raised 72.5 from this base, which puts a row without an offset in the frame's middle.
-        var baseline = PopupPieces.Node(box, "Character base", 0, -72.5f);
-        var holder = PopupPieces.Node(baseline, "Character");
-        popup.t_character_parents = holder.Transform;
-        var picture = PopupPieces.Node(holder, "Picture");
-        popup.spren_gacha = picture.AddComponent<SpriteRenderer>();
-        picture.AddComponent<UISpriteRendererWidget>().Depth = 3;
+        glow.Color = SkinColours.GachaGlow;
+        var (box, holder, picture) = RevealPieces.HeroPicture(node, PictureY, PictureWidth, PictureHeight);
+        popup.t_character_parents = holder;
+        popup.spren_gacha = picture;
         var flash = PopupPieces.Sprite(box, "UI_Glow", 0, 0, PictureWidth, PictureHeight, 8);
         flash.SceneObject.Name = "Flash";
         flash.Alpha = 0f;
         popup.anim_flash = flash.SceneObject.AddComponent<UIAnimator>();
         popup.anim_flash.AddClip(FlashClip);
-        popup.ps_Effect = box.AddComponent<UIParticleBurst>();
-        popup.ps_Effect.SpriteName = "UI_Particle_Spark";
-        popup.ps_Effect.Count = 28;
-        popup.ps_Effect.Depth = 9;
+        popup.ps_Effect = RevealPieces.Sparks(box, 28, depth: 9);
 
         // The detail of the result shown.
         var info = PopupPieces.Node(node, "Result info");
         popup.objHeroInfoParent = info;
-        PopupPieces.Sprite(info, "UI_Panel_Dark", 0, (NameY + BarY) / 2f, 560, 156, 2, UISpriteType.Sliced);
-        popup.local_NameKey = PopupPieces.Text(info, "", 0, NameY, 520, 46, 36, new Color(1f, 0.9f, 0.6f), 4);
-        popup.local_RaceOrKind = PopupPieces.Text(info, "", -120, KindY, 220, 36, 26, PopupPieces.TextColour, 4);
-        popup.local_Job = PopupPieces.Text(info, "", 120, KindY, 220, 36, 26, PopupPieces.TextColour, 4);
-        (popup.grid_stars, _) = Popup_BuyHeroResult.Stars(info, StarsY, popup.objGradeStars);
+        PopupPieces.Inset(info, 0, (NameY + BarY) / 2f, InfoWidth, InfoHeight, 2);
+        popup.local_NameKey = PopupPieces.Text(info, "", 0, NameY, InfoWidth - 40, 46, 36, SkinColours.NameGold, 4);
+        popup.local_RaceOrKind = PopupPieces.Text(info, "", -KindX, KindY, 220, 36, 26, PopupPieces.TextColour, 4);
+        popup.local_Job = PopupPieces.Text(info, "", KindX, KindY, 220, 36, 26, PopupPieces.TextColour, 4);
+        popup.grid_stars = RevealPieces.Stars(info, StarsY, popup.objGradeStars);
         var bar = PopupPieces.Node(info, "Card bar", 0, BarY);
         popup.tweenPosition = bar.AddComponent<TweenPosition>();
         popup.tweenPosition.From = new Vector3(0, BarY - 12, 0);
         popup.tweenPosition.To = new Vector3(0, BarY, 0);
         popup.tweenPosition.Duration = 0.25f;
         popup.tweenPosition.Enabled = false;
-        PopupPieces.Sprite(bar, "UI_Bar_Back", -180, 0, 360, 26, 3, UISpriteType.Sliced, Pivot.Left);
-        var fill = PopupPieces.Sprite(bar, "UI_Bar_Fill_Yellow", -178, 0, 356, 22, 4, UISpriteType.Filled, Pivot.Left);
+        var fill = RevealPieces.CardBar(bar, -BarWidth / 2f, 0, BarWidth, BarHeight, 2, UISpriteType.Filled);
         // The fill comes up for every result.
         popup.tweenAlpha = fill.SceneObject.AddComponent<TweenAlpha>();
         popup.tweenAlpha.From = 0.2f;
@@ -98,15 +87,15 @@ public partial class Popup_Gacha
 
         // The two rows of result cards, each card on a slot that shows its back until it turns.
         var template = Resources.Load(UIGachaResultItem.TemplatePath);
-        popup.grid_heros = Row(node, "Heroes", HeroCell, HeroCellHeight, 5);
-        popup.grid_items = Row(node, "Items", ItemCellWidth, ItemCellHeight, 3);
+        popup.grid_heros = Row(node, "Heroes", HeroCell, HeroCellHeight, HeroesPerRow);
+        popup.grid_items = Row(node, "Items", ItemCellWidth, ItemCellHeight, ItemsPerRow);
         for (int i = 0; i < CardCount; i++)
         {
             popup.resultItems_Hero[i] = Card(popup.grid_heros.SceneObject, template, i, HeroCardScale);
             popup.resultItems_Item[i] = Card(popup.grid_items.SceneObject, template, i, ItemCardScale);
         }
 
-        popup.objSkip = PopupPieces.TextButton(node, SkipKey, ButtonColour.Blue, 230, ButtonsY, popup.Skip, 20, 200, 84).Button.SceneObject;
+        popup.objSkip = PopupPieces.TextButton(node, SkipKey, ButtonColour.Blue, SkipX, ButtonsY, popup.Skip, 20, 200, 84).Button.SceneObject;
         popup.objSkip.SetActive(false);
         popup.objEndTouch = PopupPieces.TextButton(node, EndKey, ButtonColour.Green, 0, ButtonsY, popup.OnClickEnd, 20).Button.SceneObject;
         popup.objEndTouch.SetActive(false);

@@ -47,7 +47,7 @@ public partial class Popup_Gacha : UIPopupBase<GACHA_INFO, bool>
     public readonly List<HeroData> list_HeroData = new();
     public readonly List<EquipmentInfo> list_ItemInfo = new();
     public int nowResultItemIndex;
-    public float revision_character_position_y = 72.5f;
+    public float revision_character_position_y = RevealPieces.PictureBaseY;
     public bool m_isGacha_Continue;
     public bool m_isGacha_Skip;
 
@@ -370,11 +370,7 @@ public partial class Popup_Gacha : UIPopupBase<GACHA_INFO, bool>
         anim_flash?.Play(FlashState);
     }
 
-    private void ShowStars(int rarity)
-    {
-        for (int i = 0; i < objGradeStars.Length; i++) objGradeStars[i]?.SetActive(i < rarity);
-        grid_stars?.Reposition();
-    }
+    private void ShowStars(int rarity) => RevealPieces.ShowStars(objGradeStars, grid_stars, rarity);
 
     // A skipped reveal waits a single frame per result.
     private object? DetailWait() => m_isGacha_Skip ? null : new WaitForSeconds(DetailSeconds);

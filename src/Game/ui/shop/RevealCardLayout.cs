@@ -56,7 +56,7 @@ internal static class RevealCardLayout
     {
         var glow = PopupPieces.Sprite(card, "UI_Glow", 0, 0, Width + 120, Height + 120, 1);
         glow.SceneObject.Name = "Light";
-        glow.Color = new Color(1f, 0.92f, 0.55f, 0f);
+        glow.Color = SkinColours.RevealLight;
         var light = glow.SceneObject.AddComponent<TweenAlpha>();
         light.From = 0f;
         light.To = 1f;

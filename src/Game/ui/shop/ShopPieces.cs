@@ -40,7 +40,7 @@ internal static class ShopPieces
     public static UILocalize MoneyKey(UIButton button, int depth)
     {
         int width = button.GetComponent<UIWidget>()?.Width ?? 170;
-        return PopupPieces.Text(button.SceneObject, Panel_Shop.MoneyKey, -width / 2f + 44, 3, 68, 26, 18, new Color(0.45f, 0.3f, 0.1f), depth);
+        return PopupPieces.Text(button.SceneObject, Panel_Shop.MoneyKey, -width / 2f + 44, 3, 68, 26, 18, SkinColours.ButtonInk, depth);
     }
 
     /// <summary>A section's title: a ribbon across the column.</summary>
@@ -51,11 +51,11 @@ internal static class ShopPieces
     {
         var cover = PopupPieces.Sprite(parent, "UI_White", 0, 0, width, height, depth);
         cover.SceneObject.Name = "SoldOut";
-        cover.Color = new Color(0.04f, 0.04f, 0.08f, 0.66f);
+        cover.Color = SkinColours.SoldOutShade;
         cover.SceneObject.AddComponent<UICollider>();
         var plate = PopupPieces.Sprite(cover.SceneObject, "UI_Tooltip", 0, 0, Math.Min(width - 12, 150), 48, depth + 1, UISpriteType.Sliced);
         plate.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.14f);
-        PopupPieces.Text(plate.SceneObject, Panel_Shop.SoldOutKey, 0, 1, Math.Min(width - 24, 138), 36, 26, new Color(1f, 0.55f, 0.45f), depth + 2);
+        PopupPieces.Text(plate.SceneObject, Panel_Shop.SoldOutKey, 0, 1, Math.Min(width - 24, 138), 36, 26, SkinColours.SoldOut, depth + 2);
         cover.SceneObject.SetActive(false);
         return cover.SceneObject;
     }

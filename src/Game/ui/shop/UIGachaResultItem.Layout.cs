@@ -61,7 +61,7 @@ public partial class UIGachaResultItem
         burst.Speed = 380f;
         burst.StartSize = 34f;
         burst.EndSize = 8f;
-        burst.Color = new Color(1f, 0.9f, 0.45f);
+        burst.Color = SkinColours.BurstGold;
         burst.Depth = 40;
         item.ps_effect = burst;
         card.AddComponent<ObjectShake>();

@@ -6,6 +6,7 @@ using Mirelune.UI.Battle;
 using Mirelune.Game.Tests.UI.Battle;
 using Mirelune.Engine.UI;
 using Mirelune.UI.Core;
+using Mirelune.UI.Loading;
 
 namespace Mirelune.Game.Tests.Battle.Settlement;
 

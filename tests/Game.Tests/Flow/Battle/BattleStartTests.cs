@@ -4,6 +4,7 @@ using Mirelune.Data;
 using Mirelune.Engine.Core;
 using Mirelune.UI.Battle;
 using Mirelune.UI.Core;
+using Mirelune.UI.Loading;
 
 namespace Mirelune.Game.Tests.Flow.Battle;
 

@@ -7,6 +7,7 @@ using Mirelune.Game.Tests.AppFrame;
 using Mirelune.Profile;
 using Mirelune.UI.Battle;
 using Mirelune.UI.Core;
+using Mirelune.UI.Loading;
 
 namespace Mirelune.Game.Tests.Flow.Battle;
 
@@ -50,7 +51,7 @@ internal static class DungeonRun
     {
         host.RunUntil(() => host.Runtime.Scenes.IsSceneLoaded(GameController.LobbySceneName));
         host.RunFrames(2);
-        var page = SceneObject.FindFirstObjectOfType<Mirelune.UI.Lobby.Panel_DungeonList>()!;
+        var page = SceneObject.FindFirstObjectOfType<Mirelune.UI.Dungeon.Panel_DungeonList>()!;
         host.RunFrames(SlideFrames);
         host.Tap(page.list_created_type[0].btn_this!);
         host.RunFrames(SlideFrames);

@@ -56,7 +56,7 @@ public sealed class DungeonSceneBuildTests
         int gold = UserInfo.Instance.Gold;
         int soldiers = UserInfo.Instance.soldiers.Count;
 
-        Mirelune.UI.Core.Panel_Loading.LoadScene("Broken_01", Mirelune.UI.Core.LoadingType.eStory);
+        Mirelune.UI.Loading.Panel_Loading.LoadScene("Broken_01", Mirelune.UI.Loading.LoadingType.eStory);
         host.RunUntil(() => SceneObject.FindFirstObjectOfType<DungeonSceneBuilder.BackToLobby>() != null, 600);
         host.RunUntil(() => host.Runtime.Scenes.IsSceneLoaded(GameController.LobbySceneName), 600);
 

@@ -10,6 +10,7 @@ using Mirelune.Game.Tests.AppFrame;
 using Mirelune.Profile;
 using Mirelune.UI.Battle;
 using Mirelune.UI.Core;
+using Mirelune.UI.Loading;
 
 namespace Mirelune.Game.Tests.Flow.Tutorial;
 

@@ -9,6 +9,7 @@ using Mirelune.Game.Tests.Profile;
 using Mirelune.Profile;
 using Mirelune.UI.Battle;
 using Mirelune.UI.Core;
+using Mirelune.UI.Loading;
 
 namespace Mirelune.Game.Tests.UI.Battle;
 

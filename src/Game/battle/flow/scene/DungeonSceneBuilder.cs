@@ -7,6 +7,7 @@ using Mirelune.Engine.Rendering;
 using Mirelune.Engine.Scenes;
 using Mirelune.UI.Battle;
 using Mirelune.UI.Core;
+using Mirelune.UI.Loading;
 
 namespace Mirelune.Battle.Flow.Scene;
 
@@ -85,7 +86,7 @@ public static class DungeonSceneBuilder
         {
             Panel_Loading.HideLoading();
             // A stage opened directly (a scene given on the command line) has had no splash to make the popup layer.
-            PlayerNotice.ShowOn(PopupManager.Instance ?? PopupManager.Create());
+            PopupManager.OfRun();
             PlayerNotice.Show(RefusedSceneNoticeKey);
             Panel_Loading.LoadScene(GameController.LobbySceneName, LoadingType.eLobby);
         }

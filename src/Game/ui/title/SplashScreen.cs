@@ -1,7 +1,8 @@
 using Mirelune.Engine.Input;
 using Mirelune.Engine.UI;
+using Mirelune.UI.Core;
 
-namespace Mirelune.UI.Core;
+namespace Mirelune.UI.Title;
 
 /// <summary>
 /// What the first scene shows while the title screen builds behind it: the title's own background and logo, from the

@@ -3,8 +3,9 @@ using Mirelune.Engine.Input;
 using Mirelune.Engine.Rendering;
 using Mirelune.Engine.Scenes;
 using Mirelune.Engine.UI;
+using Mirelune.UI.Core;
 
-namespace Mirelune.UI.Core;
+namespace Mirelune.UI.Loading;
 
 /// <summary>
 /// The older loader of the scene "Loading": a picture that steps through its progress frames while the target
@@ -81,7 +82,7 @@ public sealed class UILoadingManager : Component
     public static void BuildScene(SceneBuildContext context)
     {
         var root = UIRoot.Create(SceneName, cameraDepth: Panel_Loading.CameraDepth);
-        root.Camera!.ClearColor = new Color(0.04f, 0.05f, 0.1f);
+        root.Camera!.ClearColor = SkinColours.LoadingGround;
         root.SceneObject.AddComponent<UIPanel>();
         var manager = root.SceneObject.AddComponent<UILoadingManager>();
         PopupPieces.Sprite(root.SceneObject, "UI_Background_Loading", 0, 0, Screen.Width, Screen.Height, depth: 0);

@@ -1,8 +1,9 @@
 using System.Collections;
 using Mirelune.Engine.UI.Layout;
 using Mirelune.Engine.UI.Tweening;
+using Mirelune.UI.Core;
 
-namespace Mirelune.UI.Lobby;
+namespace Mirelune.UI.Dungeon;
 
 // The lists slide in from the right one row after another and out to the right together; the title's two parts
 // slide in from either side whenever the list changes.

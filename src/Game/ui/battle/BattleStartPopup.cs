@@ -1,12 +1,13 @@
+using Mirelune.Battle.Flow;
 using Mirelune.UI.Core;
 
-namespace Mirelune.Battle.Flow;
+namespace Mirelune.UI.Battle;
 
 /// <summary>
-/// The tutorial's start popup: every character stands still while it is open, and closing it sends the camera to the
-/// heroes and starts the fight.
+/// What the battle's start popups share (the stage's and the tutorial's): every character stands still while one is
+/// open, and its close sends the camera to the heroes and starts the fight.
 /// </summary>
-public class TutorialPopup_GameStart : UIPopupBase
+public abstract class BattleStartPopup : UIPopupBase
 {
     public override void OnOpenPopup()
     {

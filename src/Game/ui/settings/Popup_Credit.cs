@@ -1,7 +1,8 @@
 using Mirelune.Engine.UI;
 using Mirelune.Engine.UI.Tweening;
+using Mirelune.UI.Core;
 
-namespace Mirelune.UI.Core;
+namespace Mirelune.UI.Settings;
 
 /// <summary>The credits, rolling up through a window from below its bottom edge to past its top, over and over while shown.</summary>
 public class Popup_Credit : UIPopupBase

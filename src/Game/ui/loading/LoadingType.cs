@@ -1,4 +1,4 @@
-namespace Mirelune.UI.Core;
+namespace Mirelune.UI.Loading;
 
 /// <summary>What the loading scene shows on the way to its target.</summary>
 public enum LoadingType

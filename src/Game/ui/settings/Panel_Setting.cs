@@ -2,7 +2,7 @@ using Mirelune.Engine.UI;
 using Mirelune.Profile;
 using Mirelune.UI.Core;
 
-namespace Mirelune.UI.Lobby;
+namespace Mirelune.UI.Settings;
 
 /// <summary>
 /// The lobby's settings page: sound on and off, the language and the credits, signing in to or out of the games

@@ -1,7 +1,8 @@
 using Mirelune.Engine.UI;
 using Mirelune.Profile;
+using Mirelune.UI.Core;
 
-namespace Mirelune.UI.Core;
+namespace Mirelune.UI.Settings;
 
 /// <summary>
 /// The language choice: one toggle per row of the language table, each named in its own language, the profile's

@@ -8,8 +8,10 @@ using Mirelune.Engine.UI.Layout;
 using Mirelune.Profile;
 using Mirelune.Profile.Timers;
 using Mirelune.UI.Core;
+using Mirelune.UI.Loading;
+using Mirelune.UI.Lobby;
 
-namespace Mirelune.UI.Lobby;
+namespace Mirelune.UI.Dungeon;
 
 /// <summary>
 /// The lobby's first page: the player chooses a battle through three lists shown one at a time, the five dungeon

@@ -3,8 +3,9 @@ using Mirelune.Engine.Scenes;
 using Mirelune.Engine.UI;
 using Mirelune.Engine.UI.Animation;
 using Mirelune.UI.Battle;
+using Mirelune.UI.Core;
 
-namespace Mirelune.UI.Core;
+namespace Mirelune.UI.Loading;
 
 // The loading screen's layout: design pixels of the 720 × 1280 screen from its centre, y up. The top 100 pixels are
 // left to the banner.
@@ -60,7 +61,7 @@ public sealed partial class Panel_Loading
     public static Panel_Loading Build()
     {
         var root = UIRoot.Create("Panel_Loading", cameraDepth: CameraDepth);
-        root.Camera!.ClearColor = new Color(0.04f, 0.05f, 0.1f);
+        root.Camera!.ClearColor = SkinColours.LoadingGround;
         var screen = root.SceneObject;
         screen.AddComponent<UIPanel>().Depth = 0;
         var panel = screen.AddComponent<Panel_Loading>();

@@ -1,6 +1,7 @@
+using Mirelune.UI.Core;
 using Mirelune.UI.Lobby;
 
-namespace Mirelune.UI.Core;
+namespace Mirelune.UI.Settings;
 
 /// <summary>The question before every saved thing of the player is deleted; its confirm hands over to the settings page.</summary>
 public class Popup_Delete : UIPopupBase

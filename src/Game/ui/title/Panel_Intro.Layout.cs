@@ -3,8 +3,9 @@ using Mirelune.Engine.Scenes;
 using Mirelune.Engine.UI;
 using Mirelune.Engine.UI.Animation;
 using Mirelune.Engine.UI.Layout;
+using Mirelune.UI.Core;
 
-namespace Mirelune.UI.Core;
+namespace Mirelune.UI.Title;
 
 // The title screen's layout: design pixels of the 720 × 1280 screen from its centre, y up.
 public partial class Panel_Intro
@@ -66,7 +67,7 @@ public partial class Panel_Intro
         if (ApplicationManager.Instance == null && Engine.Content.Resources.Load(GameSetup.FrameTemplatePath) is { } frame)
         {
             SceneObject.Instantiate(frame);
-            if (PopupManager.Instance == null) PlayerNotice.ShowOn(PopupManager.Create());
+            PopupManager.OfRun();
         }
         Build();
     }
@@ -135,7 +136,7 @@ public partial class Panel_Intro
         // The soft glow fades out well inside its picture, so stretched wide it keeps no edge.
         var glow = PopupPieces.Sprite(area.SceneObject, "UI_Particle_Glow", 0, 0, StartWidth + 220, StartHeight + 150, depth: 5);
         glow.SceneObject.Name = "Glow";
-        glow.Color = new Color(1f, 0.88f, 0.45f, 0.9f);
+        glow.Color = SkinColours.TitleGlow;
         glow.SceneObject.SetActive(false);
         intro.uis_effect = glow;
 

@@ -1,7 +1,7 @@
 using Mirelune.Engine.UI;
 using Mirelune.UI.Core;
 
-namespace Mirelune.UI.Lobby;
+namespace Mirelune.UI.Settings;
 
 // The page's layout: design pixels from the page's centre, y up, inside the lobby's 720 × 900 page between its bars.
 public partial class Panel_Setting

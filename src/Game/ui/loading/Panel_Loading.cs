@@ -5,8 +5,9 @@ using Mirelune.Engine.Scenes;
 using Mirelune.Engine.UI;
 using Mirelune.Profile;
 using Mirelune.UI.Battle;
+using Mirelune.UI.Core;
 
-namespace Mirelune.UI.Core;
+namespace Mirelune.UI.Loading;
 
 /// <summary>
 /// The loading scene's panel and the one way to change scenes after the intro: <see cref="LoadScene"/> remembers the

@@ -4,8 +4,9 @@ using Mirelune.Engine.UI;
 using Mirelune.Engine.UI.Tweening;
 using Mirelune.Profile;
 using Mirelune.UI.Core;
+using Mirelune.UI.Lobby;
 
-namespace Mirelune.UI.Lobby;
+namespace Mirelune.UI.Dungeon;
 
 // The top bar's experience after a battle: the gauge fills, and for each level gained it fills to the end, the
 // level-up banner rises and fades over the level, the level swells, shows the new level and shrinks back, and the

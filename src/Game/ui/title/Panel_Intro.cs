@@ -4,8 +4,9 @@ using Mirelune.Engine.Scenes;
 using Mirelune.Engine.UI;
 using Mirelune.Engine.UI.Animation;
 using Mirelune.Engine.UI.Layout;
+using Mirelune.UI.Core;
 
-namespace Mirelune.UI.Core;
+namespace Mirelune.UI.Title;
 
 /// <summary>
 /// The title screen of "Scene_Intro": the title animation, the terms notice for a new player, the blinking start

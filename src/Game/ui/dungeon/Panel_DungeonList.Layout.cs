@@ -3,8 +3,9 @@ using Mirelune.Engine.UI.Layout;
 using Mirelune.Profile;
 using Mirelune.Profile.Timers;
 using Mirelune.UI.Core;
+using Mirelune.UI.Lobby;
 
-namespace Mirelune.UI.Lobby;
+namespace Mirelune.UI.Dungeon;
 
 // The page as code, on the lobby's 720 × 900 page: the title's two parts and the back button across the top, the
 // strip of the team's talking heroes under them, the three lists below, one over the other, each in a container of

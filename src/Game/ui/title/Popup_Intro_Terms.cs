@@ -1,7 +1,8 @@
 using Mirelune.Engine.UI;
 using Mirelune.Profile;
+using Mirelune.UI.Core;
 
-namespace Mirelune.UI.Core;
+namespace Mirelune.UI.Title;
 
 /// <summary>
 /// The title screen's notice of the terms of use and the privacy policy, shown to a new player: two buttons open the

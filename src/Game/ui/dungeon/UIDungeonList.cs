@@ -4,7 +4,7 @@ using Mirelune.Engine.UI.Layout;
 using Mirelune.Profile;
 using Mirelune.UI.Core;
 
-namespace Mirelune.UI.Lobby;
+namespace Mirelune.UI.Dungeon;
 
 /// <summary>
 /// One row of the dungeon page: a dungeon kind (depth 0), a story chapter (depth 1) or a stage (depth 2). Made once

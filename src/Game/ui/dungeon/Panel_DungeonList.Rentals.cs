@@ -2,7 +2,7 @@ using System.Collections;
 using Mirelune.Profile;
 using Mirelune.Profile.Timers;
 
-namespace Mirelune.UI.Lobby;
+namespace Mirelune.UI.Dungeon;
 
 // Rented special dungeons: one stage row and one countdown each. The countdowns find their rows by the rental's key,
 // not by position, so after an expiry every rental row still shows its own rental's time.
