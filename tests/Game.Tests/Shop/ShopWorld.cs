@@ -1,12 +1,9 @@
-using Mirelune.App;
 using Mirelune.Engine.Core;
 using Mirelune.Engine.Services;
 using Mirelune.Engine.UI;
-using Mirelune.Engine.Hosting;
-using Mirelune.Game.Tests.AppFrame;
-using Mirelune.Tools;
 using Mirelune.Profile;
 using Mirelune.UI.Core;
+using Mirelune.Game.Tests.Lobby;
 using Mirelune.UI.Lobby;
 using Mirelune.UI.Shop;
 using Kind = Mirelune.UI.Core.PopupManager.StatusPopup;
@@ -14,41 +11,14 @@ using Kind = Mirelune.UI.Core.PopupManager.StatusPopup;
 namespace Mirelune.Game.Tests.Shop;
 
 /// <summary>The real lobby booted headless with its shop page set up, and what the shop's tests read of it.</summary>
-internal sealed class ShopWorld : IDisposable
+internal sealed class ShopWorld : LobbyGame
 {
     public ShopWorld(Action<UserInfo>? beforeLobby = null, int seed = 4242, IRewardedVideoService? video = null)
+        : base(beforeLobby, seed: seed, video: video)
     {
-        Host = new HeadlessHost(new HeadlessOptions
-        {
-            SystemLanguage = "en",
-            Seed = seed,
-            Video = video,
-            Setup = rt =>
-            {
-                GameSetup.Configure(rt);
-                GameBoot.PressStartOnTheTitle(rt);
-                Mirelune.Assets.ResourceManager.BundleSource = new SyncBundleSource();
-                rt.Scenes.Register("Scene_Lobby", context =>
-                {
-                    var user = UserInfo.Instance;
-                    user.IsFirstGameStart = false;
-                    user.SetToday_Reward_Receive(true);
-                    beforeLobby?.Invoke(user);
-                    Panel_Lobby.BuildScene(context);
-                });
-            },
-        });
-        Host.RunUntil(() => Host.Runtime.Scenes.IsSceneLoaded("Scene_Lobby"));
-        Host.RunFrames(4);
+        // Two frames past the settled lobby, where the shop's cases have always begun.
+        Host.RunFrames(2);
     }
-
-    public HeadlessHost Host { get; }
-
-    public Panel_Lobby Lobby => Panel_Lobby.Instance ?? throw new InvalidOperationException("no lobby");
-
-    public PopupManager Popups => PopupManager.Instance ?? throw new InvalidOperationException("no popup layer");
-
-    public UserInfo User => UserInfo.Instance;
 
     public Panel_Shop Shop => Lobby.Com_Panel_Shop ?? throw new InvalidOperationException("no shop page");
 
@@ -90,19 +60,10 @@ internal sealed class ShopWorld : IDisposable
     /// <summary>Runs the shown gacha to its end control.</summary>
     public void UntilGachaEnds(int frames = 3000) => Host.RunUntil(() => Gacha.IsFinished, frames);
 
-    /// <summary>Whether the store was written by <paramref name="act"/>.</summary>
-    public bool Saves(Action act)
-    {
-        var store = Host.Runtime.Store;
-        store.DeleteKey(ApplicationManager.KEY_USER_INFO);
-        act();
-        return store.HasKey(ApplicationManager.KEY_USER_INFO);
-    }
-
-    public void Dispose()
+    public override void Dispose()
     {
         Time.TimeScale = 1f;
-        Host.Dispose();
+        base.Dispose();
     }
 }
 
