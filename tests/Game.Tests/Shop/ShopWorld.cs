@@ -3,6 +3,7 @@ using Mirelune.Engine.Services;
 using Mirelune.Engine.UI;
 using Mirelune.Profile;
 using Mirelune.UI.Core;
+using Mirelune.Game.Tests.AppFrame;
 using Mirelune.Game.Tests.Lobby;
 using Mirelune.UI.Lobby;
 using Mirelune.UI.Shop;
@@ -37,6 +38,48 @@ internal sealed class ShopWorld : LobbyGame
             return common.IsShown ? common.local_MessageKey?.Key : null;
         }
     }
+
+    /// <summary>
+    /// Taps the buy button of an offer of the shop's page as a player does: the shop's bottom button when another page
+    /// shows, the mouse wheel over the column until the button stands inside the page, then the button itself.
+    /// </summary>
+    public void TapBuy(Component offer) => TapOnPage(BuyButtonOf(offer));
+
+    /// <summary>Taps a hero offer's buy-all bar, brought into the page as <see cref="TapBuy"/> brings a buy button.</summary>
+    public void TapBuyAll(UIShopItemHero offer) => TapOnPage(offer.my_AllBuy_Sprite!);
+
+    /// <summary>Taps OK on the shown confirmation.</summary>
+    public void TapOk()
+    {
+        Assert.True(Buy.IsShown, "no confirmation is shown");
+        Host.Tap(Buy.SceneObject.GetComponentsInChildren<UIButton>().First(b => b.SceneObject.Name == "OK"));
+    }
+
+    // A price button sits on its offer's tile; a hero offer's under its card, beside it.
+    private static UIButton BuyButtonOf(Component offer) =>
+        (offer is UIShopItemHero ? offer.Transform.Parent! : offer.Transform).Find("Buy")!.SceneObject.GetComponent<UIButton>()!;
+
+    private void TapOnPage(Component widget)
+    {
+        if (Lobby.eStatus_BottomAction != Status_BottomAction.SHOP)
+        {
+            Host.Tap(BottomButton(Status_BottomAction.SHOP));
+            UntilPagerRests();
+        }
+        // The wheel over the page's middle moves the column a notch at a time, towards the button.
+        var middle = ScreenOf(Shop);
+        for (int notch = 0; Math.Abs(ScreenOf(widget).Y - middle.Y) > Panel_Lobby.PageHeight / 2f - NotchRoom; notch++)
+        {
+            Assert.True(notch < 60, $"{widget.SceneObject.Name} never came into the shop's page");
+            Host.Input.TouchMove(middle);
+            Host.Input.Wheel(ScreenOf(widget).Y < middle.Y ? -1 : 1);
+            Host.RunFrames(2);
+        }
+        Host.Tap(widget);
+    }
+
+    // How far inside the page's edge a button must stand to be tapped whole: a notch of the wheel and a little.
+    private const float NotchRoom = 100;
 
     /// <summary>OK on the shown confirmation.</summary>
     public void Ok()
