@@ -59,7 +59,11 @@ internal sealed class ShopWorld : LobbyGame
     private static UIButton BuyButtonOf(Component offer) =>
         (offer is UIShopItemHero ? offer.Transform.Parent! : offer.Transform).Find("Buy")!.SceneObject.GetComponent<UIButton>()!;
 
-    private void TapOnPage(Component widget)
+    /// <summary>
+    /// Taps a widget of the shop's page as a player does: the shop's bottom button when another page shows, the mouse
+    /// wheel over the column until the widget stands inside the page, then the widget itself.
+    /// </summary>
+    public void TapOnPage(Component widget)
     {
         if (Lobby.eStatus_BottomAction != Status_BottomAction.SHOP)
         {
