@@ -146,8 +146,10 @@ public sealed class WalkThroughWindowTests(DisplayServer display)
         {
             float travel = attempt == 1 ? 2f : 1f;
             var held = DragHero(p, 0, 900, (hero, unit, bar) => bar.Y > hero.Y + travel * unit);
-            p.Keep(held, attempt == 1 ? heldStep : $"{heldStep}-{attempt}");
+            // Judged before the held look is kept: a busy machine takes long enough over the picture to miss the
+            // cool-down's second of grey.
             var outcome = DropOutcome(p, "behind the team");
+            p.Keep(held, attempt == 1 ? heldStep : $"{heldStep}-{attempt}");
             if (!Refused(outcome)) continue;
             p.Keep(outcome, refusedStep);
             return;
@@ -181,11 +183,29 @@ public sealed class WalkThroughWindowTests(DisplayServer display)
     private static bool Taken(Screenshot s) => BattleLook.Gauge(s, BattleLook.IsCoolingGrey) is > 0.05f and < 0.95f;
 
     /// <summary>
-    /// The look that shows what became of the drop just made: taken (the cool-down's grey) or refused (the notice over
-    /// the ready gauge). The grey lasts a second of game time, so it is looked for without a pause between looks.
+    /// The look that shows what became of the drop just made: taken (the cool-down's grey, or the gauge ready again with
+    /// no notice) or refused (the notice over the ready gauge). The grey lasts a second of game time, so it is looked for
+    /// without a pause between looks; a busy machine can still pass over it between two looks, while a refused drop's
+    /// notice slides in within a quarter of a second and stays for two: the gauge ready and no notice for a second of
+    /// looks is a drop taken whose grey was missed.
     /// </summary>
-    private static Screenshot DropOutcome(WindowPlayer p, string where) =>
-        p.WaitFor($"the drop {where} taken (the pick gauge cooling) or refused (its notice)", s => Taken(s) || Refused(s), 10, pollMilliseconds: 0);
+    private static Screenshot DropOutcome(WindowPlayer p, string where)
+    {
+        DateTime? quietSince = null;
+        return p.WaitFor($"the drop {where} taken (the pick gauge cooling) or refused (its notice)", s =>
+        {
+            if (Taken(s) || Refused(s)) return true;
+            if (!BattleLook.PickReady(s) || BattleLook.NoticeShown(s))
+            {
+                quietSince = null;
+                return false;
+            }
+            quietSince ??= DateTime.UtcNow;
+            return DateTime.UtcNow - quietSince.Value >= ReadyWithoutNotice;
+        }, 10, pollMilliseconds: 0);
+    }
+
+    private static readonly TimeSpan ReadyWithoutNotice = TimeSpan.FromSeconds(1);
 
     /// <summary>
     /// Presses on the feet of the hero nearest the bottom of the screen (the furthest back; with <paramref name="frontmost"/>
