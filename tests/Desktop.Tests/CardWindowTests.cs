@@ -88,7 +88,8 @@ public sealed class CardWindowTests(DisplayServer display)
 
     private static Screenshot Selected(WindowPlayer p, float seamX, float y)
     {
-        var selected = p.Settled("the raised frame over the neighbour", s => IsGold(s.DesignPixel(seamX, y)), seconds: 20);
+        // At rest around the seam only: the rest of a check scene may keep moving (a sparkle, a blinking card).
+        var selected = p.Settled("the raised frame over the neighbour", s => IsGold(s.DesignPixel(seamX, y)), area: (seamX - 60, y - 100, 120, 240), seconds: 20);
         p.Keep(selected, "02-selected");
         Assert.True(IsGold(selected.DesignPixel(seamX, y)), $"the seam shows {selected.DesignPixel(seamX, y)}, not the selected frame");
         return selected;
