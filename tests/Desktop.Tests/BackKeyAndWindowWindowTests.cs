@@ -45,9 +45,7 @@ public sealed class BackKeyAndWindowWindowTests(DisplayServer display)
         var data = Seeded("back");
         try
         {
-            var run = Task.Run(() => GameLauncher.Run(display, ["--data-dir", data], timeout: TimeSpan.FromMinutes(4)));
-            var p = new WindowPlayer(x, run, "back", Path.Combine(data, "mirelune.log"));
-            Assert.True(p.WaitForWindow(), "the game's window did not appear");
+            var (run, p) = WindowTestSetup.Launch(display, x, ["--data-dir", data], "back", data, TimeSpan.FromMinutes(4));
 
             p.WaitFor("the title screen", TitleLook.Shown, 90);
             p.Keep(EscapeUntil(p, "the quit question over the title", LobbyLook.QuestionShown), "01-title-question");
@@ -84,9 +82,7 @@ public sealed class BackKeyAndWindowWindowTests(DisplayServer display)
         var data = Seeded("window");
         try
         {
-            var run = Task.Run(() => GameLauncher.Run(display, ["--data-dir", data], timeout: TimeSpan.FromMinutes(4)));
-            var p = new WindowPlayer(x, run, "window", Path.Combine(data, "mirelune.log"));
-            Assert.True(p.WaitForWindow(), "the game's window did not appear");
+            var (run, p) = WindowTestSetup.Launch(display, x, ["--data-dir", data], "window", data, TimeSpan.FromMinutes(4));
             p.PassTheTitle("00");
 
             // Each size leaves the game area elsewhere in the window: wider bars beside it, then above and below it.
@@ -102,8 +98,7 @@ public sealed class BackKeyAndWindowWindowTests(DisplayServer display)
             }
 
             p.Minimise(true);
-            Thread.Sleep(1500);
-            Assert.False(run.IsCompleted, "the game ended while minimised");
+            p.KeepsRunning("while minimised", TimeSpan.FromSeconds(1.5));
             p.Minimise(false);
             p.Keep(p.WaitFor("the lobby drawn again after the restore", s => LobbyLook.SelectedPage(s) == 2 && LobbyLook.HeroPageShown(s), 20), "03-restored");
             p.Keep(p.ClickUntil(LobbyLook.BottomButtonX(4, 2), LobbyLook.BottomBarY, "the settings page after the restore",

@@ -16,10 +16,7 @@ public sealed class BattleHudWindowTests(DisplayServer display)
     [Fact]
     public void Double_speed_the_summoners_slot_and_pause_answer_the_mouse_on_the_real_hud()
     {
-        if (!OperatingSystem.IsLinux()) Assert.Skip("the input is faked through X");
-        display.RequireDisplay();
-        using var x = FakeX11Input.Open(display.Display!);
-        if (x == null) Assert.Skip("libX11 or libXtst (XTEST) is missing, or the display keeps refusing connections");
+        using var x = WindowTestSetup.OpenInput(display);
 
         var data = Path.Combine(Path.GetTempPath(), "mirelune-hud-" + Guid.NewGuid().ToString("N"));
         try
@@ -31,9 +28,7 @@ public sealed class BattleHudWindowTests(DisplayServer display)
                 SeededProfile.BuyDoubleSpeed(user);
                 SeededProfile.TowerInTeam(user);
             });
-            var run = Task.Run(() => GameLauncher.Run(display, ["--data-dir", data], timeout: TimeSpan.FromMinutes(4)));
-            var p = new WindowPlayer(x, run, "hud", Path.Combine(data, "mirelune.log"));
-            Assert.True(p.WaitForWindow(), "the game's window did not appear");
+            var (run, p) = WindowTestSetup.Launch(display, x, ["--data-dir", data], "hud", data, TimeSpan.FromMinutes(4));
 
             // Past the title, then story, chapter 1, and its first stage.
             p.PassTheTitle();
@@ -52,8 +47,7 @@ public sealed class BattleHudWindowTests(DisplayServer display)
             // The tower's slot is held, slid up past the line onto the field and looked at before it is let go.
             var (sx, sy) = BattleLook.Slot(TowerSlot);
             float chargeBefore = BattleLook.SlotCharge(lit, TowerSlot);
-            p.Press(sx, sy);
-            Thread.Sleep(150);
+            p.PressForADrag(sx, sy);
             p.SlideTo(sx, sy, 360, 760);
             // A busy machine may draw the held figure a few frames late: looked for until it shows, the button held.
             Screenshot? held = null;
@@ -79,8 +73,7 @@ public sealed class BattleHudWindowTests(DisplayServer display)
         }
         finally
         {
-            try { Directory.Delete(data, recursive: true); }
-            catch (IOException) { /* a leftover temp folder is harmless */ }
+            WindowTestSetup.DeleteDataFolder(data);
         }
     }
 

@@ -25,18 +25,7 @@ public sealed class BattlePlayCheckTests : IDisposable
 
     private HeadlessHost Boot(string language)
     {
-        _booted = new HeadlessHost(new HeadlessOptions
-        {
-            LoadFirstScene = false,
-            SystemLanguage = language,
-            ContentRoot = Path.Combine(AppContext.BaseDirectory, "content"),
-            Setup = rt =>
-            {
-                Mirelune.GameSetup.Configure(rt);
-                rt.Scenes.Register(CameraCheckSample.PlayName, CameraCheckSample.BuildPlay);
-            },
-        });
-        _booted.Runtime.Scenes.LoadScene(CameraCheckSample.PlayName);
+        _booted = GameBoot.Scene(CameraCheckSample.PlayName, CameraCheckSample.BuildPlay, language);
         _booted.RunFrames(3);
         return _booted;
     }

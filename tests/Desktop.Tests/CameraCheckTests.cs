@@ -11,19 +11,10 @@ namespace Mirelune.Desktop.Tests;
 /// <summary>The camera check scene on a headless engine, the mouse dragging a hero as touch 0.</summary>
 public sealed class CameraCheckTests : IDisposable
 {
-    private readonly HeadlessHost _host = new(new HeadlessOptions
-    {
-        LoadFirstScene = false,
-        Setup = rt =>
-        {
-            Mirelune.GameSetup.Configure(rt);
-            rt.Scenes.Register(CameraCheckSample.Name, CameraCheckSample.Build);
-        },
-    });
+    private readonly HeadlessHost _host = GameBoot.Scene(CameraCheckSample.Name, CameraCheckSample.Build);
 
     public CameraCheckTests()
     {
-        _host.Runtime.Scenes.LoadScene(CameraCheckSample.Name);
         _host.RunFrames(3);
     }
 

@@ -61,17 +61,12 @@ public sealed class CardWindowTests(DisplayServer display)
     // Runs a check scene in the window, hands it to the steps, and ends it on Escape, cleanly.
     private async Task Play(string scene, string shots, Action<WindowPlayer> steps)
     {
-        if (!OperatingSystem.IsLinux()) Assert.Skip("the input is faked through X");
-        display.RequireDisplay();
-        using var x = FakeX11Input.Open(display.Display!);
-        if (x == null) Assert.Skip("libX11 or libXtst (XTEST) is missing, or the display keeps refusing connections");
+        using var x = WindowTestSetup.OpenInput(display);
 
         var data = Path.Combine(Path.GetTempPath(), "mirelune-" + shots + "-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var run = Task.Run(() => GameLauncher.Run(display, ["--scene", scene, "--frames", "7200", "--data-dir", data], timeout: TimeSpan.FromMinutes(3)));
-            var p = new WindowPlayer(x, run, shots, Path.Combine(data, "mirelune.log"));
-            Assert.True(p.WaitForWindow(), "the game's window did not appear");
+            var (run, p) = WindowTestSetup.Launch(display, x, ["--scene", scene, "--frames", "7200", "--data-dir", data], shots, data, TimeSpan.FromMinutes(3));
             steps(p);
             p.TapKey(WindowPlayer.Escape);
             var ended = await run.WaitAsync(TimeSpan.FromSeconds(30), TestContext.Current.CancellationToken);
@@ -79,26 +74,22 @@ public sealed class CardWindowTests(DisplayServer display)
         }
         finally
         {
-            try { Directory.Delete(data, recursive: true); }
-            catch (IOException) { /* a leftover temp folder is harmless */ }
+            WindowTestSetup.DeleteDataFolder(data);
         }
     }
 
     // The window may still settle into its size once the screen shows; the picture to compare with is taken after.
     private static Screenshot Settled(WindowPlayer p, string what, Func<Screenshot, bool> shown)
     {
-        p.WaitFor(what, shown, 90);
-        Thread.Sleep(500);
-        var before = p.Look()!;
+        var before = p.Settled(what, shown, seconds: 90);
         p.Keep(before, "01-shown");
         return before;
     }
 
     private static Screenshot Selected(WindowPlayer p, float seamX, float y)
     {
-        p.WaitFor("the raised frame over the neighbour", s => IsGold(s.DesignPixel(seamX, y)), 20);
-        Thread.Sleep(300);
-        var selected = p.Look()!;
+        // At rest around the seam only: the rest of a check scene may keep moving (a sparkle, a blinking card).
+        var selected = p.Settled("the raised frame over the neighbour", s => IsGold(s.DesignPixel(seamX, y)), area: (seamX - 60, y - 100, 120, 240), seconds: 20);
         p.Keep(selected, "02-selected");
         Assert.True(IsGold(selected.DesignPixel(seamX, y)), $"the seam shows {selected.DesignPixel(seamX, y)}, not the selected frame");
         return selected;

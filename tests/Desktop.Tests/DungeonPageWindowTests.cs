@@ -59,10 +59,7 @@ public sealed class DungeonPageWindowTests(DisplayServer display)
     [Fact]
     public void Without_tickets_a_tap_on_story_1_1_opens_the_ticket_offer_and_the_count_stays()
     {
-        if (!OperatingSystem.IsLinux()) Assert.Skip("the input is faked through X");
-        display.RequireDisplay();
-        using var x = FakeX11Input.Open(display.Display!);
-        if (x == null) Assert.Skip("libX11 or libXtst (XTEST) is missing, or the display keeps refusing connections");
+        using var x = WindowTestSetup.OpenInput(display);
         var data = Path.Combine(Path.GetTempPath(), "mirelune-dungeon-" + Guid.NewGuid().ToString("N"));
         try
         {
@@ -71,9 +68,7 @@ public sealed class DungeonPageWindowTests(DisplayServer display)
                 user.IsFirstGameStart = false;
                 user.ticket = 0;
             });
-            var run = Task.Run(() => GameLauncher.Run(display, ["--data-dir", data], timeout: TimeSpan.FromMinutes(3)));
-            var p = new WindowPlayer(x, run, "dungeon", Path.Combine(data, "mirelune.log"));
-            Assert.True(p.WaitForWindow(), "the game's window did not appear");
+            var (run, p) = WindowTestSetup.Launch(display, x, ["--data-dir", data], "dungeon", data, TimeSpan.FromMinutes(3));
             p.PassTheTitle("00");
             var lobby = p.WaitFor("the lobby's dungeon kinds", s => BattleLook.LobbyShown(s) && LobbyLook.KindsShown(s), 90);
             p.Keep(lobby, "01-kinds");
@@ -94,8 +89,7 @@ public sealed class DungeonPageWindowTests(DisplayServer display)
         }
         finally
         {
-            try { Directory.Delete(data, recursive: true); }
-            catch (IOException) { /* a leftover temp folder is harmless */ }
+            WindowTestSetup.DeleteDataFolder(data);
         }
     }
 

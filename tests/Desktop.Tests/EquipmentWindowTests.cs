@@ -30,17 +30,11 @@ public sealed class EquipmentWindowTests(DisplayServer display)
     [Fact]
     public async Task A_sword_is_equipped_through_the_picker_a_ring_sold_and_a_sword_enchanted_with_two_materials()
     {
-        if (!OperatingSystem.IsLinux()) Assert.Skip("the input is faked through X");
-        display.RequireDisplay();
-        using var x = FakeX11Input.Open(display.Display!);
-        if (x == null) Assert.Skip("libX11 or libXtst (XTEST) is missing, or the display keeps refusing connections");
+        using var x = WindowTestSetup.OpenInput(display);
         var data = Path.Combine(Path.GetTempPath(), "mirelune-equip-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var run = Task.Run(() => GameLauncher.Run(display, ["--scene", EquipCheckSample.Name + "_Play", "--frames", "36000", "--data-dir", data],
-                timeout: TimeSpan.FromMinutes(4)));
-            var p = new WindowPlayer(x, run, "equip", Path.Combine(data, "mirelune.log"));
-            Assert.True(p.WaitForWindow(), "the game's window did not appear");
+            var (run, p) = WindowTestSetup.Launch(display, x, ["--scene", EquipCheckSample.Name + "_Play", "--frames", "36000", "--data-dir", data], "equip", data, TimeSpan.FromMinutes(4));
             try
             {
                 Play(p, data);
@@ -54,8 +48,7 @@ public sealed class EquipmentWindowTests(DisplayServer display)
         }
         finally
         {
-            try { Directory.Delete(data, recursive: true); }
-            catch (IOException) { /* a leftover temp folder is harmless */ }
+            WindowTestSetup.DeleteDataFolder(data);
         }
     }
 
@@ -90,8 +83,7 @@ public sealed class EquipmentWindowTests(DisplayServer display)
             return DateTime.UtcNow - opened > TimeSpan.FromSeconds(1);
         }, 10, pollMilliseconds: 0);
         p.Keep(flash!, "04-hero-detail-flash");
-        Thread.Sleep(500);
-        var settled = p.Look()!;
+        var settled = p.Settled("the hero detail past the flash", DetailShown, area: (SlotZero.X - 35, SlotZero.Y - 45, 70, 70));
         p.Keep(settled, "04b-hero-detail-settled");
         Assert.True(flashLight > SlotLight(settled) + 20,
             $"slot 0 did not flash: at its brightest its picture's mean brightness is {flashLight:0}, after the flash {SlotLight(settled):0}");
@@ -109,30 +101,32 @@ public sealed class EquipmentWindowTests(DisplayServer display)
         p.Click(SellOk.X, SellOk.Y);
         var sold = p.WaitFor("the gold counter's new value", s => LobbyLook.Shown(s) && GoldCounterChanged(counterBefore, s), 10);
         p.Keep(sold, "06-sold");
-        Thread.Sleep(1500);
+        WindowTestSetup.Eventually(() => Saved(data).Gold == goldBefore + EquipCheckSample.PlayRingPrice, TimeSpan.FromSeconds(10));
         Assert.Equal(goldBefore + EquipCheckSample.PlayRingPrice, Saved(data).Gold);
 
         // The second sword, one cell further left now that the ring is gone, long-pressed: its detail, then the
         // enchanting with the two materials left.
         var target = (X: CardX(EquipCheckSample.PlayTarget - 1), Y: FirstCardY);
         p.WaitFor("the ring gone from the list", s => CardShown(s, 3) && !CardShown(s, 4), 10);
+        // Held until the long press has opened the detail over the dimmed page (the press alone selects the card, whose
+        // equip button stands where the detail's enchant button will), then let go over it; its enchant button is
+        // clicked once the detail has grown to its size, and the materials once the enchanting has.
+        static bool DetailOpen(Screenshot s) => Dimmed(s) && Green(s, DetailEnchant.X, DetailEnchant.Y);
         p.Press(target.X, target.Y);
-        Thread.Sleep(1200);
+        p.WaitFor("the item detail", DetailOpen, 10);
         p.Release();
-        p.Keep(p.WaitFor("the item detail", s => Green(s, DetailEnchant.X, DetailEnchant.Y), 10), "07-detail");
+        p.Keep(p.Settled("the item detail", DetailOpen, area: (DetailEnchant.X - 100, DetailEnchant.Y - 30, 200, 60)), "07-detail");
         p.Click(DetailEnchant.X, DetailEnchant.Y);
-        p.WaitFor("the enchanting", EnchantShown, 10);
-        p.Click(EnchantCell(0).X, EnchantCell(0).Y);
-        Thread.Sleep(300);
-        p.Click(EnchantCell(1).X, EnchantCell(1).Y);
-        Thread.Sleep(500);
-        var chosen = p.WaitFor("the enchant button usable", s => Green(s, EnchantButton.X, EnchantButton.Y), 10);
+        p.Settled("the enchanting", EnchantShown, area: MaterialRow);
+        // A second click on a material puts it back: each is clicked again only when its number has not come.
+        p.ClickAndWait(EnchantCell(0).X, EnchantCell(0).Y, "the first material chosen", s => MaterialChosen(s, 0));
+        p.ClickAndWait(EnchantCell(1).X, EnchantCell(1).Y, "the second material chosen", s => MaterialChosen(s, 1));
+        var chosen = p.Settled("the enchant button usable with two materials", s => Green(s, EnchantButton.X, EnchantButton.Y), area: MaterialRow);
         p.Keep(chosen, "08-two-materials");
         p.Click(EnchantButton.X, EnchantButton.Y);
         p.WaitFor("the result in gold", s => LobbyLook.Share(s, 120, ResultY - 30, 480, 60, c => c.R > 200 && c.G > 160 && c.B < 120) > 0.04f, 15);
         // Past the flash, the item's level plate reads its new level.
-        Thread.Sleep(1500);
-        var result = p.Look()!;
+        var result = p.Settled("the enchanted item past its flash", area: (330, PlateY - 10, 60, 20));
         p.Keep(result, "09-enchanted");
         Assert.False(SamePlate(chosen, result), "the enchanted item's level plate did not change");
         var saved = Saved(data);
@@ -206,9 +200,19 @@ public sealed class EquipmentWindowTests(DisplayServer display)
     }
 
     // The enchanting's item card, its level plate under its picture, in two looks of the same popup.
+    // The enchanted item's level plate, under its picture at the top of the enchanting.
+    private static float PlateY => 640 + 45 - Popup_EquipmentEnchant.ItemY + (UIEquipmentItem.CardHeight / 2f - 17) * Popup_EquipmentEnchant.ItemScale;
+
+    // The enchanting's first row of materials.
+    private static (float X, float Y, float Width, float Height) MaterialRow => (20, EnchantCell(0).Y - 70, 680, 140);
+
+    // A chosen material shows its number in a blue badge over its middle.
+    private static bool MaterialChosen(Screenshot s, int cell) =>
+        LobbyLook.Share(s, EnchantCell(cell).X - 14, EnchantCell(cell).Y - 14, 28, 28, c => c.B > 150 && c.B > c.R + 60) > 0.25f;
+
     private static bool SamePlate(Screenshot a, Screenshot b)
     {
-        float y = 640 + 45 - Popup_EquipmentEnchant.ItemY + (UIEquipmentItem.CardHeight / 2f - 17) * Popup_EquipmentEnchant.ItemScale;
+        float y = PlateY;
         int differ = 0;
         for (int i = -30; i <= 30; i += 2)
             for (int j = -8; j <= 8; j += 4)

@@ -12,10 +12,7 @@ public sealed class FastClickTests(DisplayServer display)
     [Fact]
     public async Task A_click_shorter_than_a_frame_presses_the_button_under_it()
     {
-        if (!OperatingSystem.IsLinux()) Assert.Skip("the clicks are faked through X");
-        display.RequireDisplay();
-        using var x = FakeX11Input.Open(display.Display!);
-        if (x == null) Assert.Skip("libX11 or libXtst (XTEST) is missing, or the display keeps refusing connections");
+        using var x = WindowTestSetup.OpenInput(display);
 
         // A store whose profile file can be neither read nor set aside: the game starts with a notice and its OK button.
         var data = Path.Combine(Path.GetTempPath(), "mirelune-fastclick-" + Guid.NewGuid().ToString("N"));
@@ -55,18 +52,14 @@ public sealed class FastClickTests(DisplayServer display)
                 user.ticket = 2;
                 user.cash = 10;
             });
-            var run = Task.Run(() => GameLauncher.Run(display, ["--data-dir", data], timeout: TimeSpan.FromMinutes(3)));
-            var p = new WindowPlayer(x, run, "fastclick", Path.Combine(data, "mirelune.log"));
-            Assert.True(p.WaitForWindow(), "the game's window did not appear");
+            var (run, p) = WindowTestSetup.Launch(display, x, ["--data-dir", data], "fastclick", data, TimeSpan.FromMinutes(3));
             p.PassTheTitle();
             p.Keep(p.ClickUntil(LobbyLook.TicketPlus.X, LobbyLook.TicketPlus.Y, "the ticket offer", LobbyLook.BuyShown, 20), "01-offer");
 
             // Two clicks a tenth of a second apart on OK, where the dungeon page has a gap between two rows under it, so
             // the second, reaching the lobby once the offer has closed, enters nothing.
             float y = LobbyLook.FirstRowY + 1.5f * LobbyLook.RowPitch;
-            p.Click(LobbyLook.BuyOk.X, y);
-            Thread.Sleep(100);
-            p.Click(LobbyLook.BuyOk.X, y);
+            p.ClickTwice(LobbyLook.BuyOk.X, y, TimeSpan.FromMilliseconds(100));
             p.Keep(p.WaitFor("the lobby after the offer", s => LobbyLook.Shown(s) && !LobbyLook.BuyShown(s), 20), "02-bought");
             p.QuitFromLobby(run, "03");
 

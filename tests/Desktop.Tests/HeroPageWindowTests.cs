@@ -37,6 +37,7 @@ public sealed class HeroPageWindowTests(DisplayServer display)
     private static bool IsYellow(Rgb c) => c.R > 200 && c.G > 160 && c.B < 110;
     private static bool IsRed(Rgb c) => c.R > 170 && c.G < 110 && c.B < 110;
     private static bool IsGreen(Rgb c) => c.G > 150 && c.G > c.R + 40 && c.G > c.B + 40;
+    private static bool IsButtonBlue(Rgb c) => c.B > 170 && c.B > c.R + 60;
     private static bool IsBonusBlue(Rgb c) => c.B > 170 && c.G > 110 && c.R < 90;
 
     // The left end of a button's face, which its caption (kept 18 pixels in from each side) never reaches.
@@ -71,20 +72,18 @@ public sealed class HeroPageWindowTests(DisplayServer display)
     [Fact]
     public void A_collection_hero_clicked_into_the_team_and_a_bought_team_slot_are_saved_and_the_tour_shows_every_hero_screen()
     {
-        using var x = Open();
+        using var x = WindowTestSetup.OpenInput(display);
         var (run, p, data) = Launch(x, HeroPageCheckSample.Name + "_Tour_USA");
-        using var closing = Closing(p, run);
-        var page = p.WaitFor("the hero page with its team and collection", PageShown, 120);
-        Thread.Sleep(500);
-        p.Keep(p.Look()!, "01-page");
+        using var closing = WindowTestSetup.Closing(p, run);
+        p.Keep(PageAtRest(p, "the hero page with its team and collection"), "01-page");
 
         // The collection's first hero: the smallest unique id outside the first team.
         var before = Saved(data);
         var team = Team(before);
         int first = Soldiers(before).Where(u => !team.Contains(u)).Min();
         var (cx, cy) = Collection(0);
-        p.Click(cx, cy);
-        Thread.Sleep(400);
+        // Selected, the card shows its select button above its middle; a second click would put the card down.
+        p.ClickAndWait(cx, cy, "the collection hero's select button", s => Near(s, (cx, cy - 44), IsButtonBlue, 100));
         p.Keep(p.ClickUntil(cx, cy - 44, "the team raised over the dimmed collection", ExchangeShown, 10), "02-exchange");
         var (tx, ty) = Position(4, raised: true);
         p.ClickUntil(tx, ty, "the page at rest again", PageShown, 10);
@@ -103,12 +102,8 @@ public sealed class HeroPageWindowTests(DisplayServer display)
         bool named = false;
         for (int attempt = 0; attempt < 3 && !named; attempt++)
         {
-            p.Click(nx, ny);
-            Thread.Sleep(300);
-            for (int i = 0; i < 8; i++) p.TapKey(WindowPlayer.BackSpace);
-            p.Type("vanguard");
-            Thread.Sleep(300);
-            p.Keep(p.Look()!, "03-team-name");
+            p.TypeInto(nx, ny, NameField, "vanguard", "the team's name field", clear: 8);
+            p.Keep(p.Settled("the typed team name", area: NameField), "03-team-name");
             p.TapKey(WindowPlayer.Return);
             named = Saves(data, Named, 10);
         }
@@ -129,26 +124,24 @@ public sealed class HeroPageWindowTests(DisplayServer display)
         foreach (var (state, shown) in tour)
         {
             p.TapKey(WindowPlayer.Tab);
-            var shot = p.WaitFor("the tour's " + state, shown, 15);
-            if (state == "scrolled") Thread.Sleep(300);
-            p.Keep(state == "scrolled" ? p.Look()! : shot, $"{step++:00}-{state}");
+            // The scrolled list is kept once it has stopped.
+            var shot = state == "scrolled" ? PageAtRest(p, "the tour's " + state, 15) : p.WaitFor("the tour's " + state, shown, 15);
+            p.Keep(shot, $"{step++:00}-{state}");
             // The detail's stat labels alternate: after the bonus in blue, the total in white.
             if (state == "detail") p.Keep(p.WaitFor("the detail's totals in white", s => DetailShown(s) && AttackBlue(s) == 0, 10), $"{step++:00}-detail-totals");
         }
         Quit(p, run);
-        Cleanup(data);
+        WindowTestSetup.DeleteDataFolder(data);
     }
 
     [Fact]
     public void A_long_pressed_hero_card_levels_up_through_the_detail_and_its_result_and_the_level_is_saved()
     {
-        using var x = Open();
+        using var x = WindowTestSetup.OpenInput(display);
         var (run, p, data) = Launch(x, HeroPageCheckSample.Name + "_Page_JPN");
-        using var closing = Closing(p, run);
-        p.WaitFor("the hero page", PageShown, 120);
-        Thread.Sleep(500);
+        using var closing = WindowTestSetup.Closing(p, run);
         var (hx, hy) = Position(0);
-        var card = p.Look()!;
+        var card = p.Settled("the hero page's first team card", PageShown, area: (hx - 50, hy - 80, 100, 160), seconds: 120);
         p.Keep(card, "20-card-before");
         int uid = Team(Saved(data))[0];
         int level = Level(Saved(data), uid);
@@ -167,11 +160,11 @@ public sealed class HeroPageWindowTests(DisplayServer display)
         }
         p.Keep(detail, "21-detail");
         p.Click(Upgrade.X, Upgrade.Y);
-        // A click while the success animation plays is ignored: the result still comes up whole after it.
-        Thread.Sleep(150);
+        // A click while the success animation plays is ignored: the result still comes up whole after it. The click
+        // follows the upgrade's as closely as a click can (each waits for the window's focus first).
         p.Click(360, 1000);
         p.Keep(p.WaitFor("the level-up result", ResultShown, 10), "22-result");
-        Thread.Sleep((int)(Popup_EnchantResult.SuccessSeconds * 1000) + 300);
+        // Clicks go on being ignored until the animation has ended; the first after it closes the result.
         p.ClickUntil(360, 1000, "the detail again", s => DetailShown(s) && !ResultShown(s), 10);
         var closeAt = Screen(0, Popup_HeroInfo.WindowY + Popup_HeroInfo.CloseY);
         var after = p.ClickUntil(closeAt.X, closeAt.Y, "the hero page again", PageShown, 10);
@@ -181,15 +174,15 @@ public sealed class HeroPageWindowTests(DisplayServer display)
         float plateX = hx - 0.8f * 40, plateY = hy - 0.8f * 76;
         Assert.True(Differs(card, after, plateX - 20, plateY - 10, 40, 20), "the card's level plate did not change");
         Quit(p, run);
-        Cleanup(data);
+        WindowTestSetup.DeleteDataFolder(data);
     }
 
     [Fact]
     public void A_restricted_special_dungeon_is_entered_through_the_team_check_and_fields_its_five_heroes()
     {
-        using var x = Open();
+        using var x = WindowTestSetup.OpenInput(display);
         var (run, p, data) = Launch(x, HeroPageCheckSample.Name + "_TeamCheck_KOR");
-        using var closing = Closing(p, run);
+        using var closing = WindowTestSetup.Closing(p, run);
         p.Keep(p.WaitFor("the team check", TeamCheckShown, 120), "30-team-check");
         var (sx, sy) = Popup_CheckAvailHeroes.SlotCentre(0, 5);
         var slot = Screen(sx, sy);
@@ -197,17 +190,17 @@ public sealed class HeroPageWindowTests(DisplayServer display)
         var cell = Screen(px, py);
         p.Keep(p.ClickUntil(slot.X, slot.Y, "the team check's picker", s => Near(s, Screen(0, Popup_CheckAvailHeroes.PickerY + Popup_CheckAvailHeroes.PickerCloseY), IsRed), 10), "31-picker");
         p.ClickUntil(cell.X, cell.Y, "the picker closed", s => !Near(s, Screen(0, Popup_CheckAvailHeroes.PickerY + Popup_CheckAvailHeroes.PickerCloseY), IsRed), 10);
-        Thread.Sleep(300);
-        p.Keep(p.Look()!, "32-team-filled");
+        p.Keep(p.Settled("the team check with its fifth hero", TeamCheckShown), "32-team-filled");
         var ok = Screen(0, Popup_CheckAvailHeroes.WindowY + Popup_CheckAvailHeroes.AnswerY);
         p.Click(ok.X, ok.Y);
         // Under the start popup's shade the field shows the team: one green HP bar over each hero.
-        var start = p.WaitFor("the special dungeon's start popup", BattleLook.StartPopupShown, 120);
-        Thread.Sleep(500);
-        start = p.Look()!;
+        // The field only (the battle bar's gauge below it is green too), and bars as long as an HP bar (a green hat is
+        // not), counted once the team has stopped coming onto the field.
+        static List<BattleLook.Bar> TeamBars(Screenshot s) =>
+            BattleLook.Bars(s, c => c.G > 100 && c.G > c.R + 20 && c.G > c.B + 20, minLength: 40).Where(b => b.Y is > 250 and < 1050).ToList();
+        var start = p.Steady("the team's bars under the special dungeon's start popup", s => TeamBars(s).Count, 120, BattleLook.StartPopupShown);
         p.Keep(start, "33-start");
-        // The field only (the battle bar's gauge below it is green too), and bars as long as an HP bar (a green hat is not).
-        var bars = BattleLook.Bars(start, c => c.G > 100 && c.G > c.R + 20 && c.G > c.B + 20, minLength: 40).Where(b => b.Y is > 250 and < 1050).ToList();
+        var bars = TeamBars(start);
         Assert.Equal(5, bars.Count);
 
         var stored = Saved(data).GetProperty("teams_restrict").EnumerateArray().Single(t => t.GetProperty("name").GetString() == "TANKER_NONE_5");
@@ -215,7 +208,7 @@ public sealed class HeroPageWindowTests(DisplayServer display)
         Assert.Equal(5, ids.Count);
         Assert.DoesNotContain(0, ids);
         CloseWindow(p, run);
-        Cleanup(data);
+        WindowTestSetup.DeleteDataFolder(data);
     }
 
     // ---------------------------------------------------------------- helpers
@@ -240,19 +233,24 @@ public sealed class HeroPageWindowTests(DisplayServer display)
         Assert.True(Saves(data, test, 10), "the store never held " + what);
 
     /// <summary>Whether the saved profile comes to pass the test within the time.</summary>
-    private static bool Saves(string data, Func<JsonElement, bool> test, int seconds)
+    private static bool Saves(string data, Func<JsonElement, bool> test, int seconds) =>
+        WindowTestSetup.Eventually(() => test(Saved(data)), TimeSpan.FromSeconds(seconds));
+
+    /// <summary>The hero page shown and come to rest: its collection's first cards stand still.</summary>
+    private static Screenshot PageAtRest(WindowPlayer p, string what, int seconds = 120)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(seconds);
-        while (DateTime.UtcNow < deadline)
+        var (cx, cy) = Collection(0);
+        return p.Settled(what, PageShown, area: (cx - 60, cy - 90, 400, 180), seconds: seconds);
+    }
+
+    // The team's name, in its field over the page.
+    private static (float X, float Y, float Width, float Height) NameField
+    {
+        get
         {
-            try
-            {
-                if (test(Saved(data))) return true;
-            }
-            catch (IOException) { /* the store's writer is renaming the file in */ }
-            Thread.Sleep(200);
+            var (nx, ny) = OnPage(Panel_Hero.NameX, Panel_Hero.NameRowY);
+            return (nx - 120, ny - 24, 240, 48);
         }
-        return false;
     }
 
     private static int[] Team(JsonElement profile) => profile.GetProperty("teams")[0].GetProperty("unique ids").EnumerateArray().Select(e => e.GetInt32()).ToArray();
@@ -262,36 +260,14 @@ public sealed class HeroPageWindowTests(DisplayServer display)
     private static int Level(JsonElement profile, int uid) =>
         profile.GetProperty("soldier list").EnumerateArray().Single(s => s.GetProperty("unique id").GetInt32() == uid).GetProperty("level").GetInt32();
 
-    private FakeX11Input Open()
-    {
-        if (!OperatingSystem.IsLinux()) Assert.Skip("the input is faked through X");
-        display.RequireDisplay();
-        var x = FakeX11Input.Open(display.Display!);
-        if (x == null) Assert.Skip("libX11 or libXtst (XTEST) is missing, or the display keeps refusing connections");
-        return x;
-    }
-
     private (Task<GameRun> Run, WindowPlayer Player, string Data) Launch(FakeX11Input x, string scene)
     {
         var data = Path.Combine(Path.GetTempPath(), "mirelune-heroes-" + Guid.NewGuid().ToString("N"));
-        var run = Task.Run(() => GameLauncher.Run(display, ["--scene", scene, "--frames", "30000", "--data-dir", data], timeout: TimeSpan.FromMinutes(4)));
-        var player = new WindowPlayer(x, run, "heroes", Path.Combine(data, "mirelune.log"));
-        Assert.True(player.WaitForWindow(), "the game's window did not appear");
+        var (run, player) = WindowTestSetup.Launch(display, x, ["--scene", scene, "--frames", "30000", "--data-dir", data], "heroes", data, TimeSpan.FromMinutes(4));
         return (run, player, data);
     }
 
     // A test that fails part-way still closes its game, so the next one finds the display free.
-    private static IDisposable Closing(WindowPlayer p, Task<GameRun> run) => new CloseOnDispose(p, run);
-
-    private sealed class CloseOnDispose(WindowPlayer p, Task<GameRun> run) : IDisposable
-    {
-        public void Dispose()
-        {
-            if (run.IsCompleted) return;
-            p.Close();
-            run.Wait(TimeSpan.FromSeconds(20));
-        }
-    }
 
     /// <summary>Escape in a check scene quits at once; the run must end cleanly.</summary>
     private static void Quit(WindowPlayer p, Task<GameRun> run)
@@ -305,11 +281,5 @@ public sealed class HeroPageWindowTests(DisplayServer display)
     {
         p.Close();
         Assert.True(run.Wait(TimeSpan.FromSeconds(30)), "the game did not end after its window was closed");
-    }
-
-    private static void Cleanup(string data)
-    {
-        try { Directory.Delete(data, recursive: true); }
-        catch (IOException) { /* a leftover temp folder is harmless */ }
     }
 }

@@ -14,10 +14,7 @@ public sealed class InfiniteWindowTests(DisplayServer display)
 
     private GameRun Play(int frames)
     {
-        if (!OperatingSystem.IsLinux()) Assert.Skip("the clicks are faked through X");
-        display.RequireDisplay();
-        using var x = FakeX11Input.Open(display.Display!);
-        if (x == null) Assert.Skip("libX11 or libXtst (XTEST) is missing, or the display keeps refusing connections");
+        using var x = WindowTestSetup.OpenInput(display);
         var run = Task.Run(() => GameLauncher.Run(display, ["--scene", "Infinite_0", "--frames", frames.ToString(), GameLauncher.ScreenshotArgument]));
         // Low on the field, below the heroes: the first click closes the start popup, the others touch empty ground.
         Assert.True(WindowClicks.ClickUntilDone(x, run, 360, 1180), "the game's window did not appear");

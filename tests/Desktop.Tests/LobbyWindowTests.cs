@@ -15,9 +15,9 @@ public sealed class LobbyWindowTests(DisplayServer display)
     [Fact]
     public void Swipes_and_the_bottom_bar_turn_the_pages_while_a_short_drag_and_a_list_drag_turn_none()
     {
-        using var x = Open();
+        using var x = WindowTestSetup.OpenInput(display);
         var (run, p, data) = Launch(x, TimeSpan.FromMinutes(4));
-        using var _ = Closing(p, run);
+        using var _ = WindowTestSetup.Closing(p, run);
         p.PassTheTitle();
         var lobby = LobbyLook.PastTheFirstStart(p, "01");
         p.Keep(lobby, "02-lobby");
@@ -48,8 +48,9 @@ public sealed class LobbyWindowTests(DisplayServer display)
         p.Press(360, 700);
         p.SlideTo(360, 700, 340, 700, steps: 4);
         p.Release();
-        Thread.Sleep(1000);
-        var still = p.Look()!;
+        // The bottom bar keeps the hero page lit for a second, and the page, sprung back, rests where it was.
+        p.Holds("the hero page's button lit after a 20-pixel drag", s => LobbyLook.SelectedPage(s) == 2, TimeSpan.FromSeconds(1));
+        var still = p.Steady("the page after a 20-pixel drag", s => (LobbyLook.SelectedPage(s), LobbyLook.HeroPageShown(s)), 10);
         Assert.Equal(2, LobbyLook.SelectedPage(still));
         Assert.True(LobbyLook.HeroPageShown(still), "a 20-pixel drag moved the page");
 
@@ -71,15 +72,15 @@ public sealed class LobbyWindowTests(DisplayServer display)
         Assert.Equal(0, LobbyLook.SelectedPage(scrolled));
 
         Quit(p, run);
-        Cleanup(data);
+        WindowTestSetup.DeleteDataFolder(data);
     }
 
     [Fact]
     public async Task A_new_player_confirms_the_tutorial_question_and_reaches_the_tutorial_battle()
     {
-        using var x = Open();
+        using var x = WindowTestSetup.OpenInput(display);
         var (run, p, data) = Launch(x, TimeSpan.FromMinutes(3));
-        using var closing = Closing(p, run);
+        using var closing = WindowTestSetup.Closing(p, run);
         p.PassTheTitle();
         p.Keep(p.WaitFor("the name entry of a new player", LobbyLook.NameEntryShown, 90), "07-name-entry");
         p.ClickUntil(LobbyLook.NameOk.X, LobbyLook.NameOk.Y, "the name entry answered", s => !LobbyLook.NameEntryShown(s));
@@ -93,16 +94,16 @@ public sealed class LobbyWindowTests(DisplayServer display)
         p.Close();
         var result = await run.WaitAsync(TimeSpan.FromMinutes(1), TestContext.Current.CancellationToken);
         Assert.DoesNotContain("[Error]", result.Output);
-        Cleanup(data);
+        WindowTestSetup.DeleteDataFolder(data);
     }
 
     [Fact]
     public void Tickets_bought_with_the_plus_button_show_in_red_and_are_saved_and_without_jewels_the_purchase_is_refused()
     {
-        using var x = Open();
+        using var x = WindowTestSetup.OpenInput(display);
         var data = Path.Combine(Path.GetTempPath(), "mirelune-lobby-" + Guid.NewGuid().ToString("N"));
         var (run, p) = Start(x, data);
-        var closing = Closing(p, run);
+        var closing = WindowTestSetup.Closing(p, run);
         p.PassTheTitle();
         var lobby = LobbyLook.PastTheFirstStart(p, "10");
         Assert.True(LobbyLook.TicketsRed(lobby) < 0.02f, "a full counter is drawn in red");
@@ -120,14 +121,14 @@ public sealed class LobbyWindowTests(DisplayServer display)
         // No jewel left: the same button only says so.
         SpendAllJewels(data);
         (run, p) = Start(x, data);
-        using var closingAgain = Closing(p, run);
+        using var closingAgain = WindowTestSetup.Closing(p, run);
         p.PassTheTitle();
         p.Keep(p.ClickUntil(LobbyLook.TicketPlus.X, LobbyLook.TicketPlus.Y, "the refusal", LobbyLook.NoticeShown, 20), "13-no-jewels");
         p.Click(LobbyLook.NoticeOk.X, LobbyLook.NoticeOk.Y);
         p.WaitFor("the refusal closed", LobbyLook.Shown, 20);
         Quit(p, run);
         Assert.Equal((2 * tickets, 0), Saved(data));
-        Cleanup(data);
+        WindowTestSetup.DeleteDataFolder(data);
     }
 
     [Fact]
@@ -144,23 +145,10 @@ public sealed class LobbyWindowTests(DisplayServer display)
     }
 
     /// <summary>A game still running when the test ends (it failed on the way) is closed, so the next test finds only its own window.</summary>
-    private static IDisposable Closing(WindowPlayer p, Task<GameRun> run) => new CloseIfRunning(p, run);
-
-    private sealed class CloseIfRunning(WindowPlayer p, Task<GameRun> run) : IDisposable
-    {
-        public void Dispose()
-        {
-            if (run.IsCompleted) return;
-            p.Close();
-            run.Wait(TimeSpan.FromSeconds(20));
-        }
-    }
 
     private (Task<GameRun>, WindowPlayer) Start(FakeX11Input x, string data)
     {
-        var run = Task.Run(() => GameLauncher.Run(display, ["--data-dir", data], timeout: TimeSpan.FromMinutes(3)));
-        var player = new WindowPlayer(x, run, "lobby", Path.Combine(data, "mirelune.log"));
-        Assert.True(player.WaitForWindow(), "the game's window did not appear");
+        var (run, player) = WindowTestSetup.Launch(display, x, ["--data-dir", data], "lobby", data, TimeSpan.FromMinutes(3));
         return (run, player);
     }
 
@@ -181,15 +169,6 @@ public sealed class LobbyWindowTests(DisplayServer display)
         using var entry = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "store", "userconfig~3ff.entry")));
         using var profile = System.Text.Json.JsonDocument.Parse(entry.RootElement.GetProperty("value").GetString()!);
         return (profile.RootElement.GetProperty("stamina").GetInt32(), profile.RootElement.GetProperty("cash").GetInt32());
-    }
-
-    private FakeX11Input Open()
-    {
-        if (!OperatingSystem.IsLinux()) Assert.Skip("the input is faked through X");
-        display.RequireDisplay();
-        var x = FakeX11Input.Open(display.Display!);
-        if (x == null) Assert.Skip("libX11 or libXtst (XTEST) is missing, or the display keeps refusing connections");
-        return x;
     }
 
     private (Task<GameRun> Run, WindowPlayer Player, string Data) Launch(FakeX11Input x, TimeSpan timeout, params string[] args)
@@ -218,11 +197,5 @@ public sealed class LobbyWindowTests(DisplayServer display)
         p.Click(LobbyLook.QuestionOk.X, LobbyLook.QuestionOk.Y);
         Assert.True(run.Wait(TimeSpan.FromSeconds(30)), "the game did not end after its quit was confirmed");
         Assert.True(run.Result.ExitCode == 0, $"the game exited with {run.Result.ExitCode}:\n{run.Result.Output}");
-    }
-
-    private static void Cleanup(string data)
-    {
-        try { Directory.Delete(data, recursive: true); }
-        catch (IOException) { /* a leftover temp folder is harmless */ }
     }
 }

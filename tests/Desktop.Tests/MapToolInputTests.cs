@@ -10,21 +10,12 @@ namespace Mirelune.Desktop.Tests;
 /// <summary>The authoring tool scene driven by scripted mouse and keys on a headless engine: what the player does to the block.</summary>
 public sealed class MapToolInputTests : IDisposable
 {
-    private readonly HeadlessHost _host = new(new HeadlessOptions
-    {
-        LoadFirstScene = false,
-        Setup = rt =>
-        {
-            Mirelune.GameSetup.Configure(rt);
-            rt.Scenes.Register(MapToolSample.Name, MapToolSample.Build);
-        },
-    });
+    private readonly HeadlessHost _host = GameBoot.Scene(MapToolSample.Name, MapToolSample.Build);
 
     private readonly MapController _grid;
 
     public MapToolInputTests()
     {
-        _host.Runtime.Scenes.LoadScene(MapToolSample.Name);
         _host.RunFrames(3);
         _grid = SceneObject.FindFirstObjectOfType<MapController>()!;
     }

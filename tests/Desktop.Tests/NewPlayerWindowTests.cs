@@ -108,11 +108,12 @@ public sealed class NewPlayerWindowTests(DisplayServer display)
             Assert.True(p.WaitForWindow(), "the game's window did not appear the second time");
             var title = p.WaitFor("the title screen", s => TitleLook.Shown(s) || TitleLook.TermsShown(s), 90);
             Assert.False(TitleLook.TermsShown(title), "the terms notice was shown again to a returning player");
-            var lobby = p.PassTheTitle();
-            Thread.Sleep(1500);
-            lobby = p.WaitFor("the lobby with nothing over it", LobbyLook.Shown, 10);
+            p.PassTheTitle();
+            // The game's log names the start-up notices once the lobby knows them: none, the same day.
+            var notices = p.StartupNotices();
+            var lobby = p.Settled("the lobby with nothing over it", LobbyLook.Shown, area: LobbyLook.RowsArea);
             p.Keep(lobby, "30-lobby-after-restart");
-            Assert.False(LobbyLook.NameEntryShown(lobby) || LobbyLook.DailyRewardShown(lobby), "the start-up queue came again");
+            Assert.False(notices != "none" || LobbyLook.NameEntryShown(lobby) || LobbyLook.DailyRewardShown(lobby), $"the start-up queue came again: {notices}");
             Assert.Equal(name, NamePattern(lobby));
             var stages = LobbyLook.ToStoryStages(p, "31");
             Assert.True(LobbyLook.ClearMarkShown(stages, 0), "story 1-1 does not show its cleared mark after the restart");
@@ -152,9 +153,7 @@ public sealed class NewPlayerWindowTests(DisplayServer display)
         var entry = p.WaitFor("the name entry", LobbyLook.NameEntryShown, 30);
         p.Keep(entry, "05-name-entry");
         int defaultName = NameSpan(entry);
-        p.Click(NameField.X, NameField.Y);
-        Thread.Sleep(500);
-        p.Type(KoreanName);
+        p.TypeInto(NameField.X, NameField.Y, LobbyLook.NameFieldArea, KoreanName, "the name entry's field");
         p.Keep(p.WaitFor("the typed name in the field", s => s.CountDesign(160, 655, 400, 50, c => c.Brightness < 90) > 300 * s.Width / 720, 20), "06-name-typed");
         p.ClickUntil(LobbyLook.NameOk.X, LobbyLook.NameOk.Y, "the name entry answered", s => !LobbyLook.NameEntryShown(s));
         var question = p.WaitFor("the tutorial question", LobbyLook.QuestionShown, 20);
@@ -197,8 +196,7 @@ public sealed class NewPlayerWindowTests(DisplayServer display)
         p.Keep(back, "26-lobby-after-win");
         int fillAtFirst = ExpFill(back);
         var filled = p.WaitFor("the experience gauge filled", s => ExpFill(s) >= 8, 10);
-        Thread.Sleep(2500);
-        int fill = ExpFill(p.Look()!);
+        int fill = ExpFill(p.Steady("the experience gauge's fill", ExpFill, 10));
         Assert.True(fill >= fillAtFirst && fill >= 8, $"the experience gauge did not fill up to the win's points ({fillAtFirst} → {fill} pixels)");
         p.Keep(filled, "26-experience-filled");
         var progress = WalkThroughWindowTests.ReadProgress(data);
@@ -257,11 +255,10 @@ public sealed class NewPlayerWindowTests(DisplayServer display)
     private static Screenshot LookAtTheHeroPage(WindowPlayer p, string step)
     {
         p.ClickUntil(LobbyLook.BottomButtonX(2, 0), LobbyLook.BottomBarY, "the hero page", LobbyLook.HeroPageShown, 20);
-        Thread.Sleep(800);
-        var page = p.Look()!;
+        var page = p.Settled("the hero page's collection", LobbyLook.HeroPageShown, area: CollectionArea);
         p.Keep(page, step);
         p.ClickUntil(LobbyLook.BottomButtonX(0, 2), LobbyLook.BottomBarY, "the dungeon page", s => LobbyLook.SelectedPage(s) == 0, 20);
-        Thread.Sleep(800);
+        LobbyLook.DungeonPageAtRest(p);
         return page;
     }
 
@@ -309,8 +306,7 @@ public sealed class NewPlayerWindowTests(DisplayServer display)
             // Continued: the team stands up again at the last line, under the start popup.
             p.Keep(p.WaitFor("the start popup of the continued fight", BattleLook.StartPopupShown, 30), "06-continued");
             // The jewel is saved as the fight starts again; a busy machine may write it a moment after the popup shows.
-            var saved = DateTime.UtcNow.AddSeconds(10);
-            while (Wallet(data).Cash != cash - 1 && DateTime.UtcNow < saved) Thread.Sleep(200);
+            WindowTestSetup.Eventually(() => Wallet(data).Cash == cash - 1, TimeSpan.FromSeconds(10));
             Assert.Equal(cash - 1, Wallet(data).Cash);
             // At once: a lone hero does not last long.
             p.ClickUntil(360, 800, "the continued fight", s => BattleLook.BarUncovered(s) && !BattleLook.StartPopupShown(s));
@@ -360,12 +356,8 @@ public sealed class NewPlayerWindowTests(DisplayServer display)
     private static void PauseAndResumeWithItsClose(WindowPlayer p)
     {
         p.ClickUntil(BattleLook.PauseX, BattleLook.PauseY, "the quit question of the pause button", BattleLook.QuitPopupShown, 10);
-        Thread.Sleep(400);   // the question grows into place over the field
-        var paused = p.Look()!;
-        Thread.Sleep(800);
-        var still = p.Look()!;
-        p.Keep(still, "22-paused");
-        Assert.Null(BattleLook.Moved(paused, still));
+        var paused = BattleLook.PausedQuestion(p);
+        p.Keep(p.Holds("the paused field standing still", s => BattleLook.Moved(paused, s), TimeSpan.FromMilliseconds(800)), "22-paused");
         p.Keep(p.ClickUntil(BattleLook.QuitClose.X, BattleLook.QuitClose.Y, "the fight resumed", s => BattleLook.BarUncovered(s) && !BattleLook.QuitPopupShown(s), 10), "22-resumed");
     }
 
@@ -384,24 +376,23 @@ public sealed class NewPlayerWindowTests(DisplayServer display)
         {
             if (!LessonShown(look) || PointerAt(look) is not { } hero) return false;
             p.Press(hero.X, hero.Y);
-            Thread.Sleep(400);
             // Held: the screen's ring goes and the field's pointer stands on the monster.
-            var target = p.Look() is { } h ? PointerAt(h) : null;
-            if (target is not { } monster || Distance(monster, hero) < 60)
+            var target = p.Poll(s => PointerAt(s) is { } m && Distance(m, hero) >= 60, 2, pollMilliseconds: 100) is { } h ? PointerAt(h) : null;
+            if (target is not { } monster)
             {
                 p.Release();
-                Thread.Sleep(1000);
+                RingBackOn(p, hero);
                 return false;
             }
             // Let go just below the monster's feet, well within reach of it, so the two touch boxes do not overlap
             // and the next lesson's touch finds the monster alone.
             p.SlideTo(hero.X, hero.Y, monster.X, monster.Y + DropBelowMonster);
-            Thread.Sleep(150);
             held = p.Look();
             p.Release();
-            Thread.Sleep(1500);
-            // Taken: the drag lesson's notice goes while the hero fights.
-            return p.Look() is { } after && !LessonShown(after);
+            // Taken: the drag lesson's notice goes while the hero fights. Too far: the lesson starts over.
+            if (p.Poll(s => !LessonShown(s), 3, pollMilliseconds: 100) != null) return true;
+            RingBackOn(p, hero);
+            return false;
         }, 60);
         p.Keep(held!, "11-hero-dragged");
 
@@ -417,14 +408,15 @@ public sealed class NewPlayerWindowTests(DisplayServer display)
             if (!LessonShown(look)) return true;
             if (PointerAt(look) is not { } monster) return false;
             var (ox, oy) = offsets[attempt++ % offsets.Length];
-            p.Press(monster.X + ox, monster.Y + oy);
-            Thread.Sleep(150);
-            p.Release();
-            Thread.Sleep(800);
-            return false;
+            p.Tap(monster.X + ox, monster.Y + oy);
+            return p.Poll(s => !LessonShown(s), 2, pollMilliseconds: 100) != null;
         }, 45);
         p.Keep(lesson, "12-targeting-lesson");
     }
+
+    /// <summary>A lesson let go or started over shows its ring on the hero again before the hero is pressed again.</summary>
+    private static void RingBackOn(WindowPlayer p, (float X, float Y) hero) =>
+        p.Poll(s => LessonShown(s) && PointerAt(s) is { } ring && Distance(ring, hero) < 60, 3, pollMilliseconds: 100);
 
     /// <summary>
     /// The middle of the tutorial's gold ring on the field, or null: the window of the field with the most pointer
@@ -534,19 +526,16 @@ public sealed class NewPlayerWindowTests(DisplayServer display)
     private static bool HeroCardShown(Screenshot s) =>
         LobbyLook.Share(s, 60, 550, 600, 160, c => !c.IsNear(new Rgb(55, 61, 89), 14)) > 0.08f;
 
-    /// <summary>Samples of the hero page's first collection place that differ between two looks.</summary>
-    private static int CollectionChange(Screenshot a, Screenshot b)
+    /// <summary>The hero page's first collection place.</summary>
+    private static (float X, float Y, float Width, float Height) CollectionArea
     {
-        var (cx, cy) = Panel_Hero.CollectionCentre(0);
-        float x0 = 360 + cx - 50, y0 = 640 - Panel_Lobby.PagerY - cy - 70;
-        int changed = 0;
-        for (float y = y0; y < y0 + 140; y += 4)
-        for (float x = x0; x < x0 + 100; x += 4)
+        get
         {
-            var p = a.DesignPixel(x, y);
-            var q = b.DesignPixel(x, y);
-            if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 60) changed++;
+            var (cx, cy) = Panel_Hero.CollectionCentre(0);
+            return (360 + cx - 50, 640 - Panel_Lobby.PagerY - cy - 70, 100, 140);
         }
-        return changed;
     }
+
+    /// <summary>Samples of the hero page's first collection place that differ between two looks.</summary>
+    private static int CollectionChange(Screenshot a, Screenshot b) => WindowPlayer.Changed(a, b, CollectionArea, threshold: 60);
 }

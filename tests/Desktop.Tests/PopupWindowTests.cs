@@ -25,7 +25,7 @@ public sealed class PopupWindowTests(DisplayServer display)
     [Fact]
     public void The_language_popups_English_row_relabels_the_screen_under_it()
     {
-        using var x = Open();
+        using var x = WindowTestSetup.OpenInput(display);
         var (run, p, data) = Launch(x, "--scene", PopupCheckSample.Name + "_KOR");
 
         // "메시지 창" is much narrower than "Message Dialog": the caption's width tells the language.
@@ -45,28 +45,27 @@ public sealed class PopupWindowTests(DisplayServer display)
         p.Keep(english, "04-english");
 
         QuitThroughTheQuestion(p, run, Button("Question"));
-        Cleanup(data);
+        WindowTestSetup.DeleteDataFolder(data);
     }
 
     [Fact]
     public void A_Korean_name_typed_into_the_name_popup_is_kept_as_typed()
     {
-        using var x = Open();
+        using var x = WindowTestSetup.OpenInput(display);
         var (run, p, data) = Launch(x, "--scene", PopupCheckSample.Name + "_KOR");
         var name = Button("Name");
         p.WaitFor("the check scene", s => s.TextSpan(name.X, name.Y, 280, 60) > 40);
 
         // The field sits 40 pixels under the window's middle; the placeholder is grey on its pale box.
         p.ClickUntil(name.X, name.Y, "the name popup", s => s.CountDesign(140, 650, 440, 60, c => c.R > 235 && c.G > 230 && c.B > 215) > 5000);
-        // A busy machine can drop the click that opens the field: the name is typed again, over anything a try left,
-        // until it shows.
+        // The field is clicked until it has the keyboard; a busy machine can still drop a key, so the name is typed
+        // again, over anything a try left, until it shows.
         static bool Typed(Screenshot s) => s.CountDesign(160, 655, 400, 50, c => c.Brightness < 90) > 300;
-        Screenshot? typed = null;
-        for (int attempt = 0; attempt < 3 && typed == null; attempt++)
+        p.TypeInto(360, 680, LobbyLook.NameFieldArea, "별빛용사", "the name field");
+        var typed = p.Sees(Typed, 10);
+        for (int attempt = 1; attempt < 3 && typed == null; attempt++)
         {
-            p.Click(360, 680);
-            Thread.Sleep(500);
-            for (int i = 0; i < attempt * 8; i++) p.TapKey(WindowPlayer.BackSpace);
+            for (int i = 0; i < 8; i++) p.TapKey(WindowPlayer.BackSpace);
             p.Type("별빛용사");
             typed = p.Sees(Typed, 10);
         }
@@ -76,35 +75,27 @@ public sealed class PopupWindowTests(DisplayServer display)
 
         QuitThroughTheQuestion(p, run, Button("Question"));
         Assert.Contains("별빛용사", File.ReadAllText(Path.Combine(data, "store", "userconfig~3ff.entry")));
-        Cleanup(data);
+        WindowTestSetup.DeleteDataFolder(data);
     }
 
     [Fact]
     public void The_lobbys_quit_question_answered_cancel_keeps_the_lobby_and_OK_ends_the_game()
     {
-        using var x = Open();
+        using var x = WindowTestSetup.OpenInput(display);
         var (run, p, data) = Launch(x);
         p.PassTheTitle("05");
         p.Keep(LobbyLook.PastTheFirstStart(p, "05"), "06-lobby");
 
         p.Keep(AskToQuit(p), "07-quit-question");
         p.Keep(p.ClickUntil(QuestionCancel.X, QuestionCancel.Y, "the lobby after cancel", BattleLook.LobbyShown, 20), "08-cancelled");
-        Thread.Sleep(1000);
+        // A second of the lobby, and of the game going on.
+        p.Holds("the lobby after cancel", BattleLook.LobbyShown, TimeSpan.FromSeconds(1));
         Assert.False(run.IsCompleted, "the game ended on cancel");
 
         AskToQuit(p);
         p.Click(QuestionOk.X, QuestionOk.Y);
         run.EndsCleanly("its quit was confirmed");
-        Cleanup(data);
-    }
-
-    private FakeX11Input Open()
-    {
-        if (!OperatingSystem.IsLinux()) Assert.Skip("the input is faked through X");
-        display.RequireDisplay();
-        var x = FakeX11Input.Open(display.Display!);
-        if (x == null) Assert.Skip("libX11 or libXtst (XTEST) is missing, or the display keeps refusing connections");
-        return x;
+        WindowTestSetup.DeleteDataFolder(data);
     }
 
     /// <summary>Escape until the quit question covers the lobby.</summary>
@@ -140,21 +131,11 @@ public sealed class PopupWindowTests(DisplayServer display)
 
     private static bool IsAnswerGreen(Rgb c) => c.G > 150 && c.G > c.R + 40 && c.G > c.B + 40;
 
-
-
     /// <summary>Starts the game on a fresh data folder with the arguments and waits for its window.</summary>
     private (Task<GameRun> Run, WindowPlayer Player, string Data) Launch(FakeX11Input x, params string[] args)
     {
         var data = Path.Combine(Path.GetTempPath(), "mirelune-popups-" + Guid.NewGuid().ToString("N"));
-        var run = Task.Run(() => GameLauncher.Run(display, [.. args, "--data-dir", data], timeout: TimeSpan.FromMinutes(3)));
-        var player = new WindowPlayer(x, run, "popups", Path.Combine(data, "mirelune.log"));
-        Assert.True(player.WaitForWindow(), "the game's window did not appear");
+        var (run, player) = WindowTestSetup.Launch(display, x, [.. args, "--data-dir", data], "popups", data, TimeSpan.FromMinutes(3));
         return (run, player, data);
-    }
-
-    private static void Cleanup(string data)
-    {
-        try { Directory.Delete(data, recursive: true); }
-        catch (IOException) { /* a leftover temp folder is harmless */ }
     }
 }

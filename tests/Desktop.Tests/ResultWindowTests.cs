@@ -39,18 +39,13 @@ public sealed class ResultWindowTests(DisplayServer display)
     // Starts the check scene on a fresh data folder with the profile changed, plays it, and quits from the lobby it ends in.
     private void Play(string name, string scene, Action<Mirelune.Profile.UserInfo> profile, Func<WindowPlayer, Screenshot> play)
     {
-        if (!OperatingSystem.IsLinux()) Assert.Skip("the input is faked through X");
-        display.RequireDisplay();
-        using var x = FakeX11Input.Open(display.Display!);
-        if (x == null) Assert.Skip("libX11 or libXtst (XTEST) is missing, or the display keeps refusing connections");
+        using var x = WindowTestSetup.OpenInput(display);
 
         var data = Path.Combine(Path.GetTempPath(), "mirelune-result-" + Guid.NewGuid().ToString("N"));
         try
         {
             SeededProfile.Write(data, profile);
-            var run = Task.Run(() => GameLauncher.Run(display, ["--data-dir", data, "--scene", scene], timeout: TimeSpan.FromMinutes(3)));
-            var p = new WindowPlayer(x, run, "result-" + name, Path.Combine(data, "mirelune.log"));
-            Assert.True(p.WaitForWindow(), "the game's window did not appear");
+            var (run, p) = WindowTestSetup.Launch(display, x, ["--data-dir", data, "--scene", scene], "result-" + name, data, TimeSpan.FromMinutes(3));
             p.Keep(play(p), "09-lobby");
             // A check scene starts without the start-up's popup layer, so its lobby asks nothing: the window is closed.
             p.Close();
@@ -59,8 +54,7 @@ public sealed class ResultWindowTests(DisplayServer display)
         }
         finally
         {
-            try { Directory.Delete(data, recursive: true); }
-            catch (IOException) { /* a leftover temp folder is harmless */ }
+            WindowTestSetup.DeleteDataFolder(data);
         }
     }
 }

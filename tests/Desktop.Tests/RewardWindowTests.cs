@@ -18,17 +18,13 @@ public sealed class RewardWindowTests(DisplayServer display)
     private static readonly (float X, float Y) ListClose = (360, 640 + 455);
     private static readonly (float X, float Y) CouponButton = (360 + Panel_Setting.ColumnX, 640 - Panel_Lobby.PagerY - (Panel_Setting.FirstRowY - 4 * Panel_Setting.RowPitch));
     private static readonly (float X, float Y) FirstBox = (360 - 190, 640 - 30);
+    // The coupon popup's three boxes of four letters.
+    private static readonly (float X, float Y, float Width, float Height) CouponBoxes = (FirstBox.X - 90, FirstBox.Y - 35, 560, 70);
     private static readonly (float X, float Y) CouponConfirm = (360 - Mirelune.UI.Core.PopupPieces.ButtonRowHalfGap, 640 + 170);
     private static readonly (float X, float Y) CouponCancel = (360 + Mirelune.UI.Core.PopupPieces.ButtonRowHalfGap, 640 + 170);
 
     // The top bar's gold number, one flag per column of light pixels: what it reads, roughly.
-    private static string GoldPattern(Screenshot s)
-    {
-        float x0 = 360 + Panel_Lobby.CounterX[0] + 18 - 45, y = 640 - Panel_Lobby.CurrencyRowY;
-        var columns = new char[90];
-        for (int i = 0; i < columns.Length; i++) columns[i] = s.CountDesign(x0 + i, y - 12, 1, 24, c => c.Brightness > 170) > 0 ? '#' : '.';
-        return new string(columns);
-    }
+    private static string GoldPattern(Screenshot s) => LobbyLook.CounterPattern(s, 0);
 
     private static bool QuestsShown(Screenshot s) =>
         LobbyLook.Share(s, FirstClaim.X - 50, FirstClaim.Y - 10, 100, 20, c => c.R > 200 && c.G > 150 && c.B < 120) > 0.4f;
@@ -39,11 +35,7 @@ public sealed class RewardWindowTests(DisplayServer display)
     [Fact]
     public void The_days_reward_a_quest_claim_and_a_coupon_typed_twice_pay_once_each()
     {
-        if (!OperatingSystem.IsLinux()) Assert.Skip("the input is faked through X");
-        display.RequireDisplay();
-        var opened = FakeX11Input.Open(display.Display!);
-        if (opened == null) Assert.Skip("libX11 or libXtst (XTEST) is missing, or the display keeps refusing connections");
-        using var x = opened;
+        using var x = WindowTestSetup.OpenInput(display);
         var data = Path.Combine(Path.GetTempPath(), "mirelune-rewards-" + Guid.NewGuid().ToString("N"));
         int questGold = 0;
         SeededProfile.Write(data, user =>
@@ -64,24 +56,14 @@ public sealed class RewardWindowTests(DisplayServer display)
             }
         });
         var (gold0, cash0, _) = Saved(data);
-        var run = Task.Run(() => GameLauncher.Run(display, ["--data-dir", data], timeout: TimeSpan.FromMinutes(4)));
-        var p = new WindowPlayer(x, run, "rewards", Path.Combine(data, "mirelune.log"));
-        Assert.True(p.WaitForWindow(), "the game's window did not appear");
-        try
+        var (run, p) = WindowTestSetup.Launch(display, x, ["--data-dir", data], "rewards", data, TimeSpan.FromMinutes(4));
+        using (WindowTestSetup.Closing(p, run))
         {
             // The day's reward comes up first; the walk past the title takes it.
             p.PassTheTitle("02");
             // The gold as the lobby showed it before the claim, once no count runs: the claim's icons fly to the counter
             // and start its count as they land, which on a busy machine can be over before the quest list is closed.
-            string? seen = null;
-            var before = GoldPattern(p.WaitFor("the lobby with its gold at rest", s =>
-            {
-                if (!LobbyLook.Shown(s)) return false;
-                var gold = GoldPattern(s);
-                bool still = gold == seen;
-                seen = gold;
-                return still;
-            }, 30, pollMilliseconds: 500));
+            var before = GoldPattern(p.Steady("the lobby's gold", GoldPattern, 30, LobbyLook.Shown));
 
             p.Keep(p.ClickUntil(QuestButton.X, QuestButton.Y, "the quests with one to claim", QuestsShown, 20), "03-quests");
             p.Click(FirstClaim.X, FirstClaim.Y);
@@ -94,7 +76,8 @@ public sealed class RewardWindowTests(DisplayServer display)
 
             var settings = LobbyLook.BottomButtonX(4, 0);
             p.ClickUntil(settings, LobbyLook.BottomBarY, "the settings page", s => LobbyLook.SelectedPage(s) == 4, 20);
-            Thread.Sleep(800);
+            // Slid in whole before its coupon button is clicked: a click on the page still moving could take another button.
+            p.Settled("the settings page", s => LobbyLook.SelectedPage(s) == 4, area: (CouponButton.X - 150, CouponButton.Y - 40, 300, 80));
             p.ClickUntil(CouponButton.X, CouponButton.Y, "the coupon popup", CouponShown, 20);
             var code = CouponCode();
             // A busy machine can drop the click that gives the first box the typing, and a code typed nowhere is
@@ -103,43 +86,27 @@ public sealed class RewardWindowTests(DisplayServer display)
             bool redeemed = false;
             for (int attempt = 0; attempt < 3 && !redeemed; attempt++)
             {
-                p.Click(FirstBox.X, FirstBox.Y);
-                p.Type(code);
-                Thread.Sleep(500);
-                p.Keep(p.Look()!, "06-coupon-typed");
+                p.TypeInto(FirstBox.X, FirstBox.Y, CouponBoxes, code, "the coupon's first box");
+                p.Keep(p.Settled("the typed coupon", area: CouponBoxes), "06-coupon-typed");
                 p.ClickUntil(CouponConfirm.X, CouponConfirm.Y, "the coupon's message", LobbyLook.NoticeShown, 20);
                 p.Keep(p.Look()!, "07-coupon-message");
                 p.ClickUntil(LobbyLook.NoticeOk.X, LobbyLook.NoticeOk.Y, "the message confirmed", s => !LobbyLook.NoticeShown(s), 20);
                 redeemed = Redeemed(data, 5);
             }
 
-            p.Click(FirstBox.X, FirstBox.Y);
-            p.Type(code);
-            Thread.Sleep(500);
+            p.TypeInto(FirstBox.X, FirstBox.Y, CouponBoxes, code, "the coupon's first box");
+            p.Settled("the typed coupon", area: CouponBoxes);
             p.ClickUntil(CouponConfirm.X, CouponConfirm.Y, "the refusal", LobbyLook.NoticeShown, 20);
             p.Keep(p.Look()!, "08-coupon-refused");
             p.ClickUntil(LobbyLook.NoticeOk.X, LobbyLook.NoticeOk.Y, "the refusal closed", s => !LobbyLook.NoticeShown(s), 20);
             p.ClickUntil(CouponCancel.X, CouponCancel.Y, "the coupon closed", LobbyLook.Shown, 20);
             p.QuitFromLobby(run, "09");
         }
-        finally
-        {
-            CloseIfRunning(p, run);
-        }
         var (gold, cash, coupons) = Saved(data);
         Assert.Equal(cash0 + DayJewels(data) + 5, cash);
         Assert.True(gold >= gold0 + questGold, $"the quest's {questGold} gold was not kept: {gold0} → {gold}");
         Assert.Equal([0], coupons);
-        try { Directory.Delete(data, recursive: true); }
-        catch (IOException) { /* a leftover temp folder is harmless */ }
-    }
-
-    // A game still running when the test ends (it failed on the way) is closed, so the next test finds only its own window.
-    private static void CloseIfRunning(WindowPlayer p, Task run)
-    {
-        if (run.IsCompleted) return;
-        p.Close();
-        run.Wait(TimeSpan.FromSeconds(20));
+        WindowTestSetup.DeleteDataFolder(data);
     }
 
     private static string CouponCode()
@@ -165,20 +132,8 @@ public sealed class RewardWindowTests(DisplayServer display)
     }
 
     // Whether the saved profile comes to hold the coupon within the time.
-    private static bool Redeemed(string data, int seconds)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(seconds);
-        while (DateTime.UtcNow < deadline)
-        {
-            try
-            {
-                if (Saved(data).Coupons.Length > 0) return true;
-            }
-            catch (Exception e) when (e is IOException or System.Text.Json.JsonException) { /* the store's writer is renaming the file in */ }
-            Thread.Sleep(200);
-        }
-        return false;
-    }
+    private static bool Redeemed(string data, int seconds) =>
+        WindowTestSetup.Eventually(() => Saved(data).Coupons.Length > 0, TimeSpan.FromSeconds(seconds));
 
     private static (int Gold, int Cash, int[] Coupons) Saved(string data)
     {

@@ -18,31 +18,28 @@ public sealed class ShopWindowTests(DisplayServer display)
     [Fact]
     public void The_gold_counter_centres_gold_a_gold_pack_and_double_speed_are_bought_and_story_1_1_offers_double_speed()
     {
-        using var x = Open();
+        using var x = WindowTestSetup.OpenInput(display);
         var data = Seed(user => user.cash = 50);
         var (run, p) = Start(x, data, "shop");
-        using var closing = Closing(p, run);
+        using var closing = WindowTestSetup.Closing(p, run);
         p.PassTheTitle();
         p.WaitFor("the lobby", LobbyLook.Shown, 60);
 
-        var gold = p.ClickUntil(360 + Mirelune.UI.Lobby.Panel_Lobby.CounterX[0], 640 - Mirelune.UI.Lobby.Panel_Lobby.CurrencyRowY,
-            "the shop on its gold section", s => LobbyLook.SelectedPage(s) == 1 && GoldPackButton(s), 20);
-        Thread.Sleep(800);
-        p.Keep(p.Look()!, "01-gold-centred");
+        p.Keep(ToGold(p), "01-gold-centred");
         p.Keep(p.ClickUntil(ShopLook.FirstGoldPack.X, ShopLook.FirstGoldPack.Y, "the gold pack's confirmation", LobbyLook.BuyShown, 20), "02-gold-pack");
         p.Click(LobbyLook.BuyOk.X, LobbyLook.BuyOk.Y);
         p.WaitFor("the confirmation closed", s => !LobbyLook.BuyShown(s), 10);
-        Thread.Sleep(1500);
-        p.Keep(p.Look()!, "03-gold-bought");
+        p.Keep(p.Steady("the gold counter counted up", s => LobbyLook.CounterPattern(s, 0)), "03-gold-bought");
 
         int notches = ShopLook.NotchesTo(ShopLook.SpeedAbove);
-        p.Wheel(ShopLook.WheelX, ShopLook.WheelY, notches);
-        Thread.Sleep(500);
-        p.Keep(p.Look()!, "04-speed-package");
         var (bx, by) = ShopLook.SpeedBuy(ShopLook.Middle(ShopLook.SpeedAbove, notches));
-        p.Click(bx, by);
-        Thread.Sleep(1500);
-        p.Keep(p.Look()!, "05-speed-bought");
+        p.Wheel(ShopLook.WheelX, ShopLook.WheelY, notches);
+        p.Keep(ShopLook.ButtonInPlace(p, "the double-speed package's buy button", bx, by), "04-speed-package");
+        // The package is granted at once, with its jewels, and its block leaves the column: a click again would land on
+        // what moved up into its place, so it is clicked again only while the block still stands there.
+        string jewels = LobbyLook.CounterPattern(p.Look()!, 1);
+        p.ClickUntil(bx, by, "the double-speed package bought", s => LobbyLook.CounterPattern(s, 1) != jewels || !ShopLook.BuyButtonAt(s, bx, by), 20);
+        p.Keep(p.Steady("the jewel counter counted up", s => LobbyLook.CounterPattern(s, 1)), "05-speed-bought");
 
         p.ClickUntil(LobbyLook.BottomButtonX(0, 1), LobbyLook.BottomBarY, "the dungeon page", s => LobbyLook.SelectedPage(s) == 0 && LobbyLook.DungeonPageShown(s), 20);
         LobbyLook.ToStoryStages(p, "06");
@@ -56,13 +53,13 @@ public sealed class ShopWindowTests(DisplayServer display)
 
         var saved = Saved(data);
         Assert.Equal(100, saved.GetProperty("cash").GetInt32());
-        Cleanup(data);
+        WindowTestSetup.DeleteDataFolder(data);
     }
 
     [Fact]
     public void A_hero_card_bought_with_gold_and_a_paid_gacha_skipped_to_its_end_are_kept_in_the_saved_profile()
     {
-        using var x = Open();
+        using var x = WindowTestSetup.OpenInput(display);
         var data = Seed(user =>
         {
             user.gold = 10_000;
@@ -71,22 +68,19 @@ public sealed class ShopWindowTests(DisplayServer display)
         });
         int cardsBefore = Cards(Saved(data));
         var (run, p) = Start(x, data, "shop");
-        using var closing = Closing(p, run);
+        using var closing = WindowTestSetup.Closing(p, run);
         p.PassTheTitle();
         p.WaitFor("the lobby", LobbyLook.Shown, 60);
-        p.ClickUntil(360 + Mirelune.UI.Lobby.Panel_Lobby.CounterX[0], 640 - Mirelune.UI.Lobby.Panel_Lobby.CurrencyRowY,
-            "the shop on its gold section", s => LobbyLook.SelectedPage(s) == 1 && GoldPackButton(s), 20);
-        Thread.Sleep(800);
         // Ten jewels buy no pack of fifty: its button shows grey, not the skin's yellow.
-        var packs = p.Look()!;
+        var packs = ToGold(p);
         p.Keep(packs, "10-packs-too-dear");
         Assert.True(LobbyLook.Share(packs, ShopLook.FirstGoldPack.X - 60, ShopLook.FirstGoldPack.Y - 15, 120, 30,
             c => c.R > 150 && Math.Abs(c.R - c.B) < 40) > 0.4f, "a pack the player cannot pay for is not grey");
 
         int toGacha = ShopLook.NotchesTo(ShopLook.GachaAbove);
-        p.Wheel(ShopLook.WheelX, ShopLook.WheelY, toGacha);
-        Thread.Sleep(500);
         var (gx, gy) = ShopLook.CommonGacha(ShopLook.Middle(ShopLook.GachaAbove, toGacha));
+        p.Wheel(ShopLook.WheelX, ShopLook.WheelY, toGacha);
+        ShopLook.ButtonInPlace(p, "the common gacha's buy button", gx, gy);
         p.Keep(p.ClickUntil(gx, gy, "the gacha's confirmation", LobbyLook.BuyShown, 20), "11-gacha-confirmation");
         p.Click(LobbyLook.BuyOk.X, LobbyLook.BuyOk.Y);
         p.Keep(p.WaitFor("the gacha revealing", ShopLook.GachaSkipShown, 20), "12-gacha-revealing");
@@ -95,23 +89,22 @@ public sealed class ShopWindowTests(DisplayServer display)
         p.ClickUntil(ShopLook.GachaEnd.X, ShopLook.GachaEnd.Y, "the gacha closed", s => !ShopLook.GachaEndShown(s), 10);
 
         int toHeroes = ShopLook.NotchesTo(ShopLook.HeroesAbove);
-        p.Wheel(ShopLook.WheelX, ShopLook.WheelY, toHeroes - toGacha);
-        Thread.Sleep(500);
-        p.Keep(p.Look()!, "14-hero-offers");
         var (hx, hy) = ShopLook.HeroPrice(1, ShopLook.Middle(ShopLook.HeroesAbove, toHeroes));
+        p.Wheel(ShopLook.WheelX, ShopLook.WheelY, toHeroes - toGacha);
+        p.Keep(ShopLook.ButtonInPlace(p, "the hero card's price button", hx, hy), "14-hero-offers");
         p.Keep(p.ClickUntil(hx, hy, "the hero card's confirmation", LobbyLook.BuyShown, 20), "15-hero-confirmation");
         p.Click(LobbyLook.BuyOk.X, LobbyLook.BuyOk.Y);
         p.WaitFor("the confirmation closed", s => !LobbyLook.BuyShown(s), 10);
-        Thread.Sleep(700);
-        p.Keep(p.Look()!, "16-hero-result");
-        Thread.Sleep(3000);
+        p.Keep(p.Settled("the hero found", ShopLook.HeroFoundShown, area: ShopLook.HeroFoundRibbon), "16-hero-result");
+        // The card is saved with the purchase; the window closes once the store holds it.
+        WindowTestSetup.Eventually(() => Cards(Saved(data)) == cardsBefore + 2, TimeSpan.FromSeconds(10));
         CloseAndWait(p, run);
 
         var saved = Saved(data);
         // 1,800 for the common draw, the single card's price for the hero.
         Assert.True(saved.GetProperty("gold").GetInt32() < 10_000 - 1_800, "the hero card was not paid for");
         Assert.Equal(cardsBefore + 2, Cards(saved));
-        Cleanup(data);
+        WindowTestSetup.DeleteDataFolder(data);
     }
 
     [Fact]
@@ -131,6 +124,18 @@ public sealed class ShopWindowTests(DisplayServer display)
     // The pack's buy button, yellow, or grey while the player has too few jewels for it.
     private static bool GoldPackButton(Screenshot s) =>
         LobbyLook.Share(s, ShopLook.FirstGoldPack.X - 60, ShopLook.FirstGoldPack.Y - 15, 120, 30, c => c.R > 150 && c.G > 140) > 0.4f;
+
+    /// <summary>
+    /// The top bar's gold counter, clicked until the shop's page shows its gold section, then looked at until the page
+    /// has slid in and the column has come to rest on the gold: the wheel turned while the column still springs
+    /// towards the gold would be undone by the spring.
+    /// </summary>
+    private static Screenshot ToGold(WindowPlayer p)
+    {
+        static bool OnGold(Screenshot s) => LobbyLook.SelectedPage(s) == 1 && GoldPackButton(s);
+        p.ClickUntil(360 + Mirelune.UI.Lobby.Panel_Lobby.CounterX[0], 640 - Mirelune.UI.Lobby.Panel_Lobby.CurrencyRowY, "the shop on its gold section", OnGold, 20);
+        return p.Settled("the shop on its gold section", OnGold, area: ShopLook.GoldSection);
+    }
 
     private static int Cards(System.Text.Json.JsonElement profile) =>
         (int)profile.GetProperty("soldier list").EnumerateArray().Sum(s => s.GetProperty("exp").GetSingle());
@@ -161,38 +166,9 @@ public sealed class ShopWindowTests(DisplayServer display)
         Assert.True(run.Wait(TimeSpan.FromSeconds(30)), "the game did not end after its window was closed");
     }
 
-    private static IDisposable Closing(WindowPlayer p, Task<GameRun> run) => new CloseIfRunning(p, run);
-
-    private sealed class CloseIfRunning(WindowPlayer p, Task<GameRun> run) : IDisposable
-    {
-        public void Dispose()
-        {
-            if (run.IsCompleted) return;
-            p.Close();
-            run.Wait(TimeSpan.FromSeconds(20));
-        }
-    }
-
     private (Task<GameRun>, WindowPlayer) Start(FakeX11Input x, string data, string prefix)
     {
-        var run = Task.Run(() => GameLauncher.Run(display, ["--data-dir", data], timeout: TimeSpan.FromMinutes(4)));
-        var player = new WindowPlayer(x, run, prefix, Path.Combine(data, "mirelune.log"));
-        Assert.True(player.WaitForWindow(), "the game's window did not appear");
+        var (run, player) = WindowTestSetup.Launch(display, x, ["--data-dir", data], prefix, data, TimeSpan.FromMinutes(4));
         return (run, player);
-    }
-
-    private FakeX11Input Open()
-    {
-        if (!OperatingSystem.IsLinux()) Assert.Skip("the input is faked through X");
-        display.RequireDisplay();
-        var x = FakeX11Input.Open(display.Display!);
-        if (x == null) Assert.Skip("libX11 or libXtst (XTEST) is missing, or the display keeps refusing connections");
-        return x;
-    }
-
-    private static void Cleanup(string data)
-    {
-        try { Directory.Delete(data, recursive: true); }
-        catch (IOException) { /* a leftover temp folder is harmless */ }
     }
 }

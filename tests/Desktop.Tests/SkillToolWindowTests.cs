@@ -28,10 +28,7 @@ public sealed class SkillToolWindowTests(DisplayServer display)
     [Fact]
     public async Task A_developer_makes_a_monster_by_id_hits_it_is_refused_abc_and_plays_the_viewers_keys_and_slider()
     {
-        if (!OperatingSystem.IsLinux()) Assert.Skip("the input is faked through X");
-        display.RequireDisplay();
-        using var x = FakeX11Input.Open(display.Display!);
-        if (x == null) Assert.Skip("libX11 or libXtst (XTEST) is missing, or the display keeps refusing connections");
+        using var x = WindowTestSetup.OpenInput(display);
 
         var data = Path.Combine(Path.GetTempPath(), "mirelune-skilltool-" + Guid.NewGuid().ToString("N"));
         var log = Path.Combine(data, "mirelune.log");
@@ -40,12 +37,11 @@ public sealed class SkillToolWindowTests(DisplayServer display)
         try
         {
             Assert.True(p.WaitForWindow(), "the game's window did not appear");
-            // The battle's start line comes once the tool has its six characters; a frame later they are on screen.
-            var deadline = DateTime.UtcNow.AddSeconds(180);
-            while (DateTime.UtcNow < deadline && !Started(log)) Thread.Sleep(500);
-            Assert.True(Started(log), "the battle never logged its start");
-            Thread.Sleep(1000);
-            var start = p.Look()!;
+            // The battle's start line comes once the tool has its six characters; a frame later they are on screen,
+            // their stat lines in both sides' panels.
+            p.WaitForLog("the battle's start line", Started, 180);
+            var start = p.WaitFor("the start-up in the main log and the stat lines", s => LogText(s) > 600
+                && s.CountDesign(StatsX, StatsY, StatsWidth, StatsHeight, IsOrange) > 10 && s.CountDesign(StatsX, StatsY, StatsWidth, StatsHeight, IsGreen) > 10, 20);
             p.Keep(start, "01-start-up");
             Assert.True(LogText(start) > 600, $"the main log shows {LogText(start)} text pixels; {string.Join(" | ", ReadLog(log).Split('\n').Where(l => l.Contains("Start")))}");
             p.Keep(start, "01-start-up");
@@ -64,8 +60,7 @@ public sealed class SkillToolWindowTests(DisplayServer display)
         // Closed, the game ends by itself, cleanly.
         var ended = await run.WaitAsync(TimeSpan.FromSeconds(60), TestContext.Current.CancellationToken);
         Assert.Equal(0, ended.ExitCode);
-        try { Directory.Delete(data, recursive: true); }
-        catch (IOException) { /* a leftover temp folder is harmless */ }
+        WindowTestSetup.DeleteDataFolder(data);
     }
 
     /// <summary>Destroy in monster slot 0, then its id field gets "10" from the keyboard and Create makes the monster.</summary>
@@ -73,9 +68,7 @@ public sealed class SkillToolWindowTests(DisplayServer display)
     {
         p.Click(MonsterButtonX, MonsterRowY);
         var destroyed = p.WaitFor("the removal line", s => LogText(s) > textBefore + 40, 20);
-        p.Click(MonsterIdX, MonsterRowY);
-        Thread.Sleep(300);
-        p.Type("10");
+        p.TypeInto(MonsterIdX, MonsterRowY, Field(MonsterIdX, MonsterRowY), "10", "monster slot 0's id field");
         p.Click(MonsterButtonX, MonsterRowY);
         p.Keep(p.WaitFor("the creation line of the typed monster", s => LogText(s) > LogText(destroyed) + 40, 20), "02-monster-10-created");
     }
@@ -85,32 +78,25 @@ public sealed class SkillToolWindowTests(DisplayServer display)
 
     private static void HitTheMonster(WindowPlayer p, int emptyLog)
     {
-        p.Click(TargetFieldX, PlayerRowY);
-        Thread.Sleep(300);
-        p.Type("1");
+        p.TypeInto(TargetFieldX, PlayerRowY, Field(TargetFieldX, PlayerRowY), "1", "player slot 0's target field");
         p.Click(TargetButtonX, PlayerRowY);
-        Thread.Sleep(500);
-        for (int i = 0; i < 3; i++)
-        {
-            p.Click(AttackX, PlayerRowY);
-            Thread.Sleep(1500);
-        }
-        // The damage log of monster slot 0 sits at the bottom of its panel.
-        var hit = p.WaitFor("the monster's damage log", s => DamageLogText(s) > emptyLog + 100, 20);
+        // The damage log of monster slot 0 sits at the bottom of its panel. An attack clicked while the last one still
+        // swings is not taken: clicked each second until the hits show.
+        var hit = p.ClickUntil(AttackX, PlayerRowY, "the monster's damage log", s => DamageLogText(s) > emptyLog + 100, 30);
         p.Keep(hit, "03-after-attacks");
     }
 
     /// <summary>Monster slot 1 is emptied, gets "abc" and Create: the game's log says the id is wrong and nothing is made.</summary>
     private static void RefuseAbc(WindowPlayer p, string log)
     {
+        // Its button destroys the monster, and only then creates: clicked once, then its panel is looked at until the
+        // monster's lines have gone from it.
+        var before = p.Look()!;
         p.Click(MonsterButtonX + SlotStride, MonsterRowY);
-        Thread.Sleep(800);
-        p.Click(MonsterIdX + SlotStride, MonsterRowY);
-        Thread.Sleep(300);
-        p.Type("abc");
+        p.WaitFor("monster slot 1 emptied", s => Changed(before, s, SlotStride + 12, 100, 220, 350) > 20, 20);
+        p.TypeInto(MonsterIdX + SlotStride, MonsterRowY, Field(MonsterIdX + SlotStride, MonsterRowY), "abc", "monster slot 1's id field");
         p.Click(MonsterButtonX + SlotStride, MonsterRowY);
-        var deadline = DateTime.UtcNow.AddSeconds(20);
-        while (DateTime.UtcNow < deadline && !ReadLog(log).Contains("ID값이 잘못됨")) Thread.Sleep(250);
+        p.WaitForLog("the wrong id refused", l => l.Contains("ID값이 잘못됨", StringComparison.Ordinal), 20);
         Assert.Contains("[Error] ID값이 잘못됨", ReadLog(log));
         p.Keep(p.Look()!, "04-abc-refused");
     }
@@ -133,49 +119,54 @@ public sealed class SkillToolWindowTests(DisplayServer display)
     {
         var before = p.Look()!;
         p.Click(637, 22);
-        var viewer = p.WaitFor("the viewer's close-up", s => Changed(before, s, HeroX, HeroY, HeroWidth, HeroHeight) > 400, 20);
-        Thread.Sleep(700);
-        p.TapKey('q');
-        Thread.Sleep(700);
-        var idle = p.Look()!;
+        p.WaitFor("the viewer's close-up", s => Changed(before, s, HeroX, HeroY, HeroWidth, HeroHeight) > 400, 20);
+        var idle = Key(p, 'q', "idle_front");
         p.Keep(idle, "05-viewer-idle");
 
-        p.TapKey('t');
-        Thread.Sleep(700);
-        var side = p.Look()!;
+        var side = Key(p, 't', "move_side");
         p.Keep(side, "06-viewer-walk-side");
         Assert.True(Changed(idle, side, HeroX, HeroY, HeroWidth, HeroHeight) > 60, "T played no other picture");
-        p.TapKey('y');
-        Thread.Sleep(700);
-        var flipped = p.Look()!;
+        var flipped = Key(p, 'y', "move_side flipped");
         p.Keep(flipped, "07-viewer-walk-flipped");
         Assert.True(Changed(side, flipped, HeroX, HeroY, HeroWidth, HeroHeight) > 60, "Y did not mirror the walk");
 
-        // No id was typed or stepped to yet, so the first Tab makes hero 1 again and the second hero 2.
-        p.TapKey(WindowPlayer.Tab);
-        Thread.Sleep(1000);
-        p.TapKey(WindowPlayer.Tab);
-        Thread.Sleep(1500);
-        var next = p.Look()!;
+        // No id was typed or stepped to yet, so the first Tab makes hero 1 again and the second hero 2. Each new hero
+        // comes into view half a second after it is made, which the viewer says in the log; the second Tab waits for it.
+        Key(p, WindowPlayer.Tab, "hero 1 in view");
+        var next = Key(p, WindowPlayer.Tab, "hero 2 in view");
         p.Keep(next, "08-viewer-next-hero");
         Assert.True(Changed(flipped, next, HeroX, HeroY, HeroWidth, HeroHeight) > 60, "Tab brought no other hero");
         // The name under the hero changes with it.
         Assert.True(Changed(flipped, next, 110, 852, 300, 26) > 5, "the name text kept the first hero's name");
 
-        // The x slider's thumb starts in the middle (offset 0); dragged most of the way right it moves the shadow.
+        // The x slider's thumb starts in the middle (offset 0); dragged most of the way right it moves the shadow, and
+        // its field shows the new offset.
         var still = p.Look()!;
         float y = 984, from = 124 + 210, to = 124 + 380;
         p.Press(from, y);
         p.SlideTo(from, y, to, y, 12);
         p.Release();
-        Thread.Sleep(700);
-        var moved = p.Look()!;
+        var moved = p.WaitFor("the x field's new offset", s => Changed(still, s, 560, 964, 140, 40) > 5, 10);
         p.Keep(moved, "09-viewer-shadow-moved");
         Assert.True(Changed(still, moved, ShadowX, ShadowY, ShadowWidth, ShadowHeight) > 8, "the shadow stayed where it was");
         Assert.True(Changed(still, moved, 560, 964, 140, 40) > 5, "the x field kept its text");
     }
 
-    private static bool Started(string log) => ReadLog(log).Split('\n').Any(l => l.TrimEnd().EndsWith("[Info] Start", StringComparison.Ordinal));
+    /// <summary>A key of the viewer pressed, and the look once the viewer's log line says it was taken.</summary>
+    private static Screenshot Key(WindowPlayer p, ulong key, string said)
+    {
+        bool Said(string l) => l.TrimEnd().EndsWith(Mirelune.Tools.Sc_AnimationTest_Scene.ViewerLine + said, StringComparison.Ordinal);
+        int before = p.LogCount(Said);
+        p.TapKey(key);
+        p.WaitForLog($"the viewer taking {said}", Said, 10, after: before);
+        // The line is written in the frame that changes the picture, which is drawn as that frame ends.
+        return p.Look()!;
+    }
+
+    // An id field of the tool: small, at the left of its row.
+    private static (float X, float Y, float Width, float Height) Field(float x, float y) => (x - 32, y - 14, 64, 28);
+
+    private static bool Started(string line) => line.TrimEnd().EndsWith("[Info] Start", StringComparison.Ordinal);
 
     private static string ReadLog(string path)
     {

@@ -52,17 +52,9 @@ public sealed class TextFitTests
     // Runs the tour's screens and battles in the language, checking each step; `spoil` runs before the first check.
     private static List<Misfit> Walk(string language, int? stopAfter, Action? spoil)
     {
-        using var host = new HeadlessHost(new HeadlessOptions
+        using var host = GameBoot.SetUp(contentRoot: ContentRoot, drawsFrames: true, text: new FontTextMeasurer(Fonts.Value), after: rt =>
         {
-            LoadFirstScene = false,
-            DrawsFrames = true,
-            ContentRoot = ContentRoot,
-            Text = new FontTextMeasurer(Fonts.Value),
-            Setup = rt =>
-            {
-                Mirelune.GameSetup.Configure(rt);
-                foreach (var (name, build) in TourSample.Scenes()) rt.Scenes.Register(name, build);
-            },
+            foreach (var (name, build) in TourSample.Scenes()) rt.Scenes.Register(name, build);
         });
         var misfits = new List<Misfit>();
         var seen = new HashSet<(string, string)>();

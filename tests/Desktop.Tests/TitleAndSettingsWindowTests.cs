@@ -33,7 +33,7 @@ public sealed class TitleAndSettingsWindowTests(DisplayServer display)
     [Fact]
     public void A_new_player_answers_the_terms_sees_the_start_blink_clicks_it_and_reaches_the_lobby_through_the_name_entry_and_the_tutorial_question()
     {
-        using var x = Open();
+        using var x = WindowTestSetup.OpenInput(display);
         var (run, p, data) = Launch(x, "title");
 
         p.Keep(p.WaitFor("the terms notice over the title", TitleLook.TermsShown, 90), "01-terms");
@@ -45,13 +45,13 @@ public sealed class TitleAndSettingsWindowTests(DisplayServer display)
         p.Keep(LobbyLook.PastTheFirstStart(p, "05"), "06-lobby");
 
         p.QuitFromLobby(run, "07");
-        Cleanup(data);
+        WindowTestSetup.DeleteDataFolder(data);
     }
 
     [Fact]
     public void On_the_settings_page_English_relabels_a_button_and_deleting_the_data_brings_the_title_for_a_new_player()
     {
-        using var x = Open();
+        using var x = WindowTestSetup.OpenInput(display);
         var (run, p, data) = Launch(x, "settings", "--scene", SettingCheckSample.Name + "_KOR");
         var caption = Caption("Language");
 
@@ -95,7 +95,7 @@ public sealed class TitleAndSettingsWindowTests(DisplayServer display)
         p.ClickUntil(TitleLook.TermsOk.X, TitleLook.TermsOk.Y, "the title without the notice", TitleLook.Shown);
         p.Click(TitleLook.Exit.X, TitleLook.Exit.Y);
         run.EndsCleanly("the title's exit button was clicked");
-        Cleanup(data);
+        WindowTestSetup.DeleteDataFolder(data);
     }
 
     // The popup's close button stands where the page has a gap between its two columns of buttons, but the page's
@@ -108,29 +108,11 @@ public sealed class TitleAndSettingsWindowTests(DisplayServer display)
         return c.B > 170 && c.B > c.R + 60 && body.R < 90 && body.G < 90 && body.B < 130;
     }
 
-    private FakeX11Input Open()
-    {
-        if (!OperatingSystem.IsLinux()) Assert.Skip("the input is faked through X");
-        display.RequireDisplay();
-        var x = FakeX11Input.Open(display.Display!);
-        if (x == null) Assert.Skip("libX11 or libXtst (XTEST) is missing, or the display keeps refusing connections");
-        return x;
-    }
-
-
     /// <summary>Starts the game on a fresh data folder with the arguments and waits for its window.</summary>
     private (Task<GameRun> Run, WindowPlayer Player, string Data) Launch(FakeX11Input x, string prefix, params string[] args)
     {
         var data = Path.Combine(Path.GetTempPath(), "mirelune-" + prefix + "-" + Guid.NewGuid().ToString("N"));
-        var run = Task.Run(() => GameLauncher.Run(display, [.. args, "--data-dir", data], timeout: TimeSpan.FromMinutes(3)));
-        var player = new WindowPlayer(x, run, prefix, Path.Combine(data, "mirelune.log"));
-        Assert.True(player.WaitForWindow(), "the game's window did not appear");
+        var (run, player) = WindowTestSetup.Launch(display, x, [.. args, "--data-dir", data], prefix, data, TimeSpan.FromMinutes(3));
         return (run, player, data);
-    }
-
-    private static void Cleanup(string data)
-    {
-        try { Directory.Delete(data, recursive: true); }
-        catch (IOException) { /* a leftover temp folder is harmless */ }
     }
 }

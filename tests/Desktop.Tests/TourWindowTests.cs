@@ -89,8 +89,7 @@ public sealed class TourWindowTests(DisplayServer display)
         }
         finally
         {
-            try { Directory.Delete(data, recursive: true); }
-            catch (IOException) { /* a leftover temp folder is harmless */ }
+            WindowTestSetup.DeleteDataFolder(data);
         }
     }
 

@@ -30,10 +30,7 @@ public sealed class TutorialWindowTests(DisplayServer display)
     [Fact]
     public async Task With_the_start_popup_closed_the_drag_lesson_points_at_the_first_hero_on_the_field_and_on_the_screen()
     {
-        if (!OperatingSystem.IsLinux()) Assert.Skip("the clicks are faked through X");
-        display.RequireDisplay();
-        using var x = FakeX11Input.Open(display.Display!);
-        if (x == null) Assert.Skip("libX11 or libXtst (XTEST) is missing, or the display keeps refusing connections");
+        using var x = WindowTestSetup.OpenInput(display);
         var run = Task.Run(() => GameLauncher.Run(display, ["--scene", "Tutorial_01", "--frames", "600", GameLauncher.ScreenshotArgument]));
         // Low on the field, below the heroes: the first click closes the start popup, the others touch empty ground.
         Assert.True(WindowClicks.ClickUntilDone(x, run, 360, 1000), "the game's window did not appear");

@@ -21,10 +21,7 @@ public sealed class WalkThroughWindowTests(DisplayServer display)
     [Fact]
     public void A_player_wins_story_1_1_from_the_lobby_with_the_mouse_and_finds_the_rewards_kept_after_a_restart()
     {
-        if (!OperatingSystem.IsLinux()) Assert.Skip("the input is faked through X");
-        display.RequireDisplay();
-        using var x = FakeX11Input.Open(display.Display!);
-        if (x == null) Assert.Skip("libX11 or libXtst (XTEST) is missing, or the display keeps refusing connections");
+        using var x = WindowTestSetup.OpenInput(display);
 
         var data = Path.Combine(Path.GetTempPath(), "mirelune-walkthrough-" + Guid.NewGuid().ToString("N"));
         try
@@ -50,8 +47,7 @@ public sealed class WalkThroughWindowTests(DisplayServer display)
         }
         finally
         {
-            try { Directory.Delete(data, recursive: true); }
-            catch (IOException) { /* a leftover temp folder is harmless */ }
+            WindowTestSetup.DeleteDataFolder(data);
         }
     }
 
@@ -94,12 +90,8 @@ public sealed class WalkThroughWindowTests(DisplayServer display)
         p.ClickUntil(BattleLook.PauseX, BattleLook.PauseY, "the quit question of the pause button", BattleLook.QuitPopupShown, 10);
         // The question pops to its size over a fifth of a second of real time, over the paused field: a first look a
         // busy machine takes mid-pop would count the window's edge as the field moving.
-        Thread.Sleep(400);
-        var paused = p.Look()!;
-        Thread.Sleep(600);
-        var stillPaused = p.Look()!;
-        p.Keep(stillPaused, "09-paused");
-        Assert.Null(BattleLook.Moved(paused, stillPaused));
+        var paused = BattleLook.PausedQuestion(p);
+        p.Keep(p.Holds("the paused field standing still", s => BattleLook.Moved(paused, s), TimeSpan.FromMilliseconds(600)), "09-paused");
         p.Keep(p.ClickUntil(490, 700, "the fight resumed", s => BattleLook.BarUncovered(s) && !BattleLook.QuitPopupShown(s), 10), "10-resumed");
 
         p.Click(BattleLook.SpeedX, BattleLook.SpeedY);   // a toggle: clicked once, then looked at
@@ -135,9 +127,7 @@ public sealed class WalkThroughWindowTests(DisplayServer display)
         var monsters = BattleLook.Bars(look, BattleLook.IsMonsterBar);
         float full = monsters.Max(b => b.Right - b.Left);
         var monster = monsters.MaxBy(b => b.Y);
-        p.Press(monster.Left + full / 2, monster.Y + FeetBelowBar * unit);
-        Thread.Sleep(150);
-        p.Release();
+        p.Tap(monster.Left + full / 2, monster.Y + FeetBelowBar * unit);
         p.Keep(p.Look()!, step);
     }
 
@@ -150,45 +140,85 @@ public sealed class WalkThroughWindowTests(DisplayServer display)
     {
         // The finger goes down to the screen's edge. The back row stands about 2.4 units past the line, and low on the
         // screen while the view keeps within the map's foot: a drag there may end short of the line, and is kept; the
-        // hero, now further back, is dragged again, as far as the finger has room for.
-        for (int attempt = 1; ; attempt++)
+        // hero, now further back, is dragged again, as far as the finger has room for. Each drop is judged as soon as
+        // the gauge shows it, so the tries follow each other before the fight moves the line on.
+        for (int attempt = 1; attempt <= BehindTheLineTries; attempt++)
         {
             float travel = attempt == 1 ? 2f : 1f;
             var held = DragHero(p, 0, 900, (hero, unit, bar) => bar.Y > hero.Y + travel * unit);
+            // Judged before the held look is kept: a busy machine takes long enough over the picture to miss the
+            // cool-down's second of grey.
+            var outcome = DropOutcome(p, "behind the team");
             p.Keep(held, attempt == 1 ? heldStep : $"{heldStep}-{attempt}");
-            // A refused drop leaves the gauge ready at once, and the first refusals of a battle show the "X" notice.
-            bool Refused(Screenshot s) => BattleLook.NoticeShown(s) && BattleLook.PickReady(s);
-            var refused = attempt < 3 ? p.Poll(Refused, 3) : p.WaitFor("the refused drop's notice", Refused, 5);
-            if (refused == null) continue;
-            p.Keep(refused, refusedStep);
+            if (!Refused(outcome)) continue;
+            p.Keep(outcome, refusedStep);
             return;
         }
+        Assert.Fail($"{BehindTheLineTries} drops behind the team were all taken: the line it had crossed stayed beyond the finger's reach");
     }
 
-    /// <summary>The hero furthest back is held, slid sideways and let go on open ground: it stays there.</summary>
+    private const int BehindTheLineTries = 5;
+
+    /// <summary>The hero furthest back is held, slid sideways towards the middle of the field and let go on open ground: it stays there.</summary>
     internal static void DragAndDrop(WindowPlayer p, string heldStep = "06-hero-dragged", string droppedStep = "07-dropped")
     {
         p.WaitFor("the notice of the refused drop gone", s => !BattleLook.NoticeShown(s), 10);
-        // 220 pixels of finger move a hero about 1.3 units; it must have gone at least 0.7 of them.
-        var held = DragHero(p, 220, 0, (hero, unit, bar) => Math.Abs(bar.Y - hero.Y) <= 0.3f * unit && bar.CentreX > hero.CentreX + 0.7f * unit);
-        // An accepted drop starts the move cool-down: the gauge turns to the grey that refills over a second, a moment
-        // a busy machine could let pass while a picture is written, so both are kept once it has been seen.
-        var dropped = p.WaitFor("the pick gauge cooling after the drop", s => BattleLook.Gauge(s, BattleLook.IsCoolingGrey) is > 0.05f and < 0.7f, 5, pollMilliseconds: 50);
+        // 220 pixels of finger move a hero about 1.3 units; it must have gone at least 0.7 of them. Slid towards the
+        // middle, so the ground it lands on is the field's, not the wall at its side.
+        var held = DragHero(p, 0, 0, (hero, unit, bar) =>
+        {
+            float towards = hero.CentreX < 360 ? 1 : -1;
+            return Math.Abs(bar.Y - hero.Y) <= 0.3f * unit && (bar.CentreX - hero.CentreX) * towards > 0.7f * unit;
+        }, towardsMiddle: 220);
+        var dropped = DropOutcome(p, "on open ground");
         p.Keep(held, heldStep);
         p.Keep(dropped, droppedStep);
-        Assert.False(BattleLook.NoticeShown(dropped), "the drop on open ground was refused");
+        Assert.False(Refused(dropped), "the drop on open ground was refused");
     }
+
+    // A refused drop leaves the gauge ready at once, and the first refusals of a battle show the "X" notice.
+    private static bool Refused(Screenshot s) => BattleLook.NoticeShown(s) && BattleLook.PickReady(s);
+
+    // A taken drop starts the move cool-down: the gauge turns to the grey that refills over a second, then green again.
+    private static bool Taken(Screenshot s) => BattleLook.Gauge(s, BattleLook.IsCoolingGrey) is > 0.05f and < 0.95f;
+
+    /// <summary>
+    /// The look that shows what became of the drop just made: taken (the cool-down's grey, or the gauge ready again with
+    /// no notice) or refused (the notice over the ready gauge). The grey lasts a second of game time, so it is looked for
+    /// without a pause between looks; a busy machine can still pass over it between two looks, while a refused drop's
+    /// notice slides in within a quarter of a second and stays for two: the gauge ready and no notice for a second of
+    /// looks is a drop taken whose grey was missed.
+    /// </summary>
+    private static Screenshot DropOutcome(WindowPlayer p, string where)
+    {
+        DateTime? quietSince = null;
+        return p.WaitFor($"the drop {where} taken (the pick gauge cooling) or refused (its notice)", s =>
+        {
+            if (Taken(s) || Refused(s)) return true;
+            if (!BattleLook.PickReady(s) || BattleLook.NoticeShown(s))
+            {
+                quietSince = null;
+                return false;
+            }
+            quietSince ??= DateTime.UtcNow;
+            return DateTime.UtcNow - quietSince.Value >= ReadyWithoutNotice;
+        }, 10, pollMilliseconds: 0);
+    }
+
+    private static readonly TimeSpan ReadyWithoutNotice = TimeSpan.FromSeconds(1);
 
     /// <summary>
     /// Presses on the feet of the hero nearest the bottom of the screen (the furthest back; with <paramref name="frontmost"/>
-    /// the one nearest the top), holds, slides the
-    /// pointer by the design offset and looks before letting go: the picked hero must have followed, which
-    /// <paramref name="followed"/> judges from its bar before, a world unit's length in design pixels at the camera's
-    /// zoom, and a bar of the look while held. It waits for the gauge to be ready; a press that picked nothing all
-    /// the same (the team walking into formation, a hero that stepped away as the press came) is let go and tried
-    /// again.
+    /// the one nearest the top), holds, slides the pointer by the design offset (and <paramref name="towardsMiddle"/>
+    /// pixels sideways towards the field's middle) and looks before letting go: the picked hero must have followed,
+    /// which <paramref name="followed"/> judges from its bar before, a world unit's length in design pixels at the
+    /// camera's zoom, and a bar of the look while held. It waits for the gauge to be ready and the pick to take (the
+    /// gauge drains while a hero is held); a press that picked nothing (the team walking into formation, a hero that
+    /// stepped away as the press came) is let go and tried again, and a hero that did not follow is brought back to
+    /// where it was picked before it is let go, so a failed try drops nothing where it would be refused.
     /// </summary>
-    private static Screenshot DragHero(WindowPlayer p, float dx, float dy, Func<BattleLook.Bar, float, BattleLook.Bar, bool> followed, bool frontmost = false)
+    private static Screenshot DragHero(WindowPlayer p, float dx, float dy, Func<BattleLook.Bar, float, BattleLook.Bar, bool> followed,
+        bool frontmost = false, float towardsMiddle = 0)
     {
         Screenshot? result = null;
         p.WaitFor("a hero dragged", look =>
@@ -199,25 +229,34 @@ public sealed class WalkThroughWindowTests(DisplayServer display)
             float unit = bars.Max(b => b.Right - b.Left) / 0.48f;
             var hero = frontmost ? bars.MinBy(b => b.Y) : bars.MaxBy(b => b.Y);
             float hx = hero.CentreX, hy = hero.Y + FeetBelowBar * unit;
+            float tx = hx + dx + (hx < 360 ? towardsMiddle : -towardsMiddle), ty = Math.Min(1278, hy + dy);
+            float ready = BattleLook.Gauge(look, BattleLook.IsReadyGreen);
             p.Press(hx, hy);
-            Thread.Sleep(250);   // the battle picks a frame after the touch lands; motion before that is not a drag
-            p.SlideTo(hx, hy, hx + dx, Math.Min(1278, hy + dy));
-            Thread.Sleep(100);
-            var held = p.Look();
-            p.Release();
-            // A neighbour in the hero's row can stand where the hero was slid to: the hero's own place must be empty too.
-            var heldBars = held == null ? [] : BattleLook.Bars(held, BattleLook.IsHeroBar);
-            bool left = heldBars.All(b => Math.Abs(b.Y - hero.Y) > 0.2f * unit || Math.Abs(b.CentreX - hero.CentreX) > 0.25f * unit);
-            if (left && heldBars.Any(b => followed(hero, unit, b)))
+            // The battle picks in a frame after the touch lands, and motion before that is no drag.
+            if (p.Poll(s => BattleLook.Gauge(s, BattleLook.IsReadyGreen) < ready - PickDrain, 2, pollMilliseconds: 0) == null)
             {
-                result = held;
-                return true;
+                p.Release();
+                return false;
             }
-            Thread.Sleep(1200);   // a drop that did happen starts the one-second cool-down
-            return false;
+            p.SlideTo(hx, hy, tx, ty);
+            // A neighbour in the hero's row can stand where the hero was slid to: the hero's own place must be empty too.
+            bool Moved(Screenshot s)
+            {
+                var heldBars = BattleLook.Bars(s, BattleLook.IsHeroBar);
+                bool left = heldBars.All(b => Math.Abs(b.Y - hero.Y) > 0.2f * unit || Math.Abs(b.CentreX - hero.CentreX) > 0.25f * unit);
+                return left && heldBars.Any(b => followed(hero, unit, b));
+            }
+            // Looked at until the hero has followed, for a second at most: the pick ends by itself after three.
+            result = p.Poll(Moved, 1, pollMilliseconds: 0);
+            if (result == null) p.SlideTo(tx, ty, hx, hy);
+            p.Release();
+            return result != null;
         }, 40);
         return result!;
     }
+
+    /// <summary>The share of the pick gauge a held hero drains before the pick counts as taken: a tenth of a second of the three.</summary>
+    private const float PickDrain = 0.035f;
 
     /// <summary>
     /// Every hero the victory said it added (the game's log names them) is in the saved profile with one card more for

@@ -19,18 +19,12 @@ public sealed class WidgetWindowTests(DisplayServer display)
     [Fact]
     public async Task A_held_repeat_button_counts_up_and_a_tap_on_the_label_moves_the_chain_below_it()
     {
-        if (!OperatingSystem.IsLinux()) Assert.Skip("the input is faked through X");
-        display.RequireDisplay();
-        using var x = FakeX11Input.Open(display.Display!);
-        if (x == null) Assert.Skip("libX11 or libXtst (XTEST) is missing, or the display keeps refusing connections");
+        using var x = WindowTestSetup.OpenInput(display);
 
         var data = Path.Combine(Path.GetTempPath(), "mirelune-widgets-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var run = Task.Run(() => GameLauncher.Run(display, ["--scene", UiWidgetSample.Name, "--frames", "7200", "--data-dir", data],
-                timeout: TimeSpan.FromMinutes(3)));
-            var p = new WindowPlayer(x, run, "widgets", Path.Combine(data, "mirelune.log"));
-            Assert.True(p.WaitForWindow(), "the game's window did not appear");
+            var (run, p) = WindowTestSetup.Launch(display, x, ["--scene", UiWidgetSample.Name, "--frames", "7200", "--data-dir", data], "widgets", data, TimeSpan.FromMinutes(3));
             var shown = p.WaitFor("the widget check", s => IsGreen(s.DesignPixel(100, 670)), 90);
             p.Keep(shown, "01-shown");
 
@@ -38,12 +32,8 @@ public sealed class WidgetWindowTests(DisplayServer display)
             p.Click(360, 1200);
             var before = p.Look()!;
             var r = UiWidgetSample.RepeatButton;
-            p.Press(r.X + r.Width / 2f, r.Y + r.Height / 2f);
-            Thread.Sleep(1000);
-            p.Release();
-            var held = p.WaitFor("the gauge filled by the repeats", s => GaugeColumns(before, s) > 0, 10);
-            Thread.Sleep(300);
-            held = p.Look()!;
+            p.Hold(r.X + r.Width / 2f, r.Y + r.Height / 2f, TimeSpan.FromSeconds(1));
+            var held = p.Steady("the gauge filled by the repeats", s => GaugeColumns(before, s), 10, s => GaugeColumns(before, s) > 0);
             p.Keep(held, "02-held");
             // Held a second: fired at the press, about 0.3 s later, then ever sooner: some four repeats of 30.
             float filled = GaugeColumns(before, held) / (float)Scaled(held, UiWidgetSample.Gauge.Width);
@@ -51,9 +41,7 @@ public sealed class WidgetWindowTests(DisplayServer display)
             Assert.True(TextChanged(before, held), "the counter's text did not change");
 
             p.Click(360, UiWidgetSample.GrowingTop + 15);
-            var grown = p.WaitFor("the chain moved down", s => Shift(held, s).Shift > 0, 10);
-            Thread.Sleep(300);
-            grown = p.Look()!;
+            var grown = p.Steady("the chain moved down", s => Shift(held, s), 10, s => Shift(held, s).Shift > 0);
             p.Keep(grown, "03-grown");
             var (shift, mismatched) = Shift(held, grown);
             var (_, unmoved) = Shift(held, grown, maxShift: 0);
@@ -70,8 +58,7 @@ public sealed class WidgetWindowTests(DisplayServer display)
         }
         finally
         {
-            try { Directory.Delete(data, recursive: true); }
-            catch (IOException) { /* a leftover temp folder is harmless */ }
+            WindowTestSetup.DeleteDataFolder(data);
         }
     }
 

@@ -96,7 +96,9 @@ public class Sc_AnimationTest_Scene : SingletoneMonoClass<Sc_AnimationTest_Scene
         var made = m_thisCharacter;
         StartRoutine(WaitTime(0.5f, () =>
         {
-            if (made is { Exists: true }) made.Transform.LocalPosition = m_vec3CreatePos;
+            if (made is not { Exists: true }) return;
+            made.Transform.LocalPosition = m_vec3CreatePos;
+            Log.Info(ViewerLine + "hero " + made.My_CharacterStatus?.ownHeroData?.nID + " in view");
         }));
     }
 
@@ -106,6 +108,9 @@ public class Sc_AnimationTest_Scene : SingletoneMonoClass<Sc_AnimationTest_Scene
         if (m_txtName != null) m_txtName.Text = Sc_SkillTest_Scene.Format("{0}", row.prefix_name);
         if (m_txtID != null) m_txtID.Text = Sc_SkillTest_Scene.Format("{0}", row.nID);
     }
+
+    /// <summary>How the viewer's log lines begin: an animation a key set, a hero that came into view.</summary>
+    public const string ViewerLine = "animation viewer: ";
 
     /// <summary>The viewer's camera; every character but the first player slot's leaves.</summary>
     public void Change_Tool()
@@ -153,7 +158,10 @@ public class Sc_AnimationTest_Scene : SingletoneMonoClass<Sc_AnimationTest_Scene
     {
         foreach (var (key, type, flip) in AnimationKeys)
         {
-            if (GameInput.GetKeyDown(key) && IsShown) m_thisCharacter!.SetAnimation(type, flip);
+            if (!GameInput.GetKeyDown(key) || !IsShown) continue;
+            m_thisCharacter!.SetAnimation(type, flip);
+            // Said in the log, where whoever drives the viewer from outside (the window tests) sees the key taken.
+            Log.Info(ViewerLine + type + (flip ? " flipped" : ""));
         }
         if (GameInput.GetKeyDown(Key.Tab)) NextHero();
         for (int i = 0; i < ShadowKeys.Length; i++)

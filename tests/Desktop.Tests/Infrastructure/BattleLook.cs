@@ -85,6 +85,10 @@ internal static class BattleLook
     public static readonly (float X, float Y) QuitClose = (360 + Mirelune.UI.Core.PopupPieces.ButtonRowHalfGap, 732),
         QuitGiveUp = (360 - Mirelune.UI.Core.PopupPieces.ButtonRowHalfGap, 732);
 
+    /// <summary>The quit question over the paused field once it has grown to its size: its window no longer moves.</summary>
+    public static Screenshot PausedQuestion(WindowPlayer p) =>
+        p.Settled("the quit question grown to its size", QuitPopupShown, area: (90, 560, 540, 200));
+
     private static bool IsWindowSlate(Rgb c) => c.IsNear(new Rgb(54, 60, 88), 10);
 
     /// <summary>The pause button, at the left of the top bar.</summary>
@@ -173,16 +177,5 @@ internal static class BattleLook
     }
 
     /// <summary>Design pixels of the field that changed between two looks by more than a little.</summary>
-    public static int FieldChange(Screenshot a, Screenshot b)
-    {
-        int changed = 0;
-        for (float y = FieldTop; y < FieldBottom; y += 4)
-        for (float x = 0; x < 720; x += 4)
-        {
-            var p = a.DesignPixel(x, y);
-            var q = b.DesignPixel(x, y);
-            if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 60) changed++;
-        }
-        return changed;
-    }
+    public static int FieldChange(Screenshot a, Screenshot b) => WindowPlayer.Changed(a, b, (0, FieldTop, 720, FieldBottom - FieldTop), threshold: 60);
 }

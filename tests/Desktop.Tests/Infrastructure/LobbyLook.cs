@@ -138,6 +138,22 @@ internal static class LobbyLook
     public static int RowText(Screenshot shot, int row) =>
         shot.CountDesign(140, FirstRowY + row * RowPitch - 22, 540, 44, c => c.Brightness > 200);
 
+    /// <summary>The name entry's field, 40 pixels under the window's middle, where a typed name shows.</summary>
+    public static readonly (float X, float Y, float Width, float Height) NameFieldArea = (160, 655, 400, 50);
+
+    /// <summary>
+    /// The dungeon page's five rows: they slide in one after another as the lobby opens, and until the last is in place
+    /// the page's background (the green hills) shows where a popup's buttons would.
+    /// </summary>
+    public static readonly (float X, float Y, float Width, float Height) RowsArea = (0, FirstRowY - RowPitch / 2, 720, 5 * RowPitch);
+
+    /// <summary>
+    /// The dungeon page turned to and its rows slid into place: the list's first row stands still (the second's
+    /// countdown moves on each second).
+    /// </summary>
+    public static Screenshot DungeonPageAtRest(WindowPlayer p) =>
+        p.Settled("the dungeon page", s => SelectedPage(s) == 0, area: (0, RowY(0) - RowPitch / 2, 720, RowPitch));
+
     /// <summary>The name entry's pale field over its window.</summary>
     public static bool NameEntryShown(Screenshot shot) =>
         Share(shot, 140, 650, 440, 60, c => c.R > 235 && c.G > 230 && c.B > 215) > 0.1f;
@@ -151,6 +167,18 @@ internal static class LobbyLook
 
     /// <summary>A notice's green OK stands alone in the middle.</summary>
     public static bool NoticeShown(Screenshot shot) => Green(shot, NoticeOk) && !QuestionShown(shot);
+
+    /// <summary>
+    /// Light pixels of the number of top-bar counter <paramref name="counter"/> (0 gold, 1 jewels, 2 magic stones), one
+    /// flag per column: what it reads, roughly.
+    /// </summary>
+    public static string CounterPattern(Screenshot shot, int counter)
+    {
+        float x0 = 360 + Panel_Lobby.CounterX[counter] + 18 - 45, y = 640 - Panel_Lobby.CurrencyRowY;
+        var columns = new char[90];
+        for (int i = 0; i < columns.Length; i++) columns[i] = shot.CountDesign(x0 + i, y - 12, 1, 24, c => c.Brightness > 170) > 0 ? '#' : '.';
+        return new string(columns);
+    }
 
     /// <summary>Share of the ticket counter's number drawn in the red of a count above the cap.</summary>
     public static float TicketsRed(Screenshot shot) =>

@@ -22,13 +22,7 @@ internal static class SeededProfile
     /// <summary>What the profile saved in the data folder holds, read as the game reads it at its start.</summary>
     public static T Read<T>(string dataDir, Func<UserInfo, T> read)
     {
-        using var host = new HeadlessHost(new HeadlessOptions
-        {
-            LoadFirstScene = false,
-            DataDirectory = dataDir,
-            ContentRoot = Path.Combine(AppContext.BaseDirectory, "content"),
-            Setup = GameSetup.Configure,
-        });
+        using var host = GameBoot.SetUp(dataDirectory: dataDir);
         SceneObject.Instantiate(Resources.Load(GameSetup.FrameTemplatePath)!);
         return read(UserInfo.Instance);
     }

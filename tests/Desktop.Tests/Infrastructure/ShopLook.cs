@@ -32,6 +32,28 @@ internal static class ShopLook
     /// <summary>The notches that bring a section's middle nearest the page's.</summary>
     public static int NotchesTo(float above) => (int)MathF.Round(above / NotchPixels);
 
+    /// <summary>The gold section's packs, with the section centred.</summary>
+    public static readonly (float X, float Y, float Width, float Height) GoldSection = (40, PageMiddleY - 150, 640, 300);
+
+    /// <summary>A buy button of the skin's yellow (or the grey of one the player cannot pay) on the point.</summary>
+    public static bool BuyButtonAt(Screenshot shot, float x, float y) =>
+        LobbyLook.Share(shot, x - 40, y - 10, 80, 20, c => c.R > 150 && c.G > 140) > 0.4f;
+
+    /// <summary>
+    /// The buy button on the point once the column has moved it there and stands still: where the wheel's notches
+    /// were meant to bring it, so that a click lands on it.
+    /// </summary>
+    public static Screenshot ButtonInPlace(WindowPlayer p, string what, float x, float y) =>
+        p.Settled(what + " in place", s => BuyButtonAt(s, x, y), area: (40, y - 60, 640, 120));
+
+    /// <summary>The ribbon of the heroes-found result, at full strength over the shop's dimmed page.</summary>
+    public static readonly (float X, float Y, float Width, float Height) HeroFoundRibbon = (220, 280, 280, 36);
+
+    /// <summary>The heroes-found result over the shop: its red ribbon lit and its slate window on both sides of the card.</summary>
+    public static bool HeroFoundShown(Screenshot shot) =>
+        LobbyLook.Share(shot, HeroFoundRibbon.X, HeroFoundRibbon.Y, HeroFoundRibbon.Width, HeroFoundRibbon.Height, c => c.R > 170 && c.R - c.G > 70) > 0.5f
+        && shot.DesignPixel(93, 533).IsNear(new Rgb(56, 62, 90), 12) && shot.DesignPixel(627, 533).IsNear(new Rgb(56, 62, 90), 12);
+
     /// <summary>The first gold pack's buy button, with the gold section centred.</summary>
     public static readonly (float X, float Y) FirstGoldPack = (360 - 224, PageMiddleY - 11);
 

@@ -13,6 +13,39 @@ internal static class WindowTestSetup
         return x;
     }
 
+    /// <summary>
+    /// Starts the game in its window with <paramref name="args"/> (which name the data folder <paramref name="data"/>),
+    /// and the player that plays it, its pictures named from <paramref name="shots"/>, once the window shows.
+    /// </summary>
+    public static (Task<GameRun> Run, WindowPlayer Player) Launch(DisplayServer display, FakeX11Input x, IReadOnlyList<string> args,
+        string shots, string data, TimeSpan timeout)
+    {
+        var run = Task.Run(() => GameLauncher.Run(display, args, timeout: timeout));
+        var player = new WindowPlayer(x, run, shots, Path.Combine(data, "mirelune.log"));
+        Assert.True(player.WaitForWindow(), "the game's window did not appear");
+        return (run, player);
+    }
+
+    /// <summary>
+    /// Whether <paramref name="condition"/> (on the saved profile, the game's log) comes to hold within
+    /// <paramref name="limit"/>: the game writes its files a moment after the screen shows what it saved, and a file
+    /// being renamed into place reads as missing or cut short, which counts as not yet.
+    /// </summary>
+    public static bool Eventually(Func<bool> condition, TimeSpan limit)
+    {
+        var deadline = DateTime.UtcNow + limit;
+        while (true)
+        {
+            try
+            {
+                if (condition()) return true;
+            }
+            catch (Exception e) when (e is IOException or System.Text.Json.JsonException or KeyNotFoundException) { /* being written */ }
+            if (DateTime.UtcNow >= deadline) return false;
+            Thread.Sleep(100);
+        }
+    }
+
     /// <summary>A fresh data folder's path under the temporary folder, named for the test.</summary>
     public static string NewDataFolder(string prefix) => Path.Combine(Path.GetTempPath(), "mirelune-" + prefix + "-" + Guid.NewGuid().ToString("N"));
 

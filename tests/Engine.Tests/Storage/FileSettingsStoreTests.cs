@@ -243,26 +243,6 @@ public sealed class FileSettingsStoreTests() : TempFolderTest("mirelune-store-")
         Assert.Contains("writes land again", Assert.Single(logged, l => l.Level == LogLevel.Info).Message);
     }
 
-    private sealed class MatchingSink(string part, List<LogEntry> lines) : ILogSink
-    {
-        public void Write(in LogEntry entry)
-        {
-            if (!entry.Message.Contains(part, StringComparison.Ordinal)) return;
-            lock (lines) lines.Add(entry);
-        }
-    }
-
-    private sealed class SteppingClock(TimeSpan step) : TimeProvider
-    {
-        private long _ticks;
-
-        public TimeSpan Elapsed => TimeSpan.FromTicks(Interlocked.Read(ref _ticks));
-
-        public override long TimestampFrequency => TimeSpan.TicksPerSecond;
-
-        public override long GetTimestamp() => Interlocked.Add(ref _ticks, step.Ticks);
-    }
-
     public static TheoryData<string, string> Names => new()
     {
         { "name", "name" },

@@ -33,8 +33,7 @@ public sealed class AssetTemplateTests
     [Fact]
     public void Characters_and_icons_the_run_long_managers_make_go_with_the_scene_they_were_made_in()
     {
-        using var host = GameBoot.Start();
-        host.RunUntil(() => host.Runtime.Scenes.IsSceneLoaded("Scene_Lobby"));
+        using var host = GameBoot.Lobby();
         var templates = CharacterPrefabManager.Instance!;
         var items = ItemPrefabManager.Instance!;
         var row = ResourceManager.Instance!.GetCharacterById(1)!;

@@ -81,12 +81,12 @@ public sealed class FrameStartupTests
     public void The_banner_is_requested_a_third_of_a_second_after_start_up_unless_ads_were_removed(bool removed, bool banner)
     {
         var store = new Mirelune.Game.Tests.Profile.MemoryStore();
-        using (var first = new Mirelune.Engine.Hosting.HeadlessHost(new() { Store = store, Setup = GameSetup.Configure }))
+        using (var first = GameBoot.Start(store: store, pressStart: false))
         {
             Mirelune.Profile.UserInfo.Instance.IsBuyRemoveAds = removed;
             ApplicationManager.SaveUserInfo();
         }
-        using var host = new Mirelune.Engine.Hosting.HeadlessHost(new() { Store = store, Setup = GameSetup.Configure });
+        using var host = GameBoot.Start(store: store, pressStart: false);
         Assert.Equal(removed, Mirelune.Profile.UserInfo.Instance.IsBuyRemoveAds);
         host.AdvanceSeconds(0.25f);
         Assert.Null(Mirelune.Profile.ADMobAds.my_BannerView);

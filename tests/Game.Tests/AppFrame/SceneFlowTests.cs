@@ -13,8 +13,7 @@ public sealed class SceneFlowTests
     [Fact]
     public void The_game_goes_from_the_splash_through_the_intro_to_the_lobby_keeping_one_frame_object()
     {
-        using var host = GameBoot.Start();
-        host.RunUntil(() => host.Runtime.Scenes.IsSceneLoaded("Scene_Lobby"));
+        using var host = GameBoot.Lobby();
 
         Assert.Single(SceneObject.FindObjectsOfType<ApplicationManager>());
         Assert.NotNull(Scene_Splash.prefabObject);
@@ -72,8 +71,7 @@ public sealed class SceneFlowTests
     [Fact]
     public void The_back_key_in_the_lobby_asks_to_quit_and_only_the_confirmation_quits()
     {
-        using var host = GameBoot.Start();
-        host.RunUntil(() => host.Runtime.Scenes.IsSceneLoaded("Scene_Lobby"));
+        using var host = GameBoot.Lobby();
         var question = PopupLook.Common(PopupManager.StatusPopup.CommonAdvanced);
 
         host.Input.Press(Key.Escape);
@@ -94,8 +92,7 @@ public sealed class SceneFlowTests
     [Fact]
     public void A_scene_change_goes_through_the_loading_scene_whose_panel_stays_until_the_target_is_ready()
     {
-        using var host = GameBoot.Start();
-        host.RunUntil(() => host.Runtime.Scenes.IsSceneLoaded("Scene_Lobby"));
+        using var host = GameBoot.Lobby();
 
         Panel_Loading.LoadScene("", LoadingType.eStory);
         host.RunFrames(1);

@@ -107,9 +107,7 @@ public sealed class SoundAndLanguageTests
     [Fact]
     public void A_booted_lobby_plays_the_baked_lobby_track_and_the_battle_track_is_made_only_when_a_battle_asks_for_it()
     {
-        using var host = GameBoot.Start();
-        host.RunUntil(() => host.Runtime.Scenes.IsSceneLoaded("Scene_Lobby"));
-        host.RunFrames(2);
+        using var host = GameBoot.Lobby();
         var sound = SoundManager.Instance!;
         Assert.Equal(("bgm_lobby", "sfx_button"), (sound.asBGMAudio!.Clip?.Name, sound.acButton?.Name));
         Assert.Null(sound.acBattleBGM);

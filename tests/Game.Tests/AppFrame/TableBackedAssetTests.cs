@@ -100,11 +100,7 @@ public sealed class TableBackedAssetTests
         try
         {
             var steps = new Steps();
-            using var host = new HeadlessHost(new HeadlessOptions
-            {
-                ContentRoot = empty,
-                Setup = rt => { rt.Singleton<ApplicationStartup>(() => steps); GameSetup.Configure(rt); },
-            });
+            using var host = GameBoot.Start(contentRoot: empty, before: rt => rt.Singleton<ApplicationStartup>(() => steps));
             Assert.Empty(steps.Ran);
             Assert.True(host.SystemBackend.QuitRequested);
             Assert.Contains(host.Runtime.RecentLog, e => e.Message.Contains("cannot start") && e.Message.Contains("CSV_Hero_PC_Table"));

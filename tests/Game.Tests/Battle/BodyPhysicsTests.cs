@@ -136,8 +136,7 @@ public class BodyPhysicsTests
     [Fact]
     public void In_the_starting_formation_no_heros_bar_lies_over_another_hero()
     {
-        using var host = Mirelune.Game.Tests.Flow.Battle.DungeonRun.Lobby(seed: 7);
-        var battle = Mirelune.Game.Tests.Flow.Battle.DungeonRun.Enter(host, STAGE_TYPE.STORY, 1, 1);
+        using var host = GameBoot.Battle(STAGE_TYPE.STORY, 1, 1, out var battle, seed: 7);
         host.RunFrames(10);
         var heroes = battle.characterGroup!.ListAllOfHeroes;
         Assert.Equal(10, heroes.Count);

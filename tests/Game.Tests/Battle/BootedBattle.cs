@@ -16,7 +16,7 @@ internal sealed class BootedBattle : IDisposable
 {
     public BootedBattle()
     {
-        Host = DungeonRun.Lobby(12345);
+        Host = GameBoot.Lobby(seed: 12345);
         Battle = BattleWorld.Fighting();
         Battle.my_StageData = new StageInfo { eSTAGE_TYPE = STAGE_TYPE.STORY, eCLEAR_CONDITION = CLEAR_CONDITION.ALL_KILL };
         (Heroes, Monsters) = BattleWorld.FacingSides(Battle);

@@ -30,8 +30,7 @@ public sealed class SummonedSpritesTests
     [Fact]
     public void The_story_boss_copying_the_heroes_brings_monsters_that_all_have_their_frames()
     {
-        using var host = DungeonRun.Lobby(30);
-        var battle = DungeonRun.Enter(host, STAGE_TYPE.STORY, 30, 6);
+        using var host = GameBoot.Battle(STAGE_TYPE.STORY, 30, 6, out var battle, seed: 30);
         var (boss, mirror) = HeroCopier(battle);
         // The copies are drawn when the boss calls them, so nothing is made ahead for a skill that names no monster.
         Assert.DoesNotContain(host.Runtime.RecentLog, e => e.Message.Contains("hero 0"));

@@ -24,7 +24,7 @@ public sealed class FormationTemplateTests
     [InlineData(false, 1, 1)]
     public void The_formation_template_seats_its_rows_apart_with_the_front_toward_the_enemy(bool heroes, int front, int back)
     {
-        using var host = new HeadlessHost(new() { ContentRoot = ContentFiles.Root, LoadFirstScene = false, Setup = GameSetup.Configure });
+        using var host = GameBoot.SetUp(contentRoot: ContentFiles.Root);
         SceneObject.Instantiate(Resources.Load(BattleStoreTemplate.Path)!);
         var store = GameResourcesManager.Instance!;
 
@@ -50,7 +50,7 @@ public sealed class FormationTemplateTests
     [Fact]
     public void Every_shipped_monster_group_gives_each_member_in_formation_a_slot_of_its_own()
     {
-        using var host = new HeadlessHost(new() { ContentRoot = ContentFiles.Root, LoadFirstScene = false, Setup = GameSetup.Configure });
+        using var host = GameBoot.SetUp(contentRoot: ContentFiles.Root);
         SceneObject.Instantiate(Resources.Load(BattleStoreTemplate.Path)!);
         var tables = TableTesting.LoadAll();
         // A story stage's row may add a mid-boss to group 2: a copy of the third marker of the team holding the centre.

@@ -31,7 +31,7 @@ public sealed class ScreenWalkTests
     [InlineData("ja", Localization.Japanese)]
     public void Every_screen_and_popup_resolves_its_sprites_and_texts(string system, string language)
     {
-        using var host = Boot(system);
+        using var host = Lobby(system);
         var warnings = new EngineWarnings(host.Runtime);
         using var sink = Log.AddSink(warnings);
         var seen = new List<string>();
@@ -51,7 +51,7 @@ public sealed class ScreenWalkTests
     [InlineData("ja")]
     public void A_new_players_title_terms_and_start_up_notices_resolve_their_sprites_and_texts(string system)
     {
-        using var host = Boot(system, newPlayer: true);
+        using var host = GameBoot.Title(newPlayer: true, language: system, seed: GameBoot.BattleSeed, drawsFrames: true);
         var warnings = new EngineWarnings(host.Runtime);
         using var sink = Log.AddSink(warnings);
 
@@ -88,7 +88,7 @@ public sealed class ScreenWalkTests
     [Fact]
     public void The_walk_fails_on_a_sprite_or_key_the_screens_cannot_resolve()
     {
-        using var host = Boot("en");
+        using var host = Lobby("en");
         var warnings = new EngineWarnings(host.Runtime);
         using var sink = Log.AddSink(warnings);
         host.RunUntil(() => host.Runtime.Scenes.IsSceneLoaded("Scene_Lobby"), 1200);
@@ -133,7 +133,7 @@ public sealed class ScreenWalkTests
 
     private static void WalkWithout(string bundle, string root)
     {
-        using var host = Boot("en", bundleRoot: root);
+        using var host = Lobby("en", bundleRoot: root);
         host.RunUntil(() => host.Runtime.Scenes.IsSceneLoaded("Scene_Lobby"), 1200);
         host.RunFrames(3);
         var atStart = Naming(host, bundle);
@@ -195,21 +195,10 @@ public sealed class ScreenWalkTests
         seen.Add("battle");
     }
 
-    private static HeadlessHost Boot(string system, bool newPlayer = false, string? bundleRoot = null) => new(new HeadlessOptions
-    {
-        SystemLanguage = system,
-        Seed = 2026,
-        DrawsFrames = true,
-        Setup = rt =>
+    // Every frame built for drawing, so a sprite or text that does not resolve is found where a player would see it.
+    private static HeadlessHost Lobby(string system, string? bundleRoot = null) => GameBoot.Lobby(system, seed: GameBoot.BattleSeed,
+        drawsFrames: true, after: rt =>
         {
-            GameSetup.Configure(rt);
-            if (!newPlayer)
-            {
-                GameBoot.ReturningPlayer(rt);
-                GameBoot.PressStartOnTheTitle(rt);
-            }
             if (bundleRoot != null) rt.Singleton(() => new Mirelune.Engine.Bundles.BundleLoader(bundleRoot));
-            Mirelune.Assets.ResourceManager.BundleSource = new SyncBundleSource();
-        },
-    });
+        });
 }

@@ -51,7 +51,7 @@ public sealed class StageBattleTests(ITestOutputHelper output)
     // Every row whose place in table order falls to this share, on a game booted for it.
     private static (int Stages, List<string> Problems) WalkShare(int share)
     {
-        using var host = DungeonRun.Lobby();
+        using var host = GameBoot.Lobby(seed: GameBoot.BattleSeed);
         var errors = new EngineErrors(host.Runtime);
         using var sink = Log.AddSink(errors);
         var stages = CSVDungeon.Instance.GetDungeonDict().Values.SelectMany(c => c.Values).SelectMany(s => s)

@@ -15,7 +15,7 @@ public sealed class EarlyEntryTests
     [Fact]
     public void A_stage_entered_as_the_lobby_appears_opens_and_the_loading_screen_stays_until_it_does()
     {
-        using var host = DungeonRun.Lobby();
+        using var host = GameBoot.Lobby(seed: GameBoot.BattleSeed);
         var stage = CSVDataManager.Instance!.GetStage(STAGE_TYPE.STORY, 1, 1)!;
 
         Panel_DungeonList.EnterDirectly(stage, Panel_DungeonList.LoadingTypeOf(stage));

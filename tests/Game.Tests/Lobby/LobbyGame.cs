@@ -2,10 +2,9 @@ using System.Numerics;
 using Mirelune.App;
 using Mirelune.Engine.Core;
 using Mirelune.Engine.Hosting;
+using Mirelune.Engine.Services;
 using Mirelune.Engine.UI;
-using Mirelune.Game.Tests.AppFrame;
 using Mirelune.Profile;
-using Mirelune.Tools;
 using Mirelune.UI.Core;
 using Mirelune.UI.Lobby;
 
@@ -15,35 +14,12 @@ namespace Mirelune.Game.Tests.Lobby;
 /// The real game booted headless to its lobby, the profile prepared just before the lobby is built (so its start sees
 /// it), and the lobby's widgets found and touched in screen pixels.
 /// </summary>
-internal sealed class LobbyGame : IDisposable
+internal class LobbyGame : IDisposable
 {
-    public LobbyGame(Action<UserInfo>? beforeLobby = null, bool newPlayer = false, int seed = 12345)
+    public LobbyGame(Action<UserInfo>? beforeLobby = null, bool newPlayer = false, int seed = GameBoot.DefaultSeed,
+        IRewardedVideoService? video = null)
     {
-        Host = new HeadlessHost(new HeadlessOptions
-        {
-            SystemLanguage = "en",
-            Seed = seed,
-            Setup = rt =>
-            {
-                GameSetup.Configure(rt);
-                GameBoot.PressStartOnTheTitle(rt);
-                Mirelune.Assets.ResourceManager.BundleSource = new SyncBundleSource();
-                rt.Scenes.Register("Scene_Lobby", context =>
-                {
-                    var user = UserInfo.Instance;
-                    // A returning player has taken today's reward, so nothing comes up over the lobby unless a test asks.
-                    if (!newPlayer)
-                    {
-                        user.IsFirstGameStart = false;
-                        user.daily_reward_is_today = true;
-                    }
-                    beforeLobby?.Invoke(user);
-                    Panel_Lobby.BuildScene(context);
-                });
-            },
-        });
-        Host.RunUntil(() => Host.Runtime.Scenes.IsSceneLoaded("Scene_Lobby"));
-        Host.RunFrames(2);
+        Host = newPlayer ? GameBoot.NewPlayer(seed: seed, beforeLobby: beforeLobby) : GameBoot.Lobby(seed: seed, beforeLobby: beforeLobby, video: video);
     }
 
     public HeadlessHost Host { get; }
@@ -92,5 +68,5 @@ internal sealed class LobbyGame : IDisposable
         return store.HasKey(ApplicationManager.KEY_USER_INFO);
     }
 
-    public void Dispose() => Host.Dispose();
+    public virtual void Dispose() => Host.Dispose();
 }

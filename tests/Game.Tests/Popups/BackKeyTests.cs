@@ -185,8 +185,7 @@ public sealed class BackKeyTests : IDisposable
     [Fact]
     public void On_the_title_the_back_key_asks_to_quit_and_on_the_loading_screen_it_does_nothing()
     {
-        using var host = GameBoot.Start(pressStart: false);
-        host.RunUntil(() => Panel_Intro.Shown != null, 600);
+        using var host = GameBoot.Title();
         host.RunFrames(2);
         host.Input.Press(Key.Escape);
         host.RunFrames(2);

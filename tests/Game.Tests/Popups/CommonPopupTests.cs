@@ -12,7 +12,7 @@ public sealed class CommonPopupTests
     [Fact]
     public void OK_runs_the_stored_action_once_cancel_never_and_a_notice_without_one_only_closes()
     {
-        using var host = PopupGame.Lobby();
+        using var host = GameBoot.Lobby();
         var popups = PopupLook.Manager;
         int confirmed = 0;
 
@@ -35,7 +35,7 @@ public sealed class CommonPopupTests
     [Fact]
     public void Opening_it_while_shown_replaces_key_and_action_without_replaying_its_pop()
     {
-        using var host = PopupGame.Lobby();
+        using var host = GameBoot.Lobby();
         var popups = PopupLook.Manager;
         var common = PopupLook.Common();
         var ran = new List<string>();
@@ -55,7 +55,7 @@ public sealed class CommonPopupTests
     [Fact]
     public void An_action_that_opens_a_notice_of_its_own_leaves_that_notice_showing()
     {
-        using var host = PopupGame.Lobby();
+        using var host = GameBoot.Lobby();
         var popups = PopupLook.Manager;
         popups.OpenPopup<string, Action?>(Kind.Common, "아이템파기",
             () => popups.OpenPopup<string, Action?>(Kind.Common, "골드 부족", null));
@@ -68,7 +68,7 @@ public sealed class CommonPopupTests
     [Fact]
     public void A_key_with_no_text_shows_as_itself_and_is_logged_once()
     {
-        using var host = PopupGame.Lobby();
+        using var host = GameBoot.Lobby();
         const string key = "없는 안내 문구";
         for (int i = 0; i < 2; i++)
         {
@@ -83,7 +83,7 @@ public sealed class CommonPopupTests
     [Fact]
     public void The_touch_blocker_takes_every_tap_until_it_closes_itself()
     {
-        using var host = PopupGame.Lobby();
+        using var host = GameBoot.Lobby();
         var lobby = Mirelune.UI.Lobby.Panel_Lobby.Instance!;
         var shop = lobby._btnBotAction[(int)Mirelune.UI.Lobby.Status_BottomAction.SHOP]!.GetComponent<Mirelune.Engine.UI.UIButton>()!;
 

@@ -22,7 +22,7 @@ public sealed class LanguagePopupTests
     [MemberData(nameof(Choices))]
     public void Choosing_a_language_relabels_every_localised_label_at_once_and_saves_it(int row, string language, string close)
     {
-        using var host = PopupGame.Lobby(language: row == 1 ? "ja" : "en");
+        using var host = GameBoot.Lobby(language: row == 1 ? "ja" : "en");
         PopupLook.Manager.OpenPopup(Kind.SelectLanguage);
         host.RunFrames(1);
         var popup = (Popup_LanguageSelect)PopupLook.Manager.com_UIPopupBase[(int)Kind.SelectLanguage]!;
@@ -43,7 +43,7 @@ public sealed class LanguagePopupTests
     [Fact]
     public void Reopened_it_marks_the_language_chosen_last_and_only_that_one()
     {
-        using var host = PopupGame.Lobby();
+        using var host = GameBoot.Lobby();
         var popups = PopupLook.Manager;
         var popup = (Popup_LanguageSelect)popups.com_UIPopupBase[(int)Kind.SelectLanguage]!;
         popups.OpenPopup(Kind.SelectLanguage);

@@ -14,7 +14,7 @@ public sealed class ListPopupTests
     [Fact]
     public void The_tip_list_opened_twice_shows_every_tip_once_in_the_players_language()
     {
-        using var host = PopupGame.Lobby();
+        using var host = GameBoot.Lobby();
         var popups = PopupLook.Manager;
         var popup = (Popup_TipList)popups.com_UIPopupBase[(int)Kind.TipList]!;
         var tips = CSVTipMessage.Instance.GetData();
@@ -42,7 +42,7 @@ public sealed class ListPopupTests
     [InlineData(Popup_AppearanceMonster.SlotCount + 4)]
     public void The_monster_preview_fills_as_many_slots_as_it_has_ids_and_slots(int ids)
     {
-        using var host = PopupGame.Lobby();
+        using var host = GameBoot.Lobby();
         var heroes = CSVDataManager.Instance!.m_csvHeroPC.m_DataMap.Values.Where(h => h.is_gainable).Take(ids).Select(h => h.nID).ToList();
         Assert.Equal(ids, heroes.Count);
         var popup = (Popup_AppearanceMonster)PopupLook.Manager.com_UIPopupBase[(int)Kind.AppearanceMonster]!;
@@ -60,7 +60,7 @@ public sealed class ListPopupTests
     [Fact]
     public void The_level_up_notice_tells_of_more_tickets_only_for_a_level_that_raises_the_cap()
     {
-        using var host = PopupGame.Lobby();
+        using var host = GameBoot.Lobby();
         var rows = CSVUserLevel.Instance.list_USER_LEVEL_DATA;
         int raising = rows.FindIndex(r => r.reward_max_ticket != 0);
         int plain = rows.FindIndex(r => r.reward_max_ticket == 0);
@@ -83,7 +83,7 @@ public sealed class TermsNoticeTests
     [InlineData(false, 2, "https://mirelune.example/ja/terms", "https://mirelune.example/ja/privacy")]
     public void A_new_player_sees_the_notice_whose_buttons_open_the_pages_of_the_players_language(bool newPlayer, int language, string terms, string privacy)
     {
-        using var host = PopupGame.Lobby();
+        using var host = GameBoot.Lobby();
         var user = Mirelune.Profile.UserInfo.Instance;
         user.IsFirstGameStart = newPlayer;
         user.current_language = language;

@@ -23,7 +23,7 @@ public sealed class NamePopupTests
     [MemberData(nameof(Names))]
     public void OK_stores_a_name_that_is_not_blank_as_typed_and_ends_the_first_start(string typed, string held, string? stored)
     {
-        using var host = PopupGame.Lobby(newPlayer: true);
+        using var host = GameBoot.NewPlayer();
         var user = UserInfo.Instance;
         string before = user.UserName;
         Assert.True(user.IsFirstGameStart);

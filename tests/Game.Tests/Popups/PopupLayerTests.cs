@@ -20,8 +20,8 @@ public sealed class PopupLayerTests
     [Fact]
     public void A_profile_message_during_a_battle_opens_the_notice_over_the_battle_screens()
     {
-        using var host = DungeonRun.Lobby();
-        DungeonRun.Enter(host, STAGE_TYPE.STORY, 1, 1);
+        using var host = GameBoot.Lobby(seed: GameBoot.BattleSeed);
+        GameBoot.EnterStage(host, STAGE_TYPE.STORY, 1, 1);
 
         ProfileUi.Current.ShowMessage("광고없음");
         host.RunFrames(1);
@@ -38,7 +38,7 @@ public sealed class PopupLayerTests
     [Fact]
     public void Deleting_the_data_starts_a_new_player_from_the_first_scene_under_the_same_popup_layer()
     {
-        using var host = PopupGame.Lobby();
+        using var host = GameBoot.Lobby();
         var layer = PopupLook.Manager;
         UserInfo.Instance.AddUserGold(777);
         var setting = Mirelune.UI.Lobby.Panel_Lobby.Instance!.Com_Panel_Setting!;
@@ -59,7 +59,7 @@ public sealed class PopupLayerTests
     [Fact]
     public void A_popup_is_made_when_first_asked_for_in_its_own_place_and_shows_at_once()
     {
-        using var host = PopupGame.Lobby();
+        using var host = GameBoot.Lobby();
         var layer = PopupLook.Manager;
         var slots = layer.com_UIPopupBase;
         int credit = (int)Kind.Credit, tips = (int)Kind.TipList;

@@ -22,18 +22,9 @@ internal static class PopupLook
     public static UIButton ButtonOf(UILocalize caption) => caption.GetComponentInParent<UIButton>()!;
 }
 
-/// <summary>The game booted to its lobby for popup tests, and what it saved.</summary>
+/// <summary>What the booted game saved, for popup tests.</summary>
 internal static class PopupGame
 {
-    public static Mirelune.Engine.Hosting.HeadlessHost Lobby(string language = "en", bool newPlayer = false)
-    {
-        var host = Mirelune.Game.Tests.AppFrame.GameBoot.Start(language: language, newPlayer: newPlayer);
-        host.RunUntil(() => host.Runtime.Scenes.IsSceneLoaded("Scene_Lobby"));
-        // The intro goes at the end of the lobby's first frame; what a test makes belongs to the lobby after it.
-        host.RunFrames(2);
-        return host;
-    }
-
     /// <summary>The profile as stored now.</summary>
     public static System.Text.Json.JsonElement Saved(Mirelune.Engine.Hosting.HeadlessHost host)
     {

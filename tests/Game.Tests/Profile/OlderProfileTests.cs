@@ -17,9 +17,8 @@ public sealed class OlderProfileTests
     public void A_profile_saved_before_members_were_added_loads_plays_a_battle_and_saves_what_the_player_had()
     {
         string older;
-        using (var first = GameBoot.Start(store: new MemoryStore()))
+        using (var first = GameBoot.Lobby(store: new MemoryStore()))
         {
-            first.RunUntil(() => first.Runtime.Scenes.IsSceneLoaded("Scene_Lobby"));
             UserInfo.Instance.AddUserGold(4321);
             ApplicationManager.SaveUserInfo();
             var doc = JsonNode.Parse(first.Runtime.Store.GetString(ApplicationManager.KEY_USER_INFO))!.AsObject();
@@ -32,8 +31,7 @@ public sealed class OlderProfileTests
 
         var store = new MemoryStore();
         store.SetString(ApplicationManager.KEY_USER_INFO, older);
-        using var host = GameBoot.Start(store: store);
-        host.RunUntil(() => host.Runtime.Scenes.IsSceneLoaded("Scene_Lobby"));
+        using var host = GameBoot.Lobby(store: store);
         Assert.Equal(gold, UserInfo.Instance.Gold);
         var tickets = UserInfo.Instance.Ticket;
         host.RunFrames(30);

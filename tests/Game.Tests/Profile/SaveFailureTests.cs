@@ -32,8 +32,7 @@ public sealed class SaveFailureTests : IDisposable
         var clock = new SteppingClock(TimeSpan.FromSeconds(9));
         using var store = new FileSettingsStore(Path.Combine(_data, "store"), disk, flushTimeout: TimeSpan.FromSeconds(30),
             retryDelay: TimeSpan.FromMilliseconds(3), time: clock);
-        using var host = GameBoot.Start(dataDirectory: _data, store: store);
-        host.RunUntil(() => host.Runtime.Scenes.IsSceneLoaded("Scene_Lobby"));
+        using var host = GameBoot.Lobby(dataDirectory: _data, store: store);
         bool Notice() => PopupLook.Message()?.StartsWith(ApplicationManager.SaveFailingNoticeKey, StringComparison.Ordinal) == true;
         Assert.False(Notice());
 
@@ -78,8 +77,7 @@ public sealed class SaveFailureTests : IDisposable
     [Fact]
     public void A_store_that_writes_lets_the_game_quit_at_once()
     {
-        using var host = GameBoot.Start(dataDirectory: _data);
-        host.RunUntil(() => host.Runtime.Scenes.IsSceneLoaded("Scene_Lobby"));
+        using var host = GameBoot.Lobby(dataDirectory: _data);
         Assert.True(host.Runtime.AskBeforeClosing!());
         ApplicationManager.QuitGame();
         Assert.True(host.SystemBackend.QuitRequested);
@@ -111,26 +109,5 @@ public sealed class SaveFailureTests : IDisposable
         public void Delete(string path) => _disk.Delete(path);
         public void CreateDirectory(string path) => _disk.CreateDirectory(path);
         public IEnumerable<string> EnumerateFiles(string directory, string pattern) => _disk.EnumerateFiles(directory, pattern);
-    }
-
-    private sealed class MatchingSink(string part, List<LogEntry> lines) : ILogSink
-    {
-        public void Write(in LogEntry entry)
-        {
-            if (!entry.Message.Contains(part, StringComparison.Ordinal)) return;
-            lock (lines) lines.Add(entry);
-        }
-    }
-
-    /// <summary>A clock that moves on a fixed step each time it is read, so a few hundred failures span many minutes.</summary>
-    private sealed class SteppingClock(TimeSpan step) : TimeProvider
-    {
-        private long _ticks;
-
-        public TimeSpan Elapsed => TimeSpan.FromTicks(Interlocked.Read(ref _ticks));
-
-        public override long TimestampFrequency => TimeSpan.TicksPerSecond;
-
-        public override long GetTimestamp() => Interlocked.Add(ref _ticks, step.Ticks);
     }
 }

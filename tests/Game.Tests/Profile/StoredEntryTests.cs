@@ -173,9 +173,8 @@ public sealed class StoredEntryTests : IDisposable
 
         List<LogEntry> log;
         var notices = new List<string>();
-        using (var host = GameBoot.Start(dataDirectory: _data))
+        using (var host = GameBoot.Lobby(dataDirectory: _data))
         {
-            host.RunUntil(() => host.Runtime.Scenes.IsSceneLoaded("Scene_Lobby"));
             var user = UserInfo.Instance;
             Assert.Equal((c.Gold, c.Level), (user.Gold, user.soldiers.Count > 0 ? user.soldiers[0].level : 0));
             ApplicationManager.SaveUserInfo();

@@ -39,9 +39,8 @@ public sealed class StoredProfileFileTests : IDisposable
         File.WriteAllText(Path.Combine(store, file), content);
         if (blocked) File.WriteAllText(Path.Combine(store, "unreadable"), "in the way");
 
-        using (var host = GameBoot.Start(dataDirectory: _data))
+        using (var host = GameBoot.Lobby(dataDirectory: _data))
         {
-            host.RunUntil(() => host.Runtime.Scenes.IsSceneLoaded("Scene_Lobby"));
             Assert.Equal(5000, Mirelune.Profile.UserInfo.Instance.Gold);   // a new player plays this run
             ApplicationManager.SaveUserInfo();
             Assert.Contains(host.Runtime.RecentLog, e => e.Level == LogLevel.Error && e.Message.Contains(file, StringComparison.Ordinal));
@@ -79,9 +78,7 @@ public sealed class StoredProfileFileTests : IDisposable
         Directory.CreateDirectory(store);
         File.WriteAllText(Path.Combine(store, "userconfig~3ff.entry"), content);
 
-        using var host = GameBoot.Start(dataDirectory: _data, language: system);
-        host.RunUntil(() => host.Runtime.Scenes.IsSceneLoaded("Scene_Lobby"));
-        host.RunFrames(2);
+        using var host = GameBoot.Lobby(dataDirectory: _data, language: system);
 
         Assert.True(key == PopupLook.Message(), $"{entry}: {PopupLook.Message()}");
         var shown = PopupLook.Common().lb_message!.Text;

@@ -34,14 +34,6 @@ public sealed class SettingPageTests
 
     internal static UIButton Button(Panel_Setting page, string name) => page.Transform.Find(name)!.SceneObject.GetComponent<UIButton>()!;
 
-    private static HeadlessHost Lobby(IGamesService? games = null)
-    {
-        var host = GameBoot.Start(games: games);
-        host.RunUntil(() => host.Runtime.Scenes.IsSceneLoaded("Scene_Lobby"));
-        host.RunFrames(2);
-        return host;
-    }
-
     private static bool MusicPlays => SoundManager.Instance!.asBGMAudio!.IsPlaying;
 
     private static List<UIPlaySound> ClickSounds() => SceneObject.FindObjectsOfType<UIPlaySound>(includeInactive: true);
@@ -49,7 +41,7 @@ public sealed class SettingPageTests
     [Fact]
     public void The_sound_button_names_what_it_will_do_switches_music_and_every_click_sound_made_before_or_after_saves_and_starts_off_in_a_lobby_entered_again()
     {
-        using var host = Lobby();
+        using var host = GameBoot.Lobby();
         var page = Page(host);
         Assert.Equal(("Sound Off", true, true), (page.lb_sound!.Text, UserInfo.Instance.sound_play, MusicPlays));
         // Hidden popups' buttons count too: the language popup is not shown.
@@ -101,7 +93,7 @@ public sealed class SettingPageTests
     public void The_sign_in_label_names_the_next_tap_before_the_service_answers()
     {
         var games = new SlowGames();
-        using var host = Lobby(games);
+        using var host = GameBoot.Lobby(games: games);
         var page = Page(host);
         games.pending = null;   // the start-up's own automatic sign-in is left unanswered
         Assert.Equal("Game Service Sign-in", page.lb_login!.Text);
@@ -124,7 +116,7 @@ public sealed class SettingPageTests
     public void Credits_report_their_achievement_and_the_service_buttons_show_its_screens_while_signed_in_else_ask_to_sign_in()
     {
         var games = new SlowGames();
-        using var host = Lobby(games);
+        using var host = GameBoot.Lobby(games: games);
         var page = Page(host);
         games.pending = null;
 
@@ -155,7 +147,7 @@ public sealed class SettingPageTests
     [InlineData(-1, "PrivacyPolicy", null)]
     public void The_page_buttons_open_the_address_of_the_players_language_and_none_outside_the_three(int language, string button, string? setting)
     {
-        using var host = Lobby();
+        using var host = GameBoot.Lobby();
         var page = Page(host);
         UserInfo.Instance.current_language = language;
 
@@ -172,7 +164,7 @@ public sealed class SettingPageTests
     [InlineData(2, "TermsOfUse", "web.terms.JPN")]
     public void When_no_browser_can_be_started_a_notice_shows_the_pages_address_in_the_players_language(int language, string button, string setting)
     {
-        using var host = Lobby();
+        using var host = GameBoot.Lobby();
         var page = Page(host);
         UserInfo.Instance.current_language = language;
         Mirelune.App.GlobalTextManager.Instance!.Change_Language(language);
@@ -199,7 +191,7 @@ public sealed class SettingPageTests
     [Fact]
     public void A_page_address_that_is_empty_or_no_web_address_opens_nothing_and_is_logged()
     {
-        using var host = Lobby();
+        using var host = GameBoot.Lobby();
         var page = Page(host);
         UserInfo.Instance.current_language = 1;
         host.Runtime.Config.Set("web.terms.USA", "");
@@ -219,7 +211,7 @@ public sealed class SettingPageTests
     [InlineData("DeleteData", Kind.DeleteData)]
     public void A_button_opens_its_popup(string button, Kind kind)
     {
-        using var host = Lobby();
+        using var host = GameBoot.Lobby();
         host.Tap(Button(Page(host), button));
         Assert.Equal([kind], PopupLook.Shown());
     }
@@ -227,7 +219,7 @@ public sealed class SettingPageTests
     [Fact]
     public void A_language_chosen_from_the_page_relabels_the_lobbys_name_of_a_new_player_but_never_a_typed_name()
     {
-        using var host = Lobby();
+        using var host = GameBoot.Lobby();
         var lobby = Panel_Lobby.Instance!;
         var name = lobby.lb_user_name!;
         var languages = (Popup_LanguageSelect)PopupLook.Manager.com_UIPopupBase[(int)Kind.SelectLanguage]!;
@@ -253,7 +245,7 @@ public sealed class SettingPageTests
     [Fact]
     public void The_coupon_button_opens_the_coupon_popup_alone()
     {
-        using var host = Lobby();
+        using var host = GameBoot.Lobby();
         host.Tap(Button(Page(host), "Coupon"));
         Assert.Equal([Mirelune.UI.Core.PopupManager.StatusPopup.Coupon], PopupLook.Shown());
     }
@@ -282,7 +274,7 @@ public sealed class SettingPageTests
     [Fact]
     public void Deleting_the_data_as_a_ticket_countdown_comes_due_leaves_no_old_value_a_new_players_profile_and_the_first_scene()
     {
-        using var host = Lobby();
+        using var host = GameBoot.Lobby();
         var page = Page(host);
         var user = UserInfo.Instance;
         int newPlayerGold = user.Gold;

@@ -27,7 +27,10 @@ public sealed class ShopEntryTests : IDisposable
 
     private int Balance(SHOP_PRICE_TYPE type) => ShopPurchase.Balance(type) ?? 0;
 
-    /// <summary>An offer of the page: what its buy button does, what it costs and in what, and how much of its goods the player has.</summary>
+    /// <summary>
+    /// An offer: its buy button tapped (on the page, brought into view as a player scrolls to it; a lone offer made
+    /// for the case has its handler called), what it costs and in what, and how much of its goods the player has.
+    /// </summary>
     private sealed record Offer(Action Press, SHOP_PRICE_TYPE Currency, int Price, Func<int> Goods);
 
     private Offer OfferOf(string entry)
@@ -38,12 +41,12 @@ public sealed class ShopEntryTests : IDisposable
             case "gold pack":
             {
                 var pack = shop.golds[0]!;
-                return new Offer(pack.OnClickBuy, SHOP_PRICE_TYPE.Jewel, pack.price, () => User.Gold);
+                return new Offer(() => _world.TapBuy(pack), SHOP_PRICE_TYPE.Jewel, pack.price, () => User.Gold);
             }
             case "special dungeon":
             {
                 var offer = shop.dungeons[0]!;
-                return new Offer(offer.OnClickBuy, SHOP_PRICE_TYPE.MagicStone, offer.my_STAGE_DATA!.purchase_price,
+                return new Offer(() => _world.TapBuy(offer), SHOP_PRICE_TYPE.MagicStone, offer.my_STAGE_DATA!.purchase_price,
                     () => User.List_purchased_dungeon_info.Count);
             }
             case "equipment":
@@ -57,12 +60,12 @@ public sealed class ShopEntryTests : IDisposable
             case "special gacha":
             {
                 var gacha = shop.gacha[entry == "common gacha" ? 0 : 1]!;
-                return new Offer(gacha.OnClickBuy, gacha.gachaInfo!.ePriceType, gacha.gachaInfo.nPrice, () => (int)User.soldiers.Sum(s => s.exp));
+                return new Offer(() => _world.TapBuy(gacha), gacha.gachaInfo!.ePriceType, gacha.gachaInfo.nPrice, () => (int)User.soldiers.Sum(s => s.exp));
             }
             default:
             {
                 var hero = shop.heroes[entry == "hero card (gold)" ? 0 : 4]!;
-                return new Offer(hero.OnClickBuy, hero.priceType, hero.price, () => HeroCards(hero.My_HeroData!.nID));
+                return new Offer(() => _world.TapBuy(hero), hero.priceType, hero.price, () => HeroCards(hero.My_HeroData!.nID));
             }
         }
     }
@@ -97,7 +100,7 @@ public sealed class ShopEntryTests : IDisposable
         _world.Host.RunFrames(1);
         Assert.Null(_world.Refusal);
         Assert.Equal((offer.Price.ToString(), ShopPurchase.IconName(offer.Currency)), (_world.Buy.lb_price!.Text, _world.Buy.spriteIcon!.SpriteName));
-        Assert.True(_world.Saves(_world.Ok));
+        Assert.True(_world.Saves(_world.TapOk));
         Assert.Equal(0, Balance(offer.Currency));
         Assert.True(offer.Goods() > goods, "nothing was granted");
     }
@@ -109,11 +112,11 @@ public sealed class ShopEntryTests : IDisposable
         Assert.Equal((50, 5_000), (pack.price, pack.value));
         User.cash = 50;
         int gold = User.Gold;
-        pack.OnClickBuy();
+        _world.TapBuy(pack);
         // The record kept names the gold bought; the confirmation shows the jewels paid.
         Assert.Equal(SHOP_PRICE_TYPE.Gold, pack.My_BUY_INFO_DATA.eSHOP_PRICE_TYPE);
         Assert.Equal(ShopPurchase.JewelIcon, _world.Buy.spriteIcon!.SpriteName);
-        _world.Ok();
+        _world.TapOk();
         Assert.Equal((0, gold + 5_000), (User.Cash, User.Gold));
         Assert.Equal(Mirelune.UI.Lobby.Panel_Lobby.MaxIconsPerDrop, _world.IconsInFlight);
         _world.Host.RunUntil(() => _world.IconsInFlight == 0, 900);
@@ -129,15 +132,15 @@ public sealed class ShopEntryTests : IDisposable
         var hero = offer.My_HeroData!;
         offer.Setup(hero, 0, 1_000, SHOP_PRICE_TYPE.Gold, false);
         User.gold = 3_999;
-        offer.OnClickAllBuy();
+        _world.TapBuyAll(offer);
         Assert.Equal(ShopPurchase.NotEnoughGold, _world.Refusal);
         _world.CloseAll();
 
         User.gold = 4_000;
         int cards = HeroCards(hero.nID);
-        offer.OnClickAllBuy();
+        _world.TapBuyAll(offer);
         Assert.Equal("4000", _world.Buy.lb_price!.Text);
-        _world.Ok();
+        _world.TapOk();
         Assert.Equal(0, User.Gold);
         Assert.Equal(cards + 5, HeroCards(hero.nID));
         Assert.Equal(("5/5", true, true), (offer.lb_purchase_amount!.Text, offer.is_soldout, offer.obj_soldout!.ActiveSelf));

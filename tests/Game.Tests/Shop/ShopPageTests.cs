@@ -197,6 +197,9 @@ public sealed class ShopPageTests
         Assert.Equal(items + 3, user.items.Count);
     }
 
+    // A package block's one button, its price.
+    private static UIButton BuyButton(SceneObject block) => Assert.Single(block.GetComponentsInChildren<UIButton>());
+
     private static double TimeCheckLeft(STATUS_DATETIME_KEY key) => Mirelune.Profile.Timers.TimeCheckManager.Instance.ReturnRemainDateTime(key);
 
     [Fact]
@@ -207,7 +210,7 @@ public sealed class ShopPageTests
         var user = world.User;
         var banner = ADMobAds.my_BannerView;
         int jewels = user.Cash, stones = user.MagicStone;
-        Assert.True(world.Saves(shop.OnClickRemoveAds));
+        Assert.True(world.Saves(() => world.TapOnPage(BuyButton(shop.objRemoveContent!))));
         Assert.Equal((jewels + 100, stones + 100, true), (user.Cash, user.MagicStone, user.IsBuyRemoveAds));
         Assert.Equal(10, shop.widget_ads_size!.Height);
         Assert.All(shop.obj_castle, c => Assert.True(c!.ActiveSelf));
@@ -227,7 +230,8 @@ public sealed class ShopPageTests
         using var world = new ShopWorld();
         var shop = world.Shop;
         int jewels = world.User.Cash;
-        shop.OnClickGameSpeed();
+        world.TapOnPage(BuyButton(shop.objSpeedContent!));
+        // The block has gone, so only a press already on its way can reach the button again.
         shop.OnClickGameSpeed();
         Assert.True(world.User.IsBuyGameSpeedDouble);
         Assert.Equal(jewels + 100, world.User.Cash);
@@ -267,7 +271,7 @@ public sealed class ShopPageTests
     {
         using var world = new ShopWorld();
         var shop = world.Shop;
-        world.Lobby.OnClickGold();
+        world.Host.Tap(world.Lobby._lblGoldValue!.GetComponentInParent<UIButton>()!);
         world.Host.AdvanceSeconds(2f);
         var view = shop.scrollview!.Panel;
         var gold = System.Numerics.Vector3.Transform(shop.t_to_gold_panel!.Position, view.Transform.WorldToLocalMatrix);

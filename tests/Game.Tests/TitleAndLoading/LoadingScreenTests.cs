@@ -17,13 +17,8 @@ public sealed class LoadingScreenTests
 {
     private const string Hold = "Hold_Scene";
 
-    private static HeadlessHost Lobby()
-    {
-        var host = GameBoot.Start(after: rt => rt.Scenes.Register(Hold, _ => { }));
-        host.RunUntil(() => host.Runtime.Scenes.IsSceneLoaded("Scene_Lobby"));
-        host.RunFrames(2);
-        return host;
-    }
+    // An empty scene to load into, so what a case sees is the loading screen's own.
+    private static void HoldScene(Mirelune.Engine.Runtime rt) => rt.Scenes.Register(Hold, _ => { });
 
     private static Panel_Loading Open(HeadlessHost host, LoadingType type, StageInfo? stage = null)
     {
@@ -79,7 +74,7 @@ public sealed class LoadingScreenTests
     public void Past_both_slideshows_each_type_shows_its_groups_and_title_and_loads_at_once_the_target_keeping_the_screen(
         LoadingType type, string which, string groups, string title)
     {
-        using var host = Lobby();
+        using var host = GameBoot.Lobby(after: HoldScene);
         UserInfo.Instance.Is_First_Start = true;
         UserInfo.Instance.Is_First_End = true;
         var stage = Stage(which);
@@ -103,7 +98,7 @@ public sealed class LoadingScreenTests
     [Fact]
     public void Story_stage_1_first_plays_the_intro_in_4_seconds_a_further_slide_then_saves_it_seen_and_loads_and_next_shows_the_page_for_a_second()
     {
-        using var host = Lobby();
+        using var host = GameBoot.Lobby(after: HoldScene);
         var story = Stage("story")!;
         var intro = CSVStory.Instance.GetDataByChapter(Panel_Loading.IntroChapter)!;
         int n = intro.Title.Count;
@@ -144,7 +139,7 @@ public sealed class LoadingScreenTests
     [Fact]
     public void The_outro_plays_once_after_a_2_second_wait_a_fade_pair_a_slide_then_the_lobby_title_from_then_on()
     {
-        using var host = Lobby();
+        using var host = GameBoot.Lobby(after: HoldScene);
         var outro = CSVStory.Instance.GetDataByChapter(Panel_Loading.OutroChapter)!;
         int n = outro.Title.Count;
         var loading = Open(host, LoadingType.eOutro);
@@ -167,7 +162,7 @@ public sealed class LoadingScreenTests
     [Fact]
     public void A_slide_whose_picture_is_missing_is_skipped_and_named_once_and_the_intro_still_counts_as_seen()
     {
-        using var host = Lobby();
+        using var host = GameBoot.Lobby(after: HoldScene);
         int n = CSVStory.Instance.GetDataByChapter(Panel_Loading.IntroChapter)!.Title.Count;
         Mirelune.Assets.ResourceManager.Instance!.spriteDict.Remove(Mirelune.Assets.ResourceManager.RegistryKey("Intro_01"));
         var loading = Open(host, LoadingType.eScenarioStory, Stage("story"));
@@ -183,7 +178,7 @@ public sealed class LoadingScreenTests
     [Fact]
     public void An_opening_without_slides_ends_at_once_saving_it_seen()
     {
-        using var host = Lobby();
+        using var host = GameBoot.Lobby(after: HoldScene);
         CSVStory.Instance.m_Data[Panel_Loading.IntroChapter] = new Story_Info { Chapter = Panel_Loading.IntroChapter };
         var loading = Open(host, LoadingType.eScenarioStory, Stage("story"));
 
@@ -195,7 +190,7 @@ public sealed class LoadingScreenTests
     [Fact]
     public void A_tap_on_the_tip_shows_another_tip_each_time_then_after_100_draws_of_the_shown_one_the_first_and_no_tips_leave_it_empty()
     {
-        using var host = Lobby();
+        using var host = GameBoot.Lobby(after: HoldScene);
         var loading = Open(host, LoadingType.eLobby);
         var tip = loading.obj_tip!.GetComponent<Mirelune.Engine.UI.UIButton>()!;
         for (int i = 0; i < 20; i++)
@@ -221,7 +216,7 @@ public sealed class LoadingScreenTests
     [Fact]
     public void A_change_to_a_scene_no_one_registered_is_told_and_leaves_the_player_in_the_lobby_or_takes_them_there()
     {
-        using var host = Lobby();
+        using var host = GameBoot.Lobby(after: HoldScene);
         Panel_Loading.LoadScene("No_Such_Scene", LoadingType.eStory);
         host.RunFrames(3);
         Assert.True(host.Runtime.Scenes.IsSceneLoaded("Scene_Lobby"));
@@ -250,7 +245,7 @@ public sealed class LoadingScreenTests
     [Fact]
     public void The_older_loader_goes_to_its_scene_at_once_and_loads_the_target_a_second_later()
     {
-        using var host = Lobby();
+        using var host = GameBoot.Lobby(after: HoldScene);
         UILoadingManager.LoadScene(Hold);
         host.RunFrames(1);
         Assert.True(host.Runtime.Scenes.IsSceneLoaded(UILoadingManager.SceneName));

@@ -19,17 +19,10 @@ public sealed class TitleScreenTests
     /// </summary>
     internal static HeadlessHost Title(bool newPlayer, int framesPerBundle = 0, string language = "en")
     {
-        var host = GameBoot.Start(language: language, pressStart: false, after: rt =>
+        return GameBoot.Title(newPlayer, language, after: rt =>
         {
-            rt.Scenes.Register("Scene_Intro", context =>
-            {
-                UserInfo.Instance.IsFirstGameStart = newPlayer;
-                Panel_Intro.BuildScene(context);
-            });
             if (framesPerBundle > 0) ResourceManager.BundleSource = EveryBundle(framesPerBundle);
         });
-        host.RunUntil(() => Panel_Intro.Shown != null, 120);
-        return host;
     }
 
     private static FakeBundles EveryBundle(int framesPerLoad)

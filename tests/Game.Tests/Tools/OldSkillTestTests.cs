@@ -15,18 +15,8 @@ public sealed class OldSkillTestTests
 {
     private static HeadlessHost Open()
     {
-        var host = new HeadlessHost(new HeadlessOptions
-        {
-            SystemLanguage = "en",
-            Seed = SkillTestStage.Seed,
-            Setup = rt =>
-            {
-                GameSetup.Configure(rt);
-                Mirelune.Game.Tests.AppFrame.GameBoot.PressStartOnTheTitle(rt);
-                Mirelune.Assets.ResourceManager.BundleSource = new SyncBundleSource();
-            },
-        });
-        host.RunUntil(() => host.Runtime.Scenes.IsSceneLoaded("Scene_Lobby"));
+        // Through a new player's first lobby, whose start-up has read the tables and the profile the tool shows.
+        var host = GameBoot.NewPlayer(seed: SkillTestStage.Seed);
         host.Runtime.Scenes.LoadScene(OldSkillTestScene.Name);
         host.RunUntil(() => Sc_SkillTest_Scene1.Instance?.m_cMonsterGroup != null, 6000);
         return host;

@@ -15,18 +15,8 @@ internal sealed class SkillTestStage : IDisposable
 
     public SkillTestStage()
     {
-        Host = new HeadlessHost(new HeadlessOptions
-        {
-            SystemLanguage = "en",
-            Seed = Seed,
-            Setup = rt =>
-            {
-                GameSetup.Configure(rt);
-                Mirelune.Game.Tests.AppFrame.GameBoot.PressStartOnTheTitle(rt);
-                Mirelune.Assets.ResourceManager.BundleSource = new SyncBundleSource();
-            },
-        });
-        Host.RunUntil(() => Host.Runtime.Scenes.IsSceneLoaded("Scene_Lobby"));
+        // Through a new player's first lobby, whose start-up has read the tables and the profile the tool shows.
+        Host = GameBoot.NewPlayer(seed: Seed);
         LogFrom = Host.Runtime.RecentLog.Count;
         Host.Runtime.Scenes.LoadScene(SkillTestScene.Name);
         Host.RunUntil(() => Tool?.m_cLog?.m_strText.Contains("몬스터") == true, 6000);

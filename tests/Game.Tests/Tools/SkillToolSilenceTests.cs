@@ -19,7 +19,7 @@ public sealed class SkillToolSilenceTests
     [Fact]
     public void A_story_battle_with_the_tool_watching_every_fighter_reports_nothing()
     {
-        using var host = Mirelune.Game.Tests.Flow.Battle.DungeonRun.Lobby(SkillTestStage.Seed);
+        using var host = GameBoot.Lobby(seed: SkillTestStage.Seed);
         var tool = ToolRig.Build();
         SceneObject.Instantiate(Resources.Load(BattleStoreTemplate.Path)!);
         var battle = new SceneObject("GameController").AddComponent<GameController>();

@@ -13,17 +13,7 @@ public sealed class ToolSceneTests
 {
     private static HeadlessHost Open(string scene, IRewardedVideoService? video = null)
     {
-        var host = new HeadlessHost(new HeadlessOptions
-        {
-            LoadFirstScene = false,
-            Video = video,
-            Setup = rt =>
-            {
-                GameSetup.Configure(rt);
-                Mirelune.Assets.ResourceManager.BundleSource = new SyncBundleSource();
-            },
-        });
-        host.Runtime.Scenes.LoadScene(scene);
+        var host = GameBoot.Scene(scene, video: video);
         host.RunUntil(() => host.Runtime.Scenes.IsSceneLoaded(scene), 600);
         host.RunFrames(30);
         return host;

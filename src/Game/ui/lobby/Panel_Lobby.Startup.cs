@@ -13,6 +13,9 @@ public partial class Panel_Lobby
 
     public const float StartupDelaySeconds = 0.2f;
 
+    /// <summary>How the log line that names the start-up notices about to be shown begins.</summary>
+    public const string StartupNoticesLine = "the lobby's start-up notices: ";
+
     // The queue runs on an object of its own: a page switch stops every routine of the panel, and a player who taps a
     // bottom button while the daily reward shows must still get the name entry and the tutorial question.
     private sealed class StartupOwner : Component;
@@ -36,6 +39,9 @@ public partial class Panel_Lobby
             AddSequence(Kind.UserName, Input_UserName_Popup);
             AddSequence(Kind.CommonAdvanced, StartTutorial_Question_Popup);
         }
+        // Said as soon as the queue is known, so whoever watches the window from outside (the window tests) knows what
+        // will come up over the lobby without waiting to see whether anything does.
+        Log.Info(StartupNoticesLine + (queue_PopupSequence.Count == 0 ? "none" : string.Join(", ", queue_PopupSequence.Select(p => p.key))));
     }
 
     /// <summary>Starts showing the queue, if it is not being shown already (a screen may add to it later).</summary>

@@ -79,7 +79,7 @@ public sealed class AITemplateTests
     [Fact]
     public void The_game_registers_both_shipped_templates_and_the_template_store_takes_them()
     {
-        using var host = new Mirelune.Engine.Hosting.HeadlessHost(new() { ContentRoot = ContentFiles.Root, LoadFirstScene = false, Setup = GameSetup.Configure });
+        using var host = GameBoot.SetUp(contentRoot: ContentFiles.Root);
         var store = new SceneObject("store").AddComponent<Mirelune.Assets.GameResourcesManager>();
         var normal = store.ReturnNormalAI(null)!.GetComponent<AI_DATA>()!;
         var boss = store.ReturnBossAI(null)!.GetComponent<AI_DATA>()!;

@@ -23,8 +23,8 @@ public sealed class DropCounterTests
     [InlineData(1, 3)]
     public void Every_drop_of_a_won_story_battle_is_counted_before_the_victory_shows(int chapter, int stage)
     {
-        using var host = DungeonRun.Lobby(seed: 1);
-        var battle = DungeonRun.Enter(host, STAGE_TYPE.STORY, chapter, stage);
+        using var host = GameBoot.Lobby(seed: 1);
+        var battle = GameBoot.EnterStage(host, STAGE_TYPE.STORY, chapter, stage);
         var ui = UIGameManager.Instance!;
         host.Tap(ui.Com_Popup_GameStart!.GetComponentInChildren<Mirelune.Engine.UI.UIButton>()!);
         host.RunUntil(() => battle.eGAME_STATUS == GAME_STATUS.ON_BATTLE, 120);

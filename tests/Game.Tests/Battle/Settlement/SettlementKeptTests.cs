@@ -21,9 +21,8 @@ public sealed class SettlementKeptTests : IDisposable
     public void A_won_battle_is_kept_through_a_restart_of_the_game()
     {
         int cash, points, level;
-        using (var host = GameBoot.Start(dataDirectory: _data))
+        using (var host = GameBoot.Lobby(dataDirectory: _data))
         {
-            host.RunUntil(() => host.Runtime.Scenes.IsSceneLoaded("Scene_Lobby"));
             var battle = new SceneObject("GameController").AddComponent<GameController>();
             battle.my_StageData = CSVDungeon.Instance.FindStageByID(STAGE_TYPE.STORY, 1, 1);
             battle.characterGroup = new SceneObject("Heroes").AddComponent<CharacterGroup>();
@@ -37,9 +36,8 @@ public sealed class SettlementKeptTests : IDisposable
             Assert.True(user.IsClearedDungeon(battle.my_StageData!));
         }
 
-        using (var host = GameBoot.Start(dataDirectory: _data))
+        using (var host = GameBoot.Lobby(dataDirectory: _data))
         {
-            host.RunUntil(() => host.Runtime.Scenes.IsSceneLoaded("Scene_Lobby"));
             var user = UserInfo.Instance;
             Assert.Equal((cash, points, level), (user.Cash, user.UserLevelPoint, user.UserLevel));
             Assert.True(user.IsClearedDungeon(CSVDungeon.Instance.FindStageByID(STAGE_TYPE.STORY, 1, 1)!));

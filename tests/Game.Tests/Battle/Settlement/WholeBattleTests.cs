@@ -23,7 +23,7 @@ public sealed class WholeBattleTests
 {
     private const int BattleFrames = 60 * 240;
 
-    private static HeadlessHost Boot(int seed) => DungeonRun.Lobby(seed);
+    private static HeadlessHost Boot(int seed) => GameBoot.Lobby(seed: seed);
 
     private static GameController Start(HeadlessHost host) => DungeonRun.FromLobbyList(host);
 

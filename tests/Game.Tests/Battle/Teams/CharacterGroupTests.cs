@@ -38,7 +38,7 @@ public sealed class CharacterGroupTests
     [Fact]
     public void The_new_players_team_is_built_in_slot_order_at_the_start_line_and_a_reload_replaces_it()
     {
-        using var host = DungeonRun.Lobby(12345);
+        using var host = GameBoot.Lobby(seed: 12345);
         var (_, team) = Battle();
         var records = CurrentTeamRecords();
         Assert.Equal(10, records.Length);
@@ -74,7 +74,7 @@ public sealed class CharacterGroupTests
     [Fact]
     public void In_a_stage_without_skills_a_hero_gets_its_normal_attack_only()
     {
-        using var host = DungeonRun.Lobby(12345);
+        using var host = GameBoot.Lobby(seed: 12345);
         var (_, team) = Battle(PLAY_CONDITION.NO_SKILL);
         team.LoadCharacterGroup(CurrentTeamRecords().Take(2).ToArray(), 0f, null);
         Assert.All(team.list_all_of_heroes, h => Assert.Equal([0], h.My_csCharInfo!.GetSkillInfo().Select(s => s.nIdx)));

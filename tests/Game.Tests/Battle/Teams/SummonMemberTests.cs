@@ -16,7 +16,7 @@ public sealed class SummonMemberTests
 
     private static (Mirelune.Engine.Hosting.HeadlessHost host, MonsterGroup group) Boot()
     {
-        var host = DungeonRun.Lobby(12345);
+        var host = GameBoot.Lobby(seed: 12345);
         new SceneObject("GameController").AddComponent<GameController>();
         var group = new SceneObject("Monsters").AddComponent<MonsterGroup>();
         return (host, group);

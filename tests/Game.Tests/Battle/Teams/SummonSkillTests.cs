@@ -16,7 +16,7 @@ public sealed class SummonSkillTests
 
     private static (Mirelune.Engine.Hosting.HeadlessHost host, CharacterObject caster) Boot()
     {
-        var host = DungeonRun.Lobby(12345);
+        var host = GameBoot.Lobby(seed: 12345);
         new SceneObject("GameController").AddComponent<GameController>().eGAME_STATUS = GAME_STATUS.ON_BATTLE;
         var group = new SceneObject("Heroes").AddComponent<CharacterGroup>();
         var caster = group.AddCharacterGroup_Tool(new GroupCharacterInfo { id = HeroId, level = 3 }, 1.5f, new Vector3(0, 2, 0), AVATAR_CLASS.PC,

@@ -29,7 +29,7 @@ public sealed class TeamFightTests
     /// <summary>Who died, in order, with the frame, then everyone's HP at the end; and whether the heroes won.</summary>
     private static (bool won, string log) Fight(int seed)
     {
-        using var host = DungeonRun.Lobby(seed);
+        using var host = GameBoot.Lobby(seed: seed);
         SceneObject.Instantiate(Resources.Load(BattleStoreTemplate.Path)!);
         var battle = new SceneObject("GameController").AddComponent<GameController>();
         battle.my_StageData = CSVDataManager.Instance!.GetStage(STAGE_TYPE.STORY, 1, 1);

@@ -13,8 +13,7 @@ public sealed class BattleStartTests
     [Fact]
     public void The_first_story_stage_stands_still_before_the_start_popup_closes_and_fights_one_scaled_second_after()
     {
-        using var host = DungeonRun.Lobby();
-        var battle = DungeonRun.Enter(host, STAGE_TYPE.STORY, 1, 1);
+        using var host = GameBoot.Battle(STAGE_TYPE.STORY, 1, 1, out var battle);
         Assert.Null(Panel_Loading.PersistentPanel);
         var heroes = battle.characterGroup!.list_all_of_heroes;
         Assert.Equal((10, 10, 3), (battle.user_count, heroes.Count, battle.list_MonsterGroup.Count));

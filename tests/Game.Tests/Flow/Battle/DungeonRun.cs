@@ -11,28 +11,9 @@ using Mirelune.UI.Loading;
 
 namespace Mirelune.Game.Tests.Flow.Battle;
 
-/// <summary>The real game booted headless to the lobby, then into a dungeon the way the lobby enters one.</summary>
+/// <summary>From the booted lobby into a dungeon the way a player enters one: through the dungeon page's lists.</summary>
 internal static class DungeonRun
 {
-    /// <summary>The game at its lobby, every draw from a source seeded with <paramref name="seed"/>.</summary>
-    public static HeadlessHost Lobby(int seed = 2026)
-    {
-        var host = new HeadlessHost(new HeadlessOptions
-        {
-            SystemLanguage = "en",
-            Seed = seed,
-            Setup = rt =>
-            {
-                GameSetup.Configure(rt);
-                GameBoot.ReturningPlayer(rt);
-                GameBoot.PressStartOnTheTitle(rt);
-                Mirelune.Assets.ResourceManager.BundleSource = new SyncBundleSource();
-            },
-        });
-        host.RunUntil(() => host.Runtime.Scenes.IsSceneLoaded(GameController.LobbySceneName));
-        return host;
-    }
-
     /// <summary>Taps story, chapter 1 and stage 1-1 on the dungeon page, closes the start popup and runs until the fight is on.</summary>
     public static GameController FromLobbyList(HeadlessHost host)
     {
@@ -62,15 +43,4 @@ internal static class DungeonRun
 
     /// <summary>Frames for a list to slide in whole (0.3 s for its rows, each starting within 0.3 s).</summary>
     public const int SlideFrames = 40;
-
-    /// <summary>Chooses the stage, loads its scene and runs until the start popup is open.</summary>
-    public static GameController Enter(HeadlessHost host, STAGE_TYPE type, int chapter, int stage)
-    {
-        var row = CSVDataManager.Instance!.GetStage(type, chapter, stage)!;
-        UserInfo.Instance.SelectDungeon(type, chapter, stage, 0);
-        Panel_Loading.LoadScene(row.sceneName, LoadingType.eStory);
-        host.RunUntil(() => host.Runtime.Scenes.IsSceneLoaded(row.sceneName!), 600);
-        host.RunUntil(() => UIGameManager.Instance?.Com_Popup_GameStart?.IsShown == true, 600);
-        return GameController.Instance!;
-    }
 }

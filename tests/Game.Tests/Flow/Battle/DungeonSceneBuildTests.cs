@@ -49,7 +49,7 @@ public sealed class DungeonSceneBuildTests
     [Fact]
     public void A_scene_that_breaks_a_rule_is_never_played_and_takes_the_player_back_to_the_lobby_with_the_profile_untouched()
     {
-        using var host = DungeonRun.Lobby();
+        using var host = GameBoot.Lobby(seed: GameBoot.BattleSeed);
         var text = SceneTesting.FixtureText("Fixture_Good").Replace("\"groupID\": -1", "\"groupID\": 7");
         host.Runtime.Resources.RegisterText("Scenes/Broken_01", text);
         host.Runtime.Scenes.Register("Broken_01", DungeonSceneBuilder.Build);

@@ -14,8 +14,7 @@ public sealed class FirstStoryStageTests
     [Fact]
     public void The_starting_team_walks_past_every_line_beats_each_group_in_order_then_the_boss_and_clears()
     {
-        using var host = DungeonRun.Lobby();
-        var battle = DungeonRun.Enter(host, STAGE_TYPE.STORY, 1, 1);
+        using var host = GameBoot.Battle(STAGE_TYPE.STORY, 1, 1, out var battle);
         var trigger = battle.m_cBattleStartTrigger!;
         var heroes = battle.characterGroup!.list_all_of_heroes;
         var beaten = new List<int>();
@@ -41,10 +40,10 @@ public sealed class FirstStoryStageTests
     [Fact]
     public void A_team_of_one_hero_falls_to_the_first_group_and_the_battle_ends_in_defeat()
     {
-        using var host = DungeonRun.Lobby();
+        using var host = GameBoot.Lobby(seed: GameBoot.BattleSeed);
         var team = UserInfo.Instance.GetCurrentTeamInfo()!;
         for (int i = 1; i < team.arr_unique_ids.Length; i++) team.arr_unique_ids[i] = 0;
-        var battle = DungeonRun.Enter(host, STAGE_TYPE.STORY, 1, 1);
+        var battle = GameBoot.EnterStage(host, STAGE_TYPE.STORY, 1, 1);
         Assert.Single(battle.characterGroup!.list_all_of_heroes);
 
         UIGameManager.Instance!.Com_Popup_GameStart!.ClosePopup();

@@ -50,8 +50,7 @@ public sealed class BossKillOrderTests
     [Fact]
     public void A_boss_killed_before_its_turn_rises_again_while_every_boss_judges_the_heroes_and_the_order_starts_over()
     {
-        using var host = DungeonRun.Lobby(77);
-        var battle = DungeonRun.Enter(host, STAGE_TYPE.STORY, 9, 6);
+        using var host = GameBoot.Battle(STAGE_TYPE.STORY, 9, 6, out var battle, seed: 77);
         Scale(battle.characterGroup!.ListAllOfHeroes, 4f, 3f);
         // The groups on the way only stand between the heroes and the bosses.
         Scale(battle.list_MonsterGroup.Where(g => g.groupID != -1).SelectMany(g => g.list_all_of_heroes), 1f, 0.05f);

@@ -25,8 +25,7 @@ public sealed class FirstStoryStageTests
     [Fact]
     public void The_starting_team_walks_up_past_each_line_beats_each_group_then_the_boss_and_clears_the_stage()
     {
-        using var host = DungeonRun.Lobby();
-        var battle = DungeonRun.Enter(host, STAGE_TYPE.STORY, 1, 1);
+        using var host = GameBoot.Battle(STAGE_TYPE.STORY, 1, 1, out var battle);
         UIGameManager.Instance!.Com_Popup_GameStart!.ClosePopup();
 
         var met = FightToTheEnd(host, battle);
@@ -41,8 +40,7 @@ public sealed class FirstStoryStageTests
     [Fact]
     public void A_team_too_weak_for_the_first_group_loses_the_stage()
     {
-        using var host = DungeonRun.Lobby();
-        var battle = DungeonRun.Enter(host, STAGE_TYPE.STORY, 1, 1);
+        using var host = GameBoot.Battle(STAGE_TYPE.STORY, 1, 1, out var battle);
         foreach (var hero in battle.characterGroup!.list_all_of_heroes) hero.My_csCharInfo!.SetNowHealth(1f);
         UIGameManager.Instance!.Com_Popup_GameStart!.ClosePopup();
 

@@ -15,8 +15,7 @@ public sealed class LockedTargetTests
     [InlineData(7, 0, false)]
     public void A_monster_locked_in_the_first_fight_leaves_a_stage_that_still_settles(int seed, int member, bool early)
     {
-        using var host = DungeonRun.Lobby(seed);
-        var battle = DungeonRun.Enter(host, STAGE_TYPE.STORY, 1, 1);
+        using var host = GameBoot.Battle(STAGE_TYPE.STORY, 1, 1, out var battle, seed: seed);
         host.Tap(UIGameManager.Instance!.Com_Popup_GameStart!.GetComponentInChildren<Mirelune.Engine.UI.UIButton>()!);
         var first = battle.list_MonsterGroup[0];
         host.RunUntil(() => battle.eGAME_STATUS == GAME_STATUS.ON_BATTLE, 600);

@@ -28,8 +28,7 @@ public sealed class MonsterBuildTests
     [Fact]
     public void A_monster_takes_its_spawn_points_rates_scale_and_group_and_a_main_boss_stands_rooted_outside_the_formation()
     {
-        using var host = GameBoot.Start();
-        host.RunUntil(() => host.Runtime.Scenes.IsSceneLoaded("Scene_Lobby"));
+        using var host = GameBoot.Lobby();
         var battle = new SceneObject("GameController").AddComponent<GameController>();
         var group = new SceneObject("Group").AddComponent<MonsterGroup>();
         var plain = ResourceManager.GetHeroMonsterStatus(3, 1);

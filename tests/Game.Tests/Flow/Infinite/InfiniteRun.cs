@@ -21,9 +21,9 @@ internal sealed class InfiniteRun : IDisposable
 
     public InfiniteRun(int seed, int storedBest = 0)
     {
-        Host = DungeonRun.Lobby(seed);
+        Host = GameBoot.Lobby(seed: seed);
         UserInfo.Instance.Best_infinite_dungeon = storedBest;
-        Battle = DungeonRun.Enter(Host, STAGE_TYPE.INFINITE, 1, 1);
+        Battle = GameBoot.EnterStage(Host, STAGE_TYPE.INFINITE, 1, 1);
         Host.Tap(UIGameManager.Instance!.Com_Popup_GameStart!.GetComponentInChildren<Mirelune.Engine.UI.UIButton>()!);
         // The heroes walk over the line just above them and the wave's fight starts.
         Host.RunUntil(() => Battle.m_cBattleStartTrigger!.Current_Battle_Stage == 1, 300);

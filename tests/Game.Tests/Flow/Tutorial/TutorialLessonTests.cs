@@ -20,7 +20,7 @@ public sealed class TutorialLessonTests
     [Fact]
     public void The_fight_starts_a_second_after_the_set_up_and_the_drag_lesson_after_five_even_with_the_start_popup_open()
     {
-        using var host = DungeonRun.Lobby(31);
+        using var host = GameBoot.Lobby(seed: 31);
         var battle = Enter(host);
         var popup = UIGameManager.Instance!.Com_TutorialPopup_GameStart!;
 
@@ -53,7 +53,7 @@ public sealed class TutorialLessonTests
     public void A_hero_let_go_nearer_than_one_and_a_half_fights_and_the_targeting_lesson_follows_two_seconds_later_else_the_drag_starts_over(
         float distance, bool nearEnough)
     {
-        using var host = DungeonRun.Lobby(31);
+        using var host = GameBoot.Lobby(seed: 31);
         var battle = Enter(host);
         ToDragLesson(host, battle);
         var hero = battle.TutorialHero!;
@@ -92,7 +92,7 @@ public sealed class TutorialLessonTests
     [InlineData(6)]
     public void Only_locking_the_tutorial_monster_ends_the_targeting_lesson_which_leaves_it_30_HP_and_its_death_brings_the_result(int drawsBefore)
     {
-        using var host = DungeonRun.Lobby(31);
+        using var host = GameBoot.Lobby(seed: 31);
         for (int i = 0; i < drawsBefore; i++) GameRandom.Range(0, 100);
         var battle = Enter(host);
         // The monsters fight the tutorial hero while it waits to be dragged, and a fallen hero cannot be picked up: on
@@ -129,7 +129,7 @@ public sealed class TutorialLessonTests
     [Fact]
     public void The_targeting_lessons_ring_stands_on_the_monsters_touch_box_so_a_tap_on_the_ring_locks_it()
     {
-        using var host = DungeonRun.Lobby(31);
+        using var host = GameBoot.Lobby(seed: 31);
         var battle = Enter(host);
         ToDragLesson(host, battle);
         // Let go a little more than a touch box's side below the monster, as a player following the ring does.
@@ -149,7 +149,7 @@ public sealed class TutorialLessonTests
     [Fact]
     public void A_tutorial_monster_brought_down_before_it_was_locked_lets_the_lesson_end_with_its_30_HP()
     {
-        using var host = DungeonRun.Lobby(31);
+        using var host = GameBoot.Lobby(seed: 31);
         var battle = Enter(host);
         ToDragLesson(host, battle);
         LetGoBelowMonster(host, battle, 1f);
@@ -167,7 +167,7 @@ public sealed class TutorialLessonTests
     [Fact]
     public void Heroes_all_falling_in_the_tutorial_settle_it_as_lost()
     {
-        using var host = DungeonRun.Lobby(31);
+        using var host = GameBoot.Lobby(seed: 31);
         var battle = Enter(host);
         foreach (var monster in battle.com_TutorialMonsterGroup!.list_all_of_heroes)
         {

@@ -10,7 +10,7 @@ public sealed class TutorialMonsterCreatorTests
     [Fact]
     public void It_makes_level_one_monsters_inactive_exactly_on_the_tutorial_spawn_points_after_the_others()
     {
-        using var host = DungeonRun.Lobby(31);
+        using var host = GameBoot.Lobby(seed: 31);
         var battle = Enter(host);
         var group = battle.com_TutorialMonsterGroup!;
         var before = group.list_all_of_heroes.ToList();

@@ -13,16 +13,7 @@ public sealed class TutorialOpenedAloneTests
     [Fact]
     public void Its_heroes_and_monsters_have_their_characters_loaded()
     {
-        using var host = new HeadlessHost(new HeadlessOptions
-        {
-            LoadFirstScene = false,
-            Setup = rt =>
-            {
-                GameSetup.Configure(rt);
-                ResourceManager.BundleSource = new SyncBundleSource();
-            },
-        });
-        host.Runtime.Scenes.LoadScene("Tutorial_01");
+        using var host = GameBoot.Scene("Tutorial_01");
         host.RunUntil(() => UIGameManager.Instance?.Com_TutorialPopup_GameStart?.IsShown == true, 600);
         var battle = GameController.Instance!;
 

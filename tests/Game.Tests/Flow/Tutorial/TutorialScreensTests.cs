@@ -9,7 +9,7 @@ public sealed class TutorialScreensTests
     [Fact]
     public void Screens_asked_for_before_the_tutorials_set_up_still_get_its_popup_notice_and_pointers()
     {
-        using var host = DungeonRun.Lobby(31);
+        using var host = GameBoot.Lobby(seed: 31);
         var ui = BattleScreens.Manager();
 
         // A battle runner polls the ordinary start popup while the scene is still setting up: there is none, and the

@@ -163,8 +163,7 @@ public sealed class BattlePopupTests
     [Fact]
     public void Closing_the_start_popup_moves_the_camera_once_and_a_second_close_starts_nothing()
     {
-        using var host = DungeonRun.Lobby();
-        var battle = DungeonRun.Enter(host, STAGE_TYPE.STORY, 1, 1);
+        using var host = GameBoot.Battle(STAGE_TYPE.STORY, 1, 1, out var battle);
         var popup = UIGameManager.Instance!.Com_Popup_GameStart!;
         var camera = CameraController.Instance!;
         Assert.Empty(camera.followTarget);

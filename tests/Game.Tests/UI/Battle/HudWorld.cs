@@ -24,7 +24,7 @@ internal sealed class HudWorld : IDisposable
 
     public HudWorld(STAGE_TYPE type = STAGE_TYPE.STORY, int heroes = 10, bool doubleSpeed = false, bool removeAds = false)
     {
-        Host = DungeonRun.Lobby(2026);
+        Host = GameBoot.Lobby(seed: 2026);
         User.IsBuyGameSpeedDouble = doubleSpeed;
         User.IsBuyRemoveAds = removeAds;
         Battle = new SceneObject("GameController").AddComponent<GameController>();

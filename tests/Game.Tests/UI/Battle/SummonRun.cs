@@ -19,10 +19,10 @@ internal sealed class SummonRun : IDisposable
 {
     public SummonRun()
     {
-        Host = DungeonRun.Lobby(2026);
+        Host = GameBoot.Lobby(seed: 2026);
         var user = UserInfo.Instance;
         user.GetCurrentTeamInfo()!.arr_unique_ids[9] = user.AddSoldier(HudWorld.TowerHero, 0f, true);
-        Battle = DungeonRun.Enter(Host, STAGE_TYPE.STORY, 1, 1);
+        Battle = GameBoot.EnterStage(Host, STAGE_TYPE.STORY, 1, 1);
         // Nobody falls while the slot is tried, so the fight never ends under it.
         foreach (var c in Battle.characterGroup!.ListAllOfHeroes.Concat(Battle.monsterGroupTotal!.ListAllOfHeroes))
         {

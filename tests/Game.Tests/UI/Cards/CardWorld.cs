@@ -18,7 +18,7 @@ internal sealed class CardWorld : IDisposable
 {
     public CardWorld(string language = "en")
     {
-        Host = PopupGame.Lobby(language);
+        Host = GameBoot.Lobby(language);
         Root = UIRoot.Create("Cards", cameraDepth: 40);
         Root.SceneObject.AddComponent<UIPanel>().Depth = 5;
         _sink = Log.AddSink(_log = new EngineWarnings(Host.Runtime));

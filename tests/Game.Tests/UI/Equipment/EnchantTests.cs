@@ -63,6 +63,12 @@ public class EnchantTests
 
         public void Toggle(InventoryEquipmentInfo material) => Popup.OnClickExceptEquipment(Popup.list_InventoryEquipmentInfo.IndexOf(material));
 
+        /// <summary>A material's card in the popup's list tapped, as a player chooses it or takes it back.</summary>
+        public void Tap(InventoryEquipmentInfo material) => World.Host.Tap(CardOf(material));
+
+        /// <summary>The popup's enchant button tapped.</summary>
+        public void TapEnchant() => World.Host.Tap(Popup.obj_enchant!.GetComponent<Mirelune.Engine.UI.UIButton>()!);
+
         public void Rolls(params float[] rolls) => World.Host.Runtime.Random = new ScriptedRolls(rolls);
 
         /// <summary>The confirm, the flight and the result's flash to their end.</summary>
@@ -81,7 +87,7 @@ public class EnchantTests
     public void ThreeMaterialsAtGradeZeroCostSevenHundredGoldAndThreeStones()
     {
         using var forge = new Forge(grade: 0, materials: 3);
-        forge.Choose(3);
+        foreach (var material in forge.Materials) forge.Tap(material);
         Assert.Equal((700, 3), forge.Price);
         Assert.Equal("700", forge.Popup.lb_goldPrice!.Text);
         Assert.Equal("3", forge.Popup.lb_magicStonePrice!.Text);
@@ -106,7 +112,7 @@ public class EnchantTests
     {
         using var forge = new Forge(grade: 0, materials: 3);
         forge.Choose(3);
-        forge.Toggle(forge.Materials[0]);
+        forge.Tap(forge.Materials[0]);
         Assert.Equal((300, 2), forge.Price);
         Assert.False(forge.CardOf(forge.Materials[0]).obj_selecting!.ActiveSelf);
         Assert.Equal("Item_Select_Number_01", forge.CardOf(forge.Materials[1]).spr_selecting_number!.SpriteName);
@@ -134,7 +140,7 @@ public class EnchantTests
         forge.Choose(3);
         forge.Rolls(99f, 99f, 99f);
         int gold = EquipWorld.User.Gold;
-        bool saved = forge.World.Saves(forge.Popup.OnClickConfirmEnchant);
+        bool saved = forge.World.Saves(forge.TapEnchant);
         forge.World.Host.AdvanceSeconds(4f);
         Assert.True(saved);
         Assert.Equal(2, forge.Item.grade);

@@ -88,5 +88,31 @@ internal sealed class EquipWorld : IDisposable
         Host.RunFrames(2);
     }
 
+    /// <summary>
+    /// The same request as a player makes it: the item's card tapped, then the equip button it shows, then the hero's
+    /// card in the picker that opens.
+    /// </summary>
+    public void EquipByTaps(InventoryEquipmentInfo item, InventorySoldierInfo hero)
+    {
+        var card = CardOf(item);
+        Host.Tap(card);
+        Host.Tap(card.btn_equip!);
+        Assert.True(Shown(Kind.HeroCollection), "the card's equip button opened no hero picker");
+        Host.Tap(Page.list_UIHeroItem.First(c => ReferenceEquals(c.My_InventorySoldierInfo, hero)));
+    }
+
+    /// <summary>The equip question's OK, tapped.</summary>
+    public void TapEquipOk() => Host.Tap(Page.local_EquipOkKey!.GetComponentInParent<Mirelune.Engine.UI.UIButton>()!);
+
+    /// <summary>The card held down past a long press, then let go.</summary>
+    public void LongPress(UIEquipmentItem card)
+    {
+        var at = LobbyGame.ScreenOf(card);
+        Host.Input.TouchDown(at);
+        Host.RunFrames((int)MathF.Ceiling(Mirelune.Engine.UI.UIEvents.LongPressSeconds / HeadlessHost.FrameSeconds) + 2);
+        Host.Input.TouchUp();
+        Host.RunFrames(2);
+    }
+
     public void Dispose() => Game.Dispose();
 }

@@ -97,11 +97,11 @@ public class EquipmentPageTests
             sword = EquipWorld.OwnItem(Sword);
             hero = EquipWorld.OwnHero(CHARACTER_TYPE.TANKER);
         });
-        world.EquipRequest(sword!, hero!);
+        world.EquipByTaps(sword!, hero!);
         Assert.True(world.Page.checkEquipPopup!.ActiveSelf);
         Assert.True(world.Page.obj_equip_popup!.ActiveSelf);
         Assert.False(world.Page.obj_hero_info!.ActiveSelf);
-        Assert.True(world.Saves(() => world.Page.OnEquip()));
+        Assert.True(world.Saves(world.TapEquipOk));
         world.Host.RunFrames(2);
         Assert.False(world.Shown(Kind.CompareEquipment));
         Assert.False(world.Shown(Kind.CommonAdvanced));

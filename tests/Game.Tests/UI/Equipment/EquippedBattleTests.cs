@@ -16,7 +16,7 @@ public class EquippedBattleTests
     [Fact]
     public void TheNextBattleFieldsTheHeroWithTheBonusOfTheItemEquippedOnTheItemPage()
     {
-        using var host = DungeonRun.Lobby();
+        using var host = GameBoot.Lobby(seed: GameBoot.BattleSeed);
         host.RunFrames(2);
         var user = UserInfo.Instance;
         var team = user.CurrentTeam!;

@@ -75,8 +75,7 @@ public class ItemDetailTests
         using var world = new EquipWorld(_ => sword = EquipWorld.OwnItem(10101));
         var detail = Detail(world, sword!);
         Assert.Equal(Popup_EquipmentInfo.UnusableSprite, detail.obj_enchant_btn!.GetComponent<UISprite>()!.SpriteName);
-        detail.OnClickEnchant();
-        world.Host.RunFrames(1);
+        world.Host.Tap(detail.obj_enchant_btn.GetComponent<UIButton>()!);
         Assert.True(world.Shown(Kind.EquipmentEnchant));
         Assert.False(detail.IsShown);
     }
@@ -115,12 +114,10 @@ public class ItemDetailTests
             sword = EquipWorld.OwnItem(10101);
             EquipWorld.OwnHero(CHARACTER_TYPE.TANKER);
         });
-        world.CardOf(sword!).OnLongPress();
-        world.Host.RunFrames(1);
+        world.LongPress(world.CardOf(sword!));
         var detail = world.Popup<Popup_EquipmentInfo>(Kind.EquipmentInfo);
         Assert.Equal(Popup_EquipmentInfo.EquipKey, detail.local_EquipKey!.Key);
-        detail.OnClickEquip();
-        world.Host.RunFrames(1);
+        world.Host.Tap(detail.obj_equip_btn!.GetComponent<UIButton>()!);
         Assert.True(world.Shown(Kind.HeroCollection));
         Assert.False(detail.IsShown);
     }

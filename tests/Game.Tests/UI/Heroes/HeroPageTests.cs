@@ -183,7 +183,7 @@ public sealed class HeroPageTests
         Assert.Equal(-1, HeroWorld.User.GetCurrentTeamInfo()!.arr_unique_ids[6]);
         Assert.Equal(-1, w.Saved().GetProperty("teams")[0].GetProperty("unique ids")[6].GetInt32());
 
-        var battle = Mirelune.Game.Tests.Flow.Battle.DungeonRun.Enter(w.Host, Mirelune.Data.STAGE_TYPE.STORY, 1, 1);
+        var battle = GameBoot.EnterStage(w.Host, Mirelune.Data.STAGE_TYPE.STORY, 1, 1);
         var fielded = battle.characterGroup!.list_at_first_heroes.Select(h => h.My_CharacterStatus!.nUid).Order();
         Assert.Equal(uids.Take(10).Where(u => u != uids[6]).Order(), fielded);
     }
