@@ -109,7 +109,7 @@ public sealed class FreePlayerTests
 
         public TimeSpan Elapsed { get; private set; }
 
-        public PlayedBattle Play(StageInfo stage)
+        public PlayedBattle Play(StageInfo stage, int continues = 0)
         {
             if (stage.eSTAGE_TYPE is STAGE_TYPE.STORY or STAGE_TYPE.SPECIAL)
             {
