@@ -231,6 +231,8 @@ internal static class Roster
                 PickInto(c.Skills, passives, 1, rng);
             }
             if (c.Rarity >= 5) PickInto(c.Skills, Skills.Triggered, c.Rarity >= 8 ? 2 : 1, rng);
+            // A rarer hero carries the stronger rank of each skill it drew.
+            for (var i = 0; i < c.Skills.Count; i++) c.Skills[i] = Skills.Ranked(c.Skills[i], Skills.Rank(c.Rarity));
             return;
         }
 

@@ -32,11 +32,11 @@ internal sealed record MapTheme(string Name, string TilePrefix, string[] Decals,
         ["Obj_Reeds", "Obj_DeadTree", "Obj_Mushroom", "Obj_Rock"],
         "Tile_Swamp_FX001", "Obj_Torch_FX001", "Tile_Damage_Poison_FX001");
 
-    /// <summary>A dark hall of polished stone: pillars, statues and banners along the walls, shadow pools, spiked floor.</summary>
+    /// <summary>A dark hall of polished stone: pillars, statues and banners along the walls, shadow pools, burning floor.</summary>
     public static readonly MapTheme Hall = new("Hall", "Tile_Hall_",
         ["Tile_Custom_Rune", "Tile_Custom_Crack", "Tile_Custom_Grate"],
         ["Obj_Pillar", "Obj_Statue", "Obj_Banner", "Obj_Skull"],
-        "Tile_Shadow_FX001", "Obj_Brazier_FX001", "Tile_Damage_Spike_FX001");
+        "Tile_Shadow_FX001", "Obj_Brazier_FX001", "Tile_Damage_Fire_FX001");
 
     public static readonly MapTheme[] All = [Stone, Field, Snow, Ember, Marsh, Hall];
 
