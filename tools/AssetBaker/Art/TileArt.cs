@@ -110,11 +110,11 @@ internal static class TileArt
         c.DrawLine(r.Left, r.MidY, r.Right, r.MidY, StrokePaint(joint, 1f));
         c.DrawLine(r.MidX, r.Top, r.MidX, r.Bottom, StrokePaint(joint, 1f));
         // Mud holds standing water: a dark pool with a glint, kept inside the cell.
-        if (Is(t, "Marsh") && rnd.Next(3) == 0)
+        if (Is(t, "Marsh") && rnd.Next(2) == 0)
         {
             var x = r.Left + 8 + rnd.NextSingle() * (r.Width - 16);
             var y = r.Top + 8 + rnd.NextSingle() * (r.Height - 16);
-            c.DrawOval(new SKRect(x - 6, y - 3, x + 6, y + 3), FillPaint(Alpha(Hex(0x2E3E34), 0.8f)));
+            c.DrawOval(new SKRect(x - 8, y - 3.5f, x + 8, y + 3.5f), FillPaint(Alpha(Hex(0x2E3E34), 0.85f)));
             c.DrawLine(x - 3, y - 1, x + 1, y - 1, StrokePaint(Alpha(Hex(0x9AB8A8), 0.7f), 1f));
         }
     }
