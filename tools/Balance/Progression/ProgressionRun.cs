@@ -73,7 +73,7 @@ public sealed class ProgressionResult
 
 /// <summary>
 /// The free player's road: the new profile's start, then every story stage in order, a defeat at the next stage
-/// continued for a jewel as the defeat screen offers (up to three times), a lost one tried again after spending; a cleared stage, a special dungeon or a reward vault instead when it promises more gold a minute than the
+/// continued for a jewel as the defeat screen offers (up to five times), a lost one tried again after spending; a cleared stage, a special dungeon or a reward vault instead when it promises more gold a minute than the
 /// next stage (its chance of a win counted in); the endless dungeon once a day; and a wait for stamina whenever a stage
 /// needs more than is left. It stops at the last stage, or at a wall: twenty battles lost in a row with nothing left to
 /// spend, or so many battles without a new stage that the player has stopped getting stronger.
@@ -133,7 +133,7 @@ public sealed class ProgressionRun
     /// whole chapter (seed 703: chapter 30 took 14.4 hours after 3.0, twelve defeats at its boss; with one continue a
     /// defeat, 8.2 hours).
     /// </summary>
-    public const int ContinuesPerDefeat = 3;
+    public const int ContinuesPerDefeat = 5;
 
     private int _battles;
 
