@@ -26,7 +26,8 @@ internal static class TileArt
     private static readonly Dictionary<string, Theme> s_themes = new()
     {
         [""] = new(Hex(0x8A8478), Hex(0x767064), Hex(0x4A4458), Hex(0x6A6478), Hex(0x2E2A3A), Hex(0x9E9888)),
-        ["Field"] = new(Hex(0x7CB85A), Hex(0x68A44A), Hex(0x4A6A3A), Hex(0x8A6A48), Hex(0x3A2E24), Hex(0x94CC6A)),
+        // A meadow's soft green, kept off the health bars' bright green so a bar reads over the grass.
+        ["Field"] = new(Hex(0x88B060), Hex(0x74A050), Hex(0x4A6A3A), Hex(0x8A6A48), Hex(0x3A2E24), Hex(0x9CC470)),
         ["Snow"] = new(Hex(0xE8EEF4), Hex(0xCCD8E4), Hex(0x6A7A9A), Hex(0x9AAAC4), Hex(0x3A4460), Hex(0xF6FAFF)),
         ["Ember"] = new(Hex(0x8A5A4A), Hex(0x744A3E), Hex(0x3A2428), Hex(0x6A3A34), Hex(0x22141A), Hex(0xA06A54)),
         // Mud and moss over black water: olive ground, banks of peat.
@@ -138,7 +139,7 @@ internal static class TileArt
             c.DrawLine(r.Left + 8, r.Bottom - 9, r.Left + 14, r.Bottom - 13, StrokePaint(Alpha(Dark(floor, 0.3f), 0.6f), 1f));
             return;
         }
-        var litter = Is(t, "Field") ? Hex(0x4E9A3A) : Is(t, "Snow") ? Hex(0xFFFFFF) : Is(t, "Ember") ? Hex(0xFF7A3A)
+        var litter = Is(t, "Field") ? Hex(0x5A9448) : Is(t, "Snow") ? Hex(0xFFFFFF) : Is(t, "Ember") ? Hex(0xFF7A3A)
             : Is(t, "Marsh") ? Hex(0x3E5A2A) : Is(t, "Hall") ? Hex(0xD8B050) : Light(floor, 0.35f);
         for (int i = 0; i < 7; i++)
         {
@@ -323,7 +324,7 @@ internal static class TileArt
                 }
                 break;
             case "Moss":
-                for (int i = 0; i < 6; i++) c.DrawCircle(8 + rnd.Next(24), 8 + rnd.Next(24), 4 + rnd.Next(4), FillPaint(Alpha(Hex(0x5A9A3A), 0.75f)));
+                for (int i = 0; i < 6; i++) c.DrawCircle(8 + rnd.Next(24), 8 + rnd.Next(24), 4 + rnd.Next(4), FillPaint(Alpha(Hex(0x5E9444), 0.75f)));
                 break;
             case "Puddle":
                 c.DrawOval(new SKRect(6, 12, 34, 30), FillPaint(Alpha(Hex(0x5A8AC8), 0.75f)));
@@ -450,7 +451,7 @@ internal static class TileArt
                 case "Tree":
                     Round(c, new SKRect(cx - 7, by - 34, cx + 7, by), 3, Hex(0x7A5234), 1.8f);
                     foreach (var (dx, dy, r) in new[] { (-18f, -46f, 18f), (18f, -48f, 18f), (0f, -64f, 22f), (0f, -42f, 16f) })
-                        Circle(c, cx + dx, by + dy, r, Hex(0x5AAA45), 2f);
+                        Circle(c, cx + dx, by + dy, r, Hex(0x70A058), 2f);
                     break;
                 case "Pine":
                     Round(c, new SKRect(cx - 5, by - 18, cx + 5, by), 2, Hex(0x7A5234), 1.6f);
@@ -486,7 +487,7 @@ internal static class TileArt
                     c.DrawCircle(cx, by - 62, 9.5f, StrokePaint(Hex(0xC8A048), 1.4f));
                     break;
                 case "Bush":
-                    foreach (var (dx, dy, r) in new[] { (-10f, -12f, 12f), (10f, -12f, 12f), (0f, -20f, 13f) }) Circle(c, cx + dx, by + dy, r, Hex(0x4E9A40), 1.8f);
+                    foreach (var (dx, dy, r) in new[] { (-10f, -12f, 12f), (10f, -12f, 12f), (0f, -20f, 13f) }) Circle(c, cx + dx, by + dy, r, Hex(0x5A9448), 1.8f);
                     break;
                 case "Rock":
                     Poly(c, Hex(0x9A96A0), 1.8f, P(cx - 18, by), P(cx - 14, by - 18), P(cx + 2, by - 24), P(cx + 18, by - 14), P(cx + 20, by));
