@@ -13,7 +13,8 @@ namespace Mirelune.Bench.Window;
 /// which atlas pages are on the backend at the end (without it only how many and their size). With
 /// --battle it goes on from the settled lobby into the first story stage, as a player does, closes its start popup,
 /// and prints the resident memory 20 seconds into the fight instead (with --scenes also how many frames ago the fight
-/// last drew from each page; with --picture PATH a PNG of the fight's last frame).
+/// last drew from each page; with --picture PATH a PNG of the fight's last frame). With --boot-only it ends at the
+/// first lobby frame.
 /// Ends the game when done.
 /// </summary>
 internal sealed class LobbyProbe : Component
@@ -26,6 +27,7 @@ internal sealed class LobbyProbe : Component
     private string _scene = "";
     private static bool s_showScenes;
     private static bool s_battle;
+    private static bool s_bootOnly;
     private static string? s_picture;
     private const int BattleFrames = 20 * 60;
     private int _battleFrames = -1;
@@ -37,6 +39,7 @@ internal sealed class LobbyProbe : Component
     {
         s_showScenes = args.Contains("--scenes");
         s_battle = args.Contains("--battle");
+        s_bootOnly = args.Contains("--boot-only");
         // As the game's own start does: what the last start compiled is compiled ahead while the window opens.
         Mirelune.Engine.MonoGame.Hosting.StartupCompiling.Begin();
         var pictureAt = Array.IndexOf(args, "--picture");
@@ -87,8 +90,9 @@ internal sealed class LobbyProbe : Component
             var boot = DateTime.Now - Process.GetCurrentProcess().StartTime;
             // How much of it the runtime spent compiling code (every thread): what a published, precompiled build saves.
             var jit = System.Runtime.JitInfo.GetCompilationTime();
-            Console.WriteLine($"boot to the first lobby frame: {boot.TotalSeconds:0.00} s (compiling code {jit.TotalSeconds:0.00} s, "
+            Console.WriteLine($"boot to the first lobby frame: {boot.TotalSeconds:0.000} s (compiling code {jit.TotalSeconds:0.00} s, "
                               + $"{System.Runtime.JitInfo.GetCompiledMethodCount():N0} methods)");
+            if (s_bootOnly) runtime.Platform.System.Quit();
         }
         else if (_lobbyFrames == SettleFrames && s_battle)
         {

@@ -9,7 +9,11 @@ const string usage =
                                                    boot to the lobby, then its resident memory and idle allocation;
                                                    with --battle the resident memory 20 s into the first story battle
                                                    (--picture writes the fight's frame then)
-           Mirelune.Bench.Window bare          the lobby's yardstick: a bare window's resident memory
+           Mirelune.Bench.Window bare [--first-frame]
+                                                   the lobby's yardstick: a bare window's resident memory (with
+                                                   --first-frame the time to its first frame, the boot's yardstick)
+           Mirelune.Bench.Window boot [PAIRS]  the boot to the first lobby frame against a bare window's first frame,
+                                                   each started anew in turns (default 10 pairs)
     """;
 
 switch (args.FirstOrDefault())
@@ -21,7 +25,9 @@ switch (args.FirstOrDefault())
     case "lobby":
         return LobbyProbe.Run(args.Skip(1).ToArray());
     case "bare":
-        return BareWindow.Measure();
+        return BareWindow.Measure(firstFrame: args.Contains("--first-frame"));
+    case "boot":
+        return BootPairs.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 10);
     default:
         Console.Error.WriteLine(usage);
         return 2;

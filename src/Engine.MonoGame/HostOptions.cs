@@ -10,6 +10,7 @@ public sealed class HostOptions
         usage: Mirelune [options]
           --data-dir DIR      keep the player's data (store, log) in DIR instead of the user's data folder
           --scene NAME        start with the registered scene NAME instead of the first one
+          --list-scenes       print the name of every scene --scene can start, one a line, then stop
           --frames N          stop after N logic frames (60 a second)
           --screenshot PATH   with --frames: write the last frame as a 720×1280 PNG to PATH, then stop
           --help              show this text
@@ -29,6 +30,9 @@ public sealed class HostOptions
 
     public bool ShowHelp { get; init; }
 
+    /// <summary>Print the scene names instead of running; the scenes are known once the game's set-up has run.</summary>
+    public bool ListScenes { get; init; }
+
     /// <summary>Reads the arguments; on a mistake returns false with a message that names it.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out HostOptions options, out string error)
     {
@@ -36,13 +40,18 @@ public sealed class HostOptions
         error = "";
         string? screenshot = null, dataDir = null, scene = null;
         int frames = 0;
-        bool help = false;
+        bool help = false, list = false;
         for (int i = 0; i < args.Count; i++)
         {
             var arg = args[i];
             if (arg is "--help" or "-h")
             {
                 help = true;
+                continue;
+            }
+            if (arg == "--list-scenes")
+            {
+                list = true;
                 continue;
             }
             if (arg is not ("--screenshot" or "--frames" or "--data-dir" or "--scene"))
@@ -75,7 +84,7 @@ public sealed class HostOptions
             error = "--screenshot needs --frames N: the frame to write";
             return false;
         }
-        options = new HostOptions { ScreenshotPath = screenshot, Frames = frames, DataDirectory = dataDir, SceneName = scene, ShowHelp = help };
+        options = new HostOptions { ScreenshotPath = screenshot, Frames = frames, DataDirectory = dataDir, SceneName = scene, ShowHelp = help, ListScenes = list };
         return true;
     }
 }

@@ -66,7 +66,7 @@ public static class MonoGameHost
         }
         catch (HostStartException e)
         {
-            Console.Error.WriteLine($"Mirelune: {e.Message}");
+            if (e.Message.Length > 0) Console.Error.WriteLine($"Mirelune: {e.Message}");
             return e.ExitCode;
         }
         catch (Exception e) when (game?.Runtime == null && IsNoDisplay(e))

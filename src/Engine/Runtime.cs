@@ -22,7 +22,8 @@ public sealed partial class Runtime : IDisposable
 {
     private static readonly AsyncLocal<Runtime?> s_current = new();
     private readonly List<LogEntry> _recentLog = new();
-    private readonly Dictionary<Type, object> _singletons = new();
+    // Read on every frame (the notices, the managers): found without a lock, made under one so each is made once.
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<Type, object> _singletons = new();
     private readonly object _singletonGate = new();
     private readonly List<IDisposable> _owned = new();
     private readonly DataFolder _dataFolder;
@@ -131,6 +132,7 @@ public sealed partial class Runtime : IDisposable
     /// </summary>
     public T Singleton<T>(Func<T> create) where T : class
     {
+        if (_singletons.TryGetValue(typeof(T), out var found)) return (T)found;
         lock (_singletonGate)
         {
             if (_singletons.TryGetValue(typeof(T), out var existing)) return (T)existing;
@@ -143,13 +145,13 @@ public sealed partial class Runtime : IDisposable
     /// <summary>Whether the plain singleton of that type has been made (without making it).</summary>
     public bool HasSingleton<T>() where T : class
     {
-        lock (_singletonGate) return _singletons.ContainsKey(typeof(T));
+        return _singletons.ContainsKey(typeof(T));
     }
 
     /// <summary>Forgets a plain singleton, so the next use makes a new one.</summary>
     public void ResetSingleton<T>()
     {
-        lock (_singletonGate) _singletons.Remove(typeof(T));
+        lock (_singletonGate) _singletons.TryRemove(typeof(T), out _);
     }
 
     internal int NextInstanceId() => ++_nextId;

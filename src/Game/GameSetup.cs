@@ -143,9 +143,7 @@ public static class GameSetup
         SceneObject.Instantiate(template);
         // The first scene comes again after a data wipe; the popup layer of the run lives on.
         var popups = PopupManager.Instance ?? PopupManager.Create();
-        // The store has logged each file already; the player learns of it before anything is played, after what the
-        // profile's load had to say.
-        if (Runtime.Current.Store.FilesLeftInPlace.Count > 0) PlayerNotice.Show(FilesLeftInPlaceNoticeKey);
+        // What the profile's load had to say about the saves waits for this layer.
         PlayerNotice.ShowOn(popups);
         new SceneObject("Scene_Splash").AddComponent<Scene_Splash>();
         // The look lives on its own root, so it goes with the splash scene while the kept splash object stays.

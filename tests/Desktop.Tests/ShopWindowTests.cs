@@ -77,6 +77,11 @@ public sealed class ShopWindowTests(DisplayServer display)
         p.ClickUntil(360 + Mirelune.UI.Lobby.Panel_Lobby.CounterX[0], 640 - Mirelune.UI.Lobby.Panel_Lobby.CurrencyRowY,
             "the shop on its gold section", s => LobbyLook.SelectedPage(s) == 1 && GoldPackButton(s), 20);
         Thread.Sleep(800);
+        // Ten jewels buy no pack of fifty: its button shows grey, not the skin's yellow.
+        var packs = p.Look()!;
+        p.Keep(packs, "10-packs-too-dear");
+        Assert.True(LobbyLook.Share(packs, ShopLook.FirstGoldPack.X - 60, ShopLook.FirstGoldPack.Y - 15, 120, 30,
+            c => c.R > 150 && Math.Abs(c.R - c.B) < 40) > 0.4f, "a pack the player cannot pay for is not grey");
 
         int toGacha = ShopLook.NotchesTo(ShopLook.GachaAbove);
         p.Wheel(ShopLook.WheelX, ShopLook.WheelY, toGacha);
@@ -123,8 +128,9 @@ public sealed class ShopWindowTests(DisplayServer display)
         }
     }
 
+    // The pack's buy button, yellow, or grey while the player has too few jewels for it.
     private static bool GoldPackButton(Screenshot s) =>
-        LobbyLook.Share(s, ShopLook.FirstGoldPack.X - 60, ShopLook.FirstGoldPack.Y - 15, 120, 30, c => c.R > 200 && c.G > 150 && c.B < 110) > 0.4f;
+        LobbyLook.Share(s, ShopLook.FirstGoldPack.X - 60, ShopLook.FirstGoldPack.Y - 15, 120, 30, c => c.R > 150 && c.G > 140) > 0.4f;
 
     private static int Cards(System.Text.Json.JsonElement profile) =>
         (int)profile.GetProperty("soldier list").EnumerateArray().Sum(s => s.GetProperty("exp").GetSingle());

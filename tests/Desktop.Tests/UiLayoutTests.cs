@@ -152,10 +152,11 @@ public sealed class UiLayoutTests(DisplayServer display)
     [Fact]
     public void TheCheckScenesAreOfferedByName()
     {
-        var run = display.RunOnce("--frames", "1", "--scene", "No_Such_Scene");
-        Assert.Equal(2, run.ExitCode);
-        Assert.Contains($"'{UiLayoutSample.Name}'", run.Output);
-        Assert.Contains($"'{UiScrollSample.Name}'", run.Output);
+        var run = display.RunOnce("--list-scenes");
+        Assert.Equal(0, run.ExitCode);
+        var names = run.Output.Split('\n').Select(l => l.Trim()).ToHashSet();
+        Assert.Contains(UiLayoutSample.Name, names);
+        Assert.Contains(UiScrollSample.Name, names);
     }
 
     /// <summary>

@@ -118,12 +118,16 @@ public sealed class WalkThroughWindowTests(DisplayServer display)
         return before;
     }
 
+    /// <summary>World units from a character's bar (0.76 over its feet, under the next row of a formation) down to a point of the touch box on its feet.</summary>
+    private const float FeetBelowBar = 0.85f;
+
     /// <summary>
     /// A touch on the monster nearest the heroes locks every hero onto it; a press of a few frames, as a tap lasts.
-    /// The touch box, half a unit square, sits on the feet about 1.13 units below the bar, as a hero's does: a touch
-    /// on the body above it finds nothing. A monster's red bar shrinks from the right as it is hurt, so its middle is
-    /// taken from its left end and the longest monster bar's length; the unit from the heroes' full bars.
+    /// The touch box, half a unit square, sits on the feet below the bar, as a hero's does: a touch on the body above
+    /// it finds nothing. A monster's red bar shrinks from the right as it is hurt, so its middle is taken from its
+    /// left end and the longest monster bar's length; the unit from the heroes' full bars.
     /// </summary>
+
     internal static void TouchNearestMonster(WindowPlayer p, string step)
     {
         var look = p.WaitFor("a monster on the field", s => BattleLook.Bars(s, BattleLook.IsMonsterBar).Count > 0 && BattleLook.Bars(s, BattleLook.IsHeroBar).Count > 0);
@@ -131,24 +135,34 @@ public sealed class WalkThroughWindowTests(DisplayServer display)
         var monsters = BattleLook.Bars(look, BattleLook.IsMonsterBar);
         float full = monsters.Max(b => b.Right - b.Left);
         var monster = monsters.MaxBy(b => b.Y);
-        p.Press(monster.Left + full / 2, monster.Y + 1.13f * unit);
+        p.Press(monster.Left + full / 2, monster.Y + FeetBelowBar * unit);
         Thread.Sleep(150);
         p.Release();
         p.Keep(p.Look()!, step);
     }
 
     /// <summary>
-    /// The hero furthest back is dragged far down, behind the line the team has just crossed (drops more than 2 units
-    /// behind it are refused): it jumps back, and the "X" notice shows. Done first, while the team still fights the
+    /// The hero furthest back is dragged far down, behind the line the team has just crossed (drops behind it are
+    /// refused): it jumps back, and the "X" notice shows. Done first, while the team still fights the
     /// first group, whose line lies closest behind it.
     /// </summary>
     internal static void DragBehindTheLineAndSnapBack(WindowPlayer p, string heldStep = "04-hero-dragged-back", string refusedStep = "05-drop-refused")
     {
-        // 620 pixels of finger take a hero about 3.7 units down; the back row stands about 2.4 units past the line.
-        var held = DragBackmostHero(p, 0, 620, (hero, unit, bar) => bar.Y > hero.Y + 2 * unit);
-        p.Keep(held, heldStep);
-        // A refused drop leaves the gauge ready at once, and the first refusals of a battle show the "X" notice.
-        p.Keep(p.WaitFor("the refused drop's notice", s => BattleLook.NoticeShown(s) && BattleLook.PickReady(s), 5), refusedStep);
+        // The finger goes down to the screen's edge. The back row stands about 2.4 units past the line, and low on the
+        // screen while the view keeps within the map's foot: a drag there may end short of the line, and is kept; the
+        // hero, now further back, is dragged again, as far as the finger has room for.
+        for (int attempt = 1; ; attempt++)
+        {
+            float travel = attempt == 1 ? 2f : 1f;
+            var held = DragHero(p, 0, 900, (hero, unit, bar) => bar.Y > hero.Y + travel * unit);
+            p.Keep(held, attempt == 1 ? heldStep : $"{heldStep}-{attempt}");
+            // A refused drop leaves the gauge ready at once, and the first refusals of a battle show the "X" notice.
+            bool Refused(Screenshot s) => BattleLook.NoticeShown(s) && BattleLook.PickReady(s);
+            var refused = attempt < 3 ? p.Poll(Refused, 3) : p.WaitFor("the refused drop's notice", Refused, 5);
+            if (refused == null) continue;
+            p.Keep(refused, refusedStep);
+            return;
+        }
     }
 
     /// <summary>The hero furthest back is held, slid sideways and let go on open ground: it stays there.</summary>
@@ -156,7 +170,7 @@ public sealed class WalkThroughWindowTests(DisplayServer display)
     {
         p.WaitFor("the notice of the refused drop gone", s => !BattleLook.NoticeShown(s), 10);
         // 220 pixels of finger move a hero about 1.3 units; it must have gone at least 0.7 of them.
-        var held = DragBackmostHero(p, 220, 0, (hero, unit, bar) => Math.Abs(bar.Y - hero.Y) <= 0.3f * unit && bar.CentreX > hero.CentreX + 0.7f * unit);
+        var held = DragHero(p, 220, 0, (hero, unit, bar) => Math.Abs(bar.Y - hero.Y) <= 0.3f * unit && bar.CentreX > hero.CentreX + 0.7f * unit);
         // An accepted drop starts the move cool-down: the gauge turns to the grey that refills over a second, a moment
         // a busy machine could let pass while a picture is written, so both are kept once it has been seen.
         var dropped = p.WaitFor("the pick gauge cooling after the drop", s => BattleLook.Gauge(s, BattleLook.IsCoolingGrey) is > 0.05f and < 0.7f, 5, pollMilliseconds: 50);
@@ -166,28 +180,28 @@ public sealed class WalkThroughWindowTests(DisplayServer display)
     }
 
     /// <summary>
-    /// Presses on the feet of the hero nearest the bottom of the screen (the furthest back), holds, slides the
+    /// Presses on the feet of the hero nearest the bottom of the screen (the furthest back; with <paramref name="frontmost"/>
+    /// the one nearest the top), holds, slides the
     /// pointer by the design offset and looks before letting go: the picked hero must have followed, which
     /// <paramref name="followed"/> judges from its bar before, a world unit's length in design pixels at the camera's
     /// zoom, and a bar of the look while held. It waits for the gauge to be ready; a press that picked nothing all
     /// the same (the team walking into formation, a hero that stepped away as the press came) is let go and tried
     /// again.
     /// </summary>
-    private static Screenshot DragBackmostHero(WindowPlayer p, float dx, float dy, Func<BattleLook.Bar, float, BattleLook.Bar, bool> followed)
+    private static Screenshot DragHero(WindowPlayer p, float dx, float dy, Func<BattleLook.Bar, float, BattleLook.Bar, bool> followed, bool frontmost = false)
     {
         Screenshot? result = null;
         p.WaitFor("a hero dragged", look =>
         {
             var bars = BattleLook.Bars(look, BattleLook.IsHeroBar);
             if (!BattleLook.PickReady(look) || bars.Count < 3) return false;
-            // A full bar is about 0.48 units long; the touch box, half a unit wide, sits on the feet about 1.13 units
-            // below the bar.
+            // A full bar is about 0.48 units long; the touch box, half a unit wide, sits on the feet below the bar.
             float unit = bars.Max(b => b.Right - b.Left) / 0.48f;
-            var hero = bars.MaxBy(b => b.Y);
-            float hx = hero.CentreX, hy = hero.Y + 1.13f * unit;
+            var hero = frontmost ? bars.MinBy(b => b.Y) : bars.MaxBy(b => b.Y);
+            float hx = hero.CentreX, hy = hero.Y + FeetBelowBar * unit;
             p.Press(hx, hy);
             Thread.Sleep(250);   // the battle picks a frame after the touch lands; motion before that is not a drag
-            p.SlideTo(hx, hy, hx + dx, Math.Min(1250, hy + dy));
+            p.SlideTo(hx, hy, hx + dx, Math.Min(1278, hy + dy));
             Thread.Sleep(100);
             var held = p.Look();
             p.Release();

@@ -25,14 +25,22 @@ public sealed class WindowTests(DisplayServer display)
     }
 
     [Fact]
-    public void AnUnknownSceneIsRefusedWithTheSceneNames()
+    public void AnUnknownSceneIsRefusedWithTheCloseMatchesAndAllAreListedOnRequest()
     {
-        var run = display.RunOnce("--frames", "1", "--scene", "No_Such_Scene");
+        var run = display.RunOnce("--frames", "1", "--scene", "World_DrawChek");
 
         Assert.Equal(2, run.ExitCode);
-        Assert.Contains("'No_Such_Scene' is not registered", run.Output);
-        Assert.Contains("'Backend_DrawCheck'", run.Output);
-        Assert.Contains("'World_DrawCheck'", run.Output);
+        var refusal = Assert.Single(run.Output.Split('\n'), l => l.Contains("'World_DrawChek' is not registered", StringComparison.Ordinal));
+        Assert.Contains("close matches: 'World_DrawCheck'", refusal);
+        Assert.Contains("--list-scenes", refusal);
+        Assert.DoesNotContain("'Backend_DrawCheck'", refusal);
+
+        var list = display.RunOnce("--list-scenes");
+        Assert.Equal(0, list.ExitCode);
+        var names = list.Output.Split('\n').Select(l => l.Trim()).ToHashSet();
+        Assert.Contains("Backend_DrawCheck", names);
+        Assert.Contains("World_DrawCheck", names);
+        Assert.Contains("Scene_Splash", names);
     }
 
     [Fact]

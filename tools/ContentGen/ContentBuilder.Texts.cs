@@ -129,6 +129,11 @@ internal static partial class ContentBuilder
         Texts.Add("Interface", "구글업적", new Text3("게임 서비스 업적", "Game Service Achievements", "ゲームサービス実績"));
         // One word for accessories in every language, whichever key a screen asks for.
         Texts.Add("Interface", "악세서리", new Text3("장신구", "Accessory", "アクセサリー"));
+        // When no browser could be started for the terms or the privacy page, its address ("{0}") is shown instead.
+        Texts.Add("Interface", "웹 페이지 열기 실패 안내", new Text3(
+            "브라우저를 열 수 없습니다.\\n이 주소를 브라우저로 열어 주세요.\\n{0}",
+            "No browser could be opened.\\nPlease open this address in a browser.\\n{0}",
+            "ブラウザーを開けませんでした。\\n次のアドレスを開いてください：\\n{0}"));
         StandInTexts();
         ToolTexts();
         PopupTexts();

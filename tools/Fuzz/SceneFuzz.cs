@@ -85,7 +85,21 @@ internal static class SceneFuzz
         var name = rng.Pick(w.Scenes);
         var original = w.SceneText(name);
         var text = MutateScene(kind, original, rng);
-        return Load(w, name, original, text, $"{kind} ({name})", kind, how);
+        return Load(w, name, original, text, $"{kind} ({name})", kind, ByStageType(kind, how, original));
+    }
+
+    // A test scene may have no fight at all: no monster group and no trigger line. A line with no group to start
+    // is still refused there.
+    private static Judged ByStageType(string kind, Judged how, string original)
+    {
+        var scene = JsonNode.Parse(original, documentOptions: Comments)!.AsObject();
+        if (scene["stageType"]?.GetValue<string>() != nameof(STAGE_TYPE.TEST)) return how;
+        return kind switch
+        {
+            "no trigger line" => Judged.Take,
+            "no monster group" => scene["triggerLines"] is JsonArray { Count: > 0 } ? Judged.Refuse : Judged.Take,
+            _ => how,
+        };
     }
 
     public static (string Kind, Verdict Verdict, string? Detail) RunBlock(Worker w, int seed, int i)

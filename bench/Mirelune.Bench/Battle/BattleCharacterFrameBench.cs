@@ -11,7 +11,7 @@ namespace Mirelune.Bench.Battle;
 /// <summary>
 /// One headless frame at time scale 1 of 40 battle characters, each with a full event queue (8 live events, some
 /// firing and queued again), cooling skills and an animating sprite layer (walks, attacks and skills with their
-/// effect layers). Budget: 0.1 ms and no allocation per frame.
+/// effect layers). Budget in docs/performance.md.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]

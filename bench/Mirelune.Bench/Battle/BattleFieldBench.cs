@@ -16,7 +16,7 @@ namespace Mirelune.Bench.Battle;
 /// character template, packed in rows of ten, every one chasing a character of the other side, so they stay packed
 /// together pushing each other (contacts and their mass rules every step), walking animations turning with the
 /// facing, HP bars filling and the physics steps included; <see cref="Drawn"/> builds the render list as well, as a
-/// window does. Budget: 0.5 ms and no allocation per frame at 100 fighters, drawn.
+/// window does. The counts show how the frame grows with the crowd; budgets in docs/performance.md.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -24,8 +24,8 @@ public class BattleFieldBench
 {
     private HeadlessHost _host = null!;
 
-    /// <summary>Heroes and monsters together: 12 (3 and 9), 40 (10 and 30) or 100 (25 and 75).</summary>
-    [Params(12, 40, 100)]
+    /// <summary>Heroes and monsters together, a quarter heroes: 12 (3 and 9), 40, 100, 200 or 400 (100 and 300).</summary>
+    [Params(12, 40, 100, 200, 400)]
     public int Fighters { get; set; }
 
     [Params(false, true)]
@@ -36,6 +36,8 @@ public class BattleFieldBench
     {
         _host = new HeadlessHost(new HeadlessOptions { DrawsFrames = Drawn, Setup = runtime => runtime.Scenes.Register("Bench", _ => Build(Fighters / 4, Fighters - Fighters / 4)) });
         _host.RunFrames(600);   // the crowd has met and every list and contact pool is at its steady size
+        var physics = Mirelune.Engine.Physics.PhysicsWorld.Of(_host.Runtime);
+        Console.WriteLine($"// {Fighters} fighters: {physics.BodyCount} bodies, {physics.ContactCount} touching pairs");
     }
 
     [GlobalCleanup]

@@ -16,7 +16,7 @@ namespace Mirelune.Bench.Battle;
 /// The battle HUD's own share of a headless frame: the shipped game booted to its lobby, a battle controller in its
 /// fight beside it, and, with <see cref="Hud"/>, the HUD built from its template for the current team's ten heroes,
 /// the start popup put away, one slot a summoner cooling down and the tutorial's pointers following a hero; without
-/// it the same frame with no battle screens. Budget: the HUD adds at most 0.1 ms a frame and allocates nothing.
+/// it the same frame with no battle screens. Budget in docs/performance.md.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]

@@ -18,7 +18,7 @@ namespace Mirelune.Bench.Battle;
 /// pool (and handed back, as its end does a few frames later). <see cref="SixtyBulletsInFlight"/>: one frame of 60
 /// bullets flying at monsters far enough away that none arrives, with the characters' own controllers and the
 /// groups' AI switched off, so the frame holds the bullets and what they draw and hit against, not the fight around
-/// them. Budgets: 0.2 ms and 0.1 ms, no allocation. Damage numbers are off: their display is a stand-in that keeps
+/// them. Budgets in docs/performance.md. Damage numbers are off: their display is a stand-in that keeps
 /// every number.
 /// </summary>
 [MemoryDiagnoser]

@@ -11,7 +11,7 @@ namespace Mirelune.Bench.Battle;
 /// <summary>
 /// One range check of a skill that reaches both sides, against 10 heroes and 30 monsters: gathering, the box test,
 /// the nearest-first sort and a count of 5, as a reach test (the AI and the controller ask this every few frames).
-/// Budget: 5 µs and no allocation.
+/// Budget in docs/performance.md.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]

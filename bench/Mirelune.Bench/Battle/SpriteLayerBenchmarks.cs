@@ -8,7 +8,7 @@ namespace Mirelune.Bench.Battle;
 /// <summary>
 /// One headless frame of 40 battle characters' sprite layers (five players each) at time scale 1: bodies looping and
 /// playing attacks and skills with their effect layers, a new animation kind every 20 frames per character, staggered
-/// so some character changes kind on most frames. Budget: well under 0.1 ms and no allocation per frame.
+/// so some character changes kind on most frames. Budget in docs/performance.md.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]

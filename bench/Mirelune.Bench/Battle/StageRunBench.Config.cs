@@ -47,7 +47,7 @@ internal sealed class SpeedColumn : IColumn
     public int PriorityInCategory => 0;
     public bool IsNumeric => true;
     public UnitType UnitType => UnitType.Dimensionless;
-    public string Legend => "game time over wall time (median); the budget is 100×";
+    public string Legend => "game time over wall time (median); budget in docs/performance.md";
 
     public bool IsDefault(Summary summary, BenchmarkCase benchmarkCase) => false;
     public bool IsAvailable(Summary summary) => true;

@@ -9,7 +9,7 @@ namespace Mirelune.Bench.Battle;
 /// A whole battle of a first-chapter story stage played headless, from the scene's start to its settlement, on the
 /// shipped content and baked bundles, as the soak and the balance tools play it: nothing draws it, so it builds no
 /// render list. Each run boots a fresh engine to the lobby first, outside the measurement. The "Speed" column is game
-/// time over wall time; the budget is 100×. The first battles of a process run on code the runtime has not yet
+/// time over wall time; its budget is in docs/performance.md. The first battles of a process run on code the runtime has not yet
 /// optimised (a battle takes about three to reach its steady speed), so those are warm-up, as in a soak.
 /// </summary>
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 4, iterationCount: 7)]

@@ -8,7 +8,7 @@ namespace Mirelune.Bench.Battle;
 /// The controller's target search for a whole field at once: 10 heroes and 30 monsters, every one of them emptying
 /// its move targets and searching again (gathering within a detect distance of 12, the filters, the nearest-first
 /// sort), as happens when a wave starts or a lock is released; walking repeats a search at most every 0.1 s per
-/// character, so a frame holds about a sixth of these. Budget: 0.15 ms for the 40 searches and no allocation.
+/// character, so a frame holds about a sixth of these. Budget in docs/performance.md.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]

@@ -8,7 +8,7 @@ namespace Mirelune.Bench.Data;
 
 /// <summary>
 /// Loading all 33 tables the way start-up does, from the game's content folder when it holds every table, else
-/// from synthetic tables of the same size. Budget: 30 ms warm (median).
+/// from synthetic tables of the same size. Budget in docs/performance.md.
 /// </summary>
 [MemoryDiagnoser, MedianColumn]
 public class TableLoadBenchmarks

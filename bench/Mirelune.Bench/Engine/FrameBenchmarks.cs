@@ -8,8 +8,9 @@ namespace Mirelune.Bench.Engine;
 
 /// <summary>
 /// One headless engine frame with 2,000 active components (physics-step, per-frame and late-frame calls) and 1,000
-/// live routines, half waiting a frame and half waiting scaled seconds. Budget: 0.25 ms and no allocation per frame.
-/// The second case adds what a battle does on many frames: saving a 64 KiB profile to the store (budget 0.2 ms more).
+/// live routines, half waiting a frame and half waiting scaled seconds.
+/// The second case adds what a battle does on many frames: saving a 64 KiB profile to the store. Budgets in
+/// docs/performance.md.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]

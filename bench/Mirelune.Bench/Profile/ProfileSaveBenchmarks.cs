@@ -10,7 +10,8 @@ namespace Mirelune.Bench.Profile;
 
 /// <summary>
 /// Saving the whole profile, as every change of player state does, for a profile at the owned limits: 130 heroes and
-/// 100 items. The store writes to disk off the frame, so this is the frame's share. Budget: 1 ms (median).
+/// 100 items. The store writes to disk off the frame, so this is the frame's share.
+/// Budget in docs/performance.md.
 /// </summary>
 [MemoryDiagnoser, MedianColumn]
 public class ProfileSaveBenchmarks

@@ -9,7 +9,7 @@ namespace Mirelune.Bench.Tools;
 
 /// <summary>
 /// The skill-test tool's main log, as its screen builds it, holding 5,000 entries: one more numbered, clocked entry
-/// appended. Budget: 0.05 ms an entry, however long the log; the text shown stays the text kept. Each iteration starts
+/// appended, however long the log (budget in docs/performance.md); the text shown stays the text kept. Each iteration starts
 /// again from 5,000 entries, so the log measured never grows past 6,000.
 /// <para>BenchmarkDotNet warns that an iteration is short: a longer one would measure a longer log.</para>
 /// </summary>

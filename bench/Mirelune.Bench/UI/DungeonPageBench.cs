@@ -9,8 +9,8 @@ namespace Mirelune.Bench.UI;
 /// <summary>
 /// The lobby's dungeon page for a player who has cleared every story chapter, so the chapter list holds all 42:
 /// showing that list again (its rows reused, set up, placed and their slides started, then one frame), and the
-/// culling pass of a scrolling frame over the 42 rows with the list scrolled half way. Budgets: showing at most
-/// 3 ms; culling at most 0.3 ms and no allocation.
+/// culling pass of a scrolling frame over the 42 rows with the list scrolled half way. Budgets in
+/// docs/performance.md.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]

@@ -14,9 +14,9 @@ namespace Mirelune.Bench.UI;
 
 /// <summary>
 /// The hero page's list at the owned-hero limit: the shipped game booted to its lobby with 130 owned heroes of every
-/// rarity, and 130 list items from the game's template in a grid. Budgets: sorting the 130 items and renaming them
-/// (then the grid's lay-out by name) costs at most 0.3 ms and allocates nothing; setting the 130 items up from the
-/// profile (each making its portrait anew) costs at most 10 ms.
+/// rarity, and 130 list items from the game's template in a grid: sorting the 130 items and renaming them
+/// (then the grid's lay-out by name), and setting the 130 items up from the profile (each making its portrait anew).
+/// Budgets in docs/performance.md.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]

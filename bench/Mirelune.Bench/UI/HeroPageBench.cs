@@ -10,15 +10,16 @@ namespace Mirelune.Bench.UI;
 
 /// <summary>
 /// The lobby's hero page at the owned-hero limit: the shipped game booted to its lobby, turned to the hero page, with
-/// 130 owned heroes. Budgets: rebuilding the team and the collection from the profile (<see cref="Panel_Hero.RefreshHeroList"/>)
-/// costs at most 10 ms; a frame of the collection scrolling with the culling tick in it costs at most 0.5 ms and
-/// allocates nothing.
+/// <see cref="Count"/> owned heroes (130, the limit, and 500, to show the rebuild grows with the heroes and no faster).
+/// Budgets in docs/performance.md: the rebuild of the team and the collection from the profile
+/// (<see cref="Panel_Hero.RefreshHeroList"/>), and a frame of the collection scrolling with the culling tick in it.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
 public class HeroPageBench
 {
-    public const int Count = 130;
+    [Params(130, 500)]
+    public int Count { get; set; } = 130;
 
     private HeadlessHost _host = null!;
     private Panel_Hero _page = null!;

@@ -12,9 +12,9 @@ namespace Mirelune.Bench.UI;
 
 /// <summary>
 /// The item page's list at its limit: the shipped game booted to its lobby with 100 owned items, and 100 item cards
-/// from the game's template in a grid of five columns that runs past the culling band. Budget: culling the 100 cards
-/// (each active exactly while its world y lies within −1.7 to 1.7) costs at most 0.2 ms and allocates nothing, both
-/// with the list moved between two places, so that each pass switches a row of cards on and another off, and still.
+/// from the game's template in a grid of five columns that runs past the culling band: culling the 100 cards
+/// (each active exactly while its world y lies within −1.7 to 1.7), both with the list moved between two places, so
+/// that each pass switches a row of cards on and another off, and still. Budget in docs/performance.md.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]

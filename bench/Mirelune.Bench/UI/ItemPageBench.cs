@@ -11,9 +11,9 @@ namespace Mirelune.Bench.UI;
 
 /// <summary>
 /// The real lobby on its item page over 100 owned items, drawn headless. "Reload": the page's list built again from
-/// the profile, the old cards gone, the new ones made, culled and counted: the frames it spreads over, in all (budget
-/// 12 ms), and the longest of them (<see cref="LongestReloadFrameMs"/>, budget 8 ms). "Scroll": a frame of the list
-/// dragged with the page's culling tick on (budget 0.5 ms, no allocation).
+/// the profile, the old cards gone, the new ones made, culled and counted: the frames it spreads over, in all, and
+/// the longest of them (<see cref="LongestReloadFrameMs"/>). "Scroll": a frame of the list dragged with the page's
+/// culling tick on. Budgets in docs/performance.md.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]

@@ -12,9 +12,8 @@ namespace Mirelune.Bench.UI;
 
 /// <summary>
 /// A headless frame of the real lobby with its five pages, for a player past the first start (no popup over it):
-/// idle, in the middle of a sideways swipe on the dungeon list, and with 30 currency icons in flight. Budgets: an idle
-/// frame at most 0.5 ms and no allocation; a swipe frame at most 1.5 ms; 30 icons add at most 0.1 ms to a frame and
-/// allocate nothing once warm (compare Icons with Idle).
+/// idle, in the middle of a sideways swipe on the dungeon list, and with 30 currency icons in flight (compare Icons
+/// with Idle). Budgets in docs/performance.md.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -91,6 +90,13 @@ public class LobbyBench
         user.SetToday_Reward_Receive(true);
         Panel_Lobby.BuildScene(context);
     });
+
+    public void Diag()
+    {
+        Frame();
+        var f = _host.Runtime.Rendering.Frame;
+        Console.WriteLine(string.Join(", ", f.Passes.Select(p => $"{p.Items.Count} items {p.Batches.Count} batches")));
+    }
 
     [GlobalCleanup]
     public void Cleanup() => _host.Dispose();

@@ -10,8 +10,7 @@ namespace Mirelune.Bench.UI;
 
 /// <summary>
 /// The shop page of the real lobby, headless and drawn: its first showing (the page built and every section set up,
-/// as when the lobby opens) and an idle frame with the shop shown. Budgets: the first showing at most 20 ms; an idle
-/// frame allocates nothing.
+/// as when the lobby opens) and an idle frame with the shop shown. Budgets in docs/performance.md.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]

@@ -10,8 +10,8 @@ namespace Mirelune.Bench.UI;
 
 /// <summary>
 /// One frame of a busy screen: 400 widgets (150 of them labels, the rest sprites of every type) on 20 panels,
-/// a collider on every card, headless. Budget: 1 ms a frame to lay out, hit-test and build the draw list, and no
-/// allocation while nothing changes.
+/// a collider on every card, headless: laying out, hit-testing and building the draw list. Budget in
+/// docs/performance.md.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]

@@ -11,7 +11,7 @@ namespace Mirelune.Bench.UI;
 
 /// <summary>
 /// A list of 130 cards of 12 widgets each in a clipping scroll view, scrolled every frame, with the game's culling
-/// (cards outside UI-world y −1.7..1.7 switched off). Budget: 1.5 ms a frame, headless.
+/// (cards outside UI-world y −1.7..1.7 switched off), headless. Budget in docs/performance.md.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]

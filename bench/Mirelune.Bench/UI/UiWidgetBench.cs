@@ -10,9 +10,9 @@ using Mirelune.UI.Core;
 namespace Mirelune.Bench.UI;
 
 /// <summary>
-/// The game's widget extensions at the size of its busiest screens, headless. Budgets: refreshing 300 layout anchors
-/// (chains of ten, one in five of them a size anchor) costs at most 0.2 ms and allocates nothing; a hero list's 130
-/// cropped portraits, sharing two atlas pages, add at most 0.3 ms to a UI frame (compare the frame at 0 and 130).
+/// The game's widget extensions at the size of its busiest screens, headless: refreshing 300 layout anchors
+/// (chains of ten, one in five of them a size anchor), and what a hero list's 130 cropped portraits, sharing two atlas
+/// pages, add to a UI frame (compare the frame at 0 and 130). Budgets in docs/performance.md.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]

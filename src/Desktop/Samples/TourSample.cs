@@ -37,6 +37,15 @@ public static class TourSample
 
     public static readonly string[] Parts = ["Screens", "Battles", "Tools"];
 
+    // A check that walks the tour headless looks at each step's screen where the picture would be taken.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Runtime, Action<string>> s_watchers = new();
+
+    /// <summary>
+    /// Has every step of a tour run on <paramref name="runtime"/> call <paramref name="atStep"/> with the step's name
+    /// ("{step:00}_{what}") in place of its picture: a host that draws nothing can walk the tour this way.
+    /// </summary>
+    public static void WatchSteps(Runtime runtime, Action<string> atStep) => s_watchers.AddOrUpdate(runtime, atStep);
+
     /// <summary>The pages in the order the tour pictures them; "Page_{page}" names each bare picture.</summary>
     public static readonly Status_BottomAction[] Pages = Enum.GetValues<Status_BottomAction>();
 
@@ -112,6 +121,11 @@ public static class TourSample
         /// <summary>Asks for this frame's picture and waits until the host has written it.</summary>
         private IEnumerator Picture(string what)
         {
+            if (s_watchers.TryGetValue(Runtime.Current, out var watcher))
+            {
+                watcher($"{_step++:00}_{what}");
+                yield break;
+            }
             var folder = Path.Combine(Runtime.Current.DataDirectory, Folder);
             Directory.CreateDirectory(folder);
             var rendering = Runtime.Current.Rendering;
@@ -314,10 +328,11 @@ public static class TourSample
             user.Is_First_Start = true;
             user.SetToday_Reward_Receive(true);
 
-            // Story 1-1: its start, its HUD, the quit question, then lost with no jewel to continue.
+            // Story 1-1: its start, its HUD, the boss notices, the quit question, then lost with no jewel to continue.
             yield return Stage("Story_01_1", "Story");
             var battle = GameController.Instance!;
             yield return Until(() => battle.eGAME_STATUS == GAME_STATUS.ON_BATTLE);
+            yield return Notices();
             battle.OnClickPauseButton();
             yield return Frames(30);
             yield return Picture("Battle_Story_Quit");
@@ -366,6 +381,19 @@ public static class TourSample
             UIGameManager.Instance?.Com_TutorialPopup_GameStart?.ClosePopup();
             yield return Frames(120);
             yield return Picture("Battle_Tutorial_Hud");
+        }
+
+        /// <summary>The column of boss notices full: the longest boss-skill descriptions of the language, as many as a boss calls at once.</summary>
+        private IEnumerator Notices()
+        {
+            var text = Localization.Current;
+            var longest = CSVBossSkillDescription.Instance.m_DataMap.Values.Select(d => d.Localization_Key)
+                .OrderByDescending(k => text.Get(k).Length).Take(5).ToList();
+            foreach (var key in longest) UIBossUsedSkill.Instance?.AddUsedSkill(key, null);
+            // Each slides in a quarter of a second; the first fades two seconds after.
+            yield return Frames(30);
+            yield return Picture("Battle_Story_Notices");
+            yield return Until(() => UIBossUsedSkill.Instance is not { list_UIBossUsedSkillItem.Count: > 0 }, 600);
         }
 
         /// <summary>Loads a stage, pictures its start popup (when <paramref name="what"/> is given), closes it and pictures the HUD.</summary>

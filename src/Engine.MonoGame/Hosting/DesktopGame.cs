@@ -117,17 +117,57 @@ internal sealed class DesktopGame : Game
     private string FirstScene(Runtime runtime)
     {
         var scenes = runtime.Scenes;
+        var names = scenes.BuildList.Concat(_hostScenes.Names).Distinct(StringComparer.Ordinal).Order(StringComparer.Ordinal).ToList();
+        if (_options.ListScenes)
+        {
+            foreach (var name in names) Console.Out.WriteLine(name);
+            throw new HostStartException("", 0);
+        }
         if (_options.SceneName is { } wanted)
         {
             if (!scenes.HasScene(wanted) && !_hostScenes.TryRegister(runtime, wanted))
             {
-                var known = string.Join(", ", scenes.BuildList.Concat(_hostScenes.Names).Select(n => $"'{n}'"));
-                throw new HostStartException($"scene '{wanted}' is not registered; the scenes are {known}", 2);
+                // There are about a thousand: the few that look like the name, and where to find the rest.
+                var close = CloseMatches(wanted, names);
+                throw new HostStartException($"scene '{wanted}' is not registered; "
+                                             + (close.Count > 0 ? $"close matches: {string.Join(", ", close.Select(n => $"'{n}'"))}; " : "no scene name is close to it; ")
+                                             + $"--list-scenes prints all {names.Count}", 2);
             }
             return wanted;
         }
         if (scenes.BuildList.Count == 0) throw new HostStartException("the set-up registered no scene to start with", 2);
         return scenes.BuildList[0];
+    }
+
+    private static List<string> CloseMatches(string wanted, List<string> names)
+    {
+        var w = wanted.ToLowerInvariant();
+        int near = Math.Max(2, w.Length / 4);
+        return names
+            .Select(n => (Name: n, Distance: Distance(w, n.ToLowerInvariant())))
+            .Where(m => m.Distance <= near || m.Name.Contains(wanted, StringComparison.OrdinalIgnoreCase)
+                                          || (m.Name.Length >= 4 && wanted.Contains(m.Name, StringComparison.OrdinalIgnoreCase)))
+            .OrderBy(m => m.Distance).ThenBy(m => m.Name, StringComparer.Ordinal)
+            .Take(5).Select(m => m.Name).ToList();
+    }
+
+    // Edits (insert, delete, replace) between two names.
+    private static int Distance(string a, string b)
+    {
+        var row = new int[b.Length + 1];
+        for (int j = 0; j <= b.Length; j++) row[j] = j;
+        for (int i = 1; i <= a.Length; i++)
+        {
+            int diagonal = row[0];
+            row[0] = i;
+            for (int j = 1; j <= b.Length; j++)
+            {
+                int above = row[j];
+                row[j] = Math.Min(Math.Min(row[j] + 1, row[j - 1] + 1), diagonal + (a[i - 1] == b[j - 1] ? 0 : 1));
+                diagonal = above;
+            }
+        }
+        return row[b.Length];
     }
 
     protected override void Update(GameTime gameTime)

@@ -10,20 +10,41 @@ namespace Mirelune.Engine.MonoGame.Platform;
 /// </summary>
 internal sealed class DesktopBrowserBackend : IBrowserBackend
 {
-    public void OpenUrl(Uri address)
+    /// <summary>How long the opener may run before it counts as having handed the page on (it may wait on the browser).</summary>
+    internal static readonly TimeSpan OpenerVerdict = TimeSpan.FromSeconds(3);
+
+    public Task<bool> OpenUrl(Uri address)
     {
         if (!IsOpenable(address))
         {
             Log.Warn($"browser: refused to open '{address}': only absolute http and https addresses are opened");
-            return;
+            return Task.FromResult(false);
         }
+        Process? process;
         try
         {
-            using var _ = Process.Start(StartInfoFor(address.AbsoluteUri));
+            process = Process.Start(StartInfoFor(address.AbsoluteUri));
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {
             Log.Error($"browser: could not open '{address.AbsoluteUri}' ({e.Message})");
+            return Task.FromResult(false);
+        }
+        // The shell of Windows hands the page to a browser already running and gives no process back.
+        return process == null ? Task.FromResult(true) : Verdict(process, address.AbsoluteUri);
+    }
+
+    // The opener (xdg-open, open) ends with an error when it finds no browser for the page, and at once; one that
+    // runs on is the browser itself or waits on it.
+    private static async Task<bool> Verdict(Process process, string url)
+    {
+        using (process)
+        {
+            var exited = process.WaitForExitAsync();
+            if (await Task.WhenAny(exited, Task.Delay(OpenerVerdict)).ConfigureAwait(false) != exited) return true;
+            if (process.ExitCode == 0) return true;
+            Log.Error($"browser: no browser opened '{url}' (the opener ended with code {process.ExitCode})");
+            return false;
         }
     }
 

@@ -16,13 +16,14 @@ public sealed class BundleLoadOperation : IWaitCondition
 {
     private readonly IRenderBackend? _render;
     private readonly bool _keepPixels;
-    private readonly object _gate = new();
     private int _ownerThread;
-    private float _workerProgress;
+    // The worker writes its results, then says it is done; the frame's thread reads them only once it has. Neither
+    // takes a lock: the frame polls every frame while the worker reports its progress chunk by chunk.
+    private volatile float _workerProgress;
     private PackedBundle? _data;
     private IReadOnlyList<BundlePage>? _decoded;
     private string? _workerError;
-    private bool _workerDone;
+    private volatile bool _workerDone;
     private readonly List<Texture> _textures = new();
     private IReadOnlyList<Sprite> _sprites = Array.Empty<Sprite>();
     private IReadOnlyList<BundlePage> _pixels = Array.Empty<BundlePage>();
@@ -49,7 +50,7 @@ public sealed class BundleLoadOperation : IWaitCondition
         {
             Pump();
             if (_done) return 1f;
-            lock (_gate) return Math.Min(0.99f, _workerProgress);
+            return Math.Min(0.99f, _workerProgress);
         }
     }
 
@@ -112,7 +113,7 @@ public sealed class BundleLoadOperation : IWaitCondition
             if (!File.Exists(Path)) error = $"bundle \"{BundleName}\" is missing: {Path}";
             else
             {
-                data = BundleReader.ReadPackedFile(Path!, p => { lock (_gate) _workerProgress = p; });
+                data = BundleReader.ReadPackedFile(Path!, p => _workerProgress = p);
                 if (_keepPixels) decoded = BundleReader.Decode(data).Pages;
             }
         }
@@ -129,14 +130,11 @@ public sealed class BundleLoadOperation : IWaitCondition
             // Anything else on the worker (a decoder bug, a corrupt size) must still end the load, or whoever waits hangs.
             error = $"bundle \"{BundleName}\" failed to load ({e.GetType().Name}: {e.Message}): {Path}";
         }
-        lock (_gate)
-        {
-            _data = data;
-            _decoded = decoded;
-            _workerError = error;
-            _workerProgress = 1f;
-            _workerDone = true;
-        }
+        _data = data;
+        _decoded = decoded;
+        _workerError = error;
+        _workerProgress = 1f;
+        _workerDone = true;
     }
 
     private void Pump()
@@ -149,13 +147,10 @@ public sealed class BundleLoadOperation : IWaitCondition
     {
         PackedBundle? data;
         string? error;
-        lock (_gate)
-        {
-            if (!_workerDone) return;
-            data = _data;
-            error = _workerError;
-            _data = null;
-        }
+        if (!_workerDone) return;
+        data = _data;
+        error = _workerError;
+        _data = null;
         if (error != null || data == null)
         {
             Finish(error ?? $"bundle \"{BundleName}\" produced nothing: {Path}");

@@ -47,7 +47,9 @@ internal sealed class PackedPage : TextureSource
     public override TextureRows Open()
     {
         if (_offset < 0) return new Rows(this, new MemoryStream(_packed.Array!, _packed.Offset, _packed.Count, writable: false), null);
-        var file = new FileStream(_path, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 14);
+        // Unbuffered: the inflater reads it in chunks of its own (pooled) buffer, and a page read again mid-fight, on
+        // the frame's thread, then makes no buffer of its own.
+        var file = new FileStream(_path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
         try
         {
             file.Position = _offset;

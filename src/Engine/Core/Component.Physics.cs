@@ -12,6 +12,19 @@ namespace Mirelune.Engine.Core;
 /// </summary>
 public abstract partial class Component
 {
+    // Whether this component's type overrides a contact call: 0 until first asked, then 1 or 2. Asked for every
+    // component of both objects of every touching pair on every step, so kept on the component rather than looked up.
+    private byte _handlesContacts;
+
+    internal bool HandlesContacts
+    {
+        get
+        {
+            if (_handlesContacts == 0) _handlesContacts = ContactHandlers.Has(GetType()) ? (byte)1 : (byte)2;
+            return _handlesContacts == 1;
+        }
+    }
+
     /// <summary>Another collider began to overlap a trigger of this object, or this object's collider began to overlap a trigger.</summary>
     protected internal virtual void OnTriggerEnter2D(Collider2D other) { }
 

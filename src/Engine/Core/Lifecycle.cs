@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Mirelune.Engine.Core;
@@ -15,7 +16,9 @@ internal sealed class Lifecycle
     private readonly List<Component> _late = new();
     private readonly List<Component> _pendingStart = new();
     private int _stale;
-    private static readonly Dictionary<Type, CallMask> s_masks = new();
+    // Read on every registration by every engine of the process at once, so reading takes no lock.
+    private static readonly ConcurrentDictionary<Type, CallMask> s_masks = new();
+    private static readonly Func<Type, CallMask> s_findMask = FindMask;
 
     public Lifecycle(Runtime runtime) => _runtime = runtime;
 
@@ -188,18 +191,15 @@ internal sealed class Lifecycle
     }
 
     // Only components that override a per-frame call go on its list, so the frame costs nothing for the rest.
-    private static CallMask MaskOf(Type type)
+    private static CallMask MaskOf(Type type) => s_masks.TryGetValue(type, out var mask) ? mask : s_masks.GetOrAdd(type, s_findMask);
+
+    private static CallMask FindMask(Type type)
     {
-        lock (s_masks)
-        {
-            if (s_masks.TryGetValue(type, out var mask)) return mask;
-            mask = CallMask.None;
-            if (Overrides(type, nameof(Component.FixedUpdate))) mask |= CallMask.Fixed;
-            if (Overrides(type, nameof(Component.Update))) mask |= CallMask.Update;
-            if (Overrides(type, nameof(Component.LateUpdate))) mask |= CallMask.Late;
-            s_masks[type] = mask;
-            return mask;
-        }
+        var mask = CallMask.None;
+        if (Overrides(type, nameof(Component.FixedUpdate))) mask |= CallMask.Fixed;
+        if (Overrides(type, nameof(Component.Update))) mask |= CallMask.Update;
+        if (Overrides(type, nameof(Component.LateUpdate))) mask |= CallMask.Late;
+        return mask;
     }
 
     private static bool Overrides(Type type, string method)

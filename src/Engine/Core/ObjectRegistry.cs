@@ -243,6 +243,7 @@ internal sealed class ObjectRegistry
         if (c.IsDestroyed) return;
         _runtime.Lifecycle.Destroyed(c);
         c.SceneObject.ComponentList.Remove(c);
+        c.SceneObject.ComponentsVersion++;
     }
 
     private static void Collect(SceneObject obj, List<SceneObject> into)

@@ -18,6 +18,7 @@ public sealed partial class SceneObject
         component.SceneObject = this;
         component.CreationOrder = Runtime.NextInstanceId();
         ComponentList.Add(component);
+        ComponentsVersion++;
         Runtime.Lifecycle.Attached(component);
         return component;
     }

@@ -11,6 +11,9 @@ public sealed partial class SceneObject
     private bool _activeSelf = true;
     private int _layer;
     internal readonly List<Component> ComponentList = new(4);
+
+    /// <summary>Changes whenever a component joins or leaves <see cref="ComponentList"/>.</summary>
+    internal int ComponentsVersion;
     internal Scenes.Scene? RootScene;   // set for root objects only
     internal bool IsDestroyed;
     internal bool IsDestroyQueued;

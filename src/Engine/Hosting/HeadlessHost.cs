@@ -46,6 +46,7 @@ public sealed class HeadlessHost : IDisposable
                 Video = options.Video ?? new LocalRewardedVideo(),
                 Banner = options.Banner ?? new LocalBannerAds(),
                 Games = options.Games!,   // none given: the engine makes the local one over its store
+                Text = options.Text ?? new ApproximateTextMeasurer(),
             },
             ContentRoot = options.ContentRoot,
             DataDirectory = dataDir,

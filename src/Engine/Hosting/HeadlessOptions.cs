@@ -31,6 +31,9 @@ public sealed class HeadlessOptions
     public IRewardedVideoService? Video { get; init; }
 
     public IBannerAdService? Banner { get; init; }
+
+    /// <summary>Measures the labels' text in place of the approximate measurer (a check that lays text out with the real fonts).</summary>
+    public Platform.ITextMeasurer? Text { get; init; }
     public IGamesService? Games { get; init; }
 
     /// <summary>Registers the game's scenes and templates before anything runs.</summary>

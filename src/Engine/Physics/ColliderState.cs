@@ -14,6 +14,25 @@ internal sealed class ColliderState
 
     public Collider2D Collider { get; }
 
+    // Where, in its object's component list, the components that take contact calls sit, as of the list's version.
+    private int[] _handlers = [];
+    private int _handlersVersion = -1;
+
+    public int[] HandlersOf(Core.SceneObject obj)
+    {
+        if (_handlersVersion == obj.ComponentsVersion) return _handlers;
+        var comps = obj.ComponentList;
+        int n = 0;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i].HandlesContacts) n++;
+        if (_handlers.Length != n) _handlers = new int[n];
+        n = 0;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i].HandlesContacts) _handlers[n++] = i;
+        _handlersVersion = obj.ComponentsVersion;
+        return _handlers;
+    }
+
     /// <summary>Unique per engine; orders the two sides of a pair.</summary>
     public int Id { get; }
 

@@ -179,36 +179,50 @@ public sealed partial class PhysicsWorld
         // (a magnet's captured list, an area's registered characters) is theirs to settle in OnDisable.
         if (!obj.ActiveInHierarchy) return;
         var comps = obj.ComponentList;
-        for (int i = 0; i < comps.Count; i++)
+        // PERF: a crowd's pairs touch on every step; only the object's components that take contact calls are
+        // visited, by where they sit in its list. Should a call add or remove a component, the rest of the list is
+        // walked as it now stands, from the one after, as a walk of the whole list would.
+        var version = obj.ComponentsVersion;
+        var handlers = self.HandlersOf(obj);
+        for (int h = 0; h < handlers.Length; h++)
         {
-            var comp = comps[i];
-            if (!comp.IsLive || !ContactHandlers.Has(comp.GetType())) continue;
-            try
+            int i = handlers[h];
+            Deliver(comps[i], pair, sideA, phase, other);
+            if (obj.ComponentsVersion == version) continue;
+            for (i++; i < comps.Count; i++)
+                if (comps[i].HandlesContacts) Deliver(comps[i], pair, sideA, phase, other);
+            return;
+        }
+    }
+
+    private void Deliver(Component comp, ContactPair pair, bool sideA, Phase phase, ColliderState other)
+    {
+        if (!comp.IsLive) return;
+        try
+        {
+            if (pair.IsTrigger)
             {
-                if (pair.IsTrigger)
+                switch (phase)
                 {
-                    switch (phase)
-                    {
-                        case Phase.Enter: comp.OnTriggerEnter2D(other.Collider); break;
-                        case Phase.Stay: comp.OnTriggerStay2D(other.Collider); break;
-                        default: comp.OnTriggerExit2D(other.Collider); break;
-                    }
-                }
-                else
-                {
-                    var collision = pair.CollisionFor(sideA);
-                    switch (phase)
-                    {
-                        case Phase.Enter: comp.OnCollisionEnter2D(collision); break;
-                        case Phase.Stay: comp.OnCollisionStay2D(collision); break;
-                        default: comp.OnCollisionExit2D(collision); break;
-                    }
+                    case Phase.Enter: comp.OnTriggerEnter2D(other.Collider); break;
+                    case Phase.Stay: comp.OnTriggerStay2D(other.Collider); break;
+                    default: comp.OnTriggerExit2D(other.Collider); break;
                 }
             }
-            catch (Exception e) when (!_runtime.RethrowExceptions)
+            else
             {
-                _runtime.ReportException(comp, e);
+                var collision = pair.CollisionFor(sideA);
+                switch (phase)
+                {
+                    case Phase.Enter: comp.OnCollisionEnter2D(collision); break;
+                    case Phase.Stay: comp.OnCollisionStay2D(collision); break;
+                    default: comp.OnCollisionExit2D(collision); break;
+                }
             }
+        }
+        catch (Exception e) when (!_runtime.RethrowExceptions)
+        {
+            _runtime.ReportException(comp, e);
         }
     }
 }

@@ -47,6 +47,8 @@ public sealed class RenderSystem
     private Entry[] _entries = new Entry[256];
     // By slot: the build that made the entry anew (its items are emitted anew), or minus the build that only moved it.
     private int[] _touched = new int[256];
+    // The slots whose _touched this build set, in no order: what a merge of a still camera's pass looks at.
+    private readonly List<int> _touchedSlots = new();
     // By slot: whether the slot's renderer waits in the changed list (it is looked at there, not by its transform).
     private bool[] _queuedSlots = new bool[256];
     private int _slotCount;
@@ -174,7 +176,11 @@ public sealed class RenderSystem
         r.Marked = true;
         Changed(r);
         // Room for every renderer's transform to move in one frame, so moving them never grows the list mid-game.
-        if (ChangedTransforms.Capacity < _renderers.Count) ChangedTransforms.EnsureCapacity(_renderers.Count * 2);
+        if (ChangedTransforms.Capacity < _renderers.Count)
+        {
+            ChangedTransforms.EnsureCapacity(_renderers.Count * 2);
+            _touchedSlots.EnsureCapacity(_renderers.Count * 2);
+        }
     }
 
     // PERF: pooled effects come and go many times a frame. The last renderer takes the removed one's place, so
@@ -227,6 +233,7 @@ public sealed class RenderSystem
     internal void Build(long frame)
     {
         _build++;
+        _touchedSlots.Clear();
         var list = Frame;
         list.Reset();
         list.Frame = frame;
@@ -302,7 +309,8 @@ public sealed class RenderSystem
                 switch (memory.Mode)
                 {
                     case PassMode.Anew: EmitAll(memory); break;
-                    case PassMode.Merge: Merge(memory); break;
+                    case PassMode.Merge when memory.Panned: Merge(memory); break;
+                    case PassMode.Merge: MergeTouched(memory); break;
                 }
                 memory.WorldItems = pass.Items.Count;
             }
@@ -381,6 +389,7 @@ public sealed class RenderSystem
             t.TakeOffList();
             e.Placement = placement;
             _touched[slot] = -build;
+            _touchedSlots.Add(slot);
             var layerBit = 1 << e.Layer;
             for (int c = 0; c < cameras; c++)
             {
@@ -450,12 +459,14 @@ public sealed class RenderSystem
                 r.Unplaced = false;
                 e = EntryOf(r);
                 _touched[slot] = build;
+                _touchedSlots.Add(slot);
                 _placeAnew.Add(slot);
                 continue;
             }
             var placement = Placement.From(r.WatchedTransform.WatchedWorldMatrix);
             // Only moved, with the same depth, turn and scale: the sort key and everything but the position stand.
             var moved = !r.Marked && placement.SameButPosition(e.Placement);
+            _touchedSlots.Add(slot);
             if (moved)
             {
                 e.Placement = placement;
@@ -593,7 +604,12 @@ public sealed class RenderSystem
             if ((mask & (1 << e.Layer)) == 0 || !view.CanSee(e.Placement.X, e.Placement.Y, e.Radius)) continue;
             // Written in place at the list's end: a draw item is large, and building it aside would copy it twice more.
             ref var item = ref pass.AddItem();
-            if (e.Renderer.Emit(view, e.Placement, ref item)) itemOf[slot] = pass.Items.Count - 1;
+            if (e.Renderer.Emit(view, e.Placement, ref item))
+            {
+                var at = pass.Items.Count - 1;
+                itemOf[slot] = at;
+                memory.Record(at, slot, e.Key);
+            }
             else pass.DropLastItem();
         }
     }
@@ -649,16 +665,113 @@ public sealed class RenderSystem
                 // Its item follows its position alone: only that is worked out again.
                 item = old[at];
                 item.Position = view.ToDesignPixels(e.Placement.X, e.Placement.Y);
+                memory.RecordSpare(n, slot, e.Key);
                 itemOf[slot] = n++;
                 continue;
             }
             item = default;
-            if (e.Renderer.Emit(view, e.Placement, ref item)) itemOf[slot] = n++;
+            if (e.Renderer.Emit(view, e.Placement, ref item))
+            {
+                memory.RecordSpare(n, slot, e.Key);
+                itemOf[slot] = n++;
+            }
         }
         CollectionsMarshal.SetCount(items, n);
         memory.SpareItems = pass.SwapItems(items);
         memory.SpareItemOf = oldOf;
         memory.ItemOf = itemOf;
+        memory.SwapRecords();
+        pass.ForgetBatches();
+    }
+
+    /// <summary>
+    /// The merge of a pass whose camera stayed within what its items hold (renderers came, went, changed their place
+    /// in the order or came into view): last frame's items stay in their order, and only the renderers touched this
+    /// build are looked at, emitted or followed as <see cref="Merge"/> would, and merged in by their sort keys. It
+    /// costs what changed and what is drawn, not what the scene holds: a battle keeps thousands of pooled renderers
+    /// of which a few hundred draw.
+    /// </summary>
+    private void MergeTouched(PassMemory memory)
+    {
+        PassesMerged++;
+        var pass = memory.Pass!;
+        var view = memory.View;
+        var mask = memory.Mask;
+        var build = _build;
+        var old = CollectionsMarshal.AsSpan(pass.Items);
+        var itemOf = memory.ItemOf;
+        var oldSlots = memory.SlotOf;
+        var oldKeys = memory.KeyOf;
+        var items = memory.SpareItems;
+
+        // The touched renderers that draw, each made or followed aside, then put in key order.
+        var fresh = memory.Fresh;
+        var freshWritten = CollectionsMarshal.AsSpan(fresh);
+        int k = 0;
+        foreach (var slot in CollectionsMarshal.AsSpan(_touchedSlots))
+        {
+            ref readonly var e = ref _entries[slot];
+            if (e.Renderer == null || (mask & (1 << e.Layer)) == 0) continue;
+            var at = _touched[slot] == build ? -1 : itemOf[slot];
+            var radius = e.Radius;
+            var follows = at >= 0 && radius < float.PositiveInfinity;
+            if (!CameraView.CanSee(follows ? memory.Keep : view.World, e.Placement.X, e.Placement.Y, radius)) continue;
+            ref var item = ref Next(fresh, ref freshWritten, k);
+            if (follows)
+            {
+                item = old[at];
+                item.Position = view.ToDesignPixels(e.Placement.X, e.Placement.Y);
+            }
+            else
+            {
+                item = default;
+                if (!e.Renderer.Emit(view, e.Placement, ref item)) continue;
+            }
+            memory.EnsureFresh(k + 1);
+            memory.FreshKeys[k] = e.Key;
+            memory.FreshOrder[k] = k;
+            memory.FreshSlots[k] = slot;
+            k++;
+        }
+        CollectionsMarshal.SetCount(fresh, k);
+        memory.FreshKeys.AsSpan(0, k).Sort(memory.FreshOrder.AsSpan(0, k));
+        var freshItems = CollectionsMarshal.AsSpan(fresh);
+
+        // Last frame's items leave the lookup; what stays or comes is entered again below.
+        int count = memory.WorldItems;
+        for (int i = 0; i < count; i++) itemOf[oldSlots[i]] = -1;
+
+        var written = CollectionsMarshal.AsSpan(items);
+        int n = 0, f = 0;
+        for (int i = 0; i <= count; i++)
+        {
+            bool end = i == count;
+            int slot = end ? -1 : oldSlots[i];
+            if (!end)
+            {
+                // Touched: it is among the fresh ones, or it left the view. Gone, or its slot taken by a newcomer: left out.
+                var touched = _touched[slot];
+                ref readonly var e = ref _entries[slot];
+                if (touched == build || touched == -build || e.Renderer == null || e.Key != oldKeys[i]) continue;
+            }
+            // The fresh ones that sort before this kept item go first.
+            while (f < k && (end || memory.FreshKeys[f] < oldKeys[i]))
+            {
+                var from = memory.FreshOrder[f];
+                var freshSlot = memory.FreshSlots[from];
+                Next(items, ref written, n) = freshItems[from];
+                memory.RecordSpare(n, freshSlot, memory.FreshKeys[f]);
+                itemOf[freshSlot] = n++;
+                f++;
+            }
+            if (end) break;
+            Next(items, ref written, n) = old[i];
+            memory.RecordSpare(n, slot, oldKeys[i]);
+            itemOf[slot] = n++;
+        }
+        CollectionsMarshal.SetCount(items, n);
+        memory.SpareItems = pass.SwapItems(items);
+        memory.SwapRecords();
         pass.ForgetBatches();
     }
 
@@ -829,6 +942,56 @@ public sealed class RenderSystem
         /// <summary>Whether the view culls a margin wider than the camera's.</summary>
         public bool Wide;
 
+        /// <summary>By item, of the world items: the renderer slot it was made for, and that renderer's sort key then.</summary>
+        public int[] SlotOf = new int[256];
+        public UInt128[] KeyOf = new UInt128[256];
+        // What a merge writes into, and then swaps with the two above.
+        private int[] _spareSlotOf = new int[256];
+        private UInt128[] _spareKeyOf = new UInt128[256];
+
+        // A still camera's merge: the touched renderers' items made aside, with their keys and slots.
+        public List<DrawItem> Fresh = new(64);
+        public UInt128[] FreshKeys = new UInt128[64];
+        public int[] FreshOrder = new int[64];
+        public int[] FreshSlots = new int[64];
+
+        public void Record(int item, int slot, UInt128 key)
+        {
+            if (item >= SlotOf.Length)
+            {
+                Array.Resize(ref SlotOf, Math.Max(item + 1, SlotOf.Length * 2));
+                Array.Resize(ref KeyOf, SlotOf.Length);
+            }
+            SlotOf[item] = slot;
+            KeyOf[item] = key;
+        }
+
+        public void RecordSpare(int item, int slot, UInt128 key)
+        {
+            if (item >= _spareSlotOf.Length)
+            {
+                Array.Resize(ref _spareSlotOf, Math.Max(item + 1, _spareSlotOf.Length * 2));
+                Array.Resize(ref _spareKeyOf, _spareSlotOf.Length);
+            }
+            _spareSlotOf[item] = slot;
+            _spareKeyOf[item] = key;
+        }
+
+        public void SwapRecords()
+        {
+            (SlotOf, _spareSlotOf) = (_spareSlotOf, SlotOf);
+            (KeyOf, _spareKeyOf) = (_spareKeyOf, KeyOf);
+        }
+
+        public void EnsureFresh(int count)
+        {
+            if (count <= FreshKeys.Length) return;
+            var size = Math.Max(count, FreshKeys.Length * 2);
+            Array.Resize(ref FreshKeys, size);
+            Array.Resize(ref FreshOrder, size);
+            Array.Resize(ref FreshSlots, size);
+        }
+
         public void Anchor(in CameraView view, float margin)
         {
             Wide = margin > 0f;
@@ -845,6 +1008,14 @@ public sealed class RenderSystem
             ItemOf.CopyTo(grown, 0);
             ItemOf = grown;
             SpareItemOf = new int[size];
+            // A renderer makes at most one item, so the records by item, and the touched renderers' items made
+            // aside, never need more room than there are slots: grown here, they never grow mid-frame.
+            Array.Resize(ref SlotOf, size);
+            Array.Resize(ref KeyOf, size);
+            Array.Resize(ref _spareSlotOf, size);
+            Array.Resize(ref _spareKeyOf, size);
+            EnsureFresh(size);
+            Fresh.Capacity = Math.Max(Fresh.Capacity, size);
         }
     }
 }

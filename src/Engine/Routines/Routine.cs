@@ -9,7 +9,10 @@ namespace Mirelune.Engine.Routines;
 /// </summary>
 public sealed class Routine
 {
-    internal readonly List<IEnumerator> Stack = new(2);
+    // The body running now, and the bodies waiting for the nested one they yielded to end: most routines never nest,
+    // so starting one makes no list.
+    internal IEnumerator? Top;
+    internal List<IEnumerator>? Waiting;
     internal Component? Owner;
     internal WaitKind Kind;
     internal double WakeAt;

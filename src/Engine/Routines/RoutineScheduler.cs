@@ -22,7 +22,7 @@ internal sealed class RoutineScheduler
         ArgumentNullException.ThrowIfNull(body);
         if (owner.IsDestroyed || !owner.SceneObject.ActiveInHierarchy) return Routine.Finished;
         var r = new Routine { Owner = owner };
-        r.Stack.Add(body);
+        r.Top = body;
         _live.Add(r);
         (owner.OwnRoutines ??= new List<Routine>(2)).Add(r);
         Advance(r);
@@ -109,7 +109,7 @@ internal sealed class RoutineScheduler
         while (true)
         {
             if (r.IsDone) return;
-            var top = r.Stack[^1];
+            var top = r.Top!;
             bool moved;
             try
             {
@@ -124,8 +124,9 @@ internal sealed class RoutineScheduler
             if (r.IsDone) return;   // stopped from inside its own body
             if (!moved)
             {
-                r.Stack.RemoveAt(r.Stack.Count - 1);
-                if (r.Stack.Count == 0) { End(r); return; }
+                if (r.Waiting is not { Count: > 0 } waiting) { End(r); return; }
+                r.Top = waiting[^1];
+                waiting.RemoveAt(waiting.Count - 1);
                 continue;   // the parent goes on at once
             }
             r.YieldFrame = time.FrameCount;
@@ -156,7 +157,8 @@ internal sealed class RoutineScheduler
                     r.Target = other;
                     return;
                 case IEnumerator nested:
-                    r.Stack.Add(nested);
+                    (r.Waiting ??= new List<IEnumerator>(2)).Add(top);
+                    r.Top = nested;
                     continue;
                 default:
                     r.Kind = Routine.WaitKind.NextFrame;
@@ -170,7 +172,8 @@ internal sealed class RoutineScheduler
         if (r.IsDone) return;
         r.IsDone = true;
         r.Target = null;
-        r.Stack.Clear();
+        r.Top = null;
+        r.Waiting?.Clear();
         var own = r.Owner!.OwnRoutines!;
         own.RemoveAt(own.LastIndexOf(r));
         _stopped++;

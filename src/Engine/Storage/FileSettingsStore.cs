@@ -12,8 +12,10 @@ namespace Mirelune.Engine.Storage;
 /// changed key on disk by writing a temporary file, flushing it and renaming it over the old one, so a crash or a
 /// failed write leaves the previous value readable. A file that cannot be read is moved into "unreadable/" beside
 /// the store and reported, never silently emptied; so is a copy of an entry whose value the game found damaged
-/// (<see cref="KeepCopy"/>). A write that keeps failing is logged when it first fails, then at most once a minute
-/// while it lasts, and once more when writes land again.
+/// (<see cref="KeepCopy"/>). Before a key's file is replaced, the value it held is kept as the key's last good copy
+/// under "last/", replaced the same way, so a file found unreadable at the next start falls back on the value
+/// before it. A write that keeps failing is logged when it first fails, then at most once a minute while it lasts,
+/// and once more when writes land again.
 /// </summary>
 public sealed class FileSettingsStore : ISettingsStore, IDisposable
 {
@@ -30,6 +32,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
     private static readonly TimeSpan DefaultRetryDelay = TimeSpan.FromMilliseconds(500);
     private static readonly TimeSpan FailureLogInterval = TimeSpan.FromMinutes(1);
     private const string AsideFolder = "unreadable";
+    private const string LastFolder = "last";
 
     private readonly string _folder;
     private readonly IFileSystem _files;
@@ -43,6 +46,13 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
     private readonly List<string> _unreadable = new();
     private readonly List<string> _leftInPlace = new();
     private readonly List<string> _keysMovedAside = new();
+    private readonly List<string> _keysFromLastCopy = new();
+    private readonly List<string> _olderFilesKeptAside = new();
+    // The bytes each key's file holds now, while they are a value the store and the game took as good: the writer
+    // keeps them as the key's last good copy before it replaces the file. Written by the writer, under the gate.
+    private readonly Dictionary<string, byte[]> _goodOnDisk = new(StringComparer.Ordinal);
+    private bool _lastCopyFailureLogged;
+    private volatile bool _abandoned;
     // The bytes of each entry file as it was read at start, so a value the game finds damaged can be kept as the
     // player's file held it, whatever this run has written since.
     private readonly Dictionary<string, byte[]> _loadedBytes = new(StringComparer.Ordinal);
@@ -57,7 +67,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
     private readonly TimeSpan _retryDelay;
     private readonly TimeProvider _time;
     private int _pendingWrites;
-    private bool _failed;
+    private volatile bool _failed;
     // The writer's account of a run of failed writes: when it began, when it was last logged and what failed since.
     private long _failingSince;
     private long _failureLoggedAt;
@@ -96,9 +106,16 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
     public IReadOnlyList<string> KeysMovedAside => _keysMovedAside;
 
     /// <inheritdoc/>
+    public IReadOnlyList<string> KeysReadFromLastCopy => _keysFromLastCopy;
+
+    /// <inheritdoc/>
+    public IReadOnlyList<string> OlderFilesKeptAside => _olderFilesKeptAside;
+
+    /// <inheritdoc/>
     public bool HasFailedWrites
     {
-        get { lock (_gate) return _failed; }
+        // Asked on every frame: read without the writer's lock.
+        get => _failed;
     }
 
     public bool HasKey(string key)
@@ -145,6 +162,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
 
     public void Flush()
     {
+        if (_abandoned) return;
         // Bounded: a disk that keeps failing must not hang quitting; its failures are in the log already.
         var deadline = Environment.TickCount64 + (long)_flushTimeout.TotalMilliseconds;
         lock (_gate)
@@ -160,6 +178,20 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
             if (_dirty.Count == 0 && _pendingWrites == 0) return;
         }
         Log.Error("settings store: some values could not be written before the deadline; they stay in memory only");
+    }
+
+    /// <inheritdoc/>
+    public void AbandonPendingWrites()
+    {
+        int pending;
+        lock (_gate)
+        {
+            if (!_failed) return;
+            pending = _dirty.Count + _pendingWrites;
+        }
+        _abandoned = true;
+        Log.Warn($"settings store: the player quits without saving; {pending} value{(pending == 1 ? "" : "s")} not on disk "
+                 + "are given up rather than waited for");
     }
 
     public void Dispose()
@@ -280,13 +312,64 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         var path = PathFor(key);
         var temp = path + ".tmp";
         var json = JsonSerializer.SerializeToUtf8Bytes(new Envelope { Key = key, Value = value }, s_envelope);
+        byte[]? previous;
+        lock (_gate) previous = _goodOnDisk.GetValueOrDefault(key);
+        // The copy is complete on disk before the file it was taken from is replaced, each by atomic rename: a crash
+        // anywhere leaves the file as it was or as it is now, and the copy as it was or as the file was.
+        if (previous != null && !previous.AsSpan().SequenceEqual(json)) KeepLastGood(key, previous);
         _files.WriteAllBytesDurably(temp, json);
         _files.Replace(temp, path);
+        lock (_gate) _goodOnDisk[key] = json;
+    }
+
+    private string LastPath(string key) => Path.Combine(_folder, LastFolder, EntryFileNames.For(key) + Extension);
+
+    private void KeepLastGood(string key, byte[] bytes)
+    {
+        var last = LastPath(key);
+        try
+        {
+            _files.CreateDirectory(Path.Combine(_folder, LastFolder));
+            _files.WriteAllBytesDurably(last + ".tmp", bytes);
+            _files.Replace(last + ".tmp", last);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The newest value matters more than the copy of the one before: the older copy stays as it is.
+            if (_lastCopyFailureLogged) return;
+            _lastCopyFailureLogged = true;
+            Log.Warn($"settings store: the last good copy of '{key}' could not be replaced ({e.Message}); the older copy stays");
+        }
+    }
+
+    /// <inheritdoc/>
+    public string? ReadLastCopy(string key)
+    {
+        var last = LastPath(key);
+        try
+        {
+            if (!_files.EnumerateFiles(Path.Combine(_folder, LastFolder), Path.GetFileName(last)).Any()) return null;
+            var bytes = _files.ReadAllBytes(last);
+            // The copy is the file as it was, with whatever an editor put before it.
+            var json = bytes.AsSpan().StartsWith(Utf8Bom) ? bytes.AsSpan(Utf8Bom.Length) : bytes;
+            var envelope = JsonSerializer.Deserialize(json, EnvelopeContext.Default.Envelope);
+            if (envelope?.Key != key || envelope.Value == null) throw new InvalidDataException("it does not hold the key's value");
+            lock (_gate) _loadedBytes[key] = bytes;
+            return envelope.Value;
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or DecoderFallbackException or InvalidDataException
+                                      or InvalidOperationException)
+        {
+            Log.Error($"settings store: the last good copy of '{key}' ('{last}') could not be read either ({e.Message}); it is left as it is");
+            return null;
+        }
     }
 
     private void DeleteFile(string key)
     {
         _files.Delete(PathFor(key));
+        _files.Delete(LastPath(key));
+        lock (_gate) _goodOnDisk.Remove(key);
         // Otherwise the old copy would bring the deleted key back at the next start.
         if (_unmovedLegacy.TryGetValue(key, out var legacy)) _files.Delete(legacy);
     }
@@ -313,21 +396,32 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
                     throw new InvalidDataException($"it holds the key '{envelope.Key}', which does not belong to this file name");
                 if (sources.TryGetValue(envelope.Key, out var earlier))
                 {
-                    // Both names of one key: a move to the new name was cut short after the new file was written.
-                    if (!current) { DeleteQuietly(path); continue; }
-                    DeleteQuietly(earlier);
+                    // Both names of one key. A move to the new name cut short after the new file was written leaves
+                    // the same value twice, and the old file can go; an old file that says something else is kept.
+                    var (older, newer) = current ? (earlier, path) : (path, earlier);
+                    var olderValue = current ? _values[envelope.Key] : envelope.Value;
+                    var newerValue = current ? envelope.Value : _values[envelope.Key];
+                    if (olderValue == newerValue) DeleteQuietly(older);
+                    else KeepAside(older, $"it is an older file of '{envelope.Key}' that differs from its current file '{newer}', which is the one loaded",
+                        olderFile: true);
+                    if (!current) continue;
                 }
                 _values[envelope.Key] = envelope.Value;
                 _loadedBytes[envelope.Key] = bytes;
+                if (current) _goodOnDisk[envelope.Key] = bytes;
                 sources[envelope.Key] = path;
             }
-            catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or DecoderFallbackException or InvalidDataException)
+            // Bytes that are no UTF-8 inside a text make the reader throw InvalidOperationException, not JsonException.
+            catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or DecoderFallbackException or InvalidDataException
+                                      or InvalidOperationException)
             {
                 KeepAside(path, e.Message);
             }
         }
         // A temporary file left by a crash is an unfinished write: the entry it would have replaced is still intact.
         foreach (var temp in _files.EnumerateFiles(_folder, "*" + Extension + ".tmp").ToList()) DeleteQuietly(temp);
+        foreach (var temp in _files.EnumerateFiles(Path.Combine(_folder, LastFolder), "*.tmp").ToList()) DeleteQuietly(temp);
+        ReadLastCopiesOfUnreadable();
         foreach (var (key, path) in sources)
         {
             if (path == PathFor(key)) continue;
@@ -348,6 +442,18 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         }
     }
 
+    // A key whose file could not be read takes the value of its last good copy, when it has one that reads.
+    private void ReadLastCopiesOfUnreadable()
+    {
+        foreach (var key in _keysMovedAside.Concat(_guardedKeys).Distinct().ToList())
+        {
+            if (_values.ContainsKey(key) || ReadLastCopy(key) is not { } value) continue;
+            _values[key] = value;
+            _keysFromLastCopy.Add(key);
+            Log.Warn($"settings store: '{key}' takes the value of its last good copy '{LastPath(key)}', saved before the file that could not be read");
+        }
+    }
+
     private void DeleteQuietly(string path)
     {
         try { _files.Delete(path); }
@@ -360,7 +466,12 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
     public string? KeepCopy(string key, string reason)
     {
         byte[]? bytes;
-        lock (_gate) bytes = _loadedBytes.GetValueOrDefault(key);
+        lock (_gate)
+        {
+            bytes = _loadedBytes.GetValueOrDefault(key);
+            // The game found the value damaged: it must not become the copy the next start falls back on.
+            _goodOnDisk.Remove(key);
+        }
         if (bytes == null) return null;
         var name = EntryFileNames.For(key);
         var target = AsidePath(name + Extension);
@@ -392,17 +503,20 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
     private string AsidePath(string fileName) =>
         Path.Combine(_folder, AsideFolder, fileName + "." + DateTime.UtcNow.ToString("yyyyMMddHHmmssfff", CultureInfo.InvariantCulture));
 
-    private void KeepAside(string path, string reason)
+    // olderFile: the file was read, but it is an older file of a key that has a current one.
+    private void KeepAside(string path, string reason, bool olderFile = false)
     {
         var aside = Path.Combine(_folder, AsideFolder);
         var target = AsidePath(Path.GetFileName(path));
+        var what = olderFile ? $"'{path}' is not loaded ({reason})" : $"'{path}' could not be read ({reason})";
         try
         {
             _files.CreateDirectory(aside);
             _files.Replace(path, target);
             _unreadable.Add(target);
-            if (EntryFileNames.KeyOf(Path.GetFileName(path)[..^Extension.Length]) is { } key) _keysMovedAside.Add(key);
-            Log.Error($"settings store: '{path}' could not be read ({reason}); it was kept as '{target}'");
+            if (olderFile) _olderFilesKeptAside.Add(target);
+            else if (EntryFileNames.KeyOf(Path.GetFileName(path)[..^Extension.Length]) is { } key) _keysMovedAside.Add(key);
+            Log.Error($"settings store: {what}; it was kept as '{target}'");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -410,7 +524,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
             _guardedNames.Add(name);
             if (EntryFileNames.KeyOf(name) is { } key) _guardedKeys.Add(key);
             _leftInPlace.Add(path);
-            Log.Error($"settings store: '{path}' could not be read ({reason}) nor moved aside ({e.Message}); it is left in place "
+            Log.Error($"settings store: {what} and could not be moved aside ({e.Message}); it is left in place "
                       + "and nothing of this run is written over it");
         }
     }

@@ -29,6 +29,30 @@ public interface ISettingsStore
     /// <summary>Keys whose files were found unreadable at start and moved aside, as far as their file names tell.</summary>
     IReadOnlyList<string> KeysMovedAside => [];
 
+    /// <summary>
+    /// Keys whose files could not be read at start and that hold instead the value of their last good copy: the value
+    /// they held before the save that could not be read.
+    /// </summary>
+    IReadOnlyList<string> KeysReadFromLastCopy => [];
+
+    /// <summary>
+    /// Where files were kept that held an older value of a key beside its current file: found at start, not loaded,
+    /// and moved aside rather than deleted, since they differed from the current one.
+    /// </summary>
+    IReadOnlyList<string> OlderFilesKeptAside => [];
+
+    /// <summary>
+    /// The value the key held before its last save (its last good copy), when the game cannot read the value the
+    /// store holds; none when there is no copy or it cannot be read either.
+    /// </summary>
+    string? ReadLastCopy(string key) => null;
+
+    /// <summary>
+    /// The player chose to quit while writes fail: from now on <see cref="Flush"/> (and disposing) no longer waits
+    /// for values that cannot be written. Does nothing while writes land.
+    /// </summary>
+    void AbandonPendingWrites() { }
+
     /// <summary>True while values are waiting on disk writes that failed (a full disk, a folder made read-only).</summary>
     bool HasFailedWrites => false;
 

@@ -10,8 +10,9 @@ namespace Mirelune.Engine.UI;
 /// Text. The text is measured as soon as it is set (through the backend's <see cref="ITextMeasurer"/>), so
 /// <see cref="PrintedSize"/> and, for <see cref="UILabelOverflow.ResizeFreely"/>, the width are right at once.
 /// Text is shown as it stands unless <see cref="ColorTags"/> is set: no markup is read by default, so a name the
-/// player typed draws as typed. Lines break at newlines and, when wrapping, between words (or between any two CJK
-/// characters). <see cref="AppendText"/> adds to the end without laying out the lines before the last one again, so
+/// player typed draws as typed. Lines break at newlines and, when wrapping, between words: Latin and Korean at their
+/// spaces, Japanese between its phrases (a run of kanji with the kana after it, a katakana word whole), never inside
+/// a katakana word. <see cref="AppendText"/> adds to the end without laying out the lines before the last one again, so
 /// a log that only grows costs the same per entry however long it is.
 /// </summary>
 public class UILabel : UIWidget
@@ -32,6 +33,9 @@ public class UILabel : UIWidget
     private UILabelOverflow _overflow = UILabelOverflow.ResizeFreely;
     private UITextAlignment _alignment;
     private int _maxLineCount;
+    private int _minFontSize = 1;
+    private bool _splitsWord;
+    private bool _dropsLines;
     private float _spacingY;
     private float _printedFontSize;
     private Vector2 _printedSize;
@@ -135,6 +139,22 @@ public class UILabel : UIWidget
         set { value = Math.Max(0, value); if (value != _maxLineCount) { _maxLineCount = value; ProcessText(); } }
     }
 
+    /// <summary>
+    /// The smallest size <see cref="UILabelOverflow.ShrinkContent"/> shrinks to. Text that does not fit even there is
+    /// laid out at this size and runs past the box, rather than growing unreadable.
+    /// </summary>
+    public int MinFontSize
+    {
+        get => _minFontSize;
+        set { value = Math.Max(1, value); if (value != _minFontSize) { _minFontSize = value; ProcessText(); } }
+    }
+
+    /// <summary>A word wider than the line had to be cut between its characters.</summary>
+    public bool SplitsWord => _splitsWord;
+
+    /// <summary>Lines that did not fit were left out (<see cref="UILabelOverflow.ClampContent"/> or <see cref="MaxLineCount"/>).</summary>
+    public bool DropsLines => _dropsLines;
+
     /// <summary>Extra pixels between lines.</summary>
     public float SpacingY
     {
@@ -168,7 +188,12 @@ public class UILabel : UIWidget
     {
         var measurer = SceneObject.Runtime.Platform.Text;
         float size = _fontSize;
-        float lineHeight = measurer.LineHeight(size) + _spacingY;
+        float lineHeight;
+        if (!tailOnly)
+        {
+            _splitsWord = false;
+            _dropsLines = false;
+        }
         switch (_overflow)
         {
             case UILabelOverflow.ResizeFreely:
@@ -179,17 +204,17 @@ public class UILabel : UIWidget
                 break;
             case UILabelOverflow.ClampContent:
                 Wrap(measurer, size, Width, false);
+                lineHeight = measurer.LineHeight(size) + _spacingY;
                 int fit = Math.Max(1, (int)((Height + _spacingY) / lineHeight));
-                if (_lines.Count > fit) _lines.RemoveRange(fit, _lines.Count - fit);
+                if (_lines.Count > fit)
+                {
+                    _lines.RemoveRange(fit, _lines.Count - fit);
+                    _dropsLines = true;
+                }
                 if (_pieces.Count > _lines.Count) _pieces.RemoveRange(_lines.Count, _pieces.Count - _lines.Count);
                 break;
             case UILabelOverflow.ShrinkContent:
-                for (; ; size--)
-                {
-                    lineHeight = measurer.LineHeight(size) + _spacingY;
-                    Wrap(measurer, size, Width, false);
-                    if (size <= 1 || (_lines.Count * lineHeight - _spacingY <= Height + 0.01f && Widest() <= Width + 0.01f)) break;
-                }
+                size = ShrinkToFit(measurer);
                 break;
         }
         _printedFontSize = size;
@@ -201,6 +226,33 @@ public class UILabel : UIWidget
         else if (_overflow == UILabelOverflow.ResizeHeight)
             SetDimensionsSilently(Width, (int)MathF.Ceiling(Math.Max(height, measurer.LineHeight(size))));
         MarkAsChanged();
+    }
+
+    // A box one line high first shrinks the text on its one line, down to the smallest size, and wraps only when that
+    // is not enough; a taller box wraps at the size it was given and shrinks the wrapped text. Text that fits at no
+    // size down to the smallest is laid out there, wrapped, and runs past the box.
+    private float ShrinkToFit(ITextMeasurer m)
+    {
+        int floor = Math.Min(_minFontSize, _fontSize);
+        bool oneLineBox = 2 * (m.LineHeight(_fontSize) + _spacingY) - _spacingY > Height + 0.01f;
+        if (oneLineBox)
+        {
+            for (int size = _fontSize; size >= floor; size--)
+                if (FitsAt(m, size, 0)) return size;
+        }
+        for (int size = _fontSize; size >= floor; size--)
+            if (FitsAt(m, size, Width)) return size;
+        return floor;
+    }
+
+    // Lays the whole text out at the size and tells whether it lies within the box with no word cut.
+    private bool FitsAt(ITextMeasurer m, int size, float maxWidth)
+    {
+        _splitsWord = false;
+        _dropsLines = false;
+        Wrap(m, size, maxWidth, false);
+        float lineHeight = m.LineHeight(size) + _spacingY;
+        return !_splitsWord && !_dropsLines && _lines.Count * lineHeight - _spacingY <= Height + 0.01f && Widest() <= Width + 0.01f;
     }
 
     private float Widest()
@@ -251,6 +303,7 @@ public class UILabel : UIWidget
                 if (line.Length == 0 && m.Measure(token.TrimEnd(), size).X > maxWidth && token.Length > 1)
                 {
                     // A word wider than the line is cut between characters.
+                    _splitsWord = true;
                     foreach (var ch in SplitElements(token))
                     {
                         var next = line.ToString() + ch;
@@ -284,7 +337,11 @@ public class UILabel : UIWidget
 
     private bool Push(string text, float width, int start)
     {
-        if (_maxLineCount > 0 && _lines.Count >= _maxLineCount) return false;
+        if (_maxLineCount > 0 && _lines.Count >= _maxLineCount)
+        {
+            _dropsLines = true;
+            return false;
+        }
         _lines.Add(new Line(text, width, start));
         return true;
     }
@@ -351,26 +408,63 @@ public class UILabel : UIWidget
         return found;
     }
 
-    // A word with the spaces after it, or one Chinese or Japanese character (which can break anywhere). Korean is
-    // written with spaces between words, so Hangul breaks there, like Latin. Closing marks (、。」…) stay with what
-    // comes before them and opening ones (「（…) with what follows, so no line starts with a closing mark or ends
-    // with an opening one.
+    // A word with the spaces after it. Korean is written with spaces between words, so Hangul breaks there, like
+    // Latin. Japanese has no spaces: a phrase is a run of kanji with the hiragana after it, or a run of hiragana, and a
+    // katakana word is kept whole; any other Chinese or Japanese character (full-width signs) stands alone. Closing
+    // marks (、。」…) stay with what comes before them and opening ones (「（…) with what follows, so no line starts
+    // with a closing mark or ends with an opening one.
     private static string NextToken(string s, ref int i)
     {
         int start = i;
         while (i < s.Length - 1 && IsOpener(s[i])) i++;
-        if (BreaksAnywhere(s[i])) i++;
+        char c = s[i];
+        if (IsKatakana(c) || IsKanji(c))
+        {
+            // The word, then the hiragana written after it (its endings and particles).
+            if (IsKatakana(c)) while (i < s.Length && IsKatakana(s[i])) i++;
+            else while (i < s.Length && IsKanji(s[i])) i++;
+            while (i < s.Length && IsHiragana(s[i])) i++;
+        }
+        else if (IsHiragana(c))
+            while (i < s.Length && IsHiragana(s[i])) i++;
+        else if (BreaksAnywhere(c)) i++;
         else
-            while (i < s.Length && s[i] != ' ' && !BreaksAnywhere(s[i])) i++;
+            while (i < s.Length && s[i] != ' ' && !BreaksAnywhere(s[i]) && !IsKana(s[i])) i++;
+        if (i == start) i++;
         while (i < s.Length && IsCloser(s[i])) i++;
         while (i < s.Length && s[i] == ' ') i++;
         return s[start..i];
     }
 
+    private static bool IsHiragana(char c) => c is >= '\u3041' and <= '\u309F';
+
+    // The long-vowel mark and the small letters belong to the word they are written in; the middle dot (・) parts words.
+    private static bool IsKatakana(char c) => c is >= '\u30A1' and <= '\u30FA' or >= '\u30FC' and <= '\u30FF' or >= '\u31F0' and <= '\u31FF' or >= '\uFF66' and <= '\uFF9F';
+
+    private static bool IsKana(char c) => IsHiragana(c) || IsKatakana(c);
+
+    private static bool IsKanji(char c) => c is >= '\u4E00' and <= '\u9FFF' or >= '\u3400' and <= '\u4DBF' or >= '\uF900' and <= '\uFAFF' or '\u3005';
+
+    // The characters of a word too wide for any line, each with the closing marks after it and the opening marks
+    // before it, so even a cut word starts no line with a closing mark.
     private static IEnumerable<string> SplitElements(string s)
     {
         var e = StringInfo.GetTextElementEnumerator(s);
-        while (e.MoveNext()) yield return (string)e.Current;
+        var piece = new StringBuilder();
+        bool opened = false;
+        while (e.MoveNext())
+        {
+            var element = (string)e.Current;
+            bool closes = element.Length == 1 && IsCloser(element[0]);
+            if (piece.Length > 0 && !closes && !opened)
+            {
+                yield return piece.ToString();
+                piece.Clear();
+            }
+            piece.Append(element);
+            opened = element.Length == 1 && IsOpener(element[0]);
+        }
+        if (piece.Length > 0) yield return piece.ToString();
     }
 
     private static bool BreaksAnywhere(char c) =>

@@ -20,6 +20,14 @@ public sealed class UIRoot : Component
     private Camera? _camera;
     private Vector3 _appliedScale;
 
+    /// <summary>The widgets drawn in this root's last frame, marked <see cref="UIWidget.IsVisible"/>.</summary>
+    internal List<UIWidget> Shown { get; } = new();
+
+    // The last drawing walk's sort keys, in tree order, and the draw order they gave, kept while they stay the same.
+    internal UInt128[] DrawKeys = [];
+    internal int[] DrawOrder = [];
+    internal int DrawCount = -1;
+
     /// <summary>Design width in pixels.</summary>
     public int ManualWidth { get; set; } = Screen.Width;
 

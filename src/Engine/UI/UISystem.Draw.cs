@@ -16,23 +16,26 @@ public sealed partial class UISystem
         {
             var root = Roots[r];
             if (!ReferenceEquals(root.Camera, camera)) continue;
+            // What the walk leaves out is not reached to be marked unseen: the root remembers what it drew.
+            var shown = root.Shown;
+            for (int i = 0; i < shown.Count; i++) shown[i].IsVisible = false;
+            shown.Clear();
             BeginWalk(root, camera, colliders: false);
-            SortWidgets();
-            Emit(pass);
+            SortWidgets(root);
+            Emit(pass, shown);
         }
     }
 
-    private void Emit(RenderPass pass)
+    private void Emit(RenderPass pass, List<UIWidget> shown)
     {
         var vp = pass.Viewport;
         var view = new Rect(vp.X, vp.Y, vp.Width, vp.Height);
         var panels = CollectionsMarshal.AsSpan(_panels);
         var items = pass.Items;
-        for (int i = 0; i < _widgets.Count; i++)
+        for (int i = 0; i < _sorted.Count; i++)
         {
-            var entry = _widgets[i];
+            var entry = _sorted[i];
             var w = entry.Widget;
-            w.IsVisible = false;
             if (entry.Alpha <= 0.001f) continue;
             w.Refresh();
             var geo = w.Geometry;
@@ -51,6 +54,7 @@ public sealed partial class UISystem
                 }
             }
             w.IsVisible = true;
+            shown.Add(w);
 
             var style = new UIDrawStyle { Tint = w.Color with { A = entry.Alpha }, FlashColor = Color.White };
             w.PrepareDraw(ref style);

@@ -163,7 +163,7 @@ public sealed partial class UISystem
         {
             var camera = root.Camera;
             if (camera == null || !camera.IsActiveAndEnabled || !camera.PixelRect.Contains(screen)) continue;
-            BeginWalk(root, camera, colliders: true);
+            BeginWalk(root, camera, colliders: true, rayPoint: design);
             var world = camera.ScreenToWorldPoint(new Vector3(screen, 0));
             UICollider? best = null;
             int bestRank = 0, bestDepth = 0, bestOrder = 0;

@@ -10,7 +10,10 @@ public sealed partial class UISystem
 {
     // One walk of a root's tree gathers, in tree order, the panels (with their inherited alpha and clip), the
     // widgets and the colliders. Walking every frame rather than caching keeps re-parented and re-activated
-    // subtrees right without any bookkeeping; the lists are reused, so the walk allocates nothing.
+    // subtrees right without any bookkeeping; the lists are reused, so the walk allocates nothing. A subtree whose
+    // alpha comes to 0 draws nothing, whatever moves in it, so the drawing walk leaves it out: a page turned away
+    // costs nothing however many widgets it holds. The hit-test walk still goes through it, as a hidden widget
+    // keeps its collider.
     internal struct PanelEntry
     {
         public UIPanel? Panel;
@@ -44,8 +47,11 @@ public sealed partial class UISystem
     private readonly List<ColliderEntry> _colliders = new();
     private readonly List<int> _panelOrder = new();
     private Comparison<int>? _comparePanels;
-    private Comparison<WidgetEntry>? _compareWidgets;
+    private readonly List<WidgetEntry> _sorted = new();
+    private UInt128[] _widgetKeys = new UInt128[64];
     private bool _collectColliders;
+    // The hit test's point (design pixels, y down): a clipped panel that does not hold it holds no collider it can hit.
+    private Vector2? _rayPoint;
     private int _order;
     private UIRoot? _walkRoot;
 
@@ -54,8 +60,9 @@ public sealed partial class UISystem
     private Vector2 _viewCenter;
     private float _ppu;
 
-    private void BeginWalk(UIRoot root, Camera camera, bool colliders)
+    private void BeginWalk(UIRoot root, Camera camera, bool colliders, Vector2? rayPoint = null)
     {
+        _rayPoint = rayPoint;
         _panels.Clear();
         _widgets.Clear();
         _colliders.Clear();
@@ -98,12 +105,16 @@ public sealed partial class UISystem
         }
         if (p != null)
         {
+            if (alpha * p.Alpha == 0f && !_collectColliders) return;
             panel = AddPanel(p, panel, alpha);
+            // A page scrolled off, say: nothing below its clip can be hit where the pointer is.
+            if (_rayPoint is { } point && _panels[panel] is { HasClip: true } clipped && !clipped.Clip.Contains(point)) return;
             alpha = _panels[panel].Alpha;
         }
         if (w != null)
         {
             alpha *= w.Alpha;
+            if (alpha == 0f && !_collectColliders) return;
             _widgets.Add(new WidgetEntry { Widget = w, Panel = panel, Order = _order, Alpha = alpha });
         }
         if (collider != null && _collectColliders)
@@ -186,15 +197,35 @@ public sealed partial class UISystem
         for (int i = 0; i < _panelOrder.Count; i++) span[_panelOrder[i]].Rank = i;
     }
 
-    private void SortWidgets()
+    // The widgets in draw order: panel rank, then widget depth, then tree order, packed high to low into one key
+    // each. A root whose keys came out as last frame's (nothing was added, taken away or moved in depth) takes last
+    // frame's order again instead of sorting.
+    private void SortWidgets(UIRoot root)
     {
-        _compareWidgets ??= (a, b) =>
+        int n = _widgets.Count;
+        if (_widgetKeys.Length < n) _widgetKeys = new UInt128[Math.Max(n, _widgetKeys.Length * 2)];
+        var keys = _widgetKeys.AsSpan(0, n);
+        var entries = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_widgets);
+        for (int i = 0; i < n; i++)
         {
-            int ra = _panels[a.Panel].Rank, rb = _panels[b.Panel].Rank;
-            if (ra != rb) return ra.CompareTo(rb);
-            int da = a.Widget.Depth, db = b.Widget.Depth;
-            return da != db ? da.CompareTo(db) : a.Order.CompareTo(b.Order);
-        };
-        _widgets.Sort(_compareWidgets);
+            ref readonly var e = ref entries[i];
+            keys[i] = new UInt128(((ulong)(uint)_panels[e.Panel].Rank << 32) | ((uint)e.Widget.Depth ^ 0x8000_0000u), (uint)e.Order);
+        }
+        if (root.DrawCount != n || !keys.SequenceEqual(root.DrawKeys.AsSpan(0, n)))
+        {
+            if (root.DrawKeys.Length < n)
+            {
+                root.DrawKeys = new UInt128[_widgetKeys.Length];
+                root.DrawOrder = new int[_widgetKeys.Length];
+            }
+            keys.CopyTo(root.DrawKeys);
+            root.DrawCount = n;
+            var sortedOrder = root.DrawOrder.AsSpan(0, n);
+            for (int i = 0; i < n; i++) sortedOrder[i] = i;
+            keys.Sort(sortedOrder);
+        }
+        var order = root.DrawOrder;
+        _sorted.Clear();
+        for (int i = 0; i < n; i++) _sorted.Add(entries[order[i]]);
     }
 }

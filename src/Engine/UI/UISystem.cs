@@ -42,7 +42,7 @@ public sealed partial class UISystem : IRenderSource
 
     internal List<UIRoot> Roots { get; } = new();
     internal List<UIPanel> Panels { get; } = new();
-    internal Dictionary<int, List<UIToggle>> ToggleGroups { get; } = new();
+    internal Dictionary<int, UIToggle.GroupMembers> ToggleGroups { get; } = new();
     internal List<Tweening.TweenHandle> CodeTweens { get; } = new();
 
     /// <summary>The button whose click handlers are running, or null.</summary>

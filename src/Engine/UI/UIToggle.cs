@@ -13,6 +13,7 @@ public class UIToggle : Component, IClickHandler
     private bool _value;
     private int _group;
     private bool _registered;
+    private int _memberAt;
 
     /// <summary>The toggle whose change handlers are running, or null.</summary>
     public static UIToggle? Current => UISystem.Current.CurrentToggle;
@@ -57,8 +58,8 @@ public class UIToggle : Component, IClickHandler
         ShowMark();
         if (value && _group != 0 && UISystem.For(SceneObject.Runtime).ToggleGroups.TryGetValue(_group, out var members))
         {
-            foreach (var other in members.ToArray())
-                if (!ReferenceEquals(other, this) && other._value) other.Set(false, notify);
+            foreach (var other in members.Snapshot())
+                if (other != null && !ReferenceEquals(other, this) && other._value) other.Set(false, notify);
         }
         if (!notify) return;
         var ui = UISystem.For(SceneObject.Runtime);
@@ -72,8 +73,8 @@ public class UIToggle : Component, IClickHandler
     public static UIToggle? GetActiveToggle(int group)
     {
         if (!UISystem.Current.ToggleGroups.TryGetValue(group, out var members)) return null;
-        foreach (var t in members)
-            if (t._value) return t;
+        foreach (var t in members.InOrder)
+            if (t is { _value: true }) return t;
         return null;
     }
 
@@ -93,15 +94,15 @@ public class UIToggle : Component, IClickHandler
     {
         if (_group == 0 || _registered) return;
         var groups = UISystem.For(SceneObject.Runtime).ToggleGroups;
-        if (!groups.TryGetValue(_group, out var list)) groups[_group] = list = new List<UIToggle>();
-        list.Add(this);
+        if (!groups.TryGetValue(_group, out var members)) groups[_group] = members = new GroupMembers();
+        members.Add(this);
         _registered = true;
     }
 
     private void Unregister()
     {
         if (!_registered) return;
-        if (UISystem.For(SceneObject.Runtime).ToggleGroups.TryGetValue(_group, out var list)) list.Remove(this);
+        if (UISystem.For(SceneObject.Runtime).ToggleGroups.TryGetValue(_group, out var members)) members.Remove(this);
         _registered = false;
     }
 
@@ -117,5 +118,44 @@ public class UIToggle : Component, IClickHandler
     {
         OnChange = OnChange.Clone();
         _registered = false;
+    }
+
+    /// <summary>
+    /// The toggles of one group in the order they joined. One that leaves leaves a gap, closed up once the gaps are
+    /// half the list, so a list of hundreds of toggles turned off one by one costs each the same.
+    /// </summary>
+    internal sealed class GroupMembers
+    {
+        private readonly List<UIToggle?> _members = new();
+        private int _gaps;
+
+        /// <summary>In joining order, with a null for each toggle that left since the last closing up.</summary>
+        public List<UIToggle?> InOrder => _members;
+
+        public void Add(UIToggle toggle)
+        {
+            toggle._memberAt = _members.Count;
+            _members.Add(toggle);
+        }
+
+        public void Remove(UIToggle toggle)
+        {
+            var at = toggle._memberAt;
+            if ((uint)at >= (uint)_members.Count || !ReferenceEquals(_members[at], toggle)) return;
+            _members[at] = null;
+            if (++_gaps * 2 < _members.Count) return;
+            int n = 0;
+            for (int i = 0; i < _members.Count; i++)
+            {
+                if (_members[i] is not { } t) continue;
+                t._memberAt = n;
+                _members[n++] = t;
+            }
+            _members.RemoveRange(n, _members.Count - n);
+            _gaps = 0;
+        }
+
+        /// <summary>A copy to walk while the toggles it calls may join or leave.</summary>
+        public UIToggle?[] Snapshot() => _members.ToArray();
     }
 }

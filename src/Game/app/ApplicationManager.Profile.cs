@@ -17,6 +17,12 @@ public sealed partial class ApplicationManager : SingletoneMonoClass<Application
     /// <summary>Notice at start: the stored profile could not be read at all, so a new game starts; the file was kept.</summary>
     public const string ProfileUnreadableNoticeKey = "저장 데이터 읽기 실패 안내";
 
+    /// <summary>Notice at start: the last save could not be read, and the one saved before it was loaded; the file was kept.</summary>
+    public const string ProfileRestoredNoticeKey = "저장 데이터 복원 안내";
+
+    /// <summary>Notice at start: an older file of a save was found beside the current one and kept aside, not loaded.</summary>
+    public const string OlderFileKeptNoticeKey = "이전 저장 파일 보관 안내";
+
     /// <summary>Notice while the store cannot write: progress is not being saved; its text names the data folder.</summary>
     public const string SaveFailingNoticeKey = "저장 실패 안내";
 
@@ -31,10 +37,11 @@ public sealed partial class ApplicationManager : SingletoneMonoClass<Application
     /// <summary>
     /// Sets the target frame rate to 60, reads the stored profile into <see cref="UserInfo"/>, restores the dungeon-event
     /// marks and starts the games-service sign-in; with no stored profile, sets up a new player and saves it at once.
-    /// A stored profile with any problem (a member missing, unknown, written twice or of the wrong kind) loads what it
-    /// can, each problem is logged by its member's name, and the entry's file is kept as it was before anything of the
-    /// run saves over it. One that cannot be read as a profile at all (not JSON, an empty object, no member of a
-    /// profile) is kept the same way and a new player starts. Either way the player is told at start.
+    /// A stored profile with any problem (a member missing, unknown, written twice, of the wrong kind or impossible)
+    /// loads what it can, each problem is logged by its member's name, and the entry's file is kept as it was before
+    /// anything of the run saves over it. One that cannot be read as a profile at all (not JSON, an empty object, no
+    /// member of a profile) is kept the same way, and the profile saved before it loads in its place; without one, a
+    /// new player starts. Whatever the store had to keep aside or leave in place at start, the player is told.
     /// </summary>
     public static void LoadUserInfo()
     {
@@ -42,28 +49,30 @@ public sealed partial class ApplicationManager : SingletoneMonoClass<Application
         var user = UserInfo.Instance;
         if (Store.HasKey(KEY_USER_INFO))
         {
-            var text = Store.GetString(KEY_USER_INFO);
+            // The store found the entry's file unreadable and took the value saved before it.
+            var fromLastCopy = Store.KeysReadFromLastCopy.Contains(KEY_USER_INFO);
             var problems = new List<ProfileProblem>();
-            bool read;
-            try
+            if (Read(user, Store.GetString(KEY_USER_INFO), problems))
             {
-                read = user.ParseLocal(text, problems);
-            }
-            catch (Exception e) when (e is not OutOfMemoryException)
-            {
-                problems.Add(new ProfileProblem(ProfileProblemKind.Shape, "", $"reading stopped: {e.Message}"));
-                read = false;
-            }
-            if (read)
-            {
-                if (problems.Count > 0) KeepOriginal("was read with damage", problems, ProfileDamagedNoticeKey);
-                user.LoadDungeonEvent();
-                GooglePlayManager.Instance?.Google_Init(false);
+                if (fromLastCopy) Restored(problems);
+                else if (problems.Count > 0) KeepOriginal("was read with damage", problems, ProfileDamagedNoticeKey);
+                // The entry's own file was moved aside: until the profile is stored again, only the copy holds it.
+                Loaded(save: fromLastCopy);
                 return;
             }
-            KeepOriginal("could not be read as a profile; a new profile starts", problems, ProfileUnreadableNoticeKey);
-            // A read that stopped part-way may have filled some fields: the new player starts from nothing of it.
+            KeepOriginal("could not be read as a profile", problems, null, unreadable: true);
+            // A read that stopped part-way may have filled some fields: what loads next starts from nothing of it.
             user.ResetData();
+            var before = new List<ProfileProblem>();
+            if (!fromLastCopy && Store.ReadLastCopy(KEY_USER_INFO) is { } last && Read(user, last, before))
+            {
+                Restored(before);
+                Loaded(save: true);
+                return;
+            }
+            user.ResetData();
+            Log.Error("the stored profile could not be read and there is no earlier save that can; a new profile starts");
+            PlayerNotice.Show(ProfileUnreadableNoticeKey);
         }
         else if (Store.KeysMovedAside.Contains(KEY_USER_INFO) && !Flags.movedAsideTold)
         {
@@ -75,32 +84,76 @@ public sealed partial class ApplicationManager : SingletoneMonoClass<Application
         }
         Data_Init();
         SaveUserInfo();
+        TellWhatTheStoreKept();
+    }
+
+    private static bool Read(UserInfo user, string text, List<ProfileProblem> problems)
+    {
+        try
+        {
+            return user.ParseLocal(text, problems);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            problems.Add(new ProfileProblem(ProfileProblemKind.Shape, "", $"reading stopped: {e.Message}"));
+            return false;
+        }
+    }
+
+    private static void Loaded(bool save)
+    {
+        var user = UserInfo.Instance;
+        user.LoadDungeonEvent();
+        GooglePlayManager.Instance?.Google_Init(false);
+        // The profile that loaded in place of an unreadable one is stored at once, so the next start reads it.
+        if (save) SaveUserInfo();
+        TellWhatTheStoreKept();
+    }
+
+    // The last save could not be read and the one before it loaded: said whatever that one held.
+    private static void Restored(List<ProfileProblem> problems)
+    {
+        if (problems.Count > 0) KeepOriginal("(the save before the one that could not be read) was read with damage", problems, null);
+        Log.Warn("the stored profile could not be read; the profile saved before it is loaded in its place");
+        PlayerNotice.Show(ProfileRestoredNoticeKey);
     }
 
     // Each problem by its member, the entry kept as its file was, and the player told: a profile loaded with its
     // defaults in place of the damaged values would otherwise be saved over the player's own at the next change.
-    private static void KeepOriginal(string what, List<ProfileProblem> problems, string noticeKey)
+    // Without a notice key the caller tells the player; an unreadable profile's lines are errors.
+    private static void KeepOriginal(string what, List<ProfileProblem> problems, string? noticeKey, bool unreadable = false)
     {
-        var missing = problems.Where(p => p.Kind == ProfileProblemKind.Missing).Select(p => p.ToString()).ToList();
-        var others = problems.Where(p => p.Kind != ProfileProblemKind.Missing).ToList();
+        var older = problems.Where(p => p.Kind == ProfileProblemKind.Predates).Select(p => p.ToString()).ToList();
+        var others = problems.Where(p => p.Kind != ProfileProblemKind.Predates).ToList();
         foreach (var problem in others.Take(LoggedProblems)) Log.Warn($"the stored profile: {problem}");
         if (others.Count > LoggedProblems) Log.Warn($"the stored profile: and {others.Count - LoggedProblems} more problems of this kind");
         // A save older than a member lacks it as a matter of course: one line at the information level says which.
-        if (missing.Count > 0)
-            Log.Info($"the stored profile lacks {(missing.Count == 1 ? "1 member, which keeps its new-player value" : $"{missing.Count} members, which keep their new-player values")} "
-                     + $"(a save older than the member, or damage): {string.Join(", ", missing.Take(NamedMissingMembers))}"
-                     + (missing.Count > NamedMissingMembers ? $" and {missing.Count - NamedMissingMembers} more" : ""));
+        if (older.Count > 0)
+            Log.Info($"the stored profile predates {(older.Count == 1 ? "1 member, which keeps its new-player value" : $"{older.Count} members, which keep their new-player values")}: "
+                     + string.Join(", ", older.Take(NamedMissingMembers))
+                     + (older.Count > NamedMissingMembers ? $" and {older.Count - NamedMissingMembers} more" : ""));
         var copy = Store.KeepCopy(KEY_USER_INFO, what);
         var left = Store.FilesLeftInPlace.Count > 0;
-        var level = noticeKey == ProfileUnreadableNoticeKey ? LogLevel.Error : others.Count > 0 ? LogLevel.Warning : LogLevel.Info;
+        var level = unreadable ? LogLevel.Error : others.Count > 0 ? LogLevel.Warning : LogLevel.Info;
         Log.Write(level, $"the stored profile {what} ({problems.Count} problem{(problems.Count == 1 ? "" : "s")}); "
                          + (copy != null ? $"its file as it was is kept as '{copy}'"
                              : left ? "no copy of its file could be kept, so the file is left as it is and this run saves nothing over it"
                              : "it was stored by this run, so there is no older file to keep"));
-        // A file left in place has a notice of its own, shown at start. A save that only predates some members is
-        // not damaged in the player's eyes: every player updating the game would otherwise be told their data was.
-        var olderOnly = others.Count == 0 && noticeKey == ProfileDamagedNoticeKey;
-        if ((copy != null || !left) && !olderOnly) PlayerNotice.Show(noticeKey);
+        // A save that only predates some members is not damaged in the player's eyes: every player updating the
+        // game would otherwise be told their data was. A file left in place has a notice of its own.
+        if (noticeKey != null && others.Count > 0 && (copy != null || !left)) PlayerNotice.Show(noticeKey);
+    }
+
+    // What the store kept aside or left in place at start, told once a run, after the profile's own notice.
+    private static void TellWhatTheStoreKept()
+    {
+        if (Flags.storeTold) return;
+        Flags.storeTold = true;
+        if (Store.FilesLeftInPlace.Count > 0) PlayerNotice.Show(GameSetup.FilesLeftInPlaceNoticeKey);
+        if (Store.OlderFilesKeptAside.Count > 0) PlayerNotice.Show(OlderFileKeptNoticeKey);
+        // Other entries (countdowns, settings) the store could not read are part of the player's progress too.
+        if (Store.KeysMovedAside.Any(k => k != KEY_USER_INFO) || Store.KeysReadFromLastCopy.Any(k => k != KEY_USER_INFO))
+            PlayerNotice.Show(ProfileDamagedNoticeKey);
     }
 
     /// <summary>
@@ -109,15 +162,22 @@ public sealed partial class ApplicationManager : SingletoneMonoClass<Application
     /// </summary>
     public static void QuitGame()
     {
-        if (Store.HasFailedWrites) PlayerNotice.Ask(UnsavedQuitQuestionKey, Runtime.Current.Platform.System.Quit);
+        if (Store.HasFailedWrites) PlayerNotice.Ask(UnsavedQuitQuestionKey, QuitWithoutSaving);
         else Runtime.Current.Platform.System.Quit();
+    }
+
+    // The player has chosen: the store stops waiting for writes that fail, so the game closes at once.
+    private static void QuitWithoutSaving()
+    {
+        Store.AbandonPendingWrites();
+        Runtime.Current.Platform.System.Quit();
     }
 
     /// <summary>The player closing the window: false while the store cannot write, after asking as <see cref="QuitGame"/> does.</summary>
     public static bool MayClose()
     {
         if (!Store.HasFailedWrites) return true;
-        PlayerNotice.Ask(UnsavedQuitQuestionKey, Runtime.Current.Platform.System.Quit);
+        PlayerNotice.Ask(UnsavedQuitQuestionKey, QuitWithoutSaving);
         return false;
     }
 

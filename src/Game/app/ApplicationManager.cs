@@ -18,6 +18,7 @@ public sealed partial class ApplicationManager : SingletoneMonoClass<Application
     {
         public bool isUserInfoLoaded;
         public bool movedAsideTold;
+        public bool storeTold;
     }
 
     private static RunFlags Flags => Runtime.Current.Singleton(static () => new RunFlags());

@@ -44,7 +44,7 @@ public class CSVShop : CSVParser<CSVShop>
             break;
         }
         int magicStone = CSVCell.LenientInt(inputData, 5);
-        info.nRarerity = CSVCell.TryInt(CSVCell.Text(inputData, 7).Replace("\r", ""), out var rarity) ? rarity : 0;
+        info.nRarerity = CSVCell.LenientInt(inputData, 7);
 
         if (dollar > 0) SetPrice(info, SHOP_PRICE_TYPE.Dollar, dollar);
         else if (gold > 0) SetPrice(info, SHOP_PRICE_TYPE.Gold, gold);

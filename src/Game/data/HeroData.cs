@@ -34,4 +34,20 @@ public class HeroData : HeroBase
         CHARACTER_TYPE.DEALER => "Ch_Bar_Dealer_UI",
         _ => "Ch_Bar_Sub_UI",
     };
+
+    /// <summary>The band in the job's colour that a card writes the hero's name on.</summary>
+    public string GetJobBandSpriteName() => arrTargetState[0] switch
+    {
+        CHARACTER_TYPE.TANKER => "Ch_Band_Tanker_UI",
+        CHARACTER_TYPE.DEALER => "Ch_Band_Dealer_UI",
+        _ => "Ch_Band_Sub_UI",
+    };
+
+    /// <summary>The job's mark on its own, for a card's corner.</summary>
+    public string GetJobIconSpriteName() => arrTargetState[0] switch
+    {
+        CHARACTER_TYPE.TANKER => "Ch_Icon_Tanker_UI",
+        CHARACTER_TYPE.DEALER => "Ch_Icon_Dealer_UI",
+        _ => "Ch_Icon_Sub_UI",
+    };
 }

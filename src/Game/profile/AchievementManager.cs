@@ -137,6 +137,7 @@ public class AchievementManager : SingletoneMonoClass<AchievementManager>
             Pay(p_id, tier);
             NextTier(p_id, tier);
             GooglePlayManager.Instance?.Achievement_One(GooglePlayManager.StoryAllClearAchievementId);
+            Clear = !All_Receive_Reward();
             return;
         }
         if (list_achievement_reward_third[p_id])
@@ -162,6 +163,8 @@ public class AchievementManager : SingletoneMonoClass<AchievementManager>
         user.SetAchievement_Reward_Third(list_achievement_reward_third);
         Pay(p_id, tier);
         NextTier(p_id, tier);
+        // What the lobby's mark shows at its next start: a claim may have taken the last tier waiting.
+        Clear = !All_Receive_Reward();
     }
 
     /// <summary>A hero gained, new or owned: the hero-gain rows of its race, or of its rarity (0 = any) when a row names no race.</summary>
@@ -228,10 +231,15 @@ public class AchievementManager : SingletoneMonoClass<AchievementManager>
         return reached;
     }
 
-    private bool IsClaimable(int id)
+    /// <summary>
+    /// Whether the achievement has a tier the player can claim now: the next tier not taken whose threshold is reached;
+    /// the all-story achievement has its one tier only.
+    /// </summary>
+    public bool IsClaimable(int id)
     {
         if (!Has(id)) return false;
         int amount = list_achievement_amount[id];
+        if (id == StoryAllClearId) return !list_achievement_reward_first[id] && amount >= Threshold(id, 0);
         if (!list_achievement_reward_first[id]) return amount >= Threshold(id, 0);
         if (!list_achievement_reward_second[id]) return amount >= Threshold(id, 1);
         if (!list_achievement_reward_third[id]) return amount >= Threshold(id, 2);

@@ -27,8 +27,8 @@ public class ClearDungeonInfo
     internal ClearDungeonInfo ParseJson(JsonElement json, ProfileJsonReader r)
     {
         if (json.ValueKind != JsonValueKind.Object) return this;
-        r.Int(json, "stage id", ref stageId);
-        r.Int(json, "chapter id", ref chapterId);
+        r.Int(json, "stage id", ref stageId, 0);
+        r.Int(json, "chapter id", ref chapterId, 0);
         r.Enum(json, "stage type", ref eStageType);
         return this;
     }

@@ -36,11 +36,11 @@ public class Dungeon_Event
     {
         if (json.ValueKind != JsonValueKind.Object) return this;
         r.Enum(json, "event stage type", ref Stage_Type);
-        r.Int(json, "event string id", ref stringID);
-        r.Int(json, "event dungeon chapter", ref chapter);
-        r.Int(json, "event dungeon stage", ref stage);
+        r.Int(json, "event string id", ref stringID, 0);
+        r.Int(json, "event dungeon chapter", ref chapter, 0);
+        r.Int(json, "event dungeon stage", ref stage, 0);
         r.Enum(json, "event type", ref Event_Type);
-        r.Int(json, "event multiple", ref Multiple);
+        r.Int(json, "event multiple", ref Multiple, 0);
         return this;
     }
 }

@@ -22,7 +22,7 @@ public class GachaCountInfo
     {
         if (json.ValueKind != JsonValueKind.Object) return this;
         r.Enum(json, "gacha type", ref gachaType);
-        r.Int(json, "count", ref count);
+        r.Int(json, "count", ref count, 0);
         return this;
     }
 }

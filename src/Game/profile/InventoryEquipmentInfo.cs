@@ -56,14 +56,14 @@ public class InventoryEquipmentInfo
     internal InventoryEquipmentInfo ParseJson(JsonElement json, ProfileJsonReader r)
     {
         if (json.ValueKind != JsonValueKind.Object) return this;
-        r.Int(json, "unique id", ref uniqueId);
-        r.Int(json, "resource id", ref resourceId);
+        r.Int(json, "unique id", ref uniqueId, 0);
+        r.Int(json, "resource id", ref resourceId, 0);
         r.Bool(json, "equiped", ref equiped);
         r.Enum(json, "equipment type", ref eEQUIPMENT_TYPE);
         r.Enum(json, "character type", ref eCHARACTER_TYPE);
         r.Int(json, "grade", ref grade, 0, MireluneConstants.item_max_grade);
-        r.Float(json, "addGradeRate", ref addGradeRate);
-        r.Float(json, "exp", ref exp);
+        r.Float(json, "addGradeRate", ref addGradeRate, 0f, 100f);
+        r.Float(json, "exp", ref exp, 0f, InventorySoldierInfo.MaxCards);
         return this;
     }
 }

@@ -14,6 +14,11 @@ public class InventorySoldierInfo
     /// <summary>Hero level, from 1.</summary>
     public int level;
 
+    /// <summary>
+    /// The most hero cards a saved hero can hold: past 2^24 a float no longer counts single cards, so no play reaches it.
+    /// </summary>
+    public const float MaxCards = 1 << 24;
+
     /// <summary>Hero cards held toward the next level.</summary>
     public float exp;
 
@@ -53,15 +58,15 @@ public class InventorySoldierInfo
     internal InventorySoldierInfo ParseJson(JsonElement json, ProfileJsonReader r)
     {
         if (json.ValueKind != JsonValueKind.Object) return this;
-        r.Int(json, "unique id", ref uniqueId);
-        r.Int(json, "soldier id", ref soldierId);
-        r.Int(json, "level", ref level, min: 1);
-        r.Float(json, "exp", ref exp);
-        r.Int(json, "grade up", ref gradeUp);
+        r.Int(json, "unique id", ref uniqueId, 0);
+        r.Int(json, "soldier id", ref soldierId, 0);
+        r.Int(json, "level", ref level, 1, MireluneConstants.hero_max_level);
+        r.Float(json, "exp", ref exp, 0f, MaxCards);
+        r.Int(json, "grade up", ref gradeUp, 0);
         r.Bool(json, "lock", ref isLock);
-        r.Int(json, "team exp", ref teamExp);
-        r.Int(json, "unique id first", ref uniqueIdFirstItem);
-        r.Int(json, "unique id second", ref uniqueIdSecondItem);
+        r.Int(json, "team exp", ref teamExp, 0);
+        r.Int(json, "unique id first", ref uniqueIdFirstItem, -1);
+        r.Int(json, "unique id second", ref uniqueIdSecondItem, -1);
         return this;
     }
 }

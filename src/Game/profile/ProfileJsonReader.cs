@@ -5,8 +5,17 @@ namespace Mirelune.Profile;
 /// <summary>What a stored profile document held that its reader could not take as it stands.</summary>
 public enum ProfileProblemKind
 {
-    /// <summary>A member the document lacks: it keeps the value it had (a new player's, on the first load of a run).</summary>
+    /// <summary>
+    /// A member every save has written, missing: damage. It keeps the value it had (a new player's, on the first load
+    /// of a run).
+    /// </summary>
     Missing,
+
+    /// <summary>
+    /// Something an older save lacks as a matter of course: a member added since the first save format, or rows the
+    /// tables gained since. It keeps its new-player value; nothing is damaged.
+    /// </summary>
+    Predates,
 
     /// <summary>A member no profile has: a renamed or mistyped one, whose value is not read.</summary>
     Unknown,
@@ -38,7 +47,14 @@ internal sealed class ProfileJsonReader
     // The objects being read, innermost last: the members each read asked for, to name the ones nobody asked for.
     private readonly List<Scope> _scopes = new();
 
-    public ProfileJsonReader(List<ProfileProblem>? problems = null) => Problems = problems ?? new List<ProfileProblem>();
+    public ProfileJsonReader(List<ProfileProblem>? problems = null, IReadOnlySet<string>? addedSince = null)
+    {
+        Problems = problems ?? new List<ProfileProblem>();
+        _addedSince = addedSince;
+    }
+
+    // Members of the document itself that saves older than them lack: their absence is no damage.
+    private readonly IReadOnlySet<string>? _addedSince;
 
     public List<ProfileProblem> Problems { get; }
 
@@ -48,7 +64,10 @@ internal sealed class ProfileJsonReader
     public void Problem(string message) => Problems.Add(new ProfileProblem(ProfileProblemKind.Shape, "", message));
 
     /// <summary>Notes something an older save lacks as a matter of course, where a missing member alone does not say it.</summary>
-    public void Missing(string where, string detail) => Problems.Add(new ProfileProblem(ProfileProblemKind.Missing, where, detail));
+    public void Predates(string where, string detail) => Problems.Add(new ProfileProblem(ProfileProblemKind.Predates, where, detail));
+
+    /// <summary>A value that contradicts the rest of the document, found where its record was read.</summary>
+    public void Problem(string where, string detail) => Note(ProfileProblemKind.Value, where, detail);
 
     private void Note(ProfileProblemKind kind, string where, string detail) => Problems.Add(new ProfileProblem(kind, where, detail));
 
@@ -101,7 +120,8 @@ internal sealed class ProfileJsonReader
     {
         if (_scopes.Count > 0) _scopes[^1].Asked.Add(key);
         if (obj.TryGetProperty(key, out value)) return true;
-        Note(ProfileProblemKind.Missing, Where(key), "");
+        if (_scopes.Count <= 1 && _addedSince?.Contains(key) == true) Note(ProfileProblemKind.Predates, Where(key), "");
+        else Note(ProfileProblemKind.Missing, Where(key), "is missing; it keeps its default");
         return false;
     }
 
@@ -118,7 +138,7 @@ internal sealed class ProfileJsonReader
         return true;
     }
 
-    public bool Float(JsonElement obj, string key, ref float field)
+    public bool Float(JsonElement obj, string key, ref float field, float min = -float.MaxValue, float max = float.MaxValue)
     {
         if (!Member(obj, key, out var v)) return false;
         if (v.ValueKind != JsonValueKind.Number)
@@ -126,11 +146,11 @@ internal sealed class ProfileJsonReader
             Note(ProfileProblemKind.Value, Where(key), $"is {Kind(v)}, not a number; it keeps {field}");
             return false;
         }
-        double d = v.GetDouble();
-        if (d > float.MaxValue || d < -float.MaxValue)
+        double d = DoubleOf(v);
+        if (d > max || d < min)
         {
-            d = Math.Clamp(d, -float.MaxValue, float.MaxValue);
-            Note(ProfileProblemKind.Value, Where(key), $"{v.GetRawText()} is out of range; read as {(float)d}");
+            d = Math.Clamp(d, min, max);
+            Note(ProfileProblemKind.Value, Where(key), $"{Shorten(v.GetRawText())} is outside {min}..{max}; read as {(float)d}");
         }
         else if (Math.Abs(d) > ExactWholeFloat && d == Math.Truncate(d) && (float)d != d)
             Note(ProfileProblemKind.Value, Where(key), $"{v.GetRawText()} is past the whole numbers the field holds exactly; read as {(float)d}");
@@ -150,8 +170,11 @@ internal sealed class ProfileJsonReader
         return true;
     }
 
-    /// <summary>A string value; JSON null reads as none.</summary>
-    public bool String(JsonElement obj, string key, ref string? field)
+    /// <summary>
+    /// A string value; JSON null reads as none. A text longer than <paramref name="maxLength"/> is cut to it, and a
+    /// half of a surrogate pair, which no keyboard types, becomes U+FFFD.
+    /// </summary>
+    public bool String(JsonElement obj, string key, ref string? field, int maxLength = int.MaxValue)
     {
         if (!Member(obj, key, out var v)) return false;
         if (v.ValueKind == JsonValueKind.Null)
@@ -164,8 +187,72 @@ internal sealed class ProfileJsonReader
             Note(ProfileProblemKind.Value, Where(key), $"is {Kind(v)}, not a text; it keeps its value");
             return false;
         }
-        field = v.GetString();
+        var text = Text(v, out var halves);
+        if (halves || HasLoneSurrogate(text))
+        {
+            text = string.Create(text.Length, text, static (span, s) =>
+            {
+                for (int i = 0; i < s.Length; i++)
+                {
+                    bool paired = char.IsHighSurrogate(s[i]) ? i + 1 < s.Length && char.IsLowSurrogate(s[i + 1])
+                        : char.IsLowSurrogate(s[i]) ? i > 0 && char.IsHighSurrogate(s[i - 1]) : true;
+                    span[i] = paired ? s[i] : '\uFFFD';
+                }
+            });
+            Note(ProfileProblemKind.Value, Where(key), "holds half of a surrogate pair; it is read as U+FFFD");
+        }
+        if (text.Length > maxLength)
+        {
+            var cut = System.Globalization.StringInfo.GetNextTextElementLength(text) > maxLength ? "" : Cut(text, maxLength);
+            Note(ProfileProblemKind.Value, Where(key), $"is {text.Length} characters long, past the {maxLength} it may hold; it is cut to {Shorten(cut)}");
+            text = cut;
+        }
+        field = text;
         return true;
+    }
+
+    // JSON lets an escape stand for half of a surrogate pair, which the text reader refuses: each such half is read
+    // as U+FFFD, so the rest of the text is kept.
+    private static string Text(JsonElement v, out bool halves)
+    {
+        halves = false;
+        try
+        {
+            return v.GetString() ?? "";
+        }
+        catch (InvalidOperationException)
+        {
+            halves = true;
+            var raw = System.Text.RegularExpressions.Regex.Replace(v.GetRawText(),
+                @"\\u[dD][89abAB][0-9a-fA-F]{2}\\u[dD][c-fC-F][0-9a-fA-F]{2}|\\u[dD][89a-fA-F][0-9a-fA-F]{2}",
+                m => m.Length == 12 ? m.Value : "\\uFFFD");
+            using var text = JsonDocument.Parse(raw);
+            return text.RootElement.GetString() ?? "";
+        }
+    }
+
+    private static bool HasLoneSurrogate(string text)
+    {
+        for (int i = 0; i < text.Length; i++)
+        {
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])) i++;
+            else if (char.IsSurrogate(text[i])) return true;
+        }
+        return false;
+    }
+
+    // The longest start of the text that ends between two letters and fits.
+    private static string Cut(string text, int maxLength)
+    {
+        int end = 0;
+        var letters = System.Globalization.StringInfo.GetTextElementEnumerator(text);
+        while (letters.MoveNext())
+        {
+            int next = letters.ElementIndex + letters.GetTextElement().Length;
+            if (next > maxLength) break;
+            end = next;
+        }
+        return text[..end];
     }
 
     /// <summary>An enum by exact member name; a name that matches no member gives the member of value 0, as the tables do.</summary>
@@ -287,10 +374,14 @@ internal sealed class ProfileJsonReader
         whole = 0;
         if (v.ValueKind != JsonValueKind.Number) return false;
         if (v.TryGetInt64(out whole)) return true;
-        double d = Math.Truncate(v.GetDouble());
+        double d = Math.Truncate(DoubleOf(v));
         whole = d >= long.MaxValue ? long.MaxValue : d <= long.MinValue ? long.MinValue : (long)d;
         return true;
     }
+
+    // A number past a double (1e400) reads as the double's end of its sign, for the clamp that follows to report.
+    private static double DoubleOf(JsonElement v) =>
+        v.TryGetDouble(out var d) && double.IsFinite(d) ? d : v.GetRawText().StartsWith('-') ? double.MinValue : double.MaxValue;
 
     private const double ExactWholeFloat = 1 << 24;
 
@@ -298,7 +389,7 @@ internal sealed class ProfileJsonReader
     // so one found there is a value the save did not hold as it stands.
     private void NoteFraction(JsonElement v, string where, long whole)
     {
-        if (v.TryGetInt64(out _) || !v.TryGetDouble(out var d) || d == Math.Truncate(d)) return;
+        if (v.TryGetInt64(out _) || !v.TryGetDouble(out var d) || !double.IsFinite(d) || d == Math.Truncate(d)) return;
         Note(ProfileProblemKind.Value, where, $"{v.GetRawText()} is no whole number; read as {whole}");
     }
 

@@ -75,7 +75,7 @@ public class ShopListInfo
         foreach (var v in values.EnumerateArray())
         {
             if (i >= into.Length) break;
-            into[i] = r.IntAt(v, r.EntryOf(key, i));
+            into[i] = r.IntAt(v, r.EntryOf(key, i), min: 0);
             i++;
         }
     }

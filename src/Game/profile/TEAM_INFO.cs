@@ -16,6 +16,12 @@ public class TEAM_INFO
     /// <summary>Slot count of a restricted-dungeon team; 0 for an ordinary team.</summary>
     public int team_count;
 
+    /// <summary>The longest name the team-name entry takes.</summary>
+    public const int MaxNameLength = 12;
+
+    // A restricted team is stored under its stage's key ("TANKER_HUMAN_6"), which no key of the tables comes near.
+    private const int MaxKeyLength = 64;
+
     public TEAM_INFO()
     {
         arr_unique_ids = new int[MireluneConstants.equip_hero_max];
@@ -66,7 +72,7 @@ public class TEAM_INFO
     internal TEAM_INFO ParseJson(JsonElement json, ProfileJsonReader r)
     {
         if (json.ValueKind != JsonValueKind.Object) return this;
-        r.String(json, "name", ref name);
+        r.String(json, "name", ref name, MaxNameLength);
         ReadSlots(json, r, arr_unique_ids.Length);
         return this;
     }
@@ -77,7 +83,7 @@ public class TEAM_INFO
     internal TEAM_INFO ParseJsonRestrict(JsonElement json, ProfileJsonReader r)
     {
         if (json.ValueKind != JsonValueKind.Object) return this;
-        r.String(json, "name", ref name);
+        r.String(json, "name", ref name, MaxKeyLength);
         r.Int(json, "count", ref team_count, 0, arr_unique_ids.Length);
         ReadSlots(json, r, team_count);
         return this;

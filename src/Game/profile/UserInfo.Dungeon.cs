@@ -17,8 +17,14 @@ public partial class UserInfo
         ClearResult();
     }
 
+    /// <summary>
+    /// Forgets the last result. With no result to play, the level and experience "before the battle" are the ones the
+    /// player has now: a battle lost or left after a level-up must not leave the top bar on the level before that one.
+    /// </summary>
     public void ClearResult()
     {
+        Before_Level = UserLevel;
+        Before_Exp = UserLevelPoint;
         ResultState = 0;
         ResultGold = 0;
         ResultExp = 0;

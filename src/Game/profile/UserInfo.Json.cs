@@ -111,7 +111,7 @@ public partial class UserInfo
     /// </summary>
     public bool ParseLocal(string text, List<ProfileProblem>? problems = null)
     {
-        var r = new ProfileJsonReader(problems);
+        var r = new ProfileJsonReader(problems, MembersAddedSince);
         JsonDocument doc;
         try
         {
@@ -137,10 +137,21 @@ public partial class UserInfo
             }
             r.Within(root, "", () => ReadDocument(root, r), DateKeyNames);
             if (r.KnownRootMembers > 0) return true;
+            // Another document altogether: that it lacks every member says nothing more.
+            r.Problems.RemoveAll(p => p.Kind is ProfileProblemKind.Missing or ProfileProblemKind.Predates);
             r.Problem("the document holds none of a profile's members");
             return false;
         }
     }
+
+    /// <summary>The longest name the name entry takes.</summary>
+    public const int MaxUserNameLength = 12;
+
+    /// <summary>
+    /// The members of the document added since its first format: a save older than them lacks them as a matter of
+    /// course. Every other member has been written by every save, so a document without it is damaged.
+    /// </summary>
+    public static readonly IReadOnlySet<string> MembersAddedSince = new HashSet<string>(StringComparer.Ordinal) { "redeemed coupons" };
 
     // Row 45 of the document: one optional member per date the profile carries, named after its key.
     private static readonly string[] DateKeyNames =
@@ -152,13 +163,13 @@ public partial class UserInfo
         string? signIn = null;
         r.String(root, "google login", ref signIn);
         string? nickName = user_name;
-        if (r.String(root, "nick name", ref nickName)) user_name = nickName ?? "";
+        if (r.String(root, "nick name", ref nickName, MaxUserNameLength)) user_name = nickName ?? "";
         r.Bool(root, "tutorial clear", ref is_tutorial_clear);
         r.Int(root, "fame level", ref user_level, 1, Math.Max(1, MaxUserLevel));
         r.Int(root, "fame exp", ref user_level_point, 0);
-        r.Int(root, "gold", ref gold);
-        r.Int(root, "cash", ref cash);
-        r.Int(root, "magicStone", ref magicStone);
+        r.Int(root, "gold", ref gold, 0);
+        r.Int(root, "cash", ref cash, 0);
+        r.Int(root, "magicStone", ref magicStone, 0);
         r.Int(root, "slot", ref slot, 0);
         r.Int(root, "stamina", ref ticket, 0);
         r.Int(root, "max stamina", ref max_ticket, 0);
@@ -167,7 +178,7 @@ public partial class UserInfo
         r.Bool(root, "first game start", ref is_first_game_start);
         r.Bool(root, "first start", ref is_first_start);
         r.Bool(root, "first end", ref is_first_end);
-        r.Int(root, "current chapter", ref i_current_chapter);
+        r.Int(root, "current chapter", ref i_current_chapter, 0);
         r.Int(root, "daily reward", ref daily_reward, 0, MaxDailyRewardDays - 1);
         r.Bool(root, "daily reward today", ref daily_reward_is_today);
         ReadDailyRewardOrder(root, r);
@@ -190,13 +201,21 @@ public partial class UserInfo
             currentTeam = 0;
         }
 
-        if (ReadRecords(root, r, "soldier list", h => ReadHero(h, r)) is { } heroes) soldiers = heroes;
-        if (ReadRecords(root, r, "item list", i => new InventoryEquipmentInfo().ParseJson(i, r)) is { } owned) items = owned;
+        if (ReadRecords(root, r, "soldier list", h => ReadHero(h, r)) is { } heroes)
+            soldiers = Distinct(heroes, h => h.uniqueId, "soldier list", r, h => $"the unique id {h.uniqueId}");
+        if (ReadRecords(root, r, "item list", i => new InventoryEquipmentInfo().ParseJson(i, r)) is { } owned)
+            items = Distinct(owned, i => i.uniqueId, "item list", r, i => $"the unique id {i.uniqueId}");
+        EmptySlotsOfHeroesNotOwned(r);
+        EmptyItemSlotsNotOwned(r);
         r.Int(root, "unity ads count", ref video_ads_day_count, 0);
-        if (ReadRecords(root, r, "gacha count", g => new GachaCountInfo().ParseJson(g, r)) is { } counts) gachaCount = counts;
-        if (r.IntList(root, "rotation_special") is { } rotation) list_rotation_special_id = rotation;
-        if (ReadRecords(root, r, "clear dungeon list", c => new ClearDungeonInfo().ParseJson(c, r)) is { } cleared) clearDungeons = cleared;
-        if (r.IntList(root, "purchased_special_dungeon_id") is { } rented) list_purchased_dungeon_id = rented;
+        if (ReadRecords(root, r, "gacha count", g => new GachaCountInfo().ParseJson(g, r)) is { } counts)
+            gachaCount = Distinct(counts, g => g.gachaType, "gacha count", r, g => $"the gacha {g.gachaType}");
+        if (r.IntList(root, "rotation_special", FeaturedCount, 1, SpecialDungeonIdCount) is { } rotation)
+            list_rotation_special_id = DistinctIds(rotation, "rotation_special", r);
+        if (ReadRecords(root, r, "clear dungeon list", c => new ClearDungeonInfo().ParseJson(c, r)) is { } cleared)
+            clearDungeons = Distinct(cleared, c => (c.eStageType, c.chapterId, c.stageId), "clear dungeon list", r,
+                c => $"the stage {c.eStageType} {c.chapterId}-{c.stageId}");
+        if (r.IntList(root, "purchased_special_dungeon_id", min: 0) is { } rented) list_purchased_dungeon_id = rented;
         if (r.Array(root, "special dungeon time check key", out var keyArray))
         {
             list_special_dungeon_time_check_key = new List<STATUS_DATETIME_KEY>();
@@ -206,12 +225,20 @@ public partial class UserInfo
         }
         AlignRentals(r);
         r.Int(root, "buy special dungeon count", ref buy_special_dungeon_count, 0, RentalKeyCount - 1);
-        if (ReadRecords(root, r, "event dungeon list", e => new Dungeon_Event().ParseJson(e, r)) is { } events) list_dungeon_event = events;
+        if (ReadRecords(root, r, "event dungeon list", e => new Dungeon_Event().ParseJson(e, r)) is { } events)
+        {
+            if (events.Count > MaxDungeonEvents)
+            {
+                r.Problem("\"event dungeon list\"", $"holds {events.Count} events, more than the {MaxDungeonEvents} a draw makes; the rest are not read");
+                events.RemoveRange(MaxDungeonEvents, events.Count - MaxDungeonEvents);
+            }
+            list_dungeon_event = events;
+        }
         if (r.Object(root, "shop list info", out var shop))
             shop_info = r.Within(shop, "\"shop list info\"", () => new ShopListInfo().ParseJson(shop, r));
-        r.Int(root, "reward limited vip table id", ref limited_vip_table_id);
-        r.Int(root, "reward event shop table id", ref event_shop_table_id);
-        r.Int(root, "reward event shop buy count", ref event_shop_buy_count);
+        r.Int(root, "reward limited vip table id", ref limited_vip_table_id, 0);
+        r.Int(root, "reward event shop table id", ref event_shop_table_id, 0);
+        r.Int(root, "reward event shop buy count", ref event_shop_buy_count, 0);
         r.Bool(root, "buy limited vip", ref is_buy_limited_vip);
         r.Bool(root, "buy event shop", ref is_buy_event_shop);
         r.Bool(root, "buy remove ads", ref is_buy_remove_ads);
@@ -227,12 +254,12 @@ public partial class UserInfo
             else r.Problem($"\"{name}\" is not a readable time; the date is dropped");
         }
         r.HourDate(root, "last_played_infinite_dungeon_time", ref last_infinite_dungeon_play_time);
-        r.Int(root, "last_played_infinite_dungeon_level", ref best_infinite_dungeon);
+        r.Int(root, "last_played_infinite_dungeon_level", ref best_infinite_dungeon, 0);
         r.Int(root, "infinity scene type", ref infinity_scene_type, 0, 3);
         r.HourDate(root, "achievement_time", ref start_achievement_date_time);
         ReadAchievements(root, r);
         // Saves from before coupons were kept lack the list: none redeemed.
-        if (r.IntList(root, "redeemed coupons") is { } coupons) list_redeemed_coupon_id = coupons;
+        if (r.IntList(root, "redeemed coupons", min: 0) is { } coupons) list_redeemed_coupon_id = DistinctIds(coupons, "redeemed coupons", r);
         return true;
     }
 
@@ -252,8 +279,8 @@ public partial class UserInfo
     // The quest manager reads the three lists side by side: at most five quests, each with an amount and a flag.
     private void ReadQuests(JsonElement root, ProfileJsonReader r)
     {
-        if (r.IntList(root, "quest_id", MireluneConstants.daily_quest_count) is { } ids) list_quest_id = ids;
-        if (r.IntList(root, "quest_amount", MireluneConstants.daily_quest_count) is { } amounts) list_quest_amount = amounts;
+        if (r.IntList(root, "quest_id", MireluneConstants.daily_quest_count, min: 0) is { } ids) list_quest_id = ids;
+        if (r.IntList(root, "quest_amount", MireluneConstants.daily_quest_count, min: 0) is { } amounts) list_quest_amount = amounts;
         if (r.BoolList(root, "quest_reward", MireluneConstants.daily_quest_count) is { } rewards) list_quest_reward = rewards;
         if (list_quest_amount.Count != list_quest_id.Count || list_quest_reward.Count != list_quest_id.Count)
         {
@@ -267,8 +294,8 @@ public partial class UserInfo
     // update start fresh, rows no longer in the table are dropped.
     private void ReadAchievements(JsonElement root, ProfileJsonReader r)
     {
-        if (r.IntList(root, "achievement_id") is { } ids) list_achieve_id = ids;
-        if (r.IntList(root, "achievement_amount") is { } amounts) list_achieve_amount = amounts;
+        if (r.IntList(root, "achievement_id", min: 0) is { } ids) list_achieve_id = ids;
+        if (r.IntList(root, "achievement_amount", min: 0) is { } amounts) list_achieve_amount = amounts;
         if (r.IntList(root, "achievement_reward_index", min: 0, max: 2) is { } tiers) list_achieve_reward_index = tiers;
         if (r.BoolList(root, "achievement_reward_first") is { } first) list_achieve_reward_first = first;
         if (r.BoolList(root, "achievement_reward_second") is { } second) list_achieve_reward_second = second;
@@ -281,8 +308,12 @@ public partial class UserInfo
             list_achieve_reward_first.Count, list_achieve_reward_second.Count, list_achieve_reward_third.Count,
         ];
         if (Array.TrueForAll(counts, c => c == rows)) return;
+        // The six lists are written side by side: lists of different lengths are damage, not an older table.
+        if (!Array.TrueForAll(counts, c => c == counts[0]))
+            r.Problem($"\"achievement_id\" and its five companion lists hold {string.Join("/", counts)} entries; they are fitted to the {rows} achievement rows");
+        else
         // A save from before the table gained or lost rows: as with a member it predates, the fitting is expected.
-        r.Missing("\"achievement_id\"", $"and its five companion lists hold {string.Join("/", counts)} entries for the {rows} achievement rows; fitted to them");
+        r.Predates("\"achievement_id\"", $"and its five companion lists hold {string.Join("/", counts)} entries for the {rows} achievement rows; fitted to them");
         Resize(list_achieve_id, rows, i => CSVAchievement.Instance.GetAchivementInfo(i)?.id ?? i);
         Resize(list_achieve_amount, rows, _ => 0);
         Resize(list_achieve_reward_index, rows, _ => 0);
@@ -307,8 +338,63 @@ public partial class UserInfo
         var hero = new InventorySoldierInfo().ParseJson(h, r);
         hero.ownHeroData = Data.GetHeroData(hero.soldierId);
         if (hero.ownHeroData == null)
-            Log.Warn($"saved hero {hero.uniqueId} names hero {hero.soldierId}, which the hero table does not have; it is kept");
+            r.Problem($"saved hero {hero.uniqueId}", $"names hero {hero.soldierId}, which the hero table does not have; it is kept");
         return hero;
+    }
+
+    // Two records under one unique id would be one hero (or item) to every lookup, and selling one would take both
+    // out of the teams: the first stands, as every lookup would find it.
+    // The same goes for a stage cleared twice, a gacha counted twice and a coupon redeemed twice: no play writes one.
+    private static List<T> Distinct<T, TKey>(List<T> records, Func<T, TKey> keyOf, string key, ProfileJsonReader r, Func<T, string> what)
+    {
+        var seen = new HashSet<TKey>();
+        var kept = new List<T>(records.Count);
+        for (int i = 0; i < records.Count; i++)
+        {
+            if (seen.Add(keyOf(records[i]))) kept.Add(records[i]);
+            else r.Problem(r.EntryOf(key, i), $"has {what(records[i])} of an earlier entry; it is dropped");
+        }
+        return kept;
+    }
+
+    private static List<int> DistinctIds(List<int> ids, string key, ProfileJsonReader r) => Distinct(ids, id => id, key, r, id => $"the id {id}");
+
+    // A hero's item slot naming an item the player does not own is emptied, as selling the item would have left it.
+    private void EmptyItemSlotsNotOwned(ProfileJsonReader r)
+    {
+        var owned = new HashSet<int>(items.Select(i => i.uniqueId));
+        foreach (var hero in soldiers)
+        {
+            if (hero.uniqueIdFirstItem != -1 && !owned.Contains(hero.uniqueIdFirstItem))
+            {
+                r.Problem($"saved hero {hero.uniqueId}", $"holds item {hero.uniqueIdFirstItem} in its first slot, which is not owned; the slot is emptied");
+                hero.uniqueIdFirstItem = -1;
+            }
+            if (hero.uniqueIdSecondItem != -1 && !owned.Contains(hero.uniqueIdSecondItem))
+            {
+                r.Problem($"saved hero {hero.uniqueId}", $"holds item {hero.uniqueIdSecondItem} in its second slot, which is not owned; the slot is emptied");
+                hero.uniqueIdSecondItem = -1;
+            }
+        }
+    }
+
+    // A team slot naming a hero the player does not own is emptied, as selling the hero would have left it: ids are
+    // given out again, so the slot would come to hold the next hero gained.
+    private void EmptySlotsOfHeroesNotOwned(ProfileJsonReader r)
+    {
+        var owned = new HashSet<int>(soldiers.Select(h => h.uniqueId));
+        void Check(TEAM_INFO team, string what)
+        {
+            for (int i = 0; i < team.arr_unique_ids.Length; i++)
+            {
+                var id = team.arr_unique_ids[i];
+                if (id is 0 or -1 || owned.Contains(id)) continue;
+                r.Problem($"{what} \"{team.name}\" slot {i}", $"names hero {id}, which is not owned; the slot is emptied");
+                team.arr_unique_ids[i] = -1;
+            }
+        }
+        foreach (var team in teams) Check(team, "team");
+        foreach (var team in dic_restrict_teams.Values) Check(team, "restricted team");
     }
 
     /// <summary>A new list of the records of a list key, in order; entries that are not objects are left out. None when absent.</summary>

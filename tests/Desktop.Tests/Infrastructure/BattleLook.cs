@@ -68,10 +68,10 @@ internal static class BattleLook
     /// <summary>Ready to pick: the gauge is full and green.</summary>
     public static bool PickReady(Screenshot shot) => Gauge(shot, IsReadyGreen) > 0.9f;
 
-    /// <summary>A line of the notice list (boss skills, refused drops) shows under the bar.</summary>
+    /// <summary>A line of the notice list (boss skills, refused drops) shows at the field's foot, over the pick gauge.</summary>
     public static bool NoticeShown(Screenshot shot) =>
-        // Monster bars can pass under the line, and their reds come close: only the notice's own salmon counts.
-        shot.CountDesign(200, 230, 320, 60, c => c.R > 240 && c.IsNear(new Rgb(255, 128, 102), 25)) > 15;
+        // Bars can pass under the line, and the monsters' reds come close: only the notice's own salmon counts.
+        shot.CountDesign(160, 1080, 320, 40, c => c.R > 240 && c.IsNear(new Rgb(255, 128, 102), 25)) > 15;
 
     /// <summary>The start popup's "tap to start" line is over the field.</summary>
     public static bool StartPopupShown(Screenshot shot) =>

@@ -53,6 +53,19 @@ internal sealed class WindowPlayer(FakeX11Input x, Task run, string shotPrefix, 
     /// Looks until the screen shows what <paramref name="test"/> waits for; fails, keeping the last look, after the time
     /// limit. A state that lasts only a moment is looked for more often than every quarter second.
     /// </summary>
+    /// <summary>The first look within <paramref name="seconds"/> that passes <paramref name="test"/>, or null when none does.</summary>
+    public Screenshot? Poll(Func<Screenshot, bool> test, int seconds, int pollMilliseconds = 250)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(seconds);
+        while (DateTime.UtcNow < deadline)
+        {
+            Assert.False(run.IsCompleted, "the game ended while a look was awaited");
+            if (Look() is { } look && test(look)) return look;
+            Thread.Sleep(pollMilliseconds);
+        }
+        return null;
+    }
+
     public Screenshot WaitFor(string what, Func<Screenshot, bool> test, int seconds = 60, int pollMilliseconds = 250)
     {
         var deadline = DateTime.UtcNow.AddSeconds(seconds);

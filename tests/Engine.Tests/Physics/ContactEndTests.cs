@@ -110,6 +110,49 @@ public sealed class ContactEndTests
         Assert.Equal(zoneLog.Count("TriggerEnter:mover"), zoneLog.Count("TriggerExit:mover"));
     }
 
+    [Fact]
+    public void Components_added_or_removed_by_a_contact_call_hear_the_rest_of_it_as_the_object_now_stands()
+    {
+        using var host = new HeadlessHost();
+        var zone = Bodies.Box("zone", 0f, 0f, 1f, 1f);
+        var mover = Bodies.Circle("mover", 0f, 0f, radius: 0.25f);
+        var first = mover.AddComponent<ChangesComponentsOnEnter>();
+        mover.AddComponent<Marker>();   // between them, and hearing nothing
+        var second = mover.AddComponent<ContactLog>();
+        host.AdvanceSeconds(0.1f);
+
+        // The one added during the enter call hears that very enter, after the one that was there already.
+        var added = mover.GetComponents<ContactLog>();
+        Assert.Equal(2, added.Length);
+        Assert.Equal(1, added[0].Count("TriggerEnter:zone"));
+        Assert.Equal(1, added[1].Count("TriggerEnter:zone"));
+        Assert.True(added[1].Count("TriggerStay:zone") > 0);
+        // Destroyed from its own call: it hears no more, and the others go on hearing the stays.
+        first.RemoveOnStay = true;
+        host.AdvanceSeconds(0.1f);
+        Assert.Null(mover.GetComponent<ChangesComponentsOnEnter>());
+        var stays = second.Count("TriggerStay:zone");
+        host.AdvanceSeconds(0.1f);
+        Assert.True(second.Count("TriggerStay:zone") > stays);
+        Assert.Equal(1, first.Stays);
+        _ = zone;
+    }
+
+    private sealed class ChangesComponentsOnEnter : Component
+    {
+        public bool RemoveOnStay;
+        public int Stays;
+
+        protected internal override void OnTriggerEnter2D(Collider2D other) => SceneObject.AddComponent<ContactLog>();
+
+        protected internal override void OnTriggerStay2D(Collider2D other)
+        {
+            if (!RemoveOnStay) return;
+            Stays++;
+            SceneObject.Destroy(this);
+        }
+    }
+
     private sealed class Marker : Component { }
 
     private sealed class ExitProbe : Component

@@ -294,22 +294,30 @@ public sealed class FileSettingsStoreTests() : TempFolderTest("mirelune-store-")
     }
 
     [Fact]
-    public void A_folder_written_under_the_old_names_loads_and_moves_to_the_new_names()
+    public void A_folder_written_under_the_old_names_loads_and_moves_to_the_new_names_keeping_an_old_file_that_differs()
     {
         Directory.CreateDirectory(_folder);
         File.WriteAllText(Path.Combine(_folder, "USERCONFIG.entry"), """{"key":"USERCONFIG","value":"old profile"}""");
-        File.WriteAllText(Path.Combine(_folder, "DAILY_QUEST.entry"), """{"key":"DAILY_QUEST","value":"stale copy"}""");
+        var stale = """{"key":"DAILY_QUEST","value":"stale copy"}""";
+        File.WriteAllText(Path.Combine(_folder, "DAILY_QUEST.entry"), stale);
         File.WriteAllText(Path.Combine(_folder, "daily_quest~7df.entry"), """{"key":"DAILY_QUEST","value":"moved copy"}""");
+        // A move cut short after the new file was written: the same value under both names.
+        File.WriteAllText(Path.Combine(_folder, "SOUND.entry"), """{"key":"SOUND","value":"on"}""");
+        File.WriteAllText(Path.Combine(_folder, "sound~1f.entry"), """{"key":"SOUND","value":"on"}""");
         File.WriteAllText(Path.Combine(_folder, "name.entry"), """{"key":"name","value":"Anna"}""");
         using (var store = new FileSettingsStore(_folder))
         {
-            Assert.Equal(("old profile", "moved copy", "Anna"), (store.GetString("USERCONFIG"), store.GetString("DAILY_QUEST"), store.GetString("name")));
-            Assert.Empty(store.UnreadableFiles);
+            Assert.Equal(("old profile", "moved copy", "Anna", "on"),
+                (store.GetString("USERCONFIG"), store.GetString("DAILY_QUEST"), store.GetString("name"), store.GetString("SOUND")));
+            var kept = Assert.Single(store.OlderFilesKeptAside);
+            Assert.Equal(stale, File.ReadAllText(kept));
+            Assert.Empty(store.KeysMovedAside);
         }
-        Assert.Equal(["daily_quest~7df.entry", "name.entry", "userconfig~3ff.entry"],
+        Assert.Equal(["daily_quest~7df.entry", "name.entry", "sound~1f.entry", "userconfig~3ff.entry"],
             Directory.GetFiles(_folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
         using var again = new FileSettingsStore(_folder);
-        Assert.Equal("old profile", again.GetString("USERCONFIG"));
+        Assert.Equal(("old profile", "moved copy"), (again.GetString("USERCONFIG"), again.GetString("DAILY_QUEST")));
+        Assert.Empty(again.OlderFilesKeptAside);
     }
 
     [Fact]
@@ -328,6 +336,85 @@ public sealed class FileSettingsStoreTests() : TempFolderTest("mirelune-store-")
     }
 
     /// <summary>Saves "good" and "USERCONFIG" and returns the profile's entry file.</summary>
+    public static TheoryData<string, string?> TornEntries => new()
+    {
+        // what becomes of the entry file after two saves, the value the next start must hold
+        { "torn", "second" },
+        { "torn, its copy saved again by an editor with a byte-order mark", "second" },
+        { "a byte flipped in its key", "second" },
+        { "as written", "third" },
+    };
+
+    [Theory]
+    [MemberData(nameof(TornEntries))]
+    public void An_entry_that_cannot_be_read_falls_back_on_the_value_saved_before_it(string damage, string? expected)
+    {
+        using (var store = new FileSettingsStore(_folder))
+        {
+            foreach (var value in new[] { "first", "second", "third" })
+            {
+                store.SetString("USERCONFIG", value);
+                store.Flush();
+            }
+            Assert.Equal("second", store.ReadLastCopy("USERCONFIG"));
+        }
+        var entry = Path.Combine(_folder, "userconfig~3ff.entry");
+        var bytes = File.ReadAllBytes(entry);
+        if (damage.StartsWith("torn", StringComparison.Ordinal)) File.WriteAllBytes(entry, bytes[..(bytes.Length / 2)]);
+        var last = Path.Combine(_folder, "last", "userconfig~3ff.entry");
+        if (damage.Contains("byte-order mark", StringComparison.Ordinal)) File.WriteAllBytes(last, [0xEF, 0xBB, 0xBF, .. File.ReadAllBytes(last)]);
+        if (damage.StartsWith("a byte", StringComparison.Ordinal)) File.WriteAllText(entry, Encoding.UTF8.GetString(bytes).Replace("USERCONFIG", "USERCONFIf"));
+        var damaged = File.ReadAllBytes(entry);
+
+        using (var store = new FileSettingsStore(_folder))
+        {
+            Assert.Equal(expected, store.GetString("USERCONFIG"));
+            Assert.Equal(damage == "as written" ? [] : ["USERCONFIG"], store.KeysReadFromLastCopy);
+            if (damage != "as written") Assert.Equal(damaged, File.ReadAllBytes(Assert.Single(store.UnreadableFiles)));
+            store.SetString("USERCONFIG", "fourth");
+        }
+        // The value that fell back is not the copy's only holder any more: the copy is still the one before.
+        using var again = new FileSettingsStore(_folder);
+        Assert.Equal(("fourth", damage == "as written" ? "third" : "second"), (again.GetString("USERCONFIG"), again.ReadLastCopy("USERCONFIG")));
+    }
+
+    [Fact]
+    public void A_value_the_game_found_damaged_never_becomes_the_last_good_copy()
+    {
+        using (var store = new FileSettingsStore(_folder))
+        {
+            store.SetString("USERCONFIG", "good");
+            store.Flush();
+            store.SetString("USERCONFIG", "damaged later");
+        }
+        using (var store = new FileSettingsStore(_folder))
+        {
+            Assert.NotNull(store.KeepCopy("USERCONFIG", "was read with damage"));
+            store.SetString("USERCONFIG", "repaired");
+            store.Flush();
+            Assert.Equal("good", store.ReadLastCopy("USERCONFIG"));
+            store.DeleteKey("USERCONFIG");
+        }
+        using var wiped = new FileSettingsStore(_folder);
+        Assert.Null(wiped.ReadLastCopy("USERCONFIG"));
+    }
+
+    [Fact]
+    public void Quitting_without_saving_while_writes_fail_does_not_wait_for_them()
+    {
+        var failing = new CuttingFileSystem { CutNextWrites = int.MaxValue };
+        var store = new FileSettingsStore(_folder, failing, flushTimeout: TimeSpan.FromSeconds(30), retryDelay: TimeSpan.FromMilliseconds(10));
+        store.SetString("USERCONFIG", "never written");
+        Assert.True(SpinWait.SpinUntil(() => store.HasFailedWrites, TimeSpan.FromSeconds(5)));
+
+        var quitting = System.Diagnostics.Stopwatch.StartNew();
+        store.AbandonPendingWrites();
+        store.Dispose();
+
+        // Waiting for the disk would take the whole 30 s; the bound only leaves room for a slow machine.
+        Assert.True(quitting.Elapsed < TimeSpan.FromSeconds(15), $"disposing took {quitting.Elapsed}");
+    }
+
     private string SaveGoodAndProfile()
     {
         using (var store = new FileSettingsStore(_folder))

@@ -115,6 +115,30 @@ public sealed class UiControlTests
     }
 
     [Fact]
+    public void A_large_group_whose_toggles_leave_and_come_back_keeps_one_on_among_those_left()
+    {
+        using var ui = new UiScene();
+        var toggles = Enumerable.Range(0, 200).Select(i => ui.Widget<UIWidget>("T" + i).SceneObject.AddComponent<UIToggle>()).ToList();
+        foreach (var t in toggles) t.Group = 3;
+        toggles[150].Set(true, notify: false);
+        // Most leave (the group closes its gaps along the way), the one that is on among them.
+        for (int i = 0; i < 190; i++) toggles[i].SceneObject.SetActive(false);
+        Assert.Null(UIToggle.GetActiveToggle(3));
+        toggles[195].Set(true, notify: false);
+        Assert.Same(toggles[195], UIToggle.GetActiveToggle(3));
+
+        // One that comes back joins again: switching it on switches the others off, and leaving twice is harmless.
+        toggles[150].SceneObject.SetActive(true);
+        toggles[150].Set(false, notify: false);
+        toggles[150].Set(true, notify: false);
+        Assert.False(toggles[195].Value);
+        toggles[3].SceneObject.SetActive(false);
+        toggles[199].Set(true, notify: false);
+        Assert.False(toggles[150].Value);
+        Assert.Same(toggles[199], UIToggle.GetActiveToggle(3));
+    }
+
+    [Fact]
     public void A_typed_Korean_name_is_submitted_through_the_window_text_input()
     {
         using var ui = new UiScene();

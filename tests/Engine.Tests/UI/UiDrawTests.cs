@@ -59,6 +59,52 @@ public sealed class UiDrawTests
     }
 
     [Fact]
+    public void A_page_turned_away_draws_nothing_keeps_its_buttons_and_comes_back_as_it_was()
+    {
+        using var ui = new UiScene();
+        var page = ui.Panel("Page", 0);
+        var shown = ui.Panel("Shown", 1);
+        var icon = ui.Widget<UISprite>("Icon", page.SceneObject, width: 80, height: 40);
+        icon.SpriteName = "Box";
+        var button = ui.Hittable("Button", page.SceneObject, x: -200, width: 60, height: 60);
+        var other = ui.Widget<UISprite>("Other", shown.SceneObject, x: 200, width: 20, height: 20);
+        other.SpriteName = "Box";
+        var before = ui.Draw();
+        Assert.Equal(2, before.Count);
+
+        page.Alpha = 0;
+        Assert.Equal([20f], ui.Draw().Select(i => i.Source.Height * i.Scale.Y));   // only the other page's
+        Assert.False(icon.IsVisible);
+        Assert.True(other.IsVisible);
+        // Left out of the drawing, not of the hit test.
+        ui.Tap(button);
+        Assert.Equal(1, button.Count("click"));
+
+        page.Alpha = 1;
+        Assert.Equal(before, ui.Draw());
+        Assert.True(icon.IsVisible);
+    }
+
+    [Fact]
+    public void A_widget_moved_in_depth_after_frames_that_changed_nothing_draws_in_its_new_place()
+    {
+        using var ui = new UiScene();
+        var panel = ui.Panel("Page", 0);
+        var a = ui.Widget<UISprite>("A", panel.SceneObject, x: -100, depth: 1, width: 20, height: 20);
+        var b = ui.Widget<UISprite>("B", panel.SceneObject, x: 100, depth: 2, width: 20, height: 20);
+        a.SpriteName = b.SpriteName = "Box";
+        ui.Draw();
+        Assert.Equal([260f, 460f], ui.Draw().Select(i => i.Position.X));
+
+        a.Depth = 3;
+        Assert.Equal([460f, 260f], ui.Draw().Select(i => i.Position.X));
+        // A widget that comes in takes its place among the others.
+        var c = ui.Widget<UISprite>("C", panel.SceneObject, x: 0, depth: 2, width: 20, height: 20);
+        c.SpriteName = "Box";
+        Assert.Equal([460f, 360f, 260f], ui.Draw().Select(i => i.Position.X));
+    }
+
+    [Fact]
     public void Sliced_and_filled_sprites_cut_their_texels()
     {
         using var ui = new UiScene();

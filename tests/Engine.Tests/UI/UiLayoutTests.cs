@@ -26,6 +26,30 @@ public sealed class UiLayoutTests
         Assert.Equal([0f, 100f, 200f], grid.Transform.Children.Select(c => c.LocalPosition.X).Order());
     }
 
+    // Long lists take the merge sort's path; equal keys (the same first letter) keep their sibling order.
+    [Theory]
+    [InlineData("in order")]
+    [InlineData("reversed")]
+    [InlineData("shuffled")]
+    public void A_long_grid_sorted_by_a_comparer_keeps_equal_children_in_sibling_order(string arrangement)
+    {
+        using var ui = new UiScene();
+        var grid = ui.Node("Grid").AddComponent<UIGrid>();
+        grid.CellWidth = 10;
+        grid.Sorting = UILayoutSorting.Custom;
+        grid.CustomSort = (a, b) => a.SceneObject.Name[0].CompareTo(b.SceneObject.Name[0]);
+        var names = Enumerable.Range(0, 300).Select(i => $"{(char)('a' + i % 7)}{i:000}").ToList();
+        if (arrangement == "in order") names = names.OrderBy(n => n[0]).ThenBy(n => n).ToList();
+        else if (arrangement == "reversed") names.Reverse();
+        else names = names.OrderBy(n => (n.GetHashCode() & 0xFFFF, n)).ToList();
+        foreach (var n in names) ui.Node(n, grid.SceneObject);
+
+        grid.Reposition();
+
+        var laidOut = grid.Transform.Children.OrderBy(c => c.LocalPosition.X).Select(c => c.SceneObject.Name).ToList();
+        Assert.Equal(names.OrderBy(n => n[0]).ToList(), laidOut);   // LINQ's OrderBy is stable: ties in sibling order
+    }
+
     [Fact]
     public void A_grid_wraps_lines_skips_inactive_children_and_repositions_on_the_next_update_when_asked()
     {

@@ -93,6 +93,86 @@ public sealed class UiTextTests
         }
     }
 
+    // A caption too wide for its one-line box: shrunk on its line (the old layout wrapped it at full size, then shrank
+    // two lines into the box, leaving a word alone on a second line too small to read).
+    [Fact]
+    public void A_label_one_line_high_shrinks_its_text_on_that_line_before_it_wraps()
+    {
+        using var ui = new UiScene();
+        var label = ui.Widget<UILabel>("Caption", width: 200, height: 30);
+        label.Overflow = UILabelOverflow.ShrinkContent;
+        label.MinFontSize = 14;
+        label.Text = "Claim the reward now";
+
+        Assert.Equal(1, label.LineCount);
+        Assert.Equal("Claim the reward now", label.GetLine(0));
+        Assert.InRange(label.PrintedFontSize, 14, label.FontSize - 1);
+        Assert.True(label.PrintedSize.X <= 200.01f);
+
+        // Longer than the smallest size holds on one line: it wraps between words, still at that size or above.
+        label.Height = 40;
+        label.Text = "Claim the reward now and every other reward after it";
+        Assert.Equal(2, label.LineCount);
+        Assert.True(label.PrintedFontSize >= 14);
+        Assert.False(label.SplitsWord);
+    }
+
+    // What a label cannot show whole is told, so a check can name it: too long even at the smallest size, a word cut
+    // between its letters, or lines left out.
+    [Fact]
+    public void A_label_tells_when_its_text_does_not_fit_at_the_smallest_size()
+    {
+        using var ui = new UiScene();
+        var label = ui.Widget<UILabel>("Caption", width: 120, height: 20);
+        label.Overflow = UILabelOverflow.ShrinkContent;
+        label.MinFontSize = 16;
+        label.Text = "Antidisestablishmentarianism";
+        Assert.Equal(16, label.PrintedFontSize);
+        Assert.True(label.SplitsWord);
+        Assert.True(label.PrintedSize.Y > 20);
+
+        label.Text = "Fits";
+        Assert.False(label.SplitsWord);
+        Assert.True(label.PrintedSize.Y <= 20.01f && label.PrintedSize.X <= 120.01f);
+
+        label.Overflow = UILabelOverflow.ClampContent;
+        label.Text = "one two three four five six seven";
+        Assert.True(label.DropsLines);
+    }
+
+    // Japanese has no spaces: it breaks between its phrases (a kanji or katakana word with the kana after it), never
+    // inside a katakana word; the old layout broke between any two characters ("プライバシーポ / リシー", "…クリ / ア").
+    [Theory]
+    [InlineData("プライバシーポリシー", new[] { "プライバシーポリシー" })]
+    [InlineData("スペシャルダンジョンをクリア", new[] { "スペシャルダンジョンを", "クリア" })]
+    [InlineData("報酬を受け取る", new[] { "報酬を", "受け", "取る" })]
+    public void Japanese_wraps_between_phrases_and_keeps_a_katakana_word_whole(string text, string[] phrases)
+    {
+        using var ui = new UiScene();
+        var label = ui.Widget<UILabel>("Text", width: 240, height: 60);
+        label.Overflow = UILabelOverflow.ResizeHeight;
+        var ends = new HashSet<int>();
+        int at = 0;
+        foreach (var phrase in phrases) ends.Add(at += phrase.Length);
+        int widest = phrases.Max(p => p.Length) * label.FontSize;
+        for (int width = widest; width <= text.Length * label.FontSize + 24; width += 12)
+        {
+            label.Width = width;
+            label.Text = "";
+            label.Text = text;
+            var lines = Enumerable.Range(0, label.LineCount).Select(label.GetLine).ToList();
+            Assert.Equal(text, string.Concat(lines));
+            Assert.False(label.SplitsWord);
+            int end = 0;
+            foreach (var line in lines.SkipLast(1)) Assert.True(ends.Contains(end += line.Length), $"at {width} px a line ends inside a phrase: '{line}'");
+        }
+        // Narrower than its longest phrase the label says so: a check names it rather than a reader finding it cut.
+        label.Width = widest - 30;
+        label.Text = "";
+        label.Text = text;
+        Assert.True(label.SplitsWord);
+    }
+
     [Theory]
     [InlineData("Antidisestablishmentarianism")]
     [InlineData("Go Antidisestablishmentarianism")]

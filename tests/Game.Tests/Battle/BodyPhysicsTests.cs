@@ -82,6 +82,80 @@ public class BodyPhysicsTests
         Assert.Equal(6, lower.spriteAnimationBody.GetSortingOrder());
     }
 
+    // Drawn after: a higher sorting order, or the same order and nearer (the render list's order).
+    private static bool DrawnAfter(Mirelune.Engine.Rendering.SpriteRenderer a, Mirelune.Engine.Rendering.SpriteRenderer b) =>
+        a.SortingOrder > b.SortingOrder || (a.SortingOrder == b.SortingOrder && a.Transform.Position.Z < b.Transform.Position.Z);
+
+    private static List<Mirelune.Engine.Rendering.SpriteRenderer> BarParts(CharacterObject c) =>
+        c.obj_Player_Status!.GetComponentsInChildren<Mirelune.Engine.Rendering.SpriteRenderer>(true).ToList();
+
+    // Two heroes of a formation's back row, the next line standing 0.36 above the first: the first line's bars, drawn
+    // at the shipped height of 1.1 over the head, lie over the second line's heads and must not hide them.
+    [Fact]
+    public void A_characters_bars_draw_under_the_character_standing_in_front_of_them_and_over_the_one_behind()
+    {
+        using var world = new HubWorld();
+        var rear = world.Spawn(AVATAR_CLASS.PC, new Vector3(0, 6f, 0));
+        var next = world.Spawn(AVATAR_CLASS.PC, new Vector3(0.2f, 6.36f, 0));
+        var farAbove = world.Spawn(AVATAR_CLASS.PC, new Vector3(-0.2f, 8.2f, 0));
+        foreach (var hero in new[] { rear, next, farAbove })
+        {
+            hero.ShowHP(true);
+            hero.obj_Player_Status!.Transform.LocalPosition = new Vector3(0, 1.1f, 0);
+        }
+        world.Host.RunFrames(2);
+
+        var body = next.spriteAnimationBody!.Spren_this!;
+        Assert.All(BarParts(rear), part => Assert.True(DrawnAfter(body, part), $"{part.SceneObject.Name} of the rear line's bar is drawn over the next line"));
+        // A character standing behind the bar's point, above it, is drawn under it; the bar is layered back to front.
+        Assert.All(BarParts(rear), part => Assert.True(DrawnAfter(part, farAbove.spriteAnimationBody!.Spren_this!)));
+        var back = rear.obj_Player_Status!.Transform.Find("Back")!.SceneObject.GetComponent<Mirelune.Engine.Rendering.SpriteRenderer>()!;
+        var fill = rear.obj_Player_spriteHpBar!.GetComponentInChildren<Mirelune.Engine.Rendering.SpriteRenderer>()!;
+        var trail = rear.obj_Player_spriteHpSub!.GetComponentInChildren<Mirelune.Engine.Rendering.SpriteRenderer>()!;
+        Assert.True(DrawnAfter(trail, back) && DrawnAfter(fill, trail) && DrawnAfter(rear.spren_Player_job_icon!, fill));
+
+        // Walking up past it, the rear hero's body goes behind the one it passed.
+        rear.Transform.Position = new Vector3(0, 6.7f, 0);
+        world.Host.RunFrames(1);
+        Assert.True(DrawnAfter(body, rear.spriteAnimationBody!.Spren_this!));
+    }
+
+    // A renderer's rectangle in the world: its picture around its pivot, at its scale.
+    private static (float Left, float Bottom, float Right, float Top) Bounds(Mirelune.Engine.Rendering.SpriteRenderer r)
+    {
+        var s = r.Sprite!;
+        var scale = r.Transform.LossyScale;
+        var size = new Vector2(s.WorldSize.X * MathF.Abs(scale.X), s.WorldSize.Y * MathF.Abs(scale.Y));
+        var at = r.Transform.Position;
+        float left = at.X - s.Pivot.X * size.X, bottom = at.Y - s.Pivot.Y * size.Y;
+        return (left, bottom, left + size.X, bottom + size.Y);
+    }
+
+    // Story 1-1's team in its formation before the start, on the shipped art and heights: no hero's bar lies over
+    // another hero, so none covers a head of the row in front and none is hidden behind it.
+    [Fact]
+    public void In_the_starting_formation_no_heros_bar_lies_over_another_hero()
+    {
+        using var host = Mirelune.Game.Tests.Flow.Battle.DungeonRun.Lobby(seed: 7);
+        var battle = Mirelune.Game.Tests.Flow.Battle.DungeonRun.Enter(host, STAGE_TYPE.STORY, 1, 1);
+        host.RunFrames(10);
+        var heroes = battle.characterGroup!.ListAllOfHeroes;
+        Assert.Equal(10, heroes.Count);
+        var overlaps = new List<string>();
+        foreach (var owner in heroes)
+        {
+            var bar = Bounds(owner.obj_Player_Status!.Transform.Find("Back")!.SceneObject.GetComponent<Mirelune.Engine.Rendering.SpriteRenderer>()!);
+            foreach (var other in heroes)
+            {
+                if (other == owner) continue;
+                var body = Bounds(other.spriteAnimationBody!.Spren_this!);
+                if (bar.Left < body.Right && body.Left < bar.Right && bar.Bottom < body.Top && body.Bottom < bar.Top)
+                    overlaps.Add($"hero {owner.My_CharacterStatus!.id}'s bar {bar} over hero {other.My_CharacterStatus!.id} {body} at {other.Transform.Position.Y} sprite {other.spriteAnimationBody!.Spren_this!.Sprite!.Name} {other.spriteAnimationBody!.Spren_this!.Sprite!.Rect}");
+            }
+        }
+        Assert.True(overlaps.Count == 0, string.Join("\n", overlaps));
+    }
+
     [Fact]
     public void The_HP_bar_follows_at_once_and_the_trailing_bar_shrinks_half_a_bar_a_second()
     {

@@ -67,9 +67,11 @@ public sealed class DeathTests
         Assert.True(world.Heroes.is_end_battle);
     }
 
+    // A spawn point that bars hero drops only keeps a hero off its monster: an item or a magic stone the monster was
+    // given is paid at the settlement, so it shows and reaches the counter like any other.
     [Theory]
     [InlineData(false, true, 1)]
-    [InlineData(true, true, 0)]
+    [InlineData(true, true, 1)]
     [InlineData(false, false, 0)]
     public void A_monster_goes_back_to_the_pool_and_drops_at_most_once(bool forbidden, bool carries, int drops)
     {
@@ -85,7 +87,7 @@ public sealed class DeathTests
         var dropped = Drops();
         Assert.Equal(drops, dropped.Count);
         if (drops > 0) Assert.Equal(new Vector3(2, 3, 0), dropped[0].Transform.Position);
-        Assert.Equal(carries && forbidden, manager.m_isDropItem);
+        Assert.False(manager.m_isDropItem);
         Assert.Single(pool.dicMonsterPrefab[7]);
         Assert.Equal(OBJ_STATE.DEATH, monster.My_csAvatar!.eState);
     }

@@ -191,7 +191,7 @@ public sealed class SkillUseTests
     }
 
     [Fact]
-    public void A_boss_skill_notice_too_long_for_the_screen_prints_smaller_and_a_short_one_keeps_its_size()
+    public void A_boss_skill_notice_too_long_for_its_band_prints_smaller_on_two_lines_and_a_short_one_keeps_its_size()
     {
         using var world = new CombatWorld();
         var notices = BattleScreens.NoticeColumn();
@@ -201,10 +201,11 @@ public sealed class SkillUseTests
 
         var labels = notices.list_UIBossUsedSkillItem.Select(n => n.local_SkillName!.Label!).ToList();
         Assert.Equal(2, labels.Count);
-        Assert.Equal([1, 1], labels.Select(l => l.LineCount));
+        Assert.Equal([2, 1], labels.Select(l => l.LineCount));
         Assert.InRange(labels[0].PrintedSize.X, 1f, UIBossUsedSkillItem.NameWidth);
-        Assert.True(labels[0].FontSize < UIBossUsedSkillItem.NameSize);
-        Assert.Equal(UIBossUsedSkillItem.NameSize, labels[1].FontSize);
+        Assert.InRange(labels[0].PrintedSize.Y, 1f, UIBossUsedSkillItem.NameHeight);
+        Assert.InRange(labels[0].PrintedFontSize, Mirelune.UI.Core.PopupPieces.SmallestFontSize, UIBossUsedSkillItem.NameSize - 1);
+        Assert.Equal(UIBossUsedSkillItem.NameSize, labels[1].PrintedFontSize);
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Xunit;
 using Mirelune.Data;
 using static Mirelune.Game.Tests.Data.TableTesting;
@@ -44,6 +45,8 @@ public class TableFormatTests
     [InlineData("mid-boss True in other case is false", "mid-boss-active", "True", "False", false)]
     [InlineData("a case-sensitive skill option: lower case reads as NONE", "skill-option", "stun", "NONE", true)]
     [InlineData("0 is how an enum column writes none", "skill-option", "0", "NONE", false)]
+    [InlineData("a shop row's rarity", "shop-rarity", "3", "3", false)]
+    [InlineData("a word in a shop row's rarity is 0, named", "shop-rarity", "rare", "0", true)]
     public void Cell_conventions(string because, string column, string cell, string expected, bool named)
     {
         using var host = Host();
@@ -56,6 +59,7 @@ public class TableFormatTests
             "hero-gainable" => Load<CSVHero>(HeroRow(1, set: (4, cell))).m_DataMap[1].is_gainable.ToString(),
             "mid-boss-active" => Load<CSVMidBoss>($"1,STORY,1,1,3,50,1,{cell},TRUE,0,1,1,1,1").List_Mid_Boss_Info[0].onActive.ToString(),
             "skill-option" => Load<CSVSkill>(SkillRow(1, (7, cell))).m_DataMap[1].eSkillOption.ToString(),
+            "shop-rarity" => Load<CSVShop>($"1,Unit,0,100,0,0,1,{cell}").m_UnitList[0].nRarerity.ToString(CultureInfo.InvariantCulture),
             _ => throw new ArgumentException(column),
         };
         Assert.True(expected == actual, $"{because}: got {actual}");

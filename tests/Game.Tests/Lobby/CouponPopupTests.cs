@@ -129,13 +129,14 @@ public sealed class CouponPopupTests : IDisposable
         Assert.True(again.ParseLocal(saved, problems));
         Assert.True(again.IsCouponRedeemed(1));
         Assert.False(again.IsCouponRedeemed(0));
-        Assert.DoesNotContain(problems, p => p.Kind != ProfileProblemKind.Missing);
+        Assert.Empty(problems);
 
         var older = System.Text.Json.Nodes.JsonNode.Parse(saved)!.AsObject();
         older.Remove("redeemed coupons");
         var old = new UserInfo();
         Assert.True(old.ParseLocal(older.ToJsonString(), problems));
         Assert.Empty(old.list_redeemed_coupon_id);
-        Assert.DoesNotContain(problems, p => p.Kind != ProfileProblemKind.Missing);
+        // A save from before coupons were kept lacks the list as a matter of course: no damage.
+        Assert.Equal([ProfileProblemKind.Predates], problems.Select(p => p.Kind));
     }
 }

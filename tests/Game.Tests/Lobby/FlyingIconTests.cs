@@ -70,11 +70,11 @@ public sealed class FlyingIconTests : IDisposable
         Assert.True(Lobby.TweenScale_magicStone_Shop!.Enabled, "the counter does not pulse after the last landing");
         _game.Host.AdvanceSeconds(Panel_Lobby.CountSeconds + 0.1f);
         Assert.Equal("60", counter.Text);
-        Assert.Equal("50", Lobby._lblMagicStoneValue_Enchant!.Text);
+        Assert.Equal("60", Lobby._lblMagicStoneValue_Enchant!.Text);
     }
 
     [Fact]
-    public void Magic_stones_sent_while_the_item_page_shows_fly_to_the_shop_counter_but_count_the_enchant_counter()
+    public void Magic_stones_sent_while_the_item_page_shows_fly_to_the_top_bars_counter_and_count_both_counters()
     {
         Lobby.OnClickItem();
         _game.UntilPagerRests();
@@ -85,7 +85,7 @@ public sealed class FlyingIconTests : IDisposable
 
         Landings(Lobby._lblMagicStoneValue_Enchant!);
         _game.Host.AdvanceSeconds(Panel_Lobby.CountSeconds + 0.1f);
-        Assert.Equal(("54", "50"), (Lobby._lblMagicStoneValue_Enchant!.Text, Lobby._lblMagicStoneValue_Shop!.Text));
+        Assert.Equal(("54", "54"), (Lobby._lblMagicStoneValue_Enchant!.Text, Lobby._lblMagicStoneValue_Shop!.Text));
     }
 
     [Fact]

@@ -66,6 +66,31 @@ public sealed class HeroTalkTests : IDisposable
         Assert.Contains(talk.lb_talk.GetComponent<UILocalize>()!.Key, CSVDataManager.Instance!.GetLobbyTalkMessage(Panel_HeroTopTalkEvent.SideTalkKey)!);
     }
 
+    [Theory]
+    [InlineData(Localization.Korean)]
+    [InlineData(Localization.English)]
+    [InlineData(Localization.Japanese)]
+    public void Every_line_prints_clear_of_the_bubbles_rounded_edge_and_its_tail(string language)
+    {
+        Localization.Current.Language = language;
+        var talk = Strip(0f);
+        var bubble = talk.t_talk_obj!;
+        float halfW = Panel_HeroTopTalkEvent.BubbleWidth / 2f, halfH = Panel_HeroTopTalkEvent.BubbleHeight / 2f;
+        // The body's rounded corners take 16 pixels and its outline 3: a line needs 20 from each side.
+        const float Clear = 20f, ClearY = 6f;
+        foreach (var line in bubble.SceneObject.GetComponentsInChildren<UILocalize>(includeInactive: true).Where(l => l.Key.Length > 0))
+        {
+            line.Apply();
+            var label = line.Label!;
+            label.ProcessText();
+            var at = label.Transform.LocalPosition;
+            var size = label.PrintedSize;
+            Assert.True(MathF.Abs(at.X) + size.X / 2f <= halfW - Clear, $"'{label.Text}' is {size.X} wide in a bubble of {halfW * 2}");
+            Assert.True(at.Y + size.Y / 2f <= halfH - Panel_HeroTopTalkEvent.BodyTop - ClearY, $"'{label.Text}' reaches the bubble's top");
+            Assert.True(at.Y - size.Y / 2f >= -halfH + Panel_HeroTopTalkEvent.BodyBottom + ClearY, $"'{label.Text}' reaches the bubble's tail");
+        }
+    }
+
     [Fact]
     public void At_no_chance_nobody_speaks_and_a_key_without_lines_starts_no_talk()
     {

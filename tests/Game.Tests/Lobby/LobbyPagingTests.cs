@@ -100,6 +100,34 @@ public sealed class LobbyPagingTests : IDisposable
         Assert.Equal(Status_BottomAction.HERO, Lobby.eStatus_BottomAction);
     }
 
+    [Theory]
+    [InlineData(Status_BottomAction.SHOP, 1)]
+    [InlineData(Status_BottomAction.SHOP, -1)]
+    [InlineData(Status_BottomAction.DUNGEON, 1)]
+    public void A_pages_list_dragged_past_an_end_springs_back_inside_its_content(Status_BottomAction page, int end)
+    {
+        Lobby.OnButtonLobby(page, page == Status_BottomAction.DUNGEON);
+        _game.UntilPagerRests();
+        _game.Host.AdvanceSeconds(1f);
+        var content = Lobby.arr_UIListControl[(int)page]!;
+        var view = content.scrollview!;
+        // The bottom end (1) brought to the view's lower edge, or the top left where it is (-1); then a drag of 400
+        // pixels on past it.
+        if (end > 0 && view.Bounds is { } b && b.W - b.Y > view.Panel.FinalClipRegion.W)
+        {
+            var v = view.Panel.FinalClipRegion;
+            view.MoveRelative(new Vector3(0, v.Y - v.W / 2f - b.Y, 0));
+        }
+        var middle = LobbyGame.ScreenOf(content);
+        _game.Host.Input.TouchDown(middle);
+        for (int i = 1; i <= 10; i++) _game.Host.Input.TouchMove(middle + new Vector2(0, end * 40f * i));
+        _game.Host.RunFrames(12);
+        Assert.True(view.ConstrainOffset().Length() > 50f, $"the drag did not take the list past its end: {view.ConstrainOffset()}");
+        _game.Host.Input.TouchUp();
+        _game.Host.AdvanceSeconds(2f);
+        Assert.True(view.ConstrainOffset().Length() < 1f, $"the list rests {view.ConstrainOffset()} outside its content");
+    }
+
     [Fact]
     public void A_vertical_drag_scrolls_the_pressed_list_and_leaves_the_pager_and_its_hidden_neighbours_alone()
     {

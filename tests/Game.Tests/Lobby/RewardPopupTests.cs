@@ -70,6 +70,12 @@ public sealed class RewardPopupTests
         Assert.True(game.User.Daily_Reward_Is_Today);
         Assert.False(popup.obj_receive_btn.ActiveSelf);
         Assert.True(popup.obj_close_btn!.ActiveSelf);
+        // Once the icons have landed the top bar's counters show what the profile holds.
+        game.Host.RunUntil(() => IconsInFlight(game) == 0, 300);
+        game.Host.AdvanceSeconds(Panel_Lobby.CountSeconds + 0.1f);
+        var bar = game.Lobby;
+        Assert.Equal((game.User.Gold, game.User.Cash, game.User.MagicStone),
+            (int.Parse(bar._lblGoldValue!.Text), int.Parse(bar._lblJewelValue!.Text), int.Parse(bar._lblMagicStoneValue_Shop!.Text)));
 
         // Opened again the same day, it shows the hidden card but pays nothing more.
         popup.ClosePopup();
@@ -162,6 +168,11 @@ public sealed class RewardPopupTests
         Assert.Equal((RewardRowBase.CompleteBack, RewardRowBase.CompleteBack, true, "Lobby_Gold_Grey", false),
             (first.spr_desc_back!.SpriteName, first.spr_reward_back!.SpriteName, first.obj_clearback_after_reward!.ActiveSelf,
                 first.spr_reward_icon!.SpriteName, first.btn_reward.IsEnabled));
+        // Its check mark stands where the claim button stood, and the button is gone from under it.
+        Assert.False(first.btn_reward.SceneObject.ActiveInHierarchy);
+        var check = first.obj_clearback_after_reward.GetComponentsInChildren<UISprite>().Single(s => s.SpriteName == "Lobby_MissionCheckMark02");
+        Assert.Equal(first.btn_reward.Transform.Position.Y, check.Transform.Position.Y, 3);
+        Assert.True(second.btn_reward.SceneObject.ActiveInHierarchy);
 
         // The next opening shows the claimed quest complete again, with its icon in colour.
         popup.ClosePopup();
@@ -248,6 +259,40 @@ public sealed class RewardPopupTests
         Assert.Equal((3, UIAchievementPanel.AllTiersMark, info.Reward_Jewel[2].ToString(), "", 1f, false), Row(row));
         Assert.True(row.obj_clearback_after_reward!.ActiveSelf);
         Assert.Equal("Lobby_Jewel_Grey", row.spr_reward_icon!.SpriteName);
+    }
+
+    [Fact]
+    public void The_achievement_mark_shows_only_while_a_tier_waits_and_the_rows_to_claim_come_first()
+    {
+        using var game = new LobbyGame(user => user.daily_reward_is_today = true);
+        var manager = AchievementManager.Instance!;
+        var used = CSVAchievement.Instance.List_AchievementInfo.Where(r => r.is_used && r.id != AchievementManager.StoryAllClearId).ToList();
+        var waiting = new[] { used[^3], used[^1] };
+        foreach (var info in waiting) manager.AddAchievementProgress(info.id, info.ConditionCount[0]);
+        // The all-story achievement, its one tier taken long ago, waits for nothing.
+        var story = CSVAchievement.Instance.List_AchievementInfo.First(r => r.id == AchievementManager.StoryAllClearId);
+        manager.list_achievement_amount[story.id] = story.ConditionCount[0];
+        manager.list_achievement_reward_first[story.id] = true;
+        manager.list_achievement_reward_index[story.id] = 1;
+        manager.AddAchievement(true);
+        Assert.True(game.Lobby.obj_Achievement_NewMark!.ActiveSelf);
+
+        game.Popups.OpenPopup(Kind.Achievement);
+        game.Host.RunFrames(2);
+        var popup = Popup<Popup_Achievement>(game, Kind.Achievement);
+        var top = popup.list_UIAchievementPanel.OrderByDescending(r => r.Transform.LocalPosition.Y).Take(2).Select(r => r.my_AchievementInfo).ToArray();
+        Assert.Equal(waiting, top);
+        foreach (var row in popup.list_UIAchievementPanel.Where(r => waiting.Contains(r.my_AchievementInfo))) row.OnClickRewardButton();
+        popup.ClosePopup();
+        Assert.False(game.Lobby.obj_Achievement_NewMark.ActiveSelf);
+
+        // The next lobby, come to without a battle, still has nothing to claim.
+        var lobby = game.Lobby;
+        Panel_Loading.LoadScene("Scene_Lobby", LoadingType.eLobby);
+        game.Host.RunUntil(() => !lobby.SceneObject.Exists);
+        game.Host.RunUntil(() => game.Host.Runtime.Scenes.IsSceneLoaded("Scene_Lobby") && Panel_Lobby.Instance != null);
+        game.Host.RunFrames(2);
+        Assert.False(game.Lobby.obj_Achievement_NewMark!.ActiveSelf);
     }
 
     [Fact]

@@ -36,6 +36,19 @@ public sealed class BattlePathTests
     }
 
     [Fact]
+    public void A_wall_cell_is_as_blocked_as_any_collision_but_0()
+    {
+        // The middle column is open in the block's text but a wall on the grid: the only way round is the top row.
+        using var world = new MapWorld(["...", "...", "..."]);
+        world.Grid.GetAutoTile(1, 0, 0).collisionType = eTileCollisionType.WALL;
+        world.Grid.GetAutoTile(1, 1, 0).collisionType = eTileCollisionType.WALL;
+        var path = Cells(new MapPathFinding().GetRouteFromTo(Idx(world.Grid, 2, 0), Idx(world.Grid, 0, 0)));
+        Assert.DoesNotContain((1, 0), path);
+        Assert.DoesNotContain((1, 1), path);
+        Assert.Equal((2, 0), path[^1]);
+    }
+
+    [Fact]
     public void No_step_wraps_across_the_left_or_right_edge()
     {
         // (0, 1) is walled in on its own row and column; only a step from (4, 0) across the edge would reach it.

@@ -23,7 +23,7 @@ public class DamagedProfileTests
         ["wrong types"] =
             """{"nick name":"Keep","gold":"lots","tutorial clear":1,"teams":{"a":1},"soldier list":[1,"x",{"unique id":20050,"soldier id":1}],"quest_amount":["a",2,3,4,5],"achievement_time":"soon"}""",
         ["lists longer than allowed"] =
-            """{"nick name":"Keep","quest_id":[1,20,40,55,80,2,3,4],"teams":[{"name":"x","unique ids":[1,2,3,4,5,6,7,8,9,10,11,12,13,14,15]}],"teams_restrict":[{"name":"r","count":12,"unique ids":[1,2,3,4,5,6,7,8,9,10,11,12]}],"list daily reward type":[0,1,2,3,4,5,6,0,1],"shop list info":{"vip id":[1,2,3,4,5]}}""",
+            """{"nick name":"Keep","quest_id":[1,20,40,55,80,2,3,4],"teams":[{"name":"x","unique ids":[20000,20001,20002,20003,20004,20005,20006,20007,20008,20009,20010,20011,20012,20013,20014]}],"teams_restrict":[{"name":"r","count":12,"unique ids":[20000,20001,20002,20003,20004,20005,20006,20007,20008,20009,20010,20011]}],"list daily reward type":[0,1,2,3,4,5,6,0,1],"shop list info":{"vip id":[1,2,3,4,5]}}""",
         ["values out of range"] =
             """{"nick name":"Keep","daily reward":9,"current language":7,"buy special dungeon count":75,"gold":1e12,"item list":[{"unique id":30000,"grade":15}],"current team":5,"infinity scene type":-2}""",
         ["rentals without their countdowns"] =
@@ -95,7 +95,10 @@ public class DamagedProfileTests
         Assert.Equal([20050], u.soldiers.Select(s => s.uniqueId));
         Assert.Equal([0, 2, 3, 4, 5], u.List_Quest_Amount);
         Assert.Equal(default, u.Start_Achievement_Date_Time);
-        Assert.Equal(7, problems.Count(p => p.Kind is not ProfileProblemKind.Missing));
+        Assert.Equal(7, problems.Count(p => p.Kind is not (ProfileProblemKind.Missing or ProfileProblemKind.Predates) && !p.Where.StartsWith("team ", StringComparison.Ordinal)));
+        // The one hero left is none the teams name: each of their thirty slots is emptied, with a word.
+        Assert.Equal(30, problems.Count(p => p.Where.StartsWith("team ", StringComparison.Ordinal)));
+        Assert.All(u.teams, t => Assert.All(t.arr_unique_ids, id => Assert.Equal(-1, id)));
     }
 
     [Fact]
@@ -106,7 +109,7 @@ public class DamagedProfileTests
         u.ParseLocal(Readable["lists longer than allowed"]);
         Assert.Equal([1, 20, 40, 55, 80], u.List_Quest_Id);
         Assert.Equal(5, u.List_Quest_Amount.Count);
-        Assert.Equal([1, 2, 3, 4, 5, 6, 7, 8, 9, 10], u.teams[0].arr_unique_ids);
+        Assert.Equal(Enumerable.Range(20000, 10), u.teams[0].arr_unique_ids);
         Assert.Equal((10, 10), (u.GetTeamInfoByRestrict("r").team_count, u.GetTeamInfoByRestrict("r").arr_unique_ids.Length));
         Assert.Equal([0, 1, 2, 3, 4, 5, 6], u.List_Daily_Reward_Type);
         Assert.Equal([1, 2, 3], u.Shop_Info.Vip_ID);
@@ -131,7 +134,9 @@ public class DamagedProfileTests
         int rows = u.List_Achieve_Id.Count;
         var problems = new List<ProfileProblem>();
         u.ParseLocal("""{"achievement_id":[0,1],"achievement_amount":[5,6],"achievement_reward_index":[1,0],"achievement_reward_first":[true,false],"achievement_reward_second":[false,false],"achievement_reward_third":[false,false]}""", problems);
-        Assert.DoesNotContain(problems, p => p.Kind is not ProfileProblemKind.Missing);
+        // The fitting is what an older save needs, not damage (the members the document lacks are).
+        Assert.Contains(problems, p => p.Kind is ProfileProblemKind.Predates && p.Where == "\"achievement_id\"");
+        Assert.DoesNotContain(problems, p => p.Kind is not (ProfileProblemKind.Missing or ProfileProblemKind.Predates));
         Assert.Equal(rows, u.List_Achieve_Amount.Count);
         Assert.Equal([5, 6, 0], u.List_Achieve_Amount.Take(3));
         Assert.Equal(Enumerable.Range(0, rows), u.List_Achieve_Id);

@@ -7,15 +7,14 @@ using Mirelune.Profile;
 
 namespace Mirelune.Game.Tests.Profile;
 
-/// <summary>A profile saved by the game before its screens stored what they remember, played on by today's game.</summary>
+/// <summary>A profile saved by the game before members were added to the save, played on by today's game.</summary>
 public sealed class OlderProfileTests
 {
-    // What the screens remember that an older save never held: the slideshows seen and the coupons redeemed.
-    private static bool ScreensMember(string name) =>
-        name is "first start" or "first end" || name.Contains("coupon", StringComparison.OrdinalIgnoreCase);
+    // What an older save never held: the members added since the first save format (the coupons redeemed).
+    private static bool ScreensMember(string name) => UserInfo.MembersAddedSince.Contains(name);
 
     [Fact]
-    public void A_profile_saved_before_the_screens_loads_plays_a_battle_and_saves_what_the_player_had()
+    public void A_profile_saved_before_members_were_added_loads_plays_a_battle_and_saves_what_the_player_had()
     {
         string older;
         using (var first = GameBoot.Start(store: new MemoryStore()))
@@ -25,7 +24,7 @@ public sealed class OlderProfileTests
             ApplicationManager.SaveUserInfo();
             var doc = JsonNode.Parse(first.Runtime.Store.GetString(ApplicationManager.KEY_USER_INFO))!.AsObject();
             foreach (var name in doc.Select(p => p.Key).Where(ScreensMember).ToList()) doc.Remove(name);
-            Assert.False(doc.ContainsKey("first start"));
+            Assert.False(doc.ContainsKey("redeemed coupons"));
             older = doc.ToJsonString();
         }
         var gold = JsonNode.Parse(older)!["gold"]!.GetValue<int>();
@@ -49,6 +48,6 @@ public sealed class OlderProfileTests
         Assert.True(saved["stamina"]!.GetValue<int>() < tickets, "the ticket spent on the battle was not saved");
         Assert.Equal(gold, saved["gold"]!.GetValue<int>());
         Assert.Equal(heroes, saved["soldier list"]?.AsArray().Count);
-        Assert.True(saved.ContainsKey("first start") && saved.ContainsKey("first end"), "the save did not write the members the older one lacked");
+        Assert.True(saved.ContainsKey("redeemed coupons"), "the save did not write the member the older one lacked");
     }
 }

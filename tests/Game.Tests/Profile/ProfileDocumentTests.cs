@@ -34,7 +34,7 @@ public class ProfileDocumentTests
         u.user_level_point = 33;
         u.gold = int.MaxValue;
         u.cash = 16_777_217;
-        u.magicStone = -4;
+        u.magicStone = 4;
         u.slot = 6;
         u.ticket = 41;
         u.max_ticket = 3;
@@ -119,7 +119,7 @@ public class ProfileDocumentTests
         Assert.Empty(second.Copies);
         var u = second.User;
         Assert.Equal("용사 Anna \"7\"", u.UserName);
-        Assert.Equal((int.MaxValue, 16_777_217, -4), (u.Gold, u.Cash, u.MagicStone));
+        Assert.Equal((int.MaxValue, 16_777_217, 4), (u.Gold, u.Cash, u.MagicStone));
         Assert.Equal(0.5f, u.soldiers[0].exp);
         Assert.Equal((30000, 30003), (u.soldiers[0].uniqueIdFirstItem, u.soldiers[0].uniqueIdSecondItem));
         Assert.NotNull(u.soldiers[0].ownHeroData);
@@ -218,15 +218,15 @@ public class ProfileDocumentTests
     {
         using var world = new ProfileWorld();
         var u = world.User;
-        u.SetRestrictTeam("DEALER_ELF_6", new TEAM_INFO(6) { name = "DEALER_ELF_6", arr_unique_ids = [1, 2, 3, 4, 5, 6] });
+        u.SetRestrictTeam("DEALER_ELF_6", new TEAM_INFO(6) { name = "DEALER_ELF_6", arr_unique_ids = [20000, 20001, 20002, 20003, 20004, 20005] });
 
         u.ParseLocal(u.ToJsonLocal());
         var reloaded = u.GetTeamInfoByRestrict("DEALER_ELF_6");
-        Assert.Equal([1, 2, 3, 4, 5, 6, 0, 0, 0, 0], reloaded.arr_unique_ids);
+        Assert.Equal([20000, 20001, 20002, 20003, 20004, 20005, 0, 0, 0, 0], reloaded.arr_unique_ids);
         Assert.Equal(6, reloaded.team_count);
 
         var text = u.ToJsonLocal();
-        Assert.Contains("\"count\":6,\"unique ids\":[1,2,3,4,5,6,0,0,0,0]", text);
+        Assert.Contains("\"count\":6,\"unique ids\":[20000,20001,20002,20003,20004,20005,0,0,0,0]", text);
         u.ParseLocal(text);
         Assert.Equal(6, u.GetTeamInfoByRestrict("DEALER_ELF_6").team_count);
     }
@@ -268,8 +268,8 @@ public class ProfileDocumentTests
     public void Numbers_in_any_JSON_form_read_into_whole_fields_toward_zero()
     {
         using var world = new ProfileWorld();
-        world.User.ParseLocal("""{"gold":1.9e3,"cash":-7.8,"magicStone":16777217.0}""");
-        Assert.Equal((1900, -7, 16_777_217), (world.User.Gold, world.User.Cash, world.User.MagicStone));
+        world.User.ParseLocal("""{"gold":1.9e3,"cash":7.8,"magicStone":16777217.0,"current team":-0.9}""");
+        Assert.Equal((1900, 7, 16_777_217, 0), (world.User.Gold, world.User.Cash, world.User.MagicStone, world.User.CurrentTeamIndex));
     }
 
     [Fact]

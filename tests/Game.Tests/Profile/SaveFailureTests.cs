@@ -30,7 +30,7 @@ public sealed class SaveFailureTests : IDisposable
         var lines = new List<LogEntry>();
         using var sink = Log.AddSink(new MatchingSink(disk.Token, lines));
         var clock = new SteppingClock(TimeSpan.FromSeconds(9));
-        using var store = new FileSettingsStore(Path.Combine(_data, "store"), disk, flushTimeout: TimeSpan.FromMilliseconds(50),
+        using var store = new FileSettingsStore(Path.Combine(_data, "store"), disk, flushTimeout: TimeSpan.FromSeconds(30),
             retryDelay: TimeSpan.FromMilliseconds(3), time: clock);
         using var host = GameBoot.Start(dataDirectory: _data, store: store);
         host.RunUntil(() => host.Runtime.Scenes.IsSceneLoaded("Scene_Lobby"));
@@ -68,6 +68,11 @@ public sealed class SaveFailureTests : IDisposable
         Assert.False(host.Runtime.AskBeforeClosing!());   // closing the window asks the same, and waits
         host.Tap(PopupLook.ButtonOf(PopupLook.Common(question).local_OkKey!));
         Assert.True(host.SystemBackend.QuitRequested);
+
+        // The player chose to quit without saving: the game closes without waiting out the disk.
+        var closing = System.Diagnostics.Stopwatch.StartNew();
+        store.Flush();
+        Assert.True(closing.Elapsed < TimeSpan.FromSeconds(15), $"closing waited {closing.Elapsed} for a disk that fails");
     }
 
     [Fact]

@@ -163,6 +163,36 @@ public sealed class SettingPageTests
         if (setting != null) Assert.StartsWith("https://", expected[0].AbsoluteUri);
     }
 
+    [Theory]
+    [InlineData(0, "TermsOfUse", "web.terms.KOR")]
+    [InlineData(1, "PrivacyPolicy", "web.privacy.USA")]
+    [InlineData(2, "TermsOfUse", "web.terms.JPN")]
+    public void When_no_browser_can_be_started_a_notice_shows_the_pages_address_in_the_players_language(int language, string button, string setting)
+    {
+        using var host = Lobby();
+        var page = Page(host);
+        UserInfo.Instance.current_language = language;
+        Mirelune.App.GlobalTextManager.Instance!.Change_Language(language);
+        host.Browser.Fails = true;
+
+        host.Tap(Button(page, button));
+        host.RunFrames(2);
+
+        string address = new Uri(host.Runtime.Config.Get(setting)).AbsoluteUri;
+        var notice = PopupLook.Common();
+        Assert.True(notice.IsShown, "no notice followed the browser that did not start");
+        string opening = Localization.Current.Get(WebPages.NotOpenedNoticeKey).Split("\n")[0];
+        Assert.StartsWith(opening, notice.lb_message!.Text);
+        Assert.Contains(address, notice.lb_message.Text);
+
+        // A browser that takes the page says nothing.
+        host.Tap(PopupLook.ButtonOf(notice.local_OkKey!));
+        host.Browser.Fails = false;
+        host.Tap(Button(page, button));
+        host.RunFrames(2);
+        Assert.False(notice.IsShown);
+    }
+
     [Fact]
     public void A_page_address_that_is_empty_or_no_web_address_opens_nothing_and_is_logged()
     {

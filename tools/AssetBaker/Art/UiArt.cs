@@ -74,6 +74,12 @@ internal static class UiArt
             case "Ch_Bar_Tanker_UI": return JobBar(name, "TANKER");
             case "Ch_Bar_Dealer_UI": return JobBar(name, "DEALER");
             case "Ch_Bar_Sub_UI": return JobBar(name, "SUB");
+            case "Ch_Band_Tanker_UI": return JobBand(name, "TANKER");
+            case "Ch_Band_Dealer_UI": return JobBand(name, "DEALER");
+            case "Ch_Band_Sub_UI": return JobBand(name, "SUB");
+            case "Ch_Icon_Tanker_UI": return Icon(name, c => JobIcon(c, "TANKER"), 1f, 48);
+            case "Ch_Icon_Dealer_UI": return Icon(name, c => JobIcon(c, "DEALER"), 1f, 48);
+            case "Ch_Icon_Sub_UI": return Icon(name, c => JobIcon(c, "SUB"), 1f, 48);
             case "CH_Bar_Base_Tanker_UI": return CardBase(name, "TANKER");
             case "CH_Bar_Base_Dealer_UI": return CardBase(name, "DEALER");
             case "CH_Bar_Base_Sub_UI": return CardBase(name, "SUB");
@@ -117,7 +123,9 @@ internal static class UiArt
 
             // ---- quests
             case "Main_Quest_QuestList_Base01": return Box(name, 128, 72, new Vector4(24), c => Panel(c, new SKRect(3, 3, 125, 69), Parchment, Hex(0xC8A060), 12));
-            case "Main_Quest_QuestList_Base_complete01": return Box(name, 128, 72, new Vector4(24), c => { Panel(c, new SKRect(3, 3, 125, 69), Hex(0xE4F2C8), Gold, 12); c.Save(); c.Translate(108, 36); c.Scale(0.55f); Check(c, Hex(0x4CB85A)); c.Restore(); });
+            // A plain green panel: the row's own check mark says it is done, and one drawn in the sliced border would be
+            // stretched over whatever stands at the row's right end.
+            case "Main_Quest_QuestList_Base_complete01": return Box(name, 128, 72, new Vector4(24), c => Panel(c, new SKRect(3, 3, 125, 69), Hex(0xE4F2C8), Gold, 12));
 
             // ---- battle screen
             case "InGame_GameSpeed01": return Icon(name, c => { Circle(c, 0, 0, 22, Hex(0x4A5478), 2f); Lettering.Text(c, ">", 0, 0, 20, Hex(0xC8D0E0), 0.3f); });
@@ -395,6 +403,15 @@ internal static class UiArt
             c.Scale(0.42f);
             JobIcon(c, job);
             c.Restore();
+        });
+
+    // A card's name band: the job's colour round a dark plate, so the name written on it in white reads on every job
+    // (the support job's yellow among them). Sliced, it stretches to any card.
+    private static SpriteImage JobBand(string name, string job) =>
+        Box(name, 48, 40, new Vector4(14), c =>
+        {
+            Round(c, new SKRect(2, 2, 46, 38), 10, JobColor(job), 2.2f);
+            c.DrawRoundRect(new SKRect(6, 6, 42, 34), 6, 6, FillPaint(Alpha(Hex(0x10121E), 0.78f)));
         });
 
     private static SpriteImage CardBase(string name, string job) =>

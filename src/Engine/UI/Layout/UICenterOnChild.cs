@@ -102,11 +102,13 @@ public class UICenterOnChild : Component
         var panel = sv.Panel;
         var local = Vector3.Transform(target.Position, panel.Transform.WorldToLocalMatrix);
         var c = ViewCentre(sv);
-        var offset = new Vector3(sv.CanMoveHorizontally ? local.X - c.X : 0, sv.CanMoveVertically ? local.Y - c.Y : 0, 0);
+        var move = new Vector2(sv.CanMoveHorizontally ? c.X - local.X : 0, sv.CanMoveVertically ? c.Y - local.Y : 0);
+        // A child near an end is brought as near the centre as the content reaches: the view never shows past it.
+        if (sv.RestrictWithinPanel && panel.Clipping != UIPanelClipping.None) move += sv.ConstrainOffset(move);
         sv.DisableMomentum();
         CenteredObject = target.SceneObject;
         OnCenter?.Invoke(target.SceneObject);
-        var spring = SpringPanel.Begin(panel.SceneObject, panel.Transform.LocalPosition - offset, SpringStrength);
+        var spring = SpringPanel.Begin(panel.SceneObject, panel.Transform.LocalPosition + new Vector3(move, 0), SpringStrength);
         spring.OnFinished = OnFinished;
     }
 

@@ -107,20 +107,48 @@ public class UIGrid : Component
     private (int X, int Y) Cell(int i, int perLine) =>
         Arrangement == UIGridArrangement.Horizontal ? (i % perLine, i / perLine) : (i / perLine, i % perLine);
 
+    [ThreadStatic] private static Transform[]? s_sortSpare;
+
+    // Equal keys keep their sibling order. A list already in order (a grid laid out again) costs one pass; otherwise a
+    // merge sort, as a list can hold hundreds of cards and sorting them by insertion grew with their square.
     private static void StableSort(List<Transform> list, Comparison<Transform> compare)
     {
-        // Insertion sort keeps equal names in sibling order; lists are tens of children.
-        for (int i = 1; i < list.Count; i++)
+        int n = list.Count;
+        int i = 1;
+        while (i < n && compare(list[i - 1], list[i]) <= 0) i++;
+        if (i >= n) return;
+        var items = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list);
+        var spare = s_sortSpare is { } s && s.Length >= n ? s : s_sortSpare = new Transform[Math.Max(n, 64)];
+        MergeSort(items, spare.AsSpan(0, n), compare);
+        Array.Clear(spare, 0, n);
+    }
+
+    private static void MergeSort(Span<Transform> items, Span<Transform> spare, Comparison<Transform> compare)
+    {
+        int n = items.Length;
+        if (n <= 16)
         {
-            var item = list[i];
-            int j = i - 1;
-            while (j >= 0 && compare(list[j], item) > 0)
+            for (int i = 1; i < n; i++)
             {
-                list[j + 1] = list[j];
-                j--;
+                var item = items[i];
+                int j = i - 1;
+                while (j >= 0 && compare(items[j], item) > 0)
+                {
+                    items[j + 1] = items[j];
+                    j--;
+                }
+                items[j + 1] = item;
             }
-            list[j + 1] = item;
+            return;
         }
+        int half = n / 2;
+        MergeSort(items[..half], spare[..half], compare);
+        MergeSort(items[half..], spare[half..], compare);
+        if (compare(items[half - 1], items[half]) <= 0) return;
+        items[..half].CopyTo(spare);
+        int a = 0, b = half, w = 0;
+        while (a < half && b < n) items[w++] = compare(items[b], spare[a]) < 0 ? items[b++] : spare[a++];
+        while (a < half) items[w++] = spare[a++];
     }
 
     protected internal override void Start() => Reposition();

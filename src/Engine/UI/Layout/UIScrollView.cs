@@ -62,14 +62,13 @@ public class UIScrollView : Component
     public Vector4? Bounds => UIBounds.Calculate(Transform, Transform, includeContentRoot: false);
 
     /// <summary>Whether the content fits inside the view along the directions it may move.</summary>
-    public bool ContentFits
+    public bool ContentFits => Fits(Bounds);
+
+    private bool Fits(Vector4? bounds)
     {
-        get
-        {
-            if (Bounds is not { } b) return true;
-            var view = Panel.FinalClipRegion;
-            return (!CanMoveHorizontally || b.Z - b.X <= view.Z + 0.5f) && (!CanMoveVertically || b.W - b.Y <= view.W + 0.5f);
-        }
+        if (bounds is not { } b) return true;
+        var view = Panel.FinalClipRegion;
+        return (!CanMoveHorizontally || b.Z - b.X <= view.Z + 0.5f) && (!CanMoveVertically || b.W - b.Y <= view.W + 0.5f);
     }
 
     /// <summary>Starts or ends following the pointer (from a drag area's press and release).</summary>
@@ -109,12 +108,15 @@ public class UIScrollView : Component
     public virtual void Drag(Vector2 screenDelta)
     {
         if (!_pressed || !IsActiveAndEnabled) return;
-        if (DisableDragIfFits && ContentFits) return;
+        // The content is measured once for both questions: measuring walks all of it.
+        var restrict = RestrictWithinPanel && Panel.Clipping != UIPanelClipping.None;
+        var bounds = DisableDragIfFits || restrict ? Bounds : null;
+        if (DisableDragIfFits && Fits(bounds)) return;
         DragTotal += screenDelta;
         var local = Filter(ScreenToLocal(screenDelta));
-        if (RestrictWithinPanel && Panel.Clipping != UIPanelClipping.None)
+        if (restrict)
         {
-            var outside = ConstrainOffset();
+            var outside = ConstrainOffset(bounds, Vector2.Zero);
             // Past an end the content follows the finger at half speed, or not at all without a spring.
             if (outside.LengthSquared() > 1f)
             {
@@ -151,10 +153,18 @@ public class UIScrollView : Component
 
     /// <summary>How far (local pixels) the content must move to have its ends inside the view; content smaller than the
     /// view goes to the top (vertical) or left (horizontal).</summary>
-    public Vector2 ConstrainOffset()
+    public Vector2 ConstrainOffset() => ConstrainOffset(Bounds, Vector2.Zero);
+
+    /// <summary>The same, for the content once moved by <paramref name="afterMove"/> (local pixels, as <see cref="MoveRelative"/>).</summary>
+    public Vector2 ConstrainOffset(Vector2 afterMove) => ConstrainOffset(Bounds, afterMove);
+
+    private Vector2 ConstrainOffset(Vector4? bounds, Vector2 afterMove)
     {
-        if (Bounds is not { } b) return Vector2.Zero;
+        if (bounds is not { } b) return Vector2.Zero;
         var v = Panel.FinalClipRegion;
+        // A move shifts the view over the content the other way.
+        v.X -= afterMove.X;
+        v.Y -= afterMove.Y;
         float vx0 = v.X - v.Z * 0.5f, vx1 = v.X + v.Z * 0.5f, vy0 = v.Y - v.W * 0.5f, vy1 = v.Y + v.W * 0.5f;
         float dx = 0, dy = 0;
         if (CanMoveHorizontally)

@@ -23,6 +23,22 @@ public partial class CharacterObject
 
     public const string CoolBarName = "Sprite Cool Bar";
 
+    /// <summary>How far a head may reach over the bar brought down under the next row (a hat's tip) before the figure counts as big.</summary>
+    public const float HatTip = 0.3f;
+
+    /// <summary>How far a bar's middle keeps below the next row of a formation (half the bar, and the feet drawn below the row's line), in world units.</summary>
+    public const float BarClearance = 0.14f;
+
+    // The bar in use has been brought down to its character's head, once its body had a picture to measure; a bar that
+    // then lies over its own character's head (a tall hat) stands in depth just in front of its body.
+    private bool m_isBarFitted, m_isBarOverHead;
+
+    /// <summary>Depth (larger is farther, drawn first) per world unit up the screen.</summary>
+    public const float DepthPerUnitY = 0.01f;
+
+    /// <summary>The height steps a character's depth moves in, so a walking character changes it a few times a second.</summary>
+    public const float DepthStepY = 0.05f;
+
     private bool UsesPlayerBar => IsHeroSide || IsBoss;
 
     private float HealthFill()
@@ -61,6 +77,7 @@ public partial class CharacterObject
             float fill = max > 0f && sheet != null ? Math.Clamp(sheet.hp / max, 0f, 1f) : 0f;
             SetFill(hpBar, fill);
             if (root != null) root.Transform.LocalPosition = new Vector3(0f, StatusHeight(), 0f);
+            m_isBarFitted = false;
             if (UsesPlayerBar) obj_boss_icon?.SetActive(IsBoss);
         }
         int icon = sheet?.arrTargetState[0] switch
@@ -79,6 +96,62 @@ public partial class CharacterObject
     /// </summary>
     private float StatusHeight() =>
         my_CharacterStatus is { } sheet ? CSVResourceCharacter.Instance.FindData(sheet.resourceId)?.status_posY ?? 0f : 0f;
+
+    /// <summary>
+    /// Stands the character in depth by its feet, so one lower on the screen is drawn over one above it (characters of
+    /// the same sorting order; the contact rule's raised orders still come first), and its bars at the depth of where
+    /// they are drawn, above the head: a character standing in front of that point, as the next line of a formation
+    /// does, is drawn over the bar rather than under it. Only the drawn parts move in depth; the body stays at z 0.
+    /// </summary>
+    public void UpdateDepth()
+    {
+        if (!m_isBarFitted) FitBarHeight();
+        float feet = DepthAt(Transform.Position.Y);
+        SetDepth(spriteAnimationBody?.Transform, feet);
+        SetDepth(spriteAnimationBodyOnMove?.Transform, feet);
+        SetDepth(spriteAnimationFX1?.Transform, feet);
+        SetDepth(spriteAnimationFX2?.Transform, feet);
+        SetDepth(spriteAnimationFX3?.Transform, feet);
+        if (obj_Player_Status is { } player) SetDepth(player.Transform, BarDepth(player.Transform, feet));
+        if (obj_Monster_Status is { } monster) SetDepth(monster.Transform, BarDepth(monster.Transform, feet));
+    }
+
+    /// <summary>
+    /// The bars float at the character's status height, but no higher than the next row of a formation stands, so the
+    /// bars of a row never lie over the row in front of it. A character a little taller than that (a hat) wears them
+    /// over its own head; a big one keeps its status height. Measured once its body shows a picture.
+    /// </summary>
+    private void FitBarHeight()
+    {
+        var root = UsesPlayerBar ? obj_Player_Status : obj_Monster_Status;
+        var body = spriteAnimationBody?.Spren_this;
+        if (root == null || body?.Sprite is not { } picture) return;
+        m_isBarFitted = true;
+        m_isBarOverHead = false;
+        float scale = MathF.Abs(Transform.LossyScale.Y);
+        if (scale <= 0f) return;
+        float status = StatusHeight() * scale;
+        float limit = Flow.Scene.BattleStoreTemplate.RowSpacing - BarClearance;
+        if (status <= limit) return;
+        float head = body.Transform.Position.Y + (1f - picture.Pivot.Y) * picture.WorldSize.Y * MathF.Abs(body.Transform.LossyScale.Y) - Transform.Position.Y;
+        // A big figure (a boss, a giant) keeps its bars over its head; no formation row fits under it anyway.
+        if (head > limit + HatTip) return;
+        root.Transform.LocalPosition = new Vector3(0f, limit / scale, 0f);
+        m_isBarOverHead = head > limit - BarClearance / 2;
+    }
+
+    // A bar stands at the depth of where it is drawn, or just in front of its own body when it lies over its head.
+    private float BarDepth(Transform bar, float feet) => m_isBarOverHead ? feet - 4 * BarPartDepth : DepthAt(bar.Position.Y);
+
+    /// <summary>The depth of a point at world height <paramref name="y"/>.</summary>
+    public static float DepthAt(float y) => MathF.Round(y / DepthStepY) * DepthStepY * DepthPerUnitY;
+
+    private static void SetDepth(Transform? part, float z)
+    {
+        if (part == null) return;
+        var at = part.Position;
+        if (at.Z != z) part.Position = at with { Z = z };
+    }
 
     private static void SetFill(SceneObject bar, float fill)
     {

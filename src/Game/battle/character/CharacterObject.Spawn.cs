@@ -48,7 +48,11 @@ public partial class CharacterObject
         UpdateSkillBound();
     }
 
-    protected override void LateUpdate() => UpdateTauntPull();
+    protected override void LateUpdate()
+    {
+        UpdateTauntPull();
+        UpdateDepth();
+    }
 
     /// <summary>Binds the sheet and the group, sets up the body, flags and bars, and activates the object.</summary>
     public void SetSpawn(CharacterStatus stat, GroupObject? gObj, bool p_is_unmove, bool p_is_not_formation)

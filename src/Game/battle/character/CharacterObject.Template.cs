@@ -17,8 +17,14 @@ public partial class CharacterObject
     /// <summary>Height of the bars inside their root, which the resource row's status height then raises.</summary>
     public const float BarBaseHeight = 0f;
 
-    /// <summary>Bars and icons draw over every character.</summary>
-    public const int BarSortingOrder = 30000;
+    /// <summary>
+    /// The bars draw in the characters' own sorting order, so they stand among the characters by depth (see
+    /// <see cref="UpdateDepth"/>) rather than over all of them; their parts are layered by a hair of depth each.
+    /// </summary>
+    public const int BarSortingOrder = 0;
+
+    /// <summary>How much nearer each part of a bar lies than the one under it: back, trailing bar, bar, icons.</summary>
+    public const float BarPartDepth = 0.0001f;
 
     public static void BuildTemplate(SceneObject o)
     {
@@ -54,7 +60,7 @@ public partial class CharacterObject
         body.obj_Player_spriteSkillCoolTime = new SceneObject("CoolTime", body.obj_Player_Status);
         body.obj_Player_spriteSkillCoolTime.Transform.LocalPosition = new Vector3(-0.24f, BarBaseHeight - 0.1f, 0f);
         var cool = new SceneObject(CoolBarName, body.obj_Player_spriteSkillCoolTime).AddComponent<SpriteRenderer>();
-        LeftAnchored(cool, "Cool_Gauge", BarSortingOrder + 2);
+        LeftAnchored(cool, "Cool_Gauge", BarSortingOrder, 2);
 
         body.obj_Monster_Status = new SceneObject("Status_Monster", o);
         (body.obj_Monster_spriteHpSub, body.obj_Monster_spriteHpBar, body.spren_Monster_job_icon) = BuildBar(body.obj_Monster_Status, "HP_Gauge_Monster");
@@ -67,35 +73,36 @@ public partial class CharacterObject
         back.Sprite = Sprite("HP_Gauge_Back");
         back.SortingOrder = BarSortingOrder;
         back.Transform.LocalPosition = new Vector3(0f, BarBaseHeight, 0f);
-        var sub = BarPart(root, "HpSub", "HP_Gauge_Trail", BarSortingOrder + 1);
-        var bar = BarPart(root, "HpBar", gauge, BarSortingOrder + 2);
+        var sub = BarPart(root, "HpSub", "HP_Gauge_Trail", 1);
+        var bar = BarPart(root, "HpBar", gauge, 2);
         var job = Icon(root, "JobIcon", null, new Vector3(-0.34f, BarBaseHeight, 0f));
         return (sub, bar, job);
     }
 
-    private static SceneObject BarPart(SceneObject root, string name, string sprite, int order)
+    private static SceneObject BarPart(SceneObject root, string name, string sprite, int layer)
     {
         var anchor = new SceneObject(name, root);
         anchor.Transform.LocalPosition = new Vector3(-0.24f, BarBaseHeight, 0f);
-        LeftAnchored(new SceneObject("Sprite", anchor).AddComponent<SpriteRenderer>(), sprite, order);
+        LeftAnchored(new SceneObject("Sprite", anchor).AddComponent<SpriteRenderer>(), sprite, BarSortingOrder, layer);
         return anchor;
     }
 
-    // The renderer sits half its width right of its parent, so scaling the parent's x fills the bar from the left.
-    private static void LeftAnchored(SpriteRenderer renderer, string sprite, int order)
+    // The renderer sits half its width right of its parent, so scaling the parent's x fills the bar from the left;
+    // `layer` parts of the bar lie under it.
+    private static void LeftAnchored(SpriteRenderer renderer, string sprite, int order, int layer)
     {
         renderer.Sprite = Sprite(sprite);
         renderer.SortingOrder = order;
         float half = (renderer.Sprite?.WorldSize.X ?? 0.48f) / 2f;
-        renderer.Transform.LocalPosition = new Vector3(half, 0f, 0f);
+        renderer.Transform.LocalPosition = new Vector3(half, 0f, -layer * BarPartDepth);
     }
 
     private static SpriteRenderer Icon(SceneObject root, string name, string? sprite, Vector3 at)
     {
         var icon = new SceneObject(name, root).AddComponent<SpriteRenderer>();
         if (sprite != null) icon.Sprite = Sprite(sprite);
-        icon.SortingOrder = BarSortingOrder + 3;
-        icon.Transform.LocalPosition = at;
+        icon.SortingOrder = BarSortingOrder;
+        icon.Transform.LocalPosition = at with { Z = -3 * BarPartDepth };
         icon.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
         return icon;
     }

@@ -130,7 +130,7 @@ public partial class CharacterManager
         CountKill(body);
         battle?.UseAtDeadSkill(body);
         battle?.DeadBoss();
-        Drop(body, spawn, battle);
+        Drop(body, battle);
     }
 
     private void DeadOther(CharacterObject body, csCharInfo info, GameController? battle)
@@ -138,7 +138,7 @@ public partial class CharacterManager
         if (body.My_CharacterStatus is { isMonster: true } sheet)
         {
             MonsterPoolingManager.Instance?.AddToPool(body, sheet.id);
-            Drop(body, body.My_SpawnPoint ?? sheet.my_SpawnPoint, battle);
+            Drop(body, battle);
         }
         battle?.UseAtDeadSkill(body);
         LeaveTheFight(body, info, info.eAVATAR_CLASS);
@@ -158,9 +158,11 @@ public partial class CharacterManager
         DeadAllOfSummonMonsters();
     }
 
-    private void Drop(CharacterObject body, SpawnPoint? spawn, GameController? battle)
+    // A carried drop always shows: a spawn point that forbids drops keeps its monster from carrying a hero, but the item
+    // or magic stone it was given is paid at the settlement, so it reaches the item counter like any other.
+    private void Drop(CharacterObject body, GameController? battle)
     {
-        if (spawn is { Is_cannot_drop_item: true } || !m_isDropItem || battle == null) return;
+        if (!m_isDropItem || battle == null) return;
         battle.CreateDropItem(body.Transform.Position);
         m_isDropItem = false;
     }

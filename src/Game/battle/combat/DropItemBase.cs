@@ -35,6 +35,7 @@ public class DropItemBase : Component
     public bool is_move;
 
     private Routine? m_change_sprite;
+    private bool m_isLanded;
 
     public void Setup()
     {
@@ -73,11 +74,21 @@ public class DropItemBase : Component
         Transform.Position = GameMath.MoveTowards(Transform.Position, target, move_speed);
         var at = Transform.Position;
         if (at.X != target.X || at.Y != target.Y) return;
+        Land();
+    }
 
+    /// <summary>The item reaches the counter: the battle screen counts it and the item goes. Once only.</summary>
+    public void Land()
+    {
+        if (m_isLanded) return;
+        m_isLanded = true;
         is_move = false;
+        GameController.Instance?.list_drop_items_on_field.Remove(this);
         UIGameManager.Instance?.GetItem();
         SceneObject.Destroy(SceneObject);
     }
+
+    protected override void OnDestroy() => GameController.Instance?.list_drop_items_on_field.Remove(this);
 
     /// <summary>
     /// The drop-item template: the chest sprite, the pop from 0.3 to full size, and a "ChangeSprite" state whose end

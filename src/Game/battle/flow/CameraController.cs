@@ -60,6 +60,15 @@ public class CameraController : SingletoneMonoClass<CameraController>
     /// <summary>This frame's goal position.</summary>
     public Vector3 vPos;
 
+    /// <summary>
+    /// The map's bottom and top edges in world y, which the view keeps within so no clear colour shows beyond the map
+    /// (NaN: no bound). <see cref="Game_Init"/> takes them from the battle's map.
+    /// </summary>
+    public float viewFloorY = float.NaN, viewCeilingY = float.NaN;
+
+    // The share of the screen's height the view was fitted to, once it was; the sizes were scaled by it then.
+    private float m_fittedShare;
+
     protected override void LateUpdate()
     {
         var battle = GameController.Instance;
@@ -88,7 +97,39 @@ public class CameraController : SingletoneMonoClass<CameraController>
             if (followTarget.Count > 0) vPos = AveragePosition(followTarget);
             vPos.Z = FollowZ;
         }
+        vPos.Y = WithinMap(vPos.Y);
         if (m_trThis != null) m_trThis.Position = GameMath.Slerp(m_trThis.Position, vPos, EngineTime.DeltaTime * MoveEaseRate);
+    }
+
+    /// <summary>
+    /// The nearest height to <paramref name="y"/> at which the view shows nothing below the map's bottom edge (nor above
+    /// its top): a group standing near the map's foot is seen a little below the view's middle rather than over the
+    /// clear colour. A map shorter than the view keeps its foot at the view's foot.
+    /// </summary>
+    public float WithinMap(float y)
+    {
+        float half = mainCamera?.OrthographicSize ?? 0f;
+        if (!float.IsNaN(viewCeilingY) && y > viewCeilingY - half) y = viewCeilingY - half;
+        if (!float.IsNaN(viewFloorY) && y < viewFloorY + half) y = viewFloorY + half;
+        return y;
+    }
+
+    /// <summary>
+    /// The camera now draws into <paramref name="heightShare"/> of the screen's height (the field between the HUD's
+    /// bars): every size is scaled by it, so the world keeps its scale on the screen. Once per battle.
+    /// </summary>
+    public void FitToViewport(float heightShare)
+    {
+        if (m_fittedShare > 0f || heightShare <= 0f || heightShare > 1f) return;
+        m_fittedShare = heightShare;
+        fixedCameraSize *= heightShare;
+        m_fMax_CameraSize *= heightShare;
+        mainCamera ??= Camera.Main;
+        if (mainCamera != null) mainCamera.OrthographicSize *= heightShare;
+        // Placed before the fit (the set-up's jump to the group), the view is brought within the map at its new size.
+        var own = m_trThis ?? Transform;
+        var at = own.Position;
+        own.Position = at with { Y = WithinMap(at.Y) };
     }
 
     /// <summary>The orthographic size the camera eases toward this frame.</summary>
@@ -109,6 +150,11 @@ public class CameraController : SingletoneMonoClass<CameraController>
         mainCamera = Camera.Main;
         m_cCharacterGroup = GameController.Instance?.characterGroup;
         m_trThis = Transform;
+        if (Battle.Map.AutoTileMap.Instance is { MapTileHeight: > 0 } map)
+        {
+            viewFloorY = map.Transform.Position.Y;
+            viewCeilingY = viewFloorY + map.MapTileHeight * map.m_cellSize.Y;
+        }
     }
 
     public void Camera_Init() => FollowCharGroupWithZoom();
@@ -140,7 +186,7 @@ public class CameraController : SingletoneMonoClass<CameraController>
         followTarget = targets;
         if (followTarget.Count > 0) center = AveragePosition(followTarget);
         var own = m_trThis ?? Transform;
-        own.Position = new Vector3(center.X, center.Y, FollowZ);
+        own.Position = new Vector3(center.X, WithinMap(center.Y), FollowZ);
     }
 
     public void SetFollowCharGroup()
@@ -187,7 +233,7 @@ public class CameraController : SingletoneMonoClass<CameraController>
     {
         var own = m_trThis ?? Transform;
         var group = m_cCharacterGroup?.GetGroupPosition() ?? Vector3.Zero;
-        var p = new Vector3(keepX ? group.X : 0f, group.Y, own.Position.Z);
+        var p = new Vector3(keepX ? group.X : 0f, WithinMap(group.Y), own.Position.Z);
         fixedCameraPosition = p;
         own.Position = p;
     }

@@ -38,6 +38,12 @@ public partial class GameController
     /// <summary>Equipment drops, in the order they were handed out.</summary>
     public readonly List<int> list_dropped_item = new();
 
+    /// <summary>The drop items shown on the field that have not reached the item counter yet.</summary>
+    public readonly List<DropItemBase> list_drop_items_on_field = new();
+
+    /// <summary>Real seconds the victory screen waits for the drop items still on the field before it counts them where they are.</summary>
+    public const float DropLandingWait = 5f;
+
     /// <summary>Rolls the drop counts of the group whose fight starts.</summary>
     public void Drop_Init()
     {
@@ -142,7 +148,49 @@ public partial class GameController
         var obj = SceneObject.Instantiate(template, t_prefab_parents);
         obj.Transform.LocalScale = Vector3.One;
         obj.Transform.Position = p_pos;
-        obj.GetComponent<DropItemBase>()?.Setup();
+        if (obj.GetComponent<DropItemBase>() is not { } item) return;
+        list_drop_items_on_field.Add(item);
+        item.Setup();
+    }
+
+    /// <summary>
+    /// Shows the victory once every drop has reached the item counter, so the counter has counted every item the screen
+    /// lists: a monster still carrying its drop when the battle is won (the stage's clock ran out) lets it go where it
+    /// stands, and the screen waits for the items still on the field, at most <see cref="DropLandingWait"/> real
+    /// seconds, after which the ones left are counted at once.
+    /// </summary>
+    private void ShowWhenDropsLanded(Action show)
+    {
+        ReleaseCarriedDrops();
+        if (list_drop_items_on_field.Count == 0) show();
+        else StartRoutine(WaitDropsLanded(show));
+    }
+
+    private void ReleaseCarriedDrops()
+    {
+        if (monsterGroupTotal == null) return;
+        foreach (var monster in monsterGroupTotal.list_all_of_heroes)
+        {
+            if (monster.My_CharacterManager is not { m_isDropItem: true } carrier || monster.isDead()) continue;
+            carrier.m_isDropItem = false;
+            CreateDropItem(monster.Transform.Position);
+        }
+    }
+
+    private System.Collections.IEnumerator WaitDropsLanded(Action show)
+    {
+        float waited = 0f;
+        while (list_drop_items_on_field.Count > 0 && waited < DropLandingWait)
+        {
+            yield return null;
+            waited += Time.UnscaledDeltaTime;
+        }
+        for (int i = list_drop_items_on_field.Count - 1; i >= 0; i--)
+        {
+            if (i < list_drop_items_on_field.Count) list_drop_items_on_field[i].Land();
+        }
+        list_drop_items_on_field.Clear();
+        show();
     }
 
     // A uniform draw over the members until one may carry the drop; -1 once the budget is spent.

@@ -122,7 +122,8 @@ public partial class GameController
         achievements?.AddAchievement(true);
 
         if (firstClear) user.AddUserCash(stage!.nRewardFirstJewel);
-        ui?.GameResult(heroes, items, gold, firstClear, m_iMagic_Stone_Count);
+        int stones = m_iMagic_Stone_Count;
+        ShowWhenDropsLanded(() => ui?.GameResult(heroes, items, gold, firstClear, stones));
         m_isGameOver = true;
     }
 

@@ -22,7 +22,7 @@ public partial class SpawnPoint : Component
     /// <summary>The monster fights outside its group's formation.</summary>
     public bool is_not_formation;
 
-    /// <summary>The monster drops nothing when it dies.</summary>
+    /// <summary>The monster never carries a hero drop; an item or a magic stone it is given still drops when it dies.</summary>
     public bool Is_cannot_drop_item;
 
     /// <summary>Half-width, in world units, of the square around the point in which the monster is placed.</summary>

@@ -40,7 +40,7 @@ public sealed class MapTileNode : IPathNode
         _neighbors[7] = right ? tileIdx + w + 1 : -1;
     }
 
-    /// <summary>Inside the grid and PASSABLE (or WALL); blocked, fenced, overlaid and missing cells are not.</summary>
+    /// <summary>Inside the grid and PASSABLE (a map block's collision 0); every other collision value and a missing cell are not.</summary>
     public override bool IsPassable() => _passable;
 
     // The grid's cells never change after its set-up, and a rebuilt grid gets fresh nodes.
@@ -50,7 +50,7 @@ public sealed class MapTileNode : IPathNode
     {
         if (map == null) return false;
         var cell = map.GetAutoTile(x, y, 0);
-        return cell.Id >= 0 && cell.collisionType is eTileCollisionType.PASSABLE or eTileCollisionType.WALL;
+        return cell.Id >= 0 && cell.collisionType == eTileCollisionType.PASSABLE;
     }
 
     public override int GetNeighborCount() => _neighbors.Length;

@@ -49,6 +49,7 @@ internal static class BattleWidgets
         face.SceneObject.AddComponent<UICollider>();
         var button = face.SceneObject.AddComponent<UIButton>();
         button.OnClick.Add(onClick);
+        Mirelune.UI.Core.PopupPieces.PressFeedback(button);
         return button;
     }
 }

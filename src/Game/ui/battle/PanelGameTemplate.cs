@@ -47,6 +47,9 @@ public static class PanelGameTemplate
 
     public const float TutorialNoticeY = 330f;
 
+    /// <summary>The field between the bars for a banner room of <paramref name="adsHeight"/>: its top and bottom edges.</summary>
+    public static (float Top, float Bottom) FieldEdges(float adsHeight) => (ScreenTop - adsHeight - TopBarHeight, BarTop);
+
     public static readonly Color CounterText = Color.White;
     public static readonly Color GaugeTrough = new(0.1f, 0.1f, 0.15f, 0.8f);
     public static readonly Color GaugeCooling = new(0.5f, 0.5f, 0.55f);
@@ -55,8 +58,8 @@ public static class PanelGameTemplate
     /// <summary>How far the battlefield arrow floats over the point, in world units.</summary>
     public const float ArrowHeight = 0.9f;
 
-    /// <summary>Above every character and its bars, so the pointer is never hidden by what it points at.</summary>
-    public const int IndicatorSortingOrder = CharacterObject.BarSortingOrder + 100;
+    /// <summary>Above every character, bar and effect, so the pointer is never hidden by what it points at.</summary>
+    public const int IndicatorSortingOrder = 30000;
 
     public static void Build(SceneObject o)
     {
@@ -68,6 +71,8 @@ public static class PanelGameTemplate
         var anchor = boarder.SceneObject.AddComponent<UIAnchor>();
         anchor.RunOnlyOnce = true;
         hud.wid_Boarder = boarder;
+        // The battlefield's share of the screen, between the bars: the battle camera draws into it.
+        hud.wid_Field = Widget<UIWidget>("Field", o, 0f, 0f, ScreenWidth, (int)(ScreenTop - TopBarHeight - BarTop), 0);
 
         BuildTop(o, hud);
         BuildBottom(o, hud);

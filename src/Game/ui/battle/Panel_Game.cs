@@ -48,6 +48,9 @@ public partial class Panel_Game : SingletoneMonoClass<Panel_Game>
     public UISprite? spr_game_speed_double;
     public UIWidget? wid_Ads_size;
     public UIWidget? wid_Boarder;
+
+    /// <summary>The battlefield between the top bar and the bar of slots; the battle camera's view is fitted to it.</summary>
+    public UIWidget? wid_Field;
     public float f_base_grid_width;
     public int item_count;
     public float UpSize = 1.2f;
@@ -90,6 +93,7 @@ public partial class Panel_Game : SingletoneMonoClass<Panel_Game>
         var user = Profile;
         if (StageType != STAGE_TYPE.TUTORIAL) obj_game_speed_double?.SetActive(user?.IsBuyGameSpeedDouble == true);
         if (wid_Ads_size != null) wid_Ads_size.Height = user?.IsBuyRemoveAds == true ? 0 : BannerHeight();
+        FitBattleView();
 
         if (StageType == STAGE_TYPE.INFINITE)
         {
@@ -102,6 +106,20 @@ public partial class Panel_Game : SingletoneMonoClass<Panel_Game>
             AdAnchorManager.Instance.Refresh();
         }));
         PlaceWorldPointers();
+    }
+
+    // The battlefield is drawn between the bars, so neither bar covers any of it (a boss at the top of the field stands
+    // below the top bar, not under it); the camera's view is fitted to the field once the banner's room is known, at the
+    // world scale it had over the whole screen. The skill test keeps its camera as its tools set it.
+    private void FitBattleView()
+    {
+        if (wid_Field == null || StageType == STAGE_TYPE.TEST || Camera.Main?.GetComponent<CameraViewport>() is not { } view) return;
+        var (top, bottom) = PanelGameTemplate.FieldEdges(wid_Ads_size?.Height ?? 0);
+        wid_Field.SetDimensions(PanelGameTemplate.ScreenWidth, (int)MathF.Round(top - bottom));
+        wid_Field.Transform.LocalPosition = new Vector3(0f, (top + bottom) / 2f, 0f);
+        view.viewportT = wid_Field;
+        view.SetupViewport();
+        CameraController.Instance?.FitToViewport(view.SceneObject.GetComponent<Camera>()?.Viewport.Height ?? 1f);
     }
 
     // A stage opened before the start-up's banner request has no banner yet, but gets one a moment later: the room left

@@ -42,10 +42,13 @@ public class UIBossUsedSkill : SingletoneMonoClass<UIBossUsedSkill>
     }
 
     // ---------------------------------------------------------------- layout
-    /// <summary>The column's top, in the HUD's design pixels from the screen's centre: under the top bar, over the field.</summary>
-    public const float ColumnY = 380f;
+    /// <summary>
+    /// The column's foot, in the HUD's design pixels from the screen's centre: over the pick gauge at the field's foot,
+    /// behind the heroes, far from the boss they face at the top of the field, which it never covers.
+    /// </summary>
+    public const float ColumnY = PanelGameTemplate.GaugeY + PanelGameTemplate.GaugeHeight / 2f + UIBossUsedSkillItem.Height / 2f + 8f;
 
-    /// <summary>The column under <paramref name="hud"/>: a grid laying the notices out top down, newest last.</summary>
+    /// <summary>The column under <paramref name="hud"/>: a grid laying the notices out upward from its foot, newest last, at the foot.</summary>
     public static UIBossUsedSkill Build(SceneObject hud)
     {
         var node = PopupPieces.Node(hud, "UIBossUsedSkill", 0, ColumnY);
@@ -53,9 +56,9 @@ public class UIBossUsedSkill : SingletoneMonoClass<UIBossUsedSkill>
         var grid = PopupPieces.Node(node, "Grid").AddComponent<UIGrid>();
         grid.Arrangement = UIGridArrangement.Vertical;
         grid.Sorting = UILayoutSorting.None;
-        grid.Pivot = Pivot.Top;
+        grid.Pivot = Pivot.Bottom;
         grid.CellWidth = UIBossUsedSkillItem.Width;
-        grid.CellHeight = UIBossUsedSkillItem.Height + 8;
+        grid.CellHeight = UIBossUsedSkillItem.Height + 6;
         column.grid_items = grid;
         return column;
     }

@@ -23,11 +23,7 @@ public class UIBossUsedSkillItem : Component
 
     public void Setup(string p_desc, UIBossUsedSkill p_UIBossUsedSkill, SkillData? _skill)
     {
-        if (local_SkillName != null)
-        {
-            local_SkillName.Key = p_desc ?? "";
-            if (local_SkillName.Label is { } name) FitName(name);
-        }
+        if (local_SkillName != null) local_SkillName.Key = p_desc ?? "";
         com_UIBossUsedSkill = p_UIBossUsedSkill;
         if (spr_icon != null)
         {
@@ -73,14 +69,6 @@ public class UIBossUsedSkillItem : Component
         };
     }
 
-    // A long name in a wide language prints smaller until it fits its one line beside the icon.
-    private static void FitName(UILabel name)
-    {
-        name.FontSize = NameSize;
-        float width = name.PrintedSize.X;
-        if (width > NameWidth) name.FontSize = Math.Max(1, (int)(NameSize * NameWidth / width));
-    }
-
     private static void Restart(UITweener? tween)
     {
         if (tween == null) return;
@@ -89,11 +77,15 @@ public class UIBossUsedSkillItem : Component
     }
 
     // ---------------------------------------------------------------- layout
-    public const int Width = 600, Height = 64;
-    private const int IconSize = 52;
+    // Small enough that a boss's notices, stacked under the field's foot, leave the field to the fight.
+    public const int Width = 540, Height = 46;
+    private const int IconSize = 36;
 
-    /// <summary>The name's font size, and the widest it may print: from the icon to the band's right end.</summary>
-    public const int NameSize = 34, NameWidth = Width - IconSize - 38;
+    /// <summary>
+    /// The name's font size, and its box from the icon to the band's right end: a long name shrinks on its line and
+    /// wraps onto a second one before it would fall below the smallest size.
+    /// </summary>
+    public const int NameSize = 26, NameWidth = Width - IconSize - 34, NameHeight = Height - 6;
 
     /// <summary>Where the band and the name start their slide, to the right of where they stop.</summary>
     public const float SlideFrom = 420f;
@@ -120,10 +112,10 @@ public class UIBossUsedSkillItem : Component
         var front = PopupPieces.Node(o, "Front");
         item.spr_icon = PopupPieces.Sprite(front, "DontMove", -Width / 2f + 12 + IconSize / 2f, 0, IconSize, IconSize, depth: 22);
         item.spr_icon.SceneObject.Name = "Icon";
-        // The name starts after the icon and keeps to one line.
-        item.local_SkillName = PopupPieces.Text(front, "", -Width / 2f + 24 + IconSize, 0, NameWidth, Height - 12, NameSize, NameColour, depth: 22,
-            UILabelOverflow.ResizeFreely);
+        // The name starts after the icon.
+        item.local_SkillName = PopupPieces.Text(front, "", -Width / 2f + 24 + IconSize, 0, NameWidth, NameHeight, NameSize, NameColour, depth: 22);
         item.local_SkillName.Label!.Pivot = Pivot.Left;
+        item.local_SkillName.Label.Alignment = UITextAlignment.Left;
         item.local_SkillName.SceneObject.Name = "Name";
         item.twpos_label = Slide(front, 0.08f);
 

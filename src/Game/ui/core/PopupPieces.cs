@@ -30,6 +30,14 @@ public static class PopupPieces
     public const int ButtonHeight = 84;
     public const int ButtonFontSize = 32;
 
+    /// <summary>
+    /// The smallest text the game draws, in pixels of the 720 × 1280 screen as it is drawn (a label on a card shown at
+    /// 0.8 of its size draws at 0.8 of its font size). A label shrinks to fit its box down to this size and no
+    /// further, and wraps (between words) only once this size is not enough; one on a smaller card is given a
+    /// smallest size of its own that draws at this one.
+    /// </summary>
+    public const int SmallestFontSize = 14;
+
     /// <summary>Half the distance between the centres of the OK and cancel buttons of a row.</summary>
     public const float ButtonRowHalfGap = 130f;
 
@@ -104,6 +112,7 @@ public static class PopupPieces
     {
         var label = Node(parent, "Label", x, y).AddComponent<UILabel>();
         label.FontSize = fontSize;
+        label.MinFontSize = SmallestFontSize;
         label.Overflow = overflow;
         label.SetDimensions(width, height);
         label.Alignment = UITextAlignment.Center;
@@ -124,25 +133,33 @@ public static class PopupPieces
     }
 
     /// <summary>A button of the skin's colour with a localised caption; returns the button and the caption's localisation.</summary>
-    public static (UIButton Button, UILocalize Caption) TextButton(SceneObject parent, string key, ButtonColour colour, float x, float y,
+    public static (UIExtendButton Button, UILocalize Caption) TextButton(SceneObject parent, string key, ButtonColour colour, float x, float y,
         Action onClick, int depth, int width = ButtonWidth, int height = ButtonHeight)
     {
         var face = Sprite(parent, $"UI_Button_{colour}_Normal", x, y, width, height, depth, UISpriteType.Sliced);
         face.SceneObject.Name = "Button";
+        // The face's bevel is darker along its bottom, so the caption sits a little above the middle. The caption
+        // comes first, so the button finds it among the labels it greys.
+        var caption = Text(face.SceneObject, key, 0, 3, width - 36, height - 24, ButtonFontSize, ButtonTextColour, depth + 1);
         var button = Clickable(face, $"UI_Button_{colour}_Pressed", onClick);
         button.DisabledSprite = $"UI_Button_{colour}_Grey";
-        // The face's bevel is darker along its bottom, so the caption sits a little above the middle.
-        var caption = Text(face.SceneObject, key, 0, 3, width - 36, height - 24, ButtonFontSize, ButtonTextColour, depth + 1);
         return (button, caption);
     }
 
     /// <summary>The round red close button, usually at a window's top-right corner.</summary>
-    public static UIButton CloseButton(SceneObject parent, float x, float y, Action onClick, int depth)
+    public static UIExtendButton CloseButton(SceneObject parent, float x, float y, Action onClick, int depth)
     {
         var face = Sprite(parent, "UI_Button_Close", x, y, 76, 76, depth);
         face.SceneObject.Name = "Close";
         return Clickable(face, "UI_Button_Close_Pressed", onClick);
     }
+
+    /// <summary>
+    /// Press feedback on a control: it shrinks while pressed and pops up on release. Give it to what the player taps as
+    /// a button, not to cards and rows that are mostly dragged.
+    /// </summary>
+    public static UIButtonScaleCustom PressFeedback(Component control) =>
+        control.GetComponent<UIButtonScaleCustom>() ?? control.SceneObject.AddComponent<UIButtonScaleCustom>();
 
     /// <summary>
     /// The answer row at (0, <paramref name="y"/>): OK alone in the middle, or OK on the left and cancel on the right
@@ -195,13 +212,18 @@ public static class PopupPieces
 
     public static bool ClickSoundsOn => !ApplicationManager.isUserInfoLoaded || Mirelune.Profile.UserInfo.Instance.sound_play;
 
-    // The click sound is the sound manager's, so the settings page switches it with every other one.
-    private static UIButton Clickable(UISprite face, string pressedSprite, Action onClick)
+    /// <summary>
+    /// Makes a sprite the game's button: its collider, the button (greyed with every sprite and label under it while
+    /// disabled, so build those first), its press feedback, the click sound of every button, and the action.
+    /// </summary>
+    public static UIExtendButton Clickable(UISprite face, string? pressedSprite, Action onClick)
     {
         face.SceneObject.AddComponent<UICollider>();
-        var button = face.SceneObject.AddComponent<UIButton>();
+        var button = face.SceneObject.AddComponent<UIExtendButton>();
         button.PressedSprite = pressedSprite;
         button.OnClick.Add(onClick);
+        PressFeedback(button);
+        // The click sound is the sound manager's, so the settings page switches it with every other one.
         var sound = face.SceneObject.AddComponent<UIPlaySound>();
         sound.Clip = SoundManager.Instance?.acButton;
         // A button made after the settings page switched the click sounds follows the player's choice as well.

@@ -84,7 +84,9 @@ public class Popup_LanguageSelect : UIPopupBase
         PopupPieces.Sprite(mark.SceneObject, "UI_Check", RowWidth / 2f - 48, 0, 52, 52, depth: 5);
         toggle.ActiveWidget = mark;
         // The click is bound rather than the change, so marking the rows at each showing saves nothing.
-        bar.SceneObject.AddComponent<UIButton>().OnClick.Add(() => popup.OnClickLanguage(toggle));
+        var button = bar.SceneObject.AddComponent<UIButton>();
+        button.OnClick.Add(() => popup.OnClickLanguage(toggle));
+        PopupPieces.PressFeedback(button);
         return toggle;
     }
 }

@@ -62,7 +62,8 @@ public class UIExtendButton : UIButton
             Init();
             if (value == base.IsEnabled) return;
             base.IsEnabled = value;
-            ShowGrey(!value);
+            // A button enabled again stays grey while it is greyed on its own.
+            ShowGrey(!value || _grayEnabled);
         }
     }
 
@@ -75,7 +76,7 @@ public class UIExtendButton : UIButton
             Init();
             if (value == _grayEnabled) return;
             _grayEnabled = value;
-            ShowGrey(value);
+            ShowGrey(value || !base.IsEnabled);
         }
     }
 

@@ -59,7 +59,9 @@ internal static class EquipmentCardLayout
 
         var plate = PopupPieces.Sprite(card, "UI_Tooltip", 0, -height / 2f + 17 * k, (int)(70 * k), (int)(24 * k), BadgeDepth, UISpriteType.Sliced);
         plate.SceneObject.Name = "LevelPlate";
-        info.lb_grade = PopupPieces.Label(plate.SceneObject, "", 0, 0, (int)(64 * k), (int)(20 * k), (int)(17 * k), new Color(1f, 0.93f, 0.6f), TextDepth);
+        // The level keeps the hero cards' size: item cards are shown at 0.8 as well (the victory screen, the comparison).
+        info.lb_grade = PopupPieces.Label(plate.SceneObject, "", 0, 0, (int)(64 * k), (int)(22 * k), (int)(HeroCardLayout.NameFontSize * k), new Color(1f, 0.93f, 0.6f), TextDepth);
+        info.lb_grade.MinFontSize = (int)(HeroCardLayout.NameFontSize * k);
         // The enchant's success: the level flares gold and swells, and both come back, so the tweens' beginning is the
         // level at rest (a set-up resets the swell to it).
         var flare = info.lb_grade.SceneObject.AddComponent<TweenColor>();

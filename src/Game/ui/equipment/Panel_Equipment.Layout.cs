@@ -106,7 +106,9 @@ public partial class Panel_Equipment
         chosen.SceneObject.SetActive(false);
         face.SceneObject.AddComponent<UICollider>();
         var toggle = face.SceneObject.AddComponent<UIToggle>();
-        face.SceneObject.AddComponent<UIButton>().OnClick.Add(onChoose);
+        var button = face.SceneObject.AddComponent<UIButton>();
+        button.OnClick.Add(onChoose);
+        PopupPieces.PressFeedback(button);
         return (toggle, caption, picture, none.SceneObject);
     }
 }

@@ -76,6 +76,10 @@ public partial class Panel_Equipment : UILobbyBase
 
     // Where each borrowed hero card came from, so it goes back under the same parent at the same place.
     private readonly Dictionary<UIHeroItem, (Transform? Parent, Vector3 Position)> _borrowedFrom = new();
+
+    // The hero picked in the hero picker, by its unique id: the picker's close rebuilds the hero page, which may set
+    // the picked card up with another hero, so the card alone does not say whom the item is for.
+    private int _pickedHero = -1;
     private Routine? _loading;
     private static readonly WaitForSeconds s_cullWait = new(CullSeconds);
 
@@ -218,6 +222,7 @@ public partial class Panel_Equipment : UILobbyBase
     public void OnClickEquipment(UIEquipmentBase p_UIEquipmentBase)
     {
         selected_UIEquipmentBase = p_UIEquipmentBase;
+        _pickedHero = -1;
         // The hero page's cards are gathered at every request, so a hero gained since the last one is offered and a
         // sold hero's card is never handed on.
         GatherHeroCards();
@@ -271,6 +276,7 @@ public partial class Panel_Equipment : UILobbyBase
         if (!LobbyShows(Status_BottomAction.HERO)) ReturnToCollectionHeroGrid();
         selected_UIHeroItem = temp_UIHeroItem;
         ui_hero_exp_base = temp_UIHeroItem;
+        _pickedHero = temp_UIHeroItem.My_InventorySoldierInfo?.uniqueId ?? -1;
         var item = SelectedItem;
         if (item == null) return;
         checkEquipPopup?.SetActive(true);
@@ -380,7 +386,7 @@ public partial class Panel_Equipment : UILobbyBase
         {
             EEQUIPMENT_TYPE = now_slot == 0 ? EQUIPMENT_TYPE.WEAPON : EQUIPMENT_TYPE.ARMOR,
             My_Popup_HeroInfo = null,
-            My_UIHeroExpBase = ui_hero_exp_base,
+            My_UIHeroExpBase = CardShowing(hero),
             My_InventoryEquipmentInfo = item,
             My_Character_Type = JobOf(hero),
         };
@@ -422,7 +428,7 @@ public partial class Panel_Equipment : UILobbyBase
         var flash = new bool[2];
         flash[p_slot] = true;
         LoadEquipmentItem();
-        PopupManager.Instance?.OpenPopup<int, UIHeroBase?, bool[]>(Kind.HeroInfo, hero.uniqueId, selected_UIHeroItem, flash);
+        PopupManager.Instance?.OpenPopup<int, UIHeroBase?, bool[]>(Kind.HeroInfo, hero.uniqueId, CardShowing(hero), flash);
         ApplicationManager.SaveUserInfo();
     }
 
@@ -430,8 +436,24 @@ public partial class Panel_Equipment : UILobbyBase
     private InventoryEquipmentInfo? SelectedItem =>
         selected_UIEquipmentBase?.My_invenEquipmentInfo is { } item && ReferenceEquals(UserInfo.Instance.GetEquipmentItem(item.uniqueId), item) ? item : null;
 
-    private InventorySoldierInfo? SelectedHero =>
-        selected_UIHeroItem?.My_InventorySoldierInfo is { } hero && ReferenceEquals(UserInfo.Instance.GetSoldier(hero.uniqueId), hero) ? hero : null;
+    private InventorySoldierInfo? SelectedHero => _pickedHero == -1 ? null : UserInfo.Instance.GetSoldier(_pickedHero);
+
+    /// <summary>
+    /// A hero card that shows <paramref name="hero"/> now: the picked card while it still does, else the hero page's
+    /// card of that hero (the item picker and the hero detail read the hero from the card they are given).
+    /// </summary>
+    private UIHeroItem? CardShowing(InventorySoldierInfo hero)
+    {
+        if (Shows(selected_UIHeroItem)) return selected_UIHeroItem;
+        if (Lobby?.Com_Panel_Hero is not { } heroPage) return null;
+        foreach (var card in heroPage.list_equipped_UIHeroItem)
+            if (Shows(card)) return card;
+        foreach (var card in heroPage.list_collection_UIHeroItem)
+            if (Shows(card)) return card;
+        return null;
+
+        bool Shows(UIHeroItem? card) => card is { Exists: true } && ReferenceEquals(card.My_InventorySoldierInfo, hero);
+    }
 
     /// <summary>Gives the borrowed hero cards back to the hero page, switched off, and switches them on a moment later.</summary>
     public void ReturnToCollectionHeroGrid()

@@ -354,7 +354,7 @@ public partial class Popup_EquipmentEnchant : UIPopupBase<InventoryEquipmentInfo
         m_isEnchanting = true;
         SetButtons(false, true, false);
         SetBackGroundButton(false);
-        my_UIEquipmentBase?.SetRarity(0, true, false, 0);
+        // The item keeps its stars through the flight and the result: its rarity does not change, only its level.
         EquipmentManager.Instance.EnchantEquipment(item, p);
         ani_this?.Play("ActiveTrue");
         StartRoutine(WaitChangeAnimation());

@@ -6,9 +6,12 @@ namespace Mirelune.UI.Heroes;
 
 /// <summary>
 /// The look every hero card shares, laid out from the card's top edge down (design pixels; the card's object at its
-/// centre): portrait in the upper part, stars across its foot, the job bar carrying the name, and on the cards with a
-/// bar the level in the top corner and the hero-card bar at the bottom. The parts are the baked card art: the job
-/// backgrounds and bars, the rarity frames, stars, the bar fills and the lock.
+/// centre): portrait in the upper part with the job's mark in its top-right corner, stars across its foot, the name
+/// band in the job's colour, and on the cards with a bar the level in the top-left corner and the hero-card bar at the
+/// bottom. The name has the band's whole width, in two lines where it needs them, never smaller than
+/// <see cref="NameFontSize"/>: the team shows its cards at 0.8 of their size, and the name still reads there. The
+/// parts are the baked card art: the job backgrounds, bands and marks, the rarity frames, stars, the bar fills and
+/// the lock.
 /// </summary>
 internal static class HeroCardLayout
 {
@@ -27,18 +30,25 @@ internal static class HeroCardLayout
     // Offsets from the card's top edge, downwards.
     private const float PortraitFromTop = 60f;
     public const int PortraitSize = 112;
-    private const float StarsFromTop = 112f;
-    private const float JobBarFromTop = 134f;
-    private const int JobBarWidth = 120, JobBarHeight = 26;
+    private const float StarsFromTop = 100f;
+    private const float BandFromTop = 131f;
+    private const int BandWidth = 120, BandHeight = 42;
     private const float LevelFromTop = 16f;
     public const float BarFromTop = 168f;
+    private const int IconSize = 30;
+
+    /// <summary>
+    /// The size of the name, the level and the bar's count, and the smallest they shrink to: at the smallest scale a
+    /// card is shown at (0.8) they draw at the game's smallest size.
+    /// </summary>
+    public const int NameFontSize = 18;
 
     private const int StarCount = 9;
     private const int StarSize = 13;
     /// <summary>The star row is drawn this much larger than its cells count, so the spacing rule's small numbers read on a card.</summary>
     private const float StarScale = 1.4f;
 
-    public const int BarWidth = 112, BarHeightPx = 14;
+    public const int BarWidth = 112, BarHeightPx = 18;
 
     public static float Top(int height) => height / 2f;
 
@@ -59,10 +69,19 @@ internal static class HeroCardLayout
         hero.spr_rarity_frame.SceneObject.Name = "Frame";
         Stars(card, hero, 0, top - StarsFromTop);
 
-        hero.spriteJob = PopupPieces.Sprite(card, "Ch_Bar_Dealer_UI", 0, top - JobBarFromTop, JobBarWidth, JobBarHeight, PlateDepth, UISpriteType.Sliced);
+        hero.spriteJob = PopupPieces.Sprite(card, "Ch_Band_Dealer_UI", 0, top - BandFromTop, BandWidth, BandHeight, PlateDepth, UISpriteType.Sliced);
         hero.spriteJob.SceneObject.Name = "Job";
-        // The job's mark sits at the bar's left end; the name takes the rest.
-        hero.local_NameKey = PopupPieces.Text(hero.spriteJob.SceneObject, "", 11, 0, JobBarWidth - 34, JobBarHeight - 6, 16, Color.White, TextDepth);
+        hero.spriteJobIcon = PopupPieces.Sprite(card, "Ch_Icon_Dealer_UI", Width / 2f - IconSize / 2f - 4, top - IconSize / 2f - 4, IconSize, IconSize, PlateDepth);
+        hero.spriteJobIcon.SceneObject.Name = "JobIcon";
+        hero.local_NameKey = NameText(hero.spriteJob.SceneObject, BandWidth - 12, BandHeight - 6, TextDepth);
+    }
+
+    /// <summary>A hero's name on its band: white on the band's dark plate, in two lines where it needs them.</summary>
+    public static UILocalize NameText(SceneObject band, int width, int height, int depth, int fontSize = NameFontSize)
+    {
+        var name = PopupPieces.Text(band, "", 0, 0, width, height, fontSize, Color.White, depth);
+        name.Label!.MinFontSize = fontSize;
+        return name;
     }
 
     /// <summary>A row of <see cref="StarCount"/> stars, centred at (x, y), laid out by the card's rarity.</summary>
@@ -90,7 +109,9 @@ internal static class HeroCardLayout
         float y = Top(height) - LevelFromTop;
         var plate = PopupPieces.Sprite(card, "UI_Tooltip", -30, y, 60, 24, PlateDepth, UISpriteType.Sliced);
         plate.SceneObject.Name = "LevelPlate";
-        return PopupPieces.Label(plate.SceneObject, "", 0, 0, 54, 20, 17, new Color(1f, 0.93f, 0.6f), TextDepth);
+        var level = PopupPieces.Label(plate.SceneObject, "", 0, 0, 56, 22, NameFontSize, new Color(1f, 0.93f, 0.6f), TextDepth);
+        level.MinFontSize = NameFontSize;
+        return level;
     }
 
     /// <summary>The parts of a hero-card bar.</summary>
@@ -108,9 +129,10 @@ internal static class HeroCardLayout
         fill.FillDirection = UIFillDirection.Horizontal;
         var progress = root.AddComponent<UIProgressBar>();
         progress.Foreground = fill;
-        var icon = PopupPieces.Sprite(root, "Hero_UpgradeIcon", width / 2f - 2, 0, 22, 22, TextDepth + 2);
+        var icon = PopupPieces.Sprite(root, "Hero_UpgradeIcon", width / 2f - 2, 0, 24, 24, TextDepth + 2);
         icon.SceneObject.Name = "UpgradeIcon";
-        var count = PopupPieces.Label(root, "", 0, 0, width - 30, BarHeightPx + 2, 13, Color.White, TextDepth + 3);
+        var count = PopupPieces.Label(root, "", 0, 0, width - 30, BarHeightPx + 2, NameFontSize, Color.White, TextDepth + 3);
+        count.MinFontSize = NameFontSize;
         var max = PopupPieces.Sprite(root, "UI_Max_Badge", 0, 0, 46, 20, TextDepth + 3).SceneObject;
         max.SetActive(false);
         return new Bar(root, progress, fill, icon, count, max);

@@ -59,8 +59,10 @@ public partial class Panel_Hero : UILobbyBase
     public bool Is_change_state => is_change_state;
 
     // Collection items no owned hero needs just now: kept for the next rebuild, inactive and out of every list, so
-    // neither the culling nor a picker that borrows the list ever shows one.
-    private readonly List<UIHeroItem> _spareItems = new();
+    // neither the culling nor a picker that borrows the list ever shows one. A rebuild hands them out in the order
+    // they were put away, so items come back in the order the collection had them.
+    private readonly Queue<UIHeroItem> _spareItems = new();
+    private readonly List<UIHeroItem> _shownItems = new();
 
     // Which team positions show no hero: their items stay hidden (and out of the culling) behind the empty mark.
     private bool[] _emptyPosition = new bool[MireluneConstants.equip_hero_max];
@@ -83,6 +85,18 @@ public partial class Panel_Hero : UILobbyBase
     protected override void OnEnable()
     {
         if (_started) StartRoutine(eDelayScrollViewReset());
+        // The settings page switches the language under the page: a given team name follows it.
+        Localization.Current.LanguageChanged += _onLanguage ??= OnLanguageChanged;
+    }
+
+    protected override void OnDisable() => Localization.Current.LanguageChanged -= _onLanguage;
+
+    private Action? _onLanguage;
+
+    // A name being typed is left to the player.
+    private void OnLanguageChanged()
+    {
+        if (input_TeamName is { IsSelected: false }) ShowTeamName();
     }
 
     // ---------------------------------------------------------------- the lists
@@ -109,20 +123,26 @@ public partial class Panel_Hero : UILobbyBase
             item.SetToggleStatus(false);
         }
 
-        foreach (var item in list_collection_UIHeroItem) Retire(item);
+        // The items shown stay up and are set up again in turn: taking each down and up again walked every object
+        // of every card twice more.
+        _shownItems.Clear();
+        _shownItems.AddRange(list_collection_UIHeroItem);
         list_collection_UIHeroItem.Clear();
+        int reused = 0;
         if (gridHeroCollection != null)
         {
             foreach (var hero in user.Soldiers)
             {
                 if (my_TEAM_INFO != null && my_TEAM_INFO.isEquippedThisTeam(hero.uniqueId)) continue;
-                if (TakeCollectionItem() is not { } item) break;
+                if ((reused < _shownItems.Count ? _shownItems[reused++] : TakeCollectionItem()) is not { } item) break;
                 item.Setup(hero.uniqueId, OnClickItem, level, -1);
                 item.SetChangeStatus(false);
                 item.SetToggleStatus(false);
                 list_collection_UIHeroItem.Add(item);
             }
         }
+        for (int i = reused; i < _shownItems.Count; i++) Retire(_shownItems[i]);
+        _shownItems.Clear();
 
         SortHeroList(eSORT_HERO_TYPE, false);
         RepositionGrids();
@@ -465,7 +485,9 @@ public partial class Panel_Hero : UILobbyBase
     {
         var team = UserInfo.Instance.GetTeamInfo(currentTeamIndex);
         if (team == null) return;
-        if (string.IsNullOrWhiteSpace(p_name))
+        // Blanks keep the name the team had; so does its given name submitted as the language shows it ("Team 1"),
+        // which would otherwise stay in this language after the next switch.
+        if (string.IsNullOrWhiteSpace(p_name) || p_name == ShownTeamName(team.name ?? ""))
         {
             ShowTeamName();
             return;
@@ -530,10 +552,8 @@ public partial class Panel_Hero : UILobbyBase
     {
         if (gridHeroCollection == null) return null;
         UIHeroItem? item = null;
-        if (_spareItems.Count > 0)
+        if (_spareItems.TryDequeue(out item))
         {
-            item = _spareItems[^1];
-            _spareItems.RemoveAt(_spareItems.Count - 1);
             item.Transform.SetParent(gridHeroCollection.Transform, worldPositionStays: false);
             item.SceneObject.SetActive(true);
         }
@@ -546,7 +566,7 @@ public partial class Panel_Hero : UILobbyBase
     {
         item.SetToggleStatus(false);
         item.SceneObject.SetActive(false);
-        _spareItems.Add(item);
+        _spareItems.Enqueue(item);
     }
 
     private UIHeroItem? NewItem(Transform parent)

@@ -24,7 +24,7 @@ public class Popup_CheckAvailHeroes : UIPopupBase<StageInfo>
     public const string TeamKeyFormat = "{0}_{1}_{2}";
 
     /// <summary>The background's height: a base, and more for each full row of ten the stage takes.</summary>
-    public const int BackgroundBaseHeight = 190, BackgroundRowHeight = 80;
+    public const int BackgroundBaseHeight = 190, BackgroundRowHeight = 110;
 
     public StageInfo? my_STAGE_DATA;
     public TEAM_INFO? my_TEAM_INFO;
@@ -230,9 +230,10 @@ public class Popup_CheckAvailHeroes : UIPopupBase<StageInfo>
     public const float TitleY = 230f;
     public const float SlotsY = 40f;
     public const int BackgroundWidth = 650;
-    public const float SlotScale = 0.72f;
+    // The slots are shown smaller than the page's cards, but not so small that a name draws below the smallest size.
+    public const float SlotScale = 0.78f;
     /// <summary>The slot grid's cell width on the popup as built; a team of four or fewer spreads wider.</summary>
-    public const float BaseCellWidth = 118f, CellHeight = 134f;
+    public const float BaseCellWidth = 118f, CellHeight = 146f;
     public const float AnswerY = -190f;
 
     public const int PickerWidth = 700, PickerHeight = 580;

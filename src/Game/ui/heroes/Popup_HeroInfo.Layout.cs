@@ -145,13 +145,11 @@ public partial class Popup_HeroInfo
 
         var face = PopupPieces.Sprite(window, UpgradeSprite, UpgradeX, UpgradeY, UpgradeWidth, UpgradeHeight, depth: 3, UISpriteType.Sliced);
         face.SceneObject.Name = "Upgrade";
-        face.SceneObject.AddComponent<UICollider>();
-        var button = face.SceneObject.AddComponent<UIButton>();
+        popup.local_ButtonKey[0] = PopupPieces.Text(face.SceneObject, ButtonKeys[0], 0, 3, UpgradeWidth - 40, UpgradeHeight - 26, 36, Color.White, depth: 4);
+        var button = PopupPieces.Clickable(face, null, popup.OnClickUpgrade);
         button.DisabledSprite = CantUpgradeSprite;
-        button.OnClick.Add(popup.OnClickUpgrade);
         popup.objUpgradeButton = face;
         popup.objUpgradeButtonButton = button;
-        popup.local_ButtonKey[0] = PopupPieces.Text(face.SceneObject, ButtonKeys[0], 0, 3, UpgradeWidth - 40, UpgradeHeight - 26, 36, Color.White, depth: 4);
         PopupPieces.Sprite(window, "UI_Icon_Gold", UpgradeX - 70, PriceY, 40, 40, depth: 3);
         popup.labelUpgradePrice = PopupPieces.Label(window, "", UpgradeX + 20, PriceY, 140, 38, 30, new Color(1f, 0.86f, 0.4f), depth: 3);
         popup.labelUpgradePrice.SceneObject.Name = "Price";

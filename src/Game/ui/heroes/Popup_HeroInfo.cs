@@ -79,7 +79,7 @@ public partial class Popup_HeroInfo : UIPopupBase<int, UIHeroBase, bool[]>
     public TweenAlpha? tweenDef;
     public TweenAlpha? tweenHp;
     public UISprite? objUpgradeButton;
-    public UIButton? objUpgradeButtonButton;
+    public UIExtendButton? objUpgradeButtonButton;
     public UISprite? sprCloseButton;
     public UILabel? labelUpgradePrice;
     public ExtendUI2DSprite? spr_character_preview;
@@ -213,7 +213,6 @@ public partial class Popup_HeroInfo : UIPopupBase<int, UIHeroBase, bool[]>
         totalStat[1] = status.defence;
         totalStat[2] = status.Hp;
         for (int i = 0; i < 3; i++) SetLabel(arr_lb_status_amount[i], Whole(totalStat[i]));
-        SetLabel(arr_lb_status_amount[3], ResourceManager.GetHSStatus(status.level, row.nID, 0).attackSpeedRate.ToString("0.0", CultureInfo.InvariantCulture));
         SetLabel(arr_lb_status_amount[4], CoolTimeText(row));
         if (local_ActiveKey != null) local_ActiveKey.Key = string.Format(CultureInfo.InvariantCulture, ActiveKeyFormat, row.nID);
         if (local_PassiveKey != null) local_PassiveKey.Key = string.Format(CultureInfo.InvariantCulture, PassiveKeyFormat, row.nID);
@@ -324,6 +323,8 @@ public partial class Popup_HeroInfo : UIPopupBase<int, UIHeroBase, bool[]>
         totalStat[1] = status.defence;
         totalStat[2] = status.Hp;
         for (int i = 0; i < 3; i++) SetLabel(arr_lb_status_amount[i], Whole(totalStat[i]));
+        // The row's own rate, the one figure of the hero's attack speed; the level sheet's rate carries the buff
+        // baseline of 1 that every sheet starts with, which is no speed of the hero's.
         SetLabel(arr_lb_status_amount[3], (my_HeroData?.fAttackSpeedRate ?? 1f).ToString("0.0", CultureInfo.InvariantCulture));
         for (int i = 0; i < onShowTotalStat.Length; i++) onShowTotalStat[i] = STATUS_SHOW_TYPE.NORMAL;
 
@@ -389,12 +390,19 @@ public partial class Popup_HeroInfo : UIPopupBase<int, UIHeroBase, bool[]>
         tweenAlpha.PlayForward();
     }
 
-    /// <summary>The price; below the hero's top level an enabled "Ok" button, at it a disabled greyed one.</summary>
+    /// <summary>
+    /// The price; below the hero's top level an enabled "Ok" button, at it a disabled greyed one. Short of the gold or
+    /// the cards the button greys too but still answers, so its message says what is missing.
+    /// </summary>
     public void UpdateUpgradeButton()
     {
         SetLabel(labelUpgradePrice, (levelInfo?.nLevelupGold ?? 0).ToString(CultureInfo.InvariantCulture));
-        int level = my_InventorySoldierInfo?.level ?? 1;
-        SetUpgradeButton(my_InventorySoldierInfo != null && my_HeroData != null && level < my_HeroData.nMaxLevel);
+        var hero = my_InventorySoldierInfo;
+        int level = hero?.level ?? 1;
+        SetUpgradeButton(hero != null && my_HeroData != null && level < my_HeroData.nMaxLevel);
+        if (objUpgradeButtonButton == null || hero == null || my_HeroData == null) return;
+        int need = CSVDataManager.Instance?.GetHeroLevelMaxCount(hero.level, my_HeroData.nRarity) ?? 0;
+        objUpgradeButtonButton.isGrayEnabled = UserInfo.Instance.Gold < (levelInfo?.nLevelupGold ?? 0) || need <= 0 || hero.exp < need;
     }
 
     private void SetUpgradeButton(bool enabled)

@@ -80,7 +80,9 @@ public class UIDeckSlot : Component
         locked.Color = new Color(0.55f, 0.55f, 0.6f);
         PopupPieces.Sprite(locked.SceneObject, "UI_Lock", 0, 2, 40, 40, 2);
         locked.SceneObject.AddComponent<UICollider>();
-        locked.SceneObject.AddComponent<UIButton>().OnClick.Add(static () => UIButton.Current?.GetComponentInParent<UIDeckSlot>()?.OnClickLock());
+        var lockButton = locked.SceneObject.AddComponent<UIButton>();
+        lockButton.OnClick.Add(static () => UIButton.Current?.GetComponentInParent<UIDeckSlot>()?.OnClickLock());
+        PopupPieces.PressFeedback(lockButton);
         slot.obj_lock = locked.SceneObject;
 
         var face = PopupPieces.Sprite(tab, "UI_Button_Tab_Off", 0, 0, width, TabHeight, 3, UISpriteType.Sliced);
@@ -91,7 +93,9 @@ public class UIDeckSlot : Component
         var toggle = face.SceneObject.AddComponent<UIToggle>();
         toggle.Group = ToggleGroup;
         toggle.ActiveWidget = on;
-        face.SceneObject.AddComponent<UIButton>().OnClick.Add(static () => UIButton.Current?.GetComponentInParent<UIDeckSlot>()?.OnClickOpened());
+        var openButton = face.SceneObject.AddComponent<UIButton>();
+        openButton.OnClick.Add(static () => UIButton.Current?.GetComponentInParent<UIDeckSlot>()?.OnClickOpened());
+        PopupPieces.PressFeedback(openButton);
         slot.uitg_slot = toggle;
         return slot;
     }

@@ -20,7 +20,11 @@ public class UIHeroBase : UIRarityBase, ILongPressHandler
     /// <summary>The key of a hero's name: "용병" and its hero-table id in three digits.</summary>
     public const string NameKeyFormat = "용병{0:000}";
 
+    /// <summary>The name band in the job's colour.</summary>
     public UISprite? spriteJob;
+
+    /// <summary>The job's mark in the card's corner, clear of the name.</summary>
+    public UISprite? spriteJobIcon;
     public UISprite? spriteBG;
     public ExtendUI2DSprite? spriteThumb;
     public SceneObject? obj_prefab;
@@ -32,7 +36,7 @@ public class UIHeroBase : UIRarityBase, ILongPressHandler
     public bool m_isClick = true;
     public bool m_isLongClick = true;
 
-    /// <summary>The hero's name on the job bar (optional on a template).</summary>
+    /// <summary>The hero's name on the name band (optional on a template).</summary>
     public UILocalize? local_NameKey;
 
     /// <summary>Where the portrait's centre sits on the card, and the size its larger side is drawn at (0: as cropped).</summary>
@@ -168,9 +172,10 @@ public class UIHeroBase : UIRarityBase, ILongPressHandler
     public void SetSprite()
     {
         if (my_HeroData == null) return;
-        var job = my_HeroData.GetJobSpriteName();
-        if (spriteJob != null) spriteJob.SpriteName = job;
-        if (GetComponent<UIButton>() is { } button) button.NormalSprite = job;
+        var band = my_HeroData.GetJobBandSpriteName();
+        if (spriteJob != null) spriteJob.SpriteName = band;
+        if (spriteJobIcon != null) spriteJobIcon.SpriteName = my_HeroData.GetJobIconSpriteName();
+        if (GetComponent<UIButton>() is { } button) button.NormalSprite = band;
         if (spriteBG != null) spriteBG.SpriteName = my_HeroData.GetBGSpriteName();
     }
 

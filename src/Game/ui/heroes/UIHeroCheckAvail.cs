@@ -40,7 +40,7 @@ public class UIHeroCheckAvail : UIHeroExpBase
         {
             obj_empty?.SetActive(false);
             objProgressParent?.SetActive(true);
-            if (my_UIButton != null) my_UIButton.NormalSprite = row.GetJobSpriteName();
+            if (my_UIButton != null) my_UIButton.NormalSprite = row.GetJobBandSpriteName();
             var barredJob = Barred(p_arr_eTARGET_PRIORITY, 0);
             var barredRace = Barred(p_arr_eTARGET_PRIORITY, 1);
             is_available = !Bars(barredJob, row.arrTargetState[0]) && !Bars(barredRace, row.arrTargetState[1]);

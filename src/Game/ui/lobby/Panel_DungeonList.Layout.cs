@@ -111,6 +111,7 @@ public partial class Panel_DungeonList
         obj.AddComponent<UICollider>();
         var button = obj.AddComponent<UIButton>();
         button.OnClick.Add(onClick);
+        PopupPieces.PressFeedback(button);
         obj.AddComponent<UIPlaySound>().Clip = SoundManager.Instance?.acButton;
         return button;
     }

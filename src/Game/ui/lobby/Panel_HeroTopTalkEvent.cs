@@ -179,8 +179,15 @@ public class Panel_HeroTopTalkEvent : Component
     public const float SideX = 230f;
     private const int HeroSize = StripHeight;
     private const float BubbleY = 50f;
-    private const int BubbleWidth = 240;
-    private const int BubbleHeight = 84;
+    public const int BubbleWidth = 240;
+    public const int BubbleHeight = 84;
+
+    // The bubble's body is its upper part: the skin's tail takes its lowest 20 pixels (which stay that size however
+    // the bubble is stretched), and its outline its outer 3. The line keeps clear of the rounded edge all round.
+    public const int BodyTop = 3, BodyBottom = 20, TextMarginX = 26, TextMarginY = 9;
+    private const float BodyCentreY = (BodyBottom - BodyTop) / 2f;
+    private const int TextWidth = BubbleWidth - 2 * TextMarginX;
+    private const int TextHeight = BubbleHeight - BodyTop - BodyBottom - 2 * TextMarginY;
 
     /// <summary>
     /// The strip of the three heroes under <paramref name="parent"/>, the main one in the middle with one on each side,
@@ -202,7 +209,7 @@ public class Panel_HeroTopTalkEvent : Component
                     if (!lines.Contains(line)) lines.Add(line);
         foreach (var line in lines)
         {
-            var label = PopupPieces.Text(bubble, line, 0, 4, BubbleWidth - 36, BubbleHeight - 30, 26, new Color(0.2f, 0.14f, 0.1f), depth: BubbleDepth + 1);
+            var label = PopupPieces.Text(bubble, line, 0, BodyCentreY, TextWidth, TextHeight, 26, new Color(0.2f, 0.14f, 0.1f), depth: BubbleDepth + 1);
             label.SceneObject.SetActive(false);
             talk._lineLabels.Add(label);
         }

@@ -18,8 +18,8 @@ public partial class Panel_Lobby
 
     public const string MaxRankKey = "Max Rank";
 
-    // What each running count is counting to, so a page switch that stops it can leave the counter on its target.
-    private readonly record struct Count(UILabel Label, int Target);
+    // What each running count is counting to, so a page switch that stops it can leave the counters on its target.
+    private readonly record struct Count(UILabel? Label, UILabel? Other, int Target);
 
     private Count? _goldCount, _cashCount, _magicStoneCount;
 
@@ -49,7 +49,7 @@ public partial class Panel_Lobby
         var user = UserInfo.Instance;
         int old = user.MagicStone;
         Apply(user.AddUserMagicStone, user.UseUserMagicStone, changeValue, isAdd);
-        StartCount(ref cMagicStoneCounting, ref _magicStoneCount, old, user.MagicStone, MagicStoneLabel(_isShop));
+        StartMagicStoneCount(old, user.MagicStone, _isShop);
     }
 
     /// <summary>Adds or spends a price in its currency; a price in real money or in none changes nothing.</summary>
@@ -93,8 +93,7 @@ public partial class Panel_Lobby
 
     public void StartCashCounting() => StartCount(ref cCashCounting, ref _cashCount, prev_cash, UserInfo.Instance.Cash, _lblJewelValue);
 
-    public void StartMagicStoneCounting(bool _isShop) =>
-        StartCount(ref cMagicStoneCounting, ref _magicStoneCount, prev_magicstone, UserInfo.Instance.MagicStone, MagicStoneLabel(_isShop));
+    public void StartMagicStoneCounting(bool _isShop) => StartMagicStoneCount(prev_magicstone, UserInfo.Instance.MagicStone, _isShop);
 
     public void ArriveGoldIcon()
     {
@@ -108,9 +107,11 @@ public partial class Panel_Lobby
         StartCashCounting();
     }
 
+    /// <summary>The icon lands on the top bar's counter, which pulses; off the shop page the enchant counter pulses too.</summary>
     public void ArriveMagicStoneIcon(bool _isShop)
     {
-        Pulse(_isShop ? TweenScale_magicStone_Shop : TweenScale_magicStone_Enchant);
+        Pulse(TweenScale_magicStone_Shop);
+        if (!_isShop) Pulse(TweenScale_magicStone_Enchant);
         StartMagicStoneCounting(_isShop);
     }
 
@@ -224,24 +225,43 @@ public partial class Panel_Lobby
     // ---------------------------------------------------------------- counting
 
     /// <summary>Counts <paramref name="label"/> from <paramref name="start"/> to <paramref name="target"/> over <paramref name="duration"/> seconds of scaled time.</summary>
-    public static IEnumerator CountTo(int start, int target, float duration, UILabel? label)
+    public static IEnumerator CountTo(int start, int target, float duration, UILabel? label) => CountTo(start, target, duration, label, null);
+
+    private static IEnumerator CountTo(int start, int target, float duration, UILabel? label, UILabel? other)
     {
         float t = 0f;
         while (t < duration)
         {
-            if (label != null) label.Text = Format((int)(start + (double)(target - start) * (t / duration)));
+            Show(label, other, (int)(start + (double)(target - start) * (t / duration)));
             yield return null;
             t += Time.DeltaTime;
         }
-        if (label != null) label.Text = Format(target);
+        Show(label, other, target);
     }
 
-    private void StartCount(ref Routine? handle, ref Count? count, int start, int target, UILabel? label)
+    private static void Show(UILabel? label, UILabel? other, int value)
+    {
+        if (label == null && other == null) return;
+        string text = Format(value);
+        if (label != null) label.Text = text;
+        if (other != null) other.Text = text;
+    }
+
+    /// <summary>Raised when a counter of the top bar starts counting to a new amount: what is priced in it may look again.</summary>
+    public event Action? CountersChanged;
+
+    private void StartCount(ref Routine? handle, ref Count? count, int start, int target, UILabel? label, UILabel? other = null)
     {
         if (handle != null) StopRoutine(handle);
-        handle = StartRoutine(CountTo(start, target, CountSeconds, label));
-        count = label == null ? null : new Count(label, target);
+        handle = StartRoutine(CountTo(start, target, CountSeconds, label, other));
+        count = label == null && other == null ? null : new Count(label, other, target);
+        CountersChanged?.Invoke();
     }
+
+    // Both magic-stone counters show the one amount: the top bar's on every page and the item page's for enchanting,
+    // so every change counts both, whichever it was made for, and neither is left behind for the next page.
+    private void StartMagicStoneCount(int start, int target, bool isShop) =>
+        StartCount(ref cMagicStoneCounting, ref _magicStoneCount, start, target, MagicStoneLabel(isShop), MagicStoneLabel(!isShop));
 
     /// <summary>Stops every routine of the panel; a count cut short leaves its counter on the number it was counting to.</summary>
     private void StopLobbyRoutines()
@@ -254,7 +274,7 @@ public partial class Panel_Lobby
 
     private static void FinishCount(ref Routine? handle, ref Count? count)
     {
-        if (handle is { IsDone: false } && count is { } c) c.Label.Text = Format(c.Target);
+        if (handle is { IsDone: false } && count is { } c) Show(c.Label, c.Other, c.Target);
         handle = null;
         count = null;
     }

@@ -287,7 +287,9 @@ public partial class Panel_Lobby
     private static void Tappable(UIWidget widget, Action onClick)
     {
         widget.SceneObject.AddComponent<UICollider>();
-        widget.SceneObject.AddComponent<UIButton>().OnClick.Add(onClick);
+        var button = widget.SceneObject.AddComponent<UIButton>();
+        button.OnClick.Add(onClick);
+        PopupPieces.PressFeedback(button);
         widget.SceneObject.AddComponent<UIPlaySound>().Clip = SoundManager.Instance?.acButton;
     }
 

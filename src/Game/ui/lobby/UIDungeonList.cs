@@ -282,6 +282,7 @@ public class UIDungeonList : Component, ILongPressHandler
         obj.AddComponent<UICollider>();
         var button = obj.AddComponent<UIButton>();
         button.OnClick.Add(row.OnClickDungeon);
+        PopupPieces.PressFeedback(button);
         row.btn_this = button;
         obj.AddComponent<UIPlaySound>().Clip = SoundManager.Instance?.acButton;
         obj.AddComponent<ExtendUIDragScrollView>();

@@ -232,11 +232,7 @@ public class UITicket : UIDungeonTicketTimeCheck
 
         var plus = PopupPieces.Sprite(pill.SceneObject, "UI_Button_Plus", PlusX, 0, 44, 44, depth: 5);
         plus.SceneObject.Name = "Plus";
-        plus.SceneObject.AddComponent<UICollider>();
-        var button = plus.SceneObject.AddComponent<UIButton>();
-        button.PressedSprite = "UI_Button_Plus_Pressed";
-        button.OnClick.Add(ticket.OnClickAddButton);
-        plus.SceneObject.AddComponent<UIPlaySound>().Clip = SoundManager.Instance?.acButton;
+        PopupPieces.Clickable(plus, "UI_Button_Plus_Pressed", ticket.OnClickAddButton);
 
         // The ticket that flies off when one is spent: down towards the page, fading out.
         var flying = PopupPieces.Sprite(pill.SceneObject, "UI_Icon_Ticket", -Panel_Lobby.CounterWidth / 2f + 16, 0, 54, 54, depth: 6);

@@ -24,9 +24,31 @@ public class Popup_Achievement : Popup_Quest
     {
         if (list_UIAchievementPanel.Count > 0) CheckAchievement();
         else CreatePanel();
+        OrderRows();
         if (anchor_grid != null) anchor_grid.Enabled = true;
         base.OnOpenPopup();
     }
+
+    /// <summary>
+    /// At each opening the rows with a tier to claim come first, then those still in progress, then those finished,
+    /// each group in table order, and the list starts at its top. A claim made while the popup is open leaves the
+    /// rows where they are, under the player's finger.
+    /// </summary>
+    public void OrderRows()
+    {
+        if (grid_achievements == null || AchievementManager.Instance is not { } manager) return;
+        for (int i = 0; i < list_UIAchievementPanel.Count; i++)
+        {
+            var row = list_UIAchievementPanel[i];
+            int id = row.my_AchievementInfo?.id ?? -1;
+            int group = manager.IsClaimable(id) ? 0 : At(manager.List_Achievement_Reward_Third, id) ? 2 : 1;
+            row.SceneObject.Name = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}{1:000}", group, i);
+        }
+        grid_achievements.Reposition();
+        grid_achievements.GetComponentInParent<UIScrollView>()?.ResetPosition();
+    }
+
+    private static bool At(List<bool> flags, int id) => id >= 0 && id < flags.Count && flags[id];
 
     public void CreatePanel()
     {
@@ -45,6 +67,7 @@ public class Popup_Achievement : Popup_Quest
         if (local_CloseKey != null) local_CloseKey.Key = "닫기";
         grid_achievements.RepositionNow = true;
     }
+
 
     public void CheckAchievement()
     {

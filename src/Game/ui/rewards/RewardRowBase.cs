@@ -60,6 +60,16 @@ public abstract class RewardRowBase : Component
         if (spr_reward_back != null) spr_reward_back.SpriteName = sprite;
     }
 
+    /// <summary>
+    /// A claimed row: dimmed under its check mark, which stands where the claim button was (the button goes, as there
+    /// is nothing left to claim); an unclaimed row shows its button again.
+    /// </summary>
+    protected void ShowClaimed(bool claimed)
+    {
+        obj_clearback_after_reward?.SetActive(claimed);
+        btn_reward?.SceneObject.SetActive(!claimed);
+    }
+
     /// <summary>The claim button lit and blinking, or off with its blink reset.</summary>
     protected void SetClaimable(bool claimable)
     {
@@ -99,7 +109,25 @@ public abstract class RewardRowBase : Component
     private const int BarWidth = 260;
     private const float BarX = -40f;
     private const float BarY = -44f;
+    private const float ClaimY = -34f;
     private static readonly Color InkColour = new(0.3f, 0.18f, 0.08f);
+
+    /// <summary>
+    /// An amount stands beside its icon; a draw's name is longer than any amount ("スペシャルガチャ" is one word), so it
+    /// takes the reward's whole width under a smaller icon.
+    /// </summary>
+    protected void PlaceReward(bool named)
+    {
+        if (spr_reward_icon != null)
+        {
+            int size = named ? 40 : 56;
+            spr_reward_icon.SetDimensions(size, size);
+            spr_reward_icon.Transform.LocalPosition = named ? new Vector3(0, 50, 0) : new Vector3(-36, 32, 0);
+        }
+        if (lb_reward == null) return;
+        lb_reward.SetDimensions(named ? RewardWidth - 14 : 80, named ? 28 : 40);
+        lb_reward.Transform.LocalPosition = named ? new Vector3(0, 15, 0) : new Vector3(30, 32, 0);
+    }
 
     /// <summary>The row's widgets on <paramref name="row"/>, draggable so the list scrolls under the finger.</summary>
     protected static void BuildRow(SceneObject row, RewardRowBase owner, Action onClaim)
@@ -127,11 +155,10 @@ public abstract class RewardRowBase : Component
         reward.SceneObject.AddComponent<UICollider>();
         reward.SceneObject.AddComponent<UIDragScrollView>();
         owner.spr_reward_back = reward;
-        owner.spr_reward_icon = PopupPieces.Sprite(reward.SceneObject, "Lobby_Gold_Gold", -36, 32, 56, 56, depth: 4);
-        owner.lb_reward = PopupPieces.Label(reward.SceneObject, "", 30, 32, 80, 40, 28, InkColour, depth: 4);
+        owner.spr_reward_icon = PopupPieces.Sprite(reward.SceneObject, "Lobby_Gold_Gold", 0, 0, 56, 56, depth: 4);
+        owner.lb_reward = PopupPieces.Label(reward.SceneObject, "", 0, 0, 80, 40, 28, InkColour, depth: 4);
         owner.lb_reward.SceneObject.Name = "Amount";
-        // A draw's kind is shown by its name, which shrinks on one line rather than break.
-        owner.lb_reward.MaxLineCount = 1;
+        owner.PlaceReward(named: false);
         var glow = PopupPieces.Sprite(reward.SceneObject, "UI_Glow", 0, -34, RewardWidth, 90, depth: 4);
         glow.SceneObject.Name = "Blink";
         glow.Alpha = 0f;
@@ -142,7 +169,7 @@ public abstract class RewardRowBase : Component
         blink.Style = UITweenStyle.PingPong;
         blink.Enabled = false;
         owner.tween_clear_before_reward = blink;
-        var (button, caption) = PopupPieces.TextButton(reward.SceneObject, ClaimKey, ButtonColour.Yellow, 0, -34, onClaim, depth: 5,
+        var (button, caption) = PopupPieces.TextButton(reward.SceneObject, ClaimKey, ButtonColour.Yellow, 0, ClaimY, onClaim, depth: 5,
             width: RewardWidth - 16, height: 64);
         button.SceneObject.Name = "Claim";
         // One line that shrinks to the button, in every language.
@@ -164,7 +191,8 @@ public abstract class RewardRowBase : Component
         var done = PopupPieces.Sprite(row, "UI_White", 0, 0, RowWidth, RowHeight, depth: 8);
         done.SceneObject.Name = "Claimed";
         done.Color = new Color(0.05f, 0.05f, 0.08f, 0.45f);
-        PopupPieces.Sprite(done.SceneObject, "Lobby_MissionCheckMark02", RewardX, 0, 72, 72, depth: 9);
+        var check = PopupPieces.Sprite(done.SceneObject, "Lobby_MissionCheckMark02", RewardX, ClaimY, 64, 64, depth: 9);
+        check.SceneObject.Name = "Check";
         owner.obj_clearback_after_reward = done.SceneObject;
         done.SceneObject.SetActive(false);
     }

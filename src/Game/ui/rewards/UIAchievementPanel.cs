@@ -36,14 +36,13 @@ public class UIAchievementPanel : RewardRowBase
         bool first = At(manager.List_Achievement_Reward_First, id);
         bool second = At(manager.List_Achievement_Reward_Second, id);
         bool third = At(manager.List_Achievement_Reward_Third, id);
-        bool claimable = id == AchievementManager.StoryAllClearId
-            ? !first && row.ConditionCount.Length > 0 && amount >= row.ConditionCount[0]
-            : manager.IsCheck_Clear(id);
+        // The manager's own answer, so a row is claimable exactly when the lobby's mark says one is.
+        bool claimable = manager.IsClaimable(id);
 
         foreach (var mark in obj_reward_index_mark) mark?.SetActive(false);
         int shown = third ? 3 : second ? 2 : first ? (id == AchievementManager.StoryAllClearId ? 3 : 1) : 0;
         for (int i = 0; i < shown && i < obj_reward_index_mark.Length; i++) obj_reward_index_mark[i]?.SetActive(true);
-        obj_clearback_after_reward?.SetActive(third);
+        ShowClaimed(third);
         SetClaimable(claimable && !third);
 
         int tier = manager.GetCurrentIndex(id);

@@ -23,7 +23,7 @@ public class UIDailyQuest : RewardRowBase
         if (local_MessageKey != null) local_MessageKey.Key = kind + "_Message";
         if (local_RewardKey != null) local_RewardKey.Key = ClaimKey;
         ShowReward(p_DailyQuestInfo);
-        obj_clearback_after_reward?.SetActive(false);
+        ShowClaimed(false);
         SetBackgrounds(NormalBack);
         UpdateProgress();
     }
@@ -39,7 +39,7 @@ public class UIDailyQuest : RewardRowBase
         if (quests.GetDailyQuestClear(quest.QuestType))
         {
             SetBackgrounds(CompleteBack);
-            obj_clearback_after_reward?.SetActive(true);
+            ShowClaimed(true);
         }
         if (quests.IsCheck_Clear(quest.QuestType))
         {
@@ -62,7 +62,7 @@ public class UIDailyQuest : RewardRowBase
         quests.Reward_Item(quest.QuestType);
         if (IconOf(quest.RewardType, grey: true) is { } grey && spr_reward_icon != null) spr_reward_icon.SpriteName = grey;
         SetBackgrounds(CompleteBack);
-        obj_clearback_after_reward?.SetActive(true);
+        ShowClaimed(true);
         UpdateProgress();
     }
 
@@ -100,6 +100,7 @@ public class UIDailyQuest : RewardRowBase
             },
             _ => IconOf(quest.RewardType, grey: false),
         };
+        PlaceReward(named: quest.RewardType == Reward_Type.GACHA);
         if (amount != null && lb_reward != null) lb_reward.Text = amount;
         if (icon != null && spr_reward_icon != null) spr_reward_icon.SpriteName = icon;
     }

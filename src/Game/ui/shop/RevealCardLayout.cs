@@ -7,15 +7,34 @@ namespace Mirelune.UI.Shop;
 
 /// <summary>
 /// What the two reveal cards share (design pixels, the card's object at its centre): the light behind the card, the
-/// hero-card bar that rises into place when it grows, and the places of the picture and the job badge.
+/// hero-card bar that rises into place when it grows, the places of the picture and the stars, and a hero's name band
+/// with the job's mark in the top-right corner. The cards are shown at 0.8 of their size, so the name and the count
+/// are written at a size that still draws at the game's smallest there.
 /// </summary>
 internal static class RevealCardLayout
 {
     public const int Width = 150, Height = 196;
     public const float PictureY = 18f;
-    public const float JobY = -56f;
-    public const float BarY = -82f;
+    public const float StarsY = -24f;
+    public const float JobY = -55f;
+    public const int BandWidth = Width - 20, BandHeight = 42;
+    public const float BarY = -85f;
     public const int BarWidth = 124;
+    private const int IconSize = 32;
+
+    /// <summary>
+    /// A hero's name band across the card's foot, the job's mark in the top-right corner and the name on the band (the
+    /// hero card's own piece, at this card's width).
+    /// </summary>
+    public static (UISprite Band, UISprite Icon, UILocalize Name) NameBand(SceneObject card, int depth)
+    {
+        var band = PopupPieces.Sprite(card, "Ch_Band_Dealer_UI", 0, JobY, BandWidth, BandHeight, depth, UISpriteType.Sliced);
+        band.SceneObject.Name = "Job";
+        var icon = PopupPieces.Sprite(card, "Ch_Icon_Dealer_UI", Width / 2f - IconSize / 2f - 6, Height / 2f - IconSize / 2f - 6, IconSize, IconSize, depth + 1);
+        icon.SceneObject.Name = "JobIcon";
+        var name = Heroes.HeroCardLayout.NameText(band.SceneObject, BandWidth - 12, BandHeight - 6, depth + 1);
+        return (band, icon, name);
+    }
 
     /// <summary>The parts of a reveal card's bar.</summary>
     public readonly record struct Bar(UIProgressBar Progress, UILabel Count, SceneObject Icon, TweenPosition Rise, TweenAlpha Fade);
@@ -54,7 +73,8 @@ internal static class RevealCardLayout
         fill.FillDirection = UIFillDirection.Horizontal;
         var progress = root.AddComponent<UIProgressBar>();
         progress.Foreground = fill;
-        var count = PopupPieces.Label(root, "", 0, 0, BarWidth - 30, 18, 14, Color.White, 13);
+        var count = PopupPieces.Label(root, "", 0, 0, BarWidth - 30, Heroes.HeroCardLayout.NameFontSize, Heroes.HeroCardLayout.NameFontSize, Color.White, 13);
+        count.MinFontSize = Heroes.HeroCardLayout.NameFontSize;
         var icon = PopupPieces.Sprite(root, "Hero_UpgradeIcon", BarWidth / 2f - 2, 0, 24, 24, 12).SceneObject;
         // The bar's own widget carries the fade: a plain holder under the root, so the rest of the card keeps its alpha.
         var holder = root.AddComponent<UIWidget>();

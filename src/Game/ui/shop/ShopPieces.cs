@@ -10,27 +10,16 @@ internal static class ShopPieces
     public static readonly Color PriceColour = new(1f, 0.92f, 0.6f);
     public static readonly Color ValueColour = Color.White;
 
-    /// <summary>A sprite that is a button: its collider, the click sound of every button, and the action.</summary>
-    public static UIButton Clickable(UISprite face, Action onClick, string? pressedSprite = null)
-    {
-        face.SceneObject.AddComponent<UICollider>();
-        var button = face.SceneObject.AddComponent<UIButton>();
-        button.PressedSprite = pressedSprite;
-        button.OnClick.Add(onClick);
-        var sound = face.SceneObject.AddComponent<UIPlaySound>();
-        sound.Clip = SoundManager.Instance?.acButton;
-        sound.Enabled = PopupPieces.ClickSoundsOn;
-        return button;
-    }
+    /// <summary>A sprite that is a button, as every button of the game (<see cref="PopupPieces.Clickable"/>).</summary>
+    public static UIExtendButton Clickable(UISprite face, Action onClick, string? pressedSprite = null) =>
+        PopupPieces.Clickable(face, pressedSprite, onClick);
 
     /// <summary>A buy button of the skin: a yellow face with a currency icon (or none) and the price beside it.</summary>
-    public static (UIButton Button, UISprite Icon, UILabel Price) PriceButton(SceneObject parent, float x, float y, int width, int height,
+    public static (UIExtendButton Button, UISprite Icon, UILabel Price) PriceButton(SceneObject parent, float x, float y, int width, int height,
         string? icon, Action onClick, int depth)
     {
         var face = PopupPieces.Sprite(parent, "UI_Button_Yellow_Normal", x, y, width, height, depth, UISpriteType.Sliced);
         face.SceneObject.Name = "Buy";
-        var button = Clickable(face, onClick, "UI_Button_Yellow_Pressed");
-        button.DisabledSprite = "UI_Button_Yellow_Grey";
         int iconSize = height - 22;
         var sprite = PopupPieces.Sprite(face.SceneObject, icon ?? ShopPurchase.JewelIcon, -width / 2f + 12 + iconSize / 2f, 2, iconSize, iconSize, depth + 1);
         sprite.SceneObject.Name = "Currency";
@@ -40,6 +29,10 @@ internal static class ShopPieces
             ? PopupPieces.Label(face.SceneObject, "", iconSize / 2f + 4, 3, width - iconSize - 34, height - 20, 26, Color.White, depth + 1)
             : PopupPieces.Label(face.SceneObject, "", 34, 3, width - 104, height - 20, 26, Color.White, depth + 1);
         price.SceneObject.Name = "Price";
+        // Made after its icon and price, which it greys with its face.
+        var button = Clickable(face, onClick, "UI_Button_Yellow_Pressed");
+        button.DisabledSprite = "UI_Button_Yellow_Grey";
+        face.SceneObject.AddComponent<PriceLook>().button = button;
         return (button, sprite, price);
     }
 

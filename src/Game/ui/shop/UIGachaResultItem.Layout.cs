@@ -21,13 +21,16 @@ public partial class UIGachaResultItem
     private const float ItemScale = 0.4f;
     private const int ItemPictureSize = 240;
 
-    // A hero's job comes as a bar across the card's foot, an item's kind as a badge in its corner.
+    // A hero's name comes on a band across the card's foot with the job's mark in the corner, an item's kind as a
+    // badge in the other corner.
     private void ShowBadge(bool hero)
     {
+        spriteJobIcon?.SceneObject.SetActive(hero);
+        local_NameKey?.SceneObject.SetActive(hero);
         if (spriteJob == null) return;
         if (hero)
         {
-            spriteJob.SetDimensions(CardWidth - 20, 26);
+            spriteJob.SetDimensions(RevealCardLayout.BandWidth, RevealCardLayout.BandHeight);
             spriteJob.Transform.LocalPosition = new Vector3(0, RevealCardLayout.JobY, 0);
         }
         else
@@ -46,8 +49,7 @@ public partial class UIGachaResultItem
         var item = card.AddComponent<UIGachaResultItem>();
         item.spriteBG = RevealCardLayout.Back(card, "UI_Frame_Slot");
         item.twalp_effection = RevealCardLayout.Light(card);
-        item.spriteJob = PopupPieces.Sprite(card, "Ch_Bar_Item_UI", 0, RevealCardLayout.JobY, CardWidth - 20, 26, 9, UISpriteType.Sliced);
-        item.spriteJob.SceneObject.Name = "Job";
+        (item.spriteJob, item.spriteJobIcon, item.local_NameKey) = RevealCardLayout.NameBand(card, 9);
         var bar = RevealCardLayout.CountBar(card);
         (item.progressUpgradeState, item.labelUpgradeState, item.objUpgradeBarIcon, item.tweenUpgradePosition, item.tweenUpgradeAlpha) = bar;
         bar.Rise.SceneObject.SetActive(false);

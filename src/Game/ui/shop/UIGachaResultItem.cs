@@ -27,7 +27,12 @@ public partial class UIGachaResultItem : Component
     public const float ShakeSeconds = 0.5f;
     public const float BarSeconds = RevealBar.GrowSeconds;
 
+    /// <summary>A hero's name band, or an item's kind badge in the corner.</summary>
     public UISprite? spriteJob;
+    public UISprite? spriteJobIcon;
+
+    /// <summary>A hero's name on the band; an item card shows none.</summary>
+    public UILocalize? local_NameKey;
     public UISprite? spriteBG;
     public UIProgressBar? progressUpgradeState;
     public UILabel? labelUpgradeState;
@@ -87,7 +92,9 @@ public partial class UIGachaResultItem : Component
                 }
                 portrait.SetActive(false);
             }
-            if (spriteJob != null) spriteJob.SpriteName = _hero.GetJobSpriteName();
+            if (spriteJob != null) spriteJob.SpriteName = _hero.GetJobBandSpriteName();
+            if (spriteJobIcon != null) spriteJobIcon.SpriteName = _hero.GetJobIconSpriteName();
+            if (local_NameKey != null) local_NameKey.Key = string.Format(System.Globalization.CultureInfo.InvariantCulture, Heroes.UIHeroBase.NameKeyFormat, _hero.nID);
             if (spriteBG != null) spriteBG.SpriteName = _hero.GetBGSpriteName();
             ShowBadge(hero: true);
         }

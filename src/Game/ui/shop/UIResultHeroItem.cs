@@ -23,6 +23,10 @@ public class UIResultHeroItem : UIRarityBase
 
     public HeroData? HeroData;
     public UISprite? spriteJob;
+    public UISprite? spriteJobIcon;
+
+    /// <summary>The hero's name on the band.</summary>
+    public UILocalize? local_NameKey;
     public UISprite? spriteBG;
     public UIProgressBar? progressUpgradeState;
     public UILabel? labelUpgradeState;
@@ -71,7 +75,9 @@ public class UIResultHeroItem : UIRarityBase
                 spriteThumb.SceneObject.SetActive(false);
             }
         }
-        if (spriteJob != null) spriteJob.SpriteName = HeroData.GetJobSpriteName();
+        if (spriteJob != null) spriteJob.SpriteName = HeroData.GetJobBandSpriteName();
+        if (spriteJobIcon != null) spriteJobIcon.SpriteName = HeroData.GetJobIconSpriteName();
+        if (local_NameKey != null) local_NameKey.Key = string.Format(System.Globalization.CultureInfo.InvariantCulture, UIHeroBase.NameKeyFormat, HeroData.nID);
         if (spriteBG != null) spriteBG.SpriteName = HeroData.GetBGSpriteName();
         tweenUpgradePosition?.SceneObject.SetActive(false);
     }
@@ -113,15 +119,15 @@ public class UIResultHeroItem : UIRarityBase
     // ---------------------------------------------------------------- layout
     public const int CardWidth = RevealCardLayout.Width, CardHeight = RevealCardLayout.Height;
 
-    /// <summary>A card under <paramref name="parent"/>: the back (its own widget), rarity frame, stars, job bar, bar and the white flash.</summary>
+    /// <summary>A card under <paramref name="parent"/>: the back (its own widget), rarity frame, stars, name band, bar and the white flash.</summary>
     public static UIResultHeroItem Build(SceneObject parent, string name)
     {
         var card = PopupPieces.Node(parent, name);
         var item = card.AddComponent<UIResultHeroItem>();
         item.spriteBG = RevealCardLayout.Back(card, "UI_Frame_Slot");
         item.spr_rarity_frame = PopupPieces.Sprite(card, "UI_Rarity_Frame_01", 0, 0, CardWidth, CardHeight, 9, UISpriteType.Sliced);
-        item.spriteJob = PopupPieces.Sprite(card, "Ch_Bar_Dealer_UI", 0, RevealCardLayout.JobY, CardWidth - 20, 26, 9, UISpriteType.Sliced);
-        HeroCardLayout.Stars(card, item, 0, RevealCardLayout.JobY + 24, 1.5f);
+        (item.spriteJob, item.spriteJobIcon, item.local_NameKey) = RevealCardLayout.NameBand(card, 9);
+        HeroCardLayout.Stars(card, item, 0, RevealCardLayout.StarsY, 1.5f);
         var bar = RevealCardLayout.CountBar(card);
         (item.progressUpgradeState, item.labelUpgradeState, item.objUpgradeBarIcon, item.tweenUpgradePosition, item.tweenUpgradeAlpha) = bar;
         bar.Rise.SceneObject.SetActive(false);

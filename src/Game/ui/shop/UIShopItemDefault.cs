@@ -41,6 +41,8 @@ public class UIShopItemDefault : Component
         if (!isGold && local_MoneyKey != null) local_MoneyKey.Key = Panel_Shop.MoneyKey;
         if (labelName != null) labelName.Text = ShopPieces.Number(value);
         if (labelPrice != null) labelPrice.Text = ShopPieces.Number(price);
+        // A gold pack is paid in jewels; a jewel pack in real money, which never greys.
+        PriceLook.Of(labelPrice)?.Set(price, isGold ? SHOP_PRICE_TYPE.Jewel : SHOP_PRICE_TYPE.NONE);
     }
 
     /// <summary>A gold pack asks for its jewels; a jewel pack's button is the shop page's.</summary>

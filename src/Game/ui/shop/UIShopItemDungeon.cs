@@ -28,6 +28,7 @@ public class UIShopItemDungeon : UIShopItemBase
         my_STAGE_DATA = p_STAGE_DATA;
         if (local_NameKey != null) local_NameKey.Key = p_STAGE_DATA.nameKey ?? "";
         if (labelPrice != null) labelPrice.Text = ShopPieces.Number(p_STAGE_DATA.purchase_price);
+        PriceLook.Of(labelPrice)?.Set(p_STAGE_DATA.purchase_price, SHOP_PRICE_TYPE.MagicStone);
         obj_soldout?.SetActive(false);
         ShowBoss(p_STAGE_DATA);
         my_BUY_INFO_DATA = new PurchaseInfo(BuyDungeonKey, p_STAGE_DATA.purchase_price, SHOP_PRICE_TYPE.MagicStone, EndBuy);

@@ -27,6 +27,7 @@ public class UIShopItemEquipment : UIShopItemBase
         priceType = _priceType;
         if (spriteThumb != null) spriteThumb.SpriteName = _spriteName;
         if (labelPrice != null) labelPrice.Text = ShopPieces.Grouped(price);
+        PriceLook.Of(labelPrice)?.Set(price, priceType);
         my_BUY_INFO_DATA = new PurchaseInfo(BuyEquipmentKey, price, priceType, EndBuy);
     }
 

@@ -45,6 +45,7 @@ public class UIShopItemGacha : UIShopItemBase
         SceneObject.SetActive(true);
         if (local_NameKey != null) local_NameKey.Key = _gachaInfo.eGachaType.ToString();
         if (labelPrice != null) labelPrice.Text = ShopPieces.Number(_gachaInfo.nPrice);
+        PriceLook.Of(labelPrice)?.Set(_gachaInfo.nPrice, _gachaInfo.ePriceType);
         if (spriteBuyIcon != null && ShopPurchase.IconName(_gachaInfo.ePriceType) is { } icon) spriteBuyIcon.SpriteName = icon;
         if (spriteBox != null) spriteBox.SpriteName = BoxSpriteName(_gachaInfo.eGachaType);
         my_BUY_INFO_DATA = new PurchaseInfo(PlayGachaKey, _gachaInfo.nPrice, _gachaInfo.ePriceType, PlayGacha);

@@ -59,6 +59,7 @@ public class UIShopItemHero : UIHeroBase
         is_soldout = purchase_amount > CardsPerOffer - 1;
         obj_soldout?.SetActive(is_soldout);
         if (labelPrice != null) labelPrice.Text = ShopPieces.Number(price);
+        PriceLook.Of(labelPrice)?.Set(price, priceType);
         if (local_BuyAllKey != null) local_BuyAllKey.Key = BuyAllKey;
         if (spritePrice != null && ShopPurchase.IconName(priceType) is { } icon) spritePrice.SpriteName = icon;
         ShowBought();

@@ -154,6 +154,28 @@ public sealed class SettlementTests
     }
 
     [Theory]
+    [InlineData("lost")]
+    [InlineData("left")]
+    public void After_a_level_up_a_battle_lost_or_left_leaves_the_level_before_it_at_the_players_level(string how)
+    {
+        using var w = new SettlementWorld();
+        w.Hero();
+        w.Members(1);
+        // As the win before left the profile: level 1 to 2 this run.
+        w.User.user_level = 2;
+        w.User.user_level_point = 6;
+        w.User.is_user_rankup = true;
+        w.User.Before_Level = 1;
+        w.User.Before_Exp = 130;
+
+        if (how == "lost") w.Battle.OnDestination_Main(false);
+        else w.User.SelectDungeon(STAGE_TYPE.STORY, 1, 2, 0);
+
+        Assert.Equal((2, 6, 0f), (w.User.Before_Level, w.User.Before_Exp, w.User.ResultExp));
+        Assert.True(w.User.is_user_rankup);
+    }
+
+    [Theory]
     [InlineData(10, 12, true)]
     [InlineData(10, 8, false)]
     public void An_infinite_run_pays_the_floors_past_the_best_once_and_keeps_the_new_best(int best, int wave, bool pays)

@@ -79,6 +79,8 @@ public sealed class WholeBattleTests
         Assert.InRange(user.Gold - gold, low * times + (int)(low * passive), high * times + (int)(high * passive));
         Assert.True(user.IsClearedDungeon(battle.my_StageData));
         Assert.Equal(cash + battle.my_StageData.nRewardFirstJewel, user.Cash);
+        // The victory waits for the last drops to reach the item counter.
+        host.RunUntil(() => BattleScreens.Shown(UIGameManager.Instance!) == ResultShown.Victory, 60 * (int)GameController.DropLandingWait + 10);
         Assert.Equal(ResultShown.Victory, BattleScreens.Shown(UIGameManager.Instance!));
         Assert.Contains("\"gold\":" + user.Gold, host.Runtime.Store.GetString(ApplicationManager.KEY_USER_INFO));
     }

@@ -64,8 +64,9 @@ public sealed class BattlePopupTests
         column.AddUsedSkill(name, null);
 
         var label = Assert.Single(column.list_UIBossUsedSkillItem).local_SkillName!.Label!;
-        Assert.Equal(smaller, label.FontSize < UIBossUsedSkillItem.NameSize);
+        Assert.Equal(smaller, label.PrintedFontSize < UIBossUsedSkillItem.NameSize);
         Assert.InRange(label.PrintedSize.X, 1f, UIBossUsedSkillItem.NameWidth);
+        Assert.InRange(label.PrintedSize.Y, 1f, UIBossUsedSkillItem.NameHeight);
     }
 
     [Fact]

@@ -34,6 +34,26 @@ public sealed class HeroCardTests : IDisposable
         Assert.Equal((0, 17f), (item.arr_uis_stars.Count(s => s.SceneObject.ActiveSelf), item.grid_stars.CellWidth));
     }
 
+    [Theory]
+    [InlineData(Localization.Korean)]
+    [InlineData(Localization.English)]
+    [InlineData(Localization.Japanese)]
+    public void Every_card_spells_a_level_one_way_in_each_language(string language)
+    {
+        Localization.Current.Language = language;
+        var row = CardWorld.Row(h => h.nRarity == 2);
+        var listItem = _w.Item(CardWorld.Own(row, 7));
+        var checkSlot = UIHeroCheckAvail.Build(_w.Root.SceneObject, "Slot");
+        checkSlot.Setup(CardWorld.Own(row, 7), [CHARACTER_TYPE.NONE, CHARACTER_TYPE.NONE]);
+        var detailCard = _w.Card<UIHeroExpBase>(CardWorld.Templates.Obj_UIHeroItem!);
+        detailCard.Setup(CardWorld.Own(row, 7));
+        var itemCard = _w.Card<Mirelune.UI.Equipment.UIEquipmentItem>(CardWorld.Templates.Obj_UIEquipmentItem!);
+        itemCard.Setup(CardWorld.OwnItem(10101, grade: 6), _ => { }, false);
+        _w.Host.RunFrames(1);
+
+        Assert.Equal(["Lv.7", "Lv.7", "Lv.7", "Lv.7"], new[] { listItem.labelLevel, checkSlot.labelLevel, detailCard.labelLevel, itemCard.lb_grade }.Select(l => l!.Text));
+    }
+
     public static TheoryData<string, int, int, int> States => new()
     {
         // case, level, cards (as an offset from the need, or absolute at the top level), player level
@@ -121,7 +141,8 @@ public sealed class HeroCardTests : IDisposable
 
         Assert.NotNull(card.spriteThumb);
         Assert.Equal(UIHeroBase.PortraitDepth, card.spriteThumb!.Depth);
-        Assert.Equal(("Ch_Bar_Tanker_UI", "CH_Bar_Base_Tanker_UI"), (card.spriteJob!.SpriteName, card.spriteBG!.SpriteName));
+        Assert.Equal(("Ch_Band_Tanker_UI", "Ch_Icon_Tanker_UI", "CH_Bar_Base_Tanker_UI"),
+            (card.spriteJob!.SpriteName, card.spriteJobIcon!.SpriteName, card.spriteBG!.SpriteName));
         Assert.Equal($"용병{row.nID:000}", card.local_NameKey!.Key);
         Assert.Equal(3, card.arr_uis_stars.Count(s => s.SceneObject.ActiveSelf));
         var portrait = card.obj_prefab!;

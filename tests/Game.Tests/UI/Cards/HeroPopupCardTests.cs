@@ -70,7 +70,7 @@ public sealed class HeroPopupCardTests : IDisposable
         Assert.Equal(available, slot.IsAvail());
         Assert.Equal((!available, false), (slot.obj_not_avail!.ActiveSelf, slot.obj_empty!.ActiveSelf));
         Assert.Equal(available ? row.nRarity : 0, slot.arr_uis_stars.Count(s => s.SceneObject.ActiveSelf));
-        Assert.Equal(row.GetJobSpriteName(), slot.my_UIButton!.NormalSprite);
+        Assert.Equal(row.GetJobBandSpriteName(), slot.my_UIButton!.NormalSprite);
         Assert.Equal("Lv.4", slot.labelLevel!.Text);
     }
 

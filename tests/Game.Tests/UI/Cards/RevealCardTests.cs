@@ -145,4 +145,28 @@ public sealed class RevealCardTests : IDisposable
         Assert.False(none.SceneObject.ActiveSelf);
         Assert.Single(_w.Warnings, m => m.Contains("victory card"));
     }
+
+    // Both reveal cards write the hero's name on the band in its job's colour, the job's mark in the corner; an item
+    // drawn by the gacha has no name and its kind's badge instead.
+    [Fact]
+    public void A_reveal_card_names_its_hero_on_the_job_band_and_an_item_card_names_nothing()
+    {
+        var hero = CardWorld.Row(h => h.arrTargetState[0] == CHARACTER_TYPE.SUB);
+        string name = Mirelune.Engine.UI.Localization.Current.Get($"용병{hero.nID:000}");
+        var victory = UIResultHeroItem.Build(_w.Root.SceneObject, "Victory");
+        victory.Setup(hero.nID, null);
+        var gacha = Gacha();
+        gacha.Setup(hero, null, GACHA_TYPE.COMMON, 0);
+
+        Assert.False(string.IsNullOrWhiteSpace(name));
+        Assert.Equal((name, hero.GetJobBandSpriteName(), hero.GetJobIconSpriteName()),
+            (victory.local_NameKey!.Label!.Text, victory.spriteJob!.SpriteName, victory.spriteJobIcon!.SpriteName));
+        Assert.Equal((name, hero.GetJobBandSpriteName(), hero.GetJobIconSpriteName()),
+            (gacha.local_NameKey!.Label!.Text, gacha.spriteJob!.SpriteName, gacha.spriteJobIcon!.SpriteName));
+        Assert.True(gacha.local_NameKey.SceneObject.ActiveSelf && gacha.spriteJobIcon.SceneObject.ActiveSelf);
+
+        gacha.Setup(ItemOf(3), null, GACHA_TYPE.ITEM, 0);
+        Assert.False(gacha.local_NameKey.SceneObject.ActiveSelf);
+        Assert.False(gacha.spriteJobIcon.SceneObject.ActiveSelf);
+    }
 }

@@ -149,6 +149,25 @@ public class EnchantTests
     }
 
     [Fact]
+    public void TheItemKeepsItsStarsThroughTheFlightAndTheResult()
+    {
+        using var forge = new Forge(grade: 0, materials: 2);
+        int rarity = Mirelune.UI.Equipment.UIEquipmentInfoBase.RowOf(forge.Item)!.nRarity;
+        int Stars() => forge.Popup.my_UIEquipmentBase!.arr_uis_stars.Count(s => s.SceneObject.ActiveSelf);
+        Assert.Equal(rarity, Stars());
+        forge.Choose(2);
+        forge.Rolls(1f, 1f);
+        forge.Popup.OnClickConfirmEnchant();
+        for (int frame = 0; frame < 240 && forge.Popup.m_isEnchanting; frame++)
+        {
+            forge.World.Host.RunFrames(1);
+            Assert.Equal(rarity, Stars());
+        }
+        Assert.False(forge.Popup.m_isEnchanting);
+        Assert.Equal(rarity, Stars());
+    }
+
+    [Fact]
     public void ASuccessFollowedByAFailureLeavesNoExtraChance()
     {
         using var forge = new Forge(grade: 0, materials: 2);

@@ -149,6 +149,43 @@ public class EquipmentPageTests
         Assert.True(ring.equiped);
     }
 
+    [Fact]
+    public void AnItemGoesToTheHeroPickedThoughThePickersCloseRebuildsTheHeroPage()
+    {
+        InventoryEquipmentInfo? worn = null, plate = null;
+        InventorySoldierInfo[] heroes = [];
+        using var world = new EquipWorld(_ =>
+        {
+            worn = EquipWorld.OwnItem(Plate);
+            plate = EquipWorld.OwnItem(Plate);
+            heroes = Enumerable.Range(0, 4).Select(_ => EquipWorld.OwnHero(CHARACTER_TYPE.TANKER)).ToArray();
+            EquipWorld.Wear(heroes[1], 1, worn);
+        });
+        var picked = heroes[1];
+        // The pick through the picker's own card, whose close rebuilds the hero page from its spare cards.
+        world.EquipRequest(plate!, picked);
+        Assert.False(world.Shown(Kind.HeroCollection));
+        Assert.Equal(heroes.Select(h => h.uniqueId), world.HeroPage.list_collection_UIHeroItem.Select(c => c.uniqueID));
+
+        // The picked hero's armour slot is taken: the comparison opens on that hero, and the warning follows.
+        world.Page.OnEquip();
+        world.Host.RunFrames(1);
+        Assert.True(world.Shown(Kind.CompareEquipment));
+        Assert.Same(worn, world.Popup<Popup_CompareEquipment>(Kind.CompareEquipment).origin_UIEquipmentInfo!.my_UIEquipmentBase_Origin!.My_invenEquipmentInfo);
+        Assert.Same(picked, world.Popup<Popup_EquipmentCollection>(Kind.EquipmentCollection).My_UIHeroSelectItem!.My_InventorySoldierInfo);
+        world.Popup<Popup_CompareEquipment>(Kind.CompareEquipment).OnClickEquip();
+        world.Host.RunFrames(1);
+        var warning = world.Popup<Popup_Common>(Kind.CommonAdvanced);
+        Assert.Equal(Panel_Equipment.ReplaceWarningKey, warning.local_MessageKey!.Key);
+        warning.OnConfirmPopup();
+        world.Host.RunFrames(2);
+
+        Assert.Equal(plate!.uniqueId, picked.uniqueIdSecondItem);
+        Assert.Null(EquipWorld.User.GetEquipmentItem(worn!.uniqueId));
+        Assert.All(heroes.Where(h => h != picked), h => Assert.Equal((-1, -1), (h.uniqueIdFirstItem, h.uniqueIdSecondItem)));
+        Assert.Equal(picked.uniqueId, world.Popup<Popup_HeroInfo>(Kind.HeroInfo).uniqueID);
+    }
+
     [Theory]
     [InlineData(Sword, "armour slot", 0)]
     [InlineData(Plate, "weapon slot", 1)]

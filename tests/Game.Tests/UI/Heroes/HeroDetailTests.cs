@@ -63,6 +63,8 @@ public sealed class HeroDetailTests
         int gold = HeroWorld.User.Gold;
         var popup = Open(w, uid);
         string attackBefore = Stat(popup, 0);
+        // Short of either, the button greys with its caption but still answers with what is short.
+        Assert.Equal(refusal != null, popup.objUpgradeButtonButton!.isGrayEnabled);
 
         bool saved = w.Saves(() => w.Tap(popup.objUpgradeButton!));
         Assert.Equal(refusal, w.Notice);
@@ -178,14 +180,16 @@ public sealed class HeroDetailTests
         Mirelune.Assets.ResourceManager.GetHSStatus(level, Dealer.nID, 0);
 
     [Fact]
-    public void The_attack_speed_shows_the_level_sheets_rate_on_opening_and_the_rows_own_rate_after_the_slots_change()
+    public void The_attack_speed_shows_the_rows_own_rate_on_opening_and_after_an_item_is_put_on()
     {
         int uid = 0;
         using var w = new HeroWorld(OneHero(2, _ => 0, _ => 0, id => uid = id));
+        string rate = Dealer.fAttackSpeedRate.ToString("0.0", CultureInfo.InvariantCulture);
         var popup = Open(w, uid);
-        Assert.Equal((Dealer.fAttackSpeedRate + 1f).ToString("0.0", CultureInfo.InvariantCulture), Stat(popup, 3));
-        popup.RefreshEquipmentInfo(false, false);
-        Assert.Equal(Dealer.fAttackSpeedRate.ToString("0.0", CultureInfo.InvariantCulture), Stat(popup, 3));
+        Assert.Equal(rate, Stat(popup, 3));
+        Wear(HeroWorld.User, uid, EQUIPMENT_TYPE.WEAPON);
+        popup.RefreshEquipmentInfo(true, false);
+        Assert.Equal(rate, Stat(popup, 3));
     }
 
     [Fact]

@@ -211,6 +211,27 @@ public sealed class HeroPageTests
     }
 
     [Fact]
+    public void A_given_team_name_follows_each_change_of_language_and_a_typed_one_stays_as_typed()
+    {
+        using var w = new HeroWorld();
+        var input = w.Page.input_TeamName!;
+        var languages = Mirelune.App.GlobalTextManager.Instance!;
+        Assert.Equal("Team 1", input.Value);
+        // Its given name submitted as shown is still the given name, not a name typed in this language.
+        input.Submit();
+        languages.Change_Language(0);
+        Assert.Equal("팀 1", input.Value);
+        languages.Change_Language(2);
+        Assert.Equal("チーム1", input.Value);
+        Assert.Equal(UserInfo.DefaultTeamName.Replace("{0}", "1"), HeroWorld.User.GetTeamInfo(0)!.name);
+
+        input.Value = "Knights";
+        input.Submit();
+        languages.Change_Language(1);
+        Assert.Equal("Knights", input.Value);
+    }
+
+    [Fact]
     public void A_team_slot_bought_through_its_lock_costs_five_jewels_saves_and_opens_its_tab()
     {
         using var w = new HeroWorld(u =>

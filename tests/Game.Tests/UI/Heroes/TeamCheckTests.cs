@@ -119,7 +119,7 @@ public sealed class TeamCheckTests
     [Theory]
     [InlineData(5, 190)]
     [InlineData(9, 190)]
-    [InlineData(10, 270)]
+    [InlineData(10, 300)]
     public void The_background_grows_by_a_row_for_every_ten_heroes(int heroCount, int height) =>
         Assert.Equal(height, Popup_CheckAvailHeroes.BackgroundHeight(heroCount));
 

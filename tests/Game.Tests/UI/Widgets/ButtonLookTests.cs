@@ -82,6 +82,21 @@ public sealed class ButtonLookTests : IDisposable
     }
 
     [Fact]
+    public void Greying_and_disabling_overlap_so_the_button_shows_its_colours_only_when_neither_holds()
+    {
+        _button.isGrayEnabled = true;
+        _button.isEnabled = false;
+        _button.isEnabled = true;
+        Assert.Equal((true, UIExtendButton.GreyLabel), (_face.IsGray, _caption.Color));
+
+        _button.isEnabled = false;
+        _button.isGrayEnabled = false;
+        Assert.Equal((true, UIExtendButton.GreyLabel), (_face.IsGray, _caption.Color));
+        _button.isEnabled = true;
+        Assert.Equal((false, Gold), (_face.IsGray, _caption.Color));
+    }
+
+    [Fact]
     public void Bright_lights_every_sprite_and_grey_wins_where_both_are_set()
     {
         var pixels = new byte[256 * 256 * 4];

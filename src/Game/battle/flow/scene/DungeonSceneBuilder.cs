@@ -125,6 +125,12 @@ public static class DungeonSceneBuilder
         return battle;
     }
 
+    /// <summary>
+    /// The battle camera's size over the whole screen, a little wider than the controller's own 10: a boss fought at
+    /// the top of the field, its figure standing a head or two above its feet, stays inside the view.
+    /// </summary>
+    public const float BattleViewSize = 11.5f;
+
     private static Camera BuildCamera()
     {
         var obj = new SceneObject(CameraName);
@@ -133,7 +139,11 @@ public static class DungeonSceneBuilder
         camera.OrthographicSize = 6.4f;
         camera.ClearColor = Color.Black;
         camera.IsMain = true;
-        obj.AddComponent<CameraController>().mainCamera = camera;
+        var controller = obj.AddComponent<CameraController>();
+        controller.mainCamera = camera;
+        controller.fixedCameraSize = BattleViewSize;
+        // Fitted to the field between the HUD's bars once the HUD knows the banner's room.
+        obj.AddComponent<CameraViewport>();
         return camera;
     }
 
