@@ -142,6 +142,29 @@ public sealed class CastReviewTests
     }
 
     [Fact]
+    public void Heroes_with_one_body_under_weapons_of_other_lengths_are_refused_as_they_stand()
+    {
+        // One hooded body 20 by 30, a blade from its hand out to the right: 40 texels long on one, 6 on the other. Scaled
+        // to one size the long blade shrinks its body to half the other's, so the size-free measure reads them far apart;
+        // laid on their pivots at their own size they are the same figure but for the blade.
+        Func<int, int, (int, int, int, int)> Figure(int blade) => (x, y) =>
+            x is >= 10 and < 30 ? (120, 40, 50, 255) : y is >= 5 and < 7 && x >= 30 && x < 30 + blade ? (200, 200, 210, 255) : (0, 0, 0, 0);
+        var (shuriken, dagger) = (Sprites.Shape("s", 80, 30, Figure(40)), Sprites.Shape("d", 80, 30, Figure(6)));
+        Assert.True(Likeness.Distance(Likeness.Of(shuriken), Likeness.Of(dagger)) > CastReview.JobThreshold);
+        Assert.True(Difference.OverOpaque(shuriken, dagger) < CastReview.FieldThreshold);
+
+        var faults = Review(
+            (Who(84, "HS_TH_084", CharacterKind.Hero, "TH"), shuriken),
+            (Who(90, "HS_TH_090", CharacterKind.Hero, "TH"), dagger));
+        var fault = Assert.Single(faults);
+        Assert.Contains("HS_TH_084 and HS_TH_090", fault);
+        Assert.Contains("as they stand", fault);
+        // Where one is dressed otherwise the pair passes.
+        var red = Sprites.Shape("r", 80, 30, (x, y) => Figure(6)(x, y) is (120, 40, 50, 255) ? (40, 160, 200, 255) : Figure(6)(x, y));
+        Assert.Empty(Review((Who(84, "HS_TH_084", CharacterKind.Hero, "TH"), shuriken), (Who(90, "HS_TH_090", CharacterKind.Hero, "TH"), red)));
+    }
+
+    [Fact]
     public void A_figure_is_compared_at_one_size_and_without_its_glow()
     {
         var small = Likeness.Of(Sprites.Solid("a", 20, 30, 90, 120, 200));

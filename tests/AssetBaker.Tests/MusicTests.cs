@@ -8,18 +8,57 @@ public sealed class MusicTests
 
     private static Track Theme(string name) => s_all.Value.Single(t => t.Name == name).Track;
 
+    /// <summary>The 5 ms windows from 50 ms before a theme's loop point to 50 ms after it, read round the loop, in dB.</summary>
+    private static List<double> Seam(Track t) => Enumerable.Range(-10, 20).Select(i => Level(t, i * 0.005, 0.005)).ToList();
+
     [Theory]
     [InlineData("bgm_lobby")]
     [InlineData("bgm_battle")]
-    public void A_theme_opens_on_a_zero_sample_and_swells_in(string name)
+    public void A_theme_runs_from_its_end_into_its_opening_without_a_gap(string name)
+    {
+        // The end's last beat sounds on into the opening: no 5 ms window of the 50 ms after the loop point falls 3 dB
+        // under the quietest of the 50 ms before it.
+        var windows = Seam(Theme(name));
+        Assert.True(windows.Skip(10).Min() > windows.Take(10).Min() - 3, $"{name} drops at its loop point: " + string.Join(" ", windows.Select(w => $"{w:0}")));
+    }
+
+    [Fact]
+    public void A_swell_over_the_loop_point_is_a_gap()
+    {
+        // The old opening: a loop whose first 30 ms rise from a zero sample reads as a drop-out at every loop.
+        var t = new Track(1);
+        var tone = Enumerable.Range(0, Track.Rate).Select(i => (float)(0.1 * Math.Sin(2 * Math.PI * 220 * i / Track.Rate))).ToArray();
+        t.Add(tone, 0, 1);
+        var whole = Seam(t);
+        Assert.True(whole.Max() - whole.Min() < 1, string.Join(" ", whole.Select(w => $"{w:0.0}")));
+        for (int i = 0; i < Track.Rate * 3 / 100; i++)
+        {
+            var g = (float)(0.5 - 0.5 * Math.Cos(Math.PI * i / (Track.Rate * 3 / 100)));
+            (t.Left[i], t.Right[i]) = (t.Left[i] * g, t.Right[i] * g);
+        }
+        var swelled = Seam(t);
+        Assert.True(swelled.Skip(10).Min() < swelled.Take(10).Min() - 20, string.Join(" ", swelled.Select(w => $"{w:0.0}")));
+    }
+
+    [Theory]
+    [InlineData("bgm_lobby")]
+    [InlineData("bgm_battle")]
+    public void A_theme_has_no_offset_and_no_leaps_from_one_sample_to_the_next(string name)
     {
         var t = Theme(name);
-        Assert.Equal(0f, t.Left[0]);
-        Assert.Equal(0f, t.Right[0]);
-        var swell = (int)(Music.FadeIn * Track.Rate);
-        Assert.True(Music.FadeIn >= 0.02);
-        float Peak(int from, int to) => Enumerable.Range(from, to - from).Max(i => Math.Max(Math.Abs(t.Left[i]), Math.Abs(t.Right[i])));
-        Assert.True(Peak(0, swell / 10) < 0.05f * Peak(swell, swell * 4), "the first samples of the swell are not near silence");
+        double left = 0, right = 0;
+        int leaps = 0;
+        for (int i = 0; i < t.Length; i++)
+        {
+            (left, right) = (left + t.Left[i], right + t.Right[i]);
+            var j = (i + 1) % t.Length;
+            if (Math.Abs(t.Left[j] - t.Left[i]) > 0.3f || Math.Abs(t.Right[j] - t.Right[i]) > 0.3f) leaps++;
+        }
+        (left, right) = (left / t.Length, right / t.Length);
+        Assert.True(Math.Abs(left) < 1e-4 && Math.Abs(right) < 1e-4, $"{name} sits off zero by {left:0.00000} and {right:0.00000}");
+        // Band-limited voices change by less than 0.3 of full scale from one sample to the next; what does more is a
+        // harmonic folded back past the top of the band, or a step.
+        Assert.True(leaps == 0, $"{name} leaps by more than 0.3 of full scale {leaps} times");
     }
 
     [Fact]
@@ -128,5 +167,17 @@ public sealed class MusicTests
         Assert.True(windows.Min() > median - 6, $"the loop dips to {windows.Min():0.0} dB against {median:0.0} dB round it: " + string.Join(" ", windows.Select(w => $"{w:0}")));
         var (before, after) = (Level(t, -0.5, 0.5), Level(t, 0, 0.5));
         Assert.True(Math.Abs(before - after) < 3, $"the loop steps from {before:0.0} dB to {after:0.0} dB at its seam");
+    }
+
+    [Theory]
+    [InlineData("bgm_lobby")]
+    [InlineData("bgm_battle")]
+    public void The_click_is_heard_over_either_theme(string name)
+    {
+        // Both play at full volume, each on its own channel: the tick of the button (its first 20 ms) stands at least
+        // 6 dB over the theme's level round its whole loop.
+        var (click, theme) = (Theme("sfx_button"), Theme(name));
+        var over = Level(click, 0, 0.02) - Level(theme, 0, (double)theme.Length / Track.Rate);
+        Assert.True(over >= 6, $"the click stands only {over:0.0} dB over {name}");
     }
 }

@@ -5,7 +5,8 @@ namespace Mirelune.Balance;
 
 /// <summary>
 /// The teams the measured plan is judged on: each chapter's arrival team of a fixed set of new profiles played through
-/// the story by the free player (profile seeds 1 to <see cref="Profiles"/>), or of a file a progression run wrote.
+/// the story by the free player (profile seeds 1 to <see cref="Profiles"/> unless others are given), or of a file a
+/// progression run wrote.
 /// </summary>
 public static class FreeTeams
 {
@@ -20,17 +21,21 @@ public static class FreeTeams
 
     public static Dictionary<int, IReadOnlyList<IReadOnlyList<SimulatedHero>>> Read(string path) => ByChapter(ArrivalTeams.Read(path));
 
+    /// <summary>Seeds as a reader takes them in: "1–4", "701–704", or a list where they do not run on.</summary>
+    public static string Describe(IReadOnlyList<int> seeds) =>
+        seeds.Count > 1 && seeds.Zip(seeds.Skip(1)).All(p => p.Second == p.First + 1) ? $"{seeds[0]}–{seeds[^1]}" : string.Join(", ", seeds);
+
     /// <summary>
     /// Plays the profiles through the whole story, several at once, and keeps every chapter's arrival team. A wall is
     /// passed by fiat, so the chapters after it are measured too; the lines say where that happened.
     /// </summary>
-    public static (Dictionary<int, IReadOnlyList<IReadOnlyList<SimulatedHero>>> Teams, List<string> Lines) Play(int profiles, int jobs, string content)
+    public static (Dictionary<int, IReadOnlyList<IReadOnlyList<SimulatedHero>>> Teams, List<string> Lines) Play(IReadOnlyList<int> seeds, int jobs, string content)
     {
-        var results = ProgressionCommand.PlayAll(profiles, jobs, "free player", i =>
+        var results = ProgressionCommand.PlayAll(seeds.Count, jobs, "free player", i =>
         {
-            using var session = new GameSession(i + 1, content, ProgressionCommand.Start);
-            var result = new ProgressionRun(session, () => session.User, i + 1) { ThroughWalls = true, EveryArrival = true }.Run();
-            Console.Error.WriteLine($"free player {i + 1}: {result.Battles} battles, {result.PlayTime.TotalHours:0.0} h");
+            using var session = new GameSession(seeds[i], content, ProgressionCommand.Start);
+            var result = new ProgressionRun(session, () => session.User, seeds[i]) { ThroughWalls = true, EveryArrival = true }.Run();
+            Console.Error.WriteLine($"free player {seeds[i]}: {result.Battles} battles, {result.PlayTime.TotalHours:0.0} h");
             return result;
         });
 

@@ -8,7 +8,7 @@ using Mirelune.Tools;
 
 // Seeded headless battles of the stages the balance is measured on, a table of what they gave and the rules they keep,
 // judged on the teams free players reach the measured chapters with (the written-down reference players beside them).
-//   dotnet run -c Release --project tools/Balance -- [--seeds 20] [--jobs 4] [--only "new player"] [--first-seed 1]
+//   dotnet run -c Release --project tools/Balance -- [--seeds 20] [--jobs 4] [--only "new player"] [--first-seed 1] [--team-seeds 1-4]
 // With --progression, new profiles played through the whole story by a free player (see Progression/).
 if (args.Contains("--progression"))
 {
@@ -24,7 +24,7 @@ if (args.Contains("--progression"))
 var options = Options.Parse(args);
 if (options == null)
 {
-    Console.Error.WriteLine("usage: Balance [--seeds N] [--jobs N] [--first-seed N] [--only GROUP] [--profiles N | --arrivals FILE] [--time-limit SECONDS] [--content DIR]");
+    Console.Error.WriteLine("usage: Balance [--seeds N] [--jobs N] [--first-seed N] [--only GROUP] [--team-seeds FIRST-LAST | --profiles N | --arrivals FILE] [--time-limit SECONDS] [--content DIR]");
     Console.Error.WriteLine("       Balance --story FIRST[-LAST] [--stage N] [--starting-team] [...]   every stage (or stage N) of those chapters");
     Console.Error.WriteLine("       Balance --teams FILE [--story FIRST-LAST] [--stage N] [--at CHAPTER] [...]   stages played by a progression run's arrival teams");
     return 2;
@@ -44,8 +44,8 @@ if (options.Teams == null && options.Story == null && (options.Only == null || o
     }
     else
     {
-        (free, freeLines) = FreeTeams.Play(options.Profiles, options.Jobs, content);
-        freeLines.Add($"{options.Profiles} profiles played in {clock.Elapsed.TotalMinutes:0.0} min on {Math.Min(options.Jobs, options.Profiles)} engines");
+        (free, freeLines) = FreeTeams.Play(options.TeamSeeds, options.Jobs, content);
+        freeLines.Add($"{options.TeamSeeds.Count} profiles (seeds {FreeTeams.Describe(options.TeamSeeds)}) played in {clock.Elapsed.TotalMinutes:0.0} min on {Math.Min(options.Jobs, options.TeamSeeds.Count)} engines");
     }
 }
 var players = new Dictionary<int, ReferencePlayer>();
@@ -83,7 +83,9 @@ Console.WriteLine($"# Balance: {options.Seeds} seeds from {options.FirstSeed}, {
 if (free != null)
 {
     Console.WriteLine();
-    Console.WriteLine($"Free players (battle seed s is played by profile 1 + (s − 1) mod {free.Values.Select(p => p.Count).DefaultIfEmpty().Max()}):");
+    Console.WriteLine(options.Arrivals == null
+        ? $"Free players (battle seed s is played by the profile of seed number 1 + (s − 1) mod {options.TeamSeeds.Count} of {FreeTeams.Describe(options.TeamSeeds)}):"
+        : $"Free players (battle seed s is played by team 1 + (s − 1) mod {free.Values.Select(p => p.Count).DefaultIfEmpty().Max()} of the file):");
     foreach (var line in freeLines) Console.WriteLine($"- {line}");
 }
 Console.WriteLine();
@@ -142,8 +144,11 @@ static string FindContent()
 
 internal sealed record Options(int Seeds, int Jobs, int FirstSeed, string[]? Only, float TimeLimit, string? Content,
     (int From, int To)? Story = null, bool StartingTeam = false, int? Stage = null, string? Teams = null, int? At = null,
-    int Profiles = FreeTeams.Profiles, string? Arrivals = null)
+    IReadOnlyList<int>? FreeSeeds = null, string? Arrivals = null)
 {
+    /// <summary>The profile seeds whose arrival teams play the measured plan: 1–4 unless told otherwise.</summary>
+    public IReadOnlyList<int> TeamSeeds => FreeSeeds ?? Enumerable.Range(1, FreeTeams.Profiles).ToList();
+
     public static Options? Parse(string[] args)
     {
         var o = new Options(20, Math.Clamp(Environment.ProcessorCount / 4, 1, 4), 1, null, 20 * 60, null);
@@ -160,7 +165,9 @@ internal sealed record Options(int Seeds, int Jobs, int FirstSeed, string[]? Onl
                 case "--only" when Next() is { } g: o = o with { Only = g.Split(',', StringSplitOptions.TrimEntries) }; break;
                 // The measured plan's free players: how many profiles play the story first, or a file of the arrival
                 // teams a progression run wrote (--progression --teams FILE) to use instead.
-                case "--profiles" when int.TryParse(Next(), out var n) && n > 0: o = o with { Profiles = n }; break;
+                case "--profiles" when int.TryParse(Next(), out var n) && n > 0: o = o with { FreeSeeds = Enumerable.Range(1, n).ToList() }; break;
+                // Or the profile seeds themselves (--team-seeds 701-704, or 3,5,9): teams the content was not tuned on.
+                case "--team-seeds" when Next() is { } t && ParseSeeds(t) is { } seeds: o = o with { FreeSeeds = seeds }; break;
                 case "--arrivals" when Next() is { } f: o = o with { Arrivals = f }; break;
                 case "--content" when Next() is { } c: o = o with { Content = c }; break;
                 // --story 3 or --story 1-5: every stage of those chapters instead of the measured plan.
@@ -177,6 +184,17 @@ internal sealed record Options(int Seeds, int Jobs, int FirstSeed, string[]? Onl
             }
         }
         return o;
+    }
+
+    private static List<int>? ParseSeeds(string text)
+    {
+        var seeds = new List<int>();
+        foreach (var part in text.Split(',', StringSplitOptions.TrimEntries))
+        {
+            if (ParseRange(part) is not { } range) return null;
+            seeds.AddRange(Enumerable.Range(range.Item1, range.Item2 - range.Item1 + 1));
+        }
+        return seeds.Count > 0 && seeds.Distinct().Count() == seeds.Count ? seeds : null;
     }
 
     private static (int, int)? ParseRange(string text)

@@ -55,10 +55,10 @@ internal static partial class ContentBuilder
         new("버려진 녹슨 광산에서는 아직도 곡괭이 소리가 울립니다. 하지만 광부는 아무도 없습니다.", "Picks still ring in the abandoned Rustvein Mines, yet there is not a miner in sight.", "打ち捨てられた錆脈の坑道では今もつるはしの音が響く。だが鉱夫の姿はどこにもない。"),
         new("광산을 차지한 고블린 무리는 잿빛 패왕 그라크를 왕이라 부릅니다. 그를 쓰러뜨리지 않고는 광산을 빠져나갈 수 없습니다.", "The goblin horde that took the mines calls Grak the Ashen Warlord its king. No one leaves the mines without defeating him.", "坑道を占拠したゴブリンの群れは、灰の覇王グラークを王と呼ぶ。彼を倒さずして坑道からは出られない。"),
         new("광산의 가장 깊은 갱도에서 녹슨 골렘들이 깨어납니다.", "In the deepest shaft of the mines, rusted golems wake.", "坑道の最も深い場所で、錆びたゴーレムたちが目を覚ます。"),
-        new("불타는 황야의 모래는 맨발로 디딜 수 없을 만큼 뜨겁습니다.", "The sand of the Emberwaste is too hot to tread barefoot.", "燃える荒野の砂は素足では歩けないほど熱い。"),
+        new("불타는 황야의 모래는 맨발로 디딜 수 없을 만큼 뜨겁습니다.", "The sand of the Emberwaste is too hot to tread barefoot.", "炎の荒野の砂は素足では歩けないほど熱い。"),
         new("불꽃 폭풍이 지나간 자리에 오래된 대상의 유골이 드러납니다.", "Where the firestorm has passed, the bones of an old caravan lie bare.", "炎の嵐が過ぎた跡に、古い隊商の遺骨があらわになる。"),
         new("황야의 한가운데, 꺼지지 않는 불기둥 속에서 조각이 타오릅니다.", "At the centre of the waste, a shard burns inside a pillar of undying fire.", "荒野の中心、消えない火柱の中で欠片が燃えている。"),
-        new("물이 빠진 틈을 타 원정대는 가라앉은 신전의 계단을 내려갑니다.", "While the water is low, the company descends the steps of the Sunken Temple.", "水が引いた隙に、遠征隊は沈んだ神殿の階段を下りていく。"),
+        new("물이 빠진 틈을 타 원정대는 가라앉은 신전의 계단을 내려갑니다.", "While the water is low, the company descends the steps of the Sunken Temple.", "水が引いた隙に、遠征隊は水底の神殿の階段を下りていく。"),
         new("벽화 속 옛 신들은 모두 한 방향, 검은 해가 뜬 하늘을 가리키고 있습니다.", "Every old god in the murals points the same way: at a sky with a black sun.", "壁画の古の神々は皆、黒い太陽の昇る空を指さしている。"),
         new("신전의 제단에 물이 다시 차오르기 전에 조각을 꺼내야 합니다.", "The shard must be taken from the altar before the water rises again.", "再び水が満ちる前に、祭壇から欠片を取り出さねばならない。"),
         new("폭풍 절벽에서는 바람이 너무 거세 밧줄 없이는 한 걸음도 나아갈 수 없습니다.", "On the Stormcliffs the wind is so fierce that no one moves a step without a rope.", "嵐の断崖では風が強すぎて、綱なしでは一歩も進めない。"),
@@ -101,7 +101,7 @@ internal static partial class ContentBuilder
         [11] = ("그들은 적이 아닙니다. 그들이 두려워하는 것은 얼음 속의 빛, 바라보는 자를 모두 얼려 버리는 {0}입니다.", "", "They are not the enemy. What they fear is a light in the ice, {0}, that freezes all who look at it.", "彼らは敵ではない。彼らが恐れるのは氷の中の光、見る者をすべて凍らせる{0}だ。"),
         [12] = ("봉화대의 식은 화덕 위에 {0} 버티고 앉아 꿈쩍도 하지 않습니다.", "이/가", "{0} squats on the beacon's cold hearth and will not be moved.", "狼煙台の冷えた炉の上に{0}が居座り、動こうとしない。"),
         [13] = ("곡괭이를 휘두르는 것은 나뭇가지입니다. {0} 갱도를 뚫고 자라며 다음 조각을 찾고 있습니다.", "이/가", "The picks are swung by branches: {0} has grown through the shafts, digging for the next shard.", "つるはしを振るうのは枝だった。{0}が坑道を突き抜けて伸び、次の欠片を掘っている。"),
-        [15] = ("그 사이에서 {0} 울부짖습니다. 그라크의 보물을 지키던 그는 지금도 보물 곁을 떠나지 않습니다.", "이/가", "Howling among them is {0}, who guarded Grak's hoard and guards it still.", "その中で{0}が吠える。グラークの宝を守っていたそれは、今も宝のそばを離れない。"),
+        [15] = ("그 사이에서 {0} 울부짖습니다. 그라크의 보물을 지키던 그는 지금도 보물 곁을 떠나지 않습니다.", "이/가", "Howling among them is {0}, who guarded Grak's hoard and guards it still.", "その中で{0}が吠える。かつてグラークの宝を守っていた彼は、今も宝のそばを離れない。"),
         [16] = ("아지랑이 속에 재를 두른 그림자가 떠다닙니다. 한때 대상의 우두머리였던 {0}입니다.", "", "In the heat haze a shape drifts, cloaked in cinders: {0}, once a caravan master.", "陽炎の中を、灰をまとった影が漂う。かつて隊商の長だった{0}だ。"),
         [17] = ("로브를 입은 자들이 뼈를 모아 주문을 욉니다. 그들의 우두머리 {0} 다음 폭풍을 부릅니다.", "이/가", "Robed figures gather the bones and chant; their leader, {0}, calls the next storm.", "ローブの者たちが骨を集めて詠唱する。その頭目、{0}が次の嵐を呼ぶ。"),
         [18] = ("{0} 불기둥 둘레에 고철로 요새를 쌓고, 구경하는 값까지 받습니다.", "이/가", "{0} has built a fort of scrap around the pillar and charges a toll just to look at it.", "{0}が火柱の周りに鉄くずで砦を築き、見物料まで取っている。"),
@@ -116,7 +116,7 @@ internal static partial class ContentBuilder
         [27] = ("붉은 왕좌 위에는 {0} 매달려 있고, 성주는 어디에도 보이지 않습니다.", "이/가", "{0} hangs above the throne, and the lord of the keep is nowhere to be seen.", "赤い玉座の上には{0}がぶら下がり、城主の姿はどこにもない。"),
         [29] = ("무덤 위 높은 곳에서 {0} 원정대가 지치기를 기다리며 맴돕니다.", "이/가", "High above the barrow, {0} circles, waiting for the company to tire.", "墓所の上空で、{0}が遠征隊の疲れるのを待って旋回している。"),
         [30] = ("관 뚜껑 위에서 {0} 촛불처럼 타오르고, 거인의 혼령들이 그 앞에 고개를 숙입니다.", "이/가", "{0} burns on the lid like a candle, and the giants' spirits bow before it.", "棺の蓋の上で{0}が蝋燭のように燃え、巨人の霊たちがその前にひれ伏す。"),
-        [31] = ("문은 잠긴 것이 아니라 {0} 붙잡고 있는 것입니다. 그는 별이 계속 숨어 있기를 바랍니다.", "이/가", "The door is not locked but held shut by {0}, who would rather the stars stayed hidden.", "扉は鍵ではなく{0}が押さえているのだ。それは星が隠れたままでいることを望んでいる。"),
+        [31] = ("문은 잠긴 것이 아니라 {0} 붙잡고 있는 것입니다. 그는 별이 계속 숨어 있기를 바랍니다.", "이/가", "The door is not locked but held shut by {0}, who would rather the stars stayed hidden.", "扉は鍵ではなく{0}が押さえているのだ。彼は星が隠れたままでいることを望んでいる。"),
         [32] = ("어느 층에는 망원경을 둘러싸고 숲이 통째로 자라 있습니다. {0} 그곳에 뿌리를 내렸습니다.", "이/가", "On one floor a whole forest grows around a telescope; {0} has taken root there.", "ある階では望遠鏡を囲んで森が丸ごと育っている。{0}がそこに根を下ろしたのだ。"),
         [33] = ("{0} 밤마다 조각을 향해 울부짖고, 조각은 밤마다 흐려집니다.", "이/가", "{0} howls at it every night, and every night the shard grows dimmer.", "{0}が毎晩欠片に向かって吠え、欠片は夜ごとに翳っていく。"),
         [34] = ("틈의 가장자리에서 움직이는 것은 하나뿐입니다. 남은 빛마저 낫으로 베어 내는 {0}입니다.", "", "Only one thing moves at the edge: {0}, its scythe cutting away the last of the light.", "裂け目の縁で動くものはただ一つ、残った光さえ鎌で刈り取る{0}だ。"),
@@ -159,7 +159,8 @@ internal static partial class ContentBuilder
             var place = Names.LandWords[(chapter - 1) / 3];
             var family = Names.Families.First(f => f.Code == boss.Art).Name;
             var title = Names.BossTitle[i % Names.BossTitle.Length];
-            boss.Name = new Text3($"{place.Ko} {family.Ko} {title.Ko}", $"{place.En} {family.En} {title.En}", $"{place.Ja}{family.Ja}{title.Ja}");
+            // Japanese reads a title after its kind with の ("霜のゴーレムの長老"), not as one stiff compound.
+            boss.Name = new Text3($"{place.Ko} {family.Ko} {title.Ko}", $"{place.En} {family.En} {title.En}", $"{place.Ja}{family.Ja}の{title.Ja}");
         }
     }
 

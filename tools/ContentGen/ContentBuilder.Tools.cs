@@ -38,7 +38,7 @@ internal static partial class ContentBuilder
         ("리소스 브라우저", new Text3("리소스 브라우저", "Sprite browser", "リソースブラウザ")),
         ("ID : {0}", new Text3("ID : {0}", "ID : {0}", "ID : {0}")),
         ("Name : {0}", new Text3("이름 : {0}", "Name : {0}", "名前 : {0}")),
-        ("화살표 키로 이동", new Text3("화살표 키로 이동 (위·아래 10칸)", "Arrow keys step (up and down by ten)", "矢印キーで移動（上下は10件）")),
+        ("화살표 키로 이동", new Text3("화살표 키로 이동 (위·아래 10칸)", "Arrow keys step (up and down by ten)", "矢印キーで移動（上下は10行）")),
         ("캐릭터 이동 테스트", new Text3("캐릭터 이동 테스트", "Character move test", "キャラクター移動テスト")),
         ("화살표 키를 누르고 있으면 이동", new Text3("화살표 키를 누르고 있으면 이동", "Hold the arrow keys to move", "矢印キーを押している間移動")),
         ("구 스킬 테스트", new Text3("구 스킬 테스트", "Older skill test", "旧スキルテスト")),

@@ -17,7 +17,8 @@ internal sealed class Loc
                 throw new InvalidOperationException($"localisation entry '{key}' holds a tab or line break");
         _owner[key] = file;
         if (!_files.TryGetValue(file, out var list)) _files[file] = list = new();
-        list.Add((key, text));
+        // Every text says each thing by its one term (the key, which the code asks for, stays as it is).
+        list.Add((key, new Text3(Terms.Normalize(text.Ko, 0), Terms.Normalize(text.En, 1), Terms.Normalize(text.Ja, 2))));
     }
 
     /// <summary>Adds a key whose Korean text is the key itself.</summary>

@@ -46,8 +46,11 @@ internal static class Names
         new("티스", "tis", "ティス"), new("베스", "bes", "ベス"),
     };
 
-    /// <summary>Every hero's own given name: the hand-written ones first, then the composed ones, none repeated in any language.</summary>
-    public static List<Text3> GivenNames(int count)
+    /// <summary>
+    /// The given names heroes draw from: the hand-written ones first, then the composed ones, none repeated in any
+    /// language. Each hero takes the first that <see cref="NameRule"/> lets it carry beside its tier and job.
+    /// </summary>
+    public static List<Text3> GivenNames()
     {
         var names = new List<Text3>(Given);
         var seen = new[] { new HashSet<string>(), new HashSet<string>(), new HashSet<string>() };
@@ -59,12 +62,10 @@ internal static class Names
             .OrderBy(p => p.Key).Select(p => p.Name);
         foreach (var n in combos)
         {
-            if (names.Count >= count) break;
             if (seen[0].Contains(n.Ko) || seen[1].Contains(n.En) || seen[2].Contains(n.Ja)) continue;
             seen[0].Add(n.Ko); seen[1].Add(n.En); seen[2].Add(n.Ja);
             names.Add(n);
         }
-        if (names.Count < count) throw new InvalidOperationException($"only {names.Count} distinct given names for {count} heroes");
         return names;
     }
 
@@ -128,8 +129,8 @@ internal static class Names
 
     public static readonly Text3[] BossTitle =
     {
-        new("군주", "Lord", "君主"), new("족장", "Chieftain", "族長"), new("폭군", "Tyrant", "暴君"),
-        new("여왕", "Queen", "女王"), new("수호자", "Warden", "守護者"), new("장로", "Elder", "長老"),
+        new("군주", "Lord", "王"), new("족장", "Chieftain", "族長"), new("폭군", "Tyrant", "暴君"),
+        new("여왕", "Queen", "女王"), new("수호자", "Warden", "番人"), new("장로", "Elder", "長老"),
     };
 
     /// <summary>Creature families: code, name, race, job, ranged, flying, hit effect.</summary>
@@ -160,8 +161,8 @@ internal static class Names
     {
         new("이끼 들판", "Mosslea Fields", "苔野原"), new("잿빛 숲", "Ashen Wood", "灰の森"),
         new("속삭이는 늪", "Whispering Mire", "囁きの沼"), new("서리 고개", "Frostfang Pass", "霜牙峠"),
-        new("녹슨 광산", "Rustvein Mines", "錆脈の坑道"), new("불타는 황야", "Emberwaste", "燃える荒野"),
-        new("가라앉은 신전", "Sunken Temple", "沈んだ神殿"), new("폭풍 절벽", "Stormcliffs", "嵐の断崖"),
+        new("녹슨 광산", "Rustvein Mines", "錆脈の坑道"), new("불타는 황야", "Emberwaste", "炎の荒野"),
+        new("가라앉은 신전", "Sunken Temple", "水底の神殿"), new("폭풍 절벽", "Stormcliffs", "嵐の断崖"),
         new("핏빛 요새", "Bloodkeep", "血の城塞"), new("거인의 무덤", "Giants' Barrow", "巨人の墓所"),
         new("별빛 첨탑", "Starlit Spire", "星明かりの尖塔"), new("공허의 틈", "Void Rift", "虚無の裂け目"),
         new("천공 정원", "Sky Garden", "天空庭園"), new("일식의 왕좌", "Eclipse Throne", "蝕の玉座"),
@@ -171,7 +172,7 @@ internal static class Names
     public static readonly Text3[] LandWords =
     {
         new("이끼", "Moss", "苔の"), new("잿빛", "Ashen", "灰の"), new("늪", "Mire", "沼の"), new("서리", "Frost", "霜の"),
-        new("녹슨", "Rust", "錆の"), new("불타는", "Ember", "荒野の"), new("가라앉은", "Sunken", "神殿の"), new("폭풍", "Storm", "嵐の"),
+        new("녹슨", "Rust", "錆の"), new("불타는", "Ember", "炎の"), new("가라앉은", "Sunken", "水底の"), new("폭풍", "Storm", "嵐の"),
         new("핏빛", "Blood", "血の"), new("무덤", "Barrow", "墓所の"), new("별빛", "Star", "星の"), new("공허", "Void", "虚無の"),
         new("천공", "Sky", "天空の"), new("일식", "Eclipse", "蝕の"),
     };
@@ -185,7 +186,7 @@ internal static class Names
 
     public static readonly Text3[] SpecialSite =
     {
-        new("지하 묘지", "Crypt", "地下墓所"), new("보물고", "Vault", "宝物庫"), new("첨탑", "Spire", "尖塔"),
+        new("지하 묘지", "Crypt", "地下墓所"), new("미궁", "Labyrinth", "迷宮"), new("첨탑", "Spire", "尖塔"),
         new("동굴", "Grotto", "洞窟"), new("폐허", "Ruins", "廃墟"), new("성소", "Sanctum", "聖所"),
         new("심연", "Abyss", "深淵"), new("용광로", "Forge", "溶鉱炉"), new("정원", "Garden", "庭園"),
         new("성채", "Citadel", "城砦"),

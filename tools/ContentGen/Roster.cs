@@ -49,7 +49,22 @@ internal static class Roster
         };
         string[] towerRaces = { "HEAL", "BOMB", "SHOCK", "SHIELD" };
         var k = 0;
-        var given = Names.GivenNames(ids.Count);
+        var pool = Names.GivenNames();
+        var taken = new HashSet<int>();
+        var named = new Dictionary<(int Tier, string Job), List<string>>();
+        // The first free name that reads apart from every name of the hero's tier and job so far.
+        Text3 Given(int rarity, string job)
+        {
+            var kin = named.TryGetValue((NameRule.Tier(rarity), job), out var list) ? list : named[(NameRule.Tier(rarity), job)] = new();
+            for (var i = 0; i < pool.Count; i++)
+            {
+                if (taken.Contains(i) || kin.Any(other => NameRule.Clash(pool[i].En, other) != null)) continue;
+                taken.Add(i);
+                kin.Add(pool[i].En);
+                return pool[i];
+            }
+            throw new InvalidOperationException($"no given name left for a {job} of rarity {rarity} that reads apart from {kin.Count} others");
+        }
         for (var r = 1; r <= 9; r++)
         {
             for (var j = 0; j < RarityCounts[r - 1]; j++, k++)
@@ -87,7 +102,7 @@ internal static class Roster
                 else
                 {
                     var titles = Names.Epithets[c.Art][(r - 1) / 3];
-                    c.Name = titles[(k / 6) % titles.Length].Fill(given[k]);
+                    c.Name = titles[(k / 6) % titles.Length].Fill(Given(r, c.Job));
                 }
                 c.AttackFx = c.Art switch { "WA" => "Cleave", "FI" => "Punch", "TH" => "Stab", "AR" => "Release", "MA" => "Spark", "CL" => "Glow", _ => "Pulse" };
                 c.SkillFx = c.Art switch { "WA" or "FI" => "Burst", "TH" => "Shadow", "AR" => "Wind", "MA" => "Flame", "CL" => "Holy", _ => "Thunder" };
@@ -156,7 +171,7 @@ internal static class Roster
             var c = Creature(id, fam, tier, CharKind.Boss);
             var title = Names.BossTitle[i % Names.BossTitle.Length];
             var f = Names.Families[fam].Name;
-            c.Name = new Text3($"{Names.Tier[tier - 1].Ko} {f.Ko} {title.Ko}", $"{Names.Tier[tier - 1].En} {f.En} {title.En}", $"{Names.Tier[tier - 1].Ja}{f.Ja}{title.Ja}");
+            c.Name = new Text3($"{Names.Tier[tier - 1].Ko} {f.Ko} {title.Ko}", $"{Names.Tier[tier - 1].En} {f.En} {title.En}", $"{Names.Tier[tier - 1].Ja}{f.Ja}の{title.Ja}");
             c.Scale = 1.3f;
             c.BossRank = i;
             All[id] = c;
@@ -216,6 +231,8 @@ internal static class Roster
                 PickInto(c.Skills, passives, 1, rng);
             }
             if (c.Rarity >= 5) PickInto(c.Skills, Skills.Triggered, c.Rarity >= 8 ? 2 : 1, rng);
+            // A rarer hero carries the stronger rank of each skill it drew.
+            for (var i = 0; i < c.Skills.Count; i++) c.Skills[i] = Skills.Ranked(c.Skills[i], Skills.Rank(c.Rarity));
             return;
         }
 

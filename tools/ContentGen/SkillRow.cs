@@ -36,6 +36,9 @@ internal sealed class SkillRow
     public Text3 Name;
     public Text3 Desc;
 
+    /// <summary>Another row of the same cells, to be changed without touching this one.</summary>
+    public SkillRow Copy() => (SkillRow)MemberwiseClone();
+
     // No skill sets the immunity cell or the extra effect's own chance, so both are written as 0.
     public object[] Cells() => new object[]
     {

@@ -96,7 +96,7 @@ internal static class Skills
         N(new() { Id = 170, Type = "RESURRECTION", Option = "NONE", Target = "ALLY", RangeX = 0, RangeY = 0, Priority = "UNOBTAINED_RESURRECTION", DamageOption = "NONE", Stat = "NONE", Cool = 40, Name = T("부활", "Resurrect", "リザレクション"), Desc = T("쓰러진 아군 하나를 되살립니다.", "Brings a fallen ally back.", "倒れた味方一人を蘇らせる。") });
         N(Summon(171, "SUMMON", "HERO", 405, 2, 15, 25, T("정령 소환", "Summon Wisp", "精霊召喚"), T("정령 둘을 15초간 부릅니다.", "Calls two wisps for 15 s.", "精霊二体を15秒呼ぶ。")));
         N(Summon(172, "SUMMON", "SELF", 0, 1, 10, 25, T("분신", "Mirror Image", "分身"), T("자신의 분신을 10초간 만듭니다.", "Creates a copy of itself for 10 s.", "10秒間自分の分身を作る。")));
-        N(Summon(173, "CHECKSUMMON", "HERO", 405, 2, 20, 12, T("사역마", "Familiars", "使い魔"), T("정령을 둘까지 유지합니다.", "Keeps up to two wisps at hand.", "精霊を二体まで維持する。")));
+        N(Summon(173, "CHECKSUMMON", "HERO", 405, 2, 20, 12, T("사역마", "Familiars", "使い魔"), T("정령을 둘까지 부르고 하나마다 20초간 머물게 합니다.", "Keeps up to two wisps at hand, each for 20 s.", "精霊を二体まで呼び、それぞれ20秒留める。")));
         N(new() { Id = 174, Type = "DAMAGE", Option = "ATTACK", RangeX = 3, RangeY = 3, Value = 100, Cool = 10, Used = "103_103", Name = T("연속 베기", "Flurry", "連続斬り"), Desc = T("공격력 100%로 세 번 연속 베어 냅니다.", "Strikes three times in a row, each for 100% attack.", "攻撃力100%で三連続で斬りつける。") });
         N(new() { Id = 175, Type = "NONE", Option = "NONE", RangeX = 10, RangeY = 10, Value = 0, Cool = 12, DamageOption = "NONE", Used = "115_117_118", Name = T("혼돈 마법", "Wild Magic", "混沌魔法"), Desc = T("무작위 마법 하나를 펼칩니다.", "Unleashes a random spell.", "ランダムな魔法を放つ。") });
         N(new() { Id = 176, Type = "DAMAGE", Option = "ATTACK", RangeX = 3, RangeY = 3, Value = 250, Cool = 30, Deactivate = "176", Name = T("필살의 일격", "Once-Blade", "一撃必殺"), Desc = T("전투에서 단 한 번, 공격력 250%.", "Once per battle, 250% attack.", "戦闘で一度だけ、攻撃力250%。") });
@@ -128,17 +128,17 @@ internal static class Skills
 
         // Triggered skills.
         N(new() { Id = 400, Trigger = "HEALTH", TriggerArg = "30", Active = "BUFF", Type = "STAT_ADD_RATE", Option = "DEFENCE", Target = "SELF", RangeX = 0, RangeY = 0, Uses = 1, Value = 50, Duration = 8, Cool = 0, DamageOption = "NONE", Name = T("최후의 저항", "Last Stand", "最後の抵抗"), Desc = T("체력 30% 이하가 되면 방어력 50% 증가.", "Below 30% HP: +50% defence.", "HP30%以下で防御力50%上昇。") });
-        N(new() { Id = 401, Trigger = "HEALTH", TriggerArg = "10", Active = "BUFF", Type = "STAT_ADD_RATE", Option = "BERSERK", Target = "SELF", RangeX = 0, RangeY = 0, Uses = 1, Value = 50, Duration = 5, Cool = 0, DamageOption = "NONE", Name = T("광전사", "Berserker", "バーサーカー"), Desc = T("쓰러지기 직전 5초간 광폭해집니다.", "Goes berserk for 5 s before falling.", "倒れる寸前5秒間狂暴化する。") });
+        N(new() { Id = 401, Trigger = "HEALTH", TriggerArg = "10", Active = "BUFF", Type = "STAT_ADD_RATE", Option = "BERSERK", Target = "SELF", RangeX = 0, RangeY = 0, Uses = 1, Value = 50, Duration = 5, Cool = 0, DamageOption = "NONE", Name = T("광전사", "Berserker", "バーサーカー"), Desc = T("쓰러지기 직전 5초간 광폭해져 공격력 50% 증가.", "Goes berserk before falling: +50% attack for 5 s.", "倒れる寸前5秒間狂暴化し攻撃力50%上昇。") });
         N(new() { Id = 402, Trigger = "HEALTH", TriggerArg = "0", Type = "RESURRECTION", Option = "NONE", Target = "SELF", RangeX = 0, RangeY = 0, Uses = 1, Cool = 0, DamageOption = "NONE", Stat = "NONE", Name = T("불사조의 심장", "Phoenix Heart", "不死鳥の心臓"), Desc = T("한 번 쓰러져도 다시 일어섭니다.", "Rises again once after falling.", "一度だけ倒れても立ち上がる。") });
         N(new() { Id = 403, Trigger = "HEALTH", TriggerArg = "ALIVE", Type = "RESURRECTION", Option = "NONE", Target = "SELF", RangeX = 0, RangeY = 0, Uses = 2, Cool = 0, DamageOption = "NONE", Stat = "NONE", Name = T("맹세", "Undying Oath", "不滅の誓い"), Desc = T("동료가 살아 있는 동안 두 번 되살아납니다.", "Revives twice while comrades still stand.", "仲間が生きている間、二度蘇る。") });
-        N(new() { Id = 404, Trigger = "HEALTH_RATE_TICK", TriggerArg = "20", Type = "DAMAGE", Option = "ATTACK", Range = "BELOW", RangeX = 6, RangeY = 6, Count = 0, Value = 80, Cool = 0, Name = T("고통의 메아리", "Pain Echo", "痛みの残響"), Desc = T("체력을 20% 잃을 때마다 주위에 충격파.", "Every 20% HP lost sends out a shockwave.", "HPを20%失うごとに衝撃波を放つ。") });
+        N(new() { Id = 404, Trigger = "HEALTH_RATE_TICK", TriggerArg = "20", Type = "DAMAGE", Option = "ATTACK", Range = "BELOW", RangeX = 6, RangeY = 6, Count = 0, Value = 80, Cool = 0, Name = T("고통의 메아리", "Pain Echo", "痛みの残響"), Desc = T("체력을 20% 잃을 때마다 주위에 공격력 80%의 충격파.", "Every 20% HP lost sends out a shockwave for 80% attack.", "HPを20%失うごとに攻撃力80%の衝撃波を放つ。") });
         N(new() { Id = 405, Trigger = "CROWD_CONTROL", TriggerArg = "STUN", Type = "RELEASE", Option = "STUN", Target = "SELF", RangeX = 0, RangeY = 0, Cool = 0, DamageOption = "NONE", Name = T("정신 차리기", "Shake It Off", "気合い"), Desc = T("기절하면 곧바로 털고 일어납니다.", "Shrugs off stuns at once.", "気絶するとすぐに立ち直る。") });
         N(new() { Id = 406, Trigger = "MONSTER", TriggerArg = "BERSERK", Active = "BUFF", Type = "STAT_ADD_RATE", Option = "DEFENCE", Target = "SELF", RangeX = 0, RangeY = 0, Value = 30, Duration = 6, Cool = 0, DamageOption = "NONE", Name = T("침착함", "Composure", "沈着"), Desc = T("몬스터가 광폭해지면 방어력 30% 증가.", "+30% defence when a monster goes berserk.", "モンスターが狂暴化すると防御力30%上昇。") });
         N(new() { Id = 407, Trigger = "BOSS", TriggerArg = "GROWN", Active = "BUFF", Type = "STAT_ADD_RATE", Option = "ATTACK", Target = "SELF", RangeX = 0, RangeY = 0, Value = 30, Duration = 8, Cool = 0, DamageOption = "NONE", Name = T("거인 잡이", "Giant Breaker", "巨人崩し"), Desc = T("보스가 거대해지면 공격력 30% 증가.", "+30% attack when a boss grows huge.", "ボスが巨大化すると攻撃力30%上昇。") });
-        N(new() { Id = 409, Trigger = "EXIST_CHARACTER_TYPE", Type = "DAMAGE", Option = "ATTACK", RangeX = 4, RangeY = 4, Count = 2, Value = 200, Cool = 12, ExtraInclude = "DRAGON", Name = T("용 베기", "Dragonbane", "竜殺し"), Desc = T("적 중에 용이 있을 때만 쓰는 강력한 일격.", "A mighty blow used only when dragons oppose.", "敵に竜がいる時だけ使う強烈な一撃。") });
+        N(new() { Id = 409, Trigger = "EXIST_CHARACTER_TYPE", Type = "DAMAGE", Option = "ATTACK", RangeX = 4, RangeY = 4, Count = 2, Value = 200, Cool = 12, ExtraInclude = "DRAGON", Name = T("용 베기", "Dragonbane", "竜殺し"), Desc = T("적 중에 용이 있을 때만 쓰는 공격력 200%의 일격.", "A blow for 200% attack, used only when dragons oppose.", "敵に竜がいる時だけ使う攻撃力200%の一撃。") });
         N(new() { Id = 410, Trigger = "NOT_EXIST_CHARACTER_TYPE", Active = "BUFF", Type = "STAT_ADD_RATE", Option = "ATTACK", Target = "SELF", RangeX = 0, RangeY = 0, Value = 25, Duration = 8, Cool = 15, ExtraInclude = "GOD/ANGEL", DamageOption = "NONE", Name = T("그림자 걸음", "Shadow Step", "影歩き"), Desc = T("적에 신과 천사가 없으면 공격력 25% 증가.", "+25% attack when no gods or angels oppose.", "敵に神も天使もいなければ攻撃力25%上昇。") });
         N(new() { Id = 411, Trigger = "ENEMY_STATUS", Type = "HEAL", Option = "NONE", Target = "SELF", RangeX = 0, RangeY = 0, DamageOption = "HEAL", Stat = "NONE", Value = 5, Cool = 0, Name = T("피의 갈증", "Bloodthirst", "血の渇き"), Desc = T("적이 쓰러질 때마다 체력 5% 회복.", "Heals 5% whenever a foe falls.", "敵が倒れるたびにHP5%回復。") });
-        N(new() { Id = 412, Trigger = "PERSIST", Group = "PASSIVE", Active = "DEBUFF", Type = "DAMAGE", Option = "ATTACK", Target = "ENEMY", RangeX = 4, RangeY = 4, Count = 0, Value = 20, Duration = 1, Cool = 1, Name = T("불타는 대지", "Burning Ground", "燃える大地"), Desc = T("곁의 적에게 계속 불꽃 피해.", "Scorches foes standing close.", "そばの敵を焼き続ける。") });
+        N(new() { Id = 412, Trigger = "PERSIST", Group = "PASSIVE", Active = "DEBUFF", Type = "DAMAGE", Option = "ATTACK", Target = "ENEMY", RangeX = 4, RangeY = 4, Count = 0, Value = 20, Duration = 1, Cool = 1, Name = T("불타는 대지", "Burning Ground", "燃える大地"), Desc = T("곁의 적에게 매초 공격력 20%의 불꽃 피해.", "Scorches foes standing close for 20% attack each second.", "そばの敵を毎秒攻撃力20%で焼き続ける。") });
         N(new() { Id = 413, Trigger = "CROWD_CONTROL", TriggerArg = "CONFUSION", Type = "RELEASE", Option = "CONFUSION", Target = "SELF", RangeX = 0, RangeY = 0, Cool = 0, DamageOption = "NONE", Name = T("맑은 정신", "Clarity", "明晰"), Desc = T("혼란에 빠지면 곧 정신을 차립니다.", "Snaps out of confusion at once.", "混乱してもすぐ正気に戻る。") });
         N(new() { Id = 414, Trigger = "CROWD_CONTROL", TriggerArg = "TAUNT", Group = "PASSIVE", Active = "BUFF", Type = "STAT_ADD_RATE", Option = "DEFENCE", Target = "SELF", RangeX = 0, RangeY = 0, Value = 20, Cool = 0, DamageOption = "NONE", Name = T("냉정", "Cool Head", "冷静"), Desc = T("도발당하면 방어력 20% 증가.", "+20% defence when taunted.", "挑発されると防御力20%上昇。") });
         N(new() { Id = 415, Trigger = "HEALTH", TriggerArg = "50", Type = "HEAL", Option = "NONE", Target = "SELF", RangeX = 0, RangeY = 0, Uses = 1, DamageOption = "HEAL", Stat = "NONE", Value = 30, Cool = 0, Name = T("비상 물약", "Emergency Potion", "非常用ポーション"), Desc = T("체력 50% 이하에서 한 번 30% 회복.", "Once below 50% HP, heals 30%.", "HP50%以下で一度だけ30%回復。") });
@@ -256,4 +256,94 @@ internal static class Skills
         };
 
     public static SkillRow NormalById(int id) => Normal.First(s => s.Id == id);
+
+    // ---- Ranks: a rarer hero's skill is the stronger version of the same skill ------------------------------------
+
+    /// <summary>The rank of a hero's skills by its rarity: 0 (I) for 1–3, 1 (II) for 4–6, 2 (III) for 7–9.</summary>
+    public static int Rank(int rarity) => (rarity - 1) / 3;
+
+    /// <summary>A ranked skill's id: the skill's own plus a thousand a rank.</summary>
+    public const int RankStep = 1000;
+
+    /// <summary>How much stronger a rank makes the number that grows (an amount or a time; a cool-down shrinks by it).</summary>
+    public static readonly double[] RankFactor = [1, 1.15, 1.3];
+
+    private static readonly string[] RankMark = ["", " II", " III"];
+
+    private static readonly Dictionary<int, SkillRow> s_ranked = new();
+
+    /// <summary>
+    /// The id of <paramref name="id"/>'s skill at <paramref name="rank"/>: the skill itself at rank 0 or where it has
+    /// nothing to strengthen (a basic attack, an immunity that is whole already), else a row of its own, made once,
+    /// whose name carries the rank and whose text says its stronger number.
+    /// </summary>
+    public static int Ranked(int id, int rank)
+    {
+        if (rank == 0) return id;
+        var rankedId = id + rank * RankStep;
+        if (s_ranked.ContainsKey(rankedId)) return rankedId;
+        var basic = NormalById(id);
+        if (id is >= 600 and <= 603 || Growing(basic) == Grows.Nothing) return id;
+        var row = basic.Copy();
+        row.Id = rankedId;
+        if (row.Deactivate == id.ToString(System.Globalization.CultureInfo.InvariantCulture)) row.Deactivate = rankedId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        row.Name = basic.Name + new Text3(RankMark[rank], RankMark[rank], RankMark[rank]);
+        row.Desc = Strengthen(basic, row, rank);
+        s_ranked[rankedId] = row;
+        Normal.Add(row);
+        return rankedId;
+    }
+
+    private enum Grows { Nothing, Value, Duration, Cooldown }
+
+    /// <summary>
+    /// The number a rank raises: the amount where the skill has one (damage, healing, a stat, a chance to resist), the
+    /// time where it holds a foe or brings something for a while, else the cool-down, which shortens.
+    /// </summary>
+    private static Grows Growing(SkillRow s)
+    {
+        if (s.Type is "CROWD_CONTROL" or "SUMMON" or "CHECKSUMMON" || s.Option == "CHANGE_NORMAL_ATTACK") return s.Duration > 1 ? Grows.Duration : Grows.Cooldown;
+        if (s.Type == "IMMUNE") return s.Duration > 1 ? Grows.Duration : s.Value < 100 ? Grows.Value : Grows.Nothing;
+        if (s.Type is "RELEASE" or "RELEASE_OTHER" or "DEBUFF" or "RESURRECTION" or "NONE") return s.Cool > 0 ? Grows.Cooldown : Grows.Nothing;
+        if (s.Value > 0) return Grows.Value;
+        if (s.Duration > 1) return Grows.Duration;
+        return s.Cool > 0 ? Grows.Cooldown : Grows.Nothing;
+    }
+
+    /// <summary>The number a rank gives: integers from 10 up, halves below, never the rank below's again.</summary>
+    private static float Raised(float basic, int rank, bool shrink, float most = float.MaxValue)
+    {
+        float Step(float v) => v >= 10 ? MathF.Round(v) : MathF.Round(v * 2) / 2;
+        float at = basic;
+        for (int r = 1; r <= rank; r++)
+        {
+            var next = Step((float)(shrink ? basic / RankFactor[r] : basic * RankFactor[r]));
+            var least = basic >= 10 ? 1f : 0.5f;
+            at = shrink ? Math.Min(next, at - least) : Math.Max(next, at + least);
+        }
+        return shrink ? Math.Max(1, at) : Math.Min(most, at);
+    }
+
+    private static string Number(float v) => v.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>Raises the ranked row's growing number and writes its text: the basic text with the new number, or the cool-down named.</summary>
+    private static Text3 Strengthen(SkillRow basic, SkillRow row, int rank)
+    {
+        var grows = Growing(basic);
+        if (grows == Grows.Cooldown)
+        {
+            row.Cool = Raised(basic.Cool, rank, shrink: true);
+            var c = Number(row.Cool);
+            return basic.Desc + new Text3($" ({c}초마다)", $" (every {c} s)", $"（{c}秒ごと）");
+        }
+        // An immunity's amount is its chance, which stops at certainty.
+        var (from, to) = grows == Grows.Value ? (basic.Value, row.Value = Raised(basic.Value, rank, false, basic.Type == "IMMUNE" ? 100 : float.MaxValue))
+            : (basic.Duration, row.Duration = Raised(basic.Duration, rank, false));
+        if (to <= from) throw new InvalidOperationException($"skill {basic.Id} grows no stronger at rank {rank + 1}");
+        string Swap(string text) =>
+            System.Text.RegularExpressions.Regex.Matches(text, $@"(?<![\d.]){System.Text.RegularExpressions.Regex.Escape(Number(from))}(?![\d]|\.\d)").Count == 1
+                ? System.Text.RegularExpressions.Regex.Replace(text, $@"(?<![\d.]){System.Text.RegularExpressions.Regex.Escape(Number(from))}(?![\d]|\.\d)", Number(to))
+                : throw new InvalidOperationException($"skill {basic.Id}: its text must say its {Number(from)} once to be raised: {text}");
+        return new Text3(Swap(basic.Desc.Ko), Swap(basic.Desc.En), Swap(basic.Desc.Ja));
+    }
 }

@@ -197,4 +197,47 @@ public sealed class BalanceRulesTests
             Assert.Equal(1, heroes[0]);
         }
     }
+
+    /// <summary>A finished profile whose chapters took these hours one after another, holding at most this much gold.</summary>
+    private static Mirelune.Balance.Progression.ProgressionResult Road(double goldDays, params double[] hours)
+    {
+        var r = new Mirelune.Balance.Progression.ProgressionResult { Seed = 701, Finished = true, MostGoldHeldInDays = goldDays };
+        var at = TimeSpan.Zero;
+        for (int c = 0; c < hours.Length; c++)
+        {
+            r.Chapters.Add(new Mirelune.Balance.Progression.ChapterRecord { Chapter = c + 1, Started = at, Ended = at += TimeSpan.FromHours(hours[c]) });
+        }
+        r.PlayTime = at;
+        return r;
+    }
+
+    // Each goal the progression prints decides its exit code: a chapter 3.6 times the one before fails it as a wall would.
+    [Theory]
+    [InlineData(0.1, new[] { 40, 1.5, 3.0 }, true, 0)]
+    [InlineData(0.1, new[] { 40, 1.5, 5.5 }, true, 1)]   // 3.7× the chapter before
+    [InlineData(0.1, new[] { 130, 1.5, 3.0 }, true, 1)]  // over 120 hours
+    [InlineData(0.1, new[] { 20, 1.5, 3.0 }, true, 1)]   // under 40 hours
+    [InlineData(1.2, new[] { 40, 1.5, 3.0 }, true, 1)]   // gold hoarded over a day's income
+    [InlineData(1.2, new[] { 3, 1.5, 3.0 }, false, 0)]   // a run told to stop early: its length and hoard are not judged
+    [InlineData(0.1, new[] { 3, 1.5, 5.5 }, false, 1)]   // but its chapters are
+    public void Every_goal_the_progression_prints_decides_its_exit_code(double goldDays, double[] hours, bool whole, int exit)
+    {
+        var goals = Mirelune.Balance.Progression.ProgressionCommand.Goals(Road(goldDays, hours), whole);
+        Assert.Equal(exit, Mirelune.Balance.Progression.ProgressionCommand.GoalsExitCode(goals));
+        Assert.Equal(exit == 1, goals.Any(g => !g.Holds));
+    }
+
+    [Fact]
+    public void A_wall_fails_the_progression_even_when_told_to_stop_early()
+    {
+        var walled = Road(0.1, 2, 2);
+        walled.Finished = false;
+        walled.Wall = "20 battles lost in a row with nothing left to spend, at story 2-6";
+        foreach (var whole in new[] { true, false })
+        {
+            var goals = Mirelune.Balance.Progression.ProgressionCommand.Goals(walled, whole);
+            Assert.Equal(1, Mirelune.Balance.Progression.ProgressionCommand.GoalsExitCode(goals));
+            Assert.Contains(goals, g => !g.Holds && g.Name == "no wall" && g.Figure.Contains("story 2-6"));
+        }
+    }
 }

@@ -256,6 +256,37 @@ public class ContentTextTests
     }
 
     /// <summary>
+    /// Where heroes of two rarity tiers (1–3, 4–6, 7–9) carry the same skill, the rarer one's is its stronger rank and
+    /// its text says so: a skill line shared across tiers is a 7-star hero that reads like a 1-star one. The basic
+    /// attacks, a hero's way of fighting and a skill with nothing to strengthen (an immunity that is whole already) are
+    /// the same for every rarity and may read alike.
+    /// </summary>
+    [Fact]
+    public void ARarerHerosSkillReadsAsItsStrongerRank()
+    {
+        var heroes = Csv("CSV_Hero_PC_Table").Where(r => r[0] == "1" && r[4] == "True" && r[3].StartsWith("HS_", StringComparison.Ordinal) && r[5] != "TOWER")
+            .Select(r => (Id: int.Parse(r[1]), Tier: (int.Parse(r[7]) - 1) / 3)).ToList();
+        var keys = ByKey;
+        var basics = new[] { "(basic attack)", "Ranged - ", "Melee - " };
+        // A skill can grow unless it is an immunity that is whole already and lasts for good, with no cool-down to shorten.
+        var byName = Csv("CSV_Skill_Normal_Desc_Table").Where(r => r[0] != "0").GroupBy(r => r[1]).ToDictionary(g => g.Key, g => g.First()[0]);
+        var rows = Csv("CSV_Skill_Normal_Table").ToDictionary(r => r[1]);
+        static float F(string cell) => float.Parse(cell, CultureInfo.InvariantCulture);
+        bool Ranked(string korean) => !byName.TryGetValue(korean.Split(" - ")[0], out var id) || rows[id] is var r
+            && !(r[6] == "IMMUNE" && F(r[17]) >= 100 && F(r[20]) <= 1 && F(r[19]) <= 0);
+        var problems = new List<string>();
+        foreach (var format in new[] { "스킬액티브{0:000}", "스킬패시브{0:000}" })
+        {
+            var lines = heroes.Select(h => (h.Id, h.Tier, Entry: keys[string.Format(CultureInfo.InvariantCulture, format, h.Id)]))
+                .Select(h => (h.Id, h.Tier, Line: h.Entry[Localization.English], Korean: h.Entry[Localization.Korean]))
+                .Where(h => !basics.Any(b => h.Line.Contains(b, StringComparison.Ordinal)) && Ranked(h.Korean.Replace(" III", "").Replace(" II", ""))).ToList();
+            foreach (var same in lines.GroupBy(l => l.Line).Where(g => g.Select(l => l.Tier).Distinct().Count() > 1))
+                problems.Add($"'{same.Key}' is shown for heroes of tiers {string.Join(", ", same.Select(l => l.Tier + 1).Distinct().Order())} ({string.Join(", ", same.Select(l => l.Id).Take(6))})");
+        }
+        Assert.True(problems.Count == 0, $"{problems.Count} skill lines read alike across rarity tiers:\n" + string.Join("\n", problems));
+    }
+
+    /// <summary>
     /// A notice, question or hint shows a sentence in English; in Korean, whose keys are short words, the key shown in
     /// its place would read as a label ("용병판매" for "Sell this hero?"), so such a Korean text ends as a sentence too.
     /// </summary>

@@ -105,11 +105,12 @@ public sealed class FreePlayerTests
     private sealed class Stand(UserInfo user, Func<StageInfo, bool> wins) : IPlayground
     {
         public readonly List<StageInfo> Played = new();
+        public readonly List<int> Continues = new();
         public int Waits;
 
         public TimeSpan Elapsed { get; private set; }
 
-        public PlayedBattle Play(StageInfo stage)
+        public PlayedBattle Play(StageInfo stage, int continues = 0)
         {
             if (stage.eSTAGE_TYPE is STAGE_TYPE.STORY or STAGE_TYPE.SPECIAL)
             {
@@ -117,6 +118,7 @@ public sealed class FreePlayerTests
                 user.UseUserTicket(stage.use_ticket);
             }
             Played.Add(stage);
+            Continues.Add(continues);
             Elapsed += TimeSpan.FromMinutes(1);
             bool won = wins(stage);
             if (won) user.AddClearDungeon(stage);
@@ -167,5 +169,21 @@ public sealed class FreePlayerTests
         Assert.Contains("lost in a row with nothing left to spend", result.Wall);
         Assert.Contains("story 1-1", result.Wall);
         Assert.Equal(ProgressionRun.LossesToWall, result.Losses);
+    }
+
+    [Fact]
+    public void A_defeat_at_the_next_story_stage_is_continued_and_no_other()
+    {
+        using var p = new SmallProfile();
+        var u = p.User;
+        // The endless dungeon comes first on a new day: played without continues.
+        var stand = new Stand(u, _ => false);
+
+        new ProgressionRun(stand, () => u, seed: 1) { MaxBattles = 2 }.Run();
+
+        Assert.Equal(STAGE_TYPE.INFINITE, stand.Played[0].eSTAGE_TYPE);
+        Assert.Equal(0, stand.Continues[0]);
+        Assert.Equal((STAGE_TYPE.STORY, 1, 1), (stand.Played[1].eSTAGE_TYPE, stand.Played[1].nChapterID, stand.Played[1].nStageID));
+        Assert.Equal(ProgressionRun.ContinuesPerDefeat, stand.Continues[1]);
     }
 }

@@ -26,10 +26,17 @@ internal static class TileArt
     private static readonly Dictionary<string, Theme> s_themes = new()
     {
         [""] = new(Hex(0x8A8478), Hex(0x767064), Hex(0x4A4458), Hex(0x6A6478), Hex(0x2E2A3A), Hex(0x9E9888)),
-        ["Field"] = new(Hex(0x7CB85A), Hex(0x68A44A), Hex(0x4A6A3A), Hex(0x8A6A48), Hex(0x3A2E24), Hex(0x94CC6A)),
+        // A meadow's soft green, kept off the health bars' bright green so a bar reads over the grass.
+        ["Field"] = new(Hex(0x88B060), Hex(0x74A050), Hex(0x4A6A3A), Hex(0x8A6A48), Hex(0x3A2E24), Hex(0x9CC470)),
         ["Snow"] = new(Hex(0xE8EEF4), Hex(0xCCD8E4), Hex(0x6A7A9A), Hex(0x9AAAC4), Hex(0x3A4460), Hex(0xF6FAFF)),
         ["Ember"] = new(Hex(0x8A5A4A), Hex(0x744A3E), Hex(0x3A2428), Hex(0x6A3A34), Hex(0x22141A), Hex(0xA06A54)),
+        // Mud and moss over black water: olive ground, banks of peat.
+        ["Marsh"] = new(Hex(0x6A7444), Hex(0x56603A), Hex(0x3A4428), Hex(0x5E4E36), Hex(0x1C2416), Hex(0x7E8A52)),
+        // A dark hall: polished violet flagstones, ashlar walls under a band of gold.
+        ["Hall"] = new(Hex(0x4A4060), Hex(0x3A3250), Hex(0x221C2E), Hex(0x443852), Hex(0x100C18), Hex(0x5A4E72)),
     };
+
+    private static bool Is(Theme t, string name) => t == s_themes[name];
 
     public static readonly string[] TileTypes =
     {
@@ -84,6 +91,14 @@ internal static class TileArt
     {
         var floor = upper ? t.Upper : t.Floor;
         c.DrawRect(r, FillPaint(floor));
+        // The hall's flagstones are laid in a checker of two polished tones, its joints picked out in gold.
+        if (Is(t, "Hall"))
+        {
+            c.DrawRect(new SKRect(r.Left, r.Top, r.MidX, r.MidY), FillPaint(Dark(floor, 0.12f)));
+            c.DrawRect(new SKRect(r.MidX, r.MidY, r.Right, r.Bottom), FillPaint(Dark(floor, 0.12f)));
+            c.DrawLine(r.Left + 3, r.Top + 3, r.MidX - 4, r.Top + 3, StrokePaint(Alpha(Light(floor, 0.3f), 0.5f), 1f));
+            c.DrawLine(r.MidX + 3, r.MidY + 3, r.Right - 4, r.MidY + 3, StrokePaint(Alpha(Light(floor, 0.3f), 0.5f), 1f));
+        }
         if (variant > 1) FloorDetail(c, t, r, floor, seed, variant);
         var rnd = new Random(seed);
         for (int i = 0; i < 5; i++)
@@ -92,8 +107,17 @@ internal static class TileArt
             var y = r.Top + (float)rnd.NextDouble() * r.Height;
             c.DrawOval(new SKRect(x - 3, y - 1.5f, x + 3, y + 1.5f), FillPaint(Alpha(upper ? Dark(floor, 0.1f) : t.FloorDetail, 0.8f)));
         }
-        c.DrawLine(r.Left, r.MidY, r.Right, r.MidY, StrokePaint(Alpha(Dark(floor, 0.12f), 0.5f), 1f));
-        c.DrawLine(r.MidX, r.Top, r.MidX, r.Bottom, StrokePaint(Alpha(Dark(floor, 0.12f), 0.5f), 1f));
+        var joint = Is(t, "Hall") ? Alpha(Hex(0xC8A048), 0.55f) : Alpha(Dark(floor, 0.12f), 0.5f);
+        c.DrawLine(r.Left, r.MidY, r.Right, r.MidY, StrokePaint(joint, 1f));
+        c.DrawLine(r.MidX, r.Top, r.MidX, r.Bottom, StrokePaint(joint, 1f));
+        // Mud holds standing water: a dark pool with a glint, kept inside the cell.
+        if (Is(t, "Marsh") && rnd.Next(2) == 0)
+        {
+            var x = r.Left + 8 + rnd.NextSingle() * (r.Width - 16);
+            var y = r.Top + 8 + rnd.NextSingle() * (r.Height - 16);
+            c.DrawOval(new SKRect(x - 8, y - 3.5f, x + 8, y + 3.5f), FillPaint(Alpha(Hex(0x2E3E34), 0.85f)));
+            c.DrawLine(x - 3, y - 1, x + 1, y - 1, StrokePaint(Alpha(Hex(0x9AB8A8), 0.7f), 1f));
+        }
     }
 
     /// <summary>
@@ -115,16 +139,27 @@ internal static class TileArt
             c.DrawLine(r.Left + 8, r.Bottom - 9, r.Left + 14, r.Bottom - 13, StrokePaint(Alpha(Dark(floor, 0.3f), 0.6f), 1f));
             return;
         }
-        var litter = t == s_themes["Field"] ? Hex(0x4E9A3A) : t == s_themes["Snow"] ? Hex(0xFFFFFF) : t == s_themes["Ember"] ? Hex(0xFF7A3A) : Light(floor, 0.35f);
+        var litter = Is(t, "Field") ? Hex(0x5A9448) : Is(t, "Snow") ? Hex(0xFFFFFF) : Is(t, "Ember") ? Hex(0xFF7A3A)
+            : Is(t, "Marsh") ? Hex(0x3E5A2A) : Is(t, "Hall") ? Hex(0xD8B050) : Light(floor, 0.35f);
         for (int i = 0; i < 7; i++)
         {
             var x = r.Left + 5 + rnd.NextSingle() * (r.Width - 10);
             var y = r.Top + 5 + rnd.NextSingle() * (r.Height - 10);
-            if (t == s_themes["Field"])
+            if (Is(t, "Marsh"))
+            {
+                // Reed stubs and a floating leaf.
+                if (i % 3 == 0) c.DrawOval(new SKRect(x - 3.5f, y - 2f, x + 3.5f, y + 2f), FillPaint(Alpha(Hex(0x5E8A3A), 0.9f)));
+                else for (int k = -1; k <= 1; k += 2) c.DrawLine(x, y + 3, x + k * 1.5f, y - 3.5f, StrokePaint(litter, 1.3f));
+            }
+            else if (Is(t, "Hall"))
+            {
+                if (i % 2 == 0) Diamond(c, x, y, 2.4f, Alpha(litter, 0.9f), 0.6f);
+            }
+            else if (Is(t, "Field"))
             {
                 for (int k = -1; k <= 1; k++) c.DrawLine(x, y + 2, x + k * 2.2f, y - 2.5f, StrokePaint(litter, 1.2f));
             }
-            else if (t == s_themes["Ember"])
+            else if (Is(t, "Ember"))
             {
                 c.DrawCircle(x, y, 1.4f + rnd.NextSingle(), FillPaint(Alpha(litter, 0.85f)));
                 c.DrawCircle(x, y, 3f, FillPaint(Alpha(litter, 0.2f)));
@@ -140,6 +175,25 @@ internal static class TileArt
     private static void Face(SKCanvas c, Theme t, SKRect r)
     {
         c.DrawRect(r, FillPaint(t.WallFace));
+        if (Is(t, "Marsh"))
+        {
+            // A bank of peat in layers, roots hanging out of it.
+            for (float y = r.Top + 5; y < r.Bottom; y += 6)
+                c.DrawLine(r.Left, y, r.Right, y + ((int)y % 2 == 0 ? 1 : -1), StrokePaint(Dark(t.WallFace, 0.25f), 1.2f));
+            for (float x = r.Left + 5; x < r.Right; x += 11)
+                c.DrawLine(x, r.Top + 2, x + 2, r.Top + Math.Min(r.Height - 2, 9 + x % 5), StrokePaint(Hex(0x3A2A1C), 1.3f));
+            c.DrawLine(r.Left, r.Top + 1, r.Right, r.Top + 1, StrokePaint(Hex(0x5E8A3A), 2f));
+            return;
+        }
+        if (Is(t, "Hall"))
+        {
+            // Tall ashlar blocks under a band of gold.
+            for (float x = r.Left; x < r.Right; x += 20) c.DrawLine(x, r.Top + 4, x, r.Bottom, StrokePaint(Dark(t.WallFace, 0.35f), 1.2f));
+            c.DrawLine(r.Left, r.MidY + 2, r.Right, r.MidY + 2, StrokePaint(Dark(t.WallFace, 0.35f), 1.2f));
+            c.DrawRect(new SKRect(r.Left, r.Top, r.Right, r.Top + 3), FillPaint(Hex(0xC8A048)));
+            c.DrawLine(r.Left, r.Top + 3.5f, r.Right, r.Top + 3.5f, StrokePaint(Hex(0x6A4E20), 1f));
+            return;
+        }
         for (float y = r.Top + 6; y < r.Bottom; y += 8)
         {
             c.DrawLine(r.Left, y, r.Right, y, StrokePaint(Dark(t.WallFace, 0.3f), 1.2f));
@@ -270,7 +324,7 @@ internal static class TileArt
                 }
                 break;
             case "Moss":
-                for (int i = 0; i < 6; i++) c.DrawCircle(8 + rnd.Next(24), 8 + rnd.Next(24), 4 + rnd.Next(4), FillPaint(Alpha(Hex(0x5A9A3A), 0.75f)));
+                for (int i = 0; i < 6; i++) c.DrawCircle(8 + rnd.Next(24), 8 + rnd.Next(24), 4 + rnd.Next(4), FillPaint(Alpha(Hex(0x5E9444), 0.75f)));
                 break;
             case "Puddle":
                 c.DrawOval(new SKRect(6, 12, 34, 30), FillPaint(Alpha(Hex(0x5A8AC8), 0.75f)));
@@ -318,6 +372,7 @@ internal static class TileArt
         {
             "Lava" => (Hex(0xE0502A), Hex(0xFFC04A)),
             "Swamp" => (Hex(0x4A6A3A), Hex(0x8AA84A)),
+            "Shadow" => (Hex(0x261A36), Hex(0x9A6AE0)),
             _ => (Hex(0x3A7AC8), Hex(0x8AC8F0)),
         };
         c.DrawRect(new SKRect(0, 0, Cell, Cell), FillPaint(a));
@@ -329,7 +384,7 @@ internal static class TileArt
             for (int x = 0; x <= Cell; x += 10) w.QuadTo(x + 5, y + (((x / 10) + frame) % 2 == 0 ? -3 : 3), x + 10, y);
             c.DrawPath(w, StrokePaint(Alpha(b, 0.8f), 1.6f));
         }
-        if (kind == "Lava" || kind == "Swamp") c.DrawCircle(10 + frame * 6 % 24, 20 + frame % 2 * 6, 2.5f, FillPaint(Alpha(b, 0.9f)));
+        if (kind is "Lava" or "Swamp" or "Shadow") c.DrawCircle(10 + frame * 6 % 24, 20 + frame % 2 * 6, 2.5f, FillPaint(Alpha(b, 0.9f)));
     }
 
     private static SpriteImage Animated(string name, string kind, int frame)
@@ -380,6 +435,9 @@ internal static class TileArt
             "Fence" => (80, 40),
             "Signpost" => (40, 56),
             "Crystal" => (40, 64),
+            "Reeds" => (48, 64),
+            "DeadTree" => (72, 96),
+            "Banner" => (40, 96),
             _ => (48, 48),
         };
         // The base sits on the cell: the pivot is the centre of the bottom 40 texels.
@@ -393,14 +451,43 @@ internal static class TileArt
                 case "Tree":
                     Round(c, new SKRect(cx - 7, by - 34, cx + 7, by), 3, Hex(0x7A5234), 1.8f);
                     foreach (var (dx, dy, r) in new[] { (-18f, -46f, 18f), (18f, -48f, 18f), (0f, -64f, 22f), (0f, -42f, 16f) })
-                        Circle(c, cx + dx, by + dy, r, Hex(0x5AAA45), 2f);
+                        Circle(c, cx + dx, by + dy, r, Hex(0x70A058), 2f);
                     break;
                 case "Pine":
                     Round(c, new SKRect(cx - 5, by - 18, cx + 5, by), 2, Hex(0x7A5234), 1.6f);
                     for (int i = 0; i < 3; i++) Poly(c, Hex(0x3E8A4A), 1.8f, P(cx - 28 + i * 6, by - 16 - i * 24), P(cx, by - 50 - i * 24), P(cx + 28 - i * 6, by - 16 - i * 24));
                     break;
+                case "Reeds":
+                    // Cattails: thin stalks, each with its brown head, a blade or two leaning out.
+                    for (int i = 0; i < 5; i++)
+                    {
+                        var x = cx - 14 + i * 7;
+                        var top = by - 36 - (i * 13 % 5) * 4;
+                        c.DrawLine(x, by, x + (i - 2) * 1.5f, top, StrokePaint(EdgeOf(Hex(0x6A8A3A)), 3.2f));
+                        c.DrawLine(x, by, x + (i - 2) * 1.5f, top, StrokePaint(Hex(0x7AA04A), 1.8f));
+                        if (i % 2 == 0) Round(c, new SKRect(x + (i - 2) * 1.5f - 2.5f, top - 2, x + (i - 2) * 1.5f + 2.5f, top + 9), 2.5f, Hex(0x7A5234), 1.2f);
+                    }
+                    Poly(c, Hex(0x5E8A3A), 1.2f, P(cx - 4, by), P(cx - 20, by - 22), P(cx - 1, by - 6));
+                    Poly(c, Hex(0x5E8A3A), 1.2f, P(cx + 4, by), P(cx + 20, by - 18), P(cx + 1, by - 5));
+                    break;
+                case "DeadTree":
+                    // A drowned tree: a grey trunk, bare crooked branches.
+                    Poly(c, Hex(0x6E665A), 1.8f, P(cx - 8, by), P(cx - 5, by - 48), P(cx - 16, by - 70), P(cx - 12, by - 72), P(cx, by - 54),
+                        P(cx + 4, by - 80), P(cx + 8, by - 78), P(cx + 5, by - 50), P(cx + 20, by - 64), P(cx + 23, by - 60), P(cx + 6, by - 38), P(cx + 9, by));
+                    c.DrawLine(cx - 2, by - 30, cx - 2, by - 8, StrokePaint(Dark(Hex(0x6E665A), 0.3f), 1.2f));
+                    c.DrawOval(new SKRect(cx - 20, by - 6, cx + 20, by + 2), FillPaint(Alpha(Hex(0x2E3E34), 0.7f)));
+                    break;
+                case "Banner":
+                    // A hanging banner of the throne: the black sun on violet, a swallowtail hem.
+                    Round(c, new SKRect(cx - 2.5f, by - 88, cx + 2.5f, by), 1.5f, Hex(0x3A3040), 1.2f);
+                    c.DrawLine(cx - 14, by - 84, cx + 14, by - 84, StrokePaint(EdgeOf(Hex(0xC8A048)), 4));
+                    c.DrawLine(cx - 14, by - 84, cx + 14, by - 84, StrokePaint(Hex(0xC8A048), 2.4f));
+                    Poly(c, Hex(0x5A2A6A), 1.6f, P(cx - 12, by - 82), P(cx + 12, by - 82), P(cx + 12, by - 34), P(cx, by - 42), P(cx - 12, by - 34));
+                    Circle(c, cx, by - 62, 7, Hex(0x1A1020), 1.2f, false);
+                    c.DrawCircle(cx, by - 62, 9.5f, StrokePaint(Hex(0xC8A048), 1.4f));
+                    break;
                 case "Bush":
-                    foreach (var (dx, dy, r) in new[] { (-10f, -12f, 12f), (10f, -12f, 12f), (0f, -20f, 13f) }) Circle(c, cx + dx, by + dy, r, Hex(0x4E9A40), 1.8f);
+                    foreach (var (dx, dy, r) in new[] { (-10f, -12f, 12f), (10f, -12f, 12f), (0f, -20f, 13f) }) Circle(c, cx + dx, by + dy, r, Hex(0x5A9448), 1.8f);
                     break;
                 case "Rock":
                     Poly(c, Hex(0x9A96A0), 1.8f, P(cx - 18, by), P(cx - 14, by - 18), P(cx + 2, by - 24), P(cx + 18, by - 14), P(cx + 20, by));

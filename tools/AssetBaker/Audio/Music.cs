@@ -3,21 +3,23 @@ namespace Mirelune.AssetBaker.Audio;
 /// <summary>
 /// The game's three sounds: a calm lobby theme in three parts (A, a contrasting B, A again with a countermelody;
 /// 24 bars, about 65 s), an upbeat battle theme in six sections (36 bars, about 62 s), both looping without a seam,
-/// and the button click.
-/// Each theme opens on a zero sample and swells in over <see cref="FadeIn"/> seconds, so the first play starts
-/// without a click.
+/// and the button click. A theme's end sounds on into its opening (what is written past the end wraps to the start),
+/// so the loop point is no gap; each is centred on zero.
 /// </summary>
 internal static class Music
 {
+    /// <summary>
+    /// The loudest sample of the themes and of the click. Both play at full volume on their own channels, so the mix is
+    /// set here: the themes sit low enough that the click, at its peak, is heard over them.
+    /// </summary>
+    public const float MusicPeak = 0.45f, ClickPeak = 0.95f;
+
     public static (string Name, Track Track)[] All() => new[]
     {
         ("bgm_lobby", Lobby()),
         ("bgm_battle", Battle()),
         ("sfx_button", Click()),
     };
-
-    /// <summary>The swell at the start of each theme, in seconds.</summary>
-    public const double FadeIn = 0.03;
 
     // Notes as (midi, beats); 0 is a rest.
     private static readonly (int Note, double Beats)[] LobbyMelody =
@@ -92,8 +94,7 @@ internal static class Music
         // The return carries the melody a sixth below on bells, so the third part is not the first again.
         Melody(track, LobbyMelody, beat, (n, s) => Voices.Bell(n + 3), 0.14f, -0.4f, 16 * bar4);
         track.Echo(0.75 * beat, 0.3f, 0.28f);
-        track.Master(0.7f);
-        track.SwellIn(FadeIn);
+        track.Master(MusicPeak);
         return track;
     }
 
@@ -222,7 +223,7 @@ internal static class Music
                         }
                         else
                         {
-                            track.Add(Voices.Hat(Next()), t0 + q * beat + beat / 2, 0.6f, 0.75f);
+                            track.Add(Voices.Hat(Next()), t0 + q * beat + beat / 2, 0.5f, 0.75f);
                             track.Add(Voices.Hat(Next()), t0 + q * beat, 0.34f, 0.75f);
                             if (section == "A'") track.Add(Voices.OpenHat(Next(), 0.22), t0 + q * beat + beat / 4, 0.12f, -0.7f);
                         }
@@ -256,16 +257,16 @@ internal static class Music
                 case "A":
                     Melody(track, BattleMelody, beat, (n, s) => Voices.Horn(n, s * 0.9), 0.36f, 0.15f, from);
                     // A saw an octave up, quietly on the other side, puts harmonics over the horn.
-                    Melody(track, BattleMelody, beat, (n, s) => Voices.Saw(n + 12, s * 0.85, 0.6), 0.13f, -0.7f, from);
+                    Melody(track, BattleMelody, beat, (n, s) => Voices.Saw(n + 12, s * 0.85, 0.95), 0.13f, -0.7f, from);
                     break;
                 case "A'":
                     // The return hands the tune to the saws, the horn an octave under them.
-                    Melody(track, BattleMelody, beat, (n, s) => Voices.Saw(n, s * 0.9, 0.65), 0.26f, -0.5f, from);
+                    Melody(track, BattleMelody, beat, (n, s) => Voices.Saw(n, s * 0.9, 0.95), 0.26f, -0.5f, from);
                     Melody(track, BattleMelody, beat, (n, s) => Voices.Horn(n - 12, s * 0.9), 0.24f, 0.4f, from);
                     break;
                 case "B":
-                    Melody(track, BattleBridge, beat, (n, s) => Voices.Saw(n, s * 0.9, 0.65), 0.28f, -0.6f, from);
-                    Melody(track, BattleBridge, beat, (n, s) => Voices.Saw(n, s * 0.9, 0.7, 0.004), 0.24f, 0.6f, from);
+                    Melody(track, BattleBridge, beat, (n, s) => Voices.Saw(n, s * 0.9, 0.95), 0.28f, -0.6f, from);
+                    Melody(track, BattleBridge, beat, (n, s) => Voices.Saw(n, s * 0.9, 0.95, 0.004), 0.24f, 0.6f, from);
                     break;
                 case "C":
                     Melody(track, BattleHalfTime, beat, (n, s) => Voices.Flute(n, s * 0.95), 0.4f, 0.1f, from);
@@ -277,8 +278,7 @@ internal static class Music
         // takes after the outro.
         track.Mix(intro, t => t >= BattleRise ? 1f : (float)(0.5 - 0.5 * Math.Cos(Math.PI * t / BattleRise)));
         track.Echo(0.75 * beat, 0.25f, 0.2f);
-        track.Master(0.72f);
-        track.SwellIn(FadeIn);
+        track.Master(MusicPeak);
         return track;
     }
 
@@ -296,7 +296,7 @@ internal static class Music
     {
         var track = new Track(0.1);
         track.Add(Voices.Click(), 0, 0.8f);
-        track.Master(0.6f);
+        track.Master(ClickPeak);
         return track;
     }
 }

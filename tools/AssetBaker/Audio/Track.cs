@@ -73,21 +73,6 @@ internal sealed class Track
         }
     }
 
-    /// <summary>
-    /// Opens the track on a zero sample and swells it in over <paramref name="seconds"/> (a raised cosine), so the
-    /// first play starts without a click; the loop's seam lands on a downbeat, where the swell reads as an attack.
-    /// </summary>
-    public void SwellIn(double seconds)
-    {
-        var n = Math.Min(Length, (int)Math.Round(seconds * Rate));
-        for (int i = 0; i < n; i++)
-        {
-            var g = (float)(0.5 - 0.5 * Math.Cos(Math.PI * i / n));
-            Left[i] *= g;
-            Right[i] *= g;
-        }
-    }
-
     /// <summary>Soft-limits and scales so the loudest sample sits at <paramref name="peak"/>.</summary>
     public void Master(float peak)
     {
@@ -100,5 +85,28 @@ internal sealed class Track
             Left[i] = MathF.Tanh(Left[i] * drive) * norm;
             Right[i] = MathF.Tanh(Right[i] * drive) * norm;
         }
+        Centre(Left);
+        Centre(Right);
+    }
+
+    /// <summary>
+    /// Takes out what a channel holds off zero: the slow drift a kick's first half-wave and the limiter leave (a
+    /// high-pass at 12 Hz, run twice round the loop so it has settled at the seam), then what is left of the mean.
+    /// </summary>
+    private void Centre(float[] channel)
+    {
+        var r = 1 - 2 * Math.PI * 12 / Rate;
+        double x1 = channel[^1], y1 = 0;
+        var filtered = new float[Length];
+        for (int pass = 0; pass < 2; pass++)
+            for (int i = 0; i < Length; i++)
+            {
+                double x = channel[i];
+                y1 = x - x1 + r * y1;
+                x1 = x;
+                filtered[i] = (float)y1;
+            }
+        var mean = filtered.Average(v => (double)v);
+        for (int i = 0; i < Length; i++) channel[i] = (float)(filtered[i] - mean);
     }
 }

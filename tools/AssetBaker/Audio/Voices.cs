@@ -37,17 +37,39 @@ internal static class Voices
     /// <summary>A bright band-limited sawtooth lead (see <see cref="RenderSaw"/>).</summary>
     public static float[] Saw(int midi, double seconds, double brightness = 0.55, double detune = 0) => Kept(K("saw", midi, seconds, brightness, detune), () => RenderSaw(midi, seconds, brightness, detune));
 
-    public static float[] Crash(uint seed) => Kept(K("crash", seed), () => RenderCrash(seed));
+    // The noise of the cymbals, hats and shaker stops short of the top of the band, as a recorded one does: white
+    // noise to the last sample leaps by up to twice its height from one sample to the next.
+    public static float[] Crash(uint seed) => Kept(K("crash", seed), () => Soften(RenderCrash(seed), NoiseTop));
 
-    public static float[] OpenHat(uint seed, double ring = 0.25) => Kept(K("openhat", seed, ring), () => RenderOpenHat(seed, ring));
+    public static float[] OpenHat(uint seed, double ring = 0.25) => Kept(K("openhat", seed, ring), () => Soften(RenderOpenHat(seed, ring), NoiseTop));
 
-    public static float[] Shaker(uint seed) => Kept(K("shaker", seed), () => RenderShaker(seed));
+    public static float[] Shaker(uint seed) => Kept(K("shaker", seed), () => Soften(RenderShaker(seed), NoiseTop));
 
     public static float[] Tom(int midi) => Kept(K("tom", midi), () => RenderTom(midi));
 
-    public static float[] Snare(uint seed) => Kept(K("snare", seed), () => RenderSnare(seed));
+    public static float[] Snare(uint seed) => Kept(K("snare", seed), () => Soften(RenderSnare(seed), NoiseTop));
 
-    public static float[] Hat(uint seed) => Kept(K("hat", seed), () => RenderHat(seed));
+    public static float[] Hat(uint seed) => Kept(K("hat", seed), () => Soften(RenderHat(seed), NoiseTop));
+
+    /// <summary>Where the noise voices roll off, in Hz.</summary>
+    public const double NoiseTop = 6000;
+
+    /// <summary>Two one-pole low-passes at <paramref name="hz"/> over a rendered voice, in place.</summary>
+    private static float[] Soften(float[] b, double hz)
+    {
+        var a = (float)(1 - Math.Exp(-2 * Math.PI * hz / Rate));
+        float y1 = 0, y2 = 0;
+        for (int i = 0; i < b.Length; i++)
+        {
+            y1 += (b[i] - y1) * a;
+            y2 += (y1 - y2) * a;
+            b[i] = y2 * NoiseLift;
+        }
+        return b;
+    }
+
+    /// <summary>What the noise voices are lifted by once softened, so they keep their place in the mix.</summary>
+    public const float NoiseLift = 3.3f;
 
     /// <summary>Soft flute-like lead: sine with a little second harmonic, gentle attack and a late vibrato.</summary>
     private static float[] RenderFlute(int midi, double seconds) =>
@@ -195,22 +217,26 @@ internal static class Voices
     }
 
     /// <summary>
-    /// A bright lead: a band-limited sawtooth (PolyBLEP) through a low-pass that opens on the attack, with a little
-    /// vibrato; its upper harmonics reach past 4 kHz, where the battle theme needs its shine.
+    /// A bright lead: a sawtooth summed from its harmonics up to <see cref="Top"/> only, so none folds back past the top
+    /// of the band, through a low-pass that opens on the attack, with a little vibrato; its upper harmonics reach past
+    /// 4 kHz, where the battle theme needs its shine.
     /// </summary>
     private static float[] RenderSaw(int midi, double seconds, double brightness = 0.55, double detune = 0)
     {
         var b = Buffer(seconds + 0.12);
         var f = Hz(midi) * (1 + detune);
+        // The vibrato lifts the pitch by 0.4 % at most: the highest harmonic stays under the top at its peak.
+        var harmonics = Math.Max(1, (int)(Top / (f * 1.004)));
         double phase = 0, lp = 0;
         for (int i = 0; i < b.Length; i++)
         {
             var t = (double)i / Rate;
             var vib = t > 0.2 ? 1 + 0.004 * Math.Sin(2 * Math.PI * 5.6 * t) : 1;
-            var inc = f * vib / Rate;
-            phase += inc;
-            if (phase >= 1) phase -= 1;
-            var saw = 2 * phase - 1 - PolyBlep(phase, inc);
+            phase += 2 * Math.PI * f * vib / Rate;
+            if (phase >= 2 * Math.PI) phase -= 2 * Math.PI;
+            double saw = 0;
+            for (int k = 1; k <= harmonics; k++) saw += Math.Sin(k * phase) / k;
+            saw *= -2 / Math.PI;
             // The filter opens on the attack and settles to the brightness asked for.
             var open = brightness + (1 - brightness) * Math.Exp(-t * 9);
             lp += (saw - lp) * Math.Min(1, open);
@@ -219,12 +245,8 @@ internal static class Voices
         return b;
     }
 
-    private static double PolyBlep(double t, double dt)
-    {
-        if (t < dt) { t /= dt; return t + t - t * t - 1; }
-        if (t > 1 - dt) { t = (t - 1) / dt; return t * t + t + t + 1; }
-        return 0;
-    }
+    /// <summary>The highest partial an oscillator sums, in Hz: well under half the sample rate.</summary>
+    public const double Top = 12000;
 
     /// <summary>A cymbal crash: bright noise with a long shimmering decay.</summary>
     private static float[] RenderCrash(uint seed)

@@ -71,6 +71,15 @@ internal static class HeroKits
     /// <summary>Rounds of dealing again before the dealer gives up and leaves the rest to <see cref="CastReview"/>.</summary>
     private const int Rounds = 12;
 
+    /// <summary>Levels a pick loses for each hero of its job already wearing its palette.</summary>
+    private const double PaletteCrowding = 1;
+
+    /// <summary>
+    /// Two heroes are dealt again when their figures as they stand come within a quarter level of the review's limit,
+    /// and the new pick keeps four in hand, as colours shift a little with any change to the drawing.
+    /// </summary>
+    private const double FieldLimit = CastReview.FieldThreshold + 0.25, FieldKept = CastReview.FieldThreshold + 4;
+
     /// <summary>
     /// Deals every hero its kit, weakest first: each takes the pick the pieces' measured distances put furthest from the
     /// heroes of its job and family dealt before it. Then the figures are drawn and compared, and a hero that still
@@ -149,6 +158,10 @@ internal static class HeroKits
         {
             var gap = pieces[(hero.Family, hero.Job)];
             var kin = others.Where(o => o != hero && o.Family == hero.Family && o.Job == hero.Job).Select(o => (o.Kit, Base: Apart(hero, o))).ToArray();
+            // The colours spread over the job: a palette its kin already wear counts against a pick, or the one furthest
+            // from the plain colours would dress half the job alike.
+            var worn = new int[Hues.Length];
+            foreach (var (other, _) in kin) worn[other.Palette % Hues.Length]++;
             return codes[(hero.Family, hero.Job)].Select(kit =>
             {
                 double min = kin.Length == 0 ? 0 : double.MaxValue, sum = 0;
@@ -158,24 +171,29 @@ internal static class HeroKits
                     min = Math.Min(min, d);
                     sum += d;
                 }
-                return (Kit: kit, Min: min, Sum: sum);
+                return (Kit: kit, Min: min - PaletteCrowding * worn[kit.Palette % Hues.Length], Sum: sum);
             }).OrderByDescending(x => x.Min).ThenByDescending(x => x.Sum).Select(x => x.Kit);
         }
 
         for (int i = 0; i < heroes.Count; i++) heroes[i].Kit = Ranked(heroes[i], heroes.Take(i)).First();
 
+        var stands = new Packing.SpriteImage[heroes.Count];
         var looks = new Likeness[heroes.Count];
-        Parallel.For(0, heroes.Count, i => looks[i] = Likeness.Of(CharacterArt.Stand(heroes[i])));
+        Parallel.For(0, heroes.Count, i => looks[i] = Likeness.Of(stands[i] = CharacterArt.Stand(heroes[i])));
         // A hero dealt again takes the pick that keeps a level in hand over the review's thresholds, so a small change in
         // drawing never tips a pair over; a pair is dealt again only when it stands within a quarter level of one.
         static double Threshold(CharacterLook a, CharacterLook b) => (a.Job == b.Job ? CastReview.JobThreshold : CastReview.HeroThreshold) + 1;
         static double Limit(CharacterLook a, CharacterLook b) => (a.Job == b.Job ? CastReview.JobThreshold : CastReview.HeroThreshold) + 0.25;
         bool Near(int i, int j) => i != j && (heroes[i].Job == heroes[j].Job || heroes[i].Family == heroes[j].Family);
-        double Margin(int i, Likeness look)
+        // As they stand on the field every two heroes are compared, whatever their jobs.
+        double Margin(int i, Likeness look, Packing.SpriteImage stand)
         {
             var margin = double.MaxValue;
             for (int j = 0; j < heroes.Count; j++)
+            {
                 if (Near(i, j)) margin = Math.Min(margin, Likeness.Distance(look, looks[j]) - Threshold(heroes[i], heroes[j]));
+                if (i != j) margin = Math.Min(margin, Difference.OverOpaque(stand, stands[j]) - FieldKept);
+            }
             return margin;
         }
         for (int round = 0; round < Rounds; round++)
@@ -185,7 +203,8 @@ internal static class HeroKits
             Parallel.For(0, heroes.Count, j =>
             {
                 for (int i = 0; i < j; i++)
-                    if (Near(i, j) && Likeness.Distance(looks[i], looks[j]) < Limit(heroes[i], heroes[j])) again[round % 2 == 0 ? j : i] = true;
+                    if (Near(i, j) && Likeness.Distance(looks[i], looks[j]) < Limit(heroes[i], heroes[j])
+                        || Difference.OverOpaque(stands[i], stands[j]) < FieldLimit) again[round % 2 == 0 ? j : i] = true;
             });
             if (!again.Contains(true)) break;
             for (int j = 0; j < heroes.Count; j++)
@@ -193,19 +212,21 @@ internal static class HeroKits
                 if (!again[j]) continue;
                 var hero = heroes[j];
                 var shortlist = Ranked(hero, heroes).Where(k => k != hero.Kit).Take(Shortlist).ToArray();
-                var tried = new (Likeness Look, double Margin)[shortlist.Length];
+                var tried = new (Likeness Look, Packing.SpriteImage Stand, double Margin)[shortlist.Length];
                 Parallel.For(0, shortlist.Length, i =>
                 {
-                    var look = Likeness.Of(CharacterArt.Stand(hero, Cast.Hero(hero, shortlist[i])));
-                    tried[i] = (look, Margin(j, look));
+                    var stand = CharacterArt.Stand(hero, Cast.Hero(hero, shortlist[i]));
+                    var look = Likeness.Of(stand);
+                    tried[i] = (look, stand, Margin(j, look, stand));
                 });
                 var pick = -1;
-                var best = Margin(j, looks[j]);
+                var best = Margin(j, looks[j], stands[j]);
                 for (int i = 0; i < tried.Length; i++)
                     if (tried[i].Margin > best) (pick, best) = (i, tried[i].Margin);
                 if (pick < 0) continue;
                 hero.Kit = shortlist[pick];
                 looks[j] = tried[pick].Look;
+                stands[j] = tried[pick].Stand;
             }
         }
     }

@@ -23,6 +23,13 @@ internal sealed class CastReview
     /// <summary>Heroes of one job stand side by side in the same lists and teams, so they must differ more.</summary>
     public const double JobThreshold = 20.0;
 
+    /// <summary>
+    /// Below this difference of their opaque figures at their own size, laid on their pivots (<see cref="Difference.OverOpaque"/>),
+    /// two heroes read as one on the field: the same body under another weapon, which the size-free measure misses when
+    /// the weapons' widths scale the bodies apart.
+    /// </summary>
+    public const double FieldThreshold = 24.0;
+
     /// <summary>Below this mean difference two story slides read as the same picture.</summary>
     public const double SlideThreshold = 4.0;
 
@@ -99,7 +106,7 @@ internal sealed class CastReview
 
         var looks = new ConcurrentDictionary<int, Likeness>();
         Parallel.ForEach(cast.Where(c => c.Who.Kind != CharacterKind.Monster || cast.Any(b => b.Who.IsBoss && b.Who.Family == c.Who.Family)), c => looks[c.Who.Id] = Likeness.Of(c.Stand));
-        Heroes(cast.Where(c => c.Who.Kind == CharacterKind.Hero).Select(c => (c.Who, looks[c.Who.Id])).ToList(), faults, report);
+        Heroes(cast.Where(c => c.Who.Kind == CharacterKind.Hero).Select(c => (c.Who, looks[c.Who.Id], c.Stand)).ToList(), faults, report);
         Shine(cast.Where(c => c.Who.Kind == CharacterKind.Hero).ToList(), faults, report);
         Bosses(cast, looks, faults, report);
 
@@ -115,16 +122,20 @@ internal sealed class CastReview
         return faults;
     }
 
-    /// <summary>Every two heroes differ by <see cref="HeroThreshold"/>, two of one job by <see cref="JobThreshold"/>, at one size.</summary>
-    private static void Heroes(List<(CharacterLook Who, Likeness Look)> heroes, List<string> faults, TextWriter report)
+    /// <summary>
+    /// Every two heroes differ by <see cref="HeroThreshold"/>, two of one job by <see cref="JobThreshold"/>, at one size,
+    /// and every two by <see cref="FieldThreshold"/> over their figures at their own size.
+    /// </summary>
+    private static void Heroes(List<(CharacterLook Who, Likeness Look, SpriteImage Stand)> heroes, List<string> faults, TextWriter report)
     {
         if (heroes.Count < 2) return;
         var found = new ConcurrentBag<string>();
-        var closest = (Any: (Value: double.MaxValue, Pair: ""), Job: (Value: double.MaxValue, Pair: ""));
+        var closest = (Any: (Value: double.MaxValue, Pair: ""), Job: (Value: double.MaxValue, Pair: ""), Field: (Value: double.MaxValue, Pair: ""));
+        var field = new ConcurrentBag<double>();
         var gate = new object();
         Parallel.For(0, heroes.Count, i =>
         {
-            var (any, job) = ((Value: double.MaxValue, Pair: ""), (Value: double.MaxValue, Pair: ""));
+            var (any, job, own) = ((Value: double.MaxValue, Pair: ""), (Value: double.MaxValue, Pair: ""), (Value: double.MaxValue, Pair: ""));
             for (int j = i + 1; j < heroes.Count; j++)
             {
                 var (a, b) = (heroes[i], heroes[j]);
@@ -135,16 +146,23 @@ internal sealed class CastReview
                 if (sameJob && d < job.Value) job = (d, pair);
                 var limit = sameJob ? JobThreshold : HeroThreshold;
                 if (d < limit) found.Add($"heroes {pair}{(sameJob ? $" (both {a.Who.Job})" : "")} differ by only {d:0.0} levels per pixel at one size (at least {limit:0.0} wanted)");
+                var f = Difference.OverOpaque(a.Stand, b.Stand);
+                field.Add(f);
+                if (f < own.Value) own = (f, pair);
+                if (f < FieldThreshold) found.Add($"heroes {pair} differ by only {f:0.0} levels per pixel over their figures as they stand (at least {FieldThreshold:0.0} wanted)");
             }
             lock (gate)
             {
                 if (any.Value < closest.Any.Value) closest.Any = any;
                 if (job.Value < closest.Job.Value) closest.Job = job;
+                if (own.Value < closest.Field.Value) closest.Field = own;
             }
         });
         faults.AddRange(found.OrderBy(f => f, StringComparer.Ordinal));
+        var sorted = field.Order().ToList();
         report.WriteLine($"asset baker: closest heroes: {closest.Any.Pair}, {closest.Any.Value:0.0} levels per pixel (fails below {HeroThreshold:0.0}); "
-            + $"closest of one job: {closest.Job.Pair}, {closest.Job.Value:0.0} (fails below {JobThreshold:0.0})");
+            + $"closest of one job: {closest.Job.Pair}, {closest.Job.Value:0.0} (fails below {JobThreshold:0.0}); "
+            + $"closest as they stand: {closest.Field.Pair}, {closest.Field.Value:0.0} (fails below {FieldThreshold:0.0}; 1st percentile {sorted[sorted.Count / 100]:0.0})");
     }
 
     private static double BodyShare(SpriteImage s)

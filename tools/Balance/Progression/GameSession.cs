@@ -21,7 +21,7 @@ namespace Mirelune.Balance.Progression;
 
 /// <summary>How one battle of a played-through profile went.</summary>
 public sealed record PlayedBattle(StageInfo Stage, BattleOutcome Outcome, float GameSeconds, TimeSpan RealTime, int Gold,
-    float Experience, IReadOnlyList<int> Heroes, int Items, int Errors)
+    float Experience, IReadOnlyList<int> Heroes, int Items, int Errors, int Continues = 0)
 {
     public bool Won => Outcome == BattleOutcome.Win;
 }
@@ -35,8 +35,11 @@ public interface IPlayground
     /// <summary>Real time run since the profile was made: every battle's frames and every wait.</summary>
     TimeSpan Elapsed { get; }
 
-    /// <summary>Spends the stage's stamina, plays it and comes back to the lobby.</summary>
-    PlayedBattle Play(StageInfo stage);
+    /// <summary>
+    /// Spends the stage's stamina, plays it and comes back to the lobby; a defeat is continued from the defeat screen,
+    /// a jewel each time, up to <paramref name="continues"/> times while the jewels last.
+    /// </summary>
+    PlayedBattle Play(StageInfo stage, int continues = 0);
 
     /// <summary>Lets real time pass in the lobby until the next stamina point or countdown comes round; returns how long.</summary>
     TimeSpan Wait();
@@ -123,7 +126,7 @@ public sealed class GameSession : IPlayground, IDisposable
 
     private bool InLobby() => Host.Runtime.Scenes.IsSceneLoaded(GameController.LobbySceneName) && Panel_Loading.PersistentPanel == null;
 
-    public PlayedBattle Play(StageInfo stage)
+    public PlayedBattle Play(StageInfo stage, int continues = 0)
     {
         Host.Runtime.MakeCurrent();
         var user = UserInfo.Instance;
@@ -147,12 +150,25 @@ public sealed class GameSession : IPlayground, IDisposable
         float begin = Time.TimeSinceStart;
         float Seconds() => Time.TimeSinceStart - begin;
         int frameCap = (int)(_timeLimit * 60f * 4f) + 1;
-        for (int i = 0; i < frameCap && !Settled(battle) && Seconds() < _timeLimit; i++)
+        int bought = 0;
+        BattleOutcome outcome;
+        for (;;)
         {
-            CloseStartPopup();
-            Step(1);
+            // Each settlement adds an outcome; a continued fight is fought until the next one.
+            int settled = battle.list_settled_outcome.Count;
+            for (int i = 0; i < frameCap && battle.list_settled_outcome.Count == settled && Seconds() < _timeLimit; i++)
+            {
+                CloseStartPopup();
+                Step(1);
+            }
+            outcome = battle.list_settled_outcome.Count == settled ? BattleOutcome.Time : battle.list_settled_outcome[^1] ? BattleOutcome.Win : BattleOutcome.Defeat;
+            if (outcome != BattleOutcome.Defeat || bought >= continues || user.Cash < 1) break;
+            // The defeat screen comes up once the settlement has run; its continue takes the jewel.
+            if (!Step(() => UIGameManager.Instance?.com_Panel_GameFailed is { SceneObject.ActiveSelf: true }, LoadFrames)) break;
+            UIGameManager.Instance!.com_Panel_GameFailed!.OnClickContinue();
+            if (UIGameManager.Instance.com_Panel_GameFailed.SceneObject.ActiveSelf) break;
+            bought++;
         }
-        var outcome = !Settled(battle) ? BattleOutcome.Time : battle.list_settled_outcome[0] ? BattleOutcome.Win : BattleOutcome.Defeat;
         float seconds = Seconds();
         var ui = UIGameManager.Instance;
         var victory = ui?.com_Panel_GameResult is { SceneObject.ActiveSelf: true } won ? won : null;
@@ -176,7 +192,7 @@ public sealed class GameSession : IPlayground, IDisposable
         if (!Step(InLobby, LoadFrames)) throw new InvalidOperationException("the lobby never opened again after " + Name(stage));
         LobbyArrived();
         return new PlayedBattle(stage, outcome, seconds, Host.Elapsed - started, user.Gold - gold, exp, heroes,
-            outcome == BattleOutcome.Win ? items : 0, ErrorCount - errorsBefore);
+            outcome == BattleOutcome.Win ? items : 0, ErrorCount - errorsBefore, bought);
     }
 
     public TimeSpan Wait()
@@ -200,8 +216,6 @@ public sealed class GameSession : IPlayground, IDisposable
         LobbyCountdowns.Attach(lobby.SceneObject);
         Step(2);
     }
-
-    private static bool Settled(GameController battle) => battle.list_settled_outcome.Count > 0;
 
     private static void CloseStartPopup() => BattleSimulation.CloseStartPopup();
 

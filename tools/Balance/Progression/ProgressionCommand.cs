@@ -55,10 +55,10 @@ public static class ProgressionCommand
 
         Console.WriteLine($"# Progression: {seeds.Count} new profiles (seeds {seeds[0]}–{seeds[^1]}), {clock.Elapsed.TotalMinutes:0.0} min on {Math.Min(options.Jobs, seeds.Count)} engines");
         foreach (var r in results) Print(r);
-        Summary(results);
+        var goals = Summary(results, whole: options.LastChapter == int.MaxValue);
         if (options.TeamsFile != null) ArrivalTeams.Write(options.TeamsFile, results);
 
-        int exit = results.All(r => r.Finished || options.LastChapter != int.MaxValue) ? 0 : 1;
+        int exit = GoalsExitCode(goals);
         if (options.MeasureSeeds > 0) exit = Math.Max(exit, Measure(results, options, content));
         return exit;
     }
@@ -86,7 +86,7 @@ public static class ProgressionCommand
         using var session = new GameSession(seed, content, Start);
         var run = new ProgressionRun(session, () => session.User, seed,
             options.Verbose ? line => Console.Error.WriteLine($"[{clock.Elapsed:mm\\:ss}] seed {seed}: {line}") : null,
-            c => Console.Error.WriteLine($"[{clock.Elapsed:mm\\:ss}] seed {seed}: chapter {c.Chapter} in {Hours(c.PlayTime)} h, {c.Battles} battles ({c.Losses} lost), "
+            c => Console.Error.WriteLine($"[{clock.Elapsed:mm\\:ss}] seed {seed}: chapter {c.Chapter} in {Hours(c.PlayTime)} h, {c.Battles} battles ({c.Losses} lost, {c.Continues} continued), "
                                          + $"levels {c.MinLevel}–{c.MaxLevel}, rarity {c.MeanRarity:0.0}, items r{c.ItemRarity:0.0} g{c.ItemGrade:0.0}, strength {c.Strength / 1e6:0.00} M"))
         {
             LastChapter = options.LastChapter,
@@ -108,12 +108,12 @@ public static class ProgressionCommand
         Console.WriteLine();
         Console.WriteLine($"## Seed {r.Seed}: {(r.Finished ? $"42-6 cleared after {Hours(r.PlayTime)} h" : r.Wall != null ? $"WALL: {r.Wall}" : r.Stopped ?? "stopped at the battle cap")}");
         Console.WriteLine();
-        Console.WriteLine("| ch | hours (battle + wait) | battles (lost; farm, other) | strength at arrival (vs reference) / end | levels min–max (mean) | rarity | items r / grade | gold | jewels | stones | cards held | gold gained / spent | jewels gained / spent | cards gained (to fielded) / spent |");
+        Console.WriteLine("| ch | hours (battle + wait) | battles (lost, continued; farm, other) | strength at arrival (vs reference) / end | levels min–max (mean) | rarity | items r / grade | gold | jewels | stones | cards held | gold gained / spent | jewels gained / spent | cards gained (to fielded) / spent |");
         Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|---|");
         foreach (var c in r.Chapters)
         {
             var s = c.Spent;
-            Console.WriteLine($"| {c.Chapter} | {Hours(c.PlayTime)} ({Hours(c.BattleTime)} + {Hours(c.WaitTime)}) | {c.Battles} ({c.Losses}; {c.FarmBattles}, {c.OtherBattles}) "
+            Console.WriteLine($"| {c.Chapter} | {Hours(c.PlayTime)} ({Hours(c.BattleTime)} + {Hours(c.WaitTime)}) | {c.Battles} ({c.Losses}, {c.Continues}; {c.FarmBattles}, {c.OtherBattles}) "
                               + $"| {c.ArrivalStrength / 1e6:0.00} M ({c.ArrivalFighting / Math.Max(1, c.ReferenceFighting):0.00}×) / {c.Strength / 1e6:0.00} M | {c.MinLevel}–{c.MaxLevel} ({c.MeanLevel:0.0}) | {c.MeanRarity:0.0} | {c.ItemRarity:0.0} / {c.ItemGrade:0.0} "
                               + $"| {c.Gold} | {c.Jewels} | {c.Stones} | {c.CardsHeld} | {c.GoldGained + s.RewardGold + s.SaleGold} / {s.GoldSpent} "
                               + $"| {c.JewelsGained + s.RewardJewels} / {s.JewelsSpent} | {c.CardsGained + s.OfferCards + s.Draws} ({c.CardsToFielded}) / {s.CardsSpent} |");
@@ -121,7 +121,7 @@ public static class ProgressionCommand
         var total = new Spending();
         foreach (var c in r.Chapters) total.Add(c.Spent);
         Console.WriteLine();
-        Console.WriteLine($"{r.Battles} battles, {r.Losses} lost; {Hours(r.PlayTime)} h of play ({Hours(TimeSpan.FromTicks(r.Chapters.Sum(c => c.BattleTime.Ticks)))} h in battle), "
+        Console.WriteLine($"{r.Battles} battles, {r.Losses} lost, {r.Continues} defeats continued; {Hours(r.PlayTime)} h of play ({Hours(TimeSpan.FromTicks(r.Chapters.Sum(c => c.BattleTime.Ticks)))} h in battle), "
                           + $"{r.WallClock.TotalMinutes:0.0} min to simulate; {r.Errors} error lines.");
         Console.WriteLine($"Spent: {total.LevelUps} level-ups ({total.LevelGold} gold, {total.CardsSpent} cards), {total.Enchants} enchants ({total.EnchantSuccesses} raised, {total.EnchantGold} gold, {total.Stones} stones), "
                           + $"{total.OfferCards} shop cards ({total.OfferGold} gold), {total.Draws} gacha results ({total.DrawGold} gold, {total.DrawJewels} jewels), "
@@ -135,23 +135,52 @@ public static class ProgressionCommand
 
     private static string Percent(int part, int whole) => whole == 0 ? "–" : $"{100.0 * part / whole:0} %";
 
-    /// <summary>The goals of the content, per profile: the story finished, its length, the growth of its chapters, the gold spent.</summary>
-    private static void Summary(ProgressionResult[] results)
+    /// <summary>One goal of the content for one profile, whether it held, and the figure it was judged on.</summary>
+    public sealed record Goal(int Seed, string Name, bool Holds, string Figure);
+
+    public const double LeastHours = 40, MostHours = 120, MostChapterGrowth = 3, MostGoldDays = 1;
+
+    /// <summary>
+    /// The goals of the content for one profile: the story finished without a wall, its length, no chapter more than
+    /// three times the one before, the gold spent rather than hoarded. A run told to stop early (<paramref name="whole"/>
+    /// false) is judged on its walls and chapters only, as its length and hoard cover part of the story.
+    /// </summary>
+    public static List<Goal> Goals(ProgressionResult r, bool whole = true)
+    {
+        var goals = new List<Goal>
+        {
+            new(r.Seed, "no wall", r.Finished || (!whole && r.Wall == null), r.Finished ? "42-6 cleared" : r.Wall != null ? "WALL: " + r.Wall : r.Stopped ?? "stopped at the battle cap"),
+        };
+        if (whole)
+            goals.Add(new(r.Seed, $"{LeastHours:0}–{MostHours:0} h", r.PlayTime.TotalHours is >= LeastHours and <= MostHours, $"{Hours(r.PlayTime)} h"));
+        var worst = r.Chapters.Zip(r.Chapters.Skip(1)).Where(p => p.First.PlayTime.TotalMinutes > 0)
+            .Select(p => (p.Second.Chapter, Ratio: p.Second.PlayTime.TotalMinutes / p.First.PlayTime.TotalMinutes))
+            .DefaultIfEmpty().MaxBy(p => p.Ratio);
+        goals.Add(new(r.Seed, $"no chapter over {MostChapterGrowth:0}× the one before", worst.Ratio <= MostChapterGrowth,
+            worst.Chapter == 0 ? "one chapter" : $"{worst.Ratio:0.0}× at chapter {worst.Chapter}"));
+        if (whole)
+            goals.Add(new(r.Seed, "the most gold held within a day of income", r.MostGoldHeldInDays <= MostGoldDays, $"{r.MostGoldHeldInDays:0.00} days"));
+        return goals;
+    }
+
+    /// <summary>0 when every goal printed holds, 1 when any fails.</summary>
+    public static int GoalsExitCode(IEnumerable<Goal> goals) => goals.All(g => g.Holds) ? 0 : 1;
+
+    /// <summary>Prints each profile's goals, and returns them all: each one printed decides the exit code.</summary>
+    private static List<Goal> Summary(ProgressionResult[] results, bool whole)
     {
         Console.WriteLine();
-        Console.WriteLine("## Goals");
+        Console.WriteLine("## Goals (each decides the exit code)");
         Console.WriteLine();
+        var all = new List<Goal>();
         foreach (var r in results)
         {
-            var worst = r.Chapters.Zip(r.Chapters.Skip(1)).Where(p => p.First.PlayTime.TotalMinutes > 0)
-                .Select(p => (p.Second.Chapter, Ratio: p.Second.PlayTime.TotalMinutes / p.First.PlayTime.TotalMinutes))
-                .DefaultIfEmpty().MaxBy(p => p.Ratio);
-            Console.WriteLine($"- seed {r.Seed}: {(r.Finished ? "no wall" : r.Wall != null ? "WALL: " + r.Wall : r.Stopped)}; {Hours(r.PlayTime)} h "
-                              + $"({(r.PlayTime.TotalHours is >= 40 and <= 120 ? "within" : "OUTSIDE")} 40–120 h); the longest chapter against the one before: "
-                              + $"{worst.Ratio:0.0}× at chapter {worst.Chapter} ({(worst.Ratio <= 3 ? "within" : "OVER")} 3×); most gold held "
-                              + $"{r.MostGoldHeldInDays:0.00} days of income ({(r.MostGoldHeldInDays <= 1 ? "within" : "OVER")} a day); "
-                              + $"{Percent(r.CardsToFielded, r.CardsGained)} of battle cards to fielded heroes.");
+            var goals = Goals(r, whole);
+            all.AddRange(goals);
+            Console.WriteLine($"- seed {r.Seed}: " + string.Join("; ", goals.Select(g => $"{g.Name} {(g.Holds ? "holds" : "FAILS")} ({g.Figure})"))
+                              + $"; {Percent(r.CardsToFielded, r.CardsGained)} of battle cards to fielded heroes.");
         }
+        return all;
     }
 
     /// <summary>

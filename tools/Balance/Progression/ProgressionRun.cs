@@ -21,6 +21,9 @@ public sealed class ChapterRecord
     public double ArrivalStrength, ArrivalFighting, ReferenceFighting;
     public TimeSpan BattleTime, WaitTime;
     public int Battles, Losses, StoryBattles, FarmBattles, OtherBattles;
+
+    /// <summary>Defeats continued from the defeat screen, a jewel each.</summary>
+    public int Continues;
     public double Strength;
     public int MinLevel, MaxLevel;
     public double MeanLevel;
@@ -58,6 +61,7 @@ public sealed class ProgressionResult
     public TimeSpan WallClock { get; set; }
     public int Battles => Chapters.Sum(c => c.Battles);
     public int Losses => Chapters.Sum(c => c.Losses);
+    public int Continues => Chapters.Sum(c => c.Continues);
     public int Errors { get; set; }
 
     /// <summary>The most gold held after a lobby visit against the gold gained in the day before it.</summary>
@@ -68,8 +72,8 @@ public sealed class ProgressionResult
 }
 
 /// <summary>
-/// The free player's road: the new profile's start, then every story stage in order, a lost one tried again after
-/// spending; a cleared stage, a special dungeon or a reward vault instead when it promises more gold a minute than the
+/// The free player's road: the new profile's start, then every story stage in order, a defeat at the next stage
+/// continued for a jewel as the defeat screen offers (up to five times), a lost one tried again after spending; a cleared stage, a special dungeon or a reward vault instead when it promises more gold a minute than the
 /// next stage (its chance of a win counted in); the endless dungeon once a day; and a wait for stamina whenever a stage
 /// needs more than is left. It stops at the last stage, or at a wall: twenty battles lost in a row with nothing left to
 /// spend, or so many battles without a new stage that the player has stopped getting stronger.
@@ -121,6 +125,15 @@ public sealed class ProgressionRun
 
     /// <summary>The most battles played elsewhere before a lost stage is tried again.</summary>
     public const int MostBattlesBetweenTries = 5;
+
+    /// <summary>
+    /// Continues bought for a defeat at the next story stage. The defeat screen offers the fight again from its last
+    /// line for one jewel, the monsters as hurt as they were, and a player who never pays holds jewels enough; left
+    /// alone, a lost boss cost its stamina again and the battles played elsewhere before the next try, as much as a
+    /// whole chapter (seed 703: chapter 30 took 14.4 hours after 3.0, twelve defeats at its boss; with one continue a
+    /// defeat, 8.2 hours).
+    /// </summary>
+    public const int ContinuesPerDefeat = 5;
 
     private int _battles;
 
@@ -176,13 +189,14 @@ public sealed class ProgressionRun
 
             double strength = FreePlayer.TeamStrength(user);
             int goldBefore = user.Gold, jewelsBefore = user.Cash;
-            var played = _ground.Play(stage);
+            var played = _ground.Play(stage, stage == next ? ContinuesPerDefeat : 0);
             user = _user();
             if (stage.eSTAGE_TYPE == STAGE_TYPE.INFINITE) user.SetPlayedInfiniteDungeonTime();
             Record(stage, played, strength);
             chapter.Battles++;
             chapter.BattleTime += played.RealTime;
             if (!played.Won) chapter.Losses++;
+            chapter.Continues += played.Continues;
             if (stage == next) chapter.StoryBattles++;
             else if (stage.eSTAGE_TYPE == STAGE_TYPE.STORY) chapter.FarmBattles++;
             else chapter.OtherBattles++;

@@ -9,6 +9,9 @@ namespace Mirelune.ContentGen.Scenes;
 /// </summary>
 internal static class StageScenes
 {
+    // The endless dungeon changes its scene each day through the four first grounds.
+    private static readonly MapTheme[] Endless = [MapTheme.Stone, MapTheme.Field, MapTheme.Snow, MapTheme.Ember];
+
     private static readonly BlockShape[] Middles = [BlockShape.Corridor, BlockShape.BendLeft, BlockShape.Room, BlockShape.Fork, BlockShape.BendRight];
 
     /// <summary>Every scene and every block at least one scene uses, by path under content/.</summary>
@@ -58,11 +61,11 @@ internal static class StageScenes
         var seed = MapBlock.Seed(st.Scene);
         var plan = st.Type switch
         {
-            "INFINITE" => new ScenePlan(MapTheme.All[(st.No - 1) % 4], [BlockShape.Hall], 0),
+            "INFINITE" => new ScenePlan(Endless[(st.No - 1) % Endless.Length], [BlockShape.Hall], 0),
             "TUTORIAL" => new ScenePlan(MapTheme.Field, [BlockShape.Hall], 0),
             "REWARD" => new ScenePlan(new[] { MapTheme.Stone, MapTheme.Ember, MapTheme.Snow }[(st.No - 1) % 3], Path(seed, 1), 2),
-            "SPECIAL" => new ScenePlan(MapTheme.All[(st.No - 1) % 10 % 4], Path(seed, 2), 3),
-            _ => new ScenePlan(MapTheme.All[(st.Chapter - 1) / 3 % 4], Path(seed, st.No <= 2 ? 1 : 2), st.No <= 2 ? 2 : 3),
+            "SPECIAL" => new ScenePlan(MapTheme.OfSite((st.No - 1) % Names.SpecialSite.Length), Path(seed, 2), 3),
+            _ => new ScenePlan(MapTheme.OfChapter(st.Chapter), Path(seed, st.No <= 2 ? 1 : 2), st.No <= 2 ? 2 : 3),
         };
         var map = new SceneMap(plan.Theme, plan.Shapes);
         var writer = new SceneWriter(st, map, seed);

@@ -37,7 +37,7 @@ public sealed class DungeonSceneBuildTests
         Assert.Same(boss.list_obj_EnemySpawnTeam[0], boss.list_obj_SpawnPoint[0].Com_my_EnemySpawnTeam);
 
         Assert.Equal(scene.Trigger_Count, battle.m_cBattleStartTrigger.Trigger_Count);
-        Assert.Equal(["Stone_Start", "Stone_BendLeft", "Stone_Arena"], battle.list_map_block_names);
+        Assert.Equal(["Field_Start", "Field_BendLeft", "Field_Arena"], battle.list_map_block_names);
         Assert.NotNull(battle.characterGroup!.GetComponent<PCCreater>());
         Assert.Equal(new Vector3(0, 5.5f, 0), battle.characterGroup.Transform.Position);
         Assert.NotNull(battle.m_TouchManager!.ComplexRect!.GetComponent<TouchBox>());
