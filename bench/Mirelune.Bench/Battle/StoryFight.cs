@@ -54,6 +54,88 @@ internal static class StoryFight
         return (Median(times), phases, (double)allocated / times.Count, times.Count);
     }
 
+    /// <summary>
+    /// <c>--fight-trace FILE</c>: plays one fight and writes, a line a frame, a digest of everything the frame drew
+    /// (each pass's items: kind, source, place, scale, turn, colours, flash, mirroring, clip, text) and of every
+    /// fighter's health, then the outcome. Two builds that write the same file played the same battle and drew the same
+    /// pictures of it: the proof that a change to the battle's code or to its allocation changed nothing it shows.
+    /// </summary>
+    public static int Trace(string[] args)
+    {
+        var path = args.Length > 1 ? args[1] : throw new ArgumentException("--fight-trace needs the file to write");
+        using var host = StoryBattleFrameBench.EnterStory(out var battle, immortal: false, readBundlesInline: true);
+        using var output = new StreamWriter(path);
+        int frames = 0;
+        while (battle.list_settled_outcome.Count == 0 && frames < MaxFrames)
+        {
+            host.RunFrames(1);
+            frames++;
+            output.Write(frames.ToString(CultureInfo.InvariantCulture));
+            output.Write(' ');
+            output.Write(DrawnDigest(host.Runtime.Rendering.Frame).ToString("x16", CultureInfo.InvariantCulture));
+            output.Write(' ');
+            output.WriteLine(HealthDigest(battle).ToString("x16", CultureInfo.InvariantCulture));
+        }
+        output.WriteLine(FormattableString.Invariant($"outcome {string.Join(",", battle.list_settled_outcome)} after {frames} frames"));
+        Console.WriteLine(FormattableString.Invariant($"{frames} frames traced to {path}"));
+        return 0;
+    }
+
+    private static ulong DrawnDigest(Mirelune.Engine.Rendering.RenderList list)
+    {
+        var h = new HashCode64();
+        foreach (var pass in list.Passes)
+        {
+            h.Add(pass.Items.Count);
+            foreach (var it in pass.Items)
+            {
+                h.Add((int)it.Kind);
+                h.Add(it.Source.X); h.Add(it.Source.Y); h.Add(it.Source.Width); h.Add(it.Source.Height);
+                h.Add(it.Texture?.Width ?? 0); h.Add(it.Texture?.Height ?? 0);
+                h.Add(it.Position.X); h.Add(it.Position.Y); h.Add(it.Origin.X); h.Add(it.Origin.Y);
+                h.Add(it.Scale.X); h.Add(it.Scale.Y); h.Add(it.Rotation);
+                h.Add(it.Color); h.Add(it.FlashColor); h.Add(it.FlashAmount);
+                h.Add(it.FlipX ? 1 : 0); h.Add(it.FlipY ? 2 : 0); h.Add(it.Clip); h.Add(it.FontSize);
+                if (it.Text != null) foreach (var c in it.Text) h.Add(c);
+            }
+        }
+        return h.Value;
+    }
+
+    private static ulong HealthDigest(GameController battle)
+    {
+        var h = new HashCode64();
+        foreach (var side in new Mirelune.Battle.Combat.GroupObject?[] { battle.characterGroup, battle.monsterGroupTotal })
+        {
+            if (side == null) continue;
+            foreach (var c in side.ListAllOfHeroes)
+            {
+                h.Add(c.My_csCharInfo?.now_health ?? -1f);
+                var at = c.Transform.Position;
+                h.Add(at.X); h.Add(at.Y);
+            }
+        }
+        return h.Value;
+    }
+
+    // FNV-1a over the values' bits: the same values in the same order give the same digest in every process.
+    private struct HashCode64()
+    {
+        public ulong Value { get; private set; } = 14695981039346656037UL;
+
+        public void Add(int v)
+        {
+            for (int i = 0; i < 4; i++) Value = (Value ^ (byte)(v >> (8 * i))) * 1099511628211UL;
+        }
+
+        public void Add(float v) => Add(BitConverter.SingleToInt32Bits(v));
+
+        public void Add(Mirelune.Engine.Mathematics.Color c)
+        {
+            Add(c.R); Add(c.G); Add(c.B); Add(c.A);
+        }
+    }
+
     private static double Median(IEnumerable<double> values)
     {
         var sorted = values.Order().ToList();
