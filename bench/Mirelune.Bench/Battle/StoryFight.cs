@@ -24,34 +24,39 @@ internal static class StoryFight
         var medians = new List<double>();
         for (int f = -warmUp; f < fights; f++)
         {
-            var (median, phases, bytes, frames) = Fight();
+            var (median, phases, bytes, phaseBytes, frames) = Fight();
             if (f < 0) continue;
             medians.Add(median);
             Console.WriteLine(FormattableString.Invariant(
-                $"fight {f + 1}: {frames} frames, median {median:F1} µs, by thousand frames {string.Join(' ', phases.Select(p => p.ToString("F0", CultureInfo.InvariantCulture)))} µs (slowest {phases.Max():F0}), {bytes:F1} B a frame"));
+                $"fight {f + 1}: {frames} frames, median {median:F1} µs, by thousand frames {string.Join(' ', phases.Select(p => p.ToString("F0", CultureInfo.InvariantCulture)))} µs (slowest {phases.Max():F0}), {bytes:F1} B a frame ({string.Join(' ', phaseBytes.Select(p => p.ToString("F1", CultureInfo.InvariantCulture)))} by thousand frames)"));
         }
         medians.Sort();
         Console.WriteLine(FormattableString.Invariant($"median of the fights' medians {medians[medians.Count / 2]:F1} µs"));
         return 0;
     }
 
-    private static (double Median, List<double> Phases, double Bytes, int Frames) Fight()
+    private static (double Median, List<double> Phases, double Bytes, List<double> PhaseBytes, int Frames) Fight()
     {
         using var host = StoryBattleFrameBench.EnterStory(out var battle, immortal: false);
-        var times = new List<double>(8192);
-        long allocated = 0;
+        var times = new List<double>(MaxFrames);
+        var bytes = new List<long>(MaxFrames);
         while (battle.list_settled_outcome.Count == 0 && times.Count < MaxFrames)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             host.RunFrames(1);
             times.Add(Stopwatch.GetElapsedTime(start).TotalMicroseconds);
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            bytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
         }
         if (battle.list_settled_outcome.Count == 0) throw new InvalidOperationException("the fight did not end");
         var phases = new List<double>();
-        for (int at = 0; at < times.Count; at += Phase) phases.Add(Median(times.Skip(at).Take(Phase)));
-        return (Median(times), phases, (double)allocated / times.Count, times.Count);
+        var phaseBytes = new List<double>();
+        for (int at = 0; at < times.Count; at += Phase)
+        {
+            phases.Add(Median(times.Skip(at).Take(Phase)));
+            phaseBytes.Add(bytes.Skip(at).Take(Phase).Average());
+        }
+        return (Median(times), phases, (double)bytes.Sum() / times.Count, phaseBytes, times.Count);
     }
 
     /// <summary>

@@ -93,7 +93,9 @@ public partial class SkillController
                 ApplySkill_Buff(skill, targetInfo);
                 ShowOnCaster(Status_SkillFXType.BUFFABSORPTION, 0.5f, skill, false);
                 m_isBuff_Absorption = true;
-                StartRoutine(WaitAction(AbsorptionCollectWait, () => ApplySkill_Buff_Absorpion(skill, targetInfo)));
+                // Its own record: the controller's are used again by the next range check, well before this is read.
+                var target = new TargetInfo(targetInfo.targets_CharacterObject!, skill);
+                StartRoutine(WaitAction(AbsorptionCollectWait, () => ApplySkill_Buff_Absorpion(skill, target)));
                 return;
             case SKILL_OPTION.VAMPIRIC:
                 if (Carries(targetInfo, SKILL_OPTION.VAMPIRIC)) return;

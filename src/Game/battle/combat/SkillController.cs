@@ -29,11 +29,26 @@ public partial class SkillController : Component
     /// <summary>The candidates of the last range check before the box test.</summary>
     public readonly List<CharacterObject> list_inclusion_CharacterObject = new();
 
-    // Reach tests apply nothing, so their target records are reused; a real use makes new ones, because its hits may
-    // outlive the check.
-    private readonly List<TargetInfo> m_listReachTargetPool = new();
-    private int m_iReachTargetsUsed;
-    private bool m_isReachTest;
+    // The target records of every check, reused from check to check. While an application pass runs (and a skill it
+    // applies sets off another check of this controller), the records of the pass are its own: a check then takes
+    // records after them, and only a check outside any pass starts again from the first.
+    private Reused? m_reused;
+    private static readonly WaitForSeconds s_absorptionWait = new(AbsorptionWait);
+
+    // Held apart, so a copy of the character (which shares what it does not know how to copy) makes its own.
+    private Reused Kept => m_reused is { } kept && ReferenceEquals(kept.Owner, this) ? kept : m_reused = new Reused(this);
+
+    private sealed class Reused(SkillController owner)
+    {
+        public readonly SkillController Owner = owner;
+        public readonly List<TargetInfo> Targets = new();
+        public int TargetsUsed;
+        public int Applying;
+        // Each application pass's own copy of the targets, by how deep in other passes it runs.
+        public readonly List<List<TargetInfo>> Applied = new();
+        // The settling of absorbed buffs after a pass, reused once it has run.
+        public readonly Stack<AbsorptionSettling> Settling = new();
+    }
 
     // Box-tested candidates of a character without a controller.
     private readonly List<CharacterObject> m_listBoxed = new();
@@ -86,8 +101,8 @@ public partial class SkillController : Component
 
         list_current_target.Clear();
         list_inclusion_CharacterObject.Clear();
-        m_isReachTest = !bActive;
-        m_iReachTargetsUsed = 0;
+        var kept = Kept;
+        if (kept.Applying == 0) kept.TargetsUsed = 0;
         CheckSkillBound_Start(p_SkillInfo, Vector3.Zero, 0f);
         var bound = user.My_SkillBound;
         if (bound == null || bound.m_eState != SKILL_BOUND_STATE.INBOUND_SKILL) return list_current_target.Count;
@@ -187,16 +202,12 @@ public partial class SkillController : Component
 
     private int Accept(CharacterObject target, SkillInfo skill)
     {
-        TargetInfo info;
-        if (!m_isReachTest) info = new TargetInfo(target, skill);
-        else
-        {
-            if (m_iReachTargetsUsed == m_listReachTargetPool.Count) m_listReachTargetPool.Add(new TargetInfo { AtkDmgInfo = new AtkDmgData() });
-            info = m_listReachTargetPool[m_iReachTargetsUsed++];
-            info.targets_CharacterObject = target;
-            info.AtkDmgInfo!.Damage = 0f;
-            info.AtkDmgInfo.HandledSkillInfo = skill;
-        }
+        var kept = Kept;
+        if (kept.TargetsUsed == kept.Targets.Count) kept.Targets.Add(new TargetInfo { AtkDmgInfo = new AtkDmgData() });
+        var info = kept.Targets[kept.TargetsUsed++];
+        info.targets_CharacterObject = target;
+        info.AtkDmgInfo!.Damage = 0f;
+        info.AtkDmgInfo.HandledSkillInfo = skill;
         list_current_target.Add(info);
         return 1;
     }
@@ -232,21 +243,53 @@ public partial class SkillController : Component
     public void UpdateDetTarget(SkillInfo p_SkillInfo)
     {
         m_listAbsorption_Buff.Clear();
-        // A copy: applying a skill can set off another range check of this controller, which refills the list.
-        var targets = list_current_target.ToArray();
+        // A copy: applying a skill can set off another range check of this controller, which refills the list (and
+        // takes target records after this pass's, which stay as they are until the pass ends).
+        var kept = Kept;
+        if (kept.Applying == kept.Applied.Count) kept.Applied.Add(new List<TargetInfo>());
+        var targets = kept.Applied[kept.Applying];
+        targets.Clear();
+        targets.AddRange(list_current_target);
         var self = My_CharacterObject;
         bool confused = IsConfused;
-        foreach (var target in targets)
+        kept.Applying++;
+        try
         {
-            if (confused && target.targets_CharacterObject == self) continue;
-            ApplySkill(p_SkillInfo, target);
+            for (int i = 0; i < targets.Count; i++)
+            {
+                var target = targets[i];
+                if (confused && target.targets_CharacterObject == self) continue;
+                ApplySkill(p_SkillInfo, target);
+            }
         }
-        StartRoutine(WaitAbsorption());
+        finally
+        {
+            kept.Applying--;
+        }
+        RunRoutine(kept.Settling.TryPop(out var settling) ? settling.Again() : new AbsorptionSettling(this));
     }
 
-    private IEnumerator<object?> WaitAbsorption()
+    // Waits AbsorptionWait scaled seconds, then settles what was absorbed; put back to be used again once it has run.
+    private sealed class AbsorptionSettling(SkillController owner) : System.Collections.IEnumerator
     {
-        yield return new WaitForSeconds(AbsorptionWait);
-        if (m_listAbsorption_Buff.Count > 0) Absorpion_Buff_Duplicate();
+        private bool _waited;
+
+        public object? Current => s_absorptionWait;
+
+        public AbsorptionSettling Again()
+        {
+            _waited = false;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            if (!_waited) return _waited = true;
+            if (owner.m_listAbsorption_Buff.Count > 0) owner.Absorpion_Buff_Duplicate();
+            owner.Kept.Settling.Push(this);
+            return false;
+        }
+
+        public void Reset() => _waited = false;
     }
 }
