@@ -64,10 +64,12 @@ internal static class StoryFight
     /// (each pass's items: kind, source, place, scale, turn, colours, flash, mirroring, clip, text) and of every
     /// fighter's health, then the outcome. Two builds that write the same file played the same battle and drew the same
     /// pictures of it: the proof that a change to the battle's code or to its allocation changed nothing it shows.
+    /// <c>--fight-trace FILE FRAME</c> also writes that frame's items, one a line, to FILE.FRAME, to see where two differ.
     /// </summary>
     public static int Trace(string[] args)
     {
         var path = args.Length > 1 ? args[1] : throw new ArgumentException("--fight-trace needs the file to write");
+        int shown = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : -1;
         using var host = StoryBattleFrameBench.EnterStory(out var battle, immortal: false, readBundlesInline: true);
         using var output = new StreamWriter(path);
         int frames = 0;
@@ -80,10 +82,22 @@ internal static class StoryFight
             output.Write(DrawnDigest(host.Runtime.Rendering.Frame).ToString("x16", CultureInfo.InvariantCulture));
             output.Write(' ');
             output.WriteLine(HealthDigest(battle).ToString("x16", CultureInfo.InvariantCulture));
+            if (frames == shown) WriteItems(host.Runtime.Rendering.Frame, path + "." + shown);
         }
         output.WriteLine(FormattableString.Invariant($"outcome {string.Join(",", battle.list_settled_outcome)} after {frames} frames"));
         Console.WriteLine(FormattableString.Invariant($"{frames} frames traced to {path}"));
         return 0;
+    }
+
+    private static void WriteItems(Mirelune.Engine.Rendering.RenderList list, string path)
+    {
+        using var w = new StreamWriter(path);
+        for (int p = 0; p < list.Passes.Count; p++)
+        {
+            foreach (var it in list.Passes[p].Items)
+                w.WriteLine(FormattableString.Invariant(
+                    $"{p} {it.Kind} {it.Texture?.Width}x{it.Texture?.Height} {it.Source} {it.Position} {it.Origin} {it.Scale} {it.Rotation} {it.Color} {it.FlashAmount} {it.FlipX} {it.Clip} {it.Text}"));
+        }
     }
 
     private static ulong DrawnDigest(Mirelune.Engine.Rendering.RenderList list)

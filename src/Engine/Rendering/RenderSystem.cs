@@ -54,10 +54,18 @@ public sealed class RenderSystem
     private int _slotCount;
     private readonly List<int> _freeSlots = new();
 
-    // The slots in draw order, with the key each was placed by.
+    // The slots in draw order, with the key each was placed by and the slot's generation then. A renderer taken out,
+    // or placed again under a new key, leaves its old place in the order dead: the walks of the order pass over it
+    // (its slot's generation or key is another by then), and the order is compacted only once a quarter of it is dead,
+    // so effects coming and going every frame do not make every frame walk all of it.
     private int[] _order = new int[256];
     private UInt128[] _orderKeys = new UInt128[256];
+    private int[] _orderGen = new int[256];
     private int _orderCount;
+    private int _deadInOrder;
+    // By slot: counts the renderers the slot has held and the keys they were placed by, so a place in the order made
+    // for an earlier one, or by an earlier key, is told apart even from one of the same renderer put back as it was.
+    private int[] _slotGen = new int[256];
     // Slots to put into the order at the next build: newcomers, and those whose key changed.
     private readonly List<int> _placeAnew = new();
     private UInt128[] _placeKeys = new UInt128[16];
@@ -168,6 +176,7 @@ public sealed class RenderSystem
             if (slot >= _entries.Length) GrowSlots(slot + 1);
         }
         r.Slot = slot;
+        _slotGen[slot]++;
         _entries[slot] = new Entry(r);
         // Queued even when it still waits from before it was let go, under another slot.
         _queuedSlots[slot] = true;
@@ -190,9 +199,14 @@ public sealed class RenderSystem
     {
         var slot = r.Slot;
         r.Slot = -1;
+        var placed = !r.Unplaced;
         r.Unplaced = false;
         if (slot >= 0)
         {
+            if (placed) _deadInOrder++;
+            // Its items are gone in the coming build's merges, as those of a renderer made anew are, without their
+            // reading its entry to find out.
+            _touched[slot] = _build + 1;
             _entries[slot] = default;
             _queuedSlots[slot] = false;
             _freeSlots.Add(slot);
@@ -214,8 +228,18 @@ public sealed class RenderSystem
         Array.Resize(ref _entries, size);
         Array.Resize(ref _touched, size);
         Array.Resize(ref _queuedSlots, size);
+        Array.Resize(ref _slotGen, size);
+        GrowOrder(size);
+    }
+
+    // The order holds its dead places as well as one place a slot, so it grows apart from the slots.
+    private void GrowOrder(int needed)
+    {
+        if (_order.Length >= needed) return;
+        var size = Math.Max(needed, _order.Length * 2);
         Array.Resize(ref _order, size);
         Array.Resize(ref _orderKeys, size);
+        Array.Resize(ref _orderGen, size);
     }
 
     /// <summary>Watched transforms that changed since the last build; their renderers are told at the build's start.</summary>
@@ -420,11 +444,13 @@ public sealed class RenderSystem
             _orderKeys[i] = _entries[slot].Key;
         }
         _orderCount = count;
+        _deadInOrder = 0;
         _placeAnew.Clear();
         _keyChanged = false;
         // PERF: one 128-bit key per renderer sorts by plain comparisons, several times faster than a comparison
         // callback over the entries, and allocates nothing. Creation makes each key unique, so the unstable sort is exact.
         _orderKeys.AsSpan(0, count).Sort(_order.AsSpan(0, count));
+        for (int i = 0; i < count; i++) _orderGen[i] = _slotGen[_order[i]];
         return true;
     }
 
@@ -481,6 +507,9 @@ public sealed class RenderSystem
                 {
                     _placeAnew.Add(slot);
                     _keyChanged = true;
+                    // Its old place dies for good, even should its key come back to what it was there.
+                    _slotGen[slot]++;
+                    _deadInOrder++;
                     continue;
                 }
             }
@@ -536,21 +565,30 @@ public sealed class RenderSystem
     {
         if (_placeAnew.Count == 0 && !_removedSinceBuild) return false;
         int n = _orderCount;
-        if (_removedSinceBuild || _keyChanged)
+        bool compacted = false;
+        if ((_removedSinceBuild || _keyChanged) && _deadInOrder * 4 > _orderCount)
         {
             // Those that left, and those placed by a key they no longer have, come out.
             n = 0;
             for (int p = 0; p < _orderCount; p++)
             {
                 var slot = _order[p];
-                ref readonly var e = ref _entries[slot];
-                if (e.Renderer == null || e.Key != _orderKeys[p]) continue;
+                if (!Live(p, slot)) continue;
                 _order[n] = slot;
                 _orderKeys[n] = _orderKeys[p];
+                _orderGen[n] = _orderGen[p];
                 n++;
             }
+            _deadInOrder = 0;
+            compacted = true;
         }
         var k = _placeAnew.Count;
+        if (k == 0)
+        {
+            _orderCount = n;
+            _keyChanged = false;
+            return compacted;
+        }
         if (_placeKeys.Length < k)
         {
             _placeKeys = new UInt128[Math.Max(k, _placeKeys.Length * 2)];
@@ -563,6 +601,7 @@ public sealed class RenderSystem
             _placeKeys[i] = _entries[slot].Key;
         }
         _placeKeys.AsSpan(0, k).Sort(_placeSlots.AsSpan(0, k));
+        GrowOrder(n + k);
         // Merged from the back, so the order's own items move at most once.
         int a = n - 1, b = k - 1, w = n + k - 1;
         while (b >= 0)
@@ -571,12 +610,14 @@ public sealed class RenderSystem
             {
                 _order[w] = _order[a];
                 _orderKeys[w] = _orderKeys[a];
+                _orderGen[w] = _orderGen[a];
                 a--;
             }
             else
             {
                 _order[w] = _placeSlots[b];
                 _orderKeys[w] = _placeKeys[b];
+                _orderGen[w] = _slotGen[_placeSlots[b]];
                 b--;
             }
             w--;
@@ -586,6 +627,10 @@ public sealed class RenderSystem
         _keyChanged = false;
         return true;
     }
+
+    // Whether place p of the order, for this slot, is the slot's renderer now, placed by the key it has now.
+    private bool Live(int p, int slot) =>
+        _orderGen[p] == _slotGen[slot] && _entries[slot].Renderer != null && _entries[slot].Key == _orderKeys[p];
 
     private void EmitAll(PassMemory memory)
     {
@@ -601,6 +646,7 @@ public sealed class RenderSystem
             var slot = _order[p];
             if (p + 8 < _orderCount) PrefetchEntry(_order[p + 8]);
             ref readonly var e = ref _entries[slot];
+            if (_orderGen[p] != _slotGen[slot] || e.Renderer == null || e.Key != _orderKeys[p]) continue;
             if ((mask & (1 << e.Layer)) == 0 || !view.CanSee(e.Placement.X, e.Placement.Y, e.Radius)) continue;
             // Written in place at the list's end: a draw item is large, and building it aside would copy it twice more.
             ref var item = ref pass.AddItem();
@@ -644,6 +690,7 @@ public sealed class RenderSystem
                 PrefetchSlot(ahead, oldOf, itemOf);
             }
             ref readonly var e = ref _entries[slot];
+            if (_orderGen[p] != _slotGen[slot] || e.Renderer == null || e.Key != _orderKeys[p]) continue;
             if ((mask & (1 << e.Layer)) == 0) continue;
             var touched = _touched[slot];
             var at = touched == build ? -1 : oldOf[slot];
@@ -749,10 +796,10 @@ public sealed class RenderSystem
             int slot = end ? -1 : oldSlots[i];
             if (!end)
             {
-                // Touched: it is among the fresh ones, or it left the view. Gone, or its slot taken by a newcomer: left out.
+                // Touched: it is among the fresh ones, or it left the view. Gone, its slot taken by a newcomer or its key
+                // changed: made anew this build (a renderer taken out is marked so), so left out here.
                 var touched = _touched[slot];
-                ref readonly var e = ref _entries[slot];
-                if (touched == build || touched == -build || e.Renderer == null || e.Key != oldKeys[i]) continue;
+                if (touched == build || touched == -build) continue;
             }
             // The fresh ones that sort before this kept item go first.
             while (f < k && (end || memory.FreshKeys[f] < oldKeys[i]))
