@@ -49,6 +49,8 @@ public sealed class RenderSystem
     private int[] _touched = new int[256];
     // The slots whose _touched this build set, in no order: what a merge of a still camera's pass looks at.
     private readonly List<int> _touchedSlots = new();
+    // The slots whose renderers were taken out since the last build: their items go in the same merges.
+    private readonly List<int> _goneSlots = new();
     // By slot: whether the slot's renderer waits in the changed list (it is looked at there, not by its transform).
     private bool[] _queuedSlots = new bool[256];
     private int _slotCount;
@@ -207,6 +209,7 @@ public sealed class RenderSystem
             // Its items are gone in the coming build's merges, as those of a renderer made anew are, without their
             // reading its entry to find out.
             _touched[slot] = _build + 1;
+            _goneSlots.Add(slot);
             _entries[slot] = default;
             _queuedSlots[slot] = false;
             _freeSlots.Add(slot);
@@ -355,6 +358,7 @@ public sealed class RenderSystem
         }
         _changed.RemoveRange(0, seen);
         _removedSinceBuild = false;
+        _goneSlots.Clear();
     }
 
     private void MergeAllKept()
@@ -733,10 +737,11 @@ public sealed class RenderSystem
 
     /// <summary>
     /// The merge of a pass whose camera stayed within what its items hold (renderers came, went, changed their place
-    /// in the order or came into view): last frame's items stay in their order, and only the renderers touched this
-    /// build are looked at, emitted or followed as <see cref="Merge"/> would, and merged in by their sort keys. It
-    /// costs what changed and what is drawn, not what the scene holds: a battle keeps thousands of pooled renderers
-    /// of which a few hundred draw.
+    /// in the order or came into view): only the renderers touched this build and those taken out are looked at. One
+    /// that keeps its sort key and stays in view has its item made or followed in place; the others' items leave, and
+    /// the new ones are sorted by key and merged in. Last frame's items before the first that leaves or the place of
+    /// the first that comes stay where they are, so a battle whose ground makes most of what is drawn moves only what
+    /// lies after its first change: it costs what changed and what comes after it, not what the scene holds.
     /// </summary>
     private void MergeTouched(PassMemory memory)
     {
@@ -747,33 +752,62 @@ public sealed class RenderSystem
         var build = _build;
         var old = CollectionsMarshal.AsSpan(pass.Items);
         var itemOf = memory.ItemOf;
-        var oldSlots = memory.SlotOf;
-        var oldKeys = memory.KeyOf;
-        var items = memory.SpareItems;
+        var slotOf = memory.SlotOf;
+        var keyOf = memory.KeyOf;
+        int count = memory.WorldItems;
+        var dropped = memory.Dropped(count);
+        int first = count;      // the first of last frame's items that leaves
+        int changedRun = count; // the first item made in place in another run than before
 
-        // The touched renderers that draw, each made or followed aside, then put in key order.
+        // The renderers taken out: their items leave.
+        foreach (var slot in CollectionsMarshal.AsSpan(_goneSlots))
+        {
+            var at = itemOf[slot];
+            if (at < 0) continue;
+            itemOf[slot] = -1;
+            dropped[at] = build;
+            if (at < first) first = at;
+        }
+
+        // The touched ones: made or followed in place, or made aside to be merged in.
         var fresh = memory.Fresh;
         var freshWritten = CollectionsMarshal.AsSpan(fresh);
         int k = 0;
         foreach (var slot in CollectionsMarshal.AsSpan(_touchedSlots))
         {
             ref readonly var e = ref _entries[slot];
-            if (e.Renderer == null || (mask & (1 << e.Layer)) == 0) continue;
-            var at = _touched[slot] == build ? -1 : itemOf[slot];
+            var at = itemOf[slot];
+            if (e.Renderer == null || (mask & (1 << e.Layer)) == 0)
+            {
+                if (at >= 0) Drop(slot, at);
+                continue;
+            }
             var radius = e.Radius;
-            var follows = at >= 0 && radius < float.PositiveInfinity;
-            if (!CameraView.CanSee(follows ? memory.Keep : view.World, e.Placement.X, e.Placement.Y, radius)) continue;
+            var follows = _touched[slot] != build && at >= 0 && radius < float.PositiveInfinity;
             ref var item = ref Next(fresh, ref freshWritten, k);
-            if (follows)
+            bool made = CameraView.CanSee(follows ? memory.Keep : view.World, e.Placement.X, e.Placement.Y, radius);
+            if (made)
             {
-                item = old[at];
-                item.Position = view.ToDesignPixels(e.Placement.X, e.Placement.Y);
+                if (follows)
+                {
+                    item = old[at];
+                    item.Position = view.ToDesignPixels(e.Placement.X, e.Placement.Y);
+                }
+                else
+                {
+                    item = default;
+                    made = e.Renderer.Emit(view, e.Placement, ref item);
+                }
             }
-            else
+            if (made && at >= 0 && keyOf[at] == e.Key)
             {
-                item = default;
-                if (!e.Renderer.Emit(view, e.Placement, ref item)) continue;
+                // Its place in the order stands: the item is written over its own.
+                if (at < changedRun && !RenderPass.SameRun(in old[at], in item)) changedRun = at;
+                old[at] = item;
+                continue;
             }
+            if (at >= 0) Drop(slot, at);
+            if (!made) continue;
             memory.EnsureFresh(k + 1);
             memory.FreshKeys[k] = e.Key;
             memory.FreshOrder[k] = k;
@@ -781,45 +815,76 @@ public sealed class RenderSystem
             k++;
         }
         CollectionsMarshal.SetCount(fresh, k);
-        memory.FreshKeys.AsSpan(0, k).Sort(memory.FreshOrder.AsSpan(0, k));
+
+        void Drop(int slot, int at)
+        {
+            itemOf[slot] = -1;
+            if (dropped[at] == build) return;
+            dropped[at] = build;
+            if (at < first) first = at;
+        }
+
+        if (k > 0)
+        {
+            memory.FreshKeys.AsSpan(0, k).Sort(memory.FreshOrder.AsSpan(0, k));
+            // The first newcomer's place among the items that were there.
+            int lo = 0, hi = Math.Min(first, count);
+            var key = memory.FreshKeys[0];
+            while (lo < hi)
+            {
+                int mid = (lo + hi) >>> 1;
+                if (keyOf[mid] < key) lo = mid + 1;
+                else hi = mid;
+            }
+            first = Math.Min(first, lo);
+        }
+        if (first == count && k == 0)
+        {
+            // Nothing came or went here: the items stand in their places.
+            if (changedRun < count) pass.ForgetBatchesFrom(changedRun);
+            return;
+        }
+
+        // The items from the first change on that stay, set aside with their records, then merged back with the new ones.
+        var kept = memory.SpareItems;
+        var keptWritten = CollectionsMarshal.AsSpan(kept);
+        int s = 0;
+        for (int i = first; i < count; i++)
+        {
+            if (dropped[i] == build) continue;
+            Next(kept, ref keptWritten, s) = old[i];
+            memory.RecordSpare(s, slotOf[i], keyOf[i]);
+            s++;
+        }
+        var keptSlots = memory.SpareSlotOf;
+        var keptKeys = memory.SpareKeyOf;
+        var keptItems = CollectionsMarshal.AsSpan(kept)[..s];
         var freshItems = CollectionsMarshal.AsSpan(fresh);
 
-        // Last frame's items leave the lookup; what stays or comes is entered again below.
-        int count = memory.WorldItems;
-        for (int i = 0; i < count; i++) itemOf[oldSlots[i]] = -1;
-
-        var written = CollectionsMarshal.AsSpan(items);
-        int n = 0, f = 0;
-        for (int i = 0; i <= count; i++)
+        CollectionsMarshal.SetCount(pass.Items, first + s + k);
+        var items = CollectionsMarshal.AsSpan(pass.Items);
+        int n = first, a = 0, f = 0;
+        while (a < s || f < k)
         {
-            bool end = i == count;
-            int slot = end ? -1 : oldSlots[i];
-            if (!end)
-            {
-                // Touched: it is among the fresh ones, or it left the view. Gone, its slot taken by a newcomer or its key
-                // changed: made anew this build (a renderer taken out is marked so), so left out here.
-                var touched = _touched[slot];
-                if (touched == build || touched == -build) continue;
-            }
-            // The fresh ones that sort before this kept item go first.
-            while (f < k && (end || memory.FreshKeys[f] < oldKeys[i]))
+            if (f < k && (a == s || memory.FreshKeys[f] < keptKeys[a]))
             {
                 var from = memory.FreshOrder[f];
-                var freshSlot = memory.FreshSlots[from];
-                Next(items, ref written, n) = freshItems[from];
-                memory.RecordSpare(n, freshSlot, memory.FreshKeys[f]);
-                itemOf[freshSlot] = n++;
+                var slot = memory.FreshSlots[from];
+                items[n] = freshItems[from];
+                memory.Record(n, slot, memory.FreshKeys[f]);
+                itemOf[slot] = n++;
                 f++;
             }
-            if (end) break;
-            Next(items, ref written, n) = old[i];
-            memory.RecordSpare(n, slot, oldKeys[i]);
-            itemOf[slot] = n++;
+            else
+            {
+                var slot = keptSlots[a];
+                items[n] = keptItems[a];
+                memory.Record(n, slot, keptKeys[a]);
+                itemOf[slot] = n++;
+                a++;
+            }
         }
-        CollectionsMarshal.SetCount(items, n);
-        memory.SpareItems = pass.SwapItems(items);
-        memory.SwapRecords();
-        pass.ForgetBatches();
+        pass.ForgetBatchesFrom(Math.Min(first, changedRun));
     }
 
     // Item n of a list being written over from the start, the list grown (without clearing) when it is reached.
@@ -1023,6 +1088,18 @@ public sealed class RenderSystem
             _spareSlotOf[item] = slot;
             _spareKeyOf[item] = key;
         }
+
+        // By item of last frame's: the build that let it go in a still camera's merge.
+        private int[] _dropped = new int[256];
+
+        public int[] Dropped(int items)
+        {
+            if (_dropped.Length < items) _dropped = new int[Math.Max(items, _dropped.Length * 2)];
+            return _dropped;
+        }
+
+        public int[] SpareSlotOf => _spareSlotOf;
+        public UInt128[] SpareKeyOf => _spareKeyOf;
 
         public void SwapRecords()
         {
