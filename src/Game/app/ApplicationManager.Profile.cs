@@ -211,6 +211,24 @@ public sealed partial class ApplicationManager : SingletoneMonoClass<Application
             saves.queued = true;
             return;
         }
+        // An empty daily-reward order is drawn here, where the save is asked for, as it was when the document was
+        // written at once: the draw takes from the game's random source, and a fight drawing from it in the same frame
+        // must meet the same numbers whenever the document is written.
+        // The draw's own save waits for this one, which holds the order.
+        var user = UserInfo.Instance;
+        if (user.list_daily_reward_type.Count == 0)
+        {
+            saves.writing = true;
+            try
+            {
+                user.DailyReward_RandomType();
+            }
+            finally
+            {
+                saves.writing = false;
+                saves.queued = false;
+            }
+        }
         Store.SetLater(KEY_USER_INFO, saves.Write);
     }
 

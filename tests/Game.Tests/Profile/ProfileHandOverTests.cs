@@ -38,9 +38,12 @@ public sealed class ProfileHandOverTests : IDisposable
             using var doc = JsonDocument.Parse(store.GetString(ApplicationManager.KEY_USER_INFO));
             Assert.Equal((u.Gold, u.Cash), (doc.RootElement.GetProperty("gold").GetInt32(), doc.RootElement.GetProperty("cash").GetInt32()));
 
-            // With no reward order, writing draws one and the draw saves: one document, made once, holds the new order.
+            // With no reward order, the save draws one and the draw saves: one document, made once, holds the new order.
+            // It is drawn where the save is asked for, not when the frame ends: the draw takes from the game's random
+            // source, which a fight draws from in the same frame (a fight played again must meet the same numbers).
             u.List_Daily_Reward_Type.Clear();
             ApplicationManager.SaveUserInfo();
+            Assert.Equal(7, u.List_Daily_Reward_Type.Count);
             world.Host.RunFrames(1);
             Assert.Equal(2, store.Made);
             using var drawn = JsonDocument.Parse(store.GetString(ApplicationManager.KEY_USER_INFO));

@@ -93,9 +93,7 @@ public partial class SkillController
                 ApplySkill_Buff(skill, targetInfo);
                 ShowOnCaster(Status_SkillFXType.BUFFABSORPTION, 0.5f, skill, false);
                 m_isBuff_Absorption = true;
-                // Its own record: the controller's are used again by the next range check, well before this is read.
-                var target = new TargetInfo(targetInfo.targets_CharacterObject!, skill);
-                StartRoutine(WaitAction(AbsorptionCollectWait, () => ApplySkill_Buff_Absorpion(skill, target)));
+                StartRoutine(WaitAction(AbsorptionCollectWait, () => ApplySkill_Buff_Absorpion(skill, targetInfo)));
                 return;
             case SKILL_OPTION.VAMPIRIC:
                 if (Carries(targetInfo, SKILL_OPTION.VAMPIRIC)) return;

@@ -29,9 +29,8 @@ public partial class SkillController : Component
     /// <summary>The candidates of the last range check before the box test.</summary>
     public readonly List<CharacterObject> list_inclusion_CharacterObject = new();
 
-    // The target records of every check, reused from check to check. While an application pass runs (and a skill it
-    // applies sets off another check of this controller), the records of the pass are its own: a check then takes
-    // records after them, and only a check outside any pass starts again from the first.
+    // Reach tests apply nothing, so their target records are reused; a real use makes new ones, because its hits may
+    // outlive the check (a shot in flight, a wait before a buff settles carries its record).
     private Reused? m_reused;
     private static readonly WaitForSeconds s_absorptionWait = new(AbsorptionWait);
 
@@ -43,6 +42,7 @@ public partial class SkillController : Component
         public readonly SkillController Owner = owner;
         public readonly List<TargetInfo> Targets = new();
         public int TargetsUsed;
+        public bool ReachTest;
         public int Applying;
         // Each application pass's own copy of the targets, by how deep in other passes it runs.
         public readonly List<List<TargetInfo>> Applied = new();
@@ -102,7 +102,8 @@ public partial class SkillController : Component
         list_current_target.Clear();
         list_inclusion_CharacterObject.Clear();
         var kept = Kept;
-        if (kept.Applying == 0) kept.TargetsUsed = 0;
+        kept.ReachTest = !bActive;
+        kept.TargetsUsed = 0;
         CheckSkillBound_Start(p_SkillInfo, Vector3.Zero, 0f);
         var bound = user.My_SkillBound;
         if (bound == null || bound.m_eState != SKILL_BOUND_STATE.INBOUND_SKILL) return list_current_target.Count;
@@ -203,11 +204,16 @@ public partial class SkillController : Component
     private int Accept(CharacterObject target, SkillInfo skill)
     {
         var kept = Kept;
-        if (kept.TargetsUsed == kept.Targets.Count) kept.Targets.Add(new TargetInfo { AtkDmgInfo = new AtkDmgData() });
-        var info = kept.Targets[kept.TargetsUsed++];
-        info.targets_CharacterObject = target;
-        info.AtkDmgInfo!.Damage = 0f;
-        info.AtkDmgInfo.HandledSkillInfo = skill;
+        TargetInfo info;
+        if (!kept.ReachTest) info = new TargetInfo(target, skill);
+        else
+        {
+            if (kept.TargetsUsed == kept.Targets.Count) kept.Targets.Add(new TargetInfo { AtkDmgInfo = new AtkDmgData() });
+            info = kept.Targets[kept.TargetsUsed++];
+            info.targets_CharacterObject = target;
+            info.AtkDmgInfo!.Damage = 0f;
+            info.AtkDmgInfo.HandledSkillInfo = skill;
+        }
         list_current_target.Add(info);
         return 1;
     }
@@ -243,8 +249,7 @@ public partial class SkillController : Component
     public void UpdateDetTarget(SkillInfo p_SkillInfo)
     {
         m_listAbsorption_Buff.Clear();
-        // A copy: applying a skill can set off another range check of this controller, which refills the list (and
-        // takes target records after this pass's, which stay as they are until the pass ends).
+        // A copy: applying a skill can set off another range check of this controller, which refills the list.
         var kept = Kept;
         if (kept.Applying == kept.Applied.Count) kept.Applied.Add(new List<TargetInfo>());
         var targets = kept.Applied[kept.Applying];
