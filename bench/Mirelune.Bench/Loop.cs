@@ -8,7 +8,8 @@ namespace Mirelune.Bench;
 /// Runs one benchmark method in a plain loop in this process, for a profiler to attach to or to read its figures
 /// quickly: <c>--loop CLASS METHOD SECONDS [Property=value ...]</c>. Sets the properties, runs the set-up, then calls
 /// the method in batches of 100 for that long and prints the median, the fastest and the slowest batch's time per
-/// call, what the calls allocated on this thread and the collections they caused. With <c>LOOP_ALLOC=1</c> it also
+/// call, what the calls allocated on this thread (in all, and in the run's second half, once what the first calls
+/// make for good is made) and the collections they caused. With <c>LOOP_ALLOC=1</c> it also
 /// prints the runtime's allocation samples (one about every 100 KB) taken on this thread, by type.
 /// </summary>
 internal static class Loop
@@ -37,7 +38,7 @@ internal static class Loop
         const int batch = 100;
         var times = new List<double>();
         var cpu = new List<double>();
-        long allocated = 0, calls = 0;
+        long allocated = 0, calls = 0, lateAllocated = 0, lateCalls = 0;
         int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
         var paused = GC.GetTotalPauseDuration();
         var total = Stopwatch.StartNew();
@@ -49,8 +50,14 @@ internal static class Loop
             for (int i = 0; i < batch; i++) call();
             var elapsed = Stopwatch.GetElapsedTime(start).TotalMicroseconds / batch;
             cpu.Add((ThreadCpuSeconds() - cpuStart) * 1e6 / batch);
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            allocated += bytes;
             calls += batch;
+            if (total.Elapsed.TotalSeconds >= seconds / 2)
+            {
+                lateAllocated += bytes;
+                lateCalls += batch;
+            }
             times.Add(elapsed);
         }
         var collections = FormattableString.Invariant($"collections {GC.CollectionCount(0) - gen0}/{GC.CollectionCount(1) - gen1}/{GC.CollectionCount(2) - gen2} (gen 0/1/2), paused {(GC.GetTotalPauseDuration() - paused).TotalMilliseconds / calls * 1000:F1} µs a call");
@@ -59,7 +66,7 @@ internal static class Loop
         times.Sort();
         cpu.Sort();
         Console.WriteLine(FormattableString.Invariant(
-            $"{type.Name}.{method.Name} {string.Join(' ', args.Skip(4))}: median {times[times.Count / 2]:F2} µs (thread CPU {cpu[cpu.Count / 2]:F2}), fastest batch {times[0]:F2}, slowest {times[^1]:F2}; {(double)allocated / calls:F1} B a call over {calls} calls; {collections}"));
+            $"{type.Name}.{method.Name} {string.Join(' ', args.Skip(4))}: median {times[times.Count / 2]:F2} µs (thread CPU {cpu[cpu.Count / 2]:F2}), fastest batch {times[0]:F2}, slowest {times[^1]:F2}; {(double)allocated / calls:F1} B a call over {calls} calls ({(double)lateAllocated / Math.Max(1, lateCalls):F1} in the second half); {collections}"));
         return 0;
     }
 

@@ -75,6 +75,23 @@ public sealed partial class Runtime
         Objects.ApplyDestroys();
         Lifecycle.SweepDestroyed();
         Routines.Sweep();
+
+        // 11. The stored values marked this frame, each made and handed to the store's writer once.
+        CommitStore();
+    }
+
+    private bool CommitStore()
+    {
+        try
+        {
+            Store.CommitPending();
+        }
+        catch (Exception e) when (!RethrowExceptions)
+        {
+            // What makes a value is the game's code; a failure is its own, and the frame goes on.
+            Log.Error($"settings store: a value marked to be saved could not be made: {e}");
+        }
+        return true;
     }
 
     private void StepUi()

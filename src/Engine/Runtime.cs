@@ -76,6 +76,24 @@ public sealed partial class Runtime : IDisposable
     /// <summary>Makes this engine the current one of the calling flow (a host's thread, a test).</summary>
     public void MakeCurrent() => s_current.Value = this;
 
+    /// <summary>
+    /// Runs <paramref name="work"/> with this engine current, then makes current again the engine that was: for game
+    /// code called from outside the engine's frame, such as a stored value made when another engine's flow reads it.
+    /// </summary>
+    public T AsCurrent<T>(Func<T> work)
+    {
+        var was = s_current.Value;
+        s_current.Value = this;
+        try
+        {
+            return work();
+        }
+        finally
+        {
+            s_current.Value = was;
+        }
+    }
+
     public PlatformServices Platform { get; }
     public string ContentRoot { get; }
     public string DataDirectory { get; }
@@ -172,6 +190,9 @@ public sealed partial class Runtime : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        // The values marked in the last frame, made while everything they are made from is still there.
+        try { AsCurrent(CommitStore); }
+        catch (ObjectDisposedException) { /* a store disposed by its owner already */ }
         // Before the store's last flush, so the next run starts where this one ended.
         try { _changeProofClock.SaveMark(); }
         catch (ObjectDisposedException) { /* a store disposed by its owner already */ }

@@ -31,9 +31,10 @@ public class StoryBattleFrameBench
     /// <summary>
     /// The shipped game booted headless and drawn, past the title to the lobby and into story 1-1 as a player enters it,
     /// run to the first frame after its start popup closed, when the first group is on (<paramref name="immortal"/>: with
-    /// every character's HP out of reach, so the fight never ends).
+    /// every character's HP out of reach, so the fight never ends). With <paramref name="readBundlesInline"/> the bundles
+    /// are read on the frame rather than on the worker, so the fight starts from the same state in every run.
     /// </summary>
-    internal static HeadlessHost EnterStory(out GameController battle, bool immortal)
+    internal static HeadlessHost EnterStory(out GameController battle, bool immortal, bool readBundlesInline = false)
     {
         var content = ShippedContent.Find() ?? throw new InvalidOperationException("the shipped content was not found");
         var host = new HeadlessHost(new HeadlessOptions
@@ -46,6 +47,8 @@ public class StoryBattleFrameBench
             {
                 GameSetup.Configure(rt);
                 Mirelune.Bench.UI.LobbyBench.ReturningPlayer(rt);
+                // Read on the frame, every run reaches the popup on the same frame with the same state.
+                if (readBundlesInline) Mirelune.Assets.ResourceManager.BundleSource = new Mirelune.Tools.SyncBundleSource();
             },
         });
         RunUntil(host, () => Mirelune.UI.Title.Panel_Intro.Shown != null);
@@ -65,11 +68,16 @@ public class StoryBattleFrameBench
                 c.My_csCharInfo.InitNowHealth();
             }
         }
+        // The lobby and the loading drew from the random source for as many frames as the bundles took to read on
+        // the worker: seeded again here, every run plays the same fight.
+        host.Runtime.Random = new Mirelune.Engine.Randomness.RandomSource(FightSeed);
         UIGameManager.Instance!.Com_Popup_GameStart!.ClosePopup();
         var fight = battle;
         host.RunUntil(() => fight.Battle_MonsterGroup != null, 60 * 60);
         return host;
     }
+
+    private const int FightSeed = 12345;
 
     [GlobalCleanup]
     public void Cleanup() => _host.Dispose();

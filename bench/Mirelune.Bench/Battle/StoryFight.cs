@@ -24,34 +24,135 @@ internal static class StoryFight
         var medians = new List<double>();
         for (int f = -warmUp; f < fights; f++)
         {
-            var (median, phases, bytes, frames) = Fight();
+            var (median, phases, bytes, phaseBytes, frames) = Fight();
             if (f < 0) continue;
             medians.Add(median);
             Console.WriteLine(FormattableString.Invariant(
-                $"fight {f + 1}: {frames} frames, median {median:F1} µs, by thousand frames {string.Join(' ', phases.Select(p => p.ToString("F0", CultureInfo.InvariantCulture)))} µs (slowest {phases.Max():F0}), {bytes:F1} B a frame"));
+                $"fight {f + 1}: {frames} frames, median {median:F1} µs, by thousand frames {string.Join(' ', phases.Select(p => p.ToString("F0", CultureInfo.InvariantCulture)))} µs (slowest {phases.Max():F0}), {bytes:F1} B a frame ({string.Join(' ', phaseBytes.Select(p => p.ToString("F1", CultureInfo.InvariantCulture)))} by thousand frames)"));
         }
         medians.Sort();
         Console.WriteLine(FormattableString.Invariant($"median of the fights' medians {medians[medians.Count / 2]:F1} µs"));
         return 0;
     }
 
-    private static (double Median, List<double> Phases, double Bytes, int Frames) Fight()
+    private static (double Median, List<double> Phases, double Bytes, List<double> PhaseBytes, int Frames) Fight()
     {
         using var host = StoryBattleFrameBench.EnterStory(out var battle, immortal: false);
-        var times = new List<double>(8192);
-        long allocated = 0;
+        var times = new List<double>(MaxFrames);
+        var bytes = new List<long>(MaxFrames);
         while (battle.list_settled_outcome.Count == 0 && times.Count < MaxFrames)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             host.RunFrames(1);
             times.Add(Stopwatch.GetElapsedTime(start).TotalMicroseconds);
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            bytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
         }
         if (battle.list_settled_outcome.Count == 0) throw new InvalidOperationException("the fight did not end");
         var phases = new List<double>();
-        for (int at = 0; at < times.Count; at += Phase) phases.Add(Median(times.Skip(at).Take(Phase)));
-        return (Median(times), phases, (double)allocated / times.Count, times.Count);
+        var phaseBytes = new List<double>();
+        for (int at = 0; at < times.Count; at += Phase)
+        {
+            phases.Add(Median(times.Skip(at).Take(Phase)));
+            phaseBytes.Add(bytes.Skip(at).Take(Phase).Average());
+        }
+        return (Median(times), phases, (double)bytes.Sum() / times.Count, phaseBytes, times.Count);
+    }
+
+    /// <summary>
+    /// <c>--fight-trace FILE</c>: plays one fight and writes, a line a frame, a digest of everything the frame drew
+    /// (each pass's items: kind, source, place, scale, turn, colours, flash, mirroring, clip, text) and of every
+    /// fighter's health, then the outcome. Two builds that write the same file played the same battle and drew the same
+    /// pictures of it: the proof that a change to the battle's code or to its allocation changed nothing it shows.
+    /// <c>--fight-trace FILE FRAME</c> also writes that frame's items, one a line, to FILE.FRAME, to see where two differ.
+    /// </summary>
+    public static int Trace(string[] args)
+    {
+        var path = args.Length > 1 ? args[1] : throw new ArgumentException("--fight-trace needs the file to write");
+        int shown = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : -1;
+        using var host = StoryBattleFrameBench.EnterStory(out var battle, immortal: false, readBundlesInline: true);
+        using var output = new StreamWriter(path);
+        int frames = 0;
+        while (battle.list_settled_outcome.Count == 0 && frames < MaxFrames)
+        {
+            host.RunFrames(1);
+            frames++;
+            output.Write(frames.ToString(CultureInfo.InvariantCulture));
+            output.Write(' ');
+            output.Write(DrawnDigest(host.Runtime.Rendering.Frame).ToString("x16", CultureInfo.InvariantCulture));
+            output.Write(' ');
+            output.WriteLine(HealthDigest(battle).ToString("x16", CultureInfo.InvariantCulture));
+            if (frames == shown) WriteItems(host.Runtime.Rendering.Frame, path + "." + shown);
+        }
+        output.WriteLine(FormattableString.Invariant($"outcome {string.Join(",", battle.list_settled_outcome)} after {frames} frames"));
+        Console.WriteLine(FormattableString.Invariant($"{frames} frames traced to {path}"));
+        return 0;
+    }
+
+    private static void WriteItems(Mirelune.Engine.Rendering.RenderList list, string path)
+    {
+        using var w = new StreamWriter(path);
+        for (int p = 0; p < list.Passes.Count; p++)
+        {
+            foreach (var it in list.Passes[p].Items)
+                w.WriteLine(FormattableString.Invariant(
+                    $"{p} {it.Kind} {it.Texture?.Width}x{it.Texture?.Height} {it.Source} {it.Position} {it.Origin} {it.Scale} {it.Rotation} {it.Color} {it.FlashAmount} {it.FlipX} {it.Clip} {it.Text}"));
+        }
+    }
+
+    private static ulong DrawnDigest(Mirelune.Engine.Rendering.RenderList list)
+    {
+        var h = new HashCode64();
+        foreach (var pass in list.Passes)
+        {
+            h.Add(pass.Items.Count);
+            foreach (var it in pass.Items)
+            {
+                h.Add((int)it.Kind);
+                h.Add(it.Source.X); h.Add(it.Source.Y); h.Add(it.Source.Width); h.Add(it.Source.Height);
+                h.Add(it.Texture?.Width ?? 0); h.Add(it.Texture?.Height ?? 0);
+                h.Add(it.Position.X); h.Add(it.Position.Y); h.Add(it.Origin.X); h.Add(it.Origin.Y);
+                h.Add(it.Scale.X); h.Add(it.Scale.Y); h.Add(it.Rotation);
+                h.Add(it.Color); h.Add(it.FlashColor); h.Add(it.FlashAmount);
+                h.Add(it.FlipX ? 1 : 0); h.Add(it.FlipY ? 2 : 0); h.Add(it.Clip); h.Add(it.FontSize);
+                if (it.Text != null) foreach (var c in it.Text) h.Add(c);
+            }
+        }
+        return h.Value;
+    }
+
+    private static ulong HealthDigest(GameController battle)
+    {
+        var h = new HashCode64();
+        foreach (var side in new Mirelune.Battle.Combat.GroupObject?[] { battle.characterGroup, battle.monsterGroupTotal })
+        {
+            if (side == null) continue;
+            foreach (var c in side.ListAllOfHeroes)
+            {
+                h.Add(c.My_csCharInfo?.now_health ?? -1f);
+                var at = c.Transform.Position;
+                h.Add(at.X); h.Add(at.Y);
+            }
+        }
+        return h.Value;
+    }
+
+    // FNV-1a over the values' bits: the same values in the same order give the same digest in every process.
+    private struct HashCode64()
+    {
+        public ulong Value { get; private set; } = 14695981039346656037UL;
+
+        public void Add(int v)
+        {
+            for (int i = 0; i < 4; i++) Value = (Value ^ (byte)(v >> (8 * i))) * 1099511628211UL;
+        }
+
+        public void Add(float v) => Add(BitConverter.SingleToInt32Bits(v));
+
+        public void Add(Mirelune.Engine.Mathematics.Color c)
+        {
+            Add(c.R); Add(c.G); Add(c.B); Add(c.A);
+        }
     }
 
     private static double Median(IEnumerable<double> values)

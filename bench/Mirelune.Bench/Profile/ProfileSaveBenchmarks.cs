@@ -10,8 +10,8 @@ namespace Mirelune.Bench.Profile;
 
 /// <summary>
 /// Saving the whole profile, as every change of player state does, for a profile at the owned limits: 130 heroes and
-/// 100 items. The store writes to disk off the frame, so this is the frame's share.
-/// Budget in docs/performance.md.
+/// 100 items. The store writes to disk off the frame, so this is the frame's share: the document written when the
+/// frame ends and handed to the store's writer, once however many changes the frame made. Budget in docs/performance.md.
 /// </summary>
 [MemoryDiagnoser, MedianColumn]
 public class ProfileSaveBenchmarks
@@ -47,6 +47,16 @@ public class ProfileSaveBenchmarks
     {
         _host!.Runtime.MakeCurrent();
         ApplicationManager.SaveUserInfo();
+        _host.Runtime.Store.CommitPending();
+    }
+
+    /// <summary>A frame in which five changes each save, as a kill that moves achievements and quests does.</summary>
+    [Benchmark]
+    public void FiveSavesInAFrame()
+    {
+        _host!.Runtime.MakeCurrent();
+        for (int i = 0; i < 5; i++) ApplicationManager.SaveUserInfo();
+        _host.Runtime.Store.CommitPending();
     }
 
     [Benchmark]

@@ -86,7 +86,9 @@ internal sealed class PackedPage : TextureSource
             int extra;
             try
             {
-                extra = _z.ReadByte();
+                // Into a byte of the stack: the stream's own byte read makes an array for it.
+                Span<byte> one = stackalloc byte[1];
+                extra = _z.Read(one) == 0 ? -1 : one[0];
             }
             catch (InvalidDataException e)
             {

@@ -87,6 +87,13 @@ public abstract partial class Component
     /// </summary>
     public Routine StartRoutine(IEnumerator routine) => SceneObject.Runtime.Routines.Start(this, routine);
 
+    /// <summary>
+    /// Starts a routine as <see cref="StartRoutine"/> does, but hands back no handle: nothing can stop it alone, wait
+    /// for it or ask whether it ended, so its bookkeeping is used again once it ends. For routines a component starts
+    /// by the hundred, one a hit or a skill use, which the frame would otherwise make anew each time.
+    /// </summary>
+    public void RunRoutine(IEnumerator routine) => SceneObject.Runtime.Routines.Start(this, routine, held: false);
+
     /// <summary>Stops one routine started by this component (a done or foreign handle is ignored).</summary>
     public void StopRoutine(Routine? routine) => SceneObject.Runtime.Routines.Stop(this, routine);
 

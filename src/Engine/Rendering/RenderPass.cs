@@ -59,6 +59,14 @@ public sealed class RenderPass
     /// <summary>A kept item changed its run, or items moved: the batches are cut anew from the first item.</summary>
     internal void ForgetBatches() => Batches.Clear();
 
+    /// <summary>Items from <paramref name="index"/> on changed or moved: the batches wholly before it stand.</summary>
+    internal void ForgetBatchesFrom(int index)
+    {
+        var batches = Batches.Count;
+        while (batches > 0 && Batches[batches - 1].Start + Batches[batches - 1].Count > index) batches--;
+        CollectionsMarshal.SetCount(Batches, batches);
+    }
+
     /// <summary>A cleared item at the end of <see cref="Items"/>, to be filled in place.</summary>
     internal ref DrawItem AddItem()
     {

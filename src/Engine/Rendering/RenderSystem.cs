@@ -49,15 +49,25 @@ public sealed class RenderSystem
     private int[] _touched = new int[256];
     // The slots whose _touched this build set, in no order: what a merge of a still camera's pass looks at.
     private readonly List<int> _touchedSlots = new();
+    // The slots whose renderers were taken out since the last build: their items go in the same merges.
+    private readonly List<int> _goneSlots = new();
     // By slot: whether the slot's renderer waits in the changed list (it is looked at there, not by its transform).
     private bool[] _queuedSlots = new bool[256];
     private int _slotCount;
     private readonly List<int> _freeSlots = new();
 
-    // The slots in draw order, with the key each was placed by.
+    // The slots in draw order, with the key each was placed by and the slot's generation then. A renderer taken out,
+    // or placed again under a new key, leaves its old place in the order dead: the walks of the order pass over it
+    // (its slot's generation or key is another by then), and the order is compacted only once a quarter of it is dead,
+    // so effects coming and going every frame do not make every frame walk all of it.
     private int[] _order = new int[256];
     private UInt128[] _orderKeys = new UInt128[256];
+    private int[] _orderGen = new int[256];
     private int _orderCount;
+    private int _deadInOrder;
+    // By slot: counts the renderers the slot has held and the keys they were placed by, so a place in the order made
+    // for an earlier one, or by an earlier key, is told apart even from one of the same renderer put back as it was.
+    private int[] _slotGen = new int[256];
     // Slots to put into the order at the next build: newcomers, and those whose key changed.
     private readonly List<int> _placeAnew = new();
     private UInt128[] _placeKeys = new UInt128[16];
@@ -168,6 +178,7 @@ public sealed class RenderSystem
             if (slot >= _entries.Length) GrowSlots(slot + 1);
         }
         r.Slot = slot;
+        _slotGen[slot]++;
         _entries[slot] = new Entry(r);
         // Queued even when it still waits from before it was let go, under another slot.
         _queuedSlots[slot] = true;
@@ -190,9 +201,15 @@ public sealed class RenderSystem
     {
         var slot = r.Slot;
         r.Slot = -1;
+        var placed = !r.Unplaced;
         r.Unplaced = false;
         if (slot >= 0)
         {
+            if (placed) _deadInOrder++;
+            // Its items are gone in the coming build's merges, as those of a renderer made anew are, without their
+            // reading its entry to find out.
+            _touched[slot] = _build + 1;
+            _goneSlots.Add(slot);
             _entries[slot] = default;
             _queuedSlots[slot] = false;
             _freeSlots.Add(slot);
@@ -214,8 +231,18 @@ public sealed class RenderSystem
         Array.Resize(ref _entries, size);
         Array.Resize(ref _touched, size);
         Array.Resize(ref _queuedSlots, size);
+        Array.Resize(ref _slotGen, size);
+        GrowOrder(size);
+    }
+
+    // The order holds its dead places as well as one place a slot, so it grows apart from the slots.
+    private void GrowOrder(int needed)
+    {
+        if (_order.Length >= needed) return;
+        var size = Math.Max(needed, _order.Length * 2);
         Array.Resize(ref _order, size);
         Array.Resize(ref _orderKeys, size);
+        Array.Resize(ref _orderGen, size);
     }
 
     /// <summary>Watched transforms that changed since the last build; their renderers are told at the build's start.</summary>
@@ -331,6 +358,7 @@ public sealed class RenderSystem
         }
         _changed.RemoveRange(0, seen);
         _removedSinceBuild = false;
+        _goneSlots.Clear();
     }
 
     private void MergeAllKept()
@@ -420,11 +448,13 @@ public sealed class RenderSystem
             _orderKeys[i] = _entries[slot].Key;
         }
         _orderCount = count;
+        _deadInOrder = 0;
         _placeAnew.Clear();
         _keyChanged = false;
         // PERF: one 128-bit key per renderer sorts by plain comparisons, several times faster than a comparison
         // callback over the entries, and allocates nothing. Creation makes each key unique, so the unstable sort is exact.
         _orderKeys.AsSpan(0, count).Sort(_order.AsSpan(0, count));
+        for (int i = 0; i < count; i++) _orderGen[i] = _slotGen[_order[i]];
         return true;
     }
 
@@ -481,6 +511,9 @@ public sealed class RenderSystem
                 {
                     _placeAnew.Add(slot);
                     _keyChanged = true;
+                    // Its old place dies for good, even should its key come back to what it was there.
+                    _slotGen[slot]++;
+                    _deadInOrder++;
                     continue;
                 }
             }
@@ -536,21 +569,30 @@ public sealed class RenderSystem
     {
         if (_placeAnew.Count == 0 && !_removedSinceBuild) return false;
         int n = _orderCount;
-        if (_removedSinceBuild || _keyChanged)
+        bool compacted = false;
+        if ((_removedSinceBuild || _keyChanged) && _deadInOrder * 4 > _orderCount)
         {
             // Those that left, and those placed by a key they no longer have, come out.
             n = 0;
             for (int p = 0; p < _orderCount; p++)
             {
                 var slot = _order[p];
-                ref readonly var e = ref _entries[slot];
-                if (e.Renderer == null || e.Key != _orderKeys[p]) continue;
+                if (!Live(p, slot)) continue;
                 _order[n] = slot;
                 _orderKeys[n] = _orderKeys[p];
+                _orderGen[n] = _orderGen[p];
                 n++;
             }
+            _deadInOrder = 0;
+            compacted = true;
         }
         var k = _placeAnew.Count;
+        if (k == 0)
+        {
+            _orderCount = n;
+            _keyChanged = false;
+            return compacted;
+        }
         if (_placeKeys.Length < k)
         {
             _placeKeys = new UInt128[Math.Max(k, _placeKeys.Length * 2)];
@@ -563,6 +605,7 @@ public sealed class RenderSystem
             _placeKeys[i] = _entries[slot].Key;
         }
         _placeKeys.AsSpan(0, k).Sort(_placeSlots.AsSpan(0, k));
+        GrowOrder(n + k);
         // Merged from the back, so the order's own items move at most once.
         int a = n - 1, b = k - 1, w = n + k - 1;
         while (b >= 0)
@@ -571,12 +614,14 @@ public sealed class RenderSystem
             {
                 _order[w] = _order[a];
                 _orderKeys[w] = _orderKeys[a];
+                _orderGen[w] = _orderGen[a];
                 a--;
             }
             else
             {
                 _order[w] = _placeSlots[b];
                 _orderKeys[w] = _placeKeys[b];
+                _orderGen[w] = _slotGen[_placeSlots[b]];
                 b--;
             }
             w--;
@@ -586,6 +631,10 @@ public sealed class RenderSystem
         _keyChanged = false;
         return true;
     }
+
+    // Whether place p of the order, for this slot, is the slot's renderer now, placed by the key it has now.
+    private bool Live(int p, int slot) =>
+        _orderGen[p] == _slotGen[slot] && _entries[slot].Renderer != null && _entries[slot].Key == _orderKeys[p];
 
     private void EmitAll(PassMemory memory)
     {
@@ -601,6 +650,7 @@ public sealed class RenderSystem
             var slot = _order[p];
             if (p + 8 < _orderCount) PrefetchEntry(_order[p + 8]);
             ref readonly var e = ref _entries[slot];
+            if (_orderGen[p] != _slotGen[slot] || e.Renderer == null || e.Key != _orderKeys[p]) continue;
             if ((mask & (1 << e.Layer)) == 0 || !view.CanSee(e.Placement.X, e.Placement.Y, e.Radius)) continue;
             // Written in place at the list's end: a draw item is large, and building it aside would copy it twice more.
             ref var item = ref pass.AddItem();
@@ -644,6 +694,7 @@ public sealed class RenderSystem
                 PrefetchSlot(ahead, oldOf, itemOf);
             }
             ref readonly var e = ref _entries[slot];
+            if (_orderGen[p] != _slotGen[slot] || e.Renderer == null || e.Key != _orderKeys[p]) continue;
             if ((mask & (1 << e.Layer)) == 0) continue;
             var touched = _touched[slot];
             var at = touched == build ? -1 : oldOf[slot];
@@ -686,10 +737,11 @@ public sealed class RenderSystem
 
     /// <summary>
     /// The merge of a pass whose camera stayed within what its items hold (renderers came, went, changed their place
-    /// in the order or came into view): last frame's items stay in their order, and only the renderers touched this
-    /// build are looked at, emitted or followed as <see cref="Merge"/> would, and merged in by their sort keys. It
-    /// costs what changed and what is drawn, not what the scene holds: a battle keeps thousands of pooled renderers
-    /// of which a few hundred draw.
+    /// in the order or came into view): only the renderers touched this build and those taken out are looked at. One
+    /// that keeps its sort key and stays in view has its item made or followed in place; the others' items leave, and
+    /// the new ones are sorted by key and merged in. Last frame's items before the first that leaves or the place of
+    /// the first that comes stay where they are, so a battle whose ground makes most of what is drawn moves only what
+    /// lies after its first change: it costs what changed and what comes after it, not what the scene holds.
     /// </summary>
     private void MergeTouched(PassMemory memory)
     {
@@ -700,33 +752,62 @@ public sealed class RenderSystem
         var build = _build;
         var old = CollectionsMarshal.AsSpan(pass.Items);
         var itemOf = memory.ItemOf;
-        var oldSlots = memory.SlotOf;
-        var oldKeys = memory.KeyOf;
-        var items = memory.SpareItems;
+        var slotOf = memory.SlotOf;
+        var keyOf = memory.KeyOf;
+        int count = memory.WorldItems;
+        var dropped = memory.Dropped(count);
+        int first = count;      // the first of last frame's items that leaves
+        int changedRun = count; // the first item made in place in another run than before
 
-        // The touched renderers that draw, each made or followed aside, then put in key order.
+        // The renderers taken out: their items leave.
+        foreach (var slot in CollectionsMarshal.AsSpan(_goneSlots))
+        {
+            var at = itemOf[slot];
+            if (at < 0) continue;
+            itemOf[slot] = -1;
+            dropped[at] = build;
+            if (at < first) first = at;
+        }
+
+        // The touched ones: made or followed in place, or made aside to be merged in.
         var fresh = memory.Fresh;
         var freshWritten = CollectionsMarshal.AsSpan(fresh);
         int k = 0;
         foreach (var slot in CollectionsMarshal.AsSpan(_touchedSlots))
         {
             ref readonly var e = ref _entries[slot];
-            if (e.Renderer == null || (mask & (1 << e.Layer)) == 0) continue;
-            var at = _touched[slot] == build ? -1 : itemOf[slot];
+            var at = itemOf[slot];
+            if (e.Renderer == null || (mask & (1 << e.Layer)) == 0)
+            {
+                if (at >= 0) Drop(slot, at);
+                continue;
+            }
             var radius = e.Radius;
-            var follows = at >= 0 && radius < float.PositiveInfinity;
-            if (!CameraView.CanSee(follows ? memory.Keep : view.World, e.Placement.X, e.Placement.Y, radius)) continue;
+            var follows = _touched[slot] != build && at >= 0 && radius < float.PositiveInfinity;
             ref var item = ref Next(fresh, ref freshWritten, k);
-            if (follows)
+            bool made = CameraView.CanSee(follows ? memory.Keep : view.World, e.Placement.X, e.Placement.Y, radius);
+            if (made)
             {
-                item = old[at];
-                item.Position = view.ToDesignPixels(e.Placement.X, e.Placement.Y);
+                if (follows)
+                {
+                    item = old[at];
+                    item.Position = view.ToDesignPixels(e.Placement.X, e.Placement.Y);
+                }
+                else
+                {
+                    item = default;
+                    made = e.Renderer.Emit(view, e.Placement, ref item);
+                }
             }
-            else
+            if (made && at >= 0 && keyOf[at] == e.Key)
             {
-                item = default;
-                if (!e.Renderer.Emit(view, e.Placement, ref item)) continue;
+                // Its place in the order stands: the item is written over its own.
+                if (at < changedRun && !RenderPass.SameRun(in old[at], in item)) changedRun = at;
+                old[at] = item;
+                continue;
             }
+            if (at >= 0) Drop(slot, at);
+            if (!made) continue;
             memory.EnsureFresh(k + 1);
             memory.FreshKeys[k] = e.Key;
             memory.FreshOrder[k] = k;
@@ -734,45 +815,76 @@ public sealed class RenderSystem
             k++;
         }
         CollectionsMarshal.SetCount(fresh, k);
-        memory.FreshKeys.AsSpan(0, k).Sort(memory.FreshOrder.AsSpan(0, k));
+
+        void Drop(int slot, int at)
+        {
+            itemOf[slot] = -1;
+            if (dropped[at] == build) return;
+            dropped[at] = build;
+            if (at < first) first = at;
+        }
+
+        if (k > 0)
+        {
+            memory.FreshKeys.AsSpan(0, k).Sort(memory.FreshOrder.AsSpan(0, k));
+            // The first newcomer's place among the items that were there.
+            int lo = 0, hi = Math.Min(first, count);
+            var key = memory.FreshKeys[0];
+            while (lo < hi)
+            {
+                int mid = (lo + hi) >>> 1;
+                if (keyOf[mid] < key) lo = mid + 1;
+                else hi = mid;
+            }
+            first = Math.Min(first, lo);
+        }
+        if (first == count && k == 0)
+        {
+            // Nothing came or went here: the items stand in their places.
+            if (changedRun < count) pass.ForgetBatchesFrom(changedRun);
+            return;
+        }
+
+        // The items from the first change on that stay, set aside with their records, then merged back with the new ones.
+        var kept = memory.SpareItems;
+        var keptWritten = CollectionsMarshal.AsSpan(kept);
+        int s = 0;
+        for (int i = first; i < count; i++)
+        {
+            if (dropped[i] == build) continue;
+            Next(kept, ref keptWritten, s) = old[i];
+            memory.RecordSpare(s, slotOf[i], keyOf[i]);
+            s++;
+        }
+        var keptSlots = memory.SpareSlotOf;
+        var keptKeys = memory.SpareKeyOf;
+        var keptItems = CollectionsMarshal.AsSpan(kept)[..s];
         var freshItems = CollectionsMarshal.AsSpan(fresh);
 
-        // Last frame's items leave the lookup; what stays or comes is entered again below.
-        int count = memory.WorldItems;
-        for (int i = 0; i < count; i++) itemOf[oldSlots[i]] = -1;
-
-        var written = CollectionsMarshal.AsSpan(items);
-        int n = 0, f = 0;
-        for (int i = 0; i <= count; i++)
+        CollectionsMarshal.SetCount(pass.Items, first + s + k);
+        var items = CollectionsMarshal.AsSpan(pass.Items);
+        int n = first, a = 0, f = 0;
+        while (a < s || f < k)
         {
-            bool end = i == count;
-            int slot = end ? -1 : oldSlots[i];
-            if (!end)
-            {
-                // Touched: it is among the fresh ones, or it left the view. Gone, or its slot taken by a newcomer: left out.
-                var touched = _touched[slot];
-                ref readonly var e = ref _entries[slot];
-                if (touched == build || touched == -build || e.Renderer == null || e.Key != oldKeys[i]) continue;
-            }
-            // The fresh ones that sort before this kept item go first.
-            while (f < k && (end || memory.FreshKeys[f] < oldKeys[i]))
+            if (f < k && (a == s || memory.FreshKeys[f] < keptKeys[a]))
             {
                 var from = memory.FreshOrder[f];
-                var freshSlot = memory.FreshSlots[from];
-                Next(items, ref written, n) = freshItems[from];
-                memory.RecordSpare(n, freshSlot, memory.FreshKeys[f]);
-                itemOf[freshSlot] = n++;
+                var slot = memory.FreshSlots[from];
+                items[n] = freshItems[from];
+                memory.Record(n, slot, memory.FreshKeys[f]);
+                itemOf[slot] = n++;
                 f++;
             }
-            if (end) break;
-            Next(items, ref written, n) = old[i];
-            memory.RecordSpare(n, slot, oldKeys[i]);
-            itemOf[slot] = n++;
+            else
+            {
+                var slot = keptSlots[a];
+                items[n] = keptItems[a];
+                memory.Record(n, slot, keptKeys[a]);
+                itemOf[slot] = n++;
+                a++;
+            }
         }
-        CollectionsMarshal.SetCount(items, n);
-        memory.SpareItems = pass.SwapItems(items);
-        memory.SwapRecords();
-        pass.ForgetBatches();
+        pass.ForgetBatchesFrom(Math.Min(first, changedRun));
     }
 
     // Item n of a list being written over from the start, the list grown (without clearing) when it is reached.
@@ -976,6 +1088,18 @@ public sealed class RenderSystem
             _spareSlotOf[item] = slot;
             _spareKeyOf[item] = key;
         }
+
+        // By item of last frame's: the build that let it go in a still camera's merge.
+        private int[] _dropped = new int[256];
+
+        public int[] Dropped(int items)
+        {
+            if (_dropped.Length < items) _dropped = new int[Math.Max(items, _dropped.Length * 2)];
+            return _dropped;
+        }
+
+        public int[] SpareSlotOf => _spareSlotOf;
+        public UInt128[] SpareKeyOf => _spareKeyOf;
 
         public void SwapRecords()
         {

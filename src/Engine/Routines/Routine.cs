@@ -18,6 +18,8 @@ public sealed class Routine
     internal double WakeAt;
     internal long YieldFrame;
     internal object? Target;
+    // Started without a handle (Component.RunRoutine): the scheduler takes it back once it has ended and left the list.
+    internal bool Unheld;
 
     internal Routine() { }
 

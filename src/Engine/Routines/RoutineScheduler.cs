@@ -11,17 +11,29 @@ internal sealed class RoutineScheduler
 {
     private readonly Runtime _runtime;
     private readonly List<Routine> _live = new();
+    // Routines started without a handle that have ended and left the list, to be started again.
+    private readonly Stack<Routine> _free = new();
     private int _stopped;
 
     public RoutineScheduler(Runtime runtime) => _runtime = runtime;
 
     public int LiveCount => _live.Count - _stopped;
 
-    public Routine Start(Component owner, IEnumerator body)
+    public Routine Start(Component owner, IEnumerator body, bool held = true)
     {
         ArgumentNullException.ThrowIfNull(body);
         if (owner.IsDestroyed || !owner.SceneObject.ActiveInHierarchy) return Routine.Finished;
-        var r = new Routine { Owner = owner };
+        Routine r;
+        if (held || !_free.TryPop(out r!)) r = new Routine();
+        else
+        {
+            r.IsDone = false;
+            r.Kind = default;
+            r.WakeAt = 0;
+            r.YieldFrame = 0;
+        }
+        r.Owner = owner;
+        r.Unheld = !held;
         r.Top = body;
         _live.Add(r);
         (owner.OwnRoutines ??= new List<Routine>(2)).Add(r);
@@ -99,7 +111,19 @@ internal sealed class RoutineScheduler
     public void Sweep()
     {
         if (_stopped == 0) return;
-        _live.RemoveAll(static r => r.IsDone);
+        int kept = 0;
+        for (int i = 0; i < _live.Count; i++)
+        {
+            var r = _live[i];
+            if (!r.IsDone) _live[kept++] = r;
+            else if (r.Unheld)
+            {
+                // Nobody holds it: out of the list, it can be started again.
+                r.Owner = null;
+                _free.Push(r);
+            }
+        }
+        _live.RemoveRange(kept, _live.Count - kept);
         _stopped = 0;
     }
 

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Collections.Concurrent;
 using System.Globalization;
 using System.Text;
@@ -15,20 +16,23 @@ namespace Mirelune.Engine.Storage;
 /// (<see cref="KeepCopy"/>). Before a key's file is replaced, the value it held is kept as the key's last good copy
 /// under "last/", replaced the same way, so a file found unreadable at the next start falls back on the value
 /// before it. A write that keeps failing is logged when it first fails, then at most once a minute while it lasts,
-/// and once more when writes land again.
+/// and once more when writes land again. A value handed over as UTF-8 text (<see cref="SetLater"/>) is copied into a
+/// buffer of the key's own, reused from save to save, and the writer writes its file from that copy: a profile saved
+/// after every change costs the frame one copy of its text and no garbage.
 /// </summary>
 public sealed class FileSettingsStore : ISettingsStore, IDisposable
 {
     private const string Extension = ".entry";
 
     // Plain UTF-8 for every letter: the files are never embedded in HTML, and escaping Hangul would triple a profile's size.
-    private static readonly System.Text.Json.Serialization.Metadata.JsonTypeInfo<Envelope> s_envelope =
-        (System.Text.Json.Serialization.Metadata.JsonTypeInfo<Envelope>)new JsonSerializerOptions
-        {
-            Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-            TypeInfoResolver = EnvelopeContext.Default,
-            PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        }.GetTypeInfo(typeof(Envelope));
+    // Written as the envelope's serialiser wrote it (its camel-case names, in this order), so files stay as they were.
+    private static readonly JsonWriterOptions s_envelopeWriting = new()
+    {
+        Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        SkipValidation = true,
+    };
+    private static readonly JsonEncodedText KeyName = JsonEncodedText.Encode("key");
+    private static readonly JsonEncodedText ValueName = JsonEncodedText.Encode("value");
     private static readonly TimeSpan DefaultRetryDelay = TimeSpan.FromMilliseconds(500);
     private static readonly TimeSpan FailureLogInterval = TimeSpan.FromMinutes(1);
     private const string AsideFolder = "unreadable";
@@ -39,6 +43,12 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
     // Guards the values and the writer's bookkeeping; waiting on it is how Flush learns that the writer caught up.
     private readonly object _gate = new();
     private readonly Dictionary<string, string> _values = new(StringComparer.Ordinal);
+    // Values handed over as UTF-8 text; a key here is read as a string (and kept in _values) only when asked for.
+    private readonly Dictionary<string, Utf8Buffer> _utf8 = new(StringComparer.Ordinal);
+    // Keys marked to be made when the frame ends, each with what makes its text; touched by the frame's thread.
+    private readonly Dictionary<string, Func<ReadOnlyMemory<byte>>> _later = new(StringComparer.Ordinal);
+    private readonly List<KeyValuePair<string, Func<ReadOnlyMemory<byte>>>> _making = new();
+    private bool _committing;
     // Keys whose disk state is behind memory; the writer picks them up and writes the value current at that moment.
     private readonly HashSet<string> _dirty = new(StringComparer.Ordinal);
     private readonly AutoResetEvent _wake = new(false);
@@ -50,7 +60,12 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
     private readonly List<string> _olderFilesKeptAside = new();
     // The bytes each key's file holds now, while they are a value the store and the game took as good: the writer
     // keeps them as the key's last good copy before it replaces the file. Written by the writer, under the gate.
-    private readonly Dictionary<string, byte[]> _goodOnDisk = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Utf8Buffer> _goodOnDisk = new(StringComparer.Ordinal);
+    // The writer's own: its batch, its copies of the values handed over as text, and the envelope it writes.
+    private readonly List<(string Key, string? Text, Utf8Buffer? Utf8)> _batch = new();
+    private readonly Dictionary<string, Utf8Buffer> _writerCopies = new(StringComparer.Ordinal);
+    private readonly ArrayBufferWriter<byte> _envelope = new(4096);
+    private Utf8JsonWriter? _envelopeWriter;
     private bool _lastCopyFailureLogged;
     private volatile bool _abandoned;
     // The bytes of each entry file as it was read at start, so a value the game finds damaged can be kept as the
@@ -120,12 +135,19 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
 
     public bool HasKey(string key)
     {
-        lock (_gate) return _values.ContainsKey(key);
+        lock (_gate) return _values.ContainsKey(key) || _utf8.ContainsKey(key) || _later.ContainsKey(key);
     }
 
     public string GetString(string key, string fallback = "")
     {
-        lock (_gate) return _values.TryGetValue(key, out var v) ? v : fallback;
+        MakeNow(key);
+        lock (_gate)
+        {
+            if (_values.TryGetValue(key, out var v)) return v;
+            if (!_utf8.TryGetValue(key, out var text)) return fallback;
+            // Read as a string once, until it is handed over again.
+            return _values[key] = Encoding.UTF8.GetString(text.Span);
+        }
     }
 
     public void SetString(string key, string value)
@@ -134,7 +156,64 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         ArgumentNullException.ThrowIfNull(value);
         lock (_gate)
         {
+            _later.Remove(key);
+            _utf8.Remove(key);
             _values[key] = value;
+            MarkDirty(key);
+        }
+        _wake.Set();
+    }
+
+    /// <inheritdoc/>
+    public void SetLater(string key, Func<ReadOnlyMemory<byte>> write)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(write);
+        lock (_gate) _later[key] = write;
+    }
+
+    /// <inheritdoc/>
+    public void CommitPending()
+    {
+        if (_committing) return;
+        lock (_gate)
+        {
+            if (_later.Count == 0) return;
+            _making.Clear();
+            _making.AddRange(_later);
+            _later.Clear();
+        }
+        // Made outside the gate: making a value may read or mark others, and the writer should not wait on it.
+        _committing = true;
+        try
+        {
+            foreach (var (key, write) in _making) Hand(key, write().Span);
+        }
+        finally
+        {
+            _committing = false;
+            _making.Clear();
+        }
+    }
+
+    // A key marked to be made later, made now: it is read, or set, before the frame ends.
+    private void MakeNow(string key)
+    {
+        Func<ReadOnlyMemory<byte>>? write;
+        lock (_gate)
+        {
+            if (!_later.Remove(key, out write)) return;
+        }
+        Hand(key, write().Span);
+    }
+
+    private void Hand(string key, ReadOnlySpan<byte> utf8)
+    {
+        lock (_gate)
+        {
+            _values.Remove(key);
+            if (!_utf8.TryGetValue(key, out var text)) _utf8[key] = text = new Utf8Buffer();
+            text.Set(utf8);
             MarkDirty(key);
         }
         _wake.Set();
@@ -144,7 +223,8 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
     {
         lock (_gate)
         {
-            if (!_values.Remove(key)) return;
+            var had = _later.Remove(key) | _utf8.Remove(key);
+            if (!_values.Remove(key) && !had) return;
             MarkDirty(key);
         }
         _wake.Set();
@@ -155,13 +235,18 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         lock (_gate)
         {
             foreach (var key in _values.Keys) MarkDirty(key);
+            foreach (var key in _utf8.Keys) MarkDirty(key);
+            foreach (var key in _later.Keys) MarkDirty(key);
             _values.Clear();
+            _utf8.Clear();
+            _later.Clear();
         }
         _wake.Set();
     }
 
     public void Flush()
     {
+        CommitPending();
         if (_abandoned) return;
         // Bounded: a disk that keeps failing must not hang quitting; its failures are in the log already.
         var deadline = Environment.TickCount64 + (long)_flushTimeout.TotalMilliseconds;
@@ -234,24 +319,34 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
                 failedBefore = _failed;
             }
             _wake.WaitOne(failedBefore ? _retryDelay : Timeout.InfiniteTimeSpan);
-            List<KeyValuePair<string, string?>> batch;
+            var batch = _batch;
+            batch.Clear();
             lock (_gate)
             {
                 if (_stopping && _dirty.Count == 0) return;
-                batch = new List<KeyValuePair<string, string?>>(_dirty.Count);
                 foreach (var key in _dirty)
-                    batch.Add(new(key, _values.TryGetValue(key, out var v) ? v : null));
+                {
+                    if (_utf8.TryGetValue(key, out var text))
+                    {
+                        // Copied under the gate: the frame hands the next save over into the same buffer.
+                        if (!_writerCopies.TryGetValue(key, out var copy)) _writerCopies[key] = copy = new Utf8Buffer();
+                        copy.Set(text.Span);
+                        batch.Add((key, null, copy));
+                    }
+                    else batch.Add((key, _values.GetValueOrDefault(key), null));
+                }
                 _dirty.Clear();
                 _pendingWrites = batch.Count;
             }
 
             var failed = false;
-            foreach (var (key, value) in batch)
+            foreach (var (key, text, utf8) in batch)
             {
                 try
                 {
-                    if (value == null) DeleteFile(key);
-                    else WriteFile(key, value);
+                    if (utf8 != null) WriteFile(key, null, utf8.Span);
+                    else if (text == null) DeleteFile(key);
+                    else WriteFile(key, text, default);
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                 {
@@ -307,24 +402,46 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
     private static string Describe(TimeSpan span) =>
         span.TotalMinutes >= 1 ? $"{span.TotalMinutes:0} min" : $"{span.TotalSeconds:0} s";
 
-    private void WriteFile(string key, string value)
+    // The value is the text, or when that is null its UTF-8 bytes. Only the writer's thread writes files after the start.
+    private void WriteFile(string key, string? text, ReadOnlySpan<byte> utf8)
     {
         var path = PathFor(key);
         var temp = path + ".tmp";
-        var json = JsonSerializer.SerializeToUtf8Bytes(new Envelope { Key = key, Value = value }, s_envelope);
-        byte[]? previous;
+        var json = EnvelopeOf(key, text, utf8);
+        Utf8Buffer? previous;
         lock (_gate) previous = _goodOnDisk.GetValueOrDefault(key);
         // The copy is complete on disk before the file it was taken from is replaced, each by atomic rename: a crash
         // anywhere leaves the file as it was or as it is now, and the copy as it was or as the file was.
-        if (previous != null && !previous.AsSpan().SequenceEqual(json)) KeepLastGood(key, previous);
+        if (previous != null && !previous.Span.SequenceEqual(json)) KeepLastGood(key, previous.Span);
         _files.WriteAllBytesDurably(temp, json);
         _files.Replace(temp, path);
-        lock (_gate) _goodOnDisk[key] = json;
+        lock (_gate)
+        {
+            // Its buffer is the writer's alone (the start and KeepCopy only put in or take out whole buffers).
+            if (previous == null || !_goodOnDisk.TryGetValue(key, out var good) || !ReferenceEquals(good, previous))
+                _goodOnDisk[key] = good = new Utf8Buffer();
+            good.Set(json);
+        }
+    }
+
+    // The entry file's bytes, in the writer's reused buffer.
+    private ReadOnlySpan<byte> EnvelopeOf(string key, string? text, ReadOnlySpan<byte> utf8)
+    {
+        _envelope.ResetWrittenCount();
+        var w = _envelopeWriter ??= new Utf8JsonWriter(_envelope, s_envelopeWriting);
+        w.Reset(_envelope);
+        w.WriteStartObject();
+        w.WriteString(KeyName, key);
+        if (text != null) w.WriteString(ValueName, text);
+        else w.WriteString(ValueName, utf8);
+        w.WriteEndObject();
+        w.Flush();
+        return _envelope.WrittenSpan;
     }
 
     private string LastPath(string key) => Path.Combine(_folder, LastFolder, EntryFileNames.For(key) + Extension);
 
-    private void KeepLastGood(string key, byte[] bytes)
+    private void KeepLastGood(string key, ReadOnlySpan<byte> bytes)
     {
         var last = LastPath(key);
         try
@@ -370,6 +487,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         _files.Delete(PathFor(key));
         _files.Delete(LastPath(key));
         lock (_gate) _goodOnDisk.Remove(key);
+        _writerCopies.Remove(key);
         // Otherwise the old copy would bring the deleted key back at the next start.
         if (_unmovedLegacy.TryGetValue(key, out var legacy)) _files.Delete(legacy);
     }
@@ -408,7 +526,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
                 }
                 _values[envelope.Key] = envelope.Value;
                 _loadedBytes[envelope.Key] = bytes;
-                if (current) _goodOnDisk[envelope.Key] = bytes;
+                if (current) _goodOnDisk[envelope.Key] = Utf8Buffer.Of(bytes);
                 sources[envelope.Key] = path;
             }
             // Bytes that are no UTF-8 inside a text make the reader throw InvalidOperationException, not JsonException.
@@ -430,7 +548,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
             // name of another key.
             try
             {
-                WriteFile(key, _values[key]);
+                WriteFile(key, _values[key], default);
                 _files.Delete(path);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -530,6 +648,29 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
     }
 
     private string PathFor(string key) => Path.Combine(_folder, EntryFileNames.For(key) + Extension);
+
+    // Bytes in a buffer that is kept and grown, never shrunk: a key's saves reuse it.
+    private sealed class Utf8Buffer
+    {
+        private byte[] _data = [];
+        private int _length;
+
+        public ReadOnlySpan<byte> Span => _data.AsSpan(0, _length);
+
+        public static Utf8Buffer Of(ReadOnlySpan<byte> bytes)
+        {
+            var buffer = new Utf8Buffer();
+            buffer.Set(bytes);
+            return buffer;
+        }
+
+        public void Set(ReadOnlySpan<byte> bytes)
+        {
+            if (_data.Length < bytes.Length) _data = new byte[Math.Max(bytes.Length, _data.Length + _data.Length / 2)];
+            bytes.CopyTo(_data);
+            _length = bytes.Length;
+        }
+    }
 
     internal sealed class Envelope
     {

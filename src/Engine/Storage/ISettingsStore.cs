@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Mirelune.Engine.Storage;
 
 /// <summary>
@@ -12,6 +14,21 @@ public interface ISettingsStore
     string GetString(string key, string fallback = "");
 
     void SetString(string key, string value);
+
+    /// <summary>
+    /// Marks the key's value as changed and leaves it to <paramref name="write"/>, which answers the value's UTF-8 text,
+    /// to make it when the frame ends (<see cref="CommitPending"/>): a key marked many times in a frame is made and
+    /// handed over once. Reading the key, flushing the store or disposing it makes it at once; setting or deleting the
+    /// key first drops the mark. The text is copied as it is handed over, so <paramref name="write"/> may answer a
+    /// buffer of its own that it reuses. A store without this makes the value at once.
+    /// </summary>
+    void SetLater(string key, Func<ReadOnlyMemory<byte>> write) => SetString(key, Encoding.UTF8.GetString(write().Span));
+
+    /// <summary>
+    /// Makes the values marked with <see cref="SetLater"/> so far, on the calling thread: the engine calls it at the end
+    /// of every frame. A key marked again while the values are made waits for the next call.
+    /// </summary>
+    void CommitPending() { }
 
     void DeleteKey(string key);
 

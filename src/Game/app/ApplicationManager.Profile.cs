@@ -185,14 +185,23 @@ public sealed partial class ApplicationManager : SingletoneMonoClass<Application
     {
         public bool writing;
         public bool queued;
+        private readonly Runtime _runtime = Runtime.Current;
+        private Func<ReadOnlyMemory<byte>>? _write;
+        private Func<ReadOnlyMemory<byte>>? _writeHere;
+
+        // What the store calls to make the document: with this profile's engine current, whichever flow reads it.
+        public Func<ReadOnlyMemory<byte>> Write => _write ??= () => _runtime.AsCurrent(_writeHere ??= () => WriteProfile(this));
     }
 
     private static SaveState Saves => Runtime.Current.Singleton(static () => new SaveState());
 
     /// <summary>
-    /// Writes the whole profile under <see cref="KEY_USER_INFO"/>; the store puts it on disk by atomic replace. A save
-    /// asked for while the document is being written (writing draws an empty daily-reward order, and the draw saves)
-    /// is queued and made once that document is stored, so every change still ends in a save and none runs inside another.
+    /// Saves the whole profile under <see cref="KEY_USER_INFO"/>; the store puts it on disk by atomic replace. The
+    /// document is written when the frame ends, once however many changes the frame made (or sooner, should the stored
+    /// profile be read first), and handed to the store's writer as UTF-8 text, so a fight's kills, each moving an
+    /// achievement, cost one document a frame and no garbage. A save asked for while the document is being written
+    /// (writing draws an empty daily-reward order, and the draw saves) is made once that document is, so every change
+    /// still ends in a save and none runs inside another.
     /// </summary>
     public static void SaveUserInfo()
     {
@@ -202,17 +211,39 @@ public sealed partial class ApplicationManager : SingletoneMonoClass<Application
             saves.queued = true;
             return;
         }
+        // An empty daily-reward order is drawn here, where the save is asked for, as it was when the document was
+        // written at once: the draw takes from the game's random source, and a fight drawing from it in the same frame
+        // must meet the same numbers whenever the document is written.
+        // The draw's own save waits for this one, which holds the order.
+        var user = UserInfo.Instance;
+        if (user.list_daily_reward_type.Count == 0)
+        {
+            saves.writing = true;
+            try
+            {
+                user.DailyReward_RandomType();
+            }
+            finally
+            {
+                saves.writing = false;
+                saves.queued = false;
+            }
+        }
+        Store.SetLater(KEY_USER_INFO, saves.Write);
+    }
+
+    private static ReadOnlyMemory<byte> WriteProfile(SaveState saves)
+    {
         saves.writing = true;
         try
         {
-            string? stored = null;
+            ReadOnlyMemory<byte> document;
             do
             {
                 saves.queued = false;
-                var text = UserInfo.Instance.ToJsonLocal();
-                if (text != stored) Store.SetString(KEY_USER_INFO, text);
-                stored = text;
+                document = UserInfo.Instance.WriteJsonLocal();
             } while (saves.queued);
+            return document;
         }
         finally
         {

@@ -24,7 +24,13 @@ public partial class UserInfo
     private Utf8JsonWriter? m_jsonWriter;
 
     /// <summary>The stored document of this profile. An empty daily-reward order is drawn (and saved) first.</summary>
-    public string ToJsonLocal()
+    public string ToJsonLocal() => Encoding.UTF8.GetString(WriteJsonLocal().Span);
+
+    /// <summary>
+    /// The stored document of this profile as UTF-8 text, in a buffer of the profile's own that the next call writes
+    /// over (the save hands it to the store, which copies it). An empty daily-reward order is drawn (and saved) first.
+    /// </summary>
+    public ReadOnlyMemory<byte> WriteJsonLocal()
     {
         // Drawn before writing starts, so the document holds the new cycle; the draw's own save waits for this one.
         if (list_daily_reward_type.Count == 0) DailyReward_RandomType();
@@ -98,7 +104,7 @@ public partial class UserInfo
         WriteInts(w, "redeemed coupons", list_redeemed_coupon_id);
         w.WriteEndObject();
         w.Flush();
-        return Encoding.UTF8.GetString(m_jsonBuffer.WrittenSpan);
+        return m_jsonBuffer.WrittenMemory;
     }
 
     /// <summary>
@@ -412,7 +418,17 @@ public partial class UserInfo
         return list;
     }
 
-    private static void WriteRecords<T>(Utf8JsonWriter w, string key, IEnumerable<T> records, Action<T, Utf8JsonWriter> write)
+    // By the lists' and the table's own enumerators: a document is written after every change, and a boxed one each
+    // time would be the save's only garbage.
+    private static void WriteRecords<T>(Utf8JsonWriter w, string key, List<T> records, Action<T, Utf8JsonWriter> write)
+    {
+        w.WriteStartArray(key);
+        foreach (var record in records) write(record, w);
+        w.WriteEndArray();
+    }
+
+    private static void WriteRecords<TKey, T>(Utf8JsonWriter w, string key, OrderedDictionary<TKey, T>.ValueCollection records, Action<T, Utf8JsonWriter> write)
+        where TKey : notnull
     {
         w.WriteStartArray(key);
         foreach (var record in records) write(record, w);

@@ -201,4 +201,65 @@ public sealed class RoutineTests
         Assert.Contains(host.Runtime.RecentLog, e => e.Message.Contains("boom"));
         Assert.Single(host.Runtime.RecentLog, e => e.Message.Contains("condition broke"));
     }
+
+    // A wait of a few frames, used again and again as an unheld routine is (a skill's settling, one a hit).
+    private sealed class Steps(int frames, Action done) : IEnumerator
+    {
+        private int _left;
+        public object? Current => null;
+
+        public Steps Again()
+        {
+            _left = frames;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            if (_left-- > 0) return true;
+            done();
+            return false;
+        }
+
+        public void Reset() => _left = frames;
+    }
+
+    [Fact]
+    public void An_unheld_routine_runs_as_a_held_one_and_its_bookkeeping_is_used_again_never_a_held_handle()
+    {
+        var (host, owner) = Make();
+        using var _ = host;
+        int ended = 0;
+        var steps = new Steps(2, () => ended++);
+        var held = owner.StartRoutine(Once(null, () => { }));
+        host.RunFrames(2);
+        Assert.True(held.IsDone);
+
+        owner.RunRoutine(steps.Again());
+        host.RunFrames(1);
+        Assert.Equal((0, 1), (ended, host.Runtime.LiveRoutineCount));
+        host.RunFrames(2);
+        Assert.Equal((1, 0), (ended, host.Runtime.LiveRoutineCount));
+
+        // Started and ended over and over, it makes nothing; the done handle stays done and stops nothing.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++)
+        {
+            owner.RunRoutine(steps.Again());
+            host.RunFrames(3);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(51, ended);
+        Assert.True(held.IsDone);
+        owner.RunRoutine(steps.Again());
+        owner.StopRoutine(held);
+        host.RunFrames(3);
+        Assert.Equal(52, ended);
+
+        // It ends with its object like any other.
+        owner.RunRoutine(steps.Again());
+        owner.SceneObject.SetActive(false);
+        host.RunFrames(3);
+        Assert.Equal((52, 0), (ended, host.Runtime.LiveRoutineCount));
+    }
 }

@@ -291,6 +291,25 @@ public sealed class KeptDrawItemsTests
     }
 
     [Fact]
+    public void A_sprite_whose_depth_goes_and_comes_back_while_others_come_and_go_is_drawn_once()
+    {
+        using var s = new Stage();
+        var first = s.Frame();
+        for (int f = 0; f < 8; f++)
+        {
+            // Its key changes and comes back to what it was, while a renderer taken out and put back leaves places of
+            // the order behind: a place made by the old key must not come back to life with it.
+            s.Sprites[0].Transform.Position += new Vector3(0, 0, f % 2 == 0 ? -1 : 1);
+            s.Sprites[1].Enabled = f % 2 != 0;
+            var kept = s.Frame();
+            Assert.Equal(first[0].Count - (f % 2 == 0 ? 1 : 0), kept[0].Count);
+        }
+        // A camera that pans far walks the order, dead places and all.
+        s.Main.Transform.Position += new Vector3(0.6f, -0.3f, 0);
+        s.AssertSameAsRebuilt(s.Frame());
+    }
+
+    [Fact]
     public void Frames_of_moving_flashing_sprites_are_each_what_a_build_anew_gives_without_building_anew()
     {
         using var s = new Stage();

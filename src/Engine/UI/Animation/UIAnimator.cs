@@ -19,7 +19,9 @@ public sealed class UIAnimator : Component
     private readonly Dictionary<UIAnimationClip.Track, Transform?> _targets = new();
     private UIAnimationClip? _current;
     private float _time;
-    private static readonly Dictionary<(Type, string), MethodInfo?> s_methods = new();
+    private static readonly Dictionary<(Type, string), (MethodInfo?, int)> s_methods = new();
+    private readonly List<Component> _invoked = new();
+    private int _invoking;
 
     /// <summary>Played whenever the object is enabled; null: nothing plays until asked.</summary>
     public string? DefaultClip { get; set; }
@@ -143,28 +145,45 @@ public sealed class UIAnimator : Component
     private void Invoke(string method, object? argument)
     {
         bool found = false;
-        foreach (var c in SceneObject.Components.ToArray())
+        // A copy, as a method may add or remove components: the animator's own, unless a method's event comes first.
+        var components = _invoking++ == 0 ? _invoked : new List<Component>();
+        try
         {
-            var m = Find(c.GetType(), method);
-            if (m == null) continue;
-            found = true;
-            m.Invoke(c, m.GetParameters().Length == 0 ? null : [argument]);
+            components.AddRange(SceneObject.ComponentList);
+            foreach (var c in components)
+            {
+                var (m, parameters) = Find(c.GetType(), method);
+                if (m == null) continue;
+                found = true;
+                m.Invoke(c, parameters == 0 ? null : [argument]);
+            }
+        }
+        finally
+        {
+            _invoking--;
+            components.Clear();
         }
         if (!found) Log.WarnOnce($"ui-anim-event:{SceneObject.Name}:{method}", $"animation event '{method}' found no method on '{SceneObject.Name}'");
     }
 
-    private static MethodInfo? Find(Type type, string name)
+    private static (MethodInfo? Method, int Parameters) Find(Type type, string name)
     {
         lock (s_methods)
         {
             if (s_methods.TryGetValue((type, name), out var cached)) return cached;
-            MethodInfo? found = null;
-            for (var t = type; t != null && found == null; t = t.BaseType)
-                found = t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
-                    .FirstOrDefault(m => m.Name == name && m.GetParameters().Length <= 1);
-            s_methods[(type, name)] = found;
-            return found;
+            var found = Search(type, name);
+            return s_methods[(type, name)] = (found, found?.GetParameters().Length ?? 0);
         }
+    }
+
+    // Apart from the lookup: its search's closure would otherwise be made on every event, found or not.
+    private static MethodInfo? Search(Type type, string name)
+    {
+        MethodInfo? found = null;
+        for (var t = type; t != null && found == null; t = t.BaseType)
+            found = t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
+                .FirstOrDefault(m => m.Name == name && m.GetParameters().Length <= 1);
+        return found;
     }
 
     private void Apply(UIAnimationClip clip, float time)

@@ -248,11 +248,16 @@ public partial class CharacterObject
         moveSpeedToFormationTarget = my_GroupObject?.formationSpeed ?? 0f;
     }
 
+    private Action<Vector3>? _updateMoveTarget;
+
     private void ResetMovingBehaviour()
     {
         if (movingBehaviour == null) return;
         movingBehaviour.moveSpeed = MoveSpeed;
-        movingBehaviour.eventUpdateMoveTarget = UpdateMoveAnimationByDirection;
+        // Made once: every wave's formation ends here for every character. A copied character gets the original's
+        // fields, so a handler bound to another object is made again.
+        if (_updateMoveTarget == null || !ReferenceEquals(_updateMoveTarget.Target, this)) _updateMoveTarget = UpdateMoveAnimationByDirection;
+        movingBehaviour.eventUpdateMoveTarget = _updateMoveTarget;
     }
 
     public void EndFormationState()

@@ -30,10 +30,25 @@ public partial class SkillController : Component
     public readonly List<CharacterObject> list_inclusion_CharacterObject = new();
 
     // Reach tests apply nothing, so their target records are reused; a real use makes new ones, because its hits may
-    // outlive the check.
-    private readonly List<TargetInfo> m_listReachTargetPool = new();
-    private int m_iReachTargetsUsed;
-    private bool m_isReachTest;
+    // outlive the check (a shot in flight, a wait before a buff settles carries its record).
+    private Reused? m_reused;
+    private static readonly WaitForSeconds s_absorptionWait = new(AbsorptionWait);
+
+    // Held apart, so a copy of the character (which shares what it does not know how to copy) makes its own.
+    private Reused Kept => m_reused is { } kept && ReferenceEquals(kept.Owner, this) ? kept : m_reused = new Reused(this);
+
+    private sealed class Reused(SkillController owner)
+    {
+        public readonly SkillController Owner = owner;
+        public readonly List<TargetInfo> Targets = new();
+        public int TargetsUsed;
+        public bool ReachTest;
+        public int Applying;
+        // Each application pass's own copy of the targets, by how deep in other passes it runs.
+        public readonly List<List<TargetInfo>> Applied = new();
+        // The settling of absorbed buffs after a pass, reused once it has run.
+        public readonly Stack<AbsorptionSettling> Settling = new();
+    }
 
     // Box-tested candidates of a character without a controller.
     private readonly List<CharacterObject> m_listBoxed = new();
@@ -86,8 +101,9 @@ public partial class SkillController : Component
 
         list_current_target.Clear();
         list_inclusion_CharacterObject.Clear();
-        m_isReachTest = !bActive;
-        m_iReachTargetsUsed = 0;
+        var kept = Kept;
+        kept.ReachTest = !bActive;
+        kept.TargetsUsed = 0;
         CheckSkillBound_Start(p_SkillInfo, Vector3.Zero, 0f);
         var bound = user.My_SkillBound;
         if (bound == null || bound.m_eState != SKILL_BOUND_STATE.INBOUND_SKILL) return list_current_target.Count;
@@ -187,12 +203,13 @@ public partial class SkillController : Component
 
     private int Accept(CharacterObject target, SkillInfo skill)
     {
+        var kept = Kept;
         TargetInfo info;
-        if (!m_isReachTest) info = new TargetInfo(target, skill);
+        if (!kept.ReachTest) info = new TargetInfo(target, skill);
         else
         {
-            if (m_iReachTargetsUsed == m_listReachTargetPool.Count) m_listReachTargetPool.Add(new TargetInfo { AtkDmgInfo = new AtkDmgData() });
-            info = m_listReachTargetPool[m_iReachTargetsUsed++];
+            if (kept.TargetsUsed == kept.Targets.Count) kept.Targets.Add(new TargetInfo { AtkDmgInfo = new AtkDmgData() });
+            info = kept.Targets[kept.TargetsUsed++];
             info.targets_CharacterObject = target;
             info.AtkDmgInfo!.Damage = 0f;
             info.AtkDmgInfo.HandledSkillInfo = skill;
@@ -233,20 +250,51 @@ public partial class SkillController : Component
     {
         m_listAbsorption_Buff.Clear();
         // A copy: applying a skill can set off another range check of this controller, which refills the list.
-        var targets = list_current_target.ToArray();
+        var kept = Kept;
+        if (kept.Applying == kept.Applied.Count) kept.Applied.Add(new List<TargetInfo>());
+        var targets = kept.Applied[kept.Applying];
+        targets.Clear();
+        targets.AddRange(list_current_target);
         var self = My_CharacterObject;
         bool confused = IsConfused;
-        foreach (var target in targets)
+        kept.Applying++;
+        try
         {
-            if (confused && target.targets_CharacterObject == self) continue;
-            ApplySkill(p_SkillInfo, target);
+            for (int i = 0; i < targets.Count; i++)
+            {
+                var target = targets[i];
+                if (confused && target.targets_CharacterObject == self) continue;
+                ApplySkill(p_SkillInfo, target);
+            }
         }
-        StartRoutine(WaitAbsorption());
+        finally
+        {
+            kept.Applying--;
+        }
+        RunRoutine(kept.Settling.TryPop(out var settling) ? settling.Again() : new AbsorptionSettling(this));
     }
 
-    private IEnumerator<object?> WaitAbsorption()
+    // Waits AbsorptionWait scaled seconds, then settles what was absorbed; put back to be used again once it has run.
+    private sealed class AbsorptionSettling(SkillController owner) : System.Collections.IEnumerator
     {
-        yield return new WaitForSeconds(AbsorptionWait);
-        if (m_listAbsorption_Buff.Count > 0) Absorpion_Buff_Duplicate();
+        private bool _waited;
+
+        public object? Current => s_absorptionWait;
+
+        public AbsorptionSettling Again()
+        {
+            _waited = false;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            if (!_waited) return _waited = true;
+            if (owner.m_listAbsorption_Buff.Count > 0) owner.Absorpion_Buff_Duplicate();
+            owner.Kept.Settling.Push(this);
+            return false;
+        }
+
+        public void Reset() => _waited = false;
     }
 }

@@ -94,11 +94,13 @@ public class TileSprite : CachedComponent
 
     private IEnumerator Animate()
     {
+        var step = new WaitForSeconds(sequence_time);
         while (true)
         {
             if (ani_count >= list_spr_seqeunce.Count) ani_count = 0;
             if (spren_this is { } r) r.Sprite = list_spr_seqeunce[ani_count];
-            yield return new WaitForSeconds(sequence_time);
+            step.Seconds = sequence_time;
+            yield return step;
             ani_count = (ani_count + 1) % list_spr_seqeunce.Count;
         }
     }
