@@ -64,6 +64,14 @@ public partial class Panel_Hero : UILobbyBase
     private readonly Queue<UIHeroItem> _spareItems = new();
     private readonly List<UIHeroItem> _shownItems = new();
 
+    // A rebuild's working lists: the collection's heroes in the profile's order, the item that showed each before (or
+    // none), those items, and the items by the hero they showed.
+    private readonly List<InventorySoldierInfo> _collectionHeroes = new();
+    private readonly List<UIHeroItem?> _keptItems = new();
+    private readonly HashSet<UIHeroItem> _claimed = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<int, UIHeroItem> _itemOfHero = new();
+    private Action<UIHeroItem>? _onClickItem;
+
     // Which team positions show no hero: their items stay hidden (and out of the culling) behind the empty mark.
     private bool[] _emptyPosition = new bool[MireluneConstants.equip_hero_max];
 
@@ -123,26 +131,46 @@ public partial class Panel_Hero : UILobbyBase
             item.SetToggleStatus(false);
         }
 
-        // The items shown stay up and are set up again in turn: taking each down and up again walked every object
-        // of every card twice more.
+        // The items shown stay up: taking each down and up again walked every object of every card twice more. A
+        // hero still in the collection keeps the item that showed it, whose set-up then keeps its portrait; the items
+        // of heroes gone or put in the team go, in the collection's order, to the heroes new to it, then spare ones.
         _shownItems.Clear();
         _shownItems.AddRange(list_collection_UIHeroItem);
         list_collection_UIHeroItem.Clear();
-        int reused = 0;
+        _itemOfHero.Clear();
+        foreach (var shown in _shownItems) _itemOfHero.TryAdd(shown.uniqueID, shown);
+        _collectionHeroes.Clear();
+        _keptItems.Clear();
         if (gridHeroCollection != null)
         {
             foreach (var hero in user.Soldiers)
             {
                 if (my_TEAM_INFO != null && my_TEAM_INFO.isEquippedThisTeam(hero.uniqueId)) continue;
-                if ((reused < _shownItems.Count ? _shownItems[reused++] : TakeCollectionItem()) is not { } item) break;
-                item.Setup(hero.uniqueId, OnClickItem, level, -1);
-                item.SetChangeStatus(false);
-                item.SetToggleStatus(false);
-                list_collection_UIHeroItem.Add(item);
+                _collectionHeroes.Add(hero);
+                _keptItems.Add(_itemOfHero.Remove(hero.uniqueId, out var kept) ? kept : null);
             }
         }
-        for (int i = reused; i < _shownItems.Count; i++) Retire(_shownItems[i]);
+        _claimed.Clear();
+        foreach (var kept in _keptItems) if (kept != null) _claimed.Add(kept);
+        int free = 0;
+        _onClickItem ??= OnClickItem;
+        for (int i = 0; i < _collectionHeroes.Count; i++)
+        {
+            if ((_keptItems[i] ?? NextUnclaimed(ref free) ?? TakeCollectionItem()) is not { } item) break;
+            item.Setup(_collectionHeroes[i], _onClickItem, level, -1);
+            item.SetChangeStatus(false);
+            item.SetToggleStatus(false);
+            list_collection_UIHeroItem.Add(item);
+        }
+        while (NextUnclaimed(ref free) is { } unused) Retire(unused);
+        // The items ran out (no template) before these heroes: the items they kept go too.
+        for (int i = list_collection_UIHeroItem.Count; i < _keptItems.Count; i++)
+            if (_keptItems[i] is { } unused) Retire(unused);
         _shownItems.Clear();
+        _keptItems.Clear();
+        _collectionHeroes.Clear();
+        _claimed.Clear();
+        _itemOfHero.Clear();
 
         SortHeroList(eSORT_HERO_TYPE, false);
         RepositionGrids();
@@ -546,6 +574,17 @@ public partial class Panel_Hero : UILobbyBase
             || !int.TryParse(name.AsSpan(prefix.Length), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n))
             return name;
         return string.Format(System.Globalization.CultureInfo.InvariantCulture, Localization.Current.Get(UserInfo.DefaultTeamName), n);
+    }
+
+    // The next item the rebuild found shown and no hero of the collection kept, in the collection's order.
+    private UIHeroItem? NextUnclaimed(ref int at)
+    {
+        while (at < _shownItems.Count)
+        {
+            var item = _shownItems[at++];
+            if (!_claimed.Contains(item)) return item;
+        }
+        return null;
     }
 
     private UIHeroItem? TakeCollectionItem()

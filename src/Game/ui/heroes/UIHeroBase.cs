@@ -88,15 +88,33 @@ public class UIHeroBase : UIRarityBase, ILongPressHandler
             ShowNothing("hero-card-owned:" + p_unique_id, $"a hero card was set up with unique id {p_unique_id}, which no owned hero has; it shows nothing new");
             return false;
         }
+        return ShowOwned(owned);
+    }
+
+    /// <summary>
+    /// The same for an owned hero's record the caller already holds: a list walking the profile's heroes sets each card
+    /// up without looking every hero up by id again, which made a rebuild grow with the square of the heroes.
+    /// </summary>
+    protected bool SetupOwned(InventorySoldierInfo owned)
+    {
+        if (owned.uniqueId == 0) return false;
+        uniqueID = owned.uniqueId;
+        return ShowOwned(owned);
+    }
+
+    private bool ShowOwned(InventorySoldierInfo owned)
+    {
         my_InventorySoldierInfo = owned;
         var row = CSVDataManager.Instance?.GetHeroData(owned.soldierId);
         if (row == null)
         {
-            ShowNothing("hero-card-row:" + owned.soldierId, $"owned hero {p_unique_id} has hero id {owned.soldierId}, which the hero table does not give; its card shows nothing new");
+            ShowNothing("hero-card-row:" + owned.soldierId, $"owned hero {owned.uniqueId} has hero id {owned.soldierId}, which the hero table does not give; its card shows nothing new");
             return false;
         }
+        // The same row again has the same drawing row: the look-up walks the whole drawing table.
+        if (!ReferenceEquals(row, my_HeroData) || my_CharacterResourcesData == null)
+            my_CharacterResourcesData = ResourceManager.Instance?.GetCharacterById(row.nResID);
         my_HeroData = row;
-        my_CharacterResourcesData = ResourceManager.Instance?.GetCharacterById(row.nResID);
         ShowRecordedHero();
         return true;
     }
@@ -109,9 +127,17 @@ public class UIHeroBase : UIRarityBase, ILongPressHandler
         var row = my_HeroData!;
         SetRarity(row.nRarity, false, false, 0);
         SetFrame(row.nRarity);
-        if (local_NameKey != null) local_NameKey.Key = string.Format(CultureInfo.InvariantCulture, NameKeyFormat, row.nID);
-        DestroyPrefab();
-        CreatePrefab();
+        if (local_NameKey != null) local_NameKey.Key = NameKey(row.nID);
+        if (ShowsPortraitOf(my_CharacterResourcesData?.prefix))
+        {
+            PlacePortrait(obj_prefab!, spriteThumb!);
+            SetSprite();
+        }
+        else
+        {
+            DestroyPrefab();
+            CreatePrefab();
+        }
         if (_hiddenForNothing)
         {
             _hiddenForNothing = false;
@@ -135,7 +161,24 @@ public class UIHeroBase : UIRarityBase, ILongPressHandler
         if (obj_prefab is { Exists: true }) SceneObject.Destroy(obj_prefab);
         obj_prefab = null;
         spriteThumb = null;
+        _portraitPrefix = null;
     }
+
+    // The drawing prefix the portrait on the card was made from. A set-up for the same drawing (the same hero again,
+    // or another copy of it) keeps the portrait: making one builds a character of several sprites from its template.
+    private string? _portraitPrefix;
+
+    private bool ShowsPortraitOf(string? prefix) =>
+        !string.IsNullOrEmpty(prefix) && string.Equals(prefix, _portraitPrefix, StringComparison.Ordinal)
+        && obj_prefab is { Exists: true } portrait && ReferenceEquals(portrait.Transform.Parent, Transform) && spriteThumb != null;
+
+    /// <summary>The key of the hero's name ("용병007"); the keys of the first thousand hero ids are made once.</summary>
+    public static string NameKey(int heroId) =>
+        heroId >= 0 && heroId < s_nameKeys.Length
+            ? s_nameKeys[heroId] ??= string.Format(CultureInfo.InvariantCulture, NameKeyFormat, heroId)
+            : string.Format(CultureInfo.InvariantCulture, NameKeyFormat, heroId);
+
+    private static readonly string?[] s_nameKeys = new string?[1000];
 
     /// <summary>
     /// Makes the portrait from the drawing row's prefix, a child of the card, cropped by its mask row at depth 12, and
@@ -156,17 +199,35 @@ public class UIHeroBase : UIRarityBase, ILongPressHandler
                 spriteThumb.Depth = PortraitDepth;
                 CSVUICharacter.Instance.LoadSpecificUICharacterData(prefix, spriteThumb);
                 FitPortrait(portrait, spriteThumb);
+                _portraitPrefix = prefix;
             }
         }
         SetSprite();
+    }
+
+    // A kept portrait is put where a new one would go, in case the card's portrait place changed meanwhile; a place
+    // that did not change is left untouched, so the card's layout is not marked for nothing.
+    private void PlacePortrait(SceneObject portrait, ExtendUI2DSprite thumb)
+    {
+        var place = new Vector3(v2_portrait_position, 0);
+        if (portrait.Transform.LocalPosition != place) portrait.Transform.LocalPosition = place;
+        var scale = PortraitScale(thumb);
+        if (portrait.Transform.LocalScale != scale) portrait.Transform.LocalScale = scale;
+        thumb.Depth = PortraitDepth;
     }
 
     // A crop draws at one pixel per mask unit; a card smaller than the crop shrinks it to its portrait place.
     private void FitPortrait(SceneObject portrait, ExtendUI2DSprite thumb)
     {
         if (f_portrait_size <= 0) return;
+        portrait.Transform.LocalScale = PortraitScale(thumb);
+    }
+
+    private Vector3 PortraitScale(ExtendUI2DSprite thumb)
+    {
+        if (f_portrait_size <= 0) return Vector3.One;
         float fit = f_portrait_size / Math.Max(1, Math.Max(thumb.Width, thumb.Height));
-        portrait.Transform.LocalScale = new Vector3(fit, fit, 1f);
+        return new Vector3(fit, fit, 1f);
     }
 
     public void SetSprite()

@@ -83,10 +83,23 @@ public partial class UIHeroItem : UIHeroExpBase, IPressPulse
     {
         Deselect();
         SetupOwned(_uniqueID);
-        RefreshContents();
-        slotIndex = _slotIndex;
-        ua_click_action = p_ua_click_action;
-        m_iUserLevel = _userLevel;
+        ShowFor(p_ua_click_action, _userLevel, _slotIndex);
+    }
+
+    /// <summary>The same for an owned hero's record in hand, as a list over the profile's heroes has it.</summary>
+    public void Setup(InventorySoldierInfo hero, Action<UIHeroItem>? p_ua_click_action, int _userLevel, int _slotIndex)
+    {
+        Deselect();
+        SetupOwned(hero);
+        ShowFor(p_ua_click_action, _userLevel, _slotIndex);
+    }
+
+    // The contents are shown once the player level the lock reads is known.
+    private void ShowFor(Action<UIHeroItem>? action, int userLevel, int position)
+    {
+        slotIndex = position;
+        ua_click_action = action;
+        m_iUserLevel = userLevel;
         RefreshContents();
     }
 
