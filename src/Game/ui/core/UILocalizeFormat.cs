@@ -16,6 +16,8 @@ public sealed class UILocalizeFormat : Component
     private Action? _apply;
     // The language the label's text was last made in; showing the label again in it makes no new text.
     private string? _madeIn;
+    // The text made then, to tell whether the label still shows it.
+    private string? _made;
 
     /// <summary>The format key shown, or empty while the label shows nothing.</summary>
     public string Key => _key;
@@ -32,6 +34,19 @@ public sealed class UILocalizeFormat : Component
         _values = values;
         _madeIn = null;
         Apply();
+    }
+
+    /// <summary>
+    /// Shows <paramref name="key"/> with one number. The same key and number while the label still shows the text made
+    /// for them, in the language shown, make nothing new: a list sets its cards up again at every rebuild.
+    /// </summary>
+    public void Set(string key, int value)
+    {
+        if (_values is [int shown] && shown == value && string.Equals(_key, key, StringComparison.Ordinal)
+            && _madeIn != null && string.Equals(_madeIn, Table.Language, StringComparison.Ordinal)
+            && _made != null && ReferenceEquals(Label?.Text, _made))
+            return;
+        Set(key, new object?[] { value });
     }
 
     /// <summary>Empties the label and forgets the key.</summary>
@@ -52,6 +67,7 @@ public sealed class UILocalizeFormat : Component
         // A translation whose braces do not match its values shows as written rather than failing the screen.
         try { label.Text = _values.Length == 0 ? text : string.Format(CultureInfo.InvariantCulture, text, _values); }
         catch (FormatException) { label.Text = text; }
+        _made = label.Text;
     }
 
     /// <summary>The label of <paramref name="obj"/>'s format component, added when it has none.</summary>

@@ -143,7 +143,7 @@ public partial class Panel_Hero : UILobbyBase
         _keptItems.Clear();
         if (gridHeroCollection != null)
         {
-            foreach (var hero in user.Soldiers)
+            foreach (var hero in user.soldiers)
             {
                 if (my_TEAM_INFO != null && my_TEAM_INFO.isEquippedThisTeam(hero.uniqueId)) continue;
                 _collectionHeroes.Add(hero);

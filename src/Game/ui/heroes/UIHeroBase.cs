@@ -64,7 +64,7 @@ public class UIHeroBase : UIRarityBase, ILongPressHandler
         if (p_HeroData == null || HasNoDrawing(p_HeroData.nResID)) return;
         my_HeroData = p_HeroData;
         my_CharacterResourcesData = ResourceManager.Instance?.GetCharacterById(p_HeroData.nResID);
-        ShowRecordedHero();
+        ShowRecordedHero(owned: false);
     }
 
     /// <summary>Nothing on a card without a level or a bar.</summary>
@@ -115,19 +115,21 @@ public class UIHeroBase : UIRarityBase, ILongPressHandler
         if (!ReferenceEquals(row, my_HeroData) || my_CharacterResourcesData == null)
             my_CharacterResourcesData = ResourceManager.Instance?.GetCharacterById(row.nResID);
         my_HeroData = row;
-        ShowRecordedHero();
+        ShowRecordedHero(owned: true);
         return true;
     }
 
     // Ids 1182 and 1412 to 1419 name characters that were never drawn.
     private static bool HasNoDrawing(int resId) => resId is 1182 or (>= 1412 and <= 1419);
 
-    private void ShowRecordedHero()
+    private void ShowRecordedHero(bool owned)
     {
         var row = my_HeroData!;
-        SetRarity(row.nRarity, false, false, 0);
+        if (!(owned && StarsShownByContents)) SetRarity(row.nRarity, false, false, 0);
         SetFrame(row.nRarity);
-        if (local_NameKey != null) local_NameKey.Key = NameKey(row.nID);
+        // The name label shows its key's text, in the language shown, for as long as it has the key.
+        if (local_NameKey != null && NameKey(row.nID) is var key && !string.Equals(local_NameKey.Key, key, StringComparison.Ordinal))
+            local_NameKey.Key = key;
         if (ShowsPortraitOf(my_CharacterResourcesData?.prefix))
         {
             PlacePortrait(obj_prefab!, spriteThumb!);
@@ -144,6 +146,12 @@ public class UIHeroBase : UIRarityBase, ILongPressHandler
             SceneObject.SetActive(true);
         }
     }
+
+    /// <summary>
+    /// Whether the card's contents, which every set-up of an owned hero shows next, set the stars themselves (by the
+    /// hero's lock): the set-up then leaves them to it rather than laying the row out twice.
+    /// </summary>
+    protected virtual bool StarsShownByContents => false;
 
     /// <summary>Whether a card that has shown no hero yet hides itself after a set-up that found none to show.</summary>
     protected virtual bool HidesWhenNothingShown => true;

@@ -100,12 +100,24 @@ public class UIHeroExpBase : UIHeroBase
     {
         if (labelEXP == null) return;
         UILocalizeFormatOff(labelEXP);
+        // The count the label still shows is not made again: a list sets its cards up again at every rebuild.
+        if (_countText != null && ReferenceEquals(labelEXP.Text, _countText) && cards.Equals(_countCards) && need == _countNeed) return;
         labelEXP.Text = string.Format(CultureInfo.InvariantCulture, CountFormat, cards, need);
+        (_countText, _countCards, _countNeed) = (labelEXP.Text, cards, need);
     }
+
+    private string? _countText;
+    private float _countCards;
+    private int _countNeed;
 
     protected static void SetText(UILabel? label, string key, params object?[] values)
     {
         if (label != null) UILocalizeFormat.On(label).Set(key, values);
+    }
+
+    protected static void SetText(UILabel? label, string key, int value)
+    {
+        if (label != null) UILocalizeFormat.On(label).Set(key, value);
     }
 
     protected static void ClearText(UILabel? label)

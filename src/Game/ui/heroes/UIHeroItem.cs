@@ -110,6 +110,8 @@ public partial class UIHeroItem : UIHeroExpBase, IPressPulse
     /// <summary>Sets the toggle, telling the item (so a selection shows at once).</summary>
     public void SetToggleStatus(bool p_is_set) => My_UIToggle?.Set(p_is_set, notify: true);
 
+    protected override bool StarsShownByContents => true;
+
     public override void RefreshContents()
     {
         Deselect();
