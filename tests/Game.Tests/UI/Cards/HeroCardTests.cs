@@ -145,10 +145,12 @@ public sealed class HeroCardTests : IDisposable
             (card.spriteJob!.SpriteName, card.spriteJobIcon!.SpriteName, card.spriteBG!.SpriteName));
         Assert.Equal($"용병{row.nID:000}", card.local_NameKey!.Key);
         Assert.Equal(3, card.arr_uis_stars.Count(s => s.SceneObject.ActiveSelf));
+        // The same row again keeps its one portrait rather than making a second.
         var portrait = card.obj_prefab!;
         card.Setup(row);
         Host.RunFrames(1);
-        Assert.False(portrait.Exists);
+        Assert.Same(portrait, card.obj_prefab);
+        Assert.True(portrait.Exists);
 
         // A long press opens the hero's detail from its row; with long presses off nothing is asked at all.
         var popups = Mirelune.UI.Core.PopupManager.Instance!;
@@ -159,6 +161,46 @@ public sealed class HeroCardTests : IDisposable
         card.OnLongPress();
         Assert.True(popups.ActiveSelfPopup(Kind.HeroInfo));
         Assert.Equal(card.local_NameKey.Key, ((Popup_HeroInfo)popups.com_UIPopupBase[(int)Kind.HeroInfo]!).local_NameKey!.Key);
+    }
+
+    [Fact]
+    public void A_card_set_up_again_keeps_its_portrait_for_the_same_drawing_and_shows_another_hero_in_full()
+    {
+        static string Prefix(HeroData r) => Mirelune.Assets.ResourceManager.Instance!.GetCharacterById(r.nResID)!.prefix;
+        var first = CardWorld.Row(h => h.nRarity == 2);
+        var other = CardWorld.Row(h => h.nRarity == 4 && Prefix(h) != Prefix(first) && h.arrTargetState[0] != first.arrTargetState[0]);
+        int uid = CardWorld.Own(first, level: 3, cards: 1);
+        var item = _w.Item(uid);
+        var portrait = item.obj_prefab!;
+
+        // The same hero a level and a card further on, then another copy of it: the portrait stays, the texts follow.
+        var hero = CardWorld.User.GetSoldier(uid)!;
+        (hero.level, hero.exp) = (4, 2);
+        item.Setup(uid, null, 30, -1);
+        Host.RunFrames(1);
+        Assert.Same(portrait, item.obj_prefab);
+        Assert.True(portrait.Exists);
+        Assert.Equal(("Lv.4", $"2/{CardWorld.Need(first, 4)}"), (item.labelLevel!.Text, item.labelEXP!.Text));
+        int copy = CardWorld.Own(first, level: 6);
+        item.Setup(copy, null, 30, -1);
+        Host.RunFrames(1);
+        Assert.Same(portrait, item.obj_prefab);
+        Assert.Equal((copy, "Lv.6", $"0/{CardWorld.Need(first, 6)}"), (item.uniqueID, item.labelLevel.Text, item.labelEXP.Text));
+
+        // Another hero: its own portrait and crop, name, job and stars, and the old portrait goes.
+        item.Setup(CardWorld.Own(other, level: 6), null, 30, -1);
+        Host.RunFrames(1);
+        Assert.False(portrait.Exists);
+        Assert.Equal(Prefix(other), item.obj_prefab!.Name);
+        Assert.Same(item.obj_prefab.GetComponentInChildren<ExtendUI2DSprite>(includeInactive: true), item.spriteThumb);
+        Assert.Same(Mirelune.Assets.CharacterPrefabManager.Instance!.ReturnSprCharacter(Prefix(other)), item.spriteThumb!.sprite2D);
+        var mask = CSVUICharacter.Instance.GetData(Prefix(other))!;
+        Assert.Equal((mask.Width, mask.Height), (item.spriteThumb.MaskWidth, item.spriteThumb.MaskHeight));
+        Assert.Equal($"용병{other.nID:000}", item.local_NameKey!.Key);
+        Assert.Equal((other.GetJobBandSpriteName(), other.GetBGSpriteName()), (item.spriteJob!.SpriteName, item.spriteBG!.SpriteName));
+        Assert.Equal(4, item.arr_uis_stars.Count(s => s.SceneObject.ActiveSelf));
+        Assert.Equal(("UI_Rarity_Frame_04", "Lv.6", $"0/{CardWorld.Need(other, 6)}"),
+            (item.spr_rarity_frame!.SpriteName, item.labelLevel.Text, item.labelEXP.Text));
     }
 
     private Mirelune.Engine.Hosting.HeadlessHost Host => _w.Host;

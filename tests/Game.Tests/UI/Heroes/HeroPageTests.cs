@@ -45,6 +45,14 @@ public sealed class HeroPageTests
         Assert.False(w.Page.arr_UIDeckSlot[0].uitg_slot!.Value);
         // The items of the first rebuild were reused: none was made for the second.
         Assert.Equal(10, w.Page.list_equipped_UIHeroItem.Count);
+        // The collection's items went to other heroes, and each shows its own hero's portrait, not the one it had.
+        w.Host.RunFrames(1);
+        Assert.All(w.Page.list_collection_UIHeroItem.Concat(w.Page.list_equipped_UIHeroItem), i =>
+        {
+            Assert.Same(HeroWorld.User.GetSoldier(i.uniqueID), i.My_InventorySoldierInfo);
+            Assert.Equal(Mirelune.Assets.ResourceManager.Instance!.GetCharacterById(i.My_HeroData!.nResID)!.prefix, i.obj_prefab!.Name);
+            Assert.True(i.obj_prefab.Exists);
+        });
     }
 
     [Fact]
