@@ -153,13 +153,13 @@ internal static class Stages
 
     private static readonly (double Boss, double Guards)[] MeasuredFights =
     [
-        (0.400, 6.000), (0.450, 1.000), (1.050, 1.050), (0.902, 0.767), (1.170, 1.250), (0.775, 0.775),
+        (0.400, 6.000), (0.450, 1.000), (1.050, 1.050), (0.902, 0.767), (1.170, 1.000), (0.775, 0.775),
         (0.330, 0.330), (0.520, 0.520), (0.550, 0.550), (0.950, 0.720), (0.616, 0.550), (0.653, 0.653),
         (0.578, 0.578), (0.683, 0.615), (0.152, 0.152), (0.530, 0.318), (0.609, 0.609), (0.807, 0.444),
-        (0.977, 0.977), (0.302, 1.450), (0.705, 0.705), (0.675, 0.675), (0.807, 0.807), (0.750, 0.750),
-        (1.048, 1.048), (0.743, 0.743), (1.013, 1.013), (0.904, 0.633), (1.040, 1.040), (0.055, 5.000),
-        (1.188, 1.188), (0.631, 0.500), (1.300, 0.715), (0.751, 0.638), (0.100, 0.383), (1.251, 0.876),
-        (1.014, 0.750), (1.076, 0.900), (1.018, 1.018), (0.970, 0.850), (0.845, 0.845), (0.056, 1.200),
+        (0.977, 0.977), (0.302, 1.200), (0.705, 0.705), (0.675, 0.675), (0.807, 0.807), (0.750, 0.750),
+        (1.048, 1.048), (0.743, 0.743), (1.013, 1.013), (0.904, 0.633), (1.040, 1.040), (0.055, 3.200),
+        (1.188, 1.188), (0.631, 0.500), (1.300, 0.715), (0.751, 0.450), (0.100, 0.383), (1.251, 0.876),
+        (1.014, 0.750), (1.076, 0.900), (1.018, 1.018), (0.970, 0.850), (0.845, 0.845), (0.056, 0.900),
     ];
 
     /// <summary>
@@ -167,9 +167,11 @@ internal static class Stages
     /// much HP at its measured strength that a team too weak for it spent over three minutes losing. Chapter 30's four
     /// guards, level, decided the fight by a team's make-up rather than its strength: at any strength that left the
     /// stronger profiles' teams a loss now and then, one profile's team lost every battle and spent twelve hours on the
-    /// chapter; leaning to attack, every team of the eight measured won 30–100 %.
+    /// chapter; leaning to attack, every team of the eight measured won 30–100 %. Once a monster at a no-drop spawn
+    /// point dropped what it carried, the teams changed and the last pair, its guards at their floor, was lost by one
+    /// team in every battle at twice; at three to one the weakest team wins now and then and no team runs away with it.
     /// </summary>
-    public static double FightTilt(int chapter) => chapter is StoryChapters or 30 ? 2.0 : 1.0;
+    public static double FightTilt(int chapter) => chapter switch { StoryChapters => 3.0, 30 => 2.0, _ => 1.0 };
 
     public static int ChapterBoss(int chapter)
     {
