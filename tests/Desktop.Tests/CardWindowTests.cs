@@ -48,7 +48,10 @@ public sealed class CardWindowTests(DisplayServer display)
             var (cx, cy) = ItemCardCheckSample.ItemCentre(2);
             float gap = UIEquipmentItem.PitchX - UIEquipmentItem.CardWidth;
             float seamX = cx + UIEquipmentItem.CardWidth / 2f + gap + 4;
-            Settled(p, "the item cards under the title", s => IsReddish(s.DesignPixel(seamX, cy)) && IsReddish(s.DesignPixel(360, CardCheckSample.TitleY)));
+            // Only the row's seam must rest: the gacha cards below reveal again every three seconds, so the whole
+            // screen is at rest only between two reveals, which a busy machine can miss for a long while.
+            Settled(p, "the item cards under the title", s => IsReddish(s.DesignPixel(seamX, cy)) && IsReddish(s.DesignPixel(360, CardCheckSample.TitleY)),
+                area: (seamX - 60, cy - 100, 120, 240));
 
             p.Click(cx, cy + 10);
             var selected = Selected(p, seamX, cy);
@@ -79,9 +82,10 @@ public sealed class CardWindowTests(DisplayServer display)
     }
 
     // The window may still settle into its size once the screen shows; the picture to compare with is taken after.
-    private static Screenshot Settled(WindowPlayer p, string what, Func<Screenshot, bool> shown)
+    private static Screenshot Settled(WindowPlayer p, string what, Func<Screenshot, bool> shown,
+        (float X, float Y, float Width, float Height)? area = null)
     {
-        var before = p.Settled(what, shown, seconds: 90);
+        var before = p.Settled(what, shown, area, seconds: 90);
         p.Keep(before, "01-shown");
         return before;
     }
