@@ -1,3 +1,5 @@
+using Mirelune.Engine.Mathematics;
+
 namespace Mirelune.ContentGen;
 
 /// <summary>
@@ -16,28 +18,10 @@ internal static class NameRule
     public static string? Clash(string a, string b)
     {
         var (x, y) = (a.ToLowerInvariant(), b.ToLowerInvariant());
-        var letters = Distance(x, y);
+        var letters = EditDistance.Between(x, y);
         if (letters < LeastLetters) return $"'{a}' and '{b}' differ by {letters} letter{(letters == 1 ? "" : "s")}";
         if (x.Length >= Ending && y.Length >= Ending && x.AsSpan(x.Length - Ending).SequenceEqual(y.AsSpan(y.Length - Ending)))
             return $"'{a}' and '{b}' end alike ('{x[^Ending..]}')";
         return null;
-    }
-
-    /// <summary>Letters to put in, take out or change to turn one name into the other.</summary>
-    public static int Distance(string a, string b)
-    {
-        var row = Enumerable.Range(0, b.Length + 1).ToArray();
-        for (int i = 1; i <= a.Length; i++)
-        {
-            int diagonal = row[0];
-            row[0] = i;
-            for (int j = 1; j <= b.Length; j++)
-            {
-                int above = row[j];
-                row[j] = Math.Min(Math.Min(row[j] + 1, row[j - 1] + 1), diagonal + (a[i - 1] == b[j - 1] ? 0 : 1));
-                diagonal = above;
-            }
-        }
-        return row[b.Length];
     }
 }

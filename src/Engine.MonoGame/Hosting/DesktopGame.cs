@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework;
 using Mirelune.Engine.Diagnostics;
+using Mirelune.Engine.Mathematics;
 using Mirelune.Engine.MonoGame.Audio;
 using Mirelune.Engine.MonoGame.Input;
 using Mirelune.Engine.MonoGame.Platform;
@@ -144,30 +145,11 @@ internal sealed class DesktopGame : Game
         var w = wanted.ToLowerInvariant();
         int near = Math.Max(2, w.Length / 4);
         return names
-            .Select(n => (Name: n, Distance: Distance(w, n.ToLowerInvariant())))
+            .Select(n => (Name: n, Distance: EditDistance.Between(w, n.ToLowerInvariant())))
             .Where(m => m.Distance <= near || m.Name.Contains(wanted, StringComparison.OrdinalIgnoreCase)
                                           || (m.Name.Length >= 4 && wanted.Contains(m.Name, StringComparison.OrdinalIgnoreCase)))
             .OrderBy(m => m.Distance).ThenBy(m => m.Name, StringComparer.Ordinal)
             .Take(5).Select(m => m.Name).ToList();
-    }
-
-    // Edits (insert, delete, replace) between two names.
-    private static int Distance(string a, string b)
-    {
-        var row = new int[b.Length + 1];
-        for (int j = 0; j <= b.Length; j++) row[j] = j;
-        for (int i = 1; i <= a.Length; i++)
-        {
-            int diagonal = row[0];
-            row[0] = i;
-            for (int j = 1; j <= b.Length; j++)
-            {
-                int above = row[j];
-                row[j] = Math.Min(Math.Min(row[j] + 1, row[j - 1] + 1), diagonal + (a[i - 1] == b[j - 1] ? 0 : 1));
-                diagonal = above;
-            }
-        }
-        return row[b.Length];
     }
 
     protected override void Update(GameTime gameTime)
