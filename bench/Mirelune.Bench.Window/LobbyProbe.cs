@@ -40,8 +40,10 @@ internal sealed class LobbyProbe : Component
         s_showScenes = args.Contains("--scenes");
         s_battle = args.Contains("--battle");
         s_bootOnly = args.Contains("--boot-only");
-        // As the game's own start does: what the last start compiled is compiled ahead while the window opens.
-        Mirelune.Engine.MonoGame.Hosting.StartupCompiling.Begin();
+        // As the game's own start does: what the last start compiled is compiled ahead while the window opens. The
+        // record is this program folder's own, so two builds measured in turns each start from their own last start
+        // rather than from the other's record, which the runtime would skip (and then overwrite).
+        Mirelune.Engine.MonoGame.Hosting.StartupCompiling.Begin(RecordFolder());
         var pictureAt = Array.IndexOf(args, "--picture");
         s_picture = pictureAt >= 0 && pictureAt + 1 < args.Length ? Path.GetFullPath(args[pictureAt + 1]) : null;
         var at = Array.IndexOf(args, "--data-dir");
@@ -64,6 +66,19 @@ internal sealed class LobbyProbe : Component
         {
             if (temp != null && Directory.Exists(temp)) Directory.Delete(temp, recursive: true);
         }
+    }
+
+    // The game's cache folder, one sub-folder a program folder (named by an FNV-1a hash of its path: no hashing
+    // library is loaded into the process being measured).
+    private static string RecordFolder()
+    {
+        ulong hash = 14695981039346656037;
+        foreach (var c in AppContext.BaseDirectory)
+        {
+            hash ^= c;
+            hash *= 1099511628211;
+        }
+        return Path.Combine(Mirelune.Engine.MonoGame.Hosting.StartupCompiling.CacheFolder(), "bench-" + hash.ToString("x16", System.Globalization.CultureInfo.InvariantCulture));
     }
 
     protected internal override void Update()
