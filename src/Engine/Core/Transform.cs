@@ -46,8 +46,8 @@ public sealed class Transform
     private static int s_layoutEpoch = 1;
     private int _layoutStamp;
 
-    /// <summary>The measure kept for this subtree by the toolkit's bounds (one owner; null until measured).</summary>
-    internal object? LayoutCache;
+    /// <summary>What the toolkit keeps for this object between frames (its own type; null until it first walks here).</summary>
+    internal object? UiCache;
 
     /// <summary>Changes whenever this transform's local placement, its children, or the widgets and their sizes in its subtree change.</summary>
     internal int LayoutStamp => _layoutStamp;

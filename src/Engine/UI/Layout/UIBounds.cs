@@ -78,7 +78,8 @@ public static class UIBounds
                 AddOwn(child, child.LocalMatrix() * toRelative, ref acc);
                 continue;
             }
-            var kept = child.LayoutCache as Kept;
+            var node = UINode.Of(child);
+            var kept = node.Measure as Kept;
             if (kept == null || kept.Stamp != child.LayoutStamp || !SameBits(kept.Incoming, toRelative))
             {
                 kept ??= new Kept();
@@ -86,7 +87,7 @@ public static class UIBounds
                 kept.Incoming = toRelative;
                 kept.Box = default;
                 Walk(child, child.LocalMatrix() * toRelative, ref kept.Box, true);
-                child.LayoutCache = kept;
+                node.Measure = kept;
             }
             acc.Add(kept.Box);
         }
