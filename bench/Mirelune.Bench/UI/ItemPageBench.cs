@@ -13,7 +13,8 @@ namespace Mirelune.Bench.UI;
 /// The real lobby on its item page over 100 owned items, drawn headless. "Reload": the page's list built again from
 /// the profile, the old cards gone, the new ones made, culled and counted: the frames it spreads over, in all, and
 /// the longest of them (<see cref="LongestReloadFrameMs"/>). "Scroll": a frame of the list dragged with the page's
-/// culling tick on. Budgets in docs/performance.md.
+/// culling tick on. "Pick": an item card's equip button, the picker over the heroes' cards (<see cref="Heroes"/> owned,
+/// gathered from the hero page), then its cancel and its close. Budgets in docs/performance.md.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -28,8 +29,11 @@ public class ItemPageBench
     /// <summary>The longest frame of the last reload, in milliseconds.</summary>
     public static double LongestReloadFrameMs { get; private set; }
 
-    [Params("Reload", "Scroll")]
+    [Params("Reload", "Scroll", "Pick")]
     public string Mode { get; set; } = "Reload";
+
+    /// <summary>The heroes owned, for "Pick" (130 is the limit).</summary>
+    public int Heroes { get; set; } = 130;
 
     [GlobalSetup]
     public void Setup()
@@ -40,6 +44,19 @@ public class ItemPageBench
         foreach (var item in user.Items) user.RemoveEquipmentItem(item.uniqueId);
         int[] ids = [10101, 20202, 30301, 10503, 20701, 30902];
         for (int i = 0; i < Items; i++) user.AddEquipmentItem(ids[i % ids.Length], InventoryEquipmentInfo.KindOfResource(ids[i % ids.Length]), true);
+        if (Mode == "Pick")
+        {
+            var rows = CSVDataManager.Instance!.m_csvHeroPC.m_DataMap.Values.Where(h => h.is_gainable).ToList();
+            while (user.Soldiers.Length < Heroes)
+            {
+                int i = user.Soldiers.Length;
+                user.AddSoldier(rows[i * 7 % rows.Count].nID, i % 5, true);
+            }
+            lobby.OnClickHero();
+            _host.RunFrames(60);
+            lobby.Com_Panel_Hero!.RefreshHeroList();
+            _host.RunFrames(30);
+        }
         lobby.OnButtonLobby(Status_BottomAction.ITEM, false);
         _host.RunFrames(120);
         _page = lobby.Com_Panel_Equipment!;
@@ -61,6 +78,14 @@ public class ItemPageBench
         if (Mode == "Reload")
         {
             Reload();
+            return;
+        }
+        if (Mode == "Pick")
+        {
+            _page.OnClickEquipment(_page.list_all_of_UIEquipmentItem[0]);
+            _page.OnClickCancelHeroCollection();
+            Mirelune.UI.Core.PopupManager.Instance!.ClosePopup(Mirelune.UI.Core.PopupManager.StatusPopup.HeroCollection);
+            _host.RunFrames(1);
             return;
         }
         // Up and down by 40 pixels a frame: the list moves and the culling tick switches rows at the band's edges.

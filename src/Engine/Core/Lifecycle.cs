@@ -42,6 +42,7 @@ internal sealed class Lifecycle
         var now = parentActive && obj.ActiveSelf && !obj.IsDestroyed;
         if (now == obj.ActiveInHierarchyField) return;
         obj.ActiveInHierarchyField = now;
+        obj.Transform.NoteLayoutChange();
         if (now)
         {
             var comps = obj.ComponentList;
@@ -86,6 +87,7 @@ internal sealed class Lifecycle
         if (c.Enabled && !c.IsLive)
         {
             c.IsLive = true;
+            c.SceneObject.Transform.NoteLayoutChange();
             if (!c.IsStarted && !c.IsStartQueued)
             {
                 c.IsStartQueued = true;
@@ -101,6 +103,7 @@ internal sealed class Lifecycle
     {
         if (!c.IsLive) return;
         c.IsLive = false;
+        c.SceneObject.Transform.NoteLayoutChange();
         Call(c, static x => x.OnDisable());
     }
 

@@ -222,6 +222,7 @@ internal sealed class ObjectRegistry
         {
             if (!n.ActiveInHierarchyField) continue;
             n.ActiveInHierarchyField = false;
+            n.Transform.NoteLayoutChange();
             _runtime.Routines.StopAllOn(n);
             // By index: an OnDisable or OnDestroy may add a component, which then dies with the rest.
             var comps = n.ComponentList;
@@ -233,7 +234,11 @@ internal sealed class ObjectRegistry
             for (int i = 0; i < comps.Count; i++) _runtime.Lifecycle.Destroyed(comps[i]);
             n.IsDestroyed = true;
         }
-        if (obj.Transform.Parent != null) obj.Transform.Parent.ChildList.Remove(obj.Transform);
+        if (obj.Transform.Parent is { } parent)
+        {
+            parent.NoteLayoutChange();
+            parent.ChildList.Remove(obj.Transform);
+        }
         else _runtime.Scenes.ReleaseRoot(obj);
         foreach (var n in nodes) Unregister(n);
     }

@@ -40,6 +40,31 @@ public sealed class Transform
     /// <summary>Whether <see cref="ChildList"/> holds any child; kept by the list, so a move looks no further than this object.</summary>
     internal bool HasChildren;
 
+    // What a subtree's measure is kept against (UIBounds): a change to what the subtree holds or where its parts sit
+    // stamps this transform and every one above it with the epoch the last measure started, so a measure finds what
+    // changed since by the stamps that differ from its own and walks only there.
+    private static int s_layoutEpoch = 1;
+    private int _layoutStamp;
+
+    /// <summary>What the toolkit keeps for this object between frames (its own type; null until it first walks here).</summary>
+    internal object? UiCache;
+
+    /// <summary>Changes whenever this transform's local placement, its children, or the widgets and their sizes in its subtree change.</summary>
+    internal int LayoutStamp => _layoutStamp;
+
+    /// <summary>Starts a measure: every change from now on stamps what it reaches anew. Safe from any engine's thread.</summary>
+    internal static void BeginLayoutMeasure() => Interlocked.Increment(ref s_layoutEpoch);
+
+    /// <summary>
+    /// Tells the measures above that this subtree changed. Stops at the first transform already stamped since the last
+    /// measure began, whose own parents are then stamped too, so a crowd moving between measures pays one compare each.
+    /// </summary>
+    internal void NoteLayoutChange()
+    {
+        int epoch = Volatile.Read(ref s_layoutEpoch);
+        for (var t = this; t != null && t._layoutStamp != epoch; t = t.Parent) t._layoutStamp = epoch;
+    }
+
     /// <summary>
     /// Whether the turn, the scale and the parent are as they were when <see cref="WatchedWorldMatrix"/> was last read:
     /// then only the local position can have changed since, and <see cref="TryMovedOnly"/> tells where to.
@@ -127,8 +152,11 @@ public sealed class Transform
     {
         Matrix4x4 world = keepWorld ? LocalToWorldMatrix : default;
         var worldRot = keepWorld ? Rotation : default;
+        Parent?.NoteLayoutChange();
         Parent?.ChildList.Remove(this);
         Parent = parent;
+        // Stamped anew whatever it was, so the walk up reaches the new parents.
+        _layoutStamp = 0;
         _shapeAsWatched = false;
         parent.ChildList.Add(this);
         if (keepWorld)
@@ -143,6 +171,7 @@ public sealed class Transform
             _localScale = new Vector3(Div(ws.X, ps.X), Div(ws.Y, ps.Y), Div(ws.Z, ps.Z));
         }
         MarkDirty();
+        NoteLayoutChange();
     }
 
     internal void DetachFromParent(bool keepWorld)
@@ -158,35 +187,38 @@ public sealed class Transform
             _localEuler = ToEuler(rot);
             _localScale = scale;
         }
+        Parent.NoteLayoutChange();
         Parent.ChildList.Remove(this);
         Parent = null;
         _shapeAsWatched = false;
         MarkDirty();
+        _layoutStamp = 0;
+        NoteLayoutChange();
     }
 
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; MarkDirty(); }
+        set { _localPosition = value; MarkDirty(); NoteLayoutChange(); }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); _localEuler = ToEuler(_localRotation); _shapeAsWatched = false; MarkDirty(); }
+        set { _localRotation = Quaternion.Normalize(value); _localEuler = ToEuler(_localRotation); _shapeAsWatched = false; MarkDirty(); NoteLayoutChange(); }
     }
 
     /// <summary>Degrees. Reading back returns what was set (not a re-derived equivalent).</summary>
     public Vector3 LocalEulerAngles
     {
         get => _localEuler;
-        set { _localEuler = value; _localRotation = FromEuler(value); _shapeAsWatched = false; MarkDirty(); }
+        set { _localEuler = value; _localRotation = FromEuler(value); _shapeAsWatched = false; MarkDirty(); NoteLayoutChange(); }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; _shapeAsWatched = false; MarkDirty(); }
+        set { _localScale = value; _shapeAsWatched = false; MarkDirty(); NoteLayoutChange(); }
     }
 
     /// <summary>World position in world units.</summary>

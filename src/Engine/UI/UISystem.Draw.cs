@@ -31,7 +31,6 @@ public sealed partial class UISystem
         var vp = pass.Viewport;
         var view = new Rect(vp.X, vp.Y, vp.Width, vp.Height);
         var panels = CollectionsMarshal.AsSpan(_panels);
-        var items = pass.Items;
         for (int i = 0; i < _sorted.Count; i++)
         {
             var entry = _sorted[i];
@@ -83,22 +82,22 @@ public sealed partial class UISystem
                     else if (style.Variant == 1) { flash = s_grayFlash; amount = MathF.Max(amount, 0.55f); }
                     else { flash = Color.White; amount = MathF.Max(amount, 0.3f); }
                 }
-                items.Add(new DrawItem
-                {
-                    Kind = DrawKind.Sprite,
-                    Texture = texture.Handle,
-                    Source = quad.Source,
-                    Position = center,
-                    Origin = new Vector2(quad.Source.Width * 0.5f, quad.Source.Height * 0.5f),
-                    Scale = new Vector2(sx * (l.Z - l.X) / quad.Source.Width, sy * (l.W - l.Y) / quad.Source.Height),
-                    Rotation = rotation,
-                    Color = tint,
-                    FlashColor = flash,
-                    FlashAmount = amount,
-                    FlipX = quad.FlipX ^ mirrored,
-                    FlipY = quad.FlipY,
-                    Clip = panel.ClipIndex,
-                });
+                // Filled where it lies in the pass: an item is some hundred bytes, and copying each in twice was a
+                // good part of an idle lobby frame.
+                ref var item = ref pass.AddItem();
+                item.Kind = DrawKind.Sprite;
+                item.Texture = texture.Handle;
+                item.Source = quad.Source;
+                item.Position = center;
+                item.Origin = new Vector2(quad.Source.Width * 0.5f, quad.Source.Height * 0.5f);
+                item.Scale = new Vector2(sx * (l.Z - l.X) / quad.Source.Width, sy * (l.W - l.Y) / quad.Source.Height);
+                item.Rotation = rotation;
+                item.Color = tint;
+                item.FlashColor = flash;
+                item.FlashAmount = amount;
+                item.FlipX = quad.FlipX ^ mirrored;
+                item.FlipY = quad.FlipY;
+                item.Clip = panel.ClipIndex;
             }
             // A long text (a log) is mostly outside its clip: its lines there are left out rather than drawn unseen.
             var lineView = panel.HasClip ? Overlap(view, panel.Clip) : view;
@@ -107,18 +106,16 @@ public sealed partial class UISystem
                 var line = geo.Lines[t];
                 var position = origin + ex * line.TopLeft.X + ey * line.TopLeft.Y;
                 if (geo.Lines.Count > 1 && rotation == 0f && !mirrored && (position.Y > lineView.YMax || position.Y + line.Height * sy < lineView.Y)) continue;
-                items.Add(new DrawItem
-                {
-                    Kind = DrawKind.Text,
-                    Text = line.Text,
-                    FontSize = line.FontSize,
-                    Position = position,
-                    Scale = new Vector2(sy, sy),
-                    Rotation = rotation,
-                    Color = line.HasColor ? line.Color with { A = line.Color.A * style.Tint.A } : style.Tint,
-                    FlashColor = Color.White,
-                    Clip = panel.ClipIndex,
-                });
+                ref var item = ref pass.AddItem();
+                item.Kind = DrawKind.Text;
+                item.Text = line.Text;
+                item.FontSize = line.FontSize;
+                item.Position = position;
+                item.Scale = new Vector2(sy, sy);
+                item.Rotation = rotation;
+                item.Color = line.HasColor ? line.Color with { A = line.Color.A * style.Tint.A } : style.Tint;
+                item.FlashColor = Color.White;
+                item.Clip = panel.ClipIndex;
             }
         }
     }

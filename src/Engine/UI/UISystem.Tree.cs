@@ -87,20 +87,31 @@ public sealed partial class UISystem
     private void Visit(Transform t, int panel, float alpha)
     {
         var obj = t.SceneObject;
-        var comps = obj.ComponentList;
+        var parts = UINode.Of(t).Parts(obj);
         UIPanel? p = null;
         UIWidget? w = null;
         UICollider? collider = null;
-        for (int i = 0; i < comps.Count; i++)
+        if (!parts.Several)
         {
-            var comp = comps[i];
-            if (!comp.IsLive) continue;
-            switch (comp)
+            if (parts.Root is { IsLive: true } r && !ReferenceEquals(r, _walkRoot)) return;   // a nested root draws itself
+            if (parts.Panel is { IsLive: true } pp) p = pp;
+            if (parts.Widget is { IsLive: true } ww) w = ww;
+            if (parts.Collider is { IsLive: true } cc) collider = cc;
+        }
+        else
+        {
+            var comps = obj.ComponentList;
+            for (int i = 0; i < comps.Count; i++)
             {
-                case UIPanel pp: p ??= pp; break;
-                case UIWidget ww: w ??= ww; break;
-                case UICollider cc: collider ??= cc; break;
-                case UIRoot r when !ReferenceEquals(r, _walkRoot): return;   // a nested root draws itself
+                var comp = comps[i];
+                if (!comp.IsLive) continue;
+                switch (comp)
+                {
+                    case UIPanel pp: p ??= pp; break;
+                    case UIWidget ww: w ??= ww; break;
+                    case UICollider cc: collider ??= cc; break;
+                    case UIRoot r when !ReferenceEquals(r, _walkRoot): return;
+                }
             }
         }
         if (p != null)

@@ -44,6 +44,7 @@ public class UIWidget : Component
             if (_pivot == value) return;
             _pivot = value;
             MarkAsChanged();
+            NoteRectChange();
         }
     }
 
@@ -125,7 +126,15 @@ public class UIWidget : Component
         _width = width;
         _height = height;
         MarkAsChanged();
+        NoteRectChange();
         OnDimensionsChanged();
+    }
+
+    // A scroll view keeps its content's measure until something in it changes; the size and the pivot are part of it.
+    // A widget given a size before it is on an object has nothing above it to tell.
+    private void NoteRectChange()
+    {
+        if (SceneObject is { } obj) obj.Transform.NoteLayoutChange();
     }
 
     /// <summary>Sizes the widget to what it shows at one design pixel per texel (sprites); nothing for a plain widget.</summary>
@@ -146,6 +155,7 @@ public class UIWidget : Component
         _width = Math.Max(0, width);
         _height = Math.Max(0, height);
         _geometryDirty = true;
+        NoteRectChange();
     }
 
     internal UIGeometry Geometry

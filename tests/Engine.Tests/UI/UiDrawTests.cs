@@ -105,6 +105,41 @@ public sealed class UiDrawTests
     }
 
     [Fact]
+    public void Components_that_come_and_go_on_an_object_already_drawn_are_drawn_as_they_now_stand()
+    {
+        using var ui = new UiScene();
+        var obj = ui.Node("Card", x: 100);
+        var first = obj.AddComponent<UISprite>();
+        first.SetDimensions(20, 20);
+        first.SpriteName = "Box";
+        Assert.Equal([20f], ui.Draw().Select(i => i.Source.Height * i.Scale.Y));
+
+        // Of two widgets on one object the first live one draws.
+        var second = obj.AddComponent<UISprite>();
+        second.SetDimensions(40, 40);
+        second.SpriteName = "Box";
+        Assert.Equal([20f], ui.Draw().Select(i => i.Source.Height * i.Scale.Y));
+        first.Enabled = false;
+        Assert.Equal([40f], ui.Draw().Select(i => i.Source.Height * i.Scale.Y));
+        SceneObject.Destroy(second);
+        ui.Draw();   // gone at the frame's end
+        Assert.Empty(ui.Draw());
+        first.Enabled = true;
+        Assert.Equal([20f], ui.Draw().Select(i => i.Source.Height * i.Scale.Y));
+
+        // A panel put on later hides it with its alpha; a root put on later draws it itself, not this root.
+        var panel = obj.AddComponent<UIPanel>();
+        panel.Alpha = 0;
+        Assert.Empty(ui.Draw());
+        panel.Alpha = 1;
+        Assert.Single(ui.Draw());
+        SceneObject.Destroy(panel);
+        ui.Draw();
+        obj.AddComponent<UIRoot>();
+        Assert.DoesNotContain(ui.Draw(), i => i.Source.Height * i.Scale.Y == 20f && i.Position.X == 460f);
+    }
+
+    [Fact]
     public void Sliced_and_filled_sprites_cut_their_texels()
     {
         using var ui = new UiScene();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Mirelune.Engine.Core;
 
 namespace Mirelune.Engine.UI.Layout;
@@ -12,12 +13,39 @@ public static class UIBounds
     /// Grids and tables count with the area they laid out, so children they placed and that were later switched
     /// off (culled rows) still count.
     /// </summary>
+    /// <remarks>
+    /// PERF: a scroll view measures its content at every move of the finger, and the lobby's pager holds some 700
+    /// widgets. Each subtree keeps what it measured, and the matrix it was measured under, until something in it
+    /// changes (<see cref="Transform.NoteLayoutChange"/>): a move, turn or scale, a child come or gone, a widget's size
+    /// or pivot, a grid laid out, a widget or object switched on or off. A measure then walks only the subtrees that
+    /// changed, and joins what the others kept. The bits are those of walking everything: every corner is carried by
+    /// the same matrices multiplied in the same order, and the smallest and largest of them come out the same
+    /// whichever way they are gathered.
+    /// </remarks>
     public static Vector4? Calculate(Transform relativeTo, Transform content, bool includeContentRoot = true)
     {
         if (!ContentToRelative(relativeTo, content, out var toRelative)) return null;
+        Transform.BeginLayoutMeasure();
         var acc = new Accumulator();
         Walk(content, toRelative, ref acc, includeContentRoot);
         return acc.Any ? acc.Box : null;
+    }
+
+    /// <summary>The same, walking every widget and keeping nothing: what a kept measure must equal.</summary>
+    internal static Vector4? CalculateAnew(Transform relativeTo, Transform content, bool includeContentRoot = true)
+    {
+        if (!ContentToRelative(relativeTo, content, out var toRelative)) return null;
+        var acc = new Accumulator();
+        WalkAll(content, toRelative, ref acc, includeContentRoot);
+        return acc.Any ? acc.Box : null;
+    }
+
+    // A subtree's measure: under which matrix (its parent's, into the measured space), as of which stamp.
+    private sealed class Kept
+    {
+        public int Stamp;
+        public Matrix4x4 Incoming;
+        public Accumulator Box;
     }
 
     // Content inside relativeTo's subtree is carried up by the local steps between them rather than through the
@@ -39,26 +67,61 @@ public static class UIBounds
     private static void Walk(Transform t, Matrix4x4 toRelative, ref Accumulator acc, bool includeSelf)
     {
         if (!t.SceneObject.ActiveInHierarchy) return;
-        if (includeSelf)
-        {
-            var comps = t.SceneObject.ComponentList;
-            for (int i = 0; i < comps.Count; i++)
-            {
-                var c = comps[i];
-                if (!c.IsLive) continue;
-                Vector4? area = c switch
-                {
-                    UIWidget w => w.LocalRect,
-                    UIGrid g => g.LaidOutBounds,
-                    UITable tb => tb.LaidOutBounds,
-                    _ => null,
-                };
-                if (area is { } r) acc.Add(r, toRelative);
-            }
-        }
+        if (includeSelf) AddOwn(t, toRelative, ref acc);
         var children = t.ChildList;
-        for (int i = 0; i < children.Count; i++) Walk(children[i], children[i].LocalMatrix() * toRelative, ref acc, true);
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (!child.SceneObject.ActiveInHierarchyField) continue;
+            if (!child.HasChildren)
+            {
+                AddOwn(child, child.LocalMatrix() * toRelative, ref acc);
+                continue;
+            }
+            var node = UINode.Of(child);
+            var kept = node.Measure as Kept;
+            if (kept == null || kept.Stamp != child.LayoutStamp || !SameBits(kept.Incoming, toRelative))
+            {
+                kept ??= new Kept();
+                kept.Stamp = child.LayoutStamp;
+                kept.Incoming = toRelative;
+                kept.Box = default;
+                Walk(child, child.LocalMatrix() * toRelative, ref kept.Box, true);
+                node.Measure = kept;
+            }
+            acc.Add(kept.Box);
+        }
     }
+
+    private static void WalkAll(Transform t, Matrix4x4 toRelative, ref Accumulator acc, bool includeSelf)
+    {
+        if (!t.SceneObject.ActiveInHierarchy) return;
+        if (includeSelf) AddOwn(t, toRelative, ref acc);
+        var children = t.ChildList;
+        for (int i = 0; i < children.Count; i++) WalkAll(children[i], children[i].LocalMatrix() * toRelative, ref acc, true);
+    }
+
+    private static void AddOwn(Transform t, Matrix4x4 toRelative, ref Accumulator acc)
+    {
+        var comps = t.SceneObject.ComponentList;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (!c.IsLive) continue;
+            Vector4? area = c switch
+            {
+                UIWidget w => w.LocalRect,
+                UIGrid g => g.LaidOutBounds,
+                UITable tb => tb.LaidOutBounds,
+                _ => null,
+            };
+            if (area is { } r) acc.Add(r, toRelative);
+        }
+    }
+
+    // Bit for bit: a zero of the other sign, or another NaN, could carry through to other bits.
+    private static bool SameBits(in Matrix4x4 a, in Matrix4x4 b) =>
+        MemoryMarshal.AsBytes(new ReadOnlySpan<Matrix4x4>(in a)).SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<Matrix4x4>(in b)));
 
     private struct Accumulator
     {
@@ -71,6 +134,18 @@ public static class UIBounds
             Add(Vector3.Transform(new Vector3(r.X, r.W, 0), m));
             Add(Vector3.Transform(new Vector3(r.Z, r.Y, 0), m));
             Add(Vector3.Transform(new Vector3(r.Z, r.W, 0), m));
+        }
+
+        /// <summary>Joins another measure's box: the same smallest and largest corners as adding its points here.</summary>
+        public void Add(in Accumulator other)
+        {
+            if (!other.Any) return;
+            if (!Any)
+            {
+                this = other;
+                return;
+            }
+            Box = new Vector4(MathF.Min(Box.X, other.Box.X), MathF.Min(Box.Y, other.Box.Y), MathF.Max(Box.Z, other.Box.Z), MathF.Max(Box.W, other.Box.W));
         }
 
         private void Add(Vector3 p)

@@ -100,6 +100,8 @@ public class UIGrid : Component
         LaidOutBounds = n == 0 ? null : new Vector4(
             -fx - CellWidth * 0.5f, -maxY * CellHeight - fy - CellHeight * 0.5f,
             maxX * CellWidth - fx + CellWidth * 0.5f, -fy + CellHeight * 0.5f);
+        // A content measure counts the laid-out area.
+        Transform.NoteLayoutChange();
         _children.Clear();
         OnReposition?.Invoke();
     }

@@ -82,6 +82,8 @@ public class UITable : Component
             totalH = MathF.Max(totalH, y + _heights[row] + Padding.Y);
         }
         LaidOutBounds = _children.Count == 0 ? null : sign < 0 ? new Vector4(0, -totalH, totalW, 0) : new Vector4(0, 0, totalW, totalH);
+        // A content measure counts the laid-out area.
+        Transform.NoteLayoutChange();
         _children.Clear();
         OnReposition?.Invoke();
     }

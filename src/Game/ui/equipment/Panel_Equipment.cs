@@ -230,6 +230,8 @@ public partial class Panel_Equipment : UILobbyBase
             Kind.HeroCollection, list_UIHeroItem, OnClickHeroItem, OnClickCancelHeroCollection, p_UIEquipmentBase.My_invenEquipmentInfo);
     }
 
+    private readonly Dictionary<int, InventorySoldierInfo> _ownedById = new();
+
     private void GatherHeroCards()
     {
         list_UIHeroItem.Clear();
@@ -240,6 +242,10 @@ public partial class Panel_Equipment : UILobbyBase
         var heroPage = Lobby?.Com_Panel_Hero;
         if (heroPage == null) return;
         var user = UserInfo.Instance;
+        // Each card's hero is checked against the profile by unique id: looked up in the list, once a card, that
+        // grew with the square of the heroes. The first hero of an id is the one the profile's look-up finds.
+        _ownedById.Clear();
+        foreach (var owned in user.soldiers) _ownedById.TryAdd(owned.uniqueId, owned);
         Borrow(heroPage.list_equipped_UIHeroItem, list_UIEquip_HeroItem, user);
         Borrow(heroPage.list_collection_UIHeroItem, list_UICollection_HeroItem, user);
         if (grid_item_collections != null) grid_item_collections.RepositionNow = true;
@@ -251,10 +257,10 @@ public partial class Panel_Equipment : UILobbyBase
         {
             if (card is not { Exists: true }) continue;
             var hero = card.My_InventorySoldierInfo;
-            if (hero == null || !ReferenceEquals(user.GetSoldier(hero.uniqueId), hero)) continue;
+            if (hero == null || !_ownedById.TryGetValue(hero.uniqueId, out var owned) || !ReferenceEquals(owned, hero)) continue;
             if (JobOf(hero) == CHARACTER_TYPE.TOWER || dic_inven_UIHeroItem.ContainsKey(hero)) continue;
             _borrowedFrom[card] = (card.Transform.Parent, card.Transform.LocalPosition);
-            card.Setup(hero.uniqueId, OnClickHeroItem, user.UserLevel, -1);
+            card.Setup(hero, OnClickHeroItem, user.UserLevel, -1);
             card.SetToggleStatus(false);
             list_UIHeroItem.Add(card);
             into.Add(card);

@@ -1,0 +1,60 @@
+using Mirelune.Engine.Core;
+
+namespace Mirelune.Engine.UI;
+
+/// <summary>
+/// What the toolkit keeps on an object between frames: which of its components are the panel, the widget, the
+/// collider and the root its walks look for, known again whenever a component comes or goes, and its subtree's
+/// measure (<see cref="Layout.UIBounds"/>).
+/// </summary>
+/// <remarks>
+/// PERF: the drawing walk and the hit test visit every shown object each frame, and finding those four among an
+/// object's components by their types cost more than the rest of the visit.
+/// </remarks>
+internal sealed class UINode
+{
+    private int _partsVersion = -1;
+
+    public UIPanel? Panel;
+    public UIWidget? Widget;
+    public UICollider? Collider;
+    public UIRoot? Root;
+
+    /// <summary>More than one of a kind: a walk takes the first live one by looking at them all.</summary>
+    public bool Several;
+
+    public object? Measure;
+
+    public static UINode Of(Transform t) => t.UiCache as UINode ?? Make(t);
+
+    private static UINode Make(Transform t)
+    {
+        var node = new UINode();
+        t.UiCache = node;
+        return node;
+    }
+
+    /// <summary>This node with its parts as the object's components now stand.</summary>
+    public UINode Parts(SceneObject obj)
+    {
+        if (_partsVersion == obj.ComponentsVersion) return this;
+        _partsVersion = obj.ComponentsVersion;
+        Panel = null;
+        Widget = null;
+        Collider = null;
+        Root = null;
+        Several = false;
+        var comps = obj.ComponentList;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            switch (comps[i])
+            {
+                case UIPanel p: Several |= Panel != null; Panel ??= p; break;
+                case UIWidget w: Several |= Widget != null; Widget ??= w; break;
+                case UICollider c: Several |= Collider != null; Collider ??= c; break;
+                case UIRoot r: Several |= Root != null; Root ??= r; break;
+            }
+        }
+        return this;
+    }
+}
