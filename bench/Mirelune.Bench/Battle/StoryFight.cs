@@ -10,12 +10,15 @@ namespace Mirelune.Bench.Battle;
 /// boots a fresh engine (outside the measurement) and times every frame; a fight prints the median frame, the median
 /// of each thousand frames in turn (the first thousand are the fight's start, when its effects, pools and pages are
 /// made), the slowest of those, and what the frames allocated on the frame's thread. The warm-up fights let the
-/// runtime optimise the code first, as a player's first battle of a session does. Budgets in docs/performance.md.
+/// runtime optimise the code first, as a player's first battle of a session does. With <c>LOOP_ALLOC=1</c> it also prints
+/// the runtime's allocation samples (one about every 100 KB) taken in the fights' frames, by type. Budgets in
+/// docs/performance.md.
 /// </summary>
 internal static class StoryFight
 {
     private const int Phase = 1000;
     private const int MaxFrames = 60 * 60 * 10;
+    private static readonly Dictionary<string, int> s_allocTypes = new();
 
     public static int Run(string[] args)
     {
@@ -32,6 +35,7 @@ internal static class StoryFight
         }
         medians.Sort();
         Console.WriteLine(FormattableString.Invariant($"median of the fights' medians {medians[medians.Count / 2]:F1} µs"));
+        foreach (var (t, n) in s_allocTypes.OrderByDescending(p => p.Value)) Console.WriteLine($"  alloc tick {n}: {t}");
         return 0;
     }
 
@@ -40,6 +44,8 @@ internal static class StoryFight
         using var host = StoryBattleFrameBench.EnterStory(out var battle, immortal: false);
         var times = new List<double>(MaxFrames);
         var bytes = new List<long>(MaxFrames);
+        // With LOOP_ALLOC=1, the runtime's allocation samples taken during the fight's frames, by type, over all fights.
+        using var alloc = Environment.GetEnvironmentVariable("LOOP_ALLOC") == "1" ? new AllocListener() : null;
         while (battle.list_settled_outcome.Count == 0 && times.Count < MaxFrames)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
@@ -49,6 +55,7 @@ internal static class StoryFight
             bytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
         }
         if (battle.list_settled_outcome.Count == 0) throw new InvalidOperationException("the fight did not end");
+        if (alloc != null) lock (alloc.Types) foreach (var (t, n) in alloc.Types) s_allocTypes[t] = s_allocTypes.GetValueOrDefault(t) + n;
         var phases = new List<double>();
         var phaseBytes = new List<double>();
         for (int at = 0; at < times.Count; at += Phase)
