@@ -9,7 +9,8 @@ namespace Mirelune.Bench.Battle;
 /// start popup closed to the settlement: <c>--fight [FIGHTS] [WARM-UP FIGHTS]</c> (3 and 2 by default). Each fight
 /// boots a fresh engine (outside the measurement) and times every frame; a fight prints the median frame, the median
 /// of each thousand frames in turn (the first thousand are the fight's start, when its effects, pools and pages are
-/// made), the slowest of those, and what the frames allocated on the frame's thread. The warm-up fights let the
+/// made), the slowest of those, what the frames allocated on the frame's thread, and the managed heap the battle holds
+/// at its settlement once collected. The warm-up fights let the
 /// runtime optimise the code first, as a player's first battle of a session does. With <c>LOOP_ALLOC=1</c> it also prints
 /// the runtime's allocation samples (one about every 100 KB) taken in the fights' frames, by type. Budgets in
 /// docs/performance.md.
@@ -27,11 +28,11 @@ internal static class StoryFight
         var medians = new List<double>();
         for (int f = -warmUp; f < fights; f++)
         {
-            var (median, phases, bytes, phaseBytes, frames) = Fight();
+            var (median, phases, bytes, phaseBytes, frames, heap) = Fight();
             if (f < 0) continue;
             medians.Add(median);
             Console.WriteLine(FormattableString.Invariant(
-                $"fight {f + 1}: {frames} frames, median {median:F1} µs, by thousand frames {string.Join(' ', phases.Select(p => p.ToString("F0", CultureInfo.InvariantCulture)))} µs (slowest {phases.Max():F0}), {bytes:F1} B a frame ({string.Join(' ', phaseBytes.Select(p => p.ToString("F1", CultureInfo.InvariantCulture)))} by thousand frames)"));
+                $"fight {f + 1}: {frames} frames, median {median:F1} µs, by thousand frames {string.Join(' ', phases.Select(p => p.ToString("F0", CultureInfo.InvariantCulture)))} µs (slowest {phases.Max():F0}), {bytes:F1} B a frame ({string.Join(' ', phaseBytes.Select(p => p.ToString("F1", CultureInfo.InvariantCulture)))} by thousand frames), managed heap at the settlement {heap / 1048576.0:F1} MB"));
         }
         medians.Sort();
         Console.WriteLine(FormattableString.Invariant($"median of the fights' medians {medians[medians.Count / 2]:F1} µs"));
@@ -39,7 +40,7 @@ internal static class StoryFight
         return 0;
     }
 
-    private static (double Median, List<double> Phases, double Bytes, List<double> PhaseBytes, int Frames) Fight()
+    private static (double Median, List<double> Phases, double Bytes, List<double> PhaseBytes, int Frames, long Heap) Fight()
     {
         using var host = StoryBattleFrameBench.EnterStory(out var battle, immortal: false);
         var times = new List<double>(MaxFrames);
@@ -63,7 +64,9 @@ internal static class StoryFight
             phases.Add(Median(times.Skip(at).Take(Phase)));
             phaseBytes.Add(bytes.Skip(at).Take(Phase).Average());
         }
-        return (Median(times), phases, (double)bytes.Sum() / times.Count, phaseBytes, times.Count);
+        // What the battle holds once its garbage is collected, the engine still up.
+        var heap = GC.GetTotalMemory(forceFullCollection: true);
+        return (Median(times), phases, (double)bytes.Sum() / times.Count, phaseBytes, times.Count, heap);
     }
 
     /// <summary>
