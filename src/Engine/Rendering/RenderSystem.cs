@@ -1166,6 +1166,7 @@ public sealed class RenderSystem
                 Array.Resize(ref FreshOrder, drawable);
                 Array.Resize(ref FreshSlots, drawable);
             }
+            if (drawable > _dropped.Length) _dropped = new int[drawable];
             if (drawable > Fresh.Capacity) Fresh.Capacity = drawable;
             if (drawable > SpareItems.Capacity) SpareItems.Capacity = drawable;
             if (Pass != null && drawable > Pass.Items.Capacity) Pass.Items.Capacity = drawable;
