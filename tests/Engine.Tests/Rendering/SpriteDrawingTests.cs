@@ -225,7 +225,10 @@ public sealed class SpriteDrawingTests
                 walkers[i].Position = new Vector3(i % 7 - 3, i % 11 - 5, 0);
             host.RunFrames(1);
         }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // Bounded, not 0: over this many frames the runtime now and then retires the thread's allocation buffer and
+        // counts its unused rest (up to 8 KB) with nothing allocated. One list grown to the sprites that walked in
+        // costs far more than the bound (1.3 MB in all when the passes grew as items came).
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 64 * 1024);
         Assert.True(host.Render.LastFrame!.Passes[0].Items.Count > 2900);
         Assert.True(host.Render.LastFrame.Passes[1].Items.Capacity < 1000);
     }
