@@ -36,8 +36,9 @@ internal static class Loop
         var call = method.CreateDelegate<Action>(bench);
         using var alloc = Environment.GetEnvironmentVariable("LOOP_ALLOC") == "1" ? new AllocListener() : null;
         const int batch = 100;
-        var times = new List<double>();
-        var cpu = new List<double>();
+        // Sized before the calls, so their growth is not counted as what the calls allocate.
+        var times = new List<double>(1 << 16);
+        var cpu = new List<double>(1 << 16);
         long allocated = 0, calls = 0, lateAllocated = 0, lateCalls = 0;
         int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
         var paused = GC.GetTotalPauseDuration();

@@ -9,13 +9,17 @@ namespace Mirelune.Bench.Battle;
 /// start popup closed to the settlement: <c>--fight [FIGHTS] [WARM-UP FIGHTS]</c> (3 and 2 by default). Each fight
 /// boots a fresh engine (outside the measurement) and times every frame; a fight prints the median frame, the median
 /// of each thousand frames in turn (the first thousand are the fight's start, when its effects, pools and pages are
-/// made), the slowest of those, and what the frames allocated on the frame's thread. The warm-up fights let the
-/// runtime optimise the code first, as a player's first battle of a session does. Budgets in docs/performance.md.
+/// made), the slowest of those, what the frames allocated on the frame's thread, and the managed heap the battle holds
+/// at its settlement once collected. The warm-up fights let the
+/// runtime optimise the code first, as a player's first battle of a session does. With <c>LOOP_ALLOC=1</c> it also prints
+/// the runtime's allocation samples (one about every 100 KB) taken in the fights' frames, by type. Budgets in
+/// docs/performance.md.
 /// </summary>
 internal static class StoryFight
 {
     private const int Phase = 1000;
     private const int MaxFrames = 60 * 60 * 10;
+    private static readonly Dictionary<string, int> s_allocTypes = new();
 
     public static int Run(string[] args)
     {
@@ -24,22 +28,25 @@ internal static class StoryFight
         var medians = new List<double>();
         for (int f = -warmUp; f < fights; f++)
         {
-            var (median, phases, bytes, phaseBytes, frames) = Fight();
+            var (median, phases, bytes, phaseBytes, frames, heap) = Fight();
             if (f < 0) continue;
             medians.Add(median);
             Console.WriteLine(FormattableString.Invariant(
-                $"fight {f + 1}: {frames} frames, median {median:F1} µs, by thousand frames {string.Join(' ', phases.Select(p => p.ToString("F0", CultureInfo.InvariantCulture)))} µs (slowest {phases.Max():F0}), {bytes:F1} B a frame ({string.Join(' ', phaseBytes.Select(p => p.ToString("F1", CultureInfo.InvariantCulture)))} by thousand frames)"));
+                $"fight {f + 1}: {frames} frames, median {median:F1} µs, by thousand frames {string.Join(' ', phases.Select(p => p.ToString("F0", CultureInfo.InvariantCulture)))} µs (slowest {phases.Max():F0}), {bytes:F1} B a frame ({string.Join(' ', phaseBytes.Select(p => p.ToString("F1", CultureInfo.InvariantCulture)))} by thousand frames), managed heap at the settlement {heap / 1048576.0:F1} MB"));
         }
         medians.Sort();
         Console.WriteLine(FormattableString.Invariant($"median of the fights' medians {medians[medians.Count / 2]:F1} µs"));
+        foreach (var (t, n) in s_allocTypes.OrderByDescending(p => p.Value)) Console.WriteLine($"  alloc tick {n}: {t}");
         return 0;
     }
 
-    private static (double Median, List<double> Phases, double Bytes, List<double> PhaseBytes, int Frames) Fight()
+    private static (double Median, List<double> Phases, double Bytes, List<double> PhaseBytes, int Frames, long Heap) Fight()
     {
         using var host = StoryBattleFrameBench.EnterStory(out var battle, immortal: false);
         var times = new List<double>(MaxFrames);
         var bytes = new List<long>(MaxFrames);
+        // With LOOP_ALLOC=1, the runtime's allocation samples taken during the fight's frames, by type, over all fights.
+        using var alloc = Environment.GetEnvironmentVariable("LOOP_ALLOC") == "1" ? new AllocListener() : null;
         while (battle.list_settled_outcome.Count == 0 && times.Count < MaxFrames)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
@@ -49,6 +56,7 @@ internal static class StoryFight
             bytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
         }
         if (battle.list_settled_outcome.Count == 0) throw new InvalidOperationException("the fight did not end");
+        if (alloc != null) lock (alloc.Types) foreach (var (t, n) in alloc.Types) s_allocTypes[t] = s_allocTypes.GetValueOrDefault(t) + n;
         var phases = new List<double>();
         var phaseBytes = new List<double>();
         for (int at = 0; at < times.Count; at += Phase)
@@ -56,7 +64,9 @@ internal static class StoryFight
             phases.Add(Median(times.Skip(at).Take(Phase)));
             phaseBytes.Add(bytes.Skip(at).Take(Phase).Average());
         }
-        return (Median(times), phases, (double)bytes.Sum() / times.Count, phaseBytes, times.Count);
+        // What the battle holds once its garbage is collected, the engine still up.
+        var heap = GC.GetTotalMemory(forceFullCollection: true);
+        return (Median(times), phases, (double)bytes.Sum() / times.Count, phaseBytes, times.Count, heap);
     }
 
     /// <summary>

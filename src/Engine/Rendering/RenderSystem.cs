@@ -645,13 +645,16 @@ public sealed class RenderSystem
         pass.KeepItems(0);
         var itemOf = memory.ItemOf;
         Array.Fill(itemOf, -1, 0, _slotCount);
+        int drawable = 0;
         for (int p = 0; p < _orderCount; p++)
         {
             var slot = _order[p];
             if (p + 8 < _orderCount) PrefetchEntry(_order[p + 8]);
             ref readonly var e = ref _entries[slot];
             if (_orderGen[p] != _slotGen[slot] || e.Renderer == null || e.Key != _orderKeys[p]) continue;
-            if ((mask & (1 << e.Layer)) == 0 || !view.CanSee(e.Placement.X, e.Placement.Y, e.Radius)) continue;
+            if ((mask & (1 << e.Layer)) == 0) continue;
+            drawable++;
+            if (!view.CanSee(e.Placement.X, e.Placement.Y, e.Radius)) continue;
             // Written in place at the list's end: a draw item is large, and building it aside would copy it twice more.
             ref var item = ref pass.AddItem();
             if (e.Renderer.Emit(view, e.Placement, ref item))
@@ -662,6 +665,7 @@ public sealed class RenderSystem
             }
             else pass.DropLastItem();
         }
+        memory.Reserve(drawable);
     }
 
     // The pass's items made from last frame's in one walk of the order: an unchanged renderer keeps its item (moved to
@@ -892,7 +896,10 @@ public sealed class RenderSystem
     {
         if (n >= written.Length)
         {
-            CollectionsMarshal.SetCount(items, Math.Max(n + 64, items.Count * 2));
+            // PERF: a few items further: the list is cut back to what was written at the end, and that clears every
+            // item past it, so a longer step would clear thousands of items in each frame that draws a few more than
+            // the list held. Its capacity still doubles when it is full.
+            CollectionsMarshal.SetCount(items, n + 64);
             written = CollectionsMarshal.AsSpan(items);
         }
         return ref written[n];
@@ -1132,14 +1139,37 @@ public sealed class RenderSystem
             ItemOf.CopyTo(grown, 0);
             ItemOf = grown;
             SpareItemOf = new int[size];
-            // A renderer makes at most one item, so the records by item, and the touched renderers' items made
-            // aside, never need more room than there are slots: grown here, they never grow mid-frame.
-            Array.Resize(ref SlotOf, size);
-            Array.Resize(ref KeyOf, size);
-            Array.Resize(ref _spareSlotOf, size);
-            Array.Resize(ref _spareKeyOf, size);
-            EnsureFresh(size);
-            Fresh.Capacity = Math.Max(Fresh.Capacity, size);
+        }
+
+        /// <summary>
+        /// Room for <paramref name="drawable"/> world items (the renderers of the pass's layers when it was built
+        /// anew) in the pass's items and everything kept by item. A renderer makes at most one item, so a pass built
+        /// anew as its scene starts has room for what its camera will show as it moves over the scene, and its lists
+        /// do not grow in the frames that follow; sized by the layers rather than by every renderer, a camera of
+        /// one layer keeps lists of its own size. More still grows them as needed.
+        /// </summary>
+        public void Reserve(int drawable)
+        {
+            if (drawable > SlotOf.Length)
+            {
+                Array.Resize(ref SlotOf, drawable);
+                Array.Resize(ref KeyOf, drawable);
+            }
+            if (drawable > _spareSlotOf.Length)
+            {
+                Array.Resize(ref _spareSlotOf, drawable);
+                Array.Resize(ref _spareKeyOf, drawable);
+            }
+            if (drawable > FreshKeys.Length)
+            {
+                Array.Resize(ref FreshKeys, drawable);
+                Array.Resize(ref FreshOrder, drawable);
+                Array.Resize(ref FreshSlots, drawable);
+            }
+            if (drawable > _dropped.Length) _dropped = new int[drawable];
+            if (drawable > Fresh.Capacity) Fresh.Capacity = drawable;
+            if (drawable > SpareItems.Capacity) SpareItems.Capacity = drawable;
+            if (Pass != null && drawable > Pass.Items.Capacity) Pass.Items.Capacity = drawable;
         }
     }
 }

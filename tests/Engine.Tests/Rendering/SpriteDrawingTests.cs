@@ -197,6 +197,42 @@ public sealed class SpriteDrawingTests
         Assert.True(host.Render.LastFrame!.Passes[0].Items.Count > 1000);
     }
 
+    // A battle's camera opens on a corner of its field and its fighters walk into view: the pass built anew with the
+    // scene has room for every sprite its layers hold, so drawing more of them as they come allocates nothing, and a
+    // camera of another layer keeps lists of its own size.
+    [Fact]
+    public void Sprites_coming_into_view_after_the_scene_is_built_allocate_nothing()
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { DrawsFrames = true });
+        Camera();
+        Camera(mask: 1 << 5, depth: 1);
+        var sprite = Sprite();
+        var walkers = new List<Transform>();
+        for (int i = 0; i < 3000; i++)
+        {
+            // All but a few start far out of the view.
+            var r = Renderer("s" + i, sprite, x: i < 10 ? 0 : 100 + i % 50, y: i % 7 - 3, order: i % 3);
+            walkers.Add(r.Transform);
+        }
+        host.RunFrames(2);
+        Assert.InRange(host.Render.LastFrame!.Passes[0].Items.Count, 10, 20);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int f = 0; f < 30; f++)
+        {
+            // A hundred more walk in each frame.
+            for (int i = 10 + f * 100; i < 10 + (f + 1) * 100 && i < walkers.Count; i++)
+                walkers[i].Position = new Vector3(i % 7 - 3, i % 11 - 5, 0);
+            host.RunFrames(1);
+        }
+        // Bounded, not 0: over this many frames the runtime now and then retires the thread's allocation buffer and
+        // counts its unused rest (up to 8 KB) with nothing allocated. One list grown to the sprites that walked in
+        // costs far more than the bound (1.3 MB in all when the passes grew as items came).
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 64 * 1024);
+        Assert.True(host.Render.LastFrame!.Passes[0].Items.Count > 2900);
+        Assert.True(host.Render.LastFrame.Passes[1].Items.Capacity < 1000);
+    }
+
     // The draw order is packed into one number per renderer; each field must win over every field after it, whatever
     // the signs and sizes involved.
     [Theory]

@@ -10,7 +10,9 @@ public partial class AI_SuperClass
     public bool ActivateFunc(AI_ACTION action)
     {
         var body = My_CharacterObject;
-        if (body == null || body.GetComponent<CharacterManager>() == null) return false;
+        // PERF: the character's own cache of its siblings; a walk of its components for every action of every step
+        // was a fortieth of the battle frame.
+        if (body == null || body.GetCachedComponent<CharacterManager>() == null) return false;
         switch (action.eAIActionType)
         {
             case AI_ACTION_TYPE.ATTACK:
