@@ -58,7 +58,10 @@ public sealed class SceneFlowTests
         Assert.InRange(resources.k, 12, 22);   // the team adds up to ten, some of them among the fixed four
         Assert.All(labels.Where(l => l.Length > 0), l => Assert.Matches(@"^\d{1,3}%  \d{1,2}/22$", l));
         Assert.Contains(labels, l => l.EndsWith($"  {resources.k}/22"));
-        Assert.Contains(fills, f => f is > 0f and < 1f);
+        // The bar shows the bundle in hand; the start reads every file ahead, so on a busy or a fast machine each may
+        // be read before its turn and the bar goes straight to full: a partly filled frame cannot be counted on.
+        Assert.All(fills, f => Assert.InRange(f, 0f, 1f));
+        Assert.Contains(fills, f => f > 0f);
         var team = Mirelune.Profile.UserInfo.Instance.CurrentTeam!.arr_unique_ids
             .Select(u => Mirelune.Profile.UserInfo.Instance.GetSoldier(u)?.soldierId ?? 0).Where(id => id > 0).ToList();
         Assert.NotEmpty(team);
