@@ -153,7 +153,7 @@ internal static class Stages
 
     private static readonly (double Boss, double Guards)[] MeasuredFights =
     [
-        (0.400, 6.000), (0.450, 1.000), (1.050, 1.050), (0.902, 0.767), (1.170, 1.000), (0.775, 0.775),
+        (0.400, 6.000), (0.450, 1.000), (1.050, 1.050), (0.902, 0.767), (1.170, 1.150), (0.775, 0.775),
         (0.330, 0.330), (0.520, 0.520), (0.550, 0.550), (0.950, 0.720), (0.616, 0.550), (0.653, 0.653),
         (0.578, 0.578), (0.683, 0.615), (0.152, 0.152), (0.530, 0.318), (0.609, 0.609), (0.807, 0.444),
         (0.977, 0.977), (0.302, 1.200), (0.705, 0.705), (0.675, 0.675), (0.807, 0.807), (0.750, 0.750),
@@ -172,6 +172,20 @@ internal static class Stages
     /// team in every battle at twice; at three to one the weakest team wins now and then and no team runs away with it.
     /// </summary>
     public static double FightTilt(int chapter) => chapter switch { StoryChapters => 3.0, 30 => 2.0, _ => 1.0 };
+
+    /// <summary>
+    /// The creatures that guard a chapter's boss where the stage's own do not (else null: the stage's creatures). A
+    /// tier-1 stage draws its three creatures five apart from a pool of fifteen whose kinds come round every five, so each
+    /// stage of chapters 1–5 fields one kind, and each sixth stage there ranged shooters. 5-6's four shooters, three times
+    /// a monster's strength behind a melee boss, split the free players' teams by make-up: on ten seeds of each team alone
+    /// 60, 80, 20, 60 % for profiles 1–4 and 70, 100, 100, 70 % for 701–704, so any strength that put one set of teams in
+    /// the band put the other out of it. With its tier's melee dealers as guards the two sets stand together (twenty seeds
+    /// a team: 90, 95, 50, 70 % and 0, 90, 85, 80 %, pooled 76 and 64 %); ranged shooters leaning either way, melee
+    /// tankers or a mix split them as before.
+    /// </summary>
+    public static List<int>? GuardCreatures(int chapter, int tier) => chapter == 5
+        ? CreatureRowsOfTier(tier).Where(c => c.Job == "DEALER" && !c.Ranged).Take(4).Select(c => c.Id).ToList()
+        : null;
 
     public static int ChapterBoss(int chapter)
     {
@@ -274,6 +288,7 @@ internal static class Stages
                     st.GuardPower = Math.Max(LeastGuardPower, guards * GuardsForBoss(boss, c));
                     st.FellowPower = Scenes.SceneWriter.FellowBossPower * st.BossPower;
                     st.FightTilt = FightTilt(c);
+                    st.Guards = GuardCreatures(c, tier);
                     KeepBossAbove(st, ref lastBoss);
                 }
                 else
