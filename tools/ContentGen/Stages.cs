@@ -159,7 +159,7 @@ internal static class Stages
         (0.977, 0.977), (0.302, 1.200), (0.705, 0.705), (0.675, 0.675), (0.807, 0.807), (0.750, 0.750),
         (1.048, 1.048), (0.743, 0.743), (1.013, 1.013), (0.904, 0.633), (1.040, 1.040), (0.055, 3.200),
         (1.188, 1.188), (0.631, 0.500), (1.300, 0.715), (0.751, 0.450), (0.100, 0.383), (1.251, 0.876),
-        (1.014, 0.750), (1.076, 0.900), (1.018, 1.018), (0.970, 0.850), (0.845, 0.845), (0.056, 0.900),
+        (1.014, 0.750), (1.076, 0.900), (1.018, 1.018), (0.970, 0.850), (0.845, 0.845), (0.056, 0.660),
     ];
 
     /// <summary>
@@ -170,6 +170,9 @@ internal static class Stages
     /// chapter; leaning to attack, every team of the eight measured won 30–100 %. Once a monster at a no-drop spawn
     /// point dropped what it carried, the teams changed and the last pair, its guards at their floor, was lost by one
     /// team in every battle at twice; at three to one the weakest team wins now and then and no team runs away with it.
+    /// With the last boss counted twice for rising again (<see cref="KeepBossAbove"/>) and its guards at their floor it
+    /// stays at three to one: at four to one the weaker teams died faster than a continue could carry the monsters' hurt
+    /// over (one profile continued thirty defeats there and spent twelve hours on the chapter, against one at three).
     /// </summary>
     public static double FightTilt(int chapter) => chapter switch { StoryChapters => 3.0, 30 => 2.0, _ => 1.0 };
 
@@ -217,7 +220,10 @@ internal static class Stages
             return a * h * level * level * rate;
         }
         var fellow = Scenes.SceneWriter.Companion(Roster.All[st.BossId]);
-        double main = Power(st.BossId, st.BossPower, 2), both = main + (fellow == null ? 0 : Power(fellow.Id, st.FellowPower, 1));
+        // A boss that rises again whole is fought twice over: its HP counts twice (the last boss, which held so much
+        // that the free players' teams won its fight in 25–35 % with its guards at their floor and leaning three to one).
+        double lives = Scenes.SceneWriter.RisesAgain(st, Roster.All[st.BossId]) ? 2 : 1;
+        double main = lives * Power(st.BossId, st.BossPower, 2), both = main + (fellow == null ? 0 : Power(fellow.Id, st.FellowPower, 1));
         if (both <= last * 1.01)
         {
             double raise = last * 1.01 / both;

@@ -269,6 +269,9 @@ internal sealed class SceneWriter
     // The boss skill that summons, for each of the first heroes of the team, as many random monsters as the team has heroes.
     private const int ShadowMirrorSkill = 28;
 
+    // The boss skill that raises its caster again at full HP, once, when it falls.
+    private const int ResurrectionSkill = 25;
+
     private JsonObject BossPoint(Character boss, float x, float y, bool main, int order)
     {
         bool real = boss.IsBoss;
@@ -327,12 +330,17 @@ internal sealed class SceneWriter
     }
 
     // Early bosses hold some of their boss skills back; the deeper the dungeon, the more they use.
-    private int BossSkillsOn => _st.Type switch
+    private int BossSkillsOn => SkillsOn(_st);
+
+    private static int SkillsOn(Stage st) => st.Type switch
     {
-        "STORY" => 2 + _st.Chapter / 4,
-        "SPECIAL" => 2 + _st.Difficulty,
+        "STORY" => 2 + st.Chapter / 4,
+        "SPECIAL" => 2 + st.Difficulty,
         _ => int.MaxValue,
     };
+
+    /// <summary>Whether a main boss rises again whole once it falls (its resurrection on in that stage's arena).</summary>
+    public static bool RisesAgain(Stage st, Character boss) => boss.BossSkills.Take(SkillsOn(st)).Contains(ResurrectionSkill);
 
     /// <summary>
     /// A monster's point, its rates bringing it to the stage's strength whatever its row (equal attack and HP rates,
