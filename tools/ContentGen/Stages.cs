@@ -178,8 +178,8 @@ internal static class Stages
 
     /// <summary>
     /// The creatures that guard a chapter's boss where the stage's own do not (else null: the stage's creatures). A
-    /// tier-1 stage draws its three creatures five apart from a pool of fifteen whose kinds come round every five, so each
-    /// stage of chapters 1–5 fields one kind, and each sixth stage there ranged shooters. 5-6's four shooters, three times
+    /// tier-1 stage draws its three creatures five apart from a pool of fifteen in which its three ranged shooters stand
+    /// five apart, so the first and sixth stages of chapters 1–5 field those shooters alone. 5-6's four shooters, three times
     /// a monster's strength behind a melee boss, split the free players' teams by make-up: on ten seeds of each team alone
     /// 60, 80, 20, 60 % for profiles 1–4 and 70, 100, 100, 70 % for 701–704, so any strength that put one set of teams in
     /// the band put the other out of it. With its tier's melee dealers as guards the two sets stand together (twenty seeds
