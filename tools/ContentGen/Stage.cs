@@ -39,12 +39,21 @@ internal sealed class Stage
     /// </summary>
     public double FightTilt = 1;
 
+    /// <summary>The creatures that guard the arena's boss, in turn; the stage's own creatures when null.</summary>
+    public List<int>? Guards;
+
     public object[] Cells() => new object[]
     {
         1, No, Chapter, Type, Scene, StringId, 1, Ticket, NameKey, Clear, Play, BarredRace, BarredJob, Time, HeroCount, -1,
         Difficulty, Lp, RewardGold, FirstJewel, 100, 2, 30, 10, 1, 1, ItemIds, "50/50", 1, Price, BossId, BossScale,
-        string.Join("/", Monsters),
+        string.Join("/", Faces),
     };
+
+    // The faces the stage's preview shows: every monster its scene fields besides the bosses, the guards of its own kind
+    // among them, and its mercenary last (the free player reads the last face as the hero the stage can give).
+    private IEnumerable<int> Faces => Guards == null || Monsters.Count == 0
+        ? Monsters
+        : Monsters.Take(Monsters.Count - 1).Concat(Guards).Distinct().Append(Monsters[^1]);
 
     private string ItemIds
     {

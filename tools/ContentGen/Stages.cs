@@ -153,13 +153,13 @@ internal static class Stages
 
     private static readonly (double Boss, double Guards)[] MeasuredFights =
     [
-        (0.400, 6.000), (0.450, 1.000), (1.050, 1.050), (0.902, 0.767), (1.170, 1.000), (0.775, 0.775),
+        (0.400, 6.000), (0.450, 1.000), (1.050, 1.050), (0.902, 0.767), (1.170, 1.150), (0.775, 0.775),
         (0.330, 0.330), (0.520, 0.520), (0.550, 0.550), (0.950, 0.720), (0.616, 0.550), (0.653, 0.653),
         (0.578, 0.578), (0.683, 0.615), (0.152, 0.152), (0.530, 0.318), (0.609, 0.609), (0.807, 0.444),
         (0.977, 0.977), (0.302, 1.200), (0.705, 0.705), (0.675, 0.675), (0.807, 0.807), (0.750, 0.750),
         (1.048, 1.048), (0.743, 0.743), (1.013, 1.013), (0.904, 0.633), (1.040, 1.040), (0.055, 3.200),
         (1.188, 1.188), (0.631, 0.500), (1.300, 0.715), (0.751, 0.450), (0.100, 0.383), (1.251, 0.876),
-        (1.014, 0.750), (1.076, 0.900), (1.018, 1.018), (0.970, 0.850), (0.845, 0.845), (0.056, 0.900),
+        (1.014, 0.750), (1.076, 0.900), (1.018, 1.018), (0.970, 0.850), (0.845, 0.845), (0.056, 0.660),
     ];
 
     /// <summary>
@@ -170,8 +170,25 @@ internal static class Stages
     /// chapter; leaning to attack, every team of the eight measured won 30–100 %. Once a monster at a no-drop spawn
     /// point dropped what it carried, the teams changed and the last pair, its guards at their floor, was lost by one
     /// team in every battle at twice; at three to one the weakest team wins now and then and no team runs away with it.
+    /// With the last boss counted twice for rising again (<see cref="KeepBossAbove"/>) and its guards at their floor it
+    /// stays at three to one: at four to one the weaker teams died faster than a continue could carry the monsters' hurt
+    /// over (one profile continued thirty defeats there and spent twelve hours on the chapter, against one at three).
     /// </summary>
     public static double FightTilt(int chapter) => chapter switch { StoryChapters => 3.0, 30 => 2.0, _ => 1.0 };
+
+    /// <summary>
+    /// The creatures that guard a chapter's boss where the stage's own do not (else null: the stage's creatures). A
+    /// tier-1 stage draws its three creatures five apart from a pool of fifteen in which its three ranged shooters stand
+    /// five apart, so the first and sixth stages of chapters 1–5 field those shooters alone. 5-6's four shooters, three times
+    /// a monster's strength behind a melee boss, split the free players' teams by make-up: on ten seeds of each team alone
+    /// 60, 80, 20, 60 % for profiles 1–4 and 70, 100, 100, 70 % for 701–704, so any strength that put one set of teams in
+    /// the band put the other out of it. With its tier's melee dealers as guards the two sets stand together (twenty seeds
+    /// a team: 90, 95, 50, 70 % and 0, 90, 85, 80 %, pooled 76 and 64 %); ranged shooters leaning either way, melee
+    /// tankers or a mix split them as before.
+    /// </summary>
+    public static List<int>? GuardCreatures(int chapter, int tier) => chapter == 5
+        ? CreatureRowsOfTier(tier).Where(c => c.Job == "DEALER" && !c.Ranged).Take(4).Select(c => c.Id).ToList()
+        : null;
 
     public static int ChapterBoss(int chapter)
     {
@@ -203,7 +220,10 @@ internal static class Stages
             return a * h * level * level * rate;
         }
         var fellow = Scenes.SceneWriter.Companion(Roster.All[st.BossId]);
-        double main = Power(st.BossId, st.BossPower, 2), both = main + (fellow == null ? 0 : Power(fellow.Id, st.FellowPower, 1));
+        // A boss that rises again whole is fought twice over: its HP counts twice (the last boss, which held so much
+        // that the free players' teams won its fight in 25–35 % with its guards at their floor and leaning three to one).
+        double lives = Scenes.SceneWriter.RisesAgain(st, Roster.All[st.BossId]) ? 2 : 1;
+        double main = lives * Power(st.BossId, st.BossPower, 2), both = main + (fellow == null ? 0 : Power(fellow.Id, st.FellowPower, 1));
         if (both <= last * 1.01)
         {
             double raise = last * 1.01 / both;
@@ -274,6 +294,7 @@ internal static class Stages
                     st.GuardPower = Math.Max(LeastGuardPower, guards * GuardsForBoss(boss, c));
                     st.FellowPower = Scenes.SceneWriter.FellowBossPower * st.BossPower;
                     st.FightTilt = FightTilt(c);
+                    st.Guards = GuardCreatures(c, tier);
                     KeepBossAbove(st, ref lastBoss);
                 }
                 else

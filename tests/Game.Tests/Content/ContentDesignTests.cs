@@ -122,6 +122,7 @@ public class ContentDesignTests
         using var t = new Shipped();
         // The bosses as their arena fields them: each row at the level and rates its scene's boss point gives it. A fellow
         // boss is fought beside its main one and counts with it; the main boss alone is the bar for the chapters after.
+        // A boss that rises again whole once it falls is fought twice over, so it counts twice.
         double strongest = 0;
         string? was = null;
         foreach (var (chapter, stages) in t.Chapters(STAGE_TYPE.STORY))
@@ -129,7 +130,13 @@ public class ContentDesignTests
             var points = t.Scene(stages[^1])?.my_BossSpawnPoint() ?? [];
             var main = points.FirstOrDefault(p => p.boss!.m_isMainBoss);
             if (main == null) { t.Problems.Add($"chapter {chapter}: no main boss"); continue; }
-            double Power(SpawnPointData p) => t.Power(p.heroID, p.upgradeLevel, p.attackRate, p.hpRate);
+            double Power(SpawnPointData p) => t.Power(p.heroID, p.upgradeLevel, p.attackRate, p.hpRate) * (RisesAgain(p) ? 2 : 1);
+            bool RisesAgain(SpawnPointData p)
+            {
+                var skills = t.Data.GetMonsterData(p.heroID)?.BossSkillSet.listSkill ?? [];
+                var on = p.boss!.m_stBossSkillInfo;
+                return Enumerable.Range(0, Math.Min(skills.Count, on.Count)).Any(k => on[k].isSkill_On && skills[k].eSKILL_TYPE == SKILL_TYPE.RESURRECTION);
+            }
             double together = points.Sum(Power);
             if (together <= strongest)
                 t.Problems.Add($"chapter {chapter}'s bosses (attack × HP {together:0}) are not stronger than {was}'s boss ({strongest:0})");

@@ -212,7 +212,7 @@ internal sealed class SceneWriter
         float power = (float)Math.Sqrt(_st.GuardPower), tilt = (float)_st.FightTilt;
         for (int j = 0; j < guardSlots.Length; j++)
         {
-            var creatures = _st.Monsters.Where(m => !Roster.All[m].Gainable).DefaultIfEmpty(_st.Monsters[0]).ToList();
+            var creatures = _st.Guards ?? _st.Monsters.Where(m => !Roster.All[m].Gainable).DefaultIfEmpty(_st.Monsters[0]).ToList();
             points.Add(SpawnPoint(x + guardSlots[j].X, y + guardSlots[j].Y, creatures[j % creatures.Count], $"guard_{j + 1}",
                 attack: power * tilt, hp: 1.5f * power / tilt));
             names.Add($"guard_{j + 1}");
@@ -266,6 +266,12 @@ internal sealed class SceneWriter
     // Boss skills whose triggers count on others: a fellow boss's death, a boss killed out of order, the escorts left.
     private const int LinkedBossSkill = 11, UnorderSkill = 15, EscortCountSkill = 14;
 
+    // The boss skill that summons, for each of the first heroes of the team, as many random monsters as the team has heroes.
+    private const int ShadowMirrorSkill = 28;
+
+    // The boss skill that raises its caster again at full HP, once, when it falls.
+    private const int ResurrectionSkill = 25;
+
     private JsonObject BossPoint(Character boss, float x, float y, bool main, int order)
     {
         bool real = boss.IsBoss;
@@ -274,7 +280,12 @@ internal sealed class SceneWriter
         for (int k = 0; k < boss.BossSkills.Count; k++)
         {
             var row = Skills.Boss.First(s => s.Id == boss.BossSkills[k]);
-            skills.Add(new JsonObject { ["isSkill_On"] = k < BossSkillsOn, ["fStatValue"] = row.Value });
+            // A fellow boss never casts the shadow mirror: a score of monsters drawn from the whole monster table at the
+            // pair's level, on top of two bosses and their guards, decided the fight on their own (35-6's pair, its
+            // bosses and guards at their floors, was won in 0–30 % by four of five measured teams with it and in every
+            // battle by all five without it; at 0.65 of its main boss's strength, still 0–30 %).
+            bool on = k < BossSkillsOn && (main || row.Id != ShadowMirrorSkill);
+            skills.Add(new JsonObject { ["isSkill_On"] = on, ["fStatValue"] = row.Value });
         }
         var info = new JsonObject
         {
@@ -319,12 +330,17 @@ internal sealed class SceneWriter
     }
 
     // Early bosses hold some of their boss skills back; the deeper the dungeon, the more they use.
-    private int BossSkillsOn => _st.Type switch
+    private int BossSkillsOn => SkillsOn(_st);
+
+    private static int SkillsOn(Stage st) => st.Type switch
     {
-        "STORY" => 2 + _st.Chapter / 4,
-        "SPECIAL" => 2 + _st.Difficulty,
+        "STORY" => 2 + st.Chapter / 4,
+        "SPECIAL" => 2 + st.Difficulty,
         _ => int.MaxValue,
     };
+
+    /// <summary>Whether a main boss rises again whole once it falls (its resurrection on in that stage's arena).</summary>
+    public static bool RisesAgain(Stage st, Character boss) => boss.BossSkills.Take(SkillsOn(st)).Contains(ResurrectionSkill);
 
     /// <summary>
     /// A monster's point, its rates bringing it to the stage's strength whatever its row (equal attack and HP rates,
