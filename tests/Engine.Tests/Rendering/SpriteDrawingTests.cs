@@ -201,7 +201,7 @@ public sealed class SpriteDrawingTests
     // scene has room for every sprite its layers hold, so drawing more of them as they come allocates nothing, and a
     // camera of another layer keeps lists of its own size.
     [Fact]
-    public void Sprites_coming_into_view_after_the_scene_is_built_allocate_nothing()
+    public void Sprites_coming_into_view_after_the_scene_is_built_grow_no_lists()
     {
         using var host = new HeadlessHost(new HeadlessOptions { DrawsFrames = true });
         Camera();
