@@ -6,10 +6,19 @@ namespace Mirelune.Engine.Randomness;
 public sealed class RandomSource : IRandomSource
 {
     private readonly Random _random;
+    private readonly int? _seed;
 
-    public RandomSource(int seed) => _random = new Random(seed);
+    public RandomSource(int seed) => (_random, _seed) = (new Random(seed), seed);
 
     public RandomSource() => _random = new Random();
+
+    /// <summary>
+    /// A stream of its own for a part whose draws must not shift this source's, told apart by <paramref name="salt"/>:
+    /// a seeded source gives a seeded stream, so a seeded run repeats it too; an unseeded one gives an unseeded one.
+    /// Draws nothing from this source.
+    /// </summary>
+    public RandomSource Stream(int salt) =>
+        _seed is int seed ? new RandomSource(unchecked(seed * -1640531535 + salt)) : new RandomSource();
 
     public int Range(int minInclusive, int maxExclusive) =>
         maxExclusive <= minInclusive ? minInclusive : _random.Next(minInclusive, maxExclusive);

@@ -181,6 +181,28 @@ public sealed class HeroTalkTests : IDisposable
     }
 
     [Fact]
+    public void Two_lobbies_started_on_one_seed_talk_alike()
+    {
+        // What the lobby strip says and when, frame by frame, from a fresh start on the default seed.
+        static string Talks()
+        {
+            using var game = new LobbyGame();
+            var talk = game.Lobby.com_Panel_DungeonList!.heroTalk!;
+            var seen = new System.Text.StringBuilder();
+            for (int f = 0; f < 1200; f++)
+            {
+                game.Host.RunFrames(1);
+                if (talk.eStatusHeroTalkPhase != StatusHeroTalkPhase.None) seen.Append(f).Append(talk.eStatusHeroTalkPhase).Append(talk.lb_talk!.Text).Append(';');
+            }
+            return seen.ToString();
+        }
+
+        string first = Talks();
+        Assert.NotEqual("", first);
+        Assert.Equal(first, Talks());
+    }
+
+    [Fact]
     public void The_talk_strip_adds_no_allocation_to_an_idle_lobby_frame_silent_or_talking()
     {
         var talk = _game.Lobby.com_Panel_DungeonList!.heroTalk!;

@@ -83,7 +83,7 @@ public partial class Panel_DungeonList
         back.SceneObject.SetActive(false);
         page.obj_back = back.SceneObject;
 
-        page.heroTalk = Panel_HeroTopTalkEvent.Build(node, TalkY, new RandomSource(Environment.TickCount));
+        page.heroTalk = Panel_HeroTopTalkEvent.Build(node, TalkY, TalkStream(Runtime.Current.Random));
 
         (page.stageTypeScrollView, page.grid_type) = List(node, "Kinds");
         (page.chapterScrollView, page.grid_chapter) = List(node, "Chapters");
@@ -91,6 +91,13 @@ public partial class Panel_DungeonList
         page.scrollview = page.stageTypeScrollView;
         return page;
     }
+
+    // The strip's talks draw from a stream of their own, so its loops never shift a battle's or a gacha's draws; taken
+    // from the engine's seed rather than the clock, so a seeded run (a test, the soak, a check scene) talks alike.
+    private const int TalkSalt = 0x7A1C;
+
+    private static IRandomSource TalkStream(IRandomSource main) =>
+        main is RandomSource seeded ? seeded.Stream(TalkSalt) : new RandomSource(TalkSalt);
 
     private static (UIScrollView, UIGrid) List(SceneObject page, string name)
     {
