@@ -11,7 +11,7 @@ namespace Mirelune.Bench.UI;
 
 /// <summary>
 /// The real lobby on its item page over 100 owned items, drawn headless. "Reload": the page's list built again from
-/// the profile, the old cards gone, the new ones made, culled and counted: the frames it spreads over, in all, and
+/// the profile, its cards taken down, set up again, culled and counted: the frames it spreads over, in all, and
 /// the longest of them (<see cref="LongestReloadFrameMs"/>). "Scroll": a frame of the list dragged with the page's
 /// culling tick on. "Pick": an item card's equip button, the picker over the heroes' cards (<see cref="Heroes"/> owned,
 /// gathered from the hero page), then its cancel and its close. Budgets in docs/performance.md.

@@ -25,6 +25,9 @@ internal static class EquipmentCardLayout
     public const int BadgeDepth = 13;
     public const int TextDepth = 14;
 
+    /// <summary>The badge and the frame a card is built with, before any item is shown on it.</summary>
+    public const string BlankBadge = "Ch_Bar_Item_UI", BlankFrame = "UI_Rarity_Frame_01";
+
     public static void Body(SceneObject card, UIEquipmentInfoBase info, int width, int height, bool large)
     {
         float k = large ? 2f : 1f;
@@ -51,9 +54,9 @@ internal static class EquipmentCardLayout
         fade.Enabled = false;
         info.twalp_item = fade;
 
-        info.spr_rarity_frame = PopupPieces.Sprite(card, "UI_Rarity_Frame_01", 0, 0, width, height, FrameDepth, UISpriteType.Sliced);
+        info.spr_rarity_frame = PopupPieces.Sprite(card, BlankFrame, 0, 0, width, height, FrameDepth, UISpriteType.Sliced);
         info.spr_rarity_frame.SceneObject.Name = "Frame";
-        info.spriteType = PopupPieces.Sprite(card, "Ch_Bar_Item_UI", -width / 2f + 20 * k, height / 2f - 20 * k, (int)(34 * k), (int)(34 * k), BadgeDepth);
+        info.spriteType = PopupPieces.Sprite(card, BlankBadge, -width / 2f + 20 * k, height / 2f - 20 * k, (int)(34 * k), (int)(34 * k), BadgeDepth);
         info.spriteType.SceneObject.Name = "Badge";
         HeroCardLayout.Stars(card, info, 0, pictureY - 44 * k, 1.4f * k);
 

@@ -80,6 +80,7 @@ public partial class Panel_Equipment : UILobbyBase
     // The hero picked in the hero picker, by its unique id: the picker's close rebuilds the hero page, which may set
     // the picked card up with another hero, so the card alone does not say whom the item is for.
     private int _pickedHero = -1;
+    private InventoryEquipmentInfo? _pickedItem;
     private Routine? _loading;
     private static readonly WaitForSeconds s_cullWait = new(CullSeconds);
 
@@ -115,13 +116,11 @@ public partial class Panel_Equipment : UILobbyBase
     public IEnumerator WaitLoadEquipmentItem()
     {
         StartRoutine(eDelayScrollViewReset());
-        foreach (var list in new[] { weaponList, armorList, accList })
-            foreach (var card in list)
-                if (card is { Exists: true })
-                {
-                    card.SceneObject.SetActive(false);
-                    SceneObject.Destroy(card.SceneObject);
-                }
+        // The cards shown go off and out of the grid now, as if destroyed, and are set up again at the frame's end:
+        // making a hundred cards from their template at every rebuild was most of its time and all of its garbage.
+        // A reload started again before the frame's end finds them already taken down.
+        foreach (var card in list_all_of_UIEquipmentItem)
+            if (card is { Exists: true }) TakeDown(card);
         weaponList.Clear();
         armorList.Clear();
         accList.Clear();
@@ -133,24 +132,48 @@ public partial class Panel_Equipment : UILobbyBase
         var user = UserInfo.Instance;
         if (template != null && grid_item_collections != null)
         {
-            foreach (var item in user.Items)
+            // An item still owned keeps the card that showed it; the cards of items gone go, in their old order, to
+            // the items new to the list, then the cards put away before, then new ones.
+            _cardOfItem.Clear();
+            foreach (var card in _takenDown)
+                if (card.Exists && card.My_invenEquipmentInfo is { } shown) _cardOfItem.TryAdd(shown.uniqueId, card);
+            _keptCards.Clear();
+            _claimedCards.Clear();
+            var items = user.Items;
+            foreach (var item in items)
             {
+                var kept = _cardOfItem.Remove(item.uniqueId, out var found) ? found : null;
+                _keptCards.Add(kept);
+                if (kept != null) _claimedCards.Add(kept);
+            }
+            int free = 0;
+            _onClickEquipment ??= OnClickEquipment;
+            for (int i = 0; i < items.Length; i++)
+            {
+                var item = items[i];
                 var (list, format) = item.eEQUIPMENT_TYPE switch
                 {
                     EQUIPMENT_TYPE.WEAPON => (weaponList, "Weapon_{0:00}_{1}"),
                     EQUIPMENT_TYPE.ARMOR => (armorList, "Armor_{0:00}_{1}"),
                     _ => (accList, "Accessory_{0:00}_{1}"),
                 };
-                var card = CardRows.Make<UIEquipmentItem>(template, grid_item_collections.Transform,
-                    string.Format(CultureInfo.InvariantCulture, format, list.Count, item.equiped ? "Equip" : "UnEquip"))!;
+                string name = string.Format(CultureInfo.InvariantCulture, format, list.Count, item.equiped ? "Equip" : "UnEquip");
+                var card = _keptCards[i] ?? NextUnclaimed(ref free) ?? TakeSpare();
+                if (card != null) BringBack(card, grid_item_collections.Transform, name);
+                else card = CardRows.Make<UIEquipmentItem>(template, grid_item_collections.Transform, name)!;
                 card.m_cPanelEquipment = this;
-                card.Setup(item, OnClickEquipment, user.IsNewEquipment(item.uniqueId));
+                card.Setup(item, _onClickEquipment, user.IsNewEquipment(item.uniqueId));
                 list.Add(card);
                 list_all_of_UIEquipmentItem.Add(card);
                 card.m_isDontClick = false;
                 card.m_isDontLongClick = false;
                 card.m_isOff = false;
             }
+            while (NextUnclaimed(ref free) is { } unused) _spareCards.Enqueue(unused);
+            _takenDown.Clear();
+            _keptCards.Clear();
+            _claimedCards.Clear();
+            _cardOfItem.Clear();
         }
         else Log.WarnOnce("item-page-template", "the item page has no item card template or grid; it lists nothing");
         if (grid_item_collections != null) grid_item_collections.RepositionNow = true;
@@ -160,6 +183,67 @@ public partial class Panel_Equipment : UILobbyBase
         foreach (var card in list_all_of_UIEquipmentItem) card.Hide_Element();
         if (lb_ItemCount != null) lb_ItemCount.Text = string.Format(CultureInfo.InvariantCulture, CountFormat, user.Items.Length, ItemLimit);
         _loading = null;
+    }
+
+    // Cards off the list: those taken down for the rebuild under way, in the list's order, and those no item needed
+    // at the last one. Both wait switched off under a node of their own beside the grid, which lays out every child,
+    // shown or not, and which a list would otherwise share with cards that draw nothing.
+    private readonly List<UIEquipmentItem> _takenDown = new();
+    private readonly Queue<UIEquipmentItem> _spareCards = new();
+    private Transform? _putAway;
+
+    // A rebuild's working lists: the card that showed each owned item before (or none), those cards, and the taken
+    // down cards by the item they showed.
+    private readonly List<UIEquipmentItem?> _keptCards = new();
+    private readonly HashSet<UIEquipmentItem> _claimedCards = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<int, UIEquipmentItem> _cardOfItem = new();
+    private Action<UIEquipmentBase>? _onClickEquipment;
+
+    private Transform PutAway
+    {
+        get
+        {
+            if (_putAway is { SceneObject.Exists: true }) return _putAway;
+            return _putAway = new SceneObject("PutAwayCards", SceneObject).Transform;
+        }
+    }
+
+    // Where the card stands in the world stays, for what reads it in the same frame: a sale's gold flies from it.
+    private void TakeDown(UIEquipmentItem card)
+    {
+        card.SceneObject.SetActive(false);
+        card.Transform.SetParent(PutAway, worldPositionStays: true);
+        _takenDown.Add(card);
+    }
+
+    // The next card taken down that no owned item kept, in the old list's order.
+    private UIEquipmentItem? NextUnclaimed(ref int at)
+    {
+        while (at < _takenDown.Count)
+        {
+            var card = _takenDown[at++];
+            if (card.Exists && !_claimedCards.Contains(card)) return card;
+        }
+        return null;
+    }
+
+    private UIEquipmentItem? TakeSpare()
+    {
+        while (_spareCards.TryDequeue(out var card))
+            if (card.Exists) return card;
+        return null;
+    }
+
+    // A kept card back in the grid as a new one would come from the template: last among the grid's children, at its
+    // origin and at scale 1, shown as built.
+    private static void BringBack(UIEquipmentItem card, Transform grid, string name)
+    {
+        card.ResetForReuse();
+        card.Transform.SetParent(grid, worldPositionStays: false);
+        card.Transform.LocalScale = Vector3.One;
+        card.Transform.LocalPosition = Vector3.Zero;
+        card.SceneObject.Name = name;
+        card.SceneObject.SetActive(true);
     }
 
     /// <summary>The item sort popup's action: every sort sorts (the kind is only remembered); NONE only renames by the current order.</summary>
@@ -221,6 +305,7 @@ public partial class Panel_Equipment : UILobbyBase
     public void OnClickEquipment(UIEquipmentBase p_UIEquipmentBase)
     {
         selected_UIEquipmentBase = p_UIEquipmentBase;
+        _pickedItem = p_UIEquipmentBase.My_invenEquipmentInfo;
         _pickedHero = -1;
         // The hero page's cards are gathered at every request, so a hero gained since the last one is offered and a
         // sold hero's card is never handed on.
@@ -423,7 +508,7 @@ public partial class Panel_Equipment : UILobbyBase
         if (p_slot is not (0 or 1) || (p_slot == 0 && item.eEQUIPMENT_TYPE == EQUIPMENT_TYPE.ARMOR)
             || (p_slot == 1 && item.eEQUIPMENT_TYPE == EQUIPMENT_TYPE.WEAPON)) return;
         UserInfo.Instance.EquipSoldierItem(p_slot, hero.uniqueId, item.uniqueId, item.eEQUIPMENT_TYPE);
-        if (selected_UIEquipmentBase is { Exists: true } card)
+        if (selected_UIEquipmentBase is { Exists: true } card && ReferenceEquals(card.My_invenEquipmentInfo, item))
         {
             card.Setup(item, OnClickEquipment);
             (card as UIEquipmentItem)?.OnValueChange(false);
@@ -437,9 +522,10 @@ public partial class Panel_Equipment : UILobbyBase
         ApplicationManager.SaveUserInfo();
     }
 
-    // The profile's own records, looked up again: a card can outlive its item or its hero.
+    // The profile's own records, looked up again: a card can outlive its item or its hero. The item is the one the
+    // card showed when it was pressed: a rebuild keeps the cards, and hands the card of an item gone to another item.
     private InventoryEquipmentInfo? SelectedItem =>
-        selected_UIEquipmentBase?.My_invenEquipmentInfo is { } item && ReferenceEquals(UserInfo.Instance.GetEquipmentItem(item.uniqueId), item) ? item : null;
+        _pickedItem is { } item && ReferenceEquals(UserInfo.Instance.GetEquipmentItem(item.uniqueId), item) ? item : null;
 
     private InventorySoldierInfo? SelectedHero => _pickedHero == -1 ? null : UserInfo.Instance.GetSoldier(_pickedHero);
 

@@ -25,6 +25,9 @@ public partial class UIEquipmentItem
     private const int SelectedDepth = UIRarityBase.StarDepth + 2;
     private const int ButtonWidth = 104, ButtonHeight = 38;
 
+    // The enchant material's number badge as the template draws it.
+    private const string FirstSelectNumber = "Item_Select_Number_01";
+
     /// <summary>
     /// "Prefabs/UIEquipmentItem": the item card with its new and equipped badges, the enchant-material mark, and the
     /// selected state's frame over a column of the equip, enchant and sell buttons. The card's own object carries the
@@ -54,7 +57,7 @@ public partial class UIEquipmentItem
         var selecting = PopupPieces.Node(card, "Selecting");
         item.obj_selecting_back = Shade(selecting, "Back", SkinColours.SelectingShade);
         item.obj_selecting_back.SetActive(true);
-        item.spr_selecting_number = PopupPieces.Sprite(selecting, "Item_Select_Number_01", 0, 10, 48, 48, EquipmentCardLayout.TextDepth + 4);
+        item.spr_selecting_number = PopupPieces.Sprite(selecting, FirstSelectNumber, 0, 10, 48, 48, EquipmentCardLayout.TextDepth + 4);
         item.obj_selecting = selecting;
         selecting.SetActive(false);
 

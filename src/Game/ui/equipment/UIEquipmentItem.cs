@@ -2,6 +2,7 @@ using System.Collections;
 using Mirelune.Engine.UI;
 using Mirelune.Engine.UI.Animation;
 using Mirelune.Engine.UI.Layout;
+using Mirelune.Engine.UI.Tweening;
 using Mirelune.Profile;
 using Mirelune.UI.Core;
 using Mirelune.UI.Heroes;
@@ -75,6 +76,54 @@ public partial class UIEquipmentItem : UIEquipmentBase
         ua_click_action_UIEquipmentBase = equip;
         obj_equipped?.SetActive(My_invenEquipmentInfo is { equiped: true });
         if (drag_scroll != null) drag_scroll.ScrollView = null;
+    }
+
+    /// <summary>
+    /// A card kept for another list: back as its template built it, so nothing of what it showed before stays once it
+    /// is set up again. Not selected and not raised, no enchanting marks, no tween under way and every tweened part at
+    /// rest, the badge, frame and picture blank (an item without a row shows none of them), no number's click action. The
+    /// set-up and the page do the rest. Call it while the card is switched off.
+    /// </summary>
+    public void ResetForReuse()
+    {
+        // Lowered before anything else: the set-up puts the stars back at their own depth, whatever the card's.
+        if (selected) RaiseDepths(-SelectedDepthRaise);
+        selected = false;
+        tgl_Toggle?.Set(false, notify: false);
+        obj_selected?.SetActive(false);
+        btn_equip?.SceneObject.SetActive(true);
+        btn_enchant?.SceneObject.SetActive(true);
+        if (local_SellKey != null) local_SellKey.Key = SellKey;
+        obj_unselect?.SetActive(false);
+        obj_selecting?.SetActive(false);
+        obj_selecting_back?.SetActive(true);
+        SetSelect_Number(FirstSelectNumber);
+        scroll_enchantPopup = null;
+
+        // Each tween stopped at its beginning: the level's flare and swell and the press pulse rest there; the
+        // flash's beginning is its full sheet, and a card is built with the sheet gone.
+        Rest(twalp_item);
+        Rest(twclr_grade);
+        Rest(twsca_grade);
+        Rest(TweenScale);
+        if (twalp_item != null) twalp_item.Value = 0f;
+
+        if (spriteType != null) spriteType.SpriteName = EquipmentCardLayout.BlankBadge;
+        if (spr_rarity_frame != null) spr_rarity_frame.SpriteName = EquipmentCardLayout.BlankFrame;
+        if (spriteThumb != null)
+        {
+            spriteThumb.Sprite2D = null;
+            spriteThumb.Transform.LocalScale = Vector3.One;
+        }
+        ua_click_action = null;
+        action_param = 0;
+
+        static void Rest(UITweener? tween)
+        {
+            if (tween == null) return;
+            tween.Enabled = false;
+            tween.ResetToBeginning();
+        }
     }
 
     /// <summary>The card's drag area scrolls the enchanting popup's list while registered, and nothing otherwise.</summary>

@@ -52,7 +52,9 @@ public class EquipmentPageTests
         world.Page.LoadEquipmentItem();
         Assert.False(old.SceneObject.ActiveSelf);
         world.Host.RunFrames(1);
-        Assert.False(old.Exists);
+        // The old card is not left over beside the new ones: it is the sword's card again, and the grid holds two.
+        Assert.Same(old, world.Page.list_all_of_UIEquipmentItem[0]);
+        Assert.Equal(2, world.Page.grid_item_collections!.Transform.ChildCount);
         Assert.Equal(2, world.Page.list_all_of_UIEquipmentItem.Count);
         Assert.Equal("1/100", world.Page.lb_ItemCount!.Text);
         world.Host.AdvanceSeconds(0.55f);
