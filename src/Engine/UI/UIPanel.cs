@@ -21,7 +21,14 @@ public class UIPanel : Component
     public float Alpha
     {
         get => _alpha;
-        set => _alpha = Math.Clamp(float.IsNaN(value) ? 0 : value, 0f, 1f);
+        set
+        {
+            var alpha = Math.Clamp(float.IsNaN(value) ? 0 : value, 0f, 1f);
+            bool changed = alpha != _alpha;
+            _alpha = alpha;
+            // A panel at 0 hides what is below it: a drawing walk keeps its culls by the stamp.
+            if (changed && SceneObject is { } obj) obj.Transform.NoteLayoutChange();
+        }
     }
 
     public UIPanelClipping Clipping { get; set; }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Mirelune.Engine.Core;
 using Mirelune.Engine.Input;
 using Mirelune.Engine.Mathematics;
@@ -32,7 +33,54 @@ public sealed partial class UISystem
         public int Panel;
         public int Order;
         public float Alpha;
+        public int Cull;           // the innermost subtree of _culls holding it, -1 for none
     }
+
+    // PERF: a sideways swipe moves the lobby's pages under the finger, and most of the shop page's 400 widgets lie
+    // below the screen; each had its world matrix and screen box worked out every frame only to be left out. A
+    // subtree now keeps the screen box of what it drew (or measured and left out) and the placement it had then; a
+    // drawing walk leaves out a subtree whose box, moved by how far the subtree itself moved, lies well outside the
+    // view or its clip. The box is only a cull: whatever a walk does reach is placed and culled as before, so it
+    // draws the same items. It stands while the subtree's stamp (a move, size, geometry, alpha, object or component
+    // switched in it: Transform.NoteLayoutChange), its turn and scale, the alpha it gets from above, the camera and
+    // the sprite source are as they were.
+    internal sealed class KeptCull
+    {
+        public bool Valid;
+        public int Stamp;
+        public Matrix4x4 World;
+        public float Alpha;
+        public Vector2 CamPos;
+        public Vector2 ViewCenter;
+        public float Ppu;
+        public int SpriteVersion;
+        public bool Any;
+        public Vector2 Min;
+        public Vector2 Max;
+    }
+
+    private struct CullEntry
+    {
+        public KeptCull Kept;
+        public int Parent;
+        public int Stamp;
+        public Matrix4x4 World;
+        public float Alpha;
+        public bool Any;
+        public bool Volatile;      // holds a widget that changes with state the stamps do not see
+        public Vector2 Min;
+        public Vector2 Max;
+    }
+
+    // Well above the float error between a box moved and one worked out anew (thousandths of a pixel far down a list).
+    private const float CullMargin = 2f;
+
+    private readonly List<CullEntry> _culls = new();
+    private int _openCull = -1;
+    private Rect _walkView;
+
+    /// <summary>Whether a drawing walk leaves out subtrees by their kept boxes; off, it reaches every one (tests compare).</summary>
+    internal bool KeepsCulls { get; set; } = true;
 
     internal struct ColliderEntry
     {
@@ -60,12 +108,17 @@ public sealed partial class UISystem
     private Vector2 _viewCenter;
     private float _ppu;
 
-    private void BeginWalk(UIRoot root, Camera camera, bool colliders, Vector2? rayPoint = null)
+    private void BeginWalk(UIRoot root, Camera camera, bool colliders, Vector2? rayPoint = null, Rect view = default)
     {
         _rayPoint = rayPoint;
         _panels.Clear();
         _widgets.Clear();
         _colliders.Clear();
+        _culls.Clear();
+        _openCull = -1;
+        _walkView = view;
+        // The stamps read from here on tell apart every change made after them, this frame's too.
+        if (!colliders) Transform.BeginLayoutMeasure();
         _collectColliders = colliders;
         _order = 0;
         _walkRoot = root;
@@ -85,6 +138,102 @@ public sealed partial class UISystem
         new(_viewCenter.X + (world.X - _camPos.X) * _ppu, _viewCenter.Y - (world.Y - _camPos.Y) * _ppu);
 
     private void Visit(Transform t, int panel, float alpha)
+    {
+        if (_collectColliders || !t.HasChildren)
+        {
+            VisitNode(t, panel, alpha);
+            return;
+        }
+        var kept = UINode.Of(t).Cull;
+        var m = t.LocalToWorldMatrix;
+        if (kept is { Valid: true } && KeepsCulls && kept.Stamp == t.LayoutStamp && SameShape(kept, m, alpha))
+        {
+            var shift = ToDesign(m.Translation) - ToDesign(kept.World.Translation);
+            var min = kept.Min + shift;
+            var max = kept.Max + shift;
+            if (!kept.Any || OutsideView(min, max, _panels[panel]))
+            {
+                if (kept.Any && _openCull >= 0) GrowCull(_openCull, min, max);
+                return;
+            }
+        }
+        kept ??= UINode.Of(t).Cull = new KeptCull();
+        int cull = _culls.Count;
+        _culls.Add(new CullEntry { Kept = kept, Parent = _openCull, Stamp = t.LayoutStamp, World = m, Alpha = alpha });
+        _openCull = cull;
+        VisitNode(t, panel, alpha);
+        _openCull = _culls[cull].Parent;
+    }
+
+    // The turn and scale bit for bit (the translation may differ: the box moves with it), and what else places or
+    // shows the subtree's widgets.
+    private bool SameShape(KeptCull kept, in Matrix4x4 m, float alpha)
+    {
+        ref readonly var k = ref kept.World;
+        return Same(k.M11, m.M11) && Same(k.M12, m.M12) && Same(k.M13, m.M13) && Same(k.M14, m.M14)
+            && Same(k.M21, m.M21) && Same(k.M22, m.M22) && Same(k.M23, m.M23) && Same(k.M24, m.M24)
+            && Same(k.M31, m.M31) && Same(k.M32, m.M32) && Same(k.M33, m.M33) && Same(k.M34, m.M34)
+            && Same(k.M44, m.M44) && Same(kept.Alpha, alpha) && Same(kept.Ppu, _ppu)
+            && kept.CamPos == _camPos && kept.ViewCenter == _viewCenter && kept.SpriteVersion == SpriteVersion;
+    }
+
+    private static bool Same(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
+
+    // Every widget inside lies outside the view, or outside the clip its panels inherit, by more than the margin:
+    // Emit would leave each one out. A NaN anywhere answers false, and the subtree is walked.
+    private bool OutsideView(Vector2 min, Vector2 max, in PanelEntry panel)
+    {
+        if (Outside(min, max, _walkView)) return true;
+        if (!panel.HasClip) return false;
+        return panel.Clip.Width <= 0 || panel.Clip.Height <= 0 || Outside(min, max, panel.Clip);
+    }
+
+    private static bool Outside(Vector2 min, Vector2 max, Rect r) =>
+        max.X < r.X - CullMargin || min.X > r.XMax + CullMargin || max.Y < r.Y - CullMargin || min.Y > r.YMax + CullMargin;
+
+    private void GrowCull(int cull, Vector2 min, Vector2 max)
+    {
+        ref var c = ref CollectionsMarshal.AsSpan(_culls)[cull];
+        if (!c.Any)
+        {
+            c.Any = true;
+            c.Min = min;
+            c.Max = max;
+            return;
+        }
+        c.Min = Vector2.Min(c.Min, min);
+        c.Max = Vector2.Max(c.Max, max);
+    }
+
+    /// <summary>After Emit: each subtree walked keeps the box of what it holds (its own subtrees' too) for the next walks.</summary>
+    private void KeepCulls()
+    {
+        var culls = CollectionsMarshal.AsSpan(_culls);
+        for (int i = culls.Length - 1; i >= 0; i--)
+        {
+            ref var c = ref culls[i];
+            if (c.Parent >= 0)
+            {
+                ref var up = ref culls[c.Parent];
+                up.Volatile |= c.Volatile;
+                if (c.Any) GrowCull(c.Parent, c.Min, c.Max);
+            }
+            var kept = c.Kept;
+            kept.Valid = !c.Volatile;
+            kept.Stamp = c.Stamp;
+            kept.World = c.World;
+            kept.Alpha = c.Alpha;
+            kept.CamPos = _camPos;
+            kept.ViewCenter = _viewCenter;
+            kept.Ppu = _ppu;
+            kept.SpriteVersion = SpriteVersion;
+            kept.Any = c.Any;
+            kept.Min = c.Min;
+            kept.Max = c.Max;
+        }
+    }
+
+    private void VisitNode(Transform t, int panel, float alpha)
     {
         var obj = t.SceneObject;
         var parts = UINode.Of(t).Parts(obj);
@@ -126,7 +275,7 @@ public sealed partial class UISystem
         {
             alpha *= w.Alpha;
             if (alpha == 0f && !_collectColliders) return;
-            _widgets.Add(new WidgetEntry { Widget = w, Panel = panel, Order = _order, Alpha = alpha });
+            _widgets.Add(new WidgetEntry { Widget = w, Panel = panel, Order = _order, Alpha = alpha, Cull = _openCull });
         }
         if (collider != null && _collectColliders)
             _colliders.Add(new ColliderEntry { Collider = collider, Panel = panel, Depth = w?.Depth ?? LowestDepthBelow(t), Order = _order });
