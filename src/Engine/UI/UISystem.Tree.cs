@@ -77,6 +77,7 @@ public sealed partial class UISystem
 
     private readonly List<CullEntry> _culls = new();
     private int _openCull = -1;
+    private int _inside;         // within a subtree whose kept box lies wholly inside the view and its clip
     private Rect _walkView;
 
     /// <summary>Whether a drawing walk leaves out subtrees by their kept boxes; off, it reaches every one (tests compare).</summary>
@@ -116,6 +117,7 @@ public sealed partial class UISystem
         _colliders.Clear();
         _culls.Clear();
         _openCull = -1;
+        _inside = 0;
         _walkView = view;
         // The stamps read from here on tell apart every change made after them, this frame's too.
         if (!colliders) Transform.BeginLayoutMeasure();
@@ -139,25 +141,43 @@ public sealed partial class UISystem
 
     private void Visit(Transform t, int panel, float alpha)
     {
-        if (_collectColliders || !t.HasChildren)
+        if (_collectColliders || _inside > 0 || !t.HasChildren)
         {
             VisitNode(t, panel, alpha);
             return;
         }
-        var kept = UINode.Of(t).Cull;
+        var node = UINode.Of(t);
+        var kept = node.Cull;
         var m = t.LocalToWorldMatrix;
-        if (kept is { Valid: true } && KeepsCulls && kept.Stamp == t.LayoutStamp && SameShape(kept, m, alpha))
+        if (kept is { Valid: true } && kept.Stamp == t.LayoutStamp && SameShape(kept, m, alpha))
         {
+            // Nothing in it changed: its box stands, moved with it, and so do those of its subtrees.
+            if (!kept.Any)
+            {
+                if (!KeepsCulls) VisitNode(t, panel, alpha);
+                return;
+            }
             var shift = ToDesign(m.Translation) - ToDesign(kept.World.Translation);
             var min = kept.Min + shift;
             var max = kept.Max + shift;
-            if (!kept.Any || OutsideView(min, max, _panels[panel]))
+            if (_openCull >= 0) GrowCull(_openCull, min, max);
+            if (KeepsCulls)
             {
-                if (kept.Any && _openCull >= 0) GrowCull(_openCull, min, max);
-                return;
+                ref readonly var entry = ref CollectionsMarshal.AsSpan(_panels)[panel];
+                if (OutsideView(min, max, in entry)) return;
+                if (InsideView(min, max, in entry))
+                {
+                    // PERF: none of its subtrees can lie outside, so an idle screen's walk looks no further.
+                    _inside++;
+                    VisitNode(t, panel, alpha);
+                    _inside--;
+                    return;
+                }
             }
+            VisitNode(t, panel, alpha);
+            return;
         }
-        kept ??= UINode.Of(t).Cull = new KeptCull();
+        kept ??= node.Cull = new KeptCull();
         int cull = _culls.Count;
         _culls.Add(new CullEntry { Kept = kept, Parent = _openCull, Stamp = t.LayoutStamp, World = m, Alpha = alpha });
         _openCull = cull;
@@ -187,6 +207,15 @@ public sealed partial class UISystem
         if (!panel.HasClip) return false;
         return panel.Clip.Width <= 0 || panel.Clip.Height <= 0 || Outside(min, max, panel.Clip);
     }
+
+    private bool InsideView(Vector2 min, Vector2 max, in PanelEntry panel)
+    {
+        if (!Inside(min, max, _walkView)) return false;
+        return !panel.HasClip || (panel.Clip.Width > 0 && panel.Clip.Height > 0 && Inside(min, max, panel.Clip));
+    }
+
+    private static bool Inside(Vector2 min, Vector2 max, Rect r) =>
+        min.X > r.X + CullMargin && max.X < r.XMax - CullMargin && min.Y > r.Y + CullMargin && max.Y < r.YMax - CullMargin;
 
     private static bool Outside(Vector2 min, Vector2 max, Rect r) =>
         max.X < r.X - CullMargin || min.X > r.XMax + CullMargin || max.Y < r.Y - CullMargin || min.Y > r.YMax + CullMargin;
@@ -275,7 +304,7 @@ public sealed partial class UISystem
         {
             alpha *= w.Alpha;
             if (alpha == 0f && !_collectColliders) return;
-            _widgets.Add(new WidgetEntry { Widget = w, Panel = panel, Order = _order, Alpha = alpha, Cull = _openCull });
+            _widgets.Add(new WidgetEntry { Widget = w, Panel = panel, Order = _order, Alpha = alpha, Cull = _inside > 0 ? -1 : _openCull });
         }
         if (collider != null && _collectColliders)
             _colliders.Add(new ColliderEntry { Collider = collider, Panel = panel, Depth = w?.Depth ?? LowestDepthBelow(t), Order = _order });

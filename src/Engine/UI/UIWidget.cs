@@ -165,6 +165,12 @@ public class UIWidget : Component
         NoteRectChange();
     }
 
+    /// <summary>Counts the fills of <see cref="Geometry"/>: what a widget drew is kept while it stands.</summary>
+    internal int GeometryVersion { get; private set; }
+
+    /// <summary>What the widget drew last and what from (the drawing walk's).</summary>
+    internal KeptDraw? KeptDraw;
+
     internal UIGeometry Geometry
     {
         get
@@ -172,6 +178,7 @@ public class UIWidget : Component
             if (_geometryDirty)
             {
                 _geometryDirty = false;
+                GeometryVersion++;
                 _geometry.Clear();
                 OnFill(_geometry);
             }
