@@ -19,7 +19,6 @@ public sealed class UIAtlasVariants
         var bright = new byte[rgba.Length];
         MakeGray(rgba, gray);
         MakeBright(rgba, bright);
-        Version++;
         _variants[texture] = (
             Texture.FromRgba(texture.Name + "#gray", texture.Width, texture.Height, gray),
             Texture.FromRgba(texture.Name + "#bright", texture.Width, texture.Height, bright));
@@ -33,7 +32,6 @@ public sealed class UIAtlasVariants
     {
         var source = texture.Source ?? throw new ArgumentException($"texture {texture.Name} keeps no pixels; give them to Register", nameof(texture));
         var render = texture.Backend ?? Runtime.Current.Platform.Render;
-        Version++;
         _variants[texture] = (
             new Texture(texture.Name + "#gray", new Variant(source, gray: true), render),
             new Texture(texture.Name + "#bright", new Variant(source, gray: false), render));
@@ -60,9 +58,6 @@ public sealed class UIAtlasVariants
             public override void Dispose() => page.Dispose();
         }
     }
-
-    /// <summary>Changes with every page registered, so what was drawn grey or bright is looked up again.</summary>
-    internal int Version { get; private set; }
 
     public bool Has(Texture texture) => _variants.ContainsKey(texture);
 

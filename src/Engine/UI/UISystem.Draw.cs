@@ -33,7 +33,6 @@ public sealed partial class UISystem
         var vp = pass.Viewport;
         var view = new Rect(vp.X, vp.Y, vp.Width, vp.Height);
         var panels = CollectionsMarshal.AsSpan(_panels);
-        int releases = Texture.Releases;
         for (int i = 0; i < _sorted.Count; i++)
         {
             var entry = _sorted[i];
@@ -44,36 +43,24 @@ public sealed partial class UISystem
             var geo = w.Geometry;
             if (geo.Quads.Count + geo.Lines.Count == 0) continue;
             var m = w.Transform.LocalToWorldMatrix;
-            ref var panel = ref panels[entry.Panel];
-            var kept = w.KeptDraw;
-            if (kept == null || !ReferenceEquals(kept.Owner, w)) kept = w.KeptDraw = new KeptDraw(w);
-            // Placed as last frame: the same screen box, the same cull and, with the same style, the same items.
-            bool placed = kept.SamePlacement(w.GeometryVersion, m, _camPos, _viewCenter, _ppu, view, in panel);
-            if (!placed)
-            {
-                var box = ScreenBounds(m, geo.Bounds);
-                bool culled = !box.Overlaps(view) || (panel.HasClip && (!box.Overlaps(panel.Clip) || panel.Clip.Width <= 0 || panel.Clip.Height <= 0));
-                kept.Place(w.GeometryVersion, m, _camPos, _viewCenter, _ppu, view, in panel, box, culled);
-            }
-            var bounds = kept.Bounds;
+            var bounds = ScreenBounds(m, geo.Bounds);
             if (entry.Cull >= 0) GrowCull(entry.Cull, bounds.Min, bounds.Max);
-            if (kept.Culled) continue;
-            if (panel.HasClip && panel.ClipIndex < 0)
+            if (!bounds.Overlaps(view)) continue;
+            ref var panel = ref panels[entry.Panel];
+            if (panel.HasClip)
             {
-                panel.ClipIndex = pass.Clips.Count;
-                pass.Clips.Add(ToPixels(panel.Clip));
+                if (!bounds.Overlaps(panel.Clip) || panel.Clip.Width <= 0 || panel.Clip.Height <= 0) continue;
+                if (panel.ClipIndex < 0)
+                {
+                    panel.ClipIndex = pass.Clips.Count;
+                    pass.Clips.Add(ToPixels(panel.Clip));
+                }
             }
             w.IsVisible = true;
             shown.Add(w);
 
             var style = new UIDrawStyle { Tint = w.Color with { A = entry.Alpha }, FlashColor = Color.White };
             w.PrepareDraw(ref style);
-            if (placed && kept.SameItems(in style, Variants.Version, releases))
-            {
-                kept.CopyTo(pass, panel.ClipIndex);
-                continue;
-            }
-            int first = pass.Items.Count;
 
             // The widget's local axes in design pixels (y down): every quad is placed from these.
             var origin = ToDesign(m.Translation);
@@ -134,8 +121,6 @@ public sealed partial class UISystem
                 item.FlashColor = Color.White;
                 item.Clip = panel.ClipIndex;
             }
-            // Kept only once the widget has stood still for a frame: one that moves every frame would copy for nothing.
-            if (placed) kept.Keep(pass, first, in style, Variants.Version, releases);
         }
     }
 

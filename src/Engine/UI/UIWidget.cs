@@ -165,12 +165,6 @@ public class UIWidget : Component
         NoteRectChange();
     }
 
-    /// <summary>Counts the fills of <see cref="Geometry"/>: what a widget drew is kept while it stands.</summary>
-    internal int GeometryVersion { get; private set; }
-
-    /// <summary>What the widget drew last and what from (the drawing walk's).</summary>
-    internal KeptDraw? KeptDraw;
-
     internal UIGeometry Geometry
     {
         get
@@ -178,7 +172,6 @@ public class UIWidget : Component
             if (_geometryDirty)
             {
                 _geometryDirty = false;
-                GeometryVersion++;
                 _geometry.Clear();
                 OnFill(_geometry);
             }
