@@ -11,12 +11,34 @@ namespace Mirelune.Engine.UI;
 /// </summary>
 public sealed class UICollider : Component
 {
+    private bool _fitWidget = true;
+    private Vector2 _center;
+    private Vector2 _size;
+
     /// <summary>Follow the widget on the same object, when there is one.</summary>
-    public bool FitWidget { get; set; } = true;
+    public bool FitWidget
+    {
+        get => _fitWidget;
+        set { _fitWidget = value; NoteChange(); }
+    }
 
-    public Vector2 Center { get; set; }
+    public Vector2 Center
+    {
+        get => _center;
+        set { _center = value; NoteChange(); }
+    }
 
-    public Vector2 Size { get; set; }
+    public Vector2 Size
+    {
+        get => _size;
+        set { _size = value; NoteChange(); }
+    }
+
+    // The hit test keeps the box of a subtree's colliders until something in it changes.
+    private void NoteChange()
+    {
+        if (SceneObject is { } obj) obj.Transform.NoteLayoutChange();
+    }
 
     /// <summary>The hit box in local pixels (x0, y0, x1, y1).</summary>
     public Vector4 LocalBox

@@ -28,6 +28,9 @@ internal sealed class UINode
     /// <summary>The screen box its subtree drew last, for a drawing walk to leave the subtree out while it stays off screen.</summary>
     public UISystem.KeptCull? Cull;
 
+    /// <summary>The same for the hit test: the screen box of its subtree's colliders.</summary>
+    public UISystem.KeptCull? HitCull;
+
     public static UINode Of(Transform t) => t.UiCache as UINode ?? Make(t);
 
     private static UINode Make(Transform t)

@@ -26,18 +26,40 @@ public class UIPanel : Component
             var alpha = Math.Clamp(float.IsNaN(value) ? 0 : value, 0f, 1f);
             bool changed = alpha != _alpha;
             _alpha = alpha;
-            // A panel at 0 hides what is below it: a drawing walk keeps its culls by the stamp.
-            if (changed && SceneObject is { } obj) obj.Transform.NoteLayoutChange();
+            if (changed) NoteChange();
         }
     }
 
-    public UIPanelClipping Clipping { get; set; }
+    // The walks keep the boxes of the subtrees they left out by the stamps: a panel at alpha 0 hides what is below
+    // it, and the hit test counts a panel the pointer is outside of by its clip.
+    private void NoteChange()
+    {
+        if (SceneObject is { } obj) obj.Transform.NoteLayoutChange();
+    }
+
+    private UIPanelClipping _clipping;
+    private Vector4 _baseClipRegion = new(0, 0, 300, 400);
+    private Vector2 _clipOffset;
+
+    public UIPanelClipping Clipping
+    {
+        get => _clipping;
+        set { _clipping = value; NoteChange(); }
+    }
 
     /// <summary>The clip region before the offset: centre x, centre y, width, height in local pixels.</summary>
-    public Vector4 BaseClipRegion { get; set; } = new(0, 0, 300, 400);
+    public Vector4 BaseClipRegion
+    {
+        get => _baseClipRegion;
+        set { _baseClipRegion = value; NoteChange(); }
+    }
 
     /// <summary>Local pixels the clip region is moved by; scroll views change it as they move the panel.</summary>
-    public Vector2 ClipOffset { get; set; }
+    public Vector2 ClipOffset
+    {
+        get => _clipOffset;
+        set { _clipOffset = value; NoteChange(); }
+    }
 
     /// <summary>The clip region in use: centre x, centre y, width, height in local pixels.</summary>
     public Vector4 FinalClipRegion

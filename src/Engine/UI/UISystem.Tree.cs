@@ -23,6 +23,7 @@ public sealed partial class UISystem
         public float Alpha;
         public bool HasClip;
         public Rect Clip;          // design pixels, y down
+        public Rect OwnClip;       // its own clip region alone, when it clips
         public int ClipIndex;      // in the pass, -1 until used
         public int Rank;           // draw position after sorting
     }
@@ -120,7 +121,7 @@ public sealed partial class UISystem
         _inside = 0;
         _walkView = view;
         // The stamps read from here on tell apart every change made after them, this frame's too.
-        if (!colliders) Transform.BeginLayoutMeasure();
+        Transform.BeginLayoutMeasure();
         _collectColliders = colliders;
         _order = 0;
         _walkRoot = root;
@@ -133,6 +134,7 @@ public sealed partial class UISystem
         _panels.Add(new PanelEntry { Depth = 0, Order = -1, Alpha = 1f, ClipIndex = -1 });
         Visit(root.Transform, 0, 1f);
         SortPanels();
+        if (colliders) KeepCulls();
     }
 
     /// <summary>World point → design pixels, y down, through the walk's camera.</summary>
@@ -141,15 +143,18 @@ public sealed partial class UISystem
 
     private void Visit(Transform t, int panel, float alpha)
     {
-        if (_collectColliders || _inside > 0 || !t.HasChildren)
+        bool hits = _collectColliders;
+        if (_inside > 0 || !t.HasChildren || (hits && _rayPoint == null))
         {
             VisitNode(t, panel, alpha);
             return;
         }
         var node = UINode.Of(t);
-        var kept = node.Cull;
+        var kept = hits ? node.HitCull : node.Cull;
         var m = t.LocalToWorldMatrix;
-        if (kept is { Valid: true } && kept.Stamp == t.LayoutStamp && SameShape(kept, m, alpha))
+        // What can be hit does not depend on the alpha: a hidden widget keeps its collider.
+        float keyAlpha = hits ? 1f : alpha;
+        if (kept is { Valid: true } && kept.Stamp == t.LayoutStamp && SameShape(kept, m, keyAlpha))
         {
             // Nothing in it changed: its box stands, moved with it, and so do those of its subtrees.
             if (!kept.Any)
@@ -164,8 +169,8 @@ public sealed partial class UISystem
             if (KeepsCulls)
             {
                 ref readonly var entry = ref CollectionsMarshal.AsSpan(_panels)[panel];
-                if (OutsideView(min, max, in entry)) return;
-                if (InsideView(min, max, in entry))
+                if (hits ? Outside(min, max, _rayPoint!.Value) : OutsideView(min, max, in entry)) return;
+                if (!hits && InsideView(min, max, in entry))
                 {
                     // PERF: none of its subtrees can lie outside, so an idle screen's walk looks no further.
                     _inside++;
@@ -174,12 +179,21 @@ public sealed partial class UISystem
                     return;
                 }
             }
+            // Its box holds those of its parts: none of them is kept anew.
+            var open = _openCull;
+            _openCull = -1;
             VisitNode(t, panel, alpha);
+            _openCull = open;
             return;
         }
-        kept ??= node.Cull = new KeptCull();
+        if (kept == null)
+        {
+            kept = new KeptCull();
+            if (hits) node.HitCull = kept;
+            else node.Cull = kept;
+        }
         int cull = _culls.Count;
-        _culls.Add(new CullEntry { Kept = kept, Parent = _openCull, Stamp = t.LayoutStamp, World = m, Alpha = alpha });
+        _culls.Add(new CullEntry { Kept = kept, Parent = _openCull, Stamp = t.LayoutStamp, World = m, Alpha = keyAlpha });
         _openCull = cull;
         VisitNode(t, panel, alpha);
         _openCull = _culls[cull].Parent;
@@ -216,6 +230,9 @@ public sealed partial class UISystem
 
     private static bool Inside(Vector2 min, Vector2 max, Rect r) =>
         min.X > r.X + CullMargin && max.X < r.XMax - CullMargin && min.Y > r.Y + CullMargin && max.Y < r.YMax - CullMargin;
+
+    private static bool Outside(Vector2 min, Vector2 max, Vector2 point) =>
+        max.X < point.X - CullMargin || min.X > point.X + CullMargin || max.Y < point.Y - CullMargin || min.Y > point.Y + CullMargin;
 
     private static bool Outside(Vector2 min, Vector2 max, Rect r) =>
         max.X < r.X - CullMargin || min.X > r.XMax + CullMargin || max.Y < r.Y - CullMargin || min.Y > r.YMax + CullMargin;
@@ -297,7 +314,12 @@ public sealed partial class UISystem
             if (alpha * p.Alpha == 0f && !_collectColliders) return;
             panel = AddPanel(p, panel, alpha);
             // A page scrolled off, say: nothing below its clip can be hit where the pointer is.
-            if (_rayPoint is { } point && _panels[panel] is { HasClip: true } clipped && !clipped.Clip.Contains(point)) return;
+            if (_rayPoint is { } point && _panels[panel] is { HasClip: true } clipped && !clipped.Clip.Contains(point))
+            {
+                // What it holds can be hit only inside its own clip: that stands for its colliders in the box kept.
+                if (_openCull >= 0) GrowCull(_openCull, clipped.OwnClip.Min, clipped.OwnClip.Max);
+                return;
+            }
             alpha = _panels[panel].Alpha;
         }
         if (w != null)
@@ -307,7 +329,14 @@ public sealed partial class UISystem
             _widgets.Add(new WidgetEntry { Widget = w, Panel = panel, Order = _order, Alpha = alpha, Cull = _inside > 0 ? -1 : _openCull });
         }
         if (collider != null && _collectColliders)
+        {
             _colliders.Add(new ColliderEntry { Collider = collider, Panel = panel, Depth = w?.Depth ?? LowestDepthBelow(t), Order = _order });
+            if (_openCull >= 0 && _rayPoint != null)
+            {
+                var box = ScreenBounds(t.LocalToWorldMatrix, collider.LocalBox);
+                GrowCull(_openCull, box.Min, box.Max);
+            }
+        }
         _order++;
         var children = t.ChildList;
         for (int i = 0; i < children.Count; i++)
@@ -335,6 +364,7 @@ public sealed partial class UISystem
             var r = p.FinalClipRegion;
             var rect = ScreenBounds(p.Transform.LocalToWorldMatrix, new Vector4(r.X - r.Z * 0.5f, r.Y - r.W * 0.5f, r.X + r.Z * 0.5f, r.Y + r.W * 0.5f));
             entry.Clip = up.HasClip ? rect.Intersect(up.Clip) : rect;
+            entry.OwnClip = rect;
             entry.HasClip = true;
         }
         _panels.Add(entry);
