@@ -81,8 +81,11 @@ public sealed partial class UISystem
     private int _inside;         // within a subtree whose kept box lies wholly inside the view and its clip
     private Rect _walkView;
 
-    /// <summary>Whether a drawing walk leaves out subtrees by their kept boxes; off, it reaches every one (tests compare).</summary>
+    /// <summary>Whether the walks leave out subtrees by their kept boxes; off, they reach every one (tests compare).</summary>
     internal bool KeepsCulls { get; set; } = true;
+
+    /// <summary>How many widgets the last walk reached.</summary>
+    internal int WidgetsWalked => _widgets.Count;
 
     internal struct ColliderEntry
     {
@@ -338,12 +341,16 @@ public sealed partial class UISystem
             }
         }
         _order++;
+        // Inside the view is not inside a clip of its own: below one, the subtrees are looked at again.
+        int inside = _inside;
+        if (inside > 0 && p != null && p.Clipping != UIPanelClipping.None) _inside = 0;
         var children = t.ChildList;
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i];
             if (child.SceneObject.ActiveInHierarchyField) Visit(child, panel, alpha);
         }
+        _inside = inside;
     }
 
     private int AddPanel(UIPanel p, int parent, float alpha)
