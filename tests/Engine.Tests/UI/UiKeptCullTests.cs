@@ -13,7 +13,7 @@ namespace Mirelune.Engine.Tests.UI;
 public sealed class UiKeptCullTests
 {
     // Each change brings on screen a widget that a kept box had left out.
-    public static TheoryData<string> Changes => new() { "moved", "parent turned", "colour", "sprite", "size", "clip", "panel alpha", "switched on" };
+    public static TheoryData<string> Changes => new() { "moved", "parent scaled", "colour", "sprite", "size", "clip", "panel alpha", "switched on" };
 
     [Theory]
     [MemberData(nameof(Changes))]
@@ -23,31 +23,33 @@ public sealed class UiKeptCullTests
         var list = ui.Panel("List", 1);
         list.Clipping = UIPanelClipping.Clip;
         list.BaseClipRegion = new Vector4(0, 0, 720, 1280);
-        var holder = ui.Node("Holder", list.SceneObject, y: -2000);
-        var row = ui.Node("Row", holder, x: 0, y: 0);
+        var frame = ui.Node("Frame", list.SceneObject);
+        // Far from the holder's origin, so that the holder's box does not move with its placement when its parent scales.
+        var holder = ui.Node("Holder", frame);
+        var row = ui.Node("Row", holder, y: -2000);
         var icon = ui.Widget<UISprite>("Icon", row, width: 40, height: 20);
         icon.SpriteName = "Box";
         var onScreen = ui.Widget<UISprite>("OnScreen", list.SceneObject, width: 10, height: 10);
         onScreen.SpriteName = "Box";
         switch (change)
         {
-            case "colour": holder.Transform.LocalPosition = Vector3.Zero; icon.Alpha = 0f; break;
-            case "sprite": holder.Transform.LocalPosition = Vector3.Zero; icon.SpriteName = null; break;
-            case "size": holder.Transform.LocalPosition = new Vector3(0, -700, 0); icon.SetDimensions(40, 2); icon.Pivot = Pivot.Bottom; break;
-            case "clip": holder.Transform.LocalPosition = new Vector3(0, 400, 0); list.BaseClipRegion = new Vector4(0, -300, 720, 600); break;
+            case "colour": row.Transform.LocalPosition = Vector3.Zero; icon.Alpha = 0f; break;
+            case "sprite": row.Transform.LocalPosition = Vector3.Zero; icon.SpriteName = null; break;
+            case "size": row.Transform.LocalPosition = new Vector3(0, -700, 0); icon.SetDimensions(40, 2); icon.Pivot = Pivot.Bottom; break;
+            case "clip": row.Transform.LocalPosition = new Vector3(0, 400, 0); list.BaseClipRegion = new Vector4(0, -300, 720, 600); break;
             case "panel alpha":
-                holder.Transform.LocalPosition = Vector3.Zero;
+                row.Transform.LocalPosition = Vector3.Zero;
                 holder.AddComponent<UIPanel>().Alpha = 0f;
                 break;
-            case "switched on": holder.Transform.LocalPosition = Vector3.Zero; icon.SceneObject.SetActive(false); break;
+            case "switched on": row.Transform.LocalPosition = Vector3.Zero; icon.SceneObject.SetActive(false); break;
         }
         int before = DrawnSettled(ui).Count(i => i.Source.Width == 40);
         Assert.True(UISystem.For(ui.Runtime).WidgetsWalked == 1, $"the subtree was walked ({UISystem.For(ui.Runtime).WidgetsWalked}, {before}): nothing is left out to test");
 
         switch (change)
         {
-            case "moved": row.Transform.LocalPosition = new Vector3(0, 2000, 0); break;
-            case "parent turned": holder.Transform.LocalEulerAngles = new Vector3(0, 0, 180); holder.Transform.LocalPosition = new Vector3(0, 200, 0); row.Transform.LocalPosition = new Vector3(0, 200, 0); break;
+            case "moved": row.Transform.LocalPosition = Vector3.Zero; break;
+            case "parent scaled": frame.Transform.LocalScale = new Vector3(1, 0.1f, 1); break;
             case "colour": icon.Alpha = 1f; break;
             case "sprite": icon.SpriteName = "Box"; break;
             case "size": icon.SetDimensions(40, 200); break;
@@ -58,6 +60,25 @@ public sealed class UiKeptCullTests
         var kept = ui.Draw();
         Assert.True(kept.Count(i => i.Source.Width == 40) > before, $"{change}: still left out");
         AssertDrawnAsAnew(ui, kept, change);
+    }
+
+    [Fact]
+    public void A_collider_whose_panel_clip_comes_under_the_pointer_is_hit()
+    {
+        using var ui = new UiScene();
+        var page = ui.Node("Page");
+        var list = ui.Node("List", page).AddComponent<UIPanel>();
+        list.Clipping = UIPanelClipping.Clip;
+        list.BaseClipRegion = new Vector4(0, 0, 200, 200);
+        var row = ui.Hittable("Row", list.SceneObject, y: 300);
+        var system = UISystem.For(ui.Runtime);
+        var at = ui.Screen(0, 300);
+        ui.Draw();
+        Assert.Null(system.Raycast(at));
+        Assert.Null(system.Raycast(at));
+
+        list.ClipOffset = new Vector2(0, 300);
+        Assert.Same(row.SceneObject, system.Raycast(at));
     }
 
     [Theory]
