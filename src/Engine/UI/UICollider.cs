@@ -19,19 +19,34 @@ public sealed class UICollider : Component
     public bool FitWidget
     {
         get => _fitWidget;
-        set { _fitWidget = value; NoteChange(); }
+        set
+        {
+            bool changed = _fitWidget != value;
+            _fitWidget = value;
+            if (changed) NoteChange();
+        }
     }
 
     public Vector2 Center
     {
         get => _center;
-        set { _center = value; NoteChange(); }
+        set
+        {
+            bool changed = _center != value;
+            _center = value;
+            if (changed) NoteChange();
+        }
     }
 
     public Vector2 Size
     {
         get => _size;
-        set { _size = value; NoteChange(); }
+        set
+        {
+            bool changed = _size != value;
+            _size = value;
+            if (changed) NoteChange();
+        }
     }
 
     // The hit test keeps the box of a subtree's colliders until something in it changes.

@@ -44,21 +44,36 @@ public class UIPanel : Component
     public UIPanelClipping Clipping
     {
         get => _clipping;
-        set { _clipping = value; NoteChange(); }
+        set
+        {
+            bool changed = _clipping != value;
+            _clipping = value;
+            if (changed) NoteChange();
+        }
     }
 
     /// <summary>The clip region before the offset: centre x, centre y, width, height in local pixels.</summary>
     public Vector4 BaseClipRegion
     {
         get => _baseClipRegion;
-        set { _baseClipRegion = value; NoteChange(); }
+        set
+        {
+            bool changed = _baseClipRegion != value;
+            _baseClipRegion = value;
+            if (changed) NoteChange();
+        }
     }
 
     /// <summary>Local pixels the clip region is moved by; scroll views change it as they move the panel.</summary>
     public Vector2 ClipOffset
     {
         get => _clipOffset;
-        set { _clipOffset = value; NoteChange(); }
+        set
+        {
+            bool changed = _clipOffset != value;
+            _clipOffset = value;
+            if (changed) NoteChange();
+        }
     }
 
     /// <summary>The clip region in use: centre x, centre y, width, height in local pixels.</summary>

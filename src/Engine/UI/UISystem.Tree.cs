@@ -231,6 +231,14 @@ public sealed partial class UISystem
         return !panel.HasClip || (panel.Clip.Width > 0 && panel.Clip.Height > 0 && Inside(min, max, panel.Clip));
     }
 
+    private bool KeptInsideClip(Transform t, KeptCull? kept, int panel)
+    {
+        if (kept is not { Valid: true } || kept.Stamp != t.LayoutStamp) return false;
+        if (!kept.Any) return true;
+        var shift = ToDesign(t.LocalToWorldMatrix.Translation) - ToDesign(kept.World.Translation);
+        return InsideView(kept.Min + shift, kept.Max + shift, in CollectionsMarshal.AsSpan(_panels)[panel]);
+    }
+
     private static bool Inside(Vector2 min, Vector2 max, Rect r) =>
         min.X > r.X + CullMargin && max.X < r.XMax - CullMargin && min.Y > r.Y + CullMargin && max.Y < r.YMax - CullMargin;
 
@@ -317,13 +325,14 @@ public sealed partial class UISystem
             if (alpha * p.Alpha == 0f && !_collectColliders) return;
             panel = AddPanel(p, panel, alpha);
             // A page scrolled off, say: nothing below its clip can be hit where the pointer is.
-            if (_rayPoint is { } point && _panels[panel] is { HasClip: true } clipped && !clipped.Clip.Contains(point))
+            ref readonly var clipped = ref CollectionsMarshal.AsSpan(_panels)[panel];
+            if (_rayPoint is { } point && clipped.HasClip && !clipped.Clip.Contains(point))
             {
                 // What it holds can be hit only inside its own clip: that stands for its colliders in the box kept.
                 if (_openCull >= 0) GrowCull(_openCull, clipped.OwnClip.Min, clipped.OwnClip.Max);
                 return;
             }
-            alpha = _panels[panel].Alpha;
+            alpha = clipped.Alpha;
         }
         if (w != null)
         {
@@ -341,21 +350,26 @@ public sealed partial class UISystem
             }
         }
         _order++;
-        // Inside the view is not inside a clip of its own: below one, the subtrees are looked at again.
+        // Inside the view is not inside a clip of its own: below one whose box it does not hold, the subtrees are
+        // looked at again.
         int inside = _inside;
-        if (inside > 0 && p != null && p.Clipping != UIPanelClipping.None) _inside = 0;
+        if (inside > 0 && p != null && p.Clipping != UIPanelClipping.None && !KeptInsideClip(t, parts.Cull, panel)) _inside = 0;
         var children = t.ChildList;
+        bool plain = _inside > 0 || (_collectColliders && _rayPoint == null);
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i];
-            if (child.SceneObject.ActiveInHierarchyField) Visit(child, panel, alpha);
+            if (!child.SceneObject.ActiveInHierarchyField) continue;
+            // PERF: most of a walk is plain (inside the view, or a leaf); those go straight on.
+            if (plain || !child.HasChildren) VisitNode(child, panel, alpha);
+            else Visit(child, panel, alpha);
         }
         _inside = inside;
     }
 
     private int AddPanel(UIPanel p, int parent, float alpha)
     {
-        var up = _panels[parent];
+        ref readonly var up = ref CollectionsMarshal.AsSpan(_panels)[parent];
         var entry = new PanelEntry
         {
             Panel = p,
@@ -414,8 +428,9 @@ public sealed partial class UISystem
         for (int i = 0; i < _panels.Count; i++) _panelOrder.Add(i);
         _comparePanels ??= (a, b) =>
         {
-            var pa = _panels[a];
-            var pb = _panels[b];
+            var span = CollectionsMarshal.AsSpan(_panels);
+            ref readonly var pa = ref span[a];
+            ref readonly var pb = ref span[b];
             return pa.Depth != pb.Depth ? pa.Depth.CompareTo(pb.Depth) : pa.Order.CompareTo(pb.Order);
         };
         _panelOrder.Sort(_comparePanels);
@@ -432,10 +447,11 @@ public sealed partial class UISystem
         if (_widgetKeys.Length < n) _widgetKeys = new UInt128[Math.Max(n, _widgetKeys.Length * 2)];
         var keys = _widgetKeys.AsSpan(0, n);
         var entries = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_widgets);
+        var panels = CollectionsMarshal.AsSpan(_panels);
         for (int i = 0; i < n; i++)
         {
             ref readonly var e = ref entries[i];
-            keys[i] = new UInt128(((ulong)(uint)_panels[e.Panel].Rank << 32) | ((uint)e.Widget.Depth ^ 0x8000_0000u), (uint)e.Order);
+            keys[i] = new UInt128(((ulong)(uint)panels[e.Panel].Rank << 32) | ((uint)e.Widget.Depth ^ 0x8000_0000u), (uint)e.Order);
         }
         if (root.DrawCount != n || !keys.SequenceEqual(root.DrawKeys.AsSpan(0, n)))
         {

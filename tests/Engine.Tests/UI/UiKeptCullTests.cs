@@ -29,7 +29,8 @@ public sealed class UiKeptCullTests
         var row = ui.Node("Row", holder, y: -2000);
         var icon = ui.Widget<UISprite>("Icon", row, width: 40, height: 20);
         icon.SpriteName = "Box";
-        var onScreen = ui.Widget<UISprite>("OnScreen", list.SceneObject, width: 10, height: 10);
+        // Across the view's edge, so that the list's box is not inside its view and its parts are looked at.
+        var onScreen = ui.Widget<UISprite>("OnScreen", list.SceneObject, x: 360, width: 10, height: 10);
         onScreen.SpriteName = "Box";
         switch (change)
         {
