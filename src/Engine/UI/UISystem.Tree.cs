@@ -10,11 +10,11 @@ namespace Mirelune.Engine.UI;
 public sealed partial class UISystem
 {
     // One walk of a root's tree gathers, in tree order, the panels (with their inherited alpha and clip), the
-    // widgets and the colliders. Walking every frame rather than caching keeps re-parented and re-activated
-    // subtrees right without any bookkeeping; the lists are reused, so the walk allocates nothing. A subtree whose
-    // alpha comes to 0 draws nothing, whatever moves in it, so the drawing walk leaves it out: a page turned away
-    // costs nothing however many widgets it holds. The hit-test walk still goes through it, as a hidden widget
-    // keeps its collider.
+    // widgets and the colliders. The lists are walked anew every frame and reused, so the walk allocates nothing. A
+    // subtree whose alpha comes to 0 draws nothing, whatever moves in it, so the drawing walk leaves it out: a page
+    // turned away costs nothing however many widgets it holds. The hit-test walk still goes through it, as a hidden
+    // widget keeps its collider. Both walks also leave out a subtree that nothing in changed and whose kept screen box
+    // lies off the view or away from the pointer (KeptCull, below).
     internal struct PanelEntry
     {
         public UIPanel? Panel;
@@ -39,12 +39,14 @@ public sealed partial class UISystem
 
     // PERF: a sideways swipe moves the lobby's pages under the finger, and most of the shop page's 400 widgets lie
     // below the screen; each had its world matrix and screen box worked out every frame only to be left out. A
-    // subtree now keeps the screen box of what it drew (or measured and left out) and the placement it had then; a
+    // subtree keeps the screen box of what it drew (or measured and left out) and the placement it had then; a
     // drawing walk leaves out a subtree whose box, moved by how far the subtree itself moved, lies well outside the
     // view or its clip. The box is only a cull: whatever a walk does reach is placed and culled as before, so it
     // draws the same items. It stands while the subtree's stamp (a move, size, geometry, alpha, object or component
     // switched in it: Transform.NoteLayoutChange), its turn and scale, the alpha it gets from above, the camera and
-    // the sprite source are as they were.
+    // the sprite source are as they were. The hit test keeps its own box the same way, of the colliders (and of the
+    // clips the pointer was outside of, which bound what lies below them), and leaves out a subtree whose box lies
+    // away from the pointer: a drag hit-tests at every move.
     internal sealed class KeptCull
     {
         public bool Valid;
