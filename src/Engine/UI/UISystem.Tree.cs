@@ -149,7 +149,8 @@ public sealed partial class UISystem
     private void Visit(Transform t, int panel, float alpha)
     {
         bool hits = _collectColliders;
-        if (_inside > 0 || !t.HasChildren || (hits && _rayPoint == null))
+        // A root inside another is met by the outer walks too, which stop there: what they keep of it is not its own.
+        if (_inside > 0 || !t.HasChildren || (hits && _rayPoint == null) || ReferenceEquals(t, _walkRoot!.Transform))
         {
             VisitNode(t, panel, alpha);
             return;

@@ -64,6 +64,24 @@ public sealed class UiKeptCullTests
     }
 
     [Fact]
+    public void A_root_inside_another_drawn_by_the_same_camera_keeps_drawing_and_being_hit()
+    {
+        // The outer walks stop at the inner root and keep nothing of it: that must not stand for the inner root's own.
+        using var ui = new UiScene();
+        var inner = ui.Node("Inner", ui.Node("Holder"));
+        inner.AddComponent<UIRoot>().Camera = ui.Root.Camera;
+        var icon = ui.Widget<UISprite>("Icon", inner, width: 40, height: 20);
+        icon.SpriteName = "Box";
+        icon.SceneObject.AddComponent<UICollider>();
+        var system = UISystem.For(ui.Runtime);
+        for (int frame = 0; frame < 4; frame++)
+        {
+            Assert.Single(ui.Draw());
+            Assert.Same(icon.SceneObject, system.Raycast(ui.ScreenOf(icon)));
+        }
+    }
+
+    [Fact]
     public void A_collider_whose_panel_clip_comes_under_the_pointer_is_hit()
     {
         using var ui = new UiScene();
