@@ -11,6 +11,7 @@ namespace Mirelune.Engine.UI;
 /// </summary>
 public sealed class UICollider : Component
 {
+    // The hit test keeps the box of a subtree's colliders until something in it changes: these stamp on a change.
     private bool _fitWidget = true;
     private Vector2 _center;
     private Vector2 _size;
@@ -19,41 +20,21 @@ public sealed class UICollider : Component
     public bool FitWidget
     {
         get => _fitWidget;
-        set
-        {
-            bool changed = _fitWidget != value;
-            _fitWidget = value;
-            if (changed) NoteChange();
-        }
+        set => LayoutNote.Set(this, ref _fitWidget, value);
     }
 
     public Vector2 Center
     {
         get => _center;
-        set
-        {
-            bool changed = _center != value;
-            _center = value;
-            if (changed) NoteChange();
-        }
+        set => LayoutNote.Set(this, ref _center, value);
     }
 
     public Vector2 Size
     {
         get => _size;
-        set
-        {
-            bool changed = _size != value;
-            _size = value;
-            if (changed) NoteChange();
-        }
+        set => LayoutNote.Set(this, ref _size, value);
     }
 
-    // The hit test keeps the box of a subtree's colliders until something in it changes.
-    private void NoteChange()
-    {
-        if (SceneObject is { } obj) obj.Transform.NoteLayoutChange();
-    }
 
     /// <summary>The hit box in local pixels (x0, y0, x1, y1).</summary>
     public Vector4 LocalBox

@@ -21,22 +21,11 @@ public class UIPanel : Component
     public float Alpha
     {
         get => _alpha;
-        set
-        {
-            var alpha = Math.Clamp(float.IsNaN(value) ? 0 : value, 0f, 1f);
-            bool changed = alpha != _alpha;
-            _alpha = alpha;
-            if (changed) NoteChange();
-        }
+        // A panel at 0 hides what is below it, and the walks keep the boxes of what they left out by the stamps.
+        set => LayoutNote.Set(this, ref _alpha, Math.Clamp(float.IsNaN(value) ? 0 : value, 0f, 1f));
     }
 
-    // The walks keep the boxes of the subtrees they left out by the stamps: a panel at alpha 0 hides what is below
-    // it, and the hit test counts a panel the pointer is outside of by its clip.
-    private void NoteChange()
-    {
-        if (SceneObject is { } obj) obj.Transform.NoteLayoutChange();
-    }
-
+    // The hit test counts a panel the pointer is outside of by its clip: these stamp on a change.
     private UIPanelClipping _clipping;
     private Vector4 _baseClipRegion = new(0, 0, 300, 400);
     private Vector2 _clipOffset;
@@ -44,36 +33,21 @@ public class UIPanel : Component
     public UIPanelClipping Clipping
     {
         get => _clipping;
-        set
-        {
-            bool changed = _clipping != value;
-            _clipping = value;
-            if (changed) NoteChange();
-        }
+        set => LayoutNote.Set(this, ref _clipping, value);
     }
 
     /// <summary>The clip region before the offset: centre x, centre y, width, height in local pixels.</summary>
     public Vector4 BaseClipRegion
     {
         get => _baseClipRegion;
-        set
-        {
-            bool changed = _baseClipRegion != value;
-            _baseClipRegion = value;
-            if (changed) NoteChange();
-        }
+        set => LayoutNote.Set(this, ref _baseClipRegion, value);
     }
 
     /// <summary>Local pixels the clip region is moved by; scroll views change it as they move the panel.</summary>
     public Vector2 ClipOffset
     {
         get => _clipOffset;
-        set
-        {
-            bool changed = _clipOffset != value;
-            _clipOffset = value;
-            if (changed) NoteChange();
-        }
+        set => LayoutNote.Set(this, ref _clipOffset, value);
     }
 
     /// <summary>The clip region in use: centre x, centre y, width, height in local pixels.</summary>
