@@ -249,6 +249,7 @@ internal sealed class ObjectRegistry
         _runtime.Lifecycle.Destroyed(c);
         c.SceneObject.ComponentList.Remove(c);
         c.SceneObject.ComponentsVersion++;
+        c.SceneObject.Transform.NoteLayoutChange();
     }
 
     private static void Collect(SceneObject obj, List<SceneObject> into)

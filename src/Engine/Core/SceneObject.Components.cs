@@ -19,6 +19,8 @@ public sealed partial class SceneObject
         component.CreationOrder = Runtime.NextInstanceId();
         ComponentList.Add(component);
         ComponentsVersion++;
+        // A collider fits whichever widget its object has, live or not.
+        Transform.NoteLayoutChange();
         Runtime.Lifecycle.Attached(component);
         return component;
     }

@@ -11,12 +11,30 @@ namespace Mirelune.Engine.UI;
 /// </summary>
 public sealed class UICollider : Component
 {
+    // The hit test keeps the box of a subtree's colliders until something in it changes: these stamp on a change.
+    private bool _fitWidget = true;
+    private Vector2 _center;
+    private Vector2 _size;
+
     /// <summary>Follow the widget on the same object, when there is one.</summary>
-    public bool FitWidget { get; set; } = true;
+    public bool FitWidget
+    {
+        get => _fitWidget;
+        set => LayoutNote.Set(this, ref _fitWidget, value);
+    }
 
-    public Vector2 Center { get; set; }
+    public Vector2 Center
+    {
+        get => _center;
+        set => LayoutNote.Set(this, ref _center, value);
+    }
 
-    public Vector2 Size { get; set; }
+    public Vector2 Size
+    {
+        get => _size;
+        set => LayoutNote.Set(this, ref _size, value);
+    }
+
 
     /// <summary>The hit box in local pixels (x0, y0, x1, y1).</summary>
     public Vector4 LocalBox

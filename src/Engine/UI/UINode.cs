@@ -4,8 +4,8 @@ namespace Mirelune.Engine.UI;
 
 /// <summary>
 /// What the toolkit keeps on an object between frames: which of its components are the panel, the widget, the
-/// collider and the root its walks look for, known again whenever a component comes or goes, and its subtree's
-/// measure (<see cref="Layout.UIBounds"/>).
+/// collider and the root its walks look for, known again whenever a component comes or goes, its subtree's
+/// measure (<see cref="Layout.UIBounds"/>) and its subtree's screen box.
 /// </summary>
 /// <remarks>
 /// PERF: the drawing walk and the hit test visit every shown object each frame, and finding those four among an
@@ -24,6 +24,12 @@ internal sealed class UINode
     public bool Several;
 
     public object? Measure;
+
+    /// <summary>The screen box its subtree drew last, for a drawing walk to leave the subtree out while it stays off screen.</summary>
+    public UISystem.KeptCull? Cull;
+
+    /// <summary>The same for the hit test: the screen box of its subtree's colliders.</summary>
+    public UISystem.KeptCull? HitCull;
 
     public static UINode Of(Transform t) => t.UiCache as UINode ?? Make(t);
 

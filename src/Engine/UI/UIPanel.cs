@@ -21,16 +21,34 @@ public class UIPanel : Component
     public float Alpha
     {
         get => _alpha;
-        set => _alpha = Math.Clamp(float.IsNaN(value) ? 0 : value, 0f, 1f);
+        // A panel at 0 hides what is below it, and the walks keep the boxes of what they left out by the stamps.
+        set => LayoutNote.Set(this, ref _alpha, Math.Clamp(float.IsNaN(value) ? 0 : value, 0f, 1f));
     }
 
-    public UIPanelClipping Clipping { get; set; }
+    // The hit test counts a panel the pointer is outside of by its clip: these stamp on a change.
+    private UIPanelClipping _clipping;
+    private Vector4 _baseClipRegion = new(0, 0, 300, 400);
+    private Vector2 _clipOffset;
+
+    public UIPanelClipping Clipping
+    {
+        get => _clipping;
+        set => LayoutNote.Set(this, ref _clipping, value);
+    }
 
     /// <summary>The clip region before the offset: centre x, centre y, width, height in local pixels.</summary>
-    public Vector4 BaseClipRegion { get; set; } = new(0, 0, 300, 400);
+    public Vector4 BaseClipRegion
+    {
+        get => _baseClipRegion;
+        set => LayoutNote.Set(this, ref _baseClipRegion, value);
+    }
 
     /// <summary>Local pixels the clip region is moved by; scroll views change it as they move the panel.</summary>
-    public Vector2 ClipOffset { get; set; }
+    public Vector2 ClipOffset
+    {
+        get => _clipOffset;
+        set => LayoutNote.Set(this, ref _clipOffset, value);
+    }
 
     /// <summary>The clip region in use: centre x, centre y, width, height in local pixels.</summary>
     public Vector4 FinalClipRegion

@@ -36,6 +36,9 @@ public sealed class UISpriteRendererWidget : UIWidget
         if (r != null && (!ReferenceEquals(r.Sprite, _drawn) || r.FlipX != _flipX || r.FlipY != _flipY)) MarkAsChanged();
     }
 
+    // The renderer's sprite and flips are set by code that knows nothing of the widget.
+    internal override bool FollowsUnstampedState => true;
+
     internal override void PrepareDraw(ref UIDrawStyle style)
     {
         var r = Renderer;

@@ -20,9 +20,11 @@ public sealed partial class UISystem
             var shown = root.Shown;
             for (int i = 0; i < shown.Count; i++) shown[i].IsVisible = false;
             shown.Clear();
-            BeginWalk(root, camera, colliders: false);
+            var vp = pass.Viewport;
+            BeginWalk(root, camera, colliders: false, view: new Rect(vp.X, vp.Y, vp.Width, vp.Height));
             SortWidgets(root);
             Emit(pass, shown);
+            KeepCulls();
         }
     }
 
@@ -37,10 +39,12 @@ public sealed partial class UISystem
             var w = entry.Widget;
             if (entry.Alpha <= 0.001f) continue;
             w.Refresh();
+            if (entry.Cull >= 0 && w.FollowsUnstampedState) CollectionsMarshal.AsSpan(_culls)[entry.Cull].Volatile = true;
             var geo = w.Geometry;
             if (geo.Quads.Count + geo.Lines.Count == 0) continue;
             var m = w.Transform.LocalToWorldMatrix;
             var bounds = ScreenBounds(m, geo.Bounds);
+            if (entry.Cull >= 0) GrowCull(entry.Cull, bounds.Min, bounds.Max);
             if (!bounds.Overlaps(view)) continue;
             ref var panel = ref panels[entry.Panel];
             if (panel.HasClip)

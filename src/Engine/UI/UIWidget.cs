@@ -65,6 +65,8 @@ public class UIWidget : Component
         {
             if (_color == value) return;
             _color = value;
+            // What is drawn depends on it (a widget at alpha 0 is left out): a drawing walk keeps its culls by the stamp.
+            NoteRectChange();
         }
     }
 
@@ -131,6 +133,7 @@ public class UIWidget : Component
     }
 
     // A scroll view keeps its content's measure until something in it changes; the size and the pivot are part of it.
+    // A drawing walk keeps its culls the same way, and the geometry and the colour are part of those.
     // A widget given a size before it is on an object has nothing above it to tell.
     private void NoteRectChange()
     {
@@ -141,7 +144,11 @@ public class UIWidget : Component
     public virtual void MakePixelPerfect() { }
 
     /// <summary>Asks for the geometry to be filled again before the next draw.</summary>
-    public void MarkAsChanged() => _geometryDirty = true;
+    public void MarkAsChanged()
+    {
+        _geometryDirty = true;
+        NoteRectChange();
+    }
 
     /// <summary>Adds what the widget draws, in local pixels. Called only after <see cref="MarkAsChanged"/>.</summary>
     protected internal virtual void OnFill(UIGeometry geometry) { }
@@ -174,6 +181,9 @@ public class UIWidget : Component
 
     /// <summary>Before the geometry is read each frame: a widget that shows outside state marks itself changed here.</summary>
     internal virtual void Refresh() { }
+
+    /// <summary>Whether <see cref="Refresh"/> reads state whose changes do not stamp the transform (a drawing walk then never leaves this widget's subtree out by its kept box).</summary>
+    internal virtual bool FollowsUnstampedState => false;
 
     /// <summary>Last-moment changes to how the geometry is tinted (grey and bright sprites, sprite-renderer flashes).</summary>
     internal virtual void PrepareDraw(ref UIDrawStyle style) { }
