@@ -28,9 +28,12 @@ internal static class Stages
 
     /// <summary>
     /// Jewels a story stage pays the first time it is cleared: more in each chapter than in the one before, the sixth
-    /// stage about four times the others (about 1,500 over the story, a free player's few VIP draws).
+    /// stage four to five times the others (about 1,500 over the story, a free player's few VIP draws). The sixth stage
+    /// paid three fewer once: a third of the measured free players then ended chapter 19 with 864–895 jewels, short of
+    /// the VIP draw's 900, and made their first VIP draw only inside chapter 20; the teams that met 20-1 with no hero
+    /// above rarity 3 lost it in nearly every battle. Now every measured free player draws before chapter 20.
     /// </summary>
-    public static int FirstClearJewels(int chapter, int stage) => stage == StagesPerChapter ? 8 + chapter / 3 : 2 + chapter / 10;
+    public static int FirstClearJewels(int chapter, int stage) => stage == StagesPerChapter ? 11 + chapter / 3 : 2 + chapter / 10;
 
     /// <summary>
     /// Stamina a story stage takes: two, and three from the middle of the story. Each player level refills stamina to
@@ -146,7 +149,16 @@ internal static class Stages
     /// Each chapter's boss fight as the balance command measured it with the teams free players reach the chapter
     /// with (attack × HP of the main boss and of each guard, against what their rows, rule and chapter power give): a
     /// boss fight is nearly all or nothing, and the step from one boss rank to the next is too coarse to land it. The
-    /// main boss still grows from chapter to chapter (a content test checks that).
+    /// main boss still grows from chapter to chapter (a content test checks that). Once every free player brought its
+    /// VIP heroes to chapter 20, 20-6 was won in every battle by most teams (its guards 1.2 → 1.4), and 30-6's guards
+    /// were a wall for some of the new teams of chapter 30 (3.2 → 2.4: on ten seeds of each of eight teams 0, 10, 0,
+    /// 100 and 80, 100, 10, 100 % became 40, 70, 0, 100 and 90, 100, 40, 100 %). The last pair's guards stand above their
+    /// floor again (0.66 → 0.85): with the VIP heroes of those roads most teams won it in every battle (1–4's teams 40,
+    /// 60, 100, 100 %, 701–704's 100, 60, 100, 100 % on ten seeds; at 0.8 10, 50, 100, 80 and 100, 50, 100, 100 %).
+    /// With its guards made melee dealers (<see cref="GuardCreatures"/>) the last pair's boss is set at 0.14, leaning
+    /// nine to one (<see cref="FightTilt"/>): at 0.056 it was held just above the bosses before it and every team with
+    /// a support hero won it in every battle, 0.08 and 0.11 leaning three to one left 1–4's teams at 10–40 % and
+    /// 0–20 %.
     /// </summary>
     public static (double Boss, double Guards) FightPower(int chapter) =>
         chapter >= 1 && chapter <= MeasuredFights.Length ? MeasuredFights[chapter - 1] : (1.0, 1.0);
@@ -156,10 +168,10 @@ internal static class Stages
         (0.400, 6.000), (0.450, 1.000), (1.050, 1.050), (0.902, 0.767), (1.170, 1.150), (0.775, 0.775),
         (0.330, 0.330), (0.520, 0.520), (0.550, 0.550), (0.950, 0.720), (0.616, 0.550), (0.653, 0.653),
         (0.578, 0.578), (0.683, 0.615), (0.152, 0.152), (0.530, 0.318), (0.609, 0.609), (0.807, 0.444),
-        (0.977, 0.977), (0.302, 1.200), (0.705, 0.705), (0.675, 0.675), (0.807, 0.807), (0.750, 0.750),
-        (1.048, 1.048), (0.743, 0.743), (1.013, 1.013), (0.904, 0.633), (1.040, 1.040), (0.055, 3.200),
+        (0.977, 0.977), (0.302, 1.400), (0.705, 0.705), (0.675, 0.675), (0.807, 0.807), (0.750, 0.750),
+        (1.048, 1.048), (0.743, 0.743), (1.013, 1.013), (0.904, 0.633), (1.040, 1.040), (0.055, 2.400),
         (1.188, 1.188), (0.631, 0.500), (1.300, 0.715), (0.751, 0.450), (0.100, 0.383), (1.251, 0.876),
-        (1.014, 0.750), (1.076, 0.900), (1.018, 1.018), (0.970, 0.850), (0.845, 0.845), (0.056, 0.660),
+        (1.014, 0.750), (1.076, 0.900), (1.018, 1.018), (0.970, 0.850), (0.845, 0.845), (0.140, 0.850),
     ];
 
     /// <summary>
@@ -173,8 +185,19 @@ internal static class Stages
     /// With the last boss counted twice for rising again (<see cref="KeepBossAbove"/>) and its guards at their floor it
     /// stays at three to one: at four to one the weaker teams died faster than a continue could carry the monsters' hurt
     /// over (one profile continued thirty defeats there and spent twelve hours on the chapter, against one at three).
+    /// With melee guards and a boss strong enough to be a fight for the teams that field a support hero, it leans nine
+    /// to one: the teams without one win by killing the pair before it wears them down (ten seeds of each of eight
+    /// teams: 0, 90, 40, 50 % and 50, 90, 100, 100 %; at six to one 0, 100, 10, 30 and 10, 100, 100, 100 %, at twelve
+    /// 0, 90, 30, 0 and 30, 30, 90, 60 %).
+    /// 34-6 and 36-6 lean to attack as 30-6 does: level, their long fights were lost in every battle by a team that
+    /// fields no support hero and holds one or two rare heroes (on ten seeds 34-6 0 % level, 70 % leaning two to one,
+    /// while the other seven teams won 30–100 % level and 100 % leaning; leaning to HP every team lost more), and a
+    /// profile with such a team spent 9–13 hours on the chapter against 1.7 for the one before. Chapter 37's pair, level,
+    /// met a team whose rare support hero healed it as fast as the pair and its mending wore it down: a quarter of its
+    /// battles ran to the time limit (5 of 20 seeds; without the support hero none, without one of its other heroes up
+    /// to 11); leaning two to one none did.
     /// </summary>
-    public static double FightTilt(int chapter) => chapter switch { StoryChapters => 3.0, 30 => 2.0, _ => 1.0 };
+    public static double FightTilt(int chapter) => chapter switch { StoryChapters => 9.0, 30 => 2.0, 34 => 2.0, 36 => 2.0, 37 => 2.0, _ => 1.0 };
 
     /// <summary>
     /// The creatures that guard a chapter's boss where the stage's own do not (else null: the stage's creatures). A
@@ -184,9 +207,13 @@ internal static class Stages
     /// 60, 80, 20, 60 % for profiles 1–4 and 70, 100, 100, 70 % for 701–704, so any strength that put one set of teams in
     /// the band put the other out of it. With its tier's melee dealers as guards the two sets stand together (twenty seeds
     /// a team: 90, 95, 50, 70 % and 0, 90, 85, 80 %, pooled 76 and 64 %); ranged shooters leaning either way, melee
-    /// tankers or a mix split them as before.
+    /// tankers or a mix split them as before. The last pair's guards, the stage's own (a tanker, a support shooter and a
+    /// dealer shooter), walled the teams that field no support hero the same way: on ten seeds of each team 1–4's won
+    /// 0, 50, 10, 0 % and 701–704's 10, 90, 100, 100 %, and no strength or lean of the fight held both; with melee
+    /// dealers 50, 90, 80, 70 and 90, 100, 100, 100 % (tankers, shooters, support shooters or a mix: 0–30 % for three of
+    /// 1–4's teams).
     /// </summary>
-    public static List<int>? GuardCreatures(int chapter, int tier) => chapter == 5
+    public static List<int>? GuardCreatures(int chapter, int tier) => chapter is 5 or StoryChapters
         ? CreatureRowsOfTier(tier).Where(c => c.Job == "DEALER" && !c.Ranged).Take(4).Select(c => c.Id).ToList()
         : null;
 
@@ -349,9 +376,12 @@ internal static class Stages
     /// <summary>
     /// Each reward vault's fight as the balance command measured it with the teams free players reach the vault's story
     /// chapter with (attack × HP of the main boss and of each guard against their rows): a vault's boss uses every
-    /// boss skill it has, so at its row's full strength no such team won it.
+    /// boss skill it has, so at its row's full strength no such team won it. Reward 3's pair is chapter 37's, and the
+    /// team that held it to the time limit there did so in the vault too (one battle in forty at 0.054 and 1.0):
+    /// at 0.045 and 0.85 none did, and the teams of both sets of free players won it in all forty seeds. Leaning to
+    /// attack as chapter 37 does instead, profiles 1–4's teams won it in 40 %.
     /// </summary>
-    private static readonly (double Boss, double Guards)[] VaultFights = [(0.5, 1.0), (0.14, 1.0), (0.054, 1.0)];
+    private static readonly (double Boss, double Guards)[] VaultFights = [(0.5, 1.0), (0.14, 1.0), (0.045, 0.85)];
 
     private static void BuildOthers()
     {
