@@ -15,7 +15,7 @@ public sealed class UiKeptDrawTests
 {
     public static TheoryData<string> Changes => new()
     {
-        "colour", "alpha", "sprite", "text", "size", "moved", "parent turned", "camera moved", "depth", "sibling order",
+        "colour", "alpha", "sprite", "text", "size", "moved", "parent turned", "camera moved", "camera zoomed", "depth", "sibling order",
         "switched off", "component off", "panel alpha", "panel depth", "clip", "grey", "popup opened", "destroyed",
         "hidden page shown", "sprite source", "world sprite in the pass", "world sprite recoloured",
     };
@@ -27,6 +27,14 @@ public sealed class UiKeptDrawTests
         using var ui = new UiScene();
         var s = new Screen(ui);
         var world = change == "world sprite recoloured" ? s.WorldSprite() : null;
+        // A camera of its own, whose moves stamp nothing in the root's tree, moved once already: its pass now holds a
+        // margin about the view, and a small move keeps the pass in place.
+        if (change == "camera moved")
+        {
+            ui.Root.Camera!.Transform.SetParent(null);
+            ui.Draw();
+            ui.Root.Camera.Transform.LocalPosition += new Vector3(0.05f, 0, 0);
+        }
         var still = Settled(ui);
 
         switch (change)
@@ -38,7 +46,8 @@ public sealed class UiKeptDrawTests
             case "size": s.Icon.SetDimensions(60, 30); break;
             case "moved": s.Row.Transform.LocalPosition += new Vector3(10, 0, 0); break;
             case "parent turned": s.Row.Transform.LocalEulerAngles = new Vector3(0, 0, 30); break;
-            case "camera moved": ui.Root.Camera!.Transform.LocalPosition += new Vector3(0.05f, 0, 0); break;
+            case "camera moved": ui.Root.Camera!.Transform.LocalPosition += new Vector3(0.02f, 0, 0); break;
+            case "camera zoomed": ui.Root.Camera!.OrthographicSize = 1.25f; break;
             case "depth": s.Icon.Depth = 5; break;
             case "sibling order": s.Right.Transform.SetAsFirstSibling(); break;
             case "switched off": s.Row.SetActive(false); break;
