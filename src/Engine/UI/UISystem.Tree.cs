@@ -312,8 +312,8 @@ public sealed partial class UISystem
         return leavesOut;
     }
 
-    // A subtree left out by its kept box is seen as reached but not cut: once anything in it changes, the kept items
-    // of its root are not taken (its parts were not seen).
+    // What the drawing walk saw of a node, for its root's kept items (UISystem.Stands). A subtree left out by its kept
+    // box is seen but not cut: once anything in it changes, its root walks again, as its parts were not seen.
     private void See(UINode node, Transform t, bool cut)
     {
         node.SeenWalk = _drawWalk;
