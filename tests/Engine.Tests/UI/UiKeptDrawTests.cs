@@ -16,7 +16,7 @@ public sealed class UiKeptDrawTests
     public static TheoryData<string> Changes => new()
     {
         "colour", "alpha", "sprite", "text", "size", "moved", "parent turned", "camera moved", "camera zoomed", "depth", "sibling order",
-        "switched off", "component off", "panel alpha", "panel depth", "clip", "grey", "popup opened", "destroyed",
+        "switched off", "component off", "panel alpha", "panel depth", "clip", "grey", "atlas copies made", "popup opened", "destroyed",
         "hidden page shown", "sprite source", "world sprite in the pass", "world sprite recoloured",
     };
 
@@ -27,6 +27,8 @@ public sealed class UiKeptDrawTests
         using var ui = new UiScene();
         var s = new Screen(ui);
         var world = change == "world sprite recoloured" ? s.WorldSprite() : null;
+        // Grey with no copy of its atlas yet: drawn tinted until one is made.
+        if (change == "atlas copies made") s.Icon.GrayScale(true);
         // A camera of its own, whose moves stamp nothing in the root's tree, moved once already: its pass now holds a
         // margin about the view, and a small move keeps the pass in place.
         if (change == "camera moved")
@@ -56,6 +58,7 @@ public sealed class UiKeptDrawTests
             case "panel depth": s.List.Depth = 0; break;
             case "clip": s.List.ClipOffset = new Vector2(0, 50); break;
             case "grey": s.Icon.GrayScale(true); break;
+            case "atlas copies made": UISprites.Variants.Register(ui.Atlas, new byte[128 * 64 * 4]); break;
             case "popup opened":
                 var popup = ui.Panel("Popup", 10);
                 ui.Widget<UISprite>("Window", popup.SceneObject, width: 200, height: 100).SpriteName = "Frame";
