@@ -61,7 +61,7 @@ public sealed class RenderPass
         if (worldItems < 0) return;
         if (worldItems > Items.Count)
         {
-            KeepItems(0);
+            KeepItems(worldItems);
             return;
         }
         _keptFrom = worldItems;
