@@ -45,12 +45,16 @@ public sealed class Transform
     // changed since by the stamps that differ from its own and walks only there.
     private static int s_layoutEpoch = 1;
     private int _layoutStamp;
+    private int _ownLayoutStamp;
 
     /// <summary>What the toolkit keeps for this object between frames (its own type; null until it first walks here).</summary>
     internal object? UiCache;
 
     /// <summary>Changes whenever this transform's local placement, its children, or the widgets and their sizes in its subtree change.</summary>
     internal int LayoutStamp => _layoutStamp;
+
+    /// <summary>Changes whenever this transform itself, or what is on its object, changes (not what is below it).</summary>
+    internal int OwnLayoutStamp => _ownLayoutStamp;
 
     /// <summary>Starts a measure: every change from now on stamps what it reaches anew. Safe from any engine's thread.</summary>
     internal static void BeginLayoutMeasure() => Interlocked.Increment(ref s_layoutEpoch);
@@ -62,6 +66,7 @@ public sealed class Transform
     internal void NoteLayoutChange()
     {
         int epoch = Volatile.Read(ref s_layoutEpoch);
+        _ownLayoutStamp = epoch;
         for (var t = this; t != null && t._layoutStamp != epoch; t = t.Parent) t._layoutStamp = epoch;
     }
 
@@ -122,6 +127,8 @@ public sealed class Transform
         var list = Parent.ChildList;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        // The order of the children is the order their widgets draw in among equals.
+        Parent.NoteLayoutChange();
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);

@@ -35,12 +35,68 @@ public sealed class RenderPass
     /// <summary>Runs of <see cref="Items"/> that share texture, kind, clip and flash; in order, covering every item.</summary>
     public readonly List<DrawBatch> Batches = new();
 
+    // PERF: a still screen's UI adds the same items frame after frame. At a build's start the items the render sources
+    // added last frame stay where they lie, after the world's, with their clips and batches; a source whose items all
+    // stand takes its own back (TakeKept) instead of placing them again, and what is left of them is dropped before
+    // anything else is added. The world's own changes in place leave them be; anything that changes how many items
+    // the world holds drops them first.
+    private int _keptFrom = -1;    // where what is left of last build's source items begins; -1 when nothing is kept
+    private int _keptClipsFrom;
+
+    /// <summary>Counts the builds of this pass: a source tells by it that what it kept is from the build before.</summary>
+    internal int Builds { get; private set; }
+
+    /// <summary>How many items lie before what is kept of last build's source items (all of them when nothing is).</summary>
+    internal int ItemsBeforeKept => _keptFrom >= 0 ? _keptFrom : Items.Count;
+
+    /// <summary>
+    /// Starts a build: keeps the first <paramref name="worldItems"/> items (last build's world items) and, after them,
+    /// what the render sources added, for them to take back. A negative count keeps nothing for now (the world's
+    /// items are made anew, and the rest with them).
+    /// </summary>
+    internal void StartBuild(int worldItems)
+    {
+        Builds++;
+        _keptFrom = -1;
+        if (worldItems < 0) return;
+        if (worldItems > Items.Count)
+        {
+            KeepItems(worldItems);
+            return;
+        }
+        _keptFrom = worldItems;
+        _keptClipsFrom = 0;
+    }
+
+    /// <summary>Whether the next <paramref name="count"/> kept items start at <paramref name="from"/>, and the next <paramref name="clips"/> clips at <paramref name="clipsFrom"/>.</summary>
+    internal bool HasKept(int from, int count, int clipsFrom, int clips) =>
+        _keptFrom >= 0 && _keptFrom == from && count <= Items.Count - from && _keptClipsFrom == clipsFrom && clips <= Clips.Count - clipsFrom;
+
+    /// <summary>Takes the next <paramref name="count"/> kept items and <paramref name="clips"/> clips as this build's (after <see cref="HasKept"/>).</summary>
+    internal void TakeKept(int count, int clips)
+    {
+        _keptFrom += count;
+        _keptClipsFrom += clips;
+    }
+
+    /// <summary>Drops what is left of last build's source items, their clips and the batches over them: items are added next.</summary>
+    internal void DropKept()
+    {
+        if (_keptFrom < 0) return;
+        var from = _keptFrom;
+        _keptFrom = -1;
+        CollectionsMarshal.SetCount(Items, from);
+        Clips.RemoveRange(_keptClipsFrom, Clips.Count - _keptClipsFrom);
+        ForgetBatchesFrom(from);
+    }
+
     /// <summary>
     /// Keeps the first <paramref name="count"/> items (last frame's world items) and the batches that lie wholly
     /// among them, and drops the rest and the clips.
     /// </summary>
     internal void KeepItems(int count)
     {
+        _keptFrom = -1;
         CollectionsMarshal.SetCount(Items, count);
         Clips.Clear();
         var batches = Batches.Count;
@@ -53,6 +109,7 @@ public sealed class RenderPass
     {
         var old = Items;
         Items = items;
+        _keptFrom = -1;
         return old;
     }
 

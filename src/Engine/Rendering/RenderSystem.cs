@@ -301,12 +301,12 @@ public sealed class RenderSystem
                 memory.Drawn = true;
                 memory.Mask = mask;
                 memory.Valid = true;
-                if (memory.Mode != PassMode.Anew) pass.KeepItems(memory.WorldItems);
+                pass.StartBuild(memory.Mode != PassMode.Anew ? memory.WorldItems : -1);
                 memory.EnsureSlots(_slotCount);
             }
             else
             {
-                pass.KeepItems(0);
+                pass.StartBuild(0);
                 pass.Shift = default;
                 memory.Drawn = false;
                 memory.Valid = false;
@@ -333,17 +333,25 @@ public sealed class RenderSystem
             var pass = memory.Pass!;
             if (memory.Drawn)
             {
+                // Only a pass kept in place keeps its world's count, and so the sources' items after it.
+                if (memory.Mode != PassMode.InPlace) pass.DropKept();
                 switch (memory.Mode)
                 {
                     case PassMode.Anew: EmitAll(memory); break;
                     case PassMode.Merge when memory.Panned: Merge(memory); break;
                     case PassMode.Merge: MergeTouched(memory); break;
                 }
-                memory.WorldItems = pass.Items.Count;
+                memory.WorldItems = pass.ItemsBeforeKept;
             }
             pass.ShiftedItems = memory.Drawn ? memory.WorldItems : 0;
             pass.Wide = memory.Drawn && memory.Wide;
-            foreach (var source in _sources) source.Collect(_cameras[c], pass);
+            foreach (var source in _sources)
+            {
+                // A source that knows nothing of the kept items adds at the list's end.
+                if (source is not IKeepsItems) pass.DropKept();
+                source.Collect(_cameras[c], pass);
+            }
+            pass.DropKept();
             pass.BuildBatches();
             memory.Pass = null;
         }

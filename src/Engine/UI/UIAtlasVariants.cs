@@ -11,6 +11,9 @@ public sealed class UIAtlasVariants
 {
     private readonly Dictionary<Texture, (Texture Gray, Texture Bright)> _variants = new(ReferenceEqualityComparer.Instance);
 
+    /// <summary>Changes whenever a texture is given copies: a sprite drawn tinted for want of one draws from it now.</summary>
+    internal int Version { get; private set; }
+
     /// <summary>Makes the grey and bright copies of <paramref name="texture"/> from its RGBA8 pixels (rows top to bottom).</summary>
     public void Register(Texture texture, ReadOnlySpan<byte> rgba)
     {
@@ -19,6 +22,7 @@ public sealed class UIAtlasVariants
         var bright = new byte[rgba.Length];
         MakeGray(rgba, gray);
         MakeBright(rgba, bright);
+        Version++;
         _variants[texture] = (
             Texture.FromRgba(texture.Name + "#gray", texture.Width, texture.Height, gray),
             Texture.FromRgba(texture.Name + "#bright", texture.Width, texture.Height, bright));
@@ -32,6 +36,7 @@ public sealed class UIAtlasVariants
     {
         var source = texture.Source ?? throw new ArgumentException($"texture {texture.Name} keeps no pixels; give them to Register", nameof(texture));
         var render = texture.Backend ?? Runtime.Current.Platform.Render;
+        Version++;
         _variants[texture] = (
             new Texture(texture.Name + "#gray", new Variant(source, gray: true), render),
             new Texture(texture.Name + "#bright", new Variant(source, gray: false), render));

@@ -65,16 +65,20 @@ public abstract class UIBasicSprite : UIWidget
     }
 
     /// <summary>Drawn from the grey copy of the atlas. Wins over <see cref="IsBright"/>.</summary>
-    public bool IsGray { get; private set; }
+    public bool IsGray => _gray;
 
     /// <summary>Drawn from the bright copy of the atlas.</summary>
-    public bool IsBright { get; private set; }
+    public bool IsBright => _bright;
+
+    // What is drawn depends on them, and a still screen keeps its drawn items by the stamps.
+    private bool _gray;
+    private bool _bright;
 
     /// <summary>Switches the grey variant on or off.</summary>
-    public void GrayScale(bool gray) => IsGray = gray;
+    public void GrayScale(bool gray) => LayoutNote.Set(this, ref _gray, gray);
 
     /// <summary>Switches the bright variant on or off.</summary>
-    public void Bright(bool bright) => IsBright = bright;
+    public void Bright(bool bright) => LayoutNote.Set(this, ref _bright, bright);
 
     /// <summary>Width and height become the sprite's size in texels (one design pixel each).</summary>
     public override void MakePixelPerfect()

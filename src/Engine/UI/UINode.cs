@@ -31,6 +31,13 @@ internal sealed class UINode
     /// <summary>The same for the hit test: the screen box of its subtree's colliders.</summary>
     public UISystem.KeptCull? HitCull;
 
+    // What the last drawing walk that reached this node saw of it: that walk, its stamps then, and whether the walk
+    // went no further than the node itself (hidden, or a root of its own). A root keeps its drawn items against these.
+    public int SeenWalk;
+    public int SeenStamp;
+    public int SeenOwnStamp;
+    public bool SeenCut;
+
     public static UINode Of(Transform t) => t.UiCache as UINode ?? Make(t);
 
     private static UINode Make(Transform t)

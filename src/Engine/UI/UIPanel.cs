@@ -13,9 +13,14 @@ namespace Mirelune.Engine.UI;
 public class UIPanel : Component
 {
     private float _alpha = 1f;
+    private int _depth;
 
     /// <summary>Draw order among panels; higher draws on top and is hit first.</summary>
-    public int Depth { get; set; }
+    public int Depth
+    {
+        get => _depth;
+        set => LayoutNote.Set(this, ref _depth, value);
+    }
 
     /// <summary>0..1; multiplies every widget below.</summary>
     public float Alpha

@@ -28,6 +28,9 @@ public sealed class UIRoot : Component
     internal int[] DrawOrder = [];
     internal int DrawCount = -1;
 
+    /// <summary>Where this root's items of the last frame lie in its camera's pass and what they were drawn under.</summary>
+    internal UISystem.KeptDraw? KeptDraw;
+
     /// <summary>Design width in pixels.</summary>
     public int ManualWidth { get; set; } = Screen.Width;
 

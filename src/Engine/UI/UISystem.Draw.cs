@@ -1,5 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Mirelune.Engine.Core;
+using Mirelune.Engine.Input;
 using Mirelune.Engine.Mathematics;
 using Mirelune.Engine.Rendering;
 
@@ -9,6 +11,42 @@ public sealed partial class UISystem
 {
     private static readonly Color s_grayFlash = new(0.5f, 0.5f, 0.5f, 1f);
 
+    // PERF: an idle screen draws the same items every frame, and placing them was most of its frame. A root keeps
+    // where its items lie in its camera's pass (the pass leaves them there: RenderPass.StartBuild) and what they were
+    // drawn under; while that holds and nothing it drew changed, it takes them back as they lie, without walking,
+    // sorting or placing anything. What it drew changed when a stamp differs from what its last walk saw on a node
+    // that walk reached (UINode.SeenWalk), and the change is not wholly below a node that walk went no further than
+    // (hidden, or a root of its own) while that node itself stands: a page turned away may change as it likes.
+    // Everything a walk and Emit read of a widget, a panel or an object stamps its transform when it changes; a widget
+    // that follows state no stamp sees (FollowsUnstampedState) keeps its root from keeping its items at all.
+    internal sealed class KeptDraw
+    {
+        public bool Valid;
+        public int Walk;
+        public RenderPass? Pass;
+        public int Build;
+        public int ItemsFrom;
+        public int Items;
+        public int ClipsFrom;
+        public int Clips;
+        public Vector2 CamPos;
+        public Vector2 ViewCenter;
+        public float Ppu;
+        public RectInt Viewport;
+        public int SpriteVersion;
+        public int VariantsVersion;
+        public int Releases;
+        public Matrix4x4 World;
+    }
+
+    private bool _drawVolatile;
+
+    /// <summary>Whether a root whose drawing stands takes its last items back; off, every frame is walked (tests compare).</summary>
+    internal bool KeepsItems { get; set; } = true;
+
+    /// <summary>How many times a root took its last items back instead of walking.</summary>
+    internal long DrawsKept { get; private set; }
+
     /// <summary>Adds the widgets of every root drawn by <paramref name="camera"/> to its pass, in panel then widget depth order.</summary>
     public void Collect(Camera camera, RenderPass pass)
     {
@@ -16,16 +54,91 @@ public sealed partial class UISystem
         {
             var root = Roots[r];
             if (!ReferenceEquals(root.Camera, camera)) continue;
+            if (KeepsItems && KeepsCulls && TakeKept(root, camera, pass)) continue;
+            pass.DropKept();
             // What the walk leaves out is not reached to be marked unseen: the root remembers what it drew.
             var shown = root.Shown;
             for (int i = 0; i < shown.Count; i++) shown[i].IsVisible = false;
             shown.Clear();
             var vp = pass.Viewport;
+            int items = pass.Items.Count, clips = pass.Clips.Count;
+            _drawVolatile = false;
             BeginWalk(root, camera, colliders: false, view: new Rect(vp.X, vp.Y, vp.Width, vp.Height));
             SortWidgets(root);
             Emit(pass, shown);
-            KeepCulls();
+            // A walk that reached a subtree the next one leaves out by its new box is walked once more: the items kept
+            // stand for a walk that has settled (what it reaches is what WidgetsWalked tells).
+            bool settles = KeepCulls();
+            Keep(root, pass, !settles && !_drawVolatile, items, clips);
         }
+    }
+
+    private void Keep(UIRoot root, RenderPass pass, bool valid, int items, int clips)
+    {
+        var k = root.KeptDraw ??= new KeptDraw();
+        k.Valid = valid;
+        k.Walk = _drawWalk;
+        k.Pass = pass;
+        k.Build = pass.Builds;
+        k.ItemsFrom = items;
+        k.Items = pass.Items.Count - items;
+        k.ClipsFrom = clips;
+        k.Clips = pass.Clips.Count - clips;
+        k.CamPos = _camPos;
+        k.ViewCenter = _viewCenter;
+        k.Ppu = _ppu;
+        k.Viewport = pass.Viewport;
+        k.SpriteVersion = SpriteVersion;
+        k.VariantsVersion = Variants.Version;
+        k.Releases = Texture.Releases;
+        k.World = root.Transform.LocalToWorldMatrix;
+    }
+
+    // The root's items of the last build, where they lie in the pass, when everything they were made from stands.
+    private bool TakeKept(UIRoot root, Camera camera, RenderPass pass)
+    {
+        var k = root.KeptDraw;
+        if (k is not { Valid: true } || !ReferenceEquals(k.Pass, pass) || k.Build != pass.Builds - 1) return false;
+        if (!pass.HasKept(k.ItemsFrom, k.Items, k.ClipsFrom, k.Clips)) return false;
+        // The camera mapping, as a walk works it out (BeginWalk), bit for bit.
+        var vp = camera.PixelRect;
+        var c = camera.Transform.Position;
+        if (!Same(k.CamPos, new Vector2(c.X, c.Y)) || !Same(k.Ppu, camera.PixelsPerWorldUnit)
+            || !Same(k.ViewCenter, new Vector2(vp.X + vp.Width * 0.5f, Screen.Height - (vp.Y + vp.Height * 0.5f)))
+            || k.Viewport != pass.Viewport) return false;
+        // A new sprite source, atlas copies or a page let go (its kept items would hold its old backend texture).
+        if (k.SpriteVersion != SpriteVersion || k.VariantsVersion != Variants.Version || k.Releases != Texture.Releases) return false;
+        var world = root.Transform.LocalToWorldMatrix;
+        if (!MemoryMarshal.AsBytes(new ReadOnlySpan<Matrix4x4>(in world)).SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<Matrix4x4>(in k.World)))) return false;
+        if (!Stands(root.Transform, k.Walk)) return false;
+        pass.TakeKept(k.Items, k.Clips);
+        k.Build = pass.Builds;
+        DrawsKept++;
+        return true;
+    }
+
+    private static bool Same(Vector2 a, Vector2 b) => Same(a.X, b.X) && Same(a.Y, b.Y);
+
+    // Whether what walk number `walk` drew of this subtree stands: see KeptDraw above.
+    private static bool Stands(Transform t, int walk)
+    {
+        if (t.UiCache is not UINode node || node.SeenWalk != walk) return false;
+        if (t.LayoutStamp == node.SeenStamp) return true;
+        if (t.OwnLayoutStamp != node.SeenOwnStamp) return false;
+        if (node.SeenCut) return true;
+        var children = t.ChildList;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (!child.SceneObject.ActiveInHierarchyField)
+            {
+                // Switched off since that walk reached it.
+                if (child.UiCache is UINode seen && seen.SeenWalk == walk) return false;
+                continue;
+            }
+            if (!Stands(child, walk)) return false;
+        }
+        return true;
     }
 
     private void Emit(RenderPass pass, List<UIWidget> shown)
@@ -39,7 +152,11 @@ public sealed partial class UISystem
             var w = entry.Widget;
             if (entry.Alpha <= 0.001f) continue;
             w.Refresh();
-            if (entry.Cull >= 0 && w.FollowsUnstampedState) CollectionsMarshal.AsSpan(_culls)[entry.Cull].Volatile = true;
+            if (w.FollowsUnstampedState)
+            {
+                _drawVolatile = true;
+                if (entry.Cull >= 0) CollectionsMarshal.AsSpan(_culls)[entry.Cull].Volatile = true;
+            }
             var geo = w.Geometry;
             if (geo.Quads.Count + geo.Lines.Count == 0) continue;
             var m = w.Transform.LocalToWorldMatrix;

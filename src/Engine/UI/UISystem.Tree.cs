@@ -66,6 +66,8 @@ public sealed partial class UISystem
     {
         public KeptCull Kept;
         public int Parent;
+        public int Panel;          // the panel entry it is drawn under
+        public int Widgets;        // how many widgets the walk reached in it
         public int Stamp;
         public Matrix4x4 World;
         public float Alpha;
@@ -109,6 +111,8 @@ public sealed partial class UISystem
     private Vector2? _rayPoint;
     private int _order;
     private UIRoot? _walkRoot;
+    // Counts the drawing walks: what a node last saw is told apart from what an earlier walk saw (UINode.SeenWalk).
+    private int _drawWalk;
 
     // The camera mapping of the walk: world → design pixels (y down).
     private Vector2 _camPos;
@@ -117,6 +121,7 @@ public sealed partial class UISystem
 
     private void BeginWalk(UIRoot root, Camera camera, bool colliders, Vector2? rayPoint = null, Rect view = default)
     {
+        if (!colliders) _drawWalk++;
         _rayPoint = rayPoint;
         _panels.Clear();
         _widgets.Clear();
@@ -166,6 +171,7 @@ public sealed partial class UISystem
             if (!kept.Any)
             {
                 if (!KeepsCulls) VisitNode(t, panel, alpha);
+                else if (!hits) See(node, t, cut: HidesItself(node.Parts(t.SceneObject)));
                 return;
             }
             var shift = ToDesign(m.Translation) - ToDesign(kept.World.Translation);
@@ -175,7 +181,11 @@ public sealed partial class UISystem
             if (KeepsCulls)
             {
                 ref readonly var entry = ref CollectionsMarshal.AsSpan(_panels)[panel];
-                if (hits ? Outside(min, max, _rayPoint!.Value) : OutsideView(min, max, in entry)) return;
+                if (hits ? Outside(min, max, _rayPoint!.Value) : OutsideView(min, max, in entry))
+                {
+                    if (!hits) See(node, t, cut: false);
+                    return;
+                }
                 if (!hits && InsideView(min, max, in entry))
                 {
                     // PERF: none of its subtrees can lie outside, so an idle screen's walk looks no further.
@@ -199,10 +209,13 @@ public sealed partial class UISystem
             else node.Cull = kept;
         }
         int cull = _culls.Count;
-        _culls.Add(new CullEntry { Kept = kept, Parent = _openCull, Stamp = t.LayoutStamp, World = m, Alpha = keyAlpha });
+        _culls.Add(new CullEntry { Kept = kept, Parent = _openCull, Panel = panel, Stamp = t.LayoutStamp, World = m, Alpha = keyAlpha });
         _openCull = cull;
+        int widgets = _widgets.Count;
         VisitNode(t, panel, alpha);
-        _openCull = _culls[cull].Parent;
+        ref var done = ref CollectionsMarshal.AsSpan(_culls)[cull];
+        done.Widgets = _widgets.Count - widgets;
+        _openCull = done.Parent;
     }
 
     // The turn and scale bit for bit (the translation may differ: the box moves with it), and what else places or
@@ -265,9 +278,13 @@ public sealed partial class UISystem
         c.Max = Vector2.Max(c.Max, max);
     }
 
-    /// <summary>After Emit: each subtree walked keeps the box of what it holds (its own subtrees' too) for the next walks.</summary>
-    private void KeepCulls()
+    /// <summary>
+    /// After Emit: each subtree walked keeps the box of what it holds (its own subtrees' too) for the next walks.
+    /// Tells whether the next drawing walk may leave out a subtree this one reached.
+    /// </summary>
+    private bool KeepCulls()
     {
+        bool leavesOut = false;
         var culls = CollectionsMarshal.AsSpan(_culls);
         for (int i = culls.Length - 1; i >= 0; i--)
         {
@@ -278,6 +295,7 @@ public sealed partial class UISystem
                 up.Volatile |= c.Volatile;
                 if (c.Any) GrowCull(c.Parent, c.Min, c.Max);
             }
+            if (!_collectColliders && c.Widgets > 0 && !c.Volatile && (!c.Any || OutsideView(c.Min, c.Max, in CollectionsMarshal.AsSpan(_panels)[c.Panel]))) leavesOut = true;
             var kept = c.Kept;
             kept.Valid = !c.Volatile;
             kept.Stamp = c.Stamp;
@@ -291,18 +309,40 @@ public sealed partial class UISystem
             kept.Min = c.Min;
             kept.Max = c.Max;
         }
+        return leavesOut;
     }
+
+    // What the drawing walk saw of a node, for its root's kept items (UISystem.Stands). A subtree left out by its kept
+    // box is seen but not cut: once anything in it changes, its root walks again, as its parts were not seen.
+    private void See(UINode node, Transform t, bool cut)
+    {
+        node.SeenWalk = _drawWalk;
+        node.SeenStamp = t.LayoutStamp;
+        node.SeenOwnStamp = t.OwnLayoutStamp;
+        node.SeenCut = cut;
+    }
+
+    // Whether a drawing walk stops at this node whatever is below it: what VisitNode stops at by the node's own parts.
+    private bool HidesItself(UINode parts) =>
+        !parts.Several && ((parts.Root is { IsLive: true } r && !ReferenceEquals(r, _walkRoot))
+            || (parts.Panel is { IsLive: true } p && p.Alpha == 0f) || (parts.Widget is { IsLive: true } w && w.Alpha == 0f));
 
     private void VisitNode(Transform t, int panel, float alpha)
     {
         var obj = t.SceneObject;
         var parts = UINode.Of(t).Parts(obj);
+        bool drawing = !_collectColliders;
+        if (drawing) See(parts, t, cut: false);
         UIPanel? p = null;
         UIWidget? w = null;
         UICollider? collider = null;
         if (!parts.Several)
         {
-            if (parts.Root is { IsLive: true } r && !ReferenceEquals(r, _walkRoot)) return;   // a nested root draws itself
+            if (parts.Root is { IsLive: true } r && !ReferenceEquals(r, _walkRoot))
+            {
+                parts.SeenCut = drawing;   // a nested root draws itself
+                return;
+            }
             if (parts.Panel is { IsLive: true } pp) p = pp;
             if (parts.Widget is { IsLive: true } ww) w = ww;
             if (parts.Collider is { IsLive: true } cc) collider = cc;
@@ -319,13 +359,19 @@ public sealed partial class UISystem
                     case UIPanel pp: p ??= pp; break;
                     case UIWidget ww: w ??= ww; break;
                     case UICollider cc: collider ??= cc; break;
-                    case UIRoot r when !ReferenceEquals(r, _walkRoot): return;
+                    case UIRoot r when !ReferenceEquals(r, _walkRoot):
+                        parts.SeenCut = drawing;
+                        return;
                 }
             }
         }
         if (p != null)
         {
-            if (alpha * p.Alpha == 0f && !_collectColliders) return;
+            if (alpha * p.Alpha == 0f && drawing)
+            {
+                parts.SeenCut = true;
+                return;
+            }
             panel = AddPanel(p, panel, alpha);
             // A page scrolled off, say: nothing below its clip can be hit where the pointer is.
             ref readonly var clipped = ref CollectionsMarshal.AsSpan(_panels)[panel];
@@ -340,7 +386,11 @@ public sealed partial class UISystem
         if (w != null)
         {
             alpha *= w.Alpha;
-            if (alpha == 0f && !_collectColliders) return;
+            if (alpha == 0f && drawing)
+            {
+                parts.SeenCut = true;
+                return;
+            }
             _widgets.Add(new WidgetEntry { Widget = w, Panel = panel, Order = _order, Alpha = alpha, Cull = _inside > 0 ? -1 : _openCull });
         }
         if (collider != null && _collectColliders)

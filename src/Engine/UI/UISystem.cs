@@ -10,7 +10,7 @@ namespace Mirelune.Engine.UI;
 /// groups, the focused text input and the code tweens. It draws through an <see cref="IRenderSource"/>: each root's
 /// widgets go into the pass of the root's camera. Made on first use and kept as long as the engine.
 /// </summary>
-public sealed partial class UISystem : IRenderSource
+public sealed partial class UISystem : IKeepsItems
 {
     [ThreadStatic] private static UISystem? s_last;
     private readonly Runtime _runtime;

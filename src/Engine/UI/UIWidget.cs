@@ -55,7 +55,13 @@ public class UIWidget : Component
     public int Depth
     {
         get => _depth;
-        set => _depth = value;
+        set
+        {
+            if (_depth == value) return;
+            _depth = value;
+            // The draw order depends on it, and a still screen keeps its drawn items by the stamps.
+            NoteRectChange();
+        }
     }
 
     public Color Color
