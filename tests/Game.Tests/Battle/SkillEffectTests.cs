@@ -77,6 +77,20 @@ public sealed class SkillEffectTests
     }
 
     [Fact]
+    public void Displays_beyond_the_pool_take_the_copies_made_at_start_and_make_none_on_the_frame()
+    {
+        using var world = new EffectWorld();
+        var managers = Enumerable.Range(0, 3).Select(i => world.Combat.Monster(i, 0).My_CharacterManager!).ToList();
+        int objects = world.Host.Runtime.ObjectCount;
+
+        foreach (var manager in managers) manager.SkillFXAnimation(Status_SkillFXType.POISON, 1f, null, true, false);
+
+        Assert.Equal(objects, world.Host.Runtime.ObjectCount);
+        Assert.All(managers, m => Assert.True(m.dic_skill_fx[Status_SkillFXType.POISON].SceneObject.ActiveInHierarchy));
+        Assert.All(managers, m => Assert.Same(m.Transform, m.dic_skill_fx[Status_SkillFXType.POISON].Transform.Parent));
+    }
+
+    [Fact]
     public void A_display_neither_counts_down_nor_changes_frames_while_the_battle_is_paused_and_ends_back_in_the_pool()
     {
         using var world = new EffectWorld();
