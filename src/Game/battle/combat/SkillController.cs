@@ -21,13 +21,19 @@ public partial class SkillController : Component
 
     public bool m_isBuff_Absorption;
 
+    /// <summary>
+    /// Room made with the character in its target lists for the candidates of both sides of a full battle, so that its
+    /// first checks in the fight grow none.
+    /// </summary>
+    public const int TargetListCapacity = 32;
+
     /// <summary>The targets of the last range check, in order.</summary>
-    public readonly List<TargetInfo> list_current_target = new();
+    public readonly List<TargetInfo> list_current_target = new(TargetListCapacity);
 
     public readonly List<SkillInfo> m_listAbsorption_Buff = new();
 
     /// <summary>The candidates of the last range check before the box test.</summary>
-    public readonly List<CharacterObject> list_inclusion_CharacterObject = new();
+    public readonly List<CharacterObject> list_inclusion_CharacterObject = new(TargetListCapacity);
 
     // Reach tests apply nothing, so their target records are reused. A real use's records are read by its application
     // pass, which can set off further checks of this controller: each depth of passes has records of its own, reused
@@ -55,7 +61,7 @@ public partial class SkillController : Component
     }
 
     // Box-tested candidates of a character without a controller.
-    private readonly List<CharacterObject> m_listBoxed = new();
+    private readonly List<CharacterObject> m_listBoxed = new(TargetListCapacity);
 
     private readonly List<int> m_listResetSlots = new();
 
