@@ -52,28 +52,25 @@ public sealed class SkillEffectTests
     }
 
     [Theory]
-    // Looping, duration: alive after 0.5 s, after 1.5 s. A one-shot display whose frames are missing has shown them
-    // all at its first step; a loop still lasts its duration.
+    // Looping, duration: alive after 0.5 s, after 1.5 s. A one-shot animation whose frames are missing would show
+    // nothing and is not made; a loop still lasts its duration, and a still image its own.
     [InlineData(false, 1f, false, false)]
     [InlineData(true, 1f, true, false)]
-    public void A_display_without_frames_ends_back_in_the_pool_unless_its_duration_holds_it(bool looping, float duration, bool atHalf, bool atOneAndHalf)
+    public void A_display_without_frames_is_made_only_when_its_duration_holds_it(bool looping, float duration, bool atHalf, bool atOneAndHalf)
     {
         using var world = new EffectWorld();
         var manager = world.Combat.Monster().My_CharacterManager!;
         world.Store.ReturnSpriteSkillFX("SFX_DEAD")!.Clear();
+        int objects = world.Host.Runtime.ObjectCount;
 
         manager.SkillFXAnimation(Status_SkillFXType.DEAD, duration, null, looping, false);
-        var shown = manager.dic_skill_fx[Status_SkillFXType.DEAD];
+        Assert.Equal(looping, manager.dic_skill_fx.ContainsKey(Status_SkillFXType.DEAD));
         world.Host.RunFrames(30);
         Assert.Equal(atHalf, manager.dic_skill_fx.ContainsKey(Status_SkillFXType.DEAD));
         world.Host.RunFrames(60);
         Assert.Equal(atOneAndHalf, manager.dic_skill_fx.ContainsKey(Status_SkillFXType.DEAD));
-        Assert.False(shown.SceneObject.ActiveSelf);
-
-        // The next character's display is the same object again, not a new one each time.
-        var other = world.Combat.Monster().My_CharacterManager!;
-        other.SkillFXAnimation(Status_SkillFXType.DEAD, duration, null, looping, false);
-        Assert.Same(shown, other.dic_skill_fx[Status_SkillFXType.DEAD]);
+        Assert.Equal(objects, world.Host.Runtime.ObjectCount);
+        Assert.DoesNotContain(manager.Transform.Children, c => c.SceneObject.ActiveSelf && c.SceneObject.GetComponent<SkillFXAnimation>() != null);
     }
 
     [Fact]
