@@ -47,13 +47,12 @@ internal sealed class PackedPage : TextureSource
     public override TextureRows Open()
     {
         if (_offset < 0) return new Rows(this, new MemoryStream(_packed.Array!, _packed.Offset, _packed.Count, writable: false), null);
-        // Unbuffered: the inflater reads it in chunks of its own (pooled) buffer, and a page read again mid-fight, on
-        // the frame's thread, then makes no buffer of its own.
-        var file = new FileStream(_path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
+        // Read at its offset straight from the file's handle: the inflater reads it in chunks of its own (pooled)
+        // buffer, and a page read again mid-fight, on the frame's thread, makes no stream or buffer of its own.
+        var file = File.OpenHandle(_path, FileMode.Open, FileAccess.Read, FileShare.Read);
         try
         {
-            file.Position = _offset;
-            var region = new CheckedRegion(file, _length);
+            var region = new CheckedRegion(file, _offset, _length);
             return new Rows(this, region, region);
         }
         catch
@@ -106,9 +105,10 @@ internal sealed class PackedPage : TextureSource
     }
 
     /// <summary>The page's bytes of its file, no more, with their checksum worked out as they are read.</summary>
-    private sealed class CheckedRegion(FileStream file, int length) : Stream
+    private sealed class CheckedRegion(Microsoft.Win32.SafeHandles.SafeFileHandle file, long offset, int length) : Stream
     {
         private readonly System.IO.Hashing.Crc32 _crc = new();
+        private long _at = offset;
         private int _left = length;
 
         public override int Read(byte[] buffer, int offset, int count) => Read(buffer.AsSpan(offset, count));
@@ -116,9 +116,10 @@ internal sealed class PackedPage : TextureSource
         public override int Read(Span<byte> buffer)
         {
             if (_left == 0 || buffer.Length == 0) return 0;
-            var n = file.Read(buffer[..Math.Min(buffer.Length, _left)]);
+            var n = RandomAccess.Read(file, buffer[..Math.Min(buffer.Length, _left)], _at);
             if (n == 0) throw new EndOfStreamException("the bundle file is shorter than when it was loaded");
             _crc.Append(buffer[..n]);
+            _at += n;
             _left -= n;
             return n;
         }

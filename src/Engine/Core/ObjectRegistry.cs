@@ -44,6 +44,78 @@ internal sealed class ObjectRegistry
         return root;
     }
 
+    /// <summary>
+    /// A copy of the template built now and left asleep under <paramref name="parent"/>: none of its components has
+    /// woken, and it waits for <see cref="TakeSpare"/>.
+    /// </summary>
+    public SceneObject MakeSpare(Template template, Transform parent)
+    {
+        SceneObject? root = null;
+        try
+        {
+            using (_runtime.Scenes.Staging())
+            {
+                root = new SceneObject(template.Name, _runtime, null);
+                template.Build(root);
+                // Put to sleep before it leaves the staging scene, so that nothing of it wakes before it is taken.
+                root.SpareWakes = root.ActiveSelf;
+                root.SetActive(false);
+                root.IsSpare = true;
+            }
+        }
+        catch
+        {
+            DiscardHalfBuilt(root);
+            throw;
+        }
+        Place(root, parent, null);
+        return root;
+    }
+
+    /// <summary>
+    /// Places a spare as <see cref="Instantiate"/> would have placed a copy of its template made now: at the root, at
+    /// the world placement, last in every order the engine keeps by creation. Its objects go to the end of this
+    /// registry and its components take creation numbers now, in the order they were made; those numbers order
+    /// sprites of equal layer, order and depth, cameras and contacts. It then wakes, as a new copy does.
+    /// </summary>
+    public void TakeSpare(SceneObject spare, Vector3 position, Quaternion rotation)
+    {
+        if (!spare.IsSpare || spare.IsDestroyed) throw new InvalidOperationException($"'{spare.Name}' is not a spare");
+        spare.IsSpare = false;
+        spare.Transform.SetParent(null, worldPositionStays: false);
+        // The numbers a copy made now would take, in the order of its making: its objects' own, which are kept and
+        // only counted, and its components', which are given anew.
+        var tree = _spareTree;
+        tree.Clear();
+        CollectSpare(spare, tree);
+        tree.Sort(s_byMaking);
+        foreach (var (_, part) in tree)
+        {
+            var given = _runtime.NextInstanceId();
+            if (part is Component c) c.CreationOrder = given;
+            else
+            {
+                var obj = (SceneObject)part;
+                Unregister(obj);
+                Register(obj);
+            }
+        }
+        tree.Clear();
+        spare.Transform.LocalPosition = position;
+        spare.Transform.LocalRotation = rotation;
+        if (spare.SpareWakes) spare.SetActive(true);
+    }
+
+    private readonly List<(int Number, object Part)> _spareTree = new();
+    private static readonly Comparison<(int Number, object Part)> s_byMaking = static (a, b) => a.Number.CompareTo(b.Number);
+
+    private static void CollectSpare(SceneObject obj, List<(int, object)> into)
+    {
+        into.Add((obj.InstanceId, obj));
+        foreach (var c in obj.ComponentList) into.Add((c.CreationOrder, c));
+        foreach (var child in obj.Transform.ChildList) CollectSpare(child.SceneObject, into);
+    }
+
     public SceneObject Copy(SceneObject original, Transform? parent, (Vector3 Position, Quaternion Rotation)? placement)
     {
         if (original.IsDestroyed) throw new InvalidOperationException($"cannot copy destroyed '{original.Name}'");

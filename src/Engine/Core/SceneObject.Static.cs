@@ -15,6 +15,19 @@ public sealed partial class SceneObject
     public static SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation) =>
         Current.Objects.Instantiate(template, null, (position, rotation));
 
+    /// <summary>
+    /// Builds a copy of a template now, asleep under <paramref name="parent"/>, for <see cref="TakeSpare"/> to place
+    /// later as a copy made then: a pool made ahead without its objects sorting or waking as made earlier.
+    /// </summary>
+    public static SceneObject MakeSpare(Template template, Transform parent) => Current.Objects.MakeSpare(template, parent);
+
+    /// <summary>
+    /// Places a spare at the root at a world position and rotation and wakes it, exactly as
+    /// <see cref="Instantiate(Template, Vector3, Quaternion)"/> would place and wake a copy made now.
+    /// </summary>
+    public static void TakeSpare(SceneObject spare, Vector3 position, Quaternion rotation) =>
+        spare.Runtime.Objects.TakeSpare(spare, position, rotation);
+
     /// <summary>Copies a live object with its children and its components' field values. References inside the
     /// copied tree point at the copy's own parts; references outside it are kept.</summary>
     public static SceneObject Instantiate(SceneObject original, Transform? parent = null) =>

@@ -18,6 +18,9 @@ public sealed partial class SceneObject
     internal bool IsDestroyed;
     internal bool IsDestroyQueued;
     internal bool ActiveInHierarchyField;
+    // Made ahead and asleep until taken (ObjectRegistry.MakeSpare), and whether its template left it active.
+    internal bool IsSpare;
+    internal bool SpareWakes;
     internal int RegistryIndex;          // slot in the engine's object list, so unregistering needs no search
 
     /// <summary>Creates an object at the root of the scene currently being built, or of the active scene.</summary>

@@ -84,54 +84,98 @@ public sealed class Texture
     private ITextureHandle MakeResident()
     {
         // PERF: a page is decoded on the frame that first draws from it, band by band as the backend uploads it, so
-        // no decoded copy of the page is held at any time and none lands on the collected heap.
-        var total = Width * Height * 4;
-        var read = 0;
-        Exception? failed = null;
-        TextureRows? rows = null;
-        try
-        {
-            rows = _source!.Open();
-        }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            failed = e;
-        }
+        // no decoded copy of the page is held at any time and none lands on the collected heap. The band writer is
+        // kept for the next page this thread makes resident, so a page read again mid-fight makes no closure.
+        var upload = t_upload is { Busy: false } kept ? kept : new PageUpload();
+        t_upload ??= upload;
+        upload.Begin((long)Width * Height * 4);
         ITextureHandle handle;
+        Exception? failed;
         try
         {
-            handle = _render!.CreateTexture(Width, Height, band =>
+            try
             {
-                if (failed == null)
-                {
-                    try
-                    {
-                        rows!.Read(band);
-                        read += band.Length;
-                        if (read >= total) rows.Finish();
-                        return;
-                    }
-                    catch (Exception e) when (e is not OutOfMemoryException)
-                    {
-                        failed = e;
-                    }
-                }
-                band.Clear();
-            });
+                upload.Rows = _source!.Open();
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                upload.Failed = e;
+            }
+            try
+            {
+                handle = _render!.CreateTexture(Width, Height, upload.Writer);
+            }
+            finally
+            {
+                upload.Rows?.Dispose();
+            }
         }
         finally
         {
-            rows?.Dispose();
+            failed = upload.End();
         }
         if (failed != null)
         {
             Log.Error($"texture {Name} could not be decoded ({failed.Message}); it draws as transparent");
             // The bands before the fault were uploaded as they came: the whole page is made again, clear.
             handle.Dispose();
-            handle = _render.CreateTexture(Width, Height, band => band.Clear());
+            handle = _render.CreateTexture(Width, Height, static band => band.Clear());
         }
         _handle = handle;
         Runtime.CurrentOrNull?.Rendering.Pages.MadeResident(this, handle);
         return handle;
+    }
+
+    [ThreadStatic] private static PageUpload? t_upload;
+
+    /// <summary>One page being uploaded: its rows, how much of it was written, and what went wrong reading it.</summary>
+    private sealed class PageUpload
+    {
+        public readonly TextureRowWriter Writer;
+        public TextureRows? Rows;
+        public Exception? Failed;
+        public bool Busy;
+        private long _total;
+        private long _read;
+
+        public PageUpload() => Writer = Write;
+
+        public void Begin(long total)
+        {
+            Busy = true;
+            _total = total;
+            _read = 0;
+            Rows = null;
+            Failed = null;
+        }
+
+        /// <summary>Ends the upload and answers what went wrong, if anything.</summary>
+        public Exception? End()
+        {
+            var failed = Failed;
+            Rows = null;
+            Failed = null;
+            Busy = false;
+            return failed;
+        }
+
+        private void Write(Span<byte> band)
+        {
+            if (Failed == null)
+            {
+                try
+                {
+                    Rows!.Read(band);
+                    _read += band.Length;
+                    if (_read >= _total) Rows.Finish();
+                    return;
+                }
+                catch (Exception e) when (e is not OutOfMemoryException)
+                {
+                    Failed = e;
+                }
+            }
+            band.Clear();
+        }
     }
 }

@@ -22,5 +22,14 @@ public sealed partial class GameResourcesManager
         foreach (var row in CSVBullet.Instance.list_CSVBulletData)
             if (!dic_list_bulletFX.ContainsKey(row.res_name))
                 dic_list_bulletFX[row.res_name] = Containing(spr_all_of_bullet, row.res_name);
+
+        MakeSpares(obj_skillfx_prefab, SpareEffects);
+        MakeSpares(obj_bullet, SpareBullets);
     }
+
+    /// <summary>Status displays and hit effects made ahead for when the pool has none of a name (see AtParent).</summary>
+    public const int SpareEffects = 16;
+
+    /// <summary>Bullets made ahead for when the pool has none of a name.</summary>
+    public const int SpareBullets = 16;
 }

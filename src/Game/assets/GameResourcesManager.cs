@@ -185,12 +185,34 @@ public sealed partial class GameResourcesManager : SingletoneMonoClass<GameResou
         return copy;
     }
 
-    /// <summary>A copy at the parent's world position with no rotation, as its child.</summary>
-    private static SceneObject? AtParent(Template? template, Transform parent)
+    /// <summary>
+    /// A copy at the parent's world position with no rotation, as its child: a spare of the template when one waits,
+    /// placed and woken as a copy made now, else a new copy.
+    /// </summary>
+    private SceneObject? AtParent(Template? template, Transform parent)
     {
         if (template == null) return null;
-        var copy = SceneObject.Instantiate(template, parent.Position, Quaternion.Identity);
+        SceneObject? copy = null;
+        if (m_spares.TryGetValue(template, out var spares))
+        {
+            while (copy == null && spares.TryPop(out var spare))
+                if (spare.Exists) copy = spare;
+        }
+        if (copy != null) SceneObject.TakeSpare(copy, parent.Position, Quaternion.Identity);
+        else copy = SceneObject.Instantiate(template, parent.Position, Quaternion.Identity);
         copy.Transform.SetParent(parent, worldPositionStays: true);
         return copy;
+    }
+
+    // PERF: the first shots and effects of a battle each made a new copy on the frame. Copies made at start wait
+    // asleep, each taken where a new copy would have been made and then placed, numbered and woken as that copy
+    // (SceneObject.TakeSpare), so nothing sorts, collides or wakes otherwise than with a copy made then.
+    private readonly Dictionary<Template, Stack<SceneObject>> m_spares = new();
+
+    private void MakeSpares(Template? template, int count)
+    {
+        if (template == null) return;
+        if (!m_spares.TryGetValue(template, out var spares)) m_spares[template] = spares = new Stack<SceneObject>(count);
+        for (int i = 0; i < count; i++) spares.Push(SceneObject.MakeSpare(template, Transform));
     }
 }

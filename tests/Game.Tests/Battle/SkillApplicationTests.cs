@@ -255,6 +255,21 @@ public sealed class SkillApplicationTests
         Assert.Equal(3, a.Controller.m_listAbsorption_Buff.Count);
     }
 
+    [Fact]
+    public void Absorption_collects_from_its_own_target_whatever_the_casters_next_use_reached_meanwhile()
+    {
+        using var a = new Absorption();
+        a.Use();
+        // The caster's next real use, on itself, before the collection.
+        var self = Skill(a.Caster, SKILL_TYPE.STAT_ADD_VAL, SKILL_OPTION.SPEED);
+        self.ownSkillData!.eTARGET_CONDITION = TARGET_CONDITION.SELF;
+        a.RunSeconds(0.3f);
+        Assert.Equal(1, a.Controller.CheckSkillBound(self, true));
+
+        a.RunSeconds(0.55f);
+        Assert.Equal([a.Weak, a.Strong, a.Speed], a.Controller.m_listAbsorption_Buff);
+    }
+
     public enum Interruption { MarkLost, Cleansed, NextPassAfterCollect }
 
     [Theory]

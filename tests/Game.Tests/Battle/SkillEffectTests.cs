@@ -51,6 +51,42 @@ public sealed class SkillEffectTests
         Assert.Equal(atOneAndHalf, manager.dic_skill_fx.ContainsKey(Status_SkillFXType.SILENCE));
     }
 
+    [Theory]
+    // Looping, duration: alive after 0.5 s, after 1.5 s. A one-shot animation whose frames are missing would show
+    // nothing and is not made; a loop still lasts its duration, and a still image its own.
+    [InlineData(false, 1f, false, false)]
+    [InlineData(true, 1f, true, false)]
+    public void A_display_without_frames_is_made_only_when_its_duration_holds_it(bool looping, float duration, bool atHalf, bool atOneAndHalf)
+    {
+        using var world = new EffectWorld();
+        var manager = world.Combat.Monster().My_CharacterManager!;
+        world.Store.ReturnSpriteSkillFX("SFX_DEAD")!.Clear();
+        int objects = world.Host.Runtime.ObjectCount;
+
+        manager.SkillFXAnimation(Status_SkillFXType.DEAD, duration, null, looping, false);
+        Assert.Equal(looping, manager.dic_skill_fx.ContainsKey(Status_SkillFXType.DEAD));
+        world.Host.RunFrames(30);
+        Assert.Equal(atHalf, manager.dic_skill_fx.ContainsKey(Status_SkillFXType.DEAD));
+        world.Host.RunFrames(60);
+        Assert.Equal(atOneAndHalf, manager.dic_skill_fx.ContainsKey(Status_SkillFXType.DEAD));
+        Assert.Equal(objects, world.Host.Runtime.ObjectCount);
+        Assert.DoesNotContain(manager.Transform.Children, c => c.SceneObject.ActiveSelf && c.SceneObject.GetComponent<SkillFXAnimation>() != null);
+    }
+
+    [Fact]
+    public void Displays_beyond_the_pool_take_the_copies_made_at_start_and_make_none_on_the_frame()
+    {
+        using var world = new EffectWorld();
+        var managers = Enumerable.Range(0, 3).Select(i => world.Combat.Monster(i, 0).My_CharacterManager!).ToList();
+        int objects = world.Host.Runtime.ObjectCount;
+
+        foreach (var manager in managers) manager.SkillFXAnimation(Status_SkillFXType.POISON, 1f, null, true, false);
+
+        Assert.Equal(objects, world.Host.Runtime.ObjectCount);
+        Assert.All(managers, m => Assert.True(m.dic_skill_fx[Status_SkillFXType.POISON].SceneObject.ActiveInHierarchy));
+        Assert.All(managers, m => Assert.Same(m.Transform, m.dic_skill_fx[Status_SkillFXType.POISON].Transform.Parent));
+    }
+
     [Fact]
     public void A_display_neither_counts_down_nor_changes_frames_while_the_battle_is_paused_and_ends_back_in_the_pool()
     {

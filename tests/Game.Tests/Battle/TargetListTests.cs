@@ -283,8 +283,11 @@ public sealed class TargetListTests
         Assert.Equal(5, Check(hero, CombatWorld.Reach(hero, 0, 0, slot: 0)));
     }
 
-    [Fact]
-    public void A_warm_reach_test_against_forty_characters_allocates_nothing()
+    [Theory]
+    [InlineData(false)]
+    // A real use's target records are reused too once its application pass has ended.
+    [InlineData(true)]
+    public void A_warm_check_against_forty_characters_allocates_nothing(bool active)
     {
         using var world = new CombatWorld();
         var characters = Enumerable.Range(0, 40)
@@ -293,12 +296,19 @@ public sealed class TargetListTests
         var skill = CombatWorld.Reach(user, 6, 6, TARGET_CONDITION.ALL, count: 5);
         skill.ownSkillData!.eSkillRange = SKILL_RANGE.BELOW;
         for (int i = 0; i < 10; i++) Check(user, skill);
+        if (active)
+        {
+            // Each use settles its absorbed buffs on a routine put back once it has run: enough of them waiting for
+            // every window, so that only the target records can allocate.
+            for (int i = 0; i < 400; i++) Check(user, skill, active);
+            world.World.Host.RunFrames(60);
+        }
 
         int reached = 0;
         Assert.Equal(0, Allocations.Quietest(() =>
         {
             reached = 0;
-            for (int i = 0; i < 100; i++) reached += Check(user, skill);
+            for (int i = 0; i < 100; i++) reached += Check(user, skill, active);
         }));
         Assert.Equal(500, reached);
     }

@@ -27,7 +27,7 @@ public partial class AI_SuperClass : Component
     /// <summary>Actions waiting to leave a list.</summary>
     public readonly List<AI_ACTION> m_listDeleteAction = new();
 
-    public List<CharacterObject> list_current_target = new();
+    public List<CharacterObject> list_current_target = new(SkillController.TargetListCapacity);
     public List<CharacterObject> list_move_target = new();
 
     /// <summary>The character's combat state, taken again at every AI step.</summary>

@@ -39,6 +39,10 @@ public partial class CharacterManager
             if (p_is_added_duration) live.AddDuration(p_duration);
             return;
         }
+        // PERF: a one-shot animation with no frames would show nothing and end at its first step; taken from the pool
+        // and put back for that, it cost every heal and every death two trips through the render list.
+        if (!p_is_looping && row.sequence_length != 1 && p_eStatus_SkillFXType != Status_SkillFXType.STONE
+            && Store?.ReturnSpriteSkillFX(row.res_name) is not { Count: > 0 }) return;
         var body = My_CharacterObject;
         var obj = Store?.ReturnSkillFXPrefab(row.res_name, Transform);
         if (body == null || obj == null) return;

@@ -93,7 +93,9 @@ public partial class SkillController
                 ApplySkill_Buff(skill, targetInfo);
                 ShowOnCaster(Status_SkillFXType.BUFFABSORPTION, 0.5f, skill, false);
                 m_isBuff_Absorption = true;
-                StartRoutine(WaitAction(AbsorptionCollectWait, () => ApplySkill_Buff_Absorpion(skill, targetInfo)));
+                // The record is the check's, used again by the next one; the wait keeps a copy.
+                var held = new TargetInfo { targets_CharacterObject = targetInfo.targets_CharacterObject, AtkDmgInfo = new AtkDmgData { HandledSkillInfo = skill } };
+                StartRoutine(WaitAction(AbsorptionCollectWait, () => ApplySkill_Buff_Absorpion(skill, held)));
                 return;
             case SKILL_OPTION.VAMPIRIC:
                 if (Carries(targetInfo, SKILL_OPTION.VAMPIRIC)) return;

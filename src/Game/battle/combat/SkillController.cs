@@ -21,16 +21,24 @@ public partial class SkillController : Component
 
     public bool m_isBuff_Absorption;
 
+    /// <summary>
+    /// Room made with the character in its target lists for the candidates of both sides of a full battle, so that its
+    /// first checks in the fight grow none.
+    /// </summary>
+    public const int TargetListCapacity = 32;
+
     /// <summary>The targets of the last range check, in order.</summary>
-    public readonly List<TargetInfo> list_current_target = new();
+    public readonly List<TargetInfo> list_current_target = new(TargetListCapacity);
 
     public readonly List<SkillInfo> m_listAbsorption_Buff = new();
 
     /// <summary>The candidates of the last range check before the box test.</summary>
-    public readonly List<CharacterObject> list_inclusion_CharacterObject = new();
+    public readonly List<CharacterObject> list_inclusion_CharacterObject = new(TargetListCapacity);
 
-    // Reach tests apply nothing, so their target records are reused; a real use makes new ones, because its hits may
-    // outlive the check (a shot in flight, a wait before a buff settles carries its record).
+    // Reach tests apply nothing, so their target records are reused. A real use's records are read by its application
+    // pass, which can set off further checks of this controller: each depth of passes has records of its own, reused
+    // by the next check at that depth, when the pass that read them has ended. What outlives the check (the wait before
+    // a buff's absorption) holds a copy.
     private Reused? m_reused;
     private static readonly WaitForSeconds s_absorptionWait = new(AbsorptionWait);
 
@@ -42,6 +50,8 @@ public partial class SkillController : Component
         public readonly SkillController Owner = owner;
         public readonly List<TargetInfo> Targets = new();
         public int TargetsUsed;
+        // A real use's records, by how deep in application passes its check runs.
+        public readonly List<List<TargetInfo>> Real = new();
         public bool ReachTest;
         public int Applying;
         // Each application pass's own copy of the targets, by how deep in other passes it runs.
@@ -51,7 +61,7 @@ public partial class SkillController : Component
     }
 
     // Box-tested candidates of a character without a controller.
-    private readonly List<CharacterObject> m_listBoxed = new();
+    private readonly List<CharacterObject> m_listBoxed = new(TargetListCapacity);
 
     private readonly List<int> m_listResetSlots = new();
 
@@ -205,15 +215,18 @@ public partial class SkillController : Component
     {
         var kept = Kept;
         TargetInfo info;
-        if (!kept.ReachTest) info = new TargetInfo(target, skill);
+        List<TargetInfo> records;
+        if (kept.ReachTest) records = kept.Targets;
         else
         {
-            if (kept.TargetsUsed == kept.Targets.Count) kept.Targets.Add(new TargetInfo { AtkDmgInfo = new AtkDmgData() });
-            info = kept.Targets[kept.TargetsUsed++];
-            info.targets_CharacterObject = target;
-            info.AtkDmgInfo!.Damage = 0f;
-            info.AtkDmgInfo.HandledSkillInfo = skill;
+            while (kept.Real.Count <= kept.Applying) kept.Real.Add(new List<TargetInfo>());
+            records = kept.Real[kept.Applying];
         }
+        if (kept.TargetsUsed == records.Count) records.Add(new TargetInfo { AtkDmgInfo = new AtkDmgData() });
+        info = records[kept.TargetsUsed++];
+        info.targets_CharacterObject = target;
+        info.AtkDmgInfo!.Damage = 0f;
+        info.AtkDmgInfo.HandledSkillInfo = skill;
         list_current_target.Add(info);
         return 1;
     }

@@ -132,13 +132,16 @@ public class SkillFXAnimation : Component
         NextFrame();
     }
 
-    // One step of the frame sequence, after its wait: a display without frames stops here; a non-looping one ends
-    // as soon as it has shown its last frame, so that frame is not held.
+    // One step of the frame sequence, after its wait: a display without frames stops here, and ends unless its
+    // countdown ends it, as a non-looping one ends as soon as it has shown its last frame, so that frame is not held.
     private void NextFrame()
     {
         if (list_spr_this.Count == 0)
         {
             m_isSequencing = false;
+            // With nothing left to end it, it would stay on its character for good, and every death's display would
+            // be a new object: its frames are all shown.
+            if (!m_isCounting) DisableObject();
             return;
         }
         ShowFrame(now_count);
