@@ -65,11 +65,11 @@ public partial class Panel_Hero : UILobbyBase
     private readonly List<UIHeroItem> _shownItems = new();
 
     // A rebuild's working lists: the collection's heroes in the profile's order, the item that showed each before (or
-    // none), those items, and the items by the hero they showed.
+    // none), and the items by the hero they showed. An item kept for its hero carries the rebuild's number.
     private readonly List<InventorySoldierInfo> _collectionHeroes = new();
     private readonly List<UIHeroItem?> _keptItems = new();
-    private readonly HashSet<UIHeroItem> _claimed = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<int, UIHeroItem> _itemOfHero = new();
+    private int _rebuild;
     private Action<UIHeroItem>? _onClickItem;
 
     // Which team positions show no hero: their items stay hidden (and out of the culling) behind the empty mark.
@@ -150,8 +150,8 @@ public partial class Panel_Hero : UILobbyBase
                 _keptItems.Add(_itemOfHero.Remove(hero.uniqueId, out var kept) ? kept : null);
             }
         }
-        _claimed.Clear();
-        foreach (var kept in _keptItems) if (kept != null) _claimed.Add(kept);
+        int rebuild = ++_rebuild;
+        foreach (var kept in _keptItems) if (kept != null) kept.keptInRebuild = rebuild;
         int free = 0;
         _onClickItem ??= OnClickItem;
         for (int i = 0; i < _collectionHeroes.Count; i++)
@@ -169,7 +169,6 @@ public partial class Panel_Hero : UILobbyBase
         _shownItems.Clear();
         _keptItems.Clear();
         _collectionHeroes.Clear();
-        _claimed.Clear();
         _itemOfHero.Clear();
 
         SortHeroList(eSORT_HERO_TYPE, false);
@@ -582,7 +581,7 @@ public partial class Panel_Hero : UILobbyBase
         while (at < _shownItems.Count)
         {
             var item = _shownItems[at++];
-            if (!_claimed.Contains(item)) return item;
+            if (item.keptInRebuild != _rebuild) return item;
         }
         return null;
     }
