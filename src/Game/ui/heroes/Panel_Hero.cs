@@ -150,9 +150,15 @@ public partial class Panel_Hero : UILobbyBase
                 _keptItems.Add(_itemOfHero.Remove(hero.uniqueId, out var kept) ? kept : null);
             }
         }
-        int rebuild = ++_rebuild;
-        foreach (var kept in _keptItems) if (kept != null) kept.keptInRebuild = rebuild;
-        int free = 0;
+        int rebuild = ++_rebuild, keptCount = 0;
+        foreach (var kept in _keptItems)
+        {
+            if (kept == null) continue;
+            kept.keptInRebuild = rebuild;
+            keptCount++;
+        }
+        // Each hero keeps a different item; when they kept every item shown, none is left over to hand out or retire.
+        int free = keptCount == _shownItems.Count ? _shownItems.Count : 0;
         _onClickItem ??= OnClickItem;
         for (int i = 0; i < _collectionHeroes.Count; i++)
         {
