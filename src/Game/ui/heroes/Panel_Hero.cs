@@ -214,7 +214,7 @@ public partial class Panel_Hero : UILobbyBase
     {
         if (lb_HeroCount == null) return;
         lb_HeroCount.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, HeroCountFormat,
-            UserInfo.Instance.Soldiers.Length, MireluneConstants.hero_item_max);
+            UserInfo.Instance.soldiers.Count, MireluneConstants.hero_item_max);
     }
 
     /// <summary>
