@@ -545,11 +545,13 @@ public partial class Panel_Hero : UILobbyBase
     // A position whose hero is gone (−1, 0, or sold from another team's collection) shows its empty mark.
     private void SetupTeamItem(UIHeroItem item, int uid, int level, int position)
     {
-        bool empty = uid <= 0 || UserInfo.Instance.GetSoldier(uid) == null;
-        if (!empty) item.Setup(uid, OnClickItem, level, position);
+        var hero = uid > 0 ? UserInfo.Instance.GetSoldier(uid) : null;
+        bool empty = hero == null;
+        _onClickItem ??= OnClickItem;
+        if (hero != null) item.Setup(hero, _onClickItem, level, position);
         else
         {
-            item.SetClickEvent(OnClickItem);
+            item.SetClickEvent(_onClickItem);
             item.slotIndex = position;
             item.m_iUserLevel = level;
         }
