@@ -100,8 +100,17 @@ public partial class Mirelune_Utils
             case SORT_HERO_TYPE.DEALER: sort_selected_eCHARACTER_TYPE = CHARACTER_TYPE.DEALER; break;
             case SORT_HERO_TYPE.SUB: sort_selected_eCHARACTER_TYPE = CHARACTER_TYPE.SUB; break;
         }
-        if (HeroComparer(p_kind, p_noneById) is { } compare) p_cards.Sort(compare);
+        if (HeroComparer(p_kind, p_noneById) is { } compare && !InOrder(p_cards, compare)) p_cards.Sort(compare);
         NameByIndex(p_cards, p_grid);
+    }
+
+    // A list rebuilt in the order it had is looked at once rather than sorted again; every comparer being a total
+    // order, sorting it would leave it as it is.
+    private static bool InOrder<T>(List<T> list, Comparison<T> compare)
+    {
+        for (int i = 1; i < list.Count; i++)
+            if (compare(list[i - 1], list[i]) > 0) return false;
+        return true;
     }
 
     // ---------------------------------------------------------------- item comparers

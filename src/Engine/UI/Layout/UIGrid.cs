@@ -94,8 +94,11 @@ public class UIGrid : Component
         {
             var (x, y) = Cell(i, perLine);
             var t = _children[i];
-            var z = t.LocalPosition.Z;
-            t.LocalPosition = new Vector3(x * CellWidth - fx, -y * CellHeight - fy, z);
+            var now = t.LocalPosition;
+            var cell = new Vector3(x * CellWidth - fx, -y * CellHeight - fy, now.Z);
+            // A child already in its cell is left alone: writing the same place marks its whole subtree for nothing,
+            // and a list laid out again mostly stands where it stood.
+            if (!SameBits(now, cell)) t.LocalPosition = cell;
         }
         LaidOutBounds = n == 0 ? null : new Vector4(
             -fx - CellWidth * 0.5f, -maxY * CellHeight - fy - CellHeight * 0.5f,
@@ -105,6 +108,10 @@ public class UIGrid : Component
         _children.Clear();
         OnReposition?.Invoke();
     }
+
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y);
 
     private (int X, int Y) Cell(int i, int perLine) =>
         Arrangement == UIGridArrangement.Horizontal ? (i % perLine, i / perLine) : (i / perLine, i % perLine);

@@ -65,11 +65,11 @@ public partial class Panel_Hero : UILobbyBase
     private readonly List<UIHeroItem> _shownItems = new();
 
     // A rebuild's working lists: the collection's heroes in the profile's order, the item that showed each before (or
-    // none), those items, and the items by the hero they showed.
+    // none), and the items by the hero they showed. An item kept for its hero carries the rebuild's number.
     private readonly List<InventorySoldierInfo> _collectionHeroes = new();
     private readonly List<UIHeroItem?> _keptItems = new();
-    private readonly HashSet<UIHeroItem> _claimed = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<int, UIHeroItem> _itemOfHero = new();
+    private int _rebuild;
     private Action<UIHeroItem>? _onClickItem;
 
     // Which team positions show no hero: their items stay hidden (and out of the culling) behind the empty mark.
@@ -150,9 +150,15 @@ public partial class Panel_Hero : UILobbyBase
                 _keptItems.Add(_itemOfHero.Remove(hero.uniqueId, out var kept) ? kept : null);
             }
         }
-        _claimed.Clear();
-        foreach (var kept in _keptItems) if (kept != null) _claimed.Add(kept);
-        int free = 0;
+        int rebuild = ++_rebuild, keptCount = 0;
+        foreach (var kept in _keptItems)
+        {
+            if (kept == null) continue;
+            kept.keptInRebuild = rebuild;
+            keptCount++;
+        }
+        // Each hero keeps a different item; when they kept every item shown, none is left over to hand out or retire.
+        int free = keptCount == _shownItems.Count ? _shownItems.Count : 0;
         _onClickItem ??= OnClickItem;
         for (int i = 0; i < _collectionHeroes.Count; i++)
         {
@@ -169,7 +175,6 @@ public partial class Panel_Hero : UILobbyBase
         _shownItems.Clear();
         _keptItems.Clear();
         _collectionHeroes.Clear();
-        _claimed.Clear();
         _itemOfHero.Clear();
 
         SortHeroList(eSORT_HERO_TYPE, false);
@@ -209,7 +214,7 @@ public partial class Panel_Hero : UILobbyBase
     {
         if (lb_HeroCount == null) return;
         lb_HeroCount.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, HeroCountFormat,
-            UserInfo.Instance.Soldiers.Length, MireluneConstants.hero_item_max);
+            UserInfo.Instance.soldiers.Count, MireluneConstants.hero_item_max);
     }
 
     /// <summary>
@@ -540,11 +545,13 @@ public partial class Panel_Hero : UILobbyBase
     // A position whose hero is gone (−1, 0, or sold from another team's collection) shows its empty mark.
     private void SetupTeamItem(UIHeroItem item, int uid, int level, int position)
     {
-        bool empty = uid <= 0 || UserInfo.Instance.GetSoldier(uid) == null;
-        if (!empty) item.Setup(uid, OnClickItem, level, position);
+        var hero = uid > 0 ? UserInfo.Instance.GetSoldier(uid) : null;
+        bool empty = hero == null;
+        _onClickItem ??= OnClickItem;
+        if (hero != null) item.Setup(hero, _onClickItem, level, position);
         else
         {
-            item.SetClickEvent(OnClickItem);
+            item.SetClickEvent(_onClickItem);
             item.slotIndex = position;
             item.m_iUserLevel = level;
         }
@@ -582,7 +589,7 @@ public partial class Panel_Hero : UILobbyBase
         while (at < _shownItems.Count)
         {
             var item = _shownItems[at++];
-            if (!_claimed.Contains(item)) return item;
+            if (item.keptInRebuild != _rebuild) return item;
         }
         return null;
     }

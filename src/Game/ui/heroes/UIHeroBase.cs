@@ -62,6 +62,7 @@ public class UIHeroBase : UIRarityBase, ILongPressHandler
     public virtual void Setup(HeroData? p_HeroData)
     {
         if (p_HeroData == null || HasNoDrawing(p_HeroData.nResID)) return;
+        PartsChanging();
         my_HeroData = p_HeroData;
         my_CharacterResourcesData = ResourceManager.Instance?.GetCharacterById(p_HeroData.nResID);
         ShowRecordedHero(owned: false);
@@ -104,6 +105,7 @@ public class UIHeroBase : UIRarityBase, ILongPressHandler
 
     private bool ShowOwned(InventorySoldierInfo owned)
     {
+        PartsChanging();
         my_InventorySoldierInfo = owned;
         var row = CSVDataManager.Instance?.GetHeroData(owned.soldierId);
         if (row == null)
@@ -164,8 +166,12 @@ public class UIHeroBase : UIRarityBase, ILongPressHandler
         SceneObject.SetActive(false);
     }
 
+    /// <summary>Runs before a set-up or a portrait change alters the card's parts.</summary>
+    protected virtual void PartsChanging() { }
+
     public void DestroyPrefab()
     {
+        PartsChanging();
         if (obj_prefab is { Exists: true }) SceneObject.Destroy(obj_prefab);
         obj_prefab = null;
         spriteThumb = null;
@@ -175,6 +181,9 @@ public class UIHeroBase : UIRarityBase, ILongPressHandler
     // The drawing prefix the portrait on the card was made from. A set-up for the same drawing (the same hero again,
     // or another copy of it) keeps the portrait: making one builds a character of several sprites from its template.
     private string? _portraitPrefix;
+
+    /// <summary>Whether the card holds a portrait made for the drawing its records name (only its own set-ups make or drop one).</summary>
+    protected bool HasPortrait => _portraitPrefix != null && obj_prefab != null;
 
     private bool ShowsPortraitOf(string? prefix) =>
         !string.IsNullOrEmpty(prefix) && string.Equals(prefix, _portraitPrefix, StringComparison.Ordinal)
@@ -194,6 +203,7 @@ public class UIHeroBase : UIRarityBase, ILongPressHandler
     /// </summary>
     public void CreatePrefab()
     {
+        PartsChanging();
         var prefix = my_CharacterResourcesData?.prefix;
         if (!string.IsNullOrEmpty(prefix) && CharacterPrefabManager.Instance?.ReturnObjUICharacter(prefix) is { } portrait)
         {

@@ -50,6 +50,9 @@ public partial class UIHeroItem : UIHeroExpBase, IPressPulse
     /// <summary>Where the bar lives while the item is not selected.</summary>
     public Transform? t_bar_home;
 
+    /// <summary>The hero page's rebuild that kept this item for the hero it showed.</summary>
+    internal int keptInRebuild;
+
     private UIToggle? my_UIToggle;
     private Routine? _anchorRefresh;
 
@@ -86,22 +89,52 @@ public partial class UIHeroItem : UIHeroExpBase, IPressPulse
         ShowFor(p_ua_click_action, _userLevel, _slotIndex);
     }
 
-    /// <summary>The same for an owned hero's record in hand, as a list over the profile's heroes has it.</summary>
+    /// <summary>
+    /// The same for an owned hero's record in hand, as a list over the profile's heroes has it. A card that still shows
+    /// this record as it stands, at this player level, takes only the position and the action: the hero page sets
+    /// every card up again at each rebuild, and laying out the parts of hundreds of unchanged cards was most of it.
+    /// </summary>
     public void Setup(InventorySoldierInfo hero, Action<UIHeroItem>? p_ua_click_action, int _userLevel, int _slotIndex)
     {
         Deselect();
-        SetupOwned(hero);
-        ShowFor(p_ua_click_action, _userLevel, _slotIndex);
+        if (StillShows(hero, _userLevel))
+        {
+            slotIndex = _slotIndex;
+            ua_click_action = p_ua_click_action;
+            m_iUserLevel = _userLevel;
+            return;
+        }
+        if (SetupOwned(hero)) ShowFor(p_ua_click_action, _userLevel, _slotIndex, hero);
+        else ShowFor(p_ua_click_action, _userLevel, _slotIndex);
     }
 
-    // The contents are shown once the player level the lock reads is known.
-    private void ShowFor(Action<UIHeroItem>? action, int userLevel, int position)
+    // The contents are shown once the player level the lock reads is known. A hero named is shown whole from its
+    // record: the card then remembers what it shows.
+    private void ShowFor(Action<UIHeroItem>? action, int userLevel, int position, InventorySoldierInfo? shown = null)
     {
         slotIndex = position;
         ua_click_action = action;
         m_iUserLevel = userLevel;
         RefreshContents();
+        if (shown != null) _shown = new Shown(shown, shown.soldierId, shown.level, shown.exp, userLevel, my_HeroData);
     }
+
+    // What the card's parts were last set up from in whole: the record, what of it the card shows, the player level
+    // the lock read, and the table row. Anything else that changes the parts (a selection, another set-up, the
+    // contents shown again from fields set by hand) forgets it.
+    private readonly record struct Shown(InventorySoldierInfo Hero, int SoldierId, int Level, float Exp, int UserLevel, HeroData? Row);
+
+    private Shown? _shown;
+
+    protected override void PartsChanging() => _shown = null;
+
+    // The tables are read once, at the start, so the same hero id still names the row the card shows. The portrait is
+    // the card's own child, made and dropped only by its set-ups.
+    private bool StillShows(InventorySoldierInfo hero, int userLevel) =>
+        _shown is { } shown && ReferenceEquals(shown.Hero, hero) && ReferenceEquals(my_InventorySoldierInfo, hero)
+        && hero.uniqueId == uniqueID && hero.soldierId == shown.SoldierId && hero.level == shown.Level
+        && BitConverter.SingleToInt32Bits(hero.exp) == BitConverter.SingleToInt32Bits(shown.Exp) && userLevel == shown.UserLevel
+        && shown.Row != null && ReferenceEquals(shown.Row, my_HeroData) && HasPortrait;
 
     public void SetClickEvent(Action<UIHeroItem>? action) => ua_click_action = action;
 
@@ -114,6 +147,7 @@ public partial class UIHeroItem : UIHeroExpBase, IPressPulse
 
     public override void RefreshContents()
     {
+        _shown = null;
         Deselect();
         var hero = my_InventorySoldierInfo;
         var row = my_HeroData;
@@ -158,6 +192,7 @@ public partial class UIHeroItem : UIHeroExpBase, IPressPulse
     public void OnValueChange(bool value)
     {
         if (!m_isClick) return;
+        _shown = null;
         if (!m_isLock)
         {
             if (!is_change) ShowSelectedPanel(value);
