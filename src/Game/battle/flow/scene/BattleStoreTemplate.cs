@@ -50,7 +50,31 @@ public static class BattleStoreTemplate
         store.obj_formation_character = Resources.Load(HeroFormationPath);
         store.obj_formation_monster = Resources.Load(MonsterFormationPath);
         BattleScreenTemplates.Assign(store);
-        SortTiles(store, ResourceManager.Instance?.GetSpriteDic().Values ?? Enumerable.Empty<Mirelune.Engine.Rendering.Sprite>());
+        var sprites = ResourceManager.Instance?.GetSpriteDic().Values ?? Enumerable.Empty<Mirelune.Engine.Rendering.Sprite>();
+        SortTiles(store, sprites);
+        SortEffects(store, sprites);
+    }
+
+    /// <summary>
+    /// The frames of the status displays and hit effects ("SFX…_FX…") and of the shots and bombs ("Bullet…_FX…"), in
+    /// frame order. Without them every display, shot and bomb had no frame: none was drawn, and a bomb, which ends
+    /// with its last frame, ended before its blast.
+    /// </summary>
+    public static void SortEffects(GameResourcesManager store, IEnumerable<Mirelune.Engine.Rendering.Sprite> sprites)
+    {
+        var effects = new List<Mirelune.Engine.Rendering.Sprite>();
+        var shots = new List<Mirelune.Engine.Rendering.Sprite>();
+        foreach (var sprite in sprites)
+        {
+            var name = sprite.Name;
+            if (!name.Contains("_FX", StringComparison.Ordinal)) continue;
+            if (name.StartsWith("SFX", StringComparison.Ordinal)) effects.Add(sprite);
+            else if (name.StartsWith("Bullet", StringComparison.Ordinal)) shots.Add(sprite);
+        }
+        effects.Sort(static (a, b) => string.CompareOrdinal(a.Name, b.Name));
+        shots.Sort(static (a, b) => string.CompareOrdinal(a.Name, b.Name));
+        store.list_spr_all_of_skillFX.AddRange(effects);
+        store.spr_all_of_bullet.AddRange(shots);
     }
 
     /// <summary>The frames of animated map tiles and objects ("Tile_…_FX…", "Obj_…_FX…"), damage tiles apart.</summary>
