@@ -156,7 +156,7 @@ internal static class Stages
     /// floor again (0.66 → 0.85): with the VIP heroes of those roads most teams won it in every battle (1–4's teams 40,
     /// 60, 100, 100 %, 701–704's 100, 60, 100, 100 % on ten seeds; at 0.8 10, 50, 100, 80 and 100, 50, 100, 100 %).
     /// With its guards made melee dealers (<see cref="GuardCreatures"/>) the last pair's boss is set at 0.14, leaning
-    /// nine to one (<see cref="FightTilt"/>): at 0.056 it was held just above the bosses before it and every team with
+    /// twelve to one (<see cref="FightTilt"/>): at 0.056 it was held just above the bosses before it and every team with
     /// a support hero won it in every battle, 0.08 and 0.11 leaning three to one left 1–4's teams at 10–40 % and
     /// 0–20 %.
     /// </summary>
@@ -185,10 +185,11 @@ internal static class Stages
     /// With the last boss counted twice for rising again (<see cref="KeepBossAbove"/>) and its guards at their floor it
     /// stays at three to one: at four to one the weaker teams died faster than a continue could carry the monsters' hurt
     /// over (one profile continued thirty defeats there and spent twelve hours on the chapter, against one at three).
-    /// With melee guards and a boss strong enough to be a fight for the teams that field a support hero, it leans nine
-    /// to one: the teams without one win by killing the pair before it wears them down (ten seeds of each of eight
-    /// teams: 0, 90, 40, 50 % and 50, 90, 100, 100 %; at six to one 0, 100, 10, 30 and 10, 100, 100, 100 %, at twelve
-    /// 0, 90, 30, 0 and 30, 30, 90, 60 %).
+    /// With melee guards and a boss strong enough to be a fight for the teams that field a support hero, it leans twelve
+    /// to one: the teams without one win by killing the pair before it wears them down. At nine to one the balance
+    /// plan's 42-6 stood at 60 and 55 % for profiles 1–4's teams and 90 and 75 % for 701–704's; once bombs blasted
+    /// (they had ended before it, with no frames to show) 701–704's won it in every battle (45, 50, 100, 100 %), and at
+    /// twelve to one 45, 45, 65 and 60 % (eleven: 45, 45, 85, 80 %; ten: 40, 30, 95, 95 %).
     /// 34-6 and 36-6 lean to attack as 30-6 does: level, their long fights were lost in every battle by a team that
     /// fields no support hero and holds one or two rare heroes (on ten seeds 34-6 0 % level, 70 % leaning two to one,
     /// while the other seven teams won 30–100 % level and 100 % leaning; leaning to HP every team lost more), and a
@@ -197,7 +198,7 @@ internal static class Stages
     /// battles ran to the time limit (5 of 20 seeds; without the support hero none, without one of its other heroes up
     /// to 11); leaning two to one none did.
     /// </summary>
-    public static double FightTilt(int chapter) => chapter switch { StoryChapters => 9.0, 30 => 2.0, 34 => 2.0, 36 => 2.0, 37 => 2.0, _ => 1.0 };
+    public static double FightTilt(int chapter) => chapter switch { StoryChapters => 12.0, 30 => 2.0, 34 => 2.0, 36 => 2.0, 37 => 2.0, _ => 1.0 };
 
     /// <summary>
     /// The creatures that guard a chapter's boss where the stage's own do not (else null: the stage's creatures). A
