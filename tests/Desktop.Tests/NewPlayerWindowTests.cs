@@ -183,12 +183,14 @@ public sealed class NewPlayerWindowTests(DisplayServer display)
         var before = WalkThroughWindowTests.ReadProgress(data);
         string goldBefore = GoldPattern(p.Look()!);
 
-        // Story 1-1, played until a hero drops: a third of the battles drop none.
+        // Story 1-1, played until a hero drops: about a third of the wins drop none. A new player's tickets last two
+        // plays, so before a third the player buys more with the counter's "+", as a player would.
         for (int play = 1; ; play++)
         {
             bool dropped = PlayStory11(p, play, data, heroesBefore);
             if (dropped) break;
-            Assert.True(play < 3, "three wins of story 1-1 dropped no hero");
+            Assert.True(play < MostPlays, $"{MostPlays} wins of story 1-1 dropped no hero");
+            if (Wallet(data).Tickets < StoryCost) BuyTickets(p, data, "25-tickets-bought-" + play);
         }
 
         // The lobby after the win: the top bar's experience gauge fills over two seconds, the gold shows the win's.
@@ -249,6 +251,25 @@ public sealed class NewPlayerWindowTests(DisplayServer display)
         if (dropped) Assert.True(HeroCardShown(done), "the victory names a dropped hero but shows no card for it");
         p.ClickUntil(360, BattleLook.VictoryOkY, "the victory left", s => !BattleLook.VictoryDone(s), 20);
         return dropped;
+    }
+
+    // Five wins all without a drop come about once in a few hundred runs.
+    private const int MostPlays = 5;
+
+    private static int StoryCost => Mirelune.Data.CSVDungeon.Instance.FindStageByID(Mirelune.Data.STAGE_TYPE.STORY, 1, 1)!.use_ticket;
+
+    /// <summary>A lot of tickets bought for a jewel from the lobby's counter, and the purchase saved.</summary>
+    private static void BuyTickets(WindowPlayer p, string data, string step)
+    {
+        var (cash, tickets) = Wallet(data);
+        Assert.True(cash > 0, "the new player has no jewel left to buy tickets with");
+        p.WaitFor("the lobby before the ticket purchase", LobbyLook.Shown, 90);
+        p.ClickUntil(LobbyLook.TicketPlus.X, LobbyLook.TicketPlus.Y, "the ticket purchase", LobbyLook.BuyShown, 20);
+        // Once only: under the OK lies a dungeon row, which a second click would enter.
+        p.Click(LobbyLook.BuyOk.X, LobbyLook.BuyOk.Y);
+        p.Keep(p.WaitFor("the lobby after the ticket purchase", s => LobbyLook.Shown(s) && !LobbyLook.BuyShown(s), 20), step);
+        Assert.True(WindowTestSetup.Eventually(() => Wallet(data).Tickets > tickets, TimeSpan.FromSeconds(10)),
+            "the bought tickets were not saved");
     }
 
     /// <summary>The hero page from the dungeon page's bottom button, looked at once the pager has slid onto it, then the dungeon page again.</summary>
