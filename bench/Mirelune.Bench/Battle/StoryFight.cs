@@ -10,7 +10,9 @@ namespace Mirelune.Bench.Battle;
 /// boots a fresh engine (outside the measurement) and times every frame; a fight prints the median frame, the median
 /// of each thousand frames in turn (the first thousand are the fight's start, when its effects, pools and pages are
 /// made), the slowest of those, what the frames allocated on the frame's thread, and the managed heap the battle holds
-/// at its settlement once collected. The warm-up fights let the
+/// at its settlement once collected. The settlement's own frame (the one that settles the outcome, pays the rewards,
+/// saves the profile and opens the result) is not one of the fight's frames: its time and bytes are printed apart,
+/// with the fight's bytes a frame counting it too beside them. The warm-up fights let the
 /// runtime optimise the code first, as a player's first battle of a session does. With <c>LOOP_ALLOC=1</c> it also prints
 /// the runtime's allocation samples (one about every 100 KB) taken in the fights' frames, by type. Budgets in
 /// docs/performance.md.
@@ -28,11 +30,11 @@ internal static class StoryFight
         var medians = new List<double>();
         for (int f = -warmUp; f < fights; f++)
         {
-            var (median, phases, bytes, phaseBytes, frames, heap) = Fight();
+            var (median, phases, bytes, phaseBytes, frames, heap, settlement) = Fight();
             if (f < 0) continue;
             medians.Add(median);
             Console.WriteLine(FormattableString.Invariant(
-                $"fight {f + 1}: {frames} frames, median {median:F1} µs, by thousand frames {string.Join(' ', phases.Select(p => p.ToString("F0", CultureInfo.InvariantCulture)))} µs (slowest {phases.Max():F0}), {bytes:F1} B a frame ({string.Join(' ', phaseBytes.Select(p => p.ToString("F1", CultureInfo.InvariantCulture)))} by thousand frames), managed heap at the settlement {heap / 1048576.0:F1} MB"));
+                $"fight {f + 1}: {frames} frames, median {median:F1} µs, by thousand frames {string.Join(' ', phases.Select(p => p.ToString("F0", CultureInfo.InvariantCulture)))} µs (slowest {phases.Max():F0}), {bytes:F1} B a frame ({string.Join(' ', phaseBytes.Select(p => p.ToString("F1", CultureInfo.InvariantCulture)))} by thousand frames), managed heap at the settlement {heap / 1048576.0:F1} MB; the settlement's frame {settlement.Micros:F0} µs, {settlement.Bytes} B ({(bytes * frames + settlement.Bytes) / (frames + 1):F1} B a frame with it)"));
         }
         medians.Sort();
         Console.WriteLine(FormattableString.Invariant($"median of the fights' medians {medians[medians.Count / 2]:F1} µs"));
@@ -40,7 +42,7 @@ internal static class StoryFight
         return 0;
     }
 
-    private static (double Median, List<double> Phases, double Bytes, List<double> PhaseBytes, int Frames, long Heap) Fight()
+    private static (double Median, List<double> Phases, double Bytes, List<double> PhaseBytes, int Frames, long Heap, (double Micros, long Bytes) Settlement) Fight()
     {
         using var host = StoryBattleFrameBench.EnterStory(out var battle, immortal: false);
         var times = new List<double>(MaxFrames);
@@ -56,6 +58,10 @@ internal static class StoryFight
             bytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
         }
         if (battle.list_settled_outcome.Count == 0) throw new InvalidOperationException("the fight did not end");
+        // The last frame is the one that settled the battle: the settlement's work, not the fight's.
+        var settlement = (times[^1], bytes[^1]);
+        times.RemoveAt(times.Count - 1);
+        bytes.RemoveAt(bytes.Count - 1);
         if (alloc != null) lock (alloc.Types) foreach (var (t, n) in alloc.Types) s_allocTypes[t] = s_allocTypes.GetValueOrDefault(t) + n;
         var phases = new List<double>();
         var phaseBytes = new List<double>();
@@ -66,7 +72,7 @@ internal static class StoryFight
         }
         // What the battle holds once its garbage is collected, the engine still up.
         var heap = GC.GetTotalMemory(forceFullCollection: true);
-        return (Median(times), phases, (double)bytes.Sum() / times.Count, phaseBytes, times.Count, heap);
+        return (Median(times), phases, (double)bytes.Sum() / times.Count, phaseBytes, times.Count, heap, settlement);
     }
 
     /// <summary>

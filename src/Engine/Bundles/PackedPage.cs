@@ -46,14 +46,24 @@ internal sealed class PackedPage : TextureSource
     /// </remarks>
     public override TextureRows Open()
     {
-        if (_offset < 0) return new Rows(this, new MemoryStream(_packed.Array!, _packed.Offset, _packed.Count, writable: false), null);
+        if (_offset < 0)
+        {
+            var held = new Rows();
+            held.Begin(this, new MemoryStream(_packed.Array!, _packed.Offset, _packed.Count, writable: false), null);
+            return held;
+        }
         // Read at its offset straight from the file's handle: the inflater reads it in chunks of its own (pooled)
-        // buffer, and a page read again mid-fight, on the frame's thread, makes no stream or buffer of its own.
+        // buffer, and a page read again mid-fight, on the frame's thread, makes no stream or buffer of its own. The
+        // rows and the checked region are kept for the next page this thread reads, as the band writer is.
         var file = File.OpenHandle(_path, FileMode.Open, FileAccess.Read, FileShare.Read);
         try
         {
-            var region = new CheckedRegion(file, _offset, _length);
-            return new Rows(this, region, region);
+            var rows = t_fileRows is { Busy: false } kept ? kept : new Rows();
+            t_fileRows ??= rows;
+            var region = rows.Region ??= new CheckedRegion();
+            region.Begin(file, _offset, _length);
+            rows.Begin(this, region, region);
+            return rows;
         }
         catch
         {
@@ -62,21 +72,42 @@ internal sealed class PackedPage : TextureSource
         }
     }
 
+    [ThreadStatic] private static Rows? t_fileRows;
+
     private BundleFormatException Fail(string reason, Exception? inner = null) => new(_path, $"page {_index} {reason}", inner);
 
-    private sealed class Rows(PackedPage page, Stream packed, CheckedRegion? region) : TextureRows
+    private sealed class Rows : TextureRows
     {
-        private readonly ZLibStream _z = new(packed, CompressionMode.Decompress);
+        private PackedPage? _page;
+        private Stream? _packed;
+        private CheckedRegion? _checked;
+        private ZLibStream? _z;
+
+        /// <summary>The region a thread's kept rows read their file through, made with them.</summary>
+        public CheckedRegion? Region;
+
+        /// <summary>Between <see cref="Begin"/> and <see cref="Dispose"/>.</summary>
+        public bool Busy;
+
+        public void Begin(PackedPage page, Stream packed, CheckedRegion? region)
+        {
+            // The region outlives its inflater when the rows are kept; it is closed with the rows, below.
+            _z = new ZLibStream(packed, CompressionMode.Decompress, leaveOpen: true);
+            _page = page;
+            _packed = packed;
+            _checked = region;
+            Busy = true;
+        }
 
         public override void Read(Span<byte> rgba)
         {
             try
             {
-                _z.ReadExactly(rgba);
+                _z!.ReadExactly(rgba);
             }
             catch (Exception e) when (e is InvalidDataException or EndOfStreamException)
             {
-                throw page.Fail($"does not decode: {e.Message}", e);
+                throw _page!.Fail($"does not decode: {e.Message}", e);
             }
         }
 
@@ -87,36 +118,68 @@ internal sealed class PackedPage : TextureSource
             {
                 // Into a byte of the stack: the stream's own byte read makes an array for it.
                 Span<byte> one = stackalloc byte[1];
-                extra = _z.Read(one) == 0 ? -1 : one[0];
+                extra = _z!.Read(one) == 0 ? -1 : one[0];
             }
             catch (InvalidDataException e)
             {
-                throw page.Fail($"does not decode: {e.Message}", e);
+                throw _page!.Fail($"does not decode: {e.Message}", e);
             }
-            if (extra != -1) throw page.Fail($"holds more texels than {page._width}x{page._height}");
-            if (region != null && region.Checksum() != page._crc) throw page.Fail("changed in its file since the bundle was loaded");
+            if (extra != -1) throw _page!.Fail($"holds more texels than {_page._width}x{_page._height}");
+            if (_checked != null && _checked.Checksum() != _page!._crc) throw _page.Fail("changed in its file since the bundle was loaded");
         }
 
         public override void Dispose()
         {
-            _z.Dispose();
-            packed.Dispose();
+            if (!Busy) return;
+            Busy = false;
+            try
+            {
+                _z?.Dispose();
+            }
+            finally
+            {
+                if (_checked != null) _checked.End();
+                else _packed?.Dispose();
+                _z = null;
+                _packed = null;
+                _checked = null;
+                _page = null;
+            }
         }
     }
 
-    /// <summary>The page's bytes of its file, no more, with their checksum worked out as they are read.</summary>
-    private sealed class CheckedRegion(Microsoft.Win32.SafeHandles.SafeFileHandle file, long offset, int length) : Stream
+    /// <summary>
+    /// The page's bytes of its file, no more, with their checksum worked out as they are read; set to each page in
+    /// turn, and closing that page's file at <see cref="End"/>.
+    /// </summary>
+    private sealed class CheckedRegion : Stream
     {
         private readonly System.IO.Hashing.Crc32 _crc = new();
-        private long _at = offset;
-        private int _left = length;
+        private Microsoft.Win32.SafeHandles.SafeFileHandle? _file;
+        private long _at;
+        private int _left;
+
+        public void Begin(Microsoft.Win32.SafeHandles.SafeFileHandle file, long offset, int length)
+        {
+            _file = file;
+            _at = offset;
+            _left = length;
+            _crc.Reset();
+        }
+
+        public void End()
+        {
+            _file?.Dispose();
+            _file = null;
+            _left = 0;
+        }
 
         public override int Read(byte[] buffer, int offset, int count) => Read(buffer.AsSpan(offset, count));
 
         public override int Read(Span<byte> buffer)
         {
             if (_left == 0 || buffer.Length == 0) return 0;
-            var n = RandomAccess.Read(file, buffer[..Math.Min(buffer.Length, _left)], _at);
+            var n = RandomAccess.Read(_file!, buffer[..Math.Min(buffer.Length, _left)], _at);
             if (n == 0) throw new EndOfStreamException("the bundle file is shorter than when it was loaded");
             _crc.Append(buffer[..n]);
             _at += n;
@@ -144,7 +207,7 @@ internal sealed class PackedPage : TextureSource
 
         protected override void Dispose(bool disposing)
         {
-            if (disposing) file.Dispose();
+            if (disposing) End();
             base.Dispose(disposing);
         }
     }

@@ -20,7 +20,25 @@ public abstract class Collider2D : Component
 
     internal ColliderState? State;
 
-    private protected Collider2D() { }
+    // PERF: the world's record of a collider is made with the collider and kept, cleared, while it is out of the
+    // world, so a collider enabled on the frame (a wave of monsters sent in, a pooled one taken again) makes none.
+    private ColliderState? _spareState;
+
+    private protected Collider2D() => _spareState = new ColliderState(this);
+
+    internal ColliderState TakeState()
+    {
+        var state = _spareState ?? new ColliderState(this);
+        _spareState = null;
+        return state;
+    }
+
+    /// <summary>Keeps the record of a collider the world let go of, cleared, for its next entry.</summary>
+    internal void KeepState(ColliderState state)
+    {
+        state.Clear();
+        _spareState = state;
+    }
 
     /// <summary>A trigger reports overlaps and pushes nothing.</summary>
     public bool IsTrigger
@@ -62,5 +80,9 @@ public abstract class Collider2D : Component
 
     protected internal override void OnDisable() => (SceneObject.Runtime.Physics as PhysicsWorld)?.RemoveCollider(this);
 
-    protected internal override void OnCopied() => State = null;
+    protected internal override void OnCopied()
+    {
+        State = null;
+        _spareState = new ColliderState(this);
+    }
 }

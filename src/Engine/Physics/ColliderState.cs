@@ -6,11 +6,8 @@ namespace Mirelune.Engine.Physics;
 /// <summary>The world's side of one enabled collider: its fixture, where it hangs, and its shape in that body's space.</summary>
 internal sealed class ColliderState
 {
-    public ColliderState(Collider2D collider)
-    {
-        Collider = collider;
-        Id = collider.CreationOrder;
-    }
+    /// <summary>Made with its collider, and numbered when the collider enters the world (see <see cref="Id"/>).</summary>
+    public ColliderState(Collider2D collider) => Collider = collider;
 
     public Collider2D Collider { get; }
 
@@ -33,8 +30,11 @@ internal sealed class ColliderState
         return _handlers;
     }
 
-    /// <summary>Unique per engine; orders the two sides of a pair.</summary>
-    public int Id { get; }
+    /// <summary>Unique per engine; orders the two sides of a pair. The collider's creation number as it enters the world.</summary>
+    public int Id { get; private set; }
+
+    /// <summary>Enters the world now: numbered as its collider is numbered now, which a spare taken renumbers.</summary>
+    public void Enter() => Id = Collider.CreationOrder;
 
     /// <summary>The body the collider belongs to for contact rules; null when it has none (static).</summary>
     public Rigidbody2D? Owner;
@@ -63,6 +63,31 @@ internal sealed class ColliderState
     public Vector2 WorldCenter;
     public readonly Vector2[] WorldCorners = new Vector2[4];
     public Vector2 WorldMin, WorldMax;
+
+    /// <summary>
+    /// Back to what a new record holds, once the world has let go of it (its contacts ended, its fixture and own body
+    /// gone). The contact calls' component positions are kept: they follow the object's component list by version.
+    /// </summary>
+    public void Clear()
+    {
+        Owner = null;
+        Host = null;
+        OwnBody = null;
+        Fixture = null;
+        BuiltTrigger = false;
+        BuiltVersion = -1;
+        BuiltLayer = -1;
+        BuiltRelative = default;
+        OwnX = OwnY = OwnAngle = float.NaN;
+        IsCircle = false;
+        LocalCenter = default;
+        Radius = 0f;
+        Array.Clear(LocalCorners);
+        WorldStamp = -1;
+        WorldCenter = default;
+        Array.Clear(WorldCorners);
+        WorldMin = WorldMax = default;
+    }
 
     /// <summary>No body, or a static one: two static colliders never meet.</summary>
     public bool IsStatic => Owner == null || Owner.BodyType == RigidbodyType2D.Static;

@@ -159,7 +159,8 @@ public sealed partial class PhysicsWorld : IPhysicsStep
     internal void AddCollider(Collider2D collider)
     {
         if (collider.State != null) return;
-        var cs = new ColliderState(collider);
+        var cs = collider.TakeState();
+        cs.Enter();
         collider.State = cs;
         _colliders.Add(cs);
         Refresh(cs);
@@ -179,5 +180,6 @@ public sealed partial class PhysicsWorld : IPhysicsStep
         }
         cs.Host = null;
         EndContacts(cs);
+        collider.KeepState(cs);
     }
 }

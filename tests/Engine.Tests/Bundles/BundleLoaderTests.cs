@@ -123,6 +123,35 @@ public sealed class BundleLoaderTests : IDisposable
         Assert.DoesNotContain(host.Runtime.RecentLog, l => l.Level == Engine.Diagnostics.LogLevel.Error);
     }
 
+    [Fact]
+    public void A_page_read_again_from_its_file_makes_nothing_beyond_its_file_handle_and_its_inflater()
+    {
+        var path = _fx.Write("character/060", BundleFixture.Sample((64, 40)));
+        var render = new KeptRender();
+        var page = new BundleLoader(_fx.Root, render).Load("character/060").Textures[0];
+        // Warm: the thread's kept band writer and rows, the inflater's pooled buffer, the runtime's first calls.
+        for (int i = 0; i < 3; i++)
+        {
+            _ = page.Handle;
+            page.Release();
+        }
+        long least = long.MaxValue;
+        for (int i = 0; i < 3; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            using (File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read))
+            using (new System.IO.Compression.ZLibStream(Stream.Null, System.IO.Compression.CompressionMode.Decompress, leaveOpen: true)) { }
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        var start = GC.GetAllocatedBytesForCurrentThread();
+        _ = page.Handle;
+        var read = GC.GetAllocatedBytesForCurrentThread() - start;
+
+        Assert.Equal(BundleReader.ReadFile(path).Pages[0].Rgba, render.Last);
+        Assert.InRange(read, 1, least);
+    }
+
     public static TheoryData<string> FileChanges => new() { "other pixels", "shortened", "deleted" };
 
     [Theory]
@@ -217,6 +246,25 @@ public sealed class BundleLoaderTests : IDisposable
         {
             Uploads.Add((Environment.CurrentManagedThreadId, width, height, rgba[0]));
             return _inner.CreateTexture(width, height, rgba);
+        }
+
+        public void Submit(RenderList frame) => _inner.Submit(frame);
+    }
+
+    /// <summary>Takes a page's rows into one buffer and answers one handle, so that a test counts the page's own bytes.</summary>
+    private sealed class KeptRender : IRenderBackend
+    {
+        private readonly NullRenderBackend _inner = new();
+        private ITextureHandle? _handle;
+        public byte[] Last { get; private set; } = [];
+
+        public ITextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba) => throw new NotSupportedException("pages come in bands");
+
+        public ITextureHandle CreateTexture(int width, int height, TextureRowWriter rows)
+        {
+            if (Last.Length != width * height * 4) Last = new byte[width * height * 4];
+            for (int y = 0; y < height; y += 8) rows(Last.AsSpan(y * width * 4, Math.Min(8, height - y) * width * 4));
+            return _handle ??= _inner.CreateTexture(width, height, Last);
         }
 
         public void Submit(RenderList frame) => _inner.Submit(frame);

@@ -31,6 +31,41 @@ public sealed class ContactEndTests
     }
 
     [Fact]
+    public void A_collider_put_back_keeps_its_record_and_meets_as_what_it_became_while_out()
+    {
+        using var host = new HeadlessHost();
+        var a = Bodies.Circle("a", 0f, 0f, radius: 0.3f);
+        var b = Bodies.Circle("b", 0.4f, 0f, radius: 0.3f, type: RigidbodyType2D.Static);
+        var far = Bodies.Box("far", 5f, 0f, 1f, 1f);
+        var aLog = a.Log();
+        host.RunFrames(2);
+        Assert.Equal(1, aLog.Count("CollisionEnter:b"));
+        var collider = a.GetComponent<CircleCollider2D>()!;
+        var record = collider.State;
+
+        // While out of the world: a trigger now, bigger, and elsewhere, by the far zone.
+        collider.Enabled = false;
+        collider.IsTrigger = true;
+        collider.Radius = 0.4f;
+        a.MoveTo(5f, 0f);
+        host.RunFrames(1);
+        collider.Enabled = true;
+        host.RunFrames(2);
+
+        Assert.Same(record, collider.State);
+        Assert.Equal(1, aLog.Count("TriggerEnter:far"));
+        Assert.Equal(1, aLog.Count("CollisionExit:b"));
+        Assert.Equal(1, aLog.Count("CollisionEnter:b"));
+
+        // Back by b as a trigger: it overlaps and pushes nothing.
+        a.MoveTo(0.4f, 0f);
+        host.RunFrames(2);
+        Assert.Equal(1, aLog.Count("TriggerEnter:b"));
+        Assert.Equal(1, aLog.Count("CollisionEnter:b"));
+        Assert.Equal(0.4f, a.X(), 3);
+    }
+
+    [Fact]
     public void A_contact_that_ended_is_reused_for_another_pair_and_names_the_new_sides()
     {
         using var host = new HeadlessHost();

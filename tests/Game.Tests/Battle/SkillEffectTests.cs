@@ -88,6 +88,30 @@ public sealed class SkillEffectTests
     }
 
     [Fact]
+    public void A_kind_a_character_shows_for_the_first_time_is_shown_and_ended_from_the_pool_with_nothing_made()
+    {
+        using var world = new EffectWorld();
+        var first = world.Combat.Monster().My_CharacterManager!;
+        var second = world.Combat.Monster(2f, 0f).My_CharacterManager!;
+        // Warm: the pool's queues of both kinds, the second character's children, the calls themselves.
+        foreach (var (manager, kind) in new[] { (first, Status_SkillFXType.STUN), (first, Status_SkillFXType.POISON), (second, Status_SkillFXType.POISON) })
+        {
+            manager.SkillFXAnimation(kind, 1f, null, true, false);
+            manager.dic_skill_fx[kind].DisableObject();
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        second.SkillFXAnimation(Status_SkillFXType.STUN, 1f, null, true, false);
+        var shown = second.dic_skill_fx[Status_SkillFXType.STUN];
+        shown.DisableObject();
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, made);
+        Assert.Empty(second.dic_skill_fx);
+        Assert.False(shown.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void A_display_neither_counts_down_nor_changes_frames_while_the_battle_is_paused_and_ends_back_in_the_pool()
     {
         using var world = new EffectWorld();

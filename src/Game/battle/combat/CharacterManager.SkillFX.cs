@@ -10,16 +10,6 @@ public partial class CharacterManager
     // The kinds of the live displays while they are being ended, so the table can shrink as each one ends.
     private readonly List<Status_SkillFXType> m_listEndingKinds = new();
 
-    // Held apart, so a copy of the character (which shares what it does not know how to copy) makes its own.
-    private FxEnds? m_fxEnds;
-
-    private sealed class FxEnds(CharacterManager owner, CharacterObject body)
-    {
-        public readonly CharacterManager Owner = owner;
-        public readonly CharacterObject Body = body;
-        public readonly Dictionary<Status_SkillFXType, Action> ByKind = new();
-    }
-
     // PERF: every hit effect comes from the store.
     private KeptInstance<GameResourcesManager> m_store;
 
@@ -60,27 +50,19 @@ public partial class CharacterManager
             obj.Transform.LocalScale = Vector3.One * 0.5f;
         dic_skill_fx[p_eStatus_SkillFXType] = fx;
 
-        fx.SetEndAction(EndOf(p_eStatus_SkillFXType, body));
+        fx.SetEndOwner(this, p_eStatus_SkillFXType, body);
         // The stone stands in the character's place while it lasts.
         if (p_eStatus_SkillFXType == Status_SkillFXType.STONE) body.Hide();
     }
 
-    // What ends each kind's display, made once a kind: a fight shows the same few kinds again and again.
-    private Action EndOf(Status_SkillFXType kind, CharacterObject body)
+    /// <summary>
+    /// A display of this character's ended: it leaves the table, and the stone, which stood in the character's place,
+    /// shows the character again.
+    /// </summary>
+    internal void FxEnded(Status_SkillFXType kind, CharacterObject body)
     {
-        var ends = m_fxEnds is { } kept && ReferenceEquals(kept.Owner, this) && ReferenceEquals(kept.Body, body) ? kept : m_fxEnds = new FxEnds(this, body);
-        if (!ends.ByKind.TryGetValue(kind, out var end)) ends.ByKind[kind] = end = MakeEnd(kind, body);
-        return end;
-    }
-
-    private Action MakeEnd(Status_SkillFXType kind, CharacterObject body)
-    {
-        if (kind != Status_SkillFXType.STONE) return () => dic_skill_fx.Remove(kind);
-        return () =>
-        {
-            body.ShowCharacterInfo();
-            dic_skill_fx.Remove(kind);
-        };
+        if (kind == Status_SkillFXType.STONE) body.ShowCharacterInfo();
+        dic_skill_fx.Remove(kind);
     }
 
     /// <summary>Ends the display of that kind at once, if it shows.</summary>

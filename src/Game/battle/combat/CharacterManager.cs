@@ -17,7 +17,11 @@ public partial class CharacterManager : Component
     public CharacterObject? my_CharacterObject;
 
     /// <summary>Status displays above the character, one per kind, in the order they started.</summary>
-    public readonly OrderedDictionary<Status_SkillFXType, SkillFXAnimation> dic_skill_fx = new();
+    public readonly OrderedDictionary<Status_SkillFXType, SkillFXAnimation> dic_skill_fx = new(DisplayKindsAhead);
+
+    // Room made with the character for the displays it shows at once (the death's among them), so its first
+    // displays in the fight grow no table.
+    private const int DisplayKindsAhead = 4;
 
     public bool m_isBattling;
 

@@ -45,6 +45,15 @@ public partial class SkillController : Component
     // Held apart, so a copy of the character (which shares what it does not know how to copy) makes its own.
     private Reused Kept => m_reused is { } kept && ReferenceEquals(kept.Owner, this) ? kept : m_reused = new Reused(this);
 
+    // PERF: made with the controller and with each copy of it, so a character's first check in the fight makes none.
+    public SkillController() => m_reused = new Reused(this);
+
+    protected override void OnCopied()
+    {
+        base.OnCopied();
+        m_reused = new Reused(this);
+    }
+
     private sealed class Reused(SkillController owner)
     {
         public readonly SkillController Owner = owner;

@@ -1,3 +1,4 @@
+using Mirelune.Battle.Character;
 using Mirelune.Assets;
 using Mirelune.Engine.Rendering;
 using Mirelune.Engine.UI.Tweening;
@@ -89,7 +90,27 @@ public class SkillFXAnimation : Component
 
     public void AddDuration(float p_duration) => duration += p_duration;
 
-    public void SetEndAction(Action? p_ua_end) => ua_end_action = p_ua_end;
+    public void SetEndAction(Action? p_ua_end)
+    {
+        ua_end_action = p_ua_end;
+        m_endOwner = null;
+        m_endBody = null;
+    }
+
+    // PERF: a character's display ends by a call to its character, not by an action made for it, so a status display
+    // shown on the frame (each death's) makes no closure.
+    private CharacterManager? m_endOwner;
+    private CharacterObject? m_endBody;
+    private Status_SkillFXType m_endKind;
+
+    /// <summary>At the display's end, <paramref name="owner"/> takes it out of its table (in place of an end action).</summary>
+    public void SetEndOwner(CharacterManager owner, Status_SkillFXType kind, CharacterObject body)
+    {
+        ua_end_action = null;
+        m_endOwner = owner;
+        m_endBody = body;
+        m_endKind = kind;
+    }
 
     /// <summary>Ends the display at once.</summary>
     public void ReleaseSkill()
@@ -105,7 +126,12 @@ public class SkillFXAnimation : Component
         StopRoutines();
         var end = ua_end_action;
         ua_end_action = null;
+        var owner = m_endOwner;
+        var body = m_endBody;
+        m_endOwner = null;
+        m_endBody = null;
         end?.Invoke();
+        if (owner != null) owner.FxEnded(m_endKind, body!);
         var pool = m_pool.Get();
         // Every taker places a display afresh, so where it waits does not matter.
         if (pool != null) pool.PoolingObject(Status_PoolingType.SkillFX, my_SkillFX_Info?.res_name ?? "", SceneObject, worldPositionStays: false);
