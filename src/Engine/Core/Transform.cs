@@ -17,6 +17,9 @@ public sealed class Transform
     private Matrix4x4 _world = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
+    // Whether a child may have been refreshed or have to be put on its watchers' list again since a move last marked
+    // the children: while not, marking them would change nothing.
+    private bool _childToMark;
     // Nearly every watched object has one renderer: it sits in a field, the rare others in a list.
     private ITransformWatcher? _watcher;
     private List<ITransformWatcher>? _moreWatchers;
@@ -166,6 +169,7 @@ public sealed class Transform
         _layoutStamp = 0;
         _shapeAsWatched = false;
         parent.ChildList.Add(this);
+        parent._childToMark = true;
         if (keepWorld)
         {
             Matrix4x4.Invert(parent.LocalToWorldMatrix, out var inv);
@@ -287,7 +291,10 @@ public sealed class Transform
         // has read it since without its being refreshed (WatchedWorldMatrix), they are told again above.
         if (_dirty) return;
         _dirty = true;
-        if (!HasChildren) return;
+        // PERF: a pager moved at every touch of a swipe went down to each of its thousand objects, of which the
+        // frame's walks had refreshed a few dozen.
+        if (!HasChildren || !_childToMark) return;
+        _childToMark = false;
         var children = ChildList;
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
@@ -311,12 +318,14 @@ public sealed class Transform
             WatcherSlot = -1;
         }
         _changedList = changed;
+        if (Parent != null) Parent._childToMark = true;
     }
 
     /// <summary>Taken off the changed list: tells the watchers the world placement may have changed.</summary>
     internal void TellWatchers()
     {
         _listed = false;
+        if (Parent != null) Parent._childToMark = true;
         _watcher?.WorldPlacementChanged();
         if (_moreWatchers != null)
             foreach (var w in _moreWatchers) w.WorldPlacementChanged();
@@ -356,7 +365,11 @@ public sealed class Transform
     }
 
     /// <summary>Taken off the changed list by a watcher that reads the change itself (see <see cref="WatcherSlot"/>).</summary>
-    internal void TakeOffList() => _listed = false;
+    internal void TakeOffList()
+    {
+        _listed = false;
+        if (Parent != null) Parent._childToMark = true;
+    }
 
     /// <summary>The first watcher, for reading ahead of <see cref="TellWatchers"/>.</summary>
     internal ITransformWatcher? FirstWatcher => _watcher;
@@ -392,6 +405,7 @@ public sealed class Transform
             _worldRotation = Quaternion.Concatenate(_localRotation, Parent.Rotation);
         }
         _dirty = false;
+        if (Parent != null) Parent._childToMark = true;
     }
 
     // Scale, then rotation, then translation, written out: the same numbers as multiplying the three matrices (their
