@@ -16,6 +16,9 @@ public sealed class Transform
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _world = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
+    // PERF: most refreshes are for the world matrix alone (a swipe refreshes every widget it draws); the world
+    // rotation is worked out when first read after one, from the same values.
+    private bool _rotationStale;
     private bool _dirty = true;
     // Whether a child may have been refreshed or have to be put on its watchers' list again since a move last marked
     // the children: while not, marking them would change nothing.
@@ -246,7 +249,16 @@ public sealed class Transform
 
     public Quaternion Rotation
     {
-        get { Refresh(); return _worldRotation; }
+        get
+        {
+            Refresh();
+            if (_rotationStale)
+            {
+                _worldRotation = Quaternion.Concatenate(_localRotation, Parent!.Rotation);
+                _rotationStale = false;
+            }
+            return _worldRotation;
+        }
         set => LocalRotation = Parent == null ? value : Quaternion.Concatenate(value, Quaternion.Inverse(Parent.Rotation));
     }
 
@@ -398,11 +410,12 @@ public sealed class Transform
         {
             _world = local;
             _worldRotation = _localRotation;
+            _rotationStale = false;
         }
         else
         {
             _world = local * Parent.LocalToWorldMatrix;
-            _worldRotation = Quaternion.Concatenate(_localRotation, Parent.Rotation);
+            _rotationStale = true;
         }
         _dirty = false;
         if (Parent != null) Parent._childToMark = true;

@@ -161,7 +161,7 @@ public sealed partial class UISystem
             var geo = w.Geometry;
             if (geo.Quads.Count + geo.Lines.Count == 0) continue;
             var m = w.Transform.LocalToWorldMatrix;
-            var bounds = ScreenBounds(m, geo.Bounds);
+            var bounds = ScreenBounds(in m, geo.Bounds);
             if (entry.Cull >= 0) GrowCull(entry.Cull, bounds.Min, bounds.Max);
             if (!bounds.Overlaps(view)) continue;
             ref var panel = ref panels[entry.Panel];
