@@ -23,6 +23,7 @@ public class LobbyBench
     private HeadlessHost _host = null!;
     private Vector2 _swipeAt;
     private float _swing = 3f;
+    private const int WarmUpFrames = 12_000;
 
     [Params("Idle", "Swipe", "Icons")]
     public string Mode { get; set; } = "Idle";
@@ -42,6 +43,9 @@ public class LobbyBench
             _host.RunFrames(9);
             _swipeAt -= new Vector2(64, 0);
             if (!lobby.is_start_drag) throw new InvalidOperationException("the swipe was not taken as one");
+            // The first few thousand swipe frames run while the JIT still compiles them (100–350 µs a frame, for
+            // about 1.5 s on two cores); a run of the loop counted them among its batches.
+            for (int i = 0; i < WarmUpFrames; i++) Frame();
         }
         if (Mode == "Icons")
         {

@@ -16,7 +16,13 @@ public sealed class Transform
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _world = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
+    // PERF: most refreshes are for the world matrix alone (a swipe refreshes every widget it draws); the world
+    // rotation is worked out when first read after one, from the same values.
+    private bool _rotationStale;
     private bool _dirty = true;
+    // Whether a child may have been refreshed or have to be put on its watchers' list again since a move last marked
+    // the children: while not, marking them would change nothing.
+    private bool _childToMark;
     // Nearly every watched object has one renderer: it sits in a field, the rare others in a list.
     private ITransformWatcher? _watcher;
     private List<ITransformWatcher>? _moreWatchers;
@@ -166,6 +172,7 @@ public sealed class Transform
         _layoutStamp = 0;
         _shapeAsWatched = false;
         parent.ChildList.Add(this);
+        parent._childToMark = true;
         if (keepWorld)
         {
             Matrix4x4.Invert(parent.LocalToWorldMatrix, out var inv);
@@ -242,7 +249,16 @@ public sealed class Transform
 
     public Quaternion Rotation
     {
-        get { Refresh(); return _worldRotation; }
+        get
+        {
+            Refresh();
+            if (_rotationStale)
+            {
+                _worldRotation = Quaternion.Concatenate(_localRotation, Parent!.Rotation);
+                _rotationStale = false;
+            }
+            return _worldRotation;
+        }
         set => LocalRotation = Parent == null ? value : Quaternion.Concatenate(value, Quaternion.Inverse(Parent.Rotation));
     }
 
@@ -287,7 +303,10 @@ public sealed class Transform
         // has read it since without its being refreshed (WatchedWorldMatrix), they are told again above.
         if (_dirty) return;
         _dirty = true;
-        if (!HasChildren) return;
+        // PERF: a pager moved at every touch of a swipe went down to each of its thousand objects, of which the
+        // frame's walks had refreshed a few dozen.
+        if (!HasChildren || !_childToMark) return;
+        _childToMark = false;
         var children = ChildList;
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
@@ -311,12 +330,14 @@ public sealed class Transform
             WatcherSlot = -1;
         }
         _changedList = changed;
+        if (Parent != null) Parent._childToMark = true;
     }
 
     /// <summary>Taken off the changed list: tells the watchers the world placement may have changed.</summary>
     internal void TellWatchers()
     {
         _listed = false;
+        if (Parent != null) Parent._childToMark = true;
         _watcher?.WorldPlacementChanged();
         if (_moreWatchers != null)
             foreach (var w in _moreWatchers) w.WorldPlacementChanged();
@@ -356,7 +377,11 @@ public sealed class Transform
     }
 
     /// <summary>Taken off the changed list by a watcher that reads the change itself (see <see cref="WatcherSlot"/>).</summary>
-    internal void TakeOffList() => _listed = false;
+    internal void TakeOffList()
+    {
+        _listed = false;
+        if (Parent != null) Parent._childToMark = true;
+    }
 
     /// <summary>The first watcher, for reading ahead of <see cref="TellWatchers"/>.</summary>
     internal ITransformWatcher? FirstWatcher => _watcher;
@@ -385,13 +410,15 @@ public sealed class Transform
         {
             _world = local;
             _worldRotation = _localRotation;
+            _rotationStale = false;
         }
         else
         {
             _world = local * Parent.LocalToWorldMatrix;
-            _worldRotation = Quaternion.Concatenate(_localRotation, Parent.Rotation);
+            _rotationStale = true;
         }
         _dirty = false;
+        if (Parent != null) Parent._childToMark = true;
     }
 
     // Scale, then rotation, then translation, written out: the same numbers as multiplying the three matrices (their

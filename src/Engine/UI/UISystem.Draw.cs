@@ -146,9 +146,10 @@ public sealed partial class UISystem
         var vp = pass.Viewport;
         var view = new Rect(vp.X, vp.Y, vp.Width, vp.Height);
         var panels = CollectionsMarshal.AsSpan(_panels);
-        for (int i = 0; i < _sorted.Count; i++)
+        var sorted = CollectionsMarshal.AsSpan(_sorted);
+        for (int i = 0; i < sorted.Length; i++)
         {
-            var entry = _sorted[i];
+            ref readonly var entry = ref sorted[i];
             var w = entry.Widget;
             if (entry.Alpha <= 0.001f) continue;
             w.Refresh();
@@ -160,7 +161,7 @@ public sealed partial class UISystem
             var geo = w.Geometry;
             if (geo.Quads.Count + geo.Lines.Count == 0) continue;
             var m = w.Transform.LocalToWorldMatrix;
-            var bounds = ScreenBounds(m, geo.Bounds);
+            var bounds = ScreenBounds(in m, geo.Bounds);
             if (entry.Cull >= 0) GrowCull(entry.Cull, bounds.Min, bounds.Max);
             if (!bounds.Overlaps(view)) continue;
             ref var panel = ref panels[entry.Panel];
@@ -181,15 +182,17 @@ public sealed partial class UISystem
 
             // The widget's local axes in design pixels (y down): every quad is placed from these.
             var origin = ToDesign(m.Translation);
-            var ex = new Vector2(m.M11, -m.M12) * _ppu;
-            var ey = new Vector2(m.M21, -m.M22) * _ppu;
-            float sx = ex.Length(), sy = ey.Length();
-            bool mirrored = ex.X * ey.Y - ex.Y * ey.X > 0;
-            float rotation = mirrored ? MathF.Atan2(-ex.Y, -ex.X) : MathF.Atan2(ex.Y, ex.X);
+            ref readonly var axes = ref AxesOf(w, in m);
+            var ex = axes.Ex;
+            var ey = axes.Ey;
+            float sx = axes.Sx, sy = axes.Sy;
+            bool mirrored = axes.Mirrored;
+            float rotation = axes.Rotation;
 
-            for (int q = 0; q < geo.Quads.Count; q++)
+            var quads = CollectionsMarshal.AsSpan(geo.Quads);
+            for (int q = 0; q < quads.Length; q++)
             {
-                var quad = geo.Quads[q];
+                ref readonly var quad = ref quads[q];
                 var l = quad.Local;
                 var center = origin + ex * ((l.X + l.Z) * 0.5f) + ey * ((l.Y + l.W) * 0.5f);
                 var texture = quad.Texture;
@@ -222,11 +225,12 @@ public sealed partial class UISystem
             }
             // A long text (a log) is mostly outside its clip: its lines there are left out rather than drawn unseen.
             var lineView = panel.HasClip ? Overlap(view, panel.Clip) : view;
-            for (int t = 0; t < geo.Lines.Count; t++)
+            var lines = CollectionsMarshal.AsSpan(geo.Lines);
+            for (int t = 0; t < lines.Length; t++)
             {
-                var line = geo.Lines[t];
+                ref readonly var line = ref lines[t];
                 var position = origin + ex * line.TopLeft.X + ey * line.TopLeft.Y;
-                if (geo.Lines.Count > 1 && rotation == 0f && !mirrored && (position.Y > lineView.YMax || position.Y + line.Height * sy < lineView.Y)) continue;
+                if (lines.Length > 1 && rotation == 0f && !mirrored && (position.Y > lineView.YMax || position.Y + line.Height * sy < lineView.Y)) continue;
                 ref var item = ref pass.AddItem();
                 item.Kind = DrawKind.Text;
                 item.Text = line.Text;
@@ -239,6 +243,27 @@ public sealed partial class UISystem
                 item.Clip = panel.ClipIndex;
             }
         }
+    }
+
+    // PERF: a swipe moves every widget in view without turning or scaling it, and the lengths and the angle of its
+    // axes were a good part of placing it. They are worked out from the matrix's turn and scale and the camera's
+    // scale alone, so while those are the same bits the last ones stand, bit for bit.
+    private ref readonly UIWidget.DrawAxes AxesOf(UIWidget w, in Matrix4x4 m)
+    {
+        ref var a = ref w.Axes;
+        if (a.Known && Same(a.M11, m.M11) && Same(a.M12, m.M12) && Same(a.M21, m.M21) && Same(a.M22, m.M22) && Same(a.Ppu, _ppu)) return ref a;
+        var ex = new Vector2(m.M11, -m.M12) * _ppu;
+        var ey = new Vector2(m.M21, -m.M22) * _ppu;
+        bool mirrored = ex.X * ey.Y - ex.Y * ey.X > 0;
+        a = new UIWidget.DrawAxes
+        {
+            Known = true,
+            M11 = m.M11, M12 = m.M12, M21 = m.M21, M22 = m.M22, Ppu = _ppu,
+            Ex = ex, Ey = ey, Sx = ex.Length(), Sy = ey.Length(),
+            Mirrored = mirrored,
+            Rotation = mirrored ? MathF.Atan2(-ex.Y, -ex.X) : MathF.Atan2(ex.Y, ex.X),
+        };
+        return ref a;
     }
 
     private static Rect Overlap(Rect a, Rect b)

@@ -446,7 +446,7 @@ public sealed partial class UISystem
     }
 
     /// <summary>The design-pixel (y down) bounding box of a local rectangle (x0, y0, x1, y1).</summary>
-    internal Rect ScreenBounds(Matrix4x4 m, Vector4 r)
+    internal Rect ScreenBounds(in Matrix4x4 m, Vector4 r)
     {
         var a = ToDesign(Vector3.Transform(new Vector3(r.X, r.Y, 0), m));
         var b = ToDesign(Vector3.Transform(new Vector3(r.X, r.W, 0), m));

@@ -185,6 +185,18 @@ public class UIWidget : Component
         }
     }
 
+    /// <summary>Its local axes on screen as the last drawing placed it, and the turn, scale and camera scale they came from.</summary>
+    internal struct DrawAxes
+    {
+        public bool Known;
+        public float M11, M12, M21, M22, Ppu;
+        public Vector2 Ex, Ey;
+        public float Sx, Sy, Rotation;
+        public bool Mirrored;
+    }
+
+    internal DrawAxes Axes;
+
     /// <summary>Before the geometry is read each frame: a widget that shows outside state marks itself changed here.</summary>
     internal virtual void Refresh() { }
 
