@@ -10,7 +10,9 @@ namespace Mirelune.Soak;
 /// <summary>
 /// Plays many seeded battles headless, the stage types in turn, and reports how they ended, which logged errors, the
 /// game time they simulated against the wall time it took, and the managed memory after every hundred. Nothing draws
-/// the battles, so they build no render list. Exits 1 when a battle crashed, logged an error or did not end.
+/// the battles, so they build no render list. At the end it prints a digest of every battle's figures, the same for
+/// two builds or engine counts whose battles played alike, and where the engines' wall time went. Exits 1 when a
+/// battle crashed, logged an error or did not end.
 /// </summary>
 public static class Program
 {
