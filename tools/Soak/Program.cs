@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
 using Mirelune.Data;
 using Mirelune.Tools;
 
@@ -8,7 +10,9 @@ namespace Mirelune.Soak;
 /// <summary>
 /// Plays many seeded battles headless, the stage types in turn, and reports how they ended, which logged errors, the
 /// game time they simulated against the wall time it took, and the managed memory after every hundred. Nothing draws
-/// the battles, so they build no render list. Exits 1 when a battle crashed, logged an error or did not end.
+/// the battles, so they build no render list. At the end it prints a digest of every battle's figures, the same for
+/// two builds or engine counts whose battles played alike, and where the engines' wall time went. Exits 1 when a
+/// battle crashed, logged an error or did not end.
 /// </summary>
 public static class Program
 {
@@ -65,13 +69,18 @@ public static class Program
 
         var tally = new Tally();
         var clock = Stopwatch.StartNew();
+        var waits = new EngineWaits(clock);
+        using var digest = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
         // A block of a hundred is played out before the memory is read, so no battle in flight holds any of it.
         for (int from = 0; from < battles; from += 100)
         {
             var block = setups.GetRange(from, Math.Min(100, battles - from));
             var blockStart = clock.Elapsed;
-            var results = BattleSimulation.RunMany(block, parallel, tally.Add);
+            waits.StartBlock();
+            var results = BattleSimulation.RunMany(block, parallel, r => { waits.BattleEnded(); tally.Add(r); });
+            waits.EndBlock();
             var blockWall = clock.Elapsed - blockStart;
+            foreach (var r in results) digest.AppendData(Encoding.UTF8.GetBytes(Figures(r)));
             double blockGame = results.Sum(r => (double)r.GameSeconds);
             long memory = GC.GetTotalMemory(forceFullCollection: true);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -88,9 +97,18 @@ public static class Program
             Console.WriteLine($"  {bad}{(bad.Errors.Count > 0 ? " first error: " + FirstLine(bad.Errors[0]) : "")}");
         foreach (var slow in tally.TimedOut.OrderBy(r => r.Setup.Seed))
             Console.WriteLine($"  time-out: {slow}");
+        // Two builds whose battles play alike print the same digest, whatever the engines and the machine did.
+        Console.WriteLine($"  battles' figures digest {Convert.ToHexString(digest.GetHashAndReset())[..16]}");
+        foreach (var line in waits.Report()) Console.WriteLine("  " + line);
         Console.WriteLine($"soak: {tally.Summary()} in {clock.Elapsed:hh\\:mm\\:ss}");
         return tally.BadCount == 0 ? 0 : 1;
     }
+
+    // Everything a battle's result says of how it went, in a text that does not depend on the culture.
+    private static string Figures(BattleResult r) => string.Create(CultureInfo.InvariantCulture,
+        $"{r.Setup} {r.Outcome} {BitConverter.SingleToInt32Bits(r.GameSeconds)} {r.Frames} {r.Gold} {BitConverter.SingleToInt32Bits(r.Experience)} "
+        + $"{r.MagicStones} [{string.Join(',', r.HeroesDropped)}] [{string.Join(',', r.ItemsDropped)}] {r.Errors.Count} {r.Heroes} {r.Monsters} "
+        + $"{BitConverter.SingleToInt32Bits(r.BossHpLeft)} {BitConverter.SingleToInt32Bits(r.HeroHpLeft)} {r.SceneObjects}\n");
 
     private static string FirstLine(string text)
     {
