@@ -12,9 +12,9 @@ namespace Mirelune.Bench.Window;
 /// --scenes also the frame, the time since the process started and the resident memory as each scene starts, and
 /// which atlas pages are on the backend at the end (without it only how many and their size). With
 /// --battle it goes on from the settled lobby into the first story stage, as a player does, closes its start popup,
-/// and prints the resident memory 20 seconds into the fight instead (with --scenes also how many frames ago the fight
-/// last drew from each page; with --picture PATH a PNG of the fight's last frame). With --boot-only it ends at the
-/// first lobby frame.
+/// and prints the resident memory 20 seconds into the fight instead, and the frame thread's CPU time a frame of the
+/// fight (with --scenes also how many frames ago the fight last drew from each page; with --picture PATH a PNG of the
+/// fight's last frame). With --boot-only it ends at the first lobby frame.
 /// Ends the game when done.
 /// </summary>
 internal sealed class LobbyProbe : Component
@@ -144,6 +144,10 @@ internal sealed class LobbyProbe : Component
             popup.ClosePopup();
         }
         if (s_showScenes) NoteDrawn(runtime);
+        // The frame thread's CPU time from this probe's last update to this one: a whole frame, its drawing included.
+        var now = CpuTime.Thread();
+        if (_battleFrames > 0) _frameCpu.Add(now - _lastCpu);
+        _lastCpu = now;
         if (++_battleFrames < BattleFrames)
         {
             // The frame before the figures are taken, as a picture of what the fight shows then.
@@ -153,9 +157,25 @@ internal sealed class LobbyProbe : Component
         using var self = Process.GetCurrentProcess();
         Console.WriteLine($"resident 20 s into the first story battle: {self.WorkingSet64 / 1048576.0:0} MB (peak {self.PeakWorkingSet64 / 1048576.0:0} MB, "
                           + $"managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:0.0} MB)");
+        Console.WriteLine(FightFrames());
         Console.WriteLine(Pages(runtime));
         if (s_showScenes) Console.WriteLine(LastDrawn(runtime));
         runtime.Platform.System.Quit();
+    }
+
+    private readonly List<double> _frameCpu = new(BattleFrames);
+    private double _lastCpu;
+
+    // The median frame of the fight's first 20 seconds and of each 5 seconds in turn: the early ones run the code the
+    // runtime has not compiled again, optimised, yet.
+    private string FightFrames()
+    {
+        const int Block = 300;
+        var blocks = new List<string>();
+        for (int i = 0; i < _frameCpu.Count; i += Block)
+            blocks.Add(FormattableString.Invariant($"{CpuTime.Median(_frameCpu.GetRange(i, Math.Min(Block, _frameCpu.Count - i))) * 1e6:0}"));
+        return FormattableString.Invariant($"the fight's frames on the frame thread: median {CpuTime.Median(_frameCpu) * 1e6:0} µs of CPU, ")
+               + $"by {Block} frames {string.Join(" ", blocks)} µs";
     }
 
     // The battle frame each backend texture was last drawn in, for a look at which pages the fight still needs.
