@@ -198,8 +198,21 @@ public class AchievementManager : SingletoneMonoClass<AchievementManager>
         Walk(row => row.AchievementKind == Achievement_Kind.PLAYCOUNT ? 1 : null);
 
     /// <summary>A character of that race died.</summary>
-    public List<bool> AddAchievement(CHARACTER_TYPE type) =>
-        Walk(row => row.AchievementType == Achievement_Type.KILL && row.Achievement_CharacterType == type ? 1 : null);
+    public List<bool> AddAchievement(CHARACTER_TYPE type)
+    {
+        var reached = new List<bool>(Rows.Count);
+        Walk(type, KillOf, reached);
+        return reached;
+    }
+
+    /// <summary>
+    /// A character of that race died, counted as <see cref="AddAchievement(CHARACTER_TYPE)"/> counts it but without
+    /// the list of rows reached: a battle counts every death on its frame and reads none of them.
+    /// </summary>
+    public void CountDeath(CHARACTER_TYPE type) => Walk(type, KillOf, reached: null);
+
+    private static int? KillOf(AchievementInfo row, CHARACTER_TYPE type) =>
+        row.AchievementType == Achievement_Type.KILL && row.Achievement_CharacterType == type ? 1 : null;
 
     /// <summary>Characters killed: every kill row gains the number of them of its race, also when that is none.</summary>
     public List<bool> AddAchievement(IReadOnlyList<CharacterStatus> monsterList) =>
@@ -221,14 +234,22 @@ public class AchievementManager : SingletoneMonoClass<AchievementManager>
     private List<bool> Walk(Func<AchievementInfo, int?> gain)
     {
         var reached = new List<bool>(Rows.Count);
+        Walk(gain, static (row, g) => g(row), reached);
+        return reached;
+    }
+
+    // The same walk with the check's state passed in, so a check of a static method makes no closure; `reached`, when
+    // given, gets one entry a row.
+    private void Walk<TState>(TState state, Func<AchievementInfo, TState, int?> gain, List<bool>? reached)
+    {
         foreach (var row in Rows)
         {
-            int? amount = gain(row);
-            reached.Add(amount is { } n && AddAchievementProgress(row.id, n));
+            int? amount = gain(row, state);
+            bool got = amount is { } n && AddAchievementProgress(row.id, n);
+            reached?.Add(got);
         }
         Clear = !All_Receive_Reward();
         ProfileUi.Current.SetAchievementMark(Clear);
-        return reached;
     }
 
     /// <summary>

@@ -147,6 +147,34 @@ public class AchievementTests
     }
 
     [Fact]
+    public void A_death_the_battle_counts_gains_what_the_hook_gains_and_its_walk_makes_nothing_once_warm()
+    {
+        using var world = new ProfileWorld(managers: true);
+        var marks = new List<bool>(16);
+        ProfileUi.Current = new RecordingUi { AchievementMarks = marks };
+        var m = Loaded(world);
+        var rows = CSVAchievement.Instance.List_AchievementInfo;
+        var kill = rows.First(r => r.AchievementType == Achievement_Type.KILL);
+        var other = rows.First(r => r.AchievementType == Achievement_Type.KILL && r.Achievement_CharacterType != kill.Achievement_CharacterType);
+        // A race no kill row names: the walk runs over every row and saves nothing, which this test's store would
+        // write at once (the game's store writes at the frame's end).
+        var uncounted = Enum.GetValues<CHARACTER_TYPE>().First(t => rows.All(r => r.AchievementType != Achievement_Type.KILL || r.Achievement_CharacterType != t));
+
+        m.CountDeath(kill.Achievement_CharacterType);
+        m.CountDeath(kill.Achievement_CharacterType);
+        m.AddAchievement(kill.Achievement_CharacterType);
+        m.CountDeath(uncounted);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        m.CountDeath(uncounted);
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(3, m.GetAchievementAmount(kill.id));
+        Assert.Equal(0, m.GetAchievementAmount(other.id));
+        Assert.Equal(0, made);
+        Assert.Equal(5, marks.Count);
+    }
+
+    [Fact]
     public void Before_loading_the_hooks_count_nothing()
     {
         using var world = new ProfileWorld(managers: true);

@@ -169,7 +169,7 @@ public partial class CharacterManager
 
     private static void CountKill(CharacterObject body)
     {
-        if (body.My_CharacterStatus?.arrTargetState is { Length: > 1 } types) AchievementManager.Instance?.AddAchievement(types[1]);
+        if (body.My_CharacterStatus?.arrTargetState is { Length: > 1 } types) AchievementManager.Instance?.CountDeath(types[1]);
     }
 
     private void SwitchOffAreas(CharacterObject? body)

@@ -9,9 +9,10 @@ public sealed class LoggingProfileUi : IProfileUi
 {
     public void ShowMessage(string key) => Log.Info($"message: {key}");
 
-    public void SetQuestMark(bool isActive) => Log.Info($"daily-quest mark {(isActive ? "on" : "off")}");
+    // The marks are set at every count, a battle's deaths among them: whole texts, so a mark's line makes no string.
+    public void SetQuestMark(bool isActive) => Log.Info(isActive ? "daily-quest mark on" : "daily-quest mark off");
 
-    public void SetAchievementMark(bool isActive) => Log.Info($"achievement mark {(isActive ? "on" : "off")}");
+    public void SetAchievementMark(bool isActive) => Log.Info(isActive ? "achievement mark on" : "achievement mark off");
 
     public void SetAdsButton(bool isActive) => Log.Info($"shop video buttons {(isActive ? "shown" : "hidden")}");
 
