@@ -256,7 +256,14 @@ public sealed class NewPlayerWindowTests(DisplayServer display)
     // Five wins all without a drop come about once in a few hundred runs.
     private const int MostPlays = 5;
 
-    private static int StoryCost => Mirelune.Data.CSVDungeon.Instance.FindStageByID(Mirelune.Data.STAGE_TYPE.STORY, 1, 1)!.use_ticket;
+    // The game runs in its own process: the table is read here by an engine of the test's own, on a folder of its own.
+    private static int StoryCost => storyCost.Value;
+    private static readonly Lazy<int> storyCost = new(() =>
+    {
+        var dir = WindowTestSetup.NewDataFolder("cost");
+        try { return SeededProfile.Read(dir, _ => Mirelune.Data.CSVDungeon.Instance.FindStageByID(Mirelune.Data.STAGE_TYPE.STORY, 1, 1)!.use_ticket); }
+        finally { WindowTestSetup.DeleteDataFolder(dir); }
+    });
 
     /// <summary>A lot of tickets bought for a jewel from the lobby's counter, and the purchase saved.</summary>
     private static void BuyTickets(WindowPlayer p, string data, string step)
