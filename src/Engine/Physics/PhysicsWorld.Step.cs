@@ -215,7 +215,7 @@ public sealed partial class PhysicsWorld
         KeepFixture(cs, fixture);
     }
 
-    // A fixture taken off its body, kept for the collider's next build; one of another kind of shape is let go then.
+    // A fixture taken off its body, kept for the collider's next build (which lets it go if it needs the other kind of shape).
     private void KeepFixture(ColliderState cs, Fixture? fixture)
     {
         if (fixture == null || fixture.Body != null) return;
@@ -242,8 +242,9 @@ public sealed partial class PhysicsWorld
         System.Runtime.InteropServices.MemoryMarshal.AsBytes(a).SequenceEqual(System.Runtime.InteropServices.MemoryMarshal.AsBytes(b));
 
     // A kept fixture back on a body: it comes with the settings it had, which the build then sets as on a new one.
-    // Those that differ from a new one's change nothing a step sees: a sensor is only ever on a static own body, and
-    // a filter set again only marks the proxy the body's entry has just marked.
+    // Where they differ from a new one's, nothing a step sees changes: the sensor flag only wakes its body when it
+    // changes, and a sensor sits only on a static own body, which no step solves, while a solid one's body never
+    // sleeps; a filter set again to its value only leaves out marking the proxy the fixture's entry has just marked.
     private static Fixture Reattach(Fixture spare, Body host)
     {
         host.Add(spare);
