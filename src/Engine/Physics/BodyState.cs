@@ -16,6 +16,9 @@ internal sealed class BodyState
     public Rigidbody2D Rigidbody { get; }
     public Body Body { get; }
 
+    /// <summary>The world that let go of this record and may take it back (a record is only ever kept by one).</summary>
+    public PhysicsWorld? KeptBy;
+
     /// <summary>World pose last taken from, or written to, the transform; a difference means the game moved the object.</summary>
     public float LastX = float.NaN, LastY = float.NaN, LastAngle = float.NaN;
 

@@ -46,6 +46,16 @@ internal sealed class ColliderState
     public Body? OwnBody;
 
     public Fixture? Fixture;
+
+    // PERF: the fixture and own body the world let go of, kept out of it for the collider's next build of the same
+    // kind of shape and its next own body, so a collider entering again (or made static and back) makes neither.
+    // Not cleared with the record: they belong to the world named here.
+    public Fixture? SpareFixture;
+    public Body? SpareOwnBody;
+    public PhysicsWorld? SparesOf;
+
+    /// <summary>The corners a box's fixture (in the world or kept) was last built from; the library stores them in an order of its own.</summary>
+    public readonly Vector2[] FixtureCorners = new Vector2[4];
     public bool BuiltTrigger;
     public int BuiltVersion = -1;
     public int BuiltLayer = -1;

@@ -104,7 +104,7 @@ public sealed partial class PhysicsWorld
             relative = Matrix3x2.CreateScale(scale);
             if (cs.OwnBody == null)
             {
-                cs.OwnBody = _world.CreateBody(new AVector2(p.X, p.Y), angle, BodyType.Static);
+                cs.OwnBody = TakeSpareOwnBody(cs, p, angle) ?? _world.CreateBody(new AVector2(p.X, p.Y), angle, BodyType.Static);
                 cs.OwnX = p.X;
                 cs.OwnY = p.Y;
                 cs.OwnAngle = angle;
@@ -128,9 +128,8 @@ public sealed partial class PhysicsWorld
             }
             if (cs.OwnBody != null)
             {
-                if (cs.Fixture?.Body == cs.OwnBody) cs.Fixture = null;
-                _world.Remove(cs.OwnBody);
-                cs.OwnBody = null;
+                if (cs.Fixture?.Body == cs.OwnBody) DropFixture(cs);
+                LeaveOwnBody(cs);
             }
         }
 
@@ -163,24 +162,39 @@ public sealed partial class PhysicsWorld
         cs.WorldStamp = -1;
         Span<Vector2> corners = stackalloc Vector2[4];
         cs.IsCircle = c.LocalShape(relative, corners, out var center, out var radius);
-        Shape shape;
+        var spare = TakeSpareFixture(cs);
+        Fixture fixture;
         if (cs.IsCircle)
         {
             cs.LocalCenter = center;
             cs.Radius = radius;
-            shape = new CircleShape(radius, 0f) { Position = new AVector2(center.X, center.Y) };
+            if (spare?.Shape is CircleShape circle)
+            {
+                circle.Radius = radius;
+                circle.Position = new AVector2(center.X, center.Y);
+                fixture = Reattach(spare, host);
+            }
+            else fixture = host.CreateFixture(new CircleShape(radius, 0f) { Position = new AVector2(center.X, center.Y) });
         }
         else
         {
             corners.CopyTo(cs.LocalCorners);
             var area = (corners[1] - corners[0]).Length() * (corners[3] - corners[0]).Length();
             // A box scaled to nothing has no inside to touch; it stays out of the world until it has one.
-            if (area < 1e-10f) return;
-            var vertices = new Vertices(4);
-            foreach (var v in corners) vertices.Add(new AVector2(v.X, v.Y));
-            shape = new PolygonShape(vertices, 0f);
+            if (area < 1e-10f)
+            {
+                KeepFixture(cs, spare);
+                return;
+            }
+            if (spare?.Shape is PolygonShape polygon)
+            {
+                // The same corners as it was last built from: the shape is already what they make.
+                if (!SameBits(corners, cs.FixtureCorners)) polygon.Vertices = BoxVertices(corners);
+                fixture = Reattach(spare, host);
+            }
+            else fixture = host.CreateFixture(new PolygonShape(BoxVertices(corners), 0f));
+            corners.CopyTo(cs.FixtureCorners);
         }
-        var fixture = host.CreateFixture(shape);
         fixture.Tag = cs;
         fixture.IsSensor = trigger;
         fixture.Friction = 0f;
@@ -190,7 +204,7 @@ public sealed partial class PhysicsWorld
         (host.Tag as BodyState)?.ApplyMass();
     }
 
-    private static void DropFixture(ColliderState cs)
+    private void DropFixture(ColliderState cs)
     {
         var fixture = cs.Fixture;
         cs.Fixture = null;
@@ -198,6 +212,76 @@ public sealed partial class PhysicsWorld
         if (fixture == null || body?.World == null) return;
         body.Remove(fixture);
         (body.Tag as BodyState)?.ApplyMass();
+        KeepFixture(cs, fixture);
+    }
+
+    // A fixture taken off its body, kept for the collider's next build (which lets it go if it needs the other kind of shape).
+    private void KeepFixture(ColliderState cs, Fixture? fixture)
+    {
+        if (fixture == null || fixture.Body != null) return;
+        if (!ReferenceEquals(cs.SparesOf, this)) cs.SpareOwnBody = null;
+        cs.SparesOf = this;
+        cs.SpareFixture = fixture;
+    }
+
+    private Fixture? TakeSpareFixture(ColliderState cs)
+    {
+        var spare = ReferenceEquals(cs.SparesOf, this) ? cs.SpareFixture : null;
+        cs.SpareFixture = null;
+        return spare;
+    }
+
+    private static Vertices BoxVertices(ReadOnlySpan<Vector2> corners)
+    {
+        var vertices = new Vertices(4);
+        foreach (var v in corners) vertices.Add(new AVector2(v.X, v.Y));
+        return vertices;
+    }
+
+    private static bool SameBits(ReadOnlySpan<Vector2> a, ReadOnlySpan<Vector2> b) =>
+        System.Runtime.InteropServices.MemoryMarshal.AsBytes(a).SequenceEqual(System.Runtime.InteropServices.MemoryMarshal.AsBytes(b));
+
+    // A kept fixture back on a body: it comes with the settings it had, which the build then sets as on a new one.
+    // Where they differ from a new one's, nothing a step sees changes: the sensor flag only wakes its body when it
+    // changes, and a sensor sits only on a static own body, which no step solves, while a solid one's body never
+    // sleeps; a filter set again to its value only leaves out marking the proxy the fixture's entry has just marked.
+    private static Fixture Reattach(Fixture spare, Body host)
+    {
+        host.Add(spare);
+        return spare;
+    }
+
+    // The collider's own body leaves the world bare (its fixture dropped before) and is kept for its next own body.
+    private void LeaveOwnBody(ColliderState cs)
+    {
+        var own = cs.OwnBody;
+        if (own == null) return;
+        cs.OwnBody = null;
+        _world.Remove(own);
+        if (own.FixtureList.Count != 0) return;
+        if (!ReferenceEquals(cs.SparesOf, this)) cs.SpareFixture = null;
+        cs.SparesOf = this;
+        cs.SpareOwnBody = own;
+    }
+
+    private Body? TakeSpareOwnBody(ColliderState cs, Vector2 p, float angle)
+    {
+        var own = ReferenceEquals(cs.SparesOf, this) ? cs.SpareOwnBody : null;
+        cs.SpareOwnBody = null;
+        if (own == null) return null;
+        Enter(own, p, angle, BodyType.Static);
+        return own;
+    }
+
+    // A kept body back into the world, bare, placed and typed as a new one made here would be, and at rest.
+    private void Enter(Body body, Vector2 p, float angle, BodyType type)
+    {
+        _world.Add(body);
+        body.BodyType = type;
+        var at = new AVector2(p.X, p.Y);
+        body.SetTransformIgnoreContacts(ref at, angle);
+        body.ResetDynamics();
+        if (type != BodyType.Static) body.Awake = true;
     }
 
     private void ApplyFilter(ColliderState cs)

@@ -121,11 +121,25 @@ public sealed partial class PhysicsWorld : IPhysicsStep
     {
         if (rigidbody.State != null) return;
         ShapeMath.Pose(ShapeMath.To2D(rigidbody.Transform.LocalToWorldMatrix), out var p, out var angle, out _);
-        var body = _world.CreateBody(new AVector2(p.X, p.Y), angle, BodyState.Map(rigidbody.BodyType));
-        body.FixedRotation = true;
-        body.SleepingAllowed = false;
-        var state = new BodyState(rigidbody, body) { LastX = p.X, LastY = p.Y, LastAngle = angle };
-        body.Tag = state;
+        var state = rigidbody.SpareState;
+        rigidbody.SpareState = null;
+        if (state != null && ReferenceEquals(state.KeptBy, this))
+        {
+            state.KeptBy = null;
+            Enter(state.Body, p, angle, BodyState.Map(rigidbody.BodyType));
+            state.LastX = p.X;
+            state.LastY = p.Y;
+            state.LastAngle = angle;
+            state.Before = default;
+        }
+        else
+        {
+            var body = _world.CreateBody(new AVector2(p.X, p.Y), angle, BodyState.Map(rigidbody.BodyType));
+            body.FixedRotation = true;
+            body.SleepingAllowed = false;
+            state = new BodyState(rigidbody, body) { LastX = p.X, LastY = p.Y, LastAngle = angle };
+            body.Tag = state;
+        }
         rigidbody.State = state;
         state.ApplyMass();
         _bodies.Add(state);
@@ -146,11 +160,18 @@ public sealed partial class PhysicsWorld : IPhysicsStep
             cs.Owner = null;
             if (cs.Host == state.Body)
             {
+                // Taken off the body first (its contacts and proxy go, as the body's removal would take them), so
+                // the body leaves bare and the fixture is kept for the collider's next build.
+                DropFixture(cs);
                 cs.Host = null;
-                cs.Fixture = null;
             }
         }
         _world.Remove(state.Body);
+        if (state.Body.FixtureList.Count == 0)
+        {
+            state.KeptBy = this;
+            rigidbody.SpareState = state;
+        }
         // The colliders that stay enabled become static ones at once.
         foreach (var cs in _colliders)
             if (cs.Collider.Transform.IsChildOf(rigidbody.Transform)) Refresh(cs);
@@ -173,11 +194,7 @@ public sealed partial class PhysicsWorld : IPhysicsStep
         collider.State = null;
         _colliders.Remove(cs);
         DropFixture(cs);
-        if (cs.OwnBody != null)
-        {
-            _world.Remove(cs.OwnBody);
-            cs.OwnBody = null;
-        }
+        LeaveOwnBody(cs);
         cs.Host = null;
         EndContacts(cs);
         collider.KeepState(cs);

@@ -21,6 +21,10 @@ public sealed class Rigidbody2D : Component
 
     internal BodyState? State;
 
+    // PERF: the world's record and solver body of a body that left the world, kept for its next entry (a wave of
+    // monsters sent in, a pooled one taken again), so entering makes neither.
+    internal BodyState? SpareState;
+
     /// <summary>Can be switched at any time; contacts under way carry on when the new type still makes them.</summary>
     public RigidbodyType2D BodyType
     {
@@ -70,5 +74,9 @@ public sealed class Rigidbody2D : Component
 
     protected internal override void OnDisable() => (SceneObject.Runtime.Physics as PhysicsWorld)?.RemoveBody(this);
 
-    protected internal override void OnCopied() => State = null;
+    protected internal override void OnCopied()
+    {
+        State = null;
+        SpareState = null;
+    }
 }

@@ -65,6 +65,67 @@ public sealed class ContactEndTests
         Assert.Equal(0.4f, a.X(), 3);
     }
 
+    // A fighter as a wave brings one in: a dynamic body with its circle and, on a child, a trigger box of its own body.
+    private static SceneObject Fighter(string name, float x)
+    {
+        var obj = Bodies.Circle(name, x, 0f, radius: 0.3f);
+        var range = Bodies.Box(name + "-range", 0f, 0f, 1f, 1f);
+        range.Transform.SetParent(obj.Transform, false);
+        return obj;
+    }
+
+    [Fact]
+    public void A_body_sent_out_and_back_keeps_its_solver_body_and_fixtures_and_meets_and_pushes_as_before()
+    {
+        using var host = new HeadlessHost();
+        var wall = Bodies.Circle("wall", 0.4f, 0f, radius: 0.3f, type: RigidbodyType2D.Static);
+        var a = Fighter("a", 0f);
+        var log = a.Log();
+        var rangeLog = a.Transform.GetChild(0).SceneObject.Log();
+        host.RunFrames(2);
+        Assert.Equal((1, 1), (log.Count("CollisionEnter:wall"), rangeLog.Count("TriggerEnter:wall")));
+        var body = a.GetComponent<Rigidbody2D>()!.State!.Body;
+        var fixture = a.GetComponent<CircleCollider2D>()!.State!.Fixture;
+
+        a.SetActive(false);
+        a.MoveTo(0f, 0f);   // pushed off the wall before; back into it while out
+        host.RunFrames(2);
+        a.SetActive(true);
+        host.RunFrames(2);
+
+        Assert.Same(body, a.GetComponent<Rigidbody2D>()!.State!.Body);
+        Assert.Same(fixture, a.GetComponent<CircleCollider2D>()!.State!.Fixture);
+        Assert.Equal((2, 2), (log.Count("CollisionEnter:wall"), rangeLog.Count("TriggerEnter:wall")));
+        Assert.True(a.X() < 0f - 0.1f, $"pushed off the wall again, at {a.X()}");
+    }
+
+    [Fact]
+    public void A_fighter_taken_out_of_the_world_and_sent_back_in_makes_nothing_either_way()
+    {
+        using var host = new HeadlessHost();
+        var others = Enumerable.Range(0, 4).Select(i => Fighter("o" + i, 3f + i)).ToList();
+        var a = Fighter("a", 0f);
+        host.RunFrames(2);
+        a.SetActive(false);
+        host.RunFrames(1);
+        a.SetActive(true);
+        host.RunFrames(1);
+
+        long fewestOut = long.MaxValue, fewestIn = long.MaxValue;
+        for (int round = 0; round < 3; round++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            a.SetActive(false);
+            fewestOut = Math.Min(fewestOut, GC.GetAllocatedBytesForCurrentThread() - before);
+            host.RunFrames(1);
+            before = GC.GetAllocatedBytesForCurrentThread();
+            a.SetActive(true);
+            fewestIn = Math.Min(fewestIn, GC.GetAllocatedBytesForCurrentThread() - before);
+            host.RunFrames(1);
+        }
+        Assert.Equal((0L, 0L), (fewestOut, fewestIn));
+    }
+
     [Fact]
     public void A_contact_that_ended_is_reused_for_another_pair_and_names_the_new_sides()
     {

@@ -121,6 +121,46 @@ public sealed class TargetListTests
         Assert.Equal([row[1]], CombatWorld.Targets(hero));
     }
 
+    [Fact]
+    public void A_character_set_up_for_the_fight_makes_nothing_at_its_first_reach_test_and_its_first_real_use()
+    {
+        var (world, _, row) = Line();
+        using var owned = world;
+        (CharacterObject, SkillInfo) SetUp()
+        {
+            var hero = world.Hero();
+            var skill = CombatWorld.Reach(hero, 20, 2, type: SKILL_TYPE.DAMAGE, count: 3);
+            hero.My_csCharInfo!.list_SKILL_INFO.Add(skill);
+            hero.ResetValueAtStart();
+            return (hero, skill);
+        }
+        // Warm: the calls themselves, and what every check shares (the candidates' lists, the sort, the hits).
+        var (warm, warmSkill) = SetUp();
+        Check(warm, warmSkill);
+        Check(warm, warmSkill, active: true);
+
+        // The quietest of three fresh characters: the runtime's tiering can allocate once on a loaded machine.
+        long reach = long.MaxValue, use = long.MaxValue;
+        for (int i = 0; i < 3; i++)
+        {
+            var (hero, skill) = SetUp();
+            // What is not the checks' own: the character's first look-ups of its parts, and the engine's list of the
+            // controller's routines (the real use starts one) with a spare routine record.
+            _ = (hero.My_SkillBound, hero.My_csPC, hero.My_csAvatar, hero.My_CharacterManager, hero.My_SkillController!.My_CharacterObject);
+            hero.My_SkillController.RunRoutine(Enumerable.Empty<object>().GetEnumerator());
+            world.World.Host.RunFrames(1);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            var reached = Check(hero, skill);
+            long between = GC.GetAllocatedBytesForCurrentThread();
+            var used = Check(hero, skill, active: true);
+            reach = Math.Min(reach, between - before);
+            use = Math.Min(use, GC.GetAllocatedBytesForCurrentThread() - between);
+            Assert.Equal((3, 3), (reached, used));
+            Assert.Equal([row[1], row[3], row[0]], CombatWorld.Targets(hero));
+        }
+        Assert.Equal((0L, 0L), (reach, use));
+    }
+
     [Theory]
     [InlineData("picked", SKILL_OPTION.NONE, null, SKILL_TYPE.DAMAGE, false)]
     [InlineData("picked", SKILL_OPTION.DEATH_ATTACK, null, SKILL_TYPE.DAMAGE, true)]

@@ -199,6 +199,7 @@ public partial class CharacterObject
     public void ResetValueAtStart()
     {
         my_SkillController = GetComponent<SkillController>() ?? SceneObject.AddComponent<SkillController>();
+        if (My_csCharInfo is { } info) my_SkillController.MakeRecordsFor(info.list_SKILL_INFO);
         if (my_CharacterStatus != null) my_CharacterStatus.My_CharacterObject = this;
         My_SkillBound?.ResetValue();
         My_CharacterManager?.ResetValue();

@@ -54,6 +54,30 @@ public partial class SkillController : Component
         m_reused = new Reused(this);
     }
 
+    /// <summary>
+    /// Makes, ahead of the fight, the records a check of these skills takes at the first depth of passes: as many
+    /// targets as the widest of them takes (one for those that take any number), the application pass's copy and its
+    /// settling. They are what the first checks would make, so nothing of the fight changes but where they are made.
+    /// </summary>
+    public void MakeRecordsFor(List<SkillInfo> skills)
+    {
+        int targets = 1;
+        foreach (var skill in skills)
+            if (skill.ownSkillData is { } row && row.nTargetCnt > targets) targets = row.nTargetCnt;
+        var kept = Kept;
+        if (kept.Real.Count == 0) kept.Real.Add(new List<TargetInfo>(targets));
+        if (kept.Applied.Count == 0) kept.Applied.Add(new List<TargetInfo>(Math.Max(targets, 4)));
+        if (kept.Settling.Count == 0) kept.Settling.Push(new AbsorptionSettling(this));
+        Fill(kept.Targets, targets);
+        Fill(kept.Real[0], targets);
+
+        static void Fill(List<TargetInfo> records, int count)
+        {
+            records.Capacity = Math.Max(records.Capacity, count);
+            while (records.Count < count) records.Add(new TargetInfo { AtkDmgInfo = new AtkDmgData() });
+        }
+    }
+
     private sealed class Reused(SkillController owner)
     {
         public readonly SkillController Owner = owner;
