@@ -194,6 +194,13 @@ public sealed class KeptDrawItemsTests
         ["material swapped"] = s => s.Sprites[1].Material = new SpriteMaterial { FlashAmount = 1f },
         ["sorting order"] = s => s.Sprites[0].SortingOrder = 5,
         ["depth"] = s => s.Sprites[0].Transform.Position += new Vector3(0, 0, -1),   // nearer than sprite 3 of its order
+        // Their items are made after the order takes the other's new place, not over last frame's first.
+        ["moved and recoloured as another's depth changes"] = s =>
+        {
+            s.Sprites[1].Transform.Position += new Vector3(0.2f, 0, 0);
+            s.Sprites[3].Color = new Color(1, 0, 0);
+            s.Sprites[0].Transform.Position += new Vector3(0, 0, -1);
+        },
         ["layer"] = s => s.Sprites[0].SceneObject.Layer = 3,
         ["out of view"] = s => s.Sprites[2].Transform.Position = new Vector3(50, 0, 0),
         ["into view"] = s => s.Sprites[5].Transform.Position = new Vector3(0.2f, 0.3f, 0),
