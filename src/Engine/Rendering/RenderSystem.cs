@@ -423,6 +423,9 @@ public sealed class RenderSystem
                 continue;
             }
             t.TakeOffList();
+            // PERF: a battle sets its bars' and marks' scale, turn and place every frame, most often to what they
+            // were: such a renderer's items stand as they are, in every pass.
+            if (placement.SameBitsAs(e.Placement)) continue;
             e.Placement = placement;
             _touched[slot] = -build;
             _touchedSlots.Add(slot);

@@ -171,6 +171,12 @@ public sealed class KeptDrawItemsTests
     {
         ["move"] = s => s.Sprites[0].Transform.Position += new Vector3(0.3f, 0, 0),
         ["move an object with two renderers"] = s => s.Sprites[2].Transform.Position += new Vector3(0.1f, 0.2f, 0),
+        ["one set where it is, another moved"] = s =>
+        {
+            s.Sprites[1].Transform.LocalScale = s.Sprites[1].Transform.LocalScale;
+            s.Sprites[3].Transform.Position = s.Sprites[3].Transform.Position;
+            s.Sprites[0].Transform.Position += new Vector3(0.3f, 0, 0);
+        },
         ["move and recolour"] = s => { s.Sprites[0].Transform.Position += new Vector3(0.3f, 0, 0); s.Sprites[0].Color = new Color(0, 0, 1); },
         // Put back in each other's slots, so a slot's own state must follow its new renderer.
         ["move two taken out and put back"] = s =>
