@@ -49,6 +49,7 @@ public sealed class RenderSystem
     private int[] _touched = new int[256];
     // The slots whose _touched this build set, in no order: what a merge of a still camera's pass looks at.
     private readonly List<int> _touchedSlots = new();
+    private int _touchedLayers, _touchedLayersBuild = -1;
     // The slots whose renderers were taken out since the last build: their items go in the same merges.
     private readonly List<int> _goneSlots = new();
     // By slot: whether the slot's renderer waits in the changed list (it is looked at there, not by its transform).
@@ -783,6 +784,8 @@ public sealed class RenderSystem
         var slotOf = memory.SlotOf;
         var keyOf = memory.KeyOf;
         int count = memory.WorldItems;
+        // PERF: the UI's cameras see no renderer of the battle's, and would look at every one touched for nothing.
+        if (count == 0 && (mask & TouchedLayers()) == 0) return;
         var dropped = memory.Dropped(count);
         int first = count;      // the first of last frame's items that leaves
         int changedRun = count; // the first item made in place in another run than before
@@ -913,6 +916,16 @@ public sealed class RenderSystem
             }
         }
         pass.ForgetBatchesFrom(Math.Min(first, changedRun));
+    }
+
+    // The layers of the renderers touched this build, worked out for the first merge that asks.
+    private int TouchedLayers()
+    {
+        if (_touchedLayersBuild == _build) return _touchedLayers;
+        var layers = 0;
+        foreach (var slot in CollectionsMarshal.AsSpan(_touchedSlots)) layers |= 1 << _entries[slot].Layer;
+        _touchedLayersBuild = _build;
+        return _touchedLayers = layers;
     }
 
     // Item n of a list being written over from the start, the list grown (without clearing) when it is reached.

@@ -304,6 +304,25 @@ public sealed class KeptDrawItemsTests
     }
 
     [Fact]
+    public void A_camera_that_draws_nothing_shows_a_sprite_put_on_its_layer_as_others_come_and_go()
+    {
+        using var s = new Stage();
+        // The overlay's one sprite leaves its layer, as a UI camera over a battle sees none of it.
+        s.Sprites[4].SceneObject.Layer = 0;
+        s.Frame();
+        Assert.Empty(s.Frame()[1]);
+        for (int f = 0; f < 3; f++)
+        {
+            s.Sprites[1].Enabled = f % 2 != 0;   // the passes merge
+            s.Sprites[0].Transform.Position += new Vector3(0.1f, 0, 0);
+            if (f == 1) s.Sprites[3].SceneObject.Layer = 3;
+            var kept = s.Frame();
+            Assert.Equal(f >= 1 ? 1 : 0, kept[1].Count);
+            s.AssertSameAsRebuilt(kept);
+        }
+    }
+
+    [Fact]
     public void A_sprite_whose_depth_goes_and_comes_back_while_others_come_and_go_is_drawn_once()
     {
         using var s = new Stage();
