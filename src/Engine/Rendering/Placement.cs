@@ -23,6 +23,13 @@ internal readonly struct Placement
     /// <summary>This placement at another position, with its turn and scale.</summary>
     public Placement At(float x, float y, float z) => new(x, y, z, ScaleX, ScaleY, Rotation);
 
+    /// <summary>Whether this placement is <paramref name="other"/> to the bit (so an item made from either is the same).</summary>
+    public bool SameBitsAs(in Placement other) =>
+        Bits(X) == Bits(other.X) && Bits(Y) == Bits(other.Y) && Bits(Z) == Bits(other.Z)
+        && Bits(ScaleX) == Bits(other.ScaleX) && Bits(ScaleY) == Bits(other.ScaleY) && Bits(Rotation) == Bits(other.Rotation);
+
+    private static int Bits(float v) => BitConverter.SingleToInt32Bits(v);
+
     /// <summary>Whether this placement differs from <paramref name="other"/> in x and y at most.</summary>
     public bool SameButPosition(in Placement other) =>
         Z == other.Z && ScaleX == other.ScaleX && ScaleY == other.ScaleY && Rotation == other.Rotation;

@@ -49,6 +49,7 @@ public sealed class RenderSystem
     private int[] _touched = new int[256];
     // The slots whose _touched this build set, in no order: what a merge of a still camera's pass looks at.
     private readonly List<int> _touchedSlots = new();
+    private int _touchedLayers, _touchedLayersBuild = -1;
     // The slots whose renderers were taken out since the last build: their items go in the same merges.
     private readonly List<int> _goneSlots = new();
     // By slot: whether the slot's renderer waits in the changed list (it is looked at there, not by its transform).
@@ -322,10 +323,12 @@ public sealed class RenderSystem
             if (_removedSinceBuild) MergeAllKept();
             FollowMovedTransforms();
             seen = _changed.Count;
-            // PERF: one walk over the changed renderers updates each one's entry and emits it into every pass kept in
-            // place while its objects are in the cache.
             UpdateEntries(seen);
             if (PlaceInOrder()) MergeAllKept();
+            // PERF: emitted in place only once the order is settled. Most battle frames place a renderer anew (a
+            // character's depth follows its feet), and their passes are merged, which makes every touched item again:
+            // emitted in place first, those items were made twice.
+            EmitTouchedInPlace();
         }
         for (int c = 0; c < _cameras.Count; c++)
         {
@@ -390,9 +393,9 @@ public sealed class RenderSystem
 
     /// <summary>
     /// Each moved transform whose one watcher is a renderer not otherwise changed: when it only moved (the same depth,
-    /// turn and scale), its entry takes the new position and its item in every pass kept in place follows, without the
-    /// renderer being looked at; anything else, and the transforms of other renderers, are told to their renderers,
-    /// which wait in the changed list.
+    /// turn and scale), its entry takes the new position without the renderer being looked at (its item follows in
+    /// <see cref="EmitTouchedInPlace"/>); anything else, and the transforms of other renderers, are told to their
+    /// renderers, which wait in the changed list.
     /// </summary>
     /// <remarks>
     /// PERF: most of what changes in a busy frame is sprites that moved. This walk reads the transforms just written
@@ -401,12 +404,10 @@ public sealed class RenderSystem
     private void FollowMovedTransforms()
     {
         var moved = CollectionsMarshal.AsSpan(ChangedTransforms);
-        var cameras = _cameras.Count;
         var build = _build;
         for (int i = 0; i < moved.Length; i++)
         {
-            if (i + 8 < moved.Length) PrefetchSlots(moved[i + 8].WatcherSlot, cameras);
-            if (i + 4 < moved.Length) PrefetchItems(moved[i + 4].WatcherSlot, cameras);
+            if (i + 8 < moved.Length) PrefetchSlots(moved[i + 8].WatcherSlot);
             var t = moved[i];
             var slot = t.WatcherSlot;
             if (slot < 0 || _queuedSlots[slot])
@@ -423,15 +424,12 @@ public sealed class RenderSystem
                 continue;
             }
             t.TakeOffList();
+            // PERF: a battle sets its bars' and marks' scale, turn and place every frame, most often to what they
+            // were: such a renderer's items stand as they are, in every pass.
+            if (placement.SameBitsAs(e.Placement)) continue;
             e.Placement = placement;
             _touched[slot] = -build;
             _touchedSlots.Add(slot);
-            var layerBit = 1 << e.Layer;
-            for (int c = 0; c < cameras; c++)
-            {
-                var memory = _memories[c];
-                if (memory.Pass != null && memory.Mode == PassMode.InPlace) EmitInPlace(memory, slot, (memory.Mask & layerBit) != 0, moved: true);
-            }
         }
         ChangedTransforms.Clear();
     }
@@ -472,11 +470,10 @@ public sealed class RenderSystem
         return new Entry(r, r.SceneObject.Layer, r.SortingLayerIndex, r.SortingOrder, r.BatchKey, r.CreationOrder, placement, r.ViewRadius(placement));
     }
 
-    // Makes the changed renderers' entries again and emits each over its own item in every pass kept in place; those
-    // that are new or whose sort key changed are left to PlaceInOrder.
+    // Makes the changed renderers' entries again (their items follow in EmitTouchedInPlace); those that are new or
+    // whose sort key changed are left to PlaceInOrder.
     private void UpdateEntries(int changedCount)
     {
-        var cameras = _cameras.Count;
         var changed = CollectionsMarshal.AsSpan(_changed);
         var build = _build;
         for (int i = 0; i < changedCount; i++)
@@ -485,9 +482,8 @@ public sealed class RenderSystem
             if (i + 8 < changedCount)
             {
                 Prefetch(changed[i + 8].WatchedTransform);
-                PrefetchSlots(changed[i + 8].Slot, cameras);
+                PrefetchSlots(changed[i + 8].Slot);
             }
-            if (i + 4 < changedCount) PrefetchItems(changed[i + 4].Slot, cameras);
             var r = changed[i];
             var slot = r.Slot;
             if (slot < 0) continue;
@@ -503,9 +499,8 @@ public sealed class RenderSystem
             }
             var placement = Placement.From(r.WatchedTransform.WatchedWorldMatrix);
             // Only moved, with the same depth, turn and scale: the sort key and everything but the position stand.
-            var moved = !r.Marked && placement.SameButPosition(e.Placement);
             _touchedSlots.Add(slot);
-            if (moved)
+            if (!r.Marked && placement.SameButPosition(e.Placement))
             {
                 e.Placement = placement;
                 _touched[slot] = -build;
@@ -522,10 +517,32 @@ public sealed class RenderSystem
                     // Its old place dies for good, even should its key come back to what it was there.
                     _slotGen[slot]++;
                     _deadInOrder++;
-                    continue;
                 }
             }
-            var layerBit = 1 << e.Layer;
+        }
+    }
+
+    /// <summary>
+    /// Emits each renderer touched this build over its own item in every pass still kept in place, in the order they
+    /// were touched: one that only moved (the same depth, turn and scale) has its item follow. A pass is kept in place
+    /// only when no renderer came, went or took a new place in the order, so every touched one has its place.
+    /// </summary>
+    private void EmitTouchedInPlace()
+    {
+        var cameras = _cameras.Count;
+        var any = false;
+        for (int c = 0; c < cameras; c++)
+            any |= _memories[c].Pass != null && _memories[c].Mode == PassMode.InPlace;
+        if (!any) return;
+        var touched = CollectionsMarshal.AsSpan(_touchedSlots);
+        var build = _build;
+        for (int i = 0; i < touched.Length; i++)
+        {
+            if (i + 8 < touched.Length) PrefetchItemOf(touched[i + 8], cameras);
+            if (i + 4 < touched.Length) PrefetchItems(touched[i + 4], cameras);
+            var slot = touched[i];
+            var layerBit = 1 << _entries[slot].Layer;
+            var moved = _touched[slot] == -build;
             for (int c = 0; c < cameras; c++)
             {
                 var memory = _memories[c];
@@ -767,6 +784,8 @@ public sealed class RenderSystem
         var slotOf = memory.SlotOf;
         var keyOf = memory.KeyOf;
         int count = memory.WorldItems;
+        // PERF: the UI's cameras see no renderer of the battle's, and would look at every one touched for nothing.
+        if (count == 0 && (mask & TouchedLayers()) == 0) return;
         var dropped = memory.Dropped(count);
         int first = count;      // the first of last frame's items that leaves
         int changedRun = count; // the first item made in place in another run than before
@@ -899,6 +918,16 @@ public sealed class RenderSystem
         pass.ForgetBatchesFrom(Math.Min(first, changedRun));
     }
 
+    // The layers of the renderers touched this build, worked out for the first merge that asks.
+    private int TouchedLayers()
+    {
+        if (_touchedLayersBuild == _build) return _touchedLayers;
+        var layers = 0;
+        foreach (var slot in CollectionsMarshal.AsSpan(_touchedSlots)) layers |= 1 << _entries[slot].Layer;
+        _touchedLayersBuild = _build;
+        return _touchedLayers = layers;
+    }
+
     // Item n of a list being written over from the start, the list grown (without clearing) when it is reached.
     private static ref DrawItem Next(List<DrawItem> items, ref Span<DrawItem> written, int n)
     {
@@ -936,17 +965,24 @@ public sealed class RenderSystem
         }
     }
 
-    // The transform, the entry and the slot lookups of a renderer about to be emitted again: what its item's place is read from.
-    private unsafe void PrefetchSlots(int slot, int cameras)
+    // The entry and, in every pass kept in place, where the item of a renderer about to be emitted again lies.
+    private unsafe void PrefetchItemOf(int slot, int cameras)
     {
-        if (slot < 0 || !Sse.IsSupported) return;
+        if (!Sse.IsSupported) return;
         PrefetchEntry(slot);
-        Sse.Prefetch0(Unsafe.AsPointer(ref _touched[slot]));
         for (int c = 0; c < cameras; c++)
         {
             var memory = _memories[c];
             if (memory.Pass != null && memory.Mode == PassMode.InPlace) Sse.Prefetch0(Unsafe.AsPointer(ref memory.ItemOf[slot]));
         }
+    }
+
+    // The entry and the touch mark of a renderer about to have its entry made again.
+    private unsafe void PrefetchSlots(int slot)
+    {
+        if (slot < 0 || !Sse.IsSupported) return;
+        PrefetchEntry(slot);
+        Sse.Prefetch0(Unsafe.AsPointer(ref _touched[slot]));
     }
 
     // The merge's own lookups by slot are as scattered as the entries.

@@ -171,6 +171,12 @@ public sealed class KeptDrawItemsTests
     {
         ["move"] = s => s.Sprites[0].Transform.Position += new Vector3(0.3f, 0, 0),
         ["move an object with two renderers"] = s => s.Sprites[2].Transform.Position += new Vector3(0.1f, 0.2f, 0),
+        ["one set where it is, another moved"] = s =>
+        {
+            s.Sprites[1].Transform.LocalScale = s.Sprites[1].Transform.LocalScale;
+            s.Sprites[3].Transform.Position = s.Sprites[3].Transform.Position;
+            s.Sprites[0].Transform.Position += new Vector3(0.3f, 0, 0);
+        },
         ["move and recolour"] = s => { s.Sprites[0].Transform.Position += new Vector3(0.3f, 0, 0); s.Sprites[0].Color = new Color(0, 0, 1); },
         // Put back in each other's slots, so a slot's own state must follow its new renderer.
         ["move two taken out and put back"] = s =>
@@ -194,6 +200,13 @@ public sealed class KeptDrawItemsTests
         ["material swapped"] = s => s.Sprites[1].Material = new SpriteMaterial { FlashAmount = 1f },
         ["sorting order"] = s => s.Sprites[0].SortingOrder = 5,
         ["depth"] = s => s.Sprites[0].Transform.Position += new Vector3(0, 0, -1),   // nearer than sprite 3 of its order
+        // Their items are made after the order takes the other's new place, not over last frame's first.
+        ["moved and recoloured as another's depth changes"] = s =>
+        {
+            s.Sprites[1].Transform.Position += new Vector3(0.2f, 0, 0);
+            s.Sprites[3].Color = new Color(1, 0, 0);
+            s.Sprites[0].Transform.Position += new Vector3(0, 0, -1);
+        },
         ["layer"] = s => s.Sprites[0].SceneObject.Layer = 3,
         ["out of view"] = s => s.Sprites[2].Transform.Position = new Vector3(50, 0, 0),
         ["into view"] = s => s.Sprites[5].Transform.Position = new Vector3(0.2f, 0.3f, 0),
@@ -288,6 +301,25 @@ public sealed class KeptDrawItemsTests
         s.Overlay.Enabled = true;
         var kept = s.Frame();
         s.AssertSameAsRebuilt(kept);
+    }
+
+    [Fact]
+    public void A_camera_that_draws_nothing_shows_a_sprite_put_on_its_layer_as_others_come_and_go()
+    {
+        using var s = new Stage();
+        // The overlay's one sprite leaves its layer, as a UI camera over a battle sees none of it.
+        s.Sprites[4].SceneObject.Layer = 0;
+        s.Frame();
+        Assert.Empty(s.Frame()[1]);
+        for (int f = 0; f < 3; f++)
+        {
+            s.Sprites[1].Enabled = f % 2 != 0;   // the passes merge
+            s.Sprites[0].Transform.Position += new Vector3(0.1f, 0, 0);
+            if (f == 1) s.Sprites[3].SceneObject.Layer = 3;
+            var kept = s.Frame();
+            Assert.Equal(f >= 1 ? 1 : 0, kept[1].Count);
+            s.AssertSameAsRebuilt(kept);
+        }
     }
 
     [Fact]

@@ -156,8 +156,21 @@ public partial class CharacterObject
     private static void SetFill(SceneObject bar, float fill)
     {
         var s = bar.Transform.LocalScale;
-        bar.Transform.LocalScale = new Vector3(fill, s.Y, s.Z);
+        SetScale(bar.Transform, new Vector3(fill, s.Y, s.Z));
     }
+
+    // PERF: the bars are set every frame and mostly stand; a bar set to what it holds would still be placed and
+    // drawn again.
+    private static void SetScale(Transform bar, Vector3 scale)
+    {
+        if (!SameBits(bar.LocalScale, scale)) bar.LocalScale = scale;
+    }
+
+    // To the bit, so that a value left as it stood is the one that would have been set.
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
 
     private void UpdateHPBars(float fDelta)
     {
@@ -171,7 +184,7 @@ public partial class CharacterObject
         var d = to - from;
         float step = TrailingBarSpeed * fDelta;
         float len = d.Length();
-        trailing.Transform.LocalScale = len <= step || len == 0f ? to : from + d / len * step;
+        SetScale(trailing.Transform, len <= step || len == 0f ? to : from + d / len * step);
     }
 
     private void UpdateCoolBar()
@@ -182,7 +195,7 @@ public partial class CharacterObject
         spren_skill_cooltime ??= obj_Player_spriteSkillCoolTime.Transform.Find(CoolBarName)?.SceneObject.GetComponent<SpriteRenderer>();
         if (spren_skill_cooltime == null) return;
         float rate = Math.Clamp(Math.Min(skill.GetCoolTimeRate(), 1f), 0f, 1f);
-        spren_skill_cooltime.Transform.LocalScale = new Vector3(rate, 1f, 1f);
+        SetScale(spren_skill_cooltime.Transform, new Vector3(rate, 1f, 1f));
     }
 
     public void ShowCharacterInfo()
