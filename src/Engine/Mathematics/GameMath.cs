@@ -14,6 +14,14 @@ public static class GameMath
     /// <summary>Multiply radians by this to get degrees.</summary>
     public const float Rad2Deg = 180f / MathF.PI;
 
+    /// <summary>
+    /// Whether two values are the same to the bit: a value left as it stood is then the one that would have been set,
+    /// and a kept result made from either is the same (unlike ==, -0 and 0 differ and a NaN equals its own bits).
+    /// </summary>
+    public static bool SameBits(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
+
+    public static bool SameBits(Vector3 a, Vector3 b) => SameBits(a.X, b.X) && SameBits(a.Y, b.Y) && SameBits(a.Z, b.Z);
+
     public static float Clamp01(float value) => value < 0f ? 0f : value > 1f ? 1f : value;
 
     /// <summary>From <paramref name="a"/> to <paramref name="b"/> by <paramref name="t"/>, with t clamped to 0..1.</summary>

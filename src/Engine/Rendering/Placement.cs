@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mirelune.Engine.Mathematics;
 
 namespace Mirelune.Engine.Rendering;
 
@@ -25,10 +26,8 @@ internal readonly struct Placement
 
     /// <summary>Whether this placement is <paramref name="other"/> to the bit (so an item made from either is the same).</summary>
     public bool SameBitsAs(in Placement other) =>
-        Bits(X) == Bits(other.X) && Bits(Y) == Bits(other.Y) && Bits(Z) == Bits(other.Z)
-        && Bits(ScaleX) == Bits(other.ScaleX) && Bits(ScaleY) == Bits(other.ScaleY) && Bits(Rotation) == Bits(other.Rotation);
-
-    private static int Bits(float v) => BitConverter.SingleToInt32Bits(v);
+        GameMath.SameBits(X, other.X) && GameMath.SameBits(Y, other.Y) && GameMath.SameBits(Z, other.Z)
+        && GameMath.SameBits(ScaleX, other.ScaleX) && GameMath.SameBits(ScaleY, other.ScaleY) && GameMath.SameBits(Rotation, other.Rotation);
 
     /// <summary>Whether this placement differs from <paramref name="other"/> in x and y at most.</summary>
     public bool SameButPosition(in Placement other) =>

@@ -163,14 +163,8 @@ public partial class CharacterObject
     // drawn again.
     private static void SetScale(Transform bar, Vector3 scale)
     {
-        if (!SameBits(bar.LocalScale, scale)) bar.LocalScale = scale;
+        if (!GameMath.SameBits(bar.LocalScale, scale)) bar.LocalScale = scale;
     }
-
-    // To the bit, so that a value left as it stood is the one that would have been set.
-    private static bool SameBits(Vector3 a, Vector3 b) =>
-        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
-        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
-        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
 
     private void UpdateHPBars(float fDelta)
     {

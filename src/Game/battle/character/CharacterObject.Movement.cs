@@ -357,7 +357,7 @@ public partial class CharacterObject
         // PERF: the range box faces its target every frame, most often the way it already faces; turned anew, it
         // would work out its rotation again.
         var turn = new Vector3(0f, 0f, angle);
-        if (My_SkillBound is { } bound && !SameBits(bound.Transform.LocalEulerAngles, turn)) bound.Transform.LocalEulerAngles = turn;
+        if (My_SkillBound is { } bound && !GameMath.SameBits(bound.Transform.LocalEulerAngles, turn)) bound.Transform.LocalEulerAngles = turn;
         if (My_csAvatar is { } avatar) avatar.EMoveDir = dir;
         if (state == StatusBehaviour.Move && movingBehaviour is not { Enabled: true } && onFormationState == StatusFormation.None)
             SetAnimation(walk, flip);
