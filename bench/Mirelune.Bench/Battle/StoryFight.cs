@@ -16,11 +16,20 @@ namespace Mirelune.Bench.Battle;
 /// runtime optimise the code first, as a player's first battle of a session does. With <c>LOOP_ALLOC=1</c> it also prints
 /// the runtime's allocation samples (one about every 100 KB) taken in the fights' frames, by type. Budgets in
 /// docs/performance.md.
+/// <para>
+/// Every 50 frames, outside the frame's time, the fight also runs a fixed loop of independent register arithmetic
+/// (<see cref="CoreCheck"/>) and prints its median beside the fight's. On a shared machine the core a fight runs on is
+/// sometimes shared with other work below the operating system's sight, which slows every frame by about half again:
+/// the loop slows with it, a loop of dependent steps (the clock) does not. The fights whose loop ran within a tenth of
+/// the run's fastest are printed apart, so that two builds can be compared on like cores.
+/// </para>
 /// </summary>
 internal static class StoryFight
 {
     private const int Phase = 1000;
     private const int MaxFrames = 60 * 60 * 10;
+    private const int CheckEvery = 50;
+    private static ulong s_checkSink;
     private static readonly Dictionary<string, int> s_allocTypes = new();
 
     public static int Run(string[] args)
@@ -28,25 +37,33 @@ internal static class StoryFight
         int fights = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 3;
         int warmUp = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 2;
         var medians = new List<double>();
+        var checks = new List<double>();
         for (int f = -warmUp; f < fights; f++)
         {
-            var (median, phases, bytes, phaseBytes, frames, heap, settlement) = Fight();
+            var (median, phases, bytes, phaseBytes, frames, heap, settlement, check) = Fight();
             if (f < 0) continue;
             medians.Add(median);
+            checks.Add(check);
             Console.WriteLine(FormattableString.Invariant(
-                $"fight {f + 1}: {frames} frames, median {median:F1} µs, by thousand frames {string.Join(' ', phases.Select(p => p.ToString("F0", CultureInfo.InvariantCulture)))} µs (slowest {phases.Max():F0}), {bytes:F1} B a frame ({string.Join(' ', phaseBytes.Select(p => p.ToString("F1", CultureInfo.InvariantCulture)))} by thousand frames), managed heap at the settlement {heap / 1048576.0:F1} MB; the settlement's frame {settlement.Micros:F0} µs, {settlement.Bytes} B ({(bytes * frames + settlement.Bytes) / (frames + 1):F1} B a frame with it)"));
+                $"fight {f + 1}: {frames} frames, median {median:F1} µs, the core's check loop {check:F1} µs, by thousand frames {string.Join(' ', phases.Select(p => p.ToString("F0", CultureInfo.InvariantCulture)))} µs (slowest {phases.Max():F0}), {bytes:F1} B a frame ({string.Join(' ', phaseBytes.Select(p => p.ToString("F1", CultureInfo.InvariantCulture)))} by thousand frames), managed heap at the settlement {heap / 1048576.0:F1} MB; the settlement's frame {settlement.Micros:F0} µs, {settlement.Bytes} B ({(bytes * frames + settlement.Bytes) / (frames + 1):F1} B a frame with it)"));
         }
+        // Within a tenth of the fastest check: the fights whose core ran unshared, or as little shared as any in the run.
+        var unshared = medians.Where((_, i) => checks[i] <= checks.Min() * 1.1).Order().ToList();
+        var shared = medians.Where((_, i) => checks[i] > checks.Min() * 1.1).Order().ToList();
+        Console.WriteLine(FormattableString.Invariant(
+            $"fights whose check loop ran within 10 % of the fastest ({checks.Min():F1} µs): {unshared.Count}, median {unshared[unshared.Count / 2]:F1} µs; the others: {shared.Count}{(shared.Count > 0 ? FormattableString.Invariant($", median {shared[shared.Count / 2]:F1} µs") : "")}"));
         medians.Sort();
         Console.WriteLine(FormattableString.Invariant($"median of the fights' medians {medians[medians.Count / 2]:F1} µs"));
         foreach (var (t, n) in s_allocTypes.OrderByDescending(p => p.Value)) Console.WriteLine($"  alloc tick {n}: {t}");
         return 0;
     }
 
-    private static (double Median, List<double> Phases, double Bytes, List<double> PhaseBytes, int Frames, long Heap, (double Micros, long Bytes) Settlement) Fight()
+    private static (double Median, List<double> Phases, double Bytes, List<double> PhaseBytes, int Frames, long Heap, (double Micros, long Bytes) Settlement, double Check) Fight()
     {
         using var host = StoryBattleFrameBench.EnterStory(out var battle, immortal: false);
         var times = new List<double>(MaxFrames);
         var bytes = new List<long>(MaxFrames);
+        var checks = new List<double>(MaxFrames / CheckEvery + 1);
         // With LOOP_ALLOC=1, the runtime's allocation samples taken during the fight's frames, by type, over all fights.
         using var alloc = Environment.GetEnvironmentVariable("LOOP_ALLOC") == "1" ? new AllocListener() : null;
         while (battle.list_settled_outcome.Count == 0 && times.Count < MaxFrames)
@@ -56,6 +73,7 @@ internal static class StoryFight
             host.RunFrames(1);
             times.Add(Stopwatch.GetElapsedTime(start).TotalMicroseconds);
             bytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+            if (times.Count % CheckEvery == 0) checks.Add(CoreCheck());
         }
         if (battle.list_settled_outcome.Count == 0) throw new InvalidOperationException("the fight did not end");
         // The last frame is the one that settled the battle: the settlement's work, not the fight's.
@@ -72,7 +90,7 @@ internal static class StoryFight
         }
         // What the battle holds once its garbage is collected, the engine still up.
         var heap = GC.GetTotalMemory(forceFullCollection: true);
-        return (Median(times), phases, (double)bytes.Sum() / times.Count, phaseBytes, times.Count, heap, settlement);
+        return (Median(times), phases, (double)bytes.Sum() / times.Count, phaseBytes, times.Count, heap, settlement, Median(checks));
     }
 
     /// <summary>
@@ -169,6 +187,28 @@ internal static class StoryFight
         {
             Add(c.R); Add(c.G); Add(c.B); Add(c.A);
         }
+    }
+
+    /// <summary>
+    /// Eight independent chains of multiplies, shifts and adds held in registers: no memory, no branch but the loop's,
+    /// the same instructions every time, so its time follows only how much of the core this thread has (about 47 µs on
+    /// this machine's unshared cores, 60–85 µs shared). Compiled optimised at its first call, so that no fight runs an
+    /// earlier tier of it.
+    /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    private static double CoreCheck()
+    {
+        var start = Stopwatch.GetTimestamp();
+        ulong a = 1, b = 2, c = 3, d = 4, e = 5, f = 6, g = 7, h = 8;
+        for (int i = 0; i < 20_000; i++)
+        {
+            a = a * 6364136223846793005UL + 1; b = b * 6364136223846793005UL + 3;
+            c = c * 6364136223846793005UL + 5; d = d * 6364136223846793005UL + 7;
+            e ^= e << 7; f ^= f >> 9; g += g << 3; h ^= h << 11;
+            e += a; f += b; g ^= c; h += d;
+        }
+        s_checkSink += a + b + c + d + e + f + g + h;
+        return Stopwatch.GetElapsedTime(start).TotalMicroseconds;
     }
 
     private static double Median(IEnumerable<double> values)
