@@ -14,7 +14,8 @@ namespace Mirelune.Bench.Window;
 /// --battle it goes on from the settled lobby into the first story stage, as a player does, closes its start popup,
 /// and prints the resident memory 20 seconds into the fight instead, and the frame thread's CPU time a frame of the
 /// fight (with --scenes also how many frames ago the fight last drew from each page; with --picture PATH a PNG of the
-/// fight's last frame). With --boot-only it ends at the first lobby frame.
+/// fight's last frame). With --boot-only it ends at the first lobby frame. With --alloc-frames it also prints the idle
+/// frames that allocated on the frame thread, with their bytes, and the idle frames' bytes in all.
 /// Ends the game when done.
 /// </summary>
 internal sealed class LobbyProbe : Component
@@ -28,6 +29,9 @@ internal sealed class LobbyProbe : Component
     private static bool s_showScenes;
     private static bool s_battle;
     private static bool s_bootOnly;
+    private static bool s_allocFrames;
+    private readonly long[] _frameBytes = new long[IdleFrames];
+    private long _lastFrameThread;
     private static string? s_picture;
     private const int BattleFrames = 20 * 60;
     private int _battleFrames = -1;
@@ -40,6 +44,7 @@ internal sealed class LobbyProbe : Component
         s_showScenes = args.Contains("--scenes");
         s_battle = args.Contains("--battle");
         s_bootOnly = args.Contains("--boot-only");
+        s_allocFrames = args.Contains("--alloc-frames");
         // As the game's own start does: what the last start compiled is compiled ahead while the window opens. The
         // record is this program folder's own, so two builds measured in turns each start from their own last start
         // rather than from the other's record, which the runtime would skip (and then overwrite).
@@ -100,6 +105,13 @@ internal sealed class LobbyProbe : Component
         }
         if (runtime.Scenes.ActiveScene.Name != LobbyScene) return;
         _lobbyFrames++;
+        if (s_allocFrames && _lobbyFrames > SettleFrames && _lobbyFrames <= SettleFrames + IdleFrames)
+        {
+            // From this probe's update to its next: a whole frame, its drawing included.
+            var now = GC.GetAllocatedBytesForCurrentThread();
+            _frameBytes[_lobbyFrames - SettleFrames - 1] = now - _lastFrameThread;
+            _lastFrameThread = now;
+        }
         if (_lobbyFrames == 1)
         {
             var boot = DateTime.Now - Process.GetCurrentProcess().StartTime;
@@ -119,6 +131,7 @@ internal sealed class LobbyProbe : Component
         {
             _allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
             _frameThreadBefore = GC.GetAllocatedBytesForCurrentThread();
+            _lastFrameThread = _frameThreadBefore;
             _collectionsBefore = GC.CollectionCount(0);
         }
         else if (_lobbyFrames == SettleFrames + IdleFrames)
@@ -131,8 +144,19 @@ internal sealed class LobbyProbe : Component
             Console.WriteLine(Pages(runtime));
             Console.WriteLine($"idle lobby: {allocated / (double)IdleFrames:0} B allocated per frame ({onFrameThread / (double)IdleFrames:0} B on the frame thread), "
                               + $"{collections} gen-0 collections in {IdleFrames} frames");
+            if (s_allocFrames) Console.WriteLine(AllocatingFrames(allocated, onFrameThread));
             runtime.Platform.System.Quit();
         }
+    }
+
+    // The idle frames that allocated on the frame thread (counted from the settled lobby's frame 1), with their bytes.
+    private string AllocatingFrames(long allocated, long onFrameThread)
+    {
+        var frames = new List<string>();
+        for (int i = 0; i < _frameBytes.Length; i++)
+            if (_frameBytes[i] != 0) frames.Add($"{i + 1}: {_frameBytes[i]} B");
+        return $"idle frames' bytes: {allocated} B in all, {onFrameThread} B on the frame thread; frames that allocated on it: "
+               + (frames.Count == 0 ? "none" : string.Join(", ", frames));
     }
 
     // Closes the start popup once it shows, then counts the fight's frames.

@@ -33,7 +33,9 @@ public sealed class RenderPass
     public readonly List<RectInt> Clips = new();
 
     /// <summary>Runs of <see cref="Items"/> that share texture, kind, clip and flash; in order, covering every item.</summary>
-    public readonly List<DrawBatch> Batches = new();
+    // Room given ahead: a still screen such as the lobby runs to 32 batches, and a bubble first shown over it grew
+    // the list on an otherwise idle frame.
+    public readonly List<DrawBatch> Batches = new(64);
 
     // PERF: a still screen's UI adds the same items frame after frame. At a build's start the items the render sources
     // added last frame stay where they lie, after the world's, with their clips and batches; a source whose items all

@@ -178,7 +178,14 @@ public class UILabel : UIWidget
         if (_overflow != UILabelOverflow.ResizeFreely) ProcessText();
     }
 
-    protected internal override void Awake() => ProcessText();
+    // A label made on a hidden object and given its text there was laid out then, with the engine's one measurer:
+    // waking it lays out only one never laid out, so a line first shown long after it was built makes nothing.
+    protected internal override void Awake()
+    {
+        if (!_laidOut) ProcessText();
+    }
+
+    private bool _laidOut;
 
     /// <summary>Measures and lays the text out again (after the backend's fonts changed, for example).</summary>
     public void ProcessText() => Layout(tailOnly: false);
@@ -187,6 +194,7 @@ public class UILabel : UIWidget
     private void Layout(bool tailOnly)
     {
         var measurer = SceneObject.Runtime.Platform.Text;
+        _laidOut = true;
         float size = _fontSize;
         float lineHeight;
         if (!tailOnly)

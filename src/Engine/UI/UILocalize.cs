@@ -9,7 +9,14 @@ public sealed class UILocalize : Core.Component
     private string _key = "";
     private UILabel? _label;
     private Localization? _table;
-    private Action? _apply;
+    // One delegate for the component's life, made with it: a label in a culled list is shown and hidden again and
+    // again, and a line kept hidden until later joins at its first showing without allocating. A copy listens with
+    // its own, or it would apply the original's label.
+    private Action _apply;
+
+    public UILocalize() => _apply = Apply;
+
+    protected internal override void OnCopied() => _apply = Apply;
 
     public string Key
     {
@@ -35,8 +42,7 @@ public sealed class UILocalize : Core.Component
 
     protected internal override void OnEnable()
     {
-        // One delegate for the component's life: a label in a culled list is shown and hidden again and again.
-        Table.LanguageChanged += _apply ??= Apply;
+        Table.LanguageChanged += _apply;
         Apply();
     }
 

@@ -2,7 +2,7 @@ using Mirelune.Engine.Core;
 
 namespace Mirelune.Engine.UI;
 
-/// <summary>Depth helpers over whole subtrees.</summary>
+/// <summary>Depth helpers over whole subtrees, and the making ahead of a hidden subtree's first showing.</summary>
 public static class UITools
 {
     /// <summary>
@@ -35,5 +35,28 @@ public static class UITools
     public static void AddWidgetDepth(SceneObject obj, int amount)
     {
         foreach (var w in obj.GetComponentsInChildren<UIWidget>(includeInactive: true)) w.Depth += amount;
+    }
+
+    /// <summary>
+    /// Makes now, for a subtree a screen builds hidden and shows later (a bubble and its lines), what its first showing
+    /// would make on that frame: each object's place in the UI's walks, the boxes the walks keep of each object with
+    /// children, and each widget's geometry, which the showing fills again into the same room. An idle screen then
+    /// shows it for the first time without allocating; nothing drawn changes. For widgets that fill from what they were
+    /// given (sprites, labels), called once the subtree is built.
+    /// </summary>
+    public static void PrepareHidden(SceneObject obj)
+    {
+        var t = obj.Transform;
+        var node = UINode.Of(t);
+        if (t.HasChildren)
+        {
+            node.Cull ??= new UISystem.KeptCull();
+            node.HitCull ??= new UISystem.KeptCull();
+        }
+        var comps = obj.ComponentList;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is UIWidget w) _ = w.Geometry;
+        var children = t.ChildList;
+        for (int i = 0; i < children.Count; i++) PrepareHidden(children[i].SceneObject);
     }
 }

@@ -330,6 +330,61 @@ public sealed class UiDrawTests
         Assert.True(allocated < 1024, $"{allocated} bytes allocated over 20 idle frames");
     }
 
+    [Fact]
+    public void A_subtree_built_hidden_and_prepared_shows_for_the_first_time_without_allocating_and_draws_as_one_not_prepared()
+    {
+        using var ui = new UiScene();
+        Localization.For(ui.Runtime).AddTable("key\tKOR\tUSA\tJPN\nhello\t안녕\tHello there\tこんにちは\nbye\t잘 가\tSee you\tまたね\n", "bubble.tsv");
+        // Built asleep, as a screen is behind its loading: the bubbles and their lines wake only when first shown.
+        var page = ui.Node("Page");
+        page.SetActive(false);
+        var bubbles = Enumerable.Range(0, 4).Select(_ => Bubble()).ToList();
+        foreach (var (bubble, _) in bubbles.Take(3)) UITools.PrepareHidden(bubble);
+        page.SetActive(true);
+        ui.Host.RunFrames(3);
+
+        long fewest = long.MaxValue;
+        List<DrawItem>? prepared = null;
+        // The first prepared bubble's showing also runs its code for the first time: the fewest bytes of three count.
+        foreach (var (bubble, line) in bubbles.Take(3))
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Show(bubble, line);
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+            prepared ??= ui.UiPass().Items.ToList();
+            bubble.SetActive(false);
+            ui.Host.RunFrames(1);
+        }
+        Assert.True(fewest == 0, $"a prepared bubble's first showing allocated {fewest} B");
+        Show(bubbles[3].Bubble, bubbles[3].Line);
+        Assert.Equal(prepared, ui.UiPass().Items.ToList());
+        Assert.Contains(prepared!, i => i.Text == "안녕");
+
+        (SceneObject Bubble, SceneObject Line) Bubble()
+        {
+            var bubble = ui.Node("Bubble", page, 20, 30);
+            var body = ui.Widget<UISprite>("Body", bubble, width: 160, height: 60, depth: 1);
+            body.SpriteName = "Frame";
+            body.Type = UISpriteType.Sliced;
+            foreach (var key in (string[])["hello", "bye"])
+            {
+                var label = ui.Widget<UILabel>(key, bubble, width: 140, height: 40, depth: 2);
+                label.Overflow = UILabelOverflow.ShrinkContent;
+                label.SceneObject.AddComponent<UILocalize>().Key = key;
+                label.SceneObject.SetActive(false);
+            }
+            bubble.SetActive(false);
+            return (bubble, bubble.Transform.Find("hello")!.SceneObject);
+        }
+
+        void Show(SceneObject bubble, SceneObject line)
+        {
+            bubble.SetActive(true);
+            line.SetActive(true);
+            ui.Host.RunFrames(1);
+        }
+    }
+
     private sealed class CroppedPortrait : UI2DSprite
     {
         public Vector4 Mask;

@@ -1,3 +1,4 @@
+using Mirelune.Engine.Core;
 using Mirelune.Engine.Rendering;
 using Mirelune.Engine.UI;
 using Xunit;
@@ -250,6 +251,23 @@ public sealed class UiTextTests
         table.Language = Localization.English;
         Assert.All(rows.Where(r => r != rows[3]), r => Assert.Equal("OK", r.Label!.Text));
         Assert.Equal("확인", rows[3].Label!.Text);
+    }
+
+    [Fact]
+    public void A_copy_of_a_shown_localised_label_follows_a_switch_on_its_own_label()
+    {
+        using var ui = new UiScene();
+        var table = Localization.For(ui.Runtime);
+        table.AddTable(Table, "fixture.tsv");
+        var original = ui.Widget<UILabel>("OK").SceneObject.AddComponent<UILocalize>();
+        original.Key = "확인";
+        var copy = SceneObject.Instantiate(original, ui.Root.Transform);
+        original.SceneObject.SetActive(false);
+
+        table.Language = Localization.English;
+        Assert.NotSame(original.Label, copy.Label);
+        Assert.Equal("OK", copy.Label!.Text);
+        Assert.Equal("확인", original.Label!.Text);
     }
 
     [Fact]

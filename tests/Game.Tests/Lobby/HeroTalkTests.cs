@@ -5,6 +5,7 @@ using Mirelune.Engine.Randomness;
 using Mirelune.Engine.UI;
 using Mirelune.UI.Dungeon;
 using Mirelune.UI.Lobby;
+using Mirelune.Tests;
 
 namespace Mirelune.Game.Tests.Lobby;
 
@@ -221,5 +222,57 @@ public sealed class HeroTalkTests : IDisposable
         talking = Allocations.Quietest(() => _game.Host.RunFrames(120));
         // Whatever else a headless lobby allocates, the strip adds nothing to it, silent or talking.
         Assert.True(silent <= off && talking <= off, $"the strip allocates: {off} B without it, {silent} B silent, {talking} B talking");
+    }
+}
+
+/// <summary>The strip in a lobby drawn as the window draws it, from its first frame.</summary>
+public sealed class HeroTalkDrawnTests
+{
+    // Silent unless a line is asked for: then it talks, and says that line.
+    private sealed class Asked : IRandomSource
+    {
+        public int Line = -1;
+        public int Range(int minInclusive, int maxExclusive) => Line;
+        public float Range(float minInclusive, float maxInclusive) => Line >= 0 ? minInclusive : maxInclusive;
+        public float Value => 1f;
+        public Vector2 InsideUnitCircle() => default;
+        public Vector3 InsideUnitSphere() => default;
+    }
+
+    [Fact]
+    public void In_a_drawn_lobby_the_bubble_and_each_line_show_for_the_first_time_without_allocating()
+    {
+        // Every line the strip can say, and the bubble, shown for the first time over a settled, drawn lobby. A fresh
+        // lobby is booted again should the runtime's own work fall in the count (the fewest bytes of three count).
+        long fewest = long.MaxValue;
+        var said = new HashSet<string>();
+        for (int run = 0; run < 3 && fewest > 0; run++)
+        {
+            using var host = GameBoot.Lobby(drawsFrames: true);
+            var talk = Panel_Lobby.Instance!.com_Panel_DungeonList!.heroTalk!;
+            var asked = new Asked();
+            talk.random = asked;
+            host.RunFrames(300);
+            var keys = ((int, int)[])[(Panel_HeroTopTalkEvent.MainTalkKey, 0), (Panel_HeroTopTalkEvent.SideTalkKey, 1)];
+            var counts = keys.Select(k => Math.Min(10, CSVDataManager.Instance!.GetLobbyTalkMessage(k.Item1)!.Count)).ToArray();
+            said.Clear();
+
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int k = 0; k < keys.Length; k++)
+                for (int n = 0; n < counts[k]; n++)
+                {
+                    asked.Line = n;
+                    if (k == 0) talk.CheckMainEvent();
+                    else talk.CheckLeftEvent();
+                    asked.Line = -1;
+                    host.RunFrames(1);
+                    if (talk.t_talk_obj!.SceneObject.ActiveInHierarchy && talk.lb_talk!.IsVisible) said.Add(talk.lb_talk.Text);
+                    host.RunFrames(70);
+                }
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.Equal(StatusHeroTalkPhase.None, talk.eStatusHeroTalkPhase);
+        }
+        Assert.True(said.Count >= 10, $"only {said.Count} lines were shown");
+        Assert.True(fewest == 0, $"the first showings allocated {fewest} B");
     }
 }

@@ -216,6 +216,8 @@ public class Panel_HeroTopTalkEvent : Component
         talk.lb_talk = talk._lineLabels[0].Label;
         talk.t_talk_obj = bubble.Transform;
         bubble.SetActive(false);
+        // Behind the lobby's loading rather than at the bubble's and each line's first showing on an idle frame.
+        UITools.PrepareHidden(bubble);
         talk.ShowTeam(UserInfo.Instance);
         return talk;
     }
