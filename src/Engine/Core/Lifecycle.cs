@@ -171,6 +171,36 @@ internal sealed class Lifecycle
         _stale = 0;
     }
 
+    // PERF: room kept in the per-frame lists for the components of spares made ahead (ObjectRegistry.MakeSpare), so
+    // the spare's wake mid-fight, one more component on a list that was full, does not grow the list on the frame.
+    // Only the lists' capacity changes, never what they hold or its order.
+    private int _spareFixed, _spareUpdate, _spareLate;
+
+    /// <summary>A spare made ahead (+1) or taken or dropped (−1): its components' room in the per-frame lists.</summary>
+    public void ReserveFor(SceneObject spare, int sign)
+    {
+        CountCalls(spare, sign);
+        if (sign < 0) return;
+        _fixed.EnsureCapacity(_fixed.Count + _spareFixed);
+        _update.EnsureCapacity(_update.Count + _spareUpdate);
+        _late.EnsureCapacity(_late.Count + _spareLate);
+    }
+
+    private void CountCalls(SceneObject obj, int sign)
+    {
+        var comps = obj.ComponentList;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i].IsAwake) continue;
+            var mask = MaskOf(comps[i].GetType());
+            if ((mask & CallMask.Fixed) != 0) _spareFixed += sign;
+            if ((mask & CallMask.Update) != 0) _spareUpdate += sign;
+            if ((mask & CallMask.Late) != 0) _spareLate += sign;
+        }
+        var children = obj.Transform.ChildList;
+        for (int i = 0; i < children.Count; i++) CountCalls(children[i].SceneObject, sign);
+    }
+
     private void Register(Component c)
     {
         var mask = MaskOf(c.GetType());
