@@ -92,9 +92,10 @@ public sealed class SpareTests
         foreach (var o in plain.Concat(warm)) SceneObject.Destroy(o);
         host.RunFrames(1);
 
-        // A thousand running, the frame lists filled near the next doubling; the spares then go over it.
-        for (int i = 0; i < 1000; i++) new SceneObject("running").AddComponent<Ticker>();
+        // Spares made at the load's start, then the rest of it: a thousand running, the frame lists grown by then to
+        // near their next doubling, which the spares then go over.
         var spares = Enumerable.Range(0, 64).Select(_ => SceneObject.MakeSpare(template, shelf.Transform)).ToList();
+        for (int i = 0; i < 1000; i++) new SceneObject("running").AddComponent<Ticker>();
         host.RunFrames(1);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
