@@ -59,7 +59,8 @@ public abstract partial class Component
     internal bool IsDestroyQueued;
     internal bool IsStartQueued;
     internal int CreationOrder;
-    internal List<Routine>? OwnRoutines;   // live routines this component started, so stopping them needs no search
+    // How many of the scheduler's live routines this component started: stopping them all looks only where there are some.
+    internal int OwnRoutineCount;
 
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }
@@ -118,7 +119,7 @@ public abstract partial class Component
         var copy = (Component)MemberwiseClone();
         copy.SceneObject = null!;
         copy.IsAwake = copy.IsStarted = copy.IsLive = copy.IsDestroyed = copy.IsDestroyQueued = copy.IsStartQueued = false;
-        copy.OwnRoutines = null;
+        copy.OwnRoutineCount = 0;
         return copy;
     }
 }

@@ -171,12 +171,50 @@ internal sealed class Lifecycle
         _stale = 0;
     }
 
+    // PERF: room kept in the per-frame lists for the components of spares made ahead (ObjectRegistry.MakeSpare), at
+    // their making and whenever a list grows before they are taken, so a spare's wake mid-fight, one more component on
+    // a list that would otherwise be full, grows no list on the frame. Only the lists' capacity changes, never what
+    // they hold or its order.
+    private int _spareFixed, _spareUpdate, _spareLate;
+
+    /// <summary>A spare made ahead (+1), or taken or dropped (−1): its asleep components' room in the per-frame lists.</summary>
+    public void ReserveFor(SceneObject spare, int sign)
+    {
+        CountCalls(spare, sign);
+        if (sign < 0) return;
+        _fixed.EnsureCapacity(_fixed.Count + _spareFixed);
+        _update.EnsureCapacity(_update.Count + _spareUpdate);
+        _late.EnsureCapacity(_late.Count + _spareLate);
+    }
+
+    private void CountCalls(SceneObject obj, int sign)
+    {
+        var comps = obj.ComponentList;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i].IsAwake) continue;
+            var mask = MaskOf(comps[i].GetType());
+            if ((mask & CallMask.Fixed) != 0) _spareFixed += sign;
+            if ((mask & CallMask.Update) != 0) _spareUpdate += sign;
+            if ((mask & CallMask.Late) != 0) _spareLate += sign;
+        }
+        var children = obj.Transform.ChildList;
+        for (int i = 0; i < children.Count; i++) CountCalls(children[i].SceneObject, sign);
+    }
+
+    private static void Append(List<Component> list, Component c, int spares)
+    {
+        // Grown, when it must be, as it would have grown anyway (to twice its size), but before the spares' room is gone.
+        if (list.Count + 1 + spares > list.Capacity) list.EnsureCapacity(list.Count + 1 + spares);
+        list.Add(c);
+    }
+
     private void Register(Component c)
     {
         var mask = MaskOf(c.GetType());
-        if ((mask & CallMask.Fixed) != 0) _fixed.Add(c);
-        if ((mask & CallMask.Update) != 0) _update.Add(c);
-        if ((mask & CallMask.Late) != 0) _late.Add(c);
+        if ((mask & CallMask.Fixed) != 0) Append(_fixed, c, _spareFixed);
+        if ((mask & CallMask.Update) != 0) Append(_update, c, _spareUpdate);
+        if ((mask & CallMask.Late) != 0) Append(_late, c, _spareLate);
     }
 
     private void Unregister(Component c)

@@ -69,6 +69,7 @@ internal sealed class ObjectRegistry
             throw;
         }
         Place(root, parent, null);
+        _runtime.Lifecycle.ReserveFor(root, +1);
         return root;
     }
 
@@ -82,6 +83,7 @@ internal sealed class ObjectRegistry
     {
         if (!spare.IsSpare || spare.IsDestroyed) throw new InvalidOperationException($"'{spare.Name}' is not a spare");
         spare.IsSpare = false;
+        _runtime.Lifecycle.ReserveFor(spare, -1);
         spare.Transform.SetParent(null, worldPositionStays: false);
         // The numbers a copy made now would take, in the order of its making: its objects' own, which are kept and
         // only counted, and its components', which are given anew.
@@ -302,6 +304,7 @@ internal sealed class ObjectRegistry
         }
         foreach (var n in nodes)
         {
+            if (n.IsSpare) _runtime.Lifecycle.ReserveFor(n, -1);
             var comps = n.ComponentList;
             for (int i = 0; i < comps.Count; i++) _runtime.Lifecycle.Destroyed(comps[i]);
             n.IsDestroyed = true;

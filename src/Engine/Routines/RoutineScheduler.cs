@@ -36,7 +36,7 @@ internal sealed class RoutineScheduler
         r.Unheld = !held;
         r.Top = body;
         _live.Add(r);
-        (owner.OwnRoutines ??= new List<Routine>(2)).Add(r);
+        owner.OwnRoutineCount++;
         Advance(r);
         return r;
     }
@@ -49,9 +49,14 @@ internal sealed class RoutineScheduler
 
     public void StopAll(Component owner)
     {
-        var own = owner.OwnRoutines;
-        if (own == null) return;
-        while (own.Count > 0) End(own[^1]);
+        // PERF: a component's live routines are the ones of the live list it owns, in the order they were started, so
+        // they are found there, the last started first, rather than kept in a list of each component's own, which its
+        // first routine would make. Ending one runs none of its code, so the list does not move while it is walked.
+        for (int i = _live.Count - 1; i >= 0 && owner.OwnRoutineCount > 0; i--)
+        {
+            var r = _live[i];
+            if (!r.IsDone && ReferenceEquals(r.Owner, owner)) End(r);
+        }
     }
 
     public void StopAllOn(SceneObject obj)
@@ -198,8 +203,7 @@ internal sealed class RoutineScheduler
         r.Target = null;
         r.Top = null;
         r.Waiting?.Clear();
-        var own = r.Owner!.OwnRoutines!;
-        own.RemoveAt(own.LastIndexOf(r));
+        r.Owner!.OwnRoutineCount--;
         _stopped++;
     }
 }

@@ -262,4 +262,50 @@ public sealed class RoutineTests
         host.RunFrames(3);
         Assert.Equal((52, 0), (ended, host.Runtime.LiveRoutineCount));
     }
+
+    [Fact]
+    public void A_components_first_routine_makes_no_bookkeeping_and_stopping_all_ends_only_its_own()
+    {
+        var (host, warm) = Make();
+        using var _ = host;
+        int ended = 0;
+        var steps = new Steps(1, () => ended++);
+        // The scheduler's own list and spare record grown first, as a fight's have long been when a new fighter starts.
+        for (int i = 0; i < 8; i++) warm.StartRoutine(EveryFrame(() => { }));
+        warm.StopAllRoutines();
+        warm.RunRoutine(steps.Again());
+        host.RunFrames(3);
+        var fresh = new SceneObject("fresh").AddComponent<Host>();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        fresh.RunRoutine(steps.Again());
+        host.RunFrames(3);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(2, ended);
+
+        // Two owners' routines interleaved: stopping one's stops all of its own, however many and wherever they are,
+        // and none of the other's.
+        int a = 0, b = 0;
+        var first = warm.StartRoutine(EveryFrame(() => a++));
+        var mine = new List<Routine>();
+        for (int i = 0; i < 3; i++)
+        {
+            mine.Add(fresh.StartRoutine(EveryFrame(() => b++)));
+            warm.StartRoutine(EveryFrame(() => a++));
+        }
+        fresh.StopRoutine(mine[1]);
+        host.RunFrames(1);
+        fresh.StopAllRoutines();
+        Assert.All(mine, r => Assert.True(r.IsDone));
+        Assert.Equal(4, host.Runtime.LiveRoutineCount);
+        host.RunFrames(2);
+        Assert.Equal((16, 5), (a, b));
+        Assert.False(first.IsDone);
+
+        // And an object going inactive ends what its components still run, as before.
+        fresh.StartRoutine(EveryFrame(() => b++));
+        warm.SceneObject.SetActive(false);
+        fresh.SceneObject.SetActive(false);
+        Assert.Equal(0, host.Runtime.LiveRoutineCount);
+    }
 }

@@ -69,4 +69,39 @@ public sealed class SpareTests
         Assert.Empty(spare.GetComponent<CallLog>()!.Calls);
         Assert.Equal(new Vector3(1, 2, 0), spare.Transform.Position);
     }
+
+    private sealed class Ticker : Component
+    {
+        public int Ticks;
+        protected internal override void FixedUpdate() => Ticks++;
+        protected internal override void Update() => Ticks++;
+        protected internal override void LateUpdate() => Ticks++;
+    }
+
+    [Fact]
+    public void Spares_taken_into_full_frame_lists_grow_none_of_them_and_run_each_frame()
+    {
+        using var host = new HeadlessHost();
+        var template = new Template("Prefabs/Ticker", root => root.AddComponent<Ticker>());
+        var shelf = new SceneObject("shelf");
+        // What a take touches besides the frame lists (the object list, the roots, the start queue) grown first, as a
+        // battle's long have been when its first shots are taken.
+        var plain = Enumerable.Range(0, 4000).Select(_ => new SceneObject("plain")).ToList();
+        var warm = Enumerable.Range(0, 64).Select(_ => SceneObject.MakeSpare(template, shelf.Transform)).ToList();
+        foreach (var s in warm) SceneObject.TakeSpare(s, Vector3.Zero, Quaternion.Identity);
+        foreach (var o in plain.Concat(warm)) SceneObject.Destroy(o);
+        host.RunFrames(1);
+
+        // Spares made at the load's start, then the rest of it: a thousand running, the frame lists grown by then to
+        // near their next doubling, which the spares then go over.
+        var spares = Enumerable.Range(0, 64).Select(_ => SceneObject.MakeSpare(template, shelf.Transform)).ToList();
+        for (int i = 0; i < 1000; i++) new SceneObject("running").AddComponent<Ticker>();
+        host.RunFrames(1);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var s in spares) SceneObject.TakeSpare(s, Vector3.Zero, Quaternion.Identity);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        host.RunFrames(2);
+        Assert.All(spares, s => Assert.Equal(6, s.GetComponent<Ticker>()!.Ticks));
+    }
 }

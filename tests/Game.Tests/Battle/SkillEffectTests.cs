@@ -112,6 +112,33 @@ public sealed class SkillEffectTests
     }
 
     [Fact]
+    public void A_characters_first_release_of_all_its_displays_ends_each_and_makes_nothing()
+    {
+        using var world = new EffectWorld();
+        var first = world.Combat.Monster().My_CharacterManager!;
+        var second = world.Combat.Monster(2f, 0f).My_CharacterManager!;
+        // Warm: the pool's queues of both kinds, both characters' children, the calls themselves.
+        foreach (var manager in new[] { first, second })
+        {
+            manager.SkillFXAnimation(Status_SkillFXType.STUN, 1f, null, true, false);
+            manager.SkillFXAnimation(Status_SkillFXType.POISON, 1f, null, true, false);
+            manager.dic_skill_fx[Status_SkillFXType.STUN].DisableObject();
+            manager.dic_skill_fx[Status_SkillFXType.POISON].DisableObject();
+        }
+        first.SkillFXAnimation(Status_SkillFXType.STUN, 1f, null, true, false);
+        first.ReleaseAllFXAnimation();
+
+        second.SkillFXAnimation(Status_SkillFXType.POISON, 1f, null, true, false);
+        second.SkillFXAnimation(Status_SkillFXType.STUN, 1f, null, true, false);
+        var shown = second.dic_skill_fx.Values.ToList();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        second.ReleaseAllFXAnimation();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Empty(second.dic_skill_fx);
+        Assert.All(shown, fx => Assert.False(fx.SceneObject.ActiveSelf));
+    }
+
+    [Fact]
     public void A_display_neither_counts_down_nor_changes_frames_while_the_battle_is_paused_and_ends_back_in_the_pool()
     {
         using var world = new EffectWorld();

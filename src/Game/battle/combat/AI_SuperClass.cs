@@ -28,7 +28,7 @@ public partial class AI_SuperClass : Component
     public readonly List<AI_ACTION> m_listDeleteAction = new();
 
     public List<CharacterObject> list_current_target = new(SkillController.TargetListCapacity);
-    public List<CharacterObject> list_move_target = new();
+    public List<CharacterObject> list_move_target = new(SkillController.TargetListCapacity);
 
     /// <summary>The character's combat state, taken again at every AI step.</summary>
     public Actor? m_ActorTarget;

@@ -7,8 +7,10 @@ namespace Mirelune.Battle.Combat;
 // Status displays above the character, one per kind, and the hit effect.
 public partial class CharacterManager
 {
-    // The kinds of the live displays while they are being ended, so the table can shrink as each one ends.
-    private readonly List<Status_SkillFXType> m_listEndingKinds = new();
+    // The kinds of the live displays while they are being ended, so the table can shrink as each one ends; with the
+    // table's own room, and filled from the table itself (its keys' view is made at its first use), so a character's
+    // death makes nothing here.
+    private readonly List<Status_SkillFXType> m_listEndingKinds = new(DisplayKindsAhead);
 
     // PERF: every hit effect comes from the store.
     private KeptInstance<GameResourcesManager> m_store;
@@ -77,7 +79,7 @@ public partial class CharacterManager
     public void ReleaseAllFXAnimation()
     {
         m_listEndingKinds.Clear();
-        foreach (var kind in dic_skill_fx.Keys) m_listEndingKinds.Add(kind);
+        foreach (var (kind, _) in dic_skill_fx) m_listEndingKinds.Add(kind);
         for (int i = 0; i < m_listEndingKinds.Count; i++)
         {
             if (dic_skill_fx.TryGetValue(m_listEndingKinds[i], out var fx)) fx.ReleaseSkill();

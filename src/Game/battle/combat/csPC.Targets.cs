@@ -8,10 +8,21 @@ namespace Mirelune.Battle.Combat;
 // someone empties the list (a lock, an unlock, confusion, a new wave).
 public partial class csPC
 {
-    // The search's candidates; kept between searches since walking searches several times a second.
-    private readonly List<CharacterObject> m_listGathered = new();
+    // The search's candidates; kept between searches since walking searches several times a second. It and the move
+    // targets have room for both sides of a full battle, and the sort's comparison is made with the character, so a
+    // wave's first walk in the fight grows and makes nothing.
+    private readonly List<CharacterObject> m_listGathered = new(SkillController.TargetListCapacity);
 
-    private Comparison<CharacterObject>? m_byDistance;
+    private Comparison<CharacterObject> m_byDistance;
+
+    public csPC() => m_byDistance = ByWrittenDistance;
+
+    protected override void OnCopied()
+    {
+        base.OnCopied();
+        // A copy sorts from where it stands, not from where its original does.
+        m_byDistance = ByWrittenDistance;
+    }
 
     private CharacterObject? LockedTarget => My_CharacterObject?.My_SkillController?.Locked_CharacterObject;
 
@@ -154,7 +165,7 @@ public partial class csPC
         {
             if (list[i]?.My_csPC is { } pc) pc.m_AiExInfo.fDist = Vector3.Distance(pos, list[i].Transform.Position);
         }
-        if (list.Count > 1) list.Sort(m_byDistance ??= ByWrittenDistance);
+        if (list.Count > 1) list.Sort(m_byDistance);
     }
 
     private int ByWrittenDistance(CharacterObject a, CharacterObject b)

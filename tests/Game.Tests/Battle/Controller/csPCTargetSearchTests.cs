@@ -127,4 +127,37 @@ public sealed class csPCTargetSearchTests
         Assert.Same(monsterInReach ? monster : self, Pc(self).List_current_target[0]);
         Assert.Single(Pc(self).List_current_target);
     }
+
+    [Fact]
+    public void A_characters_first_search_in_a_full_field_makes_nothing_and_a_copy_sorts_from_where_it_stands()
+    {
+        using var world = new CombatWorld();
+        var warm = world.Hero(0, 5);
+        var monsters = new List<CharacterObject>();
+        for (int i = 0; i < 12; i++) monsters.Add(world.Monster(12 - i, 0));
+        Search(warm, 20f);
+
+        // A wave's first walk: its controller is fresh, the field full.
+        var hero = world.Hero();
+        var pc = Pc(hero);
+        pc.SetDetectDistance(0.5f);
+        pc.ChangeMoveTarget();
+        pc.SetDetectDistance(20f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        pc.ChangeMoveTarget();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(Enumerable.Reverse(monsters), pc.List_move_target);
+
+        // A copy of a live character measures what it sorts from its own place, not from its original's.
+        var copy = SceneObject.Instantiate(hero.SceneObject).GetComponent<csPC>()!;
+        copy.Transform.Position = new Vector3(20, 0, 0);
+        copy.AllClearMoveTarget();
+        var near = world.World.Character(AVATAR_CLASS.MONSTER);
+        near.Transform.Position = new Vector3(19, 0, 0);
+        var far = world.World.Character(AVATAR_CLASS.MONSTER);
+        far.Transform.Position = new Vector3(1, 0, 0);
+        copy.AddMoveTarget(far);
+        copy.AddMoveTarget(near);
+        Assert.Equal([near, far], copy.List_move_target);
+    }
 }
