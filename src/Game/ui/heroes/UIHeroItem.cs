@@ -216,11 +216,11 @@ public partial class UIHeroItem : UIHeroExpBase, IPressPulse
                     selected = true;
                     obj_sell_btn?.SetActive(slotIndex == -1);
                 }
-                if (tweenScale != null)
-                {
-                    tweenScale.ResetToBeginning();
-                    tweenScale.PlayForward();
-                }
+                // The pulse is made at the card's first selection: a stopped tween on every card of a list of
+                // hundreds sat on the frame's call list, looked at each frame for nothing.
+                var pulse = tweenScale ??= PressPulse(SceneObject);
+                pulse.ResetToBeginning();
+                pulse.PlayForward();
             }
             else if (selected)
             {
