@@ -115,14 +115,14 @@ public class UIGrid : Component
         OnReposition?.Invoke();
     }
 
-    // What the last lay-out found: each child in sibling order, the name it sorted by, whether it was gone or off,
-    // and where it was left; and the settings it was laid out with. Laid out again over children that all still stand
-    // so, the grid would place nothing: a list laid out at its rebuild and again a frame later (hundreds of cards) then
-    // reads each child once instead of sorting and placing them all. A custom order may hang on anything, so a grid
-    // sorted by one always lays out in full.
+    // What the last lay-out found: each child in sibling order (by its object's number, so a destroyed child is not
+    // held on to), the name it sorted by, whether it was gone or off, and where it was left; and the settings it was
+    // laid out with. Laid out again over children that all still stand so, the grid would place nothing: a list laid
+    // out at its rebuild and again a frame later (hundreds of cards) then reads each child once instead of sorting and
+    // placing them all. A custom order may hang on anything, so a grid sorted by one always lays out in full.
     private struct Standing
     {
-        public Transform Child;
+        public int Id;
         public string Name;
         public bool Gone, Active;
         public int X, Y;
@@ -144,8 +144,8 @@ public class UIGrid : Component
         {
             ref readonly var was = ref _standing[i];
             var child = children[i];
-            if (!ReferenceEquals(child, was.Child)) return false;
             var obj = child.SceneObject;
+            if (obj.InstanceId != was.Id) return false;
             bool gone = obj.IsDestroyQueued || obj.IsDestroyed;
             if (gone != was.Gone || !ReferenceEquals(obj.Name, was.Name)) return false;
             if (gone) continue;
@@ -169,11 +169,11 @@ public class UIGrid : Component
             var at = child.LocalPosition;
             _standing[i] = new Standing
             {
-                Child = child, Name = obj.Name, Gone = obj.IsDestroyQueued || obj.IsDestroyed, Active = obj.ActiveSelf,
+                Id = obj.InstanceId, Name = obj.Name, Gone = obj.IsDestroyQueued || obj.IsDestroyed, Active = obj.ActiveSelf,
                 X = BitConverter.SingleToInt32Bits(at.X), Y = BitConverter.SingleToInt32Bits(at.Y),
             };
         }
-        // A smaller list lets go of the children it no longer holds.
+        // A smaller list lets go of the names it no longer holds.
         if (_standingCount > n) Array.Clear(_standing, n, _standingCount - n);
         _standingCount = n;
         _laidOutWith = Settings;
