@@ -74,6 +74,53 @@ public sealed class UiLayoutTests
         Assert.False(grid.RepositionNow);
     }
 
+    public static TheoryData<string> ChangesBetweenLayouts => new()
+    {
+        "nothing", "two renamed", "one switched off", "one switched on", "one destroyed", "one added", "one taken away",
+        "one moved by hand", "one moved among its siblings", "the cell width", "cells per line", "the pivot", "inactive ones kept",
+        "the arrangement",
+    };
+
+    // A grid laid out again over children that all stand as it left them places nothing; any change it must see.
+    [Theory]
+    [MemberData(nameof(ChangesBetweenLayouts))]
+    public void A_grid_laid_out_again_after_a_change_places_its_children_as_a_new_grid_does(string change)
+    {
+        using var ui = new UiScene();
+        var grid = ui.Node("Grid").AddComponent<UIGrid>();
+        (grid.CellWidth, grid.CellHeight, grid.MaxPerLine) = (90, 120, 3);
+        var cards = Enumerable.Range(0, 7).Select(i => ui.Node($"{i:000}", grid.SceneObject)).ToList();
+        cards[5].SetActive(false);
+        grid.Reposition();
+
+        switch (change)
+        {
+            case "two renamed": (cards[0].Name, cards[3].Name) = (cards[3].Name, cards[0].Name); break;
+            case "one switched off": cards[1].SetActive(false); break;
+            case "one switched on": cards[5].SetActive(true); break;
+            case "one destroyed": SceneObject.Destroy(cards[2]); break;
+            case "one added": ui.Node("001a", grid.SceneObject); break;
+            case "one taken away": cards[4].Transform.SetParent(null); break;
+            case "one moved by hand": cards[6].Transform.LocalPosition = new Vector3(5, 5, 0); break;
+            case "one moved among its siblings": cards[6].Transform.SetAsFirstSibling(); break;
+            case "the cell width": grid.CellWidth = 100; break;
+            case "cells per line": grid.MaxPerLine = 2; break;
+            case "the pivot": grid.Pivot = Pivot.Center; break;
+            case "inactive ones kept": grid.HideInactive = false; break;
+            case "the arrangement": grid.Arrangement = UIGridArrangement.Vertical; break;
+        }
+        grid.Reposition();
+
+        var fresh = ui.Node("Fresh").AddComponent<UIGrid>();
+        (fresh.CellWidth, fresh.CellHeight, fresh.MaxPerLine, fresh.Pivot, fresh.HideInactive, fresh.Arrangement) =
+            (grid.CellWidth, grid.CellHeight, grid.MaxPerLine, grid.Pivot, grid.HideInactive, grid.Arrangement);
+        var placed = grid.Transform.Children.Where(c => !c.SceneObject.IsDestroyQueued && (c.SceneObject.ActiveSelf || !grid.HideInactive)).ToList();
+        var copies = placed.Select(c => ui.Node(c.SceneObject.Name, fresh.SceneObject)).ToList();
+        fresh.Reposition();
+        Assert.Equal(copies.Select(c => (c.Name, c.Transform.LocalPosition)), placed.Select(c => (c.SceneObject.Name, c.LocalPosition)));
+        Assert.Equal(fresh.LaidOutBounds, grid.LaidOutBounds);
+    }
+
     // A list rebuilt in one frame destroys its old cards and makes new ones of the same names; the old ones go only
     // at the frame's end, and must not push the new ones out of the first cells.
     [Theory]

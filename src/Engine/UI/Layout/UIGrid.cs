@@ -77,6 +77,11 @@ public class UIGrid : Component
     public virtual void Reposition()
     {
         RepositionNow = false;
+        if (StillLaidOut())
+        {
+            OnReposition?.Invoke();
+            return;
+        }
         CollectChildren(Transform, HideInactive, Sorting, CustomSort, _children);
         int n = _children.Count;
         int perLine = MaxPerLine > 0 ? MaxPerLine : int.MaxValue;
@@ -106,7 +111,72 @@ public class UIGrid : Component
         // A content measure counts the laid-out area.
         Transform.NoteLayoutChange();
         _children.Clear();
+        RememberLayout();
         OnReposition?.Invoke();
+    }
+
+    // What the last lay-out found: each child in sibling order (by its object's number, so a destroyed child is not
+    // held on to), the name it sorted by, whether it was gone or off, and where it was left; and the settings it was
+    // laid out with. Laid out again over children that all still stand so, the grid would place nothing: a list laid
+    // out at its rebuild and again a frame later (hundreds of cards) then reads each child once instead of sorting and
+    // placing them all. A custom order may hang on anything, so a grid sorted by one always lays out in full.
+    private struct Standing
+    {
+        public int Id;
+        public string Name;
+        public bool Gone, Active;
+        public int X, Y;
+    }
+
+    private Standing[] _standing = [];
+    private int _standingCount = -1;
+    private (UIGridArrangement, UILayoutSorting, Pivot, int, int, int, bool) _laidOutWith;
+
+    private (UIGridArrangement, UILayoutSorting, Pivot, int, int, int, bool) Settings =>
+        (Arrangement, Sorting, Pivot, MaxPerLine, BitConverter.SingleToInt32Bits(CellWidth), BitConverter.SingleToInt32Bits(CellHeight), HideInactive);
+
+    private bool StillLaidOut()
+    {
+        if (_standingCount < 0 || Sorting == UILayoutSorting.Custom || _laidOutWith != Settings) return false;
+        var children = Transform.ChildList;
+        if (children.Count != _standingCount) return false;
+        for (int i = 0; i < _standingCount; i++)
+        {
+            ref readonly var was = ref _standing[i];
+            var child = children[i];
+            var obj = child.SceneObject;
+            if (obj.InstanceId != was.Id) return false;
+            bool gone = obj.IsDestroyQueued || obj.IsDestroyed;
+            if (gone != was.Gone || !ReferenceEquals(obj.Name, was.Name)) return false;
+            if (gone) continue;
+            if (HideInactive && obj.ActiveSelf != was.Active) return false;
+            if (HideInactive && !was.Active) continue;
+            var now = child.LocalPosition;
+            if (BitConverter.SingleToInt32Bits(now.X) != was.X || BitConverter.SingleToInt32Bits(now.Y) != was.Y) return false;
+        }
+        return true;
+    }
+
+    private void RememberLayout()
+    {
+        var children = Transform.ChildList;
+        int n = children.Count;
+        if (_standing.Length < n) _standing = new Standing[Math.Max(n, _standing.Length * 2)];
+        for (int i = 0; i < n; i++)
+        {
+            var child = children[i];
+            var obj = child.SceneObject;
+            var at = child.LocalPosition;
+            _standing[i] = new Standing
+            {
+                Id = obj.InstanceId, Name = obj.Name, Gone = obj.IsDestroyQueued || obj.IsDestroyed, Active = obj.ActiveSelf,
+                X = BitConverter.SingleToInt32Bits(at.X), Y = BitConverter.SingleToInt32Bits(at.Y),
+            };
+        }
+        // A smaller list lets go of the names it no longer holds.
+        if (_standingCount > n) Array.Clear(_standing, n, _standingCount - n);
+        _standingCount = n;
+        _laidOutWith = Settings;
     }
 
     private static bool SameBits(Vector3 a, Vector3 b) =>

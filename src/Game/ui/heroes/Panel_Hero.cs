@@ -141,21 +141,20 @@ public partial class Panel_Hero : UILobbyBase
         foreach (var shown in _shownItems) _itemOfHero.TryAdd(shown.uniqueID, shown);
         _collectionHeroes.Clear();
         _keptItems.Clear();
+        int rebuild = ++_rebuild, keptCount = 0;
         if (gridHeroCollection != null)
         {
             foreach (var hero in user.soldiers)
             {
                 if (my_TEAM_INFO != null && my_TEAM_INFO.isEquippedThisTeam(hero.uniqueId)) continue;
                 _collectionHeroes.Add(hero);
-                _keptItems.Add(_itemOfHero.Remove(hero.uniqueId, out var kept) ? kept : null);
+                if (_itemOfHero.Remove(hero.uniqueId, out var kept))
+                {
+                    kept.keptInRebuild = rebuild;
+                    keptCount++;
+                }
+                _keptItems.Add(kept);
             }
-        }
-        int rebuild = ++_rebuild, keptCount = 0;
-        foreach (var kept in _keptItems)
-        {
-            if (kept == null) continue;
-            kept.keptInRebuild = rebuild;
-            keptCount++;
         }
         // Each hero keeps a different item; when they kept every item shown, none is left over to hand out or retire.
         int free = keptCount == _shownItems.Count ? _shownItems.Count : 0;

@@ -30,7 +30,8 @@ public partial class UIHeroItem
 
     /// <summary>
     /// "Prefabs/UIHeroItem": the card with level and bar, the lock, and the selected state's frame and buttons. The
-    /// item's own object carries the job background, its collider, the toggle and the press pulse.
+    /// item's own object carries the job background, its collider and the toggle; the press pulse comes at the first
+    /// selection.
     /// </summary>
     public static void BuildTemplate(SceneObject card)
     {
@@ -62,7 +63,6 @@ public partial class UIHeroItem
         {
             if (UIToggle.Current is { } t) t.GetComponent<UIHeroItem>()?.OnValueChange(t.Value);
         });
-        item.tweenScale = PressPulse(card);
     }
 
     private static void BuildSelectedPanel(SceneObject card, UIHeroItem item, float top)

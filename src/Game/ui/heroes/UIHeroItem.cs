@@ -141,7 +141,16 @@ public partial class UIHeroItem : UIHeroExpBase, IPressPulse
     public void SetChangeStatus(bool p_is_change) => is_change = p_is_change;
 
     /// <summary>Sets the toggle, telling the item (so a selection shows at once).</summary>
-    public void SetToggleStatus(bool p_is_set) => My_UIToggle?.Set(p_is_set, notify: true);
+    public void SetToggleStatus(bool p_is_set)
+    {
+        if (!p_is_set && !_toggleMayBeOn) return;
+        My_UIToggle?.Set(p_is_set, notify: true);
+        _toggleMayBeOn = p_is_set;
+    }
+
+    // Whether the toggle may be on: every switch-on of an item's toggle tells the item (nothing sets one silently),
+    // so a toggle known off is left alone when the page turns all its items off, hundreds at each rebuild.
+    private bool _toggleMayBeOn = true;
 
     protected override bool StarsShownByContents => true;
 
@@ -191,6 +200,7 @@ public partial class UIHeroItem : UIHeroExpBase, IPressPulse
     /// <summary>The toggle's change: selection, change mode's click, and the anchor one frame later.</summary>
     public void OnValueChange(bool value)
     {
+        if (value) _toggleMayBeOn = true;
         if (!m_isClick) return;
         _shown = null;
         if (!m_isLock)
@@ -206,11 +216,11 @@ public partial class UIHeroItem : UIHeroExpBase, IPressPulse
                     selected = true;
                     obj_sell_btn?.SetActive(slotIndex == -1);
                 }
-                if (tweenScale != null)
-                {
-                    tweenScale.ResetToBeginning();
-                    tweenScale.PlayForward();
-                }
+                // The pulse is made at the card's first selection: a stopped tween on every card of a list of
+                // hundreds sat on the frame's call list, looked at each frame for nothing.
+                var pulse = tweenScale ??= PressPulse(SceneObject);
+                pulse.ResetToBeginning();
+                pulse.PlayForward();
             }
             else if (selected)
             {

@@ -84,6 +84,57 @@ public sealed class HeroPageRebuildTests
         else if (change != "into the team") Assert.NotEqual(before[hero.uniqueId], Look(shown!));
     }
 
+    public static TheoryData<string> SwitchesOn => new()
+    {
+        "a tap", "a tap on the locked card", "a tap on a second card", "its value set", "the page's own switch", "a tap after a rebuild",
+    };
+
+    // The rebuild turns every card's toggle off, and leaves alone those it knows are off: whatever switched one on
+    // since, the rebuild must still find it.
+    [Theory]
+    [MemberData(nameof(SwitchesOn))]
+    public void A_rebuild_turns_off_every_card_toggle_whatever_switched_it_on(string how)
+    {
+        List<int> uids = [];
+        using var w = new HeroWorld(u =>
+        {
+            HeroWorld.NoHeroes(u);
+            uids = Heroes.Select(h => HeroWorld.Own(HeroWorld.Row(h.Row), h.Level, h.Cards)).ToList();
+            u.GetTeamInfo(0)!.arr_unique_ids[0] = HeroWorld.Own(HeroWorld.Row(h => h.nRarity == 2), 2);
+            u.SelectTeam(0);
+        }, userLevel: 9);
+        Rebuild(w);
+        var page = w.Page;
+        UIHeroItem Card(int at) => page.list_collection_UIHeroItem.First(i => i.uniqueID == uids[at]);
+        switch (how)
+        {
+            case "a tap": w.Tap(Card(1)); break;
+            case "a tap on the locked card": w.Tap(Card(0)); break;
+            case "a tap on a second card":
+                w.Tap(Card(1));
+                w.Host.RunFrames(2);
+                w.Tap(Card(2));
+                break;
+            case "its value set": Card(3).My_UIToggle!.Value = true; break;
+            case "the page's own switch": page.list_equipped_UIHeroItem[0].SetToggleStatus(true); break;
+            case "a tap after a rebuild":
+                Rebuild(w);
+                w.Tap(Card(2));
+                break;
+        }
+        w.Host.RunFrames(2);
+        Assert.Contains(page.list_collection_UIHeroItem.Append(page.list_equipped_UIHeroItem[0]), i => i.My_UIToggle!.Value);
+
+        Rebuild(w);
+
+        Assert.All(page.list_collection_UIHeroItem.Append(page.list_equipped_UIHeroItem[0]), i =>
+        {
+            Assert.False(i.My_UIToggle!.Value);
+            Assert.False(i.selected);
+            Assert.False(i.objSelectedPanel!.ActiveSelf);
+        });
+    }
+
     private static void Rebuild(HeroWorld w)
     {
         w.Page.RefreshHeroList();
