@@ -48,12 +48,12 @@ internal static class StoryFight
                 $"fight {f + 1}: {frames} frames, median {median:F1} µs, the core's check loop {check:F1} µs, by thousand frames {string.Join(' ', phases.Select(p => p.ToString("F0", CultureInfo.InvariantCulture)))} µs (slowest {phases.Max():F0}), {bytes:F1} B a frame ({string.Join(' ', phaseBytes.Select(p => p.ToString("F1", CultureInfo.InvariantCulture)))} by thousand frames), managed heap at the settlement {heap / 1048576.0:F1} MB; the settlement's frame {settlement.Micros:F0} µs, {settlement.Bytes} B ({(bytes * frames + settlement.Bytes) / (frames + 1):F1} B a frame with it)"));
         }
         // Within a tenth of the fastest check: the fights whose core ran unshared, or as little shared as any in the run.
-        var unshared = medians.Where((_, i) => checks[i] <= checks.Min() * 1.1).Order().ToList();
-        var shared = medians.Where((_, i) => checks[i] > checks.Min() * 1.1).Order().ToList();
+        double fastest = checks.Min();
+        var unshared = medians.Where((_, i) => checks[i] <= fastest * 1.1).ToList();
+        var shared = medians.Where((_, i) => checks[i] > fastest * 1.1).ToList();
         Console.WriteLine(FormattableString.Invariant(
-            $"fights whose check loop ran within 10 % of the fastest ({checks.Min():F1} µs): {unshared.Count}, median {unshared[unshared.Count / 2]:F1} µs; the others: {shared.Count}{(shared.Count > 0 ? FormattableString.Invariant($", median {shared[shared.Count / 2]:F1} µs") : "")}"));
-        medians.Sort();
-        Console.WriteLine(FormattableString.Invariant($"median of the fights' medians {medians[medians.Count / 2]:F1} µs"));
+            $"fights whose check loop ran within 10 % of the fastest ({fastest:F1} µs): {unshared.Count}, median {Median(unshared):F1} µs; the others: {shared.Count}{(shared.Count > 0 ? FormattableString.Invariant($", median {Median(shared):F1} µs") : "")}"));
+        Console.WriteLine(FormattableString.Invariant($"median of the fights' medians {Median(medians):F1} µs"));
         foreach (var (t, n) in s_allocTypes.OrderByDescending(p => p.Value)) Console.WriteLine($"  alloc tick {n}: {t}");
         return 0;
     }
