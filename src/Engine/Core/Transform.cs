@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Mirelune.Engine.Core;
 
@@ -251,7 +252,7 @@ public sealed class Transform
     {
         get
         {
-            Refresh();
+            if (_dirty) Refresh();
             if (_rotationStale)
             {
                 _worldRotation = Quaternion.Concatenate(_localRotation, Parent!.Rotation);
@@ -274,7 +275,13 @@ public sealed class Transform
 
     public Matrix4x4 LocalToWorldMatrix
     {
-        get { Refresh(); return _world; }
+        // PERF: read for every widget drawn or hit-tested, nearly always clean: the check inlines where it is read,
+        // the refresh does not.
+        get
+        {
+            if (_dirty) Refresh();
+            return _world;
+        }
     }
 
     public Matrix4x4 WorldToLocalMatrix
@@ -402,9 +409,9 @@ public sealed class Transform
         if (_watcher == null) _changedList = null;
     }
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private void Refresh()
     {
-        if (!_dirty) return;
         var local = LocalMatrix();
         if (Parent == null)
         {

@@ -127,13 +127,11 @@ public sealed class RenderPass
     }
 
     /// <summary>A cleared item at the end of <see cref="Items"/>, to be filled in place.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     internal ref DrawItem AddItem()
     {
-        var n = Items.Count;
-        CollectionsMarshal.SetCount(Items, n + 1);
-        ref var item = ref CollectionsMarshal.AsSpan(Items)[n];
-        item = default;
-        return ref item;
+        Items.Add(default);
+        return ref CollectionsMarshal.AsSpan(Items)[^1];
     }
 
     /// <summary>Takes back the item <see cref="AddItem"/> gave last.</summary>

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Mirelune.Engine.Core;
 
 namespace Mirelune.Engine.UI;
@@ -50,7 +51,14 @@ internal sealed class UINode
     /// <summary>This node with its parts as the object's components now stand.</summary>
     public UINode Parts(SceneObject obj)
     {
-        if (_partsVersion == obj.ComponentsVersion) return this;
+        // PERF: asked at every node of every walk, and nearly always as they stood: the check inlines where it is asked.
+        if (_partsVersion != obj.ComponentsVersion) Find(obj);
+        return this;
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void Find(SceneObject obj)
+    {
         _partsVersion = obj.ComponentsVersion;
         Panel = null;
         Widget = null;
@@ -68,6 +76,5 @@ internal sealed class UINode
                 case UIRoot r: Several |= Root != null; Root ??= r; break;
             }
         }
-        return this;
     }
 }

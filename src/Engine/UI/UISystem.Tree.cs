@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Mirelune.Engine.Core;
 using Mirelune.Engine.Input;
@@ -104,7 +105,6 @@ public sealed partial class UISystem
     private readonly List<ColliderEntry> _colliders = new();
     private readonly List<int> _panelOrder = new();
     private Comparison<int>? _comparePanels;
-    private readonly List<WidgetEntry> _sorted = new();
     private UInt128[] _widgetKeys = new UInt128[64];
     private bool _collectColliders;
     // The hit test's point (design pixels, y down): a clipped panel that does not hold it holds no collider it can hit.
@@ -220,6 +220,7 @@ public sealed partial class UISystem
 
     // The turn and scale bit for bit (the translation may differ: the box moves with it), and what else places or
     // shows the subtree's widgets.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool SameShape(KeptCull kept, in Matrix4x4 m, float alpha)
     {
         ref readonly var k = ref kept.World;
@@ -446,6 +447,7 @@ public sealed partial class UISystem
     }
 
     /// <summary>The design-pixel (y down) bounding box of a local rectangle (x0, y0, x1, y1).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal Rect ScreenBounds(in Matrix4x4 m, Vector4 r)
     {
         var a = ToDesign(Vector3.Transform(new Vector3(r.X, r.Y, 0), m));
@@ -491,9 +493,9 @@ public sealed partial class UISystem
         for (int i = 0; i < _panelOrder.Count; i++) span[_panelOrder[i]].Rank = i;
     }
 
-    // The widgets in draw order: panel rank, then widget depth, then tree order, packed high to low into one key
-    // each. A root whose keys came out as last frame's (nothing was added, taken away or moved in depth) takes last
-    // frame's order again instead of sorting.
+    // The widgets' draw order (root.DrawOrder, indices into _widgets): panel rank, then widget depth, then tree order,
+    // packed high to low into one key each. A root whose keys came out as last frame's (nothing was added, taken away
+    // or moved in depth) takes last frame's order again instead of sorting.
     private void SortWidgets(UIRoot root)
     {
         int n = _widgets.Count;
@@ -519,8 +521,5 @@ public sealed partial class UISystem
             for (int i = 0; i < n; i++) sortedOrder[i] = i;
             keys.Sort(sortedOrder);
         }
-        var order = root.DrawOrder;
-        _sorted.Clear();
-        for (int i = 0; i < n; i++) _sorted.Add(entries[order[i]]);
     }
 }
