@@ -412,6 +412,7 @@ public sealed class Transform
     [MethodImpl(MethodImplOptions.NoInlining)]
     private void Refresh()
     {
+        if (!_dirty) return;
         var local = LocalMatrix();
         if (Parent == null)
         {
@@ -430,6 +431,7 @@ public sealed class Transform
 
     // Scale, then rotation, then translation, written out: the same numbers as multiplying the three matrices (their
     // zeros add nothing), without two matrix products per refresh.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal Matrix4x4 LocalMatrix()
     {
         var m = _localRotation == Quaternion.Identity ? Matrix4x4.Identity : Matrix4x4.CreateFromQuaternion(_localRotation);

@@ -408,11 +408,12 @@ public sealed partial class UISystem
         // looked at again.
         int inside = _inside;
         if (inside > 0 && p != null && p.Clipping != UIPanelClipping.None && !KeptInsideClip(t, parts.Cull, panel)) _inside = 0;
-        var children = t.ChildList;
+        // Nothing a walk does changes the hierarchy: the children are read in place.
+        var children = t.ChildList.AsSpan();
         bool plain = _inside > 0 || (_collectColliders && _rayPoint == null);
-        for (int i = 0; i < children.Count; i++)
+        for (int i = 0; i < children.Length; i++)
         {
-            var child = children[i];
+            var child = children[i]!;
             if (!child.SceneObject.ActiveInHierarchyField) continue;
             // PERF: most of a walk is plain (inside the view, or a leaf); those go straight on.
             if (plain || !child.HasChildren) VisitNode(child, panel, alpha);
