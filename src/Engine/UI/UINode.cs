@@ -24,6 +24,9 @@ internal sealed class UINode
     /// <summary>More than one of a kind: a walk takes the first live one by looking at them all.</summary>
     public bool Several;
 
+    /// <summary>Holds a grid or a table, whose laid-out area a measure counts beside the widgets.</summary>
+    public bool LaysOut;
+
     public object? Measure;
 
     /// <summary>The screen box its subtree drew last, for a drawing walk to leave the subtree out while it stays off screen.</summary>
@@ -65,6 +68,7 @@ internal sealed class UINode
         Collider = null;
         Root = null;
         Several = false;
+        LaysOut = false;
         var comps = obj.ComponentList;
         for (int i = 0; i < comps.Count; i++)
         {
@@ -74,6 +78,7 @@ internal sealed class UINode
                 case UIWidget w: Several |= Widget != null; Widget ??= w; break;
                 case UICollider c: Several |= Collider != null; Collider ??= c; break;
                 case UIRoot r: Several |= Root != null; Root ??= r; break;
+                case Layout.UIGrid or Layout.UITable: LaysOut = true; break;
             }
         }
     }
