@@ -56,17 +56,25 @@ public sealed partial class UISystem
             var root = Roots[r];
             if (!ReferenceEquals(root.Camera, camera)) continue;
             if (KeepsItems && KeepsCulls && TakeKept(root, camera, pass)) continue;
-            pass.DropKept();
             // What the walk leaves out is not reached to be marked unseen: the root remembers what it drew.
             var shown = root.Shown;
             for (int i = 0; i < shown.Count; i++) shown[i].IsVisible = false;
             shown.Clear();
             var vp = pass.Viewport;
-            int items = pass.Items.Count, clips = pass.Clips.Count;
             _drawVolatile = false;
             BeginWalk(root, camera, colliders: false, view: new Rect(vp.X, vp.Y, vp.Width, vp.Height));
             SortWidgets(root);
-            Emit(pass, shown, root.DrawOrder.AsSpan(0, _widgets.Count));
+            // The items dropped are written over by those placed now, in the same slots.
+            pass.DropKeptForRefill();
+            int items = pass.ItemCount, clips = pass.Clips.Count;
+            try
+            {
+                Emit(pass, shown, root.DrawOrder.AsSpan(0, _widgets.Count));
+            }
+            finally
+            {
+                pass.EndRefill();
+            }
             // A walk that reached a subtree the next one leaves out by its new box is walked once more: the items kept
             // stand for a walk that has settled (what it reaches is what WidgetsWalked tells).
             bool settles = KeepCulls();
