@@ -27,6 +27,9 @@ internal sealed class SiblingList(Transform owner) : IReadOnlyList<Transform>
         }
     }
 
+    /// <summary>The children in order, for a walk that changes no hierarchy on its way.</summary>
+    internal ReadOnlySpan<Transform?> AsSpan() => new(_items, _head, _count);
+
     public int IndexOf(Transform child)
     {
         var items = _items;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Mirelune.Engine.Core;
 
@@ -251,7 +252,7 @@ public sealed class Transform
     {
         get
         {
-            Refresh();
+            if (_dirty) Refresh();
             if (_rotationStale)
             {
                 _worldRotation = Quaternion.Concatenate(_localRotation, Parent!.Rotation);
@@ -274,7 +275,13 @@ public sealed class Transform
 
     public Matrix4x4 LocalToWorldMatrix
     {
-        get { Refresh(); return _world; }
+        // PERF: read for every widget drawn or hit-tested, nearly always clean: the check inlines where it is read,
+        // the refresh does not.
+        get
+        {
+            if (_dirty) Refresh();
+            return _world;
+        }
     }
 
     public Matrix4x4 WorldToLocalMatrix
@@ -402,6 +409,7 @@ public sealed class Transform
         if (_watcher == null) _changedList = null;
     }
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private void Refresh()
     {
         if (!_dirty) return;
@@ -423,6 +431,7 @@ public sealed class Transform
 
     // Scale, then rotation, then translation, written out: the same numbers as multiplying the three matrices (their
     // zeros add nothing), without two matrix products per refresh.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal Matrix4x4 LocalMatrix()
     {
         var m = _localRotation == Quaternion.Identity ? Matrix4x4.Identity : Matrix4x4.CreateFromQuaternion(_localRotation);

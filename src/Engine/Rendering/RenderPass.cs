@@ -43,6 +43,7 @@ public sealed class RenderPass
     // anything else is added. The world's own changes in place leave them be; anything that changes how many items
     // the world holds drops them first.
     private int _keptFrom = -1;    // where what is left of last build's source items begins; -1 when nothing is kept
+    private int _refillAt = -1;    // the next dropped slot AddItem writes over (DropKeptForRefill); -1 when none
     private int _keptClipsFrom;
 
     /// <summary>Counts the builds of this pass: a source tells by it that what it kept is from the build before.</summary>
@@ -58,6 +59,7 @@ public sealed class RenderPass
     /// </summary>
     internal void StartBuild(int worldItems)
     {
+        EndRefill();
         Builds++;
         _keptFrom = -1;
         if (worldItems < 0) return;
@@ -84,6 +86,7 @@ public sealed class RenderPass
     /// <summary>Drops what is left of last build's source items, their clips and the batches over them: items are added next.</summary>
     internal void DropKept()
     {
+        EndRefill();
         if (_keptFrom < 0) return;
         var from = _keptFrom;
         _keptFrom = -1;
@@ -93,11 +96,43 @@ public sealed class RenderPass
     }
 
     /// <summary>
+    /// Drops what is left of last build's source items as <see cref="DropKept"/> does, but leaves their slots in the
+    /// list for the items added next (<see cref="AddItem"/>) to be written over, until <see cref="EndRefill"/>; until
+    /// then <see cref="ItemCount"/>, not the list's, is the count.
+    /// </summary>
+    /// <remarks>
+    /// PERF: a swipe drops the lobby's items and places as many again every frame; dropping them from the list
+    /// cleared some 25 KB that the items put back overwrite at once.
+    /// </remarks>
+    internal void DropKeptForRefill()
+    {
+        EndRefill();
+        if (_keptFrom < 0) return;
+        var from = _keptFrom;
+        _keptFrom = -1;
+        Clips.RemoveRange(_keptClipsFrom, Clips.Count - _keptClipsFrom);
+        ForgetBatchesFrom(from);
+        if (from < Items.Count) _refillAt = from;
+    }
+
+    /// <summary>How many items the pass holds, the dropped slots not yet written over left out.</summary>
+    internal int ItemCount => _refillAt >= 0 ? _refillAt : Items.Count;
+
+    /// <summary>Ends a refill: the dropped slots nothing was written over leave the list.</summary>
+    internal void EndRefill()
+    {
+        if (_refillAt < 0) return;
+        CollectionsMarshal.SetCount(Items, _refillAt);
+        _refillAt = -1;
+    }
+
+    /// <summary>
     /// Keeps the first <paramref name="count"/> items (last frame's world items) and the batches that lie wholly
     /// among them, and drops the rest and the clips.
     /// </summary>
     internal void KeepItems(int count)
     {
+        EndRefill();
         _keptFrom = -1;
         CollectionsMarshal.SetCount(Items, count);
         Clips.Clear();
@@ -109,6 +144,7 @@ public sealed class RenderPass
     /// <summary>Takes <paramref name="items"/> as the pass's items and gives back the list it held.</summary>
     internal List<DrawItem> SwapItems(List<DrawItem> items)
     {
+        EndRefill();
         var old = Items;
         Items = items;
         _keptFrom = -1;
@@ -127,17 +163,26 @@ public sealed class RenderPass
     }
 
     /// <summary>A cleared item at the end of <see cref="Items"/>, to be filled in place.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     internal ref DrawItem AddItem()
     {
-        var n = Items.Count;
-        CollectionsMarshal.SetCount(Items, n + 1);
-        ref var item = ref CollectionsMarshal.AsSpan(Items)[n];
-        item = default;
-        return ref item;
+        if (_refillAt >= 0)
+        {
+            ref var slot = ref CollectionsMarshal.AsSpan(Items)[_refillAt];
+            if (++_refillAt == Items.Count) _refillAt = -1;
+            slot = default;
+            return ref slot;
+        }
+        Items.Add(default);
+        return ref CollectionsMarshal.AsSpan(Items)[^1];
     }
 
     /// <summary>Takes back the item <see cref="AddItem"/> gave last.</summary>
-    internal void DropLastItem() => CollectionsMarshal.SetCount(Items, Items.Count - 1);
+    internal void DropLastItem()
+    {
+        EndRefill();
+        CollectionsMarshal.SetCount(Items, Items.Count - 1);
+    }
 
     /// <summary>Cuts the items after the kept batches into runs; the last kept one is cut again, as it may run on.</summary>
     internal void BuildBatches()

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Mirelune.Engine.Core;
 
 namespace Mirelune.Engine.UI;
@@ -22,6 +23,9 @@ internal sealed class UINode
 
     /// <summary>More than one of a kind: a walk takes the first live one by looking at them all.</summary>
     public bool Several;
+
+    /// <summary>Holds a grid or a table, whose laid-out area a measure counts beside the widgets.</summary>
+    public bool LaysOut;
 
     public object? Measure;
 
@@ -50,13 +54,21 @@ internal sealed class UINode
     /// <summary>This node with its parts as the object's components now stand.</summary>
     public UINode Parts(SceneObject obj)
     {
-        if (_partsVersion == obj.ComponentsVersion) return this;
+        // PERF: asked at every node of every walk, and nearly always as they stood: the check inlines where it is asked.
+        if (_partsVersion != obj.ComponentsVersion) Find(obj);
+        return this;
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void Find(SceneObject obj)
+    {
         _partsVersion = obj.ComponentsVersion;
         Panel = null;
         Widget = null;
         Collider = null;
         Root = null;
         Several = false;
+        LaysOut = false;
         var comps = obj.ComponentList;
         for (int i = 0; i < comps.Count; i++)
         {
@@ -66,8 +78,8 @@ internal sealed class UINode
                 case UIWidget w: Several |= Widget != null; Widget ??= w; break;
                 case UICollider c: Several |= Collider != null; Collider ??= c; break;
                 case UIRoot r: Several |= Root != null; Root ??= r; break;
+                case Layout.UIGrid or Layout.UITable: LaysOut = true; break;
             }
         }
-        return this;
     }
 }

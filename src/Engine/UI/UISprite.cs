@@ -42,8 +42,8 @@ public class UISprite : UIBasicSprite
     public override Sprite? DrawnSprite => Sprite;
 
     // A new sprite source brings new sprites for the same name.
-    internal override void Refresh()
+    internal override void Refresh(UISystem ui)
     {
-        if (_resolvedVersion != UISystem.For(SceneObject.Runtime).SpriteVersion) MarkAsChanged();
+        if (_resolvedVersion != ui.SpriteVersion) MarkAsChanged();
     }
 }

@@ -17,6 +17,9 @@ public sealed class UISpriteRendererWidget : UIWidget
     private bool _flipX;
     private bool _flipY;
 
+    // The renderer's sprite and flips are set by code that knows nothing of the widget.
+    public UISpriteRendererWidget() => FollowsUnstampedState = true;
+
     public SpriteRenderer? Renderer => _renderer ??= SceneObject.GetComponent<SpriteRenderer>();
 
     protected internal override void OnEnable()
@@ -30,14 +33,12 @@ public sealed class UISpriteRendererWidget : UIWidget
         if (_renderer is { Exists: true }) _renderer.Enabled = true;
     }
 
-    internal override void Refresh()
+    internal override void Refresh(UISystem ui)
     {
         var r = Renderer;
         if (r != null && (!ReferenceEquals(r.Sprite, _drawn) || r.FlipX != _flipX || r.FlipY != _flipY)) MarkAsChanged();
     }
 
-    // The renderer's sprite and flips are set by code that knows nothing of the widget.
-    internal override bool FollowsUnstampedState => true;
 
     internal override void PrepareDraw(ref UIDrawStyle style)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Mirelune.Engine.Core;
 using Mirelune.Engine.Input;
@@ -55,17 +56,25 @@ public sealed partial class UISystem
             var root = Roots[r];
             if (!ReferenceEquals(root.Camera, camera)) continue;
             if (KeepsItems && KeepsCulls && TakeKept(root, camera, pass)) continue;
-            pass.DropKept();
             // What the walk leaves out is not reached to be marked unseen: the root remembers what it drew.
             var shown = root.Shown;
             for (int i = 0; i < shown.Count; i++) shown[i].IsVisible = false;
             shown.Clear();
             var vp = pass.Viewport;
-            int items = pass.Items.Count, clips = pass.Clips.Count;
             _drawVolatile = false;
             BeginWalk(root, camera, colliders: false, view: new Rect(vp.X, vp.Y, vp.Width, vp.Height));
             SortWidgets(root);
-            Emit(pass, shown);
+            // The items dropped are written over by those placed now, in the same slots.
+            pass.DropKeptForRefill();
+            int items = pass.ItemCount, clips = pass.Clips.Count;
+            try
+            {
+                Emit(pass, shown, root.DrawOrder.AsSpan(0, _widgets.Count));
+            }
+            finally
+            {
+                pass.EndRefill();
+            }
             // A walk that reached a subtree the next one leaves out by its new box is walked once more: the items kept
             // stand for a walk that has settled (what it reaches is what WidgetsWalked tells).
             bool settles = KeepCulls();
@@ -141,18 +150,18 @@ public sealed partial class UISystem
         return true;
     }
 
-    private void Emit(RenderPass pass, List<UIWidget> shown)
+    private void Emit(RenderPass pass, List<UIWidget> shown, ReadOnlySpan<int> order)
     {
         var vp = pass.Viewport;
         var view = new Rect(vp.X, vp.Y, vp.Width, vp.Height);
         var panels = CollectionsMarshal.AsSpan(_panels);
-        var sorted = CollectionsMarshal.AsSpan(_sorted);
-        for (int i = 0; i < sorted.Length; i++)
+        var widgets = CollectionsMarshal.AsSpan(_widgets);
+        for (int i = 0; i < order.Length; i++)
         {
-            ref readonly var entry = ref sorted[i];
+            ref readonly var entry = ref widgets[order[i]];
             var w = entry.Widget;
             if (entry.Alpha <= 0.001f) continue;
-            w.Refresh();
+            w.Refresh(this);
             if (w.FollowsUnstampedState)
             {
                 _drawVolatile = true;
@@ -248,10 +257,17 @@ public sealed partial class UISystem
     // PERF: a swipe moves every widget in view without turning or scaling it, and the lengths and the angle of its
     // axes were a good part of placing it. They are worked out from the matrix's turn and scale and the camera's
     // scale alone, so while those are the same bits the last ones stand, bit for bit.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private ref readonly UIWidget.DrawAxes AxesOf(UIWidget w, in Matrix4x4 m)
     {
         ref var a = ref w.Axes;
-        if (a.Known && Same(a.M11, m.M11) && Same(a.M12, m.M12) && Same(a.M21, m.M21) && Same(a.M22, m.M22) && Same(a.Ppu, _ppu)) return ref a;
+        if (!a.Known || !Same(a.M11, m.M11) || !Same(a.M12, m.M12) || !Same(a.M21, m.M21) || !Same(a.M22, m.M22) || !Same(a.Ppu, _ppu)) NewAxes(ref a, in m);
+        return ref a;
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void NewAxes(ref UIWidget.DrawAxes a, in Matrix4x4 m)
+    {
         var ex = new Vector2(m.M11, -m.M12) * _ppu;
         var ey = new Vector2(m.M21, -m.M22) * _ppu;
         bool mirrored = ex.X * ey.Y - ex.Y * ey.X > 0;
@@ -263,9 +279,9 @@ public sealed partial class UISystem
             Mirrored = mirrored,
             Rotation = mirrored ? MathF.Atan2(-ex.Y, -ex.X) : MathF.Atan2(ex.Y, ex.X),
         };
-        return ref a;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Rect Overlap(Rect a, Rect b)
     {
         float x0 = MathF.Max(a.X, b.X), y0 = MathF.Max(a.Y, b.Y);

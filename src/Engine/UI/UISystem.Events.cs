@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Mirelune.Engine.Core;
 using Mirelune.Engine.Input;
 using Mirelune.Engine.Mathematics;
@@ -167,9 +168,10 @@ public sealed partial class UISystem
             var world = camera.ScreenToWorldPoint(new Vector3(screen, 0));
             UICollider? best = null;
             int bestRank = 0, bestDepth = 0, bestOrder = 0;
-            foreach (var entry in _colliders)
+            var panels = CollectionsMarshal.AsSpan(_panels);
+            foreach (ref readonly var entry in CollectionsMarshal.AsSpan(_colliders))
             {
-                var panel = _panels[entry.Panel];
+                ref readonly var panel = ref panels[entry.Panel];
                 if (best != null && Compare(panel.Rank, entry.Depth, entry.Order, bestRank, bestDepth, bestOrder) <= 0) continue;
                 if (panel.HasClip && !panel.Clip.Contains(design)) continue;
                 if (!Contains(entry.Collider, world)) continue;

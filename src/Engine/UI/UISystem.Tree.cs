@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Mirelune.Engine.Core;
 using Mirelune.Engine.Input;
@@ -104,7 +105,6 @@ public sealed partial class UISystem
     private readonly List<ColliderEntry> _colliders = new();
     private readonly List<int> _panelOrder = new();
     private Comparison<int>? _comparePanels;
-    private readonly List<WidgetEntry> _sorted = new();
     private UInt128[] _widgetKeys = new UInt128[64];
     private bool _collectColliders;
     // The hit test's point (design pixels, y down): a clipped panel that does not hold it holds no collider it can hit.
@@ -220,6 +220,7 @@ public sealed partial class UISystem
 
     // The turn and scale bit for bit (the translation may differ: the box moves with it), and what else places or
     // shows the subtree's widgets.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool SameShape(KeptCull kept, in Matrix4x4 m, float alpha)
     {
         ref readonly var k = ref kept.World;
@@ -407,11 +408,12 @@ public sealed partial class UISystem
         // looked at again.
         int inside = _inside;
         if (inside > 0 && p != null && p.Clipping != UIPanelClipping.None && !KeptInsideClip(t, parts.Cull, panel)) _inside = 0;
-        var children = t.ChildList;
+        // Nothing a walk does changes the hierarchy: the children are read in place.
+        var children = t.ChildList.AsSpan();
         bool plain = _inside > 0 || (_collectColliders && _rayPoint == null);
-        for (int i = 0; i < children.Count; i++)
+        for (int i = 0; i < children.Length; i++)
         {
-            var child = children[i];
+            var child = children[i]!;
             if (!child.SceneObject.ActiveInHierarchyField) continue;
             // PERF: most of a walk is plain (inside the view, or a leaf); those go straight on.
             if (plain || !child.HasChildren) VisitNode(child, panel, alpha);
@@ -446,6 +448,7 @@ public sealed partial class UISystem
     }
 
     /// <summary>The design-pixel (y down) bounding box of a local rectangle (x0, y0, x1, y1).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal Rect ScreenBounds(in Matrix4x4 m, Vector4 r)
     {
         var a = ToDesign(Vector3.Transform(new Vector3(r.X, r.Y, 0), m));
@@ -491,9 +494,9 @@ public sealed partial class UISystem
         for (int i = 0; i < _panelOrder.Count; i++) span[_panelOrder[i]].Rank = i;
     }
 
-    // The widgets in draw order: panel rank, then widget depth, then tree order, packed high to low into one key
-    // each. A root whose keys came out as last frame's (nothing was added, taken away or moved in depth) takes last
-    // frame's order again instead of sorting.
+    // The widgets' draw order (root.DrawOrder, indices into _widgets): panel rank, then widget depth, then tree order,
+    // packed high to low into one key each. A root whose keys came out as last frame's (nothing was added, taken away
+    // or moved in depth) takes last frame's order again instead of sorting.
     private void SortWidgets(UIRoot root)
     {
         int n = _widgets.Count;
@@ -519,8 +522,5 @@ public sealed partial class UISystem
             for (int i = 0; i < n; i++) sortedOrder[i] = i;
             keys.Sort(sortedOrder);
         }
-        var order = root.DrawOrder;
-        _sorted.Clear();
-        for (int i = 0; i < n; i++) _sorted.Add(entries[order[i]]);
     }
 }

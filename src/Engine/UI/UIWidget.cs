@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Mirelune.Engine.Core;
 using Mirelune.Engine.Mathematics;
 
@@ -173,16 +174,20 @@ public class UIWidget : Component
 
     internal UIGeometry Geometry
     {
+        // PERF: read for every widget drawn, nearly always filled already: the check inlines where it is read.
         get
         {
-            if (_geometryDirty)
-            {
-                _geometryDirty = false;
-                _geometry.Clear();
-                OnFill(_geometry);
-            }
+            if (_geometryDirty) Fill();
             return _geometry;
         }
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void Fill()
+    {
+        _geometryDirty = false;
+        _geometry.Clear();
+        OnFill(_geometry);
     }
 
     /// <summary>Its local axes on screen as the last drawing placed it, and the turn, scale and camera scale they came from.</summary>
@@ -197,11 +202,12 @@ public class UIWidget : Component
 
     internal DrawAxes Axes;
 
-    /// <summary>Before the geometry is read each frame: a widget that shows outside state marks itself changed here.</summary>
-    internal virtual void Refresh() { }
+    /// <summary>Before the geometry is read each frame, by the toolkit that draws it: a widget that shows outside state marks itself changed here.</summary>
+    internal virtual void Refresh(UISystem ui) { }
 
     /// <summary>Whether <see cref="Refresh"/> reads state whose changes do not stamp the transform (a drawing walk then never leaves this widget's subtree out by its kept box).</summary>
-    internal virtual bool FollowsUnstampedState => false;
+    /// <remarks>A field set by the kind of widget rather than a virtual property: it is read for every widget drawn.</remarks>
+    internal bool FollowsUnstampedState { get; private protected init; }
 
     /// <summary>Last-moment changes to how the geometry is tinted (grey and bright sprites, sprite-renderer flashes).</summary>
     internal virtual void PrepareDraw(ref UIDrawStyle style) { }

@@ -68,6 +68,48 @@ public sealed class UiBoundsTests
         Assert.True(kept!.Value.Z > 400, $"the far widget is left out: {kept}");
     }
 
+    public static TheoryData<string> KindChanges => new() { "grid put on", "table put on", "second widget put on", "first widget off, second on" };
+
+    // A measure reads an object with one widget from what the toolkit knows of its components; once the object gains
+    // a grid, a table or another widget, that must be found again, or the area they add is left out.
+    [Theory]
+    [MemberData(nameof(KindChanges))]
+    public void An_object_measured_as_one_widget_counts_what_it_holds_after_its_components_change(string change)
+    {
+        using var ui = new UiScene();
+        var content = ui.Node("Content");
+        var item = ui.Widget<UIWidget>("Item", content, width: 10, height: 10);
+        var obj = item.SceneObject;
+        for (int i = 0; i < 3; i++) ui.Widget<UIWidget>($"Cell{i}", obj, width: 4, height: 4);
+        var before = UIBounds.Calculate(content.Transform, content.Transform, false)!.Value;
+
+        switch (change)
+        {
+            case "grid put on":
+                var grid = obj.AddComponent<UIGrid>();
+                grid.CellWidth = grid.CellHeight = 300;
+                grid.Reposition();
+                break;
+            case "table put on":
+                var table = obj.AddComponent<UITable>();
+                table.Columns = 1;
+                table.Padding = new Vector2(200, 200);
+                table.Reposition();
+                break;
+            case "second widget put on":
+                obj.AddComponent<UIWidget>().SetDimensions(900, 900);
+                break;
+            default:
+                obj.AddComponent<UIWidget>().SetDimensions(900, 900);
+                item.Enabled = false;
+                break;
+        }
+
+        var kept = UIBounds.Calculate(content.Transform, content.Transform, false);
+        AssertSame(UIBounds.CalculateAnew(content.Transform, content.Transform, false), kept, change);
+        Assert.True(kept!.Value.Z - kept.Value.X > before.Z - before.X + 100, $"{change}: {kept} against {before} before");
+    }
+
     private static SceneObject Grow(UiScene ui, Random rng, SceneObject parent, int i)
     {
         var obj = ui.Node($"n{i}", parent, rng.Next(-300, 300), rng.Next(-300, 300));

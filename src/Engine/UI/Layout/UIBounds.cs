@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Mirelune.Engine.Core;
 
@@ -27,7 +28,7 @@ public static class UIBounds
         if (!ContentToRelative(relativeTo, content, out var toRelative)) return null;
         Transform.BeginLayoutMeasure();
         var acc = new Accumulator();
-        Walk(content, toRelative, ref acc, includeContentRoot);
+        Walk(content, in toRelative, ref acc, includeContentRoot);
         return acc.Any ? acc.Box : null;
     }
 
@@ -64,10 +65,11 @@ public static class UIBounds
     }
 
     /// <summary>Adds what <paramref name="t"/> and its subtree draw; <paramref name="toRelative"/> takes <paramref name="t"/>'s local space to the measured one.</summary>
-    private static void Walk(Transform t, Matrix4x4 toRelative, ref Accumulator acc, bool includeSelf)
+    // PERF: the matrices go by reference, and the per-widget steps are inlined: a swipe measures the pager at every move.
+    private static void Walk(Transform t, in Matrix4x4 toRelative, ref Accumulator acc, bool includeSelf)
     {
         if (!t.SceneObject.ActiveInHierarchy) return;
-        if (includeSelf) AddOwn(t, toRelative, ref acc);
+        if (includeSelf) AddOwnByParts(t, in toRelative, ref acc);
         var children = t.ChildList;
         for (int i = 0; i < children.Count; i++)
         {
@@ -75,7 +77,8 @@ public static class UIBounds
             if (!child.SceneObject.ActiveInHierarchyField) continue;
             if (!child.HasChildren)
             {
-                AddOwn(child, child.LocalMatrix() * toRelative, ref acc);
+                var leaf = child.LocalMatrix() * toRelative;
+                AddOwnByParts(child, in leaf, ref acc);
                 continue;
             }
             var node = UINode.Of(child);
@@ -86,7 +89,8 @@ public static class UIBounds
                 kept.Stamp = child.LayoutStamp;
                 kept.Incoming = toRelative;
                 kept.Box = default;
-                Walk(child, child.LocalMatrix() * toRelative, ref kept.Box, true);
+                var inner = child.LocalMatrix() * toRelative;
+                Walk(child, in inner, ref kept.Box, true);
                 node.Measure = kept;
             }
             acc.Add(kept.Box);
@@ -101,7 +105,17 @@ public static class UIBounds
         for (int i = 0; i < children.Count; i++) WalkAll(children[i], children[i].LocalMatrix() * toRelative, ref acc, true);
     }
 
-    private static void AddOwn(Transform t, Matrix4x4 toRelative, ref Accumulator acc)
+    // PERF: most objects hold one widget and no grid or table, and their node knows it without a type test of each
+    // component; the others are measured as AddOwn does.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void AddOwnByParts(Transform t, in Matrix4x4 toRelative, ref Accumulator acc)
+    {
+        var parts = UINode.Of(t).Parts(t.SceneObject);
+        if (parts.Several || parts.LaysOut) AddOwn(t, in toRelative, ref acc);
+        else if (parts.Widget is { IsLive: true } w) acc.Add(w.LocalRect, in toRelative);
+    }
+
+    private static void AddOwn(Transform t, in Matrix4x4 toRelative, ref Accumulator acc)
     {
         var comps = t.SceneObject.ComponentList;
         for (int i = 0; i < comps.Count; i++)
@@ -115,7 +129,7 @@ public static class UIBounds
                 UITable tb => tb.LaidOutBounds,
                 _ => null,
             };
-            if (area is { } r) acc.Add(r, toRelative);
+            if (area is { } r) acc.Add(r, in toRelative);
         }
     }
 
@@ -128,7 +142,7 @@ public static class UIBounds
         public bool Any;
         public Vector4 Box;
 
-        public void Add(Vector4 r, Matrix4x4 m)
+        public void Add(Vector4 r, in Matrix4x4 m)
         {
             Add(Vector3.Transform(new Vector3(r.X, r.Y, 0), m));
             Add(Vector3.Transform(new Vector3(r.X, r.W, 0), m));
@@ -148,6 +162,7 @@ public static class UIBounds
             Box = new Vector4(MathF.Min(Box.X, other.Box.X), MathF.Min(Box.Y, other.Box.Y), MathF.Max(Box.Z, other.Box.Z), MathF.Max(Box.W, other.Box.W));
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         private void Add(Vector3 p)
         {
             if (!Any)
