@@ -64,40 +64,12 @@ public sealed partial class Runtime : IDisposable
         Config = GameConfig.Load(Path.Combine(ContentRoot, "Config"));
     }
 
-    // PERF: reading the flow's value walks its value map through an interface call, and a battle frame asks for the
-    // engine several hundred times. A flow's context never changes in place (setting a value makes a new one), so the
-    // engine read under one context object holds while that object is the thread's context: each thread keeps the
-    // last pair. A suppressed flow captures no context and is always read anew.
-    [ThreadStatic]
-    private static ExecutionContext? t_lastContext;
-    [ThreadStatic]
-    private static Runtime? t_lastRuntime;
-
     /// <summary>The engine of the calling flow.</summary>
-    public static Runtime Current
-    {
-        get
-        {
-            var context = ExecutionContext.Capture();
-            var last = t_lastRuntime;
-            return last != null && context != null && ReferenceEquals(context, t_lastContext) ? last : ReadCurrent(context) ?? NoEngine();
-        }
-    }
+    public static Runtime Current => s_current.Value ?? NoEngine();
 
     // Apart, so that the getter, asked for several times a hit, is small enough to be inlined.
     [System.Diagnostics.CodeAnalysis.DoesNotReturn]
     private static Runtime NoEngine() => throw new InvalidOperationException("no engine is running on this flow");
-
-    private static Runtime? ReadCurrent(ExecutionContext? context)
-    {
-        var runtime = s_current.Value;
-        if (context != null && runtime != null)
-        {
-            t_lastContext = context;
-            t_lastRuntime = runtime;
-        }
-        return runtime;
-    }
 
     public static Runtime? CurrentOrNull => s_current.Value;
 
