@@ -131,22 +131,33 @@ internal sealed class Lifecycle
         FlushStarts();
         // Components added during the loop are past `count` and wait for the next pass.
         int count = list.Count;
-        for (int i = 0; i < count; i++)
+        int i = 0;
+        // PERF: one protected region over the loop, entered again after the component that threw, rather than one a
+        // component: a region inside the loop keeps the loop's values in memory instead of registers. Only what a
+        // component's own call throws is caught (`calling` is set just while it runs), as before.
+        while (i < count)
         {
-            var c = list[i];
-            if (!c.IsLive || !c.IsStarted) continue;
+            Component? calling = null;
             try
             {
-                switch (which)
+                for (; i < count; i++)
                 {
-                    case 0: c.FixedUpdate(); break;
-                    case 1: c.Update(); break;
-                    default: c.LateUpdate(); break;
+                    var c = list[i];
+                    if (!c.IsLive || !c.IsStarted) continue;
+                    calling = c;
+                    switch (which)
+                    {
+                        case 0: c.FixedUpdate(); break;
+                        case 1: c.Update(); break;
+                        default: c.LateUpdate(); break;
+                    }
+                    calling = null;
                 }
             }
-            catch (Exception e) when (!_runtime.RethrowExceptions)
+            catch (Exception e) when (calling != null && !_runtime.RethrowExceptions)
             {
-                _runtime.ReportException(c, e);
+                _runtime.ReportException(calling, e);
+                i++;
             }
         }
     }

@@ -239,7 +239,12 @@ public sealed class Transform
     /// <summary>World position in world units.</summary>
     public Vector3 Position
     {
-        get => LocalToWorldMatrix.Translation;
+        // Read from the refreshed matrix in place: the battle reads positions far more often than whole matrices.
+        get
+        {
+            Refresh();
+            return new Vector3(_world.M41, _world.M42, _world.M43);
+        }
         set
         {
             if (Parent == null) { LocalPosition = value; return; }

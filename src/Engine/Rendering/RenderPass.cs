@@ -194,15 +194,26 @@ public sealed class RenderPass
             start = Batches[^1].Start;
             Batches.RemoveAt(Batches.Count - 1);
         }
-        for (int i = start + 1; i <= items.Length; i++)
+        // PERF: a merged pass is cut again from its first changed item, some two thousand in a battle: each run's keys
+        // are read once and every item after its first is held against them in the loop rather than through a call for each.
+        while (start < items.Length)
         {
-            if (i < items.Length && SameRun(in items[start], in items[i])) continue;
-            if (i > start)
+            ref readonly var first = ref items[start];
+            var kind = first.Kind;
+            var texture = first.Texture;
+            var clip = first.Clip;
+            var flash = first.FlashAmount > 0f;
+            var text = kind == DrawKind.Text;
+            var fontSize = first.FontSize;
+            int end = start + 1;
+            for (; end < items.Length; end++)
             {
-                ref readonly var first = ref items[start];
-                Batches.Add(new DrawBatch(start, i - start, first.Kind, first.Texture, first.Clip, first.FlashAmount > 0f));
+                ref readonly var item = ref items[end];
+                if (item.Kind != kind || !ReferenceEquals(item.Texture, texture) || item.Clip != clip || (item.FlashAmount > 0f) != flash
+                    || (text && item.FontSize != fontSize)) break;
             }
-            start = i;
+            Batches.Add(new DrawBatch(start, end - start, kind, texture, clip, flash));
+            start = end;
         }
     }
 

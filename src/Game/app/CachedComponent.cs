@@ -17,7 +17,9 @@ public abstract class CachedComponent : Component
     {
         var cache = componentCache;
         int at = 0;
-        while (at < cachedCount && cache![at].Type != type) at++;
+        // A type object is the one of its kind, so the same reference is the same type; another object for it would
+        // only miss here and be looked up, not be taken for a different type. (The operator is a call the loop pays.)
+        while (at < cachedCount && !ReferenceEquals(cache![at].Type, type)) at++;
         if (at < cachedCount && cache![at].Found is { Exists: true } cached) return cached;
         var found = SceneObject.GetComponent(type);
         if (at == cachedCount)

@@ -109,4 +109,40 @@ public sealed class FrameOrderTests
             Make = null;
         }
     }
+
+    private sealed class Thrower : Component
+    {
+        public int Calls;
+        protected internal override void FixedUpdate() => throw new InvalidOperationException($"fixed {++Calls}");
+        protected internal override void Update() => throw new InvalidOperationException($"update {++Calls}");
+        protected internal override void LateUpdate() => throw new InvalidOperationException($"late {++Calls}");
+    }
+
+    [Fact]
+    public void A_component_that_throws_is_logged_and_every_component_after_it_still_runs_each_pass_when_not_rethrowing()
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { RethrowExceptions = false });
+        var first = new SceneObject("first").AddComponent<CallLog>();
+        var throwers = new[] { new SceneObject("t1").AddComponent<Thrower>(), new SceneObject("t2").AddComponent<Thrower>() };
+        var asleep = new SceneObject("asleep").AddComponent<CallLog>();
+        asleep.SceneObject.SetActive(false);
+        var last = new SceneObject("last").AddComponent<CallLog>();
+        first.Calls.Clear();
+        last.Calls.Clear();
+
+        host.RunFrames(3);
+
+        Assert.Contains("FixedUpdate", last.Calls);
+        Assert.Equal(first.Calls, last.Calls);
+        Assert.Equal(3, last.Calls.Count(c => c == "Update"));
+        Assert.Equal(3, last.Calls.Count(c => c == "LateUpdate"));
+        Assert.DoesNotContain("Update", asleep.Calls);
+        int calls = last.Calls.Count(c => c is "FixedUpdate" or "Update" or "LateUpdate");
+        Assert.All(throwers, t => Assert.Equal(calls, t.Calls));
+        Assert.Equal(2 * calls, host.Runtime.RecentLog.Count(e => e.Message.Contains("Thrower on 't")));
+
+        using var strict = new HeadlessHost();
+        new SceneObject("t").AddComponent<Thrower>();
+        Assert.Throws<InvalidOperationException>(() => strict.RunFrames(1));
+    }
 }

@@ -27,6 +27,8 @@ public sealed class SingletonTests
 
     private sealed class Sibling : Component { }
 
+    private sealed class OtherSibling : Component { }
+
     private sealed class Looker : CachedComponent { }
 
     private static HeadlessHost Scenes() => new(new HeadlessOptions
@@ -129,5 +131,24 @@ public sealed class SingletonTests
         host.RunFrames(1);
         var replacement = obj.AddComponent<Sibling>();
         Assert.Same(replacement, looker.GetCachedComponent<Sibling>());
+    }
+
+    [Fact]
+    public void Each_cached_type_gives_its_own_sibling_whichever_was_asked_for_first()
+    {
+        using var host = Scenes();
+        var obj = new SceneObject("holder");
+        var looker = obj.AddComponent<Looker>();
+        var other = obj.AddComponent<OtherSibling>();
+        Assert.Null(looker.GetCachedComponent<Sibling>());
+        Assert.Same(other, looker.GetCachedComponent<OtherSibling>());
+        var sibling = obj.AddComponent<Sibling>();
+
+        for (int round = 0; round < 2; round++)
+        {
+            Assert.Same(sibling, looker.GetCachedComponent<Sibling>());
+            Assert.Same(other, looker.GetCachedComponent(typeof(OtherSibling)));
+            Assert.Same(looker, looker.GetCachedComponent<Looker>());
+        }
     }
 }

@@ -483,4 +483,27 @@ public sealed class CharacterNumbersTests
             case Op.DownRate: info.SetBuffStat_Down_Rate(skill, value, true); break;
         }
     }
+
+    [Fact]
+    public void Every_stat_cell_read_or_written_is_the_one_its_table_holds_and_a_kind_outside_the_table_is_refused()
+    {
+        var stats = new CharBattleStat();
+        for (int k = 0; k <= (int)STAT_TYPE.MAX; k++)
+        {
+            var type = (STAT_TYPE)k;
+            stats.SetStat(type, STAT_PHASE.ADDED, k + 0.5f);
+            Assert.Equal(k + 0.5f, stats.m_mapStat[type][(int)STAT_PHASE.ADDED]);
+            stats.m_mapStat[type][(int)STAT_PHASE.BASE] = -k;
+            Assert.Equal(-k, stats.GetStat(type, STAT_PHASE.BASE));
+        }
+        for (int k = 1; k <= (int)SKILL_OPTION.MAX; k++)
+        {
+            stats.m_mapSkillStat[(SKILL_OPTION)k][(int)STAT_PHASE.TOTAL] = k;
+            Assert.Equal(k, stats.GetSkillStat((SKILL_OPTION)k, STAT_PHASE.TOTAL));
+        }
+        Assert.Throws<KeyNotFoundException>(() => stats.GetStat((STAT_TYPE)((int)STAT_TYPE.MAX + 1), STAT_PHASE.BASE));
+        Assert.Throws<KeyNotFoundException>(() => stats.SetStat((STAT_TYPE)(-1), STAT_PHASE.BASE, 1f));
+        Assert.Throws<KeyNotFoundException>(() => stats.GetSkillStat(SKILL_OPTION.NONE, STAT_PHASE.TOTAL));
+        Assert.Throws<KeyNotFoundException>(() => stats.GetSkillStat((SKILL_OPTION)((int)SKILL_OPTION.MAX + 1), STAT_PHASE.TOTAL));
+    }
 }

@@ -44,8 +44,10 @@ public partial class CharacterObject
     private float HealthFill()
     {
         var info = My_csCharInfo;
-        if (info == null || info.GetMaxHealth() <= 0f) return 0f;
-        return Math.Clamp(info.GetHealthRate(), 0f, 1f);
+        if (info == null) return 0f;
+        // The maximum read once: it is a lookup in the stat table, and every bar asks each frame.
+        float max = info.GetMaxHealth();
+        return max > 0f ? Math.Clamp(info.GetNowHealth() / max, 0f, 1f) : 0f;
     }
 
     /// <summary>Shows or hides the bar in use, with its fill, height and icons.</summary>

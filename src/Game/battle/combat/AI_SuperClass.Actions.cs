@@ -11,8 +11,9 @@ public partial class AI_SuperClass
     {
         var body = My_CharacterObject;
         // PERF: the character's own cache of its siblings; a walk of its components for every action of every step
-        // was a fortieth of the battle frame.
-        if (body == null || body.GetCachedComponent<CharacterManager>() == null) return false;
+        // was a fortieth of the battle frame. Asked by its type object: the generic form finds the type and casts
+        // through the shared code's lookups, on every action, only to be held against null.
+        if (body == null || body.GetCachedComponent(typeof(CharacterManager)) == null) return false;
         switch (action.eAIActionType)
         {
             case AI_ACTION_TYPE.ATTACK:
