@@ -15,14 +15,16 @@ namespace Mirelune.Bench.Window;
 /// and prints the resident memory 20 seconds into the fight instead, and the frame thread's CPU time a frame of the
 /// fight (with --scenes also how many frames ago the fight last drew from each page; with --picture PATH a PNG of the
 /// fight's last frame). With --boot-only it ends at the first lobby frame. With --alloc-frames it also prints the idle
-/// frames that allocated on the frame thread, with their bytes, and the idle frames' bytes in all.
+/// frames that allocated on the frame thread, with their bytes, and the idle frames' bytes in all. With --idle-frames N
+/// the lobby idles N frames before its figures are taken instead of 600: what the runtime compiles again only after
+/// some thousands of calls shows in the figure only after a longer stay.
 /// Ends the game when done.
 /// </summary>
 internal sealed class LobbyProbe : Component
 {
     private const string LobbyScene = "Scene_Lobby";
     private const int SettleFrames = 180;
-    private const int IdleFrames = 600;
+    private static int s_idleFrames = 600;
 
     private int _lobbyFrames;
     private string _scene = "";
@@ -30,7 +32,7 @@ internal sealed class LobbyProbe : Component
     private static bool s_battle;
     private static bool s_bootOnly;
     private static bool s_allocFrames;
-    private readonly long[] _frameBytes = new long[IdleFrames];
+    private readonly long[] _frameBytes = new long[s_idleFrames];
     private long _lastFrameThread;
     private static string? s_picture;
     private const int BattleFrames = 20 * 60;
@@ -45,6 +47,8 @@ internal sealed class LobbyProbe : Component
         s_battle = args.Contains("--battle");
         s_bootOnly = args.Contains("--boot-only");
         s_allocFrames = args.Contains("--alloc-frames");
+        var idleAt = Array.IndexOf(args, "--idle-frames");
+        if (idleAt >= 0 && idleAt + 1 < args.Length) s_idleFrames = int.Parse(args[idleAt + 1], System.Globalization.CultureInfo.InvariantCulture);
         // As the game's own start does: what the last start compiled is compiled ahead while the window opens. The
         // record is this program folder's own, so two builds measured in turns each start from their own last start
         // rather than from the other's record, which the runtime would skip (and then overwrite).
@@ -105,7 +109,7 @@ internal sealed class LobbyProbe : Component
         }
         if (runtime.Scenes.ActiveScene.Name != LobbyScene) return;
         _lobbyFrames++;
-        if (s_allocFrames && _lobbyFrames > SettleFrames && _lobbyFrames <= SettleFrames + IdleFrames)
+        if (s_allocFrames && _lobbyFrames > SettleFrames && _lobbyFrames <= SettleFrames + s_idleFrames)
         {
             // From this probe's update to its next: a whole frame, its drawing included.
             var now = GC.GetAllocatedBytesForCurrentThread();
@@ -134,7 +138,7 @@ internal sealed class LobbyProbe : Component
             _lastFrameThread = _frameThreadBefore;
             _collectionsBefore = GC.CollectionCount(0);
         }
-        else if (_lobbyFrames == SettleFrames + IdleFrames)
+        else if (_lobbyFrames == SettleFrames + s_idleFrames)
         {
             var allocated = GC.GetTotalAllocatedBytes(precise: true) - _allocatedBefore;
             var onFrameThread = GC.GetAllocatedBytesForCurrentThread() - _frameThreadBefore;
@@ -142,8 +146,8 @@ internal sealed class LobbyProbe : Component
             using var self = Process.GetCurrentProcess();
             Console.WriteLine($"resident at the lobby: {self.WorkingSet64 / 1048576.0:0} MB (peak {self.PeakWorkingSet64 / 1048576.0:0} MB, managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:0.0} MB)");
             Console.WriteLine(Pages(runtime));
-            Console.WriteLine($"idle lobby: {allocated / (double)IdleFrames:0} B allocated per frame ({onFrameThread / (double)IdleFrames:0} B on the frame thread), "
-                              + $"{collections} gen-0 collections in {IdleFrames} frames");
+            Console.WriteLine($"idle lobby: {allocated / (double)s_idleFrames:0} B allocated per frame ({onFrameThread / (double)s_idleFrames:0} B on the frame thread), "
+                              + $"{collections} gen-0 collections in {s_idleFrames} frames");
             if (s_allocFrames) Console.WriteLine(AllocatingFrames(allocated, onFrameThread));
             runtime.Platform.System.Quit();
         }

@@ -5,7 +5,7 @@ const string usage =
     usage: Mirelune.Bench.Window sprites [--pan] [COUNT...]
                                                    bare sprite batch and engine side by side (default 1000 3000),
                                                    with --pan under a camera that moves every frame
-           Mirelune.Bench.Window lobby [--data-dir DIR] [--scenes] [--battle [--picture PNG]]
+           Mirelune.Bench.Window lobby [--data-dir DIR] [--scenes] [--idle-frames N] [--battle [--picture PNG]]
                                                    boot to the lobby, then its resident memory and idle allocation;
                                                    with --battle the resident memory 20 s into the first story battle
                                                    (--picture writes the fight's frame then)
