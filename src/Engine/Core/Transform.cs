@@ -242,7 +242,7 @@ public sealed class Transform
         // Read from the refreshed matrix in place: the battle reads positions far more often than whole matrices.
         get
         {
-            Refresh();
+            if (_dirty) Refresh();
             return new Vector3(_world.M41, _world.M42, _world.M43);
         }
         set

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Mirelune.Engine.Mathematics;
 
@@ -163,7 +164,7 @@ public sealed class RenderPass
     }
 
     /// <summary>A cleared item at the end of <see cref="Items"/>, to be filled in place.</summary>
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal ref DrawItem AddItem()
     {
         if (_refillAt >= 0)

@@ -29,10 +29,12 @@ public class CharBattleStat
 
     public void SetStat(STAT_TYPE type, STAT_PHASE phase, float value) => StatCells(type)[(int)phase] = value;
 
-    public float GetSkillStat(SKILL_OPTION option, STAT_PHASE phase) =>
-        ((uint)option < (uint)_skillCells.Length ? _skillCells[(int)option] : null)?[(int)phase] ?? m_mapSkillStat[option][(int)phase];
+    public float GetSkillStat(SKILL_OPTION option, STAT_PHASE phase) => SkillCells(option)[(int)phase];
 
     private float[] StatCells(STAT_TYPE type) => (uint)type < (uint)_statCells.Length ? _statCells[(int)type] : m_mapStat[type];
+
+    private float[] SkillCells(SKILL_OPTION option) =>
+        (uint)option < (uint)_skillCells.Length && _skillCells[(int)option] is { } cells ? cells : m_mapSkillStat[option];
 
     /// <summary>Sets the fixed bases and refreshes every TOTAL. The sheet is not read; HP, attack and defence are the caller's.</summary>
     public void InitBattleStat(CharacterStatus? status)

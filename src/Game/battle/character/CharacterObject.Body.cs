@@ -45,7 +45,7 @@ public partial class CharacterObject
     {
         var info = My_csCharInfo;
         if (info == null) return 0f;
-        // The maximum read once: it is a lookup in the stat table, and every bar asks each frame.
+        // The maximum read once: every bar asks each frame.
         float max = info.GetMaxHealth();
         return max > 0f ? Math.Clamp(info.GetNowHealth() / max, 0f, 1f) : 0f;
     }
