@@ -108,7 +108,9 @@ public partial class csAvatar : Actor
         set => fixed_animation_number_for_tools = value;
     }
 
-    private static bool IsBattleOn => GameController.Instance is { eGAME_STATUS: GAME_STATUS.ON_BATTLE };
+    private KeptInstance<GameController> m_battle;
+
+    private bool IsBattleOn => m_battle.Get() is { eGAME_STATUS: GAME_STATUS.ON_BATTLE };
 
     private bool CanSteer() => !is_locked_direction && IsBattleOn;
 
@@ -197,7 +199,7 @@ public partial class csAvatar : Actor
         var target = follow_target_CharacterObject;
         V3_move_dir = target == null ? Vector3.Zero : target.Transform.Position - Transform.Position;
         if (fDelta == 0f) return;
-        float rate = GameController.Instance?.fReduceRate ?? GameController.DefaultReduceRate;
+        float rate = m_battle.Get()?.fReduceRate ?? GameController.DefaultReduceRate;
         V3_move_temp_dir = m_vTempMoveDir * (rate * 0.016f / fDelta);
     }
 
