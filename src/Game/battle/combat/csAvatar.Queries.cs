@@ -317,11 +317,12 @@ public partial class csAvatar
     /// second stored, so it ticks on its first step. What a tick does is the damage pipeline's to decide; a poison's
     /// tick also flashes the body.
     /// </summary>
-    public void UpdateDotBuff()
+    public void UpdateDotBuff() => UpdateDotBuff(Time.DeltaTime);
+
+    private void UpdateDotBuff(float dt)
     {
         var live = m_ListFSM;
         if (live == null) return;
-        float dt = Time.DeltaTime;
         var manager = My_CharacterObject?.My_CharacterManager;
         for (int i = 0; i < live.Count; i++)
         {

@@ -130,8 +130,9 @@ public partial class csAvatar : Actor
     public override void UpdateState()
     {
         if (!IsBattleOn) return;
-        base.UpdateState();
+        // The frame's time read once for every step below: each read asks the engine's flow context.
         float dt = Time.DeltaTime;
+        StepQueue(dt);
         var body = My_CharacterObject;
         if (body != null && !body.ISEndBattleStatus())
         {
@@ -139,9 +140,9 @@ public partial class csAvatar : Actor
             UpdateRes();
             UpdateFollowObject();
             UseSkill(false, null);
-            UpdateDotBuff();
+            UpdateDotBuff(dt);
         }
-        UpdateMove();
+        UpdateMove(dt);
     }
 
     /// <summary>Drops a follow target that is inactive, dead or being dragged; only the first two make it walk again.</summary>
@@ -167,12 +168,14 @@ public partial class csAvatar : Actor
     }
 
     /// <summary>Steers toward the follow target and lets the push decay, unless the battle is off or the character is held.</summary>
-    public void UpdateMove()
+    public void UpdateMove() => UpdateMove(Time.DeltaTime);
+
+    private void UpdateMove(float dt)
     {
         if (!IsBattleOn || DetHold()) return;
         if (My_CharacterObject?.My_csPC is { } pc && pc.IsMovable())
         {
-            DetMove_MoveDir(Time.DeltaTime);
+            DetMove_MoveDir(dt);
             DetSpeed();
         }
         switch (eState)
