@@ -39,6 +39,12 @@ internal sealed class ColliderState
     /// <summary>The body the collider belongs to for contact rules; null when it has none (static).</summary>
     public Rigidbody2D? Owner;
 
+    /// <summary>
+    /// The world's count of bodies entered and left when <see cref="Owner"/> was last found on the collider's own object
+    /// or its parent; -1 when it was found elsewhere, or not yet in this world.
+    /// </summary>
+    public int OwnerFoundAt = -1;
+
     /// <summary>The solver body that holds the fixture: the owner's, or a body of the collider's own.</summary>
     public Body? Host;
 

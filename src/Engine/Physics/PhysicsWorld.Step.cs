@@ -84,7 +84,7 @@ public sealed partial class PhysicsWorld
     private void Refresh(ColliderState cs)
     {
         var c = cs.Collider;
-        var owner = FindOwner(c);
+        var owner = OwnerOf(cs);
         var trigger = c.IsTrigger;
         var world2D = ShapeMath.To2D(c.Transform.LocalToWorldMatrix);
         if (!IsFinite(world2D))

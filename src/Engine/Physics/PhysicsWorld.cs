@@ -28,6 +28,9 @@ public sealed partial class PhysicsWorld : IPhysicsStep
     private readonly uint[] _layerMatrix = new uint[Layers.Count];
     private SolverIterations _iterations;
     private int _stamp;
+    // Counts the bodies that entered or left the world: while it stands, every object's first enabled body is the one
+    // it was (a body is enabled before it enters and disabled before it leaves).
+    private int _bodyChanges;
 
     private PhysicsWorld(Runtime runtime)
     {
@@ -105,6 +108,22 @@ public sealed partial class PhysicsWorld : IPhysicsStep
 
     private bool LayersMeet(int a, int b) => (_layerMatrix[a] & (1u << b)) != 0;
 
+    /// <summary>
+    /// <see cref="FindOwner"/> for a collider in the world, kept from its last step while no body entered or left and
+    /// the owner is still on the collider's object or its parent: then nothing between the two can hold another.
+    /// </summary>
+    // PERF: finding it walks every component of the collider's object and of its parents, each step, for every collider.
+    private Rigidbody2D? OwnerOf(ColliderState cs)
+    {
+        var c = cs.Collider;
+        var kept = cs.Owner;
+        if (cs.OwnerFoundAt == _bodyChanges && kept != null
+            && (kept.SceneObject == c.SceneObject || kept.Transform == c.Transform.Parent)) return kept;
+        var owner = FindOwner(c);
+        cs.OwnerFoundAt = owner != null && (owner.SceneObject == c.SceneObject || owner.Transform == c.Transform.Parent) ? _bodyChanges : -1;
+        return owner;
+    }
+
     /// <summary>The nearest enabled body on the collider's object or its parents.</summary>
     internal static Rigidbody2D? FindOwner(Collider2D collider)
     {
@@ -143,6 +162,7 @@ public sealed partial class PhysicsWorld : IPhysicsStep
         rigidbody.State = state;
         state.ApplyMass();
         _bodies.Add(state);
+        _bodyChanges++;
         // Colliders already on the object or below it join the body now rather than at the next step.
         foreach (var cs in _colliders)
             if (cs.Collider.Transform.IsChildOf(rigidbody.Transform)) Refresh(cs);
@@ -154,6 +174,7 @@ public sealed partial class PhysicsWorld : IPhysicsStep
         if (state == null) return;
         rigidbody.State = null;
         _bodies.Remove(state);
+        _bodyChanges++;
         foreach (var cs in _colliders)
         {
             if (cs.Owner != rigidbody) continue;
@@ -182,6 +203,7 @@ public sealed partial class PhysicsWorld : IPhysicsStep
         if (collider.State != null) return;
         var cs = collider.TakeState();
         cs.Enter();
+        cs.OwnerFoundAt = -1;
         collider.State = cs;
         _colliders.Add(cs);
         Refresh(cs);

@@ -96,9 +96,11 @@ public partial class Actor : Component
     /// One step of the queue and the motion list with the scaled frame time. Not an engine call: the combat state
     /// runs it each frame of a battle.
     /// </summary>
-    public virtual void UpdateState()
+    public virtual void UpdateState() => StepQueue(Time.DeltaTime);
+
+    /// <summary>The queue and the motion list stepped by <paramref name="dt"/> scaled seconds.</summary>
+    protected void StepQueue(float dt)
     {
-        float dt = Time.DeltaTime;
         UpdateFSM(dt);
         UpdateAnimation(dt);
     }

@@ -170,8 +170,9 @@ public partial class CharacterObject
 
     private void UpdateHPBars(float fDelta)
     {
-        var hpBar = UsesPlayerBar ? obj_Player_spriteHpBar : obj_Monster_spriteHpBar;
-        var trailing = UsesPlayerBar ? obj_Player_spriteHpSub : obj_Monster_spriteHpSub;
+        bool player = UsesPlayerBar;
+        var hpBar = player ? obj_Player_spriteHpBar : obj_Monster_spriteHpBar;
+        var trailing = player ? obj_Player_spriteHpSub : obj_Monster_spriteHpSub;
         if (hpBar == null) return;
         SetFill(hpBar, HealthFill());
         if (trailing == null) return;

@@ -36,10 +36,12 @@ public partial class CharacterObject
         anim_Change_boss = GetComponent<Mirelune.Engine.UI.Animation.UIAnimator>();
     }
 
+    private KeptInstance<GameController> m_battle;
+
     protected override void Update()
     {
         Display_StatusFormation = onFormationState;
-        if (GameController.Instance?.eGAME_STATUS != GAME_STATUS.ON_BATTLE) return;
+        if (m_battle.Get()?.eGAME_STATUS != GAME_STATUS.ON_BATTLE) return;
         float fDelta = Time.DeltaTime;
         UpdateHPBars(fDelta);
         if (is_fear) FearDrift();

@@ -70,10 +70,12 @@ public class AI : Component
         obj.Transform.LocalRotation = Quaternion.Identity;
     }
 
+    private KeptInstance<GameController> m_battle;
+
     protected override void FixedUpdate()
     {
         if (m_AI == null || !m_AI.Exists || !SceneObject.ActiveInHierarchy) return;
-        if (GameController.Instance is not { eGAME_STATUS: GAME_STATUS.ON_BATTLE }) return;
+        if (m_battle.Get() is not { eGAME_STATUS: GAME_STATUS.ON_BATTLE }) return;
         var body = My_CharacterObject;
         if (body == null || body.ISEndBattleStatus()) return;
         if (body.My_csPC is { m_eAutoMode: AUTO_MODE.MANUAL }) return;

@@ -40,6 +40,7 @@ public partial class SkillController : Component
     // by the next check at that depth, when the pass that read them has ended. What outlives the check (the wait before
     // a buff's absorption) holds a copy.
     private Reused? m_reused;
+    private KeptInstance<GameController> m_battle;
     private static readonly WaitForSeconds s_absorptionWait = new(AbsorptionWait);
 
     // Held apart, so a copy of the character (which shares what it does not know how to copy) makes its own.
@@ -136,7 +137,7 @@ public partial class SkillController : Component
     /// </summary>
     public int CheckSkillBound(SkillInfo? p_SkillInfo, bool bActive)
     {
-        var battle = GameController.Instance;
+        var battle = m_battle.Get();
         var row = p_SkillInfo?.ownSkillData;
         if (p_SkillInfo == null || row == null || battle?.Battle_MonsterGroup is not { } monsters) return 0;
         var user = My_CharacterObject;

@@ -82,7 +82,10 @@ public class SkillInfo
     public void SetMaxCooltime(float p_rate) => now_max_cooltime = (1f - p_rate) * max_cooltime;
 
     /// <summary>Ready once cooled down; every skill is ready while the skill-test tool runs a TEST stage.</summary>
-    public bool IsUsable() => GameController.IsSkillTestRun || Now_max_cooltime <= now_cooltime;
+    public bool IsUsable() => m_battle.Get() is { IsSkillTestReporting: true } || Now_max_cooltime <= now_cooltime;
+
+    // The AI asks each of its skills every step.
+    private KeptInstance<GameController> m_battle;
 
     /// <summary>The skill was used: it cools down again from 0.</summary>
     public void Active() => now_cooltime = 0f;

@@ -106,6 +106,20 @@ public partial class csAvatar
 
     public FSM_EVENT? FindSameCrowdControl(SKILL_OPTION option) => FirstActing(DEF_FSM_EVENT.CROWD_CONTROL_ACTING, option);
 
+    /// <summary>A live stun, stone or stop: what holds a character in place.</summary>
+    // PERF: asked several times a frame for every character; one walk of the list instead of one for each option.
+    public bool IsHeldByCrowdControl()
+    {
+        var live = m_ListFSM;
+        if (live == null) return false;
+        for (int i = 0; i < live.Count; i++)
+        {
+            if (live[i].eEvent == DEF_FSM_EVENT.CROWD_CONTROL_ACTING
+                && RowOf(live[i]) is { eSkillOption: SKILL_OPTION.STUN or SKILL_OPTION.STONE or SKILL_OPTION.STOP }) return true;
+        }
+        return false;
+    }
+
     public FSM_EVENT? FindSameCrowdControl(int nSkillID)
     {
         var live = m_ListFSM;
@@ -303,11 +317,12 @@ public partial class csAvatar
     /// second stored, so it ticks on its first step. What a tick does is the damage pipeline's to decide; a poison's
     /// tick also flashes the body.
     /// </summary>
-    public void UpdateDotBuff()
+    public void UpdateDotBuff() => UpdateDotBuff(Time.DeltaTime);
+
+    private void UpdateDotBuff(float dt)
     {
         var live = m_ListFSM;
         if (live == null) return;
-        float dt = Time.DeltaTime;
         var manager = My_CharacterObject?.My_CharacterManager;
         for (int i = 0; i < live.Count; i++)
         {

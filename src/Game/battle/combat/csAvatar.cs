@@ -108,7 +108,9 @@ public partial class csAvatar : Actor
         set => fixed_animation_number_for_tools = value;
     }
 
-    private static bool IsBattleOn => GameController.Instance is { eGAME_STATUS: GAME_STATUS.ON_BATTLE };
+    private KeptInstance<GameController> m_battle;
+
+    private bool IsBattleOn => m_battle.Get() is { eGAME_STATUS: GAME_STATUS.ON_BATTLE };
 
     private bool CanSteer() => !is_locked_direction && IsBattleOn;
 
@@ -128,8 +130,9 @@ public partial class csAvatar : Actor
     public override void UpdateState()
     {
         if (!IsBattleOn) return;
-        base.UpdateState();
+        // The frame's time read once for every step below: each read asks the engine's flow context.
         float dt = Time.DeltaTime;
+        StepQueue(dt);
         var body = My_CharacterObject;
         if (body != null && !body.ISEndBattleStatus())
         {
@@ -137,9 +140,9 @@ public partial class csAvatar : Actor
             UpdateRes();
             UpdateFollowObject();
             UseSkill(false, null);
-            UpdateDotBuff();
+            UpdateDotBuff(dt);
         }
-        UpdateMove();
+        UpdateMove(dt);
     }
 
     /// <summary>Drops a follow target that is inactive, dead or being dragged; only the first two make it walk again.</summary>
@@ -165,12 +168,14 @@ public partial class csAvatar : Actor
     }
 
     /// <summary>Steers toward the follow target and lets the push decay, unless the battle is off or the character is held.</summary>
-    public void UpdateMove()
+    public void UpdateMove() => UpdateMove(Time.DeltaTime);
+
+    private void UpdateMove(float dt)
     {
         if (!IsBattleOn || DetHold()) return;
         if (My_CharacterObject?.My_csPC is { } pc && pc.IsMovable())
         {
-            DetMove_MoveDir(Time.DeltaTime);
+            DetMove_MoveDir(dt);
             DetSpeed();
         }
         switch (eState)
@@ -197,7 +202,7 @@ public partial class csAvatar : Actor
         var target = follow_target_CharacterObject;
         V3_move_dir = target == null ? Vector3.Zero : target.Transform.Position - Transform.Position;
         if (fDelta == 0f) return;
-        float rate = GameController.Instance?.fReduceRate ?? GameController.DefaultReduceRate;
+        float rate = m_battle.Get()?.fReduceRate ?? GameController.DefaultReduceRate;
         V3_move_temp_dir = m_vTempMoveDir * (rate * 0.016f / fDelta);
     }
 

@@ -151,17 +151,21 @@ public partial class csPC : AI_SuperClass
 
     private bool HasCrowdControl(SKILL_OPTION option) => Avatar?.FindSameCrowdControl(option) != null;
 
-    private bool IsHeld => HasCrowdControl(SKILL_OPTION.STUN) || HasCrowdControl(SKILL_OPTION.STONE) || HasCrowdControl(SKILL_OPTION.STOP);
+    private bool IsHeld => Avatar?.IsHeldByCrowdControl() == true;
 
-    private bool IsBusy => Avatar is { eState: OBJ_STATE.ATTACK or OBJ_STATE.SKILL };
+    private bool IsBusy => Avatar is { } avatar && IsBusyIn(avatar);
+
+    private static bool IsBusyIn(csAvatar avatar) => avatar.eState is OBJ_STATE.ATTACK or OBJ_STATE.SKILL;
 
     private bool HasSkillQueued => Avatar is { } avatar && avatar.FindSameEventCnt(DEF_FSM_EVENT.SKILL) > 0;
 
     /// <summary>False in manual mode, under a stun, stone or stop, and while attacking or casting.</summary>
     public bool IsMovable()
     {
-        if (m_eAutoMode == AUTO_MODE.MANUAL || IsHeld) return false;
-        return !IsBusy;
+        if (m_eAutoMode == AUTO_MODE.MANUAL) return false;
+        // The avatar read once for the three tests: every character asks this several times a frame.
+        if (Avatar is not { } avatar) return true;
+        return !avatar.IsHeldByCrowdControl() && !IsBusyIn(avatar);
     }
 
     /// <summary>
@@ -170,8 +174,8 @@ public partial class csPC : AI_SuperClass
     /// </summary>
     public bool IsAttackable()
     {
-        if (IsHeld || HasSkillQueued) return false;
-        return IsBusy;
+        if (Avatar is not { } avatar || avatar.IsHeldByCrowdControl() || avatar.FindSameEventCnt(DEF_FSM_EVENT.SKILL) > 0) return false;
+        return IsBusyIn(avatar);
     }
 
     /// <summary>May cast now: not held (a variation holds too), not attacking or casting, no cast queued.</summary>

@@ -187,6 +187,23 @@ public sealed class AIActionTests
     }
 
     [Fact]
+    public void A_character_whose_own_manager_is_gone_casts_nothing_even_through_a_manager_it_holds_elsewhere()
+    {
+        using var rig = new AIRig(Tick(0.1f, 1, 0f));
+        var fighter = rig.Character();
+        rig.Steps(1);
+        Assert.Single(fighter.Casts.Slots);
+
+        var elsewhere = new SceneObject("elsewhere").AddComponent<AIRig.CastRecorder>();
+        SceneObject.Destroy(fighter.Casts);
+        rig.World.Host.RunFrames(1);
+        fighter.Body.My_CharacterManager = elsewhere;
+        rig.Steps(12);
+        Assert.Empty(elsewhere.Slots);
+        Assert.Null(fighter.Body.SceneObject.GetComponent<CharacterManager>());
+    }
+
+    [Fact]
     public void Each_character_counts_down_on_its_own_copy_of_the_template()
     {
         using var rig = new AIRig(Tick(1f, 1, 0f));

@@ -44,6 +44,29 @@ public sealed class csPCWalkTests
         Assert.Equal((movable, attackable, castable), (pc.IsMovable(), pc.IsAttackable(), pc.IsSkillAvailable(false)));
     }
 
+    // Pairs of (event kind, skill option) on the character's live list, in order.
+    [Theory]
+    [InlineData(false, DEF_FSM_EVENT.CROWD_CONTROL_ACTING, SKILL_OPTION.SILENCE)]
+    [InlineData(false, DEF_FSM_EVENT.CROWD_CONTROL_ACTING, SKILL_OPTION.CONFUSION)]
+    [InlineData(false, DEF_FSM_EVENT.CROWD_CONTROL, SKILL_OPTION.STUN)]
+    [InlineData(false, DEF_FSM_EVENT.BUFF_ACTING, SKILL_OPTION.STONE)]
+    [InlineData(false, DEF_FSM_EVENT.DOT_DAMAGE_ACTING, SKILL_OPTION.STOP)]
+    [InlineData(true, DEF_FSM_EVENT.BUFF_ACTING, SKILL_OPTION.STUN, DEF_FSM_EVENT.CROWD_CONTROL_ACTING, SKILL_OPTION.SILENCE, DEF_FSM_EVENT.CROWD_CONTROL_ACTING, SKILL_OPTION.STOP)]
+    [InlineData(true, DEF_FSM_EVENT.CROWD_CONTROL_ACTING, SKILL_OPTION.STONE, DEF_FSM_EVENT.CROWD_CONTROL_ACTING, SKILL_OPTION.STUN)]
+    public void Only_a_live_stun_stone_or_stop_anywhere_on_the_list_holds_the_character(bool held, params object[] events)
+    {
+        using var world = new CombatWorld();
+        var hero = world.Hero();
+        var avatar = hero.My_csAvatar!;
+        var pc = hero.My_csPC!;
+        for (int i = 0; i < events.Length; i += 2)
+            BattleWorld.Live(avatar, (DEF_FSM_EVENT)events[i], BattleWorld.Skill((SKILL_OPTION)events[i + 1], SKILL_TYPE.CROWD_CONTROL));
+        Assert.Equal(held, avatar.IsHeldByCrowdControl());
+        Assert.Equal(!held, pc.IsMovable());
+        avatar.eState = OBJ_STATE.ATTACK;
+        Assert.Equal(!held, pc.IsAttackable());
+    }
+
     [Fact]
     public void Told_to_walk_while_attacking_it_drops_its_queued_attack_events_instead_of_walking()
     {
