@@ -632,23 +632,31 @@ public sealed class RenderSystem
         _placeKeys.AsSpan(0, k).Sort(_placeSlots.AsSpan(0, k));
         GrowOrder(n + k);
         // Merged from the back, so the order's own items move at most once.
-        int a = n - 1, b = k - 1, w = n + k - 1;
-        while (b >= 0)
+        // PERF: those that go after a newcomer (the keys above its, the order being sorted) are found by halving and
+        // moved as one block: a battle places a few renderers anew each frame, each thousands of places from the end.
+        int a = n - 1, w = n + k - 1;
+        for (int b = k - 1; b >= 0; b--)
         {
-            if (a >= 0 && _orderKeys[a] > _placeKeys[b])
+            var key = _placeKeys[b];
+            int lo = 0, hi = a + 1;
+            while (lo < hi)
             {
-                _order[w] = _order[a];
-                _orderKeys[w] = _orderKeys[a];
-                _orderGen[w] = _orderGen[a];
-                a--;
+                int mid = (lo + hi) >>> 1;
+                if (_orderKeys[mid] > key) hi = mid;
+                else lo = mid + 1;
             }
-            else
+            int run = a + 1 - lo;
+            if (run > 0)
             {
-                _order[w] = _placeSlots[b];
-                _orderKeys[w] = _placeKeys[b];
-                _orderGen[w] = _slotGen[_placeSlots[b]];
-                b--;
+                w -= run;
+                Array.Copy(_order, lo, _order, w + 1, run);
+                Array.Copy(_orderKeys, lo, _orderKeys, w + 1, run);
+                Array.Copy(_orderGen, lo, _orderGen, w + 1, run);
+                a = lo - 1;
             }
+            _order[w] = _placeSlots[b];
+            _orderKeys[w] = key;
+            _orderGen[w] = _slotGen[_placeSlots[b]];
             w--;
         }
         _orderCount = n + k;
