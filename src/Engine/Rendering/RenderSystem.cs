@@ -337,7 +337,9 @@ public sealed class RenderSystem
             if (memory.Drawn)
             {
                 // Only a pass kept in place keeps its world's count, and so the sources' items after it.
-                if (memory.Mode != PassMode.InPlace) pass.DropKept();
+                // PERF: their slots are left to be written over by the world's merge and the sources' items, which
+                // a battle's passes place again every frame they merge; dropping them from the list cleared them.
+                if (memory.Mode != PassMode.InPlace) pass.DropKeptForRefill();
                 switch (memory.Mode)
                 {
                     case PassMode.Anew: EmitAll(memory); break;
@@ -900,7 +902,7 @@ public sealed class RenderSystem
         var keptItems = CollectionsMarshal.AsSpan(kept)[..s];
         var freshItems = CollectionsMarshal.AsSpan(fresh);
 
-        CollectionsMarshal.SetCount(pass.Items, first + s + k);
+        pass.SetWorldItems(first + s + k);
         var items = CollectionsMarshal.AsSpan(pass.Items);
         int n = first, a = 0, f = 0;
         while (a < s || f < k)
