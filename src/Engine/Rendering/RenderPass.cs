@@ -51,7 +51,7 @@ public sealed class RenderPass
     internal int Builds { get; private set; }
 
     /// <summary>How many items lie before what is kept of last build's source items (all of them when nothing is).</summary>
-    internal int ItemsBeforeKept => _keptFrom >= 0 ? _keptFrom : Items.Count;
+    internal int ItemsBeforeKept => _keptFrom >= 0 ? _keptFrom : ItemCount;
 
     /// <summary>
     /// Starts a build: keeps the first <paramref name="worldItems"/> items (last build's world items) and, after them,
@@ -107,8 +107,9 @@ public sealed class RenderPass
     /// </remarks>
     internal void DropKeptForRefill()
     {
-        EndRefill();
+        // A refill under way (the world's merge left the slots after it: SetWorldItems) goes on.
         if (_keptFrom < 0) return;
+        EndRefill();
         var from = _keptFrom;
         _keptFrom = -1;
         Clips.RemoveRange(_keptClipsFrom, Clips.Count - _keptClipsFrom);
@@ -118,6 +119,21 @@ public sealed class RenderPass
 
     /// <summary>How many items the pass holds, the dropped slots not yet written over left out.</summary>
     internal int ItemCount => _refillAt >= 0 ? _refillAt : Items.Count;
+
+    /// <summary>
+    /// The world's items, written in place, become the first <paramref name="count"/>. During a refill the slots
+    /// after them are left for the items added next to be written over, as the dropped ones were.
+    /// </summary>
+    internal void SetWorldItems(int count)
+    {
+        if (_refillAt >= 0 && count < Items.Count)
+        {
+            _refillAt = count;
+            return;
+        }
+        _refillAt = -1;
+        CollectionsMarshal.SetCount(Items, count);
+    }
 
     /// <summary>Ends a refill: the dropped slots nothing was written over leave the list.</summary>
     internal void EndRefill()

@@ -337,7 +337,9 @@ public sealed class RenderSystem
             if (memory.Drawn)
             {
                 // Only a pass kept in place keeps its world's count, and so the sources' items after it.
-                if (memory.Mode != PassMode.InPlace) pass.DropKept();
+                // PERF: their slots are left to be written over by the world's merge and the sources' items, which
+                // a battle's passes place again every frame they merge; dropping them from the list cleared them.
+                if (memory.Mode != PassMode.InPlace) pass.DropKeptForRefill();
                 switch (memory.Mode)
                 {
                     case PassMode.Anew: EmitAll(memory); break;
@@ -632,23 +634,31 @@ public sealed class RenderSystem
         _placeKeys.AsSpan(0, k).Sort(_placeSlots.AsSpan(0, k));
         GrowOrder(n + k);
         // Merged from the back, so the order's own items move at most once.
-        int a = n - 1, b = k - 1, w = n + k - 1;
-        while (b >= 0)
+        // PERF: those that go after a newcomer (the keys above its, the order being sorted) are found by halving and
+        // moved as one block: a battle places a few renderers anew each frame, each thousands of places from the end.
+        int a = n - 1, w = n + k - 1;
+        for (int b = k - 1; b >= 0; b--)
         {
-            if (a >= 0 && _orderKeys[a] > _placeKeys[b])
+            var key = _placeKeys[b];
+            int lo = 0, hi = a + 1;
+            while (lo < hi)
             {
-                _order[w] = _order[a];
-                _orderKeys[w] = _orderKeys[a];
-                _orderGen[w] = _orderGen[a];
-                a--;
+                int mid = (lo + hi) >>> 1;
+                if (_orderKeys[mid] > key) hi = mid;
+                else lo = mid + 1;
             }
-            else
+            int run = a + 1 - lo;
+            if (run > 0)
             {
-                _order[w] = _placeSlots[b];
-                _orderKeys[w] = _placeKeys[b];
-                _orderGen[w] = _slotGen[_placeSlots[b]];
-                b--;
+                w -= run;
+                Array.Copy(_order, lo, _order, w + 1, run);
+                Array.Copy(_orderKeys, lo, _orderKeys, w + 1, run);
+                Array.Copy(_orderGen, lo, _orderGen, w + 1, run);
+                a = lo - 1;
             }
+            _order[w] = _placeSlots[b];
+            _orderKeys[w] = key;
+            _orderGen[w] = _slotGen[_placeSlots[b]];
             w--;
         }
         _orderCount = n + k;
@@ -892,7 +902,7 @@ public sealed class RenderSystem
         var keptItems = CollectionsMarshal.AsSpan(kept)[..s];
         var freshItems = CollectionsMarshal.AsSpan(fresh);
 
-        CollectionsMarshal.SetCount(pass.Items, first + s + k);
+        pass.SetWorldItems(first + s + k);
         var items = CollectionsMarshal.AsSpan(pass.Items);
         int n = first, a = 0, f = 0;
         while (a < s || f < k)

@@ -145,4 +145,107 @@ public sealed class FrameOrderTests
         new SceneObject("t").AddComponent<Thrower>();
         Assert.Throws<InvalidOperationException>(() => strict.RunFrames(1));
     }
+
+    // Logs each per-frame call into a shared list and, the first time it is called in the pass it is given, runs what
+    // it is given there.
+    private sealed class Meddler : Component
+    {
+        public List<string> Calls = null!;
+        public string Pass = "";
+        public Action? Act;
+
+        private void Run(string pass)
+        {
+            Calls.Add($"meddler.{pass}");
+            if (pass != Pass || Act == null) return;
+            var act = Act;
+            Act = null;
+            act();
+        }
+
+        protected internal override void FixedUpdate() => Run("FixedUpdate");
+        protected internal override void Update() => Run("Update");
+        protected internal override void LateUpdate() => Run("LateUpdate");
+    }
+
+    [Theory]
+    [InlineData("FixedUpdate")]
+    [InlineData("Update")]
+    [InlineData("LateUpdate")]
+    public void Components_woken_put_to_sleep_or_destroyed_during_a_pass_run_as_their_place_in_it_and_their_state_say(string pass)
+    {
+        using var host = new HeadlessHost();
+        var calls = new List<string>();
+        CallLog Log(string tag)
+        {
+            var log = new SceneObject(tag).AddComponent<CallLog>();
+            log.Calls = calls;
+            log.Tag = tag;
+            return log;
+        }
+        var early = Log("early");
+        var meddler = new SceneObject("meddler").AddComponent<Meddler>();
+        meddler.Calls = calls;
+        var woken = Log("woken");
+        var fresh = Log("fresh");
+        var slept = Log("slept");
+        var gone = Log("gone");
+        var after = Log("after");
+        var last = Log("last");
+        fresh.Enabled = false;   // never started
+        host.RunFrames(2);
+        early.Enabled = false;
+        woken.Enabled = false;
+        calls.Clear();
+
+        // During the pass: one before the meddler and one after it woken (the latter started long ago, the other one
+        // never), one put to sleep, one destroyed, and the meddler put to sleep by itself.
+        meddler.Pass = pass;
+        meddler.Act = () =>
+        {
+            early.Enabled = true;
+            woken.Enabled = true;
+            fresh.Enabled = true;
+            slept.Enabled = false;
+            SceneObject.DestroyImmediate(gone.SceneObject);
+            meddler.Enabled = false;
+        };
+        host.RunFrames(1);
+        string[] order = ["FixedUpdate", "Update", "LateUpdate"];
+        var passes = Passes(calls);
+        Assert.Contains(passes, p => p.Pass == pass);
+        foreach (var (name, tags) in passes)
+        {
+            string[] expected = Array.IndexOf(order, name) < Array.IndexOf(order, pass)
+                ? ["meddler", "slept", "gone", "after", "last"]
+                : name == pass ? ["meddler", "woken", "after", "last"] : ["early", "woken", "fresh", "after", "last"];
+            Assert.Equal(expected, tags);
+        }
+
+        // The destroyed one has left the lists by now; those after it still answer to their own state.
+        string[][] frames = [["early", "woken", "fresh", "after", "last"], ["early", "woken", "fresh", "last"], ["early", "woken", "fresh", "after"]];
+        for (int f = 0; f < frames.Length; f++)
+        {
+            after.Enabled = f != 1;
+            last.Enabled = f != 2;
+            calls.Clear();
+            host.RunFrames(1);
+            Assert.All(Passes(calls), p => Assert.Equal(frames[f], p.Tags));
+        }
+    }
+
+    // The frame's per-frame calls, one entry a pass in the order they ran, with who was called in it.
+    private static List<(string Pass, string[] Tags)> Passes(List<string> calls)
+    {
+        var passes = new List<(string Pass, List<string> Tags)>();
+        foreach (var call in calls)
+        {
+            var dot = call.IndexOf('.');
+            var name = call[(dot + 1)..];
+            if (name is not ("FixedUpdate" or "Update" or "LateUpdate")) continue;
+            if (passes.Count == 0 || passes[^1].Pass != name) passes.Add((name, new List<string>()));
+            passes[^1].Tags.Add(call[..dot]);
+        }
+        return passes.Select(p => (p.Pass, p.Tags.ToArray())).ToList();
+    }
 }

@@ -342,6 +342,22 @@ public sealed class KeptDrawItemsTests
     }
 
     [Fact]
+    public void Renderers_placed_anew_after_all_before_all_and_between_the_same_two_are_where_a_pan_walks_them()
+    {
+        using var s = new Stage();
+        s.Sprites[5].Transform.Position = new Vector3(1, -1, 0);   // every renderer of the order in view
+        s.Frame();
+        s.Sprites[0].SortingOrder = 9;
+        s.Sprites[3].SortingOrder = -5;
+        s.Child.SortingOrder = 1;
+        s.Sprites[1].Transform.Position += new Vector3(0, 0, -1);
+        s.AssertSameAsRebuilt(s.Frame());
+        // Past its margin the camera's pass is made again by walking the order, which the frame before kept.
+        s.Main.Transform.Position += new Vector3(0.6f, -0.3f, 0);
+        s.AssertSameAsRebuilt(s.Frame());
+    }
+
+    [Fact]
     public void Frames_of_moving_flashing_sprites_are_each_what_a_build_anew_gives_without_building_anew()
     {
         using var s = new Stage();

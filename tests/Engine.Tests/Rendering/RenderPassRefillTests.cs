@@ -70,6 +70,36 @@ public sealed class RenderPassRefillTests
         Assert.DoesNotContain(pass.Items, it => it.Text != null);
     }
 
+    // A merge that changes how many items the world holds, with the sources' old slots left after it: fewer, as
+    // many, more than the world and the dropped together held.
+    [Theory]
+    [InlineData(1, 4)]
+    [InlineData(3, 0)]
+    [InlineData(5, 2)]
+    [InlineData(9, 3)]
+    public void A_world_merged_into_another_count_during_a_refill_leaves_its_items_then_the_new_ones_only(int world, int placed)
+    {
+        var pass = LastBuild(5);
+        pass.StartBuild(World);
+        pass.DropKeptForRefill();
+        pass.SetWorldItems(world);
+        var items = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(pass.Items);
+        for (int i = 0; i < world; i++) items[i] = new DrawItem { Kind = DrawKind.Sprite, Position = new Vector2(200 + i, 0) };
+        Assert.Equal(world, pass.ItemsBeforeKept);
+
+        // A source that keeps items finds none kept, and places its own where the world's end.
+        pass.DropKeptForRefill();
+        Assert.Equal(world, pass.ItemCount);
+        for (int i = 0; i < placed; i++) pass.AddItem().Position = new Vector2(100 + i, 0);
+        pass.DropKept();
+
+        Assert.Equal(world + placed, pass.Items.Count);
+        for (int i = 0; i < world; i++) Assert.Equal(new Vector2(200 + i, 0), pass.Items[i].Position);
+        for (int i = 0; i < placed; i++) Assert.Equal(new Vector2(100 + i, 0), pass.Items[world + i].Position);
+        Assert.DoesNotContain(pass.Items, it => it.Text != null);
+        Assert.Empty(pass.Clips);
+    }
+
     // The world's items (positions 0, 1, 2), then a source's, each with a text and a clip, as last frame built them.
     private static RenderPass LastBuild(int sourceItems)
     {
