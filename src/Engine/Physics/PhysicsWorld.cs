@@ -117,12 +117,15 @@ public sealed partial class PhysicsWorld : IPhysicsStep
     {
         var c = cs.Collider;
         var kept = cs.Owner;
-        if (cs.OwnerFoundAt == _bodyChanges && kept != null
-            && (kept.SceneObject == c.SceneObject || kept.Transform == c.Transform.Parent)) return kept;
+        if (cs.OwnerFoundAt == _bodyChanges && OnOrAbove(kept, c)) return kept;
         var owner = FindOwner(c);
-        cs.OwnerFoundAt = owner != null && (owner.SceneObject == c.SceneObject || owner.Transform == c.Transform.Parent) ? _bodyChanges : -1;
+        cs.OwnerFoundAt = OnOrAbove(owner, c) ? _bodyChanges : -1;
         return owner;
     }
+
+    // The body sits on the collider's own object or on its parent.
+    private static bool OnOrAbove(Rigidbody2D? body, Collider2D c) =>
+        body != null && (body.SceneObject == c.SceneObject || body.Transform == c.Transform.Parent);
 
     /// <summary>The nearest enabled body on the collider's object or its parents.</summary>
     internal static Rigidbody2D? FindOwner(Collider2D collider)

@@ -10,7 +10,10 @@ public partial class AI_SuperClass
     public bool ActivateFunc(AI_ACTION action)
     {
         var body = My_CharacterObject;
-        if (body == null || !HasManager(body)) return false;
+        // PERF: the character's own cache of its siblings; a walk of its components for every action of every step
+        // was a fortieth of the battle frame. Asked by its type object: the generic form finds the type and casts
+        // through the shared code's lookups, on every action, only to be held against null.
+        if (body == null || body.GetCachedComponent(typeof(CharacterManager)) == null) return false;
         switch (action.eAIActionType)
         {
             case AI_ACTION_TYPE.ATTACK:
@@ -27,14 +30,6 @@ public partial class AI_SuperClass
                 return false;
         }
     }
-
-    // Whether the character has a manager beside it. PERF: asked for every action of every step. The one the character
-    // holds, on its own object and still there, is such a sibling already; else the character's cache of its siblings
-    // (a walk of its components each time was a fortieth of the battle frame), asked by the type object, since the
-    // generic form finds the type and casts through the shared code's lookups only for the answer to be held against null.
-    private static bool HasManager(CharacterObject body) =>
-        body.my_CharacterManager is { Exists: true } held && held.SceneObject == body.SceneObject
-        || body.GetCachedComponent(typeof(CharacterManager)) != null;
 
     private static bool TryCast(CharacterObject body, AI_ACTION action)
     {

@@ -157,7 +157,9 @@ public partial class csPC : AI_SuperClass
 
     private static bool IsBusyIn(csAvatar avatar) => avatar.eState is OBJ_STATE.ATTACK or OBJ_STATE.SKILL;
 
-    private bool HasSkillQueued => Avatar is { } avatar && avatar.FindSameEventCnt(DEF_FSM_EVENT.SKILL) > 0;
+    private bool HasSkillQueued => Avatar is { } avatar && HasSkillQueuedIn(avatar);
+
+    private static bool HasSkillQueuedIn(csAvatar avatar) => avatar.FindSameEventCnt(DEF_FSM_EVENT.SKILL) > 0;
 
     /// <summary>False in manual mode, under a stun, stone or stop, and while attacking or casting.</summary>
     public bool IsMovable()
@@ -174,7 +176,7 @@ public partial class csPC : AI_SuperClass
     /// </summary>
     public bool IsAttackable()
     {
-        if (Avatar is not { } avatar || avatar.IsHeldByCrowdControl() || avatar.FindSameEventCnt(DEF_FSM_EVENT.SKILL) > 0) return false;
+        if (Avatar is not { } avatar || avatar.IsHeldByCrowdControl() || HasSkillQueuedIn(avatar)) return false;
         return IsBusyIn(avatar);
     }
 
