@@ -137,4 +137,30 @@ public sealed class WindowTests(DisplayServer display)
             Directory.Delete(data, recursive: true);
         }
     }
+
+    // The game runs without the system's culture library, so the desktop's language comes from the locale variables
+    // themselves: LC_ALL over LC_MESSAGES over LANG, as the C library reads them.
+    [Theory]
+    [InlineData(null, null, "ja_JP.UTF-8", "ja")]
+    [InlineData("ko_KR.UTF-8", null, "ja_JP.UTF-8", "ko")]
+    [InlineData(null, "ja_JP.eucJP", "en_GB.UTF-8", "ja")]
+    [InlineData(null, null, "C.UTF-8", "en")]
+    public void The_desktop_s_language_is_read_from_its_locale_variables(string? all, string? messages, string? lang, string expected)
+    {
+        if (!OperatingSystem.IsLinux()) Assert.Skip("the locale variables are read on Linux and the BSDs only");
+        display.RequireDisplay();
+        var data = Path.Combine(Path.GetTempPath(), "mirelune-language-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var run = GameLauncher.Run(display, ["--frames", "2", "--data-dir", data],
+                new Dictionary<string, string?> { ["LC_ALL"] = all, ["LC_MESSAGES"] = messages, ["LANG"] = lang });
+
+            Assert.Equal(0, run.ExitCode);
+            Assert.Contains($", language {expected}\n", File.ReadAllText(Path.Combine(data, DataFolder.LogFileName)).ReplaceLineEndings("\n"));
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
 }

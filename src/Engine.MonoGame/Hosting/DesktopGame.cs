@@ -63,6 +63,9 @@ internal sealed class DesktopGame : Game
             PreferredBackBufferWidth = StartWidth,
             PreferredBackBufferHeight = StartHeight,
             SynchronizeWithVerticalRetrace = true,
+            // Everything is drawn as sprites in order, never depth-tested: a depth buffer the size of the window
+            // would only be cleared each frame and held (in main memory under a software driver).
+            PreferredDepthStencilFormat = Microsoft.Xna.Framework.Graphics.DepthFormat.None,
         };
         IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60);

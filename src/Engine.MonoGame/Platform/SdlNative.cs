@@ -19,6 +19,7 @@ internal static unsafe class SdlNative
     private static readonly delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<nint, byte*, int>, nint, void> s_addEventWatch;
     private static readonly delegate* unmanaged[Cdecl]<byte*> s_getCurrentVideoDriver;
     private static readonly delegate* unmanaged[Cdecl]<byte*, void*> s_glGetProcAddress;
+    private static readonly delegate* unmanaged[Cdecl]<byte**> s_getPreferredLocales;
     private static Action<int, bool, int, int>? s_mouseButton;
 
     static SdlNative()
@@ -34,6 +35,7 @@ internal static unsafe class SdlNative
         s_addEventWatch = (delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<nint, byte*, int>, nint, void>)Export(lib, "SDL_AddEventWatch");
         s_getCurrentVideoDriver = (delegate* unmanaged[Cdecl]<byte*>)Export(lib, "SDL_GetCurrentVideoDriver");
         s_glGetProcAddress = (delegate* unmanaged[Cdecl]<byte*, void*>)Export(lib, "SDL_GL_GetProcAddress");
+        s_getPreferredLocales = (delegate* unmanaged[Cdecl]<byte**>)Export(lib, "SDL_GetPreferredLocales");
     }
 
     /// <summary>A function of the current GL context by its name, or null (no context, no such function, no SDL).</summary>
@@ -80,6 +82,20 @@ internal static unsafe class SdlNative
             catch (Exception ex) { Console.Error.WriteLine($"[Error] input: a mouse event was dropped ({ex.Message})"); }
         }
         return 1;
+    }
+
+    /// <summary>
+    /// The language code ("ko", "en"...) of the user's first preferred locale as the desktop lists them, or null when
+    /// it lists none or SDL cannot tell.
+    /// </summary>
+    public static string? PreferredLanguage()
+    {
+        if (s_getPreferredLocales == null || s_free == null) return null;
+        // An array of SDL_Locale { const char* language; const char* country; }, ended by a null language, in one block.
+        var locales = s_getPreferredLocales();
+        if (locales == null) return null;
+        try { return locales[0] == null ? null : Marshal.PtrToStringUTF8((nint)locales[0]); }
+        finally { s_free(locales); }
     }
 
     public static bool HasTextInput => s_startTextInput != null && s_stopTextInput != null;
