@@ -29,12 +29,20 @@ internal static class EntryFileNames
                 ? HashPrefix + Convert.ToHexString(SHA256.HashData(bytes)).ToLowerInvariant()
                 : HexPrefix + Convert.ToHexString(bytes).ToLowerInvariant();
         }
-        var mask = System.Numerics.BigInteger.Zero;
+        // A plain key has at most MaxPlain characters, so the mask of its capitals fits in two 64-bit halves.
+        ulong low = 0, high = 0;
         for (int i = 0; i < key.Length; i++)
-            if (char.IsAsciiLetterUpper(key[i])) mask |= System.Numerics.BigInteger.One << i;
-        if (mask.IsZero) return key;
-        // "x" keeps the mask's hex positive without a leading zero digit, so one mask has one spelling.
-        return key.ToLowerInvariant() + CaseMark + mask.ToString("x", CultureInfo.InvariantCulture).TrimStart('0');
+        {
+            if (!char.IsAsciiLetterUpper(key[i])) continue;
+            if (i < 64) low |= 1UL << i;
+            else high |= 1UL << (i - 64);
+        }
+        if ((low | high) == 0) return key;
+        // Hex without leading zeros, so one mask has one spelling.
+        var mask = high == 0
+            ? low.ToString("x", CultureInfo.InvariantCulture)
+            : high.ToString("x", CultureInfo.InvariantCulture) + low.ToString("x16", CultureInfo.InvariantCulture);
+        return key.ToLowerInvariant() + CaseMark + mask;
     }
 
     /// <summary>The name the key's file had before case was encoded: plain keys as they are, others hex or hashed.</summary>
@@ -61,12 +69,16 @@ internal static class EntryFileNames
         int mark = name.IndexOf(CaseMark);
         if (mark < 0) return IsPlain(name) ? name : null;
         var lower = name[..mark];
-        if (!IsPlain(lower) || !System.Numerics.BigInteger.TryParse("0" + name[(mark + 1)..], NumberStyles.AllowHexSpecifier,
-                CultureInfo.InvariantCulture, out var mask))
+        var hex = name.AsSpan(mark + 1).TrimStart('0');
+        var split = Math.Max(0, hex.Length - 16);
+        ulong low = 0, high = 0;
+        if (!IsPlain(lower) || hex.Length > 32
+            || (split > 0 && !ulong.TryParse(hex[..split], NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out high))
+            || (hex.Length > 0 && !ulong.TryParse(hex[split..], NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out low)))
             return null;
         var chars = lower.ToCharArray();
         for (int i = 0; i < chars.Length; i++)
-            if (!(mask >> i).IsEven) chars[i] = char.ToUpperInvariant(chars[i]);
+            if (((i < 64 ? low >> i : high >> (i - 64)) & 1) != 0) chars[i] = char.ToUpperInvariant(chars[i]);
         return new string(chars);
     }
 
