@@ -12,6 +12,19 @@ public sealed class LobbyWindowTests(DisplayServer display)
 {
     private static readonly float RowY = LobbyLook.FirstRowY;
 
+    // Given on the command line, the lobby has had no title before it; it drew nothing but the clear colour and logged
+    // that the profile was used before the tables were loaded.
+    [Fact]
+    public void The_lobby_opened_on_its_own_makes_what_the_title_would_have_and_draws_its_dungeon_page()
+    {
+        var run = display.Screenshot("Scene_Lobby", frames: 300);
+        var shot = run.RequireScreenshot();
+
+        Assert.True(LobbyLook.Shown(shot) && LobbyLook.SelectedPage(shot) == 0 && LobbyLook.DungeonPageShown(shot), run.Output);
+        Assert.DoesNotContain("[Error]", run.Output);
+        Assert.DoesNotContain("was not found", run.Output);
+    }
+
     [Fact]
     public void Swipes_and_the_bottom_bar_turn_the_pages_while_a_short_drag_and_a_list_drag_turn_none()
     {

@@ -39,13 +39,15 @@ public static class DungeonSceneBuilder
     public static void Build(SceneBuildContext context)
     {
         // Opened on its own, the scene first makes the frame object (the tables its file is checked against and a
-        // profile to play), then loads itself again.
-        if (CSVDataManager.Instance == null && ApplicationManager.Instance == null)
-        {
-            new SceneObject("FrameFirst").AddComponent<FrameFirst>().sceneName = context.SceneName;
-            context.Progress = 1f;
+        // profile to play), then loads itself again. The intro loads the heroes' portraits and the item pictures with
+        // the start-up bundles; the battle bar and the victory screen show them.
+        if (FrameFirst.Needed(context, static () =>
+            {
+                ResourceManager.Instance?.Load_AssetBundleNow(ResourceManager.UICharacterBundle);
+                ResourceManager.Instance?.Load_AssetBundleNow(ResourceManager.ItemBundle);
+                return null;
+            }))
             return;
-        }
         var result = DungeonSceneLoader.Load(context.SceneName);
         if (result.Scene is { } scene) Build(scene);
         else Refuse(result);
@@ -58,20 +60,6 @@ public static class DungeonSceneBuilder
         new SceneObject("RefusedDungeonScene").AddComponent<BackToLobby>();
     }
 
-    private sealed class FrameFirst : Component
-    {
-        public string sceneName = "";
-
-        protected override void Start()
-        {
-            if (Resources.Load(GameController.ApplicationManagerPath) is { } frame) SceneObject.Instantiate(frame);
-            // The intro loads the heroes' portraits and the item pictures with the start-up bundles; the battle bar and
-            // the victory screen show them.
-            ResourceManager.Instance?.Load_AssetBundleNow(ResourceManager.UICharacterBundle);
-            ResourceManager.Instance?.Load_AssetBundleNow(ResourceManager.ItemBundle);
-            SceneLoader.LoadScene(sceneName);
-        }
-    }
 
     /// <summary>The notice the player sees over the lobby when a dungeon's scene file was refused.</summary>
     public const string RefusedSceneNoticeKey = "던전 파일 오류 안내";
