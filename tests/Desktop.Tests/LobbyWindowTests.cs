@@ -15,14 +15,32 @@ public sealed class LobbyWindowTests(DisplayServer display)
     // Given on the command line, the lobby has had no title before it; it drew nothing but the clear colour and logged
     // that the profile was used before the tables were loaded.
     [Fact]
-    public void The_lobby_opened_on_its_own_makes_what_the_title_would_have_and_draws_its_dungeon_page()
+    public async Task The_lobby_opened_on_its_own_makes_what_the_title_would_have_and_asks_before_quitting()
     {
-        var run = display.Screenshot("Scene_Lobby", frames: 300);
-        var shot = run.RequireScreenshot();
-
-        Assert.True(LobbyLook.Shown(shot) && LobbyLook.SelectedPage(shot) == 0 && LobbyLook.DungeonPageShown(shot), run.Output);
-        Assert.DoesNotContain("[Error]", run.Output);
-        Assert.DoesNotContain("was not found", run.Output);
+        using var x = WindowTestSetup.OpenInput(display);
+        var data = WindowTestSetup.NewDataFolder("lobby-alone");
+        // Past the first start with today's reward taken, so no popup of the lobby's own comes before the question.
+        SeededProfile.Write(data, user =>
+        {
+            user.IsFirstGameStart = false;
+            user.SetToday_Reward_Receive(true);
+        });
+        try
+        {
+            var (run, p) = WindowTestSetup.Launch(display, x, ["--scene", "Scene_Lobby", "--data-dir", data], "lobby-alone", data, TimeSpan.FromMinutes(3));
+            using var _ = WindowTestSetup.Closing(p, run);
+            p.Keep(p.WaitFor("the lobby's dungeon page",
+                s => LobbyLook.Shown(s) && LobbyLook.SelectedPage(s) == 0 && LobbyLook.DungeonPageShown(s), 60), "alone-01");
+            // The quit question is one of the run's popups, whose layer the splash or the title makes otherwise.
+            p.QuitFromLobby(run, "alone-02");
+            var output = (await run).Output;
+            Assert.DoesNotContain("[Error]", output);
+            Assert.DoesNotContain("was not found", output);
+        }
+        finally
+        {
+            WindowTestSetup.DeleteDataFolder(data);
+        }
     }
 
     [Fact]
