@@ -2,14 +2,12 @@ using System.Collections;
 using Mirelune.Data;
 using Mirelune.Engine.Content;
 using Mirelune.Engine.Scenes;
-using Mirelune.UI.Core;
 
 namespace Mirelune.App;
 
 /// <summary>
 /// A scene opened on its own (given on the command line) has had no start: the frame object (the tables, the profile,
-/// the managers) and the run's popup layer are made first, then what the scene needs that the title would have
-/// loaded, then the scene again.
+/// the managers) is made first, then what the scene needs that the title would have loaded, then the scene again.
 /// </summary>
 internal sealed class FrameFirst : Component
 {
@@ -33,8 +31,6 @@ internal sealed class FrameFirst : Component
     protected override void Start()
     {
         if (Resources.Load(GameSetup.FrameTemplatePath) is { } frame) SceneObject.Instantiate(frame);
-        // The run's popup layer, which the splash makes otherwise: the common popups and the quit question open on it.
-        PopupManager.OfRun();
         StartRoutine(Open());
     }
 

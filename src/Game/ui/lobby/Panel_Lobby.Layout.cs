@@ -104,8 +104,14 @@ public partial class Panel_Lobby
     /// <summary>The lobby scene: the lobby panel on its own widget root, with the scene's back-key component.</summary>
     public static void BuildScene(SceneBuildContext context)
     {
-        // Opened on its own, the lobby first has the frame object and the title's start-up bundles made.
-        if (FrameFirst.Needed(context, static () => ResourceManager.Instance?.LoadInit_AssetBundle(null))) return;
+        // Opened on its own, the lobby first has the frame object, the run's popup layer (which the splash makes
+        // otherwise; the daily reward and the quit question open on it) and the title's start-up bundles made.
+        if (FrameFirst.Needed(context, static () =>
+            {
+                PopupManager.OfRun();
+                return ResourceManager.Instance?.LoadInit_AssetBundle(null);
+            }))
+            return;
         var root = UIRoot.Create("Lobby", cameraDepth: CameraDepth);
         root.Camera!.ClearColor = SkinColours.LobbyGround;
         root.SceneObject.AddComponent<Scene_Lobby>();
