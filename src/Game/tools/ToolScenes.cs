@@ -33,20 +33,7 @@ public static class ToolScenes
     public static bool NeedsFrame(SceneBuildContext context)
     {
         context.Progress = 1f;
-        if (CSVDataManager.Instance != null) return false;
-        new SceneObject("FrameFirst").AddComponent<FrameFirst>().sceneName = context.SceneName;
-        return true;
-    }
-
-    private sealed class FrameFirst : Component
-    {
-        public string sceneName = "";
-
-        protected override void Start()
-        {
-            if (Mirelune.Engine.Content.Resources.Load(GameSetup.FrameTemplatePath) is { } frame) SceneObject.Instantiate(frame);
-            SceneLoader.LoadScene(sceneName);
-        }
+        return FrameFirst.Needed(context);
     }
 
     /// <summary>Loads the bundles one after another through the sprite registry, then runs <paramref name="then"/>.</summary>
