@@ -56,6 +56,21 @@ public sealed class MappedFontTests
         }
     }
 
+    [Fact]
+    public void A_mapped_font_is_read_only_where_the_rasteriser_looks()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var path = Path.Combine(Fonts, FontSet.FileNames[0]);
+        using var mapped = MappedFont.Open(path, out var problem);
+        Assert.Null(problem);
+        // The mapping's flags in the kernel's account of this process: "rr" is random reads, no read-ahead.
+        var lines = File.ReadAllLines("/proc/self/smaps");
+        var at = Array.FindIndex(lines, l => l.EndsWith(path, StringComparison.Ordinal));
+        Assert.True(at >= 0, "the font file is not mapped");
+        var flags = lines.Skip(at + 1).First(l => l.StartsWith("VmFlags:", StringComparison.Ordinal));
+        Assert.Contains(" rr", flags);
+    }
+
     [Theory]
     [InlineData("text", "the file does not start like")]
     [InlineData("truncated", "runs past the end of the file")]

@@ -29,6 +29,7 @@ internal sealed class DesktopGame : Game
     // memory back, and a trim of the C heap, return it: some 10 MB at the lobby.
     private int _screensSettled;
     private int _pagesLetGo;
+    private readonly CompilerScratch _compilerScratch = new();
 
     private readonly HostOptions _options;
     private readonly Action<Runtime> _setup;
@@ -211,6 +212,11 @@ internal sealed class DesktopGame : Game
             _pagesLetGo = letGo;
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             Platform.CHeap.Trim();
+            _compilerScratch.Settled(Environment.TickCount64);
+        }
+        else if (_compilerScratch.WakeDue(Environment.TickCount64))
+        {
+            CompilerScratch.Wake();
         }
         else if (letGo != _pagesLetGo)
         {

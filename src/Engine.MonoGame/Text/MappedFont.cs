@@ -1,4 +1,5 @@
 using System.IO.MemoryMappedFiles;
+using System.Runtime.InteropServices;
 using FontStashSharp.Interfaces;
 using static StbTrueTypeSharp.StbTrueType;
 
@@ -14,7 +15,7 @@ namespace Mirelune.Engine.MonoGame.Text;
 /// Measures and draws what that loader's sources do (a test compares the two glyph by glyph): sizes are pixel
 /// heights, rounded as it rounds them.
 /// </remarks>
-internal sealed unsafe class MappedFont : IFontSource
+internal sealed unsafe partial class MappedFont : IFontSource
 {
     private readonly MemoryMappedFile _file;
     private readonly MemoryMappedViewAccessor _view;
@@ -55,6 +56,7 @@ internal sealed unsafe class MappedFont : IFontSource
             view.SafeMemoryMappedViewHandle.AcquirePointer(ref start);
             acquired = true;
             var data = start + view.PointerOffset;
+            ReadWhereLooked(start, data + length);
             problem = FontFileCheck.Problem(new ReadOnlySpan<byte>(data, (int)length));
             if (problem == null)
             {
@@ -81,6 +83,29 @@ internal sealed unsafe class MappedFont : IFontSource
         file.Dispose();
         return null;
     }
+
+    private const int RandomAccess = 1;   // MADV_RANDOM
+    private static bool s_noAdvice = !OperatingSystem.IsLinux();
+
+    // The kernel reads a mapped file some tens of kilobytes around each page looked at, for a reader going through
+    // it in order; the rasteriser jumps from table to table and glyph to glyph, so that brought in about 0.4 MB of a
+    // font file that no text reads. Told the file is read at random, it reads only the pages looked at.
+    private static void ReadWhereLooked(byte* start, byte* end)
+    {
+        if (s_noAdvice) return;
+        var page = (nint)start & ~(nint)(Environment.SystemPageSize - 1);
+        try
+        {
+            madvise(page, (nuint)((nint)end - page), RandomAccess);
+        }
+        catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
+        {
+            s_noAdvice = true;
+        }
+    }
+
+    [LibraryImport("libc", EntryPoint = "madvise")]
+    private static partial int madvise(nint address, nuint length, int advice);
 
     private float Scale(float fontSize) => stbtt_ScaleForPixelHeight(_font, fontSize);
 
