@@ -60,7 +60,6 @@ public static class DungeonSceneBuilder
         new SceneObject("RefusedDungeonScene").AddComponent<BackToLobby>();
     }
 
-
     /// <summary>The notice the player sees over the lobby when a dungeon's scene file was refused.</summary>
     public const string RefusedSceneNoticeKey = "던전 파일 오류 안내";
 
