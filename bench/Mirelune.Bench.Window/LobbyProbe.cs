@@ -49,6 +49,8 @@ internal sealed class LobbyProbe : Component
         s_allocFrames = args.Contains("--alloc-frames");
         var idleAt = Array.IndexOf(args, "--idle-frames");
         if (idleAt >= 0 && idleAt + 1 < args.Length) s_idleFrames = int.Parse(args[idleAt + 1], System.Globalization.CultureInfo.InvariantCulture);
+        // As the game's own start does: no collection until the first screen settles.
+        Mirelune.Engine.MonoGame.Hosting.StartupHeap.Begin();
         // As the game's own start does: what the last start compiled is compiled ahead while the window opens. The
         // record is this program folder's own, so two builds measured in turns each start from their own last start
         // rather than from the other's record, which the runtime would skip (and then overwrite).

@@ -26,7 +26,8 @@ internal sealed class DesktopGame : Game
     // built), and the collector keeps the memory that took for allocations to come, which frames that allocate
     // nothing never make; the C heap keeps what the graphics driver freed with the pages a screen let go. So once a
     // screen has settled (its first second watched and the pages it did not draw let go) one collection that gives
-    // memory back, and a trim of the C heap, return it: some 10 MB at the lobby.
+    // memory back, and a trim of the C heap, return it: some 10 MB at the lobby. The first such collection is also
+    // the start's own, held back until then (StartupHeap).
     private int _screensSettled;
     private int _pagesLetGo;
     private readonly CompilerScratch _compilerScratch = new();
@@ -210,6 +211,7 @@ internal sealed class DesktopGame : Game
         {
             _screensSettled = settled;
             _pagesLetGo = letGo;
+            StartupHeap.End();
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             Platform.CHeap.Trim();
             _compilerScratch.Settled(Environment.TickCount64);
