@@ -97,8 +97,9 @@ public static class GameSetup
 
     /// <summary>
     /// The baked clips, read once per run from "sounds/" beside the program. The two tracks are some 11 MB each: the
-    /// lobby's file is read on a worker from the engine's set-up on, while the window's first frames are made, and the
-    /// battle's only when a battle first plays it, so the start-up neither waits for it nor holds it.
+    /// lobby's file is read on a worker from the engine's set-up on, while the window's first frames are made, and made
+    /// a clip when the lobby first plays it; the battle's is read only when a battle first plays it. So the start-up
+    /// neither waits for either nor holds the battle's.
     /// </summary>
     private sealed class BakedSounds
     {
@@ -135,7 +136,8 @@ public static class GameSetup
         sound.asBGMAudio = audio.CreateSource();
         sound.asEffectAudio = audio.CreateSource();
         var clips = Runtime.Current.Singleton(static () => new BakedSounds());
-        sound.acLobbyBGM = clips.Lobby();
+        // Not waited for here: the title shows before the lobby plays it, and its file is still being read.
+        sound.LobbyTrack = clips.Lobby;
         sound.BattleTrack = clips.Battle;
         sound.acButton = clips.Button;
     }

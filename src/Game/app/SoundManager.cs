@@ -15,6 +15,9 @@ public sealed class SoundManager : SingletoneMonoClass<SoundManager>
     public IAudioClipHandle? acBattleBGM;
     public IAudioClipHandle? acButton;
 
+    /// <summary>Makes the lobby's track when the lobby first plays it and <see cref="acLobbyBGM"/> is still empty.</summary>
+    public Func<IAudioClipHandle?>? LobbyTrack;
+
     /// <summary>Makes the battle's track when a battle first plays it and <see cref="acBattleBGM"/> is still empty.</summary>
     public Func<IAudioClipHandle?>? BattleTrack;
 
@@ -41,7 +44,7 @@ public sealed class SoundManager : SingletoneMonoClass<SoundManager>
         switch (kind)
         {
             case SoundKind.eBattle: SetMusicClip(acBattleBGM ??= BattleTrack?.Invoke()); break;
-            case SoundKind.eLobby: SetMusicClip(acLobbyBGM); break;
+            case SoundKind.eLobby: SetMusicClip(acLobbyBGM ??= LobbyTrack?.Invoke()); break;
             default: return;
         }
         SoundInit();

@@ -105,6 +105,22 @@ public sealed class SoundAndLanguageTests
     }
 
     [Fact]
+    public void The_title_does_not_wait_for_the_lobby_track_which_the_lobby_makes_when_it_first_plays_it()
+    {
+        using var host = GameBoot.Title();
+        var sound = SoundManager.Instance!;
+        Assert.Null(sound.acLobbyBGM);
+        Assert.NotNull(sound.LobbyTrack);
+
+        sound.BGMSoundChange(SoundKind.eLobby);
+        var lobby = sound.acLobbyBGM;
+        Assert.Equal("bgm_lobby", sound.asBGMAudio!.Clip?.Name);
+        sound.BGMSoundChange(SoundKind.eBattle);
+        sound.BGMSoundChange(SoundKind.eLobby);
+        Assert.Same(lobby, sound.asBGMAudio.Clip);
+    }
+
+    [Fact]
     public void A_booted_lobby_plays_the_baked_lobby_track_and_the_battle_track_is_made_only_when_a_battle_asks_for_it()
     {
         using var host = GameBoot.Lobby();
