@@ -35,8 +35,9 @@ public sealed class StartupHeapTests
     [Fact]
     public void A_start_that_outgrows_the_bound_is_collected_as_usual_and_ends_without_a_fault()
     {
-        var collections = GC.CollectionCount(0);
         Assert.True(StartupHeap.Begin(4L * 1024 * 1024));
+        // Counted after the hold began: making room for it may have collected already.
+        var collections = GC.CollectionCount(0);
         var kept = new List<byte[]>();
         for (int i = 0; i < 64; i++) kept.Add(new byte[256 * 1024]);
         Assert.True(GC.CollectionCount(0) > collections);
