@@ -1,4 +1,6 @@
 using System.Buffers;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using Microsoft.Xna.Framework.Graphics;
 using Mirelune.Engine.Platform;
 using XnaColor = Microsoft.Xna.Framework.Color;
@@ -147,9 +149,28 @@ internal sealed class SpriteTexture(Texture2D texture) : ITextureHandle
         texture.SetData(0, new XnaRectangle(0, y, texture.Width, rows), buffer, 0, bytes);
     }
 
+    /// <summary>Each colour channel times its alpha, over 255, rounded half down: (c·a + 127) / 255.</summary>
     internal static void Premultiply(Span<byte> rgba)
     {
-        for (int i = 0; i < rgba.Length; i += 4)
+        // PERF: four texels at a time. A page made resident on a frame (the title's on the first one drawn) spent as
+        // long here as inflating it.
+        int i = 0;
+        if (Vector128.IsHardwareAccelerated)
+        {
+            ref var start = ref MemoryMarshal.GetReference(rgba);
+            for (; i + 16 <= rgba.Length; i += 16)
+            {
+                var texels = Vector128.LoadUnsafe(ref start, (nuint)i);
+                // Each channel's factor is its texel's alpha; alpha's own is 255, which leaves it as it is. Shifts
+                // rather than a byte shuffle, which the precompiled code could not assume the processor has.
+                var alpha = texels.AsUInt32() >>> 24;
+                var factors = (alpha | (alpha << 8) | (alpha << 16) | Vector128.Create(0xFF000000u)).AsByte();
+                var low = Scale(Vector128.WidenLower(texels), Vector128.WidenLower(factors));
+                var high = Scale(Vector128.WidenUpper(texels), Vector128.WidenUpper(factors));
+                Vector128.Narrow(low, high).StoreUnsafe(ref start, (nuint)i);
+            }
+        }
+        for (; i + 4 <= rgba.Length; i += 4)
         {
             int a = rgba[i + 3];
             if (a == 255) continue;
@@ -157,6 +178,14 @@ internal sealed class SpriteTexture(Texture2D texture) : ITextureHandle
             rgba[i + 1] = (byte)((rgba[i + 1] * a + 127) / 255);
             rgba[i + 2] = (byte)((rgba[i + 2] * a + 127) / 255);
         }
+    }
+
+    // (c·a + 127) / 255 without a division: for y below 65,536, y / 255 is (y + 1 + y / 256) / 256, and y is at most
+    // 255·255 + 127 here, so nothing leaves the 16 bits.
+    private static Vector128<ushort> Scale(Vector128<ushort> channels, Vector128<ushort> factors)
+    {
+        var y = channels * factors + Vector128.Create((ushort)127);
+        return (y + Vector128.Create((ushort)1) + Vector128.ShiftRightLogical(y, 8)) >>> 8;
     }
 
     public void Dispose()
