@@ -9,11 +9,14 @@ const string usage =
                                                    boot to the lobby, then its resident memory and idle allocation;
                                                    with --battle the resident memory 20 s into the first story battle
                                                    (--picture writes the fight's frame then)
-           Mirelune.Bench.Window bare [--first-frame]
+           Mirelune.Bench.Window bare [--first-frame [--sprite]]
                                                    the lobby's yardstick: a bare window's resident memory (with
-                                                   --first-frame the time to its first frame, the boot's yardstick)
-           Mirelune.Bench.Window boot [PAIRS]  the boot to the first lobby frame against a bare window's first frame,
-                                                   each started anew in turns (default 10 pairs)
+                                                   --first-frame the time to its first frame, the boot's yardstick;
+                                                   with --sprite that frame also draws one sprite)
+           Mirelune.Bench.Window boot [PAIRS] [--drawing]
+                                                   the boot to the first lobby frame against a bare window's first frame,
+                                                   each started anew in turns (default 10 pairs); with --drawing also
+                                                   against a bare window that draws one sprite on its first frame
     """;
 
 switch (args.FirstOrDefault())
@@ -25,9 +28,10 @@ switch (args.FirstOrDefault())
     case "lobby":
         return LobbyProbe.Run(args.Skip(1).ToArray());
     case "bare":
-        return BareWindow.Measure(firstFrame: args.Contains("--first-frame"));
+        return BareWindow.Measure(firstFrame: args.Contains("--first-frame"), sprite: args.Contains("--sprite"));
     case "boot":
-        return BootPairs.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 10);
+        var pairs = args.Skip(1).Where(a => a != "--drawing").Select(a => int.Parse(a, System.Globalization.CultureInfo.InvariantCulture)).FirstOrDefault(10);
+        return BootPairs.Run(pairs, drawing: args.Contains("--drawing"));
     default:
         Console.Error.WriteLine(usage);
         return 2;
