@@ -161,8 +161,8 @@ internal sealed class SpriteTexture(Texture2D texture) : ITextureHandle
             for (; i + 16 <= rgba.Length; i += 16)
             {
                 var texels = Vector128.LoadUnsafe(ref start, (nuint)i);
-                // Each channel's factor is its texel's alpha; alpha's own is 255, which leaves it as it is. Shifts
-                // rather than a byte shuffle, which the precompiled code could not assume the processor has.
+                // Each channel's factor is its texel's alpha, copied across the texel by shifts; alpha's own is 255,
+                // which leaves it as it is.
                 var alpha = texels.AsUInt32() >>> 24;
                 var factors = (alpha | (alpha << 8) | (alpha << 16) | Vector128.Create(0xFF000000u)).AsByte();
                 var low = Scale(Vector128.WidenLower(texels), Vector128.WidenLower(factors));
