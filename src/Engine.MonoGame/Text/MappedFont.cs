@@ -84,7 +84,7 @@ internal sealed unsafe partial class MappedFont : IFontSource
         return null;
     }
 
-    private const int RandomAccess = 1;   // MADV_RANDOM
+    private const int AdviseRandom = 1;   // MADV_RANDOM
     private static bool s_noAdvice = !OperatingSystem.IsLinux();
 
     // The kernel reads a mapped file some tens of kilobytes around each page looked at, for a reader going through
@@ -96,7 +96,7 @@ internal sealed unsafe partial class MappedFont : IFontSource
         var page = (nint)start & ~(nint)(Environment.SystemPageSize - 1);
         try
         {
-            madvise(page, (nuint)((nint)end - page), RandomAccess);
+            madvise(page, (nuint)((nint)end - page), AdviseRandom);
         }
         catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
         {
