@@ -104,29 +104,37 @@ public static class GameSetup
     private sealed class BakedSounds
     {
         private static readonly string s_folder = Path.Combine(AppContext.BaseDirectory, "sounds");
-        private Task<byte[]?>? _lobbyFile = WaveFile.ReadOnWorker(Path.Combine(s_folder, "bgm_lobby.wav"));
+        private readonly IAudioBackend _audio;
+        private Task<WaveFile.Wave?>? _lobbyFile;
         private IAudioClipHandle? _lobby, _battle;
         private bool _battleMade;
-        public readonly IAudioClipHandle? Button = WaveFile.LoadClip(Path.Combine(s_folder, "sfx_button.wav"));
+        public readonly IAudioClipHandle? Button;
+
+        public BakedSounds(IAudioBackend audio)
+        {
+            _audio = audio;
+            _lobbyFile = WaveFile.ReadOnWorker(Path.Combine(s_folder, "bgm_lobby.wav"), audio);
+            Button = WaveFile.LoadClip(Path.Combine(s_folder, "sfx_button.wav"), audio);
+        }
 
         public IAudioClipHandle? Lobby()
         {
             if (_lobbyFile is not { } reading) return _lobby;
             // The backend keeps its own copy: the file's bytes are let go at once.
             _lobbyFile = null;
-            return _lobby = WaveFile.MakeClip(Path.Combine(s_folder, "bgm_lobby.wav"), reading.GetAwaiter().GetResult());
+            return _lobby = WaveFile.MakeClip(Path.Combine(s_folder, "bgm_lobby.wav"), reading.GetAwaiter().GetResult(), _audio);
         }
 
         public IAudioClipHandle? Battle()
         {
             if (_battleMade) return _battle;
             _battleMade = true;
-            return _battle = WaveFile.LoadClip(Path.Combine(s_folder, "bgm_battle.wav"));
+            return _battle = WaveFile.LoadClip(Path.Combine(s_folder, "bgm_battle.wav"), _audio);
         }
     }
 
     /// <summary>Starts reading the baked tracks, as the engine's set-up does.</summary>
-    private static void StartReadingSounds(Runtime runtime) => runtime.Singleton(static () => new BakedSounds());
+    private static void StartReadingSounds(Runtime runtime) => runtime.Singleton(() => new BakedSounds(runtime.Platform.Audio));
 
     /// <summary>The sound manager with its two sources and the baked clips; the battle's track is made when first played.</summary>
     private static void AddSound(SceneObject frame)
@@ -135,7 +143,7 @@ public static class GameSetup
         var audio = Runtime.Current.Platform.Audio;
         sound.asBGMAudio = audio.CreateSource();
         sound.asEffectAudio = audio.CreateSource();
-        var clips = Runtime.Current.Singleton(static () => new BakedSounds());
+        var clips = Runtime.Current.Singleton(() => new BakedSounds(audio));
         // Not waited for here: the title shows before the lobby plays it, and its file is still being read.
         sound.LobbyTrack = clips.Lobby;
         sound.BattleTrack = clips.Battle;

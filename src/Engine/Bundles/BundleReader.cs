@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Buffers.Binary;
 using System.Numerics;
 using System.Text;
@@ -46,31 +47,40 @@ public static class BundleReader
     /// <exception cref="BundleFormatException">The file is not a readable bundle.</exception>
     internal static PackedBundle ReadPackedFile(string path, Action<float>? progress = null)
     {
-        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
+        // Unbuffered: the pages are read in slices as large as a buffer would be, and only their small headers apart.
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
         var length = file.Length;
         var frames = ReadFileHead(file, path, out var pageCount);
         var pages = new PackedPage[pageCount];
-        // PERF: the pages are checked as they stream past in small slices, so reading a bundle never holds a copy of it.
-        var slice = new byte[1 << 16];
-        for (int i = 0; i < pageCount; i++)
+        // PERF: the pages are checked as they stream past in small slices, so reading a bundle never holds a copy of it;
+        // the slice is the pool's, as the start reads some fifty bundles.
+        var slice = ArrayPool<byte>.Shared.Rent(SliceBytes);
+        try
         {
-            var header = slice.AsSpan(0, PageHeaderBytes);
-            if (file.ReadAtLeast(header, PageHeaderBytes, throwOnEndOfStream: false) < PageHeaderBytes) throw new BundleFormatException(path, "file is truncated");
-            var cursor = new Cursor(slice, path);
-            var (width, height, packedLength, crc) = ReadPageHeader(ref cursor, i);
-            var offset = file.Position;
-            if (packedLength > length - offset) throw new BundleFormatException(path, "file is truncated");
-            var check = new System.IO.Hashing.Crc32();
-            for (int left = packedLength; left > 0;)
+            for (int i = 0; i < pageCount; i++)
             {
-                var n = file.Read(slice, 0, Math.Min(slice.Length, left));
-                if (n == 0) throw new BundleFormatException(path, "file shrank while being read");
-                check.Append(slice.AsSpan(0, n));
-                left -= n;
-                progress?.Invoke((float)file.Position / length);
+                var header = slice.AsSpan(0, PageHeaderBytes);
+                if (file.ReadAtLeast(header, PageHeaderBytes, throwOnEndOfStream: false) < PageHeaderBytes) throw new BundleFormatException(path, "file is truncated");
+                var cursor = new Cursor(slice, path);
+                var (width, height, packedLength, crc) = ReadPageHeader(ref cursor, i);
+                var offset = file.Position;
+                if (packedLength > length - offset) throw new BundleFormatException(path, "file is truncated");
+                var check = new System.IO.Hashing.Crc32();
+                for (int left = packedLength; left > 0;)
+                {
+                    var n = file.Read(slice, 0, Math.Min(slice.Length, left));
+                    if (n == 0) throw new BundleFormatException(path, "file shrank while being read");
+                    check.Append(slice.AsSpan(0, n));
+                    left -= n;
+                    progress?.Invoke((float)file.Position / length);
+                }
+                if (check.GetCurrentHashAsUInt32() != crc) throw new BundleFormatException(path, $"page {i} checksum mismatch");
+                pages[i] = new PackedPage(path, i, width, height, offset, packedLength, crc);
             }
-            if (check.GetCurrentHashAsUInt32() != crc) throw new BundleFormatException(path, $"page {i} checksum mismatch");
-            pages[i] = new PackedPage(path, i, width, height, offset, packedLength, crc);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(slice);
         }
         CheckFramesFit(frames, pages, path);
         progress?.Invoke(1f);
@@ -80,24 +90,40 @@ public static class BundleReader
     // Header, frame list and its checksum, read in growing slices from the file's start; leaves the file just after them.
     private static BundleFrame[] ReadFileHead(FileStream file, string path, out int pageCount)
     {
-        var buffer = new byte[Math.Min(file.Length, 64 * 1024)];
-        while (true)
+        // The first slice is the pool's; the rare frame list longer than that gets arrays of its own.
+        int size = (int)Math.Min(file.Length, SliceBytes);
+        var buffer = ArrayPool<byte>.Shared.Rent(size);
+        try
         {
-            file.Position = 0;
-            file.ReadExactly(buffer);
-            var cursor = new Cursor(buffer, path);
-            try
+            while (true)
             {
-                (pageCount, var frames) = ReadHead(ref cursor);
-                file.Position = cursor.Position;
-                return frames;
-            }
-            catch (BundleFormatException) when (buffer.Length < file.Length)
-            {
-                buffer = new byte[Math.Min(file.Length, (long)buffer.Length * 4)];
+                file.Position = 0;
+                file.ReadExactly(buffer, 0, size);
+                var cursor = new Cursor(buffer, size, path);
+                try
+                {
+                    (pageCount, var frames) = ReadHead(ref cursor);
+                    file.Position = cursor.Position;
+                    return frames;
+                }
+                catch (BundleFormatException) when (size < file.Length)
+                {
+                    size = (int)Math.Min(file.Length, (long)size * 4);
+                    if (buffer.Length < size)
+                    {
+                        if (buffer.Length <= SliceBytes) ArrayPool<byte>.Shared.Return(buffer);
+                        buffer = new byte[size];
+                    }
+                }
             }
         }
+        finally
+        {
+            if (buffer.Length <= SliceBytes) ArrayPool<byte>.Shared.Return(buffer);
+        }
     }
+
+    private const int SliceBytes = 1 << 16;
 
     private static PackedBundle ReadPacked(byte[] bytes, string path)
     {
@@ -199,15 +225,19 @@ public static class BundleReader
         }
     }
 
-    private ref struct Cursor(byte[] bytes, string path)
+    // Reads the first length bytes of an array; past them the file is taken to end.
+    private ref struct Cursor(byte[] bytes, int length, string path)
     {
         public readonly byte[] Bytes = bytes;
+        public readonly int Length = length;
         public readonly string Path = path;
         public int Position;
 
+        public Cursor(byte[] bytes, string path) : this(bytes, bytes.Length, path) { }
+
         public ReadOnlySpan<byte> Take(int count)
         {
-            if (count < 0 || count > Bytes.Length - Position) throw Fail("file is truncated");
+            if (count < 0 || count > Length - Position) throw Fail("file is truncated");
             var span = Bytes.AsSpan(Position, count);
             Position += count;
             return span;

@@ -4,7 +4,11 @@ namespace Mirelune.Engine.Platform;
 public sealed class NullAudioBackend : IAudioBackend
 {
     public IAudioClipHandle CreateClip(string name, ReadOnlySpan<byte> pcm16, int sampleRate, int channels) =>
-        new Clip(name, pcm16.Length / 2f / Math.Max(1, channels) / Math.Max(1, sampleRate));
+        CreateClip(name, pcm16.Length, sampleRate, channels);
+
+    /// <summary>A clip of <paramref name="pcmBytes"/> bytes of samples it is not given: it keeps none, so they need not be read.</summary>
+    public IAudioClipHandle CreateClip(string name, int pcmBytes, int sampleRate, int channels) =>
+        new Clip(name, pcmBytes / 2f / Math.Max(1, channels) / Math.Max(1, sampleRate));
 
     public IAudioSourceHandle CreateSource() => new Source();
 

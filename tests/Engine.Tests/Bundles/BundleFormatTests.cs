@@ -62,6 +62,39 @@ public sealed class BundleFormatTests : IDisposable
             Assert.Throws<BundleFormatException>(() => BundleReader.ReadFrames(path));
     }
 
+    [Fact]
+    public void A_frame_list_longer_than_the_first_slice_read_is_read_whole_and_one_cut_short_is_refused()
+    {
+        // Some 3,000 frames: a frame list of about 200 KB, read in slices that grow from 64 KB.
+        var w = new BundleWriter();
+        w.AddPage(new BundlePage(64, 64, new byte[64 * 64 * 4]));
+        for (int i = 0; i < 3000; i++) w.AddFrame(new BundleFrame($"HS_WA_{i:D4}_Front_Move_Long_Name", 0, new(i % 60, i % 60, 4, 4), default, 100, default));
+        var bytes = w.ToArray();
+        var path = _fx.Write("character/long", bytes);
+
+        Assert.Equal(3000, BundleReader.ReadFrames(path).Count);
+        var packed = BundleReader.ReadPackedFile(path);
+        Assert.Equal(("HS_WA_2999_Front_Move_Long_Name", 1), (packed.Frames[2999].Name, packed.Pages.Count));
+
+        var cut = _fx.Write("character/cut", bytes[..150_000]);
+        Assert.Throws<BundleFormatException>(() => BundleReader.ReadPackedFile(cut));
+    }
+
+    [Fact]
+    public void A_file_cut_in_its_frame_list_is_refused_after_a_whole_one_was_read_through_the_same_slice()
+    {
+        // The slice comes back from the pool with the whole file's bytes still in it past where the cut one ends.
+        var good = BundleFixture.Sample((32, 32)).ToArray();
+        var whole = _fx.Write("ui/whole", good);
+        var cut = _fx.Write("ui/cut", good[..40]);
+        for (int i = 0; i < 3; i++)
+        {
+            Assert.Single(BundleReader.ReadPackedFile(whole).Pages);
+            Assert.Throws<BundleFormatException>(() => BundleReader.ReadPackedFile(cut));
+            Assert.Throws<BundleFormatException>(() => BundleReader.ReadFrames(cut));
+        }
+    }
+
     private static byte[] Flip(byte[] bytes, int at)
     {
         var copy = (byte[])bytes.Clone();
