@@ -83,10 +83,15 @@ public sealed class BundleFormatTests : IDisposable
     [Fact]
     public void A_file_cut_in_its_frame_list_is_refused_after_a_whole_one_was_read_through_the_same_slice()
     {
-        // The slice comes back from the pool with the whole file's bytes still in it past where the cut one ends.
-        var good = BundleFixture.Sample((32, 32)).ToArray();
+        // The slice comes back from the pool with the whole file's bytes still in it past where the cut one ends: two
+        // files of one size class, the cut one ending in the middle of the frame list.
+        var w = new BundleWriter();
+        w.AddPage(new BundlePage(8, 8, new byte[8 * 8 * 4]));
+        for (int i = 0; i < 45; i++) w.AddFrame(new BundleFrame($"HS_WA_{i:D4}_Front_Move_Long_Name", 0, new(0, 0, 4, 4), default, 100, default));
+        var good = w.ToArray();
+        Assert.True(good.Length is > 2100 and <= 4096, $"{good.Length} B");
         var whole = _fx.Write("ui/whole", good);
-        var cut = _fx.Write("ui/cut", good[..40]);
+        var cut = _fx.Write("ui/cut", good[..2100]);
         for (int i = 0; i < 3; i++)
         {
             Assert.Single(BundleReader.ReadPackedFile(whole).Pages);
