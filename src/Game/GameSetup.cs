@@ -99,7 +99,8 @@ public static class GameSetup
     /// The baked clips, read once per run from "sounds/" beside the program. The two tracks are some 11 MB each: the
     /// lobby's file is read on a worker from the engine's set-up on, while the window's first frames are made, and made
     /// a clip when the lobby first plays it; the battle's is read only when a battle first plays it. So the start-up
-    /// neither waits for either nor holds the battle's.
+    /// neither waits for either nor holds the battle's. With no sound to play (headless, or no device) only the files'
+    /// chunks are read, not their samples.
     /// </summary>
     private sealed class BakedSounds
     {
