@@ -111,8 +111,9 @@ public static class BundleReader
                     size = (int)Math.Min(file.Length, (long)size * 4);
                     if (buffer.Length < size)
                     {
+                        var grown = new byte[size];
                         if (buffer.Length <= SliceBytes) ArrayPool<byte>.Shared.Return(buffer);
-                        buffer = new byte[size];
+                        buffer = grown;
                     }
                 }
             }
