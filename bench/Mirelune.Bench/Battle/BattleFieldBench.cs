@@ -35,7 +35,9 @@ public class BattleFieldBench
     public void Setup()
     {
         _host = new HeadlessHost(new HeadlessOptions { DrawsFrames = Drawn, Setup = runtime => runtime.Scenes.Register("Bench", _ => Build(Fighters / 4, Fighters - Fighters / 4)) });
-        _host.RunFrames(600);   // the crowd has met and every list and contact pool is at its steady size
+        // The crowd has met. At 400 it keeps pressing closer for about 1,000 frames more, and what is sized by the most
+        // pairs ever touching (the physics library's solver, the pairs' records) grows with it (docs/performance.md).
+        _host.RunFrames(600);
         var physics = Mirelune.Engine.Physics.PhysicsWorld.Of(_host.Runtime);
         Console.WriteLine($"// {Fighters} fighters: {physics.BodyCount} bodies, {physics.ContactCount} touching pairs");
     }

@@ -131,7 +131,9 @@ public partial class CharacterObject : MovingObjectBase, ICharacterTypeOverride
     public float defaultMass;
     public CircleCollider2D? my_circle2d_collision;
     public float default_circle_radius;
-    public readonly List<SceneObject> list_in_bound_character = new();
+    // Room for a crowd, where a circle among equals touches at most six others at once: a packed fight then does
+    // not grow the list on its frames.
+    public readonly List<SceneObject> list_in_bound_character = new(8);
     public bool is_berserk;
     public bool is_taunted;
     public Transform? t_taunted_object;
