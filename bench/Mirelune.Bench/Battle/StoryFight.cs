@@ -9,12 +9,13 @@ namespace Mirelune.Bench.Battle;
 /// start popup closed to the settlement: <c>--fight [FIGHTS] [WARM-UP FIGHTS]</c> (3 and 2 by default). Each fight
 /// boots a fresh engine (outside the measurement) and times every frame; a fight prints the median frame, the median
 /// of each thousand frames in turn (the first thousand are the fight's start, when its effects, pools and pages are
-/// made), the slowest of those, what the frames allocated on the frame's thread, and the managed heap the battle holds
-/// at its settlement once collected. The settlement's own frame (the one that settles the outcome, pays the rewards,
-/// saves the profile and opens the result) is not one of the fight's frames: its time and bytes are printed apart,
-/// with the fight's bytes a frame counting it too beside them. The warm-up fights let the
-/// runtime optimise the code first, as a player's first battle of a session does. With <c>LOOP_ALLOC=1</c> it also prints
-/// the runtime's allocation samples (one about every 100 KB) taken in the fights' frames, by type. Budgets in
+/// made), the slowest of those, what the frames allocated on the frame's thread (how many of them allocated at all, the
+/// most one did, and the pages the fight read from their bundles with what their frames allocated), and the managed
+/// heap the battle holds at its settlement once collected. The settlement's own frame (the one that settles the
+/// outcome, pays the rewards, saves the profile and opens the result) is not one of the fight's frames: its time and
+/// bytes are printed apart, with the fight's bytes a frame counting it too beside them. The warm-up fights let the
+/// runtime optimise the code first, as a player's first battle of a session does. With <c>LOOP_ALLOC=1</c> it also
+/// prints the runtime's allocation samples (one about every 100 KB) taken in the fights' frames, by type. Budgets in
 /// docs/performance.md.
 /// <para>
 /// Every 50 frames, outside the frame's time, the fight also runs a fixed loop of independent register arithmetic
@@ -40,12 +41,12 @@ internal static class StoryFight
         var checks = new List<double>();
         for (int f = -warmUp; f < fights; f++)
         {
-            var (median, phases, bytes, phaseBytes, frames, heap, settlement, check) = Fight();
+            var (median, phases, bytes, phaseBytes, frames, heap, settlement, check, allocating, pages) = Fight();
             if (f < 0) continue;
             medians.Add(median);
             checks.Add(check);
             Console.WriteLine(FormattableString.Invariant(
-                $"fight {f + 1}: {frames} frames, median {median:F1} µs, the core's check loop {check:F1} µs, by thousand frames {string.Join(' ', phases.Select(p => p.ToString("F0", CultureInfo.InvariantCulture)))} µs (slowest {phases.Max():F0}), {bytes:F1} B a frame ({string.Join(' ', phaseBytes.Select(p => p.ToString("F1", CultureInfo.InvariantCulture)))} by thousand frames), managed heap at the settlement {heap / 1048576.0:F1} MB; the settlement's frame {settlement.Micros:F0} µs, {settlement.Bytes} B ({(bytes * frames + settlement.Bytes) / (frames + 1):F1} B a frame with it)"));
+                $"fight {f + 1}: {frames} frames, median {median:F1} µs, the core's check loop {check:F1} µs, by thousand frames {string.Join(' ', phases.Select(p => p.ToString("F0", CultureInfo.InvariantCulture)))} µs (slowest {phases.Max():F0}), {bytes:F1} B a frame ({string.Join(' ', phaseBytes.Select(p => p.ToString("F1", CultureInfo.InvariantCulture)))} by thousand frames; {allocating.Frames} frames allocated, the most {allocating.Most} B; {pages.Read} pages read, in frames that allocated {pages.Bytes} B), managed heap at the settlement {heap / 1048576.0:F1} MB; the settlement's frame {settlement.Micros:F0} µs, {settlement.Bytes} B ({(bytes * frames + settlement.Bytes) / (frames + 1):F1} B a frame with it)"));
         }
         // Within a tenth of the fastest check: the fights whose core ran unshared, or as little shared as any in the run.
         double fastest = checks.Min();
@@ -58,7 +59,7 @@ internal static class StoryFight
         return 0;
     }
 
-    private static (double Median, List<double> Phases, double Bytes, List<double> PhaseBytes, int Frames, long Heap, (double Micros, long Bytes) Settlement, double Check) Fight()
+    private static (double Median, List<double> Phases, double Bytes, List<double> PhaseBytes, int Frames, long Heap, (double Micros, long Bytes) Settlement, double Check, (int Frames, long Most) Allocating, (int Read, long Bytes) Pages) Fight()
     {
         using var host = StoryBattleFrameBench.EnterStory(out var battle, immortal: false);
         var times = new List<double>(MaxFrames);
@@ -66,13 +67,18 @@ internal static class StoryFight
         var checks = new List<double>(MaxFrames / CheckEvery + 1);
         // With LOOP_ALLOC=1, the runtime's allocation samples taken during the fight's frames, by type, over all fights.
         using var alloc = Environment.GetEnvironmentVariable("LOOP_ALLOC") == "1" ? new AllocListener() : null;
+        // Pages made resident: those on the backend now and those let go since, both counted before and after each frame.
+        var residency = host.Runtime.Rendering.Pages;
+        var pagesRead = new List<int>(MaxFrames);
         while (battle.list_settled_outcome.Count == 0 && times.Count < MaxFrames)
         {
+            var pagesBefore = residency.Count + residency.LetGo;
             var before = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             host.RunFrames(1);
             times.Add(Stopwatch.GetElapsedTime(start).TotalMicroseconds);
             bytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+            pagesRead.Add(residency.Count + residency.LetGo - pagesBefore);
             if (times.Count % CheckEvery == 0) checks.Add(CoreCheck());
         }
         if (battle.list_settled_outcome.Count == 0) throw new InvalidOperationException("the fight did not end");
@@ -80,6 +86,7 @@ internal static class StoryFight
         var settlement = (times[^1], bytes[^1]);
         times.RemoveAt(times.Count - 1);
         bytes.RemoveAt(bytes.Count - 1);
+        pagesRead.RemoveAt(pagesRead.Count - 1);
         if (alloc != null) lock (alloc.Types) foreach (var (t, n) in alloc.Types) s_allocTypes[t] = s_allocTypes.GetValueOrDefault(t) + n;
         var phases = new List<double>();
         var phaseBytes = new List<double>();
@@ -90,7 +97,10 @@ internal static class StoryFight
         }
         // What the battle holds once its garbage is collected, the engine still up.
         var heap = GC.GetTotalMemory(forceFullCollection: true);
-        return (Median(times), phases, (double)bytes.Sum() / times.Count, phaseBytes, times.Count, heap, settlement, Median(checks));
+        // Whether the bytes are spread over the frames or come with a few of them (a page read, a fighter's fall).
+        var allocating = (bytes.Count(b => b > 0), bytes.Max());
+        var pages = (pagesRead.Sum(), bytes.Where((_, i) => pagesRead[i] > 0).Sum());
+        return (Median(times), phases, (double)bytes.Sum() / times.Count, phaseBytes, times.Count, heap, settlement, Median(checks), allocating, pages);
     }
 
     /// <summary>
